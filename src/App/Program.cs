@@ -1,0 +1,1 @@
+Console.WriteLine($"{Tenmoor.Qel.GameInfo.Name} on {Tenmoor.Engine.EngineInfo.Name}");
