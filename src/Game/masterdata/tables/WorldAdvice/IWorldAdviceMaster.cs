@@ -1,0 +1,8 @@
+namespace Tenmoor.Qel.MasterData;
+
+public interface IWorldAdviceMaster
+{
+    int WorldAdviceId { get; }
+    int AdviceGroupId { get; }
+    int WorldAdviceGimmickId { get; }
+}
