@@ -4,11 +4,10 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 /// What a play measured, as the clear report needs it. A play that saw no battle (a skip)
 /// reports <see cref="Default"/>: not cleared, no damage taken, every count 0.
 /// </summary>
-public sealed record QuestPlayStatistics
+public sealed record QuestPlayStatistics(bool Cleared = false)
 {
     public static QuestPlayStatistics Default { get; } = new();
 
-    public bool Cleared { get; init; }
     public int ContinueCount { get; init; }
     public bool UsedFriend { get; init; }
     public bool UsedHealSkill { get; init; }

@@ -160,8 +160,8 @@ public class GachaRulesTests
         Assert.Equal((12, 9999, "Point exchange", 1, 12, 1), (exchange.ExchangeId, exchange.Type, exchange.Name, exchange.TabNo, exchange.AssetsTypeForCostDisplay, exchange.AssetsIdForCostDisplay));
         var line = Assert.Single(exchange.RewardDataList!)!;
         Assert.Equal((40L, 12, 2, 1, true, Now.AddDays(3)), (line.ExchangeRewardId, line.ExchangeId, line.LimitCount, line.ExchangedCount, line.CanExchange, line.CloseDateTime));
-        Assert.Equal(new ReceivedAsset(12, 5, 100), GachaPoints.ExchangeCost(banner.RecommendList[0]));
-        Assert.Equal(new ReceivedAsset(1, 77, 1, 5), GachaPoints.ExchangePrize(banner.RecommendList[0]));
+        Assert.Equal(new ReceivedAsset(12, 5, 100), GachaPoints.ExchangeCost(banner.RecommendList[0]!));
+        Assert.Equal(new ReceivedAsset(1, 77, 1, 5), GachaPoints.ExchangePrize(banner.RecommendList[0]!));
     }
 
     [Fact]

@@ -17,9 +17,8 @@ public class QuestRulesTests
         Assert.Equal((win, down, win + down), (scores.WinScore, scores.DownScore, scores.TotalScore));
     }
 
-    private static readonly QuestPlayStatistics Played = new()
+    private static readonly QuestPlayStatistics Played = new(Cleared: true)
     {
-        Cleared = true,
         TookDamage = true,
         MaxCombo = 7,
         TotalTurns = 12,
