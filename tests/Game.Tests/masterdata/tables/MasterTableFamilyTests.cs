@@ -44,7 +44,48 @@ public class MasterTableFamilyTests
     }
 
     [Fact]
-    public void EveryTableOfTheFamilyIsPresent() => Assert.True(FormatterTypes.Count >= 28, $"{FormatterTypes.Count} formatters");
+    public void EveryTableOfTheFamilyIsPresent()
+    {
+        Assert.Equal(55, FormatterTypes.Count);
+        var names = FormatterTypes.Select(t => Meta(t.Name[..^"Formatter".Length]).TableName).ToArray();
+        Assert.Equal(55, names.Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordNames))]
+    public void AMapOfOnlyThePrimaryKeyGivesDefaults(string name)
+    {
+        var recordType = RecordType(name);
+        var bytes = Build((ref MessagePackWriter w) =>
+        {
+            w.WriteMapHeader(1);
+            w.Write(Key(name));
+            w.Write(5);
+        });
+
+        var record = MessagePackSerializer.Deserialize(recordType, bytes, Options)!;
+
+        foreach (var column in recordType.GetProperties())
+        {
+            var expected = column.Name == Key(name) ? 5 : column.PropertyType == typeof(string) ? null : Activator.CreateInstance(column.PropertyType);
+            Assert.Equal(expected, column.GetValue(record));
+        }
+    }
+
+    [Theory]
+    [InlineData("CharacterMaster", "87")]
+    [InlineData("RandomStatusMaster", "85")]
+    [InlineData("WeaponMaster", "DE0017")]
+    [InlineData("AccessoryMaster", "DE0018")]
+    [InlineData("CharacterPerformanceMaster", "DE002D")]
+    [InlineData("SkillResultGroupMaster", "DE0015")]
+    [InlineData("PuzzleShapesMaster", "86")]
+    public void MapHeaderCountsEveryColumn(string name, string header)
+    {
+        var recordType = RecordType(name);
+        var bytes = MessagePackSerializer.Serialize(recordType, Filled(recordType, 1), Options);
+        Assert.StartsWith(header, Convert.ToHexString(bytes));
+    }
 
     [Theory]
     [MemberData(nameof(RecordNames))]
