@@ -53,6 +53,19 @@ public class BattleLogicParameters
         Teams[0].Init(eTeam.Player, p1);
     }
 
+    /// <summary>Loads the stage, sets the counters and appends the enemy team, still without units.</summary>
+    public void InitQuest(int worldStageId, int tutorialStep)
+    {
+        CurrentStageId = worldStageId;
+        Tutorial.Init(tutorialStep);
+        StageInfo.CreateStageInfo(worldStageId);
+        CurrentGameTurn = 1;
+        CurrentGameWave = 1;
+        CurrentGameWaveMax = StageInfo.StageFloorMax;
+        RecommendationLevel = StageInfo.StageRecommendationLevel;
+        Teams.Add(new TeamParam(this, eTeam.Enemy));
+    }
+
     public BattleLogicUnitId MakeUnitId(BattleLogicRulerCreateParam param) => new(param.Team, param.FormationRuler?.GetRulerId() ?? 0);
 
     public BattleLogicUnitId MakeUnitId(BattleLogicUnitCreateParam param) => new(param.Team, param.FormationUnit?.GetUnitId() ?? 0);
