@@ -5,4 +5,17 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ArenaRequest : IRequest
 {
+    [System.Flags]
+    public enum RequestFlg
+    {
+        GetTopInfo = 1,
+        GetTrophyReward = 2,
+        GetDropReward = 4,
+        GetBattleHistory = 8,
+    }
+
+    public int RequestBf { get; set; }
+    public int TrophyArenaRewardId { get; set; }
+    public int ArenaClassId { get; set; }
+    public int BattleHistoryLimit { get; set; }
 }

@@ -5,4 +5,7 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class BattlePassRecieveParam
 {
+    public int Level { get; set; }
+    public int PrizeType { get; set; }
+    public bool IsAllRecieve { get; set; }
 }

@@ -5,4 +5,16 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class BattlePassRequest : IRequest
 {
+    [System.Flags]
+    public enum RequestFlg
+    {
+        GetBattlePass = 1,
+        Recieve = 2,
+        PurchaseLevel = 4,
+    }
+
+    public int RequestBf { get; set; }
+    public int SeasonId { get; set; }
+    public BattlePassRecieveParam? RecieveParam { get; set; }
+    public int Purchaselevel { get; set; }
 }

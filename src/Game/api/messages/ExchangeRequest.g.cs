@@ -5,4 +5,16 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ExchangeRequest : IRequest
 {
+    [System.Flags]
+    public enum RequestFlg
+    {
+        ExchangeList = 1,
+        ExchangeData = 2,
+        DoExchange = 4,
+    }
+
+    public int ExchangeId { get; set; }
+    public int ExchangeRewardId { get; set; }
+    public int ExchangeNumber { get; set; }
+    public int RequestBf { get; set; }
 }

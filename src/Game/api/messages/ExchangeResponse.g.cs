@@ -5,4 +5,7 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ExchangeResponse : IResponse
 {
+    public ProtoExchangeData?[]? ExchangeList { get; set; }
+    public ProtoExchangeData? ExchangeData { get; set; }
+    public ProtoExchangedData? ExchangedData { get; set; }
 }

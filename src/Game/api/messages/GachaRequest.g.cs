@@ -5,4 +5,21 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class GachaRequest : IRequest
 {
+    public enum Flg
+    {
+        GachaList = 1,
+        GachaData = 2,
+        Play = 3,
+        History = 4,
+        Redraw = 5,
+        Exchange = 6,
+        SummonList = 7,
+        LatestResult = 8,
+    }
+
+    public int RequestFlg { get; set; }
+    public int GachaThemeId { get; set; }
+    public int GachaActionId { get; set; }
+    public int GachaRecommendId { get; set; }
+    public int ExchangeCount { get; set; }
 }

@@ -5,4 +5,10 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class GachaResponse : IResponse
 {
+    public ProtoGachaData?[]? GachaList { get; set; }
+    public ProtoGachaData? GachaData { get; set; }
+    public ProtoGachaResultData? GachaResultData { get; set; }
+    public ProtoGachaHistoryData?[]? GachaHistoryList { get; set; }
+    public ProtoGachaPointExchangeData? GachaPointExcgangeData { get; set; }
+    public ProtoGachaSummonList? GachaSummonList { get; set; }
 }

@@ -5,4 +5,14 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class MissionRequest : IRequest
 {
+    public enum Flg
+    {
+        MissionList = 1,
+        RewardRecieve = 2,
+        GetCanRecieveMissionNumber = 3,
+    }
+
+    public int RequestFlg { get; set; }
+    public short TabNo { get; set; }
+    public long UserMissionId { get; set; }
 }

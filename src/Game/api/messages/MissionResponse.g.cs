@@ -5,4 +5,14 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class MissionResponse : IResponse
 {
+    public enum RecieveStatus
+    {
+        SUCCESS = 1,
+        NOT_DATA = 2,
+    }
+
+    public ProtoMissionData?[]? MissionList { get; set; }
+    public short RewardRecieveStatus { get; set; }
+    public ProtoMissionQuotaData?[]? RewardRecievedList { get; set; }
+    public int CanRecieveMissionNumber { get; set; }
 }

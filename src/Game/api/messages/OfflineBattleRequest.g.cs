@@ -5,4 +5,18 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class OfflineBattleRequest : IRequest
 {
+    [System.Flags]
+    public enum RequestFlg
+    {
+        BattleStart = 1,
+        BattleEnd = 2,
+    }
+
+    public int RequestBf { get; set; }
+    public int DeckId { get; set; }
+    public int BattleType { get; set; }
+    public int TargetType { get; set; }
+    public long TargetId { get; set; }
+    public ProtoBattleEndData? EndData;
+    public string? RoomId { get; set; }
 }

@@ -5,4 +5,8 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoBattleEndData
 {
+    public int Result { get; set; }
+    public int TurnCount { get; set; }
+    public int SoulNum { get; set; }
+    public long[]? ActiveNftCharacterIdList;
 }

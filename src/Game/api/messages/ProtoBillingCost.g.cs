@@ -5,4 +5,11 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoBillingCost
 {
+    public string? ProductId { get; set; }
+    public int TierType { get; set; }
+    public int TierVer { get; set; }
+    public int Tier { get; set; }
+    public string? CurrencyCode { get; set; }
+    public int Price { get; set; }
+    public int PriceBeforeDiscount { get; set; }
 }

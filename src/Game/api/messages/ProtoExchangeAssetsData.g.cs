@@ -5,4 +5,10 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoExchangeAssetsData
 {
+    public long ExchangeAssetsGroupId { get; set; }
+    public int AssetsGroup { get; set; }
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
+    public int ExValue { get; set; }
 }

@@ -5,4 +5,10 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoExchangeCostData
 {
+    public int ExchangeNeedGroupId { get; set; }
+    public int NeedGroup { get; set; }
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
+    public int ViewFlg { get; set; }
 }

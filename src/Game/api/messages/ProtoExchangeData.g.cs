@@ -5,4 +5,16 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoExchangeData
 {
+    public int ExchangeId { get; set; }
+    public int Type { get; set; }
+    public string? Name { get; set; }
+    public int TabNo { get; set; }
+    public int ImgId { get; set; }
+    public System.DateTime OpenDateTime { get; set; }
+    public System.DateTime CloseDateTime { get; set; }
+    public int ViewType { get; set; }
+    public int AssetsTypeForCostDisplay { get; set; }
+    public int AssetsIdForCostDisplay { get; set; }
+    public int DisplayOrder { get; set; }
+    public ProtoExchangeRewardData?[]? RewardDataList { get; set; }
 }

@@ -5,4 +5,24 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoExchangeRewardData
 {
+    public long ExchangeRewardId { get; set; }
+    public int ExchangeId { get; set; }
+    public int AssetsTypeForRewardDisplay { get; set; }
+    public int AssetsIdForRewardDisplay { get; set; }
+    public int AssetsNumberForRewardDisplay { get; set; }
+    public int ExValueForRewardDisplay { get; set; }
+    public int ResetType { get; set; }
+    public int LimitCount { get; set; }
+    public int ExchangedCount { get; set; }
+    public int DisplayOrder { get; set; }
+    public System.DateTime OpenDateTime { get; set; }
+    public System.DateTime CloseDateTime { get; set; }
+    public System.DateTime? ResetDateTime { get; set; }
+    public int ConditionType { get; set; }
+    public int ConditionValue { get; set; }
+    public bool CanExchange { get; set; }
+    public int NeedGroup { get; set; }
+    public int AssetsGroup { get; set; }
+    public ProtoExchangeCostData?[]? CostAssetsList { get; set; }
+    public ProtoExchangeAssetsData?[]? AssetsList { get; set; }
 }

@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoExchangedData
 {
+    public int ExchangeId { get; set; }
+    public long ExchangeRewardId { get; set; }
+    public int ExchangedCount { get; set; }
+    public ProtoAssetsActionData?[]? ExchangeReawrdList { get; set; }
+    public ProtoAssetsActionData?[]? ExchangeCostList { get; set; }
 }

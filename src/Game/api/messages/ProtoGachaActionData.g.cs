@@ -5,4 +5,18 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaActionData
 {
+    public int GachaActionId { get; set; }
+    public ProtoGachaCost? GachaCost { get; set; }
+    public int LotTimes { get; set; }
+    public int PlayLimitType { get; set; }
+    public int PlayLimitTimes { get; set; }
+    public int RedrawTimes { get; set; }
+    public int PlayTimes { get; set; }
+    public int CanPlayTimes { get; set; }
+    public bool AllLot { get; set; }
+    public bool LimitedOverPlayTimes { get; set; }
+    public ProtoGachaBonus?[]? GachaBonusList { get; set; }
+    public string? GachaForceDescription { get; set; }
+    public short LotteryButtonType { get; set; }
+    public short Priority { get; set; }
 }

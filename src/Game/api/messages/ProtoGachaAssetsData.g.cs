@@ -5,4 +5,12 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaAssetsData
 {
+    public int GachaAssetsGroup { get; set; }
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
+    public int ExValue { get; set; }
+    public int Division { get; set; }
+    public decimal CoinNum { get; set; }
+    public int ChestNum { get; set; }
 }

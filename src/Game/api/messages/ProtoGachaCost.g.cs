@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaCost
 {
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
+    public int AssetsNumberBeforeDiscount { get; set; }
+    public string? DiscountDescription { get; set; }
 }

@@ -5,4 +5,20 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaData
 {
+    public int GachaThemeId { get; set; }
+    public string? GachaName { get; set; }
+    public short GachaType { get; set; }
+    public short PlayType { get; set; }
+    public System.DateTime OpenDateTime { get; set; }
+    public System.DateTime CloseDateTime { get; set; }
+    public System.DateTime ExchangeCloseDateTime { get; set; }
+    public ProtoGachaActionData?[]? GachaActionList { get; set; }
+    public int InfomationId { get; set; }
+    public int ImgId { get; set; }
+    public int DisplayOrder { get; set; }
+    public short ProbabilityViewFlag { get; set; }
+    public int StepupLoopTimes { get; set; }
+    public ProtoGachaRecommendData?[]? RecommendList { get; set; }
+    public ProtoAssetsData? GachaPointPayOffData { get; set; }
+    public ProtoGachaPointData? GachaPointData { get; set; }
 }

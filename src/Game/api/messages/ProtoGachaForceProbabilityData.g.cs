@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaForceProbabilityData
 {
+    public short CycleType { get; set; }
+    public short SpecificTimes { get; set; }
+    public short ForceNumber { get; set; }
+    public string? Description { get; set; }
+    public ProtoGachaRarityProbabilityData?[]? ProtoGachaRarityProbabilityDataList { get; set; }
 }

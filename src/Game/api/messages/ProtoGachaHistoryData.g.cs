@@ -5,4 +5,22 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaHistoryData
 {
+    public enum Status
+    {
+        Normal = 1,
+        IsNew = 2,
+        IsChanged = 3,
+    }
+
+    public int GachaThemeId { get; set; }
+    public string? GachaName { get; set; }
+    public ProtoGachaCost? GachaCost { get; set; }
+    public System.DateTime GetDateTime { get; set; }
+    public int LotTimes { get; set; }
+    public int LotNo { get; set; }
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
+    public int Rarity { get; set; }
+    public short GetStatus { get; set; }
 }

@@ -5,4 +5,7 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaPointData
 {
+    public int GachaPointGroup { get; set; }
+    public int GachaPoint { get; set; }
+    public System.DateTime PayOffDateTime { get; set; }
 }

@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaPointExchangeData
 {
+    public int GachaPointGroup { get; set; }
+    public int ExchangeTimes { get; set; }
+    public int UseGachaPoint { get; set; }
+    public int RemainGachaPoint { get; set; }
+    public ProtoGachaPointExchangeAssetsData?[]? AssetsData { get; set; }
 }

@@ -5,4 +5,6 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaRarityProbabilityData
 {
+    public int Rarity { get; set; }
+    public decimal Probability { get; set; }
 }

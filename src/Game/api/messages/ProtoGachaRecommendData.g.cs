@@ -5,4 +5,17 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaRecommendData
 {
+    public int GachaRecommendId { get; set; }
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
+    public int Rarity { get; set; }
+    public short ViewRarity { get; set; }
+    public int LabelType { get; set; }
+    public int SettingBit { get; set; }
+    public int ExchangePoint { get; set; }
+    public int GachaPointGroup { get; set; }
+    public int LimitTimes { get; set; }
+    public int ExchangeTimes { get; set; }
+    public string? Description { get; set; }
 }

@@ -5,4 +5,5 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaRedrawData
 {
+    public int LimitPlayCount { get; set; }
 }

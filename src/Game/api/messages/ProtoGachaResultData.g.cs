@@ -5,4 +5,15 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaResultData
 {
+    public int GachaThemeId { get; set; }
+    public int GachaActionId { get; set; }
+    public ProtoGachaLotteryResultAssets?[]? GachaLotResultList { get; set; }
+    public ProtoAssetsData? GachaConsumeAssets { get; set; }
+    public ProtoAssetsData?[]? GachaBonusList { get; set; }
+    public ProtoUserNftCharacterData?[]? CharacterList { get; set; }
+    public ProtoUserNftWeaponData?[]? WeaponList { get; set; }
+    public ProtoUserNftAccessoryData?[]? AccessoryList { get; set; }
+    public ProtoUserNftRulerData?[]? RulerList { get; set; }
+    public int GrantGachaPoint { get; set; }
+    public int CanPlayTimes { get; set; }
 }

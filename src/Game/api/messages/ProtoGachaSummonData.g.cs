@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaSummonData
 {
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int Rarity { get; set; }
+    public bool IsRateUp { get; set; }
+    public decimal Probability { get; set; }
 }

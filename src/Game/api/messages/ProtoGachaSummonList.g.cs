@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoGachaSummonList
 {
+    public int GachaThemeId { get; set; }
+    public string? GachaName { get; set; }
+    public ProtoGachaSummonData?[]? GachaSummonDataList { get; set; }
+    public ProtoGachaRarityProbabilityData?[]? GachaRarityProbabilityList { get; set; }
+    public ProtoGachaForceProbabilityData?[]? GachaForceProbabilityList { get; set; }
 }

@@ -5,4 +5,20 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoMissionData
 {
+    public int MissionId { get; set; }
+    public string? Description { get; set; }
+    public string? Notes { get; set; }
+    public short TabNo { get; set; }
+    public short MissionType { get; set; }
+    public int Priority { get; set; }
+    public int CondisionRank { get; set; }
+    public int[]? CondisionStageIds { get; set; }
+    public System.DateTime? OpenDateTime { get; set; }
+    public System.DateTime? CloseDateTime { get; set; }
+    public short RedirectType { get; set; }
+    public short RedirectId { get; set; }
+    public short ViewType { get; set; }
+    public short ClearDispFlg { get; set; }
+    public short HiddenFlg { get; set; }
+    public ProtoMissionQuotaData?[]? MissionQuotaList { get; set; }
 }

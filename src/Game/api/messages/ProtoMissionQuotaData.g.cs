@@ -5,4 +5,16 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoMissionQuotaData
 {
+    public int MissionQuotaId { get; set; }
+    public string? Title { get; set; }
+    public short IsPossessionPass { get; set; }
+    public short StepNo { get; set; }
+    public int Quota { get; set; }
+    public long UserMissionId { get; set; }
+    public int Current { get; set; }
+    public short ClearFlg { get; set; }
+    public short ReceivedFlg { get; set; }
+    public short CompleteFlg { get; set; }
+    public int ItemGroupMGroupId { get; set; }
+    public ProtoAssetsData?[]? RecievedRewardList { get; set; }
 }

@@ -5,4 +5,20 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoQuestStatusData
 {
+    public int WorldStageId { get; set; }
+    public bool IsChallengeClear1 { get; set; }
+    public bool IsChallengeClear2 { get; set; }
+    public bool IsChallengeClear3 { get; set; }
+    public int TodayChallengeStageCount { get; set; }
+    public int TodayStageClearCount { get; set; }
+    public int TodayChalleStageGroupCount { get; set; }
+    public int TodayStageGroupClearCount { get; set; }
+    public int TodayChallengeWorldAreaCount { get; set; }
+    public int TodayWorldAreaClearCount { get; set; }
+    public bool IsTodayChallengeClear1 { get; set; }
+    public bool IsTodayChallengeClear2 { get; set; }
+    public bool IsTodayChallengeClear3 { get; set; }
+    public int ChallengeCount { get; set; }
+    public int ClearCount { get; set; }
+    public System.Collections.Generic.Dictionary<int, int>? WorldStagePrizeReceiveCount { get; set; } = new();
 }

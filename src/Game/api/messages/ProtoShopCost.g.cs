@@ -5,4 +5,8 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoShopCost
 {
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
+    public int AssetsNumberBeforeDiscount { get; set; }
 }

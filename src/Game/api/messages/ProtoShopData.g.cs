@@ -5,4 +5,27 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoShopData
 {
+    public int ShopId { get; set; }
+    public int ShopTabId { get; set; }
+    public short ProductType { get; set; }
+    public string? Name { get; set; }
+    public string? Notes { get; set; }
+    public int ImageId { get; set; }
+    public int DisplayOrder { get; set; }
+    public int PurcheasedCount { get; set; }
+    public int LimitCount { get; set; }
+    public bool IsNew { get; set; }
+    public System.DateTime OpenDateTime { get; set; }
+    public System.DateTime CloseDateTime { get; set; }
+    public System.DateTime? ResetDateTime { get; set; }
+    public ProtoShopCost? ShopCost { get; set; }
+    public ProtoBillingCost? BillingCost { get; set; }
+    public bool IsBilling { get; set; }
+    public ProtoAssetsData?[]? AssetsList { get; set; }
+    public int RedirectType { get; set; }
+    public int RedirectId { get; set; }
+    public int ExpirationDay { get; set; }
+    public bool CanPurchase { get; set; }
+    public int ResaleType { get; set; }
+    public int ShopLabelId { get; set; }
 }

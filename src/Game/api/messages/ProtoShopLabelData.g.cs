@@ -5,4 +5,8 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoShopLabelData
 {
+    public int ShopLabelId { get; set; }
+    public int LabelImgId { get; set; }
+    public string? LabelString { get; set; }
+    public int Sort { get; set; }
 }

@@ -5,4 +5,8 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoShopPurchaseData
 {
+    public int ShopId { get; set; }
+    public int PurcheasedCount { get; set; }
+    public ProtoAssetsActionData?[]? ShopReawrdList { get; set; }
+    public ProtoAssetsActionData?[]? ShopCostList { get; set; }
 }

@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoShopTabData
 {
+    public int ShopTabId { get; set; }
+    public int HeaderImgId { get; set; }
+    public string? Title { get; set; }
+    public string? HeaderText { get; set; }
+    public string? TabName { get; set; }
 }

@@ -5,4 +5,13 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoSubscriptionItemData
 {
+    public int SubscriptionItemId { get; set; }
+    public int Type { get; set; }
+    public string? Name { get; set; }
+    public string? Description { get; set; }
+    public int Priority { get; set; }
+    public int Expire { get; set; }
+    public System.DateTime ExpireDateTime { get; set; }
+    public int GetTimes { get; set; }
+    public int[]? ItemGroupIds { get; set; }
 }

@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoSubscriptionItemGetData
 {
+    public int SubscriptionItemId { get; set; }
+    public string? Name { get; set; }
+    public string? Description { get; set; }
+    public int GetTimes { get; set; }
+    public ProtoAssetsData?[]? GetRewardList { get; set; }
 }

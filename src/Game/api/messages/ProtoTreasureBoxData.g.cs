@@ -5,4 +5,14 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoTreasureBoxData
 {
+    public int TreasureBoxId { get; set; }
+    public string? NameKey { get; set; }
+    public string? DescriptionKey { get; set; }
+    public short Type { get; set; }
+    public int ImgId { get; set; }
+    public int MaxNumber { get; set; }
+    public int Expire { get; set; }
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
 }

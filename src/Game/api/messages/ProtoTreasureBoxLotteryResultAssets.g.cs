@@ -5,4 +5,19 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoTreasureBoxLotteryResultAssets
 {
+    public enum Status
+    {
+        Normal = 1,
+        IsNew = 2,
+        IsChanged = 3,
+    }
+
+    public int AssetsType { get; set; }
+    public int AssetsId { get; set; }
+    public int AssetsNumber { get; set; }
+    public long UserAssetsId { get; set; }
+    public int Rarity { get; set; }
+    public string? UniqueKey { get; set; }
+    public short GetStatus { get; set; }
+    public ProtoAssetsData?[]? ChangedAssetsList { get; set; }
 }

@@ -5,4 +5,21 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoTreasureBoxOpenedData
 {
+    public enum STATUS
+    {
+        SUCCESS = 0,
+        NOT_IN_POSSESSION = 1,
+        OPEND = 2,
+        EXPIRED = 3,
+        LACK_OF_ASSETS = 4,
+    }
+
+    public ProtoUserTreasureBoxData? UserTreasureBoxData { get; set; }
+    public ProtoAssetsData? CostAssetsData { get; set; }
+    public ProtoTreasureBoxLotteryResultAssets?[]? RewardAssetsList { get; set; }
+    public ProtoUserNftCharacterData?[]? CharacterList { get; set; }
+    public ProtoUserNftWeaponData?[]? WeaponList { get; set; }
+    public ProtoUserNftAccessoryData?[]? AccessoryList { get; set; }
+    public ProtoUserNftRulerData?[]? RulerList { get; set; }
+    public short Status { get; set; }
 }

@@ -5,4 +5,16 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ProtoUserTreasureBoxData
 {
+    public long UserTreasureBoxId { get; set; }
+    public int TreasureBoxId { get; set; }
+    public string? Name { get; set; }
+    public string? Description { get; set; }
+    public short Type { get; set; }
+    public int ImgId { get; set; }
+    public int MaxNumber { get; set; }
+    public short Status { get; set; }
+    public System.DateTime GetDateTime { get; set; }
+    public System.DateTime OpendDateTime { get; set; }
+    public System.DateTime ExpireDateTime { get; set; }
+    public ProtoAssetsData? CostAssetsData { get; set; }
 }

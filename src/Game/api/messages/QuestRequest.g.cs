@@ -5,4 +5,24 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class QuestRequest : IRequest
 {
+    [System.Flags]
+    public enum RequestFlg
+    {
+        QuestStart = 1,
+        QuestClear = 2,
+        QuestFailure = 4,
+        QuestAbandon = 8,
+        QuestStatusList = 16,
+    }
+
+    public int RequestBf { get; set; }
+    public int WorldStageId { get; set; }
+    public int TabId { get; set; }
+    public int PartyId { get; set; }
+    public System.Collections.Generic.Dictionary<int, int>? CrearStarList { get; set; }
+    public System.Collections.Generic.Dictionary<int, int>? CrearMissionList { get; set; }
+    public int SkipCount { get; set; }
+    public int WinScore { get; set; }
+    public int DownScore { get; set; }
+    public int TotalScore { get; set; }
 }

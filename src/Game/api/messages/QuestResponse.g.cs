@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class QuestResponse : IResponse
 {
+    public ProtoQuestStatusData?[]? QuestStatusList { get; set; }
+    public ProtoUserAssetsData?[]? GetUserAssetList { get; set; }
+    public ProtoUserAssetsDropData?[]? GetUserAssetDropList { get; set; }
+    public ProtoUserNftCharacterData?[]? UserNftCharacterList { get; set; }
+    public ProtoUserAssetsData?[]? UseUserAssetList { get; set; }
 }

@@ -5,4 +5,13 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ShopRequest : IRequest
 {
+    [System.Flags]
+    public enum RequestFlg
+    {
+        ShopList = 1,
+        Purchase = 4,
+    }
+
+    public int ShopId { get; set; }
+    public int RequestBf { get; set; }
 }

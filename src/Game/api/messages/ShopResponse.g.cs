@@ -5,4 +5,8 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class ShopResponse : IResponse
 {
+    public ProtoShopData?[]? ShopList { get; set; }
+    public ProtoShopPurchaseData? ShopPurchaseData { get; set; }
+    public ProtoShopLabelData?[]? ShopLabelList { get; set; }
+    public ProtoShopTabData?[]? ShopTabList { get; set; }
 }

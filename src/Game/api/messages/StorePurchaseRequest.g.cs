@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class StorePurchaseRequest : IRequest
 {
+    public byte RequestType { get; set; }
+    public int ShopId { get; set; }
+    public string? ProductId { get; set; }
+    public string? TransactionId { get; set; }
+    public string? ReceiptData { get; set; }
 }

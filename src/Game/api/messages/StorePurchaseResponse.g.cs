@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class StorePurchaseResponse : IResponse
 {
+    public int ShopId { get; set; }
+    public int PlatformId { get; set; }
+    public string? ProductId { get; set; }
+    public int PurcheasedCount { get; set; }
+    public ProtoAssetsActionData?[]? StoreRewardList { get; set; }
 }

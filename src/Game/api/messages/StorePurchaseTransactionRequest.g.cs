@@ -5,4 +5,14 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class StorePurchaseTransactionRequest : IRequest
 {
+    public enum Status
+    {
+        Begin = 1,
+        Granted = 2,
+        End = 3,
+    }
+
+    public int ShopId { get; set; }
+    public string? ProductId { get; set; }
+    public int TransactionStatus { get; set; }
 }

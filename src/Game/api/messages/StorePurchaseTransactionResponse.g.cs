@@ -5,4 +5,5 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class StorePurchaseTransactionResponse : IResponse
 {
+    public int Status { get; set; }
 }

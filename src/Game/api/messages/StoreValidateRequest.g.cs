@@ -5,4 +5,13 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class StoreValidateRequest : IRequest
 {
+    public enum RequestFlg
+    {
+        Validate = 1,
+        RegisterBirthday = 2,
+    }
+
+    public int RequestId { get; set; }
+    public string? ProductId { get; set; }
+    public System.DateTime Birthday { get; set; }
 }

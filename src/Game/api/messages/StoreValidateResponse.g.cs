@@ -5,4 +5,14 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class StoreValidateResponse : IResponse
 {
+    public enum STATUS_CODE
+    {
+        SUCCESS = 0,
+        NOT_REGISTER_BIRTHDAY = 1,
+        PURCHASE_LIMIT_OVER = 2,
+        REGISTER_BIRTHDAY_FAIL = 3,
+    }
+
+    public short StatusCode { get; set; }
+    public string? Message { get; set; }
 }

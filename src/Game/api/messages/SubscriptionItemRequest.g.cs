@@ -5,4 +5,12 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class SubscriptionItemRequest : IRequest
 {
+    [System.Flags]
+    public enum RequestFlg
+    {
+        SubscriptionItemList = 1,
+        SubscriptionItemGet = 2,
+    }
+
+    public int RequestBf { get; set; }
 }

@@ -5,4 +5,6 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class SubscriptionItemResponse : IResponse
 {
+    public ProtoSubscriptionItemData?[]? SubscriptionItemList { get; set; }
+    public ProtoSubscriptionItemGetData?[]? SubscriptionItemGetList { get; set; }
 }

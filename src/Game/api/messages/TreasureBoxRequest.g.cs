@@ -5,4 +5,24 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class TreasureBoxRequest : IRequest
 {
+    public enum RequestFlg
+    {
+        TreasureBoxList = 1,
+        TreasureBoxData = 2,
+        TreasureBoxOpen = 4,
+        TreasureBoxContents = 8,
+        TreasureBoxMasterList = 16,
+    }
+
+    public enum STATUS
+    {
+        ALL = 0,
+        NOT_OPEN = 1,
+        OPENED = 2,
+    }
+
+    public int RequestBf { get; set; }
+    public long UserTreasureBoxId { get; set; }
+    public short Status { get; set; }
+    public short TreasureBoxId { get; set; }
 }

@@ -5,4 +5,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class TreasureBoxResponse : IResponse
 {
+    public ProtoUserTreasureBoxData?[]? UserTreasureBoxList { get; set; }
+    public ProtoUserTreasureBoxData? UserTreasureBoxData { get; set; }
+    public ProtoTreasureBoxOpenedData? OpnedUserTreasureBoxData { get; set; }
+    public ProtoTreasureBoxContentsData?[]? TreasureBoxContentsList { get; set; }
+    public ProtoTreasureBoxData?[]? TreasureBoxList { get; set; }
 }

@@ -16,7 +16,11 @@ public sealed class ArenaRequestFormatter : IMessagePackFormatter<global::Tenmoo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(4);
+        writer.Write(value.RequestBf);
+        writer.Write(value.TrophyArenaRewardId);
+        writer.Write(value.ArenaClassId);
+        writer.Write(value.BattleHistoryLimit);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ArenaRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +30,32 @@ public sealed class ArenaRequestFormatter : IMessagePackFormatter<global::Tenmoo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ArenaRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ArenaRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestBf = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.TrophyArenaRewardId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.ArenaClassId = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.BattleHistoryLimit = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

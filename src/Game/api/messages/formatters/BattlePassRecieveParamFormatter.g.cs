@@ -16,7 +16,10 @@ public sealed class BattlePassRecieveParamFormatter : IMessagePackFormatter<glob
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(3);
+        writer.Write(value.Level);
+        writer.Write(value.PrizeType);
+        writer.Write(value.IsAllRecieve);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.BattlePassRecieveParam? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +29,29 @@ public sealed class BattlePassRecieveParamFormatter : IMessagePackFormatter<glob
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.BattlePassRecieveParam();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.BattlePassRecieveParam();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.Level = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.PrizeType = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.IsAllRecieve = reader.ReadBoolean();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

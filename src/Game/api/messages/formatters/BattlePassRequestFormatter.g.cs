@@ -16,7 +16,12 @@ public sealed class BattlePassRequestFormatter : IMessagePackFormatter<global::T
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(4);
+        writer.Write(value.RequestBf);
+        writer.Write(value.SeasonId);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.BattlePassRecieveParam?>().Serialize(ref writer, value.RecieveParam, options);
+        writer.Write(value.Purchaselevel);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.BattlePassRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,33 @@ public sealed class BattlePassRequestFormatter : IMessagePackFormatter<global::T
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.BattlePassRequest();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.BattlePassRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestBf = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.SeasonId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.RecieveParam = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.BattlePassRecieveParam?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.Purchaselevel = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

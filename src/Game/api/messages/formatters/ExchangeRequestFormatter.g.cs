@@ -16,7 +16,11 @@ public sealed class ExchangeRequestFormatter : IMessagePackFormatter<global::Ten
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(4);
+        writer.Write(value.ExchangeId);
+        writer.Write(value.ExchangeRewardId);
+        writer.Write(value.ExchangeNumber);
+        writer.Write(value.RequestBf);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ExchangeRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +30,32 @@ public sealed class ExchangeRequestFormatter : IMessagePackFormatter<global::Ten
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ExchangeRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ExchangeRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ExchangeId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.ExchangeRewardId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.ExchangeNumber = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.RequestBf = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,11 @@ public sealed class ExchangeResponseFormatter : IMessagePackFormatter<global::Te
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(3);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeData?[]?>().Serialize(ref writer, value.ExchangeList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeData?>().Serialize(ref writer, value.ExchangeData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangedData?>().Serialize(ref writer, value.ExchangedData, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ExchangeResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +30,30 @@ public sealed class ExchangeResponseFormatter : IMessagePackFormatter<global::Te
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ExchangeResponse();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ExchangeResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ExchangeList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 1:
+                    result.ExchangeData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeData?>().Deserialize(ref reader, options);
+                    break;
+                case 2:
+                    result.ExchangedData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangedData?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

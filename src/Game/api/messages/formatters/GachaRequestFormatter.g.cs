@@ -16,7 +16,12 @@ public sealed class GachaRequestFormatter : IMessagePackFormatter<global::Tenmoo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(5);
+        writer.Write(value.RequestFlg);
+        writer.Write(value.GachaThemeId);
+        writer.Write(value.GachaActionId);
+        writer.Write(value.GachaRecommendId);
+        writer.Write(value.ExchangeCount);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.GachaRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,35 @@ public sealed class GachaRequestFormatter : IMessagePackFormatter<global::Tenmoo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.GachaRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.GachaRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestFlg = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.GachaThemeId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.GachaActionId = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.GachaRecommendId = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.ExchangeCount = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,14 @@ public sealed class GachaResponseFormatter : IMessagePackFormatter<global::Tenmo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(6);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaData?[]?>().Serialize(ref writer, value.GachaList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaData?>().Serialize(ref writer, value.GachaData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaResultData?>().Serialize(ref writer, value.GachaResultData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaHistoryData?[]?>().Serialize(ref writer, value.GachaHistoryList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeData?>().Serialize(ref writer, value.GachaPointExcgangeData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonList?>().Serialize(ref writer, value.GachaSummonList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.GachaResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +33,39 @@ public sealed class GachaResponseFormatter : IMessagePackFormatter<global::Tenmo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.GachaResponse();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.GachaResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 1:
+                    result.GachaData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaData?>().Deserialize(ref reader, options);
+                    break;
+                case 2:
+                    result.GachaResultData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaResultData?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.GachaHistoryList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaHistoryData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 4:
+                    result.GachaPointExcgangeData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeData?>().Deserialize(ref reader, options);
+                    break;
+                case 5:
+                    result.GachaSummonList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonList?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,10 @@ public sealed class MissionRequestFormatter : IMessagePackFormatter<global::Tenm
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(3);
+        writer.Write(value.RequestFlg);
+        writer.Write(value.TabNo);
+        writer.Write(value.UserMissionId);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.MissionRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +29,29 @@ public sealed class MissionRequestFormatter : IMessagePackFormatter<global::Tenm
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.MissionRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.MissionRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestFlg = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.TabNo = reader.ReadInt16();
+                    break;
+                case 2:
+                    result.UserMissionId = reader.ReadInt64();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,12 @@ public sealed class MissionResponseFormatter : IMessagePackFormatter<global::Ten
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(4);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionData?[]?>().Serialize(ref writer, value.MissionList, options);
+        writer.Write(value.RewardRecieveStatus);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionQuotaData?[]?>().Serialize(ref writer, value.RewardRecievedList, options);
+        writer.Write(value.CanRecieveMissionNumber);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.MissionResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,33 @@ public sealed class MissionResponseFormatter : IMessagePackFormatter<global::Ten
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.MissionResponse();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.MissionResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.MissionList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 1:
+                    result.RewardRecieveStatus = reader.ReadInt16();
+                    break;
+                case 2:
+                    result.RewardRecievedList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionQuotaData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.CanRecieveMissionNumber = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,15 @@ public sealed class OfflineBattleRequestFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(7);
+        writer.Write(value.RequestBf);
+        writer.Write(value.DeckId);
+        writer.Write(value.BattleType);
+        writer.Write(value.TargetType);
+        writer.Write(value.TargetId);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoBattleEndData?>().Serialize(ref writer, value.EndData, options);
+        writer.Write(value.RoomId);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.OfflineBattleRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +34,42 @@ public sealed class OfflineBattleRequestFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.OfflineBattleRequest();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.OfflineBattleRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestBf = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.DeckId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.BattleType = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.TargetType = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.TargetId = reader.ReadInt64();
+                    break;
+                case 5:
+                    result.EndData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoBattleEndData?>().Deserialize(ref reader, options);
+                    break;
+                case 6:
+                    result.RoomId = reader.ReadString();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,12 @@ public sealed class ProtoBattleEndDataFormatter : IMessagePackFormatter<global::
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(4);
+        writer.Write(value.Result);
+        writer.Write(value.TurnCount);
+        writer.Write(value.SoulNum);
+        resolver.GetFormatterWithVerify<long[]?>().Serialize(ref writer, value.ActiveNftCharacterIdList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoBattleEndData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,33 @@ public sealed class ProtoBattleEndDataFormatter : IMessagePackFormatter<global::
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoBattleEndData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoBattleEndData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.Result = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.TurnCount = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.SoulNum = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.ActiveNftCharacterIdList = resolver.GetFormatterWithVerify<long[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,14 @@ public sealed class ProtoBillingCostFormatter : IMessagePackFormatter<global::Te
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(7);
+        writer.Write(value.ProductId);
+        writer.Write(value.TierType);
+        writer.Write(value.TierVer);
+        writer.Write(value.Tier);
+        writer.Write(value.CurrencyCode);
+        writer.Write(value.Price);
+        writer.Write(value.PriceBeforeDiscount);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoBillingCost? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +33,41 @@ public sealed class ProtoBillingCostFormatter : IMessagePackFormatter<global::Te
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoBillingCost();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoBillingCost();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ProductId = reader.ReadString();
+                    break;
+                case 1:
+                    result.TierType = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.TierVer = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.Tier = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.CurrencyCode = reader.ReadString();
+                    break;
+                case 5:
+                    result.Price = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.PriceBeforeDiscount = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,13 @@ public sealed class ProtoExchangeAssetsDataFormatter : IMessagePackFormatter<glo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(6);
+        writer.Write(value.ExchangeAssetsGroupId);
+        writer.Write(value.AssetsGroup);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.ExValue);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeAssetsData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,38 @@ public sealed class ProtoExchangeAssetsDataFormatter : IMessagePackFormatter<glo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeAssetsData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeAssetsData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ExchangeAssetsGroupId = reader.ReadInt64();
+                    break;
+                case 1:
+                    result.AssetsGroup = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.ExValue = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,13 @@ public sealed class ProtoExchangeCostDataFormatter : IMessagePackFormatter<globa
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(6);
+        writer.Write(value.ExchangeNeedGroupId);
+        writer.Write(value.NeedGroup);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.ViewFlg);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeCostData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,38 @@ public sealed class ProtoExchangeCostDataFormatter : IMessagePackFormatter<globa
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeCostData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeCostData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ExchangeNeedGroupId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.NeedGroup = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.ViewFlg = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

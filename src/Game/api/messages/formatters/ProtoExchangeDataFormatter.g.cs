@@ -16,7 +16,20 @@ public sealed class ProtoExchangeDataFormatter : IMessagePackFormatter<global::T
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(12);
+        writer.Write(value.ExchangeId);
+        writer.Write(value.Type);
+        writer.Write(value.Name);
+        writer.Write(value.TabNo);
+        writer.Write(value.ImgId);
+        writer.Write(value.OpenDateTime);
+        writer.Write(value.CloseDateTime);
+        writer.Write(value.ViewType);
+        writer.Write(value.AssetsTypeForCostDisplay);
+        writer.Write(value.AssetsIdForCostDisplay);
+        writer.Write(value.DisplayOrder);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeRewardData?[]?>().Serialize(ref writer, value.RewardDataList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +39,57 @@ public sealed class ProtoExchangeDataFormatter : IMessagePackFormatter<global::T
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ExchangeId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.Type = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.Name = reader.ReadString();
+                    break;
+                case 3:
+                    result.TabNo = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.ImgId = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.OpenDateTime = reader.ReadDateTime();
+                    break;
+                case 6:
+                    result.CloseDateTime = reader.ReadDateTime();
+                    break;
+                case 7:
+                    result.ViewType = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.AssetsTypeForCostDisplay = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.AssetsIdForCostDisplay = reader.ReadInt32();
+                    break;
+                case 10:
+                    result.DisplayOrder = reader.ReadInt32();
+                    break;
+                case 11:
+                    result.RewardDataList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeRewardData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,28 @@ public sealed class ProtoExchangeRewardDataFormatter : IMessagePackFormatter<glo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(20);
+        writer.Write(value.ExchangeRewardId);
+        writer.Write(value.ExchangeId);
+        writer.Write(value.AssetsTypeForRewardDisplay);
+        writer.Write(value.AssetsIdForRewardDisplay);
+        writer.Write(value.AssetsNumberForRewardDisplay);
+        writer.Write(value.ExValueForRewardDisplay);
+        writer.Write(value.ResetType);
+        writer.Write(value.LimitCount);
+        writer.Write(value.ExchangedCount);
+        writer.Write(value.DisplayOrder);
+        writer.Write(value.OpenDateTime);
+        writer.Write(value.CloseDateTime);
+        if (value.ResetDateTime.HasValue) writer.Write(value.ResetDateTime.Value); else writer.WriteNil();
+        writer.Write(value.ConditionType);
+        writer.Write(value.ConditionValue);
+        writer.Write(value.CanExchange);
+        writer.Write(value.NeedGroup);
+        writer.Write(value.AssetsGroup);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeCostData?[]?>().Serialize(ref writer, value.CostAssetsList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeAssetsData?[]?>().Serialize(ref writer, value.AssetsList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeRewardData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +47,81 @@ public sealed class ProtoExchangeRewardDataFormatter : IMessagePackFormatter<glo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeRewardData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeRewardData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ExchangeRewardId = reader.ReadInt64();
+                    break;
+                case 1:
+                    result.ExchangeId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsTypeForRewardDisplay = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.AssetsIdForRewardDisplay = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.AssetsNumberForRewardDisplay = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.ExValueForRewardDisplay = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.ResetType = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.LimitCount = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.ExchangedCount = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.DisplayOrder = reader.ReadInt32();
+                    break;
+                case 10:
+                    result.OpenDateTime = reader.ReadDateTime();
+                    break;
+                case 11:
+                    result.CloseDateTime = reader.ReadDateTime();
+                    break;
+                case 12:
+                    result.ResetDateTime = reader.TryReadNil() ? null : reader.ReadDateTime();
+                    break;
+                case 13:
+                    result.ConditionType = reader.ReadInt32();
+                    break;
+                case 14:
+                    result.ConditionValue = reader.ReadInt32();
+                    break;
+                case 15:
+                    result.CanExchange = reader.ReadBoolean();
+                    break;
+                case 16:
+                    result.NeedGroup = reader.ReadInt32();
+                    break;
+                case 17:
+                    result.AssetsGroup = reader.ReadInt32();
+                    break;
+                case 18:
+                    result.CostAssetsList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeCostData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 19:
+                    result.AssetsList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangeAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,13 @@ public sealed class ProtoExchangedDataFormatter : IMessagePackFormatter<global::
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        writer.Write(value.ExchangeId);
+        writer.Write(value.ExchangeRewardId);
+        writer.Write(value.ExchangedCount);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Serialize(ref writer, value.ExchangeReawrdList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Serialize(ref writer, value.ExchangeCostList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangedData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class ProtoExchangedDataFormatter : IMessagePackFormatter<global::
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangedData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoExchangedData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ExchangeId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.ExchangeRewardId = reader.ReadInt64();
+                    break;
+                case 2:
+                    result.ExchangedCount = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.ExchangeReawrdList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 4:
+                    result.ExchangeCostList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

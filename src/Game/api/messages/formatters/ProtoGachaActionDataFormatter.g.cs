@@ -16,7 +16,22 @@ public sealed class ProtoGachaActionDataFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(14);
+        writer.Write(value.GachaActionId);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaCost?>().Serialize(ref writer, value.GachaCost, options);
+        writer.Write(value.LotTimes);
+        writer.Write(value.PlayLimitType);
+        writer.Write(value.PlayLimitTimes);
+        writer.Write(value.RedrawTimes);
+        writer.Write(value.PlayTimes);
+        writer.Write(value.CanPlayTimes);
+        writer.Write(value.AllLot);
+        writer.Write(value.LimitedOverPlayTimes);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaBonus?[]?>().Serialize(ref writer, value.GachaBonusList, options);
+        writer.Write(value.GachaForceDescription);
+        writer.Write(value.LotteryButtonType);
+        writer.Write(value.Priority);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaActionData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +41,63 @@ public sealed class ProtoGachaActionDataFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaActionData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaActionData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaActionId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.GachaCost = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaCost?>().Deserialize(ref reader, options);
+                    break;
+                case 2:
+                    result.LotTimes = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.PlayLimitType = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.PlayLimitTimes = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.RedrawTimes = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.PlayTimes = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.CanPlayTimes = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.AllLot = reader.ReadBoolean();
+                    break;
+                case 9:
+                    result.LimitedOverPlayTimes = reader.ReadBoolean();
+                    break;
+                case 10:
+                    result.GachaBonusList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaBonus?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 11:
+                    result.GachaForceDescription = reader.ReadString();
+                    break;
+                case 12:
+                    result.LotteryButtonType = reader.ReadInt16();
+                    break;
+                case 13:
+                    result.Priority = reader.ReadInt16();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

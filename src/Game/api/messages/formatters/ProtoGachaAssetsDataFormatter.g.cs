@@ -16,7 +16,15 @@ public sealed class ProtoGachaAssetsDataFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(8);
+        writer.Write(value.GachaAssetsGroup);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.ExValue);
+        writer.Write(value.Division);
+        global::Tenmoor.Qel.Api.Main.Shared.WireEncoding.WriteDecimal(ref writer, value.CoinNum);
+        writer.Write(value.ChestNum);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaAssetsData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +34,44 @@ public sealed class ProtoGachaAssetsDataFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaAssetsData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaAssetsData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaAssetsGroup = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.ExValue = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.Division = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.CoinNum = global::Tenmoor.Qel.Api.Main.Shared.WireEncoding.ReadDecimal(ref reader);
+                    break;
+                case 7:
+                    result.ChestNum = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,12 @@ public sealed class ProtoGachaCostFormatter : IMessagePackFormatter<global::Tenm
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(5);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.AssetsNumberBeforeDiscount);
+        writer.Write(value.DiscountDescription);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaCost? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,35 @@ public sealed class ProtoGachaCostFormatter : IMessagePackFormatter<global::Tenm
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaCost();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaCost();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.AssetsNumberBeforeDiscount = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.DiscountDescription = reader.ReadString();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

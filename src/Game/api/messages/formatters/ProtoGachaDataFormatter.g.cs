@@ -16,7 +16,24 @@ public sealed class ProtoGachaDataFormatter : IMessagePackFormatter<global::Tenm
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(16);
+        writer.Write(value.GachaThemeId);
+        writer.Write(value.GachaName);
+        writer.Write(value.GachaType);
+        writer.Write(value.PlayType);
+        writer.Write(value.OpenDateTime);
+        writer.Write(value.CloseDateTime);
+        writer.Write(value.ExchangeCloseDateTime);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaActionData?[]?>().Serialize(ref writer, value.GachaActionList, options);
+        writer.Write(value.InfomationId);
+        writer.Write(value.ImgId);
+        writer.Write(value.DisplayOrder);
+        writer.Write(value.ProbabilityViewFlag);
+        writer.Write(value.StepupLoopTimes);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRecommendData?[]?>().Serialize(ref writer, value.RecommendList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?>().Serialize(ref writer, value.GachaPointPayOffData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointData?>().Serialize(ref writer, value.GachaPointData, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +43,69 @@ public sealed class ProtoGachaDataFormatter : IMessagePackFormatter<global::Tenm
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaThemeId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.GachaName = reader.ReadString();
+                    break;
+                case 2:
+                    result.GachaType = reader.ReadInt16();
+                    break;
+                case 3:
+                    result.PlayType = reader.ReadInt16();
+                    break;
+                case 4:
+                    result.OpenDateTime = reader.ReadDateTime();
+                    break;
+                case 5:
+                    result.CloseDateTime = reader.ReadDateTime();
+                    break;
+                case 6:
+                    result.ExchangeCloseDateTime = reader.ReadDateTime();
+                    break;
+                case 7:
+                    result.GachaActionList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaActionData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 8:
+                    result.InfomationId = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.ImgId = reader.ReadInt32();
+                    break;
+                case 10:
+                    result.DisplayOrder = reader.ReadInt32();
+                    break;
+                case 11:
+                    result.ProbabilityViewFlag = reader.ReadInt16();
+                    break;
+                case 12:
+                    result.StepupLoopTimes = reader.ReadInt32();
+                    break;
+                case 13:
+                    result.RecommendList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRecommendData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 14:
+                    result.GachaPointPayOffData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?>().Deserialize(ref reader, options);
+                    break;
+                case 15:
+                    result.GachaPointData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointData?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

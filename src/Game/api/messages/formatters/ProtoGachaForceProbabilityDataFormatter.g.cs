@@ -16,7 +16,13 @@ public sealed class ProtoGachaForceProbabilityDataFormatter : IMessagePackFormat
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        writer.Write(value.CycleType);
+        writer.Write(value.SpecificTimes);
+        writer.Write(value.ForceNumber);
+        writer.Write(value.Description);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRarityProbabilityData?[]?>().Serialize(ref writer, value.ProtoGachaRarityProbabilityDataList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaForceProbabilityData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class ProtoGachaForceProbabilityDataFormatter : IMessagePackFormat
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaForceProbabilityData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaForceProbabilityData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.CycleType = reader.ReadInt16();
+                    break;
+                case 1:
+                    result.SpecificTimes = reader.ReadInt16();
+                    break;
+                case 2:
+                    result.ForceNumber = reader.ReadInt16();
+                    break;
+                case 3:
+                    result.Description = reader.ReadString();
+                    break;
+                case 4:
+                    result.ProtoGachaRarityProbabilityDataList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRarityProbabilityData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

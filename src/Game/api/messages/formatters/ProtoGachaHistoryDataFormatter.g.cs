@@ -16,7 +16,19 @@ public sealed class ProtoGachaHistoryDataFormatter : IMessagePackFormatter<globa
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(11);
+        writer.Write(value.GachaThemeId);
+        writer.Write(value.GachaName);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaCost?>().Serialize(ref writer, value.GachaCost, options);
+        writer.Write(value.GetDateTime);
+        writer.Write(value.LotTimes);
+        writer.Write(value.LotNo);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.Rarity);
+        writer.Write(value.GetStatus);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaHistoryData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +38,54 @@ public sealed class ProtoGachaHistoryDataFormatter : IMessagePackFormatter<globa
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaHistoryData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaHistoryData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaThemeId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.GachaName = reader.ReadString();
+                    break;
+                case 2:
+                    result.GachaCost = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaCost?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.GetDateTime = reader.ReadDateTime();
+                    break;
+                case 4:
+                    result.LotTimes = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.LotNo = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.Rarity = reader.ReadInt32();
+                    break;
+                case 10:
+                    result.GetStatus = reader.ReadInt16();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

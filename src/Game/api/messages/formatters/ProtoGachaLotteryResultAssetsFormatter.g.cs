@@ -16,7 +16,18 @@ public sealed class ProtoGachaLotteryResultAssetsFormatter : IMessagePackFormatt
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(10);
+        writer.Write(value.LotNo);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.UserAssetsId);
+        writer.Write(value.Rarity);
+        writer.Write(value.UniqueKey);
+        writer.Write(value.GetStatus);
+        writer.Write(value.IsForce);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Serialize(ref writer, value.ChangedAssetsList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaLotteryResultAssets? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +37,51 @@ public sealed class ProtoGachaLotteryResultAssetsFormatter : IMessagePackFormatt
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaLotteryResultAssets();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaLotteryResultAssets();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.LotNo = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.UserAssetsId = reader.ReadInt64();
+                    break;
+                case 5:
+                    result.Rarity = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.UniqueKey = reader.ReadString();
+                    break;
+                case 7:
+                    result.GetStatus = reader.ReadInt16();
+                    break;
+                case 8:
+                    result.IsForce = reader.ReadBoolean();
+                    break;
+                case 9:
+                    result.ChangedAssetsList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

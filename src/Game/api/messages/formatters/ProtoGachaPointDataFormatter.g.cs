@@ -16,7 +16,10 @@ public sealed class ProtoGachaPointDataFormatter : IMessagePackFormatter<global:
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(3);
+        writer.Write(value.GachaPointGroup);
+        writer.Write(value.GachaPoint);
+        writer.Write(value.PayOffDateTime);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +29,29 @@ public sealed class ProtoGachaPointDataFormatter : IMessagePackFormatter<global:
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaPointGroup = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.GachaPoint = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.PayOffDateTime = reader.ReadDateTime();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,13 @@ public sealed class ProtoGachaPointExchangeAssetsDataFormatter : IMessagePackFor
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.GetStatus);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Serialize(ref writer, value.ChangedAssetsList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeAssetsData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class ProtoGachaPointExchangeAssetsDataFormatter : IMessagePackFor
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeAssetsData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeAssetsData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.GetStatus = reader.ReadInt16();
+                    break;
+                case 4:
+                    result.ChangedAssetsList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

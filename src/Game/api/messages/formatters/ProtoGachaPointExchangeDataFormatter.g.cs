@@ -16,7 +16,13 @@ public sealed class ProtoGachaPointExchangeDataFormatter : IMessagePackFormatter
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        writer.Write(value.GachaPointGroup);
+        writer.Write(value.ExchangeTimes);
+        writer.Write(value.UseGachaPoint);
+        writer.Write(value.RemainGachaPoint);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeAssetsData?[]?>().Serialize(ref writer, value.AssetsData, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class ProtoGachaPointExchangeDataFormatter : IMessagePackFormatter
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaPointGroup = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.ExchangeTimes = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.UseGachaPoint = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.RemainGachaPoint = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.AssetsData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaPointExchangeAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,9 @@ public sealed class ProtoGachaRarityProbabilityDataFormatter : IMessagePackForma
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(2);
+        writer.Write(value.Rarity);
+        global::Tenmoor.Qel.Api.Main.Shared.WireEncoding.WriteDecimal(ref writer, value.Probability);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRarityProbabilityData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +28,26 @@ public sealed class ProtoGachaRarityProbabilityDataFormatter : IMessagePackForma
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRarityProbabilityData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRarityProbabilityData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.Rarity = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.Probability = global::Tenmoor.Qel.Api.Main.Shared.WireEncoding.ReadDecimal(ref reader);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

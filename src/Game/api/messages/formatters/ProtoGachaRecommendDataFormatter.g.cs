@@ -16,7 +16,20 @@ public sealed class ProtoGachaRecommendDataFormatter : IMessagePackFormatter<glo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(13);
+        writer.Write(value.GachaRecommendId);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.Rarity);
+        writer.Write(value.ViewRarity);
+        writer.Write(value.LabelType);
+        writer.Write(value.SettingBit);
+        writer.Write(value.ExchangePoint);
+        writer.Write(value.GachaPointGroup);
+        writer.Write(value.LimitTimes);
+        writer.Write(value.ExchangeTimes);
+        writer.Write(value.Description);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRecommendData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +39,59 @@ public sealed class ProtoGachaRecommendDataFormatter : IMessagePackFormatter<glo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRecommendData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRecommendData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaRecommendId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.Rarity = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.ViewRarity = reader.ReadInt16();
+                    break;
+                case 6:
+                    result.LabelType = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.SettingBit = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.ExchangePoint = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.GachaPointGroup = reader.ReadInt32();
+                    break;
+                case 10:
+                    result.LimitTimes = reader.ReadInt32();
+                    break;
+                case 11:
+                    result.ExchangeTimes = reader.ReadInt32();
+                    break;
+                case 12:
+                    result.Description = reader.ReadString();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

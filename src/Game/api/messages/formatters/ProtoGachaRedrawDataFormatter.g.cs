@@ -16,7 +16,8 @@ public sealed class ProtoGachaRedrawDataFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(1);
+        writer.Write(value.LimitPlayCount);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRedrawData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +27,23 @@ public sealed class ProtoGachaRedrawDataFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRedrawData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRedrawData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.LimitPlayCount = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,19 @@ public sealed class ProtoGachaResultDataFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(11);
+        writer.Write(value.GachaThemeId);
+        writer.Write(value.GachaActionId);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaLotteryResultAssets?[]?>().Serialize(ref writer, value.GachaLotResultList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?>().Serialize(ref writer, value.GachaConsumeAssets, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Serialize(ref writer, value.GachaBonusList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftCharacterData?[]?>().Serialize(ref writer, value.CharacterList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftWeaponData?[]?>().Serialize(ref writer, value.WeaponList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftAccessoryData?[]?>().Serialize(ref writer, value.AccessoryList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftRulerData?[]?>().Serialize(ref writer, value.RulerList, options);
+        writer.Write(value.GrantGachaPoint);
+        writer.Write(value.CanPlayTimes);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaResultData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +38,54 @@ public sealed class ProtoGachaResultDataFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaResultData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaResultData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaThemeId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.GachaActionId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.GachaLotResultList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaLotteryResultAssets?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.GachaConsumeAssets = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?>().Deserialize(ref reader, options);
+                    break;
+                case 4:
+                    result.GachaBonusList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 5:
+                    result.CharacterList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftCharacterData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 6:
+                    result.WeaponList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftWeaponData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 7:
+                    result.AccessoryList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftAccessoryData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 8:
+                    result.RulerList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftRulerData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 9:
+                    result.GrantGachaPoint = reader.ReadInt32();
+                    break;
+                case 10:
+                    result.CanPlayTimes = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

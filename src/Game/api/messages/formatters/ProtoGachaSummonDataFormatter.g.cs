@@ -16,7 +16,12 @@ public sealed class ProtoGachaSummonDataFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(5);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.Rarity);
+        writer.Write(value.IsRateUp);
+        global::Tenmoor.Qel.Api.Main.Shared.WireEncoding.WriteDecimal(ref writer, value.Probability);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,35 @@ public sealed class ProtoGachaSummonDataFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.Rarity = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.IsRateUp = reader.ReadBoolean();
+                    break;
+                case 4:
+                    result.Probability = global::Tenmoor.Qel.Api.Main.Shared.WireEncoding.ReadDecimal(ref reader);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

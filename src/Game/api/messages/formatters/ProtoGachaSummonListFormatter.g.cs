@@ -16,7 +16,13 @@ public sealed class ProtoGachaSummonListFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        writer.Write(value.GachaThemeId);
+        writer.Write(value.GachaName);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonData?[]?>().Serialize(ref writer, value.GachaSummonDataList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRarityProbabilityData?[]?>().Serialize(ref writer, value.GachaRarityProbabilityList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaForceProbabilityData?[]?>().Serialize(ref writer, value.GachaForceProbabilityList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonList? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class ProtoGachaSummonListFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonList();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonList();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.GachaThemeId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.GachaName = reader.ReadString();
+                    break;
+                case 2:
+                    result.GachaSummonDataList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaSummonData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.GachaRarityProbabilityList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaRarityProbabilityData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 4:
+                    result.GachaForceProbabilityList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoGachaForceProbabilityData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,24 @@ public sealed class ProtoMissionDataFormatter : IMessagePackFormatter<global::Te
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(16);
+        writer.Write(value.MissionId);
+        writer.Write(value.Description);
+        writer.Write(value.Notes);
+        writer.Write(value.TabNo);
+        writer.Write(value.MissionType);
+        writer.Write(value.Priority);
+        writer.Write(value.CondisionRank);
+        resolver.GetFormatterWithVerify<int[]?>().Serialize(ref writer, value.CondisionStageIds, options);
+        if (value.OpenDateTime.HasValue) writer.Write(value.OpenDateTime.Value); else writer.WriteNil();
+        if (value.CloseDateTime.HasValue) writer.Write(value.CloseDateTime.Value); else writer.WriteNil();
+        writer.Write(value.RedirectType);
+        writer.Write(value.RedirectId);
+        writer.Write(value.ViewType);
+        writer.Write(value.ClearDispFlg);
+        writer.Write(value.HiddenFlg);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionQuotaData?[]?>().Serialize(ref writer, value.MissionQuotaList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +43,69 @@ public sealed class ProtoMissionDataFormatter : IMessagePackFormatter<global::Te
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.MissionId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.Description = reader.ReadString();
+                    break;
+                case 2:
+                    result.Notes = reader.ReadString();
+                    break;
+                case 3:
+                    result.TabNo = reader.ReadInt16();
+                    break;
+                case 4:
+                    result.MissionType = reader.ReadInt16();
+                    break;
+                case 5:
+                    result.Priority = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.CondisionRank = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.CondisionStageIds = resolver.GetFormatterWithVerify<int[]?>().Deserialize(ref reader, options);
+                    break;
+                case 8:
+                    result.OpenDateTime = reader.TryReadNil() ? null : reader.ReadDateTime();
+                    break;
+                case 9:
+                    result.CloseDateTime = reader.TryReadNil() ? null : reader.ReadDateTime();
+                    break;
+                case 10:
+                    result.RedirectType = reader.ReadInt16();
+                    break;
+                case 11:
+                    result.RedirectId = reader.ReadInt16();
+                    break;
+                case 12:
+                    result.ViewType = reader.ReadInt16();
+                    break;
+                case 13:
+                    result.ClearDispFlg = reader.ReadInt16();
+                    break;
+                case 14:
+                    result.HiddenFlg = reader.ReadInt16();
+                    break;
+                case 15:
+                    result.MissionQuotaList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionQuotaData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,20 @@ public sealed class ProtoMissionQuotaDataFormatter : IMessagePackFormatter<globa
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(12);
+        writer.Write(value.MissionQuotaId);
+        writer.Write(value.Title);
+        writer.Write(value.IsPossessionPass);
+        writer.Write(value.StepNo);
+        writer.Write(value.Quota);
+        writer.Write(value.UserMissionId);
+        writer.Write(value.Current);
+        writer.Write(value.ClearFlg);
+        writer.Write(value.ReceivedFlg);
+        writer.Write(value.CompleteFlg);
+        writer.Write(value.ItemGroupMGroupId);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Serialize(ref writer, value.RecievedRewardList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionQuotaData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +39,57 @@ public sealed class ProtoMissionQuotaDataFormatter : IMessagePackFormatter<globa
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionQuotaData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoMissionQuotaData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.MissionQuotaId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.Title = reader.ReadString();
+                    break;
+                case 2:
+                    result.IsPossessionPass = reader.ReadInt16();
+                    break;
+                case 3:
+                    result.StepNo = reader.ReadInt16();
+                    break;
+                case 4:
+                    result.Quota = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.UserMissionId = reader.ReadInt64();
+                    break;
+                case 6:
+                    result.Current = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.ClearFlg = reader.ReadInt16();
+                    break;
+                case 8:
+                    result.ReceivedFlg = reader.ReadInt16();
+                    break;
+                case 9:
+                    result.CompleteFlg = reader.ReadInt16();
+                    break;
+                case 10:
+                    result.ItemGroupMGroupId = reader.ReadInt32();
+                    break;
+                case 11:
+                    result.RecievedRewardList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

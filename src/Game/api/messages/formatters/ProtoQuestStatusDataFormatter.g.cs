@@ -16,7 +16,24 @@ public sealed class ProtoQuestStatusDataFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(16);
+        writer.Write(value.WorldStageId);
+        writer.Write(value.IsChallengeClear1);
+        writer.Write(value.IsChallengeClear2);
+        writer.Write(value.IsChallengeClear3);
+        writer.Write(value.TodayChallengeStageCount);
+        writer.Write(value.TodayStageClearCount);
+        writer.Write(value.TodayChalleStageGroupCount);
+        writer.Write(value.TodayStageGroupClearCount);
+        writer.Write(value.TodayChallengeWorldAreaCount);
+        writer.Write(value.TodayWorldAreaClearCount);
+        writer.Write(value.IsTodayChallengeClear1);
+        writer.Write(value.IsTodayChallengeClear2);
+        writer.Write(value.IsTodayChallengeClear3);
+        writer.Write(value.ChallengeCount);
+        writer.Write(value.ClearCount);
+        resolver.GetFormatterWithVerify<global::System.Collections.Generic.Dictionary<int, int>?>().Serialize(ref writer, value.WorldStagePrizeReceiveCount, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoQuestStatusData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +43,69 @@ public sealed class ProtoQuestStatusDataFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoQuestStatusData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoQuestStatusData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.WorldStageId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.IsChallengeClear1 = reader.ReadBoolean();
+                    break;
+                case 2:
+                    result.IsChallengeClear2 = reader.ReadBoolean();
+                    break;
+                case 3:
+                    result.IsChallengeClear3 = reader.ReadBoolean();
+                    break;
+                case 4:
+                    result.TodayChallengeStageCount = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.TodayStageClearCount = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.TodayChalleStageGroupCount = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.TodayStageGroupClearCount = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.TodayChallengeWorldAreaCount = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.TodayWorldAreaClearCount = reader.ReadInt32();
+                    break;
+                case 10:
+                    result.IsTodayChallengeClear1 = reader.ReadBoolean();
+                    break;
+                case 11:
+                    result.IsTodayChallengeClear2 = reader.ReadBoolean();
+                    break;
+                case 12:
+                    result.IsTodayChallengeClear3 = reader.ReadBoolean();
+                    break;
+                case 13:
+                    result.ChallengeCount = reader.ReadInt32();
+                    break;
+                case 14:
+                    result.ClearCount = reader.ReadInt32();
+                    break;
+                case 15:
+                    result.WorldStagePrizeReceiveCount = resolver.GetFormatterWithVerify<global::System.Collections.Generic.Dictionary<int, int>?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,11 @@ public sealed class ProtoShopCostFormatter : IMessagePackFormatter<global::Tenmo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(4);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.AssetsNumberBeforeDiscount);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoShopCost? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +30,32 @@ public sealed class ProtoShopCostFormatter : IMessagePackFormatter<global::Tenmo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopCost();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopCost();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.AssetsNumberBeforeDiscount = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,31 @@ public sealed class ProtoShopDataFormatter : IMessagePackFormatter<global::Tenmo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(23);
+        writer.Write(value.ShopId);
+        writer.Write(value.ShopTabId);
+        writer.Write(value.ProductType);
+        writer.Write(value.Name);
+        writer.Write(value.Notes);
+        writer.Write(value.ImageId);
+        writer.Write(value.DisplayOrder);
+        writer.Write(value.PurcheasedCount);
+        writer.Write(value.LimitCount);
+        writer.Write(value.IsNew);
+        writer.Write(value.OpenDateTime);
+        writer.Write(value.CloseDateTime);
+        if (value.ResetDateTime.HasValue) writer.Write(value.ResetDateTime.Value); else writer.WriteNil();
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopCost?>().Serialize(ref writer, value.ShopCost, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoBillingCost?>().Serialize(ref writer, value.BillingCost, options);
+        writer.Write(value.IsBilling);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Serialize(ref writer, value.AssetsList, options);
+        writer.Write(value.RedirectType);
+        writer.Write(value.RedirectId);
+        writer.Write(value.ExpirationDay);
+        writer.Write(value.CanPurchase);
+        writer.Write(value.ResaleType);
+        writer.Write(value.ShopLabelId);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoShopData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +50,90 @@ public sealed class ProtoShopDataFormatter : IMessagePackFormatter<global::Tenmo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ShopId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.ShopTabId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.ProductType = reader.ReadInt16();
+                    break;
+                case 3:
+                    result.Name = reader.ReadString();
+                    break;
+                case 4:
+                    result.Notes = reader.ReadString();
+                    break;
+                case 5:
+                    result.ImageId = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.DisplayOrder = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.PurcheasedCount = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.LimitCount = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.IsNew = reader.ReadBoolean();
+                    break;
+                case 10:
+                    result.OpenDateTime = reader.ReadDateTime();
+                    break;
+                case 11:
+                    result.CloseDateTime = reader.ReadDateTime();
+                    break;
+                case 12:
+                    result.ResetDateTime = reader.TryReadNil() ? null : reader.ReadDateTime();
+                    break;
+                case 13:
+                    result.ShopCost = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopCost?>().Deserialize(ref reader, options);
+                    break;
+                case 14:
+                    result.BillingCost = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoBillingCost?>().Deserialize(ref reader, options);
+                    break;
+                case 15:
+                    result.IsBilling = reader.ReadBoolean();
+                    break;
+                case 16:
+                    result.AssetsList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 17:
+                    result.RedirectType = reader.ReadInt32();
+                    break;
+                case 18:
+                    result.RedirectId = reader.ReadInt32();
+                    break;
+                case 19:
+                    result.ExpirationDay = reader.ReadInt32();
+                    break;
+                case 20:
+                    result.CanPurchase = reader.ReadBoolean();
+                    break;
+                case 21:
+                    result.ResaleType = reader.ReadInt32();
+                    break;
+                case 22:
+                    result.ShopLabelId = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

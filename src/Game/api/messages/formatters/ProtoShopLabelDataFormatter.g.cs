@@ -16,7 +16,11 @@ public sealed class ProtoShopLabelDataFormatter : IMessagePackFormatter<global::
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(4);
+        writer.Write(value.ShopLabelId);
+        writer.Write(value.LabelImgId);
+        writer.Write(value.LabelString);
+        writer.Write(value.Sort);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoShopLabelData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +30,32 @@ public sealed class ProtoShopLabelDataFormatter : IMessagePackFormatter<global::
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopLabelData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopLabelData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ShopLabelId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.LabelImgId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.LabelString = reader.ReadString();
+                    break;
+                case 3:
+                    result.Sort = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,12 @@ public sealed class ProtoShopPurchaseDataFormatter : IMessagePackFormatter<globa
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(4);
+        writer.Write(value.ShopId);
+        writer.Write(value.PurcheasedCount);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Serialize(ref writer, value.ShopReawrdList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Serialize(ref writer, value.ShopCostList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoShopPurchaseData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,33 @@ public sealed class ProtoShopPurchaseDataFormatter : IMessagePackFormatter<globa
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopPurchaseData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopPurchaseData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ShopId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.PurcheasedCount = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.ShopReawrdList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.ShopCostList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,12 @@ public sealed class ProtoShopTabDataFormatter : IMessagePackFormatter<global::Te
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(5);
+        writer.Write(value.ShopTabId);
+        writer.Write(value.HeaderImgId);
+        writer.Write(value.Title);
+        writer.Write(value.HeaderText);
+        writer.Write(value.TabName);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoShopTabData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,35 @@ public sealed class ProtoShopTabDataFormatter : IMessagePackFormatter<global::Te
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopTabData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoShopTabData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ShopTabId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.HeaderImgId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.Title = reader.ReadString();
+                    break;
+                case 3:
+                    result.HeaderText = reader.ReadString();
+                    break;
+                case 4:
+                    result.TabName = reader.ReadString();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,17 @@ public sealed class ProtoSubscriptionItemDataFormatter : IMessagePackFormatter<g
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(9);
+        writer.Write(value.SubscriptionItemId);
+        writer.Write(value.Type);
+        writer.Write(value.Name);
+        writer.Write(value.Description);
+        writer.Write(value.Priority);
+        writer.Write(value.Expire);
+        writer.Write(value.ExpireDateTime);
+        writer.Write(value.GetTimes);
+        resolver.GetFormatterWithVerify<int[]?>().Serialize(ref writer, value.ItemGroupIds, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +36,48 @@ public sealed class ProtoSubscriptionItemDataFormatter : IMessagePackFormatter<g
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.SubscriptionItemId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.Type = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.Name = reader.ReadString();
+                    break;
+                case 3:
+                    result.Description = reader.ReadString();
+                    break;
+                case 4:
+                    result.Priority = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.Expire = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.ExpireDateTime = reader.ReadDateTime();
+                    break;
+                case 7:
+                    result.GetTimes = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.ItemGroupIds = resolver.GetFormatterWithVerify<int[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,13 @@ public sealed class ProtoSubscriptionItemGetDataFormatter : IMessagePackFormatte
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        writer.Write(value.SubscriptionItemId);
+        writer.Write(value.Name);
+        writer.Write(value.Description);
+        writer.Write(value.GetTimes);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Serialize(ref writer, value.GetRewardList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemGetData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class ProtoSubscriptionItemGetDataFormatter : IMessagePackFormatte
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemGetData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemGetData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.SubscriptionItemId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.Name = reader.ReadString();
+                    break;
+                case 2:
+                    result.Description = reader.ReadString();
+                    break;
+                case 3:
+                    result.GetTimes = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.GetRewardList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,12 @@ public sealed class ProtoTreasureBoxContentsDataFormatter : IMessagePackFormatte
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(5);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.ExValue);
+        global::Tenmoor.Qel.Api.Main.Shared.WireEncoding.WriteDecimal(ref writer, value.Probability);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxContentsData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,35 @@ public sealed class ProtoTreasureBoxContentsDataFormatter : IMessagePackFormatte
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxContentsData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxContentsData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.ExValue = reader.ReadInt64();
+                    break;
+                case 4:
+                    result.Probability = global::Tenmoor.Qel.Api.Main.Shared.WireEncoding.ReadDecimal(ref reader);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,17 @@ public sealed class ProtoTreasureBoxDataFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(10);
+        writer.Write(value.TreasureBoxId);
+        writer.Write(value.NameKey);
+        writer.Write(value.DescriptionKey);
+        writer.Write(value.Type);
+        writer.Write(value.ImgId);
+        writer.Write(value.MaxNumber);
+        writer.Write(value.Expire);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +36,50 @@ public sealed class ProtoTreasureBoxDataFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxData();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.TreasureBoxId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.NameKey = reader.ReadString();
+                    break;
+                case 2:
+                    result.DescriptionKey = reader.ReadString();
+                    break;
+                case 3:
+                    result.Type = reader.ReadInt16();
+                    break;
+                case 4:
+                    result.ImgId = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.MaxNumber = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.Expire = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,16 @@ public sealed class ProtoTreasureBoxLotteryResultAssetsFormatter : IMessagePackF
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(8);
+        writer.Write(value.AssetsType);
+        writer.Write(value.AssetsId);
+        writer.Write(value.AssetsNumber);
+        writer.Write(value.UserAssetsId);
+        writer.Write(value.Rarity);
+        writer.Write(value.UniqueKey);
+        writer.Write(value.GetStatus);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Serialize(ref writer, value.ChangedAssetsList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxLotteryResultAssets? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +35,45 @@ public sealed class ProtoTreasureBoxLotteryResultAssetsFormatter : IMessagePackF
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxLotteryResultAssets();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxLotteryResultAssets();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.AssetsType = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.AssetsId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.AssetsNumber = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.UserAssetsId = reader.ReadInt64();
+                    break;
+                case 4:
+                    result.Rarity = reader.ReadInt32();
+                    break;
+                case 5:
+                    result.UniqueKey = reader.ReadString();
+                    break;
+                case 6:
+                    result.GetStatus = reader.ReadInt16();
+                    break;
+                case 7:
+                    result.ChangedAssetsList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

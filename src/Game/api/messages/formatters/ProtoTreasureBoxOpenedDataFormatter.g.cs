@@ -16,7 +16,16 @@ public sealed class ProtoTreasureBoxOpenedDataFormatter : IMessagePackFormatter<
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(8);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData?>().Serialize(ref writer, value.UserTreasureBoxData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?>().Serialize(ref writer, value.CostAssetsData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxLotteryResultAssets?[]?>().Serialize(ref writer, value.RewardAssetsList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftCharacterData?[]?>().Serialize(ref writer, value.CharacterList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftWeaponData?[]?>().Serialize(ref writer, value.WeaponList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftAccessoryData?[]?>().Serialize(ref writer, value.AccessoryList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftRulerData?[]?>().Serialize(ref writer, value.RulerList, options);
+        writer.Write(value.Status);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxOpenedData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +35,45 @@ public sealed class ProtoTreasureBoxOpenedDataFormatter : IMessagePackFormatter<
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxOpenedData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxOpenedData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.UserTreasureBoxData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData?>().Deserialize(ref reader, options);
+                    break;
+                case 1:
+                    result.CostAssetsData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?>().Deserialize(ref reader, options);
+                    break;
+                case 2:
+                    result.RewardAssetsList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxLotteryResultAssets?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.CharacterList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftCharacterData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 4:
+                    result.WeaponList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftWeaponData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 5:
+                    result.AccessoryList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftAccessoryData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 6:
+                    result.RulerList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftRulerData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 7:
+                    result.Status = reader.ReadInt16();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,20 @@ public sealed class ProtoUserTreasureBoxDataFormatter : IMessagePackFormatter<gl
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(12);
+        writer.Write(value.UserTreasureBoxId);
+        writer.Write(value.TreasureBoxId);
+        writer.Write(value.Name);
+        writer.Write(value.Description);
+        writer.Write(value.Type);
+        writer.Write(value.ImgId);
+        writer.Write(value.MaxNumber);
+        writer.Write(value.Status);
+        writer.Write(value.GetDateTime);
+        writer.Write(value.OpendDateTime);
+        writer.Write(value.ExpireDateTime);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?>().Serialize(ref writer, value.CostAssetsData, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +39,57 @@ public sealed class ProtoUserTreasureBoxDataFormatter : IMessagePackFormatter<gl
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.UserTreasureBoxId = reader.ReadInt64();
+                    break;
+                case 1:
+                    result.TreasureBoxId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.Name = reader.ReadString();
+                    break;
+                case 3:
+                    result.Description = reader.ReadString();
+                    break;
+                case 4:
+                    result.Type = reader.ReadInt16();
+                    break;
+                case 5:
+                    result.ImgId = reader.ReadInt32();
+                    break;
+                case 6:
+                    result.MaxNumber = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.Status = reader.ReadInt16();
+                    break;
+                case 8:
+                    result.GetDateTime = reader.ReadDateTime();
+                    break;
+                case 9:
+                    result.OpendDateTime = reader.ReadDateTime();
+                    break;
+                case 10:
+                    result.ExpireDateTime = reader.ReadDateTime();
+                    break;
+                case 11:
+                    result.CostAssetsData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsData?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

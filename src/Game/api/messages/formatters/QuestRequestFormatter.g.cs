@@ -16,7 +16,18 @@ public sealed class QuestRequestFormatter : IMessagePackFormatter<global::Tenmoo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(10);
+        writer.Write(value.RequestBf);
+        writer.Write(value.WorldStageId);
+        writer.Write(value.TabId);
+        writer.Write(value.PartyId);
+        resolver.GetFormatterWithVerify<global::System.Collections.Generic.Dictionary<int, int>?>().Serialize(ref writer, value.CrearStarList, options);
+        resolver.GetFormatterWithVerify<global::System.Collections.Generic.Dictionary<int, int>?>().Serialize(ref writer, value.CrearMissionList, options);
+        writer.Write(value.SkipCount);
+        writer.Write(value.WinScore);
+        writer.Write(value.DownScore);
+        writer.Write(value.TotalScore);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.QuestRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +37,51 @@ public sealed class QuestRequestFormatter : IMessagePackFormatter<global::Tenmoo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.QuestRequest();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.QuestRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestBf = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.WorldStageId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.TabId = reader.ReadInt32();
+                    break;
+                case 3:
+                    result.PartyId = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.CrearStarList = resolver.GetFormatterWithVerify<global::System.Collections.Generic.Dictionary<int, int>?>().Deserialize(ref reader, options);
+                    break;
+                case 5:
+                    result.CrearMissionList = resolver.GetFormatterWithVerify<global::System.Collections.Generic.Dictionary<int, int>?>().Deserialize(ref reader, options);
+                    break;
+                case 6:
+                    result.SkipCount = reader.ReadInt32();
+                    break;
+                case 7:
+                    result.WinScore = reader.ReadInt32();
+                    break;
+                case 8:
+                    result.DownScore = reader.ReadInt32();
+                    break;
+                case 9:
+                    result.TotalScore = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,13 @@ public sealed class QuestResponseFormatter : IMessagePackFormatter<global::Tenmo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoQuestStatusData?[]?>().Serialize(ref writer, value.QuestStatusList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserAssetsData?[]?>().Serialize(ref writer, value.GetUserAssetList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserAssetsDropData?[]?>().Serialize(ref writer, value.GetUserAssetDropList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftCharacterData?[]?>().Serialize(ref writer, value.UserNftCharacterList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserAssetsData?[]?>().Serialize(ref writer, value.UseUserAssetList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.QuestResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class QuestResponseFormatter : IMessagePackFormatter<global::Tenmo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.QuestResponse();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.QuestResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.QuestStatusList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoQuestStatusData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 1:
+                    result.GetUserAssetList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 2:
+                    result.GetUserAssetDropList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserAssetsDropData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.UserNftCharacterList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserNftCharacterData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 4:
+                    result.UseUserAssetList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserAssetsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

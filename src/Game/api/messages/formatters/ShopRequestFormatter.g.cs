@@ -16,7 +16,9 @@ public sealed class ShopRequestFormatter : IMessagePackFormatter<global::Tenmoor
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(2);
+        writer.Write(value.ShopId);
+        writer.Write(value.RequestBf);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ShopRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +28,26 @@ public sealed class ShopRequestFormatter : IMessagePackFormatter<global::Tenmoor
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ShopRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ShopRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ShopId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.RequestBf = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,12 @@ public sealed class ShopResponseFormatter : IMessagePackFormatter<global::Tenmoo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(4);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopData?[]?>().Serialize(ref writer, value.ShopList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopPurchaseData?>().Serialize(ref writer, value.ShopPurchaseData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopLabelData?[]?>().Serialize(ref writer, value.ShopLabelList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopTabData?[]?>().Serialize(ref writer, value.ShopTabList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.ShopResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,33 @@ public sealed class ShopResponseFormatter : IMessagePackFormatter<global::Tenmoo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.ShopResponse();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.ShopResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ShopList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 1:
+                    result.ShopPurchaseData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopPurchaseData?>().Deserialize(ref reader, options);
+                    break;
+                case 2:
+                    result.ShopLabelList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopLabelData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.ShopTabList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoShopTabData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,12 @@ public sealed class StorePurchaseRequestFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(5);
+        writer.Write(value.RequestType);
+        writer.Write(value.ShopId);
+        writer.Write(value.ProductId);
+        writer.Write(value.TransactionId);
+        writer.Write(value.ReceiptData);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +31,35 @@ public sealed class StorePurchaseRequestFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestType = reader.ReadByte();
+                    break;
+                case 1:
+                    result.ShopId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.ProductId = reader.ReadString();
+                    break;
+                case 3:
+                    result.TransactionId = reader.ReadString();
+                    break;
+                case 4:
+                    result.ReceiptData = reader.ReadString();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,13 @@ public sealed class StorePurchaseResponseFormatter : IMessagePackFormatter<globa
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        writer.Write(value.ShopId);
+        writer.Write(value.PlatformId);
+        writer.Write(value.ProductId);
+        writer.Write(value.PurcheasedCount);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Serialize(ref writer, value.StoreRewardList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class StorePurchaseResponseFormatter : IMessagePackFormatter<globa
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseResponse();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ShopId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.PlatformId = reader.ReadInt32();
+                    break;
+                case 2:
+                    result.ProductId = reader.ReadString();
+                    break;
+                case 3:
+                    result.PurcheasedCount = reader.ReadInt32();
+                    break;
+                case 4:
+                    result.StoreRewardList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoAssetsActionData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,10 @@ public sealed class StorePurchaseTransactionRequestFormatter : IMessagePackForma
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(3);
+        writer.Write(value.ShopId);
+        writer.Write(value.ProductId);
+        writer.Write(value.TransactionStatus);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseTransactionRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +29,29 @@ public sealed class StorePurchaseTransactionRequestFormatter : IMessagePackForma
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseTransactionRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseTransactionRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.ShopId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.ProductId = reader.ReadString();
+                    break;
+                case 2:
+                    result.TransactionStatus = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,8 @@ public sealed class StorePurchaseTransactionResponseFormatter : IMessagePackForm
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(1);
+        writer.Write(value.Status);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseTransactionResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +27,23 @@ public sealed class StorePurchaseTransactionResponseFormatter : IMessagePackForm
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseTransactionResponse();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.StorePurchaseTransactionResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.Status = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,10 @@ public sealed class StoreValidateRequestFormatter : IMessagePackFormatter<global
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(3);
+        writer.Write(value.RequestId);
+        writer.Write(value.ProductId);
+        writer.Write(value.Birthday);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.StoreValidateRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +29,29 @@ public sealed class StoreValidateRequestFormatter : IMessagePackFormatter<global
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.StoreValidateRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.StoreValidateRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestId = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.ProductId = reader.ReadString();
+                    break;
+                case 2:
+                    result.Birthday = reader.ReadDateTime();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,9 @@ public sealed class StoreValidateResponseFormatter : IMessagePackFormatter<globa
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(2);
+        writer.Write(value.StatusCode);
+        writer.Write(value.Message);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.StoreValidateResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +28,26 @@ public sealed class StoreValidateResponseFormatter : IMessagePackFormatter<globa
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.StoreValidateResponse();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.StoreValidateResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.StatusCode = reader.ReadInt16();
+                    break;
+                case 1:
+                    result.Message = reader.ReadString();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

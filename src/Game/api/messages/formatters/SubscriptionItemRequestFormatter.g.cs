@@ -16,7 +16,8 @@ public sealed class SubscriptionItemRequestFormatter : IMessagePackFormatter<glo
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(1);
+        writer.Write(value.RequestBf);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.SubscriptionItemRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +27,23 @@ public sealed class SubscriptionItemRequestFormatter : IMessagePackFormatter<glo
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.SubscriptionItemRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.SubscriptionItemRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestBf = reader.ReadInt32();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,10 @@ public sealed class SubscriptionItemResponseFormatter : IMessagePackFormatter<gl
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(2);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemData?[]?>().Serialize(ref writer, value.SubscriptionItemList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemGetData?[]?>().Serialize(ref writer, value.SubscriptionItemGetList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.SubscriptionItemResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +29,27 @@ public sealed class SubscriptionItemResponseFormatter : IMessagePackFormatter<gl
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.SubscriptionItemResponse();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.SubscriptionItemResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.SubscriptionItemList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 1:
+                    result.SubscriptionItemGetList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoSubscriptionItemGetData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

@@ -16,7 +16,11 @@ public sealed class TreasureBoxRequestFormatter : IMessagePackFormatter<global::
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        writer.WriteArrayHeader(4);
+        writer.Write(value.RequestBf);
+        writer.Write(value.UserTreasureBoxId);
+        writer.Write(value.Status);
+        writer.Write(value.TreasureBoxId);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.TreasureBoxRequest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +30,32 @@ public sealed class TreasureBoxRequestFormatter : IMessagePackFormatter<global::
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.TreasureBoxRequest();
+        options.Security.DepthStep(ref reader);
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.TreasureBoxRequest();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.RequestBf = reader.ReadInt32();
+                    break;
+                case 1:
+                    result.UserTreasureBoxId = reader.ReadInt64();
+                    break;
+                case 2:
+                    result.Status = reader.ReadInt16();
+                    break;
+                case 3:
+                    result.TreasureBoxId = reader.ReadInt16();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }

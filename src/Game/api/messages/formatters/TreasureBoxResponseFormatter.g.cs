@@ -16,7 +16,13 @@ public sealed class TreasureBoxResponseFormatter : IMessagePackFormatter<global:
             return;
         }
 
-        writer.WriteArrayHeader(0);
+        var resolver = options.Resolver;
+        writer.WriteArrayHeader(5);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData?[]?>().Serialize(ref writer, value.UserTreasureBoxList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData?>().Serialize(ref writer, value.UserTreasureBoxData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxOpenedData?>().Serialize(ref writer, value.OpnedUserTreasureBoxData, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxContentsData?[]?>().Serialize(ref writer, value.TreasureBoxContentsList, options);
+        resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxData?[]?>().Serialize(ref writer, value.TreasureBoxList, options);
     }
 
     public global::Tenmoor.Qel.Api.Main.Shared.TreasureBoxResponse? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -26,7 +32,36 @@ public sealed class TreasureBoxResponseFormatter : IMessagePackFormatter<global:
             return null;
         }
 
-        reader.Skip();
-        return new global::Tenmoor.Qel.Api.Main.Shared.TreasureBoxResponse();
+        options.Security.DepthStep(ref reader);
+        var resolver = options.Resolver;
+        var length = reader.ReadArrayHeader();
+        var result = new global::Tenmoor.Qel.Api.Main.Shared.TreasureBoxResponse();
+        for (var i = 0; i < length; i++)
+        {
+            switch (i)
+            {
+                case 0:
+                    result.UserTreasureBoxList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 1:
+                    result.UserTreasureBoxData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoUserTreasureBoxData?>().Deserialize(ref reader, options);
+                    break;
+                case 2:
+                    result.OpnedUserTreasureBoxData = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxOpenedData?>().Deserialize(ref reader, options);
+                    break;
+                case 3:
+                    result.TreasureBoxContentsList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxContentsData?[]?>().Deserialize(ref reader, options);
+                    break;
+                case 4:
+                    result.TreasureBoxList = resolver.GetFormatterWithVerify<global::Tenmoor.Qel.Api.Main.Shared.ProtoTreasureBoxData?[]?>().Deserialize(ref reader, options);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        reader.Depth--;
+        return result;
     }
 }
