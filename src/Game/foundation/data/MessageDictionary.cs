@@ -18,9 +18,6 @@ public static class MessageDictionary
     /// <summary>Where a rebuild takes the game-word table: the loaded master database's, or none.</summary>
     public static Func<GameWordMasterTable?> GameWordTableSource { get; set; } = () => null;
 
-    /// <summary>The user's current language; the user-state model's by default.</summary>
-    public static Func<LanguageModel.LanguageType> LanguageSource { get; set; } = () => UserDataManager.Ins.Language.Type;
-
     public static void CreateMessageTable()
     {
         CreateMessage();
@@ -52,7 +49,7 @@ public static class MessageDictionary
     /// <summary>The Japanese text for None and Japanese, the English text otherwise (logged when unknown).</summary>
     public static string? SwitchMessage(string? jp, string? en)
     {
-        var language = LanguageSource();
+        var language = UserDataManager.Ins.Language.Type;
         switch (language)
         {
             case LanguageModel.LanguageType.None:
