@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.Text;
+
+public enum HorizontalWrapMode { Wrap, Overflow }
