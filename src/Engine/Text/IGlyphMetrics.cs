@@ -11,4 +11,7 @@ public interface IGlyphMetrics
 
     /// <summary>Line height as a fraction of the size.</summary>
     float LineHeightRatio { get; }
+
+    /// <summary>Called with a text before it is measured, so a backend can load its glyphs at once.</summary>
+    void Require(string text) { }
 }

@@ -45,6 +45,7 @@ public sealed class TextLayout
     public static TextLayout Build(string? text, TextSettings s)
     {
         var runs = RichText.Parse(text, s.RichText);
+        foreach (var run in runs) { s.Font.Metrics.Require(run.Text); if (run.Ruby != null) s.Font.Metrics.Require(run.Ruby); }
         if (!s.BestFit) return Lay(runs, s, s.FontSize);
         int lo = Math.Max(1, s.MinSize), hi = Math.Max(lo, s.MaxSize);
         var loose = s with { VerticalOverflow = VerticalWrapMode.Overflow };
