@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Tenmoor.Engine.Text;
-using EngineFont = Tenmoor.Engine.Text.Font;
+using Tenmoor.Engine.Typography;
+using EngineFont = Tenmoor.Engine.Typography.Font;
 using RlFont = Raylib_cs.Font;
 
 namespace Tenmoor.Engine.Raylib.UI;

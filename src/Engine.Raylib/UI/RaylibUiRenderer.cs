@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Tenmoor.Engine.Text;
+using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using EngineColor = Tenmoor.Engine.UI.Color;
-using EngineFont = Tenmoor.Engine.Text.Font;
+using EngineFont = Tenmoor.Engine.Typography.Font;
 using RlColor = Raylib_cs.Color;
 using Rl = Raylib_cs.Raylib;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tenmoor.Engine.Text;
+using Tenmoor.Engine.Typography;
 
 namespace Tenmoor.Engine.UI;
 

@@ -1,4 +1,4 @@
-namespace Tenmoor.Engine.Text;
+namespace Tenmoor.Engine.Typography;
 
 /// <summary>Measures glyphs of one typeface; sizes are in canvas units.</summary>
 public interface IGlyphMetrics

@@ -1,4 +1,4 @@
-namespace Tenmoor.Engine.Text;
+namespace Tenmoor.Engine.Typography;
 
 /// <summary>
 /// A font by name. Its metrics come from the backend that draws it; on the headless host every

@@ -1,7 +1,7 @@
 using System.Text;
 using Tenmoor.Engine.UI;
 
-namespace Tenmoor.Engine.Text;
+namespace Tenmoor.Engine.Typography;
 
 /// <summary>
 /// Lays styled text out in a rectangle: wrapping, alignment, line spacing, truncation, best fit and

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tenmoor.Engine.UI;
 
-namespace Tenmoor.Engine.Text;
+namespace Tenmoor.Engine.Typography;
 
 /// <summary>
 /// Splits marked-up text into styled runs. Understands &lt;color=…&gt;, &lt;size=N%&gt; or &lt;size=N&gt;,

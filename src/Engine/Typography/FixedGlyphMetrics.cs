@@ -1,4 +1,4 @@
-namespace Tenmoor.Engine.Text;
+namespace Tenmoor.Engine.Typography;
 
 /// <summary>
 /// Deterministic metrics for the headless host: half-width characters advance half the size,

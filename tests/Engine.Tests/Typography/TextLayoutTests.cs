@@ -1,7 +1,7 @@
-using Tenmoor.Engine.Text;
+using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 
-namespace Tenmoor.Engine.Tests.Text;
+namespace Tenmoor.Engine.Tests.Typography;
 
 // The headless metrics: half-width glyphs advance size/2, full-width glyphs size; lines are 1.2 x size.
 public class TextLayoutTests

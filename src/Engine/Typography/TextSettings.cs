@@ -1,6 +1,6 @@
 using Tenmoor.Engine.UI;
 
-namespace Tenmoor.Engine.Text;
+namespace Tenmoor.Engine.Typography;
 
 /// <summary>What a text layout needs to know; width and height are the label's rectangle.</summary>
 public sealed record TextSettings

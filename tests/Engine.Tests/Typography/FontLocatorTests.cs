@@ -1,6 +1,6 @@
-using Tenmoor.Engine.Text;
+using Tenmoor.Engine.Typography;
 
-namespace Tenmoor.Engine.Tests.Text;
+namespace Tenmoor.Engine.Tests.Typography;
 
 public class FontLocatorTests
 {

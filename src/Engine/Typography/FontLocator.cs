@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tenmoor.Engine.Text;
+namespace Tenmoor.Engine.Typography;
 
 /// <summary>
 /// Finds a font file with Japanese glyphs: the configured path when it exists, else fontconfig.

@@ -1,3 +1,3 @@
-namespace Tenmoor.Engine.Text;
+namespace Tenmoor.Engine.Typography;
 
 public enum VerticalWrapMode { Truncate, Overflow }
