@@ -5,7 +5,7 @@ namespace Tenmoor.Engine.UI;
 
 /// <summary>
 /// One thing to draw, in screen pixels with the origin at the top-left and y downwards.
-/// Built headless by <see cref="CanvasRenderer"/> and drawn as it stands by the window backend.
+/// Built headless by <see cref="UIRenderer"/> and drawn as it stands by the window backend.
 /// </summary>
 public readonly record struct DrawCommand
 {

@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.UI;
+
+public enum ScreenOrientation { Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight }
