@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Reserved for development; never executed.</summary>
+public class BattleDebugRequest : IBattleRequest
+{
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Plays the enemies' actions.</summary>
+public class BattleEnemyPhaseRequest : IBattleRequest
+{
+}

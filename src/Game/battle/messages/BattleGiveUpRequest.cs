@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Gives the battle up; declared.</summary>
+public class BattleGiveUpRequest : IBattleRequest
+{
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Plays the player units' actions.</summary>
+public class BattlePlayerPhaseRequest : IBattleRequest
+{
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Starts the puzzle input.</summary>
+public class BattlePuzzleStartRequest : IBattleRequest
+{
+}

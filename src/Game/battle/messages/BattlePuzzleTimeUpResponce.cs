@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>The puzzle time ran out.</summary>
+public class BattlePuzzleTimeUpResponce : IBattleResponce
+{
+}

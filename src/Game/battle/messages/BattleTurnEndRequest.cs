@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Ends the turn.</summary>
+public class BattleTurnEndRequest : IBattleRequest
+{
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Starts a turn.</summary>
+public class BattleTurnStartRequest : IBattleRequest
+{
+}

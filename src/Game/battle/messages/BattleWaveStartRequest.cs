@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Starts the next wave.</summary>
+public class BattleWaveStartRequest : IBattleRequest
+{
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Marks every battle response.</summary>
+public interface IBattleResponce
+{
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Asks the battle state to be built.</summary>
+public class MatchingReadyRequest : IBattleRequest
+{
+}

@@ -1,0 +1,7 @@
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>Pieces in their new state.</summary>
+public class PuzzlePieceTransInfo
+{
+    public PieceInfo[]? transPieces;
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tenmoor.Qel;
+
+/// <summary>
+/// Client settings: config/client.json beside the executable, overridden by environment variables,
+/// which are overridden by command-line flags. A key is a dotted path into the JSON ("crypto.aesKey");
+/// its environment variable is QEL_ followed by the path upper-cased with dots as underscores
+/// (QEL_CRYPTO_AESKEY); its flag is --crypto.aesKey=value or --crypto.aesKey value.
+/// </summary>
+public sealed class ClientConfig
+{
+    public const string EnvironmentPrefix = "QEL_";
+
+    private static ClientConfig? _current;
+
+    private readonly Dictionary<string, string> _file;
+    private readonly IDictionary? _environment;
+    private readonly Dictionary<string, string> _flags;
+
+    private ClientConfig(Dictionary<string, string> file, IDictionary? environment, Dictionary<string, string> flags)
+    {
+        _file = file;
+        _environment = environment;
+        _flags = flags;
+    }
+
+    /// <summary>The process-wide settings, loaded on first use from the default sources.</summary>
+    public static ClientConfig Current
+    {
+        get => _current ??= LoadDefault();
+        set => _current = value;
+    }
+
+    public static string DefaultFilePath => Path.Combine(AppContext.BaseDirectory, "config", "client.json");
+
+    public static ClientConfig LoadDefault() =>
+        Load(DefaultFilePath, Environment.GetEnvironmentVariables(), Environment.GetCommandLineArgs().Skip(1).ToArray());
+
+    /// <summary>Builds settings from a file (may be missing), environment variables and flags.</summary>
+    public static ClientConfig Load(string? filePath, IDictionary? environment, IReadOnlyList<string>? args)
+    {
+        var file = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (filePath != null && File.Exists(filePath))
+        {
+            try
+            {
+                var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+                using var doc = JsonDocument.Parse(File.ReadAllText(filePath), options);
+                Flatten(doc.RootElement, string.Empty, file);
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError("ClientConfig: cannot read " + filePath + ": " + e.Message);
+            }
+        }
+
+        var flags = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (args != null)
+        {
+            for (var i = 0; i < args.Count; i++)
+            {
+                var arg = args[i];
+                if (arg.Length <= 2 || !arg.StartsWith("--", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                var body = arg[2..];
+                var eq = body.IndexOf('=');
+                if (eq > 0)
+                {
+                    flags[body[..eq]] = body[(eq + 1)..];
+                }
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    flags[body] = args[i + 1];
+                }
+            }
+        }
+
+        return new ClientConfig(file, environment, flags);
+    }
+
+    /// <summary>The environment variable that overrides a key.</summary>
+    public static string EnvironmentName(string key) =>
+        EnvironmentPrefix + key.Replace('.', '_').Replace('-', '_').ToUpperInvariant();
+
+    /// <summary>The value of a key from the strongest source that has it, or null.</summary>
+    public string? GetString(string key)
+    {
+        if (_flags.TryGetValue(key, out var flag))
+        {
+            return flag;
+        }
+
+        if (_environment?[EnvironmentName(key)] is string env)
+        {
+            return env;
+        }
+
+        return _file.TryGetValue(key, out var value) ? value : null;
+    }
+
+    public string GetString(string key, string defaultValue) => GetString(key) ?? defaultValue;
+
+    public int GetInt(string key, int defaultValue) =>
+        int.TryParse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+
+    public bool GetBool(string key, bool defaultValue) =>
+        bool.TryParse(GetString(key), out var v) ? v : defaultValue;
+
+    private static void Flatten(JsonElement element, string prefix, Dictionary<string, string> values)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in element.EnumerateObject())
+                {
+                    Flatten(p.Value, prefix.Length == 0 ? p.Name : prefix + "." + p.Name, values);
+                }
+
+                break;
+            case JsonValueKind.String:
+                values[prefix] = element.GetString()!;
+                break;
+            case JsonValueKind.Null:
+            case JsonValueKind.Undefined:
+                break;
+            default:
+                values[prefix] = element.GetRawText();
+                break;
+        }
+    }
+}

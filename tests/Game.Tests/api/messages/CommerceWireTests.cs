@@ -1,0 +1,139 @@
+using Tenmoor.Qel.Api.Main.Shared;
+
+namespace Tenmoor.Qel.Tests.Api.Messages;
+
+/// <summary>The bytes of the commerce and quest requests as the server expects them, and reads of short or long arrays.</summary>
+public class CommerceWireTests
+{
+    private static readonly DateOnly Today = new(2024, 6, 1);
+
+    public static TheoryData<string, IRequest, string> Requests() => new()
+    {
+        { "draw", GachaRequest.Play(12, 101), "95 03 0c 65 00 00" },
+        { "draw catalogue", GachaRequest.List(), "95 01 00 00 00 00" },
+        { "draw-point exchange", GachaRequest.Exchange(7, 30, 10), "95 06 07 00 1e 0a" },
+        { "open a box", TreasureBoxRequest.Open(5_000_000_000), "94 04 cf 00 00 00 01 2a 05 f2 00 00 00" },
+        { "dialog's box list", TreasureBoxRequest.List(TreasureBoxRequest.STATUS.NOT_OPEN), "94 01 00 01 00" },
+        { "box contents", TreasureBoxRequest.Contents(300), "94 08 00 00 cd 01 2c" },
+        { "shop list", ShopRequest.List(), "92 00 01" },
+        { "shop purchase", ShopRequest.Purchase(300), "92 cd 01 2c 04" },
+        { "validate", StoreValidateRequest.Validate("p"), "93 01 a1 70 c7 0c ff 00 00 00 00 ff ff ff f1 88 6e 09 00" },
+        { "register birthday", StoreValidateRequest.RegisterBirthday(new DateOnly(2000, 2, 29), Today), "93 02 c0 d6 ff 38 bb 0c 00" },
+        { "free receipt", StorePurchaseRequest.Free(1, 5, "p"), "95 01 05 a1 70 a0 a0" },
+        { "handed-over end", StorePurchaseTransactionRequest.End(-1, "p"), "93 ff a1 70 03" },
+        { "new exchange request", new ExchangeRequest(), "94 00 00 00 00" },
+        { "exchange list", ExchangeRequest.List(), "94 00 00 00 01" },
+        { "one exchange", ExchangeRequest.Fetch(12), "94 0c 00 00 02" },
+        { "take a line twice", ExchangeRequest.Take(12, 301, 2), "94 0c cd 01 2d 02 04" },
+        { "line id cut to 32 bits", ExchangeRequest.Take(12, (1L << 32) + 5, 1), "94 0c 05 01 04" },
+        { "new subscription request", new SubscriptionItemRequest(), "91 00" },
+        { "subscription list", SubscriptionItemRequest.List(), "91 01" },
+        { "subscription list and receive", SubscriptionItemRequest.ListAndReceive(), "91 03" },
+        { "quest status list", QuestRequest.StatusList(), "9a 10 00 00 00 c0 c0 00 00 00 00" },
+        { "quest start", QuestRequest.Start(1001, 1, 2), "9a 01 cd 03 e9 01 02 c0 c0 00 00 00 00" },
+        { "quest skip", QuestRequest.Skip(1001, 1, 2, 3), "9a 01 cd 03 e9 01 02 c0 c0 03 00 00 00" },
+        { "quest failure", QuestRequest.Failure(1001, 1, 2), "9a 14 cd 03 e9 01 02 80 80 00 00 00 00" },
+        { "quest abandon", QuestRequest.Abandon(1001, 1, 2), "9a 18 cd 03 e9 01 02 80 80 00 00 00 00" },
+        { "mission list", MissionRequest.List(), "93 01 00 00" },
+        { "claim one step", MissionRequest.Claim(70000), "93 02 00 ce 00 01 11 70" },
+        { "claim all", MissionRequest.Claim(), "93 02 00 00" },
+        { "auction", new AuctionRequest(), "90" },
+        { "offline battle without end data", new OfflineBattleRequest { TargetId = -(1L << 33) }, "97 00 00 00 00 d3 ff ff ff fe 00 00 00 00 c0 c0" },
+        { "battle pass with its receive", new BattlePassRequest { RecieveParam = new BattlePassRecieveParam { Level = 3, IsAllRecieve = true } }, "94 00 00 93 03 00 c3 00" },
+        { "battle end with no characters", new OfflineBattleRequest { EndData = new ProtoBattleEndData { ActiveNftCharacterIdList = [] } }, "97 00 00 00 00 00 94 00 00 00 90 c0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void Requests_are_written_as_the_server_expects(string name, IRequest request, string hex)
+    {
+        var written = Wire.Hex(MessagePack.MessagePackSerializer.Serialize(request.GetType(), request, Wire.Options));
+        Assert.True(written == hex, $"{name}: {written}");
+    }
+
+    [Fact]
+    public void A_draw_request_travels_in_the_list_under_its_union_key()
+    {
+        var read = Assert.IsType<GachaRequest>(Wire.Read<IRequest>("92 34 95 03 0c 65 00 00"));
+        Assert.Equal((3, 12, 101), (read.RequestFlg, read.GachaThemeId, read.GachaActionId));
+        Assert.IsType<GachaRequest>(Wire.RoundTrip<IRequest>(GachaRequest.Play(12, 101)));
+    }
+
+    [Fact]
+    public void Clear_request_built_from_a_played_stage()
+    {
+        var play = new QuestPlayStatistics(Cleared: true) { TookDamage = true, MaxCombo = 7 };
+        var scores = QuestScores.Compute(1000, 1000, 500, 1);
+        var report = QuestClearReport.Build(play, [new QuestChallenge(1, 0), new QuestChallenge(7, 5), new QuestChallenge(6, 0)],
+            [new QuestStagePrize(901, 4), new QuestStagePrize(902, 5), new QuestStagePrize(903, 10, 7, 5), new QuestStagePrize(904, 2)], scores);
+
+        Assert.Equal(
+            "9a 12 cd 03 e9 01 02 83 01 01 02 07 03 00 83 cd 03 85 01 cd 03 86 00 cd 03 87 07 00 cd 27 10 cc 93 cd 27 a3",
+            Wire.Write(QuestRequest.Clear(1001, 1, 2, report)));
+    }
+
+    [Fact]
+    public void Requests_the_client_never_builds_are_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => StorePurchaseTransactionRequest.Create(1, "p", StorePurchaseTransactionRequest.Status.Granted));
+        Assert.Throws<ArgumentOutOfRangeException>(() => StoreValidateRequest.RegisterBirthday(new DateOnly(1899, 12, 31), Today));
+        Assert.Throws<ArgumentOutOfRangeException>(() => StoreValidateRequest.RegisterBirthday(new DateOnly(2025, 1, 1), Today));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ExchangeRequest.Take(1, 2, 0));
+    }
+
+    [Fact]
+    public void A_cut_id_is_logged()
+    {
+        var lines = new List<string>();
+        var previous = MessageLog.Warning;
+        MessageLog.Warning = lines.Add;
+        try
+        {
+            Assert.Equal(-32768 + 4, TreasureBoxRequest.Contents(32772).TreasureBoxId);
+            ExchangeRequest.Take(1, 5, 1);
+        }
+        finally
+        {
+            MessageLog.Warning = previous;
+        }
+
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void Draw_reply_with_only_an_empty_history()
+    {
+        Assert.Equal("96 c0 c0 c0 90 c0 c0", Wire.Write(new GachaResponse { GachaHistoryList = [] }));
+        Assert.Empty(Wire.Read<GachaResponse>("96 c0 c0 c0 90 c0 c0").GachaHistoryList!);
+    }
+
+    [Fact]
+    public void Short_and_long_arrays_read_by_position()
+    {
+        var draw = Wire.Read<GachaRequest>("97 06 07 00 1e 0a 92 01 02 81 01 02");
+        Assert.Equal((6, 7, 30, 10), (draw.RequestFlg, draw.GachaThemeId, draw.GachaRecommendId, draw.ExchangeCount));
+        Assert.Equal((0, 0), (Wire.Read<GachaRequest>("93 06 07 00").GachaRecommendId, Wire.Read<GachaRequest>("93 06 07 00").ExchangeCount));
+
+        // A truncated opening result reads as a success, as the server relies on.
+        var opened = Wire.Read<ProtoTreasureBoxOpenedData>("97 c0 c0 91 98 06 01 02 00 00 c0 02 c0 c0 c0 c0 c0");
+        Assert.Equal([new ReceivedAsset(6, 1, 2, 0, 2)], TreasureBoxRules.OpenedRewards(opened));
+
+        Assert.Empty(Wire.Read<ProtoQuestStatusData>("9f 00 c2 c2 c2 00 00 00 00 00 00 c2 c2 c2 00 00").WorldStagePrizeReceiveCount!);
+        Assert.Null(Wire.Read<ProtoQuestStatusData>("dc 00 10 00 c2 c2 c2 00 00 00 00 00 00 c2 c2 c2 00 00 c0").WorldStagePrizeReceiveCount);
+        Assert.Equal(5, Wire.Read<ProtoQuestStatusData>("dc 00 11 05 c2 c2 c2 00 00 00 00 00 00 c2 c2 c2 00 00 80 a1 78").WorldStageId);
+
+        var quest = Wire.Read<QuestResponse>("91 91 91 0a");
+        Assert.Equal(10, quest.QuestStatusList![0]!.WorldStageId);
+        Assert.Null(quest.GetUserAssetList);
+
+        Assert.Null(Wire.Read<SubscriptionItemResponse>("91 90").SubscriptionItemGetList);
+        Assert.Empty(Wire.Read<SubscriptionItemResponse>("93 90 90 01").SubscriptionItemGetList!);
+
+        var line = Wire.Read<ProtoExchangeRewardData>("9f 01 02 00 00 00 00 01 05 05 00 c0 c0 c0 00 00".Replace("c0 c0 c0", "d6 ff 00 00 00 00 d6 ff 00 00 00 00 c0"));
+        Assert.Equal((false, 0, 0, (ProtoExchangeCostData[]?)null, true), (line.CanExchange, line.NeedGroup, line.AssetsGroup, line.CostAssetsList, ExchangeRules.IsSoldOut(line)));
+
+        var mission = Wire.Read<ProtoMissionData>("9f 01 c0 c0 01 01 00 00 c0 c0 c0 00 00 00 00 00");
+        Assert.Null(mission.MissionQuotaList);
+        Assert.Empty(MissionRules.Rows([mission]));
+    }
+}
