@@ -11,6 +11,14 @@ public static class Screen
 
     public static float Dpi => State.Dpi;
 
+    public static UI.ScreenOrientation Orientation => Height > Width ? UI.ScreenOrientation.Portrait : UI.ScreenOrientation.LandscapeLeft;
+
+    /// <summary>The area clear of notches, in pixels from the bottom-left corner; the whole screen unless set.</summary>
+    public static UI.Rect SafeArea => UI.UIRuntime.Current.SafeArea ?? new UI.Rect(0, 0, Width, Height);
+
+    /// <summary>Sets the safe area (null: the whole screen), as a device with a notch would report it.</summary>
+    public static void SetSafeArea(UI.Rect? area) => UI.UIRuntime.Current.SafeArea = area;
+
     internal static void SetSize(int width, int height)
     {
         State.ScreenWidth = Math.Max(1, width);

@@ -16,20 +16,28 @@ public sealed class UIRuntime
 
     public static UIRuntime Current => ByRuntime.GetValue(EngineRuntime.Current, _ => new UIRuntime());
 
-    public int ScreenWidth { get; internal set; } = 1080;
-    public int ScreenHeight { get; internal set; } = 1920;
-    public Rect? SafeAreaOverride { get; internal set; }
-
-    public PointerInput Input { get; } = new();
+    public Rect? SafeArea { get; internal set; }
+    public bool InputEnabled { get; internal set; } = true;
+    public bool MultiTouchEnabled { get; internal set; } = true;
 
     public TweenManager Tweens { get; } = new();
 
-    public EventSystem? EventSystem { get; internal set; }
+    internal readonly List<EventSystem> EventSystems = new();
 
-    /// <summary>Layout pass and tweens are run by the host each frame through this call.</summary>
-    public void Update(float deltaTime, float unscaledDeltaTime)
+    /// <summary>Hooks the tweens and the layout pass into every frame of every host.</summary>
+    // The engine assembly has no other start-up point that runs before the first host.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Hook()
     {
-        Tweening.Tweens.Manager = Tweens;
-        Tweens.Update(deltaTime, unscaledDeltaTime);
+        PlayerLoop.RuntimeReset += () => Tweening.Tweens.Manager = Current.Tweens;
+        PlayerLoop.PreLateUpdate += () =>
+        {
+            var r = Current;
+            Tweening.Tweens.Manager = r.Tweens;
+            r.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        };
+        PlayerLoop.PostLateUpdate += Canvas.ForceUpdateCanvases;
     }
 }

@@ -1,3 +1,0 @@
-namespace Tenmoor.Engine.UI;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
