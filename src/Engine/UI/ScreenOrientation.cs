@@ -1,3 +1,3 @@
-namespace Tenmoor.Engine.UI;
+namespace Tenmoor.Engine;
 
 public enum ScreenOrientation { Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight }

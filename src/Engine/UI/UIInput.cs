@@ -17,9 +17,21 @@ public static class UIInput
         set => UIRuntime.Current.MultiTouchEnabled = value;
     }
 
-    public static int TouchCount => Enabled ? Input.TouchCount : 0;
+    private static InputState State => EngineRuntime.Current.Input;
 
-    public static Touch GetTouch(int index) => Input.GetTouch(index);
+    /// <summary>The pointer as one touch: present while pressed and in the frame it was released.</summary>
+    public static int TouchCount => Enabled && (State.Pressed || State.PressedThisFrame || State.ReleasedThisFrame) ? 1 : 0;
+
+    public static Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), index, $"{TouchCount} touches this frame.");
+        var s = State;
+        var phase = s.PressedThisFrame ? TouchPhase.Began
+            : s.ReleasedThisFrame ? TouchPhase.Ended
+            : s.Position != s.PreviousPosition ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(0, s.Position, s.PressedThisFrame ? System.Numerics.Vector2.Zero : s.Position - s.PreviousPosition, phase);
+    }
 
     /// <summary>The phone's back button, which the platform raises as the Escape key.</summary>
     public static bool BackButtonDown => Enabled && Input.GetKeyDown(KeyCode.Escape);
