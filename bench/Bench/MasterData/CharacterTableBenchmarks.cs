@@ -11,6 +11,7 @@ namespace Tenmoor.Qel.Bench.MasterData;
 
 /// <summary>Reading a table of 10,000 character records, and a million look-ups on it.</summary>
 [MemoryDiagnoser]
+[InProcess] // the bench project's assembly name differs from its project name, which the default toolchain cannot build
 public class CharacterTableBenchmarks
 {
     private const int Rows = 10_000;

@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Tenmoor.Engine;
+
+/// <summary>Position, rotation and scale of an object, and its place among its parent's children.</summary>
+public class Transform : Component, IEnumerable<Transform>
+{
+    internal Transform? _parent;
+    internal List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    public Transform? Parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)_children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Name}' has {_children.Count} children.");
+        return _children[index];
+    }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; OnLocalValuesChanged(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; OnLocalValuesChanged(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; OnLocalValuesChanged(); } }
+
+    /// <summary>Local rotation as Euler angles in degrees (x, y, z), applied z, then x, then y.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => ToEuler(_localRotation);
+        set => LocalRotation = FromEuler(value);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    /// <summary>Local-to-world matrix (row vectors: world = local * matrix).</summary>
+    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
+        set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    /// <summary>Called after a local value changed; derived transforms mark their layout dirty here.</summary>
+    protected virtual void OnLocalValuesChanged() { }
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, _parent)) return;
+        if (parent is not null)
+        {
+            if (parent._destroyed) throw new ArgumentException("Cannot parent to a destroyed object.", nameof(parent));
+            for (var p = parent; p is not null; p = p._parent)
+                if (ReferenceEquals(p, this)) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'.");
+        }
+        var world = worldPositionStays ? LocalToWorldMatrix : default;
+        EngineRuntime.Current.World.Reparent(this, parent);
+        if (worldPositionStays)
+        {
+            var local = parent is null ? world : world * parent.WorldToLocalMatrix;
+            if (Matrix4x4.Decompose(local, out var s, out var r, out var p))
+            {
+                _localScale = s;
+                _localRotation = r;
+                _localPosition = p;
+                OnLocalValuesChanged();
+            }
+        }
+    }
+
+    public int GetSiblingIndex() => Siblings().IndexOf(this);
+
+    /// <summary>Moves the object among its siblings; the index is clamped to the valid range.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = Siblings();
+        int current = list.IndexOf(this);
+        index = Math.Clamp(index, 0, list.Count - 1);
+        if (current < 0 || current == index) return;
+        list.RemoveAt(current);
+        list.Insert(index, this);
+        if (_parent is not null) World.NotifyChildrenChanged(_parent);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>A descendant by slash path of child names ("Panel/Ok"), inactive ones included.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (!c._destroyed && c._gameObject.Name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform parent)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (ReferenceEquals(t, parent)) return true;
+        return false;
+    }
+
+    public IEnumerator<Transform> GetEnumerator() => _children.ToList().GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    internal List<Transform> Siblings() =>
+        _parent is not null ? _parent._children : _gameObject.Scene?._rootTransforms ?? new List<Transform> { this };
+
+    /// <summary>This object and its descendants, depth first in child order.</summary>
+    internal IEnumerable<GameObject> Subtree(bool includeInactive)
+    {
+        if (!includeInactive && !_gameObject.ActiveInHierarchy) yield break;
+        var stack = new Stack<Transform>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            if (t._destroyed) continue;
+            yield return t._gameObject;
+            for (int i = t._children.Count - 1; i >= 0; i--)
+            {
+                var c = t._children[i];
+                if (includeInactive || c._gameObject._activeSelf) stack.Push(c);
+            }
+        }
+    }
+
+    internal void TakeOver(Transform old)
+    {
+        _parent = old._parent;
+        _children = old._children;
+        foreach (var c in _children) c._parent = this;
+        _localPosition = old._localPosition;
+        _localRotation = old._localRotation;
+        _localScale = old._localScale;
+        var list = old.Siblings();
+        int i = list.IndexOf(old);
+        if (i >= 0) list[i] = this;
+        old._children = new List<Transform>();
+        old._parent = null;
+    }
+
+    /// <summary>Takes a fresh root transform's place in its scene's root list.</summary>
+    internal void TakeOverPlace(Transform placeholder)
+    {
+        var list = placeholder.Siblings();
+        int i = list.IndexOf(placeholder);
+        if (i >= 0) list[i] = this;
+        _parent = null;
+    }
+
+    internal void ResetHierarchy()
+    {
+        _parent = null;
+        _children = new List<Transform>();
+    }
+
+    private static World World => EngineRuntime.Current.World;
+
+    private static Vector3 ToEuler(Quaternion q)
+    {
+        // Inverse of FromEuler's yaw (y), pitch (x), roll (z) composition.
+        float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinPitch) : MathF.Asin(sinPitch);
+        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        static float Deg(float r) { float d = r * 180f / MathF.PI; return d < 0 ? d + 360f : d; }
+        return new Vector3(Deg(pitch), Deg(yaw), Deg(roll));
+    }
+
+    private static Quaternion FromEuler(Vector3 degrees)
+    {
+        const float k = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * k, degrees.X * k, degrees.Z * k);
+    }
+}

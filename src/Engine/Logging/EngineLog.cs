@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Tenmoor.Engine;
+
+/// <summary>
+/// The engine's log. Safe to call from any thread; <see cref="LogMessageReceived"/> fires on the
+/// thread that logs.
+/// </summary>
+public static class EngineLog
+{
+    private static readonly object Gate = new();
+
+    /// <summary>(message, stack trace, type) of every message.</summary>
+    public static event Action<string, string, LogType>? LogMessageReceived;
+
+    /// <summary>Whether messages are also written to the console (standard error for warnings and worse).</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Messages below this importance are not written to the console (they still reach the event).</summary>
+    public static LogType ConsoleLevel { get; set; } = LogType.Log;
+
+    public static void Log(object? message) => Write(LogType.Log, Text(message), "");
+
+    public static void LogWarning(object? message) => Write(LogType.Warning, Text(message), "");
+
+    public static void LogError(object? message) => Write(LogType.Error, Text(message), new StackTrace(1, true).ToString());
+
+    public static void LogAssertion(object? message) => Write(LogType.Assert, Text(message), new StackTrace(1, true).ToString());
+
+    /// <summary>Logs an exception; with a context object the object's path is named.</summary>
+    public static void LogException(Exception exception, EngineObject? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        var message = $"{exception.GetType().FullName}: {exception.Message}";
+        if (context is not null) message += $" (object '{PathOf(context)}')";
+        Write(LogType.Exception, message, exception.StackTrace ?? "");
+    }
+
+    private static string PathOf(EngineObject context) => context switch
+    {
+        GameObject go => go.Path,
+        Component c when c._gameObject is not null => $"{c._gameObject.Path}, {c.GetType().Name}",
+        _ => context.Name,
+    };
+
+    private static string Text(object? message) => message?.ToString() ?? "Null";
+
+    private static void Write(LogType type, string message, string stackTrace)
+    {
+        if (WriteToConsole && Rank(type) <= Rank(ConsoleLevel))
+        {
+            lock (Gate)
+            {
+                var writer = type == LogType.Log ? Console.Out : Console.Error;
+                writer.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");
+            }
+        }
+        var handlers = LogMessageReceived;
+        if (handlers is null) return;
+        foreach (Action<string, string, LogType> h in handlers.GetInvocationList())
+        {
+            // A failing listener must not break logging or the caller.
+            try { h(message, stackTrace, type); }
+            catch (Exception ex) when (WriteToConsole)
+            {
+                lock (Gate) Console.Error.WriteLine($"[Error] log listener failed: {ex.Message}");
+            }
+            catch (Exception) { }
+        }
+    }
+
+    // Importance: errors and exceptions first, plain logs last.
+    private static int Rank(LogType type) => type switch
+    {
+        LogType.Exception or LogType.Error or LogType.Assert => 0,
+        LogType.Warning => 1,
+        _ => 2,
+    };
+}

@@ -1,0 +1,80 @@
+namespace Tenmoor.Engine.Tests.Async;
+
+public class AwaitableTests : EngineTestBase
+{
+    private sealed class AsyncUser : Behaviour
+    {
+        public int ResumedThread;
+        public int ResumedFrame = -1;
+        public Task? Background;
+
+        protected override void Start() => _ = Run();
+
+        private async Task Run()
+        {
+            Background = Task.Run(() => Thread.Sleep(5));
+            await Background;
+            ResumedThread = Environment.CurrentManagedThreadId;
+            ResumedFrame = Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void ThreadPoolCompletionResumesOnTheMainThreadWithinTheNextFrame()
+    {
+        var user = new GameObject("User").AddComponent<AsyncUser>();
+        Host.Step();
+        // Blocking on purpose: the test thread is the engine's main thread.
+#pragma warning disable xUnit1031
+        Assert.True(user.Background!.Wait(TimeSpan.FromSeconds(5)));
+#pragma warning restore xUnit1031
+        var context = (MainThreadContext)Host.SynchronizationContext;
+        Assert.True(SpinWait.SpinUntil(() => context.PendingCount > 0, TimeSpan.FromSeconds(5)));
+        Assert.Equal(-1, user.ResumedFrame);
+        Host.Step();
+        Assert.Equal(Environment.CurrentManagedThreadId, user.ResumedThread);
+        Assert.Equal(2, user.ResumedFrame);
+    }
+
+    [Fact]
+    public void FrameAwaitsCompleteAtTheirFrame()
+    {
+        var next = Awaitable.NextFrameAsync();
+        var delay = Awaitable.WaitForSecondsAsync(0.05f);
+        var until = Awaitable.WaitUntilAsync(() => Time.FrameCount >= 5);
+        Host.Step();
+        Assert.True(next.IsCompletedSuccessfully);
+        Assert.False(delay.IsCompleted);
+        Host.Step(3);
+        Assert.True(delay.IsCompletedSuccessfully);
+        Assert.False(until.IsCompleted);
+        Host.Step();
+        Assert.True(until.IsCompletedSuccessfully);
+        Assert.True(Awaitable.WaitUntilAsync(() => true).IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void CancelledAwaitEndsCancelled()
+    {
+        using var cts = new CancellationTokenSource();
+        var wait = Awaitable.WaitForSecondsAsync(100f, cts.Token);
+        cts.Cancel();
+        Host.Step();
+        Assert.True(wait.IsCanceled);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DropFaultedTask() => _ = Task.Run(() => throw new InvalidOperationException("nobody awaited me"));
+
+    [Fact]
+    public void UnobservedTaskExceptionIsLogged()
+    {
+        DropFaultedTask();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            lock (Logs) return Logs.Any(l => l.Message.Contains("nobody awaited me"));
+        }, TimeSpan.FromSeconds(5)));
+    }
+}

@@ -1,7 +1,0 @@
-namespace Tenmoor.Engine.Tests;
-
-public class SmokeTests
-{
-    [Fact]
-    public void EngineAssemblyLoads() => Assert.Equal("Tenmoor Engine", EngineInfo.Name);
-}
