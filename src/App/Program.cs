@@ -1,1 +1,43 @@
-Console.WriteLine($"{Tenmoor.Qel.GameInfo.Name} on {Tenmoor.Engine.EngineInfo.Name}");
+using Tenmoor.Engine;
+using Tenmoor.Engine.Raylib;
+using Tenmoor.Qel.App;
+using Tenmoor.Qel.App.Start;
+
+CommandLine options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+using var host = new RaylibHost(new HostOptions { DataPath = options.DataDir }, "Qel");
+using var renderer = new StartSceneRenderer(options.Font);
+host.Renderers.Add(renderer);
+host.WindowClosing += renderer.Dispose;
+
+// Until the game's boot scene exists, the start scene proves the window and the font.
+SceneManager.AddToBuild("Start", StartScreen.Build);
+SceneManager.LoadScene("Start");
+
+int errors = 0;
+EngineLog.LogMessageReceived += (_, _, type) => { if (type is LogType.Exception or LogType.Error) Interlocked.Increment(ref errors); };
+try
+{
+    host.Run(options.Frames, options.Screenshot);
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+if (options.Screenshot is not null && !File.Exists(options.Screenshot))
+{
+    Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written.");
+    return 1;
+}
+// A run with a frame limit is a check: logged errors fail it.
+return options.Frames is not null && errors > 0 ? 1 : 0;

@@ -6,8 +6,1121 @@ namespace Tenmoor.Qel.Bench.Api.Attributed;
 using MessagePack;
 
 [MessagePackObject]
-public class ArenaRequest
+public class GachaRequest
 {
+    public enum Flg { GachaList = 1, GachaData = 2, Play = 3, History = 4, Redraw = 5, Exchange = 6, SummonList = 7, LatestResult = 8 }
+
+    [Key(0)]
+    public int RequestFlg { get; set; }
+    [Key(1)]
+    public int GachaThemeId { get; set; }
+    [Key(2)]
+    public int GachaActionId { get; set; }
+    [Key(3)]
+    public int GachaRecommendId { get; set; }
+    [Key(4)]
+    public int ExchangeCount { get; set; }
+}
+
+[MessagePackObject]
+public class GachaResponse
+{
+    [Key(0)]
+    public ProtoGachaData?[]? GachaList { get; set; }
+    [Key(1)]
+    public ProtoGachaData? GachaData { get; set; }
+    [Key(2)]
+    public ProtoGachaResultData? GachaResultData { get; set; }
+    [Key(3)]
+    public ProtoGachaHistoryData?[]? GachaHistoryList { get; set; }
+    [Key(4)]
+    public ProtoGachaPointExchangeData? GachaPointExcgangeData { get; set; }
+    [Key(5)]
+    public ProtoGachaSummonList? GachaSummonList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaActionData
+{
+    [Key(0)]
+    public int GachaActionId { get; set; }
+    [Key(1)]
+    public ProtoGachaCost? GachaCost { get; set; }
+    [Key(2)]
+    public int LotTimes { get; set; }
+    [Key(3)]
+    public int PlayLimitType { get; set; }
+    [Key(4)]
+    public int PlayLimitTimes { get; set; }
+    [Key(5)]
+    public int RedrawTimes { get; set; }
+    [Key(6)]
+    public int PlayTimes { get; set; }
+    [Key(7)]
+    public int CanPlayTimes { get; set; }
+    [Key(8)]
+    public bool AllLot { get; set; }
+    [Key(9)]
+    public bool LimitedOverPlayTimes { get; set; }
+    [Key(10)]
+    public ProtoGachaBonus?[]? GachaBonusList { get; set; }
+    [Key(11)]
+    public string? GachaForceDescription { get; set; }
+    [Key(12)]
+    public short LotteryButtonType { get; set; }
+    [Key(13)]
+    public short Priority { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaCost
+{
+    [Key(0)]
+    public int AssetsType { get; set; }
+    [Key(1)]
+    public int AssetsId { get; set; }
+    [Key(2)]
+    public int AssetsNumber { get; set; }
+    [Key(3)]
+    public int AssetsNumberBeforeDiscount { get; set; }
+    [Key(4)]
+    public string? DiscountDescription { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaBonus
+{
+    [Key(0)]
+    public int AssetsType { get; set; }
+    [Key(1)]
+    public int AssetsId { get; set; }
+    [Key(2)]
+    public int AssetsNumber { get; set; }
+    [Key(3)]
+    public string? Description { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaResultData
+{
+    [Key(0)]
+    public int GachaThemeId { get; set; }
+    [Key(1)]
+    public int GachaActionId { get; set; }
+    [Key(2)]
+    public ProtoGachaLotteryResultAssets?[]? GachaLotResultList { get; set; }
+    [Key(3)]
+    public ProtoAssetsData? GachaConsumeAssets { get; set; }
+    [Key(4)]
+    public ProtoAssetsData?[]? GachaBonusList { get; set; }
+    [Key(5)]
+    public ProtoUserNftCharacterData?[]? CharacterList { get; set; }
+    [Key(6)]
+    public ProtoUserNftWeaponData?[]? WeaponList { get; set; }
+    [Key(7)]
+    public ProtoUserNftAccessoryData?[]? AccessoryList { get; set; }
+    [Key(8)]
+    public ProtoUserNftRulerData?[]? RulerList { get; set; }
+    [Key(9)]
+    public int GrantGachaPoint { get; set; }
+    [Key(10)]
+    public int CanPlayTimes { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaLotteryResultAssets
+{
+    public enum Status { Normal = 1, IsNew = 2, IsChanged = 3 }
+
+    [Key(0)]
+    public int LotNo { get; set; }
+    [Key(1)]
+    public int AssetsType { get; set; }
+    [Key(2)]
+    public int AssetsId { get; set; }
+    [Key(3)]
+    public int AssetsNumber { get; set; }
+    [Key(4)]
+    public long UserAssetsId { get; set; }
+    [Key(5)]
+    public int Rarity { get; set; }
+    [Key(6)]
+    public string? UniqueKey { get; set; }
+    [Key(7)]
+    public short GetStatus { get; set; }
+    [Key(8)]
+    public bool IsForce { get; set; }
+    [Key(9)]
+    public ProtoAssetsData?[]? ChangedAssetsList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaRedrawData
+{
+    [Key(0)]
+    public int LimitPlayCount { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaAssetsData
+{
+    [Key(0)]
+    public int GachaAssetsGroup { get; set; }
+    [Key(1)]
+    public int AssetsType { get; set; }
+    [Key(2)]
+    public int AssetsId { get; set; }
+    [Key(3)]
+    public int AssetsNumber { get; set; }
+    [Key(4)]
+    public int ExValue { get; set; }
+    [Key(5)]
+    public int Division { get; set; }
+    [Key(6)]
+    public decimal CoinNum { get; set; }
+    [Key(7)]
+    public int ChestNum { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaHistoryData
+{
+    public enum Status { Normal = 1, IsNew = 2, IsChanged = 3 }
+
+    [Key(0)]
+    public int GachaThemeId { get; set; }
+    [Key(1)]
+    public string? GachaName { get; set; }
+    [Key(2)]
+    public ProtoGachaCost? GachaCost { get; set; }
+    [Key(3)]
+    public System.DateTime GetDateTime { get; set; }
+    [Key(4)]
+    public int LotTimes { get; set; }
+    [Key(5)]
+    public int LotNo { get; set; }
+    [Key(6)]
+    public int AssetsType { get; set; }
+    [Key(7)]
+    public int AssetsId { get; set; }
+    [Key(8)]
+    public int AssetsNumber { get; set; }
+    [Key(9)]
+    public int Rarity { get; set; }
+    [Key(10)]
+    public short GetStatus { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaPointData
+{
+    [Key(0)]
+    public int GachaPointGroup { get; set; }
+    [Key(1)]
+    public int GachaPoint { get; set; }
+    [Key(2)]
+    public System.DateTime PayOffDateTime { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaPointExchangeData
+{
+    [Key(0)]
+    public int GachaPointGroup { get; set; }
+    [Key(1)]
+    public int ExchangeTimes { get; set; }
+    [Key(2)]
+    public int UseGachaPoint { get; set; }
+    [Key(3)]
+    public int RemainGachaPoint { get; set; }
+    [Key(4)]
+    public ProtoGachaPointExchangeAssetsData?[]? AssetsData { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaPointExchangeAssetsData
+{
+    public enum Status { Normal = 1, IsNew = 2, IsChanged = 3 }
+
+    [Key(0)]
+    public int AssetsType { get; set; }
+    [Key(1)]
+    public int AssetsId { get; set; }
+    [Key(2)]
+    public int AssetsNumber { get; set; }
+    [Key(3)]
+    public short GetStatus { get; set; }
+    [Key(4)]
+    public ProtoAssetsData?[]? ChangedAssetsList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaData
+{
+    [Key(0)]
+    public int GachaThemeId { get; set; }
+    [Key(1)]
+    public string? GachaName { get; set; }
+    [Key(2)]
+    public short GachaType { get; set; }
+    [Key(3)]
+    public short PlayType { get; set; }
+    [Key(4)]
+    public System.DateTime OpenDateTime { get; set; }
+    [Key(5)]
+    public System.DateTime CloseDateTime { get; set; }
+    [Key(6)]
+    public System.DateTime ExchangeCloseDateTime { get; set; }
+    [Key(7)]
+    public ProtoGachaActionData?[]? GachaActionList { get; set; }
+    [Key(8)]
+    public int InfomationId { get; set; }
+    [Key(9)]
+    public int ImgId { get; set; }
+    [Key(10)]
+    public int DisplayOrder { get; set; }
+    [Key(11)]
+    public short ProbabilityViewFlag { get; set; }
+    [Key(12)]
+    public int StepupLoopTimes { get; set; }
+    [Key(13)]
+    public ProtoGachaRecommendData?[]? RecommendList { get; set; }
+    [Key(14)]
+    public ProtoAssetsData? GachaPointPayOffData { get; set; }
+    [Key(15)]
+    public ProtoGachaPointData? GachaPointData { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaRecommendData
+{
+    [Key(0)]
+    public int GachaRecommendId { get; set; }
+    [Key(1)]
+    public int AssetsType { get; set; }
+    [Key(2)]
+    public int AssetsId { get; set; }
+    [Key(3)]
+    public int AssetsNumber { get; set; }
+    [Key(4)]
+    public int Rarity { get; set; }
+    [Key(5)]
+    public short ViewRarity { get; set; }
+    [Key(6)]
+    public int LabelType { get; set; }
+    [Key(7)]
+    public int SettingBit { get; set; }
+    [Key(8)]
+    public int ExchangePoint { get; set; }
+    [Key(9)]
+    public int GachaPointGroup { get; set; }
+    [Key(10)]
+    public int LimitTimes { get; set; }
+    [Key(11)]
+    public int ExchangeTimes { get; set; }
+    [Key(12)]
+    public string? Description { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaSummonList
+{
+    [Key(0)]
+    public int GachaThemeId { get; set; }
+    [Key(1)]
+    public string? GachaName { get; set; }
+    [Key(2)]
+    public ProtoGachaSummonData?[]? GachaSummonDataList { get; set; }
+    [Key(3)]
+    public ProtoGachaRarityProbabilityData?[]? GachaRarityProbabilityList { get; set; }
+    [Key(4)]
+    public ProtoGachaForceProbabilityData?[]? GachaForceProbabilityList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaSummonData
+{
+    [Key(0)]
+    public int AssetsType { get; set; }
+    [Key(1)]
+    public int AssetsId { get; set; }
+    [Key(2)]
+    public int Rarity { get; set; }
+    [Key(3)]
+    public bool IsRateUp { get; set; }
+    [Key(4)]
+    public decimal Probability { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaRarityProbabilityData
+{
+    [Key(0)]
+    public int Rarity { get; set; }
+    [Key(1)]
+    public decimal Probability { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoGachaForceProbabilityData
+{
+    [Key(0)]
+    public short CycleType { get; set; }
+    [Key(1)]
+    public short SpecificTimes { get; set; }
+    [Key(2)]
+    public short ForceNumber { get; set; }
+    [Key(3)]
+    public string? Description { get; set; }
+    [Key(4)]
+    public ProtoGachaRarityProbabilityData?[]? ProtoGachaRarityProbabilityDataList { get; set; }
+}
+
+[MessagePackObject]
+public class TreasureBoxRequest
+{
+    public enum RequestFlg { TreasureBoxList = 1, TreasureBoxData = 2, TreasureBoxOpen = 4, TreasureBoxContents = 8, TreasureBoxMasterList = 16 }
+
+    public enum STATUS { ALL = 0, NOT_OPEN = 1, OPENED = 2 }
+
+    [Key(0)]
+    public int RequestBf { get; set; }
+    [Key(1)]
+    public long UserTreasureBoxId { get; set; }
+    [Key(2)]
+    public short Status { get; set; }
+    [Key(3)]
+    public short TreasureBoxId { get; set; }
+}
+
+[MessagePackObject]
+public class TreasureBoxResponse
+{
+    [Key(0)]
+    public ProtoUserTreasureBoxData?[]? UserTreasureBoxList { get; set; }
+    [Key(1)]
+    public ProtoUserTreasureBoxData? UserTreasureBoxData { get; set; }
+    [Key(2)]
+    public ProtoTreasureBoxOpenedData? OpnedUserTreasureBoxData { get; set; }
+    [Key(3)]
+    public ProtoTreasureBoxContentsData?[]? TreasureBoxContentsList { get; set; }
+    [Key(4)]
+    public ProtoTreasureBoxData?[]? TreasureBoxList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoUserTreasureBoxData
+{
+    [Key(0)]
+    public long UserTreasureBoxId { get; set; }
+    [Key(1)]
+    public int TreasureBoxId { get; set; }
+    [Key(2)]
+    public string? Name { get; set; }
+    [Key(3)]
+    public string? Description { get; set; }
+    [Key(4)]
+    public short Type { get; set; }
+    [Key(5)]
+    public int ImgId { get; set; }
+    [Key(6)]
+    public int MaxNumber { get; set; }
+    [Key(7)]
+    public short Status { get; set; }
+    [Key(8)]
+    public System.DateTime GetDateTime { get; set; }
+    [Key(9)]
+    public System.DateTime OpendDateTime { get; set; }
+    [Key(10)]
+    public System.DateTime ExpireDateTime { get; set; }
+    [Key(11)]
+    public ProtoAssetsData? CostAssetsData { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoTreasureBoxOpenedData
+{
+    public enum STATUS { SUCCESS = 0, NOT_IN_POSSESSION = 1, OPEND = 2, EXPIRED = 3, LACK_OF_ASSETS = 4 }
+
+    [Key(0)]
+    public ProtoUserTreasureBoxData? UserTreasureBoxData { get; set; }
+    [Key(1)]
+    public ProtoAssetsData? CostAssetsData { get; set; }
+    [Key(2)]
+    public ProtoTreasureBoxLotteryResultAssets?[]? RewardAssetsList { get; set; }
+    [Key(3)]
+    public ProtoUserNftCharacterData?[]? CharacterList { get; set; }
+    [Key(4)]
+    public ProtoUserNftWeaponData?[]? WeaponList { get; set; }
+    [Key(5)]
+    public ProtoUserNftAccessoryData?[]? AccessoryList { get; set; }
+    [Key(6)]
+    public ProtoUserNftRulerData?[]? RulerList { get; set; }
+    [Key(7)]
+    public short Status { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoTreasureBoxLotteryResultAssets
+{
+    public enum Status { Normal = 1, IsNew = 2, IsChanged = 3 }
+
+    [Key(0)]
+    public int AssetsType { get; set; }
+    [Key(1)]
+    public int AssetsId { get; set; }
+    [Key(2)]
+    public int AssetsNumber { get; set; }
+    [Key(3)]
+    public long UserAssetsId { get; set; }
+    [Key(4)]
+    public int Rarity { get; set; }
+    [Key(5)]
+    public string? UniqueKey { get; set; }
+    [Key(6)]
+    public short GetStatus { get; set; }
+    [Key(7)]
+    public ProtoAssetsData?[]? ChangedAssetsList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoTreasureBoxContentsData
+{
+    [Key(0)]
+    public int AssetsType { get; set; }
+    [Key(1)]
+    public int AssetsId { get; set; }
+    [Key(2)]
+    public int AssetsNumber { get; set; }
+    [Key(3)]
+    public long ExValue { get; set; }
+    [Key(4)]
+    public decimal Probability { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoTreasureBoxData
+{
+    [Key(0)]
+    public int TreasureBoxId { get; set; }
+    [Key(1)]
+    public string? NameKey { get; set; }
+    [Key(2)]
+    public string? DescriptionKey { get; set; }
+    [Key(3)]
+    public short Type { get; set; }
+    [Key(4)]
+    public int ImgId { get; set; }
+    [Key(5)]
+    public int MaxNumber { get; set; }
+    [Key(6)]
+    public int Expire { get; set; }
+    [Key(7)]
+    public int AssetsType { get; set; }
+    [Key(8)]
+    public int AssetsId { get; set; }
+    [Key(9)]
+    public int AssetsNumber { get; set; }
+}
+
+[MessagePackObject]
+public class ShopRequest
+{
+    public enum RequestFlg { ShopList = 1, Purchase = 4 }
+
+    [Key(0)]
+    public int ShopId { get; set; }
+    [Key(1)]
+    public int RequestBf { get; set; }
+}
+
+[MessagePackObject]
+public class ShopResponse
+{
+    [Key(0)]
+    public ProtoShopData?[]? ShopList { get; set; }
+    [Key(1)]
+    public ProtoShopPurchaseData? ShopPurchaseData { get; set; }
+    [Key(2)]
+    public ProtoShopLabelData?[]? ShopLabelList { get; set; }
+    [Key(3)]
+    public ProtoShopTabData?[]? ShopTabList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoShopData
+{
+    [Key(0)]
+    public int ShopId { get; set; }
+    [Key(1)]
+    public int ShopTabId { get; set; }
+    [Key(2)]
+    public short ProductType { get; set; }
+    [Key(3)]
+    public string? Name { get; set; }
+    [Key(4)]
+    public string? Notes { get; set; }
+    [Key(5)]
+    public int ImageId { get; set; }
+    [Key(6)]
+    public int DisplayOrder { get; set; }
+    [Key(7)]
+    public int PurcheasedCount { get; set; }
+    [Key(8)]
+    public int LimitCount { get; set; }
+    [Key(9)]
+    public bool IsNew { get; set; }
+    [Key(10)]
+    public System.DateTime OpenDateTime { get; set; }
+    [Key(11)]
+    public System.DateTime CloseDateTime { get; set; }
+    [Key(12)]
+    public System.DateTime? ResetDateTime { get; set; }
+    [Key(13)]
+    public ProtoShopCost? ShopCost { get; set; }
+    [Key(14)]
+    public ProtoBillingCost? BillingCost { get; set; }
+    [Key(15)]
+    public bool IsBilling { get; set; }
+    [Key(16)]
+    public ProtoAssetsData?[]? AssetsList { get; set; }
+    [Key(17)]
+    public int RedirectType { get; set; }
+    [Key(18)]
+    public int RedirectId { get; set; }
+    [Key(19)]
+    public int ExpirationDay { get; set; }
+    [Key(20)]
+    public bool CanPurchase { get; set; }
+    [Key(21)]
+    public int ResaleType { get; set; }
+    [Key(22)]
+    public int ShopLabelId { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoShopCost
+{
+    [Key(0)]
+    public int AssetsType { get; set; }
+    [Key(1)]
+    public int AssetsId { get; set; }
+    [Key(2)]
+    public int AssetsNumber { get; set; }
+    [Key(3)]
+    public int AssetsNumberBeforeDiscount { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoBillingCost
+{
+    [Key(0)]
+    public string? ProductId { get; set; }
+    [Key(1)]
+    public int TierType { get; set; }
+    [Key(2)]
+    public int TierVer { get; set; }
+    [Key(3)]
+    public int Tier { get; set; }
+    [Key(4)]
+    public string? CurrencyCode { get; set; }
+    [Key(5)]
+    public int Price { get; set; }
+    [Key(6)]
+    public int PriceBeforeDiscount { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoShopLabelData
+{
+    [Key(0)]
+    public int ShopLabelId { get; set; }
+    [Key(1)]
+    public int LabelImgId { get; set; }
+    [Key(2)]
+    public string? LabelString { get; set; }
+    [Key(3)]
+    public int Sort { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoShopTabData
+{
+    [Key(0)]
+    public int ShopTabId { get; set; }
+    [Key(1)]
+    public int HeaderImgId { get; set; }
+    [Key(2)]
+    public string? Title { get; set; }
+    [Key(3)]
+    public string? HeaderText { get; set; }
+    [Key(4)]
+    public string? TabName { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoShopPurchaseData
+{
+    [Key(0)]
+    public int ShopId { get; set; }
+    [Key(1)]
+    public int PurcheasedCount { get; set; }
+    [Key(2)]
+    public ProtoAssetsActionData?[]? ShopReawrdList { get; set; }
+    [Key(3)]
+    public ProtoAssetsActionData?[]? ShopCostList { get; set; }
+}
+
+[MessagePackObject]
+public class StoreValidateRequest
+{
+    public enum RequestFlg { Validate = 1, RegisterBirthday = 2 }
+
+    [Key(0)]
+    public int RequestId { get; set; }
+    [Key(1)]
+    public string? ProductId { get; set; }
+    [Key(2)]
+    public System.DateTime Birthday { get; set; }
+}
+
+[MessagePackObject]
+public class StoreValidateResponse
+{
+    public enum STATUS_CODE { SUCCESS = 0, NOT_REGISTER_BIRTHDAY = 1, PURCHASE_LIMIT_OVER = 2, REGISTER_BIRTHDAY_FAIL = 3 }
+
+    [Key(0)]
+    public short StatusCode { get; set; }
+    [Key(1)]
+    public string? Message { get; set; }
+}
+
+[MessagePackObject]
+public class StorePurchaseTransactionRequest
+{
+    public enum Status { Begin = 1, Granted = 2, End = 3 }
+
+    [Key(0)]
+    public int ShopId { get; set; }
+    [Key(1)]
+    public string? ProductId { get; set; }
+    [Key(2)]
+    public int TransactionStatus { get; set; }
+}
+
+[MessagePackObject]
+public class StorePurchaseTransactionResponse
+{
+    [Key(0)]
+    public int Status { get; set; }
+}
+
+[MessagePackObject]
+public class StorePurchaseRequest
+{
+    [Key(0)]
+    public byte RequestType { get; set; }
+    [Key(1)]
+    public int ShopId { get; set; }
+    [Key(2)]
+    public string? ProductId { get; set; }
+    [Key(3)]
+    public string? TransactionId { get; set; }
+    [Key(4)]
+    public string? ReceiptData { get; set; }
+}
+
+[MessagePackObject]
+public class StorePurchaseResponse
+{
+    [Key(0)]
+    public int ShopId { get; set; }
+    [Key(1)]
+    public int PlatformId { get; set; }
+    [Key(2)]
+    public string? ProductId { get; set; }
+    [Key(3)]
+    public int PurcheasedCount { get; set; }
+    [Key(4)]
+    public ProtoAssetsActionData?[]? StoreRewardList { get; set; }
+}
+
+[MessagePackObject]
+public class ExchangeRequest
+{
+    public enum RequestFlg { ExchangeList = 1, ExchangeData = 2, DoExchange = 4 }
+
+    [Key(0)]
+    public int ExchangeId { get; set; }
+    [Key(1)]
+    public int ExchangeRewardId { get; set; }
+    [Key(2)]
+    public int ExchangeNumber { get; set; }
+    [Key(3)]
+    public int RequestBf { get; set; }
+}
+
+[MessagePackObject]
+public class ExchangeResponse
+{
+    [Key(0)]
+    public ProtoExchangeData?[]? ExchangeList { get; set; }
+    [Key(1)]
+    public ProtoExchangeData? ExchangeData { get; set; }
+    [Key(2)]
+    public ProtoExchangedData? ExchangedData { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoExchangeData
+{
+    [Key(0)]
+    public int ExchangeId { get; set; }
+    [Key(1)]
+    public int Type { get; set; }
+    [Key(2)]
+    public string? Name { get; set; }
+    [Key(3)]
+    public int TabNo { get; set; }
+    [Key(4)]
+    public int ImgId { get; set; }
+    [Key(5)]
+    public System.DateTime OpenDateTime { get; set; }
+    [Key(6)]
+    public System.DateTime CloseDateTime { get; set; }
+    [Key(7)]
+    public int ViewType { get; set; }
+    [Key(8)]
+    public int AssetsTypeForCostDisplay { get; set; }
+    [Key(9)]
+    public int AssetsIdForCostDisplay { get; set; }
+    [Key(10)]
+    public int DisplayOrder { get; set; }
+    [Key(11)]
+    public ProtoExchangeRewardData?[]? RewardDataList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoExchangeRewardData
+{
+    [Key(0)]
+    public long ExchangeRewardId { get; set; }
+    [Key(1)]
+    public int ExchangeId { get; set; }
+    [Key(2)]
+    public int AssetsTypeForRewardDisplay { get; set; }
+    [Key(3)]
+    public int AssetsIdForRewardDisplay { get; set; }
+    [Key(4)]
+    public int AssetsNumberForRewardDisplay { get; set; }
+    [Key(5)]
+    public int ExValueForRewardDisplay { get; set; }
+    [Key(6)]
+    public int ResetType { get; set; }
+    [Key(7)]
+    public int LimitCount { get; set; }
+    [Key(8)]
+    public int ExchangedCount { get; set; }
+    [Key(9)]
+    public int DisplayOrder { get; set; }
+    [Key(10)]
+    public System.DateTime OpenDateTime { get; set; }
+    [Key(11)]
+    public System.DateTime CloseDateTime { get; set; }
+    [Key(12)]
+    public System.DateTime? ResetDateTime { get; set; }
+    [Key(13)]
+    public int ConditionType { get; set; }
+    [Key(14)]
+    public int ConditionValue { get; set; }
+    [Key(15)]
+    public bool CanExchange { get; set; }
+    [Key(16)]
+    public int NeedGroup { get; set; }
+    [Key(17)]
+    public int AssetsGroup { get; set; }
+    [Key(18)]
+    public ProtoExchangeCostData?[]? CostAssetsList { get; set; }
+    [Key(19)]
+    public ProtoExchangeAssetsData?[]? AssetsList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoExchangeCostData
+{
+    [Key(0)]
+    public int ExchangeNeedGroupId { get; set; }
+    [Key(1)]
+    public int NeedGroup { get; set; }
+    [Key(2)]
+    public int AssetsType { get; set; }
+    [Key(3)]
+    public int AssetsId { get; set; }
+    [Key(4)]
+    public int AssetsNumber { get; set; }
+    [Key(5)]
+    public int ViewFlg { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoExchangeAssetsData
+{
+    [Key(0)]
+    public long ExchangeAssetsGroupId { get; set; }
+    [Key(1)]
+    public int AssetsGroup { get; set; }
+    [Key(2)]
+    public int AssetsType { get; set; }
+    [Key(3)]
+    public int AssetsId { get; set; }
+    [Key(4)]
+    public int AssetsNumber { get; set; }
+    [Key(5)]
+    public int ExValue { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoExchangedData
+{
+    [Key(0)]
+    public int ExchangeId { get; set; }
+    [Key(1)]
+    public long ExchangeRewardId { get; set; }
+    [Key(2)]
+    public int ExchangedCount { get; set; }
+    [Key(3)]
+    public ProtoAssetsActionData?[]? ExchangeReawrdList { get; set; }
+    [Key(4)]
+    public ProtoAssetsActionData?[]? ExchangeCostList { get; set; }
+}
+
+[MessagePackObject]
+public class SubscriptionItemRequest
+{
+    public enum RequestFlg { SubscriptionItemList = 1, SubscriptionItemGet = 2 }
+
+    [Key(0)]
+    public int RequestBf { get; set; }
+}
+
+[MessagePackObject]
+public class SubscriptionItemResponse
+{
+    [Key(0)]
+    public ProtoSubscriptionItemData?[]? SubscriptionItemList { get; set; }
+    [Key(1)]
+    public ProtoSubscriptionItemGetData?[]? SubscriptionItemGetList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoSubscriptionItemData
+{
+    [Key(0)]
+    public int SubscriptionItemId { get; set; }
+    [Key(1)]
+    public int Type { get; set; }
+    [Key(2)]
+    public string? Name { get; set; }
+    [Key(3)]
+    public string? Description { get; set; }
+    [Key(4)]
+    public int Priority { get; set; }
+    [Key(5)]
+    public int Expire { get; set; }
+    [Key(6)]
+    public System.DateTime ExpireDateTime { get; set; }
+    [Key(7)]
+    public int GetTimes { get; set; }
+    [Key(8)]
+    public int[]? ItemGroupIds { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoSubscriptionItemGetData
+{
+    [Key(0)]
+    public int SubscriptionItemId { get; set; }
+    [Key(1)]
+    public string? Name { get; set; }
+    [Key(2)]
+    public string? Description { get; set; }
+    [Key(3)]
+    public int GetTimes { get; set; }
+    [Key(4)]
+    public ProtoAssetsData?[]? GetRewardList { get; set; }
+}
+
+[MessagePackObject]
+public class QuestRequest
+{
+    public enum RequestFlg { QuestStart = 1, QuestClear = 2, QuestFailure = 4, QuestAbandon = 8, QuestStatusList = 16 }
+
+    [Key(0)]
+    public int RequestBf { get; set; }
+    [Key(1)]
+    public int WorldStageId { get; set; }
+    [Key(2)]
+    public int TabId { get; set; }
+    [Key(3)]
+    public int PartyId { get; set; }
+    [Key(4)]
+    public System.Collections.Generic.Dictionary<int, int>? CrearStarList { get; set; }
+    [Key(5)]
+    public System.Collections.Generic.Dictionary<int, int>? CrearMissionList { get; set; }
+    [Key(6)]
+    public int SkipCount { get; set; }
+    [Key(7)]
+    public int WinScore { get; set; }
+    [Key(8)]
+    public int DownScore { get; set; }
+    [Key(9)]
+    public int TotalScore { get; set; }
+}
+
+[MessagePackObject]
+public class QuestResponse
+{
+    [Key(0)]
+    public ProtoQuestStatusData?[]? QuestStatusList { get; set; }
+    [Key(1)]
+    public ProtoUserAssetsData?[]? GetUserAssetList { get; set; }
+    [Key(2)]
+    public ProtoUserAssetsDropData?[]? GetUserAssetDropList { get; set; }
+    [Key(3)]
+    public ProtoUserNftCharacterData?[]? UserNftCharacterList { get; set; }
+    [Key(4)]
+    public ProtoUserAssetsData?[]? UseUserAssetList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoQuestStatusData
+{
+    [Key(0)]
+    public int WorldStageId { get; set; }
+    [Key(1)]
+    public bool IsChallengeClear1 { get; set; }
+    [Key(2)]
+    public bool IsChallengeClear2 { get; set; }
+    [Key(3)]
+    public bool IsChallengeClear3 { get; set; }
+    [Key(4)]
+    public int TodayChallengeStageCount { get; set; }
+    [Key(5)]
+    public int TodayStageClearCount { get; set; }
+    [Key(6)]
+    public int TodayChalleStageGroupCount { get; set; }
+    [Key(7)]
+    public int TodayStageGroupClearCount { get; set; }
+    [Key(8)]
+    public int TodayChallengeWorldAreaCount { get; set; }
+    [Key(9)]
+    public int TodayWorldAreaClearCount { get; set; }
+    [Key(10)]
+    public bool IsTodayChallengeClear1 { get; set; }
+    [Key(11)]
+    public bool IsTodayChallengeClear2 { get; set; }
+    [Key(12)]
+    public bool IsTodayChallengeClear3 { get; set; }
+    [Key(13)]
+    public int ChallengeCount { get; set; }
+    [Key(14)]
+    public int ClearCount { get; set; }
+    [Key(15)]
+    public System.Collections.Generic.Dictionary<int, int>? WorldStagePrizeReceiveCount { get; set; } = new();
+}
+
+[MessagePackObject]
+public class MissionRequest
+{
+    public enum Flg { MissionList = 1, RewardRecieve = 2, GetCanRecieveMissionNumber = 3 }
+
+    [Key(0)]
+    public int RequestFlg { get; set; }
+    [Key(1)]
+    public short TabNo { get; set; }
+    [Key(2)]
+    public long UserMissionId { get; set; }
+}
+
+[MessagePackObject]
+public class MissionResponse
+{
+    public enum RecieveStatus { SUCCESS = 1, NOT_DATA = 2 }
+
+    [Key(0)]
+    public ProtoMissionData?[]? MissionList { get; set; }
+    [Key(1)]
+    public short RewardRecieveStatus { get; set; }
+    [Key(2)]
+    public ProtoMissionQuotaData?[]? RewardRecievedList { get; set; }
+    [Key(3)]
+    public int CanRecieveMissionNumber { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoMissionData
+{
+    [Key(0)]
+    public int MissionId { get; set; }
+    [Key(1)]
+    public string? Description { get; set; }
+    [Key(2)]
+    public string? Notes { get; set; }
+    [Key(3)]
+    public short TabNo { get; set; }
+    [Key(4)]
+    public short MissionType { get; set; }
+    [Key(5)]
+    public int Priority { get; set; }
+    [Key(6)]
+    public int CondisionRank { get; set; }
+    [Key(7)]
+    public int[]? CondisionStageIds { get; set; }
+    [Key(8)]
+    public System.DateTime? OpenDateTime { get; set; }
+    [Key(9)]
+    public System.DateTime? CloseDateTime { get; set; }
+    [Key(10)]
+    public short RedirectType { get; set; }
+    [Key(11)]
+    public short RedirectId { get; set; }
+    [Key(12)]
+    public short ViewType { get; set; }
+    [Key(13)]
+    public short ClearDispFlg { get; set; }
+    [Key(14)]
+    public short HiddenFlg { get; set; }
+    [Key(15)]
+    public ProtoMissionQuotaData?[]? MissionQuotaList { get; set; }
+}
+
+[MessagePackObject]
+public class ProtoMissionQuotaData
+{
+    [Key(0)]
+    public int MissionQuotaId { get; set; }
+    [Key(1)]
+    public string? Title { get; set; }
+    [Key(2)]
+    public short IsPossessionPass { get; set; }
+    [Key(3)]
+    public short StepNo { get; set; }
+    [Key(4)]
+    public int Quota { get; set; }
+    [Key(5)]
+    public long UserMissionId { get; set; }
+    [Key(6)]
+    public int Current { get; set; }
+    [Key(7)]
+    public short ClearFlg { get; set; }
+    [Key(8)]
+    public short ReceivedFlg { get; set; }
+    [Key(9)]
+    public short CompleteFlg { get; set; }
+    [Key(10)]
+    public int ItemGroupMGroupId { get; set; }
+    [Key(11)]
+    public ProtoAssetsData?[]? RecievedRewardList { get; set; }
 }
 
 [MessagePackObject]
@@ -21,313 +1134,78 @@ public class AuctionResponse
 }
 
 [MessagePackObject]
-public class BattlePassRecieveParam
+public class ArenaRequest
 {
+    public enum RequestFlg { GetTopInfo = 1, GetTrophyReward = 2, GetDropReward = 4, GetBattleHistory = 8 }
+
+    [Key(0)]
+    public int RequestBf { get; set; }
+    [Key(1)]
+    public int TrophyArenaRewardId { get; set; }
+    [Key(2)]
+    public int ArenaClassId { get; set; }
+    [Key(3)]
+    public int BattleHistoryLimit { get; set; }
 }
 
 [MessagePackObject]
 public class BattlePassRequest
 {
+    public enum RequestFlg { GetBattlePass = 1, Recieve = 2, PurchaseLevel = 4 }
+
+    [Key(0)]
+    public int RequestBf { get; set; }
+    [Key(1)]
+    public int SeasonId { get; set; }
+    [Key(2)]
+    public BattlePassRecieveParam? RecieveParam { get; set; }
+    [Key(3)]
+    public int Purchaselevel { get; set; }
 }
 
 [MessagePackObject]
-public class ExchangeRequest
+public class BattlePassRecieveParam
 {
-}
-
-[MessagePackObject]
-public class ExchangeResponse
-{
-}
-
-[MessagePackObject]
-public class GachaRequest
-{
-}
-
-[MessagePackObject]
-public class GachaResponse
-{
-}
-
-[MessagePackObject]
-public class MissionRequest
-{
-}
-
-[MessagePackObject]
-public class MissionResponse
-{
+    [Key(0)]
+    public int Level { get; set; }
+    [Key(1)]
+    public int PrizeType { get; set; }
+    [Key(2)]
+    public bool IsAllRecieve { get; set; }
 }
 
 [MessagePackObject]
 public class OfflineBattleRequest
 {
+    public enum RequestFlg { BattleStart = 1, BattleEnd = 2 }
+
+    [Key(0)]
+    public int RequestBf { get; set; }
+    [Key(1)]
+    public int DeckId { get; set; }
+    [Key(2)]
+    public int BattleType { get; set; }
+    [Key(3)]
+    public int TargetType { get; set; }
+    [Key(4)]
+    public long TargetId { get; set; }
+    [Key(5)]
+    public ProtoBattleEndData? EndData;
+    [Key(6)]
+    public string? RoomId { get; set; }
 }
 
 [MessagePackObject]
 public class ProtoBattleEndData
 {
-}
-
-[MessagePackObject]
-public class ProtoBillingCost
-{
-}
-
-[MessagePackObject]
-public class ProtoExchangeAssetsData
-{
-}
-
-[MessagePackObject]
-public class ProtoExchangeCostData
-{
-}
-
-[MessagePackObject]
-public class ProtoExchangeData
-{
-}
-
-[MessagePackObject]
-public class ProtoExchangeRewardData
-{
-}
-
-[MessagePackObject]
-public class ProtoExchangedData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaActionData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaAssetsData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaBonus
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaCost
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaForceProbabilityData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaHistoryData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaLotteryResultAssets
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaPointData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaPointExchangeAssetsData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaPointExchangeData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaRarityProbabilityData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaRecommendData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaRedrawData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaResultData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaSummonData
-{
-}
-
-[MessagePackObject]
-public class ProtoGachaSummonList
-{
-}
-
-[MessagePackObject]
-public class ProtoMissionData
-{
-}
-
-[MessagePackObject]
-public class ProtoMissionQuotaData
-{
-}
-
-[MessagePackObject]
-public class ProtoQuestStatusData
-{
-}
-
-[MessagePackObject]
-public class ProtoShopCost
-{
-}
-
-[MessagePackObject]
-public class ProtoShopData
-{
-}
-
-[MessagePackObject]
-public class ProtoShopLabelData
-{
-}
-
-[MessagePackObject]
-public class ProtoShopPurchaseData
-{
-}
-
-[MessagePackObject]
-public class ProtoShopTabData
-{
-}
-
-[MessagePackObject]
-public class ProtoSubscriptionItemData
-{
-}
-
-[MessagePackObject]
-public class ProtoSubscriptionItemGetData
-{
-}
-
-[MessagePackObject]
-public class ProtoTreasureBoxContentsData
-{
-}
-
-[MessagePackObject]
-public class ProtoTreasureBoxData
-{
-}
-
-[MessagePackObject]
-public class ProtoTreasureBoxLotteryResultAssets
-{
-}
-
-[MessagePackObject]
-public class ProtoTreasureBoxOpenedData
-{
-}
-
-[MessagePackObject]
-public class ProtoUserTreasureBoxData
-{
-}
-
-[MessagePackObject]
-public class QuestRequest
-{
-}
-
-[MessagePackObject]
-public class QuestResponse
-{
-}
-
-[MessagePackObject]
-public class ShopRequest
-{
-}
-
-[MessagePackObject]
-public class ShopResponse
-{
-}
-
-[MessagePackObject]
-public class StorePurchaseRequest
-{
-}
-
-[MessagePackObject]
-public class StorePurchaseResponse
-{
-}
-
-[MessagePackObject]
-public class StorePurchaseTransactionRequest
-{
-}
-
-[MessagePackObject]
-public class StorePurchaseTransactionResponse
-{
-}
-
-[MessagePackObject]
-public class StoreValidateRequest
-{
-}
-
-[MessagePackObject]
-public class StoreValidateResponse
-{
-}
-
-[MessagePackObject]
-public class SubscriptionItemRequest
-{
-}
-
-[MessagePackObject]
-public class SubscriptionItemResponse
-{
-}
-
-[MessagePackObject]
-public class TreasureBoxRequest
-{
-}
-
-[MessagePackObject]
-public class TreasureBoxResponse
-{
+    [Key(0)]
+    public int Result { get; set; }
+    [Key(1)]
+    public int TurnCount { get; set; }
+    [Key(2)]
+    public int SoulNum { get; set; }
+    [Key(3)]
+    public long[]? ActiveNftCharacterIdList;
 }
 
 [MessagePackObject]

@@ -19,5 +19,5 @@ public class BattleLogicLogger : IBattleLogger
     {
     }
 
-    public void LogError(string message) => Console.Error.WriteLine(ErrorPrefix + message);
+    public void LogError(string message) => Debug.LogError(ErrorPrefix + message);
 }

@@ -67,18 +67,18 @@ public class ResolverTests
 
     public sealed class Unrelated;
 
-    private sealed class UnrelatedFormatter : IMessagePackFormatter<Unrelated>
+    internal sealed class UnrelatedFormatter : IMessagePackFormatter<Unrelated?>
     {
-        public void Serialize(ref MessagePackWriter writer, Unrelated value, MessagePackSerializerOptions options) => writer.WriteNil();
+        public void Serialize(ref MessagePackWriter writer, Unrelated? value, MessagePackSerializerOptions options) => writer.WriteNil();
 
-        public Unrelated Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+        public Unrelated? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
         {
             reader.Skip();
             return new Unrelated();
         }
     }
 
-    private sealed class NilFormatter<T> : IMessagePackFormatter<T?>
+    internal sealed class NilFormatter<T> : IMessagePackFormatter<T?>
     {
         public void Serialize(ref MessagePackWriter writer, T? value, MessagePackSerializerOptions options) => writer.WriteNil();
 

@@ -59,14 +59,14 @@ public class RecordLayoutTests
             UserStatusReq = new UserStatusRequest { RequestBf = 1 },
             HomeBannerReq = new HomeBannerRequest { RequestBf = 1 },
             MapBalloonReq = new MapBalloonRequest { RequestBf = 1 },
-            MissionReq = new MissionRequest(),
+            MissionReq = new MissionRequest { RequestFlg = 1 },
             CampaignReq = new CampaignRequest { RequestBf = 1 },
             DeviceTokenReq = new RegisterDeviceTokenRequest { RequestBf = 2 },
-            TreasureBoxReq = new TreasureBoxRequest(),
+            TreasureBoxReq = new TreasureBoxRequest { RequestBf = 1 },
         };
-        var hex = Wire.Write(home);
-        Assert.StartsWith("9d 94 02 c0 c0 c0 91 ce 00 ff ff ff 92 05 c0 94 04 00 00 00 c0 9e 01 00 c0 c0 c0 c0 00 00 00 00 00 00 00 00 92 01 c0 c0 92 01 c0 ", hex);
-        Assert.EndsWith(" 91 01 93 02 c0 00 " + Wire.Write(new TreasureBoxRequest()), hex);
+        Assert.Equal(
+            "9d 94 02 c0 c0 c0 91 ce 00 ff ff ff 92 05 c0 94 04 00 00 00 c0 9e 01 00 c0 c0 c0 c0 00 00 00 00 00 00 00 00 92 01 c0 c0 92 01 c0 93 01 00 00 91 01 93 02 c0 00 94 01 00 00 00",
+            Wire.Write(home));
     }
 
     [Fact]

@@ -1,0 +1,159 @@
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
+
+namespace Tenmoor.Qel.Battle;
+
+/// <summary>One battle's state: counters, the board, both teams, and the stage, mission and tutorial objects.</summary>
+public class BattleLogicParameters
+{
+    private readonly BattleLogic _parent;
+    public int CurrentStageId;
+    public int CurrentGameTurn;
+    private int _prevGameTurn;
+    public int CurrentGameWave;
+    public int CurrentGameWaveMax;
+    public int RecommendationLevel;
+    public List<PieceFloorParam> pieceFloors = new();
+    public List<PieceParam> pieces = new();
+    public List<TeamParam> Teams = new();
+    public BattleLogicStageInfo StageInfo;
+    public BattleLogicMissionInfo MissionInfo;
+    public BattleLogicTutorial Tutorial;
+
+    public BattleLogicParameters(BattleLogic parent)
+    {
+        _parent = parent;
+        StageInfo = new BattleLogicStageInfo(this);
+        MissionInfo = new BattleLogicMissionInfo(this);
+        Tutorial = new BattleLogicTutorial(this);
+    }
+
+    public BattleLogic RootBattleLogic => _parent;
+
+    public int PrevGameTurn => _prevGameTurn;
+
+    public int CurrentWaveTurn => CurrentGameTurn - _prevGameTurn;
+
+    public IEnumerable<UnitParam> Units
+    {
+        get
+        {
+            foreach (var team in Teams)
+            {
+                foreach (var unit in team.Units)
+                {
+                    yield return unit;
+                }
+            }
+        }
+    }
+
+    public void InitTeam(PlayerFormInfo p1)
+    {
+        Teams.Add(new TeamParam(this, eTeam.Player));
+        Teams[0].Init(eTeam.Player, p1);
+    }
+
+    /// <summary>Loads the stage, sets the counters and appends the enemy team, still without units.</summary>
+    public void InitQuest(int worldStageId, int tutorialStep)
+    {
+        CurrentStageId = worldStageId;
+        Tutorial.Init(tutorialStep);
+        StageInfo.CreateStageInfo(worldStageId);
+        CurrentGameTurn = 1;
+        CurrentGameWave = 1;
+        CurrentGameWaveMax = StageInfo.StageFloorMax;
+        RecommendationLevel = StageInfo.StageRecommendationLevel;
+        Teams.Add(new TeamParam(this, eTeam.Enemy));
+    }
+
+    public BattleLogicUnitId MakeUnitId(BattleLogicRulerCreateParam param) => new(param.Team, param.FormationRuler?.GetRulerId() ?? 0);
+
+    public BattleLogicUnitId MakeUnitId(BattleLogicUnitCreateParam param) => new(param.Team, param.FormationUnit?.GetUnitId() ?? 0);
+
+    public RulerParam CreateRulerParam(BattleLogicRulerCreateParam param)
+    {
+        var unitId = MakeUnitId(param);
+        var ruler = new RulerParam(this, param.GetRulerMasterId(), param.FormationRuler)
+        {
+            UniqueId = param.UniqueId,
+            UnitId = unitId,
+        };
+        GetTeamParam(param.Team)?.SetRuler(ruler);
+        return ruler;
+    }
+
+    public UnitParam CreateUnitParam(BattleLogicUnitCreateParam param)
+    {
+        var unitId = MakeUnitId(param);
+        UnitParam unit = param.Team == eTeam.Enemy
+            ? new EnemyUnitParam(this, param.UniqueId, unitId, param.GetUnitMasterId(), param.FormationUnit, param.Status)
+            : new UnitParam(this, param.UniqueId, unitId, param.GetUnitMasterId(), param.FormationUnit, param.Status);
+        unit.Fluctuance = new BattleUnitFluctuanceStatus { Dead = false };
+        unit.Fluctuance.CurrentLife = unit.MaxLife;
+        GetTeamParam(param.Team)?.AddUnit(unit);
+        return unit;
+    }
+
+    public void RemoveUnitParam(BattleLogicUnitId unitId) => GetTeamParam(unitId.Team)?.RemoveUnit(unitId);
+
+    public TeamParam? GetTeamParam(eTeam team) => Teams.FirstOrDefault(t => t.Team == team);
+
+    public TeamParam? GetOtherTeamParam(eTeam team) => Teams.FirstOrDefault(t => t.Team != team);
+
+    public UnitParam? FindUnit(BattleLogicUnitId? id) => id == null ? null : GetTeamParam(id.Team)?.FindUnit(id);
+
+    public UnitParam? FindUnit(Packet_Location? location) => location == null ? null : GetTeamParam(location.Team)?.FindUnit(location);
+
+    public PieceFloorParam FindPieceFloor(int index) => pieceFloors.First(f => f.Index == index);
+
+    public PieceParam FindPieceIndex(int index) => pieces.First(p => p.Index == index);
+
+    public PieceParam FindPiecePosition(int x, int y) => pieces.First(p => p.X == x && p.Y == y && !p.IsDelete);
+
+    public PieceParam FindPieceFloorIndex(int index) => pieces.First(p => p.PieceStatus.FloorIndex == index);
+
+    public int GetPieceAttributeCount(int attribute) => pieces.Count(p => p.IsAttribute && p.PieceStatus.Attribute == attribute);
+
+    public int GetStartPieceCount(int attribute) => pieces.Count(p => p.IsAttribute && p.PieceStatus.Attribute == attribute && p.IsSelectStart);
+
+    public int GetPieceGimmickCount(int gimmick) => pieces.Count(p => p.IsAllAttribute);
+
+    public int GetBoardFewPieceAttribute()
+    {
+        int best = (int)BattleAttribute.Fire;
+        int bestCount = int.MaxValue;
+        for (int attribute = (int)BattleAttribute.Fire; attribute <= (int)BattleAttribute.Dark; attribute++)
+        {
+            int count = GetPieceAttributeCount(attribute);
+            if (count < bestCount)
+            {
+                best = attribute;
+                bestCount = count;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The life-empty units not yet declared dead; null when there is none.</summary>
+    public List<UnitParam>? JudgeDead()
+    {
+        var dead = Units.Where(u => u.LifeEmpty && !u.Dead).ToList();
+        return dead.Count == 0 ? null : dead;
+    }
+
+    public void AddTurn()
+    {
+        CurrentGameTurn += 1;
+        if (CurrentGameWave >= CurrentGameWaveMax)
+        {
+            MissionInfo.TotalTurnCountInLastWave += 1;
+        }
+    }
+
+    public void NextWave()
+    {
+        _prevGameTurn = CurrentGameTurn;
+        CurrentGameWave = Math.Min(CurrentGameWave + 1, CurrentGameWaveMax);
+    }
+}
