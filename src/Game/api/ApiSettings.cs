@@ -90,19 +90,17 @@ public class ApiSettings : IVqApiSetting
     /// <summary>Whether the game channel uses TLS (setting "api.gameTls"; unset: on for 443 and any host that is not loopback).</summary>
     public static bool GameServerTls { get; private set; }
 
-    /// <summary>The time limit of one transport call (setting "api.callDeadlineSec"; 0 or unset: none).</summary>
+    /// <summary>The time limit of one transport call (setting "api.callDeadlineMs"; 0 or unset: none).</summary>
     public static TimeSpan? CallDeadline { get; private set; }
-
-    /// <summary>Whether the player's language is Japanese; the game state replaces it with the language model's choice.</summary>
-    public static Func<bool> IsJapanese { get; set; } =
-        () => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ja";
 
     /// <summary>The user code of the player's status model, or null when there is none.</summary>
     public static Func<string?> UserCode { get; set; } = () => null;
 
-    public static string LanguageKey => IsJapanese() ? "jp" : "en";
+    private static bool IsJapanese => UserDataManager.Ins.Language.Type == LanguageModel.LanguageType.Japanese;
 
-    public static string LanguageTokenHeader => IsJapanese() ? "jpn" : "eng";
+    private static string LanguageKey => UserDataManager.Ins.Language.LanguageKey;
+
+    private static string LanguageTokenHeader => IsJapanese ? "jpn" : "eng";
 
     public static string HeaderTokenValue => "Bearer " + LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN);
 
@@ -129,18 +127,18 @@ public class ApiSettings : IVqApiSetting
     public static string WebViewLoginURL => SystemSettings.WebViewUrl + "/common/login_mail";
 
     /// <summary>The token form, fields in the order the token service expects.</summary>
-    public static List<(string Name, string Value)> TokenFormData =>
+    public static List<VqFormSection> TokenFormData =>
     [
-        ("key", TokenKey),
-        ("platform", Platform),
-        ("os-type", "2"),
-        ("uuid", InstallationUuid()),
-        ("os-version", Tenmoor.Engine.SystemInfo.OperatingSystem),
-        ("app-version", AppVersion),
-        ("model-name", Tenmoor.Engine.SystemInfo.DeviceModel),
-        ("system-memory", ToMegabytes(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes)),
-        ("graphics-memory", "0"),
-        ("lang", LanguageTokenHeader),
+        new("key", TokenKey),
+        new("platform", Platform),
+        new("os-type", "2"),
+        new("uuid", InstallationUuid()),
+        new("os-version", Tenmoor.Engine.SystemInfo.OperatingSystem),
+        new("app-version", AppVersion),
+        new("model-name", Tenmoor.Engine.SystemInfo.DeviceModel),
+        new("system-memory", ToMegabytes(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes)),
+        new("graphics-memory", "0"),
+        new("lang", LanguageTokenHeader),
     ];
 
     /// <summary>Reads the servers, key, version and TLS choice from the client settings.</summary>
@@ -157,8 +155,8 @@ public class ApiSettings : IVqApiSetting
         var battleHost = config.GetString("api.battleHost", "battle.qel.tenmoor.example");
         GameServerTls = UseTls(config.GetString("api.gameTls"), gameHost, gamePort);
         var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
-        var deadline = config.GetInt("api.callDeadlineSec", 0);
-        CallDeadline = deadline > 0 ? TimeSpan.FromSeconds(deadline) : null;
+        var deadline = config.GetInt("api.callDeadlineMs", 0);
+        CallDeadline = deadline > 0 ? TimeSpan.FromMilliseconds(deadline) : null;
 
         m_GameServerNwSettings = new Network(null, gameHost, gamePort, null);
         m_LoginServerNwSettings = new Network(loginProto, loginHost, loginPort, null);
@@ -253,7 +251,7 @@ public class ApiSettings : IVqApiSetting
         UIUtil.CloseLoadingOverlay();
         try
         {
-            Reporter.TryReportApiException((int)worker.StatusCode, worker.RequestGroup?.GetType().Name, CutUrlQuery(worker.ErrorMessage), CutUrlQuery(worker.DetailMessage));
+            Reporter.TryReportApiException(worker.StatusCode, worker.RequestGroup?.GetType().Name ?? string.Empty, CutUrlQuery(worker.ErrorMessage), CutUrlQuery(worker.DetailMessage));
         }
         catch (Exception e)
         {
@@ -291,7 +289,7 @@ public class ApiSettings : IVqApiSetting
         }
     }
 
-    public static void ClearGameClient() => VqApiManager.SetMagicOnionClient<IQelService>(null);
+    public static void ClearGameClient() => VqApiManager.SetMagicOnionClient<IQelService>(null!);
 
     public static GrpcChannel? GetMainChannel() => m_GrpcMainChannel;
 
@@ -401,7 +399,7 @@ public class ApiSettings : IVqApiSetting
     {
         var parameter = new VqPostRequestGroup.Parameter
         {
-            Headers = [(HeaderAppVersionKey, AppVersion)],
+            Headers = [new(HeaderAppVersionKey, AppVersion)],
             Url = TokenURL,
             FormData = TokenFormData,
         };
@@ -424,12 +422,12 @@ public class ApiSettings : IVqApiSetting
         }, onError, assetSyncBits);
     }
 
-    public static List<(string Name, string Value)> SNSFormData(short snsId, string snsUserId) =>
+    public static List<VqFormSection> SNSFormData(short snsId, string snsUserId) =>
     [
-        ("uuid", InstallationUuid()),
-        ("snsId", snsId.ToString(CultureInfo.InvariantCulture)),
-        ("snsUserId", snsUserId),
-        ("os-type", "2"),
+        new("uuid", InstallationUuid()),
+        new("snsId", snsId.ToString(CultureInfo.InvariantCulture)),
+        new("snsUserId", snsUserId),
+        new("os-type", "2"),
     ];
 
     /// <summary>The stored installation UUID; a new one is stored first when there is none.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
+using VqPkg.DataManager;
 using VqPkg.Util;
 
 namespace Tenmoor.Qel;
@@ -106,7 +107,7 @@ public static class TokenApiUtil
         var parameter = new VqPostRequestGroup.Parameter
         {
             Url = ApiSettings.TokenURL,
-            Headers = [(ApiSettings.HeaderAppVersionKey, ApiSettings.AppVersion)],
+            Headers = [new(ApiSettings.HeaderAppVersionKey, ApiSettings.AppVersion)],
             FormData = ApiSettings.TokenFormData,
         };
         var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -1,8 +1,8 @@
 using Grpc.Core;
-using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using VqPkg.Api;
 using VqPkg.DataManager;
+using VqPkg.Util;
 
 namespace Tenmoor.Qel;
 
@@ -134,7 +134,7 @@ public class ApiWorker : IVqApiWorker
         TryCount++;
         DetailMessage = null;
         StatusCode = VqApiStatusCode.OK;
-        if (Application.InternetReachability == NetworkReachability.NotReachable)
+        if (VqUtil.IsNetworkDead)
         {
             VqApiManager.RemoveWorker(this);
             StatusCode = VqApiStatusCode.Unavailable;

@@ -21,14 +21,17 @@ internal sealed class ApiFixture : IAsyncDisposable
 
     private readonly IUIErrorModalView _previousView;
 
-    private ApiFixture(LoopbackGameServer game, LoopbackTokenServer token, string root)
+    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root)
     {
+        Host = host;
         Game = game;
         Token = token;
         Root = root;
         _previousView = UIErrorModal.View;
         UIErrorModal.View = Modal;
     }
+
+    public HeadlessHost Host { get; }
 
     public LoopbackGameServer Game { get; }
 
@@ -41,6 +44,7 @@ internal sealed class ApiFixture : IAsyncDisposable
     public static async Task<ApiFixture> StartAsync(IDictionary<string, string>? settings = null)
     {
         var root = Directory.CreateTempSubdirectory("qel-api-").FullName;
+        var host = new HeadlessHost(new HostOptions { DataPath = root });
         VqAppPrefs.ResetRoot(root);
         var game = await LoopbackGameServer.StartAsync();
         var token = await LoopbackTokenServer.StartAsync();
@@ -60,7 +64,7 @@ internal sealed class ApiFixture : IAsyncDisposable
 
         ClientConfig.Current = ClientConfig.Load(null, environment, null);
         ResetStatics();
-        var fixture = new ApiFixture(game, token, root);
+        var fixture = new ApiFixture(host, game, token, root);
         StoreToken(StoredToken, VqUtil.UtcNowTimeLong + 3600);
         ApiSettings.InitializeSettings();
         return fixture;
@@ -103,8 +107,15 @@ internal sealed class ApiFixture : IAsyncDisposable
         ApiSettings.LoadConfig();
         await Game.DisposeAsync();
         await Token.DisposeAsync();
+        Host.Dispose();
         VqAppPrefs.ResetRoot(null);
-        Directory.Delete(Root, true);
+        try
+        {
+            Directory.Delete(Root, true);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private static void ResetStatics()

@@ -37,11 +37,11 @@ internal sealed class LoopbackGameServer : IAsyncDisposable
     /// <summary>When set, the connection of each call is torn down before any answer.</summary>
     public bool ResetConnections { get; set; }
 
-    public static async Task<LoopbackGameServer> StartAsync()
+    public static async Task<LoopbackGameServer> StartAsync(int port = 0)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(o => o.Listen(IPAddress.Loopback, 0, l => l.Protocols = HttpProtocols.Http2));
+        builder.WebHost.ConfigureKestrel(o => o.Listen(IPAddress.Loopback, port, l => l.Protocols = HttpProtocols.Http2));
         builder.Services.AddGrpc();
         builder.Services.AddSingleton<IServiceMethodProvider<AccessService>, AccessMethodProvider>();
         var holder = new Holder();

@@ -27,6 +27,9 @@ internal sealed class LoopbackTokenServer : IAsyncDisposable
     /// <summary>The answer when none is queued.</summary>
     public (int Status, string Body) DefaultAnswer { get; set; } = (200, "{}");
 
+    /// <summary>How long each answer waits.</summary>
+    public TimeSpan Delay { get; set; }
+
     public void Enqueue(int status, string body) => _answers.Enqueue((status, body));
 
     public static string TokenJson(string token, long expire, string userCode = "", string auth = "false", string path = "sub") =>
@@ -51,6 +54,11 @@ internal sealed class LoopbackTokenServer : IAsyncDisposable
             }
 
             server.Posts.Enqueue(new Post(context.Request.Headers["app-version"].ToString(), fields));
+            if (server.Delay > TimeSpan.Zero)
+            {
+                await Task.Delay(server.Delay);
+            }
+
             var (status, body) = server._answers.TryDequeue(out var next) ? next : server.DefaultAnswer;
             context.Response.StatusCode = status;
             await context.Response.WriteAsync(body);

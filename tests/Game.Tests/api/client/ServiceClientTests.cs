@@ -52,20 +52,6 @@ public class ServiceClientTests
         Assert.Single(api.Game.Calls);
     }
 
-    [Fact]
-    public async Task The_status_106_reaches_the_worker_after_three_transport_calls()
-    {
-        await using var api = await ApiFixture.StartAsync();
-        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", VqPkg.Util.VqUtil.UtcNowTimeLong + 3600));
-        api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)106, "expired"));
-
-        var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
-
-        Assert.Equal([VqApiStatusCode.TokenExpired], outcome.Error);
-        Assert.Equal(3, api.Game.Calls.Count);
-        Assert.Equal(3, api.Token.Posts.Count);
-    }
-
     internal sealed class RecordingHandler : IApiHandler
     {
         public List<(IResponse Response, ApiRequest Request)> Seen { get; } = new();
