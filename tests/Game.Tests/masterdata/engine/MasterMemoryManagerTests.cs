@@ -66,6 +66,15 @@ public sealed class MasterMemoryManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task ALoadRebuildsTheMessageDictionaryFromTheNewDatabase()
+    {
+        MasterMemoryManager.RebuildMessageTable = previousRebuild;
+        await MasterDataManager.TryLoad(false);
+        Assert.Equal(2, MessageDictionary.GetMessageRecord("MessageMaster_2")!.MessageId);
+        Assert.Equal(1, MessageDictionary.GetGameWordRecord("GameWordMaster_1")!.GameWordId);
+    }
+
+    [Fact]
     public async Task ALoadWithoutForceWhileLoadedDoesNothing()
     {
         await MasterMemoryManager.InitializeFromAddressableAsync(false);
