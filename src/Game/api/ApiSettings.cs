@@ -289,7 +289,7 @@ public class ApiSettings : IVqApiSetting
         }
     }
 
-    public static void ClearGameClient() => VqApiManager.SetMagicOnionClient<IQelService>(null!);
+    public static void ClearGameClient() => VqApiManager.SetMagicOnionClient<IQelService>(null);
 
     public static GrpcChannel? GetMainChannel() => m_GrpcMainChannel;
 
@@ -479,10 +479,5 @@ public class ApiSettings : IVqApiSetting
     public readonly record struct Network(string? Proto, string? Fqdn, int Port, string? PemPath)
     {
         public string Url => Port < 1 ? Proto + "://" + Fqdn : string.Format(CultureInfo.InvariantCulture, "{0}://{1}:{2}", Proto, Fqdn, Port);
-    }
-
-    /// <summary>Closes the RPC channels when the app quits; this first form holds none.</summary>
-    public static void OnAppQuit()
-    {
     }
 }
