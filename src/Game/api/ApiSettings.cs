@@ -15,4 +15,9 @@ public class ApiSettings
     {
         public string Url => Port < 1 ? Proto + "://" + Fqdn : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}://{1}:{2}", Proto, Fqdn, Port);
     }
+
+    /// <summary>Closes the RPC channels when the app quits; this first form holds none.</summary>
+    public static void OnAppQuit()
+    {
+    }
 }

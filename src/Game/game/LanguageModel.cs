@@ -1,3 +1,5 @@
+using Tenmoor.Engine;
+
 namespace Tenmoor.Qel;
 
 /// <summary>The user's language choice, kept in local data.</summary>
@@ -29,5 +31,5 @@ public class LanguageModel
     }
 
     private static LanguageType DeviceLanguageType() =>
-        System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ja" ? LanguageType.Japanese : LanguageType.English;
+        Application.SystemLanguage == SystemLanguage.Japanese ? LanguageType.Japanese : LanguageType.English;
 }

@@ -62,4 +62,19 @@ public class AwaitableTests : EngineTestBase
         Host.Step();
         Assert.True(wait.IsCanceled);
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DropFaultedTask() => _ = Task.Run(() => throw new InvalidOperationException("nobody awaited me"));
+
+    [Fact]
+    public void UnobservedTaskExceptionIsLogged()
+    {
+        DropFaultedTask();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            lock (Logs) return Logs.Any(l => l.Message.Contains("nobody awaited me"));
+        }, TimeSpan.FromSeconds(5)));
+    }
 }
