@@ -1,5 +1,6 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
+using Tenmoor.Engine.Typography;
 using Tenmoor.Qel.App;
 using Tenmoor.Qel.App.Start;
 
@@ -15,9 +16,13 @@ catch (ArgumentException e)
 }
 
 using var host = new RaylibHost(new HostOptions { DataPath = options.DataDir }, "Qel");
-using var renderer = new StartSceneRenderer(options.Font);
-host.Renderers.Add(renderer);
-host.WindowClosing += renderer.Dispose;
+var fontPath = FontLocator.Find(options.Font);
+using var startRenderer = new StartSceneRenderer(fontPath);
+using var uiRenderer = new UiFrameRenderer(fontPath);
+host.Renderers.Add(startRenderer);
+host.Renderers.Add(uiRenderer);
+host.WindowClosing += startRenderer.Dispose;
+host.WindowClosing += uiRenderer.Dispose;
 
 // Until the game's boot scene exists, the start scene proves the window and the font.
 SceneManager.AddToBuild("Start", StartScreen.Build);
