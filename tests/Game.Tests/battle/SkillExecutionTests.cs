@@ -70,7 +70,8 @@ public class SkillExecutionTests
     [InlineData(0, 0)]
     public void AParalysedUnitLosesItsAction(int paralysis, int draw)
     {
-        var board = Battle(SeedForFirstDraw(10000, draw), 1, 1, rows: Hit);
+        var board = Battle(1, 1, 1, rows: Hit);
+        board.Logic.ReplaceRandomizer(new BattleLogicRandomizer(SeedForFirstDraw(10000, draw)));
         var unit = board.Player.Units[0];
         Buff(board, unit, Paralysis, paralysis);
         var record = Assert.Single(Act(board, unit));
@@ -160,7 +161,7 @@ public class SkillExecutionTests
     public void AHitOnAnActiveGaugeWearsTheGaugeNotTheLife()
     {
         var board = Battle(1, 1, 1, boss: true, rows: Hit);
-        board.Masters.Breaks[9] = FakeRecord.Of<IWorldEnemyBreakMaster>(new { WorldEnemyBreakId = 9, GageHp = 100, Turn = 2, MuchDamage = 300, UnmuchGoodDamage = 150, UnmuchPoorDamage = 60 });
+        board.Masters.Breaks[9] = FakeRecord.Of<IWorldEnemyBreakMaster>(new { WorldEnemyBreakId = 9, PuzzleShapesId = 33, GageHp = 100, Turn = 2, MuchDamage = 300, UnmuchGoodDamage = 150, UnmuchPoorDamage = 60 });
         var enemy = (EnemyUnitParam)Enemies(board)[0];
         enemy.SetBreakGauge(9);
 
@@ -231,8 +232,9 @@ public class SkillExecutionTests
         Assert.Equal(0, board.State.GetPieceAttributeCount(2));
         Assert.Equal(3, board.State.GetPieceAttributeCount(5));
 
-        var none = Battle(4, 1, 1, rows: Rows.Effect(BattleSkillEffectType.PieceTrans, BattleSkillTargetType.TargetAttributePiece, ex1: 0, targetValue1: 2, targetValue2: 5));
+        var none = Battle(1, 1, 1, rows: Rows.Effect(BattleSkillEffectType.PieceTrans, BattleSkillTargetType.TargetAttributePiece, ex1: 0, targetValue1: 2, targetValue2: 5));
         none.SetBoard("213113", "131313", "323131", "131313", "313121");
+        none.Logic.ReplaceRandomizer(new BattleLogicRandomizer(4));
         Act(none, none.Player.Units[0]);
         Assert.Equal(3, none.State.GetPieceAttributeCount(2));
         Assert.Equal(new BattleLogicRandomizer(4).GetRandom(0, 1000), none.Logic.Randomizer.GetRandom(0, 1000));
@@ -246,7 +248,8 @@ public class SkillExecutionTests
         var packets = Act(board, board.Player.Units[0]);
         Assert.Equal(3, packets.Count);
         Assert.Equal(new[] { 1, 2, 1 }, packets.Select(p => p.Caster!.UniqueId!.UniqueId).ToArray());
-        Assert.Equal(8000, Enemies(board)[0].CurrentLife);
+        // The counter actions run the same skill, whose own counter does not chain: three hits in all.
+        Assert.Equal(7000, Enemies(board)[0].CurrentLife);
     }
 
     public static TheoryData<BattleTriggerType, int, int, bool> Triggers => new()
@@ -280,9 +283,11 @@ public class SkillExecutionTests
     public void AProbabilityTriggerFiresAtOrBelowItsValue()
     {
         var row = FakeRecord.Of<IAbilityEffectGroupMaster>(new { TriggerType = (int)BattleTriggerType.PROBABILITY, TriggerValue1 = 0 });
-        var hit = Battle(SeedForFirstDraw(10000, 0), 1, 1);
+        var hit = Battle(1, 1, 1);
+        hit.Logic.ReplaceRandomizer(new BattleLogicRandomizer(SeedForFirstDraw(10000, 0)));
         Assert.True(new BattleLogicEffectParam(null, row).CheckTrigger(hit.Logic, 0));
-        var miss = Battle(SeedForFirstDraw(10000, 1), 1, 1);
+        var miss = Battle(1, 1, 1);
+        miss.Logic.ReplaceRandomizer(new BattleLogicRandomizer(SeedForFirstDraw(10000, 1)));
         Assert.False(new BattleLogicEffectParam(null, row).CheckTrigger(miss.Logic, 0));
     }
 

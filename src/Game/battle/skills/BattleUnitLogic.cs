@@ -435,11 +435,26 @@ public static class BattleUnitLogic
     public static void Logic_CounterExecute(ExecuteCasterParam self, List<Packet_ActionInfo> packets, BattleLogic logic, BattleLogicEffectParam effectParam, eTeam enemyTeam)
     {
         var state = logic.Parameters;
-        if (state == null)
+        // A counter skill that itself counters would recurse without end; counters do not chain.
+        if (state == null || logic.CounterRunning)
         {
             return;
         }
 
+        logic.CounterRunning = true;
+        try
+        {
+            RunCounters(self, packets, logic, state, effectParam, enemyTeam);
+        }
+        finally
+        {
+            logic.CounterRunning = false;
+        }
+    }
+
+    private static void RunCounters(ExecuteCasterParam self, List<Packet_ActionInfo> packets, BattleLogic logic, BattleLogicParameters state,
+        BattleLogicEffectParam effectParam, eTeam enemyTeam)
+    {
         foreach (var unit in BattleLogicExecuteSkill.GetSkillTargets(logic, self, null, effectParam, enemyTeam))
         {
             if (unit == null || !unit.SetInterruptSkill(effectParam.StatusValueEx1))
