@@ -111,6 +111,10 @@ public abstract class EngineHost : IDisposable
         HasQuit = true;
     }
 
+    public int ScreenWidth => _runtime.App.ScreenWidth;
+
+    public int ScreenHeight => _runtime.App.ScreenHeight;
+
     public void SetScreenSize(int width, int height)
     {
         _runtime.App.ScreenWidth = Math.Max(1, width);

@@ -4,7 +4,7 @@ namespace Tenmoor.Engine;
 
 /// <summary>
 /// This frame's input. Pointer positions are screen pixels from the bottom-left corner, y up.
-/// The mouse (or an injected pointer) acts as one touch and as mouse button 0.
+/// The mouse (or an injected pointer) is mouse button 0; touches belong to the UI's pointer input.
 /// </summary>
 public static class Input
 {
@@ -29,9 +29,4 @@ public static class Input
 
     /// <summary>Characters typed this frame.</summary>
     public static string InputString => State.InputString;
-
-    public static int TouchCount => State.TouchCount;
-
-    public static Touch GetTouch(int index) =>
-        index == 0 && State.TouchCount == 1 ? State.GetTouch() : throw new ArgumentOutOfRangeException(nameof(index), index, $"{State.TouchCount} touches this frame.");
 }

@@ -77,16 +77,4 @@ internal sealed class InputState
     public bool Held(KeyCode k) => _held.Contains(k);
     public bool Down(KeyCode k) => _down.Contains(k);
     public bool Up(KeyCode k) => _up.Contains(k);
-
-    /// <summary>The mouse as one touch: present while pressed and in the frame it was released.</summary>
-    public int TouchCount => Pressed || PressedThisFrame || ReleasedThisFrame ? 1 : 0;
-
-    public Touch GetTouch()
-    {
-        var phase = PressedThisFrame ? TouchPhase.Began
-            : ReleasedThisFrame ? TouchPhase.Ended
-            : Position != PreviousPosition ? TouchPhase.Moved
-            : TouchPhase.Stationary;
-        return new Touch(0, Position, PressedThisFrame ? Vector2.Zero : Position - PreviousPosition, phase);
-    }
 }

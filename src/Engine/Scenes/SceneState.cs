@@ -108,18 +108,22 @@ internal sealed class SceneState
             foreach (var s in Loaded.ToArray()) UnloadNow(s);
         var scene = new Scene(entry.Name, BuildIndexOf(entry.Name)) { IsLoaded = true };
         Loaded.Add(scene);
+        // A single load's scene is active before its objects wake, so what they create lands in it.
+        if (mode == LoadSceneMode.Single || !Active.IsLoaded) SetActive(scene);
         var world = _runtime.World;
         var previousLoading = _loading;
         _loading = scene;
-        world.BeginBuild();
-        try { entry.Build?.Invoke(scene); }
-        catch (Exception ex) { EngineLog.LogException(ex); }
+        try
+        {
+            world.BeginBuild();
+            try { entry.Build?.Invoke(scene); }
+            catch (Exception ex) { EngineLog.LogException(ex); }
+            finally { world.EndBuild(); }
+        }
         finally
         {
             _loading = previousLoading;
-            world.EndBuild();
         }
-        if (mode == LoadSceneMode.Single || !Active.IsLoaded) SetActive(scene);
         Raise(() => SceneLoaded?.Invoke(scene, mode));
     }
 

@@ -66,7 +66,7 @@ public static class WireEncoding
             throw new MessagePackSerializationException("Decimal text is too long.");
         }
 
-        if (!Utf8Parser.TryParse(text, out decimal value, out var consumed) || consumed != text.Length)
+        if (!Utf8Parser.TryParse(text, out decimal value, out var consumed, 'F') || consumed != text.Length)
         {
             throw new MessagePackSerializationException("Decimal text could not be parsed.");
         }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tenmoor.Engine;
 
 namespace Tenmoor.Qel;
 
@@ -8,12 +9,6 @@ namespace Tenmoor.Qel;
 /// </summary>
 public static class Debug
 {
-    /// <summary>
-    /// Receives every line the facade writes, with its kind (Log, LogError or LogException).
-    /// Tests may replace it to capture lines; the default writes to the engine log.
-    /// </summary>
-    public static Action<VqLogType, string> Output { get; set; } = WriteToEngine;
-
     public static bool isDebugBuild =>
 #if DEBUG
         true;
@@ -23,24 +18,23 @@ public static class Debug
 
     public static bool IsLogsActive => false;
 
-    public static void LogError(object? message) => Write(VqLogType.LogError, message);
+    public static void LogError(object? message) => EngineLog.LogError(message);
 
-    public static void LogError(object? message, object? context) => Write(VqLogType.LogError, message);
+    public static void LogError(object? message, object? context) => EngineLog.LogError(message);
 
-    public static void LiveLogError(object? message) => Write(VqLogType.LogError, message);
+    public static void LiveLogError(object? message) => EngineLog.LogError(message);
 
     public static void LiveAssert(bool condition, object? message)
     {
         if (!condition)
         {
-            Write(VqLogType.LogError, message);
+            EngineLog.LogError(message);
         }
     }
 
-    public static void LogException(Exception exception) =>
-        Output(VqLogType.LogException, exception.ToString());
+    public static void LogException(Exception exception) => EngineLog.LogException(exception);
 
-    public static void Log(object? message, object? context) => Write(VqLogType.Log, message);
+    public static void Log(object? message, object? context) => EngineLog.Log(message);
 
     /// <summary>Logs an error when the caller of the calling method is not the allowed one.</summary>
     public static void AssertCallerMethod(string allowMethodName)
@@ -81,17 +75,4 @@ public static class Debug
     public static void SetLogsActive(bool active) { }
 
     public static void SetLogList(VqLogType type, string text) { }
-
-    private static void Write(VqLogType type, object? message) => Output(type, message?.ToString() ?? "Null");
-
-    private static void WriteToEngine(VqLogType type, string text)
-    {
-        var prefix = type switch
-        {
-            VqLogType.LogError => "[error] ",
-            VqLogType.LogException => "[exception] ",
-            _ => "[log] ",
-        };
-        Console.Error.WriteLine(prefix + text);
-    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
+using Tenmoor.Engine;
 using Tenmoor.Qel;
 using VqPkg.DataManager;
 
@@ -28,6 +29,9 @@ public static partial class VqUtil
             ? Ease(VqEasing.EaseInCubic, 0f, 0.5f, 2 * x)
             : Ease(VqEasing.EaseOutCubic, 0.5f, 1f, 2 * x - 1),
     };
+
+    /// <summary>True when the platform reports the internet as not reachable.</summary>
+    public static bool IsNetworkDead => Application.InternetReachability == NetworkReachability.NotReachable;
 
     // ---- numbers, bits and curves ----
 
@@ -255,7 +259,6 @@ public static partial class VqUtil
         return result;
     }
 
-    /// <summary>The stored frame-rate option: 0 or 2 give LOW, 3 MEDIUM, 4 HIGH; anything else changes nothing.</summary>
     internal static VqFrameRateType? StoredFrameRateOption() =>
         VqAppPrefs.GetInt(VqUtilDataKey.OptionFpsLimit, 0) switch
         {

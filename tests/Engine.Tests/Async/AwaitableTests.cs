@@ -24,7 +24,10 @@ public class AwaitableTests : EngineTestBase
     {
         var user = new GameObject("User").AddComponent<AsyncUser>();
         Host.Step();
+        // Blocking on purpose: the test thread is the engine's main thread.
+#pragma warning disable xUnit1031
         Assert.True(user.Background!.Wait(TimeSpan.FromSeconds(5)));
+#pragma warning restore xUnit1031
         var context = (MainThreadContext)Host.SynchronizationContext;
         Assert.True(SpinWait.SpinUntil(() => context.PendingCount > 0, TimeSpan.FromSeconds(5)));
         Assert.Equal(-1, user.ResumedFrame);
@@ -58,5 +61,20 @@ public class AwaitableTests : EngineTestBase
         cts.Cancel();
         Host.Step();
         Assert.True(wait.IsCanceled);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DropFaultedTask() => _ = Task.Run(() => throw new InvalidOperationException("nobody awaited me"));
+
+    [Fact]
+    public void UnobservedTaskExceptionIsLogged()
+    {
+        DropFaultedTask();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            lock (Logs) return Logs.Any(l => l.Message.Contains("nobody awaited me"));
+        }, TimeSpan.FromSeconds(5)));
     }
 }

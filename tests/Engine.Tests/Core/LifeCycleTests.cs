@@ -75,8 +75,8 @@ public class LifeCycleTests : EngineTestBase
         Assert.True(aliveAfterCall);
         // Victim updated before Killer this frame, and still gets LateUpdate before it goes.
         Assert.Equal(new[] { "Victim.Update", "Killer.Update", "Victim.LateUpdate", "Killer.LateUpdate", "Victim.OnDisable", "Victim.OnDestroy" }, Calls);
-        Assert.True(victim == null);
         Assert.True(victim.GameObject == null);
+        Assert.True(victim == null);
         Assert.False(victim);
         Calls.Clear();
         Host.Step();

@@ -79,4 +79,24 @@ public class SceneManagerTests : EngineTestBase
         Assert.Contains("Nowhere", e.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(7));
     }
+
+    private sealed class Spawner : Behaviour
+    {
+        protected override void Awake() => new GameObject("Spawned");
+    }
+
+    [Fact]
+    public void ObjectsMadeWhileASceneWakesBelongToThatScene()
+    {
+        SceneManager.AddToBuild("Spawning", _ => new GameObject("Spawner").AddComponent<Spawner>());
+        SceneManager.LoadScene("Title");
+        Host.Step();
+        SceneManager.LoadScene("Spawning", LoadSceneMode.Additive);
+        Host.Step();
+        Assert.Equal("Spawning", GameObject.Find("Spawned")!.Scene!.Name);
+        SceneManager.LoadScene("Spawning");
+        Host.Step();
+        Assert.Equal("Spawning", GameObject.Find("Spawned")!.Scene!.Name);
+        Assert.True(GameObject.Find("Spawned")!.Scene!.IsLoaded);
+    }
 }

@@ -123,6 +123,7 @@ public class WireEncodingTests
     [InlineData("a0")] // empty text
     [InlineData("c0")] // nil
     [InlineData("01")] // a number, not text
+    [InlineData("a3 31 45 33")] // an exponent is not decimal text
     public void ADecimalMustBeWholeText(string hex)
     {
         Assert.Throws<MessagePackSerializationException>(() => Wire.Read<DebugRequest>("94 00 c0 00 " + hex));

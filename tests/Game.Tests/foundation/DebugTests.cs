@@ -1,3 +1,5 @@
+using Tenmoor.Engine;
+
 namespace Tenmoor.Qel.Tests.Foundation;
 
 [Collection(FoundationCollection.Name)]
@@ -17,7 +19,7 @@ public class DebugTests
         Debug.LiveAssert(true, "fine");
         Debug.LiveAssert(false, "assert failed");
 
-        Assert.Equal(new[] { (VqLogType.Log, "with context"), (VqLogType.LogError, "boom"), (VqLogType.LogError, "assert failed") }, log.Lines);
+        Assert.Equal(new[] { (LogType.Log, "with context"), (LogType.Error, "boom"), (LogType.Error, "assert failed") }, log.Lines);
         Assert.False(Debug.IsLogsActive);
     }
 

@@ -1,24 +1,21 @@
+using Tenmoor.Engine;
+
 namespace Tenmoor.Qel.Tests.Foundation;
 
-/// <summary>Captures what the logging facade writes while it lives.</summary>
+/// <summary>Captures what reaches the engine log while it lives, and keeps the console quiet.</summary>
 internal sealed class LogCapture : IDisposable
 {
-    private readonly Action<VqLogType, string> _previous;
-    private readonly List<(VqLogType Type, string Text)> _lines = new();
+    private readonly List<(LogType Type, string Text)> _lines = new();
+    private readonly bool _previousConsole;
 
     public LogCapture()
     {
-        _previous = Debug.Output;
-        Debug.Output = (type, text) =>
-        {
-            lock (_lines)
-            {
-                _lines.Add((type, text));
-            }
-        };
+        _previousConsole = EngineLog.WriteToConsole;
+        EngineLog.WriteToConsole = false;
+        EngineLog.LogMessageReceived += OnLog;
     }
 
-    public IReadOnlyList<(VqLogType Type, string Text)> Lines
+    public IReadOnlyList<(LogType Type, string Text)> Lines
     {
         get
         {
@@ -29,7 +26,19 @@ internal sealed class LogCapture : IDisposable
         }
     }
 
-    public IReadOnlyList<string> Errors => Lines.Where(l => l.Type == VqLogType.LogError).Select(l => l.Text).ToList();
+    public IReadOnlyList<string> Errors => Lines.Where(l => l.Type == LogType.Error).Select(l => l.Text).ToList();
 
-    public void Dispose() => Debug.Output = _previous;
+    public void Dispose()
+    {
+        EngineLog.LogMessageReceived -= OnLog;
+        EngineLog.WriteToConsole = _previousConsole;
+    }
+
+    private void OnLog(string message, string stack, LogType type)
+    {
+        lock (_lines)
+        {
+            _lines.Add((type, message));
+        }
+    }
 }

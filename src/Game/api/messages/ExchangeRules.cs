@@ -16,12 +16,9 @@ public static class ExchangeRules
         if ((bits & (int)ExchangeRequest.RequestFlg.ExchangeList) != 0)
         {
             table.Clear();
-            foreach (var exchange in (reply?.ExchangeList ?? []).OfType<ProtoExchangeData>())
+            foreach (var exchange in MessageLists.FirstById(reply?.ExchangeList, e => e.ExchangeId, "Exchange"))
             {
-                if (!table.TryAdd(exchange.ExchangeId, exchange))
-                {
-                    MessageLog.Warn($"Exchange {exchange.ExchangeId} is listed twice; the first is kept.");
-                }
+                table[exchange.ExchangeId] = exchange;
             }
         }
 

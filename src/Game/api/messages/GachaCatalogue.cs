@@ -23,34 +23,12 @@ public static class GachaCatalogue
     /// </summary>
     public static IReadOnlyList<ProtoGachaData> Build(IEnumerable<ProtoGachaData?>? list, Func<ProtoGachaCost, bool> canPay)
     {
-        var entries = new List<ProtoGachaData>();
-        var seen = new HashSet<int>();
-        var anyTicket = false;
-        foreach (var banner in list ?? [])
+        var entries = MessageLists.FirstById(list, b => b.GachaThemeId, "Draw banner")
+            .Where(b => b.GachaType != OtherType || (b.GachaActionList ?? []).Any(a => a?.GachaCost is { } cost && canPay(cost)))
+            .ToList();
+        if (entries.Any(b => b.GachaType == OtherType))
         {
-            if (banner is null)
-            {
-                continue;
-            }
-
-            if (banner.GachaType == OtherType && !(banner.GachaActionList ?? []).Any(a => a?.GachaCost is { } cost && canPay(cost)))
-            {
-                continue;
-            }
-
-            if (!seen.Add(banner.GachaThemeId))
-            {
-                MessageLog.Warn($"Draw banner {banner.GachaThemeId} is listed twice; the first is kept.");
-                continue;
-            }
-
-            anyTicket |= banner.GachaType == OtherType;
-            entries.Add(banner);
-        }
-
-        if (anyTicket)
-        {
-            if (seen.Add(TicketThemeId))
+            if (entries.All(b => b.GachaThemeId != TicketThemeId))
             {
                 entries.Add(TicketBanner());
             }

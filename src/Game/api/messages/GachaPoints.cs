@@ -9,16 +9,7 @@ public static class GachaPoints
     /// <summary>The balance of each point group; absent groups hold 0. A repeated group keeps the first entry.</summary>
     public static IReadOnlyDictionary<int, int> Balances(IEnumerable<ProtoGachaPointData?>? list)
     {
-        var balances = new Dictionary<int, int>();
-        foreach (var point in (list ?? []).OfType<ProtoGachaPointData>())
-        {
-            if (!balances.TryAdd(point.GachaPointGroup, point.GachaPoint))
-            {
-                MessageLog.Warn($"Draw-point group {point.GachaPointGroup} is listed twice; the first is kept.");
-            }
-        }
-
-        return balances;
+        return MessageLists.FirstById(list, p => p.GachaPointGroup, "Draw-point group").ToDictionary(p => p.GachaPointGroup, p => p.GachaPoint);
     }
 
     /// <summary>

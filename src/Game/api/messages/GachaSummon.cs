@@ -29,6 +29,10 @@ public static class GachaSummon
 
     public static bool ShowsChances(ProtoGachaData banner) => banner.ProbabilityViewFlag > 0;
 
+    /// <summary>The page of chances from the server-configured addresses and the server clock.</summary>
+    public static Uri? ChancesAddress(int gachaThemeId, string languageKey) =>
+        ChancesAddress(SystemSettings.WebViewUrl, SystemSettings.GachaSummonListEndpoint, gachaThemeId, VqPkg.Util.VqUtil.UtcNowDateTime, languageKey);
+
     /// <summary>
     /// The page of chances: the web base address, the path format filled with the banner and
     /// the server time ("yyyyMMddHHmm", UTC), then the escaped language key. The base must be

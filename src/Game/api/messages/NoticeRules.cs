@@ -19,6 +19,10 @@ public static class NoticeRules
 
     public static bool IsOpen(ProtoInformationData item, DateTime nowUtc) => MessageTime.IsWithin(nowUtc, item.OpenDateTime, item.CloseDateTime);
 
+    /// <summary>An article is listed while open and only under one of the dialog's tabs, counted from 1.</summary>
+    public static bool IsListed(ProtoInformationData item, int tabCount, DateTime nowUtc) =>
+        item.Tab >= 1 && item.Tab <= tabCount && IsOpen(item, nowUtc);
+
     public static bool IsOpen(ProtoCampaignData campaign, DateTime nowUtc) => MessageTime.IsWithin(nowUtc, campaign.OpenDateTime, campaign.CloseDateTime);
 
     /// <summary>A balloon shows while open and only over an area (1) or a stage (2).</summary>

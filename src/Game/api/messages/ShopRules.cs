@@ -22,6 +22,9 @@ public static class ShopRules
 
     public static string HeaderSprite(ProtoShopTabData tab) => "ShopImage/shop_header_" + tab.HeaderImgId.ToString("D3", CultureInfo.InvariantCulture);
 
+    /// <summary>A store-priced product listed in the server-configured free products takes the free path.</summary>
+    public static bool IsFree(ProtoShopData product) => IsFree(product, SystemSettings.ShopFreeProductIds);
+
     /// <summary>A store-priced product whose store id is in the free list takes the free path.</summary>
     public static bool IsFree(ProtoShopData product, IReadOnlyCollection<string>? freeProductIds) =>
         product.IsBilling && product.BillingCost?.ProductId is { } id && freeProductIds?.Contains(id, StringComparer.Ordinal) == true;

@@ -18,6 +18,10 @@ public sealed class StorePurchaseFlow(IStorePurchaseApi api, IStoreFront store)
     /// <summary>The latest store purchase answer that arrived in a reply of this flow.</summary>
     public StorePurchaseResponse? Held { get; private set; }
 
+    /// <summary>Buys a store-priced product with the server-configured free products and today's server date.</summary>
+    public Task<StorePurchaseOutcome> BuyAsync(ProtoShopData product, Func<Task<DateOnly?>> askBirthday) =>
+        BuyAsync(product, SystemSettings.ShopFreeProductIds, askBirthday, DateOnly.FromDateTime(VqPkg.Util.VqUtil.UtcNowDateTime));
+
     /// <summary>
     /// Buys a store-priced product of the shop. <paramref name="askBirthday"/> asks the user for
     /// the date of birth when the server wants it (null: the user gave none).

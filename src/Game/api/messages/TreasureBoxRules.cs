@@ -24,19 +24,8 @@ public static class TreasureBoxRules
         (list ?? []).OfType<ProtoUserTreasureBoxData>().ToArray();
 
     /// <summary>The box-kind table; a repeated id keeps the first kind.</summary>
-    public static IReadOnlyDictionary<int, ProtoTreasureBoxData> Kinds(IEnumerable<ProtoTreasureBoxData?>? list)
-    {
-        var kinds = new Dictionary<int, ProtoTreasureBoxData>();
-        foreach (var kind in (list ?? []).OfType<ProtoTreasureBoxData>())
-        {
-            if (!kinds.TryAdd(kind.TreasureBoxId, kind))
-            {
-                MessageLog.Warn($"Treasure box kind {kind.TreasureBoxId} is listed twice; the first is kept.");
-            }
-        }
-
-        return kinds;
-    }
+    public static IReadOnlyDictionary<int, ProtoTreasureBoxData> Kinds(IEnumerable<ProtoTreasureBoxData?>? list) =>
+        MessageLists.FirstById(list, k => k.TreasureBoxId, "Treasure box kind").ToDictionary(k => k.TreasureBoxId);
 
     /// <summary>The dialog lists the boxes that have not expired yet: a box expiring exactly now is still listed.</summary>
     public static IReadOnlyList<ProtoUserTreasureBoxData> Listed(IEnumerable<ProtoUserTreasureBoxData> boxes, DateTime now) =>

@@ -24,6 +24,12 @@ public static class UserStatusRules
         return elapsed <= 0 ? stamina : (int)Math.Min(max, stamina + elapsed / StaminaRecoverySeconds);
     }
 
+    public static bool IsBanned(ProtoUserStatus status) => status.PenaltyLevel == BannedPenaltyLevel;
+
+    /// <summary>The title and text keys of the notice shown for a penalty level other than 0.</summary>
+    public static (string Title, string Message)? PenaltyMessageKeys(ProtoUserStatus status) =>
+        status.PenaltyLevel == 0 ? null : ("ERROR_PENALTY_MSG_TITLE_LV_" + status.PenaltyLevel, "ERROR_PENALTY_MSG_MESSAGE_LV_" + status.PenaltyLevel);
+
     /// <summary>A status of user 0 is refused as a whole: the stored one stays.</summary>
     public static bool IsUsable(ProtoUserStatus? status) => status is { UserId: not 0 };
 

@@ -4,6 +4,7 @@ using Org.BouncyCastle.Crypto;
 using Org.BouncyCastle.Crypto.Engines;
 using Org.BouncyCastle.Crypto.Modes;
 using Org.BouncyCastle.Crypto.Parameters;
+using Tenmoor.Engine;
 using Tenmoor.Qel;
 
 namespace VqPkg.Cryptography;
@@ -41,7 +42,7 @@ public class VqAesCrypto : IVqCrypto
         var hash = new VqSha512Hash();
         var password = hash.ComputeHash(uniqueString + Environment.MachineName, false);
         var salt = hash.ComputeHash(uniqueString + GraphicsDeviceName, false);
-        InitAesManaged(password, salt, Environment.ProcessorCount * 2500 + 5000, 256);
+        InitAesManaged(password, salt, SystemInfo.ProcessorCount * 2500 + 5000, 256);
     }
 
     /// <summary>The static key of the Rijndael-256 cipher (a setting, 32 characters).</summary>
@@ -53,8 +54,8 @@ public class VqAesCrypto : IVqCrypto
     /// <summary>The constant prefix of the local-data password (a setting, 5 characters).</summary>
     public static string allUserKey => ClientConfig.Current.GetString("crypto.allUserKey", "Tq7Lm");
 
-    // The headless host has no graphics device of its own to name.
-    private static string GraphicsDeviceName => "Tenmoor.Engine";
+    // The engine names no graphics device; its device model stands in.
+    private static string GraphicsDeviceName => SystemInfo.DeviceModel;
 
     internal byte[] Key => aes_managed_.Key;
 
@@ -96,6 +97,24 @@ public class VqAesCrypto : IVqCrypto
         {
             uniqueString = uniq;
         }
+    }
+
+    /// <summary>The local-data password: the constant prefix and the per-install key.</summary>
+    public static string createKey() => allUserKey + generatePerUserKey();
+
+    /// <summary>The per-install key, kept enciphered in the stored settings; made on first use.</summary>
+    public static string generatePerUserKey()
+    {
+        var key = DecryptRJ256(PlayerPrefs.GetString(PerUserKeyName, string.Empty));
+        if (!string.IsNullOrEmpty(key))
+        {
+            return key;
+        }
+
+        key = randomStr(8);
+        PlayerPrefs.SetString(PerUserKeyName, EncryptRJ256(key));
+        PlayerPrefs.Save();
+        return key;
     }
 
     /// <summary>Characters drawn uniformly from upper-case letters and digits.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Tenmoor.Engine;
 using Tenmoor.Qel;
 using VqPkg.Json;
 
@@ -26,7 +27,13 @@ public static class VqAppPrefs
 
     private static string? _RootPath;
 
-    public static string RootPath => _RootPath ??= PersistentDataPath();
+    static VqAppPrefs()
+    {
+        // A fresh runtime may have another data folder; nothing buffered belongs to it.
+        PlayerLoop.RuntimeReset += () => ResetRoot(null);
+    }
+
+    public static string RootPath => _RootPath ??= Application.PersistentDataPath;
 
     public static string RootDirName => ROOT_DIR_NAME;
 
@@ -544,23 +551,5 @@ public static class VqAppPrefs
     {
         m_saveDataBuffer.Remove(fileName);
         m_loadDataBuffer.Remove(fileName);
-    }
-
-    // $QEL_DATA_DIR, else the XDG data folder + "/qel".
-    private static string PersistentDataPath()
-    {
-        var dir = Environment.GetEnvironmentVariable("QEL_DATA_DIR");
-        if (!string.IsNullOrEmpty(dir))
-        {
-            return dir;
-        }
-
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg))
-        {
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(xdg, "qel");
     }
 }

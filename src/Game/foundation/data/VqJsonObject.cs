@@ -1518,7 +1518,7 @@ public class VqJsonObject
     }
 
     // This tree writes its warnings and errors straight to the engine log, not through the silent facade.
-    private static void Warn(string text) => Debug.Output(VqLogType.LogWarning, text);
+    private static void Warn(string text) => Tenmoor.Engine.EngineLog.LogWarning(text);
 
-    private static void Error(string text) => Debug.Output(VqLogType.LogError, text);
+    private static void Error(string text) => Tenmoor.Engine.EngineLog.LogError(text);
 }

@@ -39,6 +39,7 @@ public class CommerceWireTests
         { "claim all", MissionRequest.Claim(), "93 02 00 00" },
         { "auction", new AuctionRequest(), "90" },
         { "offline battle without end data", new OfflineBattleRequest { TargetId = -(1L << 33) }, "97 00 00 00 00 d3 ff ff ff fe 00 00 00 00 c0 c0" },
+        { "offline battle far target", new OfflineBattleRequest { TargetId = 1L << 32 }, "97 00 00 00 00 cf 00 00 00 01 00 00 00 00 c0 c0" },
         { "battle pass with its receive", new BattlePassRequest { RecieveParam = new BattlePassRecieveParam { Level = 3, IsAllRecieve = true } }, "94 00 00 93 03 00 c3 00" },
         { "battle end with no characters", new OfflineBattleRequest { EndData = new ProtoBattleEndData { ActiveNftCharacterIdList = [] } }, "97 00 00 00 00 00 94 00 00 00 90 c0" },
     };

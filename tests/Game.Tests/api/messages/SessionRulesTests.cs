@@ -21,6 +21,18 @@ public class SessionRulesTests
         Assert.Contains(4, NoticeRules.VisibleBanners(list, 21, Now).Select(b => b.HomeBannerId));
     }
 
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(3, 0, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(4, 0, false)] // beyond the dialog's tabs
+    [InlineData(1, 2, false)] // opens later
+    public void ArticlesAreListedUnderARealTabWhileOpen(int tab, int opensInHours, bool listed)
+    {
+        var item = new ProtoInformationData { Tab = tab, OpenDateTime = Now.AddHours(opensInHours), CloseDateTime = Now.AddHours(5) };
+        Assert.Equal(listed, NoticeRules.IsListed(item, 3, Now));
+    }
+
     [Fact]
     public void CampaignSettingsNameIdsAndALowestRank()
     {

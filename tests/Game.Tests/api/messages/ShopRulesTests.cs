@@ -80,6 +80,7 @@ public class ShopRulesTests
         Assert.True(ShopRules.IsFree(free, ["free_pack"]));
         Assert.False(ShopRules.IsFree(free, ["FREE_PACK"]));
         Assert.False(ShopRules.IsFree(free, null));
+        Assert.Equal(ShopRules.IsFree(free, SystemSettings.ShopFreeProductIds), ShopRules.IsFree(free));
         Assert.False(ShopRules.IsFree(new ProtoShopData { BillingCost = free.BillingCost }, ["free_pack"]));
 
         var list = new[] { free, new ProtoShopData(), new ProtoShopData { BillingCost = new ProtoBillingCost { ProductId = "" } }, new ProtoShopData { BillingCost = new ProtoBillingCost { ProductId = "gem" } }, free, null };

@@ -98,6 +98,16 @@ public class UserStateRulesTests
         Assert.Equal(expected, UserStatusRules.StaminaAt(stamina, Now, 10, Now.AddSeconds(seconds)));
 
     [Fact]
+    public void PenaltiesNameTheirNoticeAndLevelThreeBans()
+    {
+        Assert.Null(UserStatusRules.PenaltyMessageKeys(new ProtoUserStatus()));
+        Assert.Equal(("ERROR_PENALTY_MSG_TITLE_LV_2", "ERROR_PENALTY_MSG_MESSAGE_LV_2"), UserStatusRules.PenaltyMessageKeys(new ProtoUserStatus { PenaltyLevel = 2 }));
+        Assert.True(UserStatusRules.IsBanned(new ProtoUserStatus { PenaltyLevel = 3 }));
+        Assert.False(UserStatusRules.IsBanned(new ProtoUserStatus { PenaltyLevel = 2 }));
+        Assert.Equal(57, UserStatusRules.StaminaMax(10));
+    }
+
+    [Fact]
     public void TheLeaderIdMustFitItsThirtyTwoBits()
     {
         Assert.Equal(12, UserStatusRules.ChangeLeader(12).LeaderNftCharacterId);

@@ -1,0 +1,66 @@
+// Fails unless the PNG exists and is not blank: it must hold more than a handful of distinct colours.
+// Usage: dotnet run .ci/check-screenshot.cs -- FILE.png
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+if (args.Length != 1) { Console.Error.WriteLine("usage: check-screenshot FILE.png"); return 2; }
+var path = args[0];
+if (!File.Exists(path)) { Console.Error.WriteLine($"screenshot missing: {path}"); return 1; }
+var bytes = File.ReadAllBytes(path);
+if (bytes.Length < 33 || !bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }))
+{
+    Console.Error.WriteLine($"not a PNG file: {path}");
+    return 1;
+}
+int width = 0, height = 0, channels = 0;
+using var idat = new MemoryStream();
+for (int pos = 8; pos + 8 <= bytes.Length;)
+{
+    int length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(pos));
+    var type = System.Text.Encoding.ASCII.GetString(bytes, pos + 4, 4);
+    var data = bytes.AsSpan(pos + 8, length);
+    if (type == "IHDR")
+    {
+        width = BinaryPrimitives.ReadInt32BigEndian(data);
+        height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+        if (data[8] != 8) { Console.Error.WriteLine("only 8-bit PNG files are checked"); return 1; }
+        channels = data[9] switch { 2 => 3, 6 => 4, 0 => 1, 4 => 2, _ => 0 };
+        if (channels == 0 || data[12] != 0) { Console.Error.WriteLine("unsupported PNG colour type or interlacing"); return 1; }
+    }
+    else if (type == "IDAT") idat.Write(data);
+    pos += 12 + length;
+}
+idat.Position = 0;
+using var inflated = new MemoryStream();
+using (var z = new ZLibStream(idat, CompressionMode.Decompress)) z.CopyTo(inflated);
+var raw = inflated.ToArray();
+int stride = width * channels;
+var prev = new byte[stride];
+var line = new byte[stride];
+var colours = new HashSet<int>();
+for (int y = 0; y < height; y++)
+{
+    int filter = raw[y * (stride + 1)];
+    var src = raw.AsSpan(y * (stride + 1) + 1, stride);
+    for (int x = 0; x < stride; x++)
+    {
+        int a = x >= channels ? line[x - channels] : 0, b = prev[x], c = x >= channels ? prev[x - channels] : 0;
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        int predictor = filter switch
+        {
+            0 => 0,
+            1 => a,
+            2 => b,
+            3 => (a + b) / 2,
+            4 => pa <= pb && pa <= pc ? a : pb <= pc ? b : c,
+            _ => throw new InvalidDataException($"bad PNG filter {filter}"),
+        };
+        line[x] = (byte)(src[x] + predictor);
+    }
+    for (int x = 0; x + channels <= stride; x += channels)
+        colours.Add(channels >= 3 ? line[x] << 16 | line[x + 1] << 8 | line[x + 2] : line[x]);
+    (prev, line) = (line, prev);
+}
+Console.WriteLine($"{path}: {width}x{height}, {colours.Count} distinct colours");
+if (colours.Count < 16) { Console.Error.WriteLine("the screenshot is blank"); return 1; }
+return 0;

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tenmoor.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a real window: portrait 540x960 by default, resizable, frame rate from
+/// <see cref="Application.TargetFrameRate"/> without vsync, the mouse as the pointer, Escape as the back button.
+/// </summary>
+public sealed class RaylibHost : EngineHost
+{
+    private readonly string _title;
+    private readonly HostOptions _options;
+    private string? _screenshotRequest;
+    private bool _windowOpen;
+    private bool _lastFocused = true;
+    private bool _lastMinimized;
+    private Vector2 _lastMouse = new(float.NaN);
+
+    public RaylibHost(HostOptions? options = null, string title = "Qel") : base(options)
+    {
+        _options = options ?? new HostOptions();
+        _title = title;
+    }
+
+    /// <summary>The colour the frame is cleared to before the renderers draw.</summary>
+    public Color ClearColor { get; set; } = new(16, 18, 28, 255);
+
+    /// <summary>Raised while the window still exists, so renderers can free what they loaded.</summary>
+    public event Action? WindowClosing;
+
+    /// <summary>Frames run so far by <see cref="Run"/>.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Writes the next drawn frame to a PNG file (the folder is created).</summary>
+    public void TakeScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _screenshotRequest = Path.GetFullPath(path);
+    }
+
+    /// <summary>Opens the window and runs frames until the window closes, the application quits, or
+    /// <paramref name="frames"/> have run (then the last frame goes to <paramref name="screenshotPath"/> when given).</summary>
+    public void Run(int? frames = null, string? screenshotPath = null)
+    {
+        if (frames is <= 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "Run at least one frame.");
+        OpenWindow();
+        var clock = Stopwatch.StartNew();
+        double previous = 0;
+        try
+        {
+            while (!HasQuit)
+            {
+                if (WindowShouldClose())
+                {
+                    Quit();
+                    break;
+                }
+                double now = clock.Elapsed.TotalSeconds;
+                double delta = FramesRun == 0 ? 1.0 / Math.Max(1, Application.TargetFrameRate) : now - previous;
+                previous = now;
+                PollWindow();
+                if (frames is { } limit && FramesRun == limit - 1 && screenshotPath is not null) TakeScreenshot(screenshotPath);
+                RunFrame(delta, now);
+                FramesRun++;
+                ApplyFrameRate();
+                if (frames is { } max && FramesRun >= max) Quit();
+            }
+        }
+        finally
+        {
+            CloseWindowIfOpen();
+        }
+    }
+
+    protected override void Render()
+    {
+        BeginDrawing();
+        ClearBackground(ClearColor);
+        base.Render();
+        if (_screenshotRequest is { } path)
+        {
+            _screenshotRequest = null;
+            SaveScreen(path);
+        }
+        EndDrawing();
+    }
+
+    private static void SaveScreen(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Rlgl.DrawRenderBatchActive(); // draw what is batched before reading the frame back
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (ExportImage(image, path)) EngineLog.Log($"Screenshot written to {path}");
+            else EngineLog.LogError($"The screenshot could not be written to {path}.");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void OpenWindow()
+    {
+        if (_windowOpen) return;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        _windowOpen = true;
+        SetWindowMinSize(180, 320);
+        SetExitKey(KeyboardKey.Null); // Escape is the back button, not "close".
+        ApplyFrameRate();
+    }
+
+    private int _appliedRate = int.MinValue;
+
+    private void ApplyFrameRate()
+    {
+        int rate = Math.Max(0, Application.TargetFrameRate);
+        if (rate == _appliedRate) return;
+        _appliedRate = rate;
+        SetTargetFPS(rate);
+    }
+
+    private void PollWindow()
+    {
+        SetScreenSize(GetScreenWidth(), GetScreenHeight());
+
+        bool focused = IsWindowFocused();
+        if (focused != _lastFocused) { _lastFocused = focused; SetFocused(focused); }
+        bool minimized = IsWindowMinimized();
+        if (minimized != _lastMinimized) { _lastMinimized = minimized; SetPaused(minimized); }
+
+        // The engine's pointer is measured from the bottom-left corner.
+        var m = GetMousePosition();
+        var pointer = new Vector2(m.X, ScreenHeight - m.Y);
+        var input = InputState;
+        if (pointer != _lastMouse) { input.PointerMove(pointer); _lastMouse = pointer; }
+        if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
+        if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        var wheel = GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.AddScroll(pointer, wheel);
+
+        foreach (var (key, raylibKey) in RaylibKeys.Map)
+        {
+            if (IsKeyPressed(raylibKey)) input.KeyDown(key);
+            if (IsKeyReleased(raylibKey)) input.KeyUp(key);
+        }
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+            input.Type(char.ConvertFromUtf32(c));
+    }
+
+    private void CloseWindowIfOpen()
+    {
+        if (!_windowOpen) return;
+        _windowOpen = false;
+        try { WindowClosing?.Invoke(); }
+        catch (Exception ex) { EngineLog.LogException(ex); }
+        CloseWindow();
+    }
+}

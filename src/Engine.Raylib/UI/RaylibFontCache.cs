@@ -1,0 +1,113 @@
+using Raylib_cs;
+using Tenmoor.Engine.Typography;
+using EngineFont = Tenmoor.Engine.Typography.Font;
+using RlFont = Raylib_cs.Font;
+
+namespace Tenmoor.Engine.Raylib.UI;
+
+/// <summary>
+/// The font file loaded into a Raylib glyph atlas. The atlas is rebuilt with the larger character
+/// set whenever a text brings characters it has not seen; without a file the built-in font is used.
+/// </summary>
+public sealed class RaylibFontCache : IDisposable
+{
+    public const int AtlasSize = 48;
+
+    private readonly HashSet<int> _codepoints = new();
+    private readonly string? _path;
+    private RlFont _font;
+    private bool _loaded;
+    private bool _ownsFont;
+
+    public RaylibFontCache(string? path, Action<string>? warn = null)
+    {
+        _path = path;
+        if (path == null) warn?.Invoke("No font with Japanese glyphs found (set QEL_FONT or install fonts-ipaexfont-gothic); using the built-in font.");
+        for (int c = 32; c < 127; c++) _codepoints.Add(c);
+        for (int c = 0x3000; c < 0x3100; c++) _codepoints.Add(c); // punctuation, hiragana, katakana
+        for (int c = 0xFF01; c < 0xFF5F; c++) _codepoints.Add(c);
+    }
+
+    public string? Path => _path;
+    public bool IsBuiltIn => _path == null;
+    public int Reloads { get; private set; }
+
+    public RlFont Font
+    {
+        get
+        {
+            if (!_loaded) Reload();
+            return _font;
+        }
+    }
+
+    /// <summary>Makes sure every character of the text is in the atlas.</summary>
+    public void Require(string text)
+    {
+        if (!_loaded && !Raylib_cs.Raylib.IsWindowReady()) return;
+        if (_path == null) { if (!_loaded) Reload(); return; }
+        bool added = false;
+        foreach (var r in text.EnumerateRunes())
+            if (r.Value >= 32 && _codepoints.Add(r.Value)) added = true;
+        if (added || !_loaded) Reload();
+    }
+
+    private void Reload()
+    {
+        if (_loaded && _ownsFont) Raylib_cs.Raylib.UnloadFont(_font);
+        _loaded = true;
+        Reloads++;
+        if (_path != null)
+        {
+            var cps = _codepoints.ToArray();
+            var f = Raylib_cs.Raylib.LoadFontEx(_path, AtlasSize, cps, cps.Length);
+            if (f.GlyphCount > 0)
+            {
+                Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                _font = f;
+                _ownsFont = true;
+                return;
+            }
+        }
+        _font = Raylib_cs.Raylib.GetFontDefault();
+        _ownsFont = false;
+    }
+
+    public float Advance(int codepoint, float size)
+    {
+        // before the window exists nothing can be loaded: measure as the headless host does
+        if (!_loaded && !Raylib_cs.Raylib.IsWindowReady()) return FixedGlyphMetrics.Instance.Advance(codepoint, size, false);
+        var f = Font;
+        float scale = size / f.BaseSize;
+        var info = Raylib_cs.Raylib.GetGlyphInfo(f, codepoint);
+        float adv = info.AdvanceX != 0 ? info.AdvanceX : Raylib_cs.Raylib.GetGlyphAtlasRec(f, codepoint).Width;
+        return adv * scale + (_path == null ? size / 10f : 0f);
+    }
+
+    /// <summary>Spacing the built-in font needs between glyphs, matching <see cref="Advance"/>.</summary>
+    public float Spacing(float size) => _path == null ? size / 10f : 0f;
+
+    public void Dispose()
+    {
+        if (_loaded && _ownsFont) Raylib_cs.Raylib.UnloadFont(_font);
+        _loaded = false;
+    }
+
+    /// <summary>Metrics for the engine's layout, measuring with this atlas.</summary>
+    public IGlyphMetrics Metrics => new CacheMetrics(this);
+
+    private sealed class CacheMetrics(RaylibFontCache cache) : IGlyphMetrics
+    {
+        public float AscentRatio => 0.88f;
+        public float LineHeightRatio => 1.2f;
+
+        public float Advance(int codepoint, float size, bool bold)
+        {
+            if (codepoint == '\n' || codepoint == '\r') return 0f;
+            return cache.Advance(codepoint, size) + (bold ? 1f : 0f);
+        }
+
+        public void Require(string text) => cache.Require(text);
+    }
+
+}

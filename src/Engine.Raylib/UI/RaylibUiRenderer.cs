@@ -1,0 +1,167 @@
+using System.Numerics;
+using Raylib_cs;
+using Tenmoor.Engine.Typography;
+using Tenmoor.Engine.UI;
+using EngineColor = Tenmoor.Engine.UI.Color;
+using EngineFont = Tenmoor.Engine.Typography.Font;
+using RlColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tenmoor.Engine.Raylib.UI;
+
+/// <summary>Draws a frame's <see cref="DrawList"/> into the current Raylib window.</summary>
+public sealed class RaylibUiRenderer : IDisposable
+{
+    private readonly Dictionary<string, RaylibFontCache> _fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new();
+    private readonly RaylibFontCache _defaultFont;
+    private readonly Action<string>? _warn;
+
+    /// <param name="fontPath">The font file for every font without a file of its own; null uses the built-in font.</param>
+    public RaylibUiRenderer(string? fontPath, Action<string>? warn = null)
+    {
+        _warn = warn;
+        _defaultFont = new RaylibFontCache(fontPath, warn);
+        if (fontPath != null) _fonts[fontPath] = _defaultFont;
+        EngineFont.SetMetricsFactory(f => CacheFor(f).Metrics);
+    }
+
+    public RaylibFontCache DefaultFont => _defaultFont;
+
+    private RaylibFontCache CacheFor(EngineFont? font)
+    {
+        var path = font?.FilePath;
+        if (path == null || !File.Exists(path)) return _defaultFont;
+        if (!_fonts.TryGetValue(path, out var cache)) _fonts[path] = cache = new RaylibFontCache(path, _warn);
+        return cache;
+    }
+
+    public void Draw(DrawList list)
+    {
+        Rect? clip = null;
+        foreach (var c in list.Commands)
+        {
+            if (c.Clip != clip)
+            {
+                if (clip != null) Rl.EndScissorMode();
+                clip = c.Clip;
+                if (clip is { } r)
+                    Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            }
+            if (clip is { IsEmpty: true }) continue;
+            DrawOne(c);
+        }
+        if (clip != null) Rl.EndScissorMode();
+    }
+
+    private static RlColor ToRl(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    private static EngineColor Gray(EngineColor c)
+    {
+        float l = c.R * 0.299f + c.G * 0.587f + c.B * 0.114f;
+        return new EngineColor(l, l, l, c.A);
+    }
+
+    private void DrawOne(in DrawCommand c)
+    {
+        var b = c.Bounds;
+        var color = c.Grayscale ? Gray(c.Color) : c.Color;
+        var origin = c.Rotation != 0f ? c.Origin : new Vector2(b.X, b.Y);
+        var dest = new Rectangle(origin.X, origin.Y, b.Width, b.Height);
+        var pivot = new Vector2(origin.X - b.X, origin.Y - b.Y);
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                Rl.DrawRectanglePro(dest, pivot, c.Rotation, ToRl(color));
+                break;
+            case DrawKind.Sprite when c.Sprite is { IsPlaceholder: false, Texture: { } tex }:
+                var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
+                Rl.DrawTexturePro(Gpu(tex), src, dest, pivot, c.Rotation, ToRl(color));
+                break;
+            case DrawKind.Sprite:
+                // a placeholder: the tint over the key's colour, with the key written on it
+                var tint = (c.Sprite?.PlaceholderColor ?? EngineColor.Gray) * color;
+                Rl.DrawRectanglePro(dest, pivot, c.Rotation, ToRl(c.Grayscale ? Gray(tint) : tint));
+                if (c.Sprite != null && b.Width > 24 && b.Height > 14 && c.Source.X == c.Sprite.Rect.X && c.Source.Y == c.Sprite.Rect.Y)
+                {
+                    float size = Math.Clamp(b.Height / 5f, 10f, 20f);
+                    var font = _defaultFont;
+                    font.Require(c.Sprite.Name);
+                    Rl.DrawTextEx(font.Font, c.Sprite.Name, new Vector2(b.X + 3, b.Y + 3), size, font.Spacing(size), ToRl(new EngineColor(0, 0, 0, 0.6f * color.A)));
+                }
+                break;
+            case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
+            {
+                var cache = CacheFor(c.Font);
+                cache.Require(c.Text);
+                var pos = new Vector2(b.X, b.Y);
+                var rl = ToRl(color);
+                Rl.DrawTextEx(cache.Font, c.Text, pos, c.FontSize, cache.Spacing(c.FontSize), rl);
+                if (c.Bold) Rl.DrawTextEx(cache.Font, c.Text, pos + new Vector2(1f, 0f), c.FontSize, cache.Spacing(c.FontSize), rl);
+                break;
+            }
+            case DrawKind.RoundedRect:
+            {
+                float min = Math.Min(b.Width, b.Height);
+                float roundness = min <= 0 ? 0 : Math.Clamp(c.Radius * 2f / min, 0f, 1f);
+                Rl.DrawRectangleRounded(new Rectangle(b.X, b.Y, b.Width, b.Height), roundness, 8, ToRl(color));
+                break;
+            }
+            case DrawKind.Circle:
+                Rl.DrawCircleV(new Vector2(b.X + b.Width / 2f, b.Y + b.Height / 2f), c.Radius, ToRl(color));
+                break;
+            case DrawKind.Gradient:
+            {
+                var c2 = c.Grayscale ? Gray(c.Color2) : c.Color2;
+                if (c.Vertical) Rl.DrawRectangleGradientV((int)b.X, (int)b.Y, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height), ToRl(color), ToRl(c2));
+                else Rl.DrawRectangleGradientH((int)b.X, (int)b.Y, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height), ToRl(color), ToRl(c2));
+                break;
+            }
+            case DrawKind.Line:
+                Rl.DrawLineEx(c.From, c.To, Math.Max(c.Radius, 1f), ToRl(color));
+                break;
+        }
+    }
+
+    private unsafe Texture2D Gpu(Texture tex)
+    {
+        if (_textures.TryGetValue(tex, out var e) && e.Version == tex.Version) return e.Gpu;
+        if (e.Gpu.Id != 0 && tex.Pixels != null)
+        {
+            fixed (byte* p = tex.Pixels) Rl.UpdateTexture(e.Gpu, p);
+            _textures[tex] = (e.Gpu, tex.Version);
+            return e.Gpu;
+        }
+        Texture2D gpu;
+        if (tex.Pixels != null)
+        {
+            var img = Rl.GenImageColor(tex.Width, tex.Height, new RlColor(0, 0, 0, 0));
+            gpu = Rl.LoadTextureFromImage(img);
+            Rl.UnloadImage(img);
+            fixed (byte* p = tex.Pixels) Rl.UpdateTexture(gpu, p);
+        }
+        else if (tex.FilePath != null && File.Exists(tex.FilePath)) gpu = Rl.LoadTexture(tex.FilePath);
+        else
+        {
+            var img = Rl.GenImageColor(tex.Width, tex.Height, new RlColor(255, 0, 255, 255));
+            gpu = Rl.LoadTextureFromImage(img);
+            Rl.UnloadImage(img);
+        }
+        Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        _textures[tex] = (gpu, tex.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _textures.Values) Rl.UnloadTexture(gpu);
+        _textures.Clear();
+        foreach (var f in _fonts.Values.Distinct()) f.Dispose();
+        _defaultFont.Dispose();
+        EngineFont.SetMetricsFactory(null);
+    }
+}

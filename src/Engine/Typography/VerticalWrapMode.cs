@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.Typography;
+
+public enum VerticalWrapMode { Truncate, Overflow }

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Tenmoor.Engine.UI;
+
+/// <summary>
+/// A drawing surface for the UI below it. A root canvas covers the screen (its scale is the scale
+/// factor); a nested canvas draws with its parent unless it overrides sorting, when it is ordered
+/// among all canvases by sorting layer and order.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private float _scaleFactor = 1f;
+    private bool _overrideSorting;
+    private int _sortingOrder;
+    private int _sortingLayerId;
+    internal int Serial;
+
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    public bool OverrideSorting { get => _overrideSorting; set => _overrideSorting = value; }
+
+    public int SortingOrder { get => IsRootCanvas || _overrideSorting ? _sortingOrder : ParentCanvas?.SortingOrder ?? _sortingOrder; set => _sortingOrder = value; }
+
+    public int SortingLayerId
+    {
+        get => IsRootCanvas || _overrideSorting ? _sortingLayerId : ParentCanvas?.SortingLayerId ?? _sortingLayerId;
+        set => _sortingLayerId = value;
+    }
+
+    public string SortingLayerName { get => SortingLayer.IdToName(SortingLayerId); set => _sortingLayerId = SortingLayer.NameToId(value); }
+
+    /// <summary>The order value set on this canvas, whether it is used or not.</summary>
+    public int OwnSortingOrder => _sortingOrder;
+
+    public float ScaleFactor
+    {
+        get => IsRootCanvas ? _scaleFactor : RootCanvas._scaleFactor;
+        set => _scaleFactor = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "the scale factor is positive");
+    }
+
+    public Canvas? ParentCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
+
+    public bool IsRootCanvas => ParentCanvas == null;
+
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var c = this;
+            for (var p = c.ParentCanvas; p != null; p = p.ParentCanvas) c = p;
+            return c;
+        }
+    }
+
+    /// <summary>Draws as its own batch, ordered among all canvases.</summary>
+    public bool IsSortingRoot => IsRootCanvas || _overrideSorting;
+
+    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    protected override void Awake()
+    {
+        _ = RectTransform;
+    }
+
+    protected override void OnEnable()
+    {
+        var r = UIRuntime.Current;
+        if (!r.Canvases.Contains(this)) r.Canvases.Add(this);
+        Serial = ++r.CanvasSerial;
+        FitToScreen();
+    }
+
+    protected override void OnDisable() => UIRuntime.Current.Canvases.Remove(this);
+
+    protected override void OnDestroy() => UIRuntime.Current.Canvases.Remove(this);
+
+    /// <summary>A root overlay canvas spans the screen divided by its scale factor, centred on it.</summary>
+    internal void FitToScreen()
+    {
+        if (!IsRootCanvas || RenderMode == RenderMode.WorldSpace) return;
+        var rt = RectTransform;
+        float w = Screen.Width / _scaleFactor, h = Screen.Height / _scaleFactor;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(w, h);
+        rt.LocalScale = new Vector3(_scaleFactor, _scaleFactor, 1f);
+        rt.AnchoredPosition = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        rt.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Lays out and applies the screen size to every root canvas of the current runtime.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        foreach (var c in UIRuntime.Current.Canvases.ToArray())
+        {
+            if (!c.IsRootCanvas) continue;
+            c.GetComponent<CanvasScaler>()?.Apply();
+            c.FitToScreen();
+        }
+        LayoutRebuilder.RebuildAll();
+    }
+}

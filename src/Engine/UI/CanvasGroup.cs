@@ -1,0 +1,44 @@
+namespace Tenmoor.Engine.UI;
+
+/// <summary>Fades, disables and hides from the pointer everything below it.</summary>
+public sealed class CanvasGroup : Behaviour
+{
+    private float _alpha = 1f;
+
+    public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+    /// <summary>The groups above this one have no effect below it.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>The product of the alphas of the groups at and above an object.</summary>
+    public static float AlphaAt(GameObject go)
+    {
+        float a = 1f;
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.IsActiveAndEnabled) continue;
+            a *= g._alpha;
+            if (g.IgnoreParentGroups) break;
+        }
+        return a;
+    }
+
+    /// <summary>Whether every group at and above the object allows interaction.</summary>
+    public static bool AllowsInteraction(GameObject go) => All(go, g => g.Interactable);
+
+    public static bool AllowsRaycasts(GameObject go) => All(go, g => g.BlocksRaycasts);
+
+    private static bool All(GameObject go, Func<CanvasGroup, bool> test)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.IsActiveAndEnabled) continue;
+            if (!test(g)) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Tenmoor.Engine.UI;
+
+/// <summary>
+/// The drawing state a graphic keeps besides its own colour: the tint of state transitions
+/// (cross-fades), culling, and the pop materials a stencil mask leaves for after its children.
+/// </summary>
+public sealed class CanvasRenderer
+{
+    private readonly List<Material?> _popMaterials = new();
+
+    public Color Color { get; set; } = Color.White;
+    public bool Cull { get; set; }
+    public bool HasPopInstruction { get; set; }
+
+    public float GetAlpha() => Color.A;
+    public void SetAlpha(float a) => Color = Color with { A = a };
+
+    public int PopMaterialCount
+    {
+        get => _popMaterials.Count;
+        set
+        {
+            while (_popMaterials.Count < value) _popMaterials.Add(null);
+            if (_popMaterials.Count > value) _popMaterials.RemoveRange(value, _popMaterials.Count - value);
+        }
+    }
+
+    public void SetPopMaterial(Material? material, int index)
+    {
+        if (index < 0 || index >= _popMaterials.Count) throw new ArgumentOutOfRangeException(nameof(index));
+        _popMaterials[index] = material;
+    }
+
+    public Material? GetPopMaterial(int index) => index >= 0 && index < _popMaterials.Count ? _popMaterials[index] : null;
+}

@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.UI;
+
+public enum CompareFunction { Disabled, Never, Less, Equal, LessEqual, Greater, NotEqual, GreaterEqual, Always }

@@ -1,0 +1,25 @@
+namespace Tenmoor.Engine.UI;
+
+/// <summary>Sizes its own rectangle to the minimum or preferred size of its layout elements.</summary>
+public sealed class ContentSizeFitter : Behaviour, ILayoutController
+{
+    public enum FitMode { Unconstrained, MinSize, PreferredSize }
+
+    public FitMode HorizontalFit { get; set; }
+    public FitMode VerticalFit { get; set; }
+
+    private RectTransform Rt => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
+
+    public void SetLayoutHorizontal() => Fit(0, HorizontalFit);
+    public void SetLayoutVertical() => Fit(1, VerticalFit);
+
+    private void Fit(int axis, FitMode mode)
+    {
+        if (mode == FitMode.Unconstrained) return;
+        var rt = Rt;
+        float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
+        rt.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
+    }
+
+    public void SetLayoutDirty() => LayoutRebuilder.MarkChanged();
+}

@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.UI;
+
+public enum DrawKind { Rect, Sprite, Text, RoundedRect, Circle, Gradient, Line }

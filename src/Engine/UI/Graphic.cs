@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tenmoor.Engine.Tweening;
+
+namespace Tenmoor.Engine.UI;
+
+/// <summary>Something drawn on a canvas: a colour, a material and whether it takes pointer hits.</summary>
+public abstract class Graphic : Behaviour
+{
+    private Material? _material;
+
+    public virtual Color Color { get; set; } = Color.White;
+
+    /// <summary>The material set on the graphic; the default material when none is set.</summary>
+    public Material Material
+    {
+        get => _material ?? Material.Default;
+        set => _material = value;
+    }
+
+    public Material DefaultMaterial => Material.Default;
+
+    /// <summary>The material after every <see cref="IMaterialModifier"/> on the object had its say.</summary>
+    public virtual Material MaterialForRendering
+    {
+        get
+        {
+            var m = GetBaseMaterialForRendering();
+            foreach (var mod in GameObject.GetComponents<IMaterialModifier>())
+            {
+                if (mod is Behaviour b && !b.Enabled) continue;
+                m = mod.GetModifiedMaterial(m);
+            }
+            return m;
+        }
+    }
+
+    protected virtual Material GetBaseMaterialForRendering() => Material;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Shrinks (positive) or grows (negative) the hit area: left, bottom, right, top.</summary>
+    public Vector4 RaycastPadding { get; set; }
+
+    public CanvasRenderer CanvasRenderer { get; private set; } = new();
+
+    public RectTransform RectTransform => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
+
+    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>Place in the last drawn frame; -1 when it was not drawn.</summary>
+    public int Depth { get; internal set; } = -1;
+
+    protected override void Awake()
+    {
+        _ = RectTransform;
+    }
+
+    /// <summary>Emits the graphic's draw commands.</summary>
+    protected internal abstract void Populate(UIDrawContext context);
+
+    /// <summary>Whether a screen point hits the graphic (its rectangle less the padding).</summary>
+    public virtual bool Raycast(Vector2 screenPoint)
+    {
+        var rt = RectTransform;
+        var local = rt.InverseTransformPoint(new Vector3(screenPoint, 0f));
+        var r = rt.Rect;
+        var p = RaycastPadding;
+        var hit = Rect.MinMax(r.XMin + p.X, r.YMin + p.Y, r.XMax - p.Z, r.YMax - p.W);
+        if (!hit.Contains(new Vector2(local.X, local.Y))) return false;
+        foreach (var filter in GameObject.GetComponents<ICanvasRaycastFilter>())
+            if (!filter.IsRaycastLocationValid(screenPoint)) return false;
+        return true;
+    }
+
+    /// <summary>Fades the renderer tint (not <see cref="Color"/>) to a colour.</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha, bool useRgb = true)
+    {
+        var from = CanvasRenderer.Color;
+        var to = new Color(useRgb ? target.R : from.R, useRgb ? target.G : from.G, useRgb ? target.B : from.B, useAlpha ? target.A : from.A);
+        Tweens.Kill(CrossFadeId);
+        if (duration <= 0f || !GameObject.ActiveInHierarchy)
+        {
+            CanvasRenderer.Color = to;
+            return;
+        }
+        Tweens.To(() => CanvasRenderer.Color, c => CanvasRenderer.Color = c, to, duration)
+            .SetEase(Ease.Linear).SetUpdate(ignoreTimeScale).SetId(CrossFadeId);
+    }
+
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
+        CrossFadeColor(CanvasRenderer.Color with { A = alpha }, duration, ignoreTimeScale, true, false);
+
+    private (Graphic, string) CrossFadeId => (this, "crossfade");
+
+    public virtual void SetNativeSize() { }
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        CanvasRenderer = new CanvasRenderer { Color = CanvasRenderer.Color, Cull = CanvasRenderer.Cull };
+    }
+
+    public virtual void SetAllDirty() { }
+    public virtual void SetVerticesDirty() { }
+    public virtual void SetMaterialDirty() { }
+    public virtual void SetLayoutDirty() => LayoutRebuilder.MarkChanged();
+}

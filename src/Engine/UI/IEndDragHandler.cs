@@ -1,0 +1,6 @@
+namespace Tenmoor.Engine.UI;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

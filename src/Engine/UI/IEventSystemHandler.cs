@@ -1,0 +1,4 @@
+namespace Tenmoor.Engine.UI;
+
+/// <summary>Marks a component that receives events from the event system.</summary>
+public interface IEventSystemHandler { }

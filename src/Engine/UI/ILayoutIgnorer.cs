@@ -1,0 +1,6 @@
+namespace Tenmoor.Engine.UI;
+
+public interface ILayoutIgnorer
+{
+    bool IgnoreLayout { get; }
+}

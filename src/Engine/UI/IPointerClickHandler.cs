@@ -1,0 +1,6 @@
+namespace Tenmoor.Engine.UI;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Engine.UI;
+
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Engine.UI;
+
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

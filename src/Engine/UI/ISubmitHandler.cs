@@ -1,0 +1,6 @@
+namespace Tenmoor.Engine.UI;
+
+public interface ISubmitHandler : IEventSystemHandler
+{
+    void OnSubmit(BaseEventData eventData);
+}

@@ -1,0 +1,74 @@
+namespace Tenmoor.Engine.UI;
+
+/// <summary>
+/// How a graphic is drawn: a tint, an outline or shadow, grey-scale, and the stencil settings
+/// that masks keep as data (the window backend clips with scissor rectangles instead).
+/// </summary>
+public sealed class Material
+{
+    public Material(string name = "Default UI Material") => Name = name;
+
+    public Material(Material source)
+    {
+        Name = source.Name;
+        Color = source.Color;
+        Effect = source.Effect;
+        EffectColor = source.EffectColor;
+        EffectDistance = source.EffectDistance;
+        Grayscale = source.Grayscale;
+        StencilRef = source.StencilRef;
+        StencilOp = source.StencilOp;
+        StencilComp = source.StencilComp;
+        StencilReadMask = source.StencilReadMask;
+        StencilWriteMask = source.StencilWriteMask;
+        ColorMask = source.ColorMask;
+    }
+
+    public string Name { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public MaterialEffect Effect { get; set; }
+    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+    public System.Numerics.Vector2 EffectDistance { get; set; } = new(1f, -1f);
+    public bool Grayscale { get; set; }
+
+    public int StencilRef { get; set; }
+    public StencilOp StencilOp { get; set; }
+    public CompareFunction StencilComp { get; set; } = CompareFunction.Always;
+    public int StencilReadMask { get; set; } = 255;
+    public int StencilWriteMask { get; set; } = 255;
+    public ColorWriteMask ColorMask { get; set; } = ColorWriteMask.All;
+
+    /// <summary>Named shader values read by components that set them by name.</summary>
+    public Dictionary<string, float> Values { get; } = new(StringComparer.Ordinal);
+
+    public bool HasProperty(string name) => name is "_Stencil" or "_StencilOp" or "_StencilComp" or "_StencilReadMask" or "_StencilWriteMask" or "_ColorMask" || Values.ContainsKey(name);
+
+    public void SetInt(string name, int value)
+    {
+        switch (name)
+        {
+            case "_Stencil": StencilRef = value; break;
+            case "_StencilOp": StencilOp = (StencilOp)value; break;
+            case "_StencilComp": StencilComp = (CompareFunction)value; break;
+            case "_StencilReadMask": StencilReadMask = value; break;
+            case "_StencilWriteMask": StencilWriteMask = value; break;
+            case "_ColorMask": ColorMask = (ColorWriteMask)value; break;
+            default: Values[name] = value; break;
+        }
+    }
+
+    public int GetInt(string name) => name switch
+    {
+        "_Stencil" => StencilRef,
+        "_StencilOp" => (int)StencilOp,
+        "_StencilComp" => (int)StencilComp,
+        "_StencilReadMask" => StencilReadMask,
+        "_StencilWriteMask" => StencilWriteMask,
+        "_ColorMask" => (int)ColorMask,
+        _ => Values.TryGetValue(name, out var v) ? (int)v : 0,
+    };
+
+    public static Material Default { get; } = new();
+
+    public override string ToString() => Name;
+}

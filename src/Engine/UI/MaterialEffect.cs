@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.UI;
+
+public enum MaterialEffect { None, Outline, Shadow }

@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine;
+
+public enum ScreenOrientation { Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight }

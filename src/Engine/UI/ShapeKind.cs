@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.UI;
+
+public enum ShapeKind { Rectangle, RoundedRectangle, Circle, Gradient, Line }

@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.UI;
+
+public enum StencilOp { Keep, Zero, Replace, IncrementSaturate, DecrementSaturate, Invert, IncrementWrap, DecrementWrap }

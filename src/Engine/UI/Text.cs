@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tenmoor.Engine.Typography;
+
+namespace Tenmoor.Engine.UI;
+
+/// <summary>
+/// A text label: font by name, size, colour, alignment, wrapping and overflow, best fit, line
+/// spacing, rich-text colour, size and bold tags, and ruby readings drawn above their base.
+/// </summary>
+public class Text : MaskableGraphic, ILayoutElement
+{
+    public enum FontStyle { Normal, Bold }
+
+    private string _text = "";
+    private Font _font = Typography.Font.Default;
+    private TextLayout? _cached;
+    private (string Text, TextSettings Settings)? _cachedKey;
+
+    public virtual string Value
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (_text == value) return;
+            _text = value;
+            SetLayoutDirty();
+        }
+    }
+
+    public Font Font { get => _font; set { _font = value ?? Typography.Font.Default; SetLayoutDirty(); } }
+
+    public string FontName { get => _font.Name; set => Font = Typography.Font.Get(value); }
+
+    public int FontSize { get; set; } = 14;
+    public FontStyle Style { get; set; } = FontStyle.Normal;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public bool ResizeTextForBestFit { get; set; }
+    public int ResizeTextMinSize { get; set; } = 10;
+    public int ResizeTextMaxSize { get; set; } = 40;
+    public float LineSpacing { get; set; } = 1f;
+    public bool SupportRichText { get; set; } = true;
+
+    public TextSettings GetGenerationSettings(Vector2 extents) => new()
+    {
+        Font = _font,
+        FontSize = FontSize,
+        LineSpacing = LineSpacing,
+        Alignment = Alignment,
+        HorizontalOverflow = HorizontalOverflow,
+        VerticalOverflow = VerticalOverflow,
+        RichText = SupportRichText,
+        BestFit = ResizeTextForBestFit,
+        MinSize = ResizeTextMinSize,
+        MaxSize = ResizeTextMaxSize,
+        Width = extents.X,
+        Height = extents.Y,
+        Color = Color.White,
+    };
+
+    /// <summary>The layout for the current rectangle, made again only when something changed.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            var settings = GetGenerationSettings(size);
+            if (_cached != null && _cachedKey is { } k && k.Text == _text && k.Settings == settings) return _cached;
+            _cached = TextLayout.Build(_text, settings);
+            _cachedKey = (_text, settings);
+            return _cached;
+        }
+    }
+
+    /// <summary>The size best fit chose (the font size without it).</summary>
+    public float ResolvedFontSize => Layout.FontSize;
+
+    public float PreferredWidth => TextLayout.Preferred(_text, GetGenerationSettings(new Vector2(float.PositiveInfinity)) with { BestFit = false }).Width;
+
+    public float PreferredHeight => TextLayout.PreferredHeight(_text, GetGenerationSettings(new Vector2(RectTransform.Size.X, float.PositiveInfinity)) with { BestFit = false });
+
+    public float MinWidth => 0f;
+    public float MinHeight => 0f;
+    public float FlexibleWidth => -1f;
+    public float FlexibleHeight => -1f;
+    public int LayoutPriority => 0;
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+
+    protected internal override void Populate(UIDrawContext ctx)
+    {
+        if (_text.Length == 0) return;
+        var r = RectTransform.Rect;
+        var layout = Layout;
+        var mat = MaterialForRendering;
+        var tint = Color * CanvasRenderer.Color * mat.Color;
+        bool bold = Style == FontStyle.Bold;
+        if (mat.Effect != MaterialEffect.None)
+        {
+            var d = mat.EffectDistance;
+            var offsets = mat.Effect == MaterialEffect.Shadow
+                ? new[] { d }
+                : new[] { d, new Vector2(-d.X, d.Y), new Vector2(d.X, -d.Y), -d };
+            var effectColor = mat.EffectColor with { A = mat.EffectColor.A * tint.A };
+            foreach (var o in offsets) Emit(ctx, layout, r, o, effectColor, bold, useRunColor: false);
+        }
+        Emit(ctx, layout, r, Vector2.Zero, tint, bold, useRunColor: true);
+    }
+
+    private void Emit(UIDrawContext ctx, TextLayout layout, Rect r, Vector2 offset, Color tint, bool bold, bool useRunColor)
+    {
+        foreach (var run in layout.Runs)
+        {
+            var color = useRunColor ? run.Color * tint : tint;
+            var topLeft = new Vector2(r.XMin + run.X + offset.X, r.YMax - run.Y + offset.Y);
+            ctx.Text(topLeft, run.Width, run.Text, _font, run.Size, bold || run.Bold, color);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

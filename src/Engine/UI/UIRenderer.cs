@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace Tenmoor.Engine.UI;
+
+/// <summary>
+/// Walks the canvases in drawing order: canvases (root ones and nested ones that override
+/// sorting) by sorting layer, then sorting order, then hierarchy; inside a canvas, graphics in
+/// hierarchy order. Canvas groups multiply alpha and may block raycasts; masks clip.
+/// </summary>
+public static class UIRenderer
+{
+    /// <summary>A graphic in drawing order with what its ancestors imposed on it.</summary>
+    public readonly record struct Entry(Graphic Graphic, float Alpha, Rect? Clip, bool BlocksRaycasts, int LayerValue, int SortingOrder);
+
+    private sealed class Batch
+    {
+        public required Canvas Canvas;
+        public int Layer, Order, Index;
+    }
+
+    /// <summary>The graphics to draw this frame, bottom first.</summary>
+    public static List<Entry> Collect(List<Entry>? into = null)
+    {
+        var list = into ?? new List<Entry>();
+        list.Clear();
+        var batches = new List<Batch>();
+        int index = 0;
+        foreach (var c in UIRuntime.Current.Canvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsSortingRoot) continue;
+            batches.Add(new Batch { Canvas = c, Layer = SortingLayer.GetLayerValueFromId(c.SortingLayerId), Order = c.SortingOrder, Index = index++ });
+        }
+        // nested sorting canvases come after their parents when the orders tie
+        foreach (var b in batches) b.Index = HierarchyIndex(b.Canvas);
+        batches.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        foreach (var b in batches)
+        {
+            var (alpha, clip, blocks) = Inherited(b.Canvas.Transform);
+            Walk(b.Canvas.Transform, b.Canvas, alpha, clip, blocks, b.Layer, b.Order, list);
+        }
+        for (int i = 0; i < list.Count; i++) list[i].Graphic.Depth = i;
+        return list;
+    }
+
+    private static int HierarchyIndex(Canvas c)
+    {
+        // depth-first rank: root canvas serial first, then the path of sibling indices
+        int rank = c.RootCanvas.Serial * 1_000_000;
+        int depth = 0;
+        for (var t = c.Transform; t != null && t != c.RootCanvas.Transform; t = t.Parent) depth++;
+        return rank + depth * 1000 + c.Transform.GetSiblingIndex();
+    }
+
+    private static (float Alpha, Rect? Clip, bool Blocks) Inherited(Transform start)
+    {
+        float alpha = 1f;
+        Rect? clip = null;
+        bool blocks = true, ignoreGroups = false;
+        for (var t = start.Parent; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!ignoreGroups && go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g)
+            {
+                alpha *= g.Alpha;
+                blocks &= g.BlocksRaycasts;
+                ignoreGroups = g.IgnoreParentGroups;
+            }
+            clip = Clip(go, clip);
+        }
+        return (alpha, clip, blocks);
+    }
+
+    private static Rect? Clip(GameObject go, Rect? clip)
+    {
+        Rect? own = null;
+        if (go.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true } r) own = r.ClipRect;
+        else if (go.GetComponent<Mask>() is { } m && m.MaskEnabled()) own = m.ClipRect;
+        if (own is not { } o) return clip;
+        return clip is { } c ? c.Intersect(o) : o;
+    }
+
+    private static void Walk(Transform t, Canvas batchCanvas, float alpha, Rect? clip, bool blocks, int layer, int order, List<Entry> list)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf) return;
+        if (t != batchCanvas.Transform && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true, IsSortingRoot: true }) return;
+        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g)
+        {
+            if (g.IgnoreParentGroups) { alpha = g.Alpha; blocks = g.BlocksRaycasts; }
+            else { alpha *= g.Alpha; blocks &= g.BlocksRaycasts; }
+        }
+        if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        {
+            var mask = go.GetComponent<Mask>();
+            bool hidden = mask != null && mask.MaskEnabled() && !mask.ShowMaskGraphic;
+            if (!graphic.CanvasRenderer.Cull)
+                list.Add(new Entry(graphic, hidden ? 0f : alpha, graphic is MaskableGraphic { Maskable: false } ? null : clip, blocks, layer, order));
+        }
+        var childClip = Clip(go, clip);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), batchCanvas, alpha, childClip, blocks, layer, order, list);
+    }
+
+    /// <summary>Lays out the canvases and builds the frame's draw commands (what the window draws).</summary>
+    public static DrawList BuildDrawList(DrawList? into = null)
+    {
+        var list = into ?? new DrawList();
+        list.Clear();
+        list.ScreenWidth = Screen.Width;
+        list.ScreenHeight = Screen.Height;
+        Canvas.ForceUpdateCanvases();
+        var ctx = new UIDrawContext(list);
+        foreach (var e in Collect())
+        {
+            if (e.Alpha <= 0f) continue;
+            if (e.Clip is { IsEmpty: true }) continue;
+            ctx.Begin(e.Graphic, e.Alpha, e.Clip);
+            try { e.Graphic.Populate(ctx); }
+            catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+        }
+        return list;
+    }
+
+    /// <summary>Every raycast target under the screen point, topmost first.</summary>
+    public static List<RaycastResult> RaycastAll(Vector2 screenPoint)
+    {
+        var hits = new List<RaycastResult>();
+        var entries = Collect();
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            var g = e.Graphic;
+            if (!g.RaycastTarget || !e.BlocksRaycasts) continue;
+            if (e.Clip is { } c && !c.Contains(screenPoint)) continue;
+            if (g.Canvas?.RootCanvas.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
+            if (!g.Raycast(screenPoint)) continue;
+            hits.Add(new RaycastResult(g.GameObject, g, i, e.LayerValue, e.SortingOrder, screenPoint));
+        }
+        return hits;
+    }
+
+    /// <summary>The topmost raycast target under the point.</summary>
+    public static RaycastResult Raycast(Vector2 screenPoint)
+    {
+        var all = RaycastAll(screenPoint);
+        return all.Count > 0 ? all[0] : default;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Vector helpers and the vector constants of the screens.</summary>
+public static class MathUtil
+{
+    public static readonly Vector3 Vector3Zero = Vector3.Zero;
+    public static readonly Vector3 Vector3One = Vector3.One;
+    public static readonly Vector2 Vector2Zero = Vector2.Zero;
+
+    /// <summary>A 3-D vector (1, 1, 0), as the press animation scales in the plane.</summary>
+    public static readonly Vector3 Vector2One = new(1, 1, 0);
+
+    public static void Lerp(out Vector2 val, Vector2 src, Vector2 dst, float rate) =>
+        val = src + (dst - src) * Math.Clamp(rate, 0f, 1f);
+
+    public static void Add(ref Vector2 val, Vector2 src, float weight) => val += src * weight;
+
+    public static void Add(ref Vector3 val, Vector3 src, float weight) => val += src * weight;
+
+    public static bool TryUpdate(ref Vector2 val, Vector2 src)
+    {
+        if (src.X == val.X && src.Y == val.Y)
+        {
+            return false;
+        }
+
+        val = src;
+        return true;
+    }
+
+    public static (float Min, float Max) MinMax(float a, float b) => a <= b ? (a, b) : (b, a);
+
+    public static (int Min, int Max) MinMax(int a, int b) => a <= b ? (a, b) : (b, a);
+
+    public static float Sqr(float val) => val * val;
+}

@@ -1,0 +1,7 @@
+namespace VqPkg.DataManager;
+
+/// <summary>Keys of the framework's entries in the data store.</summary>
+public enum VqDownloadDataKey
+{
+    Setting = 0,
+}

@@ -1,0 +1,6 @@
+namespace VqPkg.Api;
+
+/// <summary>Marks the game's response handlers.</summary>
+public interface IVqApiResponseHandler
+{
+}

@@ -1,0 +1,90 @@
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.MasterData.Tables;
+
+namespace Tenmoor.Qel;
+
+/// <summary>
+/// Texts by upper-case key from the message and game-word master tables, in the user's language,
+/// chosen at every lookup.
+/// </summary>
+public static class MessageDictionary
+{
+    private static readonly Dictionary<string, MessageMaster> MessageLookup = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, GameWordMaster> GameWordLookup = new(StringComparer.Ordinal);
+
+    /// <summary>Where a rebuild takes the message table: the loaded master database's, or none.</summary>
+    public static Func<MessageMasterTable?> MessageTableSource { get; set; } = () => null;
+
+    /// <summary>Where a rebuild takes the game-word table: the loaded master database's, or none.</summary>
+    public static Func<GameWordMasterTable?> GameWordTableSource { get; set; } = () => null;
+
+    public static void CreateMessageTable()
+    {
+        CreateMessage();
+        CreateGameWord();
+    }
+
+    public static void CreateMessage() =>
+        Rebuild(MessageLookup, MessageTableSource()?.All, m => m.SearchKey, "MessageMaster");
+
+    public static void CreateGameWord() =>
+        Rebuild(GameWordLookup, GameWordTableSource()?.All, m => m.SearchKey, "GameWordMaster");
+
+    public static string? GetMessage(string? key) => GetMessageOrNull(key) ?? key;
+
+    public static string? GetMessageOrNull(string? key) =>
+        GetMessageRecord(key) is { } record ? SwitchMessage(record.TextJa, record.TextEn) : null;
+
+    public static MessageMaster? GetMessageRecord(string? key) =>
+        !string.IsNullOrEmpty(key) && MessageLookup.TryGetValue(key, out var record) ? record : null;
+
+    public static string? GetGameWord(string? key) => GetGameWordOrNull(key) ?? key;
+
+    public static string? GetGameWordOrNull(string? key) =>
+        GetGameWordRecord(key) is { } record ? SwitchMessage(record.TextJa, record.TextEn) : null;
+
+    public static GameWordMaster? GetGameWordRecord(string? key) =>
+        !string.IsNullOrEmpty(key) && GameWordLookup.TryGetValue(key, out var record) ? record : null;
+
+    /// <summary>The Japanese text for None and Japanese, the English text otherwise (logged when unknown).</summary>
+    public static string? SwitchMessage(string? jp, string? en)
+    {
+        var language = UserDataManager.Ins.Language.Type;
+        switch (language)
+        {
+            case LanguageModel.LanguageType.None:
+            case LanguageModel.LanguageType.Japanese:
+                return jp;
+            case LanguageModel.LanguageType.English:
+                return en;
+            default:
+                Debug.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "不明な言語設定です: {0}", language));
+                return en;
+        }
+    }
+
+    private static void Rebuild<T>(Dictionary<string, T> lookup, IEnumerable<T>? rows, Func<T, string?> keyOf, string tableName)
+        where T : class
+    {
+        lookup.Clear();
+        if (rows == null)
+        {
+            Debug.LogError(tableName + "が読み込まれていません");
+            return;
+        }
+
+        foreach (var row in rows)
+        {
+            var key = row == null ? null : keyOf(row);
+            if (string.IsNullOrEmpty(key))
+            {
+                continue;
+            }
+
+            if (!lookup.TryAdd(key, row!))
+            {
+                Debug.LogError(tableName + "に重複したSearchKeyが存在しています: " + key);
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Owner of the user-state models. This first form holds the language choice.</summary>
+public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleton
+{
+    public static UserDataManager Ins => Instance;
+
+    public LanguageModel Language { get; } = new();
+}

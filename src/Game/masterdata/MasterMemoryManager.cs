@@ -1,0 +1,116 @@
+using Tenmoor.Qel.Assets;
+using VqPkg.Cryptography;
+
+namespace Tenmoor.Qel.MasterData;
+
+/// <summary>
+/// Owner of the loaded master database: loads the 55 table assets one after another, deciphers them,
+/// joins them into a database image and holds the database built from it until the next forced load.
+/// </summary>
+public static partial class MasterMemoryManager
+{
+    /// <summary>The setting that holds the master-data password (40 upper-case hexadecimal digits).</summary>
+    public const string PasswordSettingKey = "masterData.password";
+
+    private const string DefaultPassword = "B19955537712313978545D61C667736EFF5DAD8B";
+    private const string AddressPrefix = "MasterData/";
+
+    private static readonly List<ITextAssetHandle> _handles = new();
+    private static MemoryDatabase? _database;
+    private static Task? _loading;
+
+    /// <summary>The password with which the table assets are enciphered; its value must match the assets.</summary>
+    public static string AreCryptoPassword => ClientConfig.Current.GetString(PasswordSettingKey, DefaultPassword);
+
+    /// <summary>The master-data cipher: AES-128-CBC, key and IV derived once from the password and the salt.</summary>
+    internal static VqAesCrypto AreCrypto { get; set; } = new(AreCryptoPassword, VqAesCrypto.AES_IV, 1000, 128);
+
+    /// <summary>Where the table assets come from; the asset system sets it at start-up.</summary>
+    public static ITextAssetLoader? AssetLoader { get; set; }
+
+    public static bool IsInitialize => _database != null;
+
+    public static MemoryDatabase Database => _database ?? throw new InvalidOperationException("MasterMemoryManage is not initialized.");
+
+    /// <summary>The number of asset handles kept from the last load.</summary>
+    internal static int HandleCount => _handles.Count;
+
+    /// <summary>What follows every load that builds a database; tests replace it to count the rebuilds.</summary>
+    internal static Action RebuildMessageTable { get; set; } = RebuildMessageDictionary;
+
+    /// <summary>
+    /// Loads every table unless a database is held and no force is asked. A request while a load runs
+    /// waits for that load instead of starting another that would release its handles.
+    /// </summary>
+    public static Task InitializeFromAddressableAsync(bool isForceReload)
+    {
+        if (_loading is { IsCompleted: false })
+        {
+            return _loading;
+        }
+
+        if (_database != null && !isForceReload)
+        {
+            return Task.CompletedTask;
+        }
+
+        _loading = LoadAsync();
+        return _loading;
+    }
+
+    /// <summary>Drops the held database and releases the handles of the last load.</summary>
+    public static void Release()
+    {
+        _database = null;
+        foreach (var handle in _handles)
+        {
+            handle.Release();
+        }
+
+        _handles.Clear();
+    }
+
+    /// <summary>Holds a database built elsewhere (tools and tests), as a load would.</summary>
+    internal static void SetDatabase(MemoryDatabase? database) => _database = database;
+
+    private static void RebuildMessageDictionary()
+    {
+        // The dictionary reads its two tables from whatever database is held at the moment of the rebuild.
+        MessageDictionary.MessageTableSource = static () => _database?.MessageMasterTable;
+        MessageDictionary.GameWordTableSource = static () => _database?.GameWordMasterTable;
+        MessageDictionary.CreateMessageTable();
+    }
+
+    private static async Task LoadAsync()
+    {
+        var loader = AssetLoader ?? throw new InvalidOperationException("No asset loader is set for the master data.");
+        Release();
+
+        var tableData = new List<KeyValuePair<string, byte[]>>();
+        foreach (var meta in MemoryDatabase.GetMetaDatabase().GetTableInfos())
+        {
+            var address = AddressPrefix + meta.TableName;
+            try
+            {
+                var handle = loader.LoadTextAssetAsync(address);
+                _handles.Add(handle);
+                var bytes = await handle.Task ?? throw new InvalidOperationException($"No text asset at \"{address}\".");
+                tableData.Add(new(meta.TableName, AreCrypto.Decrypt(bytes)));
+            }
+            catch (Exception e)
+            {
+                // A failed table stays out of the image and so comes up empty.
+                Debug.LogError(string.Format("InitializeFromAddressableAsync master load failed. {0}", e));
+            }
+        }
+
+        Initialize(tableData);
+    }
+
+    private static void Initialize(IReadOnlyList<KeyValuePair<string, byte[]>> tableData)
+    {
+        var image = DatabaseImage.Assemble(tableData);
+        _database = new MemoryDatabase(image, internString: true, ClientResolverStartup.Resolver, maxDegreeOfParallelism: 1);
+        RebuildMessageTable();
+    }
+}

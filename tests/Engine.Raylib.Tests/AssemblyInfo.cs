@@ -1,0 +1,2 @@
+// One window and one engine runtime per process.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Engine.Tests.UI;
+
+public class RectLayoutTests : UITestBase
+{
+    [Theory]
+    // anchors min/max, pivot, anchored position, size delta -> world rect (x, y, w, h) on 1080x1920
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 200f, 100f, 440f, 910f, 200f, 100f)]
+    [InlineData(0f, 1f, 0f, 1f, 0f, 1f, 20f, -30f, 300f, 120f, 20f, 1770f, 300f, 120f)]
+    [InlineData(1f, 0f, 1f, 0f, 1f, 0f, -10f, 10f, 100f, 50f, 970f, 10f, 100f, 50f)]
+    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -40f, -100f, 20f, 50f, 1040f, 1820f)]
+    [InlineData(0f, 1f, 1f, 1f, 0.5f, 1f, 0f, -100f, 0f, 160f, 0f, 1660f, 1080f, 160f)]
+    public void AnchorsAndPivotGiveWorldRectangles(float aminX, float aminY, float amaxX, float amaxY, float px, float py,
+        float posX, float posY, float sx, float sy, float ex, float ey, float ew, float eh)
+    {
+        var rt = Box("b", null, new(aminX, aminY), new(amaxX, amaxY), new(px, py), new(posX, posY), new(sx, sy));
+        AssertRect(new Rect(ex, ey, ew, eh), rt.WorldRect);
+    }
+
+    [Fact]
+    public void LandscapeWindowKeepsTheCanvasAtReferenceHeightWhenMatchingHeight()
+    {
+        Host.SetScreenSize(1920, 1080);
+        Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f;
+        var rt = Box("b", null, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), Vector2.Zero, new(0, 192f));
+        Host.Step();
+        Assert.Equal(0.5625f, Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(1920f / 0.5625f, 1920f), Canvas.RectTransform.Size);
+        // a top bar 192 canvas units high is 108 pixels on this screen, spanning its width
+        AssertRect(new Rect(0, 1080 - 108, 1920, 108), rt.WorldRect);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
+    }
+
+    [Fact]
+    public void NestedStretchFollowsParentResizeAndCornersAreInOrder()
+    {
+        var parent = Box("p", null, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 400));
+        var child = Box("c", parent, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20)); // 10 inset
+        AssertRect(new Rect(350, 770, 380, 380), child.WorldRect);
+        parent.SizeDelta = new Vector2(200, 100);
+        AssertRect(new Rect(450, 920, 180, 80), child.WorldRect);
+        var c = child.GetWorldCorners();
+        Assert.Equal(new Vector3(450, 920, 0), c[0]); // lower-left, then clockwise
+        Assert.Equal(new Vector3(450, 1000, 0), c[1]);
+        Assert.Equal(new Vector3(630, 1000, 0), c[2]);
+        Assert.Equal(new Vector3(630, 920, 0), c[3]);
+        child.LocalPosition = new Vector3(5, 5, 0); // a local move shows up as anchored position
+        Assert.Equal(new Vector2(5, 5), child.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ScaleAndReparentingKeepTheAnchoredPlacement()
+    {
+        var parent = Box("p", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(300, 300));
+        var child = UIObject.Create("c").Rect();
+        child.SizeDelta = new Vector2(100, 100);
+        child.AnchoredPosition = new Vector2(10, 0);
+        child.SetParent(parent, worldPositionStays: false);
+        AssertRect(new Rect(260 - 50, 250 - 50, 100, 100), child.WorldRect);
+        parent.LocalScale = new Vector3(2, 2, 1);
+        AssertRect(new Rect(100 + 2 * 110, 100 + 2 * 100, 200, 200), child.WorldRect);
+    }
+}

@@ -1,0 +1,119 @@
+using Tenmoor.Engine;
+using VqPkg.Cryptography;
+using VqPkg.DataManager;
+using static Tenmoor.Qel.LocalDataManager;
+
+namespace Tenmoor.Qel.Tests.Foundation.Data;
+
+[Collection(FoundationCollection.Name)]
+public class LocalDataManagerTests
+{
+    private static string DataFile(HostFixture host) => Path.Combine(host.DataPath, "tarnik", FILE_NAME_DATA_KEY);
+
+    [Fact]
+    public void SavedIntegerWritesExactlyThatMember()
+    {
+        using var host = new HostFixture();
+        SetInt(DATA_KEY.VOLUME_SE, 5, true);
+        Assert.Equal("{\"VOLUME_SE\":5}", File.ReadAllText(DataFile(host)));
+        Assert.Equal(typeof(DATA_KEY).FullName, FILE_NAME_DATA_KEY);
+    }
+
+    [Fact]
+    public void LongsAreTextAndDeferredWritesGoWithTheNextSave()
+    {
+        using var host = new HostFixture();
+        SetString(DATA_KEY.USER_DISPLAY_CODE, "ABC", false);
+        Assert.False(File.Exists(DataFile(host)));
+        SetLong(DATA_KEY.USER_ID, 9_876_543_210L, true);
+        Assert.Equal("{\"USER_DISPLAY_CODE\":\"ABC\",\"USER_ID\":\"9876543210\"}", File.ReadAllText(DataFile(host)));
+        Assert.Equal(9_876_543_210L, GetDataLong(DATA_KEY.USER_ID));
+
+        SetInt(DATA_KEY.QUEST_PARTY_INDEX, 2, false);
+        Save();
+        Assert.Contains("\"QUEST_PARTY_INDEX\":2", File.ReadAllText(DataFile(host)));
+    }
+
+    [Fact]
+    public void FreshInstallDefaults()
+    {
+        using var host = new HostFixture();
+        Assert.Equal(0, GetDataInt(DATA_KEY.QUEST_PARTY_INDEX));
+        Assert.False(HasKey(DATA_KEY.VOLUME_BGM));
+        Assert.Equal(string.Empty, GetDataString(DATA_KEY.TOKEN));
+        SetString(DATA_KEY.SUB_DOMAIN, "abc", true);
+        Assert.Equal(0, GetDataLong(DATA_KEY.SUB_DOMAIN));
+        Assert.Null(GetUUID());
+    }
+
+    [Fact]
+    public void DeviceIdIsMadeOnceAsEightHexDigits()
+    {
+        using var host = new HostFixture();
+        var id = GetDeviceId();
+        Assert.Matches("^[0-9a-f]{8}$", id);
+        Assert.Equal(id, GetDeviceId());
+        Assert.Contains("\"DEVICE_HASH\":\"" + id + "\"", File.ReadAllText(DataFile(host)));
+    }
+
+    [Fact]
+    public void PerInstallKeySurvivesARestart()
+    {
+        using var host = new HostFixture();
+        var key = VqAesCrypto.generatePerUserKey();
+        Assert.Matches("^[A-Z0-9]{8}$", key);
+        Assert.NotEqual(string.Empty, PlayerPrefs.GetString(VqAesCrypto.PerUserKeyName));
+        host.Restart();
+        Assert.Equal(key, VqAesCrypto.generatePerUserKey());
+        Assert.Equal(VqAesCrypto.allUserKey + key, VqAesCrypto.createKey());
+    }
+
+    [Fact]
+    public void UuidRoundTripsAndIsNoneOnceTheStoredKeyIsGone()
+    {
+        using var host = new HostFixture();
+        var uuid = Guid.NewGuid().ToString();
+        SetUUID(uuid);
+        Assert.Equal(uuid, GetUUID());
+        var prefs = File.ReadAllText(Path.Combine(host.DataPath, "tarnik", typeof(CORE_KEY).FullName!));
+        Assert.DoesNotContain(uuid, prefs);
+
+        host.Restart();
+        Assert.Equal(uuid, GetUUID());
+
+        PlayerPrefs.DeleteKey(VqAesCrypto.PerUserKeyName);
+        host.Restart();
+        using var log = new LogCapture();
+        Assert.Null(GetUUID());
+        var error = Assert.Single(log.Errors);
+        Assert.Equal("UUIDの複合化に失敗しました", error);
+    }
+
+    [Fact]
+    public void TokenIsKeptEncipheredAndNeverLogged()
+    {
+        using var host = new HostFixture();
+        const string token = "secret-token-value";
+        SetString(DATA_KEY.TOKEN, token, true);
+        Assert.Equal(token, GetDataString(DATA_KEY.TOKEN));
+        Assert.DoesNotContain(token, File.ReadAllText(DataFile(host)));
+
+        PlayerPrefs.DeleteKey(VqAesCrypto.PerUserKeyName);
+        host.Restart();
+        using var log = new LogCapture();
+        Assert.Equal(string.Empty, GetDataString(DATA_KEY.TOKEN));
+        Assert.All(log.Lines, l => Assert.DoesNotContain(token, l.Text));
+    }
+
+    [Fact]
+    public void AfterDataDeletionNoOldValueComesBack()
+    {
+        using var host = new HostFixture();
+        SetLong(DATA_KEY.USER_ID, 42, true);
+        SetString(DATA_KEY.USER_NAME, "pending", false);
+        VqAppPrefs.DeleteAllPrefsFiles();
+        SetInt(DATA_KEY.VOLUME_BGM, 30, true);
+        Assert.Equal("{\"VOLUME_BGM\":30}", File.ReadAllText(DataFile(host)));
+        Assert.Equal(0, GetDataLong(DATA_KEY.USER_ID));
+    }
+}
