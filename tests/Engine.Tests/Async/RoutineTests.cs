@@ -103,6 +103,11 @@ public class RoutineTests : EngineTestBase
         Host.Step();
         Assert.Equal(1, Routines.RunningCount);
         Assert.True(global.IsRunning);
+        var other = Owner();
+        other.StartCoroutine(Forever());
+        other.StartCoroutine(Forever());
+        other.StopAllCoroutines();
+        Assert.Equal(1, Routines.RunningCount);
         Routines.StopAll();
         int before = ticks;
         Host.Step(2);
