@@ -77,6 +77,9 @@ public class LayoutGroupTests : UITestBase
         UIObject.Create("Item3", list).AddComponent<LayoutElement>().PreferredHeight = 100;
         Host.Step();
         Assert.Equal(20 + 4 * 100 + 3 * 10 + 20, list.Size.Y);
+        list.GetChild(0).GameObject.GetComponent<LayoutElement>()!.PreferredHeight = 300; // a setting alone lays out again
+        Host.Step();
+        Assert.Equal(20 + 6 * 100 + 3 * 10 + 20, list.Size.Y);
     }
 
     [Fact]
