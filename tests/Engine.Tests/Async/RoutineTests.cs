@@ -153,4 +153,20 @@ public class RoutineTests : EngineTestBase
         Host.Step(2);
         Assert.Equal(new[] { 2, 3 }, log);
     }
+
+    [Theory]
+    [InlineData(1, 2f, 1f, 1)] // a 1-second step is not cut to the window's maximum delta
+    [InlineData(30, 0.5f, 2f, 120)]
+    public void HeadlessStepsAdvanceExactlyOneFrameOfScaledTime(int fps, float scale, float waitSeconds, int framesToEnd)
+    {
+        Application.TargetFrameRate = fps;
+        Time.TimeScale = scale;
+        Host.Step();
+        int started = Time.FrameCount, ended = -1;
+        Routines.Start(WaitThen(new WaitForSeconds(waitSeconds), () => ended = Time.FrameCount));
+        Host.Step(framesToEnd + 1);
+        Assert.Equal(scale / fps, Time.DeltaTime, 5);
+        Assert.Equal(1f / fps, Time.UnscaledDeltaTime, 5);
+        Assert.Equal(started + framesToEnd, ended);
+    }
 }

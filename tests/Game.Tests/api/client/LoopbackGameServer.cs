@@ -34,30 +34,33 @@ internal sealed class LoopbackGameServer : IAsyncDisposable
     /// <summary>Answers a call; throw an <see cref="RpcException"/> to answer with a status.</summary>
     public Func<ReceivedCall, Task<byte[]>> Handler { get; set; } = _ => Task.FromResult(new byte[] { 0x91, 0x90 });
 
-    /// <summary>When set, the connection of each call is torn down before any answer.</summary>
+    /// <summary>When set, every new connection is torn down before it carries a call.</summary>
     public bool ResetConnections { get; set; }
 
     public static async Task<LoopbackGameServer> StartAsync(int port = 0)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(o => o.Listen(IPAddress.Loopback, port, l => l.Protocols = HttpProtocols.Http2));
+        var holder = new Holder();
+        builder.WebHost.ConfigureKestrel(o => o.Listen(IPAddress.Loopback, port, l =>
+        {
+            l.Protocols = HttpProtocols.Http2;
+            l.Use(next => connection =>
+            {
+                if (holder.Server?.ResetConnections == true)
+                {
+                    connection.Abort();
+                    return Task.CompletedTask;
+                }
+
+                return next(connection);
+            });
+        }));
         builder.Services.AddGrpc();
         builder.Services.AddSingleton<IServiceMethodProvider<AccessService>, AccessMethodProvider>();
-        var holder = new Holder();
         builder.Services.AddSingleton(holder);
         builder.Services.AddSingleton<AccessService>();
         var app = builder.Build();
-        app.Use(async (context, next) =>
-        {
-            if (holder.Server!.ResetConnections)
-            {
-                context.Abort();
-                return;
-            }
-
-            await next(context);
-        });
         app.MapGrpcService<AccessService>();
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

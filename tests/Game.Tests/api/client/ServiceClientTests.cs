@@ -52,6 +52,71 @@ public class ServiceClientTests
         Assert.Single(api.Game.Calls);
     }
 
+    [Fact]
+    public async Task A_server_that_is_down_gives_one_unavailable_dialog_and_the_same_client_works_once_it_is_up()
+    {
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+
+        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString() });
+        var client = VqApiManager.GetMagicOnionClient<IQelService>();
+
+        var down = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+
+        Assert.Equal([VqApiStatusCode.Unavailable], down.Error);
+        Assert.Equal(VqApiStatusCode.Unavailable, Assert.Single(api.Modal.Dialogs).Status);
+
+        await using var late = await LoopbackGameServer.StartAsync(port);
+        using (var wait = new CancellationTokenSource(TimeSpan.FromSeconds(5)))
+        {
+            await ApiSettings.GetMainChannel()!.ConnectAsync(wait.Token);
+        }
+
+        var up = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+
+        Assert.Equal([VqApiStatusCode.OK], up.Success);
+        Assert.Single(late.Calls);
+        Assert.Same(client, VqApiManager.GetMagicOnionClient<IQelService>());
+    }
+
+    [Theory]
+    [InlineData("late", VqApiStatusCode.DeadlineExceeded)]
+    [InlineData("reset", VqApiStatusCode.Unavailable)]
+    public async Task A_late_or_torn_answer_gives_one_dialog_with_its_status_and_the_next_call_succeeds(string fault, VqApiStatusCode expected)
+    {
+        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.callDeadlineMs"] = "300" });
+        var first = true;
+        api.Game.ResetConnections = fault == "reset";
+        api.Game.Handler = async _ =>
+        {
+            if (first)
+            {
+                first = false;
+                await Task.Delay(1000);
+            }
+
+            return ApiFixture.Answer();
+        };
+
+        var failed = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        api.Game.ResetConnections = false;
+        first = false;
+        using (var wait = new CancellationTokenSource(TimeSpan.FromSeconds(5)))
+        {
+            await ApiSettings.GetMainChannel()!.ConnectAsync(wait.Token);
+        }
+
+        var next = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+
+        Assert.Equal([expected], failed.Error);
+        Assert.Equal(expected, Assert.Single(api.Modal.Dialogs).Status);
+        Assert.Equal([VqApiStatusCode.OK], next.Success);
+    }
+
     internal sealed class RecordingHandler : IApiHandler
     {
         public List<(IResponse Response, ApiRequest Request)> Seen { get; } = new();
