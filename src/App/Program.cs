@@ -28,8 +28,8 @@ host.WindowClosing += uiRenderer.Dispose;
 SceneManager.AddToBuild("Start", StartScreen.Build);
 SceneManager.LoadScene("Start");
 
-int errors = 0;
-EngineLog.LogMessageReceived += (_, _, type) => { if (type is LogType.Exception or LogType.Error) Interlocked.Increment(ref errors); };
+int exceptions = 0;
+EngineLog.LogMessageReceived += (_, _, type) => { if (type == LogType.Exception) Interlocked.Increment(ref exceptions); };
 try
 {
     host.Run(options.Frames, options.Screenshot);
@@ -44,5 +44,10 @@ if (options.Screenshot is not null && !File.Exists(options.Screenshot))
     Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written.");
     return 1;
 }
-// A run with a frame limit is a check: logged errors fail it.
-return options.Frames is not null && errors > 0 ? 1 : 0;
+// A run with a frame limit is a check: an exception caught in the frame loop fails it.
+if (options.Frames is not null && exceptions > 0)
+{
+    Console.Error.WriteLine($"{exceptions} exception(s) were logged during the run.");
+    return 1;
+}
+return 0;

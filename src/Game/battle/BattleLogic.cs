@@ -74,6 +74,9 @@ public class BattleLogic : IDisposable
 
     public BattleLogicRandomizer Randomizer => _randomizer;
 
+    /// <summary>Gives the battle a new random source from here on (tests pin the draws that follow a set-up).</summary>
+    internal void ReplaceRandomizer(BattleLogicRandomizer randomizer) => _randomizer = randomizer;
+
     public int WorldStageId => _worldStageId;
 
     public BattleType BattleType => _battleType;
@@ -89,6 +92,9 @@ public class BattleLogic : IDisposable
     public BattleLogicPuzzle LogicPuzzle => _logicPuzzle;
 
     public bool IsDebugEnable => _isDevelop;
+
+    /// <summary>Set while counter actions run, so that a counter never triggers another.</summary>
+    internal bool CounterRunning { get; set; }
 
     public bool IsTurnEnd => _phase == Phase.BattleTurnEnd;
 
