@@ -95,6 +95,18 @@ public class ApiWorkerTests
     }
 
     [Fact]
+    public async Task A_group_that_throws_while_filling_fails_the_call_with_13_unsent()
+    {
+        await using var api = await ApiFixture.StartAsync();
+
+        var outcome = await ApiFixture.Call(new ThrowingGroup());
+
+        Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
+        Assert.Empty(api.Game.Calls);
+        Assert.Empty(VqApiManager.CurrentWorkers);
+    }
+
+    [Fact]
     public async Task Failing_wait_contexts_give_the_later_ones_status_each_cancelled_once_and_completion_waits_for_both()
     {
         await using var api = await ApiFixture.StartAsync();
@@ -257,6 +269,17 @@ public class ApiWorkerTests
             new VqCallback(cb => outcome.Success.Add(cb.GetMainData(VqApiStatusCode.Unknown))),
             new VqCallback(cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))))).WaitAsync(TimeSpan.FromSeconds(10));
         return outcome;
+    }
+
+    private sealed class ThrowingGroup : IVqApiRequestGroup
+    {
+        public int ApiType => 0;
+
+        public void SetRequest(IVqApiWorker worker, object? param) => throw new ArgumentException("no parameter");
+
+        public void PrepareAccess()
+        {
+        }
     }
 
     private sealed class ThrowingHandler : IApiHandler
