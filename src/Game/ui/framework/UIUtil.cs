@@ -1,7 +1,7 @@
 namespace Tenmoor.Qel.UISystem;
 
 /// <summary>Least form of the UI utilities: the loading overlay's state.</summary>
-public static class UIUtil
+public static partial class UIUtil
 {
     /// <summary>The spinner of the open loading overlay, or null when it is closed.</summary>
     public static SpinnerType? LoadingOverlaySpinner { get; private set; }
