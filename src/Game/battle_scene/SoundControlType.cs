@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.BattleScene;
+
+public enum SoundControlType
+{
+    PlaySE = 0,
+}
