@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tenmoor.Engine;
 using Tenmoor.Qel;
+using VqPkg.DataManager;
 using VqPkg.Util;
 
 namespace VqPkg.Addressable;
