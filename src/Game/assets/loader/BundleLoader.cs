@@ -239,7 +239,10 @@ public static class BundleLoader
 
     private static async Task<object> LoadOneAsync(string key, IResourceLocation location, Type type)
     {
-        await Task.Yield();
+        if (type == typeof(object))
+        {
+            type = location.ResourceType;
+        }
         var bundles = location.Dependencies.Where(d => d.Data is AssetBundleRequestOptions).ToList();
         var paths = new List<(string Path, string Hash)>();
         foreach (var bundle in bundles)
@@ -299,7 +302,6 @@ public static class BundleLoader
 
     private static async Task<bool> DownloadAllAsync(List<IResourceLocation> bundles, Progress progress, CancellationToken cancel)
     {
-        await Task.Yield();
         foreach (var bundle in bundles)
         {
             if (NeedsDownload(bundle, out var options))
