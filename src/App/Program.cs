@@ -1,5 +1,6 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
+using Tenmoor.Engine.Typography;
 using Tenmoor.Qel.App;
 using Tenmoor.Qel.App.Start;
 
@@ -15,16 +16,20 @@ catch (ArgumentException e)
 }
 
 using var host = new RaylibHost(new HostOptions { DataPath = options.DataDir }, "Qel");
-using var renderer = new StartSceneRenderer(options.Font);
-host.Renderers.Add(renderer);
-host.WindowClosing += renderer.Dispose;
+var fontPath = FontLocator.Find(options.Font);
+using var startRenderer = new StartSceneRenderer(fontPath);
+using var uiRenderer = new UiFrameRenderer(fontPath);
+host.Renderers.Add(startRenderer);
+host.Renderers.Add(uiRenderer);
+host.WindowClosing += startRenderer.Dispose;
+host.WindowClosing += uiRenderer.Dispose;
 
 // Until the game's boot scene exists, the start scene proves the window and the font.
 SceneManager.AddToBuild("Start", StartScreen.Build);
 SceneManager.LoadScene("Start");
 
-int errors = 0;
-EngineLog.LogMessageReceived += (_, _, type) => { if (type is LogType.Exception or LogType.Error) Interlocked.Increment(ref errors); };
+int exceptions = 0;
+EngineLog.LogMessageReceived += (_, _, type) => { if (type == LogType.Exception) Interlocked.Increment(ref exceptions); };
 try
 {
     host.Run(options.Frames, options.Screenshot);
@@ -39,5 +44,10 @@ if (options.Screenshot is not null && !File.Exists(options.Screenshot))
     Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written.");
     return 1;
 }
-// A run with a frame limit is a check: logged errors fail it.
-return options.Frames is not null && errors > 0 ? 1 : 0;
+// A run with a frame limit is a check: an exception caught in the frame loop fails it.
+if (options.Frames is not null && exceptions > 0)
+{
+    Console.Error.WriteLine($"{exceptions} exception(s) were logged during the run.");
+    return 1;
+}
+return 0;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tenmoor.Engine;
@@ -22,7 +21,7 @@ public sealed class StartSceneRenderer : IFrameRenderer, IDisposable
     private bool _fontLoaded;
     private bool _builtIn;
 
-    public StartSceneRenderer(string? fontPath) => FontPath = fontPath ?? FindJapaneseFont();
+    public StartSceneRenderer(string? fontPath) => FontPath = fontPath;
 
     public string? FontPath { get; }
 
@@ -86,30 +85,5 @@ public sealed class StartSceneRenderer : IFrameRenderer, IDisposable
     {
         if (_fontLoaded && !_builtIn) UnloadFont(_font);
         _fontLoaded = false;
-    }
-
-    /// <summary>$QEL_FONT, else fontconfig's Japanese sans face.</summary>
-    private static string? FindJapaneseFont()
-    {
-        var env = Environment.GetEnvironmentVariable("QEL_FONT");
-        if (!string.IsNullOrWhiteSpace(env) && File.Exists(env)) return env;
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("fc-match", "-f %{file} sans:lang=ja")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (p is null) return null;
-            var file = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(5000);
-            var ext = Path.GetExtension(file).ToLowerInvariant();
-            return file.Length > 0 && File.Exists(file) && ext is ".ttf" or ".otf" ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 }

@@ -107,6 +107,7 @@ public sealed class RaylibHost : EngineHost
     private void OpenWindow()
     {
         if (_windowOpen) return;
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);

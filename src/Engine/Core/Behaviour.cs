@@ -56,22 +56,30 @@ public abstract class Behaviour : Component
     internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
     internal void InvokeApplicationQuit() => OnApplicationQuit();
 
+    private int _overrides = -1;
+
+    /// <summary>Whether the type overrides Update and LateUpdate, so empty ones are not called each frame.</summary>
     internal (bool Update, bool LateUpdate) Overridden
     {
         get
         {
-            var type = GetType();
-            lock (Overrides)
+            if (_overrides < 0)
             {
-                if (!Overrides.TryGetValue(type, out var o))
+                var type = GetType();
+                (bool, bool) o;
+                lock (Overrides)
                 {
-                    const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic;
-                    o = (type.GetMethod(nameof(Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour),
-                         type.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour));
-                    Overrides[type] = o;
+                    if (!Overrides.TryGetValue(type, out o))
+                    {
+                        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic;
+                        o = (type.GetMethod(nameof(Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour),
+                             type.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour));
+                        Overrides[type] = o;
+                    }
                 }
-                return o;
+                _overrides = (o.Item1 ? 1 : 0) | (o.Item2 ? 2 : 0);
             }
+            return ((_overrides & 1) != 0, (_overrides & 2) != 0);
         }
     }
 

@@ -17,6 +17,7 @@ internal sealed class EngineRuntime
     public readonly AppState App = new();
     public readonly InputState Input = new();
     public readonly MainThreadContext MainContext;
+    public Random Random = new();
 
     public EngineRuntime(string? dataPath)
     {

@@ -9,6 +9,7 @@ internal sealed class AppState
     public string? DataPathOverride;
     public string? ResolvedDataPath;
     public int TargetFrameRate = 60;
+    public int VSyncCount;
     public SystemLanguage Language = DetectLanguage();
     public RuntimePlatform Platform = DetectPlatform();
     public NetworkReachability Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;

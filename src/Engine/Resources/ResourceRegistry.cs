@@ -24,6 +24,9 @@ internal sealed class ResourceRegistry
         _loaded.Remove(path);
     }
 
+    // Templates still held by callers stay usable; only the registry lets go of them.
+    public void DropLoaded() => _loaded.Clear();
+
     public bool Contains(string path) => _builders.ContainsKey(path) || _texts.ContainsKey(path);
 
     public EngineObject? Load(string path)

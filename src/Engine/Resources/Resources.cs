@@ -31,4 +31,13 @@ public static class Resources
         var template = Load<GameObject>(path);
         return template is null ? null : EngineObject.Instantiate(template, parent);
     }
+
+    /// <summary>Lets go of the loaded templates and texts (those still referenced stay usable); the next load makes them again. Done at once.</summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        Registry.DropLoaded();
+        var op = new AsyncOperation();
+        op.Complete();
+        return op;
+    }
 }

@@ -17,9 +17,10 @@ public static class FontLocator
 
         runFontconfig ??= RunTool;
         var found = new List<string>();
-        foreach (var args in new[] { "-f \"%{file}\\n\" :lang=ja", "-s -f \"%{file}\\n\" sans:lang=ja" })
+        // Only faces that cover Japanese: fc-match always answers, with a fallback face when none does.
+        foreach (var commandLine in new[] { "fc-list -f \"%{file}\\n\" :lang=ja" })
         {
-            var output = runFontconfig(args.StartsWith("-s") ? "fc-match " + args : "fc-list " + args);
+            var output = runFontconfig(commandLine);
             if (output == null) continue;
             found.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         }

@@ -41,7 +41,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Shrinks (positive) or grows (negative) the hit area: left, bottom, right, top.</summary>
     public Vector4 RaycastPadding { get; set; }
 
-    public CanvasRenderer CanvasRenderer { get; } = new();
+    public CanvasRenderer CanvasRenderer { get; private set; } = new();
 
     public RectTransform RectTransform => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 
@@ -93,6 +93,12 @@ public abstract class Graphic : Behaviour
     private (Graphic, string) CrossFadeId => (this, "crossfade");
 
     public virtual void SetNativeSize() { }
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        CanvasRenderer = new CanvasRenderer { Color = CanvasRenderer.Color, Cull = CanvasRenderer.Cull };
+    }
 
     public virtual void SetAllDirty() { }
     public virtual void SetVerticesDirty() { }

@@ -220,6 +220,7 @@ public class RectTransform : Transform
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
+        DimensionsChanged = null;
         if (original is not RectTransform o) return;
         _anchorMin = o._anchorMin;
         _anchorMax = o._anchorMax;

@@ -259,7 +259,6 @@ public static partial class VqUtil
         return result;
     }
 
-    /// <summary>The stored frame-rate option: 0 or 2 give LOW, 3 MEDIUM, 4 HIGH; anything else changes nothing.</summary>
     internal static VqFrameRateType? StoredFrameRateOption() =>
         VqAppPrefs.GetInt(VqUtilDataKey.OptionFpsLimit, 0) switch
         {

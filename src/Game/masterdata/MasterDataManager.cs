@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tenmoor.Qel.MasterData.Store;
+using VqPkg.Util;
 
 namespace Tenmoor.Qel.MasterData;
 
@@ -528,8 +529,8 @@ public static partial class MasterDataManager
         return max;
     }
 
-    // The server-adjusted clock is the foundation's; until it exists the device clock stands in.
-    internal static Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+    /// <summary>The server-adjusted local clock; tests replace it.</summary>
+    internal static Func<DateTime> LocalNow { get; set; } = static () => VqUtil.LocalNowDateTime;
 
     /// <summary>The first candidate at which the running sum of Rate reaches the roll, or null.</summary>
     internal static VoiceSettingMaster? PickVoice(IReadOnlyList<VoiceSettingMaster> candidates, long roll)

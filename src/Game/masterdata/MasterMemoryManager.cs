@@ -35,8 +35,8 @@ public static partial class MasterMemoryManager
     /// <summary>The number of asset handles kept from the last load.</summary>
     internal static int HandleCount => _handles.Count;
 
-    // Stands in for the message dictionary's rebuild until the dictionary exists.
-    internal static Action RebuildMessageTable { get; set; } = static () => { };
+    /// <summary>What follows every load that builds a database; tests replace it to count the rebuilds.</summary>
+    internal static Action RebuildMessageTable { get; set; } = RebuildMessageDictionary;
 
     /// <summary>
     /// Loads every table unless a database is held and no force is asked. A request while a load runs
@@ -72,6 +72,14 @@ public static partial class MasterMemoryManager
 
     /// <summary>Holds a database built elsewhere (tools and tests), as a load would.</summary>
     internal static void SetDatabase(MemoryDatabase? database) => _database = database;
+
+    private static void RebuildMessageDictionary()
+    {
+        // The dictionary reads its two tables from whatever database is held at the moment of the rebuild.
+        MessageDictionary.MessageTableSource = static () => _database?.MessageMasterTable;
+        MessageDictionary.GameWordTableSource = static () => _database?.GameWordMasterTable;
+        MessageDictionary.CreateMessageTable();
+    }
 
     private static async Task LoadAsync()
     {

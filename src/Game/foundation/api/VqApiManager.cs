@@ -92,7 +92,17 @@ public class VqApiManager : AbstractVqSingleton<VqApiManager>, IVqSingleton
         where T : class =>
         Instance._clientMap.TryGetValue(typeof(T), out var client) ? client as T : null;
 
-    public static void SetMagicOnionClient<T>(T client)
-        where T : class =>
-        Instance._clientMap[typeof(T)] = client;
+    /// <summary>Stores the client of service type T, replacing an older one; none forgets it.</summary>
+    public static void SetMagicOnionClient<T>(T? client)
+        where T : class
+    {
+        if (client == null)
+        {
+            Instance._clientMap.Remove(typeof(T));
+        }
+        else
+        {
+            Instance._clientMap[typeof(T)] = client;
+        }
+    }
 }

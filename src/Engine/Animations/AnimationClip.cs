@@ -1,0 +1,127 @@
+using System.Numerics;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Engine.Animations;
+
+/// <summary>Keyframe curves on an object and its descendants (by relative path), with events, authored in code.</summary>
+public sealed class AnimationClip
+{
+    private readonly List<(string Path, AnimatedProperty Property, AnimationCurve Curve)> _curves = new();
+    private readonly List<AnimationEvent> _events = new();
+    private float? _length;
+
+    public AnimationClip(string name = "clip") => Name = name;
+
+    public string Name { get; set; }
+    public WrapMode WrapMode { get; set; } = WrapMode.Default;
+    public float FrameRate { get; set; } = 60f;
+    public bool Legacy { get; set; } = true;
+
+    /// <summary>The clip's length: as set, else the last key of its curves and events.</summary>
+    public float Length
+    {
+        get => _length ?? Math.Max(_curves.Select(c => c.Curve.Duration).DefaultIfEmpty(0f).Max(), _events.Select(e => e.Time).DefaultIfEmpty(0f).Max());
+        set => _length = Math.Max(0f, value);
+    }
+
+    public bool IsLooping => WrapMode is WrapMode.Loop or WrapMode.PingPong;
+
+    public IReadOnlyList<AnimationEvent> Events => _events;
+
+    /// <summary>Sets the curve of a property on the object at the path ("" is the animated object itself).</summary>
+    public void SetCurve(string relativePath, AnimatedProperty property, AnimationCurve curve)
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        _curves.RemoveAll(c => c.Path == relativePath && c.Property == property);
+        _curves.Add((relativePath ?? "", property, curve));
+    }
+
+    public void ClearCurves() => _curves.Clear();
+
+    public void AddEvent(AnimationEvent e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        int i = _events.FindIndex(x => x.Time > e.Time);
+        if (i < 0) _events.Add(e); else _events.Insert(i, e);
+    }
+
+    /// <summary>Applies every curve at the time to the object and its descendants.</summary>
+    public void SampleAnimation(GameObject root, float time)
+    {
+        foreach (var (path, property, curve) in _curves)
+        {
+            var target = path.Length == 0 ? root.Transform : root.Transform.Find(path);
+            if (target == null) continue;
+            Apply(target, property, curve.Evaluate(time));
+        }
+    }
+
+    private static void Apply(Transform t, AnimatedProperty p, float v)
+    {
+        switch (p)
+        {
+            case AnimatedProperty.LocalPositionX: t.LocalPosition = t.LocalPosition with { X = v }; break;
+            case AnimatedProperty.LocalPositionY: t.LocalPosition = t.LocalPosition with { Y = v }; break;
+            case AnimatedProperty.LocalPositionZ: t.LocalPosition = t.LocalPosition with { Z = v }; break;
+            case AnimatedProperty.AnchoredPositionX when t is RectTransform r: r.AnchoredPosition = r.AnchoredPosition with { X = v }; break;
+            case AnimatedProperty.AnchoredPositionY when t is RectTransform r: r.AnchoredPosition = r.AnchoredPosition with { Y = v }; break;
+            case AnimatedProperty.LocalScaleX: t.LocalScale = t.LocalScale with { X = v }; break;
+            case AnimatedProperty.LocalScaleY: t.LocalScale = t.LocalScale with { Y = v }; break;
+            case AnimatedProperty.LocalScaleZ: t.LocalScale = t.LocalScale with { Z = v }; break;
+            case AnimatedProperty.LocalRotationZ: t.LocalEulerAngles = t.LocalEulerAngles with { Z = v }; break;
+            case AnimatedProperty.Alpha:
+                if (t.GameObject.GetComponent<CanvasGroup>() is { } g) g.Alpha = v;
+                else if (t.GameObject.GetComponent<Graphic>() is { } gr) gr.Color = gr.Color with { A = v };
+                break;
+            case AnimatedProperty.ColorR when t.GameObject.GetComponent<Graphic>() is { } gr: gr.Color = gr.Color with { R = v }; break;
+            case AnimatedProperty.ColorG when t.GameObject.GetComponent<Graphic>() is { } gr: gr.Color = gr.Color with { G = v }; break;
+            case AnimatedProperty.ColorB when t.GameObject.GetComponent<Graphic>() is { } gr: gr.Color = gr.Color with { B = v }; break;
+            case AnimatedProperty.ColorA when t.GameObject.GetComponent<Graphic>() is { } gr: gr.Color = gr.Color with { A = v }; break;
+            case AnimatedProperty.Active: t.GameObject.SetActive(v > 0.5f); break;
+        }
+    }
+
+    /// <summary>Runs the events with a time in (from, to], or [from, to] when includeStart.</summary>
+    internal void FireEvents(GameObject root, float from, float to, bool includeStart)
+    {
+        foreach (var e in _events.ToArray())
+        {
+            bool hit = includeStart ? e.Time >= from && e.Time <= to : e.Time > from && e.Time <= to;
+            if (hit) Fire(root, e);
+        }
+    }
+
+    private static void Fire(GameObject root, AnimationEvent e)
+    {
+        try
+        {
+            if (e.Callback != null) { e.Callback(e); return; }
+            if (string.IsNullOrEmpty(e.FunctionName)) return;
+            object?[] args = e.ObjectReferenceParameter != null
+                ? new object?[] { e, e.StringParameter, e.FloatParameter, e.IntParameter, e.ObjectReferenceParameter }
+                : new object?[] { e, e.StringParameter, e.FloatParameter, e.IntParameter };
+            if (!MessageSender.Send(root, e.FunctionName, args))
+                EngineLog.LogWarning($"Animation event '{e.FunctionName}' has no receiver on {root.Path}.");
+        }
+        catch (Exception ex) { EngineLog.LogException(ex, root); }
+    }
+
+    /// <summary>The time within one cycle for a play time, by wrap mode.</summary>
+    internal float WrapTime(float time, WrapMode mode)
+    {
+        float len = Length;
+        if (len <= 0f) return 0f;
+        switch (mode)
+        {
+            case WrapMode.Loop:
+                float m = time % len;
+                return m < 0 ? m + len : m;
+            case WrapMode.PingPong:
+                float p = time % (2 * len);
+                if (p < 0) p += 2 * len;
+                return p > len ? 2 * len - p : p;
+            default:
+                return Math.Clamp(time, 0f, len);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.Animations;
+
+public readonly record struct AnimatorClipInfo(AnimationClip Clip, float Weight);

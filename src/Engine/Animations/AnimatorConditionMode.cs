@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.Animations;
+
+public enum AnimatorConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }

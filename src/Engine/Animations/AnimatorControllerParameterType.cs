@@ -1,0 +1,3 @@
+namespace Tenmoor.Engine.Animations;
+
+public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }

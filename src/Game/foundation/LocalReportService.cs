@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Tenmoor.Qel;
+
+/// <summary>
+/// The crash-report and analytics services as a local sink: every key, breadcrumb and report is
+/// appended as one line to a log file under the data folder. Nothing leaves the machine.
+/// </summary>
+public sealed class LocalReportService
+{
+    public const string FileName = "reports.log";
+
+    private const int KeptLines = 1000;
+
+    private readonly object _gate = new();
+    private readonly Queue<string> _recent = new();
+    private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
+
+    public LocalReportService(string? filePath)
+    {
+        FilePath = filePath;
+    }
+
+    /// <summary>The log file, or none to keep lines in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>The latest lines of this run, oldest first.</summary>
+    public IReadOnlyList<string> RecentLines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _recent.ToList();
+            }
+        }
+    }
+
+    public IReadOnlyDictionary<string, string> CustomKeys
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return new Dictionary<string, string>(_keys);
+            }
+        }
+    }
+
+    public void SetCustomKey(string key, string value)
+    {
+        lock (_gate)
+        {
+            _keys[key] = value;
+        }
+
+        Append("KEY " + key + "=" + value);
+    }
+
+    public void SetUserId(string userId) => Append("USER " + userId);
+
+    public void Log(string line) => Append("LOG " + line);
+
+    public void RecordNonFatal(Exception exception) => Append("REPORT " + exception.GetType().Name + ": " + exception.Message);
+
+    private void Append(string line)
+    {
+        var stamped = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " " + line;
+        lock (_gate)
+        {
+            _recent.Enqueue(line);
+            while (_recent.Count > KeptLines)
+            {
+                _recent.Dequeue();
+            }
+
+            if (FilePath == null)
+            {
+                return;
+            }
+
+            try
+            {
+                File.AppendAllText(FilePath, stamped + Environment.NewLine);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A report that cannot be written is dropped; reporting must never fail the caller.
+            }
+        }
+    }
+}

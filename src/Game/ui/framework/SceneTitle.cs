@@ -1,0 +1,5 @@
+namespace VqPkg.UISystem;
+
+public class SceneTitle
+{
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Engine.Tests.UI;
+
+public class DrawListTests : UITestBase
+{
+    private static DrawCommand Of(DrawList list, Graphic g) => list.Commands.Single(c => c.Owner == g);
+
+    [Fact]
+    public void CanvasesDrawBySortingLayerThenOrderThenHierarchy()
+    {
+        SortingLayer.Add("Front");
+        var a = Add<Image>("A");
+        var b = Add<Image>("B");
+        var nested = UIObject.Create("Nested", Canvas.Transform);
+        var nc = nested.AddComponent<Canvas>();
+        nc.OverrideSorting = true;
+        nc.SortingOrder = -5;
+        var n = UIObject.Create<Image>("N", nested.Transform);
+        var other = UIObject.CreateCanvas("Front", withEventSystem: false);
+        other.SortingLayerName = "Front";
+        other.SortingOrder = -100;
+        var f = UIObject.Create<Image>("F", other.Transform);
+        var list = UIRenderer.BuildDrawList();
+        var order = list.Commands.Select(c => ((Graphic)c.Owner!).Name).ToList();
+        Assert.Equal(new[] { "N", "A", "B", "F" }, order);
+    }
+
+    [Fact]
+    public void WorldRectanglesMapToScreenPixelsWithGroupAlphaAndMaskClips()
+    {
+        var panel = Add<Image>("Panel", w: 400, h: 200);
+        panel.GameObject.AddComponent<RectMask2D>();
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = UIObject.Create<Image>("Inner", panel.Transform);
+        inner.Rect().SizeDelta = new Vector2(100, 50);
+        inner.Rect().AnchoredPosition = new Vector2(0, 80);
+        inner.Color = new Color(1, 0, 0, 0.8f);
+        var list = UIRenderer.BuildDrawList();
+        var c = Of(list, inner);
+        AssertRect(new Rect(490, 960 - 80 - 25, 100, 50), c.Bounds); // y measured from the top
+        Assert.Equal(0.4f, c.Color.A, 3);
+        AssertRect(new Rect(340, 860, 400, 200), c.Clip!.Value);
+        Assert.Null(Of(list, panel).Clip);
+    }
+
+    [Fact]
+    public void SlicedImageMakesNinePiecesAndFilledImageShowsItsFraction()
+    {
+        var tex = new Texture("t", 64, 64, new byte[64 * 64 * 4]);
+        var sprite = Sprite.Create(tex, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), new Vector4(16, 16, 16, 16));
+        var sliced = Add<Image>("Sliced", w: 300, h: 100);
+        sliced.Sprite = sprite;
+        sliced.Type = Image.ImageType.Sliced;
+        var filled = Add<Image>("Filled", w: 300, h: 100);
+        filled.Sprite = sprite;
+        filled.Type = Image.ImageType.Filled;
+        filled.FillMethod = Image.FillMethodKind.Horizontal;
+        filled.FillAmount = 0.25f;
+        var list = UIRenderer.BuildDrawList();
+        var pieces = list.Commands.Where(c => c.Owner == sliced).ToList();
+        Assert.Equal(9, pieces.Count);
+        Assert.Equal(300f, pieces.Where(p => p.Bounds.Y == pieces[0].Bounds.Y).Sum(p => p.Bounds.Width), 2);
+        Assert.Equal(16f, pieces[0].Bounds.Width);
+        var f = Of(list, filled);
+        Assert.Equal(75f, f.Bounds.Width, 2);
+        Assert.Equal(16f, f.Source.Width, 2);
+    }
+
+    [Fact]
+    public void TextDrawsRubyAboveItsBaseAndSizeTagsSmaller()
+    {
+        var text = Add<Text>("Label", w: 600, h: 200);
+        text.FontSize = 40;
+        text.Value = "<r=かん>漢</r>字<size=80%>小</size>";
+        text.Alignment = TextAnchor.UpperLeft;
+        var runs = UIRenderer.BuildDrawList().Commands.Where(c => c.Owner == text).ToList();
+        Assert.Equal(new[] { "漢", "かん", "字", "小" }, runs.Select(r => r.Text));
+        Assert.Equal(20f, runs[1].FontSize);
+        Assert.True(runs[1].Bounds.Y < runs[0].Bounds.Y);
+        Assert.Equal(32f, runs[3].FontSize);
+        Assert.Equal(runs[0].Bounds.Y, runs[2].Bounds.Y);
+    }
+
+    [Fact]
+    public void OutlineMaterialAddsFourCopiesBehindAndPlaceholdersAreStableByKey()
+    {
+        var text = Add<Text>("Label", w: 600, h: 100);
+        text.Value = "Hi";
+        text.Material = new Material { Effect = MaterialEffect.Outline, EffectColor = Color.Black, EffectDistance = new Vector2(2, -2) };
+        var cmds = UIRenderer.BuildDrawList().Commands.Where(c => c.Owner == text).ToList();
+        Assert.Equal(5, cmds.Count);
+        Assert.All(cmds.Take(4), c => Assert.Equal(Color.Black, c.Color));
+        Assert.Equal(Sprite.Placeholder("icon/a").PlaceholderColor, Sprite.Placeholder("icon/a").PlaceholderColor);
+        Assert.NotEqual(Sprite.Placeholder("icon/a").PlaceholderColor, Sprite.Placeholder("icon/b").PlaceholderColor);
+    }
+
+    [Fact]
+    public void MaskStencilValuesByDepthAndTheDepthLimit()
+    {
+        Transform parent = Canvas.Transform;
+        var masks = new List<Mask>();
+        for (int i = 0; i < 4; i++)
+        {
+            var go = UIObject.Create($"M{i}", parent, typeof(Image));
+            masks.Add(go.AddComponent<Mask>());
+            parent = go.Transform;
+        }
+        var m3 = masks[3];
+        var mat = m3.GetModifiedMaterial(Material.Default);
+        Assert.Equal((15, 7, 15), (mat.StencilRef, mat.StencilReadMask, mat.StencilWriteMask));
+        Assert.Equal(CompareFunction.Equal, mat.StencilComp);
+        Assert.Equal(7, m3.UnmaskMaterial!.StencilRef);
+        Assert.Equal(m3.UnmaskMaterial, m3.Graphic!.CanvasRenderer.GetPopMaterial(0));
+        var top = masks[0].GetModifiedMaterial(Material.Default);
+        Assert.Equal((1, StencilOp.Replace, CompareFunction.Always), (top.StencilRef, top.StencilOp, top.StencilComp));
+        var child = UIObject.Create<Image>("Inside", parent);
+        Assert.Equal((15, CompareFunction.Equal), (child.MaterialForRendering.StencilRef, child.MaterialForRendering.StencilComp));
+
+        for (int i = 4; i < 9; i++)
+        {
+            var go = UIObject.Create($"M{i}", parent, typeof(Image));
+            masks.Add(go.AddComponent<Mask>());
+            parent = go.Transform;
+        }
+        Assert.Same(Material.Default, masks[8].GetModifiedMaterial(Material.Default));
+        Assert.Contains(Logs, l => l.Message.Contains("stencil mask with depth > 8") && l.Type == LogType.Error);
+    }
+}

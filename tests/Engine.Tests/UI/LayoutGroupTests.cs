@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Engine.Tests.UI;
+
+public class LayoutGroupTests : UITestBase
+{
+    private RectTransform Panel(float w, float h)
+    {
+        var p = UIObject.Create("Panel", Canvas.Transform).Rect();
+        p.SizeDelta = new Vector2(w, h);
+        return p;
+    }
+
+    [Fact]
+    public void GridOfFourColumnsPlacesNineCellsOnThreeLines()
+    {
+        var panel = Panel(1000, 1000);
+        var grid = panel.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(200, 100);
+        grid.Spacing = new Vector2(10, 20);
+        grid.Padding = new RectOffset(5, 0, 7, 0);
+        grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = 4;
+        var cells = Enumerable.Range(0, 9).Select(i => UIObject.Create($"c{i}", panel).Rect()).ToList();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(panel);
+        // panel's top-left corner is at (40, 1460) on the screen
+        var lines = cells.Select(c => c.WorldRect.YMax).Distinct().OrderByDescending(y => y).ToList();
+        Assert.Equal(new[] { 1460f - 7, 1460f - 7 - 120, 1460f - 7 - 240 }, lines);
+        AssertRect(new Rect(40 + 5 + 3 * 210, 1460 - 7 - 100, 200, 100), cells[3].WorldRect);
+        AssertRect(new Rect(40 + 5, 1460 - 7 - 240 - 100, 200, 100), cells[8].WorldRect);
+        Assert.Equal(5 + 4 * 210 - 10, grid.PreferredWidth);
+        Assert.Equal(7 + 3 * 120 - 20, grid.PreferredHeight);
+    }
+
+    [Theory]
+    // two 200-wide cells of a 5-column grid in a 1000-wide panel at x 40
+    [InlineData(TextAnchor.UpperCenter, GridLayoutGroup.Corner.UpperLeft, 0, 340f)]
+    [InlineData(TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperRight, 0, 240f)]
+    [InlineData(TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperLeft, 1, 240f)]
+    [InlineData(TextAnchor.UpperRight, GridLayoutGroup.Corner.UpperLeft, 0, 640f)]
+    public void GridAlignmentAndStartCorner(TextAnchor align, GridLayoutGroup.Corner corner, int cell, float expectedX)
+    {
+        var panel = Panel(1000, 1000);
+        var grid = panel.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(200, 100);
+        grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = 5;
+        grid.ChildAlignment = align;
+        grid.StartCorner = corner;
+        var cells = Enumerable.Range(0, 2).Select(i => UIObject.Create($"c{i}", panel).Rect()).ToList();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(panel);
+        Assert.Equal(expectedX, cells[cell].WorldRect.X, 2);
+    }
+
+    [Fact]
+    public void ContentSizeFitterGrowsAVerticalListAsItemsAreAdded()
+    {
+        var list = UIObject.Create("List", Canvas.Transform).Rect();
+        list.AnchorMin = list.AnchorMax = list.Pivot = new Vector2(0.5f, 1f);
+        list.SizeDelta = new Vector2(600, 0);
+        var group = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.Spacing = 10;
+        group.Padding = new RectOffset(0, 0, 20, 20);
+        group.ChildForceExpandHeight = false;
+        var fitter = list.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        for (int i = 0; i < 3; i++)
+        {
+            var item = UIObject.Create($"Item{i}", list);
+            item.AddComponent<LayoutElement>().PreferredHeight = 100;
+        }
+        Host.Step();
+        Assert.Equal(20 + 3 * 100 + 2 * 10 + 20, list.Size.Y);
+        var last = list.GetChild(2) as RectTransform;
+        AssertRect(new Rect(240, 1920 - 20 - 2 * 110 - 100, 600, 100), last!.WorldRect);
+        UIObject.Create("Item3", list).AddComponent<LayoutElement>().PreferredHeight = 100;
+        Host.Step();
+        Assert.Equal(20 + 4 * 100 + 3 * 10 + 20, list.Size.Y);
+        list.GetChild(0).GameObject.GetComponent<LayoutElement>()!.PreferredHeight = 300; // a setting alone lays out again
+        Host.Step();
+        Assert.Equal(20 + 6 * 100 + 3 * 10 + 20, list.Size.Y);
+    }
+
+    [Fact]
+    public void AnIdleFrameRunsNoLayoutPass()
+    {
+        var row = Panel(1000, 200);
+        row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var counter = UIObject.Create("Cell", row).AddComponent<CountingElement>();
+        Host.Step();
+        int passes = counter.Passes;
+        Host.Step(3);
+        Assert.Equal(passes, counter.Passes);
+        row.SizeDelta = new Vector2(900, 200);
+        Host.Step();
+        Assert.Equal(passes + 1, counter.Passes);
+    }
+
+    private sealed class CountingElement : Behaviour, ILayoutElement
+    {
+        public int Passes;
+        public void CalculateLayoutInputHorizontal() => Passes++;
+        public void CalculateLayoutInputVertical() { }
+        public float MinWidth => 10;
+        public float PreferredWidth => 10;
+        public float FlexibleWidth => -1;
+        public float MinHeight => 10;
+        public float PreferredHeight => 10;
+        public float FlexibleHeight => -1;
+        public int LayoutPriority => 0;
+    }
+
+    [Fact]
+    public void HorizontalGroupSharesFlexibleSpaceAndWrapsTextHeightAfterWidth()
+    {
+        var row = Panel(1000, 200);
+        var h = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        h.ChildForceExpandWidth = false;
+        h.Spacing = 20;
+        var fixedOne = UIObject.Create("Fixed", row).AddComponent<LayoutElement>();
+        fixedOne.PreferredWidth = 300;
+        var flex = UIObject.Create("Flex", row).AddComponent<LayoutElement>();
+        flex.FlexibleWidth = 1;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(row);
+        Assert.Equal(300f, fixedOne.Rect().Size.X);
+        Assert.Equal(680f, flex.Rect().Size.X);
+        Assert.Equal(200f, flex.Rect().Size.Y); // force-expanded height
+
+        var col = Panel(200, 0);
+        var v = col.GameObject.AddComponent<VerticalLayoutGroup>();
+        col.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var text = UIObject.Create<Text>("Label", col);
+        text.FontSize = 20;
+        text.Value = "aaaaaaaaaa bbbbbbbbbb"; // 21 half-width glyphs of 10: two lines at 200 wide
+        LayoutRebuilder.ForceRebuildLayoutImmediate(col);
+        Assert.Equal(48f, col.Size.Y);
+    }
+}

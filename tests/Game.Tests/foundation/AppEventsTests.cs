@@ -1,0 +1,83 @@
+using Tenmoor.Engine;
+using VqPkg.Addressable;
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel.Tests.Foundation;
+
+[Collection(FoundationCollection.Name)]
+public class AppEventsTests
+{
+    [Fact]
+    public void SecondEventObjectDestroysItselfAndTheFirstStays()
+    {
+        using var host = new HostFixture();
+        var first = new GameObject("UnitySystemEventBehavior").AddComponent<UnitySystemEventBehavior>();
+        var second = new GameObject("Another").AddComponent<UnitySystemEventBehavior>();
+        host.Host.Step();
+        Assert.Same(first, UnitySystemEventBehavior.Ins);
+        Assert.False(second.IsAlive);
+        Assert.True(UnitySystemEventBehavior.isActiveApp);
+    }
+
+    [Fact]
+    public void PauseSavesTheAssetTimestampsAndQuitEndsTheApp()
+    {
+        using var host = new HostFixture();
+        new GameObject("UnitySystemEventBehavior").AddComponent<UnitySystemEventBehavior>();
+        AddressableAutoDeleter.Initialize();
+        AddressableAutoDeleter.UpdateTimestamp("bundle_a", 1000);
+
+        host.Host.SetPaused(false);
+        Assert.Equal(string.Empty, AddressableAutoDeleter.LoadAssetTimestampInfo());
+        host.Host.SetPaused(true);
+        Assert.Equal("bundle_a,1000", AddressableAutoDeleter.LoadAssetTimestampInfo());
+        host.Host.SetPaused(false);
+
+        host.Host.Quit();
+        Assert.False(UnitySystemEventBehavior.isActiveApp);
+    }
+
+    [Theory]
+    [InlineData(32, false)]
+    [InlineData(33, true)]
+    public void NotificationPermissionFromLevel33(int level, bool required)
+    {
+        QAndroidUtil.SdkLevel = level;
+        try
+        {
+            Assert.Equal(required, QAndroidUtil.IsTargetNotificationPermissionRequired());
+        }
+        finally
+        {
+            QAndroidUtil.SdkLevel = 0;
+        }
+    }
+
+    [Fact]
+    public void BlueScreenRecordsAtMostAHundredAndNothingWhileStopped()
+    {
+        using var host = new HostFixture();
+        var screen = new GameObject("BlueScreen").AddComponent<BlueScreen>();
+        Assert.Same(screen, BlueScreen.GetInstance());
+        Assert.False(screen.GameObject.ActiveSelf);
+
+        BlueScreen.Log("not recorded without a queue");
+        Assert.Null(screen.Entries);
+
+        screen.StartRecording();
+        for (var i = 0; i < 101; i++)
+        {
+            BlueScreen.Log("line " + i);
+        }
+
+        Assert.Equal(100, screen.Entries!.Count);
+        Assert.Equal("line 1", screen.Entries.First().log);
+
+        screen.CallbackLog("boom", "", LogType.Error);
+        Assert.True(screen.IsStopped);
+        screen.CallbackLog("while stopped", "", LogType.Error);
+        Assert.DoesNotContain(screen.Entries, e => e.log == "while stopped");
+        screen.Close();
+        Assert.False(screen.IsStopped);
+    }
+}

@@ -1,0 +1,132 @@
+using Tenmoor.Engine;
+using VqPkg.Api;
+
+namespace Tenmoor.Qel.Tests.Foundation;
+
+[Collection(FoundationCollection.Name)]
+public sealed class ReporterTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+    private readonly LogCapture _quiet = new();
+
+    public ReporterTests()
+    {
+        Reporter.Reset();
+        FirebaseManager.Reset();
+    }
+
+    public void Dispose()
+    {
+        Reporter.Reset();
+        FirebaseManager.Reset();
+        _quiet.Dispose();
+        _host.Dispose();
+    }
+
+    private LocalReportService Start()
+    {
+        FirebaseManager.CheckDependencies();
+        Reporter.Clock = _clock;
+        return Reporter.Service!;
+    }
+
+    private static List<string> Reports(LocalReportService service) =>
+        service.RecentLines.Where(l => l.StartsWith("REPORT ", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void ErrorsAreReportedAtMostOnceEveryTwoSeconds()
+    {
+        var service = Start();
+        EngineLog.LogError("first");
+        _clock.Advance(0.5);
+        EngineLog.LogError("second");
+        _clock.Advance(0.4);
+        EngineLog.LogError("third");
+        EngineLog.LogWarning("a warning");
+        Assert.Single(Reports(service));
+        Assert.StartsWith("REPORT InvalidOperationException: HandleLog_Error [msg]=first [stack]=", Reports(service)[0]);
+
+        _clock.Advance(1.1); // 2.0 s after the report
+        EngineLog.LogError("fourth");
+        Assert.Equal(2, Reports(service).Count);
+        Assert.True(File.Exists(Path.Combine(_host.DataPath, LocalReportService.FileName)));
+    }
+
+    [Fact]
+    public void NothingIsReportedBeforeInitialisation()
+    {
+        Reporter.UseService(new LocalReportService(null));
+        EngineLog.LogError("early");
+        Reporter.ManualReport("early");
+        Reporter.AddExtraData("KEY", "value");
+        Assert.Empty(Reporter.Service!.RecentLines);
+    }
+
+    [Fact]
+    public void ApiFailureReportNamesCodeTitleAndGroup()
+    {
+        var service = Start();
+        Reporter.TryReportApiException(VqApiStatusCode.TokenExpired, "QuestRequestGroup", "expired");
+        Assert.Empty(Reports(service));
+
+        Reporter.TryReportApiException(VqApiStatusCode.Unknown, "QuestRequestGroup", "HTTP/1.1 500", "details");
+        Assert.Equal("REPORT InvalidOperationException: REPORT:OnApiException errCode:2 title:HTTP/1.1 500 reqids:QuestRequestGroup, detail=details",
+            Assert.Single(Reports(service)));
+        Assert.Equal("API_EXCEPTION", service.CustomKeys["REPORT_TYPE"]);
+        Assert.Equal("2", service.CustomKeys["ERROR_CODE"]);
+    }
+
+    [Fact]
+    public void InactiveKindsSetNoKeyAndSendNothing()
+    {
+        var service = Start();
+        var bits = SystemSettings.ReportErrorBf;
+        try
+        {
+            SystemSettings.ReportErrorBf = (int)Reporter.REPORT_ERROR.SERVER_ERR;
+            Reporter.ReportError(Reporter.REPORT_ERROR.PURCHASE_ERR, "Purchase_StoreFailed", "E1");
+            Assert.False(service.CustomKeys.ContainsKey("ERROR_POSITION"));
+            Assert.Empty(Reports(service));
+        }
+        finally
+        {
+            SystemSettings.ReportErrorBf = bits;
+        }
+    }
+
+    [Fact]
+    public void BreadcrumbsAndKeys()
+    {
+        var service = Start();
+        Reporter.LeaveBreadcrumb("OpenView", "");
+        Reporter.LeaveBreadcrumb("BOOT", "PostInitAll_End");
+        Assert.Contains("LOG OpenView", service.RecentLines);
+        Assert.Contains("LOG BOOT: PostInitAll_End", service.RecentLines);
+        Assert.Equal("Live", service.CustomKeys["ENVIRO"]);
+        Assert.Matches(@"^.+\(UTC -?\d\d:\d\d:\d\d\)$", service.CustomKeys["TIME_ZONE"]);
+    }
+
+    [Fact]
+    public void FailedDependencyCheckLogsAndCanBeRetried()
+    {
+        using var log = new LogCapture();
+        FirebaseManager.DependencyCheck = () => 3;
+        FirebaseManager.CheckDependencies();
+        Assert.False(Reporter.IsInitialized);
+        Assert.Contains("Could not resolve all Firebase dependencies: 3", log.Errors);
+        FirebaseManager.DependencyCheck = () => 0;
+        FirebaseManager.CheckDependencies();
+        Assert.True(Reporter.IsInitialized);
+    }
+
+    [Theory]
+    [InlineData("1.2.3", true, 1, 2)]
+    [InlineData("7", true, 7, 0)]
+    [InlineData("", false, 0, 0)]
+    public void VersionText(string text, bool ok, int major, int minor)
+    {
+        Assert.Equal(ok, Reporter.VersionStrToInt(text, out var ma, out var mi));
+        Assert.Equal((major, minor), (ma, mi));
+    }
+}
