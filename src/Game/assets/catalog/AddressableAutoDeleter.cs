@@ -82,7 +82,13 @@ public static class AddressableAutoDeleter
             return;
         }
 
-        _assetTimestamps[assetKey] = VqUtil.UtcNowTimeLong;
+        RecordUse(assetKey, VqUtil.UtcNowTimeLong);
+    }
+
+    /// <summary>Notes a use of the key at a Unix time and saves after every twentieth change.</summary>
+    internal static void RecordUse(string assetKey, long unixTime)
+    {
+        _assetTimestamps[assetKey] = unixTime;
         _dirtyCount++;
         if (_dirtyCount >= saveBorderDirtyCount)
         {
