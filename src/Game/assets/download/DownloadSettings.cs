@@ -103,7 +103,8 @@ public sealed class DownloadSettings : IVqDownloadSettings
         }
     }
 
-    public void OnReport(string pos, VqDownloadErrorCode reportCode, string extraInfo) => Ui.ReportError(pos, reportCode.ToString(), extraInfo);
+    public void OnReport(string pos, VqDownloadErrorCode reportCode, string extraInfo) =>
+        Reporter.ReportError(Reporter.REPORT_ERROR.DL_FILE_ERROR, pos, reportCode.ToString(), null, extraInfo, null, null);
 
     /// <summary>Bytes as " B", " KB", " MB" or " GB"; two decimals once divided more than once (102,400 gives 100 KB).</summary>
     internal static string ValueToByteString(float bytes)

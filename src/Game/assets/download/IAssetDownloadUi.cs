@@ -2,7 +2,7 @@ namespace VqPkg.Addressable;
 
 /// <summary>
 /// What the asset system needs of the screens: the consent dialog, the loading tips, the download bar,
-/// the asset-download error dialogs, the message texts, the title check and the error report.
+/// the asset-download error dialogs, the message texts and the title check.
 /// </summary>
 public interface IAssetDownloadUi
 {
@@ -22,6 +22,4 @@ public interface IAssetDownloadUi
     void ShowDownloadError(VqDownloadResult result, Action retry, Action cancel);
 
     void ShowDownloadError(Exception error, Action? retry, Action? completion);
-
-    void ReportError(string position, string errorCode, string extraInfo);
 }

@@ -39,9 +39,6 @@ public sealed class LoggingAssetDownloadUi : IAssetDownloadUi
         completion?.Invoke();
     }
 
-    public void ReportError(string position, string errorCode, string extraInfo) =>
-        Debug.LogError("REPORT:" + position + " errCode:" + errorCode);
-
     private sealed class NoBar : IDownloadBar
     {
         public void SetDownloadBytes(float done, float total)

@@ -1,6 +1,7 @@
 using Tenmoor.Engine;
 using Tenmoor.Qel;
 using VqPkg.DataManager;
+using VqPkg.Util;
 
 namespace VqPkg.Addressable;
 
@@ -296,8 +297,7 @@ public sealed class VqAddressableDownloadManager : AbstractVqSingleton<VqAddress
             return;
         }
 
-        // Free what nothing references before the dialog.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true);
+        VqUtil.CleanMemory();
         var restart = new VqCallback(OnRestartConfirm);
         restart.SetData(CallBackDataKey_localDownloadList, localDownloadList);
         restart.SetData(CallBackDataKey_onFinish, onFinish);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Assets;
+using VqPkg.Util;
 using Tenmoor.Qel.Api.Main.Shared;
 
 namespace Tenmoor.Qel;
@@ -15,13 +16,13 @@ public static class AtlasUtil
 
     public static bool SetAtlasSprite(string atlasName, string spriteName, Image? image)
     {
-        var sprite = BuiltInSprites.GetAtlasSprite(atlasName, spriteName);
+        var sprite = VqUtil.GetAtlasSprite(atlasName, spriteName);
         if (sprite is null)
         {
             return false;
         }
 
-        BuiltInSprites.SetImage(image, sprite);
+        VqUtil.SetImage(image, sprite);
         return true;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Assets;
+using VqPkg.Util;
 using Tenmoor.Qel.BattleScene;
 using Tenmoor.Qel.MasterData;
 using VqPkg.DataManager;
@@ -152,7 +153,7 @@ public sealed class GameAssetManager : AbstractVqSingleton<GameAssetManager>, IV
             return;
         }
 
-        BuiltInSprites.SetImage(img, BuiltInSprites.Find("StatusIcon/" + "status_icon_" + ResourceLoadUtil.D(id, 4)));
+        VqUtil.SetImage(img, BuiltInSprites.Find("StatusIcon/" + "status_icon_" + ResourceLoadUtil.D(id, 4)));
     }
 
     public static void SetGachaSimpleResultIcon(Image? img, int rarity)
@@ -162,7 +163,7 @@ public sealed class GameAssetManager : AbstractVqSingleton<GameAssetManager>, IV
             return;
         }
 
-        BuiltInSprites.SetImage(img, BuiltInSprites.Find(ResourceLoadUtil.F("Gacha_tama_{0}", rarity)));
+        VqUtil.SetImage(img, BuiltInSprites.Find(ResourceLoadUtil.F("Gacha_tama_{0}", rarity)));
     }
 
     public static GameObject? LoadGameObject(Transform? parent, string path)
@@ -295,9 +296,13 @@ public sealed class GameAssetManager : AbstractVqSingleton<GameAssetManager>, IV
         }
 
         await Awaitable.WaitUntilAsync(() => Sound is not { isLoading: true });
-        if (isUnloadUnusedAssets && SystemSettings.CanFlexibleProcess(SystemSettings.FlexibleBit.GcAtSceneChange))
+        if (isUnloadUnusedAssets)
         {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true);
+            _ = Resources.UnloadUnusedAssets();
+            if (SystemSettings.CanFlexibleProcess(SystemSettings.FlexibleBit.GcAtSceneChange))
+            {
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true);
+            }
         }
     }
 
@@ -323,7 +328,7 @@ public sealed class GameAssetManager : AbstractVqSingleton<GameAssetManager>, IV
                 return;
             }
 
-            BuiltInSprites.SetImage(img, sprite);
+            VqUtil.SetImage(img, sprite);
             if (hidden && img)
             {
                 img!.Enabled = true;
