@@ -1,4 +1,4 @@
-namespace Tenmoor.Qel.BattleScene;
+namespace Tenmoor.Qel;
 
 /// <summary>The clip of a sound effect on a timeline.</summary>
 public sealed class SoundClip

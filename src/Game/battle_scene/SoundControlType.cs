@@ -1,4 +1,4 @@
-namespace Tenmoor.Qel.BattleScene;
+namespace Tenmoor.Qel;
 
 public enum SoundControlType
 {

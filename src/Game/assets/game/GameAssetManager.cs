@@ -4,7 +4,6 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Assets;
 using VqPkg.Util;
-using Tenmoor.Qel.BattleScene;
 using Tenmoor.Qel.MasterData;
 using VqPkg.DataManager;
 

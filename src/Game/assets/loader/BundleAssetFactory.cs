@@ -5,8 +5,8 @@ using System.Text;
 using System.Text.Json;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel;
 using Tenmoor.Qel.Assets;
-using Tenmoor.Qel.BattleScene;
 
 namespace VqPkg.Addressable;
 
