@@ -33,7 +33,7 @@ public sealed class UIDrawContext
         _clip = worldClip is { } c ? ToScreen(c) : null;
         _owner = g;
         Alpha = alpha;
-        Grayscale = g.MaterialForRendering.Grayscale;
+        Grayscale = g.Material.Grayscale; // stencil variants only matter to readers of the materials
     }
 
     /// <summary>Screen pixels (y down) of a world point (y up).</summary>

@@ -38,6 +38,8 @@ public class ApiSettingsTests
         Assert.Null(ApiSettings.CallDeadline);
         Assert.StartsWith("https://", ApiSettings.TokenURL);
         Assert.EndsWith(":443/v1/token", ApiSettings.TokenURL);
+        Assert.Matches("^[0-9a-f]{64}$", ApiSettings.TokenKey);
+        Assert.Equal(ClientConfig.Current.GetString("api.gameHost"), ApiSettings.m_GameServerNwSettings.Fqdn);
         Assert.Equal(ApiSettings.m_LoginServerNwSettings.Url + "/v1/getuser", ApiSettings.GetUserURL);
     }
 
