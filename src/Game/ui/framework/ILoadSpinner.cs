@@ -1,0 +1,7 @@
+namespace Tenmoor.Qel.UISystem;
+
+/// <summary>A request group that chooses the spinner of its loading overlay.</summary>
+public interface ILoadSpinner
+{
+    SpinnerType Spinner { get; }
+}
