@@ -44,6 +44,7 @@ public sealed class RaylibFontCache : IDisposable
     /// <summary>Makes sure every character of the text is in the atlas.</summary>
     public void Require(string text)
     {
+        if (!_loaded && !Raylib_cs.Raylib.IsWindowReady()) return;
         if (_path == null) { if (!_loaded) Reload(); return; }
         bool added = false;
         foreach (var r in text.EnumerateRunes())
@@ -74,6 +75,8 @@ public sealed class RaylibFontCache : IDisposable
 
     public float Advance(int codepoint, float size)
     {
+        // before the window exists nothing can be loaded: measure as the headless host does
+        if (!_loaded && !Raylib_cs.Raylib.IsWindowReady()) return FixedGlyphMetrics.Instance.Advance(codepoint, size, false);
         var f = Font;
         float scale = size / f.BaseSize;
         var info = Raylib_cs.Raylib.GetGlyphInfo(f, codepoint);

@@ -65,8 +65,8 @@ internal sealed class AwaitScheduler
             {
                 due = e.Kind switch
                 {
-                    Kind.ScaledTime => clock.ScaledTime >= e.Until,
-                    Kind.Realtime => clock.Realtime >= e.Until,
+                    Kind.ScaledTime => clock.ScaledTime + RoutineRunner.TimeEpsilon >= e.Until,
+                    Kind.Realtime => clock.Realtime + RoutineRunner.TimeEpsilon >= e.Until,
                     Kind.Condition => e.Condition!(),
                     _ => true,
                 };

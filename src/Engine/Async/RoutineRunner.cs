@@ -5,6 +5,9 @@ namespace Tenmoor.Engine;
 /// <summary>Resumes routines once per frame after Update, and end-of-frame waits after drawing.</summary>
 internal sealed class RoutineRunner
 {
+    // Summed frame times drift below exact totals; a microsecond keeps "n frames' worth" at n frames.
+    internal const double TimeEpsilon = 1e-6;
+
     private readonly EngineRuntime _runtime;
     private readonly List<Coroutine> _running = new();
     private bool _inEndOfFrame;
@@ -61,8 +64,8 @@ internal sealed class RoutineRunner
             bool due = co._wait switch
             {
                 Coroutine.WaitKind.NextFrame => clock.FrameCount >= co._resumeFrame,
-                Coroutine.WaitKind.ScaledTime => clock.FrameCount >= co._resumeFrame && clock.ScaledTime >= co._until,
-                Coroutine.WaitKind.Realtime => clock.FrameCount >= co._resumeFrame && clock.Realtime >= co._until,
+                Coroutine.WaitKind.ScaledTime => clock.FrameCount >= co._resumeFrame && clock.ScaledTime + TimeEpsilon >= co._until,
+                Coroutine.WaitKind.Realtime => clock.FrameCount >= co._resumeFrame && clock.Realtime + TimeEpsilon >= co._until,
                 Coroutine.WaitKind.Task => co._task!.IsCompleted,
                 _ => false,
             };

@@ -43,7 +43,7 @@ public abstract class EngineHost : IDisposable
         try
         {
             var rt = _runtime;
-            rt.Clock.Advance(unscaledDelta, realtime);
+            rt.Clock.Advance(unscaledDelta, realtime, ClampsDeltaTime);
             rt.Input.BeginFrame();
             rt.MainContext.Pump();
             rt.Scenes.Process();
@@ -67,6 +67,9 @@ public abstract class EngineHost : IDisposable
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
+
+    /// <summary>Whether a long frame's scaled delta is cut to <see cref="Time.MaximumDeltaTime"/> (real clocks stall; stepped ones do not).</summary>
+    protected virtual bool ClampsDeltaTime => true;
 
     /// <summary>Calls the renderers; a backend wraps this in its drawing pass.</summary>
     protected virtual void Render()

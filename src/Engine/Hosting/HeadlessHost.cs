@@ -15,6 +15,8 @@ public sealed class HeadlessHost : EngineHost
     /// <summary>Length of one step: 1 / target frame rate (1/60 when the rate is 0 or less).</summary>
     public double FrameDelta => Application.TargetFrameRate > 0 ? 1.0 / Application.TargetFrameRate : 1.0 / 60.0;
 
+    protected override bool ClampsDeltaTime => false;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames && !HasQuit; i++)

@@ -12,11 +12,11 @@ internal sealed class Clock
     public float MaximumDeltaTime = 1f / 3f;
     public int FrameCount;
 
-    public void Advance(double unscaledDelta, double realtime)
+    public void Advance(double unscaledDelta, double realtime, bool clamp)
     {
         FrameCount++;
         UnscaledDelta = unscaledDelta;
-        ScaledDelta = Math.Min(unscaledDelta, MaximumDeltaTime) * TimeScale;
+        ScaledDelta = (clamp ? Math.Min(unscaledDelta, MaximumDeltaTime) : unscaledDelta) * TimeScale;
         UnscaledTime += unscaledDelta;
         ScaledTime += ScaledDelta;
         Realtime = realtime;

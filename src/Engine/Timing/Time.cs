@@ -36,7 +36,7 @@ public static class Time
         }
     }
 
-    /// <summary>Longest scaled delta of one frame, so a stall does not make game time jump.</summary>
+    /// <summary>Longest scaled delta of one window frame, so a stall does not make game time jump (the headless host's steps are never cut).</summary>
     public static float MaximumDeltaTime
     {
         get => Clock.MaximumDeltaTime;

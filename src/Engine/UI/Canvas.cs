@@ -84,9 +84,10 @@ public sealed class Canvas : Behaviour
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(w, h);
-        rt.LocalScale = new Vector3(_scaleFactor, _scaleFactor, 1f);
+        var scale = new Vector3(_scaleFactor, _scaleFactor, 1f);
+        if (rt.LocalScale != scale) rt.LocalScale = scale; // unchanged values must not start a layout pass
         rt.AnchoredPosition = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        rt.LocalRotation = Quaternion.Identity;
+        if (rt.LocalRotation != Quaternion.Identity) rt.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>Lays out and applies the screen size to every root canvas of the current runtime.</summary>

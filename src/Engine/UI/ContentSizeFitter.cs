@@ -5,9 +5,11 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    private FitMode _horizontalFit;
 
+    public FitMode HorizontalFit { get => _horizontalFit; set { _horizontalFit = value; LayoutRebuilder.MarkChanged(); } }
+    private FitMode _verticalFit;
+    public FitMode VerticalFit { get => _verticalFit; set { _verticalFit = value; LayoutRebuilder.MarkChanged(); } }
     private RectTransform Rt => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 
     public void SetLayoutHorizontal() => Fit(0, HorizontalFit);

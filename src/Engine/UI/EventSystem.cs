@@ -77,6 +77,7 @@ public sealed class EventSystem : Behaviour
     internal void ProcessPointer(int id, Vector2 position, bool pressed, bool released, bool held, Vector2 scroll)
     {
         bool known = _pointers.ContainsKey(id);
+        if (!pressed && !held && !released && scroll == Vector2.Zero && (!known || _pointers[id].PointerEnter == null)) return;
         var data = Data(id);
         data.Reset();
         data.Delta = known ? position - data.Position : Vector2.Zero;

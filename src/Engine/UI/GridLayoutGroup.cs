@@ -11,11 +11,17 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     private int _constraintCount = 2;
 
-    public Corner StartCorner { get; set; } = Corner.UpperLeft;
-    public Axis StartAxis { get; set; } = Axis.Horizontal;
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
-    public Vector2 Spacing { get; set; }
-    public Constraint ConstraintMode { get; set; } = Constraint.Flexible;
+    private Corner _startCorner = Corner.UpperLeft;
+
+    public Corner StartCorner { get => _startCorner; set { _startCorner = value; LayoutRebuilder.MarkChanged(); } }
+    private Axis _startAxis = Axis.Horizontal;
+    public Axis StartAxis { get => _startAxis; set { _startAxis = value; LayoutRebuilder.MarkChanged(); } }
+    private Vector2 _cellSize = new(100f, 100f);
+    public Vector2 CellSize { get => _cellSize; set { _cellSize = value; LayoutRebuilder.MarkChanged(); } }
+    private Vector2 _spacing;
+    public Vector2 Spacing { get => _spacing; set { _spacing = value; LayoutRebuilder.MarkChanged(); } }
+    private Constraint _constraintMode = Constraint.Flexible;
+    public Constraint ConstraintMode { get => _constraintMode; set { _constraintMode = value; LayoutRebuilder.MarkChanged(); } }
     public int ConstraintCount { get => _constraintCount; set => _constraintCount = Math.Max(1, value); }
 
     public override void CalculateLayoutInputHorizontal()

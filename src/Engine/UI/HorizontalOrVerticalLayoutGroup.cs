@@ -3,13 +3,18 @@ namespace Tenmoor.Engine.UI;
 /// <summary>Children in one row or column with spacing, optionally sized and stretched by the group.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
-    public bool ReverseArrangement { get; set; }
-
+    private float _spacing;
+    public float Spacing { get => _spacing; set { _spacing = value; LayoutRebuilder.MarkChanged(); } }
+    private bool _childForceExpandWidth = true;
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set { _childForceExpandWidth = value; LayoutRebuilder.MarkChanged(); } }
+    private bool _childForceExpandHeight = true;
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set { _childForceExpandHeight = value; LayoutRebuilder.MarkChanged(); } }
+    private bool _childControlWidth = true;
+    public bool ChildControlWidth { get => _childControlWidth; set { _childControlWidth = value; LayoutRebuilder.MarkChanged(); } }
+    private bool _childControlHeight = true;
+    public bool ChildControlHeight { get => _childControlHeight; set { _childControlHeight = value; LayoutRebuilder.MarkChanged(); } }
+    private bool _reverseArrangement;
+    public bool ReverseArrangement { get => _reverseArrangement; set { _reverseArrangement = value; LayoutRebuilder.MarkChanged(); } }
     protected void CalcAlongAxis(int axis, bool isVertical)
     {
         float padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;

@@ -8,9 +8,11 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     private Vector2 _totalMin, _totalPreferred, _totalFlexible;
     private readonly List<RectTransform> _children = new();
 
-    public RectOffset Padding { get; set; } = new();
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    private RectOffset _padding = new();
 
+    public RectOffset Padding { get => _padding; set { _padding = value; LayoutRebuilder.MarkChanged(); } }
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get => _childAlignment; set { _childAlignment = value; LayoutRebuilder.MarkChanged(); } }
     protected RectTransform RectTransform => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>The children being laid out, as of the last horizontal input pass.</summary>

@@ -32,17 +32,27 @@ public class Text : MaskableGraphic, ILayoutElement
 
     public string FontName { get => _font.Name; set => Font = Typography.Font.Get(value); }
 
-    public int FontSize { get; set; } = 14;
-    public FontStyle Style { get; set; } = FontStyle.Normal;
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
-    public bool ResizeTextForBestFit { get; set; }
-    public int ResizeTextMinSize { get; set; } = 10;
-    public int ResizeTextMaxSize { get; set; } = 40;
-    public float LineSpacing { get; set; } = 1f;
-    public bool SupportRichText { get; set; } = true;
+    private int _fontSize = 14;
 
+    public int FontSize { get => _fontSize; set { _fontSize = value; SetLayoutDirty(); } }
+    private FontStyle _style = FontStyle.Normal;
+    public FontStyle Style { get => _style; set { _style = value; SetLayoutDirty(); } }
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetLayoutDirty(); } }
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set { _horizontalOverflow = value; SetLayoutDirty(); } }
+    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; SetLayoutDirty(); } }
+    private bool _resizeTextForBestFit;
+    public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set { _resizeTextForBestFit = value; SetLayoutDirty(); } }
+    private int _resizeTextMinSize = 10;
+    public int ResizeTextMinSize { get => _resizeTextMinSize; set { _resizeTextMinSize = value; SetLayoutDirty(); } }
+    private int _resizeTextMaxSize = 40;
+    public int ResizeTextMaxSize { get => _resizeTextMaxSize; set { _resizeTextMaxSize = value; SetLayoutDirty(); } }
+    private float _lineSpacing = 1f;
+    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; SetLayoutDirty(); } }
+    private bool _supportRichText = true;
+    public bool SupportRichText { get => _supportRichText; set { _supportRichText = value; SetLayoutDirty(); } }
     public TextSettings GetGenerationSettings(Vector2 extents) => new()
     {
         Font = _font,

@@ -32,6 +32,7 @@ public sealed class UIRuntime
     internal static void Hook()
     {
         PlayerLoop.RuntimeReset += () => Tweening.Tweens.Manager = Current.Tweens;
+        PlayerLoop.EarlyUpdate += GestureRecognizer.Process;
         PlayerLoop.PreLateUpdate += () =>
         {
             var r = Current;

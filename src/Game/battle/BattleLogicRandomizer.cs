@@ -15,9 +15,9 @@ public class BattleLogicRandomizer
         _random = new Random(seed);
     }
 
-    /// <summary>Uniform in [0, maxVal); 0 when maxVal is 0 or less.</summary>
-    public int GetRandom(int maxVal) => maxVal <= 0 ? 0 : _random.Next(maxVal);
+    /// <summary>Uniform in [0, maxVal); 0 when maxVal is 0. Every call takes one draw from the stream.</summary>
+    public int GetRandom(int maxVal) => maxVal < 0 ? 0 : _random.Next(maxVal);
 
-    /// <summary>Uniform in [minVal, maxVal); minVal when the range is empty.</summary>
-    public int GetRandom(int minVal, int maxVal) => maxVal <= minVal ? minVal : _random.Next(minVal, maxVal);
+    /// <summary>Uniform in [minVal, maxVal); minVal when both are equal. Every call takes one draw from the stream.</summary>
+    public int GetRandom(int minVal, int maxVal) => maxVal < minVal ? minVal : _random.Next(minVal, maxVal);
 }

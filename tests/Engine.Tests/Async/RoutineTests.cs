@@ -103,6 +103,11 @@ public class RoutineTests : EngineTestBase
         Host.Step();
         Assert.Equal(1, Routines.RunningCount);
         Assert.True(global.IsRunning);
+        var other = Owner();
+        other.StartCoroutine(Forever());
+        other.StartCoroutine(Forever());
+        other.StopAllCoroutines();
+        Assert.Equal(1, Routines.RunningCount);
         Routines.StopAll();
         int before = ticks;
         Host.Step(2);
@@ -147,5 +152,21 @@ public class RoutineTests : EngineTestBase
         Routines.Start(Routine());
         Host.Step(2);
         Assert.Equal(new[] { 2, 3 }, log);
+    }
+
+    [Theory]
+    [InlineData(1, 2f, 1f, 1)] // a 1-second step is not cut to the window's maximum delta
+    [InlineData(30, 0.5f, 2f, 120)]
+    public void HeadlessStepsAdvanceExactlyOneFrameOfScaledTime(int fps, float scale, float waitSeconds, int framesToEnd)
+    {
+        Application.TargetFrameRate = fps;
+        Time.TimeScale = scale;
+        Host.Step();
+        int started = Time.FrameCount, ended = -1;
+        Routines.Start(WaitThen(new WaitForSeconds(waitSeconds), () => ended = Time.FrameCount));
+        Host.Step(framesToEnd + 1);
+        Assert.Equal(scale / fps, Time.DeltaTime, 5);
+        Assert.Equal(1f / fps, Time.UnscaledDeltaTime, 5);
+        Assert.Equal(started + framesToEnd, ended);
     }
 }

@@ -99,4 +99,24 @@ public class SceneManagerTests : EngineTestBase
         Assert.Equal("Spawning", GameObject.Find("Spawned")!.Scene!.Name);
         Assert.True(GameObject.Find("Spawned")!.Scene!.IsLoaded);
     }
+
+    private sealed class Mover : Behaviour { }
+
+    [Fact]
+    public void RoutineOnAPersistentObjectWaitsForASingleLoadAndGoesOn()
+    {
+        var mover = new GameObject("SceneMover").AddComponent<Mover>();
+        EngineObject.DontDestroyOnLoad(mover.GameObject);
+        string? seen = null;
+        System.Collections.IEnumerator Move()
+        {
+            var op = SceneManager.LoadSceneAsync("Battle");
+            yield return op;
+            seen = SceneManager.GetActiveScene().Name + (GameObject.Find("Board") is null ? "" : "+Board");
+        }
+        mover.StartCoroutine(Move());
+        Assert.True(Host.StepUntil(() => seen is not null, maxFrames: 5));
+        Assert.Equal("Battle+Board", seen);
+        Assert.True(mover);
+    }
 }

@@ -77,6 +77,38 @@ public class LayoutGroupTests : UITestBase
         UIObject.Create("Item3", list).AddComponent<LayoutElement>().PreferredHeight = 100;
         Host.Step();
         Assert.Equal(20 + 4 * 100 + 3 * 10 + 20, list.Size.Y);
+        list.GetChild(0).GameObject.GetComponent<LayoutElement>()!.PreferredHeight = 300; // a setting alone lays out again
+        Host.Step();
+        Assert.Equal(20 + 6 * 100 + 3 * 10 + 20, list.Size.Y);
+    }
+
+    [Fact]
+    public void AnIdleFrameRunsNoLayoutPass()
+    {
+        var row = Panel(1000, 200);
+        row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var counter = UIObject.Create("Cell", row).AddComponent<CountingElement>();
+        Host.Step();
+        int passes = counter.Passes;
+        Host.Step(3);
+        Assert.Equal(passes, counter.Passes);
+        row.SizeDelta = new Vector2(900, 200);
+        Host.Step();
+        Assert.Equal(passes + 1, counter.Passes);
+    }
+
+    private sealed class CountingElement : Behaviour, ILayoutElement
+    {
+        public int Passes;
+        public void CalculateLayoutInputHorizontal() => Passes++;
+        public void CalculateLayoutInputVertical() { }
+        public float MinWidth => 10;
+        public float PreferredWidth => 10;
+        public float FlexibleWidth => -1;
+        public float MinHeight => 10;
+        public float PreferredHeight => 10;
+        public float FlexibleHeight => -1;
+        public int LayoutPriority => 0;
     }
 
     [Fact]

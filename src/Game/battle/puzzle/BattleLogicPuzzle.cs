@@ -14,6 +14,7 @@ public class BattleLogicPuzzle
     public int PuzzleTime;
     private bool _checkPuzzleTime;
     private readonly List<PuzzleHistory> _puzzleHistories = new();
+    private PieceParam?[][]? _checkMap;
 
     public BattleLogicPuzzle(BattleLogic parent)
     {
@@ -142,11 +143,14 @@ public class BattleLogicPuzzle
             piece.SetIsMatch(false);
         }
 
+        // The board does not change during the check, so one map serves every line search.
+        _checkMap = CurrentPieceMap();
         foreach (var piece in pieces)
         {
             CheckMatchPiece(piece);
         }
 
+        _checkMap = null;
         CheckNewMatchPieces();
         m_newMatchPiecesList.Clear();
     }
@@ -169,15 +173,31 @@ public class BattleLogicPuzzle
 
     public bool CheckMatchPiece_Vertical(PieceParam piece)
     {
-        var column = State.pieces.FindAll(p => p.X == piece.X && !p.IsDelete);
-        column.Sort((a, b) => a.Y.CompareTo(b.Y));
+        var map = _checkMap ?? CurrentPieceMap();
+        var column = new List<PieceParam>(PUZZLE_BOARD_HEIGHT);
+        for (int y = 0; y < PUZZLE_BOARD_HEIGHT; y++)
+        {
+            if (map[y][piece.X] is { } p)
+            {
+                column.Add(p);
+            }
+        }
+
         return CheckMatchPiece_Line(column, piece);
     }
 
     public bool CheckMatchPiece_Horizontal(PieceParam piece)
     {
-        var row = State.pieces.FindAll(p => p.Y == piece.Y && !p.IsDelete);
-        row.Sort((a, b) => a.X.CompareTo(b.X));
+        var map = _checkMap ?? CurrentPieceMap();
+        var row = new List<PieceParam>(PUZZLE_BOARD_WIDTH);
+        for (int x = 0; x < PUZZLE_BOARD_WIDTH; x++)
+        {
+            if (map[piece.Y][x] is { } p)
+            {
+                row.Add(p);
+            }
+        }
+
         return CheckMatchPiece_Line(row, piece);
     }
 

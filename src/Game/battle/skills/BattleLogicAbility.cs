@@ -34,4 +34,24 @@ public class BattleLogicAbility
     public string GetAbilityDescriptionKey() => _abilityMaster?.DescriptionKey ?? string.Empty;
 
     public int GetAbilityIconId() => _abilityMaster?.IconId ?? 0;
+
+    /// <summary>The effects of the rows that act at a timing, in row order; null when the ability has no rows.</summary>
+    public List<BattleLogicEffectParam>? GetAbilityEffects(ExecuteCasterParam casterParam, int timingType)
+    {
+        if (_abilityEffectGroupMasterList == null)
+        {
+            return null;
+        }
+
+        var effects = new List<BattleLogicEffectParam>();
+        foreach (var row in _abilityEffectGroupMasterList)
+        {
+            if (row != null && row.ActivationTime == timingType)
+            {
+                effects.Add(new BattleLogicEffectParam(casterParam, row));
+            }
+        }
+
+        return effects;
+    }
 }

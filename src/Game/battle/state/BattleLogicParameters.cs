@@ -9,6 +9,7 @@ public class BattleLogicParameters
     public int CurrentStageId;
     public int CurrentGameTurn;
     private int _prevGameTurn;
+    private bool _waveJustChanged;
     public int CurrentGameWave;
     public int CurrentGameWaveMax;
     public int RecommendationLevel;
@@ -142,10 +143,14 @@ public class BattleLogicParameters
         return dead.Count == 0 ? null : dead;
     }
 
+    /// <summary>Advances the turn. The turn that opens a wave is already counted by the last-wave counter's start value,
+    /// so the advance right after a wave change does not count it again.</summary>
     public void AddTurn()
     {
         CurrentGameTurn += 1;
-        if (CurrentGameWave >= CurrentGameWaveMax)
+        bool opensWave = _waveJustChanged;
+        _waveJustChanged = false;
+        if (CurrentGameWave >= CurrentGameWaveMax && !opensWave)
         {
             MissionInfo.TotalTurnCountInLastWave += 1;
         }
@@ -155,5 +160,61 @@ public class BattleLogicParameters
     {
         _prevGameTurn = CurrentGameTurn;
         CurrentGameWave = Math.Min(CurrentGameWave + 1, CurrentGameWaveMax);
+        _waveJustChanged = true;
+    }
+
+    /// <summary>Draws the wave's enemies position by position, builds the enemy team and aims the party at Center, else Left, else the first.</summary>
+    public void InitQuestWaveData(int stageId, int wave)
+    {
+        var rows = StageInfo.GetWorldEnemyGroupMaster(wave);
+        if (rows == null)
+        {
+            return;
+        }
+
+        var drawn = new List<MasterData.IWorldEnemyGroupMaster>();
+        for (int position = (int)BattleEnemyPosition.Left; position <= ENEMY_POSITION_MAX; position++)
+        {
+            var row = StageInfo.LotWorldEnemyGroupMaster(rows, position);
+            if (row != null)
+            {
+                drawn.Add(row);
+            }
+        }
+
+        var units = new BattleFormationUnitParameter[drawn.Count];
+        var statuses = new UnitStatus[drawn.Count];
+        var master = RootBattleLogic.MasterManager;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            var row = drawn[i];
+            var unit = new UnitParameter { UnitId = i + 1, EnemyId = row.WorldEnemyId, EnemyPosition = row.Position };
+            var enemy = master.GetWorldEnemyMaster(row.WorldEnemyId);
+            var status = new UnitStatus();
+            if (enemy != null)
+            {
+                unit.CharacterId = enemy.CharacterId;
+                status = new UnitStatus(enemy.Hp + (enemy.RiseHp * row.Lv), enemy.Attack + (enemy.RiseAttack * row.Lv), enemy.Defence + (enemy.RiseDefence * row.Lv));
+            }
+
+            units[i] = new BattleFormationUnitParameter { Unit = unit };
+            statuses[i] = status;
+        }
+
+        var formation = new PlayerFormInfo { Team = new BattleTeamParameter { FormationUnits = units }, Statuses = statuses };
+        if (Teams.Count < 2)
+        {
+            Teams.Add(new TeamParam(this, eTeam.Enemy));
+        }
+
+        var enemies = Teams[1];
+        enemies.Init(eTeam.Enemy, formation);
+        var target = enemies.FindEnemyPositionUnit((int)BattleEnemyPosition.Center)
+            ?? enemies.FindEnemyPositionUnit((int)BattleEnemyPosition.Left)
+            ?? enemies.Units.FirstOrDefault();
+        if (target != null && Teams.Count > 0)
+        {
+            Teams[0].SetTarget(target);
+        }
     }
 }

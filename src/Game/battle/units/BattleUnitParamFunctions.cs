@@ -125,20 +125,24 @@ public static class BattleUnitParamFunctions
         int after = self.MaxLife;
         if (after > before)
         {
-            Recover(self, after - before);
+            BattleUnitLogic.Logic_RecoveryExecute(self, after - before);
         }
     }
 
-    /// <summary>Heals up to the maximum life; a unit at 0 life is not healed.</summary>
-    public static int Recover(UnitParam unit, int value)
-    {
-        if (unit.CurrentLife <= 0 || value <= 0)
-        {
-            return 0;
-        }
+    public static FixedValue1000 GetAttackerDamageCoefficientValue(UnitParam param, UnitParam? target, int effectType, ref int effResultBitFlag) =>
+        param.Buffs.GetAttackerDamageCoefficientValue(param, target, effectType, ref effResultBitFlag);
 
-        int before = unit.CurrentLife;
-        unit.Fluctuance.CurrentLife = Math.Min(unit.MaxLife, (int)Math.Min(int.MaxValue, (long)before + value));
-        return unit.CurrentLife - before;
-    }
+    public static FixedValue1000 GetTargetDamageCoefficientValue(UnitParam param, UnitParam? attacker, int effectType) =>
+        param.Buffs.GetTargetDamageCoefficientValue(param, attacker, effectType);
+
+    public static FixedValue1000 GetGuardDamageValue(UnitParam param, UnitParam? attacker, FixedValue1000 baseDamage, ref int effResultBitFlag) =>
+        param.Buffs.GetGuardDamageValue(param, attacker, baseDamage, ref effResultBitFlag);
+
+    public static FixedValue1000 GetDamageEnderValue(UnitParam param, FixedValue1000 baseDamage) => param.Buffs.GetDamageEnderValue(param, baseDamage);
+
+    public static int GetMaxHpPercentDamageValue(UnitParam param, int buffType) => param.Buffs.GetMaxHpPercentDamageValue(param, buffType);
+
+    public static int GetFixedValue(UnitParam param, int buffType) => param.Buffs.GetFixedValue(param, buffType);
+
+    public static FixedValue1000 GetTargetBuffValuePercent10000(UnitParam param, int buffType) => param.Buffs.GetTargetBuffValuePercent10000(param, buffType);
 }

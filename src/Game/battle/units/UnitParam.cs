@@ -305,6 +305,14 @@ public class UnitParam
         TurnAttackTotalDamage = 0;
     }
 
+    /// <summary>Sets the skill of an enemy's action; an enemy's actions need no piece shape.</summary>
+    protected void SetActionSkillId(int skillId)
+    {
+        _skillPieceRequireCount = 0;
+        _skillFormId = 0;
+        _skillId = skillId;
+    }
+
     public void ActionTurnEnd()
     {
         _actionSkillActivate = false;

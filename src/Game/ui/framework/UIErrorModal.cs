@@ -38,6 +38,9 @@ public static class UIErrorModal
         Silent,
     }
 
+    /// <summary>When set, the dialogs go to it instead of the screen stack.</summary>
+    public static IUIErrorModalView? View { get; set; }
+
     /// <summary>Where the store page and the app's quit go; the platform layer sets it.</summary>
     public static Action<string>? OpenUrl { get; set; }
 
@@ -55,11 +58,25 @@ public static class UIErrorModal
     public static int RetryLimitCount => _retryLimitCount;
 
     /// <summary>Error of the main RPC: a retry sends the same worker again.</summary>
-    public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
+    public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp)
+    {
+        if (View != null)
+        {
+            View.ShowError(statusCode, worker, onComp);
+            return;
+        }
+
         ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, () => _ = worker.Send(), onComp);
+    }
 
     public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionMessage, string? detailMessage, string? errorMessage, Action? onRetry, Action? onComp)
     {
+        if (View != null)
+        {
+            View.ShowError(apiType, statusCode, exceptionMessage, detailMessage, errorMessage, onRetry, onComp);
+            return;
+        }
+
         bool battle = apiType == APIType.GrpcBattleAPI;
         bool gated = (statusCode == VqApiStatusCode.Unknown && !battle) || statusCode is VqApiStatusCode.NeedAssetVersionUp or VqApiStatusCode.SilentError;
         if (gated && CheckRetry())
@@ -163,8 +180,16 @@ public static class UIErrorModal
         });
     }
 
-    public static void ShowReturnToTopModal(string title, string message, Action? onComp) =>
+    public static void ShowReturnToTopModal(string title, string message, Action? onComp)
+    {
+        if (View != null)
+        {
+            View.ShowReturnToTopModal(title, message, onComp);
+            return;
+        }
+
         OpenConfirm(title, message, () => _ = ReturnToTopThen(onComp));
+    }
 
     public static void ShowReturnToHomeModal(string title, string message, Action? onComp) => OpenConfirm(title, message, onComp);
 
@@ -200,6 +225,12 @@ public static class UIErrorModal
 
     public static void ShowDeleteUserDataModal(string title, string message, Action? onComp)
     {
+        if (View != null)
+        {
+            View.ShowDeleteUserDataModal(title, message, onComp);
+            return;
+        }
+
         UIUtil.DeleteUserData();
         OpenConfirm(title, message, () =>
         {

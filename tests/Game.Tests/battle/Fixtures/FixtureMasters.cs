@@ -56,6 +56,56 @@ public class FixtureMasters : IBattleMasterManager
         return this;
     }
 
+    public FixtureMasters AddStatusEffect(int id, BattleLogicDefine.BattleBuffEffectType type, int value1 = 0)
+    {
+        StatusEffects[id] = FakeRecord.Of<IStatusEffectTypeMaster>(new { StatusEffectTypeId = id, Type = (int)type, StatusValue1 = value1 });
+        return this;
+    }
+
+    /// <summary>A skill with result rows and no shape.</summary>
+    public FixtureMasters AddSkill(int skillId, int priority, params ISkillResultGroupMaster[] results)
+    {
+        Skills[skillId] = FakeRecord.Of<ISkillMaster>(new { SkillId = skillId, SkillGroupId = skillId, Priority = priority });
+        SkillResults[skillId] = results.ToList();
+        return this;
+    }
+
+    /// <summary>A stage whose floors (number, enemy group) are the waves.</summary>
+    public FixtureMasters AddStage(int stageId, int recommendationLevel, params (int FloorNum, int EnemyGroupId)[] floors)
+    {
+        Stages[stageId] = FakeRecord.Of<IWorldStageMaster>(new { WorldStageId = stageId, RecommendationLevel = recommendationLevel, Type = 1 });
+        Floors[stageId] = floors.Select(f => FakeRecord.Of<IWorldFloorMaster>(new { WorldStageId = stageId, FloorNum = f.FloorNum, EnemyGroupId = f.EnemyGroupId, FloorType = 1 })).ToList();
+        return this;
+    }
+
+    public FixtureMasters AddEnemy(int enemyId, int characterId, int hp, int attack = 0, int defence = 0, int riseHp = 0, int normalSkillId = 0, int aiGroupId = 0, bool boss = false)
+    {
+        Enemies[enemyId] = FakeRecord.Of<IWorldEnemyMaster>(new
+        {
+            WorldEnemyId = enemyId,
+            CharacterId = characterId,
+            Hp = hp,
+            Attack = attack,
+            Defence = defence,
+            RiseHp = riseHp,
+            NormalSkillId = normalSkillId,
+            AiGroupId = aiGroupId,
+            BossFlg = boss ? 1 : 0,
+        });
+        return this;
+    }
+
+    public FixtureMasters AddGroupRow(int groupId, int position, int enemyId, int rate = 1, int lv = 0, int positionStatus = 1)
+    {
+        if (!EnemyGroups.TryGetValue(groupId, out var rows))
+        {
+            EnemyGroups[groupId] = rows = new List<IWorldEnemyGroupMaster>();
+        }
+
+        rows.Add(FakeRecord.Of<IWorldEnemyGroupMaster>(new { EnemyGroupId = groupId, Position = position, WorldEnemyId = enemyId, Rate = rate, Lv = lv, PositionStatus = positionStatus }));
+        return this;
+    }
+
     public ICharacterMaster? GetCharacterMaster(int characterId) => Characters.GetValueOrDefault(characterId);
 
     public ICharacterPerformanceMaster? GetCharacterPerformanceMaster(int characterPerformanceId) => Performances.GetValueOrDefault(characterPerformanceId);

@@ -107,26 +107,34 @@ public sealed class MasterMemoryManagerTests : IDisposable
         Assert.Equal(2, rebuilds);
     }
 
-    [Fact]
-    public async Task AMissingOrWronglyEncipheredTableIsLoggedAndLeftEmpty()
+    [Theory]
+    [InlineData("missing", "MasterData/tips_m")]
+    [InlineData("wrong key", "Cryptographic")]
+    public async Task AFailedTableIsLoggedOnceAndLeftEmpty(string failure, string logged)
     {
-        assets.Remove("MasterData/tips_m");
-        var wrongKey = new VqAesCrypto("FFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFF", "TestSaltTestSaltTestSaltTestSalt", 1000, 128);
-        var itemBlob = Blobs(MasterDb.Full(1, 2)).Single(b => b.Name == "item_m").Blob;
-        assets.Set("MasterData/item_m", wrongKey.Encrypt(itemBlob));
+        if (failure == "missing")
+        {
+            assets.Remove("MasterData/tips_m");
+        }
+        else
+        {
+            var wrongKey = new VqAesCrypto("FFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFF", "TestSaltTestSaltTestSaltTestSalt", 1000, 128);
+            var tipsBlob = Blobs(MasterDb.Full(1, 2)).Single(b => b.Name == "tips_m").Blob;
+            assets.Set("MasterData/tips_m", wrongKey.Encrypt(tipsBlob));
+        }
+
         using var log = new LogCapture();
 
         await MasterDataManager.TryLoad(false);
 
-        Assert.Equal(2, log.Errors.Count);
-        Assert.All(log.Errors, e => Assert.StartsWith(FailedLoad, e));
-        Assert.Contains("MasterData/tips_m", log.Errors[1]);
-        Assert.Contains("Cryptographic", log.Errors[0]);
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith(FailedLoad, error);
+        Assert.Contains(logged, error);
         var db = MasterMemoryManager.Database;
         Assert.Equal(0, db.TipsMasterTable.Count);
-        Assert.Equal(0, db.ItemMasterTable.Count);
-        Assert.Equal(53, FullTables(db));
+        Assert.Equal(54, FullTables(db));
         Assert.Equal(55, MasterMemoryManager.HandleCount);
+        Assert.Equal(1, rebuilds);
     }
 
     [Fact]

@@ -1,0 +1,39 @@
+using System.Runtime.ExceptionServices;
+using Grpc.Core;
+using VqPkg.Api;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Repeats a call that the server answered with an expired token, after a token refresh; three calls at most.</summary>
+public class RetryFilter : IClientFilter
+{
+    public async ValueTask<ResponseContext> SendAsync(RequestContext context, Func<RequestContext, ValueTask<ResponseContext>> next)
+    {
+        var refreshOutcome = VqApiStatusCode.OK;
+        Exception? lastFailure = null;
+        for (var n = 0; ; n++)
+        {
+            if (n >= ApiSettings.API_MAX_RETRY_COUNT)
+            {
+                ExceptionDispatchInfo.Throw(lastFailure!);
+            }
+
+            if (refreshOutcome != VqApiStatusCode.OK)
+            {
+                throw ClientFilterFailure.Create(VqApiStatusCode.TokenRefreshError, "Token Refresh Fail");
+            }
+
+            try
+            {
+                return await next(context).ConfigureAwait(true);
+            }
+            catch (RpcException e) when ((int)e.StatusCode == (int)VqApiStatusCode.TokenExpired)
+            {
+                lastFailure = e;
+            }
+
+            await TokenApiUtil.RefreshToken(result => refreshOutcome = result.Status).ConfigureAwait(true);
+            AppendTokenHeaderFilter.UpdateHeader(context);
+        }
+    }
+}

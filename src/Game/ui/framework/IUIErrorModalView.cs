@@ -1,0 +1,15 @@
+using VqPkg.Api;
+
+namespace Tenmoor.Qel.UISystem;
+
+/// <summary>Stands in for the error dialogs of <see cref="UIErrorModal"/> where no screens are wanted.</summary>
+public interface IUIErrorModalView
+{
+    void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp);
+
+    void ShowError(UIErrorModal.APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp);
+
+    void ShowReturnToTopModal(string title, string message, Action? onComp);
+
+    void ShowDeleteUserDataModal(string title, string message, Action? onComp);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tenmoor.Engine.Raylib.UI;
+using Tenmoor.Engine.Typography;
+using Tenmoor.Engine.UI;
+using static Raylib_cs.Raylib;
+using Color = Tenmoor.Engine.UI.Color;
+
+namespace Tenmoor.Engine.Raylib.Tests.UI;
+
+[Trait("Category", "Window")]
+public class UiWindowTests
+{
+    private sealed class UiRenderer(string? font) : IFrameRenderer, IDisposable
+    {
+        private RaylibUiRenderer? _r;
+        public DrawList List { get; } = new();
+
+        public void Render()
+        {
+            _r ??= new RaylibUiRenderer(font, EngineLog.LogWarning);
+            UIRenderer.BuildDrawList(List);
+            _r.Draw(List);
+        }
+
+        public void Dispose()
+        {
+            _r?.Dispose();
+            _r = null;
+        }
+    }
+
+    private static T Make<T>(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size) where T : Component, new()
+    {
+        var c = UIObject.Create<T>(name, parent);
+        var rt = c.Rect();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = anchor;
+        rt.AnchoredPosition = pos;
+        rt.SizeDelta = size;
+        return c;
+    }
+
+    /// <summary>The test screen: primitives, a placeholder picture and Japanese text with ruby and rich text.</summary>
+    public static Shape BuildScreen()
+    {
+        var canvas = UIObject.CreateCanvas();
+        var bg = UIObject.Create<Shape>("Background", canvas.Transform);
+        bg.Rect().Stretch();
+        bg.Kind = ShapeKind.Gradient;
+        bg.Color = new Color(0.10f, 0.12f, 0.22f);
+        bg.GradientColor = new Color(0.02f, 0.02f, 0.05f);
+        var top = new Vector2(0f, 1f);
+        var red = Make<Shape>("Red", canvas.Transform, top, new Vector2(40, -40), new Vector2(400, 200));
+        red.Color = new Color(1f, 0f, 0f);
+        var round = Make<Shape>("Round", canvas.Transform, top, new Vector2(480, -40), new Vector2(400, 200));
+        round.Kind = ShapeKind.RoundedRectangle;
+        round.CornerRadius = 40;
+        round.Color = new Color(0.2f, 0.7f, 0.4f);
+        var circle = Make<Shape>("Circle", canvas.Transform, top, new Vector2(920, -40), new Vector2(120, 120));
+        circle.Kind = ShapeKind.Circle;
+        circle.Color = new Color(1f, 0.8f, 0.1f);
+        var line = Make<Shape>("Line", canvas.Transform, top, new Vector2(40, -280), new Vector2(1000, 20));
+        line.Kind = ShapeKind.Line;
+        line.LineThickness = 8;
+        var title = Make<Text>("Title", canvas.Transform, top, new Vector2(40, -340), new Vector2(1000, 400));
+        title.FontSize = 80;
+        title.Value = "<r=にほんご>日本語</r>の<color=#FFD000>テキスト</color>\nJapanese text\n<size=60%>小さい文字と<b>太字</b></size>";
+        var icon = Make<Image>("Icon", canvas.Transform, top, new Vector2(40, -800), new Vector2(300, 300));
+        icon.Sprite = Sprite.Placeholder("icon/chara_001");
+        var framed = Make<Image>("Panel", canvas.Transform, top, new Vector2(400, -800), new Vector2(640, 300));
+        framed.Color = new Color(0.3f, 0.3f, 0.4f);
+        var label = UIObject.Create<Text>("Label", framed.Transform);
+        label.Rect().Stretch();
+        label.FontSize = 48;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Value = "ボタン OK";
+        label.Material = new Material { Effect = MaterialEffect.Outline, EffectColor = Color.Black, EffectDistance = new Vector2(3, -3) };
+        return red;
+    }
+
+    [WindowFact]
+    public void UiDrawsWhereTheHeadlessLayoutPutsItWithJapaneseText()
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-ui-window-").FullName;
+        try
+        {
+            var shot = Environment.GetEnvironmentVariable("QEL_UI_SCREENSHOT") ?? Path.Combine(dir, "ui.png");
+            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            var renderer = new UiRenderer(FontLocator.Find());
+            host.Renderers.Add(renderer);
+            host.WindowClosing += renderer.Dispose; // GPU resources go while the window exists
+            var red = BuildScreen();
+            host.Run(frames: 3, screenshotPath: shot);
+
+            // the red box's rectangle as the layout computed it, in screen pixels from the top
+            var cmd = renderer.List.Commands.Single(c => c.Owner == red);
+            Assert.Equal(new Rect(20, 20, 200, 100), cmd.Bounds);
+            Assert.Contains(renderer.List.Commands, c => c.Text == "日本語");
+            var image = LoadImage(shot);
+            try
+            {
+                var inside = GetImageColor(image, 120, 70);
+                var before = GetImageColor(image, 12, 70);
+                var after = GetImageColor(image, 228, 70);
+                Assert.Equal((255, 0, 0), (inside.R, inside.G, inside.B));
+                Assert.NotEqual(255, before.R);
+                Assert.NotEqual(255, after.R);
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

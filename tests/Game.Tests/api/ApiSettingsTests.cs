@@ -1,0 +1,196 @@
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Api.Client;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Api;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Api;
+
+public class ApiSettingsTests
+{
+    [Theory]
+    [InlineData(0, "https://h.example")]
+    [InlineData(-1, "https://h.example")]
+    [InlineData(443, "https://h.example:443")]
+    [InlineData(8080, "https://h.example:8080")]
+    public void A_network_url_has_a_port_only_when_it_is_positive(int port, string url) =>
+        Assert.Equal(url, new ApiSettings.Network("https", "h.example", port, null).Url);
+
+    [Theory]
+    [InlineData(null, "api.example", 443, true)]
+    [InlineData(null, "api.example", 8080, true)]
+    [InlineData(null, "127.0.0.1", 5000, false)]
+    [InlineData(null, "localhost", 5000, false)]
+    [InlineData(null, "::1", 5000, false)]
+    [InlineData(null, "127.0.0.1", 443, true)]
+    [InlineData("false", "api.example", 443, false)]
+    [InlineData("true", "127.0.0.1", 5000, true)]
+    public void Tls_is_on_for_the_tls_port_and_any_host_off_the_machine_unless_set(string? setting, string host, int port, bool tls) =>
+        Assert.Equal(tls, ApiSettings.UseTls(setting, host, port));
+
+    [Fact]
+    public void The_defaults_keep_every_server_behind_tls_and_name_the_token_endpoint()
+    {
+        ApiSettings.LoadConfig();
+        Assert.True(ApiSettings.GameServerTls);
+        Assert.Equal(443, ApiSettings.m_GameServerNwSettings.Port);
+        Assert.Null(ApiSettings.CallDeadline);
+        Assert.StartsWith("https://", ApiSettings.TokenURL);
+        Assert.EndsWith(":443/v1/token", ApiSettings.TokenURL);
+        Assert.Matches("^[0-9a-f]{64}$", ApiSettings.TokenKey);
+        Assert.Equal(ClientConfig.Current.GetString("api.gameHost"), ApiSettings.m_GameServerNwSettings.Fqdn);
+        Assert.Equal(ApiSettings.m_LoginServerNwSettings.Url + "/v1/getuser", ApiSettings.GetUserURL);
+    }
+
+    [Fact]
+    public void Other_service_types_get_localhost_and_12345()
+    {
+        var settings = new ApiSettings();
+        Assert.Equal(("localhost", 12345), (settings.GetServerUrl<IVqApiService>(), settings.GetServerPort<IVqApiService>()));
+        Assert.Equal(ApiSettings.m_GameServerNwSettings.Fqdn, settings.GetServerUrl<IQelService>());
+        Assert.Null(settings.CreateWorker(VqPostRequestGroup.Request));
+        Assert.IsType<ApiWorker>(settings.CreateWorker(new TestGroup()));
+        Assert.Same(settings.GetResponseHandler<ApiResponseHandler>(), settings.GetResponseHandler<ApiResponseHandler>());
+    }
+
+    [Fact]
+    public async Task A_second_initialisation_does_nothing_and_a_cleared_client_is_remade_on_the_same_channel()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var channel = ApiSettings.GetMainChannel();
+        var client = (QelServiceClient)VqApiManager.GetMagicOnionClient<IQelService>()!;
+        Assert.Equal(
+            [typeof(AppendTokenHeaderFilter), typeof(AppendVersionHeaderFilter), typeof(RetryFilter), typeof(DevelopFilter)],
+            client.Filters.Select(f => f.GetType()));
+
+        ApiSettings.InitializeSettings();
+        Assert.Same(channel, ApiSettings.GetMainChannel());
+        Assert.Same(client, VqApiManager.GetMagicOnionClient<IQelService>());
+
+        ApiSettings.ClearGameClient();
+        Assert.Null(VqApiManager.GetMagicOnionClient<IQelService>());
+        ApiSettings.InitializeSettings();
+        var remade = (QelServiceClient)VqApiManager.GetMagicOnionClient<IQelService>()!;
+        Assert.NotSame(client, remade);
+        Assert.Same(channel, ApiSettings.GetMainChannel());
+        Assert.All(remade.Filters.Zip(client.Filters), pair => Assert.NotSame(pair.First, pair.Second));
+        Assert.Equal([VqApiStatusCode.OK], (await ApiFixture.Call(new TestGroup(new LoginBonusRequest()))).Success);
+
+        ApiSettings.OnAppQuit();
+        Assert.Null(ApiSettings.GetMainChannel());
+    }
+
+    [Theory]
+    [InlineData("/news?id=1", true, true, "/news?id=1&lang=jp")]
+    [InlineData("/news", true, true, "/news?lang=jp")]
+    [InlineData("/news", true, false, "/news?lang=en")]
+    [InlineData("/news?id=1", false, true, "/news?id=1")]
+    public void Web_urls_add_the_language_after_the_right_separator(string endpoint, bool addLang, bool japanese, string tail)
+    {
+        var language = UserDataManager.Ins.Language;
+        var previous = language.Type;
+        language.Type = japanese ? LanguageModel.LanguageType.Japanese : LanguageModel.LanguageType.English;
+        try
+        {
+            Assert.Equal(SystemSettings.WebViewUrl + tail, ApiSettings.GetHttpURL(endpoint, addLang));
+        }
+        finally
+        {
+            language.Type = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("U42", "&usercode=U42")]
+    public void The_support_url_carries_the_user_code_only_when_there_is_one(string? userCode, string tail)
+    {
+        var previous = ApiSettings.UserCode;
+        ApiSettings.UserCode = () => userCode;
+        try
+        {
+            var support = SystemSettings.SupportEndpoint;
+            var lang = UserDataManager.Ins.Language.LanguageKey;
+            Assert.Equal(support + (support.Contains('?') ? "&" : "?") + "lang=" + lang + tail, ApiSettings.GetSupportURL());
+        }
+        finally
+        {
+            ApiSettings.UserCode = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, SpinnerType.Default, SpinnerType.Bottom)]
+    [InlineData(true, SpinnerType.Default, SpinnerType.Center)]
+    [InlineData(true, SpinnerType.Bottom, SpinnerType.Bottom)]
+    [InlineData(false, SpinnerType.Center, SpinnerType.Center)]
+    [InlineData(true, SpinnerType.None, null)]
+    public void The_begin_hook_picks_the_spinner_by_scene_move_and_group(bool sceneMoving, SpinnerType groupSpinner, SpinnerType? shown)
+    {
+        using var screens = new Tenmoor.Qel.Tests.UI.ScreenDriver();
+        if (sceneMoving)
+        {
+            VqSceneManager.OpenTransition(new SceneMoveTransitionController());
+        }
+
+        new ApiSettings().OnApiBegin(new StubWorker(new TestGroup { Spinner = groupSpinner }));
+        var overlay = Tenmoor.Qel.Tests.UI.ScreenDriver.Top<LoadingOverlayController>(VqSceneLayer.Overlay);
+        Assert.Equal(shown, overlay?.CurrentSpinner);
+    }
+
+    [Fact]
+    public void The_exception_hook_reports_without_the_address_query_closes_the_overlay_and_completes_through_the_dialog()
+    {
+        using var screens = new Tenmoor.Qel.Tests.UI.ScreenDriver();
+        var modal = new RecordingErrorModal();
+        var previous = UIErrorModal.View;
+        UIErrorModal.View = modal;
+        var reports = new List<string>();
+        using var log = new Tenmoor.Qel.Tests.Foundation.LogCapture();
+        try
+        {
+            UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+            var worker = new StubWorker(new TestGroup(), VqApiStatusCode.Unknown, "catalog https://cdn.example/assets.json?sig=SECRET&exp=1 failed");
+            var ran = 0;
+            new ApiSettings().OnApiException(worker, new VqCallback(_ => ran++));
+
+            Assert.False(UIUtil.IsVisibleLoadingOverlay());
+            Assert.Equal(1, ran);
+            Assert.Equal(VqApiStatusCode.Unknown, Assert.Single(modal.Dialogs).Status);
+            Assert.DoesNotContain(log.Lines, l => l.Text.Contains("SECRET"));
+        }
+        finally
+        {
+            UIErrorModal.View = previous;
+        }
+
+        Assert.Equal("see https://cdn.example/assets.json failed", ApiSettings.CutUrlQuery("see https://cdn.example/assets.json?sig=SECRET&exp=1 failed"));
+    }
+
+    private sealed class StubWorker(IVqApiRequestGroup group, VqApiStatusCode status = VqApiStatusCode.OK, string? error = null) : IVqApiWorker
+    {
+        public int TryCount => 1;
+
+        public VqApiStatusCode StatusCode => status;
+
+        public string? ErrorMessage => error;
+
+        public string? DetailMessage => error;
+
+        public IVqApiRequestGroup? RequestGroup => group;
+
+        public Task BeginSend(IVqApiRequestGroup request, object? param = null, IVqCallback? successCb = null, IVqCallback? errorCb = null) => Task.CompletedTask;
+
+        public Task Send() => Task.CompletedTask;
+
+        public void AddRequest(object? request)
+        {
+        }
+
+        public void Disable()
+        {
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Globalization;
+using MessagePack;
+using Tenmoor.Engine;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Api;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+using VqPkg.Util;
+
+namespace Tenmoor.Qel.Tests.Api.Client;
+
+/// <summary>
+/// One API client against loopback game and token servers, with fresh local data in a temporary
+/// folder, a recording error dialog and the client's statics back at their start-up state.
+/// </summary>
+internal sealed class ApiFixture : IAsyncDisposable
+{
+    public const string StoredToken = "tok-stored";
+
+    private readonly IUIErrorModalView? _previousView;
+    private readonly ClientConfig _previousConfig;
+
+    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig)
+    {
+        _previousConfig = previousConfig;
+        Host = host;
+        Game = game;
+        Token = token;
+        Root = root;
+        _previousView = UIErrorModal.View;
+        UIErrorModal.View = Modal;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LoopbackGameServer Game { get; }
+
+    public LoopbackTokenServer Token { get; }
+
+    public string Root { get; }
+
+    public RecordingErrorModal Modal { get; } = new();
+
+    public static async Task<ApiFixture> StartAsync(IDictionary<string, string>? settings = null)
+    {
+        var root = Directory.CreateTempSubdirectory("qel-api-").FullName;
+        var host = new HeadlessHost(new HostOptions { DataPath = root });
+        VqAppPrefs.ResetRoot(root);
+        var game = await LoopbackGameServer.StartAsync();
+        var token = await LoopbackTokenServer.StartAsync();
+        var environment = new Hashtable
+        {
+            ["QEL_API_GAMEHOST"] = "127.0.0.1",
+            ["QEL_API_GAMEPORT"] = game.Port.ToString(CultureInfo.InvariantCulture),
+            ["QEL_API_LOGINHOST"] = "127.0.0.1",
+            ["QEL_API_LOGINPORT"] = token.Port.ToString(CultureInfo.InvariantCulture),
+            ["QEL_API_TOKENKEY"] = new string('a', 64),
+            ["QEL_APP_VERSION"] = "9.8.7",
+        };
+        foreach (var (key, value) in settings ?? new Dictionary<string, string>())
+        {
+            environment[ClientConfig.EnvironmentName(key)] = value;
+        }
+
+        var previousConfig = ClientConfig.Current;
+        ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, null);
+        ResetStatics();
+        var fixture = new ApiFixture(host, game, token, root, previousConfig);
+        StoreToken(StoredToken, VqUtil.UtcNowTimeLong + 3600);
+        ApiSettings.InitializeSettings();
+        return fixture;
+    }
+
+    public static void StoreToken(string token, long expire)
+    {
+        LocalDataManager.SetString(LocalDataManager.DATA_KEY.TOKEN, token, true);
+        LocalDataManager.SetString(LocalDataManager.DATA_KEY.TOKEN_EXPIRE, expire.ToString(CultureInfo.InvariantCulture), true);
+    }
+
+    public static byte[] Answer(params IResponse?[]? responses) =>
+        MessagePackSerializer.Serialize(new ApiResponse { ResList = responses }, Wire.Options);
+
+    public static byte[] Envelope(ApiRequest request) => MessagePackSerializer.Serialize(request, Wire.Options);
+
+    /// <summary>Runs one call through the API manager and tells which callback ran with which status.</summary>
+    public static async Task<Outcome> Call(IVqApiRequestGroup group, object? param = null)
+    {
+        var outcome = new Outcome();
+        var task = VqApiManager.Access(
+            group,
+            param,
+            cb => outcome.Success.Add(cb.GetMainData(VqApiStatusCode.Unknown)),
+            cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))));
+        if (task != null)
+        {
+            await task.WaitAsync(TimeSpan.FromSeconds(10));
+        }
+
+        return outcome;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        UIErrorModal.View = _previousView;
+        ResetStatics();
+        ApiSettings.OnAppQuit();
+        ClientConfig.Current = _previousConfig;
+        ApiSettings.LoadConfig();
+        await Game.DisposeAsync();
+        await Token.DisposeAsync();
+        Host.Dispose();
+        VqAppPrefs.ResetRoot(null);
+        try
+        {
+            Directory.Delete(Root, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        ApiSettings.OnAppQuit();
+        ApiSettings.ClearGameClient();
+        ApiSettings.LoadConfig();
+        ApiSettings.AssetBundleVersion = null;
+        ApiSettings.LastDateTime = VqUtil.UtcNowDateTime;
+        VqApiManager.ClearWorkers();
+        AppendVersionHeaderFilter.ResetState();
+        ApiResponseHandler.Table.Clear();
+        SystemSettings.Gmbit = 0;
+        VqSceneManager.CurrentScene = null;
+        UIUtil.CloseLoadingOverlay();
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        VqDataManager.SetData(VqApiDataKey.Setting, new ApiSettings());
+    }
+
+    internal sealed class Outcome
+    {
+        public List<VqApiStatusCode> Success { get; } = new();
+
+        public List<VqApiStatusCode> Error { get; } = new();
+    }
+}

@@ -1,0 +1,147 @@
+using Grpc.Core;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Api.Client;
+using VqPkg.Api;
+using VqPkg.Util;
+
+namespace Tenmoor.Qel.Tests.Api.Filters;
+
+public class ClientFilterTests
+{
+    private static TestGroup Group(Action? prepare = null) => new(new LoginBonusRequest()) { OnPrepare = prepare };
+
+    [Fact]
+    public async Task Headers_follow_the_one_shot_flags_and_are_replaced_in_place_never_duplicated()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        ApiSettings.AssetBundleVersion = "hash-1";
+
+        await ApiFixture.Call(Group());
+        await ApiFixture.Call(Group(AppendVersionHeaderFilter.SetIgnoreMaintenanceCheck));
+        ApiSettings.AssetBundleVersion = "hash-2";
+        await ApiFixture.Call(Group());
+        await ApiFixture.Call(Group(AppendVersionHeaderFilter.SetIgnoreVersionCheck));
+
+        var calls = api.Game.Calls.ToArray();
+        Assert.Equal(4, calls.Length);
+        Assert.Empty(calls[0].ValuesOf("asset-version"));
+        Assert.Equal(["hash-1"], calls[1].ValuesOf("asset-version"));
+        Assert.Equal(["hash-2"], calls[2].ValuesOf("asset-version"));
+        Assert.Empty(calls[3].ValuesOf("asset-version"));
+        Assert.Equal([[], ["1"], [], []], calls.Select(c => c.ValuesOf("skip-maintenance").ToArray()));
+        foreach (var call in calls)
+        {
+            Assert.Equal([ApiFixture.StoredToken], call.ValuesOf("auth-token"));
+            Assert.Equal(["9.8.7"], call.ValuesOf("app-version"));
+            var deviceId = Assert.Single(call.ValuesOf("device-id"));
+            Assert.Matches("^[0-9a-f]{8}$", deviceId);
+            Assert.Empty(call.ValuesOf("debug-clock"));
+        }
+
+        // The shared list keeps its order: the replaced entry stays where it was.
+        var client = (QelServiceClient)VqApiManager.GetMagicOnionClient<IQelService>()!;
+        Assert.Equal(["auth-token", "app-version", "device-id"], client.Headers.Select(h => h.Key));
+    }
+
+    [Fact]
+    public async Task The_debug_clock_goes_only_with_the_game_master_bit_and_exactly_once()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        await ApiFixture.Call(Group());
+        SystemSettings.Gmbit = (int)SystemSettings.GAMEMASTER_BIT.TIME_ADJUST;
+        await ApiFixture.Call(Group());
+        await ApiFixture.Call(Group());
+
+        var calls = api.Game.Calls.ToArray();
+        Assert.Empty(calls[0].ValuesOf("debug-clock"));
+        foreach (var call in calls[1..])
+        {
+            var clock = long.Parse(Assert.Single(call.ValuesOf("debug-clock")));
+            Assert.InRange(clock, VqUtil.UtcNowTimeLong - 60, VqUtil.UtcNowTimeLong);
+        }
+    }
+
+    [Fact]
+    public async Task An_expired_token_answer_is_refreshed_and_the_retry_succeeds_with_the_new_token()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", VqUtil.UtcNowTimeLong + 3600));
+        var answers = 0;
+        api.Game.Handler = _ => Interlocked.Increment(ref answers) == 1
+            ? throw new RpcException(new Status((StatusCode)106, "expired"))
+            : Task.FromResult(ApiFixture.Answer());
+
+        var outcome = await ApiFixture.Call(Group());
+
+        Assert.Equal([VqApiStatusCode.OK], outcome.Success);
+        Assert.Empty(api.Modal.Dialogs);
+        Assert.Equal([[ApiFixture.StoredToken], ["tok-new"]], api.Game.Calls.Select(c => c.ValuesOf("auth-token").ToArray()));
+        Assert.Single(api.Token.Posts);
+    }
+
+    [Fact]
+    public async Task Three_expired_token_answers_give_106_after_three_transport_calls()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", VqUtil.UtcNowTimeLong + 3600));
+        api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)106, "expired"));
+
+        var outcome = await ApiFixture.Call(Group());
+
+        Assert.Equal([VqApiStatusCode.TokenExpired], outcome.Error);
+        Assert.Equal(3, api.Game.Calls.Count);
+        Assert.Equal(VqApiStatusCode.TokenExpired, Assert.Single(api.Modal.Dialogs).Status);
+    }
+
+    [Fact]
+    public async Task A_failed_refresh_after_an_expired_token_answer_gives_105()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (500, "down");
+        api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)106, "expired"));
+
+        var outcome = await ApiFixture.Call(Group());
+
+        Assert.Equal([VqApiStatusCode.TokenRefreshError], outcome.Error);
+        Assert.Single(api.Game.Calls);
+        var last = api.Modal.Dialogs[^1];
+        Assert.Equal(VqApiStatusCode.TokenRefreshError, last.Status);
+        Assert.Equal("Token Refresh Fail", last.Detail);
+    }
+
+    [Theory]
+    [InlineData("{\"token\":\"\",\"status\":\"102\"}", VqApiStatusCode.ReturnToTop, "")]
+    [InlineData("{\"token\":\"\",\"status\":\"109\"}", VqApiStatusCode.TokenRefreshError, "Token Refresh Fail")]
+    [InlineData("not json", VqApiStatusCode.TokenRefreshError, "Token Refresh Fail")]
+    public async Task A_token_about_to_expire_is_refreshed_before_the_call_and_a_failure_ends_it_unsent(string answer, VqApiStatusCode expected, string detail)
+    {
+        await using var api = await ApiFixture.StartAsync();
+        ApiFixture.StoreToken("tok-old", VqUtil.UtcNowTimeLong + 300);
+        api.Token.DefaultAnswer = (200, answer);
+
+        var outcome = await ApiFixture.Call(Group());
+
+        Assert.Equal([expected], outcome.Error);
+        Assert.Empty(api.Game.Calls);
+        Assert.Single(api.Token.Posts);
+        var last = api.Modal.Dialogs[^1];
+        Assert.Equal((expected, detail), (last.Status, last.Detail));
+    }
+
+    [Fact]
+    public async Task A_token_about_to_expire_is_refreshed_and_the_call_carries_the_new_one()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        ApiFixture.StoreToken("tok-old", VqUtil.UtcNowTimeLong + 300);
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-fresh", VqUtil.UtcNowTimeLong + 3600));
+
+        var first = await ApiFixture.Call(Group());
+        var second = await ApiFixture.Call(Group());
+
+        Assert.Equal([VqApiStatusCode.OK], first.Success);
+        Assert.Equal([VqApiStatusCode.OK], second.Success);
+        Assert.Equal(2, api.Game.Calls.Count);
+        Assert.All(api.Game.Calls, c => Assert.Equal(["tok-fresh"], c.ValuesOf("auth-token")));
+        Assert.Single(api.Token.Posts);
+    }
+}

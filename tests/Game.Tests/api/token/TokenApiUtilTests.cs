@@ -1,0 +1,200 @@
+using Tenmoor.Qel.Tests.Api.Client;
+using Tenmoor.Qel.Tests.Foundation;
+using VqPkg.Api;
+using VqPkg.Util;
+using static Tenmoor.Qel.LocalDataManager;
+
+namespace Tenmoor.Qel.Tests.Api.Token;
+
+public class TokenApiUtilTests
+{
+    private static async Task<TokenApiUtil.TokenResult> Refresh(bool isAuth = false)
+    {
+        TokenApiUtil.TokenResult? result = null;
+        await TokenApiUtil.RefreshTokenAndResult(r => result = r, isAuth).WaitAsync(TimeSpan.FromSeconds(10));
+        return Assert.IsType<TokenApiUtil.TokenResult>(result);
+    }
+
+    [Fact]
+    public async Task The_form_carries_the_fields_in_order_with_one_installation_uuid()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("t", VqUtil.UtcNowTimeLong + 3600));
+        Assert.Null(GetUUID());
+
+        await Refresh();
+        await Refresh();
+
+        var posts = api.Token.Posts.ToArray();
+        Assert.Equal(
+            ["key", "platform", "os-type", "uuid", "os-version", "app-version", "model-name", "system-memory", "graphics-memory", "lang"],
+            posts[0].Fields.Select(f => f.Name));
+        Assert.Equal((new string('a', 64), "2", "2", "9.8.7", "9.8.7"), (posts[0].Field("key"), posts[0].Field("platform"), posts[0].Field("os-type"), posts[0].Field("app-version"), posts[0].AppVersion));
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", posts[0].Field("uuid"));
+        Assert.Equal(posts[0].Field("uuid"), posts[1].Field("uuid"));
+        Assert.Equal(GetUUID(), posts[0].Field("uuid"));
+        Assert.Contains(posts[0].Field("lang"), new[] { "jpn", "eng" });
+    }
+
+    [Fact]
+    public async Task Success_stores_the_six_values_and_an_empty_user_code_keeps_the_stored_one()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.Enqueue(200, LoopbackTokenServer.TokenJson("tok-a", 1_900_000_000, userCode: "U1", auth: "true", path: "eu"));
+        api.Token.Enqueue(200, LoopbackTokenServer.TokenJson("tok-b", 1_900_000_100, userCode: ""));
+
+        var first = await Refresh();
+
+        Assert.Equal(VqApiStatusCode.OK, first.Status);
+        Assert.True(first.Token!.IsAuth);
+        Assert.Equal(
+            ("tok-a", "1900000000", "eu", "9.8.7", "true", "U1"),
+            (GetDataString(DATA_KEY.TOKEN), GetDataString(DATA_KEY.TOKEN_EXPIRE), GetDataString(DATA_KEY.SUB_DOMAIN),
+             GetDataString(DATA_KEY.TOKEN_CHECK_VERSION), GetDataString(DATA_KEY.TOKEN_AUTH), GetDataString(DATA_KEY.TOKEN_USER_CODE)));
+
+        var second = await Refresh();
+
+        Assert.False(second.IsDataReset);
+        Assert.Equal(("tok-b", "U1"), (GetDataString(DATA_KEY.TOKEN), GetDataString(DATA_KEY.TOKEN_USER_CODE)));
+        Assert.Empty(api.Modal.Dialogs);
+    }
+
+    [Theory]
+    [InlineData(false, "USER_CODE_ERROR_TITLE", "USER_CODE_ERROR_MESSAGE")]
+    [InlineData(true, "WALLET_LINK_USER_CODE_CAHNGE_TITLE", "WALLET_LINK_USER_CODE_CAHNGE_MESSAGE")]
+    public async Task A_changed_user_code_opens_the_data_reset_dialog(bool isAuth, string title, string message)
+    {
+        await using var api = await ApiFixture.StartAsync();
+        SetString(DATA_KEY.TOKEN_USER_CODE, "OLD", true);
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("t", 1_900_000_000, userCode: "NEW"));
+
+        var result = await Refresh(isAuth);
+
+        Assert.Equal(VqApiStatusCode.OK, result.Status);
+        Assert.True(result.IsDataReset);
+        var dialog = Assert.Single(api.Modal.Dialogs);
+        Assert.Equal(("deleteUserData", title, message), (dialog.Kind, dialog.Title, dialog.Detail));
+    }
+
+    [Theory]
+    [InlineData(200, "{\"token\":\"\",\"status\":\"102\",\"message\":\"in maintenance\"}", VqApiStatusCode.ScheduledMaintenance, "in maintenance")]
+    [InlineData(200, "{\"token\":\"\",\"status\":\"109\"}", VqApiStatusCode.NeedAssetVersionUp, "")]
+    [InlineData(200, "{\"token\":\"\",\"status\":\"abc\"}", VqApiStatusCode.TokenRefreshError, "")]
+    [InlineData(200, "", VqApiStatusCode.TokenRefreshError, null)]
+    [InlineData(200, "[1,2]", VqApiStatusCode.TokenRefreshError, null)]
+    [InlineData(503, "busy", VqApiStatusCode.Unknown, null)]
+    public async Task A_refused_or_failed_post_reports_its_status_in_the_http_dialog(int httpStatus, string body, VqApiStatusCode expected, string? detail)
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (httpStatus, body);
+        using var log = new LogCapture();
+
+        var result = await Refresh();
+
+        Assert.Equal(expected, result.Status);
+        var http = Assert.Single(api.Modal.Dialogs, d => d.Kind == "httpAPI");
+        Assert.Equal((expected, detail), (http.Status, http.Detail));
+        if (body.Contains("abc"))
+        {
+            Assert.Contains("unSupport tokenStatus abc", log.Errors);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { true, true, true }, 3)]
+    [InlineData(new[] { true, false }, 2)]
+    [InlineData(new[] { false }, 1)]
+    public async Task Retries_post_again_at_most_three_times(bool[] retries, int posts)
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (200, "{\"token\":\"\",\"status\":\"102\"}");
+        foreach (var retry in retries)
+        {
+            api.Modal.HttpChoices.Enqueue(retry);
+        }
+
+        var result = await Refresh();
+
+        Assert.Equal(VqApiStatusCode.ScheduledMaintenance, result.Status);
+        Assert.Equal(posts, api.Token.Posts.Count);
+    }
+
+    [Fact]
+    public async Task The_older_token_path_stores_four_values_and_the_sns_form_shares_the_uuid()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-old-path", 1_900_000_000, userCode: "U9", auth: "true", path: "jp"));
+        var done = new TaskCompletionSource<VqApiStatusCode>();
+
+        ApiSettings.RefreshToken(
+            (group, param, ok, error, _) => VqApiManager.Access(group, param, ok, error),
+            cb => done.TrySetResult(cb.GetMainData(VqApiStatusCode.Unknown)),
+            cb => done.TrySetResult(cb.GetMainData(VqApiStatusCode.Unknown)),
+            0);
+
+        Assert.Equal(VqApiStatusCode.OK, await done.Task.WaitAsync(TimeSpan.FromSeconds(5)));
+        Assert.Equal(("tok-old-path", "1900000000", "jp", "9.8.7"), (GetDataString(DATA_KEY.TOKEN), GetDataString(DATA_KEY.TOKEN_EXPIRE), GetDataString(DATA_KEY.SUB_DOMAIN), GetDataString(DATA_KEY.TOKEN_CHECK_VERSION)));
+        Assert.Equal((string.Empty, string.Empty), (GetDataString(DATA_KEY.TOKEN_AUTH), GetDataString(DATA_KEY.TOKEN_USER_CODE)));
+
+        var sns = ApiSettings.SNSFormData(3, "sns-user");
+        Assert.Equal(["uuid", "snsId", "snsUserId", "os-type"], sns.Select(f => f.Name));
+        Assert.Equal([Assert.Single(api.Token.Posts).Field("uuid"), "3", "sns-user", "2"], sns.Select(f => System.Text.Encoding.UTF8.GetString(f.Data)));
+    }
+
+    [Fact]
+    public async Task A_post_whose_worker_is_disabled_in_flight_ends_as_a_refresh_failure()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.Delay = TimeSpan.FromMilliseconds(300);
+        TokenApiUtil.TokenResult? result = null;
+
+        var refresh = TokenApiUtil.RefreshToken(r => result = r);
+        while (api.Token.Posts.IsEmpty)
+        {
+            await Task.Delay(10);
+        }
+
+        VqApiManager.ClearWorkers();
+        await refresh.WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(VqApiStatusCode.TokenRefreshError, result!.Status);
+        Assert.Empty(api.Modal.Dialogs);
+    }
+
+    [Theory]
+    [InlineData("600", true)]
+    [InlineData("601", false)]
+    [InlineData("599", true)]
+    [InlineData("", true)]
+    [InlineData("soon", true)]
+    public async Task A_token_counts_as_expired_from_ten_minutes_before_its_expiry(string ahead, bool expired)
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var clock = new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
+        var previous = VqUtil.DeviceClock;
+        VqUtil.DeviceClock = clock;
+        try
+        {
+            VqUtil.ResetClock();
+            var now = clock.Now.ToUnixTimeSeconds();
+            var expire = long.TryParse(ahead, out var seconds) ? (now + seconds).ToString() : ahead;
+            SetString(DATA_KEY.TOKEN_EXPIRE, expire, true);
+
+            Assert.Equal(expired, TokenApiUtil.IsExpire);
+            Assert.Equal(expired, ApiSettings.IsNeedRefreshToken());
+
+            TokenApiUtil.TokenResult? result = null;
+            await TokenApiUtil.RefreshTokenIfNeeded(r => result = r, false);
+            if (!expired)
+            {
+                Assert.Equal((VqApiStatusCode.OK, (TokenApiUtil.Token?)null), (result!.Status, result.Token));
+                Assert.Empty(api.Token.Posts);
+            }
+        }
+        finally
+        {
+            VqUtil.DeviceClock = previous;
+            VqUtil.ResetClock();
+        }
+    }
+}

@@ -1,0 +1,334 @@
+using System.Runtime.CompilerServices;
+using Grpc.Core;
+using Tenmoor.Engine;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Api.Client;
+using VqPkg.Api;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+using VqPkg.Util;
+
+namespace Tenmoor.Qel.Tests.Api.Worker;
+
+public class ApiWorkerTests
+{
+    [Fact]
+    public async Task Queued_requests_merge_one_per_type_with_the_own_request_winning()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var a1 = new StaminaRequest { StaminaNumber = 1 };
+        var b1 = new TutorialRequest { TutorialStatus = 1 };
+        var b2 = new TutorialRequest { TutorialStatus = 2 };
+        var c1 = new AssetRequest { RootHashId = "c1" };
+        var c2 = new AssetRequest { RootHashId = "c2" };
+        var d1 = new LoginBonusRequest();
+        VqApiManager.QueueAccess(new TestGroup(b2, c1));
+        VqApiManager.QueueAccess(new TestGroup(c2, d1));
+        var group = new TestGroup(a1, b1);
+        ApiWorker? worker = null;
+
+        var outcome = await Capture(group, w => worker = w);
+
+        Assert.Equal([VqApiStatusCode.OK], outcome.Success);
+        IRequest?[] expected = [a1, b1, c2, d1];
+        Assert.Equal(expected, worker!.RequestObject!.ReqList);
+        Assert.Empty(VqApiManager.QueuedWorkers);
+        Assert.Equal(Wire.Hex(ApiFixture.Envelope(new ApiRequest { ReqList = expected })), Wire.Hex(Assert.Single(api.Game.Calls).Body));
+    }
+
+    [Fact]
+    public async Task A_queue_of_other_workers_leaves_the_list_unchanged_and_is_emptied()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var other = new VqHttpWorker();
+        other.AddRequest(new VqPostRequestGroup.Parameter { Url = "http://127.0.0.1:1/never" });
+        VqApiManager.QueuedWorkers.Add(other);
+        var own = new StaminaRequest();
+        ApiWorker? worker = null;
+
+        await Capture(new TestGroup(own), w => worker = w);
+
+        Assert.Equal([own], worker!.RequestObject!.ReqList!);
+        Assert.Empty(VqApiManager.QueuedWorkers);
+        Assert.Equal(0, other.TryCount);
+    }
+
+    [Theory]
+    [InlineData("91 90", VqApiStatusCode.OK)]
+    [InlineData("c0", VqApiStatusCode.Internal)]
+    [InlineData("90", VqApiStatusCode.Internal)]
+    [InlineData("91 c0", VqApiStatusCode.Internal)]
+    [InlineData("93 01 02", VqApiStatusCode.Internal)]
+    public async Task An_answer_without_a_list_fails_as_internal_through_the_exception_hook(string answer, VqApiStatusCode expected)
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Game.Handler = _ => Task.FromResult(Wire.Bytes(answer));
+
+        var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+
+        if (expected == VqApiStatusCode.OK)
+        {
+            Assert.Equal([VqApiStatusCode.OK], outcome.Success);
+            Assert.Empty(api.Modal.Dialogs);
+        }
+        else
+        {
+            Assert.Equal([expected], outcome.Error);
+            Assert.Equal(expected, Assert.Single(api.Modal.Dialogs).Status);
+        }
+    }
+
+    [Fact]
+    public async Task A_handler_that_throws_fails_the_call_with_13_and_later_responses_are_not_handled()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var later = new ServiceClientTests.RecordingHandler();
+        ApiResponseHandler.Table.Add((typeof(LoginBonusResponse), () => new ThrowingHandler()));
+        ApiResponseHandler.Table.Add((typeof(HomeResponse), () => later));
+        api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new LoginBonusResponse(), new HomeResponse()));
+        ApiWorker? worker = null;
+
+        var outcome = await Capture(new TestGroup(new LoginBonusRequest()), w => worker = w);
+
+        Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
+        Assert.Equal("unusable response", worker!.ErrorMessage);
+        Assert.Empty(later.Seen);
+    }
+
+    [Fact]
+    public async Task A_group_that_throws_while_filling_fails_the_call_with_13_unsent()
+    {
+        await using var api = await ApiFixture.StartAsync();
+
+        var outcome = await ApiFixture.Call(new ThrowingGroup());
+
+        Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
+        Assert.Empty(api.Game.Calls);
+        Assert.Empty(VqApiManager.CurrentWorkers);
+    }
+
+    [Fact]
+    public async Task Failing_wait_contexts_give_the_later_ones_status_each_cancelled_once_and_completion_waits_for_both()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var failing = new StrongBox<bool>();
+        var first = new FakeContext(VqApiStatusCode.Unknown, "first", failing);
+        var second = new FakeContext(VqApiStatusCode.NeedAssetVersionUp, "second", failing);
+        var contexts = new Queue<FakeContext>([first, second]);
+        ApiResponseHandler.Table.Add((typeof(HomeResponse), () => new ContextHandler(contexts)));
+        api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new HomeResponse(), new HomeResponse()));
+        var group = new TestGroup(new HomeRequest());
+
+        var call = ApiFixture.Call(group);
+        await Task.Delay(150);
+        Volatile.Write(ref failing.Value, true);
+        await Task.Delay(250);
+        Assert.False(call.IsCompleted);
+        first.Finish();
+        await Task.Delay(250);
+        Assert.False(call.IsCompleted);
+        second.Finish();
+        var outcome = await call;
+
+        Assert.Equal([VqApiStatusCode.NeedAssetVersionUp], outcome.Error);
+        Assert.Equal((1, 1), (first.Cancels, second.Cancels));
+        Assert.Equal(VqApiStatusCode.NeedAssetVersionUp, Assert.Single(api.Modal.Dialogs).Status);
+    }
+
+    [Fact]
+    public async Task A_worker_disabled_in_flight_still_dispatches_but_runs_no_hook()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var handler = new ServiceClientTests.RecordingHandler();
+        ApiResponseHandler.Table.Add((typeof(LoginBonusResponse), () => handler));
+        var release = new TaskCompletionSource();
+        api.Game.Handler = async _ =>
+        {
+            await release.Task;
+            return ApiFixture.Answer(new LoginBonusResponse());
+        };
+
+        var call = ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        while (api.Game.Calls.IsEmpty)
+        {
+            await Task.Delay(10);
+        }
+
+        VqApiManager.ClearWorkers();
+        release.SetResult();
+        var outcome = await call;
+
+        Assert.Single(handler.Seen);
+        Assert.Empty(outcome.Success);
+        Assert.Empty(outcome.Error);
+        Assert.Empty(api.Modal.Dialogs);
+    }
+
+    [Fact]
+    public async Task Without_network_the_error_callback_gets_14_and_no_begin_hook_runs()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var settings = new CountingSettings();
+        VqDataManager.SetData(VqApiDataKey.Setting, settings);
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        ApiWorker? worker = null;
+
+        var outcome = await Capture(new TestGroup(new LoginBonusRequest()), w => worker = w);
+
+        Assert.Equal([VqApiStatusCode.Unavailable], outcome.Error);
+        Assert.Equal((VqApiStatusCode.Unavailable, "No Network"), (worker!.StatusCode, worker.ErrorMessage));
+        Assert.Equal((0, 1), (settings.Begins, settings.Exceptions));
+        Assert.Empty(api.Game.Calls);
+        Assert.DoesNotContain(worker, VqApiManager.CurrentWorkers);
+    }
+
+    [Fact]
+    public async Task A_retry_from_the_error_dialog_resends_the_same_envelope()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var answers = 0;
+        api.Game.Handler = _ => Interlocked.Increment(ref answers) == 1
+            ? throw new RpcException(new Status((StatusCode)101, "maintenance"))
+            : Task.FromResult(ApiFixture.Answer());
+        api.Modal.GameRetries = 1;
+        ApiWorker? worker = null;
+
+        var outcome = await Capture(new TestGroup(new StaminaRequest { StaminaNumber = 3 }), w => worker = w);
+        for (var i = 0; i < 200 && outcome.Success.Count == 0; i++)
+        {
+            await Task.Delay(10);
+        }
+
+        Assert.Equal([VqApiStatusCode.OK], outcome.Success);
+        Assert.Empty(outcome.Error);
+        Assert.Equal(2, worker!.TryCount);
+        var calls = api.Game.Calls.ToArray();
+        Assert.Equal(Wire.Hex(calls[0].Body), Wire.Hex(calls[1].Body));
+    }
+
+    [Theory]
+    [InlineData(19, 59, 20, 0, "home", true)]
+    [InlineData(19, 59, 20, 0, "title", false)]
+    [InlineData(19, 59, 20, 0, "launch", false)]
+    [InlineData(19, 59, 20, 0, "none", false)]
+    [InlineData(20, 0, 20, 30, "home", false)]
+    [InlineData(19, 0, 19, 59, "home", false)]
+    public async Task The_day_gate_refuses_a_call_after_the_reset_hour_outside_the_title_scenes(int lastHour, int lastMinute, int nowHour, int nowMinute, string scene, bool refused)
+    {
+        await using var api = await ApiFixture.StartAsync();
+        SystemSettings.DailyResetTime = 20;
+        var day = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc);
+        var clock = new Tenmoor.Qel.Tests.Foundation.ManualClock(new DateTimeOffset(day.AddHours(nowHour).AddMinutes(nowMinute)));
+        var previous = VqUtil.DeviceClock;
+        VqUtil.DeviceClock = clock;
+        try
+        {
+            VqUtil.ResetClock();
+            ApiSettings.LastDateTime = day.AddHours(lastHour).AddMinutes(lastMinute);
+            VqSceneManager.CurrentScene = scene switch
+            {
+                "home" => new SceneHome(),
+                "title" => new SceneTitle(),
+                "launch" => new SceneGameTitleLaunch(),
+                _ => (IVqScene?)null,
+            };
+
+            var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+            await Task.Delay(50);
+
+            if (refused)
+            {
+                Assert.Equal([VqApiStatusCode.ReturnToTop], outcome.Error);
+                Assert.Empty(api.Game.Calls);
+                var dialog = Assert.Single(api.Modal.Dialogs);
+                Assert.Equal(("returnToTop", "RETURN_TO_TOP_CHANGE_DATE_TITLE"), (dialog.Kind, dialog.Title));
+                Assert.Equal(day.AddHours(lastHour).AddMinutes(lastMinute), ApiSettings.LastDateTime);
+            }
+            else
+            {
+                Assert.Equal([VqApiStatusCode.OK], outcome.Success);
+                Assert.Equal(clock.Now.UtcDateTime, ApiSettings.LastDateTime, TimeSpan.FromSeconds(1));
+            }
+        }
+        finally
+        {
+            VqUtil.DeviceClock = previous;
+            VqUtil.ResetClock();
+            SystemSettings.DailyResetTime = 20;
+        }
+    }
+
+    private static async Task<ApiFixture.Outcome> Capture(TestGroup group, Action<ApiWorker> seen)
+    {
+        var outcome = new ApiFixture.Outcome();
+        var worker = (ApiWorker)VqApiManager.Setting!.CreateWorker(group)!;
+        seen(worker);
+        VqApiManager.AddWorker(worker);
+        await worker.BeginSend(
+            group,
+            null,
+            new VqCallback(cb => outcome.Success.Add(cb.GetMainData(VqApiStatusCode.Unknown))),
+            new VqCallback(cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))))).WaitAsync(TimeSpan.FromSeconds(10));
+        return outcome;
+    }
+
+    private sealed class ThrowingGroup : IVqApiRequestGroup
+    {
+        public int ApiType => 0;
+
+        public void SetRequest(IVqApiWorker worker, object? param) => throw new ArgumentException("no parameter");
+
+        public void PrepareAccess()
+        {
+        }
+    }
+
+    private sealed class ThrowingHandler : IApiHandler
+    {
+        public IVqApiWaitContext? Parse(IResponse response, ApiRequest request) => throw new InvalidOperationException("unusable response");
+    }
+
+    private sealed class ContextHandler(Queue<FakeContext> contexts) : IApiHandler
+    {
+        public IVqApiWaitContext? Parse(IResponse response, ApiRequest request) => contexts.Dequeue();
+    }
+
+    /// <summary>A context whose failure switch is shared, so that several fail at the same poll.</summary>
+    private sealed class FakeContext(VqApiStatusCode failure, string message, StrongBox<bool> failing) : IVqApiWaitContext
+    {
+        private volatile bool _done;
+
+        private bool Failed => Volatile.Read(ref failing.Value);
+
+        public VqApiStatusCode StatusCode => Failed ? failure : VqApiStatusCode.OK;
+
+        public string? ErrorMessage => Failed ? message : null;
+
+        public bool IsDone => _done;
+
+        public int Cancels { get; private set; }
+
+        public void Finish() => _done = true;
+
+        public void Cancel() => Cancels++;
+    }
+
+    private sealed class CountingSettings : ApiSettings
+    {
+        public int Begins { get; private set; }
+
+        public int Exceptions { get; private set; }
+
+        public override void OnApiBegin(IVqApiWorker worker)
+        {
+            Begins++;
+            base.OnApiBegin(worker);
+        }
+
+        public override void OnApiException(IVqApiWorker worker, IVqCallback? errorCallback)
+        {
+            Exceptions++;
+            base.OnApiException(worker, errorCallback);
+        }
+    }
+}
