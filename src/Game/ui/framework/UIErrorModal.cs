@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Tenmoor.Engine;
+using VqPkg.Addressable;
 using VqPkg.Api;
 using VqPkg.DataManager;
 using VqPkg.UISystem;

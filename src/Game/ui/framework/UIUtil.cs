@@ -21,6 +21,9 @@ public static class UIUtil
     /// <summary>True from the start of a return to the title until the title scene is reached.</summary>
     public static bool IsForceReturningTitle { get; set; }
 
+    /// <summary>The asset catalog's reset of the return to the title.</summary>
+    public static Func<Task> CatalogReload { get; set; } = VqPkg.Addressable.ResourceLocationList.InitializeAsyncForTitleBack;
+
     /// <summary>The forced master-data reload of the return to the title.</summary>
     public static Func<Task> MasterDataReload { get; set; } = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
 
@@ -79,7 +82,7 @@ public static class UIUtil
         ShowLoadingOverlay(SpinnerType.Default);
         try
         {
-            await ResourceLocationList.InitializeAsyncForTitleBack();
+            await CatalogReload();
             await MasterDataReload();
         }
         catch (Exception ex)
