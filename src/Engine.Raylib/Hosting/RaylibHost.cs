@@ -18,6 +18,7 @@ public sealed class RaylibHost : EngineHost
     private bool _lastFocused = true;
     private bool _lastMinimized;
     private Vector2 _lastMouse = new(float.NaN);
+    private RaylibAudioBackend? _audio;
 
     public RaylibHost(HostOptions? options = null, string title = "Qel") : base(options)
     {
@@ -116,6 +117,8 @@ public sealed class RaylibHost : EngineHost
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null); // Escape is the back button, not "close".
         ApplyFrameRate();
+        _audio = RaylibAudioBackend.TryOpen();
+        if (_audio is not null) AudioOutput.Backend = _audio;
     }
 
     private int _appliedRate = int.MinValue;
@@ -162,6 +165,12 @@ public sealed class RaylibHost : EngineHost
         _windowOpen = false;
         try { WindowClosing?.Invoke(); }
         catch (Exception ex) { EngineLog.LogException(ex); }
+        if (_audio is not null)
+        {
+            AudioOutput.Backend = SilentAudioBackend.Instance;
+            _audio.Dispose();
+            _audio = null;
+        }
         CloseWindow();
     }
 }

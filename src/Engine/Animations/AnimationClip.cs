@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Tenmoor.Engine.UI;
 
 namespace Tenmoor.Engine.Animations;
@@ -98,32 +97,12 @@ public sealed class AnimationClip
         {
             if (e.Callback != null) { e.Callback(e); return; }
             if (string.IsNullOrEmpty(e.FunctionName)) return;
-            bool found = false;
-            foreach (var b in root.GetComponents<Behaviour>())
-            {
-                var methods = b.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Where(m => m.Name == e.FunctionName);
-                foreach (var m in methods)
-                {
-                    var ps = m.GetParameters();
-                    object?[]? args = ps.Length switch
-                    {
-                        0 => Array.Empty<object>(),
-                        1 when ps[0].ParameterType == typeof(string) => new object[] { e.StringParameter },
-                        1 when ps[0].ParameterType == typeof(float) => new object[] { e.FloatParameter },
-                        1 when ps[0].ParameterType == typeof(int) => new object[] { e.IntParameter },
-                        1 when ps[0].ParameterType == typeof(AnimationEvent) => new object[] { e },
-                        1 when !ps[0].ParameterType.IsValueType => new[] { e.ObjectReferenceParameter },
-                        _ => null,
-                    };
-                    if (args == null) continue;
-                    m.Invoke(b, args);
-                    found = true;
-                    break;
-                }
-            }
-            if (!found) EngineLog.LogWarning($"Animation event '{e.FunctionName}' has no receiver on {root.Path}.");
+            object?[] args = e.ObjectReferenceParameter != null
+                ? new object?[] { e, e.StringParameter, e.FloatParameter, e.IntParameter, e.ObjectReferenceParameter }
+                : new object?[] { e, e.StringParameter, e.FloatParameter, e.IntParameter };
+            if (!MessageSender.Send(root, e.FunctionName, args))
+                EngineLog.LogWarning($"Animation event '{e.FunctionName}' has no receiver on {root.Path}.");
         }
-        catch (TargetInvocationException ex) { EngineLog.LogException(ex.InnerException ?? ex, root); }
         catch (Exception ex) { EngineLog.LogException(ex, root); }
     }
 

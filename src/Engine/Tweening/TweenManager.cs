@@ -99,6 +99,31 @@ public sealed class TweenManager
         return n;
     }
 
+    private List<Tween> Matching(object target, object id) =>
+        _tweens.Where(t => t != null && t.IsActive && Equals(t.Target, target) && Equals(t.Id, id)).ToList();
+
+    /// <summary>Restarts (delays included) the tweens that have both this target and this id.</summary>
+    public int Restart(object target, object id)
+    {
+        var list = Matching(target, id);
+        foreach (var t in list) t.Restart();
+        return list.Count;
+    }
+
+    public int Play(object target, object id)
+    {
+        var list = Matching(target, id);
+        foreach (var t in list) t.Play();
+        return list.Count;
+    }
+
+    public int Kill(object target, object id, bool complete)
+    {
+        var list = Matching(target, id);
+        foreach (var t in list) t.Kill(complete);
+        return list.Count;
+    }
+
     /// <summary>True when a live tween has this target or id (and, when asked, is playing).</summary>
     public bool IsTweening(object targetOrId, bool alsoCheckIfPlaying = false) =>
         Matching(targetOrId).Any(t => !alsoCheckIfPlaying || t.IsPlaying);

@@ -62,5 +62,8 @@ public static class Tweens
     public static int Pause(object targetOrId) => _manager.Pause(targetOrId);
     public static int Complete(object targetOrId) => _manager.Complete(targetOrId);
     public static int Restart(object targetOrId) => _manager.Restart(targetOrId);
+    public static int Restart(object target, object id) => _manager.Restart(target, id);
+    public static int Play(object target, object id) => _manager.Play(target, id);
+    public static int Kill(object target, object id, bool complete) => _manager.Kill(target, id, complete);
     public static bool IsTweening(object targetOrId, bool alsoCheckIfPlaying = false) => _manager.IsTweening(targetOrId, alsoCheckIfPlaying);
 }

@@ -104,7 +104,7 @@ public class Text : MaskableGraphic, ILayoutElement
         if (_text.Length == 0) return;
         var r = RectTransform.Rect;
         var layout = Layout;
-        var mat = MaterialForRendering;
+        var mat = Material;
         var tint = Color * CanvasRenderer.Color * mat.Color;
         bool bold = Style == FontStyle.Bold;
         if (mat.Effect != MaterialEffect.None)

@@ -147,12 +147,12 @@ public class ApiSettings : IVqApiSetting
         var config = ClientConfig.Current;
         TokenKey = config.GetString("api.tokenKey", string.Empty);
         AppVersion = config.GetString("app.version", "1.0.0");
-        var webHost = config.GetString("api.webHost", "qel.tenmoor.example");
-        var gameHost = config.GetString("api.gameHost", "api.qel.tenmoor.example");
+        var webHost = Host(config, "api.webHost");
+        var gameHost = Host(config, "api.gameHost");
         var gamePort = config.GetInt("api.gamePort", SslPort);
-        var loginHost = config.GetString("api.loginHost", webHost);
+        var loginHost = config.GetString("api.loginHost") ?? webHost;
         var loginPort = config.GetInt("api.loginPort", SslPort);
-        var battleHost = config.GetString("api.battleHost", "battle.qel.tenmoor.example");
+        var battleHost = config.GetString("api.battleHost") ?? string.Empty;
         GameServerTls = UseTls(config.GetString("api.gameTls"), gameHost, gamePort);
         var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
         var deadline = config.GetInt("api.callDeadlineMs", 0);
@@ -162,6 +162,19 @@ public class ApiSettings : IVqApiSetting
         m_LoginServerNwSettings = new Network(loginProto, loginHost, loginPort, null);
         m_BattleServerNwSettings = new Network(null, battleHost, SslPort, null);
         WebServerUrlDefault = new Network("https", webHost, SslPort, null);
+    }
+
+    // The deployment's hosts live only in the settings; a missing one is reported and left empty.
+    private static string Host(ClientConfig config, string key)
+    {
+        var host = config.GetString(key);
+        if (string.IsNullOrEmpty(host))
+        {
+            Debug.LogError("ApiSettings: the setting " + key + " is missing");
+            return string.Empty;
+        }
+
+        return host;
     }
 
     /// <summary>
@@ -228,7 +241,7 @@ public class ApiSettings : IVqApiSetting
 
     public virtual void OnApiBegin(IVqApiWorker worker)
     {
-        var spinner = VqSceneManager.GetController<SceneMoveTransitionController>(4) != null ? SpinnerType.Center : SpinnerType.Bottom;
+        var spinner = VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) != null ? SpinnerType.Center : SpinnerType.Bottom;
         if (worker.RequestGroup is ILoadSpinner own && own.Spinner != SpinnerType.Default)
         {
             spinner = own.Spinner;
@@ -280,6 +293,12 @@ public class ApiSettings : IVqApiSetting
 
             var host = settings.GetServerUrl<IQelService>();
             var port = settings.GetServerPort<IQelService>();
+            if (string.IsNullOrEmpty(host))
+            {
+                // Without a game host every call fails as an internal error instead of the channel throwing here.
+                return;
+            }
+
             m_GrpcMainChannel = CreateChannel(host, port, GameServerTls);
             RegisterClient(m_GrpcMainChannel);
         }

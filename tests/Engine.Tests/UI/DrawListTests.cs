@@ -46,6 +46,23 @@ public class DrawListTests : UITestBase
     }
 
     [Fact]
+    public void TurnedElementsDrawTurnedAndMirroredOnesStayUpright()
+    {
+        var box = Add<Image>("Box", w: 200, h: 100);
+        box.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var c = Of(UIRenderer.BuildDrawList(), box);
+        Assert.Equal(-90f, c.Rotation, 2);
+        Assert.Equal(new Vector2(540, 960), c.Origin);
+        Assert.Equal(new Vector2(200, 100), c.Bounds.Size);
+
+        box.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        c = Of(UIRenderer.BuildDrawList(), box);
+        Assert.Equal(0f, c.Rotation);
+        Assert.True(c.Mirrored);
+        AssertRect(new Rect(440, 910, 200, 100), c.Bounds);
+    }
+
+    [Fact]
     public void SlicedImageMakesNinePiecesAndFilledImageShowsItsFraction()
     {
         var tex = new Texture("t", 64, 64, new byte[64 * 64 * 4]);

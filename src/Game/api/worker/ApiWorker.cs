@@ -79,7 +79,20 @@ public class ApiWorker : IVqApiWorker
         SuccessCb = successCb;
         ErrorCb = errorCb;
         _requestList.Clear();
-        request.SetRequest(this, param);
+        try
+        {
+            request.SetRequest(this, param);
+        }
+        catch (Exception e)
+        {
+            // A group that cannot fill its requests fails the call like any other internal error.
+            Debug.LogError("Api Internal Exception: " + ApiSettings.CutUrlQuery(e.Message + e.StackTrace));
+            ErrorMessage = e.Message;
+            StatusCode = VqApiStatusCode.Internal;
+            Complete();
+            return;
+        }
+
         MergeQueuedWorkers();
         RequestObject = new ApiRequest { ReqList = _requestList.ToArray() };
         await Send().ConfigureAwait(true);

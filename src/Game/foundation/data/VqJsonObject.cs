@@ -353,66 +353,41 @@ public class VqJsonObject
 
     public void GetField(ref bool field, string name, FieldNotFound? fail = null)
     {
-        var child = GetField(name);
-        if (child != null)
+        if (FoundOrFail(name, fail) is { } child)
         {
             field = child.b;
-        }
-        else
-        {
-            fail?.Invoke(name);
         }
     }
 
     public void GetField(ref double field, string name, FieldNotFound? fail = null)
     {
-        var child = GetField(name);
-        if (child != null)
+        if (FoundOrFail(name, fail) is { } child)
         {
             field = child.n;
-        }
-        else
-        {
-            fail?.Invoke(name);
         }
     }
 
     public void GetField(ref int field, string name, FieldNotFound? fail = null)
     {
-        var child = GetField(name);
-        if (child != null)
+        if (FoundOrFail(name, fail) is { } child)
         {
             field = (int)child.n;
-        }
-        else
-        {
-            fail?.Invoke(name);
         }
     }
 
     public void GetField(ref uint field, string name, FieldNotFound? fail = null)
     {
-        var child = GetField(name);
-        if (child != null)
+        if (FoundOrFail(name, fail) is { } child)
         {
             field = (uint)child.n;
-        }
-        else
-        {
-            fail?.Invoke(name);
         }
     }
 
     public void GetField(ref string? field, string name, FieldNotFound? fail = null)
     {
-        var child = GetField(name);
-        if (child != null)
+        if (FoundOrFail(name, fail) is { } child)
         {
             field = child.str;
-        }
-        else
-        {
-            fail?.Invoke(name);
         }
     }
 
@@ -1395,6 +1370,17 @@ public class VqJsonObject
     }
 
     // ---- helpers ----
+
+    private VqJsonObject? FoundOrFail(string name, FieldNotFound? fail)
+    {
+        var child = GetField(name);
+        if (child == null)
+        {
+            fail?.Invoke(name);
+        }
+
+        return child;
+    }
 
     private string TextForm() => responsePrint();
 

@@ -10,31 +10,8 @@ public static class VqStringBuilderExtensions
     private const int ms_default_decimal_places = 16;
     private const char ms_default_pad_char = '0';
 
-    public static StringBuilder Concat(this StringBuilder sb, uint uint_val, int pad_amount, char pad_char, uint base_val)
-    {
-        var length = 0;
-        var v = uint_val;
-        do
-        {
-            v /= base_val;
-            length++;
-        }
-        while (v > 0);
-
-        // Append the padded width, then overwrite the digit positions from the right.
-        sb.Append(pad_char, Math.Max(pad_amount, length));
-        var pos = sb.Length;
-        v = uint_val;
-        while (length > 0)
-        {
-            pos--;
-            sb[pos] = ms_digits[(int)(v % base_val)];
-            v /= base_val;
-            length--;
-        }
-
-        return sb;
-    }
+    public static StringBuilder Concat(this StringBuilder sb, uint uint_val, int pad_amount, char pad_char, uint base_val) =>
+        AppendDigits(sb, uint_val, pad_amount, pad_char, base_val);
 
     public static StringBuilder Concat(this StringBuilder sb, uint uint_val) =>
         sb.Concat(uint_val, 0, ms_default_pad_char, 10);
@@ -66,30 +43,8 @@ public static class VqStringBuilderExtensions
         sb.Concat(int_val, pad_amount, pad_char, 10);
 
     /// <summary>Values of 0 and above.</summary>
-    public static StringBuilder Concat(this StringBuilder sb, long long_val, int pad_amount, char pad_char, uint base_val)
-    {
-        var length = 0;
-        var v = (ulong)Math.Max(long_val, 0);
-        do
-        {
-            v /= base_val;
-            length++;
-        }
-        while (v > 0);
-
-        sb.Append(pad_char, Math.Max(pad_amount, length));
-        var pos = sb.Length;
-        v = (ulong)Math.Max(long_val, 0);
-        while (length > 0)
-        {
-            pos--;
-            sb[pos] = ms_digits[(int)(v % base_val)];
-            v /= base_val;
-            length--;
-        }
-
-        return sb;
-    }
+    public static StringBuilder Concat(this StringBuilder sb, long long_val, int pad_amount, char pad_char, uint base_val) =>
+        AppendDigits(sb, (ulong)Math.Max(long_val, 0), pad_amount, pad_char, base_val);
 
     public static StringBuilder Concat(this StringBuilder sb, long long_val) =>
         sb.Concat(long_val, 0, ms_default_pad_char, 10);
@@ -153,6 +108,32 @@ public static class VqStringBuilderExtensions
 
     public static StringBuilder Concat(this StringBuilder sb, float float_val, uint decimal_places, int pad_amount, char pad_char) =>
         sb.Concat((double)float_val, decimal_places, pad_amount, pad_char);
+
+    // Appends the padded width, then overwrites the digit positions from the right.
+    private static StringBuilder AppendDigits(StringBuilder sb, ulong value, int pad_amount, char pad_char, uint base_val)
+    {
+        var length = 0;
+        var v = value;
+        do
+        {
+            v /= base_val;
+            length++;
+        }
+        while (v > 0);
+
+        sb.Append(pad_char, Math.Max(pad_amount, length));
+        var pos = sb.Length;
+        v = value;
+        while (length > 0)
+        {
+            pos--;
+            sb[pos] = ms_digits[(int)(v % base_val)];
+            v /= base_val;
+            length--;
+        }
+
+        return sb;
+    }
 
     // Integer parts beyond the 32-bit range go through the 64-bit writer.
     private static StringBuilder AppendIntegerPart(StringBuilder sb, double value, int pad_amount, char pad_char)

@@ -19,10 +19,12 @@ internal sealed class ApiFixture : IAsyncDisposable
 {
     public const string StoredToken = "tok-stored";
 
-    private readonly IUIErrorModalView _previousView;
+    private readonly IUIErrorModalView? _previousView;
+    private readonly ClientConfig _previousConfig;
 
-    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root)
+    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig)
     {
+        _previousConfig = previousConfig;
         Host = host;
         Game = game;
         Token = token;
@@ -62,9 +64,10 @@ internal sealed class ApiFixture : IAsyncDisposable
             environment[ClientConfig.EnvironmentName(key)] = value;
         }
 
-        ClientConfig.Current = ClientConfig.Load(null, environment, null);
+        var previousConfig = ClientConfig.Current;
+        ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, null);
         ResetStatics();
-        var fixture = new ApiFixture(host, game, token, root);
+        var fixture = new ApiFixture(host, game, token, root, previousConfig);
         StoreToken(StoredToken, VqUtil.UtcNowTimeLong + 3600);
         ApiSettings.InitializeSettings();
         return fixture;
@@ -103,7 +106,7 @@ internal sealed class ApiFixture : IAsyncDisposable
         UIErrorModal.View = _previousView;
         ResetStatics();
         ApiSettings.OnAppQuit();
-        ClientConfig.Current = ClientConfig.Load(null, null, null);
+        ClientConfig.Current = _previousConfig;
         ApiSettings.LoadConfig();
         await Game.DisposeAsync();
         await Token.DisposeAsync();
@@ -130,7 +133,6 @@ internal sealed class ApiFixture : IAsyncDisposable
         ApiResponseHandler.Table.Clear();
         SystemSettings.Gmbit = 0;
         VqSceneManager.CurrentScene = null;
-        VqSceneManager.SetController(4, null);
         UIUtil.CloseLoadingOverlay();
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         VqDataManager.SetData(VqApiDataKey.Setting, new ApiSettings());

@@ -120,6 +120,28 @@ public class TokenApiUtilTests
     }
 
     [Fact]
+    public async Task The_older_token_path_stores_four_values_and_the_sns_form_shares_the_uuid()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-old-path", 1_900_000_000, userCode: "U9", auth: "true", path: "jp"));
+        var done = new TaskCompletionSource<VqApiStatusCode>();
+
+        ApiSettings.RefreshToken(
+            (group, param, ok, error, _) => VqApiManager.Access(group, param, ok, error),
+            cb => done.TrySetResult(cb.GetMainData(VqApiStatusCode.Unknown)),
+            cb => done.TrySetResult(cb.GetMainData(VqApiStatusCode.Unknown)),
+            0);
+
+        Assert.Equal(VqApiStatusCode.OK, await done.Task.WaitAsync(TimeSpan.FromSeconds(5)));
+        Assert.Equal(("tok-old-path", "1900000000", "jp", "9.8.7"), (GetDataString(DATA_KEY.TOKEN), GetDataString(DATA_KEY.TOKEN_EXPIRE), GetDataString(DATA_KEY.SUB_DOMAIN), GetDataString(DATA_KEY.TOKEN_CHECK_VERSION)));
+        Assert.Equal((string.Empty, string.Empty), (GetDataString(DATA_KEY.TOKEN_AUTH), GetDataString(DATA_KEY.TOKEN_USER_CODE)));
+
+        var sns = ApiSettings.SNSFormData(3, "sns-user");
+        Assert.Equal(["uuid", "snsId", "snsUserId", "os-type"], sns.Select(f => f.Name));
+        Assert.Equal([Assert.Single(api.Token.Posts).Field("uuid"), "3", "sns-user", "2"], sns.Select(f => System.Text.Encoding.UTF8.GetString(f.Data)));
+    }
+
+    [Fact]
     public async Task A_post_whose_worker_is_disabled_in_flight_ends_as_a_refresh_failure()
     {
         await using var api = await ApiFixture.StartAsync();

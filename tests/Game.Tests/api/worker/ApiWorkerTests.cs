@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grpc.Core;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
@@ -95,11 +96,24 @@ public class ApiWorkerTests
     }
 
     [Fact]
+    public async Task A_group_that_throws_while_filling_fails_the_call_with_13_unsent()
+    {
+        await using var api = await ApiFixture.StartAsync();
+
+        var outcome = await ApiFixture.Call(new ThrowingGroup());
+
+        Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
+        Assert.Empty(api.Game.Calls);
+        Assert.Empty(VqApiManager.CurrentWorkers);
+    }
+
+    [Fact]
     public async Task Failing_wait_contexts_give_the_later_ones_status_each_cancelled_once_and_completion_waits_for_both()
     {
         await using var api = await ApiFixture.StartAsync();
-        var first = new FakeContext(VqApiStatusCode.Unknown, "first");
-        var second = new FakeContext(VqApiStatusCode.NeedAssetVersionUp, "second");
+        var failing = new StrongBox<bool>();
+        var first = new FakeContext(VqApiStatusCode.Unknown, "first", failing);
+        var second = new FakeContext(VqApiStatusCode.NeedAssetVersionUp, "second", failing);
         var contexts = new Queue<FakeContext>([first, second]);
         ApiResponseHandler.Table.Add((typeof(HomeResponse), () => new ContextHandler(contexts)));
         api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new HomeResponse(), new HomeResponse()));
@@ -107,8 +121,7 @@ public class ApiWorkerTests
 
         var call = ApiFixture.Call(group);
         await Task.Delay(150);
-        first.Fail();
-        second.Fail();
+        Volatile.Write(ref failing.Value, true);
         await Task.Delay(250);
         Assert.False(call.IsCompleted);
         first.Finish();
@@ -214,10 +227,10 @@ public class ApiWorkerTests
             ApiSettings.LastDateTime = day.AddHours(lastHour).AddMinutes(lastMinute);
             VqSceneManager.CurrentScene = scene switch
             {
-                "home" => new object(),
+                "home" => new SceneHome(),
                 "title" => new SceneTitle(),
                 "launch" => new SceneGameTitleLaunch(),
-                _ => null,
+                _ => (IVqScene?)null,
             };
 
             var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
@@ -259,6 +272,17 @@ public class ApiWorkerTests
         return outcome;
     }
 
+    private sealed class ThrowingGroup : IVqApiRequestGroup
+    {
+        public int ApiType => 0;
+
+        public void SetRequest(IVqApiWorker worker, object? param) => throw new ArgumentException("no parameter");
+
+        public void PrepareAccess()
+        {
+        }
+    }
+
     private sealed class ThrowingHandler : IApiHandler
     {
         public IVqApiWaitContext? Parse(IResponse response, ApiRequest request) => throw new InvalidOperationException("unusable response");
@@ -269,20 +293,20 @@ public class ApiWorkerTests
         public IVqApiWaitContext? Parse(IResponse response, ApiRequest request) => contexts.Dequeue();
     }
 
-    private sealed class FakeContext(VqApiStatusCode failure, string message) : IVqApiWaitContext
+    /// <summary>A context whose failure switch is shared, so that several fail at the same poll.</summary>
+    private sealed class FakeContext(VqApiStatusCode failure, string message, StrongBox<bool> failing) : IVqApiWaitContext
     {
-        private volatile bool _failed;
         private volatile bool _done;
 
-        public VqApiStatusCode StatusCode => _failed ? failure : VqApiStatusCode.OK;
+        private bool Failed => Volatile.Read(ref failing.Value);
 
-        public string? ErrorMessage => _failed ? message : null;
+        public VqApiStatusCode StatusCode => Failed ? failure : VqApiStatusCode.OK;
+
+        public string? ErrorMessage => Failed ? message : null;
 
         public bool IsDone => _done;
 
         public int Cancels { get; private set; }
-
-        public void Fail() => _failed = true;
 
         public void Finish() => _done = true;
 

@@ -146,4 +146,29 @@ public class VqJsonObjectTests
         Assert.Equal("s", node.GetString("c", null));
         Assert.True(node.GetBool("d", false));
     }
+
+    [Fact]
+    public void DigitWriterPadsAndChangesBase()
+    {
+        Assert.Equal("00FF", new StringBuilder().Concat(255u, 4, '0', 16).ToString());
+        Assert.Equal("-005", new StringBuilder().Concat(-5, 3).ToString());
+        Assert.Equal("  42", new StringBuilder().Concat(42L, 4, ' ').ToString());
+        Assert.Equal("3", new StringBuilder().Concat(2.5, 0u).ToString());
+        Assert.Equal("1.2339999", new StringBuilder().Concat(1.234f).ToString()); // a float alone: 7 places, truncated
+    }
+
+    [Fact]
+    public void GetFieldIntoTargetsCallsFailForMissingKeys()
+    {
+        var node = new VqJsonObject("{\"n\":2.7,\"s\":\"a\\\"b\"}");
+        int i = 0;
+        string? s = null;
+        var missing = new List<string>();
+        node.GetField(ref i, "n", missing.Add);
+        node.GetField(ref s, "s", missing.Add);
+        node.GetField(ref i, "nope", missing.Add);
+        Assert.Equal(2, i);
+        Assert.Equal("a\\\"b", s);
+        Assert.Equal(new[] { "nope" }, missing);
+    }
 }
