@@ -78,6 +78,49 @@ internal sealed class AssetTestHost : IDisposable
         list.SaveBundlesJson(RuntimePath);
     }
 
+    /// <summary>
+    /// Initialises the catalog from an app package whose bundles are served by the loopback server
+    /// (remote) or lie in the app folder; each asset names its file inside its bundle.
+    /// </summary>
+    public void InstallCatalog(IEnumerable<(string Bundle, byte[] Bytes, bool Remote)> bundles, params (string Key, Type Type, string Bundle, string File, string[] Labels)[] assets) =>
+        InstallCatalog(bundles, "", assets);
+
+    public void InstallCatalog(IEnumerable<(string Bundle, byte[] Bytes, bool Remote)> bundles, string query, params (string Key, Type Type, string Bundle, string File, string[] Labels)[] assets)
+    {
+        var list = new AssetLocationDataList();
+        foreach (var (key, type, bundle, file, labels) in assets)
+        {
+            var record = new AssetLocationData(file, key, "Provider.Asset", type, null, new[] { bundle });
+            record.AlternateKeys.AddRange(labels);
+            list.AddAsset(record);
+        }
+
+        foreach (var (bundle, bytes, remote) in bundles)
+        {
+            if (remote)
+            {
+                Server.Serve("/b/" + bundle, bytes);
+                list.AddBundle(new BundleLocationData(Server.BaseUrl + "/b/" + bundle + query, bundle, Info(bundle, bytes)));
+            }
+            else
+            {
+                list.AddBundle(BuiltIn(bundle, bytes));
+            }
+        }
+
+        WritePackage(list);
+        Run(ResourceLocationList.InitializeAsync());
+    }
+
+    /// <summary>Quits and starts the app again over the same folder.</summary>
+    public void Restart()
+    {
+        _host.Restart();
+        BundleLoader.RuntimePath = RuntimePath;
+        AssetDownloadUi.Current = Ui;
+        VqDataManager.SetData(VqDownloadDataKey.Setting, Settings);
+    }
+
     public void Dispose()
     {
         _server?.Dispose();
