@@ -18,7 +18,9 @@ public class BattleLogicLoggerTests
         logger.LogError("abc");
         // Other tests may log at the same time; only this logger's lines are looked at.
         var mine = capture.Lines.Where(l => l.Text.Contains("BattleLogicLogError") || l.Text is "d" or "i" or "w").ToList();
-        Assert.Equal(new[] { (VqLogType.LogError, "<color=cyan>BattleLogicLogError</color>::abc") }, mine.ToArray());
+        var line = Assert.Single(mine);
+        Assert.Equal("<color=cyan>BattleLogicLogError</color>::abc", line.Text);
+        Assert.Contains(line.Text, capture.Errors);
     }
 
     [Fact]
