@@ -6,7 +6,7 @@ using VqPkg.DataManager;
 namespace Tenmoor.Qel;
 
 /// <summary>Menu set-up for builds in which the player reaches support by mail.</summary>
-public class BetaManager : AbstractVqSingleton<BetaManager>
+public class BetaManager : AbstractVqSingleton<BetaManager>, IVqSingleton
 {
     public const string NEW_LINE_STRING = "\n";
 
