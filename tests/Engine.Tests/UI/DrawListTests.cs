@@ -100,6 +100,30 @@ public class DrawListTests : UITestBase
         Assert.Equal(runs[0].Bounds.Y, runs[2].Bounds.Y);
     }
 
+    private sealed class WideMetrics : Tenmoor.Engine.Typography.IGlyphMetrics
+    {
+        public float AscentRatio => 0.8f;
+        public float LineHeightRatio => 1.2f;
+        public float Advance(int codepoint, float size, bool bold) => size;
+    }
+
+    [Fact]
+    public void TextsMeasureAgainWhenTheBackendSwapsTheFontMetrics()
+    {
+        var text = Add<Text>("Label", w: 600, h: 100);
+        text.FontSize = 20;
+        text.Value = "abc";
+        Assert.Equal(30f, text.PreferredWidth);
+        Assert.Equal(30f, text.Layout.Width);
+        try
+        {
+            Tenmoor.Engine.Typography.Font.SetMetricsFactory(_ => new WideMetrics());
+            Assert.Equal(60f, text.PreferredWidth);
+            Assert.Equal(60f, text.Layout.Width);
+        }
+        finally { Tenmoor.Engine.Typography.Font.SetMetricsFactory(null); }
+    }
+
     [Fact]
     public void OutlineMaterialAddsFourCopiesBehindAndPlaceholdersAreStableByKey()
     {

@@ -7,7 +7,7 @@ using VqPkg.UISystem;
 namespace Tenmoor.Qel.UISystem;
 
 /// <summary>Helpers every screen uses: the loading overlay, message dialogs, server messages, the return to the title, listeners.</summary>
-public static class UIUtil
+public static partial class UIUtil
 {
     /// <summary>While true, <see cref="CloseLoadingOverlay"/> does nothing.</summary>
     public static bool LockFlgForCloseLoadingOverlay;
