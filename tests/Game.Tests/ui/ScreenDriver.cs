@@ -28,6 +28,9 @@ public sealed class ScreenDriver : IDisposable
             SceneManager.AddToBuild(name, _ => BuildCanvas());
         }
 
+        // A scene without a canvas of its own, for a canvas that lives on across loads.
+        SceneManager.AddToBuild(PlainScene, null);
+
         SoundManager.Player = Sounds;
         VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
         VqDataManager.SetData(VqUIDataKey.History, History);
@@ -41,6 +44,8 @@ public sealed class ScreenDriver : IDisposable
             Host.Step();
         }
     }
+
+    public const string PlainScene = "Plain";
 
     public HeadlessHost Host { get; }
 

@@ -129,7 +129,9 @@ public abstract class AbstractVqPrefabController<T> : IVqPrefabController
         LocalCanvas = null;
         if (obj)
         {
+            // Out of the layer at once, so lookups by path in this frame no longer find it.
             obj!.SetActive(false);
+            obj.Transform.SetParent(null, false);
             EngineObject.Destroy(obj);
         }
     }
