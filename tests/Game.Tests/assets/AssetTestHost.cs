@@ -16,10 +16,13 @@ internal sealed class AssetTestHost : IDisposable
 {
     private readonly HostFixture _host = new();
     private readonly LogCapture _log = new();
+    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
     private LoopbackServer? _server;
 
     public AssetTestHost()
     {
+        // The test thread plays the main thread: awaited work resumes in the host's frames, as in the app.
+        SynchronizationContext.SetSynchronizationContext(_host.Host.SynchronizationContext);
         RuntimePath = Path.Combine(_host.DataPath, "app");
         Directory.CreateDirectory(RuntimePath);
         BundleLoader.RuntimePath = RuntimePath;
@@ -116,6 +119,7 @@ internal sealed class AssetTestHost : IDisposable
     public void Restart()
     {
         _host.Restart();
+        SynchronizationContext.SetSynchronizationContext(_host.Host.SynchronizationContext);
         BundleLoader.RuntimePath = RuntimePath;
         AssetDownloadUi.Current = Ui;
         VqDataManager.SetData(VqDownloadDataKey.Setting, Settings);
@@ -125,6 +129,7 @@ internal sealed class AssetTestHost : IDisposable
     {
         _server?.Dispose();
         AssetDownloadUi.Current = null!;
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
         _log.Dispose();
         _host.Dispose();
     }

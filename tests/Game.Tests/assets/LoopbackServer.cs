@@ -20,7 +20,8 @@ internal sealed class LoopbackServer : IDisposable
     {
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _ = AcceptLoop();
+        // Off the test thread's context, so the server answers while the test blocks or steps frames.
+        _ = Task.Run(AcceptLoop);
     }
 
     public enum Mode

@@ -18,14 +18,7 @@ internal static class SessionHandlers
 
     private static LoginResponse Login(GameCall call, LoginRequest request)
     {
-        var user = call.User;
-        var today = DateOnly.FromDateTime(call.Now);
-        if (user.LastLoginDay != today)
-        {
-            user.LoginDays++;
-            user.LastLoginDay = today;
-        }
-
+        CountLoginDay(call);
         return new LoginResponse
         {
             UserStatus = Views.Status(call),
@@ -33,6 +26,17 @@ internal static class SessionHandlers
             AssetRes = request.AssetReq == null ? null : Asset(call),
             TutorialRes = request.TutorialReq == null ? null : Tutorial(call, request.TutorialReq),
         };
+    }
+
+    /// <summary>A day counts once, at the first login or bonus request of that UTC day.</summary>
+    private static void CountLoginDay(GameCall call)
+    {
+        var today = DateOnly.FromDateTime(call.Now);
+        if (call.User.LastLoginDay != today)
+        {
+            call.User.LoginDays++;
+            call.User.LastLoginDay = today;
+        }
     }
 
     private static SystemConfResponse SystemConf(GameCall call)
@@ -121,6 +125,7 @@ internal static class SessionHandlers
             return new LoginBonusResponse { LoginBonusList = [] };
         }
 
+        CountLoginDay(call);
         user.LastBonusDay = today;
         var day = (Math.Max(1, user.LoginDays) - 1) % rewards.Count;
         var reward = rewards[day];
