@@ -11,10 +11,11 @@ using VqPkg.DataManager;
 namespace Tenmoor.Qel.Tests.Integration;
 
 /// <summary>The client's own API layer (worker, filters, token service client, channel) against the local server.</summary>
-public sealed class ClientRoadTests : IAsyncDisposable
+public sealed class ClientRoadTests : IAsyncLifetime
 {
     private readonly RecordingErrorModal _modal = new();
     private readonly IUIErrorModalView _previousView = UIErrorModal.View;
+    private readonly ClientConfig _previousConfig = ClientConfig.Current;
     private readonly List<IResponse> _handled = new();
     private HeadlessHost? _host;
     private string? _root;
@@ -91,12 +92,14 @@ public sealed class ClientRoadTests : IAsyncDisposable
         Assert.Equal(code, Assert.Single(_modal.Dialogs).Status);
     }
 
-    public async ValueTask DisposeAsync()
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
     {
         UIErrorModal.View = _previousView;
         ApiFixture.ResetStatics();
         ApiSettings.OnAppQuit();
-        ClientConfig.Current = ClientConfig.Load(null, null, null);
+        ClientConfig.Current = _previousConfig;
         ApiSettings.LoadConfig();
         if (_peer != null)
         {
