@@ -45,6 +45,10 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine(e.Message);
     return 1;
 }
+finally
+{
+    RaylibHost.ShutdownWindow();
+}
 if (options.Screenshot is not null && !File.Exists(options.Screenshot))
 {
     Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written.");

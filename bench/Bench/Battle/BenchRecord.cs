@@ -1,28 +1,19 @@
-using System.Reflection;
-
 namespace Tenmoor.Qel.Bench.Battle;
 
-/// <summary>Makes a read-only record interface from named values; unnamed members give their default.</summary>
-public class BenchRecord : DispatchProxy
+/// <summary>Builds a master record from named column values; the other columns take their defaults.
+/// Real record classes keep property reads as cheap as in the game.</summary>
+public static class BenchRecord
 {
-    private Dictionary<string, object?> _values = new();
-
     public static T Of<T>(object values)
         where T : class
     {
-        var proxy = Create<T, BenchRecord>();
-        ((BenchRecord)(object)proxy)._values = values.GetType().GetProperties().ToDictionary(p => "get_" + p.Name, p => p.GetValue(values));
-        return proxy;
-    }
-
-    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-    {
-        if (targetMethod != null && _values.TryGetValue(targetMethod.Name, out var value))
-        {
-            return value;
-        }
-
-        var type = targetMethod?.ReturnType;
-        return type != null && type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        var named = values.GetType().GetProperties().ToDictionary(p => p.Name, p => p.GetValue(values));
+        var recordType = typeof(T).Assembly.GetType(typeof(T).Namespace + "." + typeof(T).Name[1..])
+            ?? throw new InvalidOperationException("no record class for " + typeof(T).Name);
+        var constructor = recordType.GetConstructors().OrderByDescending(c => c.GetParameters().Length).First();
+        var args = constructor.GetParameters()
+            .Select(p => named.TryGetValue(p.Name!, out var v) ? v : p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null)
+            .ToArray();
+        return (T)constructor.Invoke(args);
     }
 }

@@ -20,6 +20,10 @@ public sealed class RaylibHost : EngineHost
     private Vector2 _lastMouse = new(float.NaN);
     private RaylibAudioBackend? _audio;
 
+    // The native window outlives hosts: opening a second GL window in one process after closing the
+    // first sometimes crashes inside the driver, so later hosts reuse it until ShutdownWindow.
+    private static bool s_nativeWindowOpen;
+
     public RaylibHost(HostOptions? options = null, string title = "Qel") : base(options)
     {
         _options = options ?? new HostOptions();
@@ -109,10 +113,20 @@ public sealed class RaylibHost : EngineHost
     {
         if (_windowOpen) return;
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        if (s_nativeWindowOpen)
+        {
+            SetWindowTitle(_title);
+            SetWindowSize(_options.ScreenWidth, _options.ScreenHeight);
+            PollInputEvents();
+        }
+        else
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
+            if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            s_nativeWindowOpen = true;
+        }
         _windowOpen = true;
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null); // Escape is the back button, not "close".
@@ -171,6 +185,13 @@ public sealed class RaylibHost : EngineHost
             _audio.Dispose();
             _audio = null;
         }
+    }
+
+    /// <summary>Closes the native window for good; call once, on the main thread, before the process ends.</summary>
+    public static void ShutdownWindow()
+    {
+        if (!s_nativeWindowOpen) return;
+        s_nativeWindowOpen = false;
         CloseWindow();
     }
 }

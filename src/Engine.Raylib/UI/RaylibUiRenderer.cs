@@ -79,7 +79,7 @@ public sealed class RaylibUiRenderer : IDisposable
                 Rl.DrawRectanglePro(dest, pivot, c.Rotation, ToRl(color));
                 break;
             case DrawKind.Sprite when c.Sprite is { IsPlaceholder: false, Texture: { } tex }:
-                var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
+                var src = new Rectangle(c.Source.X, c.Source.Y, c.Mirrored ? -c.Source.Width : c.Source.Width, c.Source.Height);
                 Rl.DrawTexturePro(Gpu(tex), src, dest, pivot, c.Rotation, ToRl(color));
                 break;
             case DrawKind.Sprite:
@@ -100,8 +100,15 @@ public sealed class RaylibUiRenderer : IDisposable
                 cache.Require(c.Text);
                 var pos = new Vector2(b.X, b.Y);
                 var rl = ToRl(color);
-                Rl.DrawTextEx(cache.Font, c.Text, pos, c.FontSize, cache.Spacing(c.FontSize), rl);
-                if (c.Bold) Rl.DrawTextEx(cache.Font, c.Text, pos + new Vector2(1f, 0f), c.FontSize, cache.Spacing(c.FontSize), rl);
+                float spacing = cache.Spacing(c.FontSize);
+                if (c.Rotation != 0f)
+                {
+                    Rl.DrawTextPro(cache.Font, c.Text, c.Origin, c.Origin - pos, c.Rotation, c.FontSize, spacing, rl);
+                    if (c.Bold) Rl.DrawTextPro(cache.Font, c.Text, c.Origin, c.Origin - pos - new Vector2(1f, 0f), c.Rotation, c.FontSize, spacing, rl);
+                    break;
+                }
+                Rl.DrawTextEx(cache.Font, c.Text, pos, c.FontSize, spacing, rl);
+                if (c.Bold) Rl.DrawTextEx(cache.Font, c.Text, pos + new Vector2(1f, 0f), c.FontSize, spacing, rl);
                 break;
             }
             case DrawKind.RoundedRect:

@@ -47,8 +47,13 @@ public sealed class Font
         {
             _metricsFactory = factory;
             foreach (var f in ByName.Values) f._metrics = null;
+            MetricsGeneration++;
         }
+        UI.LayoutRebuilder.MarkChanged();
     }
+
+    /// <summary>Changes whenever the metrics change, so laid-out texts know to measure again.</summary>
+    public static int MetricsGeneration { get; private set; }
 
     public float Advance(int codepoint, float size, bool bold = false) => Metrics.Advance(codepoint, size, bold);
 

@@ -31,6 +31,8 @@ public readonly record struct DrawCommand
     public Vector2 From { get; init; }
     public Vector2 To { get; init; }
     public bool Grayscale { get; init; }
+    /// <summary>Drawn flipped left to right (sprites).</summary>
+    public bool Mirrored { get; init; }
     /// <summary>Scissor rectangle of the masks around the graphic; null when unclipped.</summary>
     public Rect? Clip { get; init; }
     /// <summary>The graphic that emitted the command.</summary>

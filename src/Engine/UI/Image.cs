@@ -42,7 +42,7 @@ public class Image : MaskableGraphic
     {
         var rect = RectTransform.Rect;
         if (rect.IsEmpty) return;
-        var color = Color * CanvasRenderer.Color * MaterialForRendering.Color;
+        var color = Color * CanvasRenderer.Color * Material.Color;
         var sprite = ActiveSprite;
         if (sprite == null)
         {

@@ -20,14 +20,10 @@ public static class LayoutRebuilder
         if (root == null) return;
         var nodes = new List<GameObject>();
         Collect(root, nodes);
-        for (int i = nodes.Count - 1; i >= 0; i--)
-            foreach (var e in Elements(nodes[i])) e.CalculateLayoutInputHorizontal();
-        foreach (var go in nodes)
-            foreach (var c in Controllers(go)) c.SetLayoutHorizontal();
-        for (int i = nodes.Count - 1; i >= 0; i--)
-            foreach (var e in Elements(nodes[i])) e.CalculateLayoutInputVertical();
-        foreach (var go in nodes)
-            foreach (var c in Controllers(go)) c.SetLayoutVertical();
+        for (int i = nodes.Count - 1; i >= 0; i--) CalculateHorizontal(nodes[i]);
+        foreach (var go in nodes) SetLayout(go, true);
+        for (int i = nodes.Count - 1; i >= 0; i--) CalculateVertical(nodes[i]);
+        foreach (var go in nodes) SetLayout(go, false);
     }
 
     /// <summary>Lays out every root canvas when something changed since the last pass.</summary>
@@ -57,17 +53,32 @@ public static class LayoutRebuilder
         }
     }
 
-    private static IEnumerable<ILayoutElement> Elements(GameObject go)
+    // the object's component list is read directly: this runs for every object of every canvas
+    private static void CalculateHorizontal(GameObject go)
     {
-        foreach (var e in go.GetComponents<ILayoutElement>())
-            if (e is not Behaviour { IsActiveAndEnabled: false }) yield return e;
+        foreach (var c in go._components)
+            if (c is ILayoutElement e && Live(c)) e.CalculateLayoutInputHorizontal();
     }
 
-    private static IEnumerable<ILayoutController> Controllers(GameObject go)
+    private static void CalculateVertical(GameObject go)
     {
-        var all = go.GetComponents<ILayoutController>();
-        // the object's own size first (fitters), then its children (groups)
-        foreach (var c in all) if (c is ContentSizeFitter { IsActiveAndEnabled: true }) yield return c;
-        foreach (var c in all) if (c is not ContentSizeFitter && c is not Behaviour { IsActiveAndEnabled: false }) yield return c;
+        foreach (var c in go._components)
+            if (c is ILayoutElement e && Live(c)) e.CalculateLayoutInputVertical();
     }
+
+    /// <summary>The object's own size first (fitters), then its children (groups).</summary>
+    private static void SetLayout(GameObject go, bool horizontal)
+    {
+        var list = go._components;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not ILayoutController lc || !Live(list[i]) || (list[i] is ContentSizeFitter) != (pass == 0)) continue;
+                if (horizontal) lc.SetLayoutHorizontal(); else lc.SetLayoutVertical();
+            }
+        }
+    }
+
+    internal static bool Live(Component c) => !c._destroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 }

@@ -19,9 +19,9 @@ public static class LayoutUtility
         if (rt == null) return fallback;
         float result = fallback;
         int priority = int.MinValue;
-        foreach (var e in rt.GameObject.GetComponents<ILayoutElement>())
+        foreach (var c in rt.GameObject._components)
         {
-            if (e is Behaviour { IsActiveAndEnabled: false }) continue;
+            if (c is not ILayoutElement e || !LayoutRebuilder.Live(c)) continue;
             float v = value(e);
             if (v < 0f) continue;
             if (e.LayoutPriority > priority) { priority = e.LayoutPriority; result = v; }
@@ -32,8 +32,8 @@ public static class LayoutUtility
 
     public static bool IgnoresLayout(RectTransform rt)
     {
-        foreach (var i in rt.GameObject.GetComponents<ILayoutIgnorer>())
-            if (i is not Behaviour { IsActiveAndEnabled: false } && i.IgnoreLayout) return true;
+        foreach (var c in rt.GameObject._components)
+            if (c is ILayoutIgnorer i && LayoutRebuilder.Live(c) && i.IgnoreLayout) return true;
         return false;
     }
 }

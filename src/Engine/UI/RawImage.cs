@@ -27,7 +27,7 @@ public class RawImage : MaskableGraphic
     {
         var rect = RectTransform.Rect;
         if (rect.IsEmpty) return;
-        var color = Color * CanvasRenderer.Color * MaterialForRendering.Color;
+        var color = Color * CanvasRenderer.Color * Material.Color;
         if (_texture == null || _sprite == null) { ctx.Rect(rect, color); return; }
         var uv = UvRect;
         var src = new Rect(uv.X * _texture.Width, (1f - uv.YMax) * _texture.Height, uv.Width * _texture.Width, uv.Height * _texture.Height);

@@ -19,7 +19,7 @@ public class Shape : MaskableGraphic
     protected internal override void Populate(UIDrawContext ctx)
     {
         var r = RectTransform.Rect;
-        var tint = CanvasRenderer.Color * MaterialForRendering.Color;
+        var tint = CanvasRenderer.Color * Material.Color;
         var color = Color * tint;
         switch (Kind)
         {

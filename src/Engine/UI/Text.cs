@@ -70,11 +70,22 @@ public class Text : MaskableGraphic, ILayoutElement
         Color = Color.White,
     };
 
+    private int _metricsGeneration;
+
+    private void DropStaleMeasures()
+    {
+        if (_metricsGeneration == Typography.Font.MetricsGeneration) return;
+        _metricsGeneration = Typography.Font.MetricsGeneration;
+        _cached = null;
+        _preferredWidth = _preferredHeight = null;
+    }
+
     /// <summary>The layout for the current rectangle, made again only when something changed.</summary>
     public TextLayout Layout
     {
         get
         {
+            DropStaleMeasures();
             var size = RectTransform.Size;
             var settings = GetGenerationSettings(size);
             if (_cached != null && _cachedKey is { } k && k.Text == _text && k.Settings == settings) return _cached;
@@ -87,9 +98,34 @@ public class Text : MaskableGraphic, ILayoutElement
     /// <summary>The size best fit chose (the font size without it).</summary>
     public float ResolvedFontSize => Layout.FontSize;
 
-    public float PreferredWidth => TextLayout.Preferred(_text, GetGenerationSettings(new Vector2(float.PositiveInfinity)) with { BestFit = false }).Width;
+    private (string Text, TextSettings Settings, float Value)? _preferredWidth, _preferredHeight;
 
-    public float PreferredHeight => TextLayout.PreferredHeight(_text, GetGenerationSettings(new Vector2(RectTransform.Size.X, float.PositiveInfinity)) with { BestFit = false });
+    // layout passes ask several times per frame: answers are kept until the text or its settings change
+    public float PreferredWidth
+    {
+        get
+        {
+            DropStaleMeasures();
+            var s = GetGenerationSettings(new Vector2(float.PositiveInfinity)) with { BestFit = false };
+            if (_preferredWidth is { } c && c.Text == _text && c.Settings == s) return c.Value;
+            float w = TextLayout.Preferred(_text, s).Width;
+            _preferredWidth = (_text, s, w);
+            return w;
+        }
+    }
+
+    public float PreferredHeight
+    {
+        get
+        {
+            DropStaleMeasures();
+            var s = GetGenerationSettings(new Vector2(RectTransform.Size.X, float.PositiveInfinity)) with { BestFit = false };
+            if (_preferredHeight is { } c && c.Text == _text && c.Settings == s) return c.Value;
+            float h = TextLayout.PreferredHeight(_text, s);
+            _preferredHeight = (_text, s, h);
+            return h;
+        }
+    }
 
     public float MinWidth => 0f;
     public float MinHeight => 0f;
@@ -104,7 +140,7 @@ public class Text : MaskableGraphic, ILayoutElement
         if (_text.Length == 0) return;
         var r = RectTransform.Rect;
         var layout = Layout;
-        var mat = MaterialForRendering;
+        var mat = Material;
         var tint = Color * CanvasRenderer.Color * mat.Color;
         bool bold = Style == FontStyle.Bold;
         if (mat.Effect != MaterialEffect.None)

@@ -11,6 +11,7 @@ public sealed class UIDrawContext
     private float _rotation;
     private Rect? _clip;
     private object? _owner;
+    private bool _mirrored;
 
     internal UIDrawContext(DrawList list) => List = list;
 
@@ -27,13 +28,16 @@ public sealed class UIDrawContext
         var ex = Vector3.Transform(Vector3.UnitX, m) - o;
         var ey = Vector3.Transform(Vector3.UnitY, m) - o;
         _origin = ToScreen(new Vector2(o.X, o.Y));
-        _scale = new Vector2(new Vector2(ex.X, ex.Y).Length(), new Vector2(ey.X, ey.Y).Length());
-        float angle = MathF.Atan2(ex.Y, ex.X) * 180f / MathF.PI;
+        // a turn about the vertical axis (a mirrored label) shows as a negative x scale, not as a half turn
+        _mirrored = ex.X * ey.Y - ex.Y * ey.X < 0f;
+        var axis = _mirrored ? new Vector2(-ex.X, -ex.Y) : new Vector2(ex.X, ex.Y);
+        _scale = new Vector2(axis.Length() * (_mirrored ? -1f : 1f), new Vector2(ey.X, ey.Y).Length());
+        float angle = MathF.Atan2(axis.Y, axis.X) * 180f / MathF.PI;
         _rotation = MathF.Abs(angle) < 0.01f ? 0f : -angle;
         _clip = worldClip is { } c ? ToScreen(c) : null;
         _owner = g;
         Alpha = alpha;
-        Grayscale = g.MaterialForRendering.Grayscale;
+        Grayscale = g.Material.Grayscale; // stencil variants only matter to readers of the materials
     }
 
     /// <summary>Screen pixels (y down) of a world point (y up).</summary>
@@ -42,8 +46,11 @@ public sealed class UIDrawContext
     public Rect ToScreen(Rect world) => new(world.X, List.ScreenHeight - world.YMax, world.Width, world.Height);
 
     /// <summary>Screen rectangle (before rotation) of a rectangle in the graphic's local space.</summary>
-    public Rect LocalToScreen(Rect local) =>
-        new(_origin.X + local.XMin * _scale.X, _origin.Y - local.YMax * _scale.Y, local.Width * _scale.X, local.Height * _scale.Y);
+    public Rect LocalToScreen(Rect local)
+    {
+        float x0 = _origin.X + local.XMin * _scale.X, x1 = _origin.X + local.XMax * _scale.X;
+        return new(Math.Min(x0, x1), _origin.Y - local.YMax * _scale.Y, MathF.Abs(x1 - x0), local.Height * _scale.Y);
+    }
 
     public Vector2 LocalToScreen(Vector2 local) => new(_origin.X + local.X * _scale.X, _origin.Y - local.Y * _scale.Y);
 
@@ -60,6 +67,7 @@ public sealed class UIDrawContext
         Color = Tint(color),
         Clip = _clip,
         Grayscale = Grayscale,
+        Mirrored = _mirrored,
         Owner = _owner,
     };
 
@@ -72,7 +80,7 @@ public sealed class UIDrawContext
         Add(Base(DrawKind.RoundedRect, local, color) with { Radius = radius * _scale.Y });
 
     public void Circle(Rect local, Color color) =>
-        Add(Base(DrawKind.Circle, local, color) with { Radius = Math.Min(local.Width * _scale.X, local.Height * _scale.Y) / 2f });
+        Add(Base(DrawKind.Circle, local, color) with { Radius = Math.Min(local.Width * MathF.Abs(_scale.X), local.Height * _scale.Y) / 2f });
 
     public void Gradient(Rect local, Color from, Color to, bool vertical) =>
         Add(Base(DrawKind.Gradient, local, from) with { Color2 = Tint(to), Vertical = vertical });
@@ -84,11 +92,13 @@ public sealed class UIDrawContext
     public void Text(Vector2 localTopLeft, float width, string text, Font font, float size, bool bold, Color color)
     {
         var p = LocalToScreen(localTopLeft);
+        if (_mirrored) p.X -= width * -_scale.X; // the run keeps its reading direction
         float h = size * _scale.Y;
         Add(new DrawCommand
         {
             Kind = DrawKind.Text,
-            Bounds = new Rect(p.X, p.Y, width * _scale.X, font.LineHeight(h)),
+            Bounds = new Rect(p.X, p.Y, width * MathF.Abs(_scale.X), font.LineHeight(h)),
+            Rotation = _rotation,
             Origin = _origin,
             Color = Tint(color),
             Text = text,

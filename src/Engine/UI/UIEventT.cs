@@ -5,7 +5,7 @@ public class UIEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();
 
-    public int ListenerCountAdded => _listeners.Count;
+    public int Count => _listeners.Count;
 
     public virtual void AddListener(Action<T> call)
     {

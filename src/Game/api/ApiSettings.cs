@@ -241,7 +241,7 @@ public class ApiSettings : IVqApiSetting
 
     public virtual void OnApiBegin(IVqApiWorker worker)
     {
-        var spinner = VqSceneManager.GetController<SceneMoveTransitionController>(4) != null ? SpinnerType.Center : SpinnerType.Bottom;
+        var spinner = VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) != null ? SpinnerType.Center : SpinnerType.Bottom;
         if (worker.RequestGroup is ILoadSpinner own && own.Spinner != SpinnerType.Default)
         {
             spinner = own.Spinner;

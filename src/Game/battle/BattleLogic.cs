@@ -222,6 +222,13 @@ public class BattleLogic : IDisposable
 
     private IBattleResponce? RequestCore(UserProfile? sender, IBattleRequest? request)
     {
+        // The chain starts with the matching-ready request; a request that needs the battle state before it cannot be decided.
+        if (_parameters == null && request is not (null or MatchingReadyRequest or HeartbeatRequest or BattleGiveUpRequest))
+        {
+            _logger.LogError("Request before the battle state was built: type=" + request.GetType().Name);
+            return null;
+        }
+
         switch (request)
         {
             case null:

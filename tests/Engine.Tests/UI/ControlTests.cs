@@ -114,3 +114,27 @@ public class ControlTests : UITestBase
         Assert.False(field.IsFocused);
     }
 }
+
+public class UICloneTests : UITestBase
+{
+    [Fact]
+    public void ACopiedButtonHasItsOwnClickEventTintAndPlacement()
+    {
+        var template = UIObject.Create("Template", Canvas.Transform, typeof(Image)).AddComponent<Button>();
+        var rt = template.Rect();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.AnchoredPosition = new Vector2(100, -100);
+        rt.SizeDelta = new Vector2(200, 80);
+        int originalClicks = 0, copyClicks = 0;
+        template.OnClick.AddListener(() => originalClicks++);
+        var holder = UIObject.Create("Holder", Canvas.Transform).Rect();
+        var copy = EngineObject.Instantiate(template, holder);
+        copy.OnClick.AddListener(() => copyClicks++);
+        Assert.NotSame(template.GetComponent<Image>()!.CanvasRenderer, copy.GetComponent<Image>()!.CanvasRenderer);
+        Assert.Equal(rt.AnchoredPosition, copy.Rect().AnchoredPosition);
+        Assert.Equal(new Vector2(200, 80), copy.Rect().Size);
+        template.GameObject.SetActive(false);
+        Host.Tap(copy.GameObject);
+        Assert.Equal((0, 1), (originalClicks, copyClicks));
+    }
+}

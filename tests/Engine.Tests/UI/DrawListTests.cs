@@ -46,6 +46,23 @@ public class DrawListTests : UITestBase
     }
 
     [Fact]
+    public void TurnedElementsDrawTurnedAndMirroredOnesStayUpright()
+    {
+        var box = Add<Image>("Box", w: 200, h: 100);
+        box.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var c = Of(UIRenderer.BuildDrawList(), box);
+        Assert.Equal(-90f, c.Rotation, 2);
+        Assert.Equal(new Vector2(540, 960), c.Origin);
+        Assert.Equal(new Vector2(200, 100), c.Bounds.Size);
+
+        box.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        c = Of(UIRenderer.BuildDrawList(), box);
+        Assert.Equal(0f, c.Rotation);
+        Assert.True(c.Mirrored);
+        AssertRect(new Rect(440, 910, 200, 100), c.Bounds);
+    }
+
+    [Fact]
     public void SlicedImageMakesNinePiecesAndFilledImageShowsItsFraction()
     {
         var tex = new Texture("t", 64, 64, new byte[64 * 64 * 4]);
@@ -81,6 +98,30 @@ public class DrawListTests : UITestBase
         Assert.True(runs[1].Bounds.Y < runs[0].Bounds.Y);
         Assert.Equal(32f, runs[3].FontSize);
         Assert.Equal(runs[0].Bounds.Y, runs[2].Bounds.Y);
+    }
+
+    private sealed class WideMetrics : Tenmoor.Engine.Typography.IGlyphMetrics
+    {
+        public float AscentRatio => 0.8f;
+        public float LineHeightRatio => 1.2f;
+        public float Advance(int codepoint, float size, bool bold) => size;
+    }
+
+    [Fact]
+    public void TextsMeasureAgainWhenTheBackendSwapsTheFontMetrics()
+    {
+        var text = Add<Text>("Label", w: 600, h: 100);
+        text.FontSize = 20;
+        text.Value = "abc";
+        Assert.Equal(30f, text.PreferredWidth);
+        Assert.Equal(30f, text.Layout.Width);
+        try
+        {
+            Tenmoor.Engine.Typography.Font.SetMetricsFactory(_ => new WideMetrics());
+            Assert.Equal(60f, text.PreferredWidth);
+            Assert.Equal(60f, text.Layout.Width);
+        }
+        finally { Tenmoor.Engine.Typography.Font.SetMetricsFactory(null); }
     }
 
     [Fact]

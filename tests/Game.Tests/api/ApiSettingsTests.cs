@@ -129,23 +129,21 @@ public class ApiSettingsTests
     [InlineData(true, SpinnerType.None, null)]
     public void The_begin_hook_picks_the_spinner_by_scene_move_and_group(bool sceneMoving, SpinnerType groupSpinner, SpinnerType? shown)
     {
-        UIUtil.CloseLoadingOverlay();
-        VqSceneManager.SetController(4, sceneMoving ? new SceneMoveTransitionController() : null);
-        try
+        using var screens = new Tenmoor.Qel.Tests.UI.ScreenDriver();
+        if (sceneMoving)
         {
-            new ApiSettings().OnApiBegin(new StubWorker(new TestGroup { Spinner = groupSpinner }));
-            Assert.Equal(shown, UIUtil.LoadingOverlaySpinner);
+            VqSceneManager.OpenTransition(new SceneMoveTransitionController());
         }
-        finally
-        {
-            VqSceneManager.SetController(4, null);
-            UIUtil.CloseLoadingOverlay();
-        }
+
+        new ApiSettings().OnApiBegin(new StubWorker(new TestGroup { Spinner = groupSpinner }));
+        var overlay = Tenmoor.Qel.Tests.UI.ScreenDriver.Top<LoadingOverlayController>(VqSceneLayer.Overlay);
+        Assert.Equal(shown, overlay?.CurrentSpinner);
     }
 
     [Fact]
     public void The_exception_hook_reports_without_the_address_query_closes_the_overlay_and_completes_through_the_dialog()
     {
+        using var screens = new Tenmoor.Qel.Tests.UI.ScreenDriver();
         var modal = new RecordingErrorModal();
         var previous = UIErrorModal.View;
         UIErrorModal.View = modal;
@@ -158,7 +156,7 @@ public class ApiSettingsTests
             var ran = 0;
             new ApiSettings().OnApiException(worker, new VqCallback(_ => ran++));
 
-            Assert.Null(UIUtil.LoadingOverlaySpinner);
+            Assert.False(UIUtil.IsVisibleLoadingOverlay());
             Assert.Equal(1, ran);
             Assert.Equal(VqApiStatusCode.Unknown, Assert.Single(modal.Dialogs).Status);
             Assert.DoesNotContain(log.Lines, l => l.Text.Contains("SECRET"));

@@ -16,8 +16,11 @@ public class BattleLogicLoggerTests
         logger.LogInformation("i");
         logger.LogWarning("w");
         logger.LogError("abc");
-        Assert.Equal(new[] { "<color=cyan>BattleLogicLogError</color>::abc" }, capture.Lines.Select(l => l.Text).ToArray());
-        Assert.Equal(new[] { "<color=cyan>BattleLogicLogError</color>::abc" }, capture.Errors.ToArray());
+        // Other tests may log at the same time; only this logger's lines are looked at.
+        var mine = capture.Lines.Where(l => l.Text.Contains("BattleLogicLogError") || l.Text is "d" or "i" or "w").ToList();
+        var line = Assert.Single(mine);
+        Assert.Equal("<color=cyan>BattleLogicLogError</color>::abc", line.Text);
+        Assert.Contains(line.Text, capture.Errors);
     }
 
     [Fact]

@@ -198,4 +198,31 @@ public class UnitsAndStateTests
         BattleUnitLogic.Logic_DamageExecute(attacker, null, 0);
         Assert.False(mission.IsNoDamage);
     }
+
+    [Theory]
+    [InlineData(0, 50, 500, 0)]
+    [InlineData(1, 50, 500, 1)]
+    [InlineData(2, 50, 500, 1)]
+    [InlineData(1, 800, 500, 300)]
+    public void PartyUnitsCannotFallInTheTutorialBattles(int tutorialStep, int life, int damage, int expected)
+    {
+        var board = new BoardFixture(Stage(), 1, tutorialStep, BoardFixture.Unit(1, 1));
+        var unit = board.Player.Units[0];
+        unit.Fluctuance.CurrentLife = life;
+        BattleUnitLogic.Logic_DamageExecute(unit, null, damage);
+        Assert.Equal(expected, unit.CurrentLife);
+    }
+
+    [Theory]
+    [InlineData(0, 300, 0)]
+    [InlineData(900, 300, 1000)]
+    [InlineData(500, 300, 800)]
+    public void HealingStopsAtTheMaximumAndNeverRevives(int life, int heal, int expected)
+    {
+        var board = new BoardFixture(Stage(), 1, 0, BoardFixture.Unit(1, 1));
+        var unit = board.Player.Units[0];
+        unit.Fluctuance.CurrentLife = life;
+        BattleUnitLogic.Logic_RecoveryExecute(unit, heal);
+        Assert.Equal(expected, unit.CurrentLife);
+    }
 }

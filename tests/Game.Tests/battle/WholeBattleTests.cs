@@ -190,7 +190,8 @@ public class WholeBattleTests
         Assert.Null(logic.Request(null, null));
         Assert.Null(logic.Request(null, new BattleDebugRequest()));
         Assert.Null(logic.RequestForServer(new BattleStartRequest()));
-        Assert.Equal(3, logger.Errors.Count);
+        Assert.Null(logic.Request(null, new BattleWaveStartRequest()));
+        Assert.Equal(4, logger.Errors.Count);
         Assert.EndsWith("type=UnknownRequest", logger.Errors[0]);
         Assert.Equal("不正なRequest(null)です", logger.Errors[1]);
         Assert.Empty(logic.Responces);

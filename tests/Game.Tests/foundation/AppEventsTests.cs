@@ -24,14 +24,16 @@ public class AppEventsTests
     {
         using var host = new HostFixture();
         new GameObject("UnitySystemEventBehavior").AddComponent<UnitySystemEventBehavior>();
-        AddressableAutoDeleter.Initialize();
-        AddressableAutoDeleter.UpdateTimestamp("bundle_a", 1000);
+        AddressableAutoDeleter.DelayDayForTests = 7;
+        AddressableAutoDeleter.TryInit();
+        AddressableAutoDeleter.RecordUse("bundle_a", 1000);
 
         host.Host.SetPaused(false);
-        Assert.Equal(string.Empty, AddressableAutoDeleter.LoadAssetTimestampInfo());
+        Assert.Equal(string.Empty, VqAppPrefs.GetString(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, string.Empty));
         host.Host.SetPaused(true);
-        Assert.Equal("bundle_a,1000", AddressableAutoDeleter.LoadAssetTimestampInfo());
+        Assert.Equal("bundle_a,1000", VqAppPrefs.GetString(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, string.Empty));
         host.Host.SetPaused(false);
+        AddressableAutoDeleter.DelayDayForTests = 0;
 
         host.Host.Quit();
         Assert.False(UnitySystemEventBehavior.isActiveApp);

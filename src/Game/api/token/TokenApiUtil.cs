@@ -63,7 +63,7 @@ public static class TokenApiUtil
 
             var choice = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
             UIErrorModal.ShowError(
-                UIErrorModal.ApiType.httpAPI,
+                UIErrorModal.APIType.httpAPI,
                 result.Status,
                 null,
                 result.Token?.message,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Animations;
 using Tenmoor.Qel.MasterData;
@@ -70,9 +69,7 @@ public class CvManager : AbstractVqSingleton<CvManager>, IVqSingleton
 
     /// <summary>The voice's file name and asset key: cv_0056_004_001 for category 56, type 4, id 1.</summary>
     public static string ToCvFileName(int characterCategoryId, int cvType, int cvTypeId) =>
-        "cv_" + characterCategoryId.ToString("D4", CultureInfo.InvariantCulture)
-        + "_" + cvType.ToString("D3", CultureInfo.InvariantCulture)
-        + "_" + cvTypeId.ToString("D3", CultureInfo.InvariantCulture);
+        ResourceLoadUtil.ToCvFileName(characterCategoryId, cvType, cvTypeId);
 
     public void Init()
     {

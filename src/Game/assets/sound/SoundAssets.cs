@@ -24,7 +24,7 @@ public static class SoundAssets
 
     public static ISoundAssets Source
     {
-        get => _source ?? NoBundleSoundAssets.Instance;
+        get => _source ?? BundleSoundAssets.Instance;
         set => _source = value;
     }
 

@@ -15,6 +15,7 @@ public class BattleLogicPuzzle
     private bool _checkPuzzleTime;
     private readonly List<PuzzleHistory> _puzzleHistories = new();
     private PieceParam?[][]? _checkMap;
+    private readonly PieceParam[] _lineBuffer = new PieceParam[Math.Max(PUZZLE_BOARD_WIDTH, PUZZLE_BOARD_HEIGHT)];
 
     public BattleLogicPuzzle(BattleLogic parent)
     {
@@ -174,55 +175,66 @@ public class BattleLogicPuzzle
     public bool CheckMatchPiece_Vertical(PieceParam piece)
     {
         var map = _checkMap ?? CurrentPieceMap();
-        var column = new List<PieceParam>(PUZZLE_BOARD_HEIGHT);
+        int count = 0;
         for (int y = 0; y < PUZZLE_BOARD_HEIGHT; y++)
         {
             if (map[y][piece.X] is { } p)
             {
-                column.Add(p);
+                _lineBuffer[count++] = p;
             }
         }
 
-        return CheckMatchPiece_Line(column, piece);
+        return CheckMatchPiece_Line(_lineBuffer, count, piece);
     }
 
     public bool CheckMatchPiece_Horizontal(PieceParam piece)
     {
         var map = _checkMap ?? CurrentPieceMap();
-        var row = new List<PieceParam>(PUZZLE_BOARD_WIDTH);
+        int count = 0;
         for (int x = 0; x < PUZZLE_BOARD_WIDTH; x++)
         {
             if (map[piece.Y][x] is { } p)
             {
-                row.Add(p);
+                _lineBuffer[count++] = p;
             }
         }
 
-        return CheckMatchPiece_Line(row, piece);
+        return CheckMatchPiece_Line(_lineBuffer, count, piece);
     }
 
-    public bool CheckMatchPiece_Line(List<PieceParam> line, PieceParam searchPiece)
+    public bool CheckMatchPiece_Line(List<PieceParam> line, PieceParam searchPiece) => CheckMatchPiece_Line(line.ToArray(), line.Count, searchPiece);
+
+    /// <summary>The run around the search piece; only a run of three or more is kept as a line.</summary>
+    private bool CheckMatchPiece_Line(PieceParam[] line, int count, PieceParam searchPiece)
     {
-        int position = line.IndexOf(searchPiece);
-        var run = new List<PieceParam> { searchPiece };
-        for (int i = position - 1; i >= 0 && searchPiece.IsSameAttribute(line[i]); i--)
-        {
-            run.Add(line[i]);
-        }
-
-        for (int i = position + 1; i < line.Count && searchPiece.IsSameAttribute(line[i]); i++)
-        {
-            run.Add(line[i]);
-        }
-
-        if (run.Count < MIN_CHAIN_PIECE_COUNT)
+        int position = Array.IndexOf(line, searchPiece, 0, count);
+        if (position < 0)
         {
             return false;
         }
 
-        foreach (var piece in run)
+        int first = position;
+        while (first - 1 >= 0 && searchPiece.IsSameAttribute(line[first - 1]))
         {
-            piece.SetIsMatch(true);
+            first--;
+        }
+
+        int last = position;
+        while (last + 1 < count && searchPiece.IsSameAttribute(line[last + 1]))
+        {
+            last++;
+        }
+
+        if (last - first + 1 < MIN_CHAIN_PIECE_COUNT)
+        {
+            return false;
+        }
+
+        var run = new List<PieceParam>(last - first + 1);
+        for (int i = first; i <= last; i++)
+        {
+            line[i].SetIsMatch(true);
+            run.Add(line[i]);
         }
 
         run.Sort((a, b) => a.ComparerTo(b));
@@ -432,8 +444,34 @@ public class BattleLogicPuzzle
 
     public SkillPatternInfo? FindPattern(int[][] grid, int attribute, PieceParam?[][] map, int boardY, int boardX, int requireCount)
     {
+        // Most base cells fail, so the cells are checked before a placement is made.
+        int found = CountFittingCells(grid, attribute, map, boardY, boardX, requireCount);
+        if (found != requireCount)
+        {
+            return null;
+        }
+
         var info = new SkillPatternInfo();
         info.SetBasePosition(boardX, boardY);
+        for (int r = 0; r < grid.Length && info.pieceList.Count < requireCount; r++)
+        {
+            for (int c = 0; c < grid[r].Length && info.pieceList.Count < requireCount; c++)
+            {
+                if (grid[r][c] > 0)
+                {
+                    var piece = map[boardY + r][boardX + c]!;
+                    info.pieceList.Add(new SkillPatternPosition(piece.X, piece.Y));
+                }
+            }
+        }
+
+        return info;
+    }
+
+    /// <summary>The required cells that fit, in row-major order, stopping at the required count; -1 when a cell fails first.</summary>
+    private static int CountFittingCells(int[][] grid, int attribute, PieceParam?[][] map, int boardY, int boardX, int requireCount)
+    {
+        int count = 0;
         for (int r = 0; r < grid.Length; r++)
         {
             for (int c = 0; c < grid[r].Length; c++)
@@ -446,18 +484,17 @@ public class BattleLogicPuzzle
                 var piece = map[boardY + r][boardX + c];
                 if (piece == null || (piece.PieceStatus.Attribute != attribute && !piece.IsAllAttribute))
                 {
-                    return null;
+                    return -1;
                 }
 
-                info.pieceList.Add(new SkillPatternPosition(piece.X, piece.Y));
-                if (info.pieceList.Count == requireCount)
+                if (++count == requireCount)
                 {
-                    return info;
+                    return count;
                 }
             }
         }
 
-        return info.pieceList.Count == requireCount ? info : null;
+        return count;
     }
 
     /// <summary>An ordinary skill keeps its first placement; a transform skill records every placement of every rotation.</summary>

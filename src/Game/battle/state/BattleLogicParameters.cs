@@ -105,9 +105,12 @@ public class BattleLogicParameters
 
     public UnitParam? FindUnit(Packet_Location? location) => location == null ? null : GetTeamParam(location.Team)?.FindUnit(location);
 
-    public PieceFloorParam FindPieceFloor(int index) => pieceFloors.First(f => f.Index == index);
+    // Cells and pieces are listed in index order from 1, so the position is tried before a search.
+    public PieceFloorParam FindPieceFloor(int index) =>
+        index >= 1 && index <= pieceFloors.Count && pieceFloors[index - 1].Index == index ? pieceFloors[index - 1] : pieceFloors.First(f => f.Index == index);
 
-    public PieceParam FindPieceIndex(int index) => pieces.First(p => p.Index == index);
+    public PieceParam FindPieceIndex(int index) =>
+        index >= 1 && index <= pieces.Count && pieces[index - 1].Index == index ? pieces[index - 1] : pieces.First(p => p.Index == index);
 
     public PieceParam FindPiecePosition(int x, int y) => pieces.First(p => p.X == x && p.Y == y && !p.IsDelete);
 

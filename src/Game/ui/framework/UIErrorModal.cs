@@ -1,58 +1,352 @@
+using System.Text.RegularExpressions;
+using Tenmoor.Engine;
+using VqPkg.Addressable;
 using VqPkg.Api;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.UISystem;
 
 /// <summary>
-/// Least form of the error dialogs: every request goes to <see cref="View"/>; without a screen the
-/// default logs the dialog and takes its way out at once.
+/// Turns a failed request into a dialog and a way out, by status code and kind of API: a counted
+/// retry, a return home or to the title, maintenance, an update, or a silent notice.
 /// </summary>
 public static class UIErrorModal
 {
-    public enum ApiType
+    private static int _retryLimitCount = SystemSettings.ApiRetryLimitCount;
+    private static DateTime _retryLimitCoolTime = DateTime.MinValue;
+
+    static UIErrorModal() => PlayerLoop.RuntimeReset += () =>
+    {
+        _retryLimitCount = SystemSettings.ApiRetryLimitCount;
+        _retryLimitCoolTime = DateTime.MinValue;
+    };
+
+    public enum APIType
     {
         GrpcAPI = 0,
         GrpcBattleAPI = 1,
         httpAPI = 2,
     }
 
-    public static IUIErrorModalView View { get; set; } = new LoggingView();
-
-    public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
-        View.ShowError(statusCode, worker, onComp);
-
-    public static void ShowError(ApiType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp) =>
-        View.ShowError(apiType, statusCode, exceptionText, detailText, errorText, onRetry, onComp);
-
-    public static void ShowReturnToTopModal(string title, string message, Action? onComp) =>
-        View.ShowReturnToTopModal(title, message, onComp);
-
-    public static void ShowDeleteUserDataModal(string title, string message, Action? onComp) =>
-        View.ShowDeleteUserDataModal(title, message, onComp);
-
-    private sealed class LoggingView : IUIErrorModalView
+    private enum WayOut
     {
-        public void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp)
+        Retry,
+        ReturnHome,
+        ReturnToTitle,
+        Maintenance,
+        UpdateRequired,
+        Silent,
+    }
+
+    /// <summary>When set, the dialogs go to it instead of the screen stack.</summary>
+    public static IUIErrorModalView? View { get; set; }
+
+    /// <summary>Where the store page and the app's quit go; the platform layer sets it.</summary>
+    public static Action<string>? OpenUrl { get; set; }
+
+    /// <summary>The device's local clock, for the cool-down.</summary>
+    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    public static bool IsEnableRetryWait => SystemSettings.ApiRetryWait > 0;
+
+    public static bool IsEnableRetryLimit => SystemSettings.ApiRetryLimitCount > 0;
+
+    public static bool IsEnableLimitCoolTime => SystemSettings.ApiRetryLimitCoolTime > 0;
+
+    public static bool IsApiLimitCoolTime => IsEnableLimitCoolTime && LocalNow() < _retryLimitCoolTime;
+
+    public static int RetryLimitCount => _retryLimitCount;
+
+    /// <summary>Error of the main RPC: a retry sends the same worker again.</summary>
+    public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp)
+    {
+        if (View != null)
         {
-            Debug.LogError("ErrorModal " + (int)statusCode + " " + worker.RequestGroup?.GetType().Name);
-            onComp?.Invoke();
+            View.ShowError(statusCode, worker, onComp);
+            return;
         }
 
-        public void ShowError(ApiType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp)
+        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, () => _ = worker.Send(), onComp);
+    }
+
+    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionMessage, string? detailMessage, string? errorMessage, Action? onRetry, Action? onComp)
+    {
+        if (View != null)
         {
-            Debug.LogError("ErrorModal " + apiType + " " + (int)statusCode);
-            onComp?.Invoke();
+            View.ShowError(apiType, statusCode, exceptionMessage, detailMessage, errorMessage, onRetry, onComp);
+            return;
         }
 
-        public void ShowReturnToTopModal(string title, string message, Action? onComp)
+        bool battle = apiType == APIType.GrpcBattleAPI;
+        bool gated = (statusCode == VqApiStatusCode.Unknown && !battle) || statusCode is VqApiStatusCode.NeedAssetVersionUp or VqApiStatusCode.SilentError;
+        if (gated && CheckRetry())
         {
-            Debug.LogError("ReturnToTopModal " + title);
-            onComp?.Invoke();
+            var (t, m) = CreateMessage(VqApiStatusCode.ReturnToTop, "RETURN_TOP_TITLE", "RETURN_TOP_MESSAGE", exceptionMessage, qText.GetTextByKey("API_RETRY_LIMIT_OVER_TITLE_MESSAGE"), errorMessage);
+            ShowReturnToTopModal(t, m, onComp);
+            return;
         }
 
-        public void ShowDeleteUserDataModal(string title, string message, Action? onComp)
+        var (titleKey, messageKey, way) = Choose(statusCode, battle);
+        var (title, message) = CreateMessage(statusCode, titleKey, messageKey, exceptionMessage, detailMessage, errorMessage);
+        switch (way)
         {
-            Debug.LogError("DeleteUserDataModal " + title);
-            onComp?.Invoke();
+            case WayOut.Retry:
+                ShowRetryError(title, message, onRetry, onComp);
+                break;
+            case WayOut.ReturnHome:
+                ShowReturnToHomeModal(title, message, onComp);
+                break;
+            case WayOut.ReturnToTitle:
+                ShowReturnToTopModal(title, message, onComp);
+                break;
+            case WayOut.Maintenance:
+                ShowMaintenanceModal(title, message, onComp);
+                break;
+            case WayOut.UpdateRequired:
+                ShowNeedAppVersionUpModal(title, message, onComp);
+                break;
+            default:
+                ShowSilentError(title, message, onComp);
+                break;
         }
+    }
+
+    public static (string Title, string Message) CreateMessage(VqApiStatusCode statusCode, string titleTextKey, string messageTextKey, string? exceptionMessage, string? detailMessage, string? errorMessage)
+    {
+        string? title = null, message = null;
+        if (statusCode is VqApiStatusCode.UnscheduledMaintenance or VqApiStatusCode.ScheduledMaintenance or VqApiStatusCode.ReturnToTop or VqApiStatusCode.SilentError
+            && !string.IsNullOrEmpty(detailMessage))
+        {
+            var pieces = detailMessage.Split("@@");
+            if (pieces.Length == 2)
+            {
+                title = pieces[0];
+                message = pieces[1];
+            }
+            else
+            {
+                message = pieces[0];
+            }
+        }
+
+        return (title ?? qText.GetTextByKey(titleTextKey), message ?? qText.GetTextByKey(messageTextKey));
+    }
+
+    /// <summary>True when the limit has just tripped; the count then starts again.</summary>
+    public static bool CheckRetry()
+    {
+        if (!IsEnableRetryLimit)
+        {
+            return false;
+        }
+
+        _retryLimitCount--;
+        if (_retryLimitCount > 0)
+        {
+            return false;
+        }
+
+        if (IsEnableLimitCoolTime)
+        {
+            _retryLimitCoolTime = LocalNow().AddSeconds(SystemSettings.ApiRetryLimitCoolTime);
+        }
+
+        _retryLimitCount = SystemSettings.ApiRetryLimitCount;
+        return true;
+    }
+
+    public static void ResetRetryLimitCount() => _retryLimitCount = SystemSettings.ApiRetryLimitCount;
+
+    public static bool IsReturnToTop(VqApiStatusCode statusCode) =>
+        UIUtil.IsForceReturningTitle || statusCode is VqApiStatusCode.UnscheduledMaintenance or VqApiStatusCode.ScheduledMaintenance
+            or VqApiStatusCode.ReturnToTop or VqApiStatusCode.NeedAssetVersionUp;
+
+    public static bool IsReturnToTopCallback(IVqCallback? callback) =>
+        callback != null && IsReturnToTop(callback.GetMainData<VqApiStatusCode>());
+
+    public static void ShowRetryError(string title, string message, Action? onRetry, Action? onComp)
+    {
+        OpenConfirm(title, message, () =>
+        {
+            UIUtil.ShowLoadingOverlay(SpinnerType.Default);
+            if (IsEnableRetryWait)
+            {
+                _ = RetryAfterWait(onRetry);
+            }
+            else
+            {
+                onRetry?.Invoke();
+            }
+        });
+    }
+
+    public static void ShowReturnToTopModal(string title, string message, Action? onComp)
+    {
+        if (View != null)
+        {
+            View.ShowReturnToTopModal(title, message, onComp);
+            return;
+        }
+
+        OpenConfirm(title, message, () => _ = ReturnToTopThen(onComp));
+    }
+
+    public static void ShowReturnToHomeModal(string title, string message, Action? onComp) => OpenConfirm(title, message, onComp);
+
+    public static void ShowSilentError(string title, string message, Action? onComp) => OpenConfirm(title, message, onComp);
+
+    public static void ShowMaintenanceModal(string title, string message, Action? onComp)
+    {
+        VqDataManager.SetData(TitleMaintenanceModalController.Key.Init, new TitleMaintenanceModalController.Parameter { Title = title, Message = message });
+        VqSceneManager.OpenModal(new TitleMaintenanceModalController(), _ => onComp?.Invoke());
+    }
+
+    public static void ShowNeedAppVersionUpModal(string title, string message, Action? onComp)
+    {
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter
+        {
+            Title = title,
+            Message = message,
+            Type = MessageModalController.ModalType.Question,
+            LeftBtnText = qText.GetTextByKey("COMMON_BUTTON_CLOSE"),
+            RightBtnText = qText.GetTextByKey("BUTTON_VERUP_TO_STORE"),
+            CallBackOK = () => OpenUrl?.Invoke(SystemSettings.AppStoreUrl),
+        });
+        VqSceneManager.OpenModal<MessageModalController>(_ =>
+        {
+            if (VqSceneManager.CurrentMainUI is not TitleViewController)
+            {
+                UIUtil.ReturnToTitle();
+            }
+
+            onComp?.Invoke();
+        });
+    }
+
+    public static void ShowDeleteUserDataModal(string title, string message, Action? onComp)
+    {
+        if (View != null)
+        {
+            View.ShowDeleteUserDataModal(title, message, onComp);
+            return;
+        }
+
+        UIUtil.DeleteUserData();
+        OpenConfirm(title, message, () =>
+        {
+            UIUtil.QuitApp();
+            onComp?.Invoke();
+        });
+    }
+
+    public static void ShowMultiButtonModal(string title, string message, string okBtnText, string cancelBtnText, Action? okAction, Action? cancelAction, Action? onComp)
+    {
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter
+        {
+            Title = title,
+            Message = message,
+            Type = MessageModalController.ModalType.Question,
+            LeftBtnText = cancelBtnText,
+            RightBtnText = okBtnText,
+            CallBackOK = okAction,
+            CallBackCancel = cancelAction,
+        });
+        VqSceneManager.OpenModal(new MessageModalController(), _ => onComp?.Invoke());
+    }
+
+    /// <summary>Download-queue failure: capacity, forbidden (to the title) or a retry; anything else a silent notice.</summary>
+    public static void ShowDownloadError(VqDownloadResult result, Action? onRetry, Action? onCancel)
+    {
+        var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
+        var file = ResultMessageToFileName(result.Message);
+        var code = result.httpResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        switch (result.Code)
+        {
+            case VqDownloadErrorCode.FILE_IO_ERROR:
+                ShowReturnToTopModal(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_CAPACITY", file, code) ?? string.Empty, onCancel);
+                break;
+            case VqDownloadErrorCode.NETWORK_ERROR:
+                var key = result.httpResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE";
+                var message = qText.GetTextByKeyFormat(key, file, code) ?? string.Empty;
+                if (result.httpResponseCode == 403)
+                {
+                    ShowReturnToTopModal(title, message, onCancel);
+                }
+                else
+                {
+                    ShowRetryError(title, message, onRetry, null);
+                }
+
+                break;
+            default:
+                ShowSilentError(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN") ?? string.Empty, onCancel);
+                break;
+        }
+    }
+
+    /// <summary>The bundle's name from "|"-separated error pieces, the last "file=" piece winning.</summary>
+    public static string ResultMessageToFileName(string? serverErrorInfo)
+    {
+        string found = string.Empty;
+        try
+        {
+            foreach (var piece in serverErrorInfo!.Split('|'))
+            {
+                if (piece.Contains("file=", StringComparison.Ordinal))
+                {
+                    found = piece.Split('=')[1].Replace("?ver", string.Empty).Replace(".bundle", string.Empty).Replace(".zip", string.Empty);
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError(ex.Message);
+        }
+
+        return found;
+    }
+
+    /// <summary>The bundle file named by an asset address ("…/name.bundle"), empty when it names none.</summary>
+    public static string FileNameFromUrl(string? url)
+    {
+        var match = Regex.Match(url ?? string.Empty, ".*/(.*)\\.bundle");
+        return match.Success ? match.Groups[1].Value + ".bundle" : string.Empty;
+    }
+
+    private static (string TitleKey, string MessageKey, WayOut Way) Choose(VqApiStatusCode status, bool battle) => status switch
+    {
+        VqApiStatusCode.Cancelled => ("NETWORK_CANCELLED_ERROR_TITLE", "NETWORK_CANCELLED_ERROR_MESSAGE",
+            !battle || SystemSettings.SystemBattleReconnectActive ? WayOut.Retry : WayOut.ReturnHome),
+        VqApiStatusCode.Unknown when battle => ("BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", WayOut.ReturnHome),
+        VqApiStatusCode.Unknown => ("NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", WayOut.Retry),
+        VqApiStatusCode.Internal => ("INTERNAL_ERROR_TITLE", "INTERNAL_ERROR_MESSAGE", WayOut.ReturnToTitle),
+        VqApiStatusCode.UnscheduledMaintenance or VqApiStatusCode.ScheduledMaintenance => ("MAINTENANCE_TITLE", "MAINTENANCE_MESSAGE", WayOut.Maintenance),
+        VqApiStatusCode.TokenRefreshError => ("TOKEN_REFRESH_ERROR_TITLE", "TOKEN_REFRESH_ERROR_MESSAGE", WayOut.ReturnToTitle),
+        VqApiStatusCode.ReturnToTop => ("RETURN_TOP_TITLE", "RETURN_TOP_MESSAGE", WayOut.ReturnToTitle),
+        VqApiStatusCode.NeedVersionUp => ("APPLICATION_UPDATE_TITLE", "APPLICATION_UPDATE_MESSAGE", WayOut.UpdateRequired),
+        VqApiStatusCode.NeedAssetVersionUp => ("ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", WayOut.ReturnToTitle),
+        VqApiStatusCode.SilentError when battle => ("BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", WayOut.ReturnHome),
+        VqApiStatusCode.SilentError => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.Silent),
+        _ => ("NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", WayOut.Retry),
+    };
+
+    private static void OpenConfirm(string title, string message, Action? whenClosed)
+    {
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Title = title, Message = message });
+        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+        VqSceneManager.OpenModal(new MessageModalController(), _ => whenClosed?.Invoke());
+    }
+
+    private static async Task RetryAfterWait(Action? onRetry)
+    {
+        await Awaitable.WaitForSecondsAsync(SystemSettings.ApiRetryWait);
+        onRetry?.Invoke();
+    }
+
+    private static async Task ReturnToTopThen(Action? onComp)
+    {
+        await UIUtil.ReturnToTitleAsync();
+        onComp?.Invoke();
     }
 }

@@ -1,12 +1,176 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using VqPkg.Api;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
 namespace Tenmoor.Qel.UISystem;
 
-/// <summary>Least form of the UI utilities: the loading overlay's state.</summary>
-public static class UIUtil
+/// <summary>Helpers every screen uses: the loading overlay, message dialogs, server messages, the return to the title, listeners.</summary>
+public static partial class UIUtil
 {
-    /// <summary>The spinner of the open loading overlay, or null when it is closed.</summary>
-    public static SpinnerType? LoadingOverlaySpinner { get; private set; }
+    /// <summary>While true, <see cref="CloseLoadingOverlay"/> does nothing.</summary>
+    public static bool LockFlgForCloseLoadingOverlay;
 
-    public static void ShowLoadingOverlay(SpinnerType spinner) => LoadingOverlaySpinner = spinner;
+    static UIUtil() => PlayerLoop.RuntimeReset += () =>
+    {
+        LockFlgForCloseLoadingOverlay = false;
+        IsForceReturningTitle = false;
+    };
 
-    public static void CloseLoadingOverlay() => LoadingOverlaySpinner = null;
+    /// <summary>True from the start of a return to the title until the title scene is reached.</summary>
+    public static bool IsForceReturningTitle { get; set; }
+
+    /// <summary>The asset catalog's reset of the return to the title.</summary>
+    public static Func<Task> CatalogReload { get; set; } = VqPkg.Addressable.ResourceLocationList.InitializeAsyncForTitleBack;
+
+    /// <summary>The forced master-data reload of the return to the title.</summary>
+    public static Func<Task> MasterDataReload { get; set; } = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+
+    public static void ShowLoadingOverlay(SpinnerType spinnerType)
+    {
+        VqDataManager.SetData(LoadingOverlayController.Key.Init, new LoadingOverlayController.Parameter { Spinner = spinnerType });
+        VqSceneManager.OpenOverlay<LoadingOverlayController>();
+    }
+
+    public static void CloseLoadingOverlay()
+    {
+        if (LockFlgForCloseLoadingOverlay)
+        {
+            return;
+        }
+
+        if (VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) is LoadingOverlayController overlay)
+        {
+            overlay.Close();
+        }
+    }
+
+    public static bool IsVisibleLoadingOverlay() => VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) != null;
+
+    public static void ShowMessage(string? title, string? message, Action? onComp = null)
+    {
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Title = title, Message = message });
+        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+        VqSceneManager.OpenModal(new MessageModalController(), _ => onComp?.Invoke());
+    }
+
+    /// <summary>"title@@message" gives both; any other shape the default title and the first piece.</summary>
+    public static void GetServerMessage(string? serverMsg, string defaultTitleKey, out string title, out string msg)
+    {
+        var pieces = (serverMsg ?? string.Empty).Split("@@");
+        if (pieces.Length == 2)
+        {
+            title = pieces[0];
+            msg = pieces[1];
+            return;
+        }
+
+        title = qText.GetTextByKey(defaultTitleKey);
+        msg = pieces[0];
+    }
+
+    public static void ReturnToTitle(bool isFirstDownload = false) => _ = ReturnToTitleAsync(isFirstDownload);
+
+    /// <summary>
+    /// Leaves the battle, reloads the catalog and the master data, and moves to the title. A failed
+    /// reload closes the overlay, clears the returning state and shows the failure with its way out.
+    /// </summary>
+    public static async Task ReturnToTitleAsync(bool isFirstDownload = false)
+    {
+        IsForceReturningTitle = true;
+        ShowLoadingOverlay(SpinnerType.Default);
+        try
+        {
+            await CatalogReload();
+            await MasterDataReload();
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError("ReturnToTitle failed: " + ex.Message);
+            CloseLoadingOverlay();
+            IsForceReturningTitle = false;
+            UIErrorModal.ShowError(UIErrorModal.APIType.GrpcAPI, VqApiStatusCode.Internal, ex.Message, null, null, null, null);
+            return;
+        }
+
+        VqDataManager.SetData(TitleViewController.Key.Init, new TitleViewController.Parameter());
+        var scene = SceneFactory.Create(SceneKey.Title);
+        if (scene != null)
+        {
+            VqSceneManager.MoveScene(scene, ClearUIData);
+        }
+    }
+
+    public static void OnMovedSceneTitle() => IsForceReturningTitle = false;
+
+    public static void ClearUIData() => WorldCameraBlur.Instance.BlurBackground(false);
+
+    public static void QuitApp() => Application.Quit();
+
+    /// <summary>Deletes the prefs file of the local-data keys.</summary>
+    public static void DeleteUserData()
+    {
+        var path = Path.Combine(Application.PersistentDataPath, VqPkg.DataManager.VqAppPrefs.RootDirName, "Tenmoor.Qel.LocalDataManager+DATA_KEY");
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException ex)
+        {
+            Debug.LogError(ex.Message);
+        }
+    }
+
+    public static void AddClickListenerForqButton(qButton? button, Action? callback, float intervalSec = 0.5f)
+    {
+        if (!button || callback == null)
+        {
+            return;
+        }
+
+        button!.AddClickListenerWidthInterval(callback, intervalSec);
+        MakeTouchTarget(button);
+    }
+
+    public static void AddDisabledClickListenerForqButton(qButton? button, Action? callback)
+    {
+        if (!button || callback == null)
+        {
+            return;
+        }
+
+        button!.AddDisabledClickListener(callback);
+        MakeTouchTarget(button);
+    }
+
+    public static void AddLongTapListenerForqButton(qButton? button, Action? callback)
+    {
+        if (!button || callback == null)
+        {
+            return;
+        }
+
+        button!.AddLongTapListener(callback);
+        MakeTouchTarget(button);
+    }
+
+    public static void AddPressEndListenerForqButton(qButton? button, Action? callback)
+    {
+        if (!button || callback == null)
+        {
+            return;
+        }
+
+        button!.AddPressEndListener(callback);
+        MakeTouchTarget(button);
+    }
+
+    private static void MakeTouchTarget(Selectable button)
+    {
+        if (button.TargetGraphic is { } graphic && graphic)
+        {
+            graphic.RaycastTarget = true;
+        }
+    }
 }

@@ -1,9 +1,101 @@
+using Tenmoor.Engine;
+using VqPkg.UISystem;
+using VqPkg.Util;
+
 namespace Tenmoor.Qel.UISystem;
 
-/// <summary>Least form of the game's text control: key lookup, which gives the key itself until a dictionary is loaded.</summary>
-public class qText
+/// <summary>The game's label: texts by message key, "|" and "&lt;br&gt;" as line breaks, grouped numbers.</summary>
+public class qText : VqTextBase
 {
-    public static Func<string, string?> Lookup { get; set; } = _ => null;
+    public string LocalizeKey = string.Empty;
+    public bool DisplayKeyOnError = true;
+    public bool setDefaultSettingsStart;
 
-    public static string GetTextByKey(string key) => Lookup(key) ?? key;
+    public static string GetTextByKey(string? key) => MessageDictionary.GetMessage(key) ?? string.Empty;
+
+    public static string GetGameTextByKey(string? key) => MessageDictionary.GetGameWord(key) ?? string.Empty;
+
+    public static string? GetTextByKeyFormat(string? key, params string[] args) => GetTextByKeyFormat2(key, args.Cast<object?>().ToArray());
+
+    public static string? GetTextByKeyFormat2(string? key, params object?[] args)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return null;
+        }
+
+        var message = MessageDictionary.GetMessageOrNull(key);
+        return message == null ? key : VqUtil.Format(message, args);
+    }
+
+    public void SetText(string? input)
+    {
+        if (input == null)
+        {
+            Value = string.Empty;
+            return;
+        }
+
+        // Ruby markup stays in the text; the label's rich text lays it out.
+        Value = input.Replace("|", "\n").Replace("<br>", "\n");
+    }
+
+    public void SetTextByKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return;
+        }
+
+        var message = MessageDictionary.GetMessageOrNull(key);
+        if (message != null || DisplayKeyOnError)
+        {
+            SetText(message ?? key);
+        }
+    }
+
+    public void SetGameTextByKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return;
+        }
+
+        var word = MessageDictionary.GetGameWordOrNull(key);
+        if (word != null || DisplayKeyOnError)
+        {
+            SetText(word ?? key);
+        }
+    }
+
+    public void SetTextByKeyFormat(string? key, params string[] args) => SetText(GetTextByKeyFormat(key, args));
+
+    public void SetTextNumber(int number) => SetText(VqUtil.FormatNumber(number));
+
+    public void SetTextNumber(long number) => SetText(VqUtil.FormatNumberLong(number));
+
+    public void SetTextNumberFraction(long num, long total) => SetText(VqUtil.FormatNumberFraction(num, total));
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (string.IsNullOrEmpty(LocalizeKey))
+        {
+            SetText(Value);
+        }
+        else
+        {
+            SetTextByKey(LocalizeKey);
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (!setDefaultSettingsStart)
+        {
+            setDefaultSettingsStart = true;
+            RaycastTarget = false;
+        }
+    }
 }

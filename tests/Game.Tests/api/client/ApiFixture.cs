@@ -19,7 +19,7 @@ internal sealed class ApiFixture : IAsyncDisposable
 {
     public const string StoredToken = "tok-stored";
 
-    private readonly IUIErrorModalView _previousView;
+    private readonly IUIErrorModalView? _previousView;
     private readonly ClientConfig _previousConfig;
 
     private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig)
@@ -133,7 +133,6 @@ internal sealed class ApiFixture : IAsyncDisposable
         ApiResponseHandler.Table.Clear();
         SystemSettings.Gmbit = 0;
         VqSceneManager.CurrentScene = null;
-        VqSceneManager.SetController(4, null);
         UIUtil.CloseLoadingOverlay();
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         VqDataManager.SetData(VqApiDataKey.Setting, new ApiSettings());

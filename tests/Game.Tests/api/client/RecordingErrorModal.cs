@@ -27,7 +27,7 @@ internal sealed class RecordingErrorModal : IUIErrorModalView
         onComp?.Invoke();
     }
 
-    public void ShowError(UIErrorModal.ApiType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp)
+    public void ShowError(UIErrorModal.APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp)
     {
         Dialogs.Add(new Shown(apiType.ToString(), statusCode, detailText, null));
         if (HttpChoices.TryDequeue(out var retry) && retry)

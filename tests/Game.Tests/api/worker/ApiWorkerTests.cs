@@ -227,10 +227,10 @@ public class ApiWorkerTests
             ApiSettings.LastDateTime = day.AddHours(lastHour).AddMinutes(lastMinute);
             VqSceneManager.CurrentScene = scene switch
             {
-                "home" => new object(),
+                "home" => new SceneHome(),
                 "title" => new SceneTitle(),
                 "launch" => new SceneGameTitleLaunch(),
-                _ => null,
+                _ => (IVqScene?)null,
             };
 
             var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));

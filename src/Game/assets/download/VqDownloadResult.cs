@@ -1,0 +1,9 @@
+namespace VqPkg.Addressable;
+
+/// <summary>A failed download: its kind, one line of text, and the HTTP status when one was reported.</summary>
+public struct VqDownloadResult
+{
+    public VqDownloadErrorCode Code;
+    public string? Message;
+    public long httpResponseCode;
+}

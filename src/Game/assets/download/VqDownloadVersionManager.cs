@@ -1,0 +1,89 @@
+using System.Text;
+using Tenmoor.Engine;
+using VqPkg.DataManager;
+using VqPkg.Util;
+
+namespace VqPkg.Addressable;
+
+/// <summary>Remembers which catalog version the downloaded bundles belong to, in "ab_version.dat".</summary>
+public static class VqDownloadVersionManager
+{
+    private const string s_strAssetFileForVersion = "ab_version.dat";
+    private static bool s_hasLoadedAll;
+    private static string s_nVerAssetBundle = "0";
+
+    static VqDownloadVersionManager()
+    {
+        PlayerLoop.RuntimeReset += () =>
+        {
+            s_hasLoadedAll = false;
+            s_nVerAssetBundle = "0";
+        };
+    }
+
+    public static string AssetBundleVersion
+    {
+        get
+        {
+            LoadAll();
+            return s_nVerAssetBundle;
+        }
+    }
+
+    public static bool UpdateAssetBundleVersion(string version)
+    {
+        LoadAll();
+        s_nVerAssetBundle = version;
+        WriteToFile(s_strAssetFileForVersion, version);
+        return true;
+    }
+
+    public static bool LoadAll()
+    {
+        if (s_hasLoadedAll)
+        {
+            return true;
+        }
+
+        s_hasLoadedAll = true;
+        var text = LoadFromFile(s_strAssetFileForVersion);
+        s_nVerAssetBundle = "0";
+        if (text != null)
+        {
+            s_nVerAssetBundle = text;
+        }
+
+        return true;
+    }
+
+    public static void WriteToFile(string fileName, string text) =>
+        VqUtil.FileWriteAllBytes(PathOf(fileName), Encoding.UTF8.GetBytes(text ?? ""));
+
+    public static string? LoadFromFile(string fileName)
+    {
+        var path = PathOf(fileName);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return new UTF8Encoding(false).GetString(VqUtil.FileReadAllBytes(path));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (System.IO.IsolatedStorage.IsolatedStorageException)
+        {
+            return null;
+        }
+    }
+
+    private static string PathOf(string fileName)
+    {
+        var folder = VqAddressableDownloadManager.Settings?.persistentPath ?? Application.PersistentDataPath + "/";
+        return folder + fileName;
+    }
+}

@@ -1,0 +1,8 @@
+namespace VqPkg.Addressable;
+
+public enum AsyncOperationStatus
+{
+    None = 0,
+    Succeeded = 1,
+    Failed = 2,
+}

@@ -1,0 +1,509 @@
+using System.Net;
+using Tenmoor.Engine;
+using Tenmoor.Qel;
+
+namespace VqPkg.Addressable;
+
+/// <summary>
+/// The catalog-based loader of downloadable bundles: locators that map keys to locations, reference-counted
+/// loads by key or label, download-size queries, dependency downloads over HTTP into the bundle cache.
+/// Everything runs on the main thread; awaited network work resumes there.
+/// </summary>
+public static class BundleLoader
+{
+    /// <summary>Stands for the folder of the bundles and catalog built into the app.</summary>
+    public const string RuntimePathPlaceholder = "{RuntimePath}";
+
+    public const string RequestTimeoutSettingKey = "assets.requestTimeoutSec";
+
+    private static readonly Dictionary<string, Loaded> Assets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Task<string>> Fetches = new(StringComparer.Ordinal);
+    private static HttpClient? _client;
+
+    static BundleLoader()
+    {
+        PlayerLoop.RuntimeReset += Reset;
+    }
+
+    public static string RuntimePath { get; set; } = Path.Combine(AppContext.BaseDirectory, "bundles");
+
+    public static List<IResourceLocator> ResourceLocators { get; } = new();
+
+    /// <summary>Rewrites a location's internal id before it is fetched.</summary>
+    public static Func<IResourceLocation, string>? InternalIdTransformFunc { get; set; }
+
+    /// <summary>The limit of one catalog read or bundle request, in seconds.</summary>
+    public static double RequestTimeoutSec { get; set; } = ClientConfig.Current.GetInt(RequestTimeoutSettingKey, 30);
+
+    public static HttpClient Client
+    {
+        get => _client ??= new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+        set => _client = value;
+    }
+
+    /// <summary>Ensures a key-to-locations map is installed.</summary>
+    public static Task InitializeAsync()
+    {
+        if (!ResourceLocators.OfType<ResourceLocationMap>().Any())
+        {
+            ResourceLocators.Add(new ResourceLocationMap("default"));
+        }
+
+        return Task.CompletedTask;
+    }
+
+    public static string ExpandPath(string id) =>
+        id.StartsWith(RuntimePathPlaceholder, StringComparison.Ordinal)
+            ? Path.Combine(RuntimePath, id[RuntimePathPlaceholder.Length..].TrimStart('/', '\\'))
+            : id;
+
+    public static bool IsRemotePath(string? path) =>
+        path != null && (path.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || path.StartsWith("https://", StringComparison.OrdinalIgnoreCase));
+
+    public static string ResolveInternalId(IResourceLocation location) =>
+        InternalIdTransformFunc?.Invoke(location) ?? location.InternalId;
+
+    /// <summary>All locations of a key over every locator, filtered by type.</summary>
+    public static List<IResourceLocation> Locate(object key, Type? type)
+    {
+        var found = new List<IResourceLocation>();
+        foreach (var locator in ResourceLocators)
+        {
+            if (locator.Locate(key, type, out var list) && list != null)
+            {
+                found.AddRange(list);
+            }
+        }
+
+        return found;
+    }
+
+    public static AsyncOperationHandle<IList<IResourceLocation>> LoadResourceLocationsAsync(object key) =>
+        new(Task.FromResult<IList<IResourceLocation>>(Locate(key, null)));
+
+    public static AsyncOperationHandle<T> LoadAssetAsync<T>(string key)
+        where T : class
+    {
+        var location = Locate(key, typeof(T)).FirstOrDefault();
+        if (location is null)
+        {
+            return new AsyncOperationHandle<T>(Task.FromException<T>(new InvalidKeyException(key, typeof(T))));
+        }
+
+        var id = location.PrimaryKey + "|" + location.InternalId + "|" + typeof(T).FullName;
+        return Acquire<T>(id, () => LoadOneAsync(key, location, typeof(T)));
+    }
+
+    /// <summary>Every asset of a label; it succeeds only when all load, and otherwise keeps nothing.</summary>
+    public static AsyncOperationHandle<IList<T>> LoadAssetsAsync<T>(string label)
+        where T : class
+    {
+        var locations = Locate(label, typeof(T));
+        if (locations.Count == 0)
+        {
+            return new AsyncOperationHandle<IList<T>>(Task.FromException<IList<T>>(new InvalidKeyException(label, typeof(T))));
+        }
+
+        var handles = locations.Select(l => Acquire<T>(
+            l.PrimaryKey + "|" + l.InternalId + "|" + typeof(T).FullName,
+            () => LoadOneAsync(l.PrimaryKey, l, typeof(T)))).ToList();
+        return new AsyncOperationHandle<IList<T>>(
+            AllAsync(handles),
+            () => handles.Average(h => h.PercentComplete),
+            _ => handles.ForEach(h => h.Release()),
+            () => handles.ForEach(h => h.Release()));
+    }
+
+    /// <summary>Bytes of remote bundles that the keys need and the cache lacks.</summary>
+    public static AsyncOperationHandle<long> GetDownloadSizeAsync(IEnumerable<object> keys)
+    {
+        try
+        {
+            long size = 0;
+            foreach (var bundle in BundlesOf(keys))
+            {
+                if (NeedsDownload(bundle, out var options))
+                {
+                    size += options!.BundleSize;
+                }
+            }
+
+            return new AsyncOperationHandle<long>(Task.FromResult(size));
+        }
+        catch (Exception e)
+        {
+            return new AsyncOperationHandle<long>(Task.FromException<long>(e));
+        }
+    }
+
+    /// <summary>Fetches every bundle the keys depend on, one after the other.</summary>
+    public static AsyncOperationHandle<bool> DownloadDependenciesAsync(IEnumerable<object> keys)
+    {
+        var progress = new Progress();
+        var cancel = new CancellationTokenSource();
+        List<IResourceLocation> bundles;
+        try
+        {
+            bundles = BundlesOf(keys).ToList();
+        }
+        catch (Exception e)
+        {
+            return new AsyncOperationHandle<bool>(Task.FromException<bool>(e));
+        }
+
+        return new AsyncOperationHandle<bool>(DownloadAllAsync(bundles, progress, cancel.Token), progress.Fraction, null, cancel.Cancel);
+    }
+
+    /// <summary>Removes the cached bundles that the key depends on.</summary>
+    public static AsyncOperationHandle<bool> ClearDependencyCacheAsync(object key)
+    {
+        try
+        {
+            var ok = true;
+            foreach (var bundle in BundlesOf(new[] { key }))
+            {
+                if (bundle.Data is AssetBundleRequestOptions options && IsRemotePath(ResolveInternalId(bundle)))
+                {
+                    ok &= BundleCache.ClearBundle(options.BundleName);
+                }
+            }
+
+            return new AsyncOperationHandle<bool>(Task.FromResult(ok));
+        }
+        catch (Exception e)
+        {
+            return new AsyncOperationHandle<bool>(Task.FromException<bool>(e));
+        }
+    }
+
+    public static void Release<T>(AsyncOperationHandle<T>? handle) => handle?.Release();
+
+    public static bool ClearCache() => BundleCache.ClearAll();
+
+    /// <summary>References held on the asset loaded for this key, for tests and diagnostics.</summary>
+    internal static int ReferenceCount(string key) =>
+        Assets.Where(a => a.Key.StartsWith(key + "|", StringComparison.Ordinal)).Sum(a => a.Value.References);
+
+    internal static void Reset()
+    {
+        ResourceLocators.Clear();
+        Assets.Clear();
+        Fetches.Clear();
+        InternalIdTransformFunc = null;
+    }
+
+    private static AsyncOperationHandle<T> Acquire<T>(string id, Func<Task<object>> load)
+        where T : class
+    {
+        if (!Assets.TryGetValue(id, out var loaded) || loaded.Task.IsFaulted || loaded.Task.IsCanceled)
+        {
+            loaded = new Loaded(load());
+            Assets[id] = loaded;
+        }
+
+        loaded.References++;
+        var mine = loaded;
+        return new AsyncOperationHandle<T>(
+            CastAsync<T>(loaded.Task),
+            null,
+            _ => Drop(id, mine),
+            () => Drop(id, mine));
+    }
+
+    private static void Drop(string id, Loaded loaded)
+    {
+        loaded.References--;
+        if (loaded.References <= 0 && Assets.TryGetValue(id, out var current) && ReferenceEquals(current, loaded))
+        {
+            Assets.Remove(id);
+        }
+    }
+
+    private static async Task<T> CastAsync<T>(Task<object> task)
+        where T : class => (T)await task;
+
+    private static async Task<IList<T>> AllAsync<T>(List<AsyncOperationHandle<T>> handles)
+        where T : class
+    {
+        var results = new List<T>();
+        foreach (var h in handles)
+        {
+            results.Add(await h.Task);
+        }
+
+        return results;
+    }
+
+    private static async Task<object> LoadOneAsync(string key, IResourceLocation location, Type type)
+    {
+        if (type == typeof(object))
+        {
+            type = location.ResourceType;
+        }
+        var bundles = location.Dependencies.Where(d => d.Data is AssetBundleRequestOptions).ToList();
+        var paths = new List<(string Path, string Hash)>();
+        foreach (var bundle in bundles)
+        {
+            var path = await FetchAsync(bundle, null, CancellationToken.None);
+            paths.Add((path, ((AssetBundleRequestOptions)bundle.Data!).Hash));
+        }
+
+        var internalId = ResolveInternalId(location);
+        foreach (var (path, hash) in paths)
+        {
+            var bytes = BundleAssetFactory.ReadEntry(path, internalId);
+            if (bytes != null)
+            {
+                return BundleAssetFactory.Create(type, key, internalId, bytes, hash);
+            }
+        }
+
+        // The catalog knows the key but no bundle carries a file for it: pictures get a placeholder.
+        if (type == typeof(Tenmoor.Engine.UI.Sprite))
+        {
+            return Tenmoor.Engine.UI.Sprite.Placeholder(key);
+        }
+
+        throw new InvalidDataException($"No file \"{internalId}\" in the bundles of \"{key}\".");
+    }
+
+    private static IEnumerable<IResourceLocation> BundlesOf(IEnumerable<object> keys)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            foreach (var location in Locate(key, null))
+            {
+                var candidates = location.Data is AssetBundleRequestOptions ? new[] { location } : location.Dependencies.AsEnumerable();
+                foreach (var dep in candidates)
+                {
+                    if (dep.Data is AssetBundleRequestOptions && seen.Add(dep.PrimaryKey))
+                    {
+                        yield return dep;
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool NeedsDownload(IResourceLocation bundle, out AssetBundleRequestOptions? options)
+    {
+        options = bundle.Data as AssetBundleRequestOptions;
+        if (options is null || !IsRemotePath(ExpandPath(ResolveInternalId(bundle))))
+        {
+            return false;
+        }
+
+        return !File.Exists(BundleCache.DataPath(options.BundleName, options.Hash));
+    }
+
+    private static async Task<bool> DownloadAllAsync(List<IResourceLocation> bundles, Progress progress, CancellationToken cancel)
+    {
+        foreach (var bundle in bundles)
+        {
+            if (NeedsDownload(bundle, out var options))
+            {
+                progress.Total += Math.Max(1, options!.BundleSize);
+            }
+        }
+
+        foreach (var bundle in bundles)
+        {
+            await FetchAsync(bundle, progress, cancel);
+        }
+
+        return true;
+    }
+
+    /// <summary>The local file of a bundle: built-in, cached, or downloaded now.</summary>
+    private static Task<string> FetchAsync(IResourceLocation bundle, Progress? progress, CancellationToken cancel)
+    {
+        var options = (AssetBundleRequestOptions)bundle.Data!;
+        var id = ExpandPath(ResolveInternalId(bundle));
+        if (!IsRemotePath(id))
+        {
+            return File.Exists(id) ? Task.FromResult(id) : Task.FromException<string>(new FileNotFoundException($"Bundle file not found: {id}"));
+        }
+
+        string target;
+        try
+        {
+            target = BundleCache.DataPath(options.BundleName, options.Hash);
+        }
+        catch (InvalidDataException e)
+        {
+            return Task.FromException<string>(e);
+        }
+
+        if (File.Exists(target))
+        {
+            return Task.FromResult(target);
+        }
+
+        if (Fetches.TryGetValue(target, out var running) && progress is null)
+        {
+            return running;
+        }
+
+        var task = TrackedDownloadAsync(id, target, options, progress, cancel);
+        if (!task.IsCompleted)
+        {
+            Fetches[target] = task;
+        }
+
+        return task;
+    }
+
+    private static async Task<string> TrackedDownloadAsync(string url, string target, AssetBundleRequestOptions options, Progress? progress, CancellationToken cancel)
+    {
+        try
+        {
+            return await DownloadAsync(url, target, options, progress, cancel);
+        }
+        finally
+        {
+            Fetches.Remove(target);
+        }
+    }
+
+    private static async Task<string> DownloadAsync(string url, string target, AssetBundleRequestOptions options, Progress? progress, CancellationToken cancel)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timeout.CancelAfter(TimeSpan.FromSeconds(RequestTimeoutSec));
+        HttpResponseMessage response;
+        try
+        {
+            response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            throw Remote(url, 0, cancel.IsCancellationRequested ? "Request aborted" : "Request timeout");
+        }
+        catch (HttpRequestException e)
+        {
+            throw Remote(url, 0, e.Message);
+        }
+
+        using (response)
+        {
+            var code = (long)response.StatusCode;
+            if (!response.IsSuccessStatusCode)
+            {
+                throw Remote(url, code, response.ReasonPhrase ?? code.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            var temp = target + ".part";
+            Stream output;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                output = File.Create(temp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException("Unable to write data to the bundle cache: " + e.Message, e);
+            }
+
+            try
+            {
+                await using (output)
+                {
+                    await using var input = await response.Content.ReadAsStreamAsync(timeout.Token);
+                    var buffer = new byte[81920];
+                    long received = 0;
+                    while (true)
+                    {
+                        int read;
+                        try
+                        {
+                            read = await input.ReadAsync(buffer, timeout.Token);
+                        }
+                        catch (OperationCanceledException)
+                        {
+                            throw Remote(url, code, cancel.IsCancellationRequested ? "Request aborted" : "Request timeout");
+                        }
+                        catch (IOException e)
+                        {
+                            throw Remote(url, code, "Transfer cut: " + e.Message);
+                        }
+
+                        if (read == 0)
+                        {
+                            break;
+                        }
+
+                        try
+                        {
+                            await output.WriteAsync(buffer.AsMemory(0, read), CancellationToken.None);
+                        }
+                        catch (IOException e)
+                        {
+                            throw new IOException("Unable to write data to the bundle cache: " + e.Message, e);
+                        }
+
+                        received += read;
+                        if (progress != null)
+                        {
+                            progress.Done += read;
+                        }
+                    }
+
+                    if (response.Content.Headers.ContentLength is { } length && length != received)
+                    {
+                        throw Remote(url, code, "Transfer cut");
+                    }
+                }
+
+                if (options.ClearOtherCachedVersionsWhenLoaded)
+                {
+                    BundleCache.ClearOtherVersions(options.BundleName, options.Hash);
+                }
+
+                File.Move(temp, target, true);
+                return target;
+            }
+            catch
+            {
+                TryDelete(temp);
+                throw;
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static RemoteProviderException Remote(string url, long code, string error) => new(new WebRequestResult(url, code, error));
+
+    private sealed class Loaded
+    {
+        public Loaded(Task<object> task) => Task = task;
+
+        public Task<object> Task { get; }
+
+        public int References { get; set; }
+    }
+
+    private sealed class Progress
+    {
+        public long Total { get; set; }
+
+        public long Done { get; set; }
+
+        public float Fraction() => Total <= 0 ? 0f : (float)Done / Total;
+    }
+}

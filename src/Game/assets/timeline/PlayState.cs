@@ -1,0 +1,7 @@
+namespace Tenmoor.Qel.Assets;
+
+public enum PlayState
+{
+    Paused = 0,
+    Playing = 1,
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel;
+
+public enum SoundControlType
+{
+    PlaySE = 0,
+}

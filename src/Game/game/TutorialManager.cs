@@ -1,0 +1,21 @@
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Least form of the tutorial manager: whether main screens obey the back button.</summary>
+public class TutorialManager : AbstractVqSingleton<TutorialManager>, IVqSingleton
+{
+    public const int NoTutorial = 9999;
+
+    public static TutorialManager Ins => Instance;
+
+    public int CurrentType { get; set; } = NoTutorial;
+
+    public bool IsBack { get; set; }
+
+    public bool IsBackBtnInTutorial() => CurrentType == NoTutorial || IsBack;
+
+    public void OpenTutorialWindow()
+    {
+    }
+}

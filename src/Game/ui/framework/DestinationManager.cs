@@ -1,0 +1,144 @@
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>
+/// Turns a destination id and extra value into a jump: an outside link, a return to the title, a
+/// main screen behind the curtain, or a dialog. The screens of the other parts of the game enter
+/// their routes with <see cref="Register"/>.
+/// </summary>
+public static class DestinationManager
+{
+    private static readonly Dictionary<DestinationId, DestinationRoute> Routes = new()
+    {
+        [DestinationId.Home] = DestinationRoute.View<HomeViewController>(),
+        [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
+    };
+
+    /// <summary>The platform's URL opener.</summary>
+    public static Action<string>? OpenUrl { get; set; }
+
+    public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
+
+    public static bool Transition(DestinationId destinationId) => Transition(destinationId, 0);
+
+    public static bool Transition(DestinationId destinationId, int exValue)
+    {
+        if (IsCurrentView(destinationId))
+        {
+            return false;
+        }
+
+        int id = (int)destinationId;
+        if (id < 1 || id > 28)
+        {
+            return true;
+        }
+
+        switch (destinationId)
+        {
+            case DestinationId.YouTube:
+                OpenLink(LinkType.YouTube);
+                return true;
+            case DestinationId.Twitter:
+                OpenLink(LinkType.Twitter);
+                return true;
+            case DestinationId.Line:
+                OpenLink(LinkType.Line);
+                return true;
+            case DestinationId.Facebook:
+                OpenLink(LinkType.Facebook);
+                return true;
+            case DestinationId.Instagram:
+                OpenLink(LinkType.Instagram);
+                return true;
+            case DestinationId.Discode:
+                OpenLink(LinkType.Discode);
+                return true;
+            case DestinationId.Official:
+                OpenLink(LinkType.Official);
+                return true;
+            case DestinationId.Title:
+                UIUtil.ReturnToTitle();
+                return true;
+        }
+
+        if (!Routes.TryGetValue(destinationId, out var route))
+        {
+            Debug.LogError("No screen for destination " + destinationId);
+            return true;
+        }
+
+        var controller = route.Make(exValue);
+        if (controller == null)
+        {
+            // An owned character that is missing, for one: nothing to open.
+            return false;
+        }
+
+        if (route.IsView)
+        {
+            VqSceneManager.TransitionMainUI(controller);
+        }
+        else
+        {
+            VqSceneManager.OpenModal(controller);
+        }
+
+        return true;
+    }
+
+    /// <summary>The destination's controller with its parameter stored, not opened; null for links and unknown ids.</summary>
+    public static IVqPrefabController? GetController(DestinationId destinationId, int exValue)
+    {
+        int id = (int)destinationId;
+        if (id is < 5 or (>= 21 and <= 24) or > 28)
+        {
+            return null;
+        }
+
+        return Routes.TryGetValue(destinationId, out var route) ? route.Make(exValue) : null;
+    }
+
+    public static bool IsCurrentView(DestinationId destinationId)
+    {
+        var current = VqSceneManager.CurrentMainUI;
+        if (current == null)
+        {
+            return false;
+        }
+
+        int id = (int)destinationId;
+        if (id == 0 || id >= 29)
+        {
+            return true;
+        }
+
+        return Routes.TryGetValue(destinationId, out var route) && route.IsCurrent?.Invoke(current) == true;
+    }
+
+    public static void OpenLink(LinkType type)
+    {
+        string? url = type switch
+        {
+            LinkType.Official => SystemSettings.LinkUrlOfficial,
+            LinkType.YouTube => SystemSettings.LinkUrlYoutube,
+            LinkType.Twitter => SystemSettings.LinkUrlTwitter,
+            LinkType.Line => SystemSettings.LinkUrlLine,
+            LinkType.Facebook => SystemSettings.LinkUrlFacebook,
+            LinkType.Instagram => SystemSettings.LinkUrlInstagram,
+            LinkType.Discode => SystemSettings.LinkUrlDiscode,
+            _ => null,
+        };
+        if (url != null)
+        {
+            OpenUrl?.Invoke(url);
+        }
+    }
+
+    public static string GetDestinationBtnText(DestinationId destinationId) =>
+        qText.GetTextByKey("DESTINATION_" + ((int)destinationId).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public static bool HasInternalUIJump(DestinationId destinationId) => (int)destinationId >= 4 && (int)destinationId is not (>= 21 and <= 24);
+}

@@ -1,0 +1,6 @@
+namespace VqPkg.UISystem;
+
+/// <summary>Marker of template scripts.</summary>
+public interface IVqUIPrefab
+{
+}

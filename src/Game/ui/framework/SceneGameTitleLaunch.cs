@@ -1,5 +1,0 @@
-namespace VqPkg.UISystem;
-
-public class SceneGameTitleLaunch
-{
-}

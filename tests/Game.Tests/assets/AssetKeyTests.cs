@@ -1,0 +1,56 @@
+using Tenmoor.Qel.Assets;
+
+namespace Tenmoor.Qel.Tests.Assets;
+
+public class AssetKeyTests
+{
+    public static TheoryData<string, Func<AssetLoader, IAssetLoadHandle?>> Keys => new()
+    {
+        { "chara_image_0001234_02", l => ResourceLoadUtil.LoadCharaSmallIcon(l, 1234) },
+        { "chara_image_0001234_01", l => ResourceLoadUtil.LoadCharaMediumIcon(l, 1234) },
+        { "chara_image_12345678_01", l => ResourceLoadUtil.LoadCharaMediumIcon(l, 12345678) },
+        { "ItemImage/item_00007", l => ResourceLoadUtil.LoadItemIcon(l, 7) },
+        { "ItemImage/item_123456", l => ResourceLoadUtil.LoadItemIcon(l, 123456) },
+        { "ItemImage/item_-00007", l => ResourceLoadUtil.LoadItemIcon(l, -7) },
+        { "QuestMap/map_03_4", l => ResourceLoadUtil.LoadQuestMap(l, 3, 4, (_, _) => { }) },
+        { "InfoBanner/info_banner_0012_jp", l => ResourceLoadUtil.LoadInformationBannerIcon(l, 12, (_, _) => { }, "jp") },
+        { "InfoBanner/info_banner_0012_en", l => ResourceLoadUtil.LoadInformationBannerIcon(l, 12, (_, _) => { }, "en") },
+        { "quest_group_banner_0005", l => ResourceLoadUtil.LoadQuestStageGroupBanner(l, 5, (_, _) => { }) },
+        { "QuestImage/quest_banner_attribute_002", l => ResourceLoadUtil.LoadQuestAttributeBanner(l, 2, (_, _) => { }) },
+        { "CharaMotion/chara_m_0000042", l => ResourceLoadUtil.LoadCharaMotion(l, 42) },
+        { "LoginBonusBanner/banner_login_03", l => ResourceLoadUtil.LoadLoginBonusBanner(l, 3) },
+        { "shop_icon_0009", l => ResourceLoadUtil.LoadShopItemIcon(l, 9) },
+        { "GeneralImage/ticket", l => ResourceLoadUtil.LoadGeneralImage(l, "ticket") },
+        { "cv_0056_004_001", l => ResourceLoadUtil.LoadCharaVoice(l, 56, 4, 1) },
+        { "cv_12345_004_001", l => ResourceLoadUtil.LoadCharaVoice(l, 12345, 4, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void IdentifiersBecomeCatalogKeys(string key, Func<AssetLoader, IAssetLoadHandle?> load)
+    {
+        using var t = new AssetTestHost();
+        Assert.Equal(key, load(new AssetLoader(null))!.Key);
+    }
+
+    [Fact]
+    public void VoiceIdZeroDrawsFromTheVoiceSettingsOrKeepsZero()
+    {
+        using var t = new AssetTestHost();
+        var loader = new AssetLoader(null);
+        var previous = ResourceLoadUtil.VoiceSettingPicker;
+        try
+        {
+            ResourceLoadUtil.VoiceSettingPicker = (_, _) => null;
+            Assert.Equal("cv_0056_004_000", ResourceLoadUtil.LoadCharaVoice(loader, 56, 4)!.Key);
+
+            var drawn = new Qel.MasterData.VoiceSettingMaster(1, 56, 7, 331, 12, null, 1, default, default, default, default);
+            ResourceLoadUtil.VoiceSettingPicker = (category, type) => category == 56 && type == 4 ? drawn : null;
+            Assert.Equal("cv_0007_331_012", ResourceLoadUtil.LoadCharaVoice(loader, 56, 4)!.Key);
+        }
+        finally
+        {
+            ResourceLoadUtil.VoiceSettingPicker = previous;
+        }
+    }
+}

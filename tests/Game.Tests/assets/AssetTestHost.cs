@@ -1,0 +1,202 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Tenmoor.Engine;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Foundation;
+using VqPkg.Addressable;
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel.Tests.Assets;
+
+/// <summary>
+/// A headless host over a fresh folder with the asset system wired to it: the app's bundle folder, the
+/// bundle cache, a recording screen side and the game's download settings; optionally a loopback server.
+/// </summary>
+internal sealed class AssetTestHost : IDisposable
+{
+    private readonly HostFixture _host = new();
+    private readonly LogCapture _log = new();
+    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
+    private LoopbackServer? _server;
+
+    public AssetTestHost()
+    {
+        // The test thread plays the main thread: awaited work resumes in the host's frames, as in the app.
+        SynchronizationContext.SetSynchronizationContext(_host.Host.SynchronizationContext);
+        RuntimePath = Path.Combine(_host.DataPath, "app");
+        Directory.CreateDirectory(RuntimePath);
+        BundleLoader.RuntimePath = RuntimePath;
+        BundleLoader.RequestTimeoutSec = 5;
+        AssetDownloadUi.Current = Ui;
+        VqDataManager.SetData(VqDownloadDataKey.Setting, Settings);
+    }
+
+    public string RuntimePath { get; }
+
+    public string DataPath => _host.DataPath;
+
+    public HeadlessHost Host => _host.Host;
+
+    public RecordingUi Ui { get; } = new();
+
+    public DownloadSettings Settings { get; } = new();
+
+    public LoopbackServer Server => _server ??= new LoopbackServer();
+
+    public IReadOnlyList<string> Errors => _log.Errors;
+
+    /// <summary>Steps frames until the task ends (network work runs in real time meanwhile).</summary>
+    public T Run<T>(Task<T> task)
+    {
+        Wait(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Run(Task task)
+    {
+        Wait(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    public void Wait(Func<bool> condition, int seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                throw new TimeoutException("The condition did not hold in time.");
+            }
+
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Writes the app's own catalog: the asset list and an empty bundle list.</summary>
+    public void WritePackage(AssetLocationDataList assets)
+    {
+        var list = new ResourceLocationList(assets, new RemoteBundleLocationDataList());
+        list.SaveAssetsJson(RuntimePath);
+        list.SaveBundlesJson(RuntimePath);
+    }
+
+    /// <summary>
+    /// Initialises the catalog from an app package whose bundles are served by the loopback server
+    /// (remote) or lie in the app folder; each asset names its file inside its bundle.
+    /// </summary>
+    public void InstallCatalog(IEnumerable<(string Bundle, byte[] Bytes, bool Remote)> bundles, params (string Key, Type Type, string Bundle, string File, string[] Labels)[] assets) =>
+        InstallCatalog(bundles, "", assets);
+
+    public void InstallCatalog(IEnumerable<(string Bundle, byte[] Bytes, bool Remote)> bundles, string query, params (string Key, Type Type, string Bundle, string File, string[] Labels)[] assets)
+    {
+        var list = new AssetLocationDataList();
+        foreach (var (key, type, bundle, file, labels) in assets)
+        {
+            var record = new AssetLocationData(file, key, "Provider.Asset", type, null, new[] { bundle });
+            record.AlternateKeys.AddRange(labels);
+            list.AddAsset(record);
+        }
+
+        foreach (var (bundle, bytes, remote) in bundles)
+        {
+            if (remote)
+            {
+                Server.Serve("/b/" + bundle, bytes);
+                list.AddBundle(new BundleLocationData(Server.BaseUrl + "/b/" + bundle + query, bundle, Info(bundle, bytes)));
+            }
+            else
+            {
+                list.AddBundle(BuiltIn(bundle, bytes));
+            }
+        }
+
+        WritePackage(list);
+        Run(ResourceLocationList.InitializeAsync());
+    }
+
+    /// <summary>Quits and starts the app again over the same folder.</summary>
+    public void Restart()
+    {
+        _host.Restart();
+        SynchronizationContext.SetSynchronizationContext(_host.Host.SynchronizationContext);
+        BundleLoader.RuntimePath = RuntimePath;
+        AssetDownloadUi.Current = Ui;
+        VqDataManager.SetData(VqDownloadDataKey.Setting, Settings);
+    }
+
+    public void Dispose()
+    {
+        _server?.Dispose();
+        AssetDownloadUi.Current = null!;
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        _log.Dispose();
+        _host.Dispose();
+    }
+
+    public static byte[] Zip(params (string Name, byte[] Bytes)[] entries)
+    {
+        using var stream = new MemoryStream();
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, true))
+        {
+            foreach (var (name, bytes) in entries)
+            {
+                using var e = zip.CreateEntry(name).Open();
+                e.Write(bytes);
+            }
+        }
+
+        return stream.ToArray();
+    }
+
+    /// <summary>The head of a PNG file: enough for the loader to learn the picture's size.</summary>
+    public static byte[] Png(int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        return bytes;
+    }
+
+    public static AssetLocationData Asset(string key, Type type, params string[] dependencies) =>
+        new(key, key, "Provider.Asset", type, null, dependencies);
+
+    public static ProtoAssetBundleInfo Info(string key, byte[] bundle, int typeBits = 1, int subType = 0, short packing = 1, string? name = null) => new()
+    {
+        Key = key,
+        BundleHash = CatalogHash.Of(bundle),
+        BundleSize = bundle.Length,
+        BundleName = name ?? Path.GetFileNameWithoutExtension(key),
+        ProviderId = "Provider.Bundle",
+        DownloadTypeBit = typeBits,
+        DownloadSubType = subType,
+        PackingMode = packing,
+    };
+
+    /// <summary>A bundle built into the app: its file in the app folder and its record.</summary>
+    public BundleLocationData BuiltIn(string key, byte[] bundle, int typeBits = 1)
+    {
+        File.WriteAllBytes(Path.Combine(RuntimePath, key), bundle);
+        return new BundleLocationData(BundleLoader.RuntimePathPlaceholder + "/" + key, key, Info(key, bundle, typeBits));
+    }
+
+    /// <summary>The server's asset reply over the loopback server, with its "assets.json" served too.</summary>
+    public AssetResponse ServeRemote(AssetLocationDataList assets, string suffix, params (ProtoAssetBundleInfo Info, byte[] Bytes)[] bundles)
+    {
+        Server.Serve("/cat/assets.json", CatalogJson.Write(assets));
+        foreach (var (info, bytes) in bundles)
+        {
+            Server.Serve("/cat/" + info.Key, bytes);
+        }
+
+        return new AssetResponse
+        {
+            AssetUrlPrefix = Server.BaseUrl + "/cat",
+            AssetUrlSuffix = suffix,
+            AssetJsonUrl = Server.BaseUrl + "/cat/assets.json",
+            AssetBundles = bundles.Select(b => b.Info).ToArray(),
+            RootHash = assets.CreateHash(),
+        };
+    }
+}

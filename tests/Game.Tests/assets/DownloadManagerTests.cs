@@ -1,0 +1,228 @@
+using System.Text;
+using Tenmoor.Engine;
+using VqPkg.Addressable;
+using VqPkg.DataManager;
+using static Tenmoor.Qel.Tests.Assets.AssetTestHost;
+
+namespace Tenmoor.Qel.Tests.Assets;
+
+public class DownloadManagerTests
+{
+    private static readonly string[] NoLabels = Array.Empty<string>();
+
+    [Theory]
+    [InlineData(0, new[] { 10, 10, 5 })]
+    [InlineData(5, new[] { 10, 10 })]
+    [InlineData(25, new int[0])]
+    public void KeysAreMeasuredInUnitsOfTheSplitCount(int cachedTail, int[] units)
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 25, cachedTail);
+
+        var result = t.Run(VqAddressableDownloadManager.Instance.KeysToDownloadInfoList(keys));
+
+        Assert.Equal(units, result?.Select(u => u.dlKeys.Count).ToArray() ?? Array.Empty<int>());
+        Assert.All(result ?? new(), u => Assert.True(u.sizeByte > 0));
+    }
+
+    [Fact]
+    public void NothingToFetchQueuesNoBatch()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 3, 3);
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        Assert.False(VqAddressableDownloadManager.isDownloadsQueued);
+
+        // Keys that are never downloaded here queue nothing either, though their bundles are missing.
+        var ignored = Install(t, 2, 0, "sound.awb");
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(ignored));
+        Assert.False(VqAddressableDownloadManager.isDownloadsQueued);
+        t.Host.Step(3);
+        Assert.Empty(t.Ui.Confirms);
+        Assert.Empty(t.Ui.Bars);
+    }
+
+    [Theory]
+    [InlineData(102_399, false)]
+    [InlineData(102_400, true)]
+    public void LargeBatchesAskFirst(long bytes, bool asks)
+    {
+        using var t = new AssetTestHost();
+        var context = new VqCallback();
+        context.SetData(VqAddressableDownloadManager.CallBackDataKey_DlList, new List<VqDownloadAssetInfo> { new() { sizeByte = bytes - 1 }, new() { sizeByte = 1 } });
+
+        Assert.Equal(asks, t.Settings.NeedDownloadConfirm(context));
+        Assert.Equal(asks ? 1 : 0, t.Ui.Confirms.Count);
+        if (asks)
+        {
+            Assert.Equal("DOWNLOAD_DIALOG_MESSAGE(100 KB)", t.Ui.Confirms[0].Request.Message);
+            Assert.True(t.Ui.Confirms[0].Request.IsNotCloseOnOutsideTouch);
+        }
+    }
+
+    [Fact]
+    public void BatchDownloadsRecordsTheVersionAndSurvivesARestart()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 3, 0);
+        SystemSettings.DownloadSplitCount = 2;
+        var finished = 0;
+        VqAddressableDownloadManager.SetCurrentRootHash("0123456789abcdef");
+        VqAddressableDownloadManager.SetCurrentRootHash("");
+        Assert.Contains("SetCurrentRootHash rootHash is empty ", t.Errors);
+        Assert.Equal("0", VqDownloadVersionManager.AssetBundleVersion);
+        Assert.False(File.Exists(Path.Combine(t.DataPath, "ab_version.dat")));
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => finished++));
+        t.Wait(() => VqAddressableDownloadManager.isNeedWaitProgress);
+        t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress);
+
+        Assert.Equal(1, finished);
+        Assert.Equal(2, VqAddressableDownloadManager.downloadedCount);
+        Assert.Equal(1f, VqAddressableDownloadManager.downloadProgress);
+        var bar = Assert.Single(t.Ui.Bars);
+        Assert.True(bar.Closed);
+        Assert.Equal(VqAddressableDownloadManager.totalDownloadBytes, (long)bar.Updates[^1].Total);
+        Assert.Equal(bar.Updates[^1].Total, bar.Updates[^1].Done);
+        Assert.Equal(Encoding.UTF8.GetBytes("0123456789abcdef"), File.ReadAllBytes(Path.Combine(t.DataPath, "ab_version.dat")));
+
+        t.Restart();
+        Assert.Equal("0123456789abcdef", VqDownloadVersionManager.AssetBundleVersion);
+        File.WriteAllBytes(Path.Combine(t.DataPath, "ab_version.dat"), Array.Empty<byte>());
+        t.Restart();
+        Assert.Equal("", VqDownloadVersionManager.AssetBundleVersion);
+    }
+
+    [Fact]
+    public void TimeoutFailsTheStalledUnitAndThePassRunsToItsEnd()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 2, 0);
+        SystemSettings.DownloadSplitCount = 1;
+        SystemSettings.DownloadTimeoutSec = 1;
+        t.Server.Serve("/b/k0.bundle", new byte[10], mode: LoopbackServer.Mode.Stall);
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+
+        var error = t.Ui.DownloadErrors[0].Result;
+        Assert.Equal(VqDownloadErrorCode.ENDACTION_ERROR, error.Code);
+        Assert.StartsWith("file=k0|error=timeout|url=k0|fileIOErr=False", error.Message);
+        Assert.Equal(1, VqAddressableDownloadManager.downloadedCount);
+        Assert.Equal(DownloadManagerState.DOWNLOADING, VqAddressableDownloadManager.State);
+    }
+
+    [Fact]
+    public void NetworkErrorNamesTheFileAndRetryRerunsEveryUnit()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 2, 0, query: "?v=1");
+        SystemSettings.DownloadSplitCount = 1;
+        var good = t.Server.Requests.Count;
+        var bundle = Zip(("k1.txt", new byte[] { 1 }));
+        t.Server.Serve("/b/k1.bundle", "forbidden", 404);
+        var finished = 0;
+        var cancelled = 0;
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => finished++));
+        VqAddressableDownloadManager.AddDownloadCancelCallback(new VqCallback(_ => cancelled++));
+        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+
+        var (result, retry, _) = t.Ui.DownloadErrors[0];
+        var url = t.Server.BaseUrl + "/b/k1.bundle?v=1";
+        Assert.Equal(VqDownloadErrorCode.NETWORK_ERROR, result.Code);
+        Assert.Equal(404, result.httpResponseCode);
+        Assert.Equal("file=k1.bundle|error=Not Found|url=" + url + "|fileIOErr=False", result.Message);
+
+        t.Server.Serve("/b/k1.bundle", Zip(("k1.txt", Encoding.UTF8.GetBytes("k1"))));
+        retry();
+        t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress);
+
+        Assert.Equal((1, 0), (finished, cancelled));
+        Assert.Equal(2, VqAddressableDownloadManager.downloadedCount);
+        Assert.Equal(2, t.Ui.Bars.Count);
+        Assert.Equal(1, t.Server.CountOf("/b/k0.bundle?v=1"));
+        Assert.Equal(2, t.Server.CountOf("/b/k1.bundle?v=1"));
+    }
+
+    [Fact]
+    public void CancelAtTheConfirmationRunsTheCancelCallbacks()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 1, 0, size: 200_000);
+        var calls = new List<string>();
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => calls.Add("finish")));
+        VqAddressableDownloadManager.AddDownloadCancelCallback(new VqCallback(_ => calls.Add("cancel")));
+        t.Wait(() => t.Ui.Confirms.Count > 0);
+        Assert.True(VqAddressableDownloadManager.isConfirming);
+
+        var (request, closed) = t.Ui.Confirms[0];
+        request.CallBackCancel();
+        closed();
+
+        Assert.Equal(new[] { "cancel" }, calls);
+        Assert.Equal(DownloadManagerState.NONE, VqAddressableDownloadManager.State);
+        Assert.Empty(t.Ui.Bars);
+    }
+
+    [Fact]
+    public void CancelAfterAnErrorRunsNoCallbackAndRemovesTheBar()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 1, 0);
+        t.Server.Serve("/b/k0.bundle", "x", 500);
+        var calls = new List<string>();
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => calls.Add("finish")));
+        VqAddressableDownloadManager.AddDownloadCancelCallback(new VqCallback(_ => calls.Add("cancel")));
+        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+        t.Ui.DownloadErrors[0].Cancel();
+
+        Assert.Empty(calls);
+        Assert.Equal(DownloadManagerState.NONE, VqAddressableDownloadManager.State);
+        Assert.True(Assert.Single(t.Ui.Bars).Closed);
+    }
+
+    [Fact]
+    public void NewPlayerOnTheTitleConfirmsUnderTheLoadingTips()
+    {
+        using var t = new AssetTestHost();
+        t.Ui.IsTutorialEnd = false;
+        t.Ui.IsTitleView = true;
+        var keys = Install(t, 1, 0, size: 200_000);
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        t.Wait(() => t.Ui.Confirms.Count > 0);
+        t.Ui.Confirms[0].OnClosed();
+        t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress);
+
+        Assert.Single(t.Ui.LoadingTips);
+        Assert.Equal(1, VqAddressableDownloadManager.downloadedCount);
+    }
+
+    /// <summary>Assets k0.. each in a bundle of its own; the last ones built into the app, so nothing to fetch.</summary>
+    private static List<object> Install(AssetTestHost t, int count, int builtInTail, string prefix = "", string query = "", int size = 16)
+    {
+        SystemSettings.DownloadSplitCount = 10;
+        SystemSettings.DownloadTimeoutSec = 20;
+        var bundles = new List<(string, byte[], bool)>();
+        var assets = new List<(string, Type, string, string, string[])>();
+        for (var i = 0; i < count; i++)
+        {
+            var key = prefix + "k" + i;
+            var content = new byte[size];
+            new Random(i).NextBytes(content);
+            var bundle = Zip(("k" + i + ".txt", content));
+            bundles.Add(("k" + i + ".bundle", bundle, i < count - builtInTail));
+            assets.Add((key, typeof(TextAsset), "k" + i + ".bundle", "k" + i + ".txt", NoLabels));
+        }
+
+        t.InstallCatalog(bundles, query, assets.ToArray());
+        return assets.Select(a => (object)a.Item1).ToList();
+    }
+}

@@ -1,0 +1,133 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tenmoor.Qel.Tests.Assets;
+
+/// <summary>
+/// A small HTTP/1.1 server on 127.0.0.1 and a free port, for catalog and bundle requests. Each path can
+/// answer normally, fail with a status, stall without sending a body, or cut its body half way.
+/// </summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly ConcurrentDictionary<string, Route> _routes = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<(string Path, string Headers)> _requests = new();
+
+    public LoopbackServer()
+    {
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        // Off the test thread's context, so the server answers while the test blocks or steps frames.
+        _ = Task.Run(AcceptLoop);
+    }
+
+    public enum Mode
+    {
+        Normal,
+        Stall,
+        Cut,
+    }
+
+    public int Port { get; }
+
+    public string BaseUrl => "http://127.0.0.1:" + Port;
+
+    public IReadOnlyList<(string Path, string Headers)> Requests => _requests.ToList();
+
+    public int CountOf(string path) => _requests.Count(r => r.Path == path);
+
+    public void Serve(string path, byte[] body, int status = 200, Mode mode = Mode.Normal) => _routes[path] = new Route(status, body, mode);
+
+    public void Serve(string path, string body, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(body), status);
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+            }
+            catch (Exception)
+            {
+                return;
+            }
+
+            _ = Handle(client);
+        }
+    }
+
+    private async Task Handle(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var head = await ReadHead(stream);
+                var line = head.Split("\r\n")[0].Split(' ');
+                var target = line.Length > 1 ? line[1] : "/";
+                var path = target.Split('?')[0];
+                _requests.Enqueue((target, head));
+                if (!_routes.TryGetValue(path, out var route))
+                {
+                    route = new Route(404, Encoding.UTF8.GetBytes("missing"), Mode.Normal);
+                }
+
+                var reason = route.Status == 200 ? "OK" : route.Status == 404 ? "Not Found" : route.Status == 403 ? "Forbidden" : "Error";
+                var header = $"HTTP/1.1 {route.Status} {reason}\r\nContent-Length: {route.Body.Length}\r\nConnection: close\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _stop.Token);
+                switch (route.Mode)
+                {
+                    case Mode.Stall:
+                        await Task.Delay(Timeout.Infinite, _stop.Token);
+                        break;
+                    case Mode.Cut:
+                        await stream.WriteAsync(route.Body.AsMemory(0, route.Body.Length / 2), _stop.Token);
+                        client.Client.LingerState = new LingerOption(true, 0);
+                        break;
+                    default:
+                        await stream.WriteAsync(route.Body, _stop.Token);
+                        break;
+                }
+            }
+            catch (Exception)
+            {
+                // A closed test or a cut transfer ends the connection.
+            }
+        }
+    }
+
+    private static async Task<string> ReadHead(NetworkStream stream)
+    {
+        var bytes = new List<byte>();
+        var one = new byte[1];
+        while (true)
+        {
+            if (await stream.ReadAsync(one) == 0)
+            {
+                break;
+            }
+
+            bytes.Add(one[0]);
+            if (bytes.Count >= 4 && bytes[^1] == '\n' && bytes[^2] == '\r' && bytes[^3] == '\n' && bytes[^4] == '\r')
+            {
+                break;
+            }
+        }
+
+        return Encoding.ASCII.GetString(bytes.ToArray());
+    }
+
+    private sealed record Route(int Status, byte[] Body, Mode Mode);
+}

@@ -1,0 +1,84 @@
+using System.IO.Compression;
+using Tenmoor.Engine;
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.LocalServer;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Foundation;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>The loader's state is process-wide, so these run apart from other tests that touch it.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class LocalMasterDataTests
+{
+    [Fact]
+    public async Task TheServedBundleLoadsIntoTheClientsMasterDatabase()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var bundle = await peer.GetAsset(AssetCatalog.MasterDataBundle);
+        var assets = new InMemoryTextAssetLoader();
+        using (var zip = new ZipArchive(new MemoryStream(bundle)))
+        {
+            foreach (var entry in zip.Entries)
+            {
+                using var stream = entry.Open();
+                using var copy = new MemoryStream();
+                stream.CopyTo(copy);
+                assets.Set(entry.FullName, copy.ToArray());
+            }
+        }
+
+        var errors = new List<string>();
+        void OnLog(string text, string trace, LogType type)
+        {
+            if (type is LogType.Error or LogType.Exception)
+            {
+                errors.Add(text);
+            }
+        }
+
+        var previous = MasterMemoryManager.AssetLoader;
+        MasterMemoryManager.AssetLoader = assets;
+        EngineLog.LogMessageReceived += OnLog;
+        try
+        {
+            await MasterMemoryManager.InitializeFromAddressableAsync(true);
+            var db = MasterMemoryManager.Database;
+
+            Assert.Empty(errors);
+            Assert.Equal(MemoryDatabase.GetMetaDatabase().GetTableInfos().Count, assets.LoadCount);
+            Assert.Equal(12, db.CharacterMasterTable.Count);
+            Assert.Equal([1, 2, 3, 4, 5], db.CharacterPerformanceMasterTable.All.Select(p => p.Attribute).Distinct().Order());
+            Assert.Equal(10, db.WorldStageMasterTable.Count);
+            Assert.Equal(10, db.WorldEnemyMasterTable.Count);
+            Assert.Equal("Stamina Berry", db.GameWordMasterTable.All.Single(w => w.SearchKey == "ITEM_NAME_1").TextEn);
+            Assert.Equal("メンテナンス中", MessageDictionary.GetMessage("MAINTENANCE_TITLE"));
+        }
+        finally
+        {
+            EngineLog.LogMessageReceived -= OnLog;
+            MasterMemoryManager.Release();
+            MasterMemoryManager.AssetLoader = previous;
+        }
+    }
+
+    [Fact]
+    public void AMisspeltTableFileIsNamed()
+    {
+        var folder = Directory.CreateTempSubdirectory("qel-sample-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "charactr_m.json"), "[]");
+            var error = Assert.Throws<InvalidDataException>(() => SampleMaster.Load(folder, MasterMemoryManager.AreCryptoPassword, "salt-salt-salt-salt"));
+            Assert.Contains("charactr_m", error.Message);
+
+            File.Delete(Path.Combine(folder, "charactr_m.json"));
+            File.WriteAllText(Path.Combine(folder, "item_m.json"), "[{\"ItemId\": \"one\"}]");
+            Assert.Contains("item_m.json", Assert.Throws<InvalidDataException>(() => SampleMaster.Load(folder, MasterMemoryManager.AreCryptoPassword, "salt-salt-salt-salt")).Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}

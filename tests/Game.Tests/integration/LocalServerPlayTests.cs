@@ -1,0 +1,222 @@
+using Grpc.Core;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.LocalServer;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+public sealed class LocalServerPlayTests
+{
+    private static QuestRequest Start(int stage, int skip = 0) => new() { RequestBf = 1, WorldStageId = stage, TabId = 1, PartyId = 1, SkipCount = skip };
+
+    private static QuestRequest Clear(int stage, int turns = 5) => new()
+    {
+        RequestBf = 18,
+        WorldStageId = stage,
+        TabId = 1,
+        PartyId = 1,
+        CrearStarList = new() { [1] = 1, [2] = 0, [3] = turns },
+        CrearMissionList = new(),
+    };
+
+    private static async Task<UserAssetsResponse> Assets(LocalServerPeer peer, string token) =>
+        await peer.One<UserAssetsResponse>(token, new UserAssetsRequest { RequestBf = 0x1fff });
+
+    [Fact]
+    public async Task AStartSpendsStaminaAndAClearGrantsTheStagePrizesOnce()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var before = await Assets(peer, token);
+
+        await peer.Call(token, Start(101));
+        Assert.Equal(60 - 6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        var first = await peer.One<QuestResponse>(token, Clear(101));
+
+        // Normal, first-clear and (all three stars on the first clear) challenge-star prizes.
+        Assert.Equal([1, 2, 3], first.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+        var status = Assert.Single(first.QuestStatusList!);
+        Assert.Equal((101, 1, true, true, true), (status!.WorldStageId, status.ClearCount, status.IsChallengeClear1, status.IsChallengeClear2, status.IsChallengeClear3));
+        var after = await Assets(peer, token);
+        Assert.True(after.ProtoUserStatus!.Exp > before.ProtoUserStatus!.Exp);
+        Assert.True(after.NftCharacterList!.First()!.Exp > 0);
+
+        await peer.Call(token, Start(101));
+        var second = await peer.One<QuestResponse>(token, Clear(101));
+        Assert.Equal([1], second.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+    }
+
+    [Fact]
+    public async Task StarsAreJudgedFromTheReportedProgressAndStay()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, Start(101));
+        var slow = Assert.Single((await peer.One<QuestResponse>(token, Clear(101, turns: 11))).QuestStatusList!);
+        Assert.Equal((true, true, false), (slow!.IsChallengeClear1, slow.IsChallengeClear2, slow.IsChallengeClear3));
+
+        await peer.Call(token, Start(101));
+        var fast = Assert.Single((await peer.One<QuestResponse>(token, Clear(101, turns: 10))).QuestStatusList!);
+        Assert.True(fast!.IsChallengeClear3);
+    }
+
+    public static TheoryData<string, IRequest[], StatusCode> RefusedPlays => new()
+    {
+        { "a clear without a start", [Clear(101)], StatusCode.FailedPrecondition },
+        { "a clear of another stage", [Start(101), Clear(102)], StatusCode.FailedPrecondition },
+        { "a stage whose prerequisite is not cleared", [Start(102)], StatusCode.FailedPrecondition },
+        { "a skip of a stage without its stars", [Start(101, skip: 2)], StatusCode.FailedPrecondition },
+        { "a party that does not exist", [new QuestRequest { RequestBf = 1, WorldStageId = 101, PartyId = 7 }], StatusCode.NotFound },
+        { "start and clear at once", [new QuestRequest { RequestBf = 3, WorldStageId = 101, PartyId = 1 }], StatusCode.InvalidArgument },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPlays))]
+    public async Task RefusedPlaysChangeNothing(string what, IRequest[] requests, StatusCode expected)
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+
+        var failure = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, requests));
+
+        Assert.True(expected == failure.StatusCode, what + ": " + failure.Status);
+        var assets = await Assets(peer, token);
+        Assert.Equal(60, assets.ProtoUserStaminaData!.Stamina);
+        Assert.Empty((await peer.One<QuestResponse>(token, new QuestRequest { RequestBf = 16 })).QuestStatusList!);
+    }
+
+    [Fact]
+    public async Task StaminaRunsOutAndComesBackWithTimeOrAnItem()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        for (var i = 0; i < 10; i++)
+        {
+            await peer.Call(token, Start(101));
+            await peer.Call(token, new QuestRequest { RequestBf = 24, WorldStageId = 101, PartyId = 1 });
+        }
+
+        var empty = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, Start(101)));
+        Assert.Equal(StatusCode.FailedPrecondition, empty.StatusCode);
+
+        peer.Clock.Advance(TimeSpan.FromMinutes(30));
+        Assert.Equal(6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+
+        var berry = await peer.One<StaminaResponse>(token, new StaminaRequest { RequestBf = 3, StaminaNumber = 30, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }] });
+        Assert.Equal(36, berry.ProtoUserStaminaData!.Stamina);
+        Assert.Equal(2, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 1)!.Num);
+
+        var none = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new StaminaRequest { RequestBf = 3, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 9 }] }));
+        Assert.Equal(StatusCode.FailedPrecondition, none.StatusCode);
+    }
+
+    [Fact]
+    public async Task HomeCarriesEveryPartAskedForAndPresentsAndBonusesArriveOnce()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var home = await peer.One<HomeResponse>(token, new HomeRequest
+        {
+            UserAssetsReq = new UserAssetsRequest { RequestBf = 0x1fff },
+            PartyReq = new PartyRequest { RequestBf = 2 },
+            PresentBoxReq = new PresentBoxRequest { RequestBf = 1 },
+            HomeBannerReq = new HomeBannerRequest { RequestBf = 1 },
+            InformationReq = new InformationRequest { RequestBf = 1 },
+            MissionReq = new MissionRequest { RequestFlg = 1 },
+            DeviceTokenReq = new RegisterDeviceTokenRequest { RequestBf = 2 },
+        });
+
+        Assert.Equal(5, home.UserAssetsRes!.NftCharacterList!.Length);
+        var party = Assert.Single(home.PartyRes!.PartyList!)!;
+        Assert.All(new[] { party.NftCharacterId1, party.NftCharacterId2, party.NftCharacterId3, party.NftCharacterId4 }, id => Assert.Contains(home.UserAssetsRes.NftCharacterList, c => c!.NftCharacterId == id));
+        Assert.Equal(2, home.PresentBoxRes!.Count);
+        Assert.Equal(2, home.HomeBannerRes!.HomeBannerList!.Length);
+        Assert.Single(home.InformationRes!.InformationList!);
+        Assert.Equal(2, home.MissionRes!.MissionList!.Length);
+        Assert.Null(home.TreasureBoxRes);
+
+        var received = await peer.One<PresentBoxResponse>(token, new PresentBoxRequest { RequestBf = 2 });
+        Assert.Equal((2, 0), (received.ReceiveCount, received.Count));
+        var assets = await Assets(peer, token);
+        Assert.Equal(6, assets.NftCharacterList!.Length);
+        Assert.Equal(400, assets.UserCoinList!.Single(c => c!.CoinId == 2)!.TotalAmount);
+
+        var bonus = await peer.One<LoginBonusResponse>(token, new LoginBonusRequest());
+        Assert.Equal(1, Assert.Single(bonus.LoginBonusList!)!.LoginDays);
+        Assert.Empty((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!);
+        peer.Clock.Advance(TimeSpan.FromDays(1));
+        token = await peer.Token();
+        await peer.Call(token, LocalServerPeer.Login());
+        Assert.Equal(2, Assert.Single((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!)!.LoginDays);
+    }
+
+    [Fact]
+    public async Task AMissionRewardIsTakenOnceWhenComplete()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var early = await peer.One<MissionResponse>(token, new MissionRequest { RequestFlg = 2, UserMissionId = 1 });
+        Assert.Equal((short)MissionResponse.RecieveStatus.NOT_DATA, early.RewardRecieveStatus);
+
+        await peer.Call(token, Start(101));
+        await peer.Call(token, Clear(101));
+        var taken = await peer.One<MissionResponse>(token, new MissionRequest { RequestFlg = 2, UserMissionId = 1 });
+        var again = await peer.One<MissionResponse>(token, new MissionRequest { RequestFlg = 2, UserMissionId = 1 });
+
+        Assert.Equal((short)MissionResponse.RecieveStatus.SUCCESS, taken.RewardRecieveStatus);
+        Assert.Single(taken.RewardRecievedList!);
+        Assert.Equal((short)MissionResponse.RecieveStatus.NOT_DATA, again.RewardRecieveStatus);
+    }
+
+    [Fact]
+    public async Task PartiesHoldOwnedCharactersOnly()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var owned = (await Assets(peer, token)).NftCharacterList!.Select(c => c!.NftCharacterId).ToArray();
+
+        var updated = await peer.One<PartyResponse>(token, new PartyRequest { RequestBf = 1, PartyData = new ProtoUserPartyData { PartyId = 2, TabId = 1, NftCharacterId1 = owned[4] } });
+        Assert.Equal([1L, 2L], updated.PartyList!.Select(p => p!.PartyId));
+
+        foreach (var bad in new[] { new ProtoUserPartyData { PartyId = 3, NftCharacterId1 = 999999 }, new ProtoUserPartyData { PartyId = 3, NftCharacterId1 = owned[0], NftCharacterId2 = owned[0] }, new ProtoUserPartyData { PartyId = 3 } })
+        {
+            var failure = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new PartyRequest { RequestBf = 1, PartyData = bad }));
+            Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
+        }
+    }
+
+    [Fact]
+    public async Task PlayContinuesAfterARestartFromTheStateFile()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, Start(101));
+        await peer.Call(token, Clear(101));
+        await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "  Mika  " });
+
+        await peer.RestartAsync();
+
+        Assert.True(File.Exists(Path.Combine(peer.Options.DataFolder, UserStore.FileName)));
+        Assert.Empty(Directory.GetFiles(peer.Options.DataFolder, "*.tmp"));
+
+        // Tokens are not kept: the client gets 106, asks again and finds its player as it was.
+        await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, LocalServerPeer.Login()));
+        token = await peer.Token();
+        var login = await peer.One<LoginResponse>(token, LocalServerPeer.Login());
+        Assert.Equal((1L, "Mika"), (login.UserStatus!.UserId, login.UserStatus.Name));
+        Assert.Equal(1, Assert.Single((await peer.One<QuestResponse>(token, new QuestRequest { RequestBf = 16 })).QuestStatusList!)!.ClearCount);
+        await peer.Call(token, Start(102));
+    }
+
+    [Fact]
+    public async Task EachInstallationIsItsOwnPlayer()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var first = await peer.TokenJson("install-a");
+        var second = await peer.TokenJson("install-b");
+        var again = await peer.TokenJson("install-a");
+
+        Assert.NotEqual(first.GetProperty("userCode").GetString(), second.GetProperty("userCode").GetString());
+        Assert.Equal(first.GetProperty("userCode").GetString(), again.GetProperty("userCode").GetString());
+        Assert.Equal(2, peer.Server.Users.Count);
+    }
+}

@@ -1,0 +1,224 @@
+using Tenmoor.Qel.UISystem;
+using VqPkg.Addressable;
+using VqPkg.Api;
+using VqPkg.UISystem;
+using static Tenmoor.Qel.UISystem.UIErrorModal;
+
+namespace Tenmoor.Qel.Tests.UI.Framework;
+
+[Collection(ScreenCollection.Name)]
+public class ErrorDialogTests : IDisposable
+{
+    private const string Panel = "Canvas/Modal/MessageModal/Panel/";
+    private readonly ScreenDriver _d = new();
+    private readonly List<string> _log = new();
+    private readonly (int Wait, int Limit, int Cool, bool Reconnect) _saved =
+        (SystemSettings.ApiRetryWait, SystemSettings.ApiRetryLimitCount, SystemSettings.ApiRetryLimitCoolTime, SystemSettings.SystemBattleReconnectActive);
+
+    public ErrorDialogTests()
+    {
+        SystemSettings.ApiRetryWait = 0;
+        UIUtil.CatalogReload = () => Task.CompletedTask;
+        UIUtil.MasterDataReload = () => Task.CompletedTask;
+        ResetRetryLimitCount();
+    }
+
+    public void Dispose()
+    {
+        (SystemSettings.ApiRetryWait, SystemSettings.ApiRetryLimitCount, SystemSettings.ApiRetryLimitCoolTime, SystemSettings.SystemBattleReconnectActive) = _saved;
+        ResetRetryLimitCount();
+        UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
+        UIUtil.MasterDataReload = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+        LocalNow = () => DateTime.Now;
+        OpenUrl = null;
+        _d.Dispose();
+    }
+
+    private static string Text(string path) => ScreenDriver.Find(path)!.GetComponent<qText>()!.Value;
+
+    private void Show(APIType kind, VqApiStatusCode status, string? detail = null) =>
+        ShowError(kind, status, "exception", detail, "error", () => _log.Add("retry"), () => _log.Add("comp"));
+
+    /// <summary>Closes the open message dialog and tells which way out was taken.</summary>
+    private string CloseAndSeeWayOut()
+    {
+        _d.Step(30);
+        _d.Tap(Panel + "Buttons/ButtonClose");
+        _d.Step(40);
+        if (_log.Contains("retry"))
+        {
+            Assert.True(UIUtil.IsVisibleLoadingOverlay());
+            return "retry";
+        }
+
+        return UIUtil.IsForceReturningTitle || VqSceneManager.CurrentScene is SceneTitle ? "title" : string.Join(",", _log);
+    }
+
+    [Theory]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.Cancelled, null, "NETWORK_CANCELLED_ERROR_TITLE", "NETWORK_CANCELLED_ERROR_MESSAGE", "retry")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.Unknown, null, "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", "retry")]
+    [InlineData(APIType.httpAPI, VqApiStatusCode.Unavailable, null, "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", "retry")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.DeadlineExceeded, null, "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", "retry")]
+    [InlineData(APIType.GrpcBattleAPI, VqApiStatusCode.Unknown, null, "BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.Internal, "ignored@@detail", "INTERNAL_ERROR_TITLE", "INTERNAL_ERROR_MESSAGE", "title")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.TokenRefreshError, null, "TOKEN_REFRESH_ERROR_TITLE", "TOKEN_REFRESH_ERROR_MESSAGE", "title")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.ReturnToTop, "Bye@@See you", "Bye", "See you", "title")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.NeedAssetVersionUp, null, "ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", "title")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.SilentError, "Hm@@Not now", "Hm", "Not now", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.SilentError, "Not now", "SILENT_ERROR_TITLE", "Not now", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.SilentError, "", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcBattleAPI, VqApiStatusCode.SilentError, null, "BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, (VqApiStatusCode)999, null, "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", "retry")]
+    public void EachStatusAndKindGetsItsTextsAndWayOut(APIType kind, VqApiStatusCode status, string? detail, string title, string message, string way)
+    {
+        Show(kind, status, detail);
+        Assert.Equal(title, Text(Panel + "Title"));
+        Assert.Equal(message, Text(Panel + "Message"));
+        Assert.Equal(way, CloseAndSeeWayOut());
+    }
+
+    [Theory]
+    [InlineData(true, "retry")]
+    [InlineData(false, "comp")]
+    public void ACancelledBattleRetriesOnlyWhenReconnectIsOn(bool reconnect, string way)
+    {
+        SystemSettings.SystemBattleReconnectActive = reconnect;
+        Show(APIType.GrpcBattleAPI, VqApiStatusCode.Cancelled);
+        Assert.Equal(way, CloseAndSeeWayOut());
+    }
+
+    [Fact]
+    public void TheRetryLimitTripsOnTheThirdCountedFailureAndStartsAgain()
+    {
+        SystemSettings.ApiRetryLimitCount = 3;
+        ResetRetryLimitCount();
+        var titles = new List<string>();
+        foreach (var (kind, status) in new[]
+        {
+            (APIType.GrpcAPI, VqApiStatusCode.Unknown),
+            (APIType.GrpcAPI, VqApiStatusCode.Unavailable),
+            (APIType.GrpcBattleAPI, VqApiStatusCode.Unknown),
+            (APIType.httpAPI, VqApiStatusCode.Unknown),
+            (APIType.GrpcAPI, VqApiStatusCode.Unknown),
+            (APIType.GrpcAPI, VqApiStatusCode.Unknown),
+        })
+        {
+            Show(kind, status);
+            titles.Add(Text(Panel + "Message"));
+            var shown = VqSceneManager.GetLatestController(VqSceneLayer.Modal)!;
+            shown.SetCallback(null); // only the texts matter here, not the way out
+            VqSceneManager.CloseController(shown, true);
+        }
+
+        Assert.Equal(new[] { "NETWORK_ERROR_MESSAGE", "NETWORK_ERROR_MESSAGE", "BATTLE_UNKNOWN_ERROR_MESSAGE", "NETWORK_ERROR_MESSAGE", "API_RETRY_LIMIT_OVER_TITLE_MESSAGE", "NETWORK_ERROR_MESSAGE" }, titles);
+    }
+
+    [Fact]
+    public void ATrippedLimitStartsASixtySecondCoolDown()
+    {
+        var now = new DateTime(2026, 1, 1, 12, 0, 0);
+        LocalNow = () => now;
+        SystemSettings.ApiRetryLimitCount = 1;
+        SystemSettings.ApiRetryLimitCoolTime = 60;
+        ResetRetryLimitCount();
+        Assert.False(IsApiLimitCoolTime);
+        Show(APIType.GrpcAPI, VqApiStatusCode.NeedAssetVersionUp);
+        Assert.Equal("API_RETRY_LIMIT_OVER_TITLE_MESSAGE", Text(Panel + "Message"));
+        now = now.AddSeconds(59);
+        Assert.True(IsApiLimitCoolTime);
+        now = now.AddSeconds(2);
+        Assert.False(IsApiLimitCoolTime);
+    }
+
+    [Fact]
+    public void TheRetryWaitsItsSecondsBehindTheLoadingOverlay()
+    {
+        SystemSettings.ApiRetryWait = 4;
+        Show(APIType.GrpcAPI, VqApiStatusCode.Unavailable);
+        _d.Step(30);
+        _d.Tap(Panel + "Buttons/ButtonClose");
+        _d.Step(3.5f);
+        Assert.Empty(_log);
+        Assert.True(UIUtil.IsVisibleLoadingOverlay());
+        _d.Step(0.8f);
+        Assert.Equal(new[] { "retry" }, _log);
+    }
+
+    [Fact]
+    public void MaintenanceOpensTheNoticeWithTheServersText()
+    {
+        Show(APIType.GrpcAPI, VqApiStatusCode.ScheduledMaintenance, "Down@@Back at noon");
+        Assert.True(ScreenDriver.IsOpen<TitleMaintenanceModalController>(VqSceneLayer.Modal));
+        Assert.Equal("Back at noon", Text("Canvas/Modal/TitleMaintenanceModal/Panel/Message"));
+        Assert.False(ScreenDriver.Find("Canvas/Modal/TitleMaintenanceModal/Panel/CloseButton")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, "title")]
+    [InlineData(true, "comp")]
+    public void UpdateRequiredOffersTheStoreAndReturnsToTheTitleUnlessThere(bool onTitle, string way)
+    {
+        var opened = new List<string>();
+        OpenUrl = opened.Add;
+        if (onTitle)
+        {
+            VqSceneManager.OpenMainUI(new TitleViewController());
+        }
+
+        Show(APIType.GrpcAPI, VqApiStatusCode.NeedVersionUp);
+        _d.Step(30);
+        Assert.Equal("BUTTON_VERUP_TO_STORE", Text(Panel + "Buttons/ButtonRight/Text"));
+        _d.Tap(Panel + "Buttons/ButtonRight");
+        _d.Step(40);
+        Assert.Equal(new[] { SystemSettings.AppStoreUrl }, opened);
+        Assert.Equal(way, UIUtil.IsForceReturningTitle || VqSceneManager.CurrentScene is SceneTitle ? "title" : string.Join(",", _log));
+    }
+
+    [Theory]
+    [InlineData(VqApiStatusCode.UnscheduledMaintenance, true)]
+    [InlineData(VqApiStatusCode.ScheduledMaintenance, true)]
+    [InlineData(VqApiStatusCode.ReturnToTop, true)]
+    [InlineData(VqApiStatusCode.NeedAssetVersionUp, true)]
+    [InlineData(VqApiStatusCode.NeedVersionUp, false)]
+    [InlineData(VqApiStatusCode.SilentError, false)]
+    public void ReturnToTopStatuses(VqApiStatusCode status, bool expected)
+    {
+        Assert.Equal(expected, IsReturnToTop(status));
+        UIUtil.IsForceReturningTitle = true;
+        Assert.True(IsReturnToTop(status));
+        UIUtil.IsForceReturningTitle = false;
+    }
+
+    [Theory]
+    [InlineData("code=3|file=chara_001.bundle.zip?ver=12|host=cdn", "chara_001")]
+    [InlineData("code=3|file=a.zip|file=b.bundle", "b")]
+    [InlineData("code=3|nothing here", "")]
+    [InlineData(null, "")]
+    public void TheDownloadErrorNamesItsFile(string? info, string name) => Assert.Equal(name, ResultMessageToFileName(info));
+
+    [Theory]
+    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 403, "title", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
+    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 404, "retry", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
+    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 200, "retry", "ASSET_DOWNLOAD_ERROR_CAPACITY")]
+    [InlineData(VqDownloadErrorCode.FILE_IO_ERROR, 0, "title", "ASSET_DOWNLOAD_ERROR_CAPACITY")]
+    [InlineData(VqDownloadErrorCode.HASH_ERROR, 0, "comp", "ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN")]
+    public void DownloadErrorsPickTheirWayOut(VqDownloadErrorCode code, long http, string way, string message)
+    {
+        ShowDownloadError(new VqDownloadResult { Code = code, httpResponseCode = http, Message = "file=x.bundle" }, () => _log.Add("retry"), () => _log.Add("comp"));
+        Assert.Equal("ASSET_DOWNLOAD_ERROR_TITLE", Text(Panel + "Title"));
+        Assert.Equal(message, Text(Panel + "Message"));
+        Assert.Equal(way, CloseAndSeeWayOut());
+    }
+
+    [Fact]
+    public void AFailedReloadOnTheWayToTheTitleShowsTheFailureAndClearsTheReturn()
+    {
+        UIUtil.MasterDataReload = () => Task.FromException(new InvalidOperationException("no master data"));
+        var task = UIUtil.ReturnToTitleAsync();
+        _d.StepUntil(() => task.IsCompleted, 60);
+        Assert.False(UIUtil.IsForceReturningTitle);
+        Assert.False(UIUtil.IsVisibleLoadingOverlay());
+        Assert.Equal("INTERNAL_ERROR_TITLE", Text(Panel + "Title"));
+        Assert.Null(VqSceneManager.CurrentScene);
+    }
+}

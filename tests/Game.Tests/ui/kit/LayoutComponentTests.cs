@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.UISystem;
+
+namespace Tenmoor.Qel.Tests.UI.Kit;
+
+[Collection(FoundationCollection.Name)]
+public sealed class LayoutComponentTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(1080, 2400, true, qUISizer.Resolution.iPhoneXRatio, true, 540f * 6f / 13f)]
+    [InlineData(1080, 1920, true, qUISizer.Resolution.iPhoneXRatio, false, 540f)]
+    [InlineData(2400, 1080, false, qUISizer.Resolution.NineSixteen, false, 540f * 0.5625f)]
+    [InlineData(2400, 1080, true, qUISizer.Resolution.None, false, 540f)]
+    [InlineData(1080, 2400, false, qUISizer.Resolution.None, true, 540f)]
+    public void SizerChoosesTheFittedAxis(int w, int h, bool heightAligned, qUISizer.Resolution clamp, bool byWidth, float s)
+    {
+        var fit = qUISizer.Compute(w, h, new Rect(0, 0, w, h), 540f, heightAligned, true, true, clamp);
+        Assert.Equal(byWidth, fit.ByWidth);
+        Assert.Equal(s, fit.S, 3);
+        Assert.Equal(Vector2.Zero, fit.CameraOffset);
+    }
+
+    [Fact]
+    public void SizerOffsetsTheCameraOntoTheSafeArea()
+    {
+        // A notch of 100 px at the top of a 1000 x 2000 portrait screen.
+        var fit = qUISizer.Compute(1000, 2000, new Rect(0, 0, 1000, 1900), 540f, true, true, true, qUISizer.Resolution.None);
+        Assert.Equal(540f * 2000f / 1900f, fit.FullHeight, 3);
+        Assert.Equal(new Vector2(540f * 1000f / 1900f / 540f * 540f, 540f), new Vector2(fit.CanvasSize.X, fit.CanvasSize.Y), new Vector2Comparer());
+        Assert.Equal(fit.FullHeight * 50f / 2000f, fit.CameraOffset.Y, 3);
+    }
+
+    [Fact]
+    public void MaskAtDepthThreeWritesItsBitAboveTheParentBits()
+    {
+        var canvas = UIObject.CreateCanvas();
+        Transform parent = canvas.Transform;
+        qMask? mask = null;
+        for (int i = 0; i < 4; i++)
+        {
+            var go = UIObject.Create("Mask" + i, parent);
+            go.AddComponent<Image>();
+            mask = go.AddComponent<qMask>();
+            parent = go.Transform;
+        }
+
+        var material = mask!.GetModifiedMaterial(Material.Default);
+        Assert.Equal((15, 7, 15), (material.StencilRef, material.StencilReadMask, material.StencilWriteMask));
+        Assert.Equal(7, mask.UnmaskMaterial!.StencilRef);
+        Assert.True(mask.Graphic!.CanvasRenderer.HasPopInstruction);
+
+        mask.UseUnmasker = false;
+        mask.GetModifiedMaterial(Material.Default);
+        Assert.False(mask.Graphic.CanvasRenderer.HasPopInstruction);
+    }
+
+    [Fact]
+    public void ScaleFitKeepsTheDesignSizeInsideTheParent()
+    {
+        var canvas = UIObject.CreateCanvas();
+        var parent = UIObject.Create("Parent", canvas.Transform).Rect();
+        parent.SizeDelta = new Vector2(300, 900);
+        var child = UIObject.Create("Child", parent);
+        child.SetActive(false);
+        var fit = child.AddComponent<UIScaleFitParent>();
+        fit._fixSize = new Vector2(600, 600);
+        child.SetActive(true);
+        Assert.Equal(0.5f, child.Transform.LocalScale.X, 3);
+        Assert.Equal(new Vector2(600, 600), child.Rect().SizeDelta);
+    }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}

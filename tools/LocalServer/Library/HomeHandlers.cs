@@ -1,0 +1,193 @@
+using Grpc.Core;
+using Tenmoor.Qel.Api.Main.Shared;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>The home call and the notices, missions, treasure boxes and presents it can carry.</summary>
+internal static class HomeHandlers
+{
+    private static readonly DateTime Opened = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime Closes = new(2099, 12, 31, 0, 0, 0, DateTimeKind.Utc);
+
+    public static void Register(HandlerTable table)
+    {
+        table.Add<HomeRequest>(Home);
+        table.Add<HomeBannerRequest>((call, _) => Banners(call));
+        table.Add<InformationRequest>((call, _) => Information(call));
+        table.Add<AnnouncementRequest>((_, _) => new AnnouncementResponse { AnnouncementList = [] });
+        table.Add<MapBalloonRequest>((_, _) => new MapBalloonResponse { MapBalloonList = [] });
+        table.Add<CampaignRequest>((_, _) => new CampaignResponse { CampaignList = [] });
+        table.Add<TokenPoolRequest>((_, _) => TokenPool());
+        table.Add<MissionRequest>(Missions);
+        table.Add<TreasureBoxRequest>((_, _) => TreasureBoxes());
+        table.Add<PresentBoxRequest>(Presents);
+    }
+
+    /// <summary>Each part of the home request is answered as if it had come alone.</summary>
+    private static HomeResponse Home(GameCall call, HomeRequest request) => new()
+    {
+        UserAssetsRes = request.UserAssetsReq == null ? null : UserHandlers.UserAssets(call, request.UserAssetsReq),
+        PartyRes = request.PartyReq == null ? null : UserHandlers.Party(call, request.PartyReq),
+        InformationRes = request.InformationReq == null ? null : Information(call),
+        PresentBoxRes = request.PresentBoxReq == null ? null : Presents(call, request.PresentBoxReq),
+        TokenPoolRes = request.TokenPoolReq == null ? null : TokenPool(),
+        UserStatusRes = request.UserStatusReq == null ? null : UserHandlers.UserStatus(call, request.UserStatusReq),
+        HomeBannerRes = request.HomeBannerReq == null ? null : Banners(call),
+        AnnouncementRes = request.AnnouncementReq == null ? null : new AnnouncementResponse { AnnouncementList = [] },
+        MapBalloonRes = request.MapBalloonReq == null ? null : new MapBalloonResponse { MapBalloonList = [] },
+        MissionRes = request.MissionReq == null ? null : Missions(call, request.MissionReq),
+        CampaignRes = request.CampaignReq == null ? null : new CampaignResponse { CampaignList = [] },
+        DeviceTokenRes = request.DeviceTokenReq == null ? null : new RegisterDeviceTokenResponse { Status = 1, RefuseReceiveFlg = call.User.RefusePush, DeviceToken = call.User.DeviceToken },
+        TreasureBoxRes = request.TreasureBoxReq == null ? null : TreasureBoxes(),
+    };
+
+    private static HomeBannerResponse Banners(GameCall call) => new()
+    {
+        HomeBannerList = call.Rules.Banners.Select(b => new ProtoHomeBannerData
+        {
+            HomeBannerId = b.Id,
+            BannerType = 1,
+            ImgId = b.ImgId,
+            Priority = b.Priority,
+            RedirectType = b.RedirectType,
+            RedirectId = b.RedirectId,
+            OpenDateTime = Opened,
+            CloseDateTime = Closes,
+        }).ToArray(),
+    };
+
+    private static InformationResponse Information(GameCall call)
+    {
+        var english = call.User.Language == "eng";
+        return new InformationResponse
+        {
+            InformationList = call.Rules.Notices.Select(n => new ProtoInformationData
+            {
+                InformationId = n.Id,
+                Tab = n.Category,
+                Title = english ? n.TitleEn : n.TitleJp,
+                Body = english ? n.BodyEn : n.BodyJp,
+                InformationType = n.Category,
+                OpenDateTime = Opened,
+                CloseDateTime = Closes,
+                Version = 1,
+            }).ToArray(),
+            ForcePopupInformationIds = [],
+        };
+    }
+
+    private static TokenPoolResponce TokenPool() => new() { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = 0, ChargeTimeSpanSec = 0 };
+
+    private static TreasureBoxResponse TreasureBoxes() => new()
+    {
+        UserTreasureBoxList = [],
+        TreasureBoxContentsList = [],
+        TreasureBoxList = [],
+    };
+
+    /// <summary>A mission counts cleared stages; its reward can be taken once, when it is complete.</summary>
+    private static MissionResponse Missions(GameCall call, MissionRequest request)
+    {
+        var user = call.User;
+        var clears = user.Stages.Values.Sum(s => s.ClearCount);
+        var received = new List<ProtoMissionQuotaData>();
+        short status = (short)MissionResponse.RecieveStatus.SUCCESS;
+        if (request.RequestFlg == (int)MissionRequest.Flg.RewardRecieve)
+        {
+            var mission = call.Rules.Missions.FirstOrDefault(m => m.Id == request.UserMissionId);
+            if (mission == null || clears < mission.Clears || user.ReceivedMissions.Contains(mission.Id))
+            {
+                status = (short)MissionResponse.RecieveStatus.NOT_DATA;
+            }
+            else
+            {
+                user.ReceivedMissions.Add(mission.Id);
+                Rewards.Grant(call, mission.Reward.Type, mission.Reward.Id, mission.Reward.Number);
+                received.Add(Quota(call, mission, clears));
+            }
+        }
+
+        var english = user.Language == "eng";
+        var list = call.Rules.Missions.Select(m => new ProtoMissionData
+        {
+            MissionId = m.Id,
+            Description = english ? m.NameEn : m.NameJp,
+            TabNo = (short)Math.Max(1, m.Type),
+            MissionType = (short)m.Type,
+            Priority = m.Id,
+            CondisionStageIds = [],
+            MissionQuotaList = [Quota(call, m, clears)],
+        }).ToArray();
+        return new MissionResponse
+        {
+            MissionList = list,
+            RewardRecieveStatus = status,
+            RewardRecievedList = received.ToArray(),
+            CanRecieveMissionNumber = call.Rules.Missions.Count(m => clears >= m.Clears && !user.ReceivedMissions.Contains(m.Id)),
+        };
+    }
+
+    private static ProtoMissionQuotaData Quota(GameCall call, SampleRules.Mission mission, int clears)
+    {
+        var done = clears >= mission.Clears;
+        var taken = call.User.ReceivedMissions.Contains(mission.Id);
+        return new ProtoMissionQuotaData
+        {
+            MissionQuotaId = mission.Id,
+            Title = call.User.Language == "eng" ? mission.NameEn : mission.NameJp,
+            StepNo = 1,
+            Quota = mission.Clears,
+            UserMissionId = mission.Id,
+            Current = Math.Min(clears, mission.Clears),
+            ClearFlg = (short)(done ? 1 : 0),
+            ReceivedFlg = (short)(taken ? 1 : 0),
+            CompleteFlg = (short)(done ? 1 : 0),
+            RecievedRewardList = [new ProtoAssetsData { AssetsType = mission.Reward.Type, AssetsId = mission.Reward.Id, AssetsNumber = mission.Reward.Number }],
+        };
+    }
+
+    /// <summary>Presents wait unreceived; receiving one (or all, with id 0) grants its asset.</summary>
+    private static PresentBoxResponse Presents(GameCall call, PresentBoxRequest request)
+    {
+        var user = call.User;
+        var taken = new List<UserState.Present>();
+        if ((request.RequestBf & (int)PresentBoxRequest.RequestFlg.Recieve) != 0)
+        {
+            var open = user.Presents.Where(p => !p.Received && (request.PresentBoxId == 0 || p.Id == request.PresentBoxId)).ToList();
+            if (request.PresentBoxId != 0 && open.Count == 0)
+            {
+                throw GameCall.Refuse(StatusCode.NotFound, $"No present {request.PresentBoxId} to receive.");
+            }
+
+            foreach (var present in open)
+            {
+                present.Received = true;
+                Rewards.Grant(call, present.Type, present.AssetId, present.Number);
+                taken.Add(present);
+            }
+        }
+
+        return new PresentBoxResponse
+        {
+            PresentBoxList = user.Presents.Where(p => !p.Received).Select(View).ToArray(),
+            HistoryList = (request.RequestBf & (int)PresentBoxRequest.RequestFlg.History) != 0 ? user.Presents.Where(p => p.Received).Select(View).ToArray() : [],
+            Status = 1,
+            Count = user.Presents.Count(p => !p.Received),
+            ReceiveCount = taken.Count,
+            ReceivePresentBoxList = taken.Select(View).ToArray(),
+        };
+    }
+
+    private static ProtoUserPresentBoxData View(UserState.Present p) => new()
+    {
+        UserPresentBoxId = p.Id,
+        AssetsType = p.Type,
+        AssetsId = p.AssetId,
+        AssetsNumber = p.Number,
+        Message = p.Message,
+        ReceiveLimitTime = new DateTimeOffset(p.Granted.AddDays(30), TimeSpan.Zero),
+        ReceiveStatus = p.Received ? 1 : 0,
+        GrantedDateTime = new DateTimeOffset(p.Granted, TimeSpan.Zero),
+        IsNew = p.Received ? 0 : 1,
+    };
+}

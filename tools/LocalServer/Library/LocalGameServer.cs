@@ -1,0 +1,289 @@
+using System.Globalization;
+using System.Net;
+using System.Text.Json;
+using Grpc.AspNetCore.Server.Model;
+using Grpc.Core;
+using MessagePack;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Api.Main.Shared.Resolvers;
+using VqPkg.Api;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>
+/// A game server on 127.0.0.1 for tests and local play: "IQelService/Access" over HTTP/2 on one port,
+/// the token service "/v1/token" and the asset files under "/assets/" over HTTP on another.
+/// </summary>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    public const string AssetsPath = "/assets";
+
+    private static readonly MessagePackSerializerOptions Wire = ClientResolver.CreateOptions();
+
+    private readonly LocalServerOptions _options;
+    private readonly HandlerTable _handlers = HandlerTable.CreateDefault();
+    private WebApplication? _app;
+    private long _calls;
+
+    private LocalGameServer(LocalServerOptions options)
+    {
+        _options = options;
+        Tokens = new TokenBook(options.Clock);
+        Users = new UserStore(options.DataFolder);
+        Rules = SampleRules.Load(Path.Combine(options.SampleFolder, "server.json"));
+        Master = SampleMaster.Load(Path.Combine(options.SampleFolder, "master"), options.MasterDataPassword, options.MasterDataSalt);
+    }
+
+    public int GamePort { get; private set; }
+
+    public int HttpPort { get; private set; }
+
+    /// <summary>Where the asset files are served: the folder URL without a trailing slash.</summary>
+    public string AssetUrlPrefix => "http://127.0.0.1:" + HttpPort.ToString(CultureInfo.InvariantCulture) + AssetsPath;
+
+    public LocalServerSwitches Switches { get; } = new();
+
+    public TokenBook Tokens { get; }
+
+    public UserStore Users { get; }
+
+    public SampleRules Rules { get; }
+
+    public SampleMaster Master { get; }
+
+    public AssetCatalog Catalog { get; private set; } = null!;
+
+    /// <summary>Game calls answered so far, with or without an error.</summary>
+    public long CallCount => Interlocked.Read(ref _calls);
+
+    public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
+    {
+        var server = new LocalGameServer(options);
+        await server.StartCoreAsync().ConfigureAwait(false);
+        return server;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_app == null)
+        {
+            return;
+        }
+
+        using (var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2)))
+        {
+            await _app.StopAsync(stop.Token).ConfigureAwait(false);
+        }
+
+        await _app.DisposeAsync().ConfigureAwait(false);
+        _app = null;
+    }
+
+    private async Task StartCoreAsync()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(o =>
+        {
+            o.Listen(IPAddress.Loopback, _options.GamePort, l => l.Protocols = HttpProtocols.Http2);
+            o.Listen(IPAddress.Loopback, _options.HttpPort, l => l.Protocols = HttpProtocols.Http1);
+        });
+        builder.Services.AddGrpc(o => o.EnableDetailedErrors = false);
+        builder.Services.AddSingleton(this);
+        builder.Services.AddSingleton<AccessService>();
+        builder.Services.AddSingleton<IServiceMethodProvider<AccessService>, AccessMethodProvider>();
+        var app = builder.Build();
+        app.MapGrpcService<AccessService>();
+        app.MapPost("/v1/token", Token);
+        app.MapGet(AssetsPath + "/{name}", (string name) =>
+            Catalog.File(name) is { } bytes ? Results.Bytes(bytes, name.EndsWith(".json", StringComparison.Ordinal) ? "application/json" : "application/octet-stream") : Results.NotFound());
+        await app.StartAsync().ConfigureAwait(false);
+        _app = app;
+
+        // The first listener is the game port, the second the HTTP port, as configured above.
+        var addresses = app.Urls.Select(u => new Uri(u).Port).ToArray();
+        GamePort = addresses[0];
+        HttpPort = addresses[1];
+        Catalog = AssetCatalog.Build(Master.Assets, AssetUrlPrefix);
+        _options.Log?.Invoke($"local server: game on 127.0.0.1:{GamePort}, tokens and assets on 127.0.0.1:{HttpPort}, data in {_options.DataFolder}");
+    }
+
+    /// <summary>Answers one envelope; every failure is an RPC status, never a broken connection.</summary>
+    internal async Task<byte[]> AccessAsync(byte[] body, ServerCallContext context)
+    {
+        Interlocked.Increment(ref _calls);
+        var switches = Switches;
+        if (switches.Delay > TimeSpan.Zero)
+        {
+            await Task.Delay(switches.Delay, context.CancellationToken).ConfigureAwait(false);
+        }
+
+        if (switches.Fail != 0)
+        {
+            throw GameCall.Refuse(switches.Fail, "Failure switched on.");
+        }
+
+        if (switches.Maintenance != 0 && context.RequestHeaders.GetValue("skip-maintenance") != "1")
+        {
+            throw GameCall.Refuse(switches.Maintenance, "The server is under maintenance.");
+        }
+
+        if (switches.VersionUp != 0)
+        {
+            throw GameCall.Refuse(switches.VersionUp, "A newer version is needed.");
+        }
+
+        var uuid = Tokens.Resolve(context.RequestHeaders.GetValue(ApiSettings.HeaderAuthKey))
+            ?? throw GameCall.Refuse(VqApiStatusCode.TokenExpired, "The token is expired or unknown.");
+
+        ApiRequest? envelope;
+        try
+        {
+            envelope = MessagePackSerializer.Deserialize<ApiRequest?>(body, Wire);
+        }
+        catch (MessagePackSerializationException e)
+        {
+            throw GameCall.Refuse(StatusCode.InvalidArgument, "The request cannot be read: " + e.Message);
+        }
+
+        if (envelope?.ReqList == null || envelope.ReqList.Length == 0)
+        {
+            throw GameCall.Refuse(StatusCode.InvalidArgument, "The request holds no requests.");
+        }
+
+        var now = _options.Clock.GetUtcNow().UtcDateTime;
+        IResponse?[] responses;
+        try
+        {
+            responses = Users.Update(uuid, user => NewUser(user, now), user =>
+            {
+                var call = new GameCall(user, now, this);
+                return envelope.ReqList.Select(r => _handlers.Handle(call, r)).ToArray();
+            });
+        }
+        catch (RpcException e)
+        {
+            _options.Log?.Invoke($"local server: {Names(envelope)} refused: {(int)e.StatusCode} {e.Status.Detail}");
+            throw;
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            _options.Log?.Invoke($"local server: {Names(envelope)} failed: {e}");
+            throw GameCall.Refuse(StatusCode.Internal, "The local server failed: " + e.Message);
+        }
+
+        _options.Log?.Invoke($"local server: {Names(envelope)} answered");
+        return MessagePackSerializer.Serialize(new ApiResponse { ResList = responses }, Wire);
+    }
+
+    private static string Names(ApiRequest envelope) =>
+        string.Join("+", envelope.ReqList!.Select(r => r?.GetType().Name ?? "?"));
+
+    private void NewUser(UserState user, DateTime now)
+    {
+        var rules = Rules.NewUser;
+        user.UserCode = "LQ" + user.UserId.ToString("D8", CultureInfo.InvariantCulture);
+        user.Name = rules.Name;
+        user.Stamina = Rules.Stamina.Max;
+        user.StaminaUpdateTime = now;
+        var call = new GameCall(user, now, this);
+        foreach (var holding in rules.Holdings)
+        {
+            Rewards.Grant(call, holding.Type, holding.Id, holding.Number);
+        }
+
+        var characters = rules.Characters.Select(id => Rewards.NewCharacter(call, id)).ToArray();
+        user.LeaderNftCharacterId = characters.Length > 0 ? (int)characters[0].NftCharacterId : 0;
+        var party = new ProtoUserPartyData { PartyId = 1, Selected = 1, TabId = 1, Name = "Party 1", Color = 1 };
+        var members = characters.Take(Math.Clamp(rules.PartySize, 0, 4)).Select(c => c.NftCharacterId).ToArray();
+        party.NftCharacterId1 = members.ElementAtOrDefault(0);
+        party.NftCharacterId2 = members.ElementAtOrDefault(1);
+        party.NftCharacterId3 = members.ElementAtOrDefault(2);
+        party.NftCharacterId4 = members.ElementAtOrDefault(3);
+        user.Parties.Add(party);
+        foreach (var present in rules.Presents)
+        {
+            user.Presents.Add(new UserState.Present { Id = user.NextId++, Type = present.Type, AssetId = present.Id, Number = present.Number, Message = present.Message, Granted = now });
+        }
+    }
+
+    private async Task Token(HttpContext context)
+    {
+        var response = context.Response;
+        IFormCollection form;
+        try
+        {
+            form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
+        {
+            response.StatusCode = StatusCodes.Status400BadRequest;
+            await response.WriteAsJsonAsync(new { token = string.Empty, status = "0", message = "The token form cannot be read." }).ConfigureAwait(false);
+            return;
+        }
+
+        var uuid = form["uuid"].ToString();
+        if (_options.TokenKey.Length > 0 && form["key"].ToString() != _options.TokenKey)
+        {
+            response.StatusCode = StatusCodes.Status403Forbidden;
+            await response.WriteAsJsonAsync(new { token = string.Empty, status = "0", message = "Unknown app key." }).ConfigureAwait(false);
+            return;
+        }
+
+        if (uuid.Length is 0 or > 64)
+        {
+            response.StatusCode = StatusCodes.Status400BadRequest;
+            await response.WriteAsJsonAsync(new { token = string.Empty, status = "0", message = "The form needs a uuid." }).ConfigureAwait(false);
+            return;
+        }
+
+        if (Switches.Maintenance != 0)
+        {
+            await response.WriteAsJsonAsync(new { token = string.Empty, status = "102", message = "The server is under maintenance." }).ConfigureAwait(false);
+            return;
+        }
+
+        if (Switches.VersionUp != 0)
+        {
+            await response.WriteAsJsonAsync(new { token = string.Empty, status = "109", message = "A newer version is needed." }).ConfigureAwait(false);
+            return;
+        }
+
+        var now = _options.Clock.GetUtcNow().UtcDateTime;
+        var language = form["lang"].ToString() == "eng" ? "eng" : "jpn";
+        var userCode = Users.Update(uuid, user => NewUser(user, now), user =>
+        {
+            user.Language = language;
+            return user.UserCode;
+        });
+        var (token, expire) = Tokens.Issue(uuid, _options.TokenLifetime);
+        _options.Log?.Invoke($"local server: token issued for user {userCode}");
+        await response.WriteAsync(JsonSerializer.Serialize(new
+        {
+            token,
+            expire = expire.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture),
+            path = "local",
+            status = "1",
+            message = string.Empty,
+            auth = "false",
+            userCode,
+        })).ConfigureAwait(false);
+    }
+
+    internal sealed class AccessService(LocalGameServer server)
+    {
+        public Task<byte[]> Access(byte[] request, ServerCallContext context) => server.AccessAsync(request, context);
+    }
+
+    internal sealed class AccessMethodProvider : IServiceMethodProvider<AccessService>
+    {
+        public void OnServiceMethodDiscovery(ServiceMethodProviderContext<AccessService> context) =>
+            context.AddUnaryMethod(QelServiceClient.AccessMethod, new List<object>(), (service, request, call) => service.Access(request, call));
+    }
+}

@@ -1,0 +1,42 @@
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>How a local game server is started.</summary>
+public sealed record LocalServerOptions
+{
+    /// <summary>The server's own folder for per-user state; created when missing.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The sample world (master tables and server rules); by default the copy beside the program.</summary>
+    public string SampleFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "sample");
+
+    /// <summary>0 picks a free loopback port.</summary>
+    public int GamePort { get; init; }
+
+    /// <summary>Port of the token service and the asset files; 0 picks a free loopback port.</summary>
+    public int HttpPort { get; init; }
+
+    /// <summary>The app key the token form must carry (setting "api.tokenKey"); empty accepts any key.</summary>
+    public string TokenKey { get; init; } = string.Empty;
+
+    /// <summary>The password with which the master-data assets are enciphered.</summary>
+    public required string MasterDataPassword { get; init; }
+
+    /// <summary>The salt of the master-data cipher (setting "crypto.aesIv").</summary>
+    public required string MasterDataSalt { get; init; }
+
+    public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Receives one line per call served; null logs nothing.</summary>
+    public Action<string>? Log { get; init; }
+
+    /// <summary>Options from the client's settings, with the given data folder.</summary>
+    public static LocalServerOptions FromClientConfig(ClientConfig config, string dataFolder) => new()
+    {
+        DataFolder = dataFolder,
+        TokenKey = config.GetString("api.tokenKey", string.Empty),
+        MasterDataPassword = config.GetString(MasterData.MasterMemoryManager.PasswordSettingKey, "B19955537712313978545D61C667736EFF5DAD8B"),
+        MasterDataSalt = config.GetString("crypto.aesIv") ?? VqPkg.Cryptography.VqAesCrypto.AES_IV,
+    };
+}

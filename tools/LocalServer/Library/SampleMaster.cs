@@ -1,0 +1,103 @@
+using System.Reflection;
+using System.Text.Json;
+using MessagePack;
+using Tenmoor.Qel.MasterData;
+using VqPkg.Cryptography;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>
+/// The sample world's master tables: one JSON file of rows per table ("master/&lt;table&gt;.json"; a missing
+/// file is an empty table), read into the client's own record types, and the enciphered table assets.
+/// </summary>
+public sealed class SampleMaster
+{
+    public const string AddressPrefix = "MasterData/";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly Dictionary<Type, Array> _rows;
+
+    private SampleMaster(Dictionary<Type, Array> rows, IReadOnlyDictionary<string, byte[]> assets)
+    {
+        _rows = rows;
+        Assets = assets;
+    }
+
+    /// <summary>Every table's asset by address ("MasterData/character_m"), enciphered as the client's loader expects.</summary>
+    public IReadOnlyDictionary<string, byte[]> Assets { get; }
+
+    public IReadOnlyList<T> Rows<T>() => _rows.TryGetValue(typeof(T), out var rows) ? (T[])rows : [];
+
+    /// <summary>Reads the tables under the folder and builds the assets; a malformed file names itself in the error.</summary>
+    public static SampleMaster Load(string masterFolder, string password, string salt)
+    {
+        var crypto = new VqAesCrypto(password, salt, 1000, 128);
+        var tables = MemoryDatabase.GetMetaDatabase().GetTableInfos();
+        if (Directory.Exists(masterFolder))
+        {
+            // A misspelt file name would otherwise leave its table empty without a word.
+            var unknown = Directory.GetFiles(masterFolder, "*.json")
+                .Select(Path.GetFileNameWithoutExtension)
+                .Where(name => tables.All(t => t.TableName != name))
+                .ToArray();
+            if (unknown.Length > 0)
+            {
+                throw new InvalidDataException($"{masterFolder} holds files of no master table: {string.Join(", ", unknown)}.");
+            }
+        }
+
+        var rows = new Dictionary<Type, Array>();
+        var assets = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var table in tables)
+        {
+            var path = Path.Combine(masterFolder, table.TableName + ".json");
+            Array data;
+            try
+            {
+                data = File.Exists(path)
+                    ? (Array)(JsonSerializer.Deserialize(File.ReadAllText(path), table.DataType.MakeArrayType(), Json) ?? Array.CreateInstance(table.DataType, 0))
+                    : Array.CreateInstance(table.DataType, 0);
+            }
+            catch (JsonException e)
+            {
+                throw new InvalidDataException($"The sample table {path} cannot be read: {e.Message}", e);
+            }
+
+            rows[table.DataType] = data;
+            assets[AddressPrefix + table.TableName] = crypto.Encrypt(TableBlob(table.DataType, data));
+        }
+
+        return new SampleMaster(rows, assets);
+    }
+
+    /// <summary>The table's blob as the image builder writes it, without the image's one-entry header.</summary>
+    private static byte[] TableBlob(Type rowType, Array rows)
+    {
+        var builder = new DatabaseBuilder(ClientResolverStartup.Resolver);
+        var append = typeof(DatabaseBuilder).GetMethod(nameof(DatabaseBuilder.Append), [typeof(IEnumerable<>).MakeGenericType(rowType)])
+            ?? throw new InvalidOperationException("The image builder has no table of " + rowType.Name);
+        try
+        {
+            append.Invoke(builder, [rows]);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            throw new InvalidDataException($"The sample rows of {rowType.Name} cannot be written: {e.InnerException.Message}", e.InnerException);
+        }
+
+        var image = builder.Build();
+        var reader = new MessagePackReader(image);
+        reader.ReadMapHeader();
+        reader.ReadString();
+        reader.ReadArrayHeader();
+        reader.ReadInt32();
+        reader.ReadInt32();
+        return image.AsSpan((int)reader.Consumed).ToArray();
+    }
+}

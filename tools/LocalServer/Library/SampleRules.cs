@@ -1,0 +1,138 @@
+using System.Text.Json;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>The server's own rules of the sample world ("server.json"): what a new player gets and what home shows.</summary>
+public sealed class SampleRules
+{
+    internal static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public NewUserRules NewUser { get; set; } = new();
+
+    public StaminaRules Stamina { get; set; } = new();
+
+    /// <summary>Integer settings of the system configuration; "ServerTime" is always the server's clock.</summary>
+    public Dictionary<string, int> ConfigInt { get; set; } = new();
+
+    public Dictionary<string, string> ConfigString { get; set; } = new();
+
+    public List<Banner> Banners { get; set; } = new();
+
+    public List<Notice> Notices { get; set; } = new();
+
+    /// <summary>One reward per day of the login bonus, repeating after the last.</summary>
+    public List<Asset> LoginBonus { get; set; } = new();
+
+    public int LoginBonusId { get; set; } = 1;
+
+    public List<Mission> Missions { get; set; } = new();
+
+    /// <summary>Key of every asset bundle (and of the catalog) served beside the master data.</summary>
+    public string AssetVersion { get; set; } = "sample-1";
+
+    public static SampleRules Load(string path)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SampleRules>(File.ReadAllText(path), Json) ?? new SampleRules();
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The sample rules {path} cannot be read: {e.Message}", e);
+        }
+    }
+
+    public sealed class NewUserRules
+    {
+        public string Name { get; set; } = "Player";
+
+        /// <summary>Character master ids of the starting characters, at level 1 and their base rarity.</summary>
+        public List<int> Characters { get; set; } = new();
+
+        public List<Asset> Holdings { get; set; } = new();
+
+        /// <summary>Waiting in the present box of every new player.</summary>
+        public List<Present> Presents { get; set; } = new();
+
+        /// <summary>The first party: how many starting characters it takes.</summary>
+        public int PartySize { get; set; } = 3;
+    }
+
+    public sealed class StaminaRules
+    {
+        public int Max { get; set; } = 60;
+
+        public int RecoverySeconds { get; set; } = 300;
+
+        public int DailyRecoveries { get; set; } = 5;
+    }
+
+    public sealed class Asset
+    {
+        public int Type { get; set; }
+
+        public int Id { get; set; }
+
+        public int Number { get; set; }
+    }
+
+    public sealed class Present
+    {
+        public int Type { get; set; }
+
+        public int Id { get; set; }
+
+        public int Number { get; set; }
+
+        public string Message { get; set; } = string.Empty;
+    }
+
+    public sealed class Banner
+    {
+        public int Id { get; set; }
+
+        public int ImgId { get; set; }
+
+        public int RedirectType { get; set; }
+
+        public int RedirectId { get; set; }
+
+        public int Priority { get; set; }
+    }
+
+    public sealed class Notice
+    {
+        public int Id { get; set; }
+
+        public int Category { get; set; }
+
+        public string TitleJp { get; set; } = string.Empty;
+
+        public string TitleEn { get; set; } = string.Empty;
+
+        public string BodyJp { get; set; } = string.Empty;
+
+        public string BodyEn { get; set; } = string.Empty;
+    }
+
+    public sealed class Mission
+    {
+        public int Id { get; set; }
+
+        public int Type { get; set; }
+
+        public string NameJp { get; set; } = string.Empty;
+
+        public string NameEn { get; set; } = string.Empty;
+
+        /// <summary>Stage clears that complete the mission.</summary>
+        public int Clears { get; set; } = 1;
+
+        public Asset Reward { get; set; } = new();
+    }
+}

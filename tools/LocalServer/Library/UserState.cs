@@ -1,0 +1,117 @@
+using Tenmoor.Qel.Api.Main.Shared;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>Everything the server keeps of one player; saved as JSON.</summary>
+public sealed class UserState
+{
+    public string Uuid { get; set; } = string.Empty;
+
+    public long UserId { get; set; }
+
+    public string UserCode { get; set; } = string.Empty;
+
+    public string Name { get; set; } = string.Empty;
+
+    public string Comment { get; set; } = string.Empty;
+
+    /// <summary>"jpn" or "eng", from the last token form.</summary>
+    public string Language { get; set; } = "jpn";
+
+    public int Rank { get; set; } = 1;
+
+    public int Exp { get; set; }
+
+    /// <summary>Stamina at <see cref="StaminaUpdateTime"/>; what it is now is computed from the recovery rule.</summary>
+    public int Stamina { get; set; }
+
+    public DateTime StaminaUpdateTime { get; set; }
+
+    public int StaminaRecoveriesToday { get; set; }
+
+    public DateOnly? StaminaRecoveryDay { get; set; }
+
+    public int TutorialStatus { get; set; }
+
+    public int GuideBits { get; set; }
+
+    public string? DeviceToken { get; set; }
+
+    public int RefusePush { get; set; }
+
+    public int LeaderNftCharacterId { get; set; }
+
+    /// <summary>Countable holdings: asset type, then asset id, then number.</summary>
+    public Dictionary<int, Dictionary<int, int>> Holdings { get; set; } = new();
+
+    public List<ProtoUserNftCharacterData> Characters { get; set; } = new();
+
+    public List<ProtoUserPartyData> Parties { get; set; } = new();
+
+    public Dictionary<int, StageProgress> Stages { get; set; } = new();
+
+    /// <summary>The stage started and not yet cleared, failed or abandoned; 0 when none.</summary>
+    public int ActiveStageId { get; set; }
+
+    public long ActivePartyId { get; set; }
+
+    public int ActiveSkipCount { get; set; }
+
+    public int LoginDays { get; set; }
+
+    public DateOnly? LastLoginDay { get; set; }
+
+    /// <summary>The last day (UTC date) a login bonus was given.</summary>
+    public DateOnly? LastBonusDay { get; set; }
+
+    public List<Present> Presents { get; set; } = new();
+
+    public List<int> ReceivedMissions { get; set; } = new();
+
+    public long NextId { get; set; } = 1000;
+
+    public int Holding(int type, int id) =>
+        Holdings.TryGetValue(type, out var ofType) && ofType.TryGetValue(id, out var n) ? n : 0;
+
+    public void Add(int type, int id, int number)
+    {
+        if (!Holdings.TryGetValue(type, out var ofType))
+        {
+            Holdings[type] = ofType = new Dictionary<int, int>();
+        }
+
+        ofType[id] = checked(Holding(type, id) + number);
+    }
+
+    public sealed class StageProgress
+    {
+        public int ChallengeCount { get; set; }
+
+        public int ClearCount { get; set; }
+
+        public bool Star1 { get; set; }
+
+        public bool Star2 { get; set; }
+
+        public bool Star3 { get; set; }
+
+        public Dictionary<int, int> PrizeCounts { get; set; } = new();
+    }
+
+    public sealed class Present
+    {
+        public long Id { get; set; }
+
+        public int Type { get; set; }
+
+        public int AssetId { get; set; }
+
+        public int Number { get; set; }
+
+        public string Message { get; set; } = string.Empty;
+
+        public DateTime Granted { get; set; }
+
+        public bool Received { get; set; }
+    }
+}

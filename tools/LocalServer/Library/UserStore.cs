@@ -1,0 +1,105 @@
+using System.Text.Json;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>
+/// The players of one server, kept in "users.json" under the data folder. Every change is written at once,
+/// to a temporary file that then replaces the old one, so a crash leaves either the old or the new state.
+/// </summary>
+public sealed class UserStore
+{
+    public const string FileName = "users.json";
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    private readonly object _gate = new();
+    private readonly string _path;
+    private readonly Dictionary<string, UserState> _byUuid;
+
+    public UserStore(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        _path = Path.Combine(dataFolder, FileName);
+        _byUuid = Read(_path);
+    }
+
+    public int Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _byUuid.Count;
+            }
+        }
+    }
+
+    /// <summary>Runs a change of one player under the store's lock and saves it; the player is made when new.</summary>
+    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change)
+    {
+        lock (_gate)
+        {
+            if (!_byUuid.TryGetValue(uuid, out var user))
+            {
+                user = new UserState { Uuid = uuid, UserId = _byUuid.Count == 0 ? 1 : _byUuid.Values.Max(u => u.UserId) + 1 };
+                create(user);
+                _byUuid[uuid] = user;
+            }
+
+            // A refused or failed change leaves the player as before the call.
+            var before = JsonSerializer.Serialize(user, Json);
+            try
+            {
+                var result = change(user);
+                Save();
+                return result;
+            }
+            catch
+            {
+                _byUuid[uuid] = JsonSerializer.Deserialize<UserState>(before, Json)!;
+                throw;
+            }
+        }
+    }
+
+    public UserState? Find(string uuid)
+    {
+        lock (_gate)
+        {
+            return _byUuid.GetValueOrDefault(uuid);
+        }
+    }
+
+    private static Dictionary<string, UserState> Read(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return new Dictionary<string, UserState>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            var users = JsonSerializer.Deserialize<List<UserState>>(File.ReadAllText(path), Json) ?? [];
+            return users.ToDictionary(u => u.Uuid, StringComparer.Ordinal);
+        }
+        catch (JsonException e)
+        {
+            // A damaged file is kept for a look by hand instead of being overwritten.
+            var kept = path + ".damaged";
+            File.Copy(path, kept, true);
+            throw new InvalidDataException($"{path} cannot be read ({e.Message}); a copy is at {kept}.", e);
+        }
+    }
+
+    private void Save()
+    {
+        var temp = _path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            JsonSerializer.Serialize(stream, _byUuid.Values.OrderBy(u => u.UserId).ToList(), Json);
+            stream.Flush(true);
+        }
+
+        File.Move(temp, _path, true);
+    }
+}

@@ -1,0 +1,74 @@
+using Tenmoor.Qel.Api.Main.Shared;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>The player's state as the messages carry it.</summary>
+internal static class Views
+{
+    public const int Character = 1;
+    public const int Ruler = 2;
+    public const int Weapon = 3;
+    public const int Accessory = 4;
+    public const int Item = 6;
+    public const int Token = 9;
+    public const int Stamina = 10;
+    public const int UserRankExp = 11;
+    public const int GachaPoint = 12;
+    public const int GachaTicket = 14;
+
+    /// <summary>Stamina now: one point per recovery interval since the last change, never past the maximum by recovery.</summary>
+    public static int CurrentStamina(GameCall call)
+    {
+        var user = call.User;
+        var rules = call.Rules.Stamina;
+        if (user.Stamina >= rules.Max || rules.RecoverySeconds <= 0)
+        {
+            return user.Stamina;
+        }
+
+        var elapsed = (long)(call.Now - user.StaminaUpdateTime).TotalSeconds;
+        return (int)Math.Min(rules.Max, user.Stamina + Math.Max(0, elapsed) / rules.RecoverySeconds);
+    }
+
+    /// <summary>Sets the stamina as of now (recovery so far is folded in first).</summary>
+    public static void SetStamina(GameCall call, int stamina)
+    {
+        call.User.Stamina = stamina;
+        call.User.StaminaUpdateTime = call.Now;
+    }
+
+    public static ProtoUserStatus Status(GameCall call) => new()
+    {
+        UserId = call.User.UserId,
+        UserCode = call.User.UserCode,
+        Name = call.User.Name,
+        Comment = call.User.Comment,
+        Rank = call.User.Rank,
+        Exp = call.User.Exp,
+        Stamina = CurrentStamina(call),
+        StaminaUpdateTime = call.User.StaminaUpdateTime,
+        LeaderNftCharacterId = call.User.LeaderNftCharacterId,
+        IsFirstLogin = call.User.LoginDays <= 1,
+        UserTitleData = new ProtoUserTitleData(),
+    };
+
+    public static ProtoUserStaminaData StaminaData(GameCall call) => new()
+    {
+        Stamina = CurrentStamina(call),
+        StaminaUpdateTime = call.User.StaminaUpdateTime,
+        TodayStaminaRecoveryRemainingCount = Math.Max(0, call.Rules.Stamina.DailyRecoveries - call.User.StaminaRecoveriesToday),
+    };
+
+    public static ProtoUserItemData[] Items(UserState user) =>
+        user.Holdings.GetValueOrDefault(Item, new Dictionary<int, int>())
+            .Where(e => e.Value > 0)
+            .OrderBy(e => e.Key)
+            .Select(e => new ProtoUserItemData { ItemId = e.Key, Num = e.Value })
+            .ToArray();
+
+    public static ProtoUserCoinData[] Coins(UserState user) =>
+        user.Holdings.GetValueOrDefault(Token, new Dictionary<int, int>())
+            .OrderBy(e => e.Key)
+            .Select(e => new ProtoUserCoinData { CoinId = e.Key, TotalAmount = e.Value, FreeAmount = e.Value })
+            .ToArray();
+}

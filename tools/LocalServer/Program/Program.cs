@@ -1,0 +1,48 @@
+using System.Globalization;
+using Tenmoor.Qel;
+using Tenmoor.Qel.LocalServer;
+
+// qel-local-server [--data-dir DIR] [--game-port N] [--http-port N]: serves until Ctrl+C.
+string? dataDir = null;
+int gamePort = 0, httpPort = 0;
+for (var i = 0; i < args.Length; i++)
+{
+    string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
+    int Port()
+    {
+        var text = Value();
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535
+            ? port
+            : throw new ArgumentException($"'{text}' is no port number.");
+    }
+
+    try
+    {
+        switch (args[i])
+        {
+            case "--data-dir": dataDir = Value(); break;
+            case "--game-port": gamePort = Port(); break;
+            case "--http-port": httpPort = Port(); break;
+            default: throw new ArgumentException($"Unknown option '{args[i]}'. usage: qel-local-server [--data-dir DIR] [--game-port N] [--http-port N]");
+        }
+    }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+}
+
+dataDir ??= Path.Combine(Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share"), "qel-local-server");
+var config = ClientConfig.Load(ClientConfig.DefaultFilePath, Environment.GetEnvironmentVariables(), null);
+var options = LocalServerOptions.FromClientConfig(config, dataDir) with { GamePort = gamePort, HttpPort = httpPort, Log = Console.WriteLine };
+await using var server = await LocalGameServer.StartAsync(options);
+Console.WriteLine($"Set api.gameHost=127.0.0.1 api.gamePort={server.GamePort} api.loginHost=127.0.0.1 api.loginPort={server.HttpPort} in the client. Ctrl+C stops.");
+var stop = new TaskCompletionSource();
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    stop.TrySetResult();
+};
+await stop.Task;
+return 0;
