@@ -242,7 +242,7 @@ public static class UIErrorModal
 
     public static void ShowMultiButtonModal(string title, string message, string okBtnText, string cancelBtnText, Action? okAction, Action? cancelAction, Action? onComp)
     {
-        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter
+        VqDataManager.SetData(NoOverlayModalController.Key.Init, new NoOverlayModalController.Parameter
         {
             Title = title,
             Message = message,
@@ -252,7 +252,7 @@ public static class UIErrorModal
             CallBackOK = okAction,
             CallBackCancel = cancelAction,
         });
-        VqSceneManager.OpenModal(new MessageModalController(), _ => onComp?.Invoke());
+        VqSceneManager.OpenModal(new NoOverlayModalController(), _ => onComp?.Invoke());
     }
 
     /// <summary>Download-queue failure: capacity, forbidden (to the title) or a retry; anything else a silent notice.</summary>
@@ -282,6 +282,70 @@ public static class UIErrorModal
             default:
                 ShowSilentError(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN") ?? string.Empty, onCancel);
                 break;
+        }
+    }
+
+    /// <summary>A single asset load's failure: by the web request's answer, else a silent notice.</summary>
+    public static void ShowDownloadError(Exception? exception, Action? onRetry, Action? onComp)
+    {
+        var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
+        var result = GetWebRequestResult(exception);
+        if (result == null)
+        {
+            ShowSilentError(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN") ?? string.Empty, onComp);
+            return;
+        }
+
+        var file = FileNameFromUrl(result.Url);
+        var code = result.ResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var message = qText.GetTextByKeyFormat(result.ResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE", file, code) ?? string.Empty;
+        if (result.ResponseCode == 403)
+        {
+            ShowReturnToTopModal(title, message, onComp);
+        }
+        else
+        {
+            ShowRetryError(title, message, onRetry, onComp);
+        }
+    }
+
+    /// <summary>The web answer carried by a remote-load failure among the exception and its first seven inner ones.</summary>
+    public static WebRequestResult? GetWebRequestResult(Exception? exception)
+    {
+        var e = exception;
+        for (int i = 0; i < 8 && e != null; i++, e = e.InnerException)
+        {
+            if (e is RemoteProviderException remote)
+            {
+                return remote.WebRequestResult;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>For a silent battle error, the text meant for this user (or for everyone, id 0); a detail that is no such map is the text itself.</summary>
+    public static string? GetBattleServerErrorUserMessage(VqApiStatusCode statusCode, string? detail)
+    {
+        if (statusCode != VqApiStatusCode.SilentError)
+        {
+            return null;
+        }
+
+        try
+        {
+            var map = System.Text.Json.JsonSerializer.Deserialize<Dictionary<long, string>>(detail ?? string.Empty);
+            if (map == null)
+            {
+                return detail;
+            }
+
+            var me = LocalDataManager.GetDataLong(LocalDataManager.DATA_KEY.USER_ID);
+            return map.TryGetValue(me, out var mine) ? mine : map.TryGetValue(0, out var all) ? all : null;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return detail;
         }
     }
 

@@ -109,18 +109,7 @@ public static partial class UIUtil
     public static void QuitApp() => Application.Quit();
 
     /// <summary>Deletes the prefs file of the local-data keys.</summary>
-    public static void DeleteUserData()
-    {
-        var path = Path.Combine(Application.PersistentDataPath, VqPkg.DataManager.VqAppPrefs.RootDirName, "Tenmoor.Qel.LocalDataManager+DATA_KEY");
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException ex)
-        {
-            Debug.LogError(ex.Message);
-        }
-    }
+    public static void DeleteUserData() => VqPkg.DataManager.VqAppPrefs.DeletePrefsFile("Tenmoor.Qel.LocalDataManager+DATA_KEY");
 
     public static void AddClickListenerForqButton(qButton? button, Action? callback, float intervalSec = 0.5f)
     {
@@ -164,6 +153,18 @@ public static partial class UIUtil
 
         button!.AddPressEndListener(callback);
         MakeTouchTarget(button);
+    }
+
+    /// <summary>Adds the callback beside the toggle's earlier listeners.</summary>
+    public static void AddValueChangedListenerForqToggle(qToggle? toggle, Action<bool>? callback)
+    {
+        if (!toggle || callback == null)
+        {
+            return;
+        }
+
+        toggle!.OnValueChanged.AddListener(callback);
+        MakeTouchTarget(toggle);
     }
 
     private static void MakeTouchTarget(Selectable button)

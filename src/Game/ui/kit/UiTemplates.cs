@@ -15,6 +15,7 @@ public static class UiTemplates
     {
         Add("ModalBlockerView", BuildModalBlocker);
         Add("MessageModal", BuildMessageModal);
+        Add("MessageNoOverlay", BuildMessageNoOverlay);
         Add("MessageOverlay", BuildMessageOverlay);
         Add("LoadingOverlay", BuildLoadingOverlay);
         Add("SceneMoveTransition", BuildCurtain);
@@ -81,6 +82,26 @@ public static class UiTemplates
         view.ButtonClose = close.GameObject;
         view.GridLayout = row;
         OpenClose(panel.GameObject);
+        return root;
+    }
+
+    private static GameObject BuildMessageNoOverlay()
+    {
+        var root = Screen("MessageNoOverlay");
+        var view = root.AddComponent<MessageModalNoOverlay>();
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, UiTheme.DialogHeight));
+        view.Title = UiTheme.Label("Title", panel.Transform, "", UiTheme.TitleSize);
+        UiTheme.Place(view.Title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 160f, 80f));
+        view.Message = UiTheme.Label("Message", panel.Transform, "", UiTheme.BodySize);
+        UiTheme.Place(view.Message.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 300f));
+        view.CloseButton = UiTheme.Button("CloseButton", panel.Transform, "×", UiTheme.ButtonStyle.Secondary, UiTheme.ButtonHeight);
+        UiTheme.Place(view.CloseButton.Rect(), new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(UiTheme.ButtonHeight, UiTheme.ButtonHeight));
+        var row = UIObject.Create<HorizontalLayoutGroup>("Buttons", panel.Transform);
+        UiTheme.Place(row.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(UiTheme.DialogWidth - 100f, UiTheme.ButtonHeight));
+        row.Spacing = 40f;
+        view.ButtonLeft = UiTheme.Button("ButtonLeft", row.Transform, "Cancel", UiTheme.ButtonStyle.Secondary).GameObject;
+        view.ButtonRight = UiTheme.Button("ButtonRight", row.Transform, "OK").GameObject;
+        view.GridLayout = row;
         return root;
     }
 

@@ -221,4 +221,61 @@ public class ErrorDialogTests : IDisposable
         Assert.Equal("INTERNAL_ERROR_TITLE", Text(Panel + "Title"));
         Assert.Null(VqSceneManager.CurrentScene);
     }
+
+    [Fact]
+    public void TheTwoButtonFormHasNoBackdropAndRunsItsActions()
+    {
+        ShowMultiButtonModal("T", "M", "Yes", "No", () => _log.Add("ok"), () => _log.Add("cancel"), () => _log.Add("comp"));
+        Assert.True(ScreenDriver.IsOpen<NoOverlayModalController>(VqSceneLayer.Modal));
+        Assert.Null(ScreenDriver.Find("Canvas/Modal/ModalBlockerView"));
+        Assert.Equal("No", Text("Canvas/Modal/MessageNoOverlay/Panel/Buttons/ButtonLeft/Text"));
+        _d.Step(2);
+        _d.Tap("Canvas/Modal/MessageNoOverlay/Panel/Buttons/ButtonRight");
+        Assert.Equal(new[] { "ok", "comp" }, _log);
+    }
+
+    [Theory]
+    [InlineData(403, "title", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
+    [InlineData(404, "retry", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
+    [InlineData(200, "retry", "ASSET_DOWNLOAD_ERROR_CAPACITY")]
+    public void ASingleLoadFailureIsReadFromItsInnerWebAnswer(long code, string way, string message)
+    {
+        var remote = new RemoteProviderException(new WebRequestResult("https://cdn.example/b/chara_001.bundle?x=1", code, "failed"));
+        var wrapped = new InvalidOperationException("load", new AggregateException(remote));
+        Assert.Same(remote.WebRequestResult, GetWebRequestResult(wrapped));
+        Assert.Equal("chara_001.bundle", FileNameFromUrl(remote.WebRequestResult.Url));
+        ShowDownloadError(wrapped, () => _log.Add("retry"), () => _log.Add("comp"));
+        Assert.Equal(message, Text(Panel + "Message"));
+        Assert.Equal(way, CloseAndSeeWayOut());
+    }
+
+    [Fact]
+    public void AnUnknownLoadFailureGetsTheSilentNotice()
+    {
+        Assert.Null(GetWebRequestResult(null));
+        ShowDownloadError(new IOException("disk"), null, () => _log.Add("comp"));
+        Assert.Equal("ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN", Text(Panel + "Message"));
+        Assert.Equal("comp", CloseAndSeeWayOut());
+    }
+
+    [Theory]
+    [InlineData(VqApiStatusCode.SilentError, "{\"0\":\"for all\",\"42\":\"for you\"}", "for you")]
+    [InlineData(VqApiStatusCode.SilentError, "{\"0\":\"for all\"}", "for all")]
+    [InlineData(VqApiStatusCode.SilentError, "{\"7\":\"other\"}", null)]
+    [InlineData(VqApiStatusCode.SilentError, "plain text", "plain text")]
+    [InlineData(VqApiStatusCode.Unknown, "plain text", null)]
+    public void TheBattleServersTextIsPickedForThisUser(VqApiStatusCode status, string detail, string? text)
+    {
+        VqPkg.DataManager.VqAppPrefs.ResetRoot(_d.DataPath);
+        try
+        {
+            LocalDataManager.SetLong(LocalDataManager.DATA_KEY.USER_ID, 42, true);
+            Assert.Equal(42, LocalDataManager.GetDataLong(LocalDataManager.DATA_KEY.USER_ID));
+            Assert.Equal(text, GetBattleServerErrorUserMessage(status, detail));
+        }
+        finally
+        {
+            VqPkg.DataManager.VqAppPrefs.ResetRoot(null);
+        }
+    }
 }

@@ -1,0 +1,8 @@
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Qel.UISystem;
+
+/// <summary>A toggle group without behaviour of its own.</summary>
+public class ToggleGroupExtend : ToggleGroup
+{
+}

@@ -1,0 +1,8 @@
+using Tenmoor.Engine.UI;
+
+namespace VqPkg.UISystem;
+
+/// <summary>The framework dropdown.</summary>
+public class VqDropdownBase : Dropdown
+{
+}

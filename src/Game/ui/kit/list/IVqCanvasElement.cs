@@ -1,0 +1,6 @@
+namespace VqPkg.UISystem;
+
+/// <summary>Marker of the framework's canvas controls.</summary>
+public interface IVqCanvasElement
+{
+}
