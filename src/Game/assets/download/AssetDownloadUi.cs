@@ -2,7 +2,7 @@ using Tenmoor.Engine;
 
 namespace VqPkg.Addressable;
 
-/// <summary>The screens' side of downloads; the screen framework installs its own at start-up.</summary>
+/// <summary>The screens' side of downloads; the screen dialogs unless another is installed.</summary>
 public static class AssetDownloadUi
 {
     private static IAssetDownloadUi? _current;
@@ -14,7 +14,7 @@ public static class AssetDownloadUi
 
     public static IAssetDownloadUi Current
     {
-        get => _current ??= new LoggingAssetDownloadUi();
+        get => _current ??= new ScreenAssetDownloadUi();
         set => _current = value;
     }
 }

@@ -3,7 +3,7 @@ using Tenmoor.Qel;
 
 namespace VqPkg.Addressable;
 
-/// <summary>Used until the screens install theirs: consent is given at once, failures are logged and cancelled.</summary>
+/// <summary>For tools and runs without screens: consent is given at once, failures are logged and cancelled.</summary>
 public sealed class LoggingAssetDownloadUi : IAssetDownloadUi
 {
     public bool IsTutorialEnd => true;

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Tenmoor.Qel;
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace VqPkg.Addressable;
+
+/// <summary>The screens' dialogs for downloads. The loading-tips screen and the download bar are not built yet: the download starts at once and no bar shows.</summary>
+public sealed class ScreenAssetDownloadUi : IAssetDownloadUi
+{
+    public bool IsTutorialEnd => TutorialManager.Ins.CurrentType == TutorialManager.NoTutorial;
+
+    public bool IsTitleView => DestinationManager.IsCurrentView(DestinationId.Title);
+
+    public string GetText(string key, params string[] args) => qText.GetTextByKeyFormat(key, args) ?? key;
+
+    public void OpenDownloadConfirm(DownloadConfirmRequest request, Action onClosed)
+    {
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter
+        {
+            Title = request.Title,
+            Message = request.Message,
+            IsMeesageAlignLeft = false,
+            Type = MessageModalController.ModalType.Question,
+            LeftBtnText = request.LeftBtnText,
+            RightBtnText = request.RightBtnText,
+            CallBackCancel = request.CallBackCancel,
+            IsNotCancelClose = false,
+            IsNotCloseOnOutsideTouch = request.IsNotCloseOnOutsideTouch,
+        });
+        VqSceneManager.OpenModal(new MessageModalController(), _ => onClosed());
+    }
+
+    public void ShowLoadingTips(Action startDownload) => startDownload();
+
+    public IDownloadBar OpenDownloadBar() => new NoBar();
+
+    public void ShowDownloadError(VqDownloadResult result, Action retry, Action cancel) => UIErrorModal.ShowDownloadError(result, retry, cancel);
+
+    /// <summary>A failed load: a retry dialog for the failed bundle, the title for 403, a notice when no request failed.</summary>
+    public void ShowDownloadError(Exception error, Action? retry, Action? completion)
+    {
+        var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
+        var web = LoadFailure.GetWebRequestResult(error);
+        if (web is null)
+        {
+            UIErrorModal.ShowSilentError(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN") ?? "", completion);
+            return;
+        }
+
+        var key = web.ResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE";
+        var message = qText.GetTextByKeyFormat(key, UIErrorModal.FileNameFromUrl(web.Url), web.ResponseCode.ToString(CultureInfo.InvariantCulture)) ?? "";
+        if (web.ResponseCode == 403)
+        {
+            UIErrorModal.ShowReturnToTopModal(title, message, completion);
+        }
+        else
+        {
+            UIErrorModal.ShowRetryError(title, message, retry, null);
+        }
+    }
+
+    private sealed class NoBar : IDownloadBar
+    {
+        public void SetDownloadBytes(float done, float total)
+        {
+        }
+
+        public void Close()
+        {
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.UI.Kit.List;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.UI.Kit.Carousel;
+
+[Collection(FoundationCollection.Name)]
+public sealed class SwipeRotationTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public SwipeRotationTests() => ListFixture.RegisterCell(new Vector2(400, 300));
+
+    public void Dispose() => _host.Dispose();
+
+    private static qSwipeRotation Carousel(bool looping = true)
+    {
+        var canvas = UIObject.CreateCanvas();
+        var root = UIObject.Create("Carousel", canvas.Transform);
+        root.Rect().SizeDelta = new Vector2(540, 400);
+        var holder = UIObject.Create("Holder", root.Transform);
+        var carousel = root.AddComponent<qSwipeRotation>();
+        carousel.m_holderObject = holder;
+        carousel.IsLooping = looping;
+        carousel.m_arrowButtons = new GameObject?[]
+        {
+            UIObject.Create("Prev", root.Transform, typeof(qButton)),
+            UIObject.Create("Next", root.Transform, typeof(qButton)),
+        };
+        return carousel;
+    }
+
+    private static int Shows(qSwipeRotation c, int slot) => ((TestCellController)c.ControllerList[slot]).Shown[^1];
+
+    [Fact]
+    public void OneRecordIsDisabled()
+    {
+        var c = Carousel();
+        c.Setup<TestCellController>(1);
+        Assert.False(c.m_isEnabled);
+        Assert.Equal(ScrollRect.MovementType.Clamped, c.Movement);
+        Assert.All(c.m_arrowButtons!, a => Assert.False(a!.ActiveSelf));
+        c.RotateRight();
+        Assert.Equal(0, c.TweenCount);
+    }
+
+    [Theory]
+    [InlineData(5, 4)]
+    [InlineData(3, 2)]
+    [InlineData(2, 0)]
+    public void LoopingCarouselShowsThePreviousRecordOnTheLeft(int records, int left)
+    {
+        var c = Carousel();
+        c.Setup<TestCellController>(records);
+        Assert.Equal((0, 1, left), (Shows(c, 0), Shows(c, 1), Shows(c, 2)));
+        Assert.Equal(-c.WidgetSize, c.SlotX(2));
+    }
+
+    [Fact]
+    public void NonLoopingCarouselParksItsLeftSlotAtTheFirstRecord()
+    {
+        var c = Carousel(looping: false);
+        c.Setup<TestCellController>(4);
+        Assert.Equal(-(c.WidgetSize + 10000f), c.SlotX(2));
+        Assert.False(c.m_arrowButtons![0]!.ActiveSelf);
+        Assert.True(c.m_arrowButtons[1]!.ActiveSelf);
+        Assert.False(c.CanSwipeDirection(qSwipeRotation.DIRECTION.RIGHT));
+        c.RotateLeft();
+        Assert.Equal(0, c.TweenCount);
+        c.RotateRight();
+        _host.Host.Step(40);
+        Assert.Equal(1, c.DataIndex);
+        Assert.True(c.m_arrowButtons[0]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(250f, 0f, true)]
+    [InlineData(100f, 310f, true)]
+    [InlineData(140f, 150f, true)]
+    [InlineData(140f, 90f, false)]
+    [InlineData(-250f, 0f, true)]
+    public void SwipeThresholds(float speed, float distance, bool swipes) =>
+        Assert.Equal(swipes, qSwipeRotation.IsSwipe(speed, distance));
+
+    [Fact]
+    public void MoveSlidesAndRebindsTheNewNeighbour()
+    {
+        var c = Carousel();
+        var updates = new List<(int Index, int Center)>();
+        c.SetUpdateFunction((i, centre, _, _) => updates.Add((i, centre)));
+        c.Setup<TestCellController>(5);
+        c.RotateRight();
+        Assert.Equal(1, c.TweenCount);
+        _host.Host.Step(40);
+        Assert.Equal(0, c.TweenCount);
+        Assert.Equal(1, c.DataIndex);
+        Assert.Equal(1, c.CurrentIndex);
+        Assert.Equal(0f, c.SlotX(1), 2);
+        Assert.Equal(new[] { (2, 1) }, updates);
+        Assert.Equal(2, Shows(c, 2));
+        Assert.Equal(c.WidgetSize, c.SlotX(2), 2);
+    }
+
+    [Fact]
+    public void SkipLandsOnTheTargetInOneSlide()
+    {
+        var c = Carousel();
+        var updates = new List<int>();
+        c.SetUpdateFunction((i, _, _, _) => updates.Add(i));
+        c.Setup<TestCellController>(10, new qSwipeRotation.Settings { StartDataIndex = 2 });
+        c.RotateSkipIndex(7);
+        Assert.Equal(7, c.DataIndex);
+        Assert.Equal(1, c.TweenCount);
+        Assert.Equal(7, Shows(c, 1));
+        _host.Host.Step(40);
+        Assert.Equal(7, c.DataIndex);
+        Assert.Equal(7, ((TestCellController)c.GetCurrentController()!).Shown[^1]);
+        Assert.Equal(new[] { 7, 8, 6 }, updates);
+    }
+}
