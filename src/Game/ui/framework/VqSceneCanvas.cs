@@ -75,7 +75,6 @@ public class VqSceneCanvas : Behaviour
         OverlayParent ??= MakeParent("Overlay");
         VqDataManager.SetData(VqUIDataKey.Canvas, this);
         Tenmoor.Qel.UISystem.UiTemplates.EnsureRegistered();
-        Tenmoor.Qel.UISystem.ScreenAssetDownloadUi.Install();
 
         int offset = 0;
         foreach (var parent in new[] { MainUIParent, WindowParent, ModalParent, TransitionParent, OverlayParent })

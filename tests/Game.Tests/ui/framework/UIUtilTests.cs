@@ -60,7 +60,7 @@ public class UIUtilTests : IDisposable
     [Fact]
     public void TheScreensInstallTheirDownloadDialogs()
     {
-        Assert.IsType<ScreenAssetDownloadUi>(AssetDownloadUi.Current);
+        Assert.IsType<VqPkg.Addressable.ScreenAssetDownloadUi>(AssetDownloadUi.Current);
         var closed = 0;
         AssetDownloadUi.Current.OpenDownloadConfirm(new DownloadConfirmRequest("Download", "120 MB", "Later", "Now", () => { }), () => closed++);
         Assert.True(ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal));
