@@ -148,6 +148,23 @@ public class DownloadManagerTests
     }
 
     [Fact]
+    public void CutTransferFailsAsANetworkErrorAndLeavesNoFile()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 1, 0, size: 4096);
+        t.Server.Serve("/b/k0.bundle", new byte[4096], mode: LoopbackServer.Mode.Cut);
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+
+        var result = t.Ui.DownloadErrors[0].Result;
+        Assert.Equal(VqDownloadErrorCode.NETWORK_ERROR, result.Code);
+        Assert.Equal(200, result.httpResponseCode);
+        Assert.StartsWith("file=k0.bundle|error=Transfer cut", result.Message);
+        Assert.Empty(Directory.Exists(BundleCache.Root) ? Directory.GetFiles(BundleCache.Root, "*", SearchOption.AllDirectories) : Array.Empty<string>());
+    }
+
+    [Fact]
     public void CancelAtTheConfirmationRunsTheCancelCallbacks()
     {
         using var t = new AssetTestHost();
