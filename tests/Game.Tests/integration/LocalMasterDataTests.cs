@@ -59,6 +59,9 @@ public sealed class LocalMasterDataTests
             EngineLog.LogMessageReceived -= OnLog;
             MasterMemoryManager.Release();
             MasterMemoryManager.AssetLoader = previous;
+
+            // The texts of the sample world must not leak into tests that expect bare keys.
+            MessageDictionary.CreateMessageTable();
         }
     }
 

@@ -121,7 +121,7 @@ internal sealed class ApiFixture : IAsyncDisposable
         }
     }
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         ApiSettings.OnAppQuit();
         ApiSettings.ClearGameClient();
