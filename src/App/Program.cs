@@ -1,6 +1,8 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Engine.Typography;
+using Tenmoor.Qel;
+using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.App;
 using Tenmoor.Qel.App.Start;
 
@@ -27,6 +29,10 @@ host.WindowClosing += uiRenderer.Dispose;
 // Until the game's boot scene exists, the start scene proves the window and the font.
 SceneManager.AddToBuild("Start", StartScreen.Build);
 SceneManager.LoadScene("Start");
+// The sound objects of the first scene; without sound files the title music is a generated placeholder.
+SoundManager.Create();
+CvManager.Create();
+SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Title);
 
 int exceptions = 0;
 EngineLog.LogMessageReceived += (_, _, type) => { if (type == LogType.Exception) Interlocked.Increment(ref exceptions); };

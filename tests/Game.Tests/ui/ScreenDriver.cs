@@ -2,6 +2,7 @@ using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
+using Tenmoor.Qel.Sound;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
 
@@ -31,7 +32,10 @@ public sealed class ScreenDriver : IDisposable
         // A scene without a canvas of its own, for a canvas that lives on across loads.
         SceneManager.AddToBuild(PlainScene, null);
 
-        SoundManager.Player = Sounds;
+        // Effects play on the first scene's sound objects; placeholders stand in for the missing files.
+        AudioOutput.Backend = Sounds;
+        SoundAssets.Placeholders = true;
+        SoundManager.Create();
         VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
         VqDataManager.SetData(VqUIDataKey.History, History);
         if (loadMain)
@@ -117,7 +121,7 @@ public sealed class ScreenDriver : IDisposable
 
     public void Dispose()
     {
-        SoundManager.Player = null;
+        AudioOutput.Backend = SilentAudioBackend.Instance;
         Host.Dispose();
         EngineLog.LogMessageReceived -= OnLog;
         EngineLog.WriteToConsole = true;
@@ -138,13 +142,19 @@ public sealed class ScreenDriver : IDisposable
         }
     }
 
-    /// <summary>Counts the sound effects played, by id.</summary>
-    public sealed class SoundCounter : ISoundEffectPlayer
+    /// <summary>Counts the sounds played, by clip name.</summary>
+    public sealed class SoundCounter : IAudioBackend
     {
-        public List<int> Played { get; } = new();
+        public List<string> Played { get; } = new();
 
-        public int Count(SoundSettings.UI_SE se) => Played.Count(p => p == (int)se);
+        public string Name => "counter";
 
-        public void PlaySe(int soundId) => Played.Add(soundId);
+        public int Count(SoundSettings.UI_SE se) => Played.Count(p => p == SoundSettings.GetSeName((SoundSettings.Se)se));
+
+        public IAudioVoice CreateVoice(AudioClip clip)
+        {
+            Played.Add(clip.Name);
+            return SilentAudioBackend.SilentVoice.Instance;
+        }
     }
 }

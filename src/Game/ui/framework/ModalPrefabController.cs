@@ -1,6 +1,7 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.Tweening;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Sound;
 using VqPkg.Api;
 using VqPkg.DataManager;
 using VqPkg.UISystem;

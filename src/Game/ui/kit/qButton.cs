@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Sound;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.UISystem;

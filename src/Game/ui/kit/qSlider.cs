@@ -1,5 +1,6 @@
 using Tenmoor.Engine.UI;
 using VqPkg.UISystem;
+using Tenmoor.Qel.Sound;
 
 namespace Tenmoor.Qel.UISystem;
 

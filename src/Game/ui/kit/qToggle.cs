@@ -1,6 +1,7 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using VqPkg.UISystem;
+using Tenmoor.Qel.Sound;
 
 namespace Tenmoor.Qel.UISystem;
 

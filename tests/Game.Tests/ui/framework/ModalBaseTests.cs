@@ -1,5 +1,6 @@
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
+using Tenmoor.Qel.Sound;
 using VqPkg.Api;
 using VqPkg.DataManager;
 using VqPkg.UISystem;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
+using Tenmoor.Qel.Sound;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.UI.Kit;

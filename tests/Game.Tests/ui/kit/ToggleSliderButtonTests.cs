@@ -3,6 +3,7 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
+using Tenmoor.Qel.Sound;
 
 namespace Tenmoor.Qel.Tests.UI.Kit;
 
@@ -43,7 +44,7 @@ public class ToggleSliderButtonTests : IDisposable
         _d.Tap("Canvas/MainUI/Toggle");
         _d.Tap("Canvas/MainUI/Toggle");
         Assert.Equal(new[] { true, false }, values);
-        Assert.Equal(new[] { (int)SoundSettings.UI_SE.Ok, (int)SoundSettings.UI_SE.Cancel }, _d.Sounds.Played);
+        Assert.Equal(new[] { SoundSettings.GetSeName(SoundSettings.Se.Ok), SoundSettings.GetSeName(SoundSettings.Se.Cancel) }, _d.Sounds.Played);
         Assert.False(toggle.toggleObjectOn.ActiveSelf);
         Assert.True(toggle.toggleObjectOff.ActiveSelf);
     }
