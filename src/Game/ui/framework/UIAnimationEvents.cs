@@ -1,3 +1,4 @@
+using Tenmoor.Qel.Sound;
 using Tenmoor.Engine;
 
 namespace Tenmoor.Qel.UISystem;
@@ -9,7 +10,7 @@ public class UIAnimationEvents : Behaviour
     {
         if (soundId > 0)
         {
-            SoundManager.PlaySe(soundId);
+            SoundManager.PlaySe((SoundSettings.UI_SE)soundId);
         }
     }
 
@@ -17,7 +18,7 @@ public class UIAnimationEvents : Behaviour
     {
         if (soundId > 0)
         {
-            SoundManager.StopSe(soundId);
+            SoundManager.StopSe((SoundSettings.Se)soundId);
         }
     }
 
