@@ -131,7 +131,8 @@ public class DownloadManagerTests
         t.Wait(() => t.Ui.DownloadErrors.Count > 0);
 
         var (result, retry, _) = t.Ui.DownloadErrors[0];
-        var url = t.Server.BaseUrl + "/b/k1.bundle?v=1";
+        // The query (the catalog's signature) stays out of the message, which is logged and reported.
+        var url = t.Server.BaseUrl + "/b/k1.bundle";
         Assert.Equal(VqDownloadErrorCode.NETWORK_ERROR, result.Code);
         Assert.Equal(404, result.httpResponseCode);
         Assert.Equal("file=k1.bundle|error=Not Found|url=" + url + "|fileIOErr=False", result.Message);
