@@ -187,6 +187,18 @@ public static partial class UIUtil
         return new System.Numerics.Vector2(x, y);
     }
 
+    /// <summary>Plays the state and calls back once it has played through, or once the animator is gone.</summary>
+    public static void PlayOnComplete(Tenmoor.Engine.Animations.Animator? self, string animationName, Action? onComplete, int layer = 0, float normalizedTime = 0f)
+    {
+        if (!self)
+        {
+            return;
+        }
+
+        self!.Play(animationName, layer, normalizedTime);
+        _ = WaitPlayedThrough(self, layer, onComplete);
+    }
+
     public static void KeepInScreen(RectTransform? rectT)
     {
         if (rectT != null)
@@ -252,6 +264,17 @@ public static partial class UIUtil
 
         toggle!.OnValueChanged.AddListener(callback);
         MakeTouchTarget(toggle);
+    }
+
+    private static async Task WaitPlayedThrough(Tenmoor.Engine.Animations.Animator self, int layer, Action? onComplete)
+    {
+        await Awaitable.NextFrameAsync();
+        while (self && self.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f)
+        {
+            await Awaitable.NextFrameAsync();
+        }
+
+        onComplete?.Invoke();
     }
 
     private static void MakeTouchTarget(Selectable button)
