@@ -1,3 +1,4 @@
+using System.Collections;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Animations;
 using Tenmoor.Qel.MasterData;
@@ -199,11 +200,12 @@ public class CvManager : AbstractVqSingleton<CvManager>, IVqSingleton
     }
 
     /// <summary>Reports true once at least 200 ms of game time passed and the source stopped playing.</summary>
-    public async Task StartWaitCvEnd(AudioSource source, Action<bool>? onEnd)
+    public Task StartWaitCvEnd(AudioSource source, Action<bool>? onEnd)
     {
-        await Awaitable.WaitForSecondsAsync(0.2f);
-        await Awaitable.WaitUntilAsync(() => !source || !source.IsPlaying);
-        onEnd?.Invoke(true);
+        // A routine of this object keeps the wait on the frame loop, whoever calls.
+        var done = new TaskCompletionSource();
+        StartCoroutine(WaitCvEnd(source, onEnd, done));
+        return done.Task;
     }
 
     protected override void Start()
@@ -226,6 +228,14 @@ public class CvManager : AbstractVqSingleton<CvManager>, IVqSingleton
     // No loaded master data means no record to draw, not a failure of the caller.
     private static VoiceSettingMaster? DrawVoiceSetting(int characterCategoryId, int cvType) =>
         MasterMemoryManager.IsInitialize ? MasterDataManager.GetVoiceSettingMasterRandom(characterCategoryId, cvType) : null;
+
+    private static IEnumerator WaitCvEnd(AudioSource source, Action<bool>? onEnd, TaskCompletionSource done)
+    {
+        yield return new WaitForSeconds(0.2f);
+        yield return new WaitWhile(() => source && source.IsPlaying);
+        onEnd?.Invoke(true);
+        done.TrySetResult();
+    }
 
     private void PlayOnVoiceSource(AudioClip clip, Action<bool>? onEnd)
     {

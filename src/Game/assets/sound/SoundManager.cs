@@ -355,12 +355,17 @@ public class SoundManager : AbstractVqSingleton<SoundManager>, IVqSingleton
         });
     }
 
+    /// <summary>Raised for every effect asked for by id, so that the controls' sounds can be counted.</summary>
+    public static event Action<SoundSettings.Se>? SeRequested;
+
     public static void PlaySe(SoundSettings.Se id)
     {
         if (id == SoundSettings.Se.None)
         {
             return;
         }
+
+        SeRequested?.Invoke(id);
 
         Ins.PlaySe(SoundSettings.GetSeName(id));
     }

@@ -27,6 +27,7 @@ public class CorvantaScene<T> : AbstractScene
 
     public override void Initialize()
     {
+        TutorialManager.Ins.OpenTutorialWindow();
         VqPkg.Api.VqApiManager.ClearWorkers();
     }
 

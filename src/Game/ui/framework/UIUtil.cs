@@ -108,6 +108,105 @@ public static partial class UIUtil
 
     public static void QuitApp() => Application.Quit();
 
+    public static string ViewAppliVer() => ApiSettings.AppVersion;
+
+    /// <summary>Deletes the stored settings, the user id entry and the prefs folder's contents ("notifylist.dat" stays).</summary>
+    public static void DeleteAllData()
+    {
+        PlayerPrefs.DeleteAll();
+        VqPkg.DataManager.VqAppPrefs.DeleteKey(LocalDataManager.DATA_KEY.USER_ID);
+        VqPkg.Util.VqUtil.DeleteFolderContents(Path.Combine(VqPkg.DataManager.VqAppPrefs.RootPath, VqPkg.DataManager.VqAppPrefs.RootDirName));
+    }
+
+    public static void SetLayer(GameObject? obj, int layerNo, bool children = true)
+    {
+        if (!obj)
+        {
+            return;
+        }
+
+        if (children)
+        {
+            VqPkg.Util.VqUtil.RecursiveLayerChange(obj, layerNo);
+        }
+        else
+        {
+            obj!.Layer = layerNo;
+        }
+    }
+
+    /// <summary>Grows a rectangle that fills the safe area so that it covers the whole screen.</summary>
+    public static void FullScreenStretch(RectTransform? rectT)
+    {
+        if (rectT == null)
+        {
+            return;
+        }
+
+        var safe = Screen.SafeArea;
+        float sw = Screen.Width, sh = Screen.Height;
+        var size = rectT.Size;
+        float w = sw / safe.Width * size.X, h = sh / safe.Height * size.Y;
+        float l = safe.XMin / sw * w, r = (1f - (safe.XMax / sw)) * w;
+        float b = safe.YMin / sh * h, t = (1f - (safe.YMax / sh)) * h;
+        rectT.AnchoredPosition += new System.Numerics.Vector2((r - l) / 2f, (t - b) / 2f);
+        rectT.SizeDelta = new System.Numerics.Vector2(l + r, b + t);
+    }
+
+    /// <summary>The offset in screen pixels that brings the rectangle back inside the safe area.</summary>
+    public static System.Numerics.Vector2 OutOfScreen(RectTransform? rectT)
+    {
+        if (rectT == null)
+        {
+            return System.Numerics.Vector2.Zero;
+        }
+
+        var corners = rectT.GetWorldCorners();
+        var safe = Screen.SafeArea;
+        float x = 0f, y = 0f;
+        if (corners[0].X < safe.XMin)
+        {
+            x = safe.XMin - corners[0].X;
+        }
+
+        if (corners[2].X > safe.XMax)
+        {
+            x = safe.XMax - corners[2].X;
+        }
+
+        if (corners[0].Y < safe.YMin)
+        {
+            y = safe.YMin - corners[0].Y;
+        }
+
+        if (corners[2].Y > safe.YMax)
+        {
+            y = safe.YMax - corners[2].Y;
+        }
+
+        return new System.Numerics.Vector2(x, y);
+    }
+
+    /// <summary>Plays the state and calls back once it has played through, or once the animator is gone.</summary>
+    public static void PlayOnComplete(Tenmoor.Engine.Animations.Animator? self, string animationName, Action? onComplete, int layer = 0, float normalizedTime = 0f)
+    {
+        if (!self)
+        {
+            return;
+        }
+
+        self!.Play(animationName, layer, normalizedTime);
+        _ = WaitPlayedThrough(self, layer, onComplete);
+    }
+
+    public static void KeepInScreen(RectTransform? rectT)
+    {
+        if (rectT != null)
+        {
+            rectT.AnchoredPosition += OutOfScreen(rectT);
+        }
+    }
+
     /// <summary>Deletes the prefs file of the local-data keys.</summary>
     public static void DeleteUserData() => VqPkg.DataManager.VqAppPrefs.DeletePrefsFile("Tenmoor.Qel.LocalDataManager+DATA_KEY");
 
@@ -165,6 +264,17 @@ public static partial class UIUtil
 
         toggle!.OnValueChanged.AddListener(callback);
         MakeTouchTarget(toggle);
+    }
+
+    private static async Task WaitPlayedThrough(Tenmoor.Engine.Animations.Animator self, int layer, Action? onComplete)
+    {
+        await Awaitable.NextFrameAsync();
+        while (self && self.GetCurrentAnimatorStateInfo(layer).NormalizedTime < 1f)
+        {
+            await Awaitable.NextFrameAsync();
+        }
+
+        onComplete?.Invoke();
     }
 
     private static void MakeTouchTarget(Selectable button)

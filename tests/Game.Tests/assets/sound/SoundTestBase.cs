@@ -29,7 +29,7 @@ public abstract class SoundTestBase : IDisposable
 
     internal AudioSource Effect => Sound._AudioSourceSE!;
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Log.Dispose();
         Host.Dispose();

@@ -140,6 +140,25 @@ public class SceneMoveTests : IDisposable
         Assert.Equal("again", VqDataManager.GetData<string>(MessageModalController.Key.Init));
     }
 
+    [Theory]
+    [InlineData("battle", "home", SceneMoveTransitionController.AnimType.WhiteCircleMove)]
+    [InlineData("home", "battle", SceneMoveTransitionController.AnimType.BlackCircleMove)]
+    [InlineData("title", "home", SceneMoveTransitionController.AnimType.Default)]
+    public void TheCurtainsLookFollowsWhereTheMoveGoes(string from, string to, SceneMoveTransitionController.AnimType look)
+    {
+        IVqScene Make(string name) => name switch
+        {
+            "battle" => new CorvantaScene<BattleSceneController>("BattleScene"),
+            "home" => new SceneHome(),
+            _ => new SceneTitle(),
+        };
+
+        VqSceneManager.CurrentScene = Make(from);
+        VqSceneManager.MoveScene(Make(to));
+        var curtain = (SceneMoveTransitionController)ScreenDriver.Open(VqSceneLayer.Transition).Single();
+        Assert.Equal(look, curtain.AnimationType);
+    }
+
     [Fact]
     public void FactoryScenes()
     {

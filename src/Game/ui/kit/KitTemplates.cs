@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Sound;
+
+namespace Tenmoor.Qel.UISystem;
+
+/// <summary>The UI kit's screen templates, built in code from <see cref="UiTheme"/> and registered by name.</summary>
+public static class KitTemplates
+{
+    public const string WebViewRoot = "UI/WebViewPrefabs/";
+    public const string PrefabRoot = "UI/Prefabs/";
+
+    public static void EnsureRegistered()
+    {
+        Add(WebViewRoot + "WebviewComponent", BuildWebviewComponent);
+        Add(WebViewRoot + "WebViewModal", BuildWebViewModal);
+        Add(WebViewRoot + "WebViewForFullScreenModal", BuildFullScreen);
+        Add(PrefabRoot + "SubTutorialModal", BuildSubTutorialModal);
+    }
+
+    private static void Add(string path, Func<GameObject> build)
+    {
+        if (!Resources.Contains(path))
+        {
+            Resources.Register(path, build);
+        }
+    }
+
+    // The stand-in page: its address, and a button that opens it in the system browser.
+    private static GameObject BuildWebviewComponent()
+    {
+        var root = UIObject.Create("WebviewComponent");
+        root.Rect().Stretch();
+        var view = root.AddComponent<WebviewComponent>();
+        var wrap = UiTheme.Stretched("Wrap", root.Transform);
+        view.wrap = wrap;
+        var panel = UiTheme.Panel("Page", wrap, new Vector2(800f, 600f), Color.White);
+        panel.Rect().Stretch();
+        view.Panel = panel.GameObject;
+        view.AddressText = UiTheme.Label("Address", panel.Transform, "", UiTheme.CaptionSize);
+        UiTheme.Place(view.AddressText.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(700f, 200f));
+        view.OpenBrowserButton = UiTheme.Button("OpenBrowser", panel.Transform, "Open in browser", UiTheme.ButtonStyle.Secondary, 420f);
+        UiTheme.Place(view.OpenBrowserButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(420f, UiTheme.ButtonHeight));
+        panel.GameObject.SetActive(false);
+        return root;
+    }
+
+    private static GameObject BuildWebViewModal()
+    {
+        var root = UIObject.Create("WebViewModal");
+        root.Rect().Stretch();
+        var modal = root.AddComponent<WebViewModal>();
+        var bg = UIObject.Create<Image>("BgBtnClose", root.Transform);
+        bg.Rect().Stretch();
+        bg.Color = Color.Clear;
+        modal.BgBtnClose = bg.GameObject.AddComponent<qButton>();
+        modal.BgBtnClose.OnClickSE = SoundSettings.UI_SE.None;
+        var frame = UiTheme.Panel("Frame", root.Transform, new Vector2(960f, 1500f));
+        modal.Title = UiTheme.Label("Title", frame.Transform, "", UiTheme.TitleSize);
+        UiTheme.Place(modal.Title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(860f, 80f));
+        var holder = UIObject.Create("View", frame.Transform).Rect();
+        UiTheme.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(880f, 1200f));
+        modal.View = holder;
+        modal.BtnClose = UiTheme.Button("BtnClose", frame.Transform, "Close", UiTheme.ButtonStyle.Secondary);
+        modal.BtnClose.OnClickSE = SoundSettings.UI_SE.Cancel;
+        UiTheme.Place(modal.BtnClose.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(360f, UiTheme.ButtonHeight));
+        return root;
+    }
+
+    private static GameObject BuildFullScreen()
+    {
+        var root = UIObject.Create("WebViewForFullScreenModal");
+        root.Rect().Stretch();
+        var modal = root.AddComponent<WebViewForFullScreenModal>();
+        modal.View = UiTheme.Stretched("View", root.Transform);
+        return root;
+    }
+
+    private static GameObject BuildSubTutorialModal()
+    {
+        var root = UIObject.Create("SubTutorialModal");
+        root.Rect().Stretch();
+        var modal = root.AddComponent<SubTutorialModal>();
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
+        modal.Title = UiTheme.Label("Title", panel.Transform, "", UiTheme.TitleSize);
+        UiTheme.Place(modal.Title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f));
+        modal.Description = UiTheme.Label("Description", panel.Transform, "", UiTheme.BodySize);
+        UiTheme.Place(modal.Description.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 500f));
+        modal.NextButton = UiTheme.Button("NextButton", panel.Transform, "OK");
+        UiTheme.Place(modal.NextButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+        return root;
+    }
+}
