@@ -8,4 +8,6 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
     public static UserDataManager Ins => Instance;
 
     public LanguageModel Language { get; } = new();
+
+    public TutorialModel TutorialModel { get; } = new();
 }

@@ -63,6 +63,8 @@ public sealed class AssetLocationDataList
     public void Decompress()
     {
         var expanded = new List<AssetLocationData>();
+        var types = new Type?[ResourceTypes.Count];
+        var resolved = new bool[ResourceTypes.Count];
         foreach (var record in AssetList)
         {
             if (!int.TryParse(record.ProviderId, NumberStyles.None, CultureInfo.InvariantCulture, out var providerIndex)
@@ -78,7 +80,13 @@ public sealed class AssetLocationDataList
                     throw new InvalidDataException($"Asset \"{record.PrimaryKey}\" names resource type {typeIndex}, which the list does not hold.");
                 }
 
-                var copy = new AssetLocationData(record.InternalId, record.PrimaryKey, ProviderIds[providerIndex], ResourceTypes[typeIndex].Resolve(), record.Data, record.DependencyList);
+                if (!resolved[typeIndex])
+                {
+                    types[typeIndex] = ResourceTypes[typeIndex].Resolve();
+                    resolved[typeIndex] = true;
+                }
+
+                var copy = new AssetLocationData(record.InternalId, record.PrimaryKey, ProviderIds[providerIndex], types[typeIndex], record.Data, record.DependencyList);
                 copy.AlternateKeys.AddRange(record.AlternateKeys);
                 expanded.Add(copy);
             }

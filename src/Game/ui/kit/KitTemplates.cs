@@ -9,12 +9,14 @@ namespace Tenmoor.Qel.UISystem;
 public static class KitTemplates
 {
     public const string WebViewRoot = "UI/WebViewPrefabs/";
+    public const string PrefabRoot = "UI/Prefabs/";
 
     public static void EnsureRegistered()
     {
         Add(WebViewRoot + "WebviewComponent", BuildWebviewComponent);
         Add(WebViewRoot + "WebViewModal", BuildWebViewModal);
         Add(WebViewRoot + "WebViewForFullScreenModal", BuildFullScreen);
+        Add(PrefabRoot + "SubTutorialModal", BuildSubTutorialModal);
     }
 
     private static void Add(string path, Func<GameObject> build)
@@ -72,6 +74,21 @@ public static class KitTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<WebViewForFullScreenModal>();
         modal.View = UiTheme.Stretched("View", root.Transform);
+        return root;
+    }
+
+    private static GameObject BuildSubTutorialModal()
+    {
+        var root = UIObject.Create("SubTutorialModal");
+        root.Rect().Stretch();
+        var modal = root.AddComponent<SubTutorialModal>();
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
+        modal.Title = UiTheme.Label("Title", panel.Transform, "", UiTheme.TitleSize);
+        UiTheme.Place(modal.Title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f));
+        modal.Description = UiTheme.Label("Description", panel.Transform, "", UiTheme.BodySize);
+        UiTheme.Place(modal.Description.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 500f));
+        modal.NextButton = UiTheme.Button("NextButton", panel.Transform, "OK");
+        UiTheme.Place(modal.NextButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }
 }
