@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Animations;
+using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.Sound;
 using VqPkg.DataManager;
 
@@ -12,7 +13,7 @@ namespace Tenmoor.Qel;
 /// own loader, so a whole kind is dropped at once when the game moves between battle and the other
 /// screens. Volumes and mutes live in the local data.
 /// </summary>
-public class SoundManager : AbstractVqSingleton<SoundManager>, IVqSingleton
+public class SoundManager : AbstractVqSingleton<SoundManager>, IVqSingleton, IGameAssetSound
 {
     public const float DefaultVolumeBGM = 0.25f;
     public const float DefaultVolumeSE = 0.25f;
@@ -535,6 +536,9 @@ public class SoundManager : AbstractVqSingleton<SoundManager>, IVqSingleton
     {
         base.Awake();
         _ = Loaders;
+
+        // The asset manager preloads timeline effects and clears battle sounds through this manager.
+        GameAssetManager.Sound = this;
     }
 
     protected override void Start()
@@ -571,6 +575,11 @@ public class SoundManager : AbstractVqSingleton<SoundManager>, IVqSingleton
 
         // A jingle still loading would otherwise keep its caller waiting.
         _pendingJingle?.TrySetResult(null);
+        if (ReferenceEquals(GameAssetManager.Sound, this))
+        {
+            GameAssetManager.Sound = null;
+        }
+
         base.OnDestroy();
     }
 

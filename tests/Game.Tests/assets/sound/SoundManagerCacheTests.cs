@@ -119,4 +119,17 @@ public class SoundManagerCacheTests : SoundTestBase
         Sound.PreloadCvCacheAsync(12345);
         Assert.Equal(CacheType.Cv, Sound.cacheDict["cv_0007_101_001"].cacheType);
     }
+
+    [Fact]
+    public void TheAssetManagerClearsBattleSoundsThroughTheSoundManagerWhileItLives()
+    {
+        Assert.Same(Sound, GameAssetManager.Sound);
+        Sound.TryAddCache(CacheType.Skill, "se_skill_0001", FakeSoundAssets.Clip("se_skill_0001"));
+        GameAssetManager.Sound!.OnInGameSceneEnd();
+        Assert.Empty(Sound.cacheDict);
+
+        Sound.Destroy();
+        Host.Step();
+        Assert.Null(GameAssetManager.Sound);
+    }
 }
