@@ -33,7 +33,7 @@ public sealed class LocalServerPlayTests
         var first = await peer.One<QuestResponse>(token, Clear(101));
 
         // Normal, first-clear and (all three stars on the first clear) challenge-star prizes.
-        Assert.Equal([1, 2, 3], first.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+        Assert.Equal([1, 2, 3, 4], first.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
         var status = Assert.Single(first.QuestStatusList!);
         Assert.Equal((101, 1, true, true, true), (status!.WorldStageId, status.ClearCount, status.IsChallengeClear1, status.IsChallengeClear2, status.IsChallengeClear3));
         var after = await Assets(peer, token);
@@ -42,7 +42,7 @@ public sealed class LocalServerPlayTests
 
         await peer.Call(token, Start(101));
         var second = await peer.One<QuestResponse>(token, Clear(101));
-        Assert.Equal([1], second.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+        Assert.Equal([1, 2], second.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
     }
 
     [Fact]

@@ -15,6 +15,8 @@ internal sealed class HandlerTable
         HomeHandlers.Register(table);
         UserHandlers.Register(table);
         QuestHandlers.Register(table);
+        CommerceHandlers.Register(table);
+        CharacterHandlers.Register(table);
         return table;
     }
 

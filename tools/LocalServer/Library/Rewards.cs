@@ -54,6 +54,7 @@ internal static class Rewards
     {
         var master = call.Master.Rows<CharacterMaster>().FirstOrDefault(c => c.CharacterId == characterId)
             ?? throw GameCall.Refuse(StatusCode.NotFound, $"No character {characterId} in the sample world.");
+        var performance = call.Master.Rows<CharacterPerformanceMaster>().FirstOrDefault(p => p.CharacterPerformanceId == master.CharacterPerformanceId);
         var user = call.User;
         var id = user.NextId++;
         var character = new ProtoUserNftCharacterData
@@ -63,7 +64,7 @@ internal static class Rewards
             CharacterId = master.CharacterId,
             ColorVariationNo = master.ColorVariationNo,
             Level = 1,
-            Rarity = Math.Max(1, master.NftClass),
+            Rarity = Math.Max(1, performance?.Rarity ?? 1),
             SkillLevel1 = 1,
             SkillLevel2 = 1,
             SkillLevel3 = 1,

@@ -32,6 +32,13 @@ public sealed class SampleRules
 
     public List<Mission> Missions { get; set; } = new();
 
+    public List<Gacha> Gachas { get; set; } = new();
+
+    public List<ShopItem> Shop { get; set; } = new();
+
+    /// <summary>What one exchange of a reward of the exchange table costs.</summary>
+    public List<ExchangeCost> ExchangeCosts { get; set; } = new();
+
     /// <summary>Key of every asset bundle (and of the catalog) served beside the master data.</summary>
     public string AssetVersion { get; set; } = "sample-1";
 
@@ -79,6 +86,60 @@ public sealed class SampleRules
         public int Id { get; set; }
 
         public int Number { get; set; }
+    }
+
+    public sealed class Gacha
+    {
+        public int ThemeId { get; set; }
+
+        public string NameJp { get; set; } = string.Empty;
+
+        public string NameEn { get; set; } = string.Empty;
+
+        /// <summary>Character master ids that can be drawn, each equally likely.</summary>
+        public List<int> Pool { get; set; } = new();
+
+        public List<GachaAction> Actions { get; set; } = new();
+    }
+
+    public sealed class GachaAction
+    {
+        public int ActionId { get; set; }
+
+        public int LotTimes { get; set; } = 1;
+
+        public Asset Cost { get; set; } = new();
+    }
+
+    public sealed class ShopItem
+    {
+        public int ShopId { get; set; }
+
+        public int TabId { get; set; } = 1;
+
+        public string NameJp { get; set; } = string.Empty;
+
+        public string NameEn { get; set; } = string.Empty;
+
+        /// <summary>A price in game assets; null for a store product.</summary>
+        public Asset? Cost { get; set; }
+
+        /// <summary>The store product id of a store product.</summary>
+        public string? ProductId { get; set; }
+
+        public int Price { get; set; }
+
+        /// <summary>0 is no limit.</summary>
+        public int Limit { get; set; }
+
+        public List<Asset> Contents { get; set; } = new();
+    }
+
+    public sealed class ExchangeCost
+    {
+        public int RewardId { get; set; }
+
+        public Asset Cost { get; set; } = new();
     }
 
     public sealed class Present

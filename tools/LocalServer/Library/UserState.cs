@@ -70,6 +70,20 @@ public sealed class UserState
 
     public long NextId { get; set; } = 1000;
 
+    /// <summary>Draws so far; the next draw's results follow from it alone.</summary>
+    public long DrawCount { get; set; }
+
+    public Dictionary<int, int> ShopPurchases { get; set; } = new();
+
+    public Dictionary<int, int> Exchanges { get; set; } = new();
+
+    /// <summary>Store transactions already granted, so a receipt handed over again grants nothing more.</summary>
+    public List<string> GrantedTransactions { get; set; } = new();
+
+    public Dictionary<string, int> TransactionStatus { get; set; } = new();
+
+    public DateTime? Birthday { get; set; }
+
     public int Holding(int type, int id) =>
         Holdings.TryGetValue(type, out var ofType) && ofType.TryGetValue(id, out var n) ? n : 0;
 

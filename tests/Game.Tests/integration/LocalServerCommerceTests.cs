@@ -1,0 +1,154 @@
+using Grpc.Core;
+using Tenmoor.Qel.Api.Main.Shared;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+public sealed class LocalServerCommerceTests
+{
+    private static async Task<UserAssetsResponse> Assets(LocalServerPeer peer, string token) =>
+        await peer.One<UserAssetsResponse>(token, new UserAssetsRequest { RequestBf = 0x1fff });
+
+    private static int Coins(UserAssetsResponse assets) => (int)assets.UserCoinList!.Single(c => c!.CoinId == 2)!.TotalAmount;
+
+    [Fact]
+    public async Task DrawsSpendTheirCostAndRepeatForTheSamePlayer()
+    {
+        var results = new List<int[]>();
+        for (var run = 0; run < 2; run++)
+        {
+            await using var peer = await LocalServerPeer.StartAsync();
+            var token = await peer.Token();
+            var list = await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 1 });
+            Assert.Equal(2, Assert.Single(list.GachaList!)!.GachaActionList!.Length);
+
+            var ten = await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 3, GachaThemeId = 1, GachaActionId = 2 });
+            var drawn = ten.GachaResultData!.GachaLotResultList!.Select(r => r!.AssetsId).ToArray();
+            Assert.Equal(10, drawn.Length);
+            Assert.Equal(15, (await Assets(peer, token)).NftCharacterList!.Length);
+            Assert.Equal(0, Coins(await Assets(peer, token)));
+
+            var broke = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new GachaRequest { RequestFlg = 3, GachaThemeId = 1, GachaActionId = 2 }));
+            Assert.Equal(StatusCode.FailedPrecondition, broke.StatusCode);
+            results.Add(drawn);
+        }
+
+        Assert.Equal(results[0], results[1]);
+    }
+
+    [Fact]
+    public async Task TheShopSellsForCoinsUpToItsLimit()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var shop = await peer.One<ShopResponse>(token, new ShopRequest { RequestBf = 1 });
+        Assert.Equal([false, false, true, true], shop.ShopList!.Select(s => s!.IsBilling));
+
+        var bought = await peer.One<ShopResponse>(token, new ShopRequest { RequestBf = 5, ShopId = 1 });
+
+        Assert.Equal(1, bought.ShopPurchaseData!.PurcheasedCount);
+        Assert.Equal(1, bought.ShopList!.Single(s => s!.ShopId == 1)!.PurcheasedCount);
+        var assets = await Assets(peer, token);
+        Assert.Equal(250, Coins(assets));
+        Assert.Equal(6, assets.UserItemList!.Single(i => i!.ItemId == 1)!.Num);
+        for (var i = 0; i < 4; i++)
+        {
+            await peer.Call(token, new ShopRequest { RequestBf = 4, ShopId = 1 });
+        }
+
+        var soldOut = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new ShopRequest { RequestBf = 4, ShopId = 1 }));
+        Assert.Equal(StatusCode.FailedPrecondition, soldOut.StatusCode);
+        var storeOnly = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new ShopRequest { RequestBf = 4, ShopId = 3 }));
+        Assert.Equal(StatusCode.FailedPrecondition, storeOnly.StatusCode);
+    }
+
+    [Fact]
+    public async Task AStoreReceiptIsGrantedOnceAndAFreeProductNeedsNone()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        const string product = "com.tenmoor.qel.coin100";
+        Assert.Equal(0, (await peer.One<StoreValidateResponse>(token, new StoreValidateRequest { RequestId = 1, ProductId = product })).StatusCode);
+        await peer.Call(token, new StorePurchaseTransactionRequest { ShopId = 3, ProductId = product, TransactionStatus = 1 });
+
+        var receipt = StorePurchaseRequest.Receipt(0, 3, product, "tx-1", "receipt-1");
+        var first = await peer.One<StorePurchaseResponse>(token, receipt);
+        var again = await peer.One<StorePurchaseResponse>(token, StorePurchaseRequest.Receipt(1, -1, product, "tx-1", "receipt-1"));
+        await peer.Call(token, new StorePurchaseTransactionRequest { ShopId = 3, ProductId = product, TransactionStatus = 3 });
+
+        Assert.Equal((3, 1), (first.ShopId, first.PurcheasedCount));
+        Assert.Single(first.StoreRewardList!);
+        Assert.Empty(again.StoreRewardList!);
+        Assert.Equal(400, Coins(await Assets(peer, token)));
+
+        var missing = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, StorePurchaseRequest.Free(0, 3, product)));
+        Assert.Equal(StatusCode.InvalidArgument, missing.StatusCode);
+        var granted = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new StorePurchaseTransactionRequest { ShopId = 3, ProductId = product, TransactionStatus = 2 }));
+        Assert.Equal(StatusCode.InvalidArgument, granted.StatusCode);
+
+        Assert.Single((await peer.One<StorePurchaseResponse>(token, StorePurchaseRequest.Free(0, 4, "com.tenmoor.qel.free"))).StoreRewardList!);
+        Assert.Equal(2, (await peer.One<StoreValidateResponse>(token, new StoreValidateRequest { RequestId = 1, ProductId = "com.tenmoor.qel.free" })).StatusCode);
+    }
+
+    [Fact]
+    public async Task TheExchangeTradesMedalsWithinItsLimits()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        for (var i = 0; i < 3; i++)
+        {
+            await peer.Call(token, new QuestRequest { RequestBf = 1, WorldStageId = 101, PartyId = 1 });
+            await peer.Call(token, new QuestRequest { RequestBf = 18, WorldStageId = 101, PartyId = 1, CrearStarList = new(), CrearMissionList = new() });
+        }
+
+        var exchanged = await peer.One<ExchangeResponse>(token, new ExchangeRequest { RequestBf = 5, ExchangeId = 1, ExchangeRewardId = 1, ExchangeNumber = 1 });
+
+        Assert.Equal(1, exchanged.ExchangedData!.ExchangedCount);
+        Assert.Equal(1, exchanged.ExchangeList![0]!.RewardDataList![0]!.ExchangedCount);
+        var assets = await Assets(peer, token);
+        Assert.Equal(1, assets.UserItemList!.Single(i => i!.ItemId == 6)!.Num);
+        Assert.Equal(4, assets.UserItemList!.Single(i => i!.ItemId == 1)!.Num);
+
+        var poor = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new ExchangeRequest { RequestBf = 4, ExchangeId = 1, ExchangeRewardId = 1, ExchangeNumber = 1 }));
+        Assert.Equal(StatusCode.FailedPrecondition, poor.StatusCode);
+        var overLimit = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new ExchangeRequest { RequestBf = 4, ExchangeId = 1, ExchangeRewardId = 2, ExchangeNumber = 4 }));
+        Assert.Equal(StatusCode.FailedPrecondition, overLimit.StatusCode);
+    }
+
+    [Fact]
+    public async Task EnhancementSpendsItemsAndStopsAtTheTop()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var character = (await Assets(peer, token)).NftCharacterList![0]!;
+
+        var levelled = await peer.One<CharacterResponse>(token, new CharacterRequest
+        {
+            RequestId = 2,
+            NftCharacterId = character.NftCharacterId,
+            LevelUpParam = new LevelUpParam { MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 3, AssetsNumber = 2 }] },
+        });
+        Assert.Equal((200, 5), (levelled.UserNftCharacterData!.Exp, levelled.UserNftCharacterData.Level));
+        Assert.Equal(8, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
+
+        var skill = new CharacterRequest
+        {
+            RequestId = 4,
+            NftCharacterId = character.NftCharacterId,
+            SkillLevelUpParam = new SkillLevelUpParam { SkillNumber = 1, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 3, AssetsNumber = 1 }] },
+        };
+        Assert.Equal(2, (await peer.One<CharacterResponse>(token, skill)).UserNftCharacterData!.SkillLevel1);
+        Assert.Equal(3, (await peer.One<CharacterResponse>(token, skill)).UserNftCharacterData!.SkillLevel1);
+        var top = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, skill));
+        Assert.Equal(StatusCode.FailedPrecondition, top.StatusCode);
+        Assert.Equal(6, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
+
+        var wrongItem = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new CharacterRequest
+        {
+            RequestId = 2,
+            NftCharacterId = character.NftCharacterId,
+            LevelUpParam = new LevelUpParam { MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }] },
+        }));
+        Assert.Equal(StatusCode.InvalidArgument, wrongItem.StatusCode);
+        Assert.True((await peer.One<CharacterResponse>(token, new CharacterRequest { RequestId = 128, NftCharacterId = character.NftCharacterId, UserLockParam = new UserLockParam { IsLock = true } })).UserNftCharacterData!.IsLock);
+    }
+}

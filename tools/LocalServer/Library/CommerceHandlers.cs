@@ -1,0 +1,371 @@
+using Grpc.Core;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.MasterData;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>Draws, the shop with its store products, and the exchange.</summary>
+internal static class CommerceHandlers
+{
+    private static readonly DateTime Opened = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime Closes = new(2099, 12, 31, 0, 0, 0, DateTimeKind.Utc);
+
+    public static void Register(HandlerTable table)
+    {
+        table.Add<GachaRequest>(Gacha);
+        table.Add<ShopRequest>(Shop);
+        table.Add<StoreValidateRequest>(StoreValidate);
+        table.Add<StorePurchaseTransactionRequest>(StoreTransaction);
+        table.Add<StorePurchaseRequest>(StorePurchase);
+        table.Add<ExchangeRequest>(Exchange);
+    }
+
+    private static bool English(GameCall call) => call.User.Language == "eng";
+
+    private static GachaResponse Gacha(GameCall call, GachaRequest request)
+    {
+        ProtoGachaData View(SampleRules.Gacha g) => new()
+        {
+            GachaThemeId = g.ThemeId,
+            GachaName = English(call) ? g.NameEn : g.NameJp,
+            GachaType = 1,
+            PlayType = 1,
+            OpenDateTime = Opened,
+            CloseDateTime = Closes,
+            ExchangeCloseDateTime = Closes,
+            DisplayOrder = g.ThemeId,
+            GachaActionList = g.Actions.Select(a => new ProtoGachaActionData
+            {
+                GachaActionId = a.ActionId,
+                GachaCost = new ProtoGachaCost { AssetsType = a.Cost.Type, AssetsId = a.Cost.Id, AssetsNumber = a.Cost.Number, AssetsNumberBeforeDiscount = a.Cost.Number },
+                LotTimes = a.LotTimes,
+                CanPlayTimes = -1,
+                GachaBonusList = [],
+                LotteryButtonType = 1,
+                Priority = (short)a.ActionId,
+            }).ToArray(),
+            RecommendList = [],
+        };
+
+        var response = new GachaResponse();
+        switch (request.RequestFlg)
+        {
+            case (int)GachaRequest.Flg.GachaList:
+                response.GachaList = call.Rules.Gachas.Select(View).ToArray();
+                break;
+            case (int)GachaRequest.Flg.GachaData:
+                response.GachaData = View(Find(call, request.GachaThemeId));
+                break;
+            case (int)GachaRequest.Flg.Play:
+                response.GachaResultData = Play(call, Find(call, request.GachaThemeId), request.GachaActionId);
+                break;
+            case (int)GachaRequest.Flg.History:
+                response.GachaHistoryList = [];
+                break;
+            default:
+                throw GameCall.Refuse(StatusCode.Unimplemented, $"The local server does not serve draw operation {request.RequestFlg}.");
+        }
+
+        return response;
+    }
+
+    private static SampleRules.Gacha Find(GameCall call, int themeId) =>
+        call.Rules.Gachas.FirstOrDefault(g => g.ThemeId == themeId)
+            ?? throw GameCall.Refuse(StatusCode.NotFound, $"No draw {themeId}.");
+
+    /// <summary>The n-th draw of a player always gives the same character: the pool is walked by a fixed sequence.</summary>
+    private static ProtoGachaResultData Play(GameCall call, SampleRules.Gacha gacha, int actionId)
+    {
+        var action = gacha.Actions.FirstOrDefault(a => a.ActionId == actionId)
+            ?? throw GameCall.Refuse(StatusCode.NotFound, $"Draw {gacha.ThemeId} has no action {actionId}.");
+        if (gacha.Pool.Count == 0)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Draw {gacha.ThemeId} has nothing to draw.");
+        }
+
+        Rewards.Spend(call, action.Cost.Type, action.Cost.Id, action.Cost.Number);
+        var user = call.User;
+        var results = new List<ProtoGachaLotteryResultAssets>();
+        var characters = new List<ProtoUserNftCharacterData>();
+        for (var lot = 1; lot <= action.LotTimes; lot++)
+        {
+            var draw = user.DrawCount++;
+            var characterId = gacha.Pool[(int)((draw * 7 + user.UserId * 3) % gacha.Pool.Count)];
+            var isNew = user.Characters.All(c => c.CharacterId != characterId);
+            var character = Rewards.NewCharacter(call, characterId);
+            characters.Add(character);
+            results.Add(new ProtoGachaLotteryResultAssets
+            {
+                LotNo = lot,
+                AssetsType = Views.Character,
+                AssetsId = characterId,
+                AssetsNumber = 1,
+                UserAssetsId = character.NftCharacterId,
+                Rarity = character.Rarity,
+                UniqueKey = character.UniqueKey,
+                GetStatus = (short)(isNew ? ProtoGachaLotteryResultAssets.Status.IsNew : ProtoGachaLotteryResultAssets.Status.Normal),
+                ChangedAssetsList = [],
+            });
+        }
+
+        return new ProtoGachaResultData
+        {
+            GachaThemeId = gacha.ThemeId,
+            GachaActionId = action.ActionId,
+            GachaLotResultList = results.ToArray(),
+            GachaConsumeAssets = new ProtoAssetsData { AssetsType = action.Cost.Type, AssetsId = action.Cost.Id, AssetsNumber = action.Cost.Number },
+            GachaBonusList = [],
+            CharacterList = characters.ToArray(),
+            WeaponList = [],
+            AccessoryList = [],
+            RulerList = [],
+            CanPlayTimes = -1,
+        };
+    }
+
+    private static ShopResponse Shop(GameCall call, ShopRequest request)
+    {
+        var response = new ShopResponse();
+        if ((request.RequestBf & (int)ShopRequest.RequestFlg.Purchase) != 0)
+        {
+            var item = ShopItem(call, request.ShopId);
+            if (item.Cost == null)
+            {
+                throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Shop item {item.ShopId} is sold through the store.");
+            }
+
+            CheckLimit(call, item);
+            var cost = Rewards.Spend(call, item.Cost.Type, item.Cost.Id, item.Cost.Number);
+            var granted = Grant(call, item);
+            response.ShopPurchaseData = new ProtoShopPurchaseData
+            {
+                ShopId = item.ShopId,
+                PurcheasedCount = call.User.ShopPurchases[item.ShopId],
+                ShopReawrdList = granted,
+                ShopCostList = [Action(call, ProtoAssetsActionData.ActionType.Consume, cost.AssetsType, cost.AssetsId, cost.AssetsNumber)],
+            };
+        }
+
+        if ((request.RequestBf & (int)ShopRequest.RequestFlg.ShopList) != 0)
+        {
+            response.ShopList = call.Rules.Shop.Select(item => new ProtoShopData
+            {
+                ShopId = item.ShopId,
+                ShopTabId = item.TabId,
+                ProductType = 1,
+                Name = English(call) ? item.NameEn : item.NameJp,
+                Notes = string.Empty,
+                DisplayOrder = item.ShopId,
+                PurcheasedCount = call.User.ShopPurchases.GetValueOrDefault(item.ShopId),
+                LimitCount = item.Limit,
+                OpenDateTime = Opened,
+                CloseDateTime = Closes,
+                ShopCost = item.Cost == null ? null : new ProtoShopCost { AssetsType = item.Cost.Type, AssetsId = item.Cost.Id, AssetsNumber = item.Cost.Number, AssetsNumberBeforeDiscount = item.Cost.Number },
+                BillingCost = item.ProductId == null ? null : new ProtoBillingCost { ProductId = item.ProductId, CurrencyCode = "JPY", Price = item.Price, PriceBeforeDiscount = item.Price },
+                IsBilling = item.ProductId != null,
+                AssetsList = item.Contents.Select(c => new ProtoAssetsData { AssetsType = c.Type, AssetsId = c.Id, AssetsNumber = c.Number }).ToArray(),
+                CanPurchase = item.Limit == 0 || call.User.ShopPurchases.GetValueOrDefault(item.ShopId) < item.Limit,
+            }).ToArray();
+            response.ShopTabList = [new ProtoShopTabData { ShopTabId = 1, Title = English(call) ? "Shop" : "ショップ", TabName = English(call) ? "Items" : "アイテム" }];
+            response.ShopLabelList = [];
+        }
+
+        return response;
+    }
+
+    private static SampleRules.ShopItem ShopItem(GameCall call, int shopId) =>
+        call.Rules.Shop.FirstOrDefault(s => s.ShopId == shopId)
+            ?? throw GameCall.Refuse(StatusCode.NotFound, $"No shop item {shopId}.");
+
+    private static void CheckLimit(GameCall call, SampleRules.ShopItem item)
+    {
+        if (item.Limit > 0 && call.User.ShopPurchases.GetValueOrDefault(item.ShopId) >= item.Limit)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Shop item {item.ShopId} is sold out.");
+        }
+    }
+
+    private static ProtoAssetsActionData[] Grant(GameCall call, SampleRules.ShopItem item)
+    {
+        call.User.ShopPurchases[item.ShopId] = call.User.ShopPurchases.GetValueOrDefault(item.ShopId) + 1;
+        return item.Contents.Select(c =>
+        {
+            Rewards.Grant(call, c.Type, c.Id, c.Number);
+            return Action(call, ProtoAssetsActionData.ActionType.Grant, c.Type, c.Id, c.Number);
+        }).ToArray();
+    }
+
+    private static ProtoAssetsActionData Action(GameCall call, ProtoAssetsActionData.ActionType kind, int type, int id, int number) => new()
+    {
+        ActionTyoe = kind,
+        AssetsType = type,
+        AssetsId = id,
+        AssetsNumber = number,
+        GetStatus = (short)ProtoAssetsActionData.Status.Normal,
+        AfterPossessionNumber = call.User.Holding(type, id),
+    };
+
+    private static StoreValidateResponse StoreValidate(GameCall call, StoreValidateRequest request)
+    {
+        if (request.RequestId == (int)StoreValidateRequest.RequestFlg.RegisterBirthday)
+        {
+            if (request.Birthday.Year < 1900 || request.Birthday > call.Now)
+            {
+                return new StoreValidateResponse { StatusCode = (short)StoreValidateResponse.STATUS_CODE.REGISTER_BIRTHDAY_FAIL, Message = "No such birthday." };
+            }
+
+            call.User.Birthday = request.Birthday;
+            return new StoreValidateResponse { StatusCode = (short)StoreValidateResponse.STATUS_CODE.SUCCESS, Message = string.Empty };
+        }
+
+        var item = call.Rules.Shop.FirstOrDefault(s => s.ProductId != null && s.ProductId == request.ProductId)
+            ?? throw GameCall.Refuse(StatusCode.NotFound, $"No store product {request.ProductId}.");
+        var over = item.Limit > 0 && call.User.ShopPurchases.GetValueOrDefault(item.ShopId) >= item.Limit;
+        return new StoreValidateResponse
+        {
+            StatusCode = (short)(over ? StoreValidateResponse.STATUS_CODE.PURCHASE_LIMIT_OVER : StoreValidateResponse.STATUS_CODE.SUCCESS),
+            Message = string.Empty,
+        };
+    }
+
+    private static StorePurchaseTransactionResponse StoreTransaction(GameCall call, StorePurchaseTransactionRequest request)
+    {
+        if (request.TransactionStatus is not ((int)StorePurchaseTransactionRequest.Status.Begin or (int)StorePurchaseTransactionRequest.Status.End))
+        {
+            throw GameCall.Refuse(StatusCode.InvalidArgument, "A client reports only the begin and the end of a purchase.");
+        }
+
+        var key = request.ShopId + "/" + request.ProductId;
+        call.User.TransactionStatus[key] = request.TransactionStatus;
+        return new StorePurchaseTransactionResponse { Status = request.TransactionStatus };
+    }
+
+    /// <summary>
+    /// The local store's receipts are taken as they come (there is no store to ask); a transaction is granted
+    /// once, and a free product needs no receipt.
+    /// </summary>
+    private static StorePurchaseResponse StorePurchase(GameCall call, StorePurchaseRequest request)
+    {
+        var item = call.Rules.Shop.FirstOrDefault(s => s.ProductId != null && s.ProductId == request.ProductId && (request.ShopId == -1 || s.ShopId == request.ShopId))
+            ?? throw GameCall.Refuse(StatusCode.NotFound, $"No store product {request.ProductId} in shop item {request.ShopId}.");
+        var free = item.Price == 0;
+        if (!free && (string.IsNullOrEmpty(request.TransactionId) || string.IsNullOrEmpty(request.ReceiptData)))
+        {
+            throw GameCall.Refuse(StatusCode.InvalidArgument, "A store purchase needs its transaction and receipt.");
+        }
+
+        var user = call.User;
+        ProtoAssetsActionData[] granted = [];
+        if (free || !user.GrantedTransactions.Contains(request.TransactionId!))
+        {
+            CheckLimit(call, item);
+            granted = Grant(call, item);
+            if (!free)
+            {
+                user.GrantedTransactions.Add(request.TransactionId!);
+            }
+
+            user.TransactionStatus[item.ShopId + "/" + item.ProductId] = (int)StorePurchaseTransactionRequest.Status.Granted;
+        }
+
+        return new StorePurchaseResponse
+        {
+            ShopId = item.ShopId,
+            PlatformId = 2,
+            ProductId = item.ProductId,
+            PurcheasedCount = user.ShopPurchases.GetValueOrDefault(item.ShopId),
+            StoreRewardList = granted,
+        };
+    }
+
+    private static ExchangeResponse Exchange(GameCall call, ExchangeRequest request)
+    {
+        var response = new ExchangeResponse();
+        if ((request.RequestBf & (int)ExchangeRequest.RequestFlg.DoExchange) != 0)
+        {
+            response.ExchangedData = DoExchange(call, request);
+        }
+
+        var exchanges = call.Master.Rows<ExchangeMaster>();
+        if ((request.RequestBf & (int)ExchangeRequest.RequestFlg.ExchangeList) != 0)
+        {
+            response.ExchangeList = exchanges.Select(e => ExchangeView(call, e)).ToArray();
+        }
+
+        if ((request.RequestBf & (int)ExchangeRequest.RequestFlg.ExchangeData) != 0)
+        {
+            var exchange = exchanges.FirstOrDefault(e => e.ExchangeId == request.ExchangeId)
+                ?? throw GameCall.Refuse(StatusCode.NotFound, $"No exchange {request.ExchangeId}.");
+            response.ExchangeData = ExchangeView(call, exchange);
+        }
+
+        return response;
+    }
+
+    private static ProtoExchangedData DoExchange(GameCall call, ExchangeRequest request)
+    {
+        var reward = call.Master.Rows<ExchangeRewardMaster>().FirstOrDefault(r => r.ExchangeRewardId == request.ExchangeRewardId && r.ExchangeId == request.ExchangeId)
+            ?? throw GameCall.Refuse(StatusCode.NotFound, $"No reward {request.ExchangeRewardId} in exchange {request.ExchangeId}.");
+        var cost = call.Rules.ExchangeCosts.FirstOrDefault(c => c.RewardId == reward.ExchangeRewardId)?.Cost
+            ?? throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Reward {reward.ExchangeRewardId} has no price.");
+        if (request.ExchangeNumber is < 1 or > 999)
+        {
+            throw GameCall.Refuse(StatusCode.InvalidArgument, "An exchange takes 1 to 999 at a time.");
+        }
+
+        var user = call.User;
+        var done = user.Exchanges.GetValueOrDefault(reward.ExchangeRewardId);
+        if (reward.LimitCount > 0 && done + request.ExchangeNumber > reward.LimitCount)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Reward {reward.ExchangeRewardId} can be taken {reward.LimitCount - done} more times.");
+        }
+
+        var spent = Rewards.Spend(call, cost.Type, cost.Id, checked(cost.Number * request.ExchangeNumber));
+        Rewards.Grant(call, reward.AssetsType, reward.AssetsId, checked(reward.AssetsNumber * request.ExchangeNumber));
+        user.Exchanges[reward.ExchangeRewardId] = done + request.ExchangeNumber;
+        return new ProtoExchangedData
+        {
+            ExchangeId = reward.ExchangeId,
+            ExchangeRewardId = reward.ExchangeRewardId,
+            ExchangedCount = user.Exchanges[reward.ExchangeRewardId],
+            ExchangeReawrdList = [Action(call, ProtoAssetsActionData.ActionType.Grant, reward.AssetsType, reward.AssetsId, reward.AssetsNumber * request.ExchangeNumber)],
+            ExchangeCostList = [Action(call, ProtoAssetsActionData.ActionType.Consume, spent.AssetsType, spent.AssetsId, spent.AssetsNumber)],
+        };
+    }
+
+    private static ProtoExchangeData ExchangeView(GameCall call, ExchangeMaster exchange) => new()
+    {
+        ExchangeId = exchange.ExchangeId,
+        Type = exchange.Type,
+        Name = English(call) ? exchange.NameEn : exchange.NameJp,
+        TabNo = exchange.TabNo,
+        ImgId = exchange.ImgId,
+        OpenDateTime = exchange.OpenDateTime,
+        CloseDateTime = exchange.CloseDateTime,
+        ViewType = exchange.ViewType,
+        AssetsTypeForCostDisplay = exchange.AssetsType,
+        AssetsIdForCostDisplay = exchange.AssetsId,
+        DisplayOrder = exchange.DisplayOrder,
+        RewardDataList = call.Master.Rows<ExchangeRewardMaster>().Where(r => r.ExchangeId == exchange.ExchangeId).Select(r =>
+        {
+            var done = call.User.Exchanges.GetValueOrDefault(r.ExchangeRewardId);
+            var cost = call.Rules.ExchangeCosts.FirstOrDefault(c => c.RewardId == r.ExchangeRewardId)?.Cost;
+            return new ProtoExchangeRewardData
+            {
+                ExchangeRewardId = r.ExchangeRewardId,
+                ExchangeId = r.ExchangeId,
+                AssetsTypeForRewardDisplay = r.AssetsType,
+                AssetsIdForRewardDisplay = r.AssetsId,
+                AssetsNumberForRewardDisplay = r.AssetsNumber,
+                LimitCount = r.LimitCount,
+                ExchangedCount = done,
+                DisplayOrder = r.DisplayOrder,
+                OpenDateTime = r.OpenDateTime,
+                CloseDateTime = r.CloseDateTime,
+                CanExchange = cost != null && (r.LimitCount == 0 || done < r.LimitCount),
+                CostAssetsList = cost == null ? [] : [new ProtoExchangeCostData { AssetsType = cost.Type, AssetsId = cost.Id, AssetsNumber = cost.Number, ViewFlg = 1 }],
+                AssetsList = [new ProtoExchangeAssetsData { AssetsType = r.AssetsType, AssetsId = r.AssetsId, AssetsNumber = r.AssetsNumber }],
+            };
+        }).ToArray(),
+    };
+}
