@@ -62,13 +62,16 @@ public sealed class AudioSource : Behaviour
 
     public bool IsPaused => _paused;
 
+    private bool CanSound => IsAlive && Enabled && GameObject.ActiveInHierarchy;
+
     /// <summary>Seconds into the main clip; 0 when it is not playing.</summary>
     public float Time => _main is { } m ? (float)m.Position : 0f;
 
     /// <summary>Starts the main clip from its beginning; resumes paused one-shots.</summary>
     public void Play()
     {
-        if (!IsAlive)
+        // Like a disabled source, an inactive one would never keep time, so it does not start.
+        if (!CanSound)
         {
             return;
         }
@@ -86,7 +89,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays the clip once beside whatever else this source plays.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (!IsAlive || clip is null || !clip)
+        if (!CanSound || clip is null || !clip)
         {
             return;
         }

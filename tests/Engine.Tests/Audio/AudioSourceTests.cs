@@ -168,6 +168,9 @@ public class AudioSourceTests : EngineTestBase
         src.Play();
         src.GameObject.SetActive(false);
         Assert.False(src.IsPlaying);
+        src.Play();
+        src.PlayOneShot(src.Clip);
+        Assert.False(src.IsPlaying);
         src.GameObject.SetActive(true);
         src.Play();
         EngineObject.Destroy(src.GameObject);
