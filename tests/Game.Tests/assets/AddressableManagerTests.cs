@@ -69,4 +69,15 @@ public class AddressableManagerTests
         Assert.True(AddressableUtils.DeleteCache());
         Assert.Null(location.GetCachedBundlePath());
     }
+
+    [Fact]
+    public void SceneLoadsByKey()
+    {
+        using var t = new AssetTestHost();
+        SceneManager.AddToBuild("QuestScene", null);
+        var runner = new GameObject("Runner").AddComponent<Tenmoor.Engine.UI.Image>();
+        GameObject.DontDestroyOnLoad(runner.GameObject);
+        runner.StartCoroutine(AddressableManager.LoadSceneAsync("QuestScene"));
+        t.Wait(() => SceneManager.GetActiveScene().Name == "QuestScene");
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Runtime.ExceptionServices;
 using System.Text.RegularExpressions;
+using Tenmoor.Engine;
 using VqPkg.Addressable;
 
 namespace Tenmoor.Qel.Assets;
@@ -76,6 +77,14 @@ public static partial class AddressableManager
         }
 
         callback?.Invoke(handle.Result!);
+    }
+
+    /// <summary>Scenes are not packed into bundles here: the key names a scene of the build, loaded by the engine.</summary>
+    public static IEnumerator LoadSceneAsync(string key, LoadSceneMode loadMode = LoadSceneMode.Single, bool activateOnLoad = true)
+    {
+        var operation = SceneManager.LoadSceneAsync(key, loadMode);
+        operation.AllowSceneActivation = activateOnLoad;
+        yield return operation;
     }
 
     [GeneratedRegex("^(http|https)://[^/]+")]
