@@ -73,6 +73,30 @@ public static class UiTheme
         return button;
     }
 
+    /// <summary>A toggle with a caption and a check mark shown while it is on.</summary>
+    public static qToggle Toggle(string name, Transform parent, string caption, float width = 360f)
+    {
+        var image = UIObject.Create<Image>(name, parent);
+        image.Color = PanelFill;
+        image.Rect().SizeDelta = new Vector2(width, ButtonHeight);
+        var toggle = image.GameObject.AddComponent<qToggle>();
+        toggle.TargetGraphic = image;
+        toggle.ToggleType = qToggle.Type.Object;
+        var box = UIObject.Create<Image>("Box", image.Transform);
+        box.Color = PanelEdge;
+        box.RaycastTarget = false;
+        Place(box.Rect(), new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(60f, 60f));
+        var on = UIObject.Create<Image>("On", box.Transform);
+        on.Color = Primary;
+        on.RaycastTarget = false;
+        on.Rect().Stretch().SizeDelta = new Vector2(-16f, -16f);
+        on.GameObject.SetActive(false);
+        toggle.toggleObjectOn = on.GameObject;
+        var label = Label("Text", image.Transform, caption, CaptionSize, TextAnchor.MiddleLeft);
+        Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2((width / 2f) + 60f, 0f), new Vector2(width - 120f, ButtonHeight));
+        return toggle;
+    }
+
     public static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
     {
         rt.AnchorMin = anchor;

@@ -70,6 +70,16 @@ public class ToggleSliderButtonTests : IDisposable
     }
 
     [Fact]
+    public void TheThemesToggleShowsItsMarkWhileOn()
+    {
+        var toggle = UiTheme.Toggle("Option", _parent, "Sound");
+        _d.Step();
+        _d.Tap("Canvas/MainUI/Option");
+        Assert.True(toggle.IsOn);
+        Assert.True(ScreenDriver.Find("Canvas/MainUI/Option/Box/On")!.ActiveSelf);
+    }
+
+    [Fact]
     public void ASliderWithAReleaseActionPlaysNoFinishSound()
     {
         var slider = Make<qSlider>("Slider");
