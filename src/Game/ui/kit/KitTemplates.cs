@@ -19,6 +19,8 @@ public static class KitTemplates
         Add(PrefabRoot + "SubTutorialModal", BuildSubTutorialModal);
         Add(PrefabRoot + "DownloadBarOverlay", BuildDownloadBar);
         Add(PrefabRoot + "PopTextComponent", BuildPopText);
+        Add(PrefabRoot + "CommonPagingComponent", BuildPaging);
+        Add(PrefabRoot + "PagingButtonComponent", BuildPageButton);
     }
 
     /// <summary>A bar of the theme's colours: a track with a fill that a slider drives.</summary>
@@ -138,6 +140,42 @@ public static class KitTemplates
         var animation = root.AddComponent<Tenmoor.Engine.Animations.Animation>();
         animation.Clip = clip;
         animation.AddClip(clip);
+        return root;
+    }
+
+    private static GameObject BuildPaging()
+    {
+        var root = UIObject.Create("CommonPagingComponent");
+        UiTheme.Place(root.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 120f));
+        var paging = root.AddComponent<CommonPagingComponent>();
+        var row = UIObject.Create<HorizontalLayoutGroup>("Row", root.Transform);
+        row.Rect().Stretch();
+        row.Spacing = 12f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        paging.PagingFirstButton = UiTheme.Button("First", row.Transform, "|<", UiTheme.ButtonStyle.Secondary, 100f);
+        paging.PagingPrevButton = UiTheme.Button("Prev", row.Transform, "<", UiTheme.ButtonStyle.Secondary, 100f);
+        var list = UIObject.Create<HorizontalLayoutGroup>("PagingListPos", row.Transform);
+        list.Rect().SizeDelta = new Vector2(480f, 110f);
+        list.Spacing = 8f;
+        list.ChildAlignment = TextAnchor.MiddleCenter;
+        paging.PagingListPos = list.Transform;
+        paging.PagingNextButton = UiTheme.Button("Next", row.Transform, ">", UiTheme.ButtonStyle.Secondary, 100f);
+        paging.PagingLastButton = UiTheme.Button("Last", row.Transform, ">|", UiTheme.ButtonStyle.Secondary, 100f);
+        return root;
+    }
+
+    private static GameObject BuildPageButton()
+    {
+        var root = UIObject.Create("PagingButtonComponent");
+        root.Rect().SizeDelta = new Vector2(110f, 110f);
+        var page = root.AddComponent<PagingButtonComponent>();
+        page.PagingButton = UiTheme.Button("PagingButton", root.Transform, "", UiTheme.ButtonStyle.Primary, 110f);
+        page.PagingButton.Rect().Stretch();
+        page.NumberText = UiTheme.Label("NumberText", page.PagingButton.Transform, "", UiTheme.ButtonSize, color: UiTheme.TextOnDark);
+        page.NumberText.Rect().Stretch();
+        var mark = UiTheme.Panel("Checkmark", root.Transform, new Vector2(80f, 8f), UiTheme.Ink);
+        UiTheme.Place(mark.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(80f, 8f));
+        page.Checkmark = mark.GameObject;
         return root;
     }
 }
