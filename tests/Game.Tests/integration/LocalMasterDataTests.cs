@@ -1,6 +1,9 @@
 using System.IO.Compression;
 using Tenmoor.Engine;
+using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.Tests.Assets;
+using VqPkg.Addressable;
 using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Foundation;
@@ -62,6 +65,36 @@ public sealed class LocalMasterDataTests
 
             // The texts of the sample world must not leak into tests that expect bare keys.
             MessageDictionary.CreateMessageTable();
+        }
+    }
+
+    [Fact]
+    public void TheClientAppliesTheServedCatalogAndLoadsTheMasterDataThroughItsBundleLoader()
+    {
+        using var t = new AssetTestHost();
+        t.WritePackage(new AssetLocationDataList());
+        t.Run(ResourceLocationList.InitializeAsync());
+        var peer = t.Run(LocalServerPeer.StartAsync());
+        var previous = MasterMemoryManager.AssetLoader;
+        try
+        {
+            var token = t.Run(peer.Token());
+            var login = t.Run(peer.One<LoginResponse>(token, LocalServerPeer.Login()));
+
+            t.Run(ResourceLocationList.UpdateFromApiAsync(login.AssetRes!));
+            Assert.True(ResourceLocationList.ExistAddress("MasterData/world_stage_m"));
+            MasterMemoryManager.AssetLoader = new BundleTextAssetLoader();
+            t.Run(MasterMemoryManager.InitializeFromAddressableAsync(true));
+
+            Assert.Empty(t.Errors);
+            Assert.Equal(10, MasterMemoryManager.Database.WorldStageMasterTable.Count);
+        }
+        finally
+        {
+            MasterMemoryManager.Release();
+            MasterMemoryManager.AssetLoader = previous;
+            MessageDictionary.CreateMessageTable();
+            t.Run(peer.DisposeAsync().AsTask());
         }
     }
 

@@ -1,15 +1,13 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Tenmoor.Qel.Api.Main.Shared;
+using VqPkg.Addressable;
 
 namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
 /// The asset catalog the server offers: one bundle (a zip of plain files) with every master-data table,
-/// "assets.json" that maps each table's address to it, "bundles.json" and "root.hash".
+/// "assets.json" that maps each table's address to it, "bundles.json" and "root.hash", written by the client's catalog code.
 /// </summary>
 public sealed class AssetCatalog
 {
@@ -20,7 +18,6 @@ public sealed class AssetCatalog
     public const string AssetProviderId = "Tenmoor.BundledAssetProvider";
     public const string BundleProviderId = "Tenmoor.BundleProvider";
 
-    private static readonly JsonWriterOptions Compact = new() { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly DateTimeOffset EntryTime = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     private readonly Dictionary<string, byte[]> _files;
@@ -57,17 +54,15 @@ public sealed class AssetCatalog
             PackingMode = 0,
             Version = 1,
         };
-        var assetsJson = AssetList(assets.Keys.Order(StringComparer.Ordinal));
-        var rootHash = Hash(Encoding.UTF8.GetBytes(assetsJson))[..16];
-        var bundlesJson = Text(w =>
+        var list = new AssetLocationDataList();
+        foreach (var address in assets.Keys.Order(StringComparer.Ordinal))
         {
-            w.WriteStartObject();
-            w.WriteString("root_hash", rootHash);
-            w.WriteStartArray("bundles");
-            WriteBundle(w, urlPrefix + "/" + MasterDataBundle, bundleInfo);
-            w.WriteEndArray();
-            w.WriteEndObject();
-        });
+            list.AddAsset(new AssetLocationData(address, address, AssetProviderId, typeof(byte[]), null, [MasterDataBundle]));
+        }
+
+        var assetsJson = CatalogJson.Write(list);
+        var rootHash = list.CreateHash();
+        var bundlesJson = CatalogJson.Write(new RemoteBundleLocationDataList([new BundleLocationData(urlPrefix + "/" + MasterDataBundle, MasterDataBundle, bundleInfo)]) { RootHash = rootHash });
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal)
         {
             [AssetsJson] = Encoding.UTF8.GetBytes(assetsJson),
@@ -79,7 +74,7 @@ public sealed class AssetCatalog
     }
 
     /// <summary>The catalog's 128-bit content hash as 32 lower-case hexadecimal digits.</summary>
-    public static string Hash(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
+    public static string Hash(byte[] bytes) => CatalogHash.Of(bytes);
 
     private static byte[] Zip(IReadOnlyDictionary<string, byte[]> assets)
     {
@@ -97,68 +92,5 @@ public sealed class AssetCatalog
         }
 
         return stream.ToArray();
-    }
-
-    private static string AssetList(IEnumerable<string> addresses) => Text(w =>
-    {
-        w.WriteStartObject();
-        w.WriteStartArray("_assetLocations");
-        foreach (var address in addresses)
-        {
-            w.WriteStartObject();
-            w.WriteString("id", address);
-            w.WriteString("key", address);
-            w.WriteString("data", string.Empty);
-            w.WriteString("providerId", "0");
-            w.WriteStartArray("dependencies");
-            w.WriteStringValue(MasterDataBundle);
-            w.WriteEndArray();
-            w.WriteStartArray("alternateKeys");
-            w.WriteEndArray();
-            w.WriteStartArray("resourceTypeIds");
-            w.WriteNumberValue(0);
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
-
-        w.WriteEndArray();
-        w.WriteStartArray("_bundleLocations");
-        w.WriteEndArray();
-        w.WriteStartArray("_providerIds");
-        w.WriteStringValue(AssetProviderId);
-        w.WriteEndArray();
-        w.WriteStartArray("_resourceTypes");
-        w.WriteStartObject();
-        w.WriteString("m_AssemblyName", typeof(byte[]).Assembly.GetName().Name);
-        w.WriteString("m_ClassName", typeof(byte[]).FullName);
-        w.WriteEndObject();
-        w.WriteEndArray();
-        w.WriteEndObject();
-    });
-
-    private static void WriteBundle(Utf8JsonWriter w, string url, ProtoAssetBundleInfo b)
-    {
-        w.WriteStartObject();
-        w.WriteString("url", url);
-        w.WriteString("key", b.Key);
-        w.WriteString("bundle_hash", b.BundleHash);
-        w.WriteNumber("bundle_size", (long)b.BundleSize);
-        w.WriteString("bundle_name", b.BundleName);
-        w.WriteNumber("download_type_bit", b.DownloadTypeBit);
-        w.WriteNumber("download_sub_type", b.DownloadSubType);
-        w.WriteString("provider_id", b.ProviderId);
-        w.WriteNumber("packing_mode", (int)b.PackingMode);
-        w.WriteEndObject();
-    }
-
-    private static string Text(Action<Utf8JsonWriter> write)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, Compact))
-        {
-            write(w);
-        }
-
-        return Encoding.UTF8.GetString(stream.ToArray());
     }
 }
