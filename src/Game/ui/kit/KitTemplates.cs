@@ -152,7 +152,7 @@ public static class KitTemplates
         row.Rect().Stretch();
         row.Spacing = 12f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        paging.PagingFirstButton = UiTheme.Button("First", row.Transform, "|<", UiTheme.ButtonStyle.Secondary, 100f);
+        paging.PagingFirstButton = UiTheme.Button("First", row.Transform, "<<", UiTheme.ButtonStyle.Secondary, 100f);
         paging.PagingPrevButton = UiTheme.Button("Prev", row.Transform, "<", UiTheme.ButtonStyle.Secondary, 100f);
         var list = UIObject.Create<HorizontalLayoutGroup>("PagingListPos", row.Transform);
         list.Rect().SizeDelta = new Vector2(480f, 110f);
@@ -160,7 +160,7 @@ public static class KitTemplates
         list.ChildAlignment = TextAnchor.MiddleCenter;
         paging.PagingListPos = list.Transform;
         paging.PagingNextButton = UiTheme.Button("Next", row.Transform, ">", UiTheme.ButtonStyle.Secondary, 100f);
-        paging.PagingLastButton = UiTheme.Button("Last", row.Transform, ">|", UiTheme.ButtonStyle.Secondary, 100f);
+        paging.PagingLastButton = UiTheme.Button("Last", row.Transform, ">>", UiTheme.ButtonStyle.Secondary, 100f);
         return root;
     }
 
