@@ -3,7 +3,7 @@ namespace Tenmoor.Engine.Animations;
 /// <summary>Plays named clips on its object: one state per clip, with time, speed and wrap mode.</summary>
 public sealed class Animation : Behaviour
 {
-    private readonly List<AnimationState> _states = new();
+    private List<AnimationState> _states = new();
 
     /// <summary>The clip <see cref="Play()"/> plays.</summary>
     public AnimationClip? Clip { get; set; }
@@ -29,6 +29,15 @@ public sealed class Animation : Behaviour
     }
 
     public void AddClip(AnimationClip clip) => AddClip(clip, clip.Name);
+
+    // A copy plays on its own: it gets states of its own over the same clips.
+    protected internal override void OnCloned(Component original)
+    {
+        _states = ((Animation)original)._states.Select(s => new AnimationState(s.Name, s.Clip)
+        {
+            Time = s.Time, Speed = s.Speed, Weight = s.Weight, Enabled = s.Enabled, WrapMode = s.WrapMode,
+        }).ToList();
+    }
 
     public void RemoveClip(string name) => _states.RemoveAll(s => s.Name == name);
 

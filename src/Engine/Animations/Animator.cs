@@ -3,8 +3,8 @@ namespace Tenmoor.Engine.Animations;
 /// <summary>Runs an animator controller: plays the current state's clip, follows transitions on parameters and triggers.</summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<int, float> _floats = new();
-    private readonly Dictionary<int, bool> _bools = new();
+    private Dictionary<int, float> _floats = new();
+    private Dictionary<int, bool> _bools = new();
     private AnimatorController? _controller;
     private AnimatorState? _state;
     private float _time;
@@ -24,6 +24,14 @@ public sealed class Animator : Behaviour
     }
 
     public float Speed { get; set; } = 1f;
+
+    // A copy keeps the parameter values but no longer shares them with the original.
+    protected internal override void OnCloned(Component original)
+    {
+        var source = (Animator)original;
+        _floats = new Dictionary<int, float>(source._floats);
+        _bools = new Dictionary<int, bool>(source._bools);
+    }
 
     public bool HasBoundPlayables => _controller != null;
 

@@ -129,4 +129,26 @@ public class AnimationTests : EngineTestBase
         Assert.Equal(0.5f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
         Assert.Equal("Normal", animator.GetCurrentAnimatorClipInfo(0)[0].Clip.Name);
     }
+
+    [Fact]
+    public void CopiesPlayTheirClipsAndTriggersApartFromTheOriginal()
+    {
+        var original = Target();
+        var anim = original.AddComponent<Animation>();
+        anim.PlayAutomatically = false;
+        anim.AddClip(Bounce(), "Bounce");
+        var animator = original.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = ButtonController();
+
+        var copy = EngineObject.Instantiate(original);
+        var copyAnim = copy.GetComponent<Animation>()!;
+        Assert.True(copyAnim.Play("Bounce"));
+        copyAnim.Advance(0.25f);
+        copy.GetComponent<Animator>()!.SetTrigger("Pressed");
+
+        Assert.Equal(0.25f, copyAnim["Bounce"]!.Time, 3);
+        Assert.False(anim.IsPlaying);
+        Assert.Equal(0f, anim["Bounce"]!.Time);
+        Assert.False(animator.IsTriggerSet("Pressed"));
+    }
 }

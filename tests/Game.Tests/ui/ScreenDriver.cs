@@ -70,6 +70,11 @@ public sealed class ScreenDriver : IDisposable
     /// <summary>The object at a slash path from a scene root, or null.</summary>
     public static GameObject? Find(string path) => GameObject.FindByPath(path);
 
+    /// <summary>The text of the label at the path.</summary>
+    public static string TextAt(string path) =>
+        (Find(path) ?? throw new InvalidOperationException($"nothing at '{path}'")).GetComponent<Text>()?.Value
+        ?? throw new InvalidOperationException($"no label at '{path}'");
+
     public void Tap(string path)
     {
         var go = Find(path) ?? throw new InvalidOperationException($"nothing at '{path}'");

@@ -17,6 +17,24 @@ public static class KitTemplates
         Add(WebViewRoot + "WebViewModal", BuildWebViewModal);
         Add(WebViewRoot + "WebViewForFullScreenModal", BuildFullScreen);
         Add(PrefabRoot + "SubTutorialModal", BuildSubTutorialModal);
+        Add(PrefabRoot + "DownloadBarOverlay", BuildDownloadBar);
+        Add(PrefabRoot + "PopTextComponent", BuildPopText);
+        Add(PrefabRoot + "CommonPagingComponent", BuildPaging);
+        Add(PrefabRoot + "PagingButtonComponent", BuildPageButton);
+    }
+
+    /// <summary>A bar of the theme's colours: a track with a fill that a slider drives.</summary>
+    public static qSlider Bar(string name, Transform parent, Vector2 size)
+    {
+        var track = UiTheme.Panel(name, parent, size, UiTheme.Secondary);
+        var fillArea = UiTheme.Stretched("FillArea", track.Transform);
+        var fill = UIObject.Create<Image>("Fill", fillArea);
+        fill.Rect().Stretch();
+        fill.Color = UiTheme.Primary;
+        var slider = track.GameObject.AddComponent<qSlider>();
+        slider.FillRect = fill.Rect();
+        slider.Interactable = false;
+        return slider;
     }
 
     private static void Add(string path, Func<GameObject> build)
@@ -89,6 +107,75 @@ public static class KitTemplates
         UiTheme.Place(modal.Description.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 500f));
         modal.NextButton = UiTheme.Button("NextButton", panel.Transform, "OK");
         UiTheme.Place(modal.NextButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+        return root;
+    }
+
+    private static GameObject BuildDownloadBar()
+    {
+        var root = UIObject.Create("DownloadBarOverlay");
+        UiTheme.Place(root.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(900f, 200f));
+        var bar = root.AddComponent<DownloadBarOverlay>();
+        var strip = UiTheme.Panel("Strip", root.Transform, new Vector2(900f, 200f), UiTheme.Ink);
+        bar.text = UiTheme.Label("Text", strip.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
+        UiTheme.Place(bar.text.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(820f, 50f));
+        bar.text2 = UiTheme.Label("Text2", strip.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.TextOnDark);
+        UiTheme.Place(bar.text2.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(820f, 50f));
+        bar.slider = Bar("Slider", strip.Transform, new Vector2(820f, 24f));
+        return root;
+    }
+
+    // The notice rises a little and fades out over 1.5 s; it closes when that has played.
+    private static GameObject BuildPopText()
+    {
+        var root = UIObject.Create("PopTextComponent");
+        UiTheme.Place(root.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 120f));
+        var pop = root.AddComponent<PopTextComponent>();
+        root.AddComponent<CanvasGroup>();
+        var strip = UiTheme.Panel("Strip", root.Transform, new Vector2(800f, 120f), UiTheme.Ink);
+        pop.Message = UiTheme.Label("Message", strip.Transform, "", UiTheme.BodySize, color: UiTheme.TextOnDark);
+        pop.Message.Rect().Stretch();
+        var clip = new Tenmoor.Engine.Animations.AnimationClip("PopText");
+        clip.SetCurve("", Tenmoor.Engine.Animations.AnimatedProperty.AnchoredPositionY, new Tenmoor.Engine.Animations.AnimationCurve(new(0f, 0f), new(1.5f, 60f)));
+        clip.SetCurve("", Tenmoor.Engine.Animations.AnimatedProperty.Alpha, new Tenmoor.Engine.Animations.AnimationCurve(new(0f, 1f), new(1f, 1f), new(1.5f, 0f)));
+        var animation = root.AddComponent<Tenmoor.Engine.Animations.Animation>();
+        animation.Clip = clip;
+        animation.AddClip(clip);
+        return root;
+    }
+
+    private static GameObject BuildPaging()
+    {
+        var root = UIObject.Create("CommonPagingComponent");
+        UiTheme.Place(root.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 120f));
+        var paging = root.AddComponent<CommonPagingComponent>();
+        var row = UIObject.Create<HorizontalLayoutGroup>("Row", root.Transform);
+        row.Rect().Stretch();
+        row.Spacing = 12f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        paging.PagingFirstButton = UiTheme.Button("First", row.Transform, "<<", UiTheme.ButtonStyle.Secondary, 100f);
+        paging.PagingPrevButton = UiTheme.Button("Prev", row.Transform, "<", UiTheme.ButtonStyle.Secondary, 100f);
+        var list = UIObject.Create<HorizontalLayoutGroup>("PagingListPos", row.Transform);
+        list.Rect().SizeDelta = new Vector2(480f, 110f);
+        list.Spacing = 8f;
+        list.ChildAlignment = TextAnchor.MiddleCenter;
+        paging.PagingListPos = list.Transform;
+        paging.PagingNextButton = UiTheme.Button("Next", row.Transform, ">", UiTheme.ButtonStyle.Secondary, 100f);
+        paging.PagingLastButton = UiTheme.Button("Last", row.Transform, ">>", UiTheme.ButtonStyle.Secondary, 100f);
+        return root;
+    }
+
+    private static GameObject BuildPageButton()
+    {
+        var root = UIObject.Create("PagingButtonComponent");
+        root.Rect().SizeDelta = new Vector2(110f, 110f);
+        var page = root.AddComponent<PagingButtonComponent>();
+        page.PagingButton = UiTheme.Button("PagingButton", root.Transform, "", UiTheme.ButtonStyle.Primary, 110f);
+        page.PagingButton.Rect().Stretch();
+        page.NumberText = UiTheme.Label("NumberText", page.PagingButton.Transform, "", UiTheme.ButtonSize, color: UiTheme.TextOnDark);
+        page.NumberText.Rect().Stretch();
+        var mark = UiTheme.Panel("Checkmark", root.Transform, new Vector2(80f, 8f), UiTheme.Ink);
+        UiTheme.Place(mark.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(80f, 8f));
+        page.Checkmark = mark.GameObject;
         return root;
     }
 }

@@ -34,7 +34,7 @@ public class ErrorDialogTests : IDisposable
         _d.Dispose();
     }
 
-    private static string Text(string path) => ScreenDriver.Find(path)!.GetComponent<qText>()!.Value;
+    private static string Text(string path) => ScreenDriver.TextAt(path);
 
     private void Show(APIType kind, VqApiStatusCode status, string? detail = null) =>
         ShowError(kind, status, "exception", detail, "error", () => _log.Add("retry"), () => _log.Add("comp"));
