@@ -109,8 +109,11 @@ public sealed class LocalMasterDataTests
             Assert.Contains("charactr_m", error.Message);
 
             File.Delete(Path.Combine(folder, "charactr_m.json"));
-            File.WriteAllText(Path.Combine(folder, "item_m.json"), "[{\"ItemId\": \"one\"}]");
-            Assert.Contains("item_m.json", Assert.Throws<InvalidDataException>(() => SampleMaster.Load(folder, MasterMemoryManager.AreCryptoPassword, "salt-salt-salt-salt")).Message);
+            foreach (var row in new[] { "{\"ItemId\": \"one\"}", "{\"ItemId\": 1, \"Vaule\": 30}" })
+            {
+                File.WriteAllText(Path.Combine(folder, "item_m.json"), "[" + row + "]");
+                Assert.Contains("item_m.json", Assert.Throws<InvalidDataException>(() => SampleMaster.Load(folder, MasterMemoryManager.AreCryptoPassword, "salt-salt-salt-salt")).Message);
+            }
         }
         finally
         {

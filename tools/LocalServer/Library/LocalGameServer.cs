@@ -94,6 +94,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             o.Listen(IPAddress.Loopback, _options.GamePort, l => l.Protocols = HttpProtocols.Http2);
             o.Listen(IPAddress.Loopback, _options.HttpPort, l => l.Protocols = HttpProtocols.Http1);
         });
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedLifetime>();
         builder.Services.AddGrpc(o => o.EnableDetailedErrors = false);
         builder.Services.AddSingleton(this);
         builder.Services.AddSingleton<AccessService>();

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using MessagePack;
 using Tenmoor.Qel.MasterData;
 using VqPkg.Cryptography;
@@ -19,6 +20,9 @@ public sealed class SampleMaster
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+
+        // A misspelt column or rule would otherwise be read as 0 without a word.
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
     private readonly Dictionary<Type, Array> _rows;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tenmoor.Qel.LocalServer;
 
@@ -10,6 +11,9 @@ public sealed class SampleRules
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+
+        // A misspelt column or rule would otherwise be read as 0 without a word.
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
     public NewUserRules NewUser { get; set; } = new();

@@ -1,8 +1,9 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Tenmoor.Qel;
 using Tenmoor.Qel.LocalServer;
 
-// qel-local-server [--data-dir DIR] [--game-port N] [--http-port N]: serves until Ctrl+C.
+// qel-local-server [--data-dir DIR] [--game-port N] [--http-port N]: serves until Ctrl+C or SIGTERM.
 string? dataDir = null;
 int gamePort = 0, httpPort = 0;
 for (var i = 0; i < args.Length; i++)
@@ -44,5 +45,10 @@ Console.CancelKeyPress += (_, e) =>
     e.Cancel = true;
     stop.TrySetResult();
 };
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+{
+    context.Cancel = true;
+    stop.TrySetResult();
+});
 await stop.Task;
 return 0;

@@ -16,6 +16,22 @@ public class BetaManager : AbstractVqSingleton<BetaManager>, IVqSingleton
 
     public static string ProductName => ClientConfig.Current.GetString("support.productName", "Qel");
 
+    public static void SetupTitleMenu(Transform? root) => SetupMenu(root);
+
+    public static void SetupHomeMenu(Transform? root) => SetupMenu(root);
+
+    private static void SetupMenu(Transform? root)
+    {
+        if (root == null)
+        {
+            return;
+        }
+
+        root.Find("Wrap/BtnMenuWrap/btnAccountLinkage")?.GameObject.SetActive(false);
+        var inquiry = root.Find("Wrap/BtnMenuWrap/btnInquiry")?.GameObject.GetComponent<Tenmoor.Qel.UISystem.qButton>();
+        Tenmoor.Qel.UISystem.UIUtil.AddClickListenerForqButton(inquiry, _openMailer, 0.5f);
+    }
+
     public static void SetupHome(Transform? root) { }
 
     public static void SetupHeader(Transform? root) { }

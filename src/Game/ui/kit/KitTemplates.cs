@@ -19,6 +19,12 @@ public static class KitTemplates
         Add(PrefabRoot + "SubTutorialModal", BuildSubTutorialModal);
         Add(PrefabRoot + "DownloadBarOverlay", BuildDownloadBar);
         Add(PrefabRoot + "PopTextComponent", BuildPopText);
+        Add(PrefabRoot + "CommonPagingComponent", BuildPaging);
+        Add(PrefabRoot + "PagingButtonComponent", BuildPageButton);
+        Add(PrefabRoot + "AssetIconComponent", BuildAssetIcon);
+        Add(PrefabRoot + "RewardIconComponent", BuildRewardIcon);
+        Add(PrefabRoot + "BackgroundComponent", BuildBackground);
+        Add(PrefabRoot + "GimmickIconComponent", BuildGimmickIcon);
     }
 
     /// <summary>A bar of the theme's colours: a track with a fill that a slider drives.</summary>
@@ -138,6 +144,121 @@ public static class KitTemplates
         var animation = root.AddComponent<Tenmoor.Engine.Animations.Animation>();
         animation.Clip = clip;
         animation.AddClip(clip);
+        return root;
+    }
+
+    private static GameObject BuildPaging()
+    {
+        var root = UIObject.Create("CommonPagingComponent");
+        UiTheme.Place(root.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 120f));
+        var paging = root.AddComponent<CommonPagingComponent>();
+        var row = UIObject.Create<HorizontalLayoutGroup>("Row", root.Transform);
+        row.Rect().Stretch();
+        row.Spacing = 12f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        paging.PagingFirstButton = UiTheme.Button("First", row.Transform, "<<", UiTheme.ButtonStyle.Secondary, 100f);
+        paging.PagingPrevButton = UiTheme.Button("Prev", row.Transform, "<", UiTheme.ButtonStyle.Secondary, 100f);
+        var list = UIObject.Create<HorizontalLayoutGroup>("PagingListPos", row.Transform);
+        list.Rect().SizeDelta = new Vector2(480f, 110f);
+        list.Spacing = 8f;
+        list.ChildAlignment = TextAnchor.MiddleCenter;
+        paging.PagingListPos = list.Transform;
+        paging.PagingNextButton = UiTheme.Button("Next", row.Transform, ">", UiTheme.ButtonStyle.Secondary, 100f);
+        paging.PagingLastButton = UiTheme.Button("Last", row.Transform, ">>", UiTheme.ButtonStyle.Secondary, 100f);
+        return root;
+    }
+
+    private static GameObject BuildPageButton()
+    {
+        var root = UIObject.Create("PagingButtonComponent");
+        root.Rect().SizeDelta = new Vector2(110f, 110f);
+        var page = root.AddComponent<PagingButtonComponent>();
+        page.PagingButton = UiTheme.Button("PagingButton", root.Transform, "", UiTheme.ButtonStyle.Primary, 110f);
+        page.PagingButton.Rect().Stretch();
+        page.NumberText = UiTheme.Label("NumberText", page.PagingButton.Transform, "", UiTheme.ButtonSize, color: UiTheme.TextOnDark);
+        page.NumberText.Rect().Stretch();
+        var mark = UiTheme.Panel("Checkmark", root.Transform, new Vector2(80f, 8f), UiTheme.Ink);
+        UiTheme.Place(mark.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(80f, 8f));
+        page.Checkmark = mark.GameObject;
+        return root;
+    }
+
+    private static GameObject BuildAssetIcon()
+    {
+        var root = UIObject.Create("AssetIconComponent");
+        root.Rect().SizeDelta = new Vector2(180f, 180f);
+        var icon = root.AddComponent<AssetIcon>();
+        icon.Picture = UIObject.Create<qImage>("Picture", root.Transform);
+        icon.Picture.Rect().Stretch();
+        icon.Count = UiTheme.Label("Count", root.Transform, "", UiTheme.CaptionSize, TextAnchor.LowerRight, UiTheme.TextOnDark);
+        icon.Count.Rect().Stretch();
+        return root;
+    }
+
+    private static GameObject BuildRewardIcon()
+    {
+        var root = UIObject.Create("RewardIconComponent");
+        root.Rect().SizeDelta = new Vector2(200f, 200f);
+        var reward = root.AddComponent<RewardIconComponent>();
+        for (int i = 0; i < reward.IconPos.Length; i++)
+        {
+            var pos = UIObject.Create("IconPos" + (i + 1), root.Transform);
+            pos.Rect().Stretch();
+            reward.IconPos[i] = pos.Transform;
+        }
+
+        var effect = UiTheme.Panel("RewardEffect", root.Transform, new Vector2(220f, 220f), new Color(1f, 0.85f, 0.3f, 0.35f));
+        effect.RaycastTarget = false;
+        reward.RewardEffect = effect.GameObject;
+        var obtained = UiTheme.Panel("ObtainedPanel", root.Transform, new Vector2(200f, 200f), new Color(0f, 0f, 0f, 0.5f));
+        reward.ObtainedPanel = obtained.GameObject;
+        var labels = UIObject.Create("LabelRoot", root.Transform);
+        UiTheme.Place(labels.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 40f));
+        reward.LabelRoot = labels;
+        GameObject Label(string name, string text)
+        {
+            var strip = UiTheme.Panel(name, labels.Transform, new Vector2(200f, 40f), UiTheme.Primary);
+            UiTheme.Label("Text", strip.Transform, text, UiTheme.CaptionSize, color: UiTheme.TextOnDark).Rect().Stretch();
+            return strip.GameObject;
+        }
+
+        reward.LabelFirst = Label("LabelFirst", "FIRST");
+        reward.LabelChallenge = Label("LabelChallenge", "CHALLENGE");
+        reward.LabelMvp = Label("LabelMvp", "MVP");
+        reward.LabelAchieved = Label("LabelAchieved", "ACHIEVED");
+        reward.LabelNoContinue = Label("LabelNoContinue", "NO CONTINUE");
+        reward.LabelSolo = Label("LabelSolo", "SOLO");
+        reward.LabelMulti = Label("LabelMulti", "MULTI");
+        reward.LabelOwner = Label("LabelOwner", "OWNER");
+        reward.LabelGuest = Label("LabelGuest", "GUEST");
+        reward.LabelRare = Label("LabelRare", "RARE");
+        reward.LabelSuperRare = Label("LabelSuperRare", "SUPER RARE");
+        return root;
+    }
+
+    private static GameObject BuildBackground()
+    {
+        var root = UIObject.Create("BackgroundComponent");
+        root.Rect().Stretch();
+        var bg = root.AddComponent<BackgroundComponent>();
+        var colours = new[] { UiTheme.Ink, UiTheme.Secondary, UiTheme.PanelEdge };
+        bg.BgWraps = colours.Select((c, i) =>
+        {
+            var wrap = UIObject.Create<Image>("BgWrap" + (i + 1), root.Transform);
+            wrap.Rect().Stretch();
+            wrap.Color = c;
+            return (GameObject?)wrap.GameObject;
+        }).ToArray();
+        return root;
+    }
+
+    private static GameObject BuildGimmickIcon()
+    {
+        var root = UIObject.Create("GimmickIconComponent");
+        root.Rect().SizeDelta = new Vector2(96f, 96f);
+        var gimmick = root.AddComponent<GimmickIconComponent>();
+        gimmick.IconImage = UIObject.Create<qImage>("IconImage", root.Transform);
+        gimmick.IconImage.Rect().Stretch();
         return root;
     }
 }

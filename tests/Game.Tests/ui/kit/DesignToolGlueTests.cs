@@ -53,3 +53,50 @@ public sealed class DesignToolGlueTests : IDisposable
         Assert.Null(obj.GetComponent<SceneMove>()!.moveButton);
     }
 }
+
+[Collection(FoundationCollection.Name)]
+public sealed class FontAndTextTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void FontChangeLoadsTheOtherSlotAndCallsBack()
+    {
+        var fonts = FontManager.Instance;
+        int changed = 0, done = 0;
+        fonts.ResisterFontChangeAction(() => changed++);
+        fonts.ChangeLocalize(LocalizeMode.Japanease, () => done++);
+        Assert.Equal((1, 1), (changed, done));
+        Assert.False(fonts.IsLocalizing);
+        Assert.True(fonts.IsAssetLoaded);
+        Assert.Equal(1, fonts.CurAssetIndex);
+        Assert.Equal("Font/GenJyuuGothicXHeavy SDF", fonts.CurrentFont!.Name);
+        Assert.Equal(15, fonts.materialTypeLookup[1].Count);
+        Assert.Empty(fonts.materialTypeLookup[0]);
+
+        fonts.ChangeLocalize(LocalizeMode.Japanease, () => done++);
+        Assert.Equal((1, 2), (changed, done));
+        fonts.ChangeLocalize(LocalizeMode.English, () => done++);
+        Assert.Equal(0, fonts.CurAssetIndex);
+        Assert.Equal("Font/FuturaSH-Round SDF", fonts.CurrentFont!.Name);
+    }
+
+    [Theory]
+    [InlineData("GenJyuuGothicXHeavy SDF - OutlineBlack (Instance)", "OutlineBlack")]
+    [InlineData("GenJyuuGothicXHeavy SDF", "default")]
+    public void MaterialTypeIsTheNameAfterTheDash(string name, string type) => Assert.Equal(type, FontManager.MaterialType(name));
+
+    [Fact]
+    public void MasterTextIdFallsBackToEnglish() => Assert.Equal(9103, FontManager.GetMasterTextId(LocalizeMode.None));
+
+    [Fact]
+    public void MissingUiTextReloadsOnceAndIsEmpty()
+    {
+        Resources.RegisterText(JsonManager.LocalizeTextAssetPath, "{\"dictionary\":[{\"key\":\"A\",\"value\":\"1\"},{\"key\":\"A\",\"value\":\"2\"}]}");
+        Assert.Equal("2", JsonManager.GetMasterData("A"));
+        Assert.Equal(string.Empty, JsonManager.GetMasterData("B"));
+        Assert.True(JsonManager.IsMasterData());
+    }
+}

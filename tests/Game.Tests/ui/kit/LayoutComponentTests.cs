@@ -83,3 +83,35 @@ public sealed class LayoutComponentTests : IDisposable
         public int GetHashCode(Vector2 v) => 0;
     }
 }
+
+[Collection(FoundationCollection.Name)]
+public sealed class BarControllerTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void BarJumpsToFullAnimatesDownAndLeavesABarAlreadyBelowItsTarget()
+    {
+        var slider = UIObject.Create<qSlider>("Slider");
+        var bar = slider.GameObject.AddComponent<qBarController>();
+        bar.m_Slider = slider;
+        bar.SetValue(5, 5);
+        Assert.Equal(1f, slider.Value);
+
+        bar.Init(0.5f);
+        bar.SetValue(3, 10);
+        _host.Host.Step(6); // 0.1 s at rate 1
+        Assert.Equal(0.4f, slider.Value, 2);
+        _host.Host.Step(30);
+        Assert.Equal(0.3f, slider.Value, 3);
+
+        bar.Init(0.2f);
+        bar.m_Value = 0.8f;
+        bar.m_Down = false;
+        bar.SetValue(5, 10);
+        _host.Host.Step(10);
+        Assert.Equal(0.2f, slider.Value, 3);
+    }
+}

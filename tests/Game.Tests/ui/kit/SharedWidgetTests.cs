@@ -1,0 +1,72 @@
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel.Tests.UI.Kit;
+
+[Collection(ScreenCollection.Name)]
+public sealed class SharedWidgetTests : IDisposable
+{
+    private readonly ScreenDriver _d = new();
+
+    public void Dispose() => _d.Dispose();
+
+    private sealed record Asset(QelAssetModel.QelAssetType Type, long Id) : IQelAssetData
+    {
+        public long ExValue => 0;
+        public long Number => 3;
+        public bool IsHave => true;
+    }
+
+    private static T Embed<T>(T controller)
+        where T : VqPkg.UISystem.IVqPrefabController
+    {
+        var host = UIObject.Create("Host", ScreenDriver.Find("Canvas")!.Transform);
+        controller.Load(host.Transform);
+        controller.SetActive(true);
+        return controller;
+    }
+
+    [Fact]
+    public void RewardIconReusesOneIconPerKind()
+    {
+        var reward = Embed(new RewardIconComponentController());
+        var weapon = new RewardIconComponentController.Parameter { AssetData = new Asset(QelAssetModel.QelAssetType.Weapon, 1), LabelType = RewardIconComponentController.LabelType.MVP };
+        reward.SetParameter(weapon);
+        reward.ShowView();
+        var weaponIcon = reward.IconControllers[QelAssetModel.QelAssetType.Weapon];
+        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = new Asset(QelAssetModel.QelAssetType.Item, 2), ShowRewardEffect = true });
+        reward.ShowView();
+        Assert.Equal(2, reward.IconControllers.Count);
+        var script = reward.PrefabScript!;
+        Assert.False(script.IconPos[2]!.GameObject.ActiveSelf);
+        Assert.True(script.IconPos[5]!.GameObject.ActiveSelf);
+        Assert.True(((AssetIconComponentController)reward.IconControllers[QelAssetModel.QelAssetType.Item]).RewardEffectSorted);
+        Assert.False(script.LabelRoot!.ActiveSelf);
+
+        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = new Asset(QelAssetModel.QelAssetType.Weapon, 7), LabelType = RewardIconComponentController.LabelType.MVP });
+        reward.ShowView();
+        Assert.Same(weaponIcon, reward.IconControllers[QelAssetModel.QelAssetType.Weapon]);
+        Assert.Equal(7, ((AssetIconComponentController)weaponIcon).Data!.Id);
+        Assert.True(script.LabelMvp!.ActiveSelf);
+        Assert.False(script.LabelFirst!.ActiveSelf);
+    }
+
+    [Fact]
+    public void RewardIconAsAListCellLogsAMissingList()
+    {
+        var reward = Embed(new RewardIconComponentController());
+        reward.UpdateDataByIndex(0);
+        Assert.Contains("Controller: No ParameterList", _d.Errors);
+    }
+
+    [Theory]
+    [InlineData(2, new[] { false, true, false })]
+    [InlineData(0, new[] { false, false, false })]
+    public void BackgroundShowsOnlyTheNumberedWrap(int id, bool[] shown)
+    {
+        VqDataManager.SetData(BackgroundComponentController.Key.Init, new BackgroundComponentController.Parameter { BgId = id });
+        var bg = Embed(new BackgroundComponentController());
+        Assert.Equal(shown, bg.PrefabScript!.BgWraps.Select(w => w!.ActiveSelf));
+    }
+}
