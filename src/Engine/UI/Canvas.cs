@@ -17,6 +17,9 @@ public sealed class Canvas : Behaviour
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
+    /// <summary>The camera a camera or world-space canvas is seen through (layout stays in screen pixels).</summary>
+    public Camera? WorldCamera { get; set; }
+
     public bool OverrideSorting { get => _overrideSorting; set => _overrideSorting = value; }
 
     public int SortingOrder { get => IsRootCanvas || _overrideSorting ? _sortingOrder : ParentCanvas?.SortingOrder ?? _sortingOrder; set => _sortingOrder = value; }

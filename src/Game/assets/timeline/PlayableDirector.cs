@@ -13,6 +13,9 @@ public sealed class PlayableDirector : Behaviour
 
     public double Duration => PlayableAsset?.Duration ?? 0;
 
+    /// <summary>The speed of the graph's root playable: how fast the timeline runs against the frame clock.</summary>
+    public double Speed { get; set; } = 1;
+
     public int PlayCount { get; private set; }
 
     public int GraphBuildCount { get; private set; }
@@ -47,7 +50,7 @@ public sealed class PlayableDirector : Behaviour
             return;
         }
 
-        Time += Tenmoor.Engine.Time.DeltaTime;
+        Time += Tenmoor.Engine.Time.DeltaTime * Speed;
         if (Time >= Duration)
         {
             Stop();

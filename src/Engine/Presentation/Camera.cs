@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Engine;
+
+/// <summary>
+/// A view into the world: it looks along its local +z with +y up and sees the render layers of its culling mask.
+/// Screen points are pixels from the bottom-left corner; viewport points run 0..1 over the camera's rectangle;
+/// the z of both is the distance in front of the camera.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private int _serial;
+    private CameraRenderData _renderData = new();
+
+    /// <summary>Cameras draw in ascending depth.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>One bit per render layer; all layers by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the view's height in world units, for an orthographic camera.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>The vertical field of view in degrees, for a perspective camera.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    /// <summary>The part of the screen the camera draws to, normalised 0..1.</summary>
+    public Rect Rect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    public bool AllowHDR { get; set; } = true;
+
+    /// <summary>The pipeline's data: render type and stack of overlay cameras.</summary>
+    public CameraRenderData RenderData => _renderData;
+
+    public Rect PixelRect => new(Rect.X * Screen.Width, Rect.Y * Screen.Height, Rect.Width * Screen.Width, Rect.Height * Screen.Height);
+
+    public int PixelWidth => (int)MathF.Round(PixelRect.Width);
+
+    public int PixelHeight => (int)MathF.Round(PixelRect.Height);
+
+    public float Aspect => PixelRect.Height > 0f ? PixelRect.Width / PixelRect.Height : 1f;
+
+    /// <summary>The first enabled camera tagged "MainCamera" (lowest depth first); null when there is none.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var c in AllCameras) if (c.CompareTag(MainCameraTag)) return c;
+            return null;
+        }
+    }
+
+    /// <summary>Enabled cameras on active objects, in drawing order (depth, then the order they were enabled).</summary>
+    public static Camera[] AllCameras
+    {
+        get
+        {
+            var list = PresentationRuntime.Current.Cameras;
+            list.RemoveAll(c => !c);
+            return list.OrderBy(c => c.Depth).ThenBy(c => c._serial).ToArray();
+        }
+    }
+
+    public static int AllCamerasCount => AllCameras.Length;
+
+    /// <summary>Whether objects of the layer are drawn by this camera.</summary>
+    public bool SeesLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var local = ToCameraSpace(world);
+        var (halfW, halfH) = HalfExtents(local.Z);
+        return new Vector3(0.5f + local.X / (2f * halfW), 0.5f + local.Y / (2f * halfH), local.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var (halfW, halfH) = HalfExtents(viewport.Z);
+        var local = new Vector3((viewport.X - 0.5f) * 2f * halfW, (viewport.Y - 0.5f) * 2f * halfH, viewport.Z);
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var r = PixelRect;
+        return new Vector3(r.X + viewport.X * r.Width, r.Y + viewport.Y * r.Height, viewport.Z);
+    }
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var r = PixelRect;
+        return new Vector3(r.Width > 0f ? (screen.X - r.X) / r.Width : 0f, r.Height > 0f ? (screen.Y - r.Y) / r.Height : 0f, screen.Z);
+    }
+
+    /// <summary>The ray from the near plane through the screen point.</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var near = ScreenToWorldPoint(screen with { Z = NearClipPlane });
+        var direction = Orthographic
+            ? Vector3.Transform(Vector3.UnitZ, Transform.Rotation)
+            : near - Transform.Position;
+        return new Ray(near, direction);
+    }
+
+    protected override void OnEnable()
+    {
+        var runtime = PresentationRuntime.Current;
+        _serial = ++runtime.CameraSerial;
+        if (!runtime.Cameras.Contains(this)) runtime.Cameras.Add(this);
+    }
+
+    protected override void OnDisable() => PresentationRuntime.Current.Cameras.Remove(this);
+
+    protected override void OnDestroy() => PresentationRuntime.Current.Cameras.Remove(this);
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _renderData = ((Camera)original)._renderData.CopyForClone();
+    }
+
+    private Vector3 ToCameraSpace(Vector3 world) =>
+        Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+
+    private (float HalfWidth, float HalfHeight) HalfExtents(float distance)
+    {
+        float halfH = Orthographic ? OrthographicSize : MathF.Max(MathF.Abs(distance), 1e-6f) * MathF.Tan(FieldOfView * MathF.PI / 360f);
+        halfH = MathF.Max(halfH, 1e-6f);
+        return (halfH * Aspect, halfH);
+    }
+}
