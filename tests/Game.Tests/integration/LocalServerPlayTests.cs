@@ -46,6 +46,25 @@ public sealed class LocalServerPlayTests
     }
 
     [Fact]
+    public async Task ASkipOfAThreeStarStageSpendsAndGrantsPerPlay()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, Start(101));
+        await peer.Call(token, Clear(101));
+        await peer.Call(token, Start(101));
+        await peer.Call(token, new QuestRequest { RequestBf = 20, WorldStageId = 101, TabId = 1, PartyId = 1, CrearStarList = new(), CrearMissionList = new() });
+
+        await peer.Call(token, Start(101, skip: 3));
+        Assert.Equal(60 - (6 * 5), (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        var skipped = await peer.One<QuestResponse>(token, Clear(101));
+
+        // Three plays: two normal prizes each and the rare one on the third clear of the stage; nothing of the first clear or the stars again.
+        Assert.Equal([1, 2, 1, 2, 5, 1, 2], skipped.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+        Assert.Equal(4, Assert.Single(skipped.QuestStatusList!)!.ClearCount);
+    }
+
+    [Fact]
     public async Task StarsAreJudgedFromTheReportedProgressAndStay()
     {
         await using var peer = await LocalServerPeer.StartAsync();
