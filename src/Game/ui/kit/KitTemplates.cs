@@ -25,6 +25,9 @@ public static class KitTemplates
         Add(PrefabRoot + "RewardIconComponent", BuildRewardIcon);
         Add(PrefabRoot + "BackgroundComponent", BuildBackground);
         Add(PrefabRoot + "GimmickIconComponent", BuildGimmickIcon);
+        Add(PrefabRoot + "AnnouncementOverlay", BuildAnnouncement);
+        Add(PrefabRoot + "LoadingTipsTransitionModal", BuildTipsDialog);
+        Add(PrefabRoot + "LoadingTipsTransitionComponent", BuildTipsPage);
     }
 
     /// <summary>A bar of the theme's colours: a track with a fill that a slider drives.</summary>
@@ -259,6 +262,48 @@ public static class KitTemplates
         var gimmick = root.AddComponent<GimmickIconComponent>();
         gimmick.IconImage = UIObject.Create<qImage>("IconImage", root.Transform);
         gimmick.IconImage.Rect().Stretch();
+        return root;
+    }
+
+    private static GameObject BuildAnnouncement()
+    {
+        var root = UIObject.Create("AnnouncementOverlay");
+        UiTheme.Place(root.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 120f));
+        var banner = root.AddComponent<AnnouncementOverlay>();
+        var wrap = UiTheme.Panel("Wrap", root.Transform, new Vector2(1000f, 120f), UiTheme.Ink);
+        banner.wrap = wrap.Transform;
+        banner.DestinationButton = wrap.GameObject.AddComponent<qButton>();
+        banner.BodyMsg = UiTheme.Label("BodyMsg", wrap.Transform, "", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
+        UiTheme.Place(banner.BodyMsg.Rect(), new Vector2(0.5f, 0.5f), new Vector2(-60f, 0f), new Vector2(840f, 100f));
+        banner.HideButton = UiTheme.Button("HideButton", wrap.Transform, "×", UiTheme.ButtonStyle.Secondary, 100f);
+        UiTheme.Place(banner.HideButton.Rect(), new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(100f, 100f));
+        return root;
+    }
+
+    private static GameObject BuildTipsDialog()
+    {
+        var root = UIObject.Create("LoadingTipsTransitionModal");
+        root.Rect().Stretch();
+        var tips = root.AddComponent<LoadingTipsTransitionModal>();
+        var frame = UiTheme.Panel("Frame", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
+        frame.GameObject.AddComponent<Mask>();
+        var holder = UIObject.Create("Holder", frame.Transform);
+        holder.Rect().Stretch();
+        tips.Swipe = frame.GameObject.AddComponent<qSwipeRotation>();
+        tips.Swipe.m_holderObject = holder;
+        tips.Swipe.WidgetSize = UiTheme.DialogWidth;
+        return root;
+    }
+
+    private static GameObject BuildTipsPage()
+    {
+        var root = UIObject.Create("LoadingTipsTransitionComponent");
+        root.Rect().SizeDelta = new Vector2(UiTheme.DialogWidth - 60f, 840f);
+        var page = root.AddComponent<LoadingTipsTransitionComponent>();
+        page.BannerImage = UIObject.Create<qImage>("BannerImage", root.Transform);
+        UiTheme.Place(page.BannerImage.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(780f, 440f));
+        page.InfoText = UiTheme.Label("InfoText", root.Transform, "", UiTheme.BodySize);
+        UiTheme.Place(page.InfoText.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(780f, 300f));
         return root;
     }
 }

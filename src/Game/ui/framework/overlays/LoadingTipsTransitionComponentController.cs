@@ -1,0 +1,75 @@
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.MasterData;
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel.UISystem;
+
+/// <summary>One page of the loading tips: the picture and text of a sub-tutorial record.</summary>
+public class LoadingTipsTransitionComponentController : ComponentPrefabController<LoadingTipsTransitionComponent>
+{
+    public enum Key { Init = 0, DataList = 1 }
+
+    public class Parameter
+    {
+        public AssetLoader? Loader;
+        public int SubTutorialId;
+    }
+
+    private Parameter? _param;
+
+    /// <summary>Where a page's record comes from: the master data when it is loaded.</summary>
+    public static Func<int, ISubTutorialMaster?> RecordSource { get; set; } =
+        id => MasterDataManager.IsInitialized ? MasterDataManager.GetSubTutorialMaster(id) : null;
+
+    static LoadingTipsTransitionComponentController() => Tenmoor.Engine.PlayerLoop.RuntimeReset += () =>
+        RecordSource = id => MasterDataManager.IsInitialized ? MasterDataManager.GetSubTutorialMaster(id) : null;
+
+    public override string Name => "UI/Prefabs/LoadingTipsTransitionComponent";
+
+    public override Tenmoor.Engine.GameObject? CreatePrefab()
+    {
+        KitTemplates.EnsureRegistered();
+        return base.CreatePrefab();
+    }
+
+    public override void Initialize()
+    {
+    }
+
+    public override void UpdateDataByIndex(int index)
+    {
+        var list = VqDataManager.GetData<List<Parameter>>(Key.DataList);
+        if (list == null || index < 0 || index >= list.Count)
+        {
+            return;
+        }
+
+        _param = list[index];
+        SetupView();
+    }
+
+    public void SetupView() => LoadSpriteAsset();
+
+    public void LoadSpriteAsset()
+    {
+        var script = PrefabScript;
+        if (script == null || _param == null)
+        {
+            return;
+        }
+
+        var record = RecordSource(_param.SubTutorialId);
+        if (record == null)
+        {
+            script.BannerImage?.GameObject.SetActive(false);
+            script.InfoText?.SetText(string.Empty);
+            return;
+        }
+
+        script.BannerImage?.GameObject.SetActive(true);
+        GameAssetManager.SetSubTutorialImage(_param.Loader, script.BannerImage, record.ImgId);
+        script.InfoText?.SetText(qText.GetGameTextByKey(record.DescriptionKey));
+    }
+
+    public override void OnDestroy() => VqDataManager.RemoveData(Key.Init);
+}

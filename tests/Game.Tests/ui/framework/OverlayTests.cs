@@ -1,0 +1,68 @@
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.UI.Framework;
+
+[Collection(ScreenCollection.Name)]
+public sealed class OverlayTests : IDisposable
+{
+    private readonly ScreenDriver _d = new();
+    private readonly int[] _ids = SystemSettings.TipsLoadingSubTutorialIds;
+
+    public void Dispose()
+    {
+        SystemSettings.TipsLoadingSubTutorialIds = _ids;
+        _d.Dispose();
+    }
+
+    [Fact]
+    public void AnnouncementBannerJumpsOnceAndCloses()
+    {
+        var model = new AnnouncementModel { bodyMsg = "お知らせ", destinationId = (int)DestinationId.Home };
+        model.Show();
+        var banner = ScreenDriver.Top<AnnouncementOverlayController>(VqSceneLayer.Overlay)!;
+        Assert.Equal("お知らせ", banner.PrefabScript!.BodyMsg!.Value);
+        banner.OnTapDestinationBtn();
+        banner.OnTapDestinationBtn();
+        Assert.True(model.IsDismissed);
+        _d.StepUntil(() => !ScreenDriver.IsOpen<AnnouncementOverlayController>(VqSceneLayer.Overlay), what: "the banner to close");
+    }
+
+    [Fact]
+    public void BannerWithoutAParameterClosesItself()
+    {
+        VqSceneManager.OpenOverlay<AnnouncementOverlayController>();
+        _d.StepUntil(() => !ScreenDriver.IsOpen<AnnouncementOverlayController>(VqSceneLayer.Overlay), what: "the banner to close");
+    }
+
+    [Fact]
+    public void TipsDialogBuildsOnePagePerIdAndStartsTheDownload()
+    {
+        SystemSettings.TipsLoadingSubTutorialIds = new[] { 5, 6, 7 };
+        LoadingTipsTransitionComponentController.RecordSource = id => id == 6 ? new SubTutorialMaster(6, 1, "T", "TIP_SIX", 3, 0, 0, 0) : null;
+        int started = 0;
+        VqDataManager.SetData(LoadingTipsTransitionModalController.Key.Init, new LoadingTipsTransitionModalController.Parameter { StartDownloadCallback = () => started++ });
+        VqSceneManager.OpenModal<LoadingTipsTransitionModalController>();
+        var tips = ScreenDriver.Top<LoadingTipsTransitionModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal(1, started);
+        var swipe = tips.PrefabScript!.Swipe!;
+        Assert.Equal(3, swipe.DataTotal);
+        var centre = (LoadingTipsTransitionComponentController)swipe.GetCurrentController()!;
+        Assert.False(centre.PrefabScript!.BannerImage!.GameObject.ActiveSelf); // id 5 has no record
+        var next = (LoadingTipsTransitionComponentController)swipe.ControllerList[1];
+        Assert.Equal("TIP_SIX", next.PrefabScript!.InfoText!.Value);
+    }
+
+    [Fact]
+    public void EmptyTipsListStillStartsTheDownload()
+    {
+        SystemSettings.TipsLoadingSubTutorialIds = Array.Empty<int>();
+        int started = 0;
+        VqDataManager.SetData(LoadingTipsTransitionModalController.Key.Init, new LoadingTipsTransitionModalController.Parameter { StartDownloadCallback = () => started++ });
+        VqSceneManager.OpenModal<LoadingTipsTransitionModalController>();
+        Assert.Equal(1, started);
+        Assert.Equal(0, ScreenDriver.Top<LoadingTipsTransitionModalController>(VqSceneLayer.Modal)!.PrefabScript!.Swipe!.DataTotal);
+    }
+}
