@@ -122,3 +122,31 @@ public sealed class SwipeRotationTests : IDisposable
         Assert.Equal(new[] { 7, 8, 6 }, updates);
     }
 }
+
+[Collection(FoundationCollection.Name)]
+public sealed class PageIndicatorTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void BuildLightsTheFirstBulbAndKeepsTheTemplate()
+    {
+        var row = UIObject.Create("Row");
+        var bulb = UIObject.Create<VqImageBase>("Bulb", row.Transform);
+        var indicator = row.AddComponent<qPageIndicatorComponent>();
+        indicator.Bulb = bulb.GameObject;
+        indicator.Grid = row.Transform;
+        indicator.BuildIndicator(3);
+        Assert.Equal(3, indicator.BulbCount);
+        Assert.Equal(new[] { indicator.ON_COLOR, indicator.OFF_COLOR, indicator.OFF_COLOR }, indicator.m_Childs.Select(c => c.Color));
+        indicator.UpdateIndicator(7);
+        Assert.All(indicator.m_Childs, c => Assert.Equal(indicator.OFF_COLOR, c.Color));
+        indicator.BuildIndicator(1);
+        Assert.Same(bulb, Assert.Single(indicator.m_Childs));
+        indicator.BuildIndicator(0);
+        Assert.Empty(indicator.m_Childs);
+        Assert.True(bulb.GameObject.ActiveSelf);
+    }
+}
