@@ -28,6 +28,8 @@ public static class KitTemplates
         Add(PrefabRoot + "AnnouncementOverlay", BuildAnnouncement);
         Add(PrefabRoot + "LoadingTipsTransitionModal", BuildTipsDialog);
         Add(PrefabRoot + "LoadingTipsTransitionComponent", BuildTipsPage);
+        Add(PrefabRoot + "GetRewardAnimationModal", BuildRewardDialog);
+        Add(PrefabRoot + "ActiveSkillDetailComponent", BuildActiveSkill);
     }
 
     /// <summary>A bar of the theme's colours: a track with a fill that a slider drives.</summary>
@@ -304,6 +306,52 @@ public static class KitTemplates
         UiTheme.Place(page.BannerImage.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(780f, 440f));
         page.InfoText = UiTheme.Label("InfoText", root.Transform, "", UiTheme.BodySize);
         UiTheme.Place(page.InfoText.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(780f, 300f));
+        return root;
+    }
+
+    private static GameObject BuildRewardDialog()
+    {
+        var root = UIObject.Create("GetRewardAnimationModal");
+        root.Rect().Stretch();
+        var dialog = root.AddComponent<GetRewardAnimationModal>();
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 700f));
+        root.AddComponent<CanvasGroup>();
+        UiTheme.Label("Title", panel.Transform, "GET!", UiTheme.TitleSize).Rect().AnchoredPosition = new Vector2(0f, 260f);
+        var items = UIObject.Create<HorizontalLayoutGroup>("ItemParent", panel.Transform);
+        UiTheme.Place(items.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(800f, 200f));
+        items.Spacing = 16f;
+        items.ChildAlignment = TextAnchor.MiddleCenter;
+        items.ChildControlWidth = items.ChildControlHeight = false;
+        items.ChildForceExpandWidth = items.ChildForceExpandHeight = false;
+        dialog.ItemParent = items.Transform;
+        dialog.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, "OK");
+        UiTheme.Place(dialog.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+        var clip = new Tenmoor.Engine.Animations.AnimationClip("Reward");
+        clip.SetCurve("", Tenmoor.Engine.Animations.AnimatedProperty.Alpha, new Tenmoor.Engine.Animations.AnimationCurve(new(0f, 0f), new(0.3f, 1f)));
+        var animation = root.AddComponent<Tenmoor.Engine.Animations.Animation>();
+        animation.PlayAutomatically = false;
+        animation.Clip = clip;
+        animation.AddClip(clip);
+        dialog.PlayableDirector = animation;
+        return root;
+    }
+
+    private static GameObject BuildActiveSkill()
+    {
+        var root = UIObject.Create("ActiveSkillDetailComponent");
+        root.Rect().SizeDelta = new Vector2(900f, 260f);
+        var skill = root.AddComponent<ActiveSkillDetailComponent>();
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(900f, 260f));
+        skill.SkillIconImg = UIObject.Create<qImage>("SkillIconImg", panel.Transform);
+        UiTheme.Place(skill.SkillIconImg.Rect(), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(180f, 180f));
+        skill.ActiveSkillNameText = UiTheme.Label("ActiveSkillNameText", panel.Transform, "", UiTheme.BodySize, TextAnchor.MiddleLeft);
+        UiTheme.Place(skill.ActiveSkillNameText.Rect(), new Vector2(0f, 1f), new Vector2(560f, -50f), new Vector2(600f, 60f));
+        skill.ActiveSkillDetailText = UiTheme.Label("ActiveSkillDetailText", panel.Transform, "", UiTheme.CaptionSize, TextAnchor.UpperLeft);
+        UiTheme.Place(skill.ActiveSkillDetailText.Rect(), new Vector2(0f, 0.5f), new Vector2(560f, -20f), new Vector2(600f, 120f));
+        skill.ChargeWrap = UIObject.Create("ChargeWrap", panel.Transform);
+        skill.ChargeTurnNumText = UiTheme.Label("ChargeTurnNumText", skill.ChargeWrap.Transform, "", UiTheme.CaptionSize);
+        skill.UseableWrap = UIObject.Create("UseableWrap", panel.Transform);
+        skill.LockObj = UIObject.Create("LockObj", panel.Transform);
         return root;
     }
 }

@@ -70,3 +70,39 @@ public sealed class SharedWidgetTests : IDisposable
         Assert.Equal(shown, bg.PrefabScript!.BgWraps.Select(w => w!.ActiveSelf));
     }
 }
+
+[Collection(ScreenCollection.Name)]
+public sealed class RewardDialogAndToastTests : IDisposable
+{
+    private readonly ScreenDriver _d = new();
+
+    public void Dispose() => _d.Dispose();
+
+    [Fact]
+    public void EmptyRewardDialogStillPlaysItsAnimationAndSound()
+    {
+        int ended = 0;
+        VqDataManager.SetData(GetRewardAnimationModalController.Key.Init, new GetRewardAnimationModalController.Parameter { OnEndCallback = () => ended++ });
+        VqPkg.UISystem.VqSceneManager.OpenModal<GetRewardAnimationModalController>();
+        var dialog = ScreenDriver.Top<GetRewardAnimationModalController>(VqPkg.UISystem.VqSceneLayer.Modal)!;
+        Assert.True(dialog.PrefabScript!.PlayableDirector!.IsPlaying);
+        Assert.Contains(Tenmoor.Qel.Sound.SoundSettings.GetSeName(Tenmoor.Qel.Sound.SoundSettings.Se.GetReward), _d.Sounds.Played);
+        _d.Step(40);
+        _d.Tap(dialog.PrefabScript.CloseBtn!.GameObject);
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void ToastRisesAndGoes()
+    {
+        var host = UIObject.Create("Host").AddComponent<TestScreen>();
+        UIToast.Toast(host, 1234);
+        var toast = UIToast.g!;
+        var box = toast.Transform.Find("Image")!.GameObject.Rect();
+        _d.Step(9);
+        Assert.Equal(0f, box.AnchoredPosition.Y);
+        _d.Step(16);
+        Assert.True(box.AnchoredPosition.Y > 50f);
+        _d.StepUntil(() => !toast, 20, "the toast to go");
+    }
+}

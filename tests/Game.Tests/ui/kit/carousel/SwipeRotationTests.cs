@@ -122,3 +122,82 @@ public sealed class SwipeRotationTests : IDisposable
         Assert.Equal(new[] { 7, 8, 6 }, updates);
     }
 }
+
+[Collection(FoundationCollection.Name)]
+public sealed class PageIndicatorTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void BuildLightsTheFirstBulbAndKeepsTheTemplate()
+    {
+        var row = UIObject.Create("Row");
+        var bulb = UIObject.Create<VqImageBase>("Bulb", row.Transform);
+        var indicator = row.AddComponent<qPageIndicatorComponent>();
+        indicator.Bulb = bulb.GameObject;
+        indicator.Grid = row.Transform;
+        indicator.BuildIndicator(3);
+        Assert.Equal(3, indicator.BulbCount);
+        Assert.Equal(new[] { indicator.ON_COLOR, indicator.OFF_COLOR, indicator.OFF_COLOR }, indicator.m_Childs.Select(c => c.Color));
+        indicator.UpdateIndicator(7);
+        Assert.All(indicator.m_Childs, c => Assert.Equal(indicator.OFF_COLOR, c.Color));
+        indicator.BuildIndicator(1);
+        Assert.Same(bulb, Assert.Single(indicator.m_Childs));
+        indicator.BuildIndicator(0);
+        Assert.Empty(indicator.m_Childs);
+        Assert.True(bulb.GameObject.ActiveSelf);
+    }
+}
+
+[Collection(FoundationCollection.Name)]
+public sealed class GachaListCarouselTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public GachaListCarouselTests() => ListFixture.RegisterCell(new Vector2(400, 300));
+
+    public void Dispose() => _host.Dispose();
+
+    private static qSwipeRotationForGachaList Carousel()
+    {
+        var canvas = UIObject.CreateCanvas();
+        var root = UIObject.Create("List", canvas.Transform);
+        var holder = UIObject.Create("Holder", root.Transform);
+        var carousel = root.AddComponent<qSwipeRotationForGachaList>();
+        carousel.m_holderObject = holder;
+        return carousel;
+    }
+
+    private static List<int> LeftToRight(qSwipeRotationForGachaList c) =>
+        c.m_sortDrumObjectList.Select(slot => ((TestCellController)c.ControllerList[c.m_drumObjectList.IndexOf(slot)]).Shown[^1]).ToList();
+
+    [Fact]
+    public void FiveSlotsShowOutOfRangeNeighboursAtSetup()
+    {
+        var c = Carousel();
+        c.Setup<TestCellController>(3);
+        Assert.Equal(new[] { -2, -1, 0, 1, 2 }, LeftToRight(c));
+        Assert.Equal(new[] { -1000f, -500f, 0f, 500f, 1000f }, c.m_sortDrumObjectList.Select(s => s.Rect().AnchoredPosition.X));
+        Assert.Same(c.m_sortDrumObjectList[2], c.Transform.Find("Holder")!.GetChild(4).GameObject); // the centre on top
+    }
+
+    [Fact]
+    public void StartIndexMakesInstantMovesAndAMoveRotatesTheRow()
+    {
+        var c = Carousel();
+        var starts = new List<qSwipeRotation.DIRECTION>();
+        c.m_startFunction = starts.Add;
+        c.Setup<TestCellController>(10, new qSwipeRotation.Settings { StartDataIndex = 2 });
+        Assert.Equal(2, c.DataIndex);
+        Assert.Equal(new[] { qSwipeRotation.DIRECTION.RIGHT, qSwipeRotation.DIRECTION.RIGHT }, starts);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, LeftToRight(c));
+        Assert.Equal(2, ((TestCellController)c.GetCurrentController()!).Shown[^1]);
+
+        c.MoveObjects(qSwipeRotation.DIRECTION.RIGHT);
+        _host.Host.Step(40);
+        Assert.Equal(1, c.DataIndex);
+        Assert.Equal(new[] { 9, 0, 1, 2, 3 }, LeftToRight(c)); // a looping list wraps the record before the first
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Tenmoor.Engine.Tests.Presentation;
+
+public class PhysicsTests : EngineTestBase
+{
+    private static BoxCollider Box(string name, Vector3 position, float size = 2f)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size);
+        return box;
+    }
+
+    [Fact]
+    public void RayHitsTheNearestEnabledColliderOnAnActiveObjectOfTheMask()
+    {
+        var near = Box("Near", new Vector3(0, 0, 5));
+        var far = Box("Far", new Vector3(0, 0, 10));
+        Box("Aside", new Vector3(5, 0, 2));
+        var ray = new Ray(new Vector3(0, 0, -10), Vector3.UnitZ);
+
+        Assert.True(Physics.Raycast(ray, out var hit));
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(14f, hit.Distance, 3);
+        Assert.Equal(new Vector3(0, 0, 4), hit.Point);
+
+        Assert.False(Physics.Raycast(ray, out _, maxDistance: 13f));
+        near.GameObject.Layer = 3;
+        Assert.Same(far, Physics.Raycast(ray, out hit, layerMask: ~(1 << 3)) ? hit.Collider : null);
+        near.GameObject.Layer = 0;
+        near.Enabled = false;
+        far.GameObject.SetActive(false);
+        Assert.False(Physics.Raycast(ray, out _));
+    }
+
+    [Fact]
+    public void BoundsFollowTheObjectsScaleAndRotation()
+    {
+        var box = Box("Box", new Vector3(1, 2, 3));
+        box.Transform.LocalScale = new Vector3(2, 1, 1);
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var b = box.Bounds;
+        Assert.Equal(2f, b.Size.X, 3);
+        Assert.Equal(4f, b.Size.Y, 3);
+        Assert.True(b.Contains(new Vector3(1, 3.9f, 3)));
+        Assert.False(b.Contains(new Vector3(2.1f, 2, 3)));
+    }
+}
