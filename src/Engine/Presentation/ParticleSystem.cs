@@ -51,10 +51,14 @@ public sealed class ParticleSystem : Behaviour
             if (ps._playing) ps._paused = true;
     }
 
-    /// <summary>Removes the particles emitted so far; playing goes on.</summary>
+    /// <summary>Removes the particles emitted so far; an emitting system plays on.</summary>
     public void Clear(bool withChildren = true)
     {
-        foreach (var ps in Targets(withChildren)) ps._ages.Clear();
+        foreach (var ps in Targets(withChildren))
+        {
+            ps._ages.Clear();
+            if (!ps._emitting) ps._playing = false; // a stopped system with nothing left is done
+        }
     }
 
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Engine.Animations;
 using Tenmoor.Engine.Tweening;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Assets;
 
 namespace Tenmoor.Qel;
 
@@ -12,6 +14,7 @@ namespace Tenmoor.Qel;
 public static class ComponentEx
 {
     private const float CrossFadeSeconds = 0.5f;
+    private const string ShaderColorProperty = "_Color";
 
     // ---- activation and lifetime ----
 
@@ -277,12 +280,117 @@ public static class ComponentEx
         }
     }
 
-    /// <summary>The UI graphic on the object takes the colour (the engine has no other coloured renderers).</summary>
+    /// <summary>Colours what the object shows: its UI graphic, then its particle system, then its sprite or mesh renderer.</summary>
     public static void SetColor(this GameObject? obj, Color value)
     {
-        if (obj)
+        if (!obj)
         {
-            obj!.GetComponent<Graphic>().SetColor(value);
+            return;
+        }
+
+        obj!.GetComponent<Graphic>().SetColor(value);
+        obj.GetComponent<ParticleSystem>().SetColor(value);
+        switch (obj.GetComponent<Renderer>())
+        {
+            case SpriteRenderer sprite:
+                sprite.Color = value;
+                break;
+            case MeshRenderer mesh:
+                var block = new MaterialPropertyBlock();
+                block.SetColor(ShaderColorProperty, value);
+                mesh.SetPropertyBlock(block);
+                break;
+        }
+    }
+
+    /// <summary>Replaces a single start colour; a gradient or random start colour is left alone.</summary>
+    public static void SetColor(this ParticleSystem? particle, Color value)
+    {
+        if (particle && particle!.Main.StartColor.Mode == ParticleSystemGradientMode.Color)
+        {
+            particle.Main.StartColor = new MinMaxGradient(value);
+        }
+    }
+
+    public static void SetColor(this TrailRenderer? trail, Color value)
+    {
+        if (trail)
+        {
+            trail!.StartColor = value;
+        }
+    }
+
+    // ---- effects and playback ----
+
+    /// <summary>Shows the effect and restarts it from the beginning, with the effects below it.</summary>
+    public static void Play(this ParticleSystem? particle)
+    {
+        if (!particle)
+        {
+            return;
+        }
+
+        particle!.GameObject.SetActiveSafe(true);
+        particle.Stop(true);
+        particle.Play(true);
+    }
+
+    public static void PlayNests(this ParticleSystem? particle)
+    {
+        if (!particle)
+        {
+            return;
+        }
+
+        foreach (var nested in particle!.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            nested.Play(false);
+        }
+    }
+
+    /// <summary>Stops emitting (the effects below too) and removes what was already emitted.</summary>
+    public static void Stop(this ParticleSystem? particle)
+    {
+        if (!particle)
+        {
+            return;
+        }
+
+        particle!.Stop(true);
+        particle.Clear(true);
+    }
+
+    public static void SetSpeed(this ParticleSystem? particle, float speed)
+    {
+        if (particle)
+        {
+            particle!.Main.SimulationSpeed = speed;
+        }
+    }
+
+    public static void SetSpeed(this Animator? anime, float speed)
+    {
+        if (anime)
+        {
+            anime!.Speed = speed;
+        }
+    }
+
+    /// <summary>Sets the timeline's playback speed; a director the engine cannot reach is left as it is.</summary>
+    public static void SetSpeed(this PlayableDirector? playable, double speed)
+    {
+        if (!playable)
+        {
+            return;
+        }
+
+        try
+        {
+            playable!.Speed = speed;
+        }
+        catch (Exception)
+        {
+            // the director's graph may be gone with its timeline; the speed then has nothing to act on
         }
     }
 
@@ -311,6 +419,55 @@ public static class ComponentEx
         {
             x.Transform.GetChild(i).GameObject.SyncLayer(layer);
         }
+    }
+
+    /// <summary>The same by layer name; an unknown name changes nothing.</summary>
+    public static void SyncLayer(this Component? x, string layerName)
+    {
+        if (x)
+        {
+            x!.GameObject.SyncLayer(layerName);
+        }
+    }
+
+    public static void SyncLayer(this GameObject? x, string layerName)
+    {
+        int layer = LayerMask.NameToLayer(layerName);
+        if (layer >= 0)
+        {
+            x.SyncLayer(layer);
+        }
+    }
+
+    /// <summary>Puts every renderer of the object and its descendants on the sorting layer, and at the order when one is given.</summary>
+    public static void SetSortingLayer(this Component? x, string sortinglayer, int? order = null)
+    {
+        if (!x)
+        {
+            return;
+        }
+
+        x!.GameObject.DoComponents<Renderer>(r =>
+        {
+            r.SortingLayerName = sortinglayer;
+            if (order.HasValue)
+            {
+                r.SortingOrder = order.Value;
+            }
+        });
+    }
+
+    /// <summary>Shows (flag true) or hides the named layer in the camera's view; an unknown name changes nothing.</summary>
+    public static void SetCullingMask(this Camera? cam, string maskName, bool flag)
+    {
+        int layer = LayerMask.NameToLayer(maskName);
+        if (!cam || layer < 0)
+        {
+            return;
+        }
+
+        int bit = 1 << (layer % 32);
+        cam!.CullingMask = flag ? cam.CullingMask | bit : cam.CullingMask & ~bit;
     }
 
     private static bool IsFittable(Transform? tr, out RectTransform rect)

@@ -47,6 +47,9 @@ public static class Debug
         }
     }
 
+    public static void DrawLine(System.Numerics.Vector3 from, System.Numerics.Vector3 to, Tenmoor.Engine.UI.Color color) =>
+        DebugDraw.DrawLine(from, to, color);
+
     public static void Break()
     {
         if (Debugger.IsAttached)

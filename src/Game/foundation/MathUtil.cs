@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 
 namespace Tenmoor.Qel;
 
@@ -35,4 +37,26 @@ public static class MathUtil
     public static (int Min, int Max) MinMax(int a, int b) => a <= b ? (a, b) : (b, a);
 
     public static float Sqr(float val) => val * val;
+
+    /// <summary>The point's screen position as the camera sees it (the point itself without a camera).</summary>
+    public static Vector2 ConvertWorldToScreen(Vector3 worldPos, Camera? worldCamera) =>
+        RectTransformUtility.WorldToScreenPoint(worldCamera, worldPos);
+
+    /// <summary>
+    /// The screen point in the anchor's local rectangle coordinates; (0, 0) when it cannot be converted.
+    /// Screen-space canvases are laid out in screen pixels, so only a world-space canvas is seen through its camera.
+    /// </summary>
+    public static Vector2 ConvertScreenToUILocal(Vector2 screenPos, Canvas? canvas, RectTransform? anchor)
+    {
+        if (!canvas || !anchor)
+        {
+            return Vector2.Zero;
+        }
+
+        var camera = canvas!.RenderMode == RenderMode.WorldSpace ? canvas.WorldCamera : null;
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(anchor!, screenPos, camera, out var local) ? local : Vector2.Zero;
+    }
+
+    public static Vector2 ConvertWorldToUILocal(Vector3 worldPos, Camera? worldCamera, Canvas? canvas, RectTransform? anchor) =>
+        ConvertScreenToUILocal(ConvertWorldToScreen(worldPos, worldCamera), canvas, anchor);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Qel;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
 
@@ -48,11 +49,30 @@ public class CorvantaSceneController<T> : IVqPrefabController
         Initialize();
     }
 
-    /// <summary>Finds the scene's root component; cameras are the presentation's concern.</summary>
+    /// <summary>
+    /// Finds the scene's root component; its base cameras join the camera stack and its cameras stop
+    /// listening, since the persistent scene hears the sound.
+    /// </summary>
     public virtual void Initialize()
     {
-        var scene = SceneManager.GetActiveScene();
-        CorvantaScene = scene.GetRootGameObjects().Select(g => g.GetComponent<T>()).FirstOrDefault(c => c != null);
+        CorvantaScene = SceneManager.GetActiveScene().GetSceneRootComponent<T>();
+        if (!CorvantaScene)
+        {
+            return;
+        }
+
+        foreach (var camera in CorvantaScene!.GetComponentsInChildren<Camera>(true))
+        {
+            if (camera.RenderData.RenderType == CameraRenderType.Base && camera.GetComponent<qCameraStack>() == null)
+            {
+                camera.GameObject.AddComponent<qCameraStack>();
+            }
+
+            if (camera.GetComponent<AudioListener>() is { } listener)
+            {
+                EngineObject.Destroy(listener);
+            }
+        }
     }
 
     public virtual void Update()
