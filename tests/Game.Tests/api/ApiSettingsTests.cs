@@ -32,15 +32,27 @@ public class ApiSettingsTests
     [Fact]
     public void The_defaults_keep_every_server_behind_tls_and_name_the_token_endpoint()
     {
-        ApiSettings.LoadConfig();
-        Assert.True(ApiSettings.GameServerTls);
-        Assert.Equal(443, ApiSettings.m_GameServerNwSettings.Port);
-        Assert.Null(ApiSettings.CallDeadline);
-        Assert.StartsWith("https://", ApiSettings.TokenURL);
-        Assert.EndsWith(":443/v1/token", ApiSettings.TokenURL);
-        Assert.Matches("^[0-9a-f]{64}$", ApiSettings.TokenKey);
-        Assert.Equal(ClientConfig.Current.GetString("api.gameHost"), ApiSettings.m_GameServerNwSettings.Fqdn);
-        Assert.Equal(ApiSettings.m_LoginServerNwSettings.Url + "/v1/getuser", ApiSettings.GetUserURL);
+        // The shipped settings file alone, whatever an earlier test or the environment set.
+        var previous = ClientConfig.Current;
+        ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, null, null);
+        try
+        {
+            ApiSettings.LoadConfig();
+            Assert.True(ApiSettings.GameServerTls);
+            Assert.Equal(443, ApiSettings.m_GameServerNwSettings.Port);
+            Assert.Null(ApiSettings.CallDeadline);
+            Assert.StartsWith("https://", ApiSettings.TokenURL);
+            Assert.EndsWith(":443/v1/token", ApiSettings.TokenURL);
+            Assert.Matches("^[0-9a-f]{64}$", ApiSettings.TokenKey);
+            Assert.Equal(ClientConfig.Current.GetString("api.gameHost"), ApiSettings.m_GameServerNwSettings.Fqdn);
+            Assert.NotEqual(string.Empty, ApiSettings.m_GameServerNwSettings.Fqdn);
+            Assert.Equal(ApiSettings.m_LoginServerNwSettings.Url + "/v1/getuser", ApiSettings.GetUserURL);
+        }
+        finally
+        {
+            ClientConfig.Current = previous;
+            ApiSettings.LoadConfig();
+        }
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public class LocalDataManager : AbstractVqSingleton<LocalDataManager>, IVqSingle
         return token ?? string.Empty;
     }
 
-    /// <summary>The user UUID, or null when none is stored or it cannot be deciphered.</summary>
+    /// <summary>The user UUID, or null when none is stored or it does not decipher to a UUID.</summary>
     public static string? GetUUID()
     {
         var stored = VqAppPrefs.GetString(CORE_KEY.UUID, null);
@@ -113,7 +113,13 @@ public class LocalDataManager : AbstractVqSingleton<LocalDataManager>, IVqSingle
             return null;
         }
 
+        // A wrong key still unpads cleanly about once in 256 tries; what it yields is no UUID.
         var uuid = Decipher(stored);
+        if (uuid != null && !Guid.TryParseExact(uuid, "D", out _))
+        {
+            uuid = null;
+        }
+
         if (uuid == null)
         {
             Debug.LogError("UUIDの複合化に失敗しました");

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Security.Cryptography;
 using Tenmoor.Engine;
 using VqPkg.Cryptography;
 using VqPkg.DataManager;
@@ -9,6 +11,42 @@ namespace Tenmoor.Qel.Tests.Foundation.Data;
 public class LocalDataManagerTests
 {
     private static string DataFile(HostFixture host) => Path.Combine(host.DataPath, "tarnik", FILE_NAME_DATA_KEY);
+
+    // A wrong per-install key drawn from a fixed list: the first under which the stored text does (or does
+    // not) pass the padding check, so each case takes its path on every run.
+    private static string WrongKey(string stored, bool unpads)
+    {
+        var cipher = Convert.FromBase64String(stored);
+        for (var i = 0; i < 10_000; i++)
+        {
+            var key = "WRNG" + i.ToString("D4", CultureInfo.InvariantCulture);
+            var crypto = new VqAesCrypto(VqAesCrypto.allUserKey + key, VqAesCrypto.AES_IV, 1000, 128);
+            bool clean;
+            try
+            {
+                crypto.Decrypt(cipher);
+                clean = true;
+            }
+            catch (CryptographicException)
+            {
+                clean = false;
+            }
+
+            if (clean == unpads)
+            {
+                return key;
+            }
+        }
+
+        throw new InvalidOperationException("No such key in the list.");
+    }
+
+    private static void UseKey(HostFixture host, string key)
+    {
+        PlayerPrefs.SetString(VqAesCrypto.PerUserKeyName, VqAesCrypto.EncryptRJ256(key));
+        host.Restart();
+        Assert.Equal(key, VqAesCrypto.generatePerUserKey());
+    }
 
     [Fact]
     public void SavedIntegerWritesExactlyThatMember()
@@ -81,12 +119,27 @@ public class LocalDataManagerTests
         host.Restart();
         Assert.Equal(uuid, GetUUID());
 
+        // The key made anew may or may not unpad the old text; either way no UUID comes back.
         PlayerPrefs.DeleteKey(VqAesCrypto.PerUserKeyName);
         host.Restart();
         using var log = new LogCapture();
         Assert.Null(GetUUID());
         var error = Assert.Single(log.Errors);
         Assert.Equal("UUIDの複合化に失敗しました", error);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UuidUnderAWrongKeyIsNoneEvenWhenThePaddingChecksOut(bool unpads)
+    {
+        using var host = new HostFixture();
+        SetUUID(Guid.NewGuid().ToString());
+        UseKey(host, WrongKey(VqAppPrefs.GetString(CORE_KEY.UUID, null)!, unpads));
+
+        using var log = new LogCapture();
+        Assert.Null(GetUUID());
+        Assert.Equal("UUIDの複合化に失敗しました", Assert.Single(log.Errors));
     }
 
     [Fact]
@@ -98,8 +151,8 @@ public class LocalDataManagerTests
         Assert.Equal(token, GetDataString(DATA_KEY.TOKEN));
         Assert.DoesNotContain(token, File.ReadAllText(DataFile(host)));
 
-        PlayerPrefs.DeleteKey(VqAesCrypto.PerUserKeyName);
-        host.Restart();
+        // A token has no form to check, so the wrong key is one that fails the padding check.
+        UseKey(host, WrongKey(VqAppPrefs.GetString(DATA_KEY.TOKEN, null)!, unpads: false));
         using var log = new LogCapture();
         Assert.Equal(string.Empty, GetDataString(DATA_KEY.TOKEN));
         Assert.All(log.Lines, l => Assert.DoesNotContain(token, l.Text));
