@@ -93,9 +93,15 @@ public class BlueScreen : Behaviour
     public bool IsSkipLog(LogData data) => data.type == LogType.Error && Reporter.IsIgnoreError(data.log);
 
     /// <summary>Switches UI input off and shows the list.</summary>
+    /// <summary>Stops input and paints the screen dark blue with a camera above every other one.</summary>
     public void StopApplication()
     {
         SetActiveUguiTouch(false);
+        var camera = GetComponent<Camera>() ?? GameObject.AddComponent<Camera>();
+        camera.BackgroundColor = new Tenmoor.Engine.UI.Color(0.1f, 0.1f, 0.6f, 1f);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.Depth = 10;
+        camera.CullingMask = 0;
         m_IsOneLine = false;
     }
 
@@ -109,6 +115,12 @@ public class BlueScreen : Behaviour
 
     public void ResumeGame()
     {
+        if (GetComponent<Camera>() is { } camera)
+        {
+            // the pipeline data goes with the camera
+            EngineObject.Destroy(camera);
+        }
+
         if (IsAlive && GameObject.ActiveInHierarchy)
         {
             StartCoroutine(ResumeAfter(0.5f));

@@ -28,6 +28,16 @@ public sealed class KitCellController : ComponentPrefabController<KitCell>
     public override void UpdateDataByIndex(int index) => PrefabScript?.Label?.SetText("Item " + (index + 1));
 }
 
+/// <summary>An item to show in the sheet's reward icon.</summary>
+public sealed class SheetAsset : Tenmoor.Qel.IQelAssetData
+{
+    public Tenmoor.Qel.QelAssetModel.QelAssetType Type => Tenmoor.Qel.QelAssetModel.QelAssetType.Item;
+    public long Id => 101;
+    public long ExValue => 0;
+    public long Number => 12;
+    public bool IsHave => true;
+}
+
 /// <summary>Draws every control and widget of the UI kit once, in the window, into one screenshot.</summary>
 [Trait("Category", "Window")]
 public class KitVisualTests
@@ -173,6 +183,17 @@ public class KitVisualTests
         indicator.Grid = dots.Transform;
         carousel.m_pageIndicator = indicator;
         carousel.Setup<KitCellController>(5);
+
+        var rewardHost = UIObject.Create("RewardHost", root);
+        At(rewardHost.Rect(), 960, 290, 200, 200);
+        rewardHost.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var reward = new RewardIconComponentController();
+        reward.Load(rewardHost.Transform);
+        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = new SheetAsset(), LabelType = RewardIconComponentController.LabelType.MVP, ShowRewardEffect = true });
+        reward.SetActive(true);
+        var arrow = UiTheme.Label("Arrow", root, "▶", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.Primary);
+        At(arrow.Rect(), 960, 935, 60, 50);
+        arrow.GameObject.AddComponent<QelArrowTween>().arrowObject = new QelArrowTween.ArrowSettings { TargetDirection = QelArrowTween.Direction.Right, Distance = 20f };
 
         Caption(root, "Paging", 40, 950);
         var pagingHost = UIObject.Create("PagingHost", root);

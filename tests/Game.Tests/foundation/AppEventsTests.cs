@@ -82,4 +82,20 @@ public class AppEventsTests
         screen.Close();
         Assert.False(screen.IsStopped);
     }
+
+    [Fact]
+    public void StoppingPaintsTheScreenWithACameraAboveAllAndResumingRemovesIt()
+    {
+        using var host = new HostFixture();
+        var screen = new GameObject("BlueScreen").AddComponent<BlueScreen>();
+        screen.StopApplication();
+        screen.StopApplication();
+        var camera = Assert.Single(screen.GetComponents<Camera>());
+        Assert.Equal((CameraClearFlags.SolidColor, 10f, 0), (camera.ClearFlags, camera.Depth, camera.CullingMask));
+        Assert.Equal(new Tenmoor.Engine.UI.Color(0.1f, 0.1f, 0.6f, 1f), camera.BackgroundColor);
+
+        screen.ResumeGame();
+        host.Host.Step();
+        Assert.Null(screen.GetComponent<Camera>());
+    }
 }

@@ -115,3 +115,41 @@ public sealed class BarControllerTests : IDisposable
         Assert.Equal(0.2f, slider.Value, 3);
     }
 }
+
+[Collection(FoundationCollection.Name)]
+public sealed class RenderOrderTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void NestedCanvasFollowsItsParentPlusItsOrder()
+    {
+        var parent = UIObject.CreateCanvas();
+        parent.SortingOrder = 5;
+        var child = UIObject.Create("Effect", parent.Transform);
+        var canvas = child.AddComponent<Canvas>();
+        var order = child.AddComponent<qRenderOrder>();
+        order.SortingOrder = 3;
+        _host.Host.Step();
+        Assert.Equal(8, canvas.SortingOrder);
+        parent.SortingOrder = 10;
+        _host.Host.Step();
+        Assert.Equal(13, canvas.SortingOrder);
+    }
+
+    [Fact]
+    public void EffectOrderUnderACanvasOfOrderZeroIsNotWatched()
+    {
+        var parent = UIObject.CreateCanvas();
+        var effect = UIObject.Create("Effect", parent.Transform);
+        var canvas = effect.AddComponent<Canvas>();
+        effect.AddComponent<UIEffectOrder>().orderOffet = 2;
+        _host.Host.Step();
+        Assert.Equal(2, canvas.SortingOrder);
+        parent.SortingOrder = 7;
+        _host.Host.Step(2);
+        Assert.Equal(2, canvas.SortingOrder);
+    }
+}

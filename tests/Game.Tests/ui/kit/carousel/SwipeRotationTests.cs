@@ -201,3 +201,39 @@ public sealed class GachaListCarouselTests : IDisposable
         Assert.Equal(new[] { 9, 0, 1, 2, 3 }, LeftToRight(c)); // a looping list wraps the record before the first
     }
 }
+
+[Collection(FoundationCollection.Name)]
+public sealed class VerticalCarouselTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public VerticalCarouselTests() => ListFixture.RegisterCell(new Vector2(400, 300));
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void NextRecordComesInFromBelowAndTheCentreIsEmphasised()
+    {
+        var canvas = UIObject.CreateCanvas();
+        var root = UIObject.Create("VCarousel", canvas.Transform);
+        var holder = UIObject.Create("Holder", root.Transform);
+        var c = root.AddComponent<qVSwipeRotation>();
+        c.m_holderObject = holder;
+        c.IsCenterAction = true;
+        c.Setup<TestCellController>(5);
+        Assert.Equal(4, ((TestCellController)c.ControllerList[2]).Shown[^1]);
+        Assert.Equal((0f, -500f, 500f), (c.SlotY(0), c.SlotY(1), c.SlotY(2)));
+        Assert.Equal(0.94f, c.m_drumObjectList![0].Transform.LocalScale.X, 3);
+        Assert.Equal(0.8f, c.m_drumObjectList[1].Transform.LocalScale.X, 3);
+
+        c.RotateDown();
+        Assert.True(c.IsMoving);
+        _host.Host.Step(80);
+        Assert.False(c.IsMoving);
+        Assert.Equal(1, c.DataIndex);
+        Assert.Equal(0f, c.SlotY(1), 2);
+        Assert.Equal(2, ((TestCellController)c.ControllerList[2]).Shown[^1]);
+        Assert.Equal(-500f, c.SlotY(2), 2);
+        Assert.Equal(0.94f, c.m_drumObjectList[1].Transform.LocalScale.X, 3);
+    }
+}
