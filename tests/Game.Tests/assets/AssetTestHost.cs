@@ -16,7 +16,12 @@ internal sealed class AssetTestHost : IDisposable
 {
     private readonly HostFixture _host = new();
     private readonly LogCapture _log = new();
+    // Bounds for a hang, never a timing goal: far beyond what a loaded machine takes.
+    private const int RequestLimitSec = 60;
+    private const int WaitLimitSec = 90;
+
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
+    private readonly double _previousRequestTimeout = BundleLoader.RequestTimeoutSec;
     private LoopbackServer? _server;
 
     public AssetTestHost()
@@ -26,7 +31,9 @@ internal sealed class AssetTestHost : IDisposable
         RuntimePath = Path.Combine(_host.DataPath, "app");
         Directory.CreateDirectory(RuntimePath);
         BundleLoader.RuntimePath = RuntimePath;
-        BundleLoader.RequestTimeoutSec = 5;
+        // A process's first request pays for warming up the HTTP stack, which takes seconds on a busy
+        // machine; no test here is about this limit, so it only bounds a hung request.
+        BundleLoader.RequestTimeoutSec = RequestLimitSec;
         AssetDownloadUi.Current = Ui;
         VqDataManager.SetData(VqDownloadDataKey.Setting, Settings);
     }
@@ -58,7 +65,7 @@ internal sealed class AssetTestHost : IDisposable
         task.GetAwaiter().GetResult();
     }
 
-    public void Wait(Func<bool> condition, int seconds = 10)
+    public void Wait(Func<bool> condition, int seconds = WaitLimitSec)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
@@ -129,6 +136,7 @@ internal sealed class AssetTestHost : IDisposable
     {
         _server?.Dispose();
         AssetDownloadUi.Current = null!;
+        BundleLoader.RequestTimeoutSec = _previousRequestTimeout;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         _log.Dispose();
         _host.Dispose();
