@@ -53,6 +53,70 @@ public static class UIObjectUtil
         }
     }
 
+    /// <summary>Gives every active renderer's own material on the object or below it the colour.</summary>
+    public static void SetColor(GameObject obj, Color color)
+    {
+        if (!obj)
+        {
+            return;
+        }
+
+        foreach (var r in obj.GetComponentsInChildren<Renderer>())
+        {
+            if (r.Enabled)
+            {
+                r.Material.Color = color;
+            }
+        }
+    }
+
+    public static void PauseAnimations(Tenmoor.Engine.Animations.Animation animation, bool pause)
+    {
+        if (!animation)
+        {
+            return;
+        }
+
+        foreach (var state in animation.States)
+        {
+            state.Speed = pause ? 0f : 1f;
+        }
+
+        animation.Sample();
+    }
+
+    public static void PauseAnimations(GameObject obj, bool pause)
+    {
+        if (!obj)
+        {
+            return;
+        }
+
+        foreach (var animation in obj.GetComponentsInChildren<Tenmoor.Engine.Animations.Animation>())
+        {
+            PauseAnimations(animation, pause);
+        }
+    }
+
+    /// <summary>Disables the colliders of the object and of all its descendants, inactive ones included.</summary>
+    public static void DisableCollider(GameObject obj)
+    {
+        if (!obj)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<BoxCollider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+
+        foreach (Transform child in obj.Transform)
+        {
+            DisableCollider(child.GameObject);
+        }
+    }
+
     public static void SwitchCompornents(GameObject obj, bool enable)
     {
         foreach (var b in obj.GetComponentsInChildren<Behaviour>())
