@@ -27,6 +27,7 @@ public class CorvantaScene<T> : AbstractScene
 
     public override void Initialize()
     {
+        VqSceneManager.OpenOverlay<TouchEffectOverlayController>();
         TutorialManager.Ins.OpenTutorialWindow();
         VqPkg.Api.VqApiManager.ClearWorkers();
     }

@@ -30,6 +30,7 @@ public static class KitTemplates
         Add(PrefabRoot + "LoadingTipsTransitionComponent", BuildTipsPage);
         Add(PrefabRoot + "GetRewardAnimationModal", BuildRewardDialog);
         Add(PrefabRoot + "ActiveSkillDetailComponent", BuildActiveSkill);
+        Add(PrefabRoot + "TouchEffectOverlay", BuildTouchEffect);
     }
 
     /// <summary>A bar of the theme's colours: a track with a fill that a slider drives.</summary>
@@ -116,6 +117,28 @@ public static class KitTemplates
         UiTheme.Place(modal.Description.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 500f));
         modal.NextButton = UiTheme.Button("NextButton", panel.Transform, "OK");
         UiTheme.Place(modal.NextButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+        return root;
+    }
+
+    // A short orange burst per touch; the pool is big enough for quick successive taps.
+    private static GameObject BuildTouchEffect()
+    {
+        var root = UIObject.Create("TouchEffectOverlay");
+        root.Rect().Stretch();
+        var overlay = root.AddComponent<TouchEffectOverlay>();
+        for (int i = 0; i < 5; i++)
+        {
+            var go = new GameObject("TouchEffect" + i);
+            go.Transform.SetParent(root.Transform, false);
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.Main.Loop = false;
+            ps.Main.Duration = 0.3f;
+            ps.Main.StartLifetime = 0.4f;
+            ps.Main.StartColor = UiTheme.Primary;
+            ps.RateOverTime = 40f;
+            overlay.ParticleEffects.Add(ps);
+        }
+
         return root;
     }
 
