@@ -35,9 +35,10 @@ public sealed class VqHttpWorkerTests : IDisposable
     private void Finish(Task? task) => Assert.True(StepUntil(() => task!.IsCompleted), "the call did not finish");
 
     // Frames are virtual; the network is not, so frames are stepped in real time until the condition holds.
+    // The limit only bounds a hang: a process's first request warms the HTTP stack, seconds on a busy machine.
     private bool StepUntil(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline)
