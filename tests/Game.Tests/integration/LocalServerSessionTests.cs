@@ -157,7 +157,8 @@ public sealed class LocalServerSessionTests
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
-        peer.Server.Switches.Delay = TimeSpan.FromMilliseconds(300);
+        // Far longer than the look below may take on a busy machine, so the answer cannot be in yet.
+        peer.Server.Switches.Delay = TimeSpan.FromSeconds(2);
 
         var call = peer.Call(token, LocalServerPeer.Login());
         await Task.Delay(100);

@@ -22,9 +22,12 @@ internal sealed class ApiFixture : IAsyncDisposable
     private readonly IUIErrorModalView? _previousView;
     private readonly ClientConfig _previousConfig;
 
-    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig)
+    private readonly Hashtable _environment;
+
+    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig, Hashtable environment)
     {
         _previousConfig = previousConfig;
+        _environment = environment;
         Host = host;
         Game = game;
         Token = token;
@@ -67,10 +70,18 @@ internal sealed class ApiFixture : IAsyncDisposable
         var previousConfig = ClientConfig.Current;
         ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, null);
         ResetStatics();
-        var fixture = new ApiFixture(host, game, token, root, previousConfig);
+        var fixture = new ApiFixture(host, game, token, root, previousConfig, environment);
         StoreToken(StoredToken, VqUtil.UtcNowTimeLong + 3600);
         ApiSettings.InitializeSettings();
         return fixture;
+    }
+
+    /// <summary>Changes one setting (null removes it) for the calls that follow.</summary>
+    public void Reconfigure(string key, string? value)
+    {
+        _environment[ClientConfig.EnvironmentName(key)] = value;
+        ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, _environment, null);
+        ApiSettings.LoadConfig();
     }
 
     public static void StoreToken(string token, long expire)

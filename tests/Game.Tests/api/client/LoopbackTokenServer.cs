@@ -27,8 +27,8 @@ internal sealed class LoopbackTokenServer : IAsyncDisposable
     /// <summary>The answer when none is queued.</summary>
     public (int Status, string Body) DefaultAnswer { get; set; } = (200, "{}");
 
-    /// <summary>How long each answer waits.</summary>
-    public TimeSpan Delay { get; set; }
+    /// <summary>When set, each answer waits until this task ends (the test opens it), not for a time.</summary>
+    public Task? Hold { get; set; }
 
     public void Enqueue(int status, string body) => _answers.Enqueue((status, body));
 
@@ -54,9 +54,9 @@ internal sealed class LoopbackTokenServer : IAsyncDisposable
             }
 
             server.Posts.Enqueue(new Post(context.Request.Headers["app-version"].ToString(), fields));
-            if (server.Delay > TimeSpan.Zero)
+            if (server.Hold is { } hold)
             {
-                await Task.Delay(server.Delay);
+                await hold;
             }
 
             var (status, body) = server._answers.TryDequeue(out var next) ? next : server.DefaultAnswer;

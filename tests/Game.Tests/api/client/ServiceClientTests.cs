@@ -88,7 +88,11 @@ public class ServiceClientTests
     [InlineData("reset", VqApiStatusCode.Unavailable)]
     public async Task A_late_or_torn_answer_gives_one_dialog_with_its_status_and_the_next_call_succeeds(string fault, VqApiStatusCode expected)
     {
-        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.callDeadlineMs"] = "300" });
+        // Only the late answer needs a limit; a torn one must fail by itself, not by racing it.
+        var settings = fault == "late" ? new Dictionary<string, string> { ["api.callDeadlineMs"] = "300" } : null;
+        await using var api = await ApiFixture.StartAsync(settings);
+        // The first answer is held until that call has failed, so only the fault can end it.
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var first = true;
         api.Game.ResetConnections = fault == "reset";
         api.Game.Handler = async _ =>
@@ -96,15 +100,19 @@ public class ServiceClientTests
             if (first)
             {
                 first = false;
-                await Task.Delay(1000);
+                await release.Task;
             }
 
             return ApiFixture.Answer();
         };
 
         var failed = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        release.SetResult();
         api.Game.ResetConnections = false;
         first = false;
+
+        // The next call must not race a tight limit on a busy machine.
+        api.Reconfigure("api.callDeadlineMs", null);
         using (var wait = new CancellationTokenSource(TimeSpan.FromSeconds(5)))
         {
             await ApiSettings.GetMainChannel()!.ConnectAsync(wait.Token);

@@ -145,7 +145,9 @@ public class TokenApiUtilTests
     public async Task A_post_whose_worker_is_disabled_in_flight_ends_as_a_refresh_failure()
     {
         await using var api = await ApiFixture.StartAsync();
-        api.Token.Delay = TimeSpan.FromMilliseconds(300);
+        // The answer is held until the worker is gone, so it can never arrive first.
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        api.Token.Hold = answer.Task;
         TokenApiUtil.TokenResult? result = null;
 
         var refresh = TokenApiUtil.RefreshToken(r => result = r);
@@ -155,6 +157,7 @@ public class TokenApiUtilTests
         }
 
         VqApiManager.ClearWorkers();
+        answer.SetResult();
         await refresh.WaitAsync(TimeSpan.FromSeconds(5));
 
         Assert.Equal(VqApiStatusCode.TokenRefreshError, result!.Status);
