@@ -13,6 +13,9 @@ public sealed class ParticleMainModule
     /// <summary>Seconds each particle lives.</summary>
     public float StartLifetime { get; set; } = 5f;
 
+    /// <summary>Scales each particle's start width.</summary>
+    public float StartSizeXMultiplier { get; set; } = 1f;
+
     public MinMaxGradient StartColor { get; set; } = new(Tenmoor.Engine.UI.Color.White);
 
     /// <summary>How fast the system's time runs against the frame clock.</summary>

@@ -117,6 +117,21 @@ public static class UIObjectUtil
         }
     }
 
+    /// <summary>Stops the object's legacy tweens and removes the legacy tween components from it.</summary>
+    public static void DeleteITween(GameObject obj)
+    {
+        if (!obj)
+        {
+            return;
+        }
+
+        foreach (var holder in obj.GetComponents<Tenmoor.Engine.Tweening.LegacyTween>())
+        {
+            Tenmoor.Engine.Tweening.LegacyTween.Stop(obj);
+            EngineObject.Destroy(holder);
+        }
+    }
+
     public static void SwitchCompornents(GameObject obj, bool enable)
     {
         foreach (var b in obj.GetComponentsInChildren<Behaviour>())

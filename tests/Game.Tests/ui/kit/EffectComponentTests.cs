@@ -181,4 +181,32 @@ public sealed class EffectComponentTests : IDisposable
         Assert.Equal(1f, forward.X, 4);
         Assert.Equal(0f, forward.Z, 4);
     }
+    [Fact]
+    public void DeleteITweenStopsTheMoveAndRemovesTheTweenComponent()
+    {
+        var go = new GameObject("Moving");
+        Tenmoor.Engine.Tweening.LegacyTween.MoveTo(go, new Tenmoor.Engine.Tweening.LegacyTweenArgs { Position = new Vector3(100f, 0f, 0f), Time = 1f });
+        _d.Step(5);
+        Assert.Equal(1, Tenmoor.Engine.Tweening.LegacyTween.CountOn(go));
+
+        UIObjectUtil.DeleteITween(go);
+        var x = go.Transform.Position.X;
+        _d.Step(10);
+
+        Assert.Equal(x, go.Transform.Position.X);
+        Assert.Null(go.GetComponent<Tenmoor.Engine.Tweening.LegacyTween>());
+    }
+    [Fact]
+    public void FrameWidthsGoToTheirOwnSystemOnly()
+    {
+        var adjust = new GameObject("Frame").AddComponent<SkillActivateParticleAdjustSize>();
+        adjust.frameParticle = Particles("Frame", adjust.Transform, 1f);
+        adjust.frameWhiteParticle = Particles("White", adjust.Transform, 1f);
+
+        adjust.SetWhiteFrame(2.5f);
+        adjust.SetBlackFrame(3f);
+
+        Assert.Equal(2.5f, adjust.frameWhiteParticle.Main.StartSizeXMultiplier);
+        Assert.Equal(1f, adjust.frameParticle.Main.StartSizeXMultiplier);
+    }
 }
