@@ -1,3 +1,4 @@
+using VqPkg.Api;
 using VqPkg.Util;
 using Tenmoor.Qel;
 using System.Numerics;
@@ -37,6 +38,36 @@ public abstract class AbstractVqPrefabController<T> : IVqPrefabController
     {
         get => true;
         set { }
+    }
+
+    // One API call at a time: the closeable flag is the gate, and the finish hooks open it again.
+    protected void AccessWhileUncloseable(
+        IVqApiRequestGroup? request,
+        object? param,
+        Action<IVqCallback>? success,
+        Action<IVqCallback>? error,
+        Action<IVqCallback> onFinish,
+        Action<IVqCallback> onFinishError)
+    {
+        if (!IsCloseable)
+        {
+            return;
+        }
+
+        IsCloseable = false;
+        VqApiManager.Access(
+            request,
+            param,
+            cb =>
+            {
+                onFinish(cb);
+                success?.Invoke(cb);
+            },
+            cb =>
+            {
+                onFinishError(cb);
+                error?.Invoke(cb);
+            });
     }
 
     public virtual IVqPrefabController? WrapController => null;

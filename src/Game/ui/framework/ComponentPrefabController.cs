@@ -26,34 +26,13 @@ public abstract class ComponentPrefabController<T> : AbstractVqResourcePrefabCon
         }
 
         UIUtil.GetServerMessage(callback.GetData<string>("detail") ?? string.Empty, "NETWORK_ERROR_TITLE", out var title, out var message);
-        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Title = title, Message = message });
-        VqSceneManager.OpenModal<MessageModalController>();
+        MessageModalController.Show(title, message);
     }
 
     public void SetCloseable(IVqCallback? callback) => IsCloseable = true;
 
     public void OnFinishApi(IVqCallback? callback) => IsCloseable = true;
 
-    public void ApiAccess(IVqApiRequestGroup? request, object? param, Action<IVqCallback>? success, Action<IVqCallback>? error)
-    {
-        if (!IsCloseable)
-        {
-            return;
-        }
-
-        IsCloseable = false;
-        VqApiManager.Access(
-            request,
-            param,
-            cb =>
-            {
-                OnFinishApi(cb);
-                success?.Invoke(cb);
-            },
-            cb =>
-            {
-                OnFinishApiError(cb);
-                error?.Invoke(cb);
-            });
-    }
+    public void ApiAccess(IVqApiRequestGroup? request, object? param, Action<IVqCallback>? success, Action<IVqCallback>? error) =>
+        AccessWhileUncloseable(request, param, success, error, OnFinishApi, OnFinishApiError);
 }

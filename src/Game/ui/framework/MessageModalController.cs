@@ -25,6 +25,13 @@ public class MessageModalController : ModalPrefabController<MessageModal>
         Question = 1,
     }
 
+    /// <summary>Opens a one-button message with this title and text.</summary>
+    public static void Show(string? title, string? message)
+    {
+        VqDataManager.SetData(Key.Init, new Parameter { Title = title, Message = message });
+        VqSceneManager.OpenModal<MessageModalController>();
+    }
+
     public override string Name => "UI/Prefabs/MessageModal";
 
     public override bool CloseOnOutsideTouch => !m_Parameter.IsNotCloseOnOutsideTouch;

@@ -102,35 +102,14 @@ public abstract class ModalPrefabController<T> : AbstractVqResourcePrefabControl
             UIUtil.GetServerMessage(detail, "NETWORK_ERROR_TITLE", out title, out message);
         }
 
-        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Title = title, Message = message });
-        VqSceneManager.OpenModal<MessageModalController>();
+        MessageModalController.Show(title, message);
     }
 
     public void SetCloseable(IVqCallback? callback) => IsCloseable = true;
 
     /// <summary>One call at a time: while it runs the dialog can't be closed but immediately.</summary>
-    public void ApiAccess(IVqApiRequestGroup? request, object? param, Action<IVqCallback>? success, Action<IVqCallback>? error)
-    {
-        if (!IsCloseable)
-        {
-            return;
-        }
-
-        IsCloseable = false;
-        VqApiManager.Access(
-            request,
-            param,
-            cb =>
-            {
-                OnFinishApi(cb);
-                success?.Invoke(cb);
-            },
-            cb =>
-            {
-                OnFinishApiError(cb);
-                error?.Invoke(cb);
-            });
-    }
+    public void ApiAccess(IVqApiRequestGroup? request, object? param, Action<IVqCallback>? success, Action<IVqCallback>? error) =>
+        AccessWhileUncloseable(request, param, success, error, OnFinishApi, OnFinishApiError);
 
     public void RefleshToken(Action? success, Action? error)
     {

@@ -395,12 +395,8 @@ public static class UIErrorModal
         _ => ("NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", WayOut.Retry),
     };
 
-    private static void OpenConfirm(string title, string message, Action? whenClosed)
-    {
-        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Title = title, Message = message });
-        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
-        VqSceneManager.OpenModal(new MessageModalController(), _ => whenClosed?.Invoke());
-    }
+    private static void OpenConfirm(string title, string message, Action? whenClosed) =>
+        UIUtil.ShowMessage(title, message, whenClosed);
 
     private static async Task RetryAfterWait(Action? onRetry)
     {
