@@ -24,7 +24,7 @@ public class RaylibHostTests
     }
 
     [WindowFact]
-    public void WindowRunsFramesDrawsAndWritesAScreenshot()
+    public void WindowRunsFramesDrawsAndWritesAScreenshot() => WindowThread.Run(() =>
     {
         var dir = Directory.CreateTempSubdirectory("qel-window-test-").FullName;
         try
@@ -60,5 +60,5 @@ public class RaylibHostTests
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
+    });
 }

@@ -2,7 +2,11 @@ using System.Runtime.InteropServices;
 
 namespace Tenmoor.Engine.Raylib;
 
-/// <summary>Checks that a display can be opened before the window library tries: it crashes the process when it cannot.</summary>
+/// <summary>
+/// Checks that a display can be opened before the window library tries: it crashes the process when it cannot.
+/// The probe's connection stays open until the window's own is made: an X server can reset a new
+/// connection that arrives just as another one closes, which the window library cannot survive.
+/// </summary>
 internal static partial class DisplayCheck
 {
     [LibraryImport("libX11.so.6")]
@@ -11,25 +15,37 @@ internal static partial class DisplayCheck
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? Problem()
+    /// <summary>Opens a probe connection; <paramref name="problem"/> is null when a window can be opened, else why not.
+    /// Dispose the probe once the window is open.</summary>
+    public static Probe Open(out string? problem)
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        problem = null;
+        if (!OperatingSystem.IsLinux()) return default;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                ? "No display: DISPLAY is not set (run under Xvfb: xvfb-run -a ...)."
-                : null;
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                problem = "No display: DISPLAY is not set (run under Xvfb: xvfb-run -a ...).";
+            return default;
+        }
         try
         {
             var handle = XOpenDisplay(IntPtr.Zero);
-            if (handle == IntPtr.Zero) return $"The display {display} cannot be opened.";
-            XCloseDisplay(handle);
-            return null;
+            if (handle == IntPtr.Zero) problem = $"The display {display} cannot be opened.";
+            return new Probe(handle);
         }
         catch (DllNotFoundException)
         {
-            return "The X11 library libX11.so.6 is missing (apt-get install libx11-6).";
+            problem = "The X11 library libX11.so.6 is missing (apt-get install libx11-6).";
+            return default;
+        }
+    }
+
+    public readonly struct Probe(IntPtr handle) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (handle != IntPtr.Zero) XCloseDisplay(handle);
         }
     }
 }

@@ -112,7 +112,6 @@ public sealed class RaylibHost : EngineHost
     private void OpenWindow()
     {
         if (_windowOpen) return;
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         if (s_nativeWindowOpen)
         {
             SetWindowTitle(_title);
@@ -121,6 +120,8 @@ public sealed class RaylibHost : EngineHost
         }
         else
         {
+            using var probe = DisplayCheck.Open(out var problem);
+            if (problem is not null) throw new InvalidOperationException(problem);
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
             InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);

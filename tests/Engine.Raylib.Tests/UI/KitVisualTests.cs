@@ -244,7 +244,7 @@ public class KitVisualTests
     }
 
     [WindowFact]
-    public void EveryKitControlDrawsIntoTheSheet()
+    public void EveryKitControlDrawsIntoTheSheet() => WindowThread.Run(() =>
     {
         var dir = Directory.CreateTempSubdirectory("qel-kit-window-").FullName;
         try
@@ -265,5 +265,5 @@ public class KitVisualTests
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
+    });
 }

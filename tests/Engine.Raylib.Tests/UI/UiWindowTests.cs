@@ -78,7 +78,7 @@ public class UiWindowTests
     }
 
     [WindowFact]
-    public void UiDrawsWhereTheHeadlessLayoutPutsItWithJapaneseText()
+    public void UiDrawsWhereTheHeadlessLayoutPutsItWithJapaneseText() => WindowThread.Run(() =>
     {
         var dir = Directory.CreateTempSubdirectory("qel-ui-window-").FullName;
         try
@@ -92,7 +92,7 @@ public class UiWindowTests
             host.Run(frames: 3, screenshotPath: shot);
 
             // the red box's rectangle as the layout computed it, in screen pixels from the top
-            var cmd = renderer.List.Commands.Single(c => c.Owner == red);
+            var cmd = renderer.List.Commands.Single(c => ReferenceEquals(c.Owner, red));
             Assert.Equal(new Rect(20, 20, 200, 100), cmd.Bounds);
             Assert.Contains(renderer.List.Commands, c => c.Text == "日本語");
             var image = LoadImage(shot);
@@ -114,5 +114,5 @@ public class UiWindowTests
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
+    });
 }

@@ -5,7 +5,7 @@ namespace Tenmoor.Engine.Tests.UI;
 
 public class DrawListTests : UITestBase
 {
-    private static DrawCommand Of(DrawList list, Graphic g) => list.Commands.Single(c => c.Owner == g);
+    private static DrawCommand Of(DrawList list, Graphic g) => list.Commands.Single(c => ReferenceEquals(c.Owner, g));
 
     [Fact]
     public void CanvasesDrawBySortingLayerThenOrderThenHierarchy()
@@ -76,7 +76,7 @@ public class DrawListTests : UITestBase
         filled.FillMethod = Image.FillMethodKind.Horizontal;
         filled.FillAmount = 0.25f;
         var list = UIRenderer.BuildDrawList();
-        var pieces = list.Commands.Where(c => c.Owner == sliced).ToList();
+        var pieces = list.Commands.Where(c => ReferenceEquals(c.Owner, sliced)).ToList();
         Assert.Equal(9, pieces.Count);
         Assert.Equal(300f, pieces.Where(p => p.Bounds.Y == pieces[0].Bounds.Y).Sum(p => p.Bounds.Width), 2);
         Assert.Equal(16f, pieces[0].Bounds.Width);
@@ -92,7 +92,7 @@ public class DrawListTests : UITestBase
         text.FontSize = 40;
         text.Value = "<r=かん>漢</r>字<size=80%>小</size>";
         text.Alignment = TextAnchor.UpperLeft;
-        var runs = UIRenderer.BuildDrawList().Commands.Where(c => c.Owner == text).ToList();
+        var runs = UIRenderer.BuildDrawList().Commands.Where(c => ReferenceEquals(c.Owner, text)).ToList();
         Assert.Equal(new[] { "漢", "かん", "字", "小" }, runs.Select(r => r.Text));
         Assert.Equal(20f, runs[1].FontSize);
         Assert.True(runs[1].Bounds.Y < runs[0].Bounds.Y);
@@ -130,7 +130,7 @@ public class DrawListTests : UITestBase
         var text = Add<Text>("Label", w: 600, h: 100);
         text.Value = "Hi";
         text.Material = new Material { Effect = MaterialEffect.Outline, EffectColor = Color.Black, EffectDistance = new Vector2(2, -2) };
-        var cmds = UIRenderer.BuildDrawList().Commands.Where(c => c.Owner == text).ToList();
+        var cmds = UIRenderer.BuildDrawList().Commands.Where(c => ReferenceEquals(c.Owner, text)).ToList();
         Assert.Equal(5, cmds.Count);
         Assert.All(cmds.Take(4), c => Assert.Equal(Color.Black, c.Color));
         Assert.Equal(Sprite.Placeholder("icon/a").PlaceholderColor, Sprite.Placeholder("icon/a").PlaceholderColor);

@@ -14,7 +14,7 @@ namespace Tenmoor.Qel.Tests.Integration;
 public sealed class ClientRoadTests : IAsyncLifetime
 {
     private readonly RecordingErrorModal _modal = new();
-    private readonly IUIErrorModalView _previousView = UIErrorModal.View;
+    private readonly IUIErrorModalView? _previousView = UIErrorModal.View;
     private readonly ClientConfig _previousConfig = ClientConfig.Current;
     private readonly List<IResponse> _handled = new();
     private HeadlessHost? _host;

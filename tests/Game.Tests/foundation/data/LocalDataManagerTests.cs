@@ -54,7 +54,7 @@ public class LocalDataManagerTests
         using var host = new HostFixture();
         SetInt(DATA_KEY.VOLUME_SE, 5, true);
         Assert.Equal("{\"VOLUME_SE\":5}", File.ReadAllText(DataFile(host)));
-        Assert.Equal(typeof(DATA_KEY).FullName, FILE_NAME_DATA_KEY);
+        Assert.Equal(FILE_NAME_DATA_KEY, typeof(DATA_KEY).FullName);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class MasterDataManagerTests : IDisposable
         Assert.Null(GetCharacterMaster(1));
         Assert.Null(GetItemGroupList(1));
         Assert.Null(GetVoiceSettingMasterRandom(1, 1));
-        Assert.Equal(0, GetCharacterMasterByCategory(1).Count);
+        Assert.Empty(GetCharacterMasterByCategory(1));
         Assert.Equal(1, GetRarityMaxGrowthMaster(1));
         Assert.Null(GetWorldStageMasterPrerequisiteStageId(1));
         Assert.Null(GetWorldStageGroupMaster(1));
