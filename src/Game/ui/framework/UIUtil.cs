@@ -94,6 +94,7 @@ public static partial class UIUtil
     public static async Task ReturnToTitleAsync(bool isFirstDownload = false)
     {
         IsForceReturningTitle = true;
+        BattleLogicManager.Ins?.Leave(null);
         ShowLoadingOverlay(SpinnerType.Default);
         try
         {
