@@ -94,7 +94,7 @@ public class ApiSettings : IVqApiSetting
     public static TimeSpan? CallDeadline { get; private set; }
 
     /// <summary>The user code of the player's status model, or null when there is none.</summary>
-    public static Func<string?> UserCode { get; set; } = () => null;
+    public static Func<string?> UserCode { get; set; } = () => UserDataManager.Ins.Status.UserCode;
 
     private static bool IsJapanese => UserDataManager.Ins.Language.Type == LanguageModel.LanguageType.Japanese;
 
@@ -484,7 +484,7 @@ public class ApiSettings : IVqApiSetting
         var userCode = UserCode();
         if (!string.IsNullOrEmpty(userCode))
         {
-            url += "&usercode=" + userCode;
+            url += "&usercode=" + Uri.EscapeDataString(userCode);
         }
 
         return url;

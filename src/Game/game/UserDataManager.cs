@@ -2,7 +2,7 @@ using VqPkg.DataManager;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Owner of the user-state models. This first form holds the language choice.</summary>
+/// <summary>Owner of the user-state models. This first form holds the language choice, the tutorial state and the user's status.</summary>
 public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleton
 {
     public static UserDataManager Ins => Instance;
@@ -10,4 +10,6 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
     public LanguageModel Language { get; } = new();
 
     public TutorialModel TutorialModel { get; } = new();
+
+    public UserStatusModel Status { get; } = new();
 }

@@ -36,4 +36,26 @@ public class ScreenDownloadUiTests : IDisposable
         _d.Step(30);
         Assert.Equal(continued, runs);
     }
+
+    [Fact]
+    public void TheTipsScreenStartsTheDownloadOnceAndTheBarFollowsItsBytes()
+    {
+        var ui = new ScreenAssetDownloadUi();
+        var starts = 0;
+        ui.ShowLoadingTips(() => starts++);
+        _d.StepUntil(() => ScreenDriver.IsOpen<LoadingTipsTransitionModalController>(VqSceneLayer.Modal), 120);
+        _d.Step(10);
+        Assert.Equal(1, starts);
+
+        var bar = ui.OpenDownloadBar();
+        bar.SetDownloadBytes(1, 4); // before the bar's screen exists: ignored, not an error
+        _d.StepUntil(() => ScreenDriver.Top<DownloadBarOverlayController>(VqSceneLayer.Overlay)?.PrefabScript != null, 120);
+        bar.SetDownloadBytes(512 * 1024, 2 * 1024 * 1024);
+        var script = ScreenDriver.Top<DownloadBarOverlayController>(VqSceneLayer.Overlay)!.PrefabScript!;
+        Assert.Equal(0.25f, script.slider!.Value, 3);
+
+        bar.Close();
+        _d.StepUntil(() => !ScreenDriver.IsOpen<DownloadBarOverlayController>(VqSceneLayer.Overlay), 120);
+        Assert.Empty(_d.Errors);
+    }
 }

@@ -4,122 +4,39 @@ using Tenmoor.Qel.MasterData;
 
 namespace Tenmoor.Qel.LocalServer;
 
-/// <summary>Draws, the shop with its store products, and the exchange.</summary>
+/// <summary>The shop with its store products, and the exchange.</summary>
 internal static class CommerceHandlers
 {
-    private static readonly DateTime Opened = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    private static readonly DateTime Closes = new(2099, 12, 31, 0, 0, 0, DateTimeKind.Utc);
-
     public static void Register(HandlerTable table)
     {
-        table.Add<GachaRequest>(Gacha);
         table.Add<ShopRequest>(Shop);
         table.Add<StoreValidateRequest>(StoreValidate);
         table.Add<StorePurchaseTransactionRequest>(StoreTransaction);
         table.Add<StorePurchaseRequest>(StorePurchase);
         table.Add<ExchangeRequest>(Exchange);
+        table.Add<ItemSearchRequest>(ItemSearch);
     }
 
-    private static bool English(GameCall call) => call.User.Language == "eng";
-
-    private static GachaResponse Gacha(GameCall call, GachaRequest request)
+    /// <summary>Where an asset can be had: the stages that give it as a prize, the exchanges and the draws that offer it.</summary>
+    private static ItemSearchResponse ItemSearch(GameCall call, ItemSearchRequest request)
     {
-        ProtoGachaData View(SampleRules.Gacha g) => new()
+        if (request.AssetsType <= 0 || request.AssetsId <= 0)
         {
-            GachaThemeId = g.ThemeId,
-            GachaName = English(call) ? g.NameEn : g.NameJp,
-            GachaType = 1,
-            PlayType = 1,
-            OpenDateTime = Opened,
-            CloseDateTime = Closes,
-            ExchangeCloseDateTime = Closes,
-            DisplayOrder = g.ThemeId,
-            GachaActionList = g.Actions.Select(a => new ProtoGachaActionData
-            {
-                GachaActionId = a.ActionId,
-                GachaCost = new ProtoGachaCost { AssetsType = a.Cost.Type, AssetsId = a.Cost.Id, AssetsNumber = a.Cost.Number, AssetsNumberBeforeDiscount = a.Cost.Number },
-                LotTimes = a.LotTimes,
-                CanPlayTimes = -1,
-                GachaBonusList = [],
-                LotteryButtonType = 1,
-                Priority = (short)a.ActionId,
-            }).ToArray(),
-            RecommendList = [],
-        };
-
-        var response = new GachaResponse();
-        switch (request.RequestFlg)
-        {
-            case (int)GachaRequest.Flg.GachaList:
-                response.GachaList = call.Rules.Gachas.Select(View).ToArray();
-                break;
-            case (int)GachaRequest.Flg.GachaData:
-                response.GachaData = View(Find(call, request.GachaThemeId));
-                break;
-            case (int)GachaRequest.Flg.Play:
-                response.GachaResultData = Play(call, Find(call, request.GachaThemeId), request.GachaActionId);
-                break;
-            case (int)GachaRequest.Flg.History:
-                response.GachaHistoryList = [];
-                break;
-            default:
-                throw GameCall.Refuse(StatusCode.Unimplemented, $"The local server does not serve draw operation {request.RequestFlg}.");
+            throw GameCall.Refuse(StatusCode.InvalidArgument, "A search names an asset kind and id.");
         }
 
-        return response;
-    }
-
-    private static SampleRules.Gacha Find(GameCall call, int themeId) =>
-        call.Rules.Gachas.FirstOrDefault(g => g.ThemeId == themeId)
-            ?? throw GameCall.Refuse(StatusCode.NotFound, $"No draw {themeId}.");
-
-    /// <summary>The n-th draw of a player always gives the same character: the pool is walked by a fixed sequence.</summary>
-    private static ProtoGachaResultData Play(GameCall call, SampleRules.Gacha gacha, int actionId)
-    {
-        var action = gacha.Actions.FirstOrDefault(a => a.ActionId == actionId)
-            ?? throw GameCall.Refuse(StatusCode.NotFound, $"Draw {gacha.ThemeId} has no action {actionId}.");
-        if (gacha.Pool.Count == 0)
+        bool Is(int type, int id) => type == request.AssetsType && id == request.AssetsId;
+        var prizeGroups = call.Master.Rows<WorldStagePrizeMaster>().Where(p => Is(p.AssetsType, p.AssetsId)).Select(p => p.PrizeGroupId).ToHashSet();
+        var exchanges = call.Master.Rows<ExchangeRewardMaster>().Where(r => Is(r.AssetsType, r.AssetsId)).Select(r => r.ExchangeId).ToHashSet();
+        return new ItemSearchResponse
         {
-            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Draw {gacha.ThemeId} has nothing to draw.");
-        }
-
-        Rewards.Spend(call, action.Cost.Type, action.Cost.Id, action.Cost.Number);
-        var user = call.User;
-        var results = new List<ProtoGachaLotteryResultAssets>();
-        var characters = new List<ProtoUserNftCharacterData>();
-        for (var lot = 1; lot <= action.LotTimes; lot++)
-        {
-            var draw = user.DrawCount++;
-            var characterId = gacha.Pool[(int)((draw * 7 + user.UserId * 3) % gacha.Pool.Count)];
-            var isNew = user.Characters.All(c => c.CharacterId != characterId);
-            var character = Rewards.NewCharacter(call, characterId);
-            characters.Add(character);
-            results.Add(new ProtoGachaLotteryResultAssets
-            {
-                LotNo = lot,
-                AssetsType = Views.Character,
-                AssetsId = characterId,
-                AssetsNumber = 1,
-                UserAssetsId = character.NftCharacterId,
-                Rarity = character.Rarity,
-                UniqueKey = character.UniqueKey,
-                GetStatus = (short)(isNew ? ProtoGachaLotteryResultAssets.Status.IsNew : ProtoGachaLotteryResultAssets.Status.Normal),
-                ChangedAssetsList = [],
-            });
-        }
-
-        return new ProtoGachaResultData
-        {
-            GachaThemeId = gacha.ThemeId,
-            GachaActionId = action.ActionId,
-            GachaLotResultList = results.ToArray(),
-            GachaConsumeAssets = new ProtoAssetsData { AssetsType = action.Cost.Type, AssetsId = action.Cost.Id, AssetsNumber = action.Cost.Number },
-            GachaBonusList = [],
-            CharacterList = characters.ToArray(),
-            WeaponList = [],
-            AccessoryList = [],
-            RulerList = [],
-            CanPlayTimes = -1,
+            QuestList = call.Master.Rows<WorldStageMaster>().Where(s => prizeGroups.Contains(s.PrizeGroupId))
+                .Select(s => new ProtoItemSearchQuestData { WorldStageId = s.WorldStageId }).ToArray(),
+            ExchangeList = call.Master.Rows<ExchangeMaster>().Where(e => exchanges.Contains(e.ExchangeId)).Select(e => ExchangeView(call, e)).ToArray(),
+            GachaList = call.Rules.Gachas
+                .Where(g => (request.AssetsType == Views.Character && g.Pool.Contains(request.AssetsId)) || g.Recommends.Any(r => Is(r.Type, r.AssetId)))
+                .Select(g => new ProtoItemSearchGachaData { GachaThemeId = g.ThemeId, GachaName = GachaHandlers.Name(call, g) })
+                .ToArray(),
         };
     }
 
@@ -153,20 +70,20 @@ internal static class CommerceHandlers
                 ShopId = item.ShopId,
                 ShopTabId = item.TabId,
                 ProductType = 1,
-                Name = English(call) ? item.NameEn : item.NameJp,
+                Name = Views.English(call) ? item.NameEn : item.NameJp,
                 Notes = string.Empty,
                 DisplayOrder = item.ShopId,
                 PurcheasedCount = call.User.ShopPurchases.GetValueOrDefault(item.ShopId),
                 LimitCount = item.Limit,
-                OpenDateTime = Opened,
-                CloseDateTime = Closes,
+                OpenDateTime = Views.Opened,
+                CloseDateTime = Views.Closes,
                 ShopCost = item.Cost == null ? null : new ProtoShopCost { AssetsType = item.Cost.Type, AssetsId = item.Cost.Id, AssetsNumber = item.Cost.Number, AssetsNumberBeforeDiscount = item.Cost.Number },
                 BillingCost = item.ProductId == null ? null : new ProtoBillingCost { ProductId = item.ProductId, CurrencyCode = "JPY", Price = item.Price, PriceBeforeDiscount = item.Price },
                 IsBilling = item.ProductId != null,
                 AssetsList = item.Contents.Select(c => new ProtoAssetsData { AssetsType = c.Type, AssetsId = c.Id, AssetsNumber = c.Number }).ToArray(),
                 CanPurchase = item.Limit == 0 || call.User.ShopPurchases.GetValueOrDefault(item.ShopId) < item.Limit,
             }).ToArray();
-            response.ShopTabList = [new ProtoShopTabData { ShopTabId = 1, Title = English(call) ? "Shop" : "ショップ", TabName = English(call) ? "Items" : "アイテム" }];
+            response.ShopTabList = [new ProtoShopTabData { ShopTabId = 1, Title = Views.English(call) ? "Shop" : "ショップ", TabName = Views.English(call) ? "Items" : "アイテム" }];
             response.ShopLabelList = [];
         }
 
@@ -195,7 +112,7 @@ internal static class CommerceHandlers
         }).ToArray();
     }
 
-    private static ProtoAssetsActionData Action(GameCall call, ProtoAssetsActionData.ActionType kind, int type, int id, int number) => new()
+    internal static ProtoAssetsActionData Action(GameCall call, ProtoAssetsActionData.ActionType kind, int type, int id, int number) => new()
     {
         ActionTyoe = kind,
         AssetsType = type,
@@ -333,11 +250,11 @@ internal static class CommerceHandlers
         };
     }
 
-    private static ProtoExchangeData ExchangeView(GameCall call, ExchangeMaster exchange) => new()
+    internal static ProtoExchangeData ExchangeView(GameCall call, ExchangeMaster exchange) => new()
     {
         ExchangeId = exchange.ExchangeId,
         Type = exchange.Type,
-        Name = English(call) ? exchange.NameEn : exchange.NameJp,
+        Name = Views.English(call) ? exchange.NameEn : exchange.NameJp,
         TabNo = exchange.TabNo,
         ImgId = exchange.ImgId,
         OpenDateTime = exchange.OpenDateTime,

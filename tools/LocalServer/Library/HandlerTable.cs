@@ -17,6 +17,9 @@ internal sealed class HandlerTable
         QuestHandlers.Register(table);
         CommerceHandlers.Register(table);
         CharacterHandlers.Register(table);
+        GachaHandlers.Register(table);
+        EquipmentHandlers.Register(table);
+        BoxHandlers.Register(table);
         return table;
     }
 

@@ -6,9 +6,6 @@ namespace Tenmoor.Qel.LocalServer;
 /// <summary>The home call and the notices, missions, treasure boxes and presents it can carry.</summary>
 internal static class HomeHandlers
 {
-    private static readonly DateTime Opened = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    private static readonly DateTime Closes = new(2099, 12, 31, 0, 0, 0, DateTimeKind.Utc);
-
     public static void Register(HandlerTable table)
     {
         table.Add<HomeRequest>(Home);
@@ -19,7 +16,6 @@ internal static class HomeHandlers
         table.Add<CampaignRequest>((_, _) => new CampaignResponse { CampaignList = [] });
         table.Add<TokenPoolRequest>((_, _) => TokenPool());
         table.Add<MissionRequest>(Missions);
-        table.Add<TreasureBoxRequest>((_, _) => TreasureBoxes());
         table.Add<PresentBoxRequest>(Presents);
     }
 
@@ -38,7 +34,8 @@ internal static class HomeHandlers
         MissionRes = request.MissionReq == null ? null : Missions(call, request.MissionReq),
         CampaignRes = request.CampaignReq == null ? null : new CampaignResponse { CampaignList = [] },
         DeviceTokenRes = request.DeviceTokenReq == null ? null : new RegisterDeviceTokenResponse { Status = 1, RefuseReceiveFlg = call.User.RefusePush, DeviceToken = call.User.DeviceToken },
-        TreasureBoxRes = request.TreasureBoxReq == null ? null : TreasureBoxes(),
+        TreasureBoxRes = request.TreasureBoxReq == null ? null : BoxHandlers.TreasureBox(call, request.TreasureBoxReq),
+        CharactarAwakeAbilityInterruptionRes = CharacterHandlers.PendingAwakeDraw(call),
     };
 
     private static HomeBannerResponse Banners(GameCall call) => new()
@@ -51,8 +48,8 @@ internal static class HomeHandlers
             Priority = b.Priority,
             RedirectType = b.RedirectType,
             RedirectId = b.RedirectId,
-            OpenDateTime = Opened,
-            CloseDateTime = Closes,
+            OpenDateTime = Views.Opened,
+            CloseDateTime = Views.Closes,
         }).ToArray(),
     };
 
@@ -68,8 +65,8 @@ internal static class HomeHandlers
                 Title = english ? n.TitleEn : n.TitleJp,
                 Body = english ? n.BodyEn : n.BodyJp,
                 InformationType = n.Category,
-                OpenDateTime = Opened,
-                CloseDateTime = Closes,
+                OpenDateTime = Views.Opened,
+                CloseDateTime = Views.Closes,
                 Version = 1,
             }).ToArray(),
             ForcePopupInformationIds = [],
@@ -77,13 +74,6 @@ internal static class HomeHandlers
     }
 
     private static TokenPoolResponce TokenPool() => new() { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = 0, ChargeTimeSpanSec = 0 };
-
-    private static TreasureBoxResponse TreasureBoxes() => new()
-    {
-        UserTreasureBoxList = [],
-        TreasureBoxContentsList = [],
-        TreasureBoxList = [],
-    };
 
     /// <summary>A mission counts cleared stages; its reward can be taken once, when it is complete.</summary>
     private static MissionResponse Missions(GameCall call, MissionRequest request)

@@ -25,6 +25,23 @@ internal static class Rewards
             case Views.UserRankExp:
                 AddRankExp(call, number);
                 break;
+            case Views.Ruler or Views.Weapon or Views.Accessory:
+                for (var i = 0; i < number; i++)
+                {
+                    NewEquipment(call, type, id);
+                }
+
+                break;
+            case Views.Subscription:
+                AddSubscription(call, id, number);
+                break;
+            case Views.TreasureBox:
+                for (var i = 0; i < number; i++)
+                {
+                    NewTreasureBox(call, id);
+                }
+
+                break;
             default:
                 user.Add(type, id, number);
                 break;
@@ -52,8 +69,7 @@ internal static class Rewards
 
     public static ProtoUserNftCharacterData NewCharacter(GameCall call, int characterId)
     {
-        var master = call.Master.Rows<CharacterMaster>().FirstOrDefault(c => c.CharacterId == characterId)
-            ?? throw GameCall.Refuse(StatusCode.NotFound, $"No character {characterId} in the sample world.");
+        var master = call.Master.Rows<CharacterMaster>().FirstOrDefault(c => c.CharacterId == characterId) ?? throw Unknown("character", characterId);
         var performance = call.Master.Rows<CharacterPerformanceMaster>().FirstOrDefault(p => p.CharacterPerformanceId == master.CharacterPerformanceId);
         var user = call.User;
         var id = user.NextId++;
@@ -70,12 +86,77 @@ internal static class Rewards
             SkillLevel3 = 1,
             AbilityLevel1 = 1,
             AbilityLevel2 = 1,
+            AwakeAbilityId1 = DefaultAwakeAbility(call, performance?.RandomAbilityTableId1 ?? 0),
+            AwakeAbilityId2 = DefaultAwakeAbility(call, performance?.RandomAbilityTableId2 ?? 0),
             CreateTime = call.Now,
             UniqueKey = "local-" + id,
         };
         user.Characters.Add(character);
         return character;
     }
+
+    /// <summary>The owned record of a ruler, weapon or accessory, at its lowest levels.</summary>
+    public static long NewEquipment(GameCall call, int type, int masterId)
+    {
+        var user = call.User;
+        var id = user.NextId++;
+        switch (type)
+        {
+            case Views.Ruler:
+                var ruler = call.Master.Rows<RulerMaster>().FirstOrDefault(r => r.RulerId == masterId) ?? throw Unknown("ruler", masterId);
+                user.Rulers.Add(new ProtoUserNftRulerData
+                {
+                    NftRulerId = id, RulerId = ruler.RulerId, Rarity = ruler.Rarity, SerialId = "L" + id, SkillLevel = 1,
+                    AbilityLevel1 = 1, AbilityLevel2 = 1, CreateTime = call.Now, UniqueKey = "local-" + id,
+                });
+                break;
+            case Views.Weapon:
+                var weapon = call.Master.Rows<WeaponMaster>().FirstOrDefault(w => w.WeaponId == masterId) ?? throw Unknown("weapon", masterId);
+                user.Weapons.Add(new ProtoUserNftWeaponData
+                {
+                    NftWeaponId = id, WeaponId = weapon.WeaponId, Rarity = weapon.Rarity, SerialId = "L" + id, SkillLevel = 1,
+                    CreateTime = call.Now, UniqueKey = "local-" + id,
+                });
+                break;
+            default:
+                var accessory = call.Master.Rows<AccessoryMaster>().FirstOrDefault(a => a.AccessoryId == masterId) ?? throw Unknown("accessory", masterId);
+                user.Accessories.Add(new ProtoUserNftAccessoryData
+                {
+                    NftAccessoryId = id, AccessoryId = accessory.AccessoryId, Rarity = accessory.Rarity, SerialId = "L" + id, AbillityLevel = 1,
+                    CreateTime = call.Now, UniqueKey = "local-" + id,
+                });
+                break;
+        }
+
+        return id;
+    }
+
+    /// <summary>Each one granted adds the item's term (its "Expire" days) to what is left, counted from now once it has run out.</summary>
+    private static void AddSubscription(GameCall call, int id, int number)
+    {
+        var master = call.Master.Rows<SubscriptionItemMaster>().FirstOrDefault(s => s.SubscriptionItemId == id) ?? throw Unknown("subscription item", id);
+        var held = call.User.Subscriptions.GetValueOrDefault(id) ?? new UserState.Subscription { Expires = call.Now };
+        held.Expires = (held.Expires > call.Now ? held.Expires : call.Now).AddDays(checked(master.Expire * number));
+        call.User.Subscriptions[id] = held;
+    }
+
+    private static void NewTreasureBox(GameCall call, int boxId)
+    {
+        var kind = call.Rules.TreasureBoxes.FirstOrDefault(k => k.Id == boxId) ?? throw Unknown("treasure box", boxId);
+        var user = call.User;
+        user.TreasureBoxes.Add(new UserState.TreasureBox { Id = user.NextId++, BoxId = kind.Id, Got = call.Now, Expires = call.Now.AddDays(kind.ExpireDays) });
+    }
+
+    /// <summary>
+    /// The n-th pick of a player out of a list of the given size: a fixed walk, so the same player meets the
+    /// same results run after run.
+    /// </summary>
+    public static int Walk(long n, GameCall call, int size) => (int)((n * 7 + call.User.UserId * 3) % size);
+
+    private static int DefaultAwakeAbility(GameCall call, int tableId) =>
+        tableId == 0 ? 0 : call.Master.Rows<RandomAbilityMaster>().Where(r => r.RandomAbilityTableId == tableId).OrderByDescending(r => r.DefaultFlg).ThenBy(r => r.RandomAbilityId).FirstOrDefault()?.AbilityId ?? 0;
+
+    private static RpcException Unknown(string what, int id) => GameCall.Refuse(StatusCode.NotFound, $"No {what} {id} in the sample world.");
 
     /// <summary>Rank rises while the experience reaches the next rank's need in the user-experience table.</summary>
     public static void AddRankExp(GameCall call, int exp)
@@ -106,10 +187,12 @@ internal static class Rewards
         }
     }
 
-    private static int ExperienceGroup(GameCall call, int characterId)
+    private static int ExperienceGroup(GameCall call, int characterId) => Performance(call, characterId)?.ExperienceGroupId ?? 1;
+
+    /// <summary>The performance row of a character master id; null when either row is missing.</summary>
+    public static CharacterPerformanceMaster? Performance(GameCall call, int characterId)
     {
         var master = call.Master.Rows<CharacterMaster>().FirstOrDefault(c => c.CharacterId == characterId);
-        var performance = master == null ? null : call.Master.Rows<CharacterPerformanceMaster>().FirstOrDefault(p => p.CharacterPerformanceId == master.CharacterPerformanceId);
-        return performance?.ExperienceGroupId ?? 1;
+        return master == null ? null : call.Master.Rows<CharacterPerformanceMaster>().FirstOrDefault(p => p.CharacterPerformanceId == master.CharacterPerformanceId);
     }
 }

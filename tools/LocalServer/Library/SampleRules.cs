@@ -43,6 +43,8 @@ public sealed class SampleRules
     /// <summary>What one exchange of a reward of the exchange table costs.</summary>
     public List<ExchangeCost> ExchangeCosts { get; set; } = new();
 
+    public List<TreasureBoxKind> TreasureBoxes { get; set; } = new();
+
     /// <summary>Key of every asset bundle (and of the catalog) served beside the master data.</summary>
     public string AssetVersion { get; set; } = "sample-1";
 
@@ -104,6 +106,62 @@ public sealed class SampleRules
         public List<int> Pool { get; set; } = new();
 
         public List<GachaAction> Actions { get; set; } = new();
+
+        /// <summary>The draw-point group (id of the GachaPoint asset) that every lot adds one point to.</summary>
+        public int PointGroup { get; set; } = 1;
+
+        /// <summary>How often the latest result of this draw may be drawn again; 0 is never.</summary>
+        public int RedrawLimit { get; set; }
+
+        /// <summary>Featured prizes, which are also what the draw points buy.</summary>
+        public List<Recommend> Recommends { get; set; } = new();
+    }
+
+    public sealed class Recommend
+    {
+        public int Id { get; set; }
+
+        public int Type { get; set; }
+
+        public int AssetId { get; set; }
+
+        public int Number { get; set; } = 1;
+
+        public int Rarity { get; set; }
+
+        /// <summary>Draw points one exchange costs; 0 is not exchangeable.</summary>
+        public int ExchangePoint { get; set; }
+
+        /// <summary>0 is no limit.</summary>
+        public int LimitTimes { get; set; }
+    }
+
+    public sealed class TreasureBoxKind
+    {
+        public int Id { get; set; }
+
+        public string NameJp { get; set; } = string.Empty;
+
+        public string NameEn { get; set; } = string.Empty;
+
+        public string DescriptionJp { get; set; } = string.Empty;
+
+        public string DescriptionEn { get; set; } = string.Empty;
+
+        public short Type { get; set; } = 1;
+
+        public int ImgId { get; set; }
+
+        public int MaxNumber { get; set; } = 99;
+
+        /// <summary>Days a received box keeps before it expires.</summary>
+        public int ExpireDays { get; set; } = 7;
+
+        /// <summary>What opening one costs; null opens for free.</summary>
+        public Asset? Key { get; set; }
+
+        /// <summary>One of these is given per opening, each equally likely.</summary>
+        public List<Asset> Contents { get; set; } = new();
     }
 
     public sealed class GachaAction

@@ -54,7 +54,7 @@ internal static class UserHandlers
         return new UserStatusResponse { UserStatus = Views.Status(call), UserTitleData = new ProtoUserTitleData { UserTitleIds = [] }, UpdateStatus = status };
     }
 
-    /// <summary>Every part the request asks for; the player owns no rulers, weapons or accessories beyond the holdings.</summary>
+    /// <summary>Every part the request asks for.</summary>
     internal static UserAssetsResponse UserAssets(GameCall call, UserAssetsRequest request)
     {
         var bits = request.RequestBf;
@@ -63,21 +63,20 @@ internal static class UserHandlers
         return new UserAssetsResponse
         {
             NftCharacterList = Has(UserAssetsRequest.RequestFlg.GetCharacter) ? user.Characters.ToArray() : null,
-            NftRulerList = Has(UserAssetsRequest.RequestFlg.GetRuler) ? [] : null,
-            NftWeaponList = Has(UserAssetsRequest.RequestFlg.GetWeapon) ? [] : null,
-            NftAccessoryList = Has(UserAssetsRequest.RequestFlg.GetAccessory) ? [] : null,
+            NftRulerList = Has(UserAssetsRequest.RequestFlg.GetRuler) ? user.Rulers.ToArray() : null,
+            NftWeaponList = Has(UserAssetsRequest.RequestFlg.GetWeapon) ? user.Weapons.ToArray() : null,
+            NftAccessoryList = Has(UserAssetsRequest.RequestFlg.GetAccessory) ? user.Accessories.ToArray() : null,
             UserItemList = Has(UserAssetsRequest.RequestFlg.GetItem) ? Views.Items(user) : null,
             UserTitleData = Has(UserAssetsRequest.RequestFlg.GetTitle) ? new ProtoUserTitleData { UserTitleIds = [] } : null,
             UserCoinList = Has(UserAssetsRequest.RequestFlg.GetCoin) ? Views.Coins(user) : null,
             UserCoinDetailList = Has(UserAssetsRequest.RequestFlg.GetCoin) ? [] : null,
             ProtoUserStaminaData = Has(UserAssetsRequest.RequestFlg.GetStamina) ? Views.StaminaData(call) : null,
             ProtoUserStatus = Has(UserAssetsRequest.RequestFlg.GetUserStatus) ? Views.Status(call) : null,
-            GachaPointDataList = Has(UserAssetsRequest.RequestFlg.GetGachaPoint) ? [] : null,
+            GachaPointDataList = Has(UserAssetsRequest.RequestFlg.GetGachaPoint)
+                ? Views.Held(user, Views.GachaPoint).Select(e => new ProtoGachaPointData { GachaPointGroup = e.Key, GachaPoint = e.Value }).ToArray()
+                : null,
             GachaTicketDataList = Has(UserAssetsRequest.RequestFlg.GetGachaTicket)
-                ? user.Holdings.GetValueOrDefault(Views.GachaTicket, new Dictionary<int, int>())
-                    .OrderBy(e => e.Key)
-                    .Select(e => new ProtoAssetsData { AssetsType = Views.GachaTicket, AssetsId = e.Key, AssetsNumber = e.Value })
-                    .ToArray()
+                ? Views.Held(user, Views.GachaTicket).Select(e => new ProtoAssetsData { AssetsType = Views.GachaTicket, AssetsId = e.Key, AssetsNumber = e.Value }).ToArray()
                 : null,
         };
     }

@@ -84,6 +84,35 @@ public sealed class UserState
 
     public DateTime? Birthday { get; set; }
 
+    // Added after the first users.json files were written: each defaults to empty, so old files still load.
+    public List<ProtoUserNftRulerData> Rulers { get; set; } = new();
+
+    public List<ProtoUserNftWeaponData> Weapons { get; set; } = new();
+
+    public List<ProtoUserNftAccessoryData> Accessories { get; set; } = new();
+
+    /// <summary>An awakened-ability draw waiting for its commit; null when none.</summary>
+    public AwakeDraw? PendingAwakeDraw { get; set; }
+
+    /// <summary>Awakened-ability draws so far; the next draw's candidates follow from it alone.</summary>
+    public long AwakeDrawCount { get; set; }
+
+    /// <summary>The last draw result, for the latest-result request and a redraw.</summary>
+    public ProtoGachaResultData? LatestDraw { get; set; }
+
+    /// <summary>How often <see cref="LatestDraw"/> has been drawn again.</summary>
+    public int LatestDrawRedraws { get; set; }
+
+    /// <summary>Draw-point exchanges by "theme/recommend id".</summary>
+    public Dictionary<string, int> PointExchanges { get; set; } = new();
+
+    public Dictionary<int, Subscription> Subscriptions { get; set; } = new();
+
+    public List<TreasureBox> TreasureBoxes { get; set; } = new();
+
+    /// <summary>Treasure boxes opened so far; the next opening's prize follows from it alone.</summary>
+    public long TreasureBoxOpens { get; set; }
+
     public int Holding(int type, int id) =>
         Holdings.TryGetValue(type, out var ofType) && ofType.TryGetValue(id, out var n) ? n : 0;
 
@@ -127,5 +156,38 @@ public sealed class UserState
         public DateTime Granted { get; set; }
 
         public bool Received { get; set; }
+    }
+
+    public sealed class AwakeDraw
+    {
+        public long NftCharacterId { get; set; }
+
+        /// <summary>The slot drawn for, 1 or 2.</summary>
+        public int Slot { get; set; }
+
+        public List<int> Candidates { get; set; } = new();
+    }
+
+    public sealed class Subscription
+    {
+        public DateTime Expires { get; set; }
+
+        public int GetTimes { get; set; }
+
+        /// <summary>The UTC day of the last daily grant.</summary>
+        public DateOnly? LastReceived { get; set; }
+    }
+
+    public sealed class TreasureBox
+    {
+        public long Id { get; set; }
+
+        public int BoxId { get; set; }
+
+        public DateTime Got { get; set; }
+
+        public DateTime Expires { get; set; }
+
+        public DateTime? Opened { get; set; }
     }
 }

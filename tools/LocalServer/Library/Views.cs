@@ -1,4 +1,5 @@
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.MasterData;
 
 namespace Tenmoor.Qel.LocalServer;
 
@@ -10,11 +11,27 @@ internal static class Views
     public const int Weapon = 3;
     public const int Accessory = 4;
     public const int Item = 6;
+    public const int Subscription = 7;
     public const int Token = 9;
     public const int Stamina = 10;
     public const int UserRankExp = 11;
     public const int GachaPoint = 12;
+    public const int TreasureBox = 13;
     public const int GachaTicket = 14;
+
+    /// <summary>The window of everything the sample world offers.</summary>
+    public static readonly DateTime Opened = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public static readonly DateTime Closes = new(2099, 12, 31, 0, 0, 0, DateTimeKind.Utc);
+
+    public static bool English(GameCall call) => call.User.Language == "eng";
+
+    /// <summary>The text of a word key in the player's language; the key itself when the word table lacks it.</summary>
+    public static string Word(GameCall call, string? key)
+    {
+        var word = call.Master.Rows<GameWordMaster>().FirstOrDefault(w => w.SearchKey == key);
+        return (English(call) ? word?.TextEn : word?.TextJa) ?? key ?? string.Empty;
+    }
 
     /// <summary>Stamina now: one point per recovery interval since the last change, never past the maximum by recovery.</summary>
     public static int CurrentStamina(GameCall call)
@@ -59,16 +76,13 @@ internal static class Views
         TodayStaminaRecoveryRemainingCount = Math.Max(0, call.Rules.Stamina.DailyRecoveries - call.User.StaminaRecoveriesToday),
     };
 
+    /// <summary>The holdings of one asset kind by id, in id order.</summary>
+    public static IEnumerable<KeyValuePair<int, int>> Held(UserState user, int type) =>
+        user.Holdings.GetValueOrDefault(type, new Dictionary<int, int>()).OrderBy(e => e.Key);
+
     public static ProtoUserItemData[] Items(UserState user) =>
-        user.Holdings.GetValueOrDefault(Item, new Dictionary<int, int>())
-            .Where(e => e.Value > 0)
-            .OrderBy(e => e.Key)
-            .Select(e => new ProtoUserItemData { ItemId = e.Key, Num = e.Value })
-            .ToArray();
+        Held(user, Item).Where(e => e.Value > 0).Select(e => new ProtoUserItemData { ItemId = e.Key, Num = e.Value }).ToArray();
 
     public static ProtoUserCoinData[] Coins(UserState user) =>
-        user.Holdings.GetValueOrDefault(Token, new Dictionary<int, int>())
-            .OrderBy(e => e.Key)
-            .Select(e => new ProtoUserCoinData { CoinId = e.Key, TotalAmount = e.Value, FreeAmount = e.Value })
-            .ToArray();
+        Held(user, Token).Select(e => new ProtoUserCoinData { CoinId = e.Key, TotalAmount = e.Value, FreeAmount = e.Value }).ToArray();
 }

@@ -7,7 +7,7 @@ using VqPkg.UISystem;
 
 namespace VqPkg.Addressable;
 
-/// <summary>The screens' dialogs for downloads. The loading-tips screen and the download bar are not built yet: the download starts at once and no bar shows.</summary>
+/// <summary>The screens' dialogs for downloads: consent, loading tips, the download bar and the error dialogs.</summary>
 public sealed class ScreenAssetDownloadUi : IAssetDownloadUi
 {
     public bool IsTutorialEnd => TutorialManager.Ins.CurrentType == TutorialManager.NoTutorial;
@@ -33,9 +33,20 @@ public sealed class ScreenAssetDownloadUi : IAssetDownloadUi
         VqSceneManager.OpenModal(new MessageModalController(), _ => onClosed());
     }
 
-    public void ShowLoadingTips(Action startDownload) => startDownload();
+    /// <summary>Opens the tips screen, which starts the download once while it sets itself up.</summary>
+    public void ShowLoadingTips(Action startDownload)
+    {
+        VqDataManager.SetData(LoadingTipsTransitionModalController.Key.Init,
+            new LoadingTipsTransitionModalController.Parameter { StartDownloadCallback = startDownload });
+        VqSceneManager.OpenModal(new LoadingTipsTransitionModalController());
+    }
 
-    public IDownloadBar OpenDownloadBar() => new NoBar();
+    public IDownloadBar OpenDownloadBar()
+    {
+        var bar = new DownloadBarOverlayController();
+        VqSceneManager.OpenOverlay(bar);
+        return new OverlayBar(bar);
+    }
 
     public void ShowDownloadError(VqDownloadResult result, Action retry, Action cancel) => UIErrorModal.ShowDownloadError(result, retry, cancel);
 
@@ -62,14 +73,14 @@ public sealed class ScreenAssetDownloadUi : IAssetDownloadUi
         }
     }
 
-    private sealed class NoBar : IDownloadBar
+    private sealed class OverlayBar(DownloadBarOverlayController bar) : IDownloadBar
     {
+        // Progress can come before the bar's screen is built; the next report shows it.
         public void SetDownloadBytes(float done, float total)
         {
+            if (bar.PrefabScript != null) bar.SetDownloadBytes(done, total);
         }
 
-        public void Close()
-        {
-        }
+        public void Close() => VqSceneManager.CloseController(bar, immediate: false);
     }
 }

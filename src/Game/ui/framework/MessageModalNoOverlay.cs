@@ -13,4 +13,5 @@ public class MessageModalNoOverlay : Behaviour, IVqUIPrefab
     public GameObject? ButtonRight;
     public qButton? CloseButton;
     public HorizontalLayoutGroup? GridLayout;
+    public Volume? Volume;
 }

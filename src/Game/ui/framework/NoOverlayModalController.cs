@@ -70,6 +70,12 @@ public class NoOverlayModalController : AbstractVqResourcePrefabController<Messa
         {
             view.Message!.Alignment = Tenmoor.Engine.UI.TextAnchor.MiddleLeft;
         }
+
+        // Over a battle the dialog's post-processing renders on the battle's layer.
+        if (BattleManager.Instance is { } battle && view.Volume != null)
+        {
+            view.Volume.GameObject.Layer = battle.GameObject.Layer;
+        }
     }
 
     public void OnTapOK()

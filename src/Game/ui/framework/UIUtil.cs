@@ -55,6 +55,21 @@ public static partial class UIUtil
         VqSceneManager.OpenModal(new MessageModalController(), _ => onComp?.Invoke());
     }
 
+    /// <summary>The notice of the user's penalty level; it closes only by its button.</summary>
+    public static void ShowPenaltyModal(Action? closeCallback = null)
+    {
+        var level = UserDataManager.Ins.Status.PenaltyLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // The texts go in as keys: a key without a text is shown as it stands.
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter
+        {
+            TitleKey = qText.GetTextByKey("ERROR_PENALTY_MSG_TITLE_LV_" + level),
+            MessageKey = qText.GetTextByKey("ERROR_PENALTY_MSG_MESSAGE_LV_" + level),
+            IsNotCloseOnOutsideTouch = true,
+        });
+        VqSceneManager.OpenModal(new MessageModalController(), _ => closeCallback?.Invoke());
+    }
+
     /// <summary>"title@@message" gives both; any other shape the default title and the first piece.</summary>
     public static void GetServerMessage(string? serverMsg, string defaultTitleKey, out string title, out string msg)
     {
@@ -79,6 +94,7 @@ public static partial class UIUtil
     public static async Task ReturnToTitleAsync(bool isFirstDownload = false)
     {
         IsForceReturningTitle = true;
+        BattleLogicManager.Ins?.Leave(null);
         ShowLoadingOverlay(SpinnerType.Default);
         try
         {

@@ -102,6 +102,8 @@ public static class UiTemplates
         view.ButtonLeft = UiTheme.Button("ButtonLeft", row.Transform, "Cancel", UiTheme.ButtonStyle.Secondary).GameObject;
         view.ButtonRight = UiTheme.Button("ButtonRight", row.Transform, "OK").GameObject;
         view.GridLayout = row;
+        view.Volume = new GameObject("Volume").AddComponent<Volume>();
+        view.Volume.Transform.SetParent(root.Transform, false);
         return root;
     }
 

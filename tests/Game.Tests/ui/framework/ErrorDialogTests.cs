@@ -223,6 +223,36 @@ public class ErrorDialogTests : IDisposable
     }
 
     [Fact]
+    public void TheReturnToTheTitleMakesTheBattleSessionLeaveFirst()
+    {
+        var session = new BattleLogicManager();
+        BattleLogicManager.Ins = session;
+        UIUtil.MasterDataReload = () => Task.FromException(new InvalidOperationException("no master data"));
+        var task = UIUtil.ReturnToTitleAsync();
+        Assert.True(session.HasLeft);
+        _d.StepUntil(() => task.IsCompleted, 60);
+        BattleLogicManager.Ins = null;
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 15)]
+    public void TheTwoButtonFormsVolumeTakesTheBattlesLayerOnlyOverABattle(bool battle, int layer)
+    {
+        var root = new Tenmoor.Engine.GameObject("Battle") { Layer = 15 };
+        if (battle)
+        {
+            root.AddComponent<BattleManager>();
+        }
+
+        ShowMultiButtonModal("T", "M", "Yes", "No", null, null, null);
+        _d.Step(2);
+        Assert.Equal(layer, ScreenDriver.Find("Canvas/Modal/MessageNoOverlay/Volume")!.Layer);
+        Tenmoor.Engine.EngineObject.DestroyImmediate(root);
+        Assert.Null(BattleManager.Instance);
+    }
+
+    [Fact]
     public void TheTwoButtonFormHasNoBackdropAndRunsItsActions()
     {
         ShowMultiButtonModal("T", "M", "Yes", "No", () => _log.Add("ok"), () => _log.Add("cancel"), () => _log.Add("comp"));
