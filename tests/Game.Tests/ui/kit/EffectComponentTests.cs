@@ -209,4 +209,23 @@ public sealed class EffectComponentTests : IDisposable
         Assert.Equal(2.5f, adjust.frameWhiteParticle.Main.StartSizeXMultiplier);
         Assert.Equal(1f, adjust.frameParticle.Main.StartSizeXMultiplier);
     }
+
+    [Fact]
+    public void OpacityReachesEverySpriteAnimationBelowHiddenOnesIncluded()
+    {
+        var effect = new GameObject("CutIn");
+        var controller = effect.AddComponent<SpriteStudioOpacityController>();
+        var shown = new GameObject("Shown").AddComponent<SpriteAnimationRoot>();
+        shown.Transform.SetParent(effect.Transform, false);
+        var hidden = new GameObject("Hidden").AddComponent<SpriteAnimationRoot>();
+        hidden.Transform.SetParent(shown.Transform, false);
+        hidden.GameObject.SetActive(false);
+        var outside = new GameObject("Outside").AddComponent<SpriteAnimationRoot>();
+
+        controller.SetOpacity(0.3f);
+
+        Assert.Equal(0.3f, shown.RateOpacity);
+        Assert.Equal(0.3f, hidden.RateOpacity);
+        Assert.Equal(1f, outside.RateOpacity);
+    }
 }
