@@ -4,7 +4,7 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
-/// <summary>Owned equipment, searches, subscriptions, treasure boxes, awakening, recharge, burn and draws, through the client's API layer.</summary>
+/// <summary>Owned equipment, searches, subscriptions, treasure boxes, announcements, awakening, recharge, burn and draws, through the client's API layer.</summary>
 public sealed class ClientHoldingsRoadTests : IAsyncLifetime
 {
     private ClientRoad _road = null!;
@@ -117,6 +117,19 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         Assert.Equivalent(assetsAfterOpening, await Assets());
         Assert.Single((await _road.Answer<TreasureBoxResponse>(TreasureBoxRequest.List(TreasureBoxRequest.STATUS.OPENED))).UserTreasureBoxList!);
         Assert.Empty((await _road.Answer<TreasureBoxResponse>(TreasureBoxRequest.List(TreasureBoxRequest.STATUS.NOT_OPEN))).UserTreasureBoxList!);
+    }
+
+    [Fact]
+    public async Task AnnouncementsStayUntilReadAndBalloonsComeFromTheSampleWorld()
+    {
+        var home = await _road.Answer<HomeResponse>(new HomeRequest { AnnouncementReq = new AnnouncementRequest { RequestBf = 1 }, MapBalloonReq = new MapBalloonRequest { RequestBf = 1 } });
+        Assert.Equal([(1, "The journey begins")], home.AnnouncementRes!.AnnouncementList!.Select(a => (a!.AnnouncementId, a.Title)));
+        Assert.Equal([(2, 101, "Start here")], home.MapBalloonRes!.MapBalloonList!.Select(b => (b!.Scene, b.TargetId, b.MapMessageEn)));
+
+        var read = await _road.Answer<AnnouncementResponse>(new AnnouncementRequest { RequestBf = 3, ReadList = [1, 99] });
+
+        Assert.Empty(read.AnnouncementList!);
+        Assert.Empty((await _road.Answer<AnnouncementResponse>(new AnnouncementRequest { RequestBf = 1 })).AnnouncementList!);
     }
 
     [Fact]

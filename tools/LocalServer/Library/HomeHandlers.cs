@@ -3,7 +3,7 @@ using Tenmoor.Qel.Api.Main.Shared;
 
 namespace Tenmoor.Qel.LocalServer;
 
-/// <summary>The home call and the notices, missions, treasure boxes and presents it can carry.</summary>
+/// <summary>The home call and the notices, announcements, map balloons, missions and presents it can carry.</summary>
 internal static class HomeHandlers
 {
     public static void Register(HandlerTable table)
@@ -11,8 +11,8 @@ internal static class HomeHandlers
         table.Add<HomeRequest>(Home);
         table.Add<HomeBannerRequest>((call, _) => Banners(call));
         table.Add<InformationRequest>((call, _) => Information(call));
-        table.Add<AnnouncementRequest>((_, _) => new AnnouncementResponse { AnnouncementList = [] });
-        table.Add<MapBalloonRequest>((_, _) => new MapBalloonResponse { MapBalloonList = [] });
+        table.Add<AnnouncementRequest>(Announcements);
+        table.Add<MapBalloonRequest>((call, _) => MapBalloons(call));
         table.Add<CampaignRequest>((_, _) => new CampaignResponse { CampaignList = [] });
         table.Add<TokenPoolRequest>((_, _) => TokenPool());
         table.Add<MissionRequest>(Missions);
@@ -29,8 +29,8 @@ internal static class HomeHandlers
         TokenPoolRes = request.TokenPoolReq == null ? null : TokenPool(),
         UserStatusRes = request.UserStatusReq == null ? null : UserHandlers.UserStatus(call, request.UserStatusReq),
         HomeBannerRes = request.HomeBannerReq == null ? null : Banners(call),
-        AnnouncementRes = request.AnnouncementReq == null ? null : new AnnouncementResponse { AnnouncementList = [] },
-        MapBalloonRes = request.MapBalloonReq == null ? null : new MapBalloonResponse { MapBalloonList = [] },
+        AnnouncementRes = request.AnnouncementReq == null ? null : Announcements(call, request.AnnouncementReq),
+        MapBalloonRes = request.MapBalloonReq == null ? null : MapBalloons(call),
         MissionRes = request.MissionReq == null ? null : Missions(call, request.MissionReq),
         CampaignRes = request.CampaignReq == null ? null : new CampaignResponse { CampaignList = [] },
         DeviceTokenRes = request.DeviceTokenReq == null ? null : new RegisterDeviceTokenResponse { Status = 1, RefuseReceiveFlg = call.User.RefusePush, DeviceToken = call.User.DeviceToken },
@@ -72,6 +72,53 @@ internal static class HomeHandlers
             ForcePopupInformationIds = [],
         };
     }
+
+    /// <summary>Announcements reported read are not listed again; ids of no announcement are ignored.</summary>
+    private static AnnouncementResponse Announcements(GameCall call, AnnouncementRequest request)
+    {
+        var user = call.User;
+        var all = call.Rules.Announcements;
+        if ((request.RequestBf & (int)AnnouncementRequest.RequestFlg.Read) != 0)
+        {
+            user.ReadAnnouncements = user.ReadAnnouncements
+                .Union((request.ReadList ?? []).Where(id => all.Any(a => a.Id == id)))
+                .Order()
+                .ToList();
+        }
+
+        var english = Views.English(call);
+        return new AnnouncementResponse
+        {
+            AnnouncementList = (request.RequestBf & (int)AnnouncementRequest.RequestFlg.GetList) == 0 ? [] : all
+                .Where(a => !user.ReadAnnouncements.Contains(a.Id))
+                .Select(a => new ProtoAnnouncementData
+                {
+                    AnnouncementId = a.Id,
+                    Type = a.Type,
+                    Title = english ? a.TitleEn : a.TitleJp,
+                    Message = english ? a.MessageEn : a.MessageJp,
+                    OpenDateTime = Views.Opened,
+                    CloseDateTime = Views.Closes,
+                })
+                .ToArray(),
+        };
+    }
+
+    private static MapBalloonResponse MapBalloons(GameCall call) => new()
+    {
+        MapBalloonList = call.Rules.MapBalloons.Select(b => new ProtoMapBalloonData
+        {
+            MapBalloonId = b.Id,
+            Scene = b.Scene,
+            TargetId = b.TargetId,
+            Priority = b.Priority,
+            MapMessageJp = b.MessageJp,
+            MapMessageEn = b.MessageEn,
+            DisappearWorldGroupStageId = b.DisappearStageId,
+            OpenDateTime = Views.Opened,
+            CloseDateTime = Views.Closes,
+        }).ToArray(),
+    };
 
     private static TokenPoolResponce TokenPool() => new() { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = 0, ChargeTimeSpanSec = 0 };
 

@@ -45,6 +45,11 @@ public sealed class SampleRules
 
     public List<TreasureBoxKind> TreasureBoxes { get; set; } = new();
 
+    /// <summary>Shown to each player until the client reports them read.</summary>
+    public List<Announcement> Announcements { get; set; } = new();
+
+    public List<MapBalloon> MapBalloons { get; set; } = new();
+
     /// <summary>Key of every asset bundle (and of the catalog) served beside the master data.</summary>
     public string AssetVersion { get; set; } = "sample-1";
 
@@ -257,5 +262,38 @@ public sealed class SampleRules
         public int Clears { get; set; } = 1;
 
         public Asset Reward { get; set; } = new();
+    }
+
+    public sealed class Announcement
+    {
+        public int Id { get; set; }
+
+        public int Type { get; set; } = 1;
+
+        public string TitleJp { get; set; } = string.Empty;
+
+        public string TitleEn { get; set; } = string.Empty;
+
+        public string MessageJp { get; set; } = string.Empty;
+
+        public string MessageEn { get; set; } = string.Empty;
+    }
+
+    public sealed class MapBalloon
+    {
+        public int Id { get; set; }
+
+        public int Scene { get; set; }
+
+        public int TargetId { get; set; }
+
+        public int Priority { get; set; }
+
+        public string MessageJp { get; set; } = string.Empty;
+
+        public string MessageEn { get; set; } = string.Empty;
+
+        /// <summary>The stage whose progress takes the balloon away; 0 for none (the client decides when).</summary>
+        public int DisappearStageId { get; set; }
     }
 }

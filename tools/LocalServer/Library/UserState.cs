@@ -110,6 +110,8 @@ public sealed class UserState
 
     public List<TreasureBox> TreasureBoxes { get; set; } = new();
 
+    public List<int> ReadAnnouncements { get; set; } = new();
+
     /// <summary>Treasure boxes opened so far; the next opening's prize follows from it alone.</summary>
     public long TreasureBoxOpens { get; set; }
 
