@@ -227,6 +227,38 @@ public sealed class LocalServerPlayTests
     }
 
     [Fact]
+    public async Task AStateFileWrittenBeforeEquipmentAndBoxesStillLoads()
+    {
+        // A player as the first server versions saved it: no equipment, subscriptions, boxes or draw state.
+        var options = LocalServerPeer.NewOptions();
+        await File.WriteAllTextAsync(Path.Combine(options.DataFolder, UserStore.FileName), $$$"""
+            [{"Uuid": "{{{LocalServerPeer.Uuid}}}", "UserId": 1, "UserCode": "LQ00000001", "Name": "Old", "Stamina": 60,
+              "Holdings": {"6": {"3": 4}}, "NextId": 2000, "DrawCount": 3,
+              "Characters": [{"NftCharacterId": 1500, "CharacterId": 1001, "Level": 1, "Rarity": 3}],
+              "Parties": [{"PartyId": 1, "NftCharacterId1": 1500}]}]
+            """);
+        await using var peer = await LocalServerPeer.StartAsync(options);
+        var token = await peer.Token();
+
+        var owned = await peer.One<UserNftResponse>(token, new UserNftListRequest { RequestBf = 15 });
+        var boxes = await peer.One<TreasureBoxResponse>(token, new TreasureBoxRequest { RequestBf = 1 });
+        var subscriptions = await peer.One<SubscriptionItemResponse>(token, SubscriptionItemRequest.ListAndReceive());
+        var lot = await peer.One<CharacterResponse>(token, new CharacterRequest
+        {
+            RequestId = 64,
+            NftCharacterId = 1500,
+            AwakeReShuffleLotParam = new AwakeReShuffleLotParam { AwakeSkillnumber = 2, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 3, AssetsNumber = 1 }] },
+        });
+
+        Assert.Equal([1500L], owned.CharacterList!.Select(c => c!.NftCharacterId));
+        Assert.Equal((0, 0, 0), (owned.RulerList!.Length, owned.WeaponList!.Length, owned.AccessoryList!.Length));
+        Assert.Empty(boxes.UserTreasureBoxList!);
+        Assert.Empty(subscriptions.SubscriptionItemList!);
+        Assert.Equal(2, lot.SelectAwakeAbilityIdList!.Length);
+        Assert.Equal(3, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
+    }
+
+    [Fact]
     public async Task EachInstallationIsItsOwnPlayer()
     {
         await using var peer = await LocalServerPeer.StartAsync();

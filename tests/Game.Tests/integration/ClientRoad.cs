@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Globalization;
+using Tenmoor.Engine;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Api.Client;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Api;
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>
+/// The client's own API layer (worker, filters, token service client, channel) pointed at a started local
+/// server, with fresh local data, a recording error dialog and every response the client handles kept.
+/// </summary>
+internal sealed class ClientRoad : IAsyncDisposable
+{
+    private const string Key = "local-road-key";
+
+    private static readonly Type[] ResponseTypes = typeof(IResponse).Assembly.GetTypes()
+        .Where(t => t.IsClass && !t.IsAbstract && typeof(IResponse).IsAssignableFrom(t))
+        .ToArray();
+
+    private readonly IUIErrorModalView? _previousView = UIErrorModal.View;
+    private readonly ClientConfig _previousConfig = ClientConfig.Current;
+    private readonly List<IResponse> _handled = new();
+    private readonly HeadlessHost _host;
+    private readonly string _root;
+
+    private ClientRoad(LocalServerPeer peer)
+    {
+        Peer = peer;
+        _root = Directory.CreateTempSubdirectory("qel-road-").FullName;
+        _host = new HeadlessHost(new HostOptions { DataPath = _root });
+    }
+
+    public LocalServerPeer Peer { get; }
+
+    public RecordingErrorModal Modal { get; } = new();
+
+    public static async Task<ClientRoad> StartAsync()
+    {
+        var peer = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow) });
+        var road = new ClientRoad(peer);
+        VqAppPrefs.ResetRoot(road._root);
+        ClientConfig.Current = ClientConfig.Load(null, new Hashtable
+        {
+            ["QEL_API_GAMEHOST"] = "127.0.0.1",
+            ["QEL_API_GAMEPORT"] = peer.Server.GamePort.ToString(CultureInfo.InvariantCulture),
+            ["QEL_API_LOGINHOST"] = "127.0.0.1",
+            ["QEL_API_LOGINPORT"] = peer.Server.HttpPort.ToString(CultureInfo.InvariantCulture),
+            ["QEL_API_TOKENKEY"] = Key,
+        }, null);
+        ApiFixture.ResetStatics();
+        UIErrorModal.View = road.Modal;
+        foreach (var type in ResponseTypes)
+        {
+            ApiResponseHandler.Table.Add((type, () => new Recorder(road._handled)));
+        }
+
+        ApiSettings.InitializeSettings();
+        return road;
+    }
+
+    /// <summary>One call through the client's API manager.</summary>
+    public Task<ApiFixture.Outcome> Call(params IRequest[] requests) => ApiFixture.Call(new TestGroup(requests));
+
+    /// <summary>One call that must succeed; its response of the type asked for.</summary>
+    public async Task<T> Answer<T>(IRequest request)
+        where T : IResponse
+    {
+        var count = _handled.Count;
+        var outcome = await Call(request);
+        Assert.True(outcome.Success.SequenceEqual([VqApiStatusCode.OK]), $"{request.GetType().Name}: {string.Join(",", outcome.Error)} {Modal.Dialogs.LastOrDefault()?.Detail}");
+        return _handled.Skip(count).OfType<T>().Last();
+    }
+
+    /// <summary>One call the server must refuse with the status: the client's error path takes it and shows one dialog.</summary>
+    public async Task Refused(IRequest request, VqApiStatusCode status)
+    {
+        var dialogs = Modal.Dialogs.Count;
+        var outcome = await Call(request);
+        Assert.Equal([status], outcome.Error);
+        Assert.Equal(status, Assert.Single(Modal.Dialogs.Skip(dialogs)).Status);
+    }
+
+    public T Handled<T>()
+        where T : IResponse =>
+        _handled.OfType<T>().Last();
+
+    public async ValueTask DisposeAsync()
+    {
+        UIErrorModal.View = _previousView;
+        ApiFixture.ResetStatics();
+        ApiSettings.OnAppQuit();
+        ClientConfig.Current = _previousConfig;
+        ApiSettings.LoadConfig();
+        await Peer.DisposeAsync();
+        _host.Dispose();
+        VqAppPrefs.ResetRoot(null);
+        try
+        {
+            Directory.Delete(_root, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed class Recorder(List<IResponse> handled) : IApiHandler
+    {
+        public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
+        {
+            handled.Add(response);
+            return null;
+        }
+    }
+}
