@@ -1,3 +1,5 @@
+using Tenmoor.Qel.Api.Main.Shared;
+
 namespace Tenmoor.Qel;
 
 /// <summary>The user's tutorial state: the main tutorial's step, the guide bits and the tutorial rewards.</summary>
@@ -29,4 +31,21 @@ public class TutorialModel
     public void UpdateData(TutotiralType step) => _step = step;
 
     public void UpdateData(int step) => _step = (TutotiralType)step;
+
+    /// <summary>Appends the rewards in order; a kind the client cannot show is left out rather than kept as an empty entry.</summary>
+    public void SetTutorialRewardList(ProtoAssetsData?[]? rewards)
+    {
+        if (rewards == null)
+        {
+            return;
+        }
+
+        foreach (var reward in rewards)
+        {
+            if (reward != null && QelAssetModel.GetQelAssetData(reward.AssetsType, reward.AssetsId, reward.AssetsNumber) is { } asset)
+            {
+                TutorialRewardLists.Add(asset);
+            }
+        }
+    }
 }

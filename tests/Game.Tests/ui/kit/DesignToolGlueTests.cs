@@ -100,3 +100,70 @@ public sealed class FontAndTextTests : IDisposable
         Assert.True(JsonManager.IsMasterData());
     }
 }
+
+[Collection(FoundationCollection.Name)]
+public sealed class BattleLayoutBindingTests : IDisposable
+{
+    private readonly HostFixture _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static T Add<T>(string path, Transform parent) where T : Component, new()
+    {
+        foreach (var name in path.Split('/'))
+        {
+            parent = (parent.Find(name)?.GameObject ?? UIObject.Create(name, parent)).Transform;
+        }
+
+        return parent.GameObject.AddComponent<T>();
+    }
+
+    [Fact]
+    public void BindingTakesTheRootAndTheButtonsAtTheirPaths()
+    {
+        var root = UIObject.Create("BattleUI");
+        var command = Add<Button>("command_List/button", root.Transform);
+        var menu = Add<Button>("MenuButton", root.Transform);
+        var header = Add<Button>("header/button", root.Transform);
+        var home = Add<Button>("SceneMove_Home-MoveButton", root.Transform);
+        root.Transform.Find("header")!.GameObject.SetActive(false);
+
+        var mapper = new UIElementMapper(root);
+        var ui = new BattleUIUiElements(mapper);
+
+        Assert.Same(mapper, ui.Mapper);
+        Assert.Same(root, ui.Root);
+        Assert.Equal(new[] { command, menu, header, home }, new[] { ui.command_Listbutton, ui.MenuButton, ui.headerbutton, ui.SceneMove_HomeMoveButton });
+    }
+
+    [Fact]
+    public void AMissingElementNamesItsPath()
+    {
+        var root = UIObject.Create("BattleUI");
+        Add<Button>("MenuButton", root.Transform);
+        UIObject.Create("command_List", root.Transform);
+
+        var ex = Assert.Throws<InvalidOperationException>(() => new BattleUIUiElements().Initialize(new UIElementMapper(root)));
+        Assert.Contains("command_List/button", ex.Message);
+        Assert.Contains("has no Button", Assert.Throws<InvalidOperationException>(() => new UIElementMapper(root).Get<Button>("command_List")).Message);
+    }
+
+    [Fact]
+    public void ManagerLabelsAutoWhenItStartsAndSkipsAMissingLabel()
+    {
+        var layout = UIObject.Create("BattleUI");
+        var cache = layout.AddComponent<UIElementCache>();
+        var auto = Add<Text>("Footer/AUTO", layout.Transform);
+        auto.GameObject.SetActive(false);
+        var manager = layout.AddComponent<BattleUiManager>();
+        manager.battleUi = cache;
+        var bare = UIObject.Create("Other").AddComponent<BattleUiManager>();
+        bare.battleUi = UIObject.Create("Empty").AddComponent<UIElementCache>();
+
+        _host.Host.Step();
+
+        Assert.Equal("AUTO", auto.Value);
+        Assert.Same(auto, cache.GetText("AUTO"));
+        Assert.Null(bare.battleUi.GetText("AUTO"));
+    }
+}
