@@ -86,7 +86,6 @@ internal static class BoxHandlers
             : box.Opened != null ? ProtoTreasureBoxOpenedData.STATUS.OPEND
             : box.Expires < call.Now ? ProtoTreasureBoxOpenedData.STATUS.EXPIRED
             : kind.Key != null && user.Holding(kind.Key.Type, kind.Key.Id) < kind.Key.Number ? ProtoTreasureBoxOpenedData.STATUS.LACK_OF_ASSETS
-            : kind.Contents.Count == 0 ? ProtoTreasureBoxOpenedData.STATUS.NOT_IN_POSSESSION
             : ProtoTreasureBoxOpenedData.STATUS.SUCCESS;
         var opened = new ProtoTreasureBoxOpenedData
         {
@@ -104,7 +103,12 @@ internal static class BoxHandlers
             return opened;
         }
 
-        if (kind!.Key != null)
+        if (kind!.Contents.Count == 0)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Treasure box kind {kind.Id} holds nothing.");
+        }
+
+        if (kind.Key != null)
         {
             Rewards.Spend(call, kind.Key.Type, kind.Key.Id, kind.Key.Number);
         }
