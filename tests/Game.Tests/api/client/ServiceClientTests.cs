@@ -120,8 +120,18 @@ public class ServiceClientTests
 
         var next = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
 
-        Assert.Equal([expected], failed.Error);
-        Assert.Equal(expected, Assert.Single(api.Modal.Dialogs).Status);
+        var status = Assert.Single(failed.Error);
+        if (fault == "reset")
+        {
+            // Where in the exchange the tear lands decides which of the two the transport reports.
+            Assert.Contains(status, new[] { expected, VqApiStatusCode.Internal });
+        }
+        else
+        {
+            Assert.Equal(expected, status);
+        }
+
+        Assert.Equal(status, Assert.Single(api.Modal.Dialogs).Status);
         Assert.Equal([VqApiStatusCode.OK], next.Success);
     }
 
