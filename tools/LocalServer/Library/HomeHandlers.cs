@@ -55,7 +55,7 @@ internal static class HomeHandlers
 
     private static InformationResponse Information(GameCall call)
     {
-        var english = call.User.Language == "eng";
+        var english = Views.English(call);
         return new InformationResponse
         {
             InformationList = call.Rules.Notices.Select(n => new ProtoInformationData
@@ -144,7 +144,7 @@ internal static class HomeHandlers
             }
         }
 
-        var english = user.Language == "eng";
+        var english = Views.English(call);
         var list = call.Rules.Missions.Select(m => new ProtoMissionData
         {
             MissionId = m.Id,
@@ -171,7 +171,7 @@ internal static class HomeHandlers
         return new ProtoMissionQuotaData
         {
             MissionQuotaId = mission.Id,
-            Title = call.User.Language == "eng" ? mission.NameEn : mission.NameJp,
+            Title = Views.English(call) ? mission.NameEn : mission.NameJp,
             StepNo = 1,
             Quota = mission.Clears,
             UserMissionId = mission.Id,

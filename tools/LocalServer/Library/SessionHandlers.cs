@@ -137,7 +137,7 @@ internal static class SessionHandlers
                 new ProtoLoginBonusData
                 {
                     LoginBonusId = call.Rules.LoginBonusId,
-                    Name = user.Language == "eng" ? "Daily bonus" : "毎日ボーナス",
+                    Name = Views.English(call) ? "Daily bonus" : "毎日ボーナス",
                     Type = 1,
                     OpenDateTime = call.Now.Date,
                     CloseDateTime = call.Now.Date.AddYears(1),
