@@ -19,7 +19,8 @@ catch (ArgumentException e)
 
 using var host = new RaylibHost(new HostOptions { DataPath = options.DataDir }, "Qel");
 await using var localServer = await GameServerSetup.ApplyAsync(options.Server, Application.PersistentDataPath);
-host.SynchronizationContext.Post(_ => _ = GameServerSetup.LoginAsync(), null);
+var signInGate = new APiConnectComponent();
+host.SynchronizationContext.Post(_ => GameServerSetup.SignIn(signInGate), null);
 var fontPath = FontLocator.Find(options.Font);
 using var startRenderer = new StartSceneRenderer(fontPath);
 using var uiRenderer = new UiFrameRenderer(fontPath);
