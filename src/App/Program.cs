@@ -1,3 +1,4 @@
+using Tenmoor.Engine.Raylib.Presentation;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Engine.Typography;
@@ -22,7 +23,7 @@ await using var localServer = await GameServerSetup.ApplyAsync(options.Server, A
 host.SynchronizationContext.Post(_ => _ = GameServerSetup.LoginAsync(), null);
 var fontPath = FontLocator.Find(options.Font);
 using var startRenderer = new StartSceneRenderer(fontPath);
-using var uiRenderer = new UiFrameRenderer(fontPath);
+using var uiRenderer = new RaylibSceneRenderer(fontPath);
 host.Renderers.Add(startRenderer);
 host.Renderers.Add(uiRenderer);
 host.WindowClosing += startRenderer.Dispose;
