@@ -19,6 +19,7 @@ catch (ArgumentException e)
 }
 
 using var host = new RaylibHost(new HostOptions { DataPath = options.DataDir }, "Qel");
+GameTemplates.Register();
 await using var localServer = await GameServerSetup.ApplyAsync(options.Server, Application.PersistentDataPath);
 host.SynchronizationContext.Post(_ => _ = GameServerSetup.LoginAsync(), null);
 var fontPath = FontLocator.Find(options.Font);
