@@ -21,7 +21,6 @@ public static class KitTemplates
         Add(PrefabRoot + "PopTextComponent", BuildPopText);
         Add(PrefabRoot + "CommonPagingComponent", BuildPaging);
         Add(PrefabRoot + "PagingButtonComponent", BuildPageButton);
-        Add(PrefabRoot + "AssetIconComponent", BuildAssetIcon);
         Add(PrefabRoot + "RewardIconComponent", BuildRewardIcon);
         Add(PrefabRoot + "BackgroundComponent", BuildBackground);
         Add(PrefabRoot + "GimmickIconComponent", BuildGimmickIcon);
@@ -208,18 +207,6 @@ public static class KitTemplates
         var mark = UiTheme.Panel("Checkmark", root.Transform, new Vector2(80f, 8f), UiTheme.Ink);
         UiTheme.Place(mark.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(80f, 8f));
         page.Checkmark = mark.GameObject;
-        return root;
-    }
-
-    private static GameObject BuildAssetIcon()
-    {
-        var root = UIObject.Create("AssetIconComponent");
-        root.Rect().SizeDelta = new Vector2(180f, 180f);
-        var icon = root.AddComponent<AssetIcon>();
-        icon.Picture = UIObject.Create<qImage>("Picture", root.Transform);
-        icon.Picture.Rect().Stretch();
-        icon.Count = UiTheme.Label("Count", root.Transform, "", UiTheme.CaptionSize, TextAnchor.LowerRight, UiTheme.TextOnDark);
-        icon.Count.Rect().Stretch();
         return root;
     }
 
