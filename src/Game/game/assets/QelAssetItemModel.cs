@@ -8,7 +8,7 @@ public sealed class QelAssetItemModel : QelAssetBase, IQelAssetData
 {
     private ItemMaster? _master;
 
-    public QelAssetItemModel(long id, int num, long exValue, int status, QelAssetModel.GetReason reason)
+    public QelAssetItemModel(long id, int num, long exValue = 1, int status = 0, QelAssetModel.GetReason reason = QelAssetModel.GetReason.None)
         : base(id, num, exValue, status, reason)
     {
     }
@@ -23,7 +23,7 @@ public sealed class QelAssetItemModel : QelAssetBase, IQelAssetData
 
     public int ImageId => Master?.ImgId ?? 1;
 
-    public override int HaveNum => QelAssetHoldings.ItemCount(Id);
+    public override int HaveNum => UserDataManager.Ins.Item.GetItemCount(Id);
 
     public override int HaveLimit => Master is { MaxNum: >= 1 } master ? master.MaxNum : SystemSettings.HaveLimitOtherItem;
 

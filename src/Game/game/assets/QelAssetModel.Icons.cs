@@ -121,25 +121,19 @@ public static partial class QelAssetModel
     public static IVqPrefabController CreateIconCharacter(CharacterIconComponentController.Parameter param)
     {
         VqDataManager.SetData(CharacterIconComponentController.Key.Init, param);
-        var icon = new CharacterIconComponentController();
-        icon.SetComponentType(CharacterIconComponentController.ComponentType.QelAsset);
-        return icon;
+        return new CharacterIconComponentController(CharacterIconComponentController.ComponentType.QelAsset);
     }
 
     public static IVqPrefabController CreateIconWeapon(WeaponIconComponentController.Parameter param)
     {
         VqDataManager.SetData(WeaponIconComponentController.Key.Init, param);
-        var icon = new WeaponIconComponentController();
-        icon.SetComponentType(WeaponIconComponentController.ComponentType.QelAsset);
-        return icon;
+        return new WeaponIconComponentController(WeaponIconComponentController.ComponentType.QelAsset);
     }
 
     public static IVqPrefabController CreateIconAccessory(AccessoryIconComponentController.Parameter param)
     {
         VqDataManager.SetData(AccessoryIconComponentController.Key.Init, param);
-        var icon = new AccessoryIconComponentController();
-        icon.SetComponentType(AccessoryIconComponentController.ComponentType.QelAsset);
-        return icon;
+        return new AccessoryIconComponentController(AccessoryIconComponentController.ComponentType.QelAsset);
     }
 
     public static IVqPrefabController CreateIconItem(ItemIconComponentController.Parameter param)

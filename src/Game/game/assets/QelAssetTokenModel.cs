@@ -47,13 +47,13 @@ public sealed class QelAssetTokenModel : QelAssetBase, IQelAssetData
                 return 0;
             }
 
-            var coin = QelAssetHoldings.Coin(CoinId);
+            var coin = UserDataManager.Ins.GetUserCoinModel(CoinId);
             var amount = (ID)Id switch
             {
-                ID.KCoinTotal or ID.UCoinTotal => coin.Total,
-                ID.KCoinFree or ID.UCoinFree => coin.Free,
-                ID.KCoinPaid or ID.UCoinPaid => coin.Paid,
-                _ => coin.Withdrawable,
+                ID.KCoinTotal or ID.UCoinTotal => coin.TotalAmount,
+                ID.KCoinFree or ID.UCoinFree => coin.FreeAmount,
+                ID.KCoinPaid or ID.UCoinPaid => coin.PaidAmount,
+                _ => coin.WithDrawableAmount,
             };
 
             // Truncated toward zero; amounts beyond 32 bits saturate rather than wrap.

@@ -44,6 +44,9 @@ public class AccessoryIconComponentController : AssetIconControllerBase<Accessor
     private ComponentType _componentType;
     private long _callbackId;
 
+    /// <summary>The type picks the template, so it is given when the icon is made.</summary>
+    public AccessoryIconComponentController(ComponentType type) => _componentType = type;
+
     public override string Name
     {
         get

@@ -29,12 +29,6 @@ public abstract class AssetIconControllerBase<TParameter> : ComponentPrefabContr
 
     protected abstract (long Index, long Id, Action<bool, long, long>? Callback) Tap(TParameter param);
 
-    public override GameObject? CreatePrefab()
-    {
-        AssetIconTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _param = VqDataManager.GetData<TParameter>(InitKey, null, true);

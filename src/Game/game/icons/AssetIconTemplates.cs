@@ -6,36 +6,10 @@ using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>The templates of the asset icons and of the two detail dialogs their taps open.</summary>
+/// <summary>Builders of the asset icons' templates and of the two detail dialogs their taps open.</summary>
 public static class AssetIconTemplates
 {
-    private static readonly string[] IconNames =
-    {
-        "ItemIconComponent", "GachaTicketIconComponent", "GachaPointIconComponent", "SubscriptionItemIconComponent",
-        "TokenIconComponent", "TreasureBoxIconComponent", "WeaponIconComponent_Small", "AccessoryIconComponent_Small",
-        "CharacterIconComponent_Small", "CharacterIconComponent_Medium", "CharacterIconComponent_QuestReward",
-    };
-
-    public static void EnsureRegistered()
-    {
-        foreach (var name in IconNames)
-        {
-            Add(KitTemplates.PrefabRoot + name, () => BuildIcon(name));
-        }
-
-        Add(KitTemplates.PrefabRoot + "ItemDetailModal", () => BuildDetail("ItemDetailModal"));
-        Add(KitTemplates.PrefabRoot + "CharacterDetailStatusMaxModal", () => BuildDetail("CharacterDetailStatusMaxModal"));
-    }
-
-    private static void Add(string path, Func<GameObject> build)
-    {
-        if (!Resources.Contains(path))
-        {
-            Resources.Register(path, build);
-        }
-    }
-
-    private static GameObject BuildIcon(string name)
+    public static GameObject BuildIcon(string name)
     {
         var root = UIObject.Create(name);
         root.Rect().SizeDelta = new Vector2(180f, 180f);
@@ -54,7 +28,7 @@ public static class AssetIconTemplates
         return root;
     }
 
-    private static GameObject BuildDetail(string name)
+    public static GameObject BuildDetail(string name)
     {
         var root = UIObject.Create(name);
         root.Rect().Stretch();

@@ -29,12 +29,6 @@ public class CharacterDetailStatusMaxModalController : ModalPrefabController<Ass
 
     public override string Name => "UI/Prefabs/CharacterDetailStatusMaxModal";
 
-    public override GameObject? CreatePrefab()
-    {
-        AssetIconTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init, null, true);

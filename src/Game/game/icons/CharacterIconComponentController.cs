@@ -60,6 +60,9 @@ public class CharacterIconComponentController : AssetIconControllerBase<Characte
     private ComponentType _componentType;
     private long _callbackId;
 
+    /// <summary>The type picks the template, so it is given when the icon is made.</summary>
+    public CharacterIconComponentController(ComponentType type) => _componentType = type;
+
     public override string Name => _componentType switch
     {
         ComponentType.Unknown => Unnamed(),

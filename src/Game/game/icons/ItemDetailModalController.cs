@@ -23,12 +23,6 @@ public class ItemDetailModalController : ModalPrefabController<AssetDetailModal>
 
     public override string Name => "UI/Prefabs/ItemDetailModal";
 
-    public override GameObject? CreatePrefab()
-    {
-        AssetIconTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init, null, true);

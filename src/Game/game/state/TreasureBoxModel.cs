@@ -47,7 +47,7 @@ public sealed class TreasureBoxModel
                 UseAssetType = cost?.AssetsType ?? 0,
                 UseAssetId = cost?.AssetsId ?? 0,
                 UseAssetNumber = cost?.AssetsNumber ?? 0,
-                UseNowNumber = cost == null ? 0 : QelAssetHoldings.ItemCount(cost.AssetsId),
+                UseNowNumber = cost == null ? 0 : UserDataManager.Ins.Item.GetItemCount(cost.AssetsId),
             });
         }
     }

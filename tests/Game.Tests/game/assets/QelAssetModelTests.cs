@@ -135,6 +135,39 @@ public sealed class QelAssetModelTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1, 1234)]
+    [InlineData(2, 1000)]
+    [InlineData(3, 234)]
+    [InlineData(4, 50)]
+    [InlineData(5, 20)]
+    [InlineData(6, 30)]
+    [InlineData(7, 7)]
+    public void TokensReadTheAmountTheirKindNamesTruncated(long id, int held)
+    {
+        UserDataManager.Ins.UserCoinModelList.UpdateData([
+            new ProtoUserCoinData { CoinId = 1, TotalAmount = 1234.99m, FreeAmount = 1000m, PaidAmount = 234.99m },
+            new ProtoUserCoinData { CoinId = 2, TotalAmount = 50m, FreeAmount = 20m, PaidAmount = 30m, WithDrawableAmount = 7.5m },
+        ]);
+        var token = GetQelAssetData(9, id, held)!;
+        Assert.Equal(held, token.HaveNum);
+        Assert.True(token.IsHave);
+        Assert.False(GetQelAssetData(9, id, held + 1)!.IsHave);
+        UserDataManager.Ins.UserCoinModelList.UpdateData((ProtoUserCoinData?[]?)null);
+        Assert.Equal(0, token.HaveNum);
+    }
+
+    [Fact]
+    public void ItemsCountWhatTheItemStoreHoldsWhenAsked()
+    {
+        var cost = GetQelAssetData(6, 100, 3)!;
+        UserDataManager.Ins.Item.SetItemData([new ProtoUserItemData { ItemId = 100, Num = 3 }]);
+        Assert.Equal((3, true), (cost.HaveNum, cost.IsHave));
+        UserDataManager.Ins.Item.SetItemData([new ProtoUserItemData { ItemId = 100, Num = 2 }]);
+        Assert.Equal((2, false), (cost.HaveNum, IsHaveItem([cost])));
+        UserDataManager.Ins.Item.SetItemData(null);
+    }
+
     [Fact]
     public void ATreasureBoxTakesItsRecordAndCountsUnopenedBoxesWhenBuilt()
     {
