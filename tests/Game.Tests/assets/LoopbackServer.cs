@@ -7,7 +7,8 @@ namespace Tenmoor.Qel.Tests.Assets;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 and a free port, for catalog and bundle requests. Each path can
-/// answer normally, fail with a status, stall without sending a body, or cut its body half way.
+/// answer normally, fail with a status, stall without sending a body, cut its body half way, or trickle
+/// its body one byte per <see cref="TrickleGap"/>.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -29,7 +30,10 @@ internal sealed class LoopbackServer : IDisposable
         Normal,
         Stall,
         Cut,
+        Trickle,
     }
+
+    public TimeSpan TrickleGap { get; set; } = TimeSpan.FromMilliseconds(100);
 
     public int Port { get; }
 
@@ -95,6 +99,14 @@ internal sealed class LoopbackServer : IDisposable
                     case Mode.Cut:
                         await stream.WriteAsync(route.Body.AsMemory(0, route.Body.Length / 2), _stop.Token);
                         client.Client.LingerState = new LingerOption(true, 0);
+                        break;
+                    case Mode.Trickle:
+                        for (var i = 0; i < route.Body.Length; i++)
+                        {
+                            await Task.Delay(TrickleGap, _stop.Token);
+                            await stream.WriteAsync(route.Body.AsMemory(i, 1), _stop.Token);
+                        }
+
                         break;
                     default:
                         await stream.WriteAsync(route.Body, _stop.Token);
