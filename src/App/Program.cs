@@ -1,3 +1,4 @@
+using Tenmoor.Engine.Raylib.Presentation;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Engine.Typography;
@@ -46,10 +47,12 @@ using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
 // The server is chosen before any game type is touched: the API settings read their addresses once.
 await using var server = await GameServerSetup.ApplyAsync(options.Server, dataPath);
 UIErrorModal.Shown += () => errorDialogs++;
-if (server.Problem is null) host.SynchronizationContext.Post(_ => _ = GameServerSetup.LoginAsync(), null);
+GameTemplates.Register();
+var signInGate = new APiConnectComponent();
+if (server.Problem is null) host.SynchronizationContext.Post(_ => GameServerSetup.SignIn(signInGate), null);
 var fontPath = FontLocator.Find(options.Font);
 using var startRenderer = new StartSceneRenderer(fontPath);
-using var uiRenderer = new UiFrameRenderer(fontPath);
+using var uiRenderer = new RaylibSceneRenderer(fontPath);
 var notices = new NoticeRenderer(() => server.Problem ?? SaveFailure.Message);
 host.Renderers.Add(startRenderer);
 host.Renderers.Add(uiRenderer);

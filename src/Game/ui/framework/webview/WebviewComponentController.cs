@@ -64,12 +64,6 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
     /// <summary>Only https pages of the configured web server get the session token.</summary>
     public static bool IsTrustedPage(string? url) => WebViewAuthorization.IsTrustedPage(url);
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         Param = VqDataManager.GetData<Parameter>(Key.Init);
