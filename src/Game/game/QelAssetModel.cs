@@ -42,8 +42,8 @@ public static class QelAssetModel
     }
 
     /// <summary>The asset of a kind, id and amount; none for kinds the client cannot show.</summary>
-    public static IQelAssetData? GetQelAssetData(int type, long id, int number) =>
-        Api.Main.Shared.ReceivedAsset.IsDisplayableKind(type) ? new QelAssetData((QelAssetType)type, id, number) : null;
+    public static IQelAssetData? GetQelAssetData(int type, long id, int number, long exValue = 0) =>
+        Api.Main.Shared.ReceivedAsset.IsDisplayableKind(type) ? new QelAssetData((QelAssetType)type, id, number, exValue) : null;
 
     /// <summary>True when every entry is held; true for an empty or absent list.</summary>
     public static bool IsHaveItem(IEnumerable<IQelAssetData>? materials) => materials == null || materials.All(m => m.IsHave);
