@@ -12,4 +12,6 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
     public TutorialModel TutorialModel { get; } = new();
 
     public UserStatusModel Status { get; } = new();
+
+    public MapBallonModel MapBallon { get; } = new();
 }

@@ -13,6 +13,11 @@ public class UserStatusModel
     /// <summary>The current penalty level; 0 when none.</summary>
     public int PenaltyLevel { get; private set; }
 
+    public int Rank { get; private set; }
+
+    /// <summary>Experience within the current rank.</summary>
+    public int Exp { get; private set; }
+
     public bool IsLoginAuth => LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN_AUTH) == "true";
 
     public void UpdateData(ProtoUserStatus? status)
@@ -24,6 +29,8 @@ public class UserStatusModel
         }
 
         PenaltyLevel = status.PenaltyLevel;
+        Rank = status.Rank;
+        Exp = status.Exp;
         if (!string.IsNullOrEmpty(status.UserCode))
         {
             LocalDataManager.SetString(LocalDataManager.DATA_KEY.USER_DISPLAY_CODE, status.UserCode, false);
