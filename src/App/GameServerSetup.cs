@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Grpc.Core;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.LocalServer;
@@ -61,38 +60,18 @@ public static class GameServerSetup
         return local;
     }
 
-    /// <summary>Until the title flow exists, one login through the client's filters and channel shows the server is reached.</summary>
-    public static async Task LoginAsync()
+    /// <summary>
+    /// Until the title flow exists, the game signs in once through the API gate with the login request group,
+    /// so the login, system-configuration and asset handlers apply what the server sends.
+    /// </summary>
+    public static void SignIn(APiConnectComponent gate)
     {
-        try
-        {
-            ApiSettings.GetApiSettings();
-            ApiSettings.InitializeSettings();
-            var client = VqPkg.Api.VqApiManager.GetMagicOnionClient<IQelService>()
-                ?? throw new InvalidOperationException("No game client is registered.");
-            var answer = await client.Access(new ApiRequest
-            {
-                ReqList =
-                [
-                    new LoginRequest
-                    {
-                        DeviceId = LocalDataManager.GetDeviceId(),
-                        SystemConfReq = new SystemConfRequest(),
-                        AssetReq = new AssetRequest { RootHashId = string.Empty, OnlyUrlSuffix = false },
-                        TutorialReq = new TutorialRequest { RequestBf = (int)TutorialRequest.RequestFlg.Get },
-                    },
-                ],
-            }).ConfigureAwait(true);
-            var login = answer?.ResList?.OfType<LoginResponse>().FirstOrDefault();
-            EngineLog.Log($"login: signed in as user {login?.UserStatus?.UserCode ?? "?"}");
-        }
-        catch (RpcException e)
-        {
-            EngineLog.LogWarning($"login: the game server answered {(int)e.StatusCode} {e.Status.Detail}");
-        }
-        catch (Exception e) when (e is InvalidOperationException or HttpRequestException)
-        {
-            EngineLog.LogWarning("login: " + e.Message);
-        }
+        ApiSettings.GetApiSettings();
+        ApiSettings.InitializeSettings();
+        gate.AccessApi(
+            LoginRequestGroup.Request,
+            new LoginRequestGroup.Parameter { DeviceId = LocalDataManager.GetDeviceId() },
+            _ => EngineLog.Log($"login: signed in as user {UserDataManager.Ins.Status.UserCode ?? "?"}"),
+            cb => EngineLog.LogWarning($"login: the call ended with status {(int?)cb?.GetMainData<VqPkg.Api.VqApiStatusCode?>() ?? -1}"));
     }
 }

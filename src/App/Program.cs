@@ -1,3 +1,4 @@
+using Tenmoor.Engine.Raylib.Presentation;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Engine.Typography;
@@ -18,11 +19,13 @@ catch (ArgumentException e)
 }
 
 using var host = new RaylibHost(new HostOptions { DataPath = options.DataDir }, "Qel");
+GameTemplates.Register();
 await using var localServer = await GameServerSetup.ApplyAsync(options.Server, Application.PersistentDataPath);
-host.SynchronizationContext.Post(_ => _ = GameServerSetup.LoginAsync(), null);
+var signInGate = new APiConnectComponent();
+host.SynchronizationContext.Post(_ => GameServerSetup.SignIn(signInGate), null);
 var fontPath = FontLocator.Find(options.Font);
 using var startRenderer = new StartSceneRenderer(fontPath);
-using var uiRenderer = new UiFrameRenderer(fontPath);
+using var uiRenderer = new RaylibSceneRenderer(fontPath);
 host.Renderers.Add(startRenderer);
 host.Renderers.Add(uiRenderer);
 host.WindowClosing += startRenderer.Dispose;

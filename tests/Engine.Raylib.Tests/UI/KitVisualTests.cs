@@ -2,6 +2,7 @@ using System.Numerics;
 using Tenmoor.Engine.Raylib.UI;
 using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 using Color = Tenmoor.Engine.UI.Color;
@@ -88,8 +89,7 @@ public class KitVisualTests
 
     public static void BuildSheet()
     {
-        KitTemplates.EnsureRegistered();
-        UiTemplates.EnsureRegistered();
+        GameTemplates.Register();
         RegisterCell();
         var canvas = UIObject.CreateCanvas();
         if (canvas.GameObject.GetComponent<CanvasScaler>() == null)
@@ -212,12 +212,12 @@ public class KitVisualTests
         download.SetDownloadBytes(512 * 1024, 2 * 1024 * 1024);
         At(download.PrefabObj!.Rect(), 50, 0, 900, 200);
 
-        var pop = Resources.Instantiate(KitTemplates.PrefabRoot + "PopTextComponent", root)!;
+        var pop = Resources.Instantiate(GameTemplates.PrefabRoot + "PopTextComponent", root)!;
         pop.GetComponent<PopTextComponent>()!.Message!.SetText("お知らせ / Notice");
         pop.GetComponent<Tenmoor.Engine.Animations.Animation>()!.Enabled = false;
         At(pop.Rect(), 140, 1400, 800, 110);
 
-        var web = Resources.Instantiate(KitTemplates.WebViewRoot + "WebviewComponent", root)!;
+        var web = Resources.Instantiate(GameTemplates.WebViewRoot + "WebviewComponent", root)!;
         At(web.Rect(), 90, 1540, 900, 340);
         var page = web.GetComponent<WebviewComponent>()!;
         page.Panel!.SetActive(true);

@@ -26,12 +26,6 @@ public class AssetIconComponentController : ComponentPrefabController<AssetIcon>
 
     public override string Name => "UI/Prefabs/AssetIconComponent";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize() => ShowView();
 
     public void SetData(IQelAssetData? data, bool showCount)

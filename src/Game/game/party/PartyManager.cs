@@ -17,8 +17,14 @@ public class PartyManager : AbstractVqSingleton<PartyManager>, IVqSingleton
 
     public UserStatusResponse.UPDATE_STATUS UpdateStatusResult { get; private set; }
 
+    /// <summary>Replaces the parties by the response's list; no response at all keeps them.</summary>
     public void SetPartyResponse(PartyResponse? response)
     {
+        if (response == null)
+        {
+            return;
+        }
+
         _parties.Clear();
         foreach (var record in response?.PartyList ?? [])
         {

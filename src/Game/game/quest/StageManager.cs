@@ -29,7 +29,7 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
 
     private readonly Dictionary<int, ProtoQuestStatusData> _questStatusList = new();
     private readonly Dictionary<int, int> _areaCountList = new();
-    private readonly APiConnectComponent _gate = new();
+    private readonly APiConnectComponent _gate = new() { IsRetry = false };
 
     public static StageManager Ins => Instance;
 
@@ -327,13 +327,6 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
     }
 
     /// <summary>One quest call through the gate; a busy gate reports failure at once.</summary>
-    private void Send(QuestRequest request, int refreshBits, bool cantContinueOnError, Action<bool> done)
-    {
-        var sent = _gate.AccessApi(QuestRequestGroup.Request, new QuestRequestGroup.Parameter { Request = request }, _ => done(true), _ => done(false), refreshBits, cantContinueOnError);
-        if (!sent)
-        {
-            Debug.LogError("AccessApi is Busy");
-            done(false);
-        }
-    }
+    private void Send(QuestRequest request, int refreshBits, bool cantContinueOnError, Action<bool> done) =>
+        _gate.AccessApi(QuestRequestGroup.Request, new QuestRequestGroup.Parameter { Request = request }, _ => done(true), _ => done(false), refreshBits, cantContinueOnError);
 }

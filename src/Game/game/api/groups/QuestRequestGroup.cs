@@ -3,19 +3,32 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>The quest calls: the request goes as it was built.</summary>
-public class QuestRequestGroup : VqApiRequestGroup<QuestRequestGroup.Parameter>
+/// <summary>Quest start, clear, failure, abandon and status list; a clear goes without the asset-version check.</summary>
+public class QuestRequestGroup : GameRequestGroup<QuestRequestGroup.Parameter>
 {
     public static readonly QuestRequestGroup Request = new();
 
-    public override int ApiType => 0;
+    // Set again by every call, read by the same call's PrepareAccess.
+    private bool _isVersionCheck = true;
 
-    public override void SetRequest(IVqApiWorker worker, Parameter? param)
+    public override void PrepareAccess()
     {
-        if (param?.Request != null)
+        if (!_isVersionCheck)
         {
-            worker.AddRequest(param.Request);
+            AppendVersionHeaderFilter.SetIgnoreVersionCheck();
         }
+    }
+
+    protected override void AddRequests(IVqApiWorker worker, Parameter param)
+    {
+        _isVersionCheck = true;
+        if (param.Request != null && (param.Request.RequestBf & (int)QuestRequest.RequestFlg.QuestClear) != 0)
+        {
+            _isVersionCheck = false;
+        }
+
+        worker.AddRequest(param.Request);
+        worker.AddRequest(AnnouncementManager.Ins.GetDefaultAnnounceListRequest());
     }
 
     public class Parameter

@@ -67,12 +67,6 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
         && uri.Scheme == Uri.UriSchemeHttps
         && string.Equals(uri.Host, ApiSettings.WebServerUrlDefault.Fqdn, StringComparison.OrdinalIgnoreCase);
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         Param = VqDataManager.GetData<Parameter>(Key.Init);

@@ -5,7 +5,7 @@ using VqPkg.Api;
 using VqPkg.UISystem;
 using static Tenmoor.Qel.LocalDataManager;
 
-namespace Tenmoor.Qel.Tests.Game;
+namespace Tenmoor.Qel.Tests.Game.State;
 
 [Collection(ScreenCollection.Name)]
 public class UserStatusModelTests : IDisposable
@@ -20,15 +20,17 @@ public class UserStatusModelTests : IDisposable
     {
         var model = new UserStatusModel();
         model.UpdateData(new ProtoUserStatus { UserId = 42, UserCode = "U 4&2", Name = "Rin", PenaltyLevel = 2 });
-        Assert.Equal((42L, "U 4&2", "Rin", 2), (model.UserId, model.UserCode, GetDataString(DATA_KEY.USER_NAME), model.PenaltyLevel));
+        Assert.Equal((42L, "U 4&2", "U 4&2", "Rin", 2), (model.UserId, model.UserCode, GetDataString(DATA_KEY.USER_DISPLAY_CODE), GetDataString(DATA_KEY.USER_NAME), model.PenaltyLevel));
 
-        // An empty name keeps the stored one; a status without id or no status at all changes nothing.
+        // An empty code or name keeps the stored one (with an error each); the record itself is taken.
         model.UpdateData(new ProtoUserStatus { UserId = 43, UserCode = "", Name = null });
-        Assert.Equal((43L, "U 4&2", "Rin", 0), (model.UserId, model.UserCode, GetDataString(DATA_KEY.USER_NAME), model.PenaltyLevel));
-        model.UpdateData(new ProtoUserStatus { UserId = 0, UserCode = "X", PenaltyLevel = 5 });
+        Assert.Equal((43L, "", "U 4&2", "Rin", 0), (model.UserId, model.UserCode, GetDataString(DATA_KEY.USER_DISPLAY_CODE), GetDataString(DATA_KEY.USER_NAME), model.PenaltyLevel));
+
+        // A status without id, or none at all, changes nothing, local data included.
+        model.UpdateData(new ProtoUserStatus { UserId = 0, UserCode = "X", Name = "Y", PenaltyLevel = 5 });
         model.UpdateData(null);
-        Assert.Equal((43L, "U 4&2", 0), (model.UserId, model.UserCode, model.PenaltyLevel));
-        Assert.Equal(2, _d.Errors.Count);
+        Assert.Equal((43L, "", "U 4&2", 0), (model.UserId, model.UserCode, GetDataString(DATA_KEY.USER_DISPLAY_CODE), model.PenaltyLevel));
+        Assert.Equal(["UserCode is null.", "UserName is null.", "ユーザーデータがありません.", "ユーザーデータがありません."], _d.Errors);
     }
 
     [Fact]

@@ -5,32 +5,9 @@ using Tenmoor.Qel.Sound;
 
 namespace Tenmoor.Qel.UISystem;
 
-/// <summary>The framework's screen templates, built in code from <see cref="UiTheme"/> and registered by name.</summary>
-public static class UiTemplates
+/// <summary>Builders of the framework's own templates (dialogs, overlays, curtains), drawn from <see cref="UiTheme"/>.</summary>
+internal static class FrameworkTemplates
 {
-    private const string Root = "UI/Prefabs/";
-
-    /// <summary>Registers every template the current runtime does not have yet.</summary>
-    public static void EnsureRegistered()
-    {
-        Add("ModalBlockerView", BuildModalBlocker);
-        Add("MessageModal", BuildMessageModal);
-        Add("MessageNoOverlay", BuildMessageNoOverlay);
-        Add("MessageOverlay", BuildMessageOverlay);
-        Add("LoadingOverlay", BuildLoadingOverlay);
-        Add("SceneMoveTransition", BuildCurtain);
-        Add("RelayTransitionView", () => UiTheme.Stretched("RelayTransitionView", null!).GameObject.AddComponent<RelayTransitionView>().GameObject);
-        Add("TitleMaintenanceModal", BuildMaintenance);
-    }
-
-    private static void Add(string name, Func<GameObject> build)
-    {
-        if (!Resources.Contains(Root + name))
-        {
-            Resources.Register(Root + name, build);
-        }
-    }
-
     private static GameObject Screen(string name)
     {
         var go = UIObject.Create(name);
@@ -38,7 +15,7 @@ public static class UiTemplates
         return go;
     }
 
-    private static GameObject BuildModalBlocker()
+    internal static GameObject BuildModalBlocker()
     {
         var root = Screen("ModalBlockerView");
         var view = root.AddComponent<ModalBlockerView>();
@@ -58,7 +35,7 @@ public static class UiTemplates
         return root;
     }
 
-    private static GameObject BuildMessageModal()
+    internal static GameObject BuildMessageModal()
     {
         var root = Screen("MessageModal");
         var view = root.AddComponent<MessageModal>();
@@ -85,7 +62,7 @@ public static class UiTemplates
         return root;
     }
 
-    private static GameObject BuildMessageNoOverlay()
+    internal static GameObject BuildMessageNoOverlay()
     {
         var root = Screen("MessageNoOverlay");
         var view = root.AddComponent<MessageModalNoOverlay>();
@@ -107,7 +84,14 @@ public static class UiTemplates
         return root;
     }
 
-    private static GameObject BuildMaintenance()
+    internal static GameObject BuildRelayTransition()
+    {
+        var root = Screen("RelayTransitionView");
+        root.AddComponent<RelayTransitionView>();
+        return root;
+    }
+
+    internal static GameObject BuildMaintenance()
     {
         var root = Screen("TitleMaintenanceModal");
         var view = root.AddComponent<TitleMaintenanceModal>();
@@ -123,7 +107,7 @@ public static class UiTemplates
         return root;
     }
 
-    private static GameObject BuildMessageOverlay()
+    internal static GameObject BuildMessageOverlay()
     {
         var root = UIObject.Create("MessageOverlay");
         UiTheme.Place(root.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 160f));
@@ -137,7 +121,7 @@ public static class UiTemplates
         return root;
     }
 
-    private static GameObject BuildLoadingOverlay()
+    internal static GameObject BuildLoadingOverlay()
     {
         var root = Screen("LoadingOverlay");
         var view = root.AddComponent<LoadingOverlay>();
@@ -156,7 +140,7 @@ public static class UiTemplates
         return root;
     }
 
-    private static GameObject BuildCurtain()
+    internal static GameObject BuildCurtain()
     {
         var root = Screen("SceneMoveTransition");
         var view = root.AddComponent<SceneMoveTransition>();
