@@ -229,16 +229,14 @@ public class UserNftCharacterModel
                 continue;
             }
 
-            var index = output.FindIndex(a => a.Type == asset.Type && a.Id == asset.Id);
-            if (index < 0)
+            if (output.Find(a => a.Type == asset.Type && a.Id == asset.Id) is { } held)
+            {
+                held.Merge(asset);
+            }
+            else
             {
                 output.Add(asset);
-                continue;
             }
-
-            var held = output[index];
-            var sum = (int)Math.Clamp(held.Number + asset.Number, int.MinValue, int.MaxValue);
-            output[index] = QelAssetModel.GetQelAssetData((int)held.Type, held.Id, sum, held.ExValue)!;
         }
 
         return output;

@@ -24,9 +24,6 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
         Result = 2,
     }
 
-    /// <summary>A clear refreshes every part of the user state.</summary>
-    public const int QuestResultRefreshBits = 0xFFFF;
-
     private readonly Dictionary<int, ProtoQuestStatusData> _questStatusList = new();
     private readonly Dictionary<int, int> _areaCountList = new();
     private readonly APiConnectComponent _gate = new() { IsRetry = false };
@@ -194,7 +191,7 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
         }
 
         bool? outcome = null;
-        Send(stage.ToQuestClearRequest(), QuestResultRefreshBits, true, ok => outcome = ok);
+        Send(stage.ToQuestClearRequest(), QelAssetModel.RequestBf.QuestResult, true, ok => outcome = ok);
         while (outcome == null)
         {
             yield return null;

@@ -30,6 +30,8 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
     public UserCoinModelListModel UserCoinModelList { get; } = new();
 
+    public TreasureBoxModel TreasureBoxModel { get; } = new();
+
     /// <summary>True while the header must redraw its status, coins and items.</summary>
     public bool HeaderWindowDirtyFlag { get; set; }
 

@@ -145,7 +145,7 @@ public sealed class UserNftCharacterModelTests : IDisposable
     public void MaterialListsMergeSameAssetsAndSortByKindThenId()
     {
         var c = Owned(1);
-        static string Text(IEnumerable<IQelAssetData> list) => string.Join(' ', list.Select(a => $"{(int)a.Type}:{a.Id}x{a.Number}"));
+        static string Text(IEnumerable<IQelAssetData> list) => string.Join(' ', list.Select(a => $"{(int)a.Type}:{a.Id}x{a.Num}"));
 
         // The ruler row (kind 2) has no asset model and is left out.
         Assert.Equal("6:5x6 6:3x1 1:9x1", Text(c.ItemGroupToQelAssetList(MasterDataManager.GetItemGroupList(80))));

@@ -80,7 +80,7 @@ public sealed class CharacterManagerTests : IDisposable
         var roster = CharacterManager.Ins;
         var list = roster.GetBurnRewardTemporary();
         roster.SetBurnRewardTemporary([new() { AssetsType = 6, AssetsId = 3, AssetsNumber = 1 }, null, new() { AssetsType = 6, AssetsId = 3, AssetsNumber = 2, ExValue = 4 }]);
-        Assert.Equal([(3L, 1L, 0L), (3L, 2L, 4L)], roster.GetBurnRewardTemporary().Select(a => (a.Id, a.Number, a.ExValue)));
+        Assert.Equal([(3L, 1, 1L), (3L, 2, 4L)], roster.GetBurnRewardTemporary().Select(a => (a.Id, a.Num, a.ExValue)));
         Assert.Same(list, roster.GetBurnRewardTemporary());
 
         roster.SetBurnRewardTemporary(null);
