@@ -211,6 +211,8 @@ public class ApiSettings : IVqApiSetting
         var settings = VqDataManager.GetData<ApiSettings>(VqApiDataKey.Setting);
         if (settings == null)
         {
+            // The handler map is made with the settings, so every answer from then on reaches its handler.
+            ResponseHandlerMap.Register();
             settings = new ApiSettings();
             VqDataManager.SetData(VqApiDataKey.Setting, settings);
         }
