@@ -125,4 +125,73 @@ public static class TableSearch
 
         return lo;
     }
+
+    /// <summary>The index of the key in ascending keys, or -1; the probes of the row search, over the keys alone.</summary>
+    public static int FindUnique(int[] keys, int key)
+    {
+        var lo = 0;
+        var hi = keys.Length - 1;
+        while (lo <= hi)
+        {
+            var mid = (int)(((uint)lo + (uint)hi) >> 1);
+            var found = keys[mid];
+            if (found == key)
+            {
+                return mid;
+            }
+
+            if (found < key)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The first index whose key is at least the key (Length when none).</summary>
+    public static int LowerBound(int[] keys, int key)
+    {
+        var lo = 0;
+        var hi = keys.Length;
+        while (lo < hi)
+        {
+            var mid = lo + ((hi - lo) >> 1);
+            if (key > keys[mid])
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+
+    /// <summary>The first index whose key is above the key (Length when none).</summary>
+    public static int UpperBound(int[] keys, int key)
+    {
+        var lo = 0;
+        var hi = keys.Length;
+        while (lo < hi)
+        {
+            var mid = lo + ((hi - lo) >> 1);
+            if (key >= keys[mid])
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
 }
