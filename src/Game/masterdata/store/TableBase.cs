@@ -23,25 +23,6 @@ public abstract class TableBase<T>
     protected static T ThrowKeyNotFound(int key) =>
         throw new KeyNotFoundException($"DataType: {typeof(T).FullName}, Key: {key}");
 
-    protected T FindUniqueCore(T[] indexArray, Func<T, int> keySelector, int key)
-    {
-        var index = TableSearch.FindUnique(indexArray, keySelector, key);
-        return index < 0 ? ThrowKeyNotFound(key) : indexArray[index];
-    }
-
-    protected bool TryFindUniqueCore(T[] indexArray, Func<T, int> keySelector, int key, out T? result)
-    {
-        var index = TableSearch.FindUnique(indexArray, keySelector, key);
-        if (index < 0)
-        {
-            result = null;
-            return false;
-        }
-
-        result = indexArray[index];
-        return true;
-    }
-
     protected T? FindUniqueClosestCore(T[] indexArray, Func<T, int> keySelector, int key, bool selectLower)
     {
         var index = TableSearch.FindClosest(indexArray, keySelector, key, selectLower);
