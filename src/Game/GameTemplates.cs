@@ -35,12 +35,26 @@ public static class GameTemplates
         (PrefabRoot + "PopTextComponent", KitTemplates.BuildPopText),
         (PrefabRoot + "CommonPagingComponent", KitTemplates.BuildPaging),
         (PrefabRoot + "PagingButtonComponent", KitTemplates.BuildPageButton),
-        (PrefabRoot + "AssetIconComponent", KitTemplates.BuildAssetIcon),
         (PrefabRoot + "RewardIconComponent", KitTemplates.BuildRewardIcon),
         (PrefabRoot + "BackgroundComponent", KitTemplates.BuildBackground),
         (PrefabRoot + "GimmickIconComponent", KitTemplates.BuildGimmickIcon),
         (PrefabRoot + "GetRewardAnimationModal", KitTemplates.BuildRewardDialog),
         (PrefabRoot + "ActiveSkillDetailComponent", KitTemplates.BuildActiveSkill),
+
+        // Game state: the asset icons and the detail dialogs their taps open.
+        (PrefabRoot + "ItemIconComponent", () => AssetIconTemplates.BuildIcon("ItemIconComponent")),
+        (PrefabRoot + "GachaTicketIconComponent", () => AssetIconTemplates.BuildIcon("GachaTicketIconComponent")),
+        (PrefabRoot + "GachaPointIconComponent", () => AssetIconTemplates.BuildIcon("GachaPointIconComponent")),
+        (PrefabRoot + "SubscriptionItemIconComponent", () => AssetIconTemplates.BuildIcon("SubscriptionItemIconComponent")),
+        (PrefabRoot + "TokenIconComponent", () => AssetIconTemplates.BuildIcon("TokenIconComponent")),
+        (PrefabRoot + "TreasureBoxIconComponent", () => AssetIconTemplates.BuildIcon("TreasureBoxIconComponent")),
+        (PrefabRoot + "WeaponIconComponent_Small", () => AssetIconTemplates.BuildIcon("WeaponIconComponent_Small")),
+        (PrefabRoot + "AccessoryIconComponent_Small", () => AssetIconTemplates.BuildIcon("AccessoryIconComponent_Small")),
+        (PrefabRoot + "CharacterIconComponent_Small", () => AssetIconTemplates.BuildIcon("CharacterIconComponent_Small")),
+        (PrefabRoot + "CharacterIconComponent_Medium", () => AssetIconTemplates.BuildIcon("CharacterIconComponent_Medium")),
+        (PrefabRoot + "CharacterIconComponent_QuestReward", () => AssetIconTemplates.BuildIcon("CharacterIconComponent_QuestReward")),
+        (PrefabRoot + "ItemDetailModal", () => AssetIconTemplates.BuildDetail("ItemDetailModal")),
+        (PrefabRoot + "CharacterDetailStatusMaxModal", () => AssetIconTemplates.BuildDetail("CharacterDetailStatusMaxModal")),
 
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),

@@ -29,16 +29,6 @@ public sealed class KitCellController : ComponentPrefabController<KitCell>
     public override void UpdateDataByIndex(int index) => PrefabScript?.Label?.SetText("Item " + (index + 1));
 }
 
-/// <summary>An item to show in the sheet's reward icon.</summary>
-public sealed class SheetAsset : Tenmoor.Qel.IQelAssetData
-{
-    public Tenmoor.Qel.QelAssetModel.QelAssetType Type => Tenmoor.Qel.QelAssetModel.QelAssetType.Item;
-    public long Id => 101;
-    public long ExValue => 0;
-    public long Number => 12;
-    public bool IsHave => true;
-}
-
 /// <summary>Draws every control and widget of the UI kit once, in the window, into one screenshot.</summary>
 [Trait("Category", "Window")]
 public class KitVisualTests
@@ -189,7 +179,7 @@ public class KitVisualTests
         rewardHost.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var reward = new RewardIconComponentController();
         reward.Load(rewardHost.Transform);
-        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = new SheetAsset(), LabelType = RewardIconComponentController.LabelType.MVP, ShowRewardEffect = true });
+        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = Tenmoor.Qel.QelAssetModel.GetQelAssetData(9, 5, 12), LabelType = RewardIconComponentController.LabelType.MVP, ShowRewardEffect = true });
         reward.SetActive(true);
         var arrow = UiTheme.Label("Arrow", root, "▶", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.Primary);
         At(arrow.Rect(), 960, 935, 60, 50);

@@ -1,36 +1,35 @@
 using Tenmoor.Qel.MasterData;
+using VqPkg.Util;
 
 namespace Tenmoor.Qel;
 
-/// <summary>An item as an asset: its id, the number it stands for, and its item record once found.</summary>
-public class QelAssetItemModel : IQelAssetData
+/// <summary>An item as an asset; also the entry of the owned-item store.</summary>
+public sealed class QelAssetItemModel : QelAssetBase, IQelAssetData
 {
     private ItemMaster? _master;
 
-    public QelAssetItemModel(long id, int num, long exValue = 1, int status = 0)
+    public QelAssetItemModel(long id, int num, long exValue = 1, int status = 0, QelAssetModel.GetReason reason = QelAssetModel.GetReason.None)
+        : base(id, num, exValue, status, reason)
     {
-        Id = id;
-        Num = num;
-        ExValue = exValue <= 1 ? 1 : exValue;
-        Status = status;
     }
 
-    public QelAssetModel.QelAssetType Type => QelAssetModel.QelAssetType.Item;
+    public override QelAssetModel.QelAssetType Type => QelAssetModel.QelAssetType.Item;
 
-    public long Id { get; set; }
+    public ItemMaster? Master => _master ??= Lookup(() => MasterDataManager.GetItemMaster((int)Id));
 
-    public int Num { get; set; }
+    public string Name => GameWord(Master?.NameKey);
 
-    public long Number => Num;
+    public string Description => GameWord(Master?.DescriptionKey);
 
-    public long ExValue { get; set; }
+    public int ImageId => Master?.ImgId ?? 1;
 
-    public int Status { get; set; }
+    public override int HaveNum => UserDataManager.Ins.Item.GetItemCount(Id);
 
-    /// <summary>The item record; asked again while none was found.</summary>
-    public ItemMaster? Master => _master ??= MasterDataManager.GetItemMaster(unchecked((int)Id));
+    public override int HaveLimit => Master is { MaxNum: >= 1 } master ? master.MaxNum : SystemSettings.HaveLimitOtherItem;
 
-    public int HaveNum => UserDataManager.Ins.Item.GetItemCount(Id);
+    public override DateTime ExpireDateTime => Master?.ExpireDateTime ?? default;
 
-    public bool IsHave => HaveNum >= Num;
+    public override bool IsEnd => Master is { } master && master.ExpireDateTime > VqUtil.UtcNowDateTime;
+
+    public override bool IsTargetItem(int itemId) => (int)Id == itemId;
 }

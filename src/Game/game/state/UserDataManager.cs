@@ -22,11 +22,15 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
     public TutorialModel TutorialModel { get; } = new();
 
+    public MapBallonModel MapBallon { get; } = new();
+
     public ItemSearchManageModel ItemSearch { get; } = new();
 
     public UserCoinDetailListModel UserCoinDetailModelList { get; } = new();
 
     public UserCoinModelListModel UserCoinModelList { get; } = new();
+
+    public TreasureBoxModel TreasureBoxModel { get; } = new();
 
     /// <summary>True while the header must redraw its status, coins and items.</summary>
     public bool HeaderWindowDirtyFlag { get; set; }
@@ -43,7 +47,12 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
         bool Has(UserAssetsRequest.RequestFlg bit) => (requestBf & (int)bit) != 0;
 
-        // Characters (bit 1) are the roster's; rulers, weapons, accessories, land pieces, subscriptions and titles are not kept.
+        if (Has(UserAssetsRequest.RequestFlg.GetCharacter))
+        {
+            CharacterManager.Ins.SetUserNftCharacterData(response.NftCharacterList);
+        }
+
+        // Rulers, weapons, accessories, land pieces, subscriptions and titles are not kept.
         if (Has(UserAssetsRequest.RequestFlg.GetItem))
         {
             Item.SetItemData(response.UserItemList);

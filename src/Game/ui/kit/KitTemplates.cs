@@ -178,18 +178,6 @@ public static class KitTemplates
         return root;
     }
 
-    internal static GameObject BuildAssetIcon()
-    {
-        var root = UIObject.Create("AssetIconComponent");
-        root.Rect().SizeDelta = new Vector2(180f, 180f);
-        var icon = root.AddComponent<AssetIcon>();
-        icon.Picture = UIObject.Create<qImage>("Picture", root.Transform);
-        icon.Picture.Rect().Stretch();
-        icon.Count = UiTheme.Label("Count", root.Transform, "", UiTheme.CaptionSize, TextAnchor.LowerRight, UiTheme.TextOnDark);
-        icon.Count.Rect().Stretch();
-        return root;
-    }
-
     internal static GameObject BuildRewardIcon()
     {
         var root = UIObject.Create("RewardIconComponent");

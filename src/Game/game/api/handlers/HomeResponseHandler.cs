@@ -16,9 +16,14 @@ public class HomeResponseHandler : IApiHandler
         var home = (HomeResponse)response;
         var data = UserDataManager.Ins;
 
-        // Presents, parties, token pool, banners, news, missions, campaigns, balloons, treasure boxes and the
-        // push settings come first, each from its part, as their models are built.
+        // Presents, token pool, banners, news, missions, campaigns, treasure boxes and the push settings
+        // take their places in this order as their models are built.
+        PartyManager.Ins.SetPartyResponse(home.PartyRes);
+        data.MapBallon.SetMapBallonData(home.MapBalloonRes);
         data.SetUserQelAsset(UserAssetsBf, home.UserAssetsRes);
+
+        // After the roster refresh, so that the candidates land on the current model.
+        CharacterManager.Ins.SetCharacterAwakeAbilityInterruption(home.CharactarAwakeAbilityInterruptionRes);
         return null;
     }
 }
