@@ -42,6 +42,54 @@ public sealed class Camera : Behaviour
 
     public bool AllowHDR { get; set; } = true;
 
+    /// <summary>Draws the overlay canvases (on the layers it sees) after its world pass.</summary>
+    public bool DrawsOverlayCanvases { get; set; }
+
+    /// <summary>Where the camera draws: an off-screen image, or the screen when null.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Renders asked for by <see cref="Render"/> so far.</summary>
+    public int RenderCount { get; private set; }
+
+    /// <summary>A render asked for and not yet drawn by the backend.</summary>
+    public bool RenderPending { get; private set; }
+
+    /// <summary>Renders the camera's view once, in this frame's drawing pass, whether or not it is enabled.</summary>
+    public void Render()
+    {
+        RenderCount++;
+        RenderPending = true;
+        TargetTexture?.MarkRendered();
+    }
+
+    /// <summary>The backend takes the pending render; false when there is none.</summary>
+    public bool TakePendingRender()
+    {
+        if (!RenderPending) return false;
+        RenderPending = false;
+        return true;
+    }
+
+    /// <summary>Takes every setting of the other camera (not its target image or its render count).</summary>
+    public void CopyFrom(Camera other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Depth = other.Depth;
+        CullingMask = other.CullingMask;
+        ClearFlags = other.ClearFlags;
+        BackgroundColor = other.BackgroundColor;
+        Orthographic = other.Orthographic;
+        OrthographicSize = other.OrthographicSize;
+        FieldOfView = other.FieldOfView;
+        NearClipPlane = other.NearClipPlane;
+        FarClipPlane = other.FarClipPlane;
+        Rect = other.Rect;
+        AllowHDR = other.AllowHDR;
+        DrawsOverlayCanvases = other.DrawsOverlayCanvases;
+        Transform.Position = other.Transform.Position;
+        Transform.Rotation = other.Transform.Rotation;
+    }
+
     /// <summary>The pipeline's data: render type and stack of overlay cameras.</summary>
     public CameraRenderData RenderData => _renderData;
 
@@ -136,7 +184,8 @@ public sealed class Camera : Behaviour
         _renderData = ((Camera)original)._renderData.CopyForClone();
     }
 
-    private Vector3 ToCameraSpace(Vector3 world) =>
+    /// <summary>The point in the camera's own space: x right, y up, z the distance ahead.</summary>
+    public Vector3 ToCameraSpace(Vector3 world) =>
         Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
 
     private (float HalfWidth, float HalfHeight) HalfExtents(float distance)

@@ -2,8 +2,8 @@ namespace Tenmoor.Engine;
 
 /// <summary>
 /// The root of a sprite animation: plays one of its clips by index a number of times (0 = endlessly)
-/// at a speed rate on the frame clock, and carries the order in layer and opacity rate its drawing
-/// would use. Nothing is drawn; the play-end callback runs once the last play has ended.
+/// at a speed rate on the frame clock. It is drawn as a figure in its colour with its label, moving with
+/// the clip, at its order in layer and opacity rate; the play-end callback runs once the last play has ended.
 /// </summary>
 public sealed class SpriteAnimationRoot : Behaviour
 {
@@ -38,6 +38,22 @@ public sealed class SpriteAnimationRoot : Behaviour
     }
 
     public int OrderInLayer { get; set; }
+
+    /// <summary>The sorting layer its figure is drawn in; an unknown name is the Default layer.</summary>
+    public string SortingLayerName { get; set; } = "Default";
+
+    /// <summary>The figure's colour and label (a stand-in for the authored pictures).</summary>
+    public Tenmoor.Engine.UI.Color Color { get; set; } = Tenmoor.Engine.UI.Color.White;
+
+    public string Label { get; set; } = "";
+
+    /// <summary>The figure's height in world units.</summary>
+    public float Height { get; set; } = 1f;
+
+    /// <summary>0..1 through the current play of the clip (0 for a clip without length).</summary>
+    public float NormalizedTime => AnimationIndex >= 0 && AnimationIndex < Animations.Count && Animations[AnimationIndex].Length > 0f
+        ? Math.Clamp(Time / Animations[AnimationIndex].Length, 0f, 1f)
+        : 0f;
 
     /// <summary>Runs with this root when a play of a given count has ended; an endless play never ends.</summary>
     public Action<SpriteAnimationRoot>? PlayEnd { get; set; }

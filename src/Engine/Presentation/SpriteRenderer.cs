@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tenmoor.Engine.UI;
 
 namespace Tenmoor.Engine;
@@ -12,4 +13,10 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX { get; set; }
 
     public bool FlipY { get; set; }
+
+    /// <summary>Width and height in world units of the object's local x-y plane, around the sprite's pivot.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>Turns to face the camera that draws it, keeping its position and size.</summary>
+    public bool Billboard { get; set; }
 }

@@ -84,6 +84,8 @@ public sealed class EventSystem : Behaviour
         data.Position = position;
         data.ScrollDelta = scroll;
         var hit = UIRuntime.Current.Canvases.Count > 0 ? UIRenderer.Raycast(position) : default;
+        // what no UI target takes goes to the scene's colliders through their cameras
+        if (!hit.IsValid) hit = PhysicsRaycaster.Raycast(position);
         data.PointerCurrentRaycast = hit;
         var current = hit.GameObject;
 
@@ -120,7 +122,8 @@ public sealed class EventSystem : Behaviour
 
     private void Move(PointerEventData data, GameObject? current)
     {
-        if (!data.Dragging) EnterExit(data, current);
+        // a drag over scene objects still enters them (a finger sliding across board cells); over UI it does not
+        if (!data.Dragging || IsSceneObject(current) || IsSceneObject(data.PointerEnter)) EnterExit(data, current);
         if (data.PointerDrag == null) return;
         if (!data.Dragging)
         {
@@ -169,6 +172,8 @@ public sealed class EventSystem : Behaviour
         data.EligibleForClick = false;
         EnterExit(data, null);
     }
+
+    private static bool IsSceneObject(GameObject? go) => go != null && go.GetComponent<Graphic>() == null && go.GetComponent<BoxCollider>() != null;
 
     /// <summary>Exits the objects the pointer left and enters the ones it came onto, up to their common parent.</summary>
     private static void EnterExit(PointerEventData data, GameObject? target)

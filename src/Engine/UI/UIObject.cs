@@ -45,5 +45,14 @@ public static class UIObject
     public static RectTransform Rect(this Component c) => c.GameObject.Rect();
 
     /// <summary>The centre of the object's rectangle in screen pixels from the bottom-left (what a tap aims at).</summary>
-    public static Vector2 ScreenCenter(this GameObject go) => go.Rect().WorldRect.Center;
+    /// <summary>Where the object shows on screen: a UI rectangle's centre, or a scene collider's centre through the camera that casts pointer rays onto it.</summary>
+    public static Vector2 ScreenCenter(this GameObject go)
+    {
+        if (go.GetComponent<RectTransform>() == null && go.GetComponent<BoxCollider>() is { } box && PhysicsRaycaster.CameraFor(go) is { } camera)
+        {
+            var s = camera.WorldToScreenPoint(box.Bounds.Center);
+            return new Vector2(s.X, s.Y);
+        }
+        return go.Rect().WorldRect.Center;
+    }
 }

@@ -120,6 +120,35 @@ public static class UIRenderer
         return list;
     }
 
+    /// <summary>
+    /// The draw commands of the canvases one camera draws, only graphics on layers it sees: the
+    /// screen-space-camera canvases bound to it, the overlay ones when it draws overlays, and for a camera
+    /// that renders into an image every screen canvas. Without a camera: the overlay canvases (and camera
+    /// canvases whose camera is gone) unfiltered, for a frame where no camera draws overlays.
+    /// </summary>
+    public static DrawList BuildDrawList(DrawList into, Camera? camera)
+    {
+        into.Clear();
+        into.ScreenWidth = Screen.Width;
+        into.ScreenHeight = Screen.Height;
+        Canvas.ForceUpdateCanvases();
+        var ctx = new UIDrawContext(into);
+        foreach (var e in Collect())
+        {
+            if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
+            var root = e.Graphic.Canvas?.RootCanvas;
+            var bound = root is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
+            if (camera is null ? bound != null : !Draws(camera, bound) || !camera.SeesLayer(e.Graphic.GameObject.Layer)) continue;
+            ctx.Begin(e.Graphic, e.Alpha, e.Clip);
+            try { e.Graphic.Populate(ctx); }
+            catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+        }
+        return into;
+    }
+
+    private static bool Draws(Camera camera, Camera? bound) =>
+        bound == camera || (bound is null ? camera.DrawsOverlayCanvases : camera.TargetTexture != null);
+
     /// <summary>Every raycast target under the screen point, topmost first.</summary>
     public static List<RaycastResult> RaycastAll(Vector2 screenPoint)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel.Battle;
@@ -222,8 +223,9 @@ public class BattleLogic : IDisposable
 
     private IBattleResponce? RequestCore(UserProfile? sender, IBattleRequest? request)
     {
-        // The chain starts with the matching-ready request; a request that needs the battle state before it cannot be decided.
-        if (_parameters == null && request is not (null or MatchingReadyRequest or HeartbeatRequest or BattleGiveUpRequest))
+        // The chain starts with the matching-ready request; a request that needs the battle state before it cannot be
+        // decided. Server-only and unknown requests fall through to the refusal that names them.
+        if (_parameters == null && NeedsBattleState(request))
         {
             _logger.LogError("Request before the battle state was built: type=" + request.GetType().Name);
             return null;
@@ -295,6 +297,10 @@ public class BattleLogic : IDisposable
                 return null;
         }
     }
+
+    private static bool NeedsBattleState([NotNullWhen(true)] IBattleRequest? request) => request is BattleStartRequest or BattleWaveStartRequest
+        or BattleTurnStartRequest or BattlePuzzleStartRequest or BattleRulerActivateSkillRequest or BattlePuzzlePieceMoveRequest
+        or BattlePuzzleEndRequest or BattlePlayerPhaseRequest or BattleEnemyPhaseRequest or BattleTurnEndRequest;
 
     private IBattleResponce? RequestCoreForServer(IBattleRequest? request)
     {

@@ -35,8 +35,8 @@ public abstract class MemoryDatabaseBase
         int maxDegreeOfParallelism);
 
     /// <summary>
-    /// The table of record type <typeparamref name="T"/>: empty when the header lacks its name, else built
-    /// from the blob at its range, which must lie inside the body.
+    /// The table of record type <typeparamref name="T"/>: empty when the header lacks its name or its blob
+    /// holds a nil element (logged), else built from the blob at its range, which must lie inside the body.
     /// </summary>
     protected static TTable ExtractTableData<T, TTable>(
         Dictionary<string, (int Offset, int Length)> header,
@@ -58,6 +58,15 @@ public abstract class MemoryDatabaseBase
                 $"The range ({range.Offset}, {range.Length}) of {MasterTableNameOf<T>.Value} lies outside the body of {databaseBinary.Length} bytes.");
         }
 
-        return createTable(MasterTableBlob.Read<T>(databaseBinary.Slice(range.Offset, range.Length), options));
+        try
+        {
+            return createTable(MasterTableBlob.Read<T>(databaseBinary.Slice(range.Offset, range.Length), options));
+        }
+        catch (MasterTableNilElementException e)
+        {
+            // One bad table must not take the whole database down with it.
+            Debug.LogError($"The master table {MasterTableNameOf<T>.Value} is left empty: {e.Message}");
+            return createTable(Array.Empty<T>());
+        }
     }
 }

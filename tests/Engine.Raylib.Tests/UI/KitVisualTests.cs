@@ -2,6 +2,7 @@ using System.Numerics;
 using Tenmoor.Engine.Raylib.UI;
 using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 using Color = Tenmoor.Engine.UI.Color;
@@ -26,16 +27,6 @@ public sealed class KitCellController : ComponentPrefabController<KitCell>
     }
 
     public override void UpdateDataByIndex(int index) => PrefabScript?.Label?.SetText("Item " + (index + 1));
-}
-
-/// <summary>An item to show in the sheet's reward icon.</summary>
-public sealed class SheetAsset : Tenmoor.Qel.IQelAssetData
-{
-    public Tenmoor.Qel.QelAssetModel.QelAssetType Type => Tenmoor.Qel.QelAssetModel.QelAssetType.Item;
-    public long Id => 101;
-    public long ExValue => 0;
-    public long Number => 12;
-    public bool IsHave => true;
 }
 
 /// <summary>Draws every control and widget of the UI kit once, in the window, into one screenshot.</summary>
@@ -88,8 +79,7 @@ public class KitVisualTests
 
     public static void BuildSheet()
     {
-        KitTemplates.EnsureRegistered();
-        UiTemplates.EnsureRegistered();
+        GameTemplates.Register();
         RegisterCell();
         var canvas = UIObject.CreateCanvas();
         if (canvas.GameObject.GetComponent<CanvasScaler>() == null)
@@ -189,7 +179,7 @@ public class KitVisualTests
         rewardHost.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var reward = new RewardIconComponentController();
         reward.Load(rewardHost.Transform);
-        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = new SheetAsset(), LabelType = RewardIconComponentController.LabelType.MVP, ShowRewardEffect = true });
+        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = Tenmoor.Qel.QelAssetModel.GetQelAssetData(9, 5, 12), LabelType = RewardIconComponentController.LabelType.MVP, ShowRewardEffect = true });
         reward.SetActive(true);
         var arrow = UiTheme.Label("Arrow", root, "▶", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.Primary);
         At(arrow.Rect(), 960, 935, 60, 50);
@@ -212,12 +202,12 @@ public class KitVisualTests
         download.SetDownloadBytes(512 * 1024, 2 * 1024 * 1024);
         At(download.PrefabObj!.Rect(), 50, 0, 900, 200);
 
-        var pop = Resources.Instantiate(KitTemplates.PrefabRoot + "PopTextComponent", root)!;
+        var pop = Resources.Instantiate(GameTemplates.PrefabRoot + "PopTextComponent", root)!;
         pop.GetComponent<PopTextComponent>()!.Message!.SetText("お知らせ / Notice");
         pop.GetComponent<Tenmoor.Engine.Animations.Animation>()!.Enabled = false;
         At(pop.Rect(), 140, 1400, 800, 110);
 
-        var web = Resources.Instantiate(KitTemplates.WebViewRoot + "WebviewComponent", root)!;
+        var web = Resources.Instantiate(GameTemplates.WebViewRoot + "WebviewComponent", root)!;
         At(web.Rect(), 90, 1540, 900, 340);
         var page = web.GetComponent<WebviewComponent>()!;
         page.Panel!.SetActive(true);

@@ -7,7 +7,8 @@ namespace Tenmoor.Qel.Tests.Assets;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 and a free port, for catalog and bundle requests. Each path can
-/// answer normally, fail with a status, stall without sending a body, or cut its body half way.
+/// answer normally, fail with a status, stall without sending a body, cut its body half way, trickle
+/// its body one byte per <see cref="TrickleGap"/>, or hold its answer until <see cref="ReleaseHeld"/>.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly ConcurrentDictionary<string, Route> _routes = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<(string Path, string Headers)> _requests = new();
+    private readonly TaskCompletionSource _held = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public LoopbackServer()
     {
@@ -29,7 +31,11 @@ internal sealed class LoopbackServer : IDisposable
         Normal,
         Stall,
         Cut,
+        Trickle,
+        Held,
     }
+
+    public TimeSpan TrickleGap { get; set; } = TimeSpan.FromMilliseconds(100);
 
     public int Port { get; }
 
@@ -42,6 +48,8 @@ internal sealed class LoopbackServer : IDisposable
     public void Serve(string path, byte[] body, int status = 200, Mode mode = Mode.Normal) => _routes[path] = new Route(status, body, mode);
 
     public void Serve(string path, string body, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(body), status);
+
+    public void ReleaseHeld() => _held.TrySetResult();
 
     public void Dispose()
     {
@@ -95,6 +103,18 @@ internal sealed class LoopbackServer : IDisposable
                     case Mode.Cut:
                         await stream.WriteAsync(route.Body.AsMemory(0, route.Body.Length / 2), _stop.Token);
                         client.Client.LingerState = new LingerOption(true, 0);
+                        break;
+                    case Mode.Held:
+                        await _held.Task.WaitAsync(_stop.Token);
+                        await stream.WriteAsync(route.Body, _stop.Token);
+                        break;
+                    case Mode.Trickle:
+                        for (var i = 0; i < route.Body.Length; i++)
+                        {
+                            await Task.Delay(TrickleGap, _stop.Token);
+                            await stream.WriteAsync(route.Body.AsMemory(i, 1), _stop.Token);
+                        }
+
                         break;
                     default:
                         await stream.WriteAsync(route.Body, _stop.Token);

@@ -104,6 +104,29 @@ public class ResourceLocationListTests
     }
 
     [Fact]
+    public void AnInitialisationOvertakenByATitleReturnAndAnUpdateChangesNothing()
+    {
+        using var t = new AssetTestHost();
+        t.WritePackage(Package(t));
+        // The first initialisation reads its package from the server, which holds the answer back.
+        t.Server.Serve("/pkg/assets.json", File.ReadAllBytes(Path.Combine(t.RuntimePath, ResourceLocationList.AssetsJsonName)), mode: LoopbackServer.Mode.Held);
+        t.Server.Serve("/pkg/bundles.json", File.ReadAllBytes(Path.Combine(t.RuntimePath, ResourceLocationList.BundlesJsonName)));
+        BundleLoader.RuntimePath = t.Server.BaseUrl + "/pkg";
+        var stale = ResourceLocationList.InitializeAsync();
+        BundleLoader.RuntimePath = t.RuntimePath;
+
+        t.Run(ResourceLocationList.InitializeAsyncForTitleBack());
+        var response = t.ServeRemote(RemoteAssets(), "", (Info("a.bundle", BundleA), BundleA));
+        t.Run(ResourceLocationList.UpdateFromApiAsync(response));
+        t.Server.ReleaseHeld();
+        t.Run(stale);
+
+        Assert.Equal(1, t.Server.CountOf("/pkg/assets.json"));
+        Assert.True(ResourceLocationList.ExistAddress("new_only"));
+        Assert.False(ResourceLocationList.ExistAddress("old_only"));
+    }
+
+    [Fact]
     public void FailedReadClearsTheUpdateFlagAndNamesTheAddressWithoutItsQuery()
     {
         using var t = new AssetTestHost();

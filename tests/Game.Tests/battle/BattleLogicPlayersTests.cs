@@ -65,6 +65,29 @@ public class BattleLogicPlayersTests
         Assert.Single(logger.Errors);
     }
 
+    private sealed class UnknownRequest : IBattleRequest
+    {
+    }
+
+    public static TheoryData<IBattleRequest, string> EarlyRequests => new()
+    {
+        { new JoinRequest(), "不正なRequestです。サーバー専用とリクエストと間違ってないか確認してください。 type=JoinRequest" },
+        { new BattlePuzzleTimeUpRequest(), "不正なRequestです。サーバー専用とリクエストと間違ってないか確認してください。 type=BattlePuzzleTimeUpRequest" },
+        { new UnknownRequest(), "不正なRequestです。サーバー専用とリクエストと間違ってないか確認してください。 type=UnknownRequest" },
+        { new BattleStartRequest(), "Request before the battle state was built: type=BattleStartRequest" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlyRequests))]
+    public void ARequestBeforeTheBattleStateIsRefusedByItsKind(IBattleRequest request, string logged)
+    {
+        var logger = new ListLogger();
+        var logic = new BattleLogic(BattleLogic.CreateMode.SimulatorServer, BattleType.Quest, new FixtureMasters(), logger, false, new BattleLogicRandomizer(1));
+
+        Assert.Null(logic.Request(new UserProfile { UserId = 10 }, request));
+        Assert.Equal(logged, Assert.Single(logger.Errors));
+    }
+
     [Fact]
     public void AGiveUpMarksThePlayer()
     {

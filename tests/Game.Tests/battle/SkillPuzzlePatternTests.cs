@@ -1,6 +1,7 @@
 using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Battle.Fixtures;
+using Tenmoor.Qel.Tests.Foundation;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel.Tests.Battle;
@@ -42,6 +43,29 @@ public class SkillPuzzlePatternTests
         Assert.Empty(new BattleLogicSkillPuzzlePattern(logic, 0).SkillPatterns);
         Assert.Empty(new BattleLogicSkillPuzzlePattern(logic, 77).SkillPatterns);
         Assert.Equal(0, new BattleLogicSkillPuzzlePattern(logic, 77).RequireCount);
+    }
+
+    [Theory]
+    [InlineData(-1, 1, "1")]
+    [InlineData(3, 0, "1_1_1")]
+    [InlineData(3, 1, "0_0_0")]
+    [InlineData(3, 1, "a_b_c")]
+    [InlineData(3, 1, "1")]
+    [InlineData(1, 1, "1_1")]
+    [InlineData(2, 1, "1_")]
+    [InlineData(1, 1, null)]
+    public void AShapeTextThatCannotBeReadLeavesTheSkillWithoutAShape(int width, int height, string? text)
+    {
+        var masters = new FixtureMasters();
+        masters.Shapes[5] = FakeRecord.Of<IPuzzleShapesMaster>(new { PuzzleShapesId = 5, Attribute = 1, Width = width, Height = height, PuzzleParam = text });
+        using var log = new LogCapture();
+
+        var pattern = new BattleLogicSkillPuzzlePattern(new BoardFixture(masters).Logic, 5);
+
+        Assert.Contains("puzzle shape 5", Assert.Single(log.Errors));
+        Assert.Null(pattern.PuzzleShapesMaster);
+        Assert.Empty(pattern.SkillPatterns);
+        Assert.Equal(0, pattern.RequireCount);
     }
 
     private static ISkillResultGroupMaster ShapeTransRow(int attribute) =>

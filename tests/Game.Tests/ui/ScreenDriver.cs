@@ -24,6 +24,7 @@ public sealed class ScreenDriver : IDisposable
         EngineLog.WriteToConsole = false;
         EngineLog.LogMessageReceived += OnLog;
         Host = new HeadlessHost(new HostOptions { DataPath = DataPath, ScreenWidth = 1080, ScreenHeight = 1920 });
+        GameTemplates.Register();
         foreach (var name in new[] { "Main", "TitleScene", "BattleScene" })
         {
             SceneManager.AddToBuild(name, _ => BuildCanvas());

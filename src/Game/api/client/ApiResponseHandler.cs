@@ -31,7 +31,13 @@ public class ApiResponseHandler : IVqApiResponseHandler
             return null;
         }
 
-        return handlers.TryGetValue(response.GetType(), out var handler) ? handler.Parse(response, request) : null;
+        if (!handlers.TryGetValue(response.GetType(), out var handler))
+        {
+            Debug.Log("ApiResponseHandler: no handler for " + response.GetType().Name);
+            return null;
+        }
+
+        return handler.Parse(response, request);
     }
 
     public static T? GetRequestOfType<T>(ApiRequest? request)

@@ -10,12 +10,6 @@ public partial class ExchangeRequest
     public static ExchangeRequest Take(int exchangeId, long exchangeRewardId, int count)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
-        var cut = unchecked((int)exchangeRewardId);
-        if (cut != exchangeRewardId)
-        {
-            MessageLog.Warn($"Exchange line {exchangeRewardId} does not fit 32 bits; sent as {cut}.");
-        }
-
-        return new() { ExchangeId = exchangeId, ExchangeRewardId = cut, ExchangeNumber = count, RequestBf = (int)RequestFlg.DoExchange };
+        return new() { ExchangeId = exchangeId, ExchangeRewardId = WireWidth.ToInt32(exchangeRewardId, "Exchange line"), ExchangeNumber = count, RequestBf = (int)RequestFlg.DoExchange };
     }
 }

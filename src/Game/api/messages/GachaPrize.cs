@@ -22,6 +22,19 @@ public sealed record GachaPrize(ReceivedAsset Asset, int Rarity, long UserAssets
 
     public bool IsNew => Asset.Status == (int)ProtoGachaLotteryResultAssets.Status.IsNew;
 
-    /// <summary>The owned character a tap on the prize opens by NFT id, when it names one.</summary>
-    public long? OwnedCharacterId => Asset.AssetsType == 1 && UserAssetsId > 0 ? UserAssetsId : null;
+    /// <summary>
+    /// The owned character a tap on a character prize opens: the one of the prize's NFT id when it is
+    /// held, else the one found by the character id; null when neither is held or the prize is no character.
+    /// </summary>
+    public long? OwnedCharacterId(Func<long, bool> isHeld, Func<int, long?> findByCharacterId)
+    {
+        ArgumentNullException.ThrowIfNull(isHeld);
+        ArgumentNullException.ThrowIfNull(findByCharacterId);
+        if (Asset.AssetsType != 1)
+        {
+            return null;
+        }
+
+        return UserAssetsId > 0 && isHeld(UserAssetsId) ? UserAssetsId : findByCharacterId(Asset.AssetsId);
+    }
 }

@@ -18,19 +18,20 @@ public sealed record QuestClearReport(IReadOnlyDictionary<int, int> StarProgress
         var prizeProgress = new Dictionary<int, int>();
         foreach (var prize in prizes)
         {
-            if (prize.PrizeType is < 4 or > 10)
+            var type = (StagePrizeType)prize.PrizeType;
+            if (type is < StagePrizeType.NoContinueReward or > StagePrizeType.SpecifiedConditionClearReward)
             {
                 continue;
             }
 
-            var value = prize.PrizeType switch
+            var value = type switch
             {
-                4 => Flag(play.ContinueCount == 0),
-                5 => Flag(play.Solo),
-                6 => Flag(play.Multi),
-                7 => Flag(play.Owner),
-                8 => Flag(play.Guest),
-                9 => Flag(play.Mvp),
+                StagePrizeType.NoContinueReward => Flag(play.ContinueCount == 0),
+                StagePrizeType.SoloOnlyReward => Flag(play.Solo),
+                StagePrizeType.MultiOnlyReward => Flag(play.Multi),
+                StagePrizeType.OwnerOnlyReward => Flag(play.Owner),
+                StagePrizeType.GuestOnlyReward => Flag(play.Guest),
+                StagePrizeType.MvpReward => Flag(play.Mvp),
                 _ => Measure(play, new QuestChallenge(prize.PatternId, prize.PatternValue), scores),
             };
             if (prize.WorldStagePrizeId == 0 && value == 0)
@@ -52,37 +53,37 @@ public sealed record QuestClearReport(IReadOnlyDictionary<int, int> StarProgress
     {
         var value = challenge.PatternValue;
         var members = play.Members;
-        return challenge.PatternId switch
+        return (ChallengePatternType)challenge.PatternId switch
         {
-            1 => Flag(play.Cleared),
-            2 => play.MembersLost,
-            3 => Flag(play.ContinueCount == 0),
-            4 => Flag(!play.UsedFriend),
-            5 => Flag(!play.UsedHealSkill),
-            6 => Flag(!play.TookDamage),
-            7 => play.MaxCombo,
-            8 => play.MaxOneHitDamage,
-            9 => play.FinalWaveTurns,
-            10 => play.TotalTurns,
-            11 => Flag(play.Auto),
-            12 => Flag(play.Solo),
-            13 => Flag(play.Multi),
-            14 => Flag(play.Owner),
-            15 => Flag(play.Guest),
-            16 => Flag(play.DefeatedEnemyIds.Contains(value)),
-            17 => play.ContinueCount,
-            18 => play.PartySlotCount,
-            19 => members.Any(m => m.Categories.Contains(value)) ? value : 0,
-            20 => members.Any(m => m.Categories.Contains(value)) ? 0 : value,
-            21 => members.All(m => m.Attribute == value) ? value : 0,
-            22 => members.Any(m => m.Attribute == value) ? 0 : value,
-            23 => members.All(m => m.Tribe == value) ? value : 0,
-            24 => members.Any(m => m.Tribe == value) ? 0 : value,
-            25 => members.All(m => m.Company == value) ? value : 0,
-            26 => members.Any(m => m.Company == value) ? 0 : value,
-            27 or 28 => play.PoisonPiecesRemoved,
-            31 or 32 => play.ParalysisPiecesRemoved,
-            35 => scores.TotalScore,
+            ChallengePatternType.NormalClear => Flag(play.Cleared),
+            ChallengePatternType.ClearWithDeathMemberCountNOrLess => play.MembersLost,
+            ChallengePatternType.ClearWithNoContinue => Flag(play.ContinueCount == 0),
+            ChallengePatternType.ClearWithoutUsingFriend => Flag(!play.UsedFriend),
+            ChallengePatternType.ClearWithoutUsingHealSkill => Flag(!play.UsedHealSkill),
+            ChallengePatternType.ClearWithNoDamage => Flag(!play.TookDamage),
+            ChallengePatternType.ClearWithNOrMoreCombos => play.MaxCombo,
+            ChallengePatternType.ClearWithOneHitNDamageOrMore => play.MaxOneHitDamage,
+            ChallengePatternType.ClearWithFinalWaveWithinNTurns => play.FinalWaveTurns,
+            ChallengePatternType.ClearInTotalOfNTurnsOrLess => play.TotalTurns,
+            ChallengePatternType.ClearWithAuto => Flag(play.Auto),
+            ChallengePatternType.ClearSolo => Flag(play.Solo),
+            ChallengePatternType.ClearMulti => Flag(play.Multi),
+            ChallengePatternType.ClearOwner => Flag(play.Owner),
+            ChallengePatternType.ClearGuest => Flag(play.Guest),
+            ChallengePatternType.ClearWithDefeatEnemyCountN => Flag(play.DefeatedEnemyIds.Contains(value)),
+            ChallengePatternType.ClearWithinNAttempts => play.ContinueCount,
+            ChallengePatternType.ClearWithNOrLessMembers => play.PartySlotCount,
+            ChallengePatternType.ClearWithSpecificCharacter => members.Any(m => m.Categories.Contains(value)) ? value : 0,
+            ChallengePatternType.ClearWithoutSpecificCharacter => members.Any(m => m.Categories.Contains(value)) ? 0 : value,
+            ChallengePatternType.SpecificAttributeOnly => members.All(m => m.Attribute == value) ? value : 0,
+            ChallengePatternType.OtherSpecificAttribute => members.Any(m => m.Attribute == value) ? 0 : value,
+            ChallengePatternType.SpecificTribeOnly => members.All(m => m.Tribe == value) ? value : 0,
+            ChallengePatternType.OtherSpecificTribe => members.Any(m => m.Tribe == value) ? 0 : value,
+            ChallengePatternType.SpecificCompanyOnly => members.All(m => m.Company == value) ? value : 0,
+            ChallengePatternType.OtherSpecificCompany => members.Any(m => m.Company == value) ? 0 : value,
+            ChallengePatternType.DeleteNOrMorePoisonPieces or ChallengePatternType.DeleteNOrLessPoisonPieces => play.PoisonPiecesRemoved,
+            ChallengePatternType.DeleteNOrMosParalysisPieces or ChallengePatternType.DeleteNOrLessParalysisPieces => play.ParalysisPiecesRemoved,
+            ChallengePatternType.Score => scores.TotalScore,
             _ => 0,
         };
     }

@@ -8,16 +8,10 @@ public partial class TreasureBoxRequest
     public static TreasureBoxRequest Open(long userTreasureBoxId) =>
         new() { RequestBf = (int)RequestFlg.TreasureBoxOpen, UserTreasureBoxId = userTreasureBoxId };
 
-    /// <summary>The server takes the box kind as 16 bits here; a larger id is cut and logged.</summary>
+    /// <summary>The server takes the box kind as 16 bits here.</summary>
     public static TreasureBoxRequest Contents(int treasureBoxId)
     {
-        var cut = unchecked((short)treasureBoxId);
-        if (cut != treasureBoxId)
-        {
-            MessageLog.Warn($"Treasure box kind {treasureBoxId} does not fit the contents request; sent as {cut}.");
-        }
-
-        return new() { RequestBf = (int)RequestFlg.TreasureBoxContents, TreasureBoxId = cut };
+        return new() { RequestBf = (int)RequestFlg.TreasureBoxContents, TreasureBoxId = WireWidth.ToInt16(treasureBoxId, "Treasure box kind") };
     }
 
     public static TreasureBoxRequest MasterList() => new() { RequestBf = (int)RequestFlg.TreasureBoxMasterList };

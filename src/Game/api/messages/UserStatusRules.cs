@@ -43,18 +43,10 @@ public static class UserStatusRules
         Name = name,
     };
 
-    /// <summary>The leader travels as a 32-bit id; a character id beyond it is refused rather than cut.</summary>
-    public static UserStatusRequest ChangeLeader(long nftCharacterId)
+    /// <summary>The leader travels as a 32-bit id, the character id's low 32 bits.</summary>
+    public static UserStatusRequest ChangeLeader(long nftCharacterId) => new()
     {
-        if (nftCharacterId is < int.MinValue or > int.MaxValue)
-        {
-            throw new ArgumentOutOfRangeException(nameof(nftCharacterId), nftCharacterId, "The leader character id does not fit the 32-bit LeaderNftCharacterId.");
-        }
-
-        return new UserStatusRequest
-        {
-            RequestBf = (int)(UserStatusRequest.RequestFlg.Status | UserStatusRequest.RequestFlg.UpdateStatus),
-            LeaderNftCharacterId = (int)nftCharacterId,
-        };
-    }
+        RequestBf = (int)(UserStatusRequest.RequestFlg.Status | UserStatusRequest.RequestFlg.UpdateStatus),
+        LeaderNftCharacterId = WireWidth.ToInt32(nftCharacterId, "Leader character"),
+    };
 }

@@ -23,6 +23,8 @@ public sealed class ResourceLocationList
     private static bool _initialized;
     private static bool _updated;
     private static Task? _initializing;
+    // Counts title returns, so an initialisation overtaken by one leaves the catalog to its successor.
+    private static int _generation;
 
     private readonly AssetLocationDataList _assets;
     private readonly RemoteBundleLocationDataList _bundles;
@@ -254,6 +256,7 @@ public sealed class ResourceLocationList
 
     private static void Forget()
     {
+        _generation++;
         _initialized = false;
         _updated = false;
         _initializing = null;
@@ -321,9 +324,10 @@ public sealed class ResourceLocationList
     {
         var assetsPath = BundleLoader.ExpandPath(BundleLoader.RuntimePathPlaceholder + "/" + AssetsJsonName);
         var bundlesPath = BundleLoader.ExpandPath(BundleLoader.RuntimePathPlaceholder + "/" + BundlesJsonName);
+        var generation = _generation;
         var assets = CatalogJson.ReadAssetList(await ReadTextFromWWWAsync(assetsPath));
         var bundles = CatalogJson.ReadBundleList(await ReadTextFromWWWAsync(bundlesPath));
-        await new ResourceLocationList(assets, bundles).RegisterAsync();
+        await new ResourceLocationList(assets, bundles).RegisterAsync(generation);
     }
 
     private static void Register(ResourceLocationMap map, IEnumerable<IResourceLocation> locations, bool addPrimary)
@@ -348,11 +352,11 @@ public sealed class ResourceLocationList
         }
     }
 
-    private async Task RegisterAsync()
+    private async Task RegisterAsync(int generation)
     {
         await BundleLoader.InitializeAsync();
         var map = DefaultMap();
-        if (map is null)
+        if (map is null || generation != _generation)
         {
             return;
         }

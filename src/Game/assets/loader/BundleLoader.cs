@@ -369,10 +369,12 @@ public static class BundleLoader
         }
     }
 
+    /// <remarks>The request limit is an idle limit: every arriving chunk restarts it, so only a stalled transfer fails.</remarks>
     private static async Task<string> DownloadAsync(string url, string target, AssetBundleRequestOptions options, Progress? progress, CancellationToken cancel)
     {
+        var idleLimit = TimeSpan.FromSeconds(RequestTimeoutSec);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(TimeSpan.FromSeconds(RequestTimeoutSec));
+        timeout.CancelAfter(idleLimit);
         HttpResponseMessage response;
         try
         {
@@ -434,6 +436,8 @@ public static class BundleLoader
                         {
                             break;
                         }
+
+                        timeout.CancelAfter(idleLimit);
 
                         try
                         {

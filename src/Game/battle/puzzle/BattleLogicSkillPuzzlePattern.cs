@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tenmoor.Qel.MasterData;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
@@ -16,18 +17,20 @@ public class BattleLogicSkillPuzzlePattern
     public BattleLogicSkillPuzzlePattern(BattleLogic logic, int skillFormId)
     {
         _skillFormId = skillFormId;
-        if (skillFormId > 0)
+        var shape = skillFormId > 0 ? logic.MasterManager.GetPuzzleShapesMaster(skillFormId) : null;
+        if (shape != null)
         {
-            _puzzleShapesMaster = logic.MasterManager.GetPuzzleShapesMaster(skillFormId);
-        }
-
-        if (_puzzleShapesMaster != null)
-        {
-            _values = (_puzzleShapesMaster.PuzzleParam ?? string.Empty)
-                .Split('_')
-                .Select(v => int.TryParse(v, out int n) ? n : 0)
-                .ToArray();
-            _requireCount = _values.Count(v => v > 0);
+            if (TryReadShape(shape, out var values, out var problem))
+            {
+                _puzzleShapesMaster = shape;
+                _values = values;
+                _requireCount = values.Count(v => v > 0);
+            }
+            else
+            {
+                // A shape read loosely would match any board or a padded figure; the skill goes without one.
+                logic.Logger.LogError($"The puzzle shape {skillFormId} (\"{shape.PuzzleParam}\", {shape.Width}x{shape.Height}) is refused: {problem}");
+            }
         }
 
         SetSkillPatternArray(SkillPuzzlePatternRotateAngle.Rotate0);
@@ -69,7 +72,7 @@ public class BattleLogicSkillPuzzlePattern
             for (int c = 0; c < w; c++)
             {
                 int index = (r * w) + c;
-                int v = index < _values.Length ? _values[index] : 0;
+                int v = _values[index];
                 switch (angle)
                 {
                     case SkillPuzzlePatternRotateAngle.Rotate0:
@@ -123,4 +126,42 @@ public class BattleLogicSkillPuzzlePattern
     public bool CheckSkillPatternInfoBasePosition(int x, int y) => SkillPatternInfo.Any(i => i.ComparerTo(x, y));
 
     public bool CheckSkillPatternInfo(SkillPatternInfo info) => SkillPatternInfo.Any(i => i.ComparerTo(info));
+
+    /// <summary>Reads the cell values of a shape: exactly width × height integers, at least one of them required.</summary>
+    private static bool TryReadShape(IPuzzleShapesMaster shape, out int[] values, out string problem)
+    {
+        values = Array.Empty<int>();
+        if (shape.Width < 1 || shape.Height < 1)
+        {
+            problem = "its width and height must be at least 1";
+            return false;
+        }
+
+        var parts = (shape.PuzzleParam ?? string.Empty).Split('_');
+        if (parts.Length != (long)shape.Width * shape.Height)
+        {
+            problem = $"it has {parts.Length} cells, not {(long)shape.Width * shape.Height}";
+            return false;
+        }
+
+        var read = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out read[i]))
+            {
+                problem = $"the cell \"{parts[i]}\" is not an integer";
+                return false;
+            }
+        }
+
+        if (!read.Any(v => v > 0))
+        {
+            problem = "it has no required cell";
+            return false;
+        }
+
+        values = read;
+        problem = string.Empty;
+        return true;
+    }
 }

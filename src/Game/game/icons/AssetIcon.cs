@@ -3,9 +3,11 @@ using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Template script of the first-form asset icon: a picture and an amount.</summary>
+/// <summary>Template script of the asset icons: frame, picture, amount and the button over them.</summary>
 public class AssetIcon : Behaviour
 {
+    public qButton? TapBtn;
+    public qImage? FrameImg;
     public qImage? Picture;
     public qText? Count;
 }

@@ -10,7 +10,8 @@ public static class MasterTableBlob
 
     /// <summary>
     /// The rows of the blob, or a <see cref="MessagePackSerializationException"/> when it is malformed.
-    /// A nil element is malformed: a null row would only crash a later lookup.
+    /// A nil element is malformed (a null row would only crash a later lookup) and is reported apart,
+    /// as a <see cref="MasterTableNilElementException"/>, so that the loader can drop that table alone.
     /// </summary>
     public static T[] Read<T>(ReadOnlyMemory<byte> blob, MessagePackSerializerOptions options)
         where T : class
@@ -23,7 +24,7 @@ public static class MasterTableBlob
         {
             if (rows[i] is null)
             {
-                throw new MessagePackSerializationException($"The blob of {typeof(T).Name} has a nil element at index {i}.");
+                throw new MasterTableNilElementException($"The blob of {typeof(T).Name} has a nil element at index {i}.");
             }
         }
 

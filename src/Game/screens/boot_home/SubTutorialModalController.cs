@@ -21,12 +21,6 @@ public class SubTutorialModalController : ModalPrefabController<SubTutorialModal
 
     public override string Name => "UI/Prefabs/SubTutorialModal";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init);

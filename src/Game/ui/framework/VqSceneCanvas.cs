@@ -74,7 +74,6 @@ public class VqSceneCanvas : Behaviour
         TransitionParent ??= MakeParent("Transition");
         OverlayParent ??= MakeParent("Overlay");
         VqDataManager.SetData(VqUIDataKey.Canvas, this);
-        Tenmoor.Qel.UISystem.UiTemplates.EnsureRegistered();
 
         int offset = 0;
         foreach (var parent in new[] { MainUIParent, WindowParent, ModalParent, TransitionParent, OverlayParent })

@@ -5,34 +5,9 @@ using Tenmoor.Qel.Sound;
 
 namespace Tenmoor.Qel.UISystem;
 
-/// <summary>The UI kit's screen templates, built in code from <see cref="UiTheme"/> and registered by name.</summary>
+/// <summary>Builders of the kit's templates (widgets, web views, overlays), drawn from <see cref="UiTheme"/>.</summary>
 public static class KitTemplates
 {
-    public const string WebViewRoot = "UI/WebViewPrefabs/";
-    public const string PrefabRoot = "UI/Prefabs/";
-
-    public static void EnsureRegistered()
-    {
-        Add(WebViewRoot + "WebviewComponent", BuildWebviewComponent);
-        Add(WebViewRoot + "WebViewModal", BuildWebViewModal);
-        Add(WebViewRoot + "WebViewForFullScreenModal", BuildFullScreen);
-        Add(PrefabRoot + "SubTutorialModal", BuildSubTutorialModal);
-        Add(PrefabRoot + "DownloadBarOverlay", BuildDownloadBar);
-        Add(PrefabRoot + "PopTextComponent", BuildPopText);
-        Add(PrefabRoot + "CommonPagingComponent", BuildPaging);
-        Add(PrefabRoot + "PagingButtonComponent", BuildPageButton);
-        Add(PrefabRoot + "AssetIconComponent", BuildAssetIcon);
-        Add(PrefabRoot + "RewardIconComponent", BuildRewardIcon);
-        Add(PrefabRoot + "BackgroundComponent", BuildBackground);
-        Add(PrefabRoot + "GimmickIconComponent", BuildGimmickIcon);
-        Add(PrefabRoot + "AnnouncementOverlay", BuildAnnouncement);
-        Add(PrefabRoot + "LoadingTipsTransitionModal", BuildTipsDialog);
-        Add(PrefabRoot + "LoadingTipsTransitionComponent", BuildTipsPage);
-        Add(PrefabRoot + "GetRewardAnimationModal", BuildRewardDialog);
-        Add(PrefabRoot + "ActiveSkillDetailComponent", BuildActiveSkill);
-        Add(PrefabRoot + "TouchEffectOverlay", BuildTouchEffect);
-    }
-
     /// <summary>A bar of the theme's colours: a track with a fill that a slider drives.</summary>
     public static qSlider Bar(string name, Transform parent, Vector2 size)
     {
@@ -47,16 +22,8 @@ public static class KitTemplates
         return slider;
     }
 
-    private static void Add(string path, Func<GameObject> build)
-    {
-        if (!Resources.Contains(path))
-        {
-            Resources.Register(path, build);
-        }
-    }
-
     // The stand-in page: its address, and a button that opens it in the system browser.
-    private static GameObject BuildWebviewComponent()
+    internal static GameObject BuildWebviewComponent()
     {
         var root = UIObject.Create("WebviewComponent");
         root.Rect().Stretch();
@@ -74,7 +41,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildWebViewModal()
+    internal static GameObject BuildWebViewModal()
     {
         var root = UIObject.Create("WebViewModal");
         root.Rect().Stretch();
@@ -96,7 +63,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildFullScreen()
+    internal static GameObject BuildFullScreen()
     {
         var root = UIObject.Create("WebViewForFullScreenModal");
         root.Rect().Stretch();
@@ -105,7 +72,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildSubTutorialModal()
+    internal static GameObject BuildSubTutorialModal()
     {
         var root = UIObject.Create("SubTutorialModal");
         root.Rect().Stretch();
@@ -121,7 +88,7 @@ public static class KitTemplates
     }
 
     // A short orange burst per touch; the pool is big enough for quick successive taps.
-    private static GameObject BuildTouchEffect()
+    internal static GameObject BuildTouchEffect()
     {
         var root = UIObject.Create("TouchEffectOverlay");
         root.Rect().Stretch();
@@ -142,7 +109,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildDownloadBar()
+    internal static GameObject BuildDownloadBar()
     {
         var root = UIObject.Create("DownloadBarOverlay");
         UiTheme.Place(root.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(900f, 200f));
@@ -157,7 +124,7 @@ public static class KitTemplates
     }
 
     // The notice rises a little and fades out over 1.5 s; it closes when that has played.
-    private static GameObject BuildPopText()
+    internal static GameObject BuildPopText()
     {
         var root = UIObject.Create("PopTextComponent");
         UiTheme.Place(root.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 120f));
@@ -175,7 +142,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildPaging()
+    internal static GameObject BuildPaging()
     {
         var root = UIObject.Create("CommonPagingComponent");
         UiTheme.Place(root.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 120f));
@@ -196,7 +163,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildPageButton()
+    internal static GameObject BuildPageButton()
     {
         var root = UIObject.Create("PagingButtonComponent");
         root.Rect().SizeDelta = new Vector2(110f, 110f);
@@ -211,19 +178,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildAssetIcon()
-    {
-        var root = UIObject.Create("AssetIconComponent");
-        root.Rect().SizeDelta = new Vector2(180f, 180f);
-        var icon = root.AddComponent<AssetIcon>();
-        icon.Picture = UIObject.Create<qImage>("Picture", root.Transform);
-        icon.Picture.Rect().Stretch();
-        icon.Count = UiTheme.Label("Count", root.Transform, "", UiTheme.CaptionSize, TextAnchor.LowerRight, UiTheme.TextOnDark);
-        icon.Count.Rect().Stretch();
-        return root;
-    }
-
-    private static GameObject BuildRewardIcon()
+    internal static GameObject BuildRewardIcon()
     {
         var root = UIObject.Create("RewardIconComponent");
         root.Rect().SizeDelta = new Vector2(200f, 200f);
@@ -264,7 +219,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildBackground()
+    internal static GameObject BuildBackground()
     {
         var root = UIObject.Create("BackgroundComponent");
         root.Rect().Stretch();
@@ -280,7 +235,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildGimmickIcon()
+    internal static GameObject BuildGimmickIcon()
     {
         var root = UIObject.Create("GimmickIconComponent");
         root.Rect().SizeDelta = new Vector2(96f, 96f);
@@ -290,7 +245,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildAnnouncement()
+    internal static GameObject BuildAnnouncement()
     {
         var root = UIObject.Create("AnnouncementOverlay");
         UiTheme.Place(root.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 120f));
@@ -305,7 +260,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildTipsDialog()
+    internal static GameObject BuildTipsDialog()
     {
         var root = UIObject.Create("LoadingTipsTransitionModal");
         root.Rect().Stretch();
@@ -320,7 +275,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildTipsPage()
+    internal static GameObject BuildTipsPage()
     {
         var root = UIObject.Create("LoadingTipsTransitionComponent");
         root.Rect().SizeDelta = new Vector2(UiTheme.DialogWidth - 60f, 840f);
@@ -332,7 +287,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildRewardDialog()
+    internal static GameObject BuildRewardDialog()
     {
         var root = UIObject.Create("GetRewardAnimationModal");
         root.Rect().Stretch();
@@ -359,7 +314,7 @@ public static class KitTemplates
         return root;
     }
 
-    private static GameObject BuildActiveSkill()
+    internal static GameObject BuildActiveSkill()
     {
         var root = UIObject.Create("ActiveSkillDetailComponent");
         root.Rect().SizeDelta = new Vector2(900f, 260f);

@@ -23,12 +23,6 @@ public class PopTextComponentController : AbstractVqResourcePrefabController<Pop
         VqSceneManager.OpenOverlay(new PopTextComponentController());
     }
 
-    public override GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         var param = VqDataManager.GetData<Parameter>(Key.Init, dataRemove: true);

@@ -181,14 +181,28 @@ public class GachaRulesTests
         Assert.Equal(9, prizes[0].Changed[0].ExValue);
         Assert.Equal(new ReceivedAsset(1, 6, 0, 0, 2), prizes[1].Asset);
         Assert.True(prizes[1].IsNew);
-        Assert.Equal(5_000_000_000, prizes[1].OwnedCharacterId);
-        Assert.Null(prizes[2].OwnedCharacterId);
         Assert.Equal([GachaOrb.Five, GachaOrb.High, GachaOrb.Low], prizes.Select(p => p.Orb));
 
         Assert.Equal([prizes[1]], GachaResults.Presented(prizes, revealSkipped: true));
         Assert.Equal(prizes, GachaResults.Presented(prizes, revealSkipped: false));
         Assert.Empty(GachaResults.Prizes(new ProtoGachaResultData()));
         Assert.Empty(GachaResults.Prizes(null));
+    }
+
+    [Theory]
+    [InlineData(1, 5_000_000_000L, new long[] { 5_000_000_000L, 8 }, 5_000_000_000L)] // held by its NFT id
+    [InlineData(1, 5_000_000_000L, new long[] { 8 }, 8L)] // NFT id not held: found by its character id
+    [InlineData(1, 0L, new long[] { 8 }, 8L)] // no NFT id
+    [InlineData(1, 5_000_000_000L, new long[0], null)] // held neither way
+    [InlineData(3, 5_000_000_000L, new long[] { 5_000_000_000L, 8 }, null)] // not a character
+    public void A_character_prize_opens_the_held_character_by_nft_id_else_by_character_id(int assetsType, long userAssetsId, long[] held, long? opened)
+    {
+        // The held roster: character id 6 is held as NFT 8 whenever 8 is listed.
+        var prize = GachaResults.Prizes(new ProtoGachaResultData { GachaLotResultList = [new ProtoGachaLotteryResultAssets { AssetsType = assetsType, AssetsId = 6, UserAssetsId = userAssetsId }] })[0];
+
+        var id = prize.OwnedCharacterId(held.Contains, characterId => characterId == 6 && held.Contains(8) ? 8 : null);
+
+        Assert.Equal(opened, id);
     }
 
     [Theory]

@@ -61,6 +61,18 @@ public class QuestRulesTests
     public void Challenge_patterns_report_what_the_play_measured(int pattern, int value, int expected) =>
         Assert.Equal(expected, QuestClearReport.Measure(Played, new QuestChallenge(pattern, value), new QuestScores(10000, 147, 10147)));
 
+    [Theory]
+    [InlineData(typeof(ChallengePatternType), "NormalClear", 1)]
+    [InlineData(typeof(ChallengePatternType), "ClearWithDefeatEnemyCountN", 16)]
+    [InlineData(typeof(ChallengePatternType), "DeleteNOrMosParalysisPieces", 31)]
+    [InlineData(typeof(ChallengePatternType), "Score", 35)]
+    [InlineData(typeof(StagePrizeType), "NoContinueReward", 4)]
+    [InlineData(typeof(StagePrizeType), "SpecifiedConditionClearReward", 10)]
+    [InlineData(typeof(StagePrizeType), "SuperRare", 11)]
+    [InlineData(typeof(StagePrizeType), "Rare", 12)]
+    public void Pattern_and_prize_kinds_carry_the_master_data_codes(Type kind, string name, int code) =>
+        Assert.Equal(code, Convert.ToInt32(Enum.Parse(kind, name)));
+
     [Fact]
     public void Clear_report_of_a_played_stage_carries_stars_prizes_and_scores()
     {

@@ -108,12 +108,24 @@ public class UserStateRulesTests
     }
 
     [Fact]
-    public void TheLeaderIdMustFitItsThirtyTwoBits()
+    public void TheLeaderIdIsCutToItsThirtyTwoBitsWithOneWarning()
     {
-        Assert.Equal(12, UserStatusRules.ChangeLeader(12).LeaderNftCharacterId);
-        Assert.Equal(3, UserStatusRules.ChangeLeader(12).RequestBf);
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => UserStatusRules.ChangeLeader(4294967296));
-        Assert.Contains("LeaderNftCharacterId", error.Message);
+        var lines = new List<string>();
+        var previous = MessageLog.Warning;
+        MessageLog.Warning = lines.Add;
+        try
+        {
+            Assert.Equal(12, UserStatusRules.ChangeLeader(12).LeaderNftCharacterId);
+            Assert.Equal(3, UserStatusRules.ChangeLeader(12).RequestBf);
+            Assert.Empty(lines);
+            Assert.Equal(5, UserStatusRules.ChangeLeader(4294967296 + 5).LeaderNftCharacterId);
+        }
+        finally
+        {
+            MessageLog.Warning = previous;
+        }
+
+        Assert.Single(lines);
     }
 
     [Fact]

@@ -14,8 +14,8 @@ public class TutorialModelTests
         model.SetTutorialRewardList([Asset(1, 2001, 1), null, Asset(11, 1, 500), Asset(14, 9, 2)]);
 
         Assert.Equal(
-            new[] { (QelAssetModel.QelAssetType.Item, 100L, 3L), (QelAssetModel.QelAssetType.Character, 2001L, 1L), (QelAssetModel.QelAssetType.GachaTicket, 9L, 2L) },
-            model.TutorialRewardLists.Select(a => (a.Type, a.Id, a.Number)));
+            new[] { (QelAssetModel.QelAssetType.Item, 100L, 3), (QelAssetModel.QelAssetType.Character, 2001L, 1), (QelAssetModel.QelAssetType.GachaTicket, 9L, 2) },
+            model.TutorialRewardLists.Select(a => (a.Type, a.Id, a.Num)));
 
         model.SetTutorialRewardList(null);
         Assert.Equal(3, model.TutorialRewardLists.Count);

@@ -138,6 +138,21 @@ public sealed class MasterMemoryManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task ATableWithANilElementIsLeftEmptyAndTheOthersLoad()
+    {
+        assets.Set("MasterData/tips_m", TestCrypto.Encrypt([0x91, 0xC0]));
+        using var log = new LogCapture();
+
+        await MasterDataManager.TryLoad(false);
+
+        Assert.Contains("tips_m", Assert.Single(log.Errors));
+        var db = MasterMemoryManager.Database;
+        Assert.Equal(0, db.TipsMasterTable.Count);
+        Assert.Equal(54, FullTables(db));
+        Assert.Equal(1, rebuilds);
+    }
+
+    [Fact]
     public async Task AFailedConstructionHoldsNothingAndTheNextLoadStartsOver()
     {
         assets.Set("MasterData/tips_m", TestCrypto.Encrypt([0x92, 0x80]));

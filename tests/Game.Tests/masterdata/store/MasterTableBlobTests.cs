@@ -33,7 +33,7 @@ public class MasterTableBlobTests
     [InlineData("C0")] // a nil blob
     [InlineData("81A131")] // a map, not an array
     public void RefusesMalformedBlobs(string hex) =>
-        Assert.Throws<MessagePackSerializationException>(() => MasterTableBlob.Read<CharacterMaster>(Hex(hex), Options));
+        Assert.ThrowsAny<MessagePackSerializationException>(() => MasterTableBlob.Read<CharacterMaster>(Hex(hex), Options));
 
     [Fact]
     public void SkipsDeeplyNestedUnknownValuesWithoutExhaustingTheStack()

@@ -55,18 +55,12 @@ public sealed class ModalTaskManagerTests : IDisposable
         Assert.Equal(1, ended);
     }
 
-    private sealed record Asset(long Id, long ExValue) : IQelAssetData
-    {
-        public QelAssetModel.QelAssetType Type => QelAssetModel.QelAssetType.Item;
-        public long Number => 1;
-        public bool IsHave => true;
-    }
-
     [Fact]
     public void ReceivedAssetsSortByIdThenExtraValue()
     {
-        var list = new List<Asset> { new(7, 0), new(3, 2), new(3, 1) };
+        static QelAssetItemModel Asset(long id, long exValue) => new(id, 1, exValue, 0, QelAssetModel.GetReason.None);
+        var list = new List<QelAssetItemModel> { Asset(7, 1), Asset(3, 3), Asset(3, 2) };
         ModalTaskManager.AddCommonQelAssetReceiveModals(list);
-        Assert.Equal(new[] { new Asset(3, 1), new Asset(3, 2), new Asset(7, 0) }, list);
+        Assert.Equal(new[] { (3L, 2L), (3L, 3L), (7L, 1L) }, list.Select(a => (a.Id, a.ExValue)));
     }
 }

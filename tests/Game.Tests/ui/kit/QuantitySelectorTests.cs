@@ -11,13 +11,8 @@ public sealed class QuantitySelectorTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed record Material(bool IsHave) : IQelAssetData
-    {
-        public QelAssetModel.QelAssetType Type => QelAssetModel.QelAssetType.Item;
-        public long Id => 1;
-        public long ExValue => 0;
-        public long Number => 1;
-    }
+    // No weapons are kept on the client, so a weapon asset is held exactly when none is asked for.
+    private static IQelAssetData Material(bool held) => new QelAssetWeaponModel(1, held ? 0 : 1, 1, 0, QelAssetModel.GetReason.None);
 
     private static UIQelAssetNumSelector Selector(int heldUpTo = int.MaxValue, Behaviour? host = null)
     {
@@ -30,7 +25,7 @@ public sealed class QuantitySelectorTests : IDisposable
             SystemMaxValue = 10,
             MinusCallback = () => true,
             PlusCallback = () => true,
-            GetMaterialFunc = v => new List<IQelAssetData> { new Material(v <= heldUpTo) },
+            GetMaterialFunc = v => new List<IQelAssetData> { Material(v <= heldUpTo) },
         });
         return selector;
     }

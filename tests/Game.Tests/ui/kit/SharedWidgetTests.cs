@@ -11,12 +11,7 @@ public sealed class SharedWidgetTests : IDisposable
 
     public void Dispose() => _d.Dispose();
 
-    private sealed record Asset(QelAssetModel.QelAssetType Type, long Id) : IQelAssetData
-    {
-        public long ExValue => 0;
-        public long Number => 3;
-        public bool IsHave => true;
-    }
+    private static IQelAssetData Asset(QelAssetModel.QelAssetType type, long id) => QelAssetModel.GetQelAssetData((int)type, id, 3)!;
 
     private static T Embed<T>(T controller)
         where T : VqPkg.UISystem.IVqPrefabController
@@ -31,23 +26,23 @@ public sealed class SharedWidgetTests : IDisposable
     public void RewardIconReusesOneIconPerKind()
     {
         var reward = Embed(new RewardIconComponentController());
-        var weapon = new RewardIconComponentController.Parameter { AssetData = new Asset(QelAssetModel.QelAssetType.Weapon, 1), LabelType = RewardIconComponentController.LabelType.MVP };
+        var weapon = new RewardIconComponentController.Parameter { AssetData = Asset(QelAssetModel.QelAssetType.Weapon, 1), LabelType = RewardIconComponentController.LabelType.MVP };
         reward.SetParameter(weapon);
         reward.ShowView();
         var weaponIcon = reward.IconControllers[QelAssetModel.QelAssetType.Weapon];
-        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = new Asset(QelAssetModel.QelAssetType.Item, 2), ShowRewardEffect = true });
+        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = Asset(QelAssetModel.QelAssetType.Token, 2), ShowRewardEffect = true });
         reward.ShowView();
         Assert.Equal(2, reward.IconControllers.Count);
         var script = reward.PrefabScript!;
         Assert.False(script.IconPos[2]!.GameObject.ActiveSelf);
-        Assert.True(script.IconPos[5]!.GameObject.ActiveSelf);
-        Assert.True(((AssetIconComponentController)reward.IconControllers[QelAssetModel.QelAssetType.Item]).RewardEffectSorted);
+        Assert.True(script.IconPos[8]!.GameObject.ActiveSelf);
+        Assert.True(((TokenIconComponentController)reward.IconControllers[QelAssetModel.QelAssetType.Token]).RewardEffectSorted);
         Assert.False(script.LabelRoot!.ActiveSelf);
 
-        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = new Asset(QelAssetModel.QelAssetType.Weapon, 7), LabelType = RewardIconComponentController.LabelType.MVP });
+        reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = Asset(QelAssetModel.QelAssetType.Weapon, 7), LabelType = RewardIconComponentController.LabelType.MVP });
         reward.ShowView();
         Assert.Same(weaponIcon, reward.IconControllers[QelAssetModel.QelAssetType.Weapon]);
-        Assert.Equal(7, ((AssetIconComponentController)weaponIcon).Data!.Id);
+        Assert.Equal(7, ((WeaponIconComponentController)weaponIcon).GetParameter!.QelAssetPrm.WeaponModel!.Id);
         Assert.True(script.LabelMvp!.ActiveSelf);
         Assert.False(script.LabelFirst!.ActiveSelf);
     }

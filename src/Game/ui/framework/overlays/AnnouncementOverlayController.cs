@@ -20,12 +20,6 @@ public class AnnouncementOverlayController : OverlayPrefabController<Announcemen
 
     public override string Name => "UI/Prefabs/AnnouncementOverlay";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _settings = VqDataManager.GetData<Parameter>(Key.Init);

@@ -13,12 +13,6 @@ public class DownloadBarOverlayController : OverlayPrefabController<DownloadBarO
 
     public override string Name => "UI/Prefabs/DownloadBarOverlay";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         if (PrefabScript?.slider is { } slider)

@@ -26,12 +26,6 @@ public class LoadingTipsTransitionComponentController : ComponentPrefabControlle
 
     public override string Name => "UI/Prefabs/LoadingTipsTransitionComponent";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
     }

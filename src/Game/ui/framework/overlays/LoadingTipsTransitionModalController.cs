@@ -26,12 +26,6 @@ public class LoadingTipsTransitionModalController : ModalPrefabController<Loadin
 
     public override SoundSettings.UI_SE OnCloseSE => SoundSettings.UI_SE.None;
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _loader = new AssetLoader(PrefabScript);

@@ -16,12 +16,6 @@ public class TouchEffectOverlayController : OverlayPrefabController<TouchEffectO
 
     public override string Name => "UI/Prefabs/TouchEffectOverlay";
 
-    public override GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         StopAll();

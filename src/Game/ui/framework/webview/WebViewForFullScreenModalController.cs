@@ -19,12 +19,6 @@ public class WebViewForFullScreenModalController : ModalPrefabController<WebView
 
     public override string Name => "UI/WebViewPrefabs/WebViewForFullScreenModal";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
     }

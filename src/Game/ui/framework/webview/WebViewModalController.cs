@@ -22,12 +22,6 @@ public class WebViewModalController : ModalPrefabController<WebViewModal>
 
     public override string Name => "UI/WebViewPrefabs/WebViewModal";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init);

@@ -40,12 +40,6 @@ public class CommonPagingComponentController : ComponentPrefabController<CommonP
         return (first, Math.Min(n, CREATE_COUNT_MAX));
     }
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         LoadData();

@@ -24,12 +24,6 @@ public class PagingButtonComponentController : ComponentPrefabController<PagingB
 
     public override string Name => "UI/Prefabs/PagingButtonComponent";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init);

@@ -7,11 +7,5 @@ public class ActiveSkillDetailComponentController : ComponentPrefabController<Ac
 
     public override string Name => "UI/Prefabs/ActiveSkillDetailComponent";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize() => VqPkg.DataManager.VqDataManager.RemoveData(Key.Init);
 }

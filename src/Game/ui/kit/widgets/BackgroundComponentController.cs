@@ -16,12 +16,6 @@ public class BackgroundComponentController : ComponentPrefabController<Backgroun
 
     public override string Name => "UI/Prefabs/BackgroundComponent";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize() => _param = VqDataManager.GetData<Parameter>(Key.Init, dataRemove: true);
 
     public override void ShowView()

@@ -20,12 +20,6 @@ public class GetRewardAnimationModalController : ModalPrefabController<GetReward
 
     public override string Name => "UI/Prefabs/GetRewardAnimationModal";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init);

@@ -17,12 +17,6 @@ public class GimmickIconComponentController : ComponentPrefabController<GimmickI
 
     public override string Name => "UI/Prefabs/GimmickIconComponent";
 
-    public override Tenmoor.Engine.GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize() => _param = VqDataManager.GetData<Parameter>(Key.Init);
 
     public override void ShowView()

@@ -30,12 +30,6 @@ public class RewardIconComponentController : ComponentPrefabController<RewardIco
 
     public override string Name => "UI/Prefabs/RewardIconComponent";
 
-    public override GameObject? CreatePrefab()
-    {
-        KitTemplates.EnsureRegistered();
-        return base.CreatePrefab();
-    }
-
     public override void Initialize()
     {
         var param = VqDataManager.GetData<Parameter>(Key.Init);

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+using Tenmoor.Engine.Raylib.UI;
+using Tenmoor.Engine.UI;
+using EngineColor = Tenmoor.Engine.UI.Color;
+using RlColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tenmoor.Engine.Raylib.Presentation;
+
+/// <summary>
+/// Draws a frame the way the cameras say: first the renders asked for into off-screen images (with their
+/// image filters), then every enabled camera on screen in depth order, each its world pass and then the
+/// canvases it draws; overlay canvases go last when no camera draws them.
+/// </summary>
+public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
+{
+    private readonly string? _fontPath;
+    private readonly WorldDrawList _world = new();
+    private readonly DrawList _ui = new();
+    private readonly RaylibRenderTargets _targets = new();
+    private RaylibUiRenderer? _uiRenderer;
+
+    public RaylibSceneRenderer(string? fontPath) => _fontPath = fontPath;
+
+    /// <summary>Shapes drawn in the last frame (world and UI), for benchmarks and tests.</summary>
+    public int LastFrameCommands { get; private set; }
+
+    public void Render()
+    {
+        // fonts and textures need the window, which exists from the first frame on
+        _uiRenderer ??= new RaylibUiRenderer(_fontPath, EngineLog.LogWarning);
+        RenderTexture.SupportsFormat = static _ => true;
+        LastFrameCommands = 0;
+        RenderPendingCaptures();
+
+        bool overlaysDrawn = false;
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (camera.TargetTexture != null) continue;
+            camera.TakePendingRender();
+            DrawCamera(camera);
+            overlaysDrawn |= camera.DrawsOverlayCanvases;
+        }
+        if (!overlaysDrawn) DrawUi(null);
+        _targets.EndFrame();
+    }
+
+    private void RenderPendingCaptures()
+    {
+        foreach (var camera in EngineRuntime.Current.World.LiveComponents<Camera>(true))
+        {
+            if (camera.TargetTexture is not { IsReleased: false } target || !camera.TakePendingRender()) continue;
+            var raw = _targets.Temporary(target.Width, target.Height);
+            Rl.BeginTextureMode(_targets.Gpu(raw));
+            Rl.ClearBackground(camera.ClearFlags == CameraClearFlags.Nothing ? new RlColor(0, 0, 0, 0) : ToRl(camera.BackgroundColor));
+            // the lists are in window pixels: scale them onto the image
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(target.Width / (float)Math.Max(1, Screen.Width), target.Height / (float)Math.Max(1, Screen.Height), 1f);
+            DrawWorld(camera);
+            DrawUi(camera);
+            Rlgl.PopMatrix();
+            Rl.EndTextureMode();
+            var filters = camera.GameObject.GetComponents<ICameraImageFilter>().Where(f => f.IsFilterActive).ToArray();
+            if (filters.Length == 0) _targets.Copy(raw, target);
+            else
+            {
+                var source = raw;
+                for (int i = 0; i < filters.Length; i++)
+                {
+                    var destination = i == filters.Length - 1 ? target : _targets.Temporary(target.Width, target.Height);
+                    filters[i].OnRenderImage(_targets, source, destination);
+                    if (!ReferenceEquals(source, raw)) _targets.ReleaseTemporary(source);
+                    source = destination;
+                }
+            }
+            _targets.ReleaseTemporary(raw);
+        }
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        var r = camera.PixelRect;
+        if (camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && camera.BackgroundColor.A > 0f)
+            Rl.DrawRectangle((int)r.X, (int)(Screen.Height - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), ToRl(camera.BackgroundColor));
+        DrawWorld(camera);
+        DrawUi(camera);
+    }
+
+    private void DrawWorld(Camera camera)
+    {
+        WorldRenderer.BuildDrawList(camera, _world);
+        LastFrameCommands += _world.Count;
+        var font = _uiRenderer!.DefaultFont;
+        foreach (var c in _world.Commands)
+        {
+            var color = ToRl(c.Color);
+            switch (c.Kind)
+            {
+                case WorldDrawKind.Quad:
+                    DrawQuad(c, color);
+                    break;
+                case WorldDrawKind.Circle:
+                    Rl.DrawCircleV(c.P0, c.Radius, color);
+                    break;
+                case WorldDrawKind.Text when !string.IsNullOrEmpty(c.Text):
+                    font.Require(c.Text);
+                    Rl.DrawTextEx(font.Font, c.Text, c.P0, c.Radius, font.Spacing(c.Radius), color);
+                    break;
+                case WorldDrawKind.Mesh:
+                    DrawMesh(c, color);
+                    break;
+            }
+        }
+    }
+
+    private void DrawQuad(in WorldDrawCommand c, RlColor color)
+    {
+        if (c.Sprite is { IsPlaceholder: false, Texture: { } tex })
+        {
+            var gpu = _targets.SpriteTexture(tex);
+            var s = c.Sprite.Rect;
+            float u0 = s.X / tex.Width, u1 = (s.X + s.Width) / tex.Width, v0 = s.Y / tex.Height, v1 = (s.Y + s.Height) / tex.Height;
+            TexturedQuad(gpu.Id, c.P0, c.P1, c.P2, c.P3, new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), color);
+            return;
+        }
+        var fill = c.Sprite is { } placeholder ? ToRl(placeholder.PlaceholderColor * c.Color) : color;
+        // both windings, so a quad seen from behind shows as well
+        Rl.DrawTriangle(c.P0, c.P3, c.P2, fill);
+        Rl.DrawTriangle(c.P0, c.P2, c.P1, fill);
+        Rl.DrawTriangle(c.P0, c.P1, c.P2, fill);
+        Rl.DrawTriangle(c.P0, c.P2, c.P3, fill);
+    }
+
+    private void DrawMesh(in WorldDrawCommand c, RlColor color)
+    {
+        uint texture = c.Texture is { } t ? _targets.Gpu(t).Texture.Id : 0;
+        var vertices = _world.Vertices;
+        for (int i = c.VertexStart; i + 2 < c.VertexStart + c.VertexCount; i += 3)
+        {
+            var (a, ua) = vertices[i];
+            var (b, ub) = vertices[i + 1];
+            var (d, ud) = vertices[i + 2];
+            if (texture == 0) { Rl.DrawTriangle(a, d, b, color); Rl.DrawTriangle(a, b, d, color); continue; }
+            // render images are stored bottom-up, as the mesh's coordinates count
+            TexturedTriangle(texture, a, b, d, ua, ub, ud, color);
+        }
+    }
+
+    private static void TexturedQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RlColor color)
+    {
+        TexturedTriangle(texture, a, c, b, ua, uc, ub, color);
+        TexturedTriangle(texture, a, d, c, ua, ud, uc, color);
+    }
+
+    private static void TexturedTriangle(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 ua, Vector2 ub, Vector2 uc, RlColor color)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // a quad with its last corner doubled draws the triangle whichever way it winds
+        Rlgl.TexCoord2f(ua.X, ua.Y); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(ub.X, ub.Y); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uc.X, uc.Y); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(uc.X, uc.Y); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawUi(Camera? camera)
+    {
+        UIRenderer.BuildDrawList(_ui, camera);
+        LastFrameCommands += _ui.Count;
+        if (_ui.Count > 0) _uiRenderer!.Draw(_ui);
+    }
+
+    internal static RlColor ToRl(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        _targets.Dispose();
+        _uiRenderer?.Dispose();
+        _uiRenderer = null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tenmoor.Engine;
+
+public enum PlayState
+{
+    Paused = 0,
+    Playing = 1,
+}

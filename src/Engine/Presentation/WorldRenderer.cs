@@ -1,0 +1,177 @@
+using System.Numerics;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Engine;
+
+/// <summary>
+/// Builds a camera's world pass: the sprites, meshes, particles and sprite-animation figures on the layers
+/// it sees, projected through it, in sorting-layer order, then order in layer, then farthest first.
+/// </summary>
+public static class WorldRenderer
+{
+    private readonly record struct Item(object Owner, int LayerValue, int Order, float Distance, int Serial);
+
+    private static readonly List<Item> Items = new();
+
+    /// <summary>Fills the list with what the camera sees (the list is cleared first).</summary>
+    public static WorldDrawList BuildDrawList(Camera camera, WorldDrawList? into = null)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var list = into ?? new WorldDrawList();
+        list.Clear();
+        Items.Clear();
+        var world = EngineRuntime.Current.World;
+        int serial = 0;
+        foreach (var r in world.LiveComponents<Renderer>(false))
+        {
+            if (!r.IsVisible || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            if (r is ParticleSystemRenderer && r.GetComponent<ParticleSystem>() is not { ParticleCount: > 0 }) continue;
+            Items.Add(new Item(r, SortingLayer.GetLayerValueFromId(r.SortingLayerId), r.SortingOrder, Distance(camera, r.Transform.Position), serial++));
+        }
+        foreach (var root in world.LiveComponents<SpriteAnimationRoot>(false))
+        {
+            if (!root.IsActiveAndEnabled || !camera.SeesLayer(root.GameObject.Layer) || root.RateOpacity <= 0f) continue;
+            Items.Add(new Item(root, SortingLayer.GetLayerValueFromId(SortingLayer.NameToId(root.SortingLayerName)), root.OrderInLayer, Distance(camera, root.Transform.Position), serial++));
+        }
+        Items.Sort(static (a, b) =>
+            a.LayerValue != b.LayerValue ? a.LayerValue.CompareTo(b.LayerValue)
+            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance)
+            : a.Serial.CompareTo(b.Serial));
+        var projector = new Projector(camera);
+        foreach (var item in Items)
+        {
+            switch (item.Owner)
+            {
+                case SpriteRenderer s: AddSprite(list, projector, s); break;
+                case MeshRenderer m: AddMesh(list, projector, m); break;
+                case ParticleSystemRenderer p: AddParticles(list, projector, p); break;
+                case SpriteAnimationRoot f: AddFigure(list, projector, f); break;
+            }
+        }
+        return list;
+    }
+
+    private static float Distance(Camera camera, Vector3 position) => camera.ToCameraSpace(position).Z;
+
+    /// <summary>World to window pixels (top-left origin) through one camera.</summary>
+    private readonly struct Projector(Camera camera)
+    {
+        private readonly float _height = Screen.Height;
+
+        public Camera Camera => camera;
+
+        public bool TryProject(Vector3 world, out Vector2 pixel)
+        {
+            var s = camera.WorldToScreenPoint(world);
+            pixel = new Vector2(s.X, _height - s.Y);
+            return camera.Orthographic || s.Z >= camera.NearClipPlane;
+        }
+
+        public Vector3 Right => Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+
+        public Vector3 Up => Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
+    }
+
+    private static void AddSprite(WorldDrawList list, Projector p, SpriteRenderer s)
+    {
+        var pivot = s.Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var size = s.Size;
+        float left = -pivot.X * size.X, right = left + size.X, bottom = -pivot.Y * size.Y, top = bottom + size.Y;
+        if (s.FlipX) (left, right) = (right, left);
+        if (s.FlipY) (bottom, top) = (top, bottom);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        corners[0] = new Vector3(left, top, 0f);
+        corners[1] = new Vector3(right, top, 0f);
+        corners[2] = new Vector3(right, bottom, 0f);
+        corners[3] = new Vector3(left, bottom, 0f);
+        var t = s.Transform;
+        if (s.Billboard)
+        {
+            var scale = t.LossyScale;
+            var origin = t.Position;
+            for (int i = 0; i < 4; i++) corners[i] = origin + p.Right * (corners[i].X * scale.X) + p.Up * (corners[i].Y * scale.Y);
+        }
+        else
+        {
+            var m = t.LocalToWorldMatrix;
+            for (int i = 0; i < 4; i++) corners[i] = Vector3.Transform(corners[i], m);
+        }
+        if (!p.TryProject(corners[0], out var a) || !p.TryProject(corners[1], out var b) || !p.TryProject(corners[2], out var c) || !p.TryProject(corners[3], out var d)) return;
+        list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Quad, P0 = a, P1 = b, P2 = c, P3 = d, Color = s.Color, Sprite = s.Sprite, Owner = s });
+    }
+
+    private static void AddMesh(WorldDrawList list, Projector p, MeshRenderer r)
+    {
+        if (r.Mesh is not { } mesh || mesh.Triangles.Length < 3) return;
+        var m = r.Transform.LocalToWorldMatrix;
+        int start = list.Vertices.Count;
+        Span<Vector2> pixel = stackalloc Vector2[3];
+        for (int i = 0; i + 2 < mesh.Triangles.Length; i += 3)
+        {
+            bool visible = true;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = mesh.Triangles[i + k];
+                if ((uint)v >= (uint)mesh.Vertices.Length || !p.TryProject(Vector3.Transform(mesh.Vertices[v], m), out pixel[k])) { visible = false; break; }
+            }
+            if (!visible) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = mesh.Triangles[i + k];
+                list.AddVertex(pixel[k], v < mesh.UV.Length ? mesh.UV[v] : Vector2.Zero);
+            }
+        }
+        int count = list.Vertices.Count - start;
+        if (count > 0) list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Mesh, Color = r.Color, Texture = r.MainTexture, VertexStart = start, VertexCount = count, Owner = r });
+    }
+
+    private static void AddParticles(WorldDrawList list, Projector p, ParticleSystemRenderer r)
+    {
+        var ps = r.GetComponent<ParticleSystem>()!;
+        var scale = ps.Main.WorldSpace ? 1f : r.Transform.LossyScale.X;
+        var particles = ps.Particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var particle = particles[i];
+            var world = ps.WorldPosition(particle);
+            if (!p.TryProject(world, out var center) || !p.TryProject(world + p.Right * (particle.Size * scale / 2f), out var edge)) continue;
+            float radius = Vector2.Distance(center, edge);
+            if (radius < 0.25f) continue;
+            // fade out over the last third of the life
+            float fade = Math.Clamp((1f - particle.NormalizedAge) * 3f, 0f, 1f);
+            var color = particle.Color;
+            list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Circle, P0 = center, Radius = radius, Color = color with { A = color.A * fade }, Owner = r });
+        }
+    }
+
+    private static void AddFigure(WorldDrawList list, Projector p, SpriteAnimationRoot f)
+    {
+        // a stand-in body: it sways with the clip; each clip index moves in its own way
+        var t = f.Transform;
+        float h = f.Height * t.LossyScale.Y;
+        float phase = f.NormalizedTime * MathF.Tau;
+        float bob = f.AnimationIndex switch
+        {
+            1 => MathF.Sin(phase) * 0.15f,
+            2 => -MathF.Abs(MathF.Sin(phase)) * 0.1f,
+            3 => MathF.Sin(phase * 2f) * 0.05f,
+            _ => MathF.Sin(phase) * 0.03f,
+        } * h;
+        var feet = t.Position + p.Up * bob;
+        var color = f.Color with { A = f.Color.A * f.RateOpacity };
+        Span<Vector3> corners = stackalloc Vector3[4];
+        float w = h * 0.55f, bodyTop = h * 0.68f;
+        corners[0] = feet - p.Right * (w / 2f) + p.Up * bodyTop;
+        corners[1] = feet + p.Right * (w / 2f) + p.Up * bodyTop;
+        corners[2] = feet + p.Right * (w / 2f);
+        corners[3] = feet - p.Right * (w / 2f);
+        if (!p.TryProject(corners[0], out var a) || !p.TryProject(corners[1], out var b) || !p.TryProject(corners[2], out var c) || !p.TryProject(corners[3], out var d)) return;
+        list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Quad, P0 = a, P1 = b, P2 = c, P3 = d, Color = color, Owner = f });
+        var headCenter = feet + p.Up * (h * 0.82f);
+        if (p.TryProject(headCenter, out var head) && p.TryProject(headCenter + p.Right * (h * 0.18f), out var headEdge))
+            list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Circle, P0 = head, Radius = Vector2.Distance(head, headEdge), Color = Color.Lerp(color, Color.White, 0.35f) with { A = color.A }, Owner = f });
+        if (f.Label.Length > 0)
+            list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Text, P0 = d, Radius = MathF.Max(10f, Vector2.Distance(a, b) / 5f), Text = f.Label, Color = new Color(1f, 1f, 1f, color.A), Owner = f });
+    }
+}

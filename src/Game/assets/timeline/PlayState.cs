@@ -1,7 +1,0 @@
-namespace Tenmoor.Qel.Assets;
-
-public enum PlayState
-{
-    Paused = 0,
-    Playing = 1,
-}
