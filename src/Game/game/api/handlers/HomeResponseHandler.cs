@@ -15,10 +15,28 @@ public class HomeResponseHandler : IApiHandler
     {
         var home = (HomeResponse)response;
         var data = UserDataManager.Ins;
+        var sent = ApiResponseHandler.GetRequestOfType<HomeRequest>(request);
 
-        // Presents, parties, token pool, banners, news, missions, campaigns, balloons, treasure boxes and the
-        // push settings come first, each from its part, as their models are built.
+        data.SetPresentBoxData(sent?.PresentBoxReq?.RequestBf ?? 0, home.PresentBoxRes);
+
+        // Parties come here, once their manager is built.
+        data.TokenPool.UpdateData(home.TokenPoolRes);
+        data.HomeBanner.SetBannerData(home.HomeBannerRes);
+
+        // News come here, once their list is built.
+        data.MissionModel.UpdateData(home.MissionRes);
+        data.Campaign.UpdateData(home.CampaignRes);
+
+        // Map balloons come here, once their model is built.
+        data.TreasureBoxModel.UpdateData(home.TreasureBoxRes?.UserTreasureBoxList);
+        if (((sent?.DeviceTokenReq?.RequestBf ?? 0) & (int)RegisterDeviceTokenRequest.RequestFlg.GetData) != 0)
+        {
+            data.Option.UpdateData(home.DeviceTokenRes);
+        }
+
         data.SetUserQelAsset(UserAssetsBf, home.UserAssetsRes);
+
+        // The interrupted awakening draw goes to the character manager, once it is built.
         return null;
     }
 }
