@@ -38,7 +38,8 @@ internal sealed class ClientRoad : IAsyncDisposable
 
     public RecordingErrorModal Modal { get; } = new();
 
-    public static async Task<ClientRoad> StartAsync()
+    /// <summary>With <paramref name="gameHandlers"/> the game's own handler map applies every answer instead of recorders.</summary>
+    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false)
     {
         var peer = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow) });
         var road = new ClientRoad(peer);
@@ -53,9 +54,16 @@ internal sealed class ClientRoad : IAsyncDisposable
         }, null);
         ApiFixture.ResetStatics();
         UIErrorModal.View = road.Modal;
-        foreach (var type in ResponseTypes)
+        if (gameHandlers)
         {
-            ApiResponseHandler.Table.Add((type, () => new Recorder(road._handled)));
+            ResponseHandlerMap.Register();
+        }
+        else
+        {
+            foreach (var type in ResponseTypes)
+            {
+                ApiResponseHandler.Table.Add((type, () => new Recorder(road._handled)));
+            }
         }
 
         ApiSettings.InitializeSettings();

@@ -34,6 +34,8 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
     public TutorialModel TutorialModel { get; } = new();
 
+    public MapBallonModel MapBallon { get; } = new();
+
     public ItemSearchManageModel ItemSearch { get; } = new();
 
     public CampaignManageModel Campaign { get; } = new();
@@ -61,7 +63,12 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
         bool Has(UserAssetsRequest.RequestFlg bit) => (requestBf & (int)bit) != 0;
 
-        // Characters (bit 1) are the roster's; rulers, weapons, accessories, land pieces, subscriptions and titles are not kept.
+        if (Has(UserAssetsRequest.RequestFlg.GetCharacter))
+        {
+            CharacterManager.Ins.SetUserNftCharacterData(response.NftCharacterList);
+        }
+
+        // Rulers, weapons, accessories, land pieces, subscriptions and titles are not kept.
         if (Has(UserAssetsRequest.RequestFlg.GetItem))
         {
             Item.SetItemData(response.UserItemList);

@@ -46,14 +46,15 @@ public class ModalTaskManager : AbstractVqSingleton<ModalTaskManager>, IVqSingle
         end?.Invoke();
     }
 
-    /// <summary>Sorts received assets by id, then by extra value, comparing the low 32 bits as the order.</summary>
+    /// <summary>Sorts received assets by id, then by extra value, ordering by the low 32 bits of each.</summary>
     public static void AddCommonQelAssetReceiveModals<T>(List<T>? list)
         where T : IQelAssetData
     {
+        // Compared, not subtracted: a difference of ids far apart overflows and breaks the order.
         list?.Sort((a, b) =>
         {
-            int byId = unchecked((int)a.Id - (int)b.Id);
-            return byId != 0 ? byId : unchecked((int)a.ExValue - (int)b.ExValue);
+            int byId = unchecked((int)a.Id).CompareTo(unchecked((int)b.Id));
+            return byId != 0 ? byId : unchecked((int)a.ExValue).CompareTo(unchecked((int)b.ExValue));
         });
     }
 }

@@ -18,16 +18,14 @@ public class HomeResponseHandler : IApiHandler
         var sent = ApiResponseHandler.GetRequestOfType<HomeRequest>(request);
 
         data.SetPresentBoxData(sent?.PresentBoxReq?.RequestBf ?? 0, home.PresentBoxRes);
-
-        // Parties come here, once their manager is built.
+        PartyManager.Ins.SetPartyResponse(home.PartyRes);
         data.TokenPool.UpdateData(home.TokenPoolRes);
         data.HomeBanner.SetBannerData(home.HomeBannerRes);
 
         // News come here, once their list is built.
         data.MissionModel.UpdateData(home.MissionRes);
         data.Campaign.UpdateData(home.CampaignRes);
-
-        // Map balloons come here, once their model is built.
+        data.MapBallon.SetMapBallonData(home.MapBalloonRes);
         data.TreasureBoxModel.UpdateData(home.TreasureBoxRes?.UserTreasureBoxList);
         if (((sent?.DeviceTokenReq?.RequestBf ?? 0) & (int)RegisterDeviceTokenRequest.RequestFlg.GetData) != 0)
         {
@@ -36,7 +34,8 @@ public class HomeResponseHandler : IApiHandler
 
         data.SetUserQelAsset(UserAssetsBf, home.UserAssetsRes);
 
-        // The interrupted awakening draw goes to the character manager, once it is built.
+        // After the roster refresh, so that the candidates land on the current model.
+        CharacterManager.Ins.SetCharacterAwakeAbilityInterruption(home.CharactarAwakeAbilityInterruptionRes);
         return null;
     }
 }
