@@ -99,11 +99,9 @@ public class ApiSettings : IVqApiSetting
     /// <summary>The user code of the player's status model, or null when there is none.</summary>
     public static Func<string?> UserCode { get; set; } = () => UserDataManager.Ins.Status.UserCode;
 
-    private static bool IsJapanese => UserDataManager.Ins.Language.Type == LanguageModel.LanguageType.Japanese;
-
     private static string LanguageKey => UserDataManager.Ins.Language.LanguageKey;
 
-    private static string LanguageTokenHeader => IsJapanese ? "jpn" : "eng";
+    private static string LanguageTokenHeader => UserDataManager.Ins.Language.LanguageTokenHeader;
 
     public static string HeaderTokenValue => "Bearer " + LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN);
 
