@@ -15,6 +15,9 @@ public sealed class FakeApi : IVqApiSetting
 
     public int Tries { get; set; }
 
+    /// <summary>The parameter of every request begun, in order.</summary>
+    public List<object?> Sent { get; } = new();
+
     public static FakeApi Install()
     {
         var api = new FakeApi();
@@ -78,6 +81,7 @@ public sealed class FakeApi : IVqApiSetting
         public Task BeginSend(IVqApiRequestGroup request, object? param = null, IVqCallback? successCb = null, IVqCallback? errorCb = null)
         {
             RequestGroup = request;
+            api.Sent.Add(param);
             _success = successCb;
             _error = errorCb;
             return Send();
