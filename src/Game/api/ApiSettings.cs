@@ -90,17 +90,18 @@ public class ApiSettings : IVqApiSetting
     /// <summary>Whether the game channel uses TLS (setting "api.gameTls"; unset: on for 443 and any host that is not loopback).</summary>
     public static bool GameServerTls { get; private set; }
 
+    /// <summary>The setting of the plain HTTP calls' time limit (the token service), in seconds; 0 or unset: none.</summary>
+    public const string HttpTimeoutSettingKey = "api.httpTimeoutSec";
+
     /// <summary>The time limit of one transport call (setting "api.callDeadlineMs"; 0 or unset: none).</summary>
     public static TimeSpan? CallDeadline { get; private set; }
 
     /// <summary>The user code of the player's status model, or null when there is none.</summary>
     public static Func<string?> UserCode { get; set; } = () => UserDataManager.Ins.Status.UserCode;
 
-    private static bool IsJapanese => UserDataManager.Ins.Language.Type == LanguageModel.LanguageType.Japanese;
-
     private static string LanguageKey => UserDataManager.Ins.Language.LanguageKey;
 
-    private static string LanguageTokenHeader => IsJapanese ? "jpn" : "eng";
+    private static string LanguageTokenHeader => UserDataManager.Ins.Language.LanguageTokenHeader;
 
     public static string HeaderTokenValue => "Bearer " + LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN);
 
@@ -157,6 +158,8 @@ public class ApiSettings : IVqApiSetting
         var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
         var deadline = config.GetInt("api.callDeadlineMs", 0);
         CallDeadline = deadline > 0 ? TimeSpan.FromMilliseconds(deadline) : null;
+        var httpTimeout = config.GetInt(HttpTimeoutSettingKey, 0);
+        VqPkg.Api.VqHttpWorker.RequestTimeout = httpTimeout > 0 ? TimeSpan.FromSeconds(httpTimeout) : TimeSpan.Zero;
 
         m_GameServerNwSettings = new Network(null, gameHost, gamePort, null);
         m_LoginServerNwSettings = new Network(loginProto, loginHost, loginPort, null);

@@ -15,8 +15,8 @@ public sealed class FakeApi : IVqApiSetting
 
     public int Tries { get; set; }
 
-    /// <summary>The parameter of every request begun, in order.</summary>
-    public List<object?> Sent { get; } = new();
+    /// <summary>Every call begun, with its group and parameter.</summary>
+    public List<(IVqApiRequestGroup Group, object? Param)> Calls { get; } = new();
 
     public static FakeApi Install()
     {
@@ -81,7 +81,7 @@ public sealed class FakeApi : IVqApiSetting
         public Task BeginSend(IVqApiRequestGroup request, object? param = null, IVqCallback? successCb = null, IVqCallback? errorCb = null)
         {
             RequestGroup = request;
-            api.Sent.Add(param);
+            api.Calls.Add((request, param));
             _success = successCb;
             _error = errorCb;
             return Send();

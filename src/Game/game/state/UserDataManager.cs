@@ -14,11 +14,23 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
     public LanguageModel Language { get; } = new();
 
+    public PresentBoxModel PresentBox { get; } = new();
+
+    public TokenPoolModel TokenPool { get; } = new();
+
     public UserStatusModel Status { get; } = new();
+
+    public HomeBannerManageModel HomeBanner { get; } = new();
 
     public ItemModel Item { get; } = new();
 
     public LandPieceModel LandPiece { get; } = new();
+
+    public MissionModel MissionModel { get; } = new();
+
+    public LoginBonusModel LoginBonusModel { get; } = new();
+
+    public TreasureBoxModel TreasureBoxModel { get; } = new();
 
     public TutorialModel TutorialModel { get; } = new();
 
@@ -26,16 +38,20 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
     public ItemSearchManageModel ItemSearch { get; } = new();
 
+    public CampaignManageModel Campaign { get; } = new();
+
+    public MenuOptionModel Option { get; } = new();
+
     public UserCoinDetailListModel UserCoinDetailModelList { get; } = new();
 
     public UserCoinModelListModel UserCoinModelList { get; } = new();
-
-    public TreasureBoxModel TreasureBoxModel { get; } = new();
 
     /// <summary>True while the header must redraw its status, coins and items.</summary>
     public bool HeaderWindowDirtyFlag { get; set; }
 
     public void SetDirtyHeader(bool isDirty) => HeaderWindowDirtyFlag = isDirty;
+
+    public void SetPresentBoxData(int requestBf, PresentBoxResponse? data) => PresentBox.SetPresentBoxData(requestBf, data);
 
     /// <summary>Applies the parts of a user-assets answer that the refresh bits name, in bit order.</summary>
     public void SetUserQelAsset(int requestBf, UserAssetsResponse? response)

@@ -23,7 +23,7 @@ public sealed class SubTutorialTests : IDisposable
         _d.Dispose();
     }
 
-    private List<TutorialRequestGroup.Parameter> Sent => _api.Sent.OfType<TutorialRequestGroup.Parameter>().ToList();
+    private List<TutorialRequestGroup.Parameter> Sent => _api.Calls.Select(c => c.Param).OfType<TutorialRequestGroup.Parameter>().ToList();
 
     private static void Hold(params SubTutorialMaster[] records) => MasterMemoryManager.SetDatabase(MasterDb.Database(records));
 
