@@ -38,7 +38,9 @@ dataDir ??= Path.Combine(Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? 
 var config = ClientConfig.Load(ClientConfig.DefaultFilePath, Environment.GetEnvironmentVariables(), null);
 var options = LocalServerOptions.FromClientConfig(config, dataDir) with { GamePort = gamePort, HttpPort = httpPort, Log = Console.WriteLine };
 await using var server = await LocalGameServer.StartAsync(options);
-Console.WriteLine($"Set api.gameHost=127.0.0.1 api.gamePort={server.GamePort} api.loginHost=127.0.0.1 api.loginPort={server.HttpPort} in the client. Ctrl+C stops.");
+// Game calls and tokens have ports of their own here; the assets' address comes with the login.
+Console.WriteLine($"Play against this server with: qel --server 127.0.0.1:{server.GamePort} --api.loginPort={server.HttpPort}");
+Console.WriteLine("Ctrl+C stops the server.");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) =>
 {
