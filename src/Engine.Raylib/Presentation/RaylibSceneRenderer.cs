@@ -92,6 +92,9 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         WorldRenderer.BuildDrawList(camera, _world);
         LastFrameCommands += _world.Count;
         var font = _uiRenderer!.DefaultFont;
+        // projected shapes wind either way: a quad seen from behind or mirrored still shows
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         foreach (var c in _world.Commands)
         {
             var color = ToRl(c.Color);
@@ -112,6 +115,8 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
                     break;
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawQuad(in WorldDrawCommand c, RlColor color)
@@ -125,11 +130,8 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
             return;
         }
         var fill = c.Sprite is { } placeholder ? ToRl(placeholder.PlaceholderColor * c.Color) : color;
-        // both windings, so a quad seen from behind shows as well
         Rl.DrawTriangle(c.P0, c.P3, c.P2, fill);
         Rl.DrawTriangle(c.P0, c.P2, c.P1, fill);
-        Rl.DrawTriangle(c.P0, c.P1, c.P2, fill);
-        Rl.DrawTriangle(c.P0, c.P2, c.P3, fill);
     }
 
     private void DrawMesh(in WorldDrawCommand c, RlColor color)
@@ -141,7 +143,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
             var (a, ua) = vertices[i];
             var (b, ub) = vertices[i + 1];
             var (d, ud) = vertices[i + 2];
-            if (texture == 0) { Rl.DrawTriangle(a, d, b, color); Rl.DrawTriangle(a, b, d, color); continue; }
+            if (texture == 0) { Rl.DrawTriangle(a, d, b, color); continue; }
             // render images are stored bottom-up, as the mesh's coordinates count
             TexturedTriangle(texture, a, b, d, ua, ub, ud, color);
         }
@@ -158,7 +160,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        // a quad with its last corner doubled draws the triangle whichever way it winds
+        // a quad with its last corner doubled is the triangle
         Rlgl.TexCoord2f(ua.X, ua.Y); Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(ub.X, ub.Y); Rlgl.Vertex2f(b.X, b.Y);
         Rlgl.TexCoord2f(uc.X, uc.Y); Rlgl.Vertex2f(c.X, c.Y);

@@ -80,6 +80,22 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.NotEmpty(bonus.ItemModels);
     }
 
+    [Fact]
+    public async Task ADrawnCharacterIsOwnedAtOnce()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        var owned = CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).ToHashSet();
+
+        var play = new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.Play, PlayParam = new() { GachaThemeId = 1, GachaActionId = 1 } };
+        Assert.True(await gate.AccessApiSimple(GachaRequestGroup.Request, play).WaitAsync(Limit), Failure(road));
+
+        var drawn = Assert.Single(CharacterManager.Ins.GetUserNftCharacterAll(), c => !owned.Contains(c.UserNftCharacterId));
+        Assert.NotEqual(0, drawn.CharacterId);
+    }
+
     public async Task InitializeAsync()
     {
         await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
