@@ -66,6 +66,20 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public async Task ALocalServerThatCannotStartIsSaidAndFailsTheRun()
+    {
+        var data = Folder("game");
+        File.WriteAllText(Path.Combine(data, "local-server"), "a file where the server's folder belongs");
+
+        var run = await QelProcess.RunAsync(["--frames", "60", "--data-dir", data]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The local game server cannot start", run.Error);
+        Assert.Contains("no game server", run.Error);
+        Assert.DoesNotContain("tenmoor.example", run.Out + run.Error);
+    }
+
+    [WindowFact]
     public async Task ATruncatedFontIsNamedAndTheGameRunsOn()
     {
         const string installed = "/usr/share/fonts/opentype/ipaexfont-gothic/ipaexg.ttf";
