@@ -23,7 +23,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     private ClientRoad? _road;
 
     [Fact]
-    public async Task LoginThenHomeFillTheModels()
+    public async Task LoginThenHomeFillStatusCoinsItemsCharactersAndParties()
     {
         var road = _road!;
         var gate = new APiConnectComponent();
@@ -46,6 +46,9 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.NotEmpty(data.Item.ItemDic);
         Assert.All(data.Item.ItemDic.Values, item => Assert.NotNull(item.Master));
         Assert.True(data.HeaderWindowDirtyFlag);
+        Assert.NotEmpty(CharacterManager.Ins.GetUserNftCharacterAll());
+        Assert.NotNull(PartyManager.Ins.GetParty(1));
+        Assert.Contains(CharacterManager.Ins.GetUserNftCharacterAll(), c => (int)c.UserNftCharacterId == data.Status.LeaderNftCharacterId);
     }
 
     [Fact]
