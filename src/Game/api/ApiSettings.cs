@@ -267,6 +267,9 @@ public class ApiSettings : IVqApiSetting
     public virtual void OnApiException(IVqApiWorker worker, IVqCallback? errorCallback)
     {
         UIUtil.CloseLoadingOverlay();
+        // One plain line per failed call, so that a player's log says what the dialog says.
+        var why = string.IsNullOrEmpty(worker.ErrorMessage) ? string.Empty : ": " + CutUrlQuery(worker.ErrorMessage);
+        Tenmoor.Engine.EngineLog.LogWarning($"The call {worker.RequestGroup?.GetType().Name ?? "to the game server"} failed with status {(int)worker.StatusCode} {worker.StatusCode}{why}");
         try
         {
             Reporter.TryReportApiException(worker.StatusCode, worker.RequestGroup?.GetType().Name ?? string.Empty, CutUrlQuery(worker.ErrorMessage), CutUrlQuery(worker.DetailMessage));
