@@ -52,6 +52,38 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task HomeAndItsFollowUpsFillTheRewardModels()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+
+        var data = UserDataManager.Ins;
+        Assert.Equal(new[] { 1, 2 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
+        Assert.NotEmpty(data.MissionModel.UserMissionModels);
+        Assert.All(data.MissionModel.UserMissionModels, m => Assert.NotEmpty(m.ItemModels));
+        Assert.True(data.Option.IsPushEvent);
+        Assert.Empty(data.Campaign.CampaignList);
+
+        // The box records come once, through the boxes' own gate.
+        var fetch = data.TreasureBoxModel.GetMasterDataAsync();
+        var until = DateTime.UtcNow + Limit;
+        while (fetch.MoveNext() && DateTime.UtcNow < until)
+        {
+            await Task.Delay(10);
+        }
+
+        Assert.NotEmpty(data.TreasureBoxModel.TreasureBoxMasterDict);
+        Assert.False(data.TreasureBoxModel.GetMasterDataAsync().MoveNext());
+
+        Assert.True(await gate.AccessApiSimple(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(data.LoginBonusModel.IsUserLoginBonusModels);
+        var bonus = data.LoginBonusModel.GetUserLoginBonusModel()!;
+        Assert.NotEmpty(bonus.ItemModels);
+    }
+
+    [Fact]
     public async Task ADrawnCharacterIsOwnedAtOnce()
     {
         var road = _road!;
