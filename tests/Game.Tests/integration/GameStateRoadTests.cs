@@ -5,6 +5,8 @@ using Tenmoor.Qel.Tests.Foundation;
 using VqPkg.Addressable;
 using VqPkg.Api;
 using VqPkg.DataManager;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
@@ -107,6 +109,48 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.Equal(1, play.AfterQuestStatus.ClearCount);
         Assert.True(play.AfterUserExp != play.BeforeUserExp || play.AfterUserRank > play.BeforeUserRank);
         Assert.True(stages.IsOpen(MasterDataManager.GetWorldStageMaster(102)!.PrerequisiteStageIds));
+    }
+
+    [Fact]
+    public async Task AStartMovesToTheBattleOnceAndABusyGateRefusesWithoutSending()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        var stages = StageManager.Ins;
+        bool? ended = null;
+        var idle = stages.AbandonApiCoroutine(ok => ended = ok);
+        Assert.False(idle.MoveNext());
+        Assert.False(ended);
+
+        var first = new TaskCompletionSource<bool>();
+        var second = new TaskCompletionSource<bool>();
+        stages.StartQuest(101, 1, 1, null, first.SetResult);
+        stages.StartQuest(102, 1, 1, null, second.SetResult);
+        Assert.False(await second.Task.WaitAsync(Limit));
+        Assert.Null(stages.PlayingStage);
+        Assert.Null(VqSceneManager.CurrentScene);
+
+        Assert.True(await first.Task.WaitAsync(Limit), Failure(road));
+        Assert.Equal(101, stages.PlayingStage!.WorldStageId);
+        Assert.IsType<CorvantaScene<BattleSceneController>>(VqSceneManager.CurrentScene);
+
+        // Game over: the failure report ends the play, so a second report of it is refused.
+        var failure = stages.FailureApiCoroutine(ok => ended = ok);
+        while (failure.MoveNext())
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.True(ended, Failure(road));
+        Assert.Equal(0, stages.FindByworldStageId(101)!.ClearCount);
+        var again = stages.AbandonApiCoroutine(ok => ended = ok);
+        while (again.MoveNext())
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.False(ended);
     }
 
     public async Task InitializeAsync()
