@@ -1,9 +1,11 @@
+using System.Globalization;
+
 namespace Tenmoor.Qel.App;
 
-/// <summary>Flags of the `qel` command.</summary>
-public sealed record CommandLine(int? Frames, string? Screenshot, string? DataDir, string? Font, string? Server = null)
+/// <summary>Flags of the `qel` command. Dotted names (`--api.gameHost=HOST`) are client settings, read by <see cref="ClientConfig"/>.</summary>
+public sealed record CommandLine(int? Frames, string? Screenshot, string? DataDir, string? Font, string? Server = null, bool Help = false)
 {
-    public const string Usage = "usage: qel [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--font FILE.ttf] [--server HOST:PORT]";
+    public const string Usage = "usage: qel [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--font FILE.ttf] [--server HOST:PORT] [--SETTING=VALUE ...]";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -11,13 +13,13 @@ public sealed record CommandLine(int? Frames, string? Screenshot, string? DataDi
         string? screenshot = null, dataDir = null, font = null, server = null;
         for (int i = 0; i < args.Count; i++)
         {
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
-            switch (args[i])
+            var name = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"{name} needs a value. {Usage}");
+            switch (name)
             {
-                case "--frames":
-                    var text = Value();
-                    frames = int.TryParse(text, out var n) && n > 0 ? n : throw new ArgumentException($"--frames needs a positive whole number, not '{text}'.");
-                    break;
+                case "--frames": frames = ParseFrames(Value()); break;
                 case "--screenshot": screenshot = Value(); break;
                 case "--data-dir": dataDir = Value(); break;
                 case "--font": font = Value(); break;
@@ -26,12 +28,40 @@ public sealed record CommandLine(int? Frames, string? Screenshot, string? DataDi
                     if (!GameServerSetup.TrySplit(server, out _, out _))
                         throw new ArgumentException($"--server needs HOST:PORT, not '{server}'.");
                     break;
-                case "--help" or "-h": throw new ArgumentException(Usage);
-                default: throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");
+                case "--help" or "-h": return new CommandLine(null, null, null, null, Help: true);
+                case var setting when IsSetting(setting):
+                    // The settings reader takes "--key=value" and "--key value" itself; only the value is skipped here.
+                    if (!setting.Contains('=')) Value();
+                    break;
+                default: throw new ArgumentException($"Unknown option '{name}'. {Usage}");
             }
         }
-        if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new ArgumentException("--screenshot writes a PNG file; give a name ending in .png.");
+        if (screenshot is not null) CheckScreenshot(screenshot);
         return new CommandLine(frames, screenshot, dataDir, font, server);
+    }
+
+    private static bool IsSetting(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return false;
+        var key = arg[2..].Split('=', 2)[0];
+        return key.Contains('.') && !key.StartsWith('.') && !key.EndsWith('.');
+    }
+
+    private static int ParseFrames(string text)
+    {
+        if (!text.All(char.IsAsciiDigit) || text.Length == 0)
+            throw new ArgumentException($"--frames needs a positive whole number, not '{text}'.");
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            throw new ArgumentException($"--frames {text} is too large; at most {int.MaxValue}.");
+        return n > 0 ? n : throw new ArgumentException($"--frames needs a positive whole number, not '{text}'.");
+    }
+
+    private static void CheckScreenshot(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException("--screenshot writes a PNG file; give a name ending in .png.");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null && !Directory.Exists(folder))
+            throw new ArgumentException($"--screenshot: the folder {folder} does not exist.");
     }
 }

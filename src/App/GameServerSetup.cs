@@ -25,16 +25,20 @@ public static class GameServerSetup
             && port is > 0 and <= 65535;
     }
 
-    /// <summary>Points the client's settings at the chosen server; returns the local server when one was started.</summary>
-    public static async Task<LocalGameServer?> ApplyAsync(string? server, string dataPath)
+    /// <summary>
+    /// Points the client's settings at the chosen server. A local server that cannot start is a problem of its
+    /// own: the settings then point at a closed loopback port, never at the configured remote hosts.
+    /// </summary>
+    public static async Task<GameServerChoice> ApplyAsync(string? server, string dataPath)
     {
         var config = ClientConfig.Current;
         var environment = new Hashtable(Environment.GetEnvironmentVariables());
         LocalGameServer? local = null;
+        string? problem = null;
         if (server != null && TrySplit(server, out var host, out var port))
         {
-            environment[ClientConfig.EnvironmentName("api.gameHost")] = host;
-            environment[ClientConfig.EnvironmentName("api.gamePort")] = port.ToString(CultureInfo.InvariantCulture);
+            // One address for game calls and tokens; the assets' address comes from the server itself.
+            PointAt(environment, host, port, port);
         }
         else if (config.GetString(SettingKey, Local) == Local)
         {
@@ -42,22 +46,26 @@ public static class GameServerSetup
             try
             {
                 local = await LocalGameServer.StartAsync(options).ConfigureAwait(false);
+                PointAt(environment, "127.0.0.1", local.GamePort, local.HttpPort);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {
-                // The game still opens; its calls then fail with the client's own network errors.
-                EngineLog.LogError("The local game server cannot start: " + e.Message);
-                return null;
+                problem = "The local game server cannot start: " + e.Message;
+                EngineLog.LogError(problem);
+                PointAt(environment, "127.0.0.1", 0, 0);
             }
-
-            environment[ClientConfig.EnvironmentName("api.gameHost")] = "127.0.0.1";
-            environment[ClientConfig.EnvironmentName("api.gamePort")] = local.GamePort.ToString(CultureInfo.InvariantCulture);
-            environment[ClientConfig.EnvironmentName("api.loginHost")] = "127.0.0.1";
-            environment[ClientConfig.EnvironmentName("api.loginPort")] = local.HttpPort.ToString(CultureInfo.InvariantCulture);
         }
 
         ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, Environment.GetCommandLineArgs().Skip(1).ToArray());
-        return local;
+        return new GameServerChoice(local, problem);
+    }
+
+    private static void PointAt(Hashtable environment, string host, int gamePort, int loginPort)
+    {
+        environment[ClientConfig.EnvironmentName("api.gameHost")] = host;
+        environment[ClientConfig.EnvironmentName("api.gamePort")] = gamePort.ToString(CultureInfo.InvariantCulture);
+        environment[ClientConfig.EnvironmentName("api.loginHost")] = host;
+        environment[ClientConfig.EnvironmentName("api.loginPort")] = loginPort.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Tenmoor.Qel;
 using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.App;
 using Tenmoor.Qel.App.Start;
+using Tenmoor.Qel.UISystem;
 
 CommandLine options;
 try
@@ -17,17 +18,45 @@ catch (ArgumentException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
 
-using var host = new RaylibHost(new HostOptions { DataPath = options.DataDir }, "Qel");
+// The data folder is checked and held before anything is written into it; a second game on it stops here.
+string dataPath;
+DataFolderLock folderLock;
+try
+{
+    dataPath = DataFolder.Prepare(DataFolder.Resolve(options.DataDir));
+    folderLock = DataFolderLock.Acquire(dataPath);
+}
+catch (DataFolderException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+using var heldFolder = folderLock;
+using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
+
+int exceptions = 0, errorDialogs = 0;
+EngineLog.LogMessageReceived += (_, _, type) => { if (type == LogType.Exception) Interlocked.Increment(ref exceptions); };
+
+using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
+// The server is chosen before any game type is touched: the API settings read their addresses once.
+await using var server = await GameServerSetup.ApplyAsync(options.Server, dataPath);
+UIErrorModal.Shown += () => errorDialogs++;
 GameTemplates.Register();
-await using var localServer = await GameServerSetup.ApplyAsync(options.Server, Application.PersistentDataPath);
 var signInGate = new APiConnectComponent();
-host.SynchronizationContext.Post(_ => GameServerSetup.SignIn(signInGate), null);
+if (server.Problem is null) host.SynchronizationContext.Post(_ => GameServerSetup.SignIn(signInGate), null);
 var fontPath = FontLocator.Find(options.Font);
 using var startRenderer = new StartSceneRenderer(fontPath);
 using var uiRenderer = new RaylibSceneRenderer(fontPath);
+var notices = new NoticeRenderer(() => server.Problem ?? SaveFailure.Message);
 host.Renderers.Add(startRenderer);
 host.Renderers.Add(uiRenderer);
+host.Renderers.Add(notices);
 host.WindowClosing += startRenderer.Dispose;
 host.WindowClosing += uiRenderer.Dispose;
 
@@ -39,15 +68,13 @@ SoundManager.Create();
 CvManager.Create();
 SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Title);
 
-int exceptions = 0;
-EngineLog.LogMessageReceived += (_, _, type) => { if (type == LogType.Exception) Interlocked.Increment(ref exceptions); };
 try
 {
     host.Run(options.Frames, options.Screenshot);
 }
 catch (InvalidOperationException e)
 {
-    Console.Error.WriteLine(e.Message);
+    EngineLog.LogError(e.Message);
     return 1;
 }
 finally
@@ -56,13 +83,13 @@ finally
 }
 if (options.Screenshot is not null && !File.Exists(options.Screenshot))
 {
-    Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written.");
+    EngineLog.LogError($"The screenshot {options.Screenshot} was not written.");
     return 1;
 }
-// A run with a frame limit is a check: an exception caught in the frame loop fails it.
-if (options.Frames is not null && exceptions > 0)
+// A run with a frame limit is a check: an exception caught in the frame loop, an error dialog or a server that could not start fails it.
+if (options.Frames is not null && (exceptions > 0 || errorDialogs > 0 || server.Problem is not null))
 {
-    Console.Error.WriteLine($"{exceptions} exception(s) were logged during the run.");
+    EngineLog.LogError($"The run failed: {exceptions} exception(s) logged, {errorDialogs} error dialog(s) opened{(server.Problem is null ? "" : ", no game server")}.");
     return 1;
 }
 return 0;

@@ -34,22 +34,10 @@ internal sealed class AppState
         {
             if (ResolvedDataPath is null)
             {
-                var path = DataPathOverride ?? DefaultDataPath();
-                Directory.CreateDirectory(path);
-                ResolvedDataPath = path;
+                ResolvedDataPath = DataFolder.Prepare(DataPathOverride ?? DataFolder.Resolve(null));
             }
             return ResolvedDataPath;
         }
-    }
-
-    internal static string DefaultDataPath()
-    {
-        var env = Environment.GetEnvironmentVariable("QEL_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "qel");
     }
 
     private static SystemLanguage DetectLanguage()

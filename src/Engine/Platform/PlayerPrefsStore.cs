@@ -45,17 +45,34 @@ internal sealed class PlayerPrefsStore
         _dirty = true;
     }
 
+    /// <summary>Writes the changes; a failure is reported once and the changes stay for the next try.</summary>
     public void Save()
     {
         if (!_dirty || _values is null) return;
         var path = FilePath;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Write(temp, _values);
+            File.Move(temp, path, overwrite: true);
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveFailure.Report(path, e);
+            try { File.Delete(temp); }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static void Write(string temp, Dictionary<string, object> values)
+    {
         using (var stream = File.Create(temp))
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            foreach (var (key, value) in _values)
+            foreach (var (key, value) in values)
             {
                 w.WriteStartObject(key);
                 switch (value)
@@ -68,8 +85,6 @@ internal sealed class PlayerPrefsStore
             }
             w.WriteEndObject();
         }
-        File.Move(temp, path, overwrite: true);
-        _dirty = false;
     }
 
     private Dictionary<string, object> Read()
@@ -101,11 +116,14 @@ internal sealed class PlayerPrefsStore
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
         {
-            // Keep the unreadable file for inspection instead of overwriting it on the next save.
-            var aside = path + ".corrupt";
-            File.Move(path, aside, overwrite: true);
-            EngineLog.LogWarning($"Stored settings were unreadable and start empty; the old file is kept as {aside}: {ex.Message}");
+            // The reason names no content: stored values may be secrets.
+            var where = ex is JsonException { LineNumber: { } line } json ? $"unreadable at line {line + 1}, byte {json.BytePositionInLine + 1}" : "a value has the wrong form";
+            DamagedFile.KeepAside(path, where, "the stored settings start from their defaults");
             values.Clear();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            DamagedFile.KeepAside(path, "it cannot be read: " + ex.Message, "the stored settings start from their defaults");
         }
         return values;
     }

@@ -1,4 +1,4 @@
-using Tenmoor.Qel.Assets;
+using Tenmoor.Engine;
 
 namespace Tenmoor.Qel;
 

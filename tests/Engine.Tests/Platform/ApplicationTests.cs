@@ -18,9 +18,9 @@ public class ApplicationTests : EngineTestBase
         {
             Environment.SetEnvironmentVariable("QEL_DATA_DIR", "/tmp/qel-explicit");
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg");
-            Assert.Equal("/tmp/qel-explicit", AppState.DefaultDataPath());
+            Assert.Equal("/tmp/qel-explicit", DataFolder.Resolve(null));
             Environment.SetEnvironmentVariable("QEL_DATA_DIR", null);
-            Assert.Equal("/tmp/xdg/qel", AppState.DefaultDataPath());
+            Assert.Equal("/tmp/xdg/qel", DataFolder.Resolve(null));
         }
         finally
         {

@@ -46,11 +46,47 @@ public class PlayerPrefsTests : EngineTestBase
     }
 
     [Fact]
-    public void UnreadableFileIsKeptAsideAndValuesStartEmpty()
+    public void UnreadableFileIsKeptAsideWithOneWarningThatQuotesNothing()
     {
-        File.WriteAllText(Path.Combine(DataPath, "playerprefs.json"), "{not json");
+        const string damaged = "{\"Token\":{\"string\":\"s3cret-token\"";
+        File.WriteAllText(Path.Combine(DataPath, "playerprefs.json"), damaged);
         using var next = Reopen();
         Assert.Equal(0, PlayerPrefs.GetInt("A"));
-        Assert.True(File.Exists(Path.Combine(DataPath, "playerprefs.json.corrupt")));
+        PlayerPrefs.SetInt("A", 1);
+        PlayerPrefs.Save();
+        Assert.Equal(damaged, File.ReadAllText(Path.Combine(DataPath, "playerprefs.json.corrupt")));
+        var warning = Assert.Single(Logs, l => l.Type == LogType.Warning);
+        Assert.Contains("playerprefs.json.corrupt", warning.Message);
+        Assert.Contains("start from their defaults", warning.Message);
+        Assert.DoesNotContain(Logs, l => l.Message.Contains("s3cret"));
+    }
+
+    [Fact]
+    public void AFailedSaveIsReportedOnceAndKeepsTheChanges()
+    {
+        // A folder where the temporary file goes fails the write even for root.
+        Directory.CreateDirectory(Path.Combine(DataPath, "playerprefs.json.tmp"));
+        var shown = new List<string>();
+        SaveFailure.Reported += shown.Add;
+        try
+        {
+            PlayerPrefs.SetInt("A", 1);
+            PlayerPrefs.Save();
+            PlayerPrefs.SetInt("B", 2);
+            PlayerPrefs.Save();
+        }
+        finally
+        {
+            SaveFailure.Reported -= shown.Add;
+        }
+        Assert.Single(shown);
+        Assert.Single(Logs, l => l.Type == LogType.Error);
+        Assert.Equal(shown[0], SaveFailure.Message);
+        Assert.Contains("cannot save", shown[0]);
+
+        Directory.Delete(Path.Combine(DataPath, "playerprefs.json.tmp"));
+        PlayerPrefs.Save();
+        using var next = Reopen();
+        Assert.Equal((1, 2), (PlayerPrefs.GetInt("A"), PlayerPrefs.GetInt("B")));
     }
 }

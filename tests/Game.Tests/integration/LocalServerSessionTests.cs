@@ -39,6 +39,28 @@ public sealed class LocalServerSessionTests
         Assert.Contains("\"root_hash\":\"" + asset.RootHash + "\"", Encoding.UTF8.GetString(await peer.GetAsset(AssetCatalog.BundlesJson)));
     }
 
+    [Theory]
+    [InlineData("[{\"Uuid\":\"5b0c8f8e-secret\",")]
+    [InlineData("{\"Uuid\":\"5b0c8f8e-secret\"}")]
+    [InlineData("[{\"Uuid\":\"5b0c8f8e-secret\"},{\"Uuid\":\"5b0c8f8e-secret\"}]")]
+    public async Task ADamagedPlayerFileIsKeptAsideAndTheServerStartsAfresh(string damaged)
+    {
+        var options = LocalServerPeer.NewOptions();
+        var file = Path.Combine(options.DataFolder, UserStore.FileName);
+        File.WriteAllText(file, damaged);
+        using var log = new Foundation.LogCapture();
+
+        await using var peer = await LocalServerPeer.StartAsync(options);
+        var login = await peer.One<LoginResponse>(await peer.Token(), LocalServerPeer.Login());
+
+        Assert.Equal(1, login.UserStatus!.UserId);
+        Assert.Equal(damaged, File.ReadAllText(file + ".corrupt"));
+        var warning = Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
+        Assert.Contains(file + ".corrupt", warning.Text);
+        Assert.Contains("a new player will be created", warning.Text);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("secret", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task TheTutorialAndPushSettingsAreKept()
     {

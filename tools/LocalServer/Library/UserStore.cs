@@ -80,14 +80,14 @@ public sealed class UserStore
         try
         {
             var users = JsonSerializer.Deserialize<List<UserState>>(File.ReadAllText(path), Json) ?? [];
-            return users.ToDictionary(u => u.Uuid, StringComparer.Ordinal);
+            return users.OfType<UserState>().ToDictionary(u => u.Uuid, StringComparer.Ordinal);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            // A damaged file is kept for a look by hand instead of being overwritten.
-            var kept = path + ".damaged";
-            File.Copy(path, kept, true);
-            throw new InvalidDataException($"{path} cannot be read ({e.Message}); a copy is at {kept}.", e);
+            // The reason names the place only: no player's data goes into the log.
+            var where = e is JsonException { LineNumber: { } line } json ? $"unreadable at line {line + 1}, byte {json.BytePositionInLine + 1}" : "two players share one UUID";
+            Tenmoor.Engine.DamagedFile.KeepAside(path, where, "the server starts with no players, so a new player will be created at the next sign-in");
+            return new Dictionary<string, UserState>(StringComparer.Ordinal);
         }
     }
 

@@ -7,6 +7,7 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel;
 using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.Timeline;
 
 namespace VqPkg.Addressable;
 
@@ -108,70 +109,7 @@ internal static class BundleAssetFactory
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement.Clone();
         var path = "Bundles/" + bundleHash + "/" + key;
-        Resources.Register(path, () =>
-        {
-            var go = new GameObject(name);
-            var director = go.AddComponent<PlayableDirector>();
-            director.PlayableAsset = ReadTimeline(root);
-            if (!root.TryGetProperty("eventTimeline", out var flag) || flag.ValueKind != JsonValueKind.False)
-            {
-                go.AddComponent<EventTimeline>();
-            }
-
-            return go;
-        });
+        Resources.Register(path, () => TimelineFile.BuildTemplate(name, root));
         return Resources.Load<GameObject>(path) ?? throw new InvalidDataException($"Template \"{key}\" could not be built.");
-    }
-
-    private static TimelineAsset ReadTimeline(JsonElement root)
-    {
-        var timeline = new TimelineAsset
-        {
-            Duration = root.TryGetProperty("duration", out var d) ? d.GetDouble() : 0,
-        };
-        if (!root.TryGetProperty("tracks", out var tracks) || tracks.ValueKind != JsonValueKind.Array)
-        {
-            return timeline;
-        }
-
-        foreach (var t in tracks.EnumerateArray())
-        {
-            var kind = t.TryGetProperty("type", out var k) ? k.GetString() : null;
-            TrackAsset track = kind == nameof(SoundTrack) ? new SoundTrack() : new TrackAsset();
-            track.Name = t.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
-            if (t.TryGetProperty("clips", out var clips) && clips.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var c in clips.EnumerateArray())
-                {
-                    track.Clips.Add(ReadClip(track, c));
-                }
-            }
-
-            timeline.Tracks.Add(track);
-        }
-
-        return timeline;
-    }
-
-    private static TimelineClip ReadClip(TrackAsset track, JsonElement c)
-    {
-        var clip = new TimelineClip
-        {
-            Start = c.TryGetProperty("start", out var s) ? s.GetDouble() : 0,
-            Duration = c.TryGetProperty("duration", out var d) ? d.GetDouble() : 0,
-        };
-        if (track is SoundTrack)
-        {
-            clip.Asset = new SoundClip
-            {
-                ControlType = (SoundControlType)(c.TryGetProperty("controlType", out var ct) ? ct.GetInt32() : 0),
-                SEType = c.TryGetProperty("seType", out var st) ? st.GetInt32() : 0,
-                SEName = c.TryGetProperty("seName", out var sn) ? sn.GetString() : null,
-                Volume = c.TryGetProperty("volume", out var v) ? v.GetSingle() : 1f,
-                Duration = clip.Duration,
-            };
-        }
-
-        return clip;
     }
 }

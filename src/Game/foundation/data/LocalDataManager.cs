@@ -19,6 +19,8 @@ public class LocalDataManager : AbstractVqSingleton<LocalDataManager>, IVqSingle
     {
         // The cipher's key comes from the stored settings of the runtime.
         Tenmoor.Engine.PlayerLoop.RuntimeReset += () => m_aesCryptoObj = null;
+        VqAppPrefs.DescribeLoss(typeof(CORE_KEY), "a new player will be created");
+        VqAppPrefs.DescribeLoss(typeof(DATA_KEY), "the game signs in afresh with its settings at their defaults");
     }
 
     public enum DATA_KEY

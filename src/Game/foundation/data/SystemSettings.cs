@@ -82,7 +82,7 @@ public static class SystemSettings
 
     public static string LicenseEndpoint { get; set; } = "/license";
 
-    public static string AppStoreUrl { get; set; } = "market://details?id=com.tenmoor.qel";
+    public static string AppStoreUrl { get; set; } = "https://qel.tenmoor.example/download";
 
     public static int ReportErrorBf { get; set; } = 0xFFFFFF;
 

@@ -27,6 +27,9 @@ public static class VqAppPrefs
 
     private static string? _RootPath;
 
+    // What a player loses when a file must start afresh, by file name; said in the warning.
+    private static readonly Dictionary<string, string> WhenLost = new(StringComparer.Ordinal);
+
     static VqAppPrefs()
     {
         // A fresh runtime may have another data folder; nothing buffered belongs to it.
@@ -49,6 +52,9 @@ public static class VqAppPrefs
     }
 
     public static string GetFileName(Enum key) => key.GetType().FullName!;
+
+    /// <summary>Says what follows when this enum type's file is damaged and starts empty ("a new player will be created").</summary>
+    public static void DescribeLoss(System.Type enumType, string whatFollows) => WhenLost[enumType.FullName!] = whatFollows;
 
     public static string GetKeyName(Enum key, object? keySuffix = null)
     {
@@ -227,9 +233,38 @@ public static class VqAppPrefs
             return null;
         }
 
+        // The reader below forgives torn files silently; a damaged file is moved aside before a save could replace it.
+        if (Damage(text) is { } damage)
+        {
+            var whatFollows = WhenLost.GetValueOrDefault(fileName, "its values start from their defaults");
+            Tenmoor.Engine.DamagedFile.KeepAside(Path.Combine(RootPath, dirName, fileName), damage, whatFollows);
+            _addLoadDataBuffer(fileName, null);
+            return null;
+        }
+
         var map = jsonToDict(new VqJsonObject(text));
         _addLoadDataBuffer(fileName, map);
         return map;
+    }
+
+    // Where the text stops being one JSON object, in words that quote none of it (values may be secrets).
+    private static string? Damage(string text)
+    {
+        var reader = new System.Text.Json.Utf8JsonReader(Encoding.UTF8.GetBytes(text), new System.Text.Json.JsonReaderOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Disallow });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != System.Text.Json.JsonTokenType.StartObject)
+            {
+                return "it holds no JSON object";
+            }
+
+            reader.Skip();
+            return reader.Read() ? "it holds more than one JSON value" : null;
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            return $"unreadable at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
+        }
     }
 
     internal static OrderedDictionary<string, object?> bePrimitive(OrderedDictionary<string, object?> map)
@@ -259,6 +294,7 @@ public static class VqAppPrefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Debug.LogError("AppPrefs _Save[" + fileName + "]:" + e.GetType().Name + ":" + e.Message);
+            Tenmoor.Engine.SaveFailure.Report(path, e);
             TryDelete(temp);
             return false;
         }

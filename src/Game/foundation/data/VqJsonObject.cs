@@ -123,7 +123,13 @@ public class VqJsonObject
 
     public VqJsonObject(string? text)
     {
-        Parse(text);
+        Parse(text, 0);
+    }
+
+    // A node of a larger text: the offset places its warnings in the whole text.
+    private VqJsonObject(string text, int offset)
+    {
+        Parse(text, offset);
     }
 
     public VqJsonObject(Stream? stream)
@@ -810,7 +816,7 @@ public class VqJsonObject
 
     // ---- reading ----
 
-    private void Parse(string? text)
+    private void Parse(string? text, int offset)
     {
         if (text == null)
         {
@@ -818,7 +824,9 @@ public class VqJsonObject
             return;
         }
 
-        text = text.Trim(WHITESPACE);
+        var trimmed = text.TrimStart(WHITESPACE);
+        offset += text.Length - trimmed.Length;
+        text = trimmed.TrimEnd(WHITESPACE);
         if (text.Length == 0)
         {
             type = Type.NULL;
@@ -886,14 +894,15 @@ public class VqJsonObject
                 break;
             default:
                 type = Type.NULL;
-                Warn("improper JSON formatting:" + text);
+                // Position and length only: the text may be a stored secret.
+                Warn($"improper JSON formatting at {offset} ({text.Length} characters)");
                 return;
         }
 
-        ScanContainer(text);
+        ScanContainer(text, offset);
     }
 
-    private void ScanContainer(string text)
+    private void ScanContainer(string text, int offset)
     {
         var depth = 0;
         var inString = false;
@@ -969,7 +978,7 @@ public class VqJsonObject
                     _keys!.Add(propName);
                 }
 
-                list!.Add(ParseSubString(text, tokenStart, i - tokenStart));
+                list!.Add(ParseSubString(text, tokenStart, i - tokenStart, offset));
                 colonSeen = false;
                 valueString = false;
                 tokenStart = i + 1;
@@ -977,7 +986,7 @@ public class VqJsonObject
         }
     }
 
-    private static VqJsonObject ParseSubString(string text, int start, int length)
+    private static VqJsonObject ParseSubString(string text, int start, int length, int offset)
     {
         if (length <= 0)
         {
@@ -1040,7 +1049,7 @@ public class VqJsonObject
             return new VqJsonObject(x * sign);
         }
 
-        return new VqJsonObject(text.Substring(start, length));
+        return new VqJsonObject(text.Substring(start, length), offset + start);
     }
 
     private void ParseStream(Stream? stream)

@@ -32,10 +32,14 @@ public class WebViewController
 
     public event Action<WebViewController>? Changed;
 
+    /// <summary>Sets a header of the following loads; names compare without case, and the token header never goes to a foreign page.</summary>
     public void SetHeader(string name, string value)
     {
-        _headers.RemoveAll(h => h.Key == name);
-        _headers.Add(new KeyValuePair<string, string>(name, value));
+        _headers.RemoveAll(h => WebViewAuthorization.HeaderNames.Equals(h.Key, name));
+        if (Url == null || WebViewAuthorization.MaySend(name, Url))
+        {
+            _headers.Add(new KeyValuePair<string, string>(name, value));
+        }
     }
 
     public void SetParent(RectTransform? parent)
@@ -54,6 +58,7 @@ public class WebViewController
 
     public void LoadURL(string address)
     {
+        _headers.RemoveAll(h => !WebViewAuthorization.MaySend(h.Key, address));
         Url = address;
         Changed?.Invoke(this);
     }

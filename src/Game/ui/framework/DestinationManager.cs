@@ -16,9 +16,6 @@ public static class DestinationManager
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
     };
 
-    /// <summary>The platform's URL opener.</summary>
-    public static Action<string>? OpenUrl { get; set; }
-
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
 
     public static bool Transition(DestinationId destinationId) => Transition(destinationId, 0);
@@ -131,9 +128,9 @@ public static class DestinationManager
             LinkType.Discode => SystemSettings.LinkUrlDiscode,
             _ => null,
         };
-        if (url != null)
+        if (!string.IsNullOrEmpty(url))
         {
-            OpenUrl?.Invoke(url);
+            ExternalUrl.Open(url);
         }
     }
 

@@ -42,8 +42,8 @@ public static class UIErrorModal
     /// <summary>When set, the dialogs go to it instead of the screen stack.</summary>
     public static IUIErrorModalView? View { get; set; }
 
-    /// <summary>Where the store page and the app's quit go; the platform layer sets it.</summary>
-    public static Action<string>? OpenUrl { get; set; }
+    /// <summary>Raised for every error dialog of a failed call or download, before it opens (hosts count them).</summary>
+    public static event Action? Shown;
 
     /// <summary>The device's local clock, for the cool-down.</summary>
     public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
@@ -78,6 +78,7 @@ public static class UIErrorModal
             return;
         }
 
+        Shown?.Invoke();
         bool battle = apiType == APIType.GrpcBattleAPI;
         bool gated = (statusCode == VqApiStatusCode.Unknown && !battle) || statusCode is VqApiStatusCode.NeedAssetVersionUp or VqApiStatusCode.SilentError;
         if (gated && CheckRetry())
@@ -211,7 +212,7 @@ public static class UIErrorModal
             Type = MessageModalController.ModalType.Question,
             LeftBtnText = qText.GetTextByKey("COMMON_BUTTON_CLOSE"),
             RightBtnText = qText.GetTextByKey("BUTTON_VERUP_TO_STORE"),
-            CallBackOK = () => OpenUrl?.Invoke(SystemSettings.AppStoreUrl),
+            CallBackOK = () => ExternalUrl.Open(SystemSettings.AppStoreUrl),
         });
         VqSceneManager.OpenModal<MessageModalController>(_ =>
         {
@@ -258,6 +259,7 @@ public static class UIErrorModal
     /// <summary>Download-queue failure: capacity, forbidden (to the title) or a retry; anything else a silent notice.</summary>
     public static void ShowDownloadError(VqDownloadResult result, Action? onRetry, Action? onCancel)
     {
+        Shown?.Invoke();
         var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
         var file = ResultMessageToFileName(result.Message);
         var code = result.httpResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -288,6 +290,7 @@ public static class UIErrorModal
     /// <summary>A single asset load's failure: by the web request's answer, else a silent notice.</summary>
     public static void ShowDownloadError(Exception? exception, Action? onRetry, Action? onComp)
     {
+        Shown?.Invoke();
         var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
         var result = GetWebRequestResult(exception);
         if (result == null)

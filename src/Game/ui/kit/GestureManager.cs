@@ -6,8 +6,8 @@ using Tenmoor.Engine.UI;
 namespace Tenmoor.Qel.UISystem;
 
 /// <summary>
-/// Republishes the recogniser's single-finger events and adds flicks on registered targets and a swipe panel
-/// that follows the finger. Screen pixels stand in for world units: the UI has no camera.
+/// Republishes the recogniser's single-finger events and adds flicks on registered colliders and a swipe panel
+/// that follows the finger, both seen through <see cref="UsingCamera"/>.
 /// </summary>
 public class GestureManager : Behaviour
 {
@@ -35,6 +35,7 @@ public class GestureManager : Behaviour
     public static event SwipeHandler? On_Swipe;
     public static event SwipeEndHandler? On_SwipeEnd;
 
+    public Camera? camera;
     public Func<bool>? ExtraOtherUICheck;
     public bool CanSwipe = true;
     public bool IsSwiping;
@@ -42,10 +43,11 @@ public class GestureManager : Behaviour
     public bool tapFlg;
     public float flickTime;
     public float tapReleaseTime;
+    public Ray ray;
     public bool IsLeftRight;
     public GameObject? Panel;
     public float Xoffset;
-    public Dictionary<GameObject, List<Action?>> FlickInfo = new();
+    public Dictionary<BoxCollider, List<Action?>> FlickInfo = new();
     public List<Action?>? actions;
     public List<Func<bool>?>? canSwipeDirection;
     public Action<Vector2>? CBOnTouchEnd;
@@ -86,6 +88,9 @@ public class GestureManager : Behaviour
     }
 
     public static bool Exists => instance;
+
+    /// <summary>The camera set on the manager, else the main camera; null when the scene has neither.</summary>
+    public Camera? UsingCamera => camera ? camera : Camera.Main;
 
     public bool IsOtherUI
     {
@@ -135,14 +140,14 @@ public class GestureManager : Behaviour
         GestureRecognizer.SwipeEnd -= OnSwipeEnd;
     }
 
-    public void SetFlickInfo(Dictionary<GameObject, List<Action?>> info, bool isLeftRight)
+    public void SetFlickInfo(Dictionary<BoxCollider, List<Action?>> info, bool isLeftRight)
     {
-        FlickInfo = info ?? new Dictionary<GameObject, List<Action?>>();
+        FlickInfo = info ?? new Dictionary<BoxCollider, List<Action?>>();
         IsLeftRight = isLeftRight;
         _settingSwipe = SettingSwipe.NONE;
     }
 
-    public void SetFlickInfo(GameObject target, Action? first, Action? second, bool isLeftRight)
+    public void SetFlickInfo(BoxCollider target, Action? first, Action? second, bool isLeftRight)
     {
         FlickInfo[target] = new List<Action?> { first, second };
         IsLeftRight = isLeftRight;
@@ -165,7 +170,7 @@ public class GestureManager : Behaviour
         actions?.Clear();
         actions = null;
         FlickInfo.Clear();
-        FlickInfo = new Dictionary<GameObject, List<Action?>>();
+        FlickInfo = new Dictionary<BoxCollider, List<Action?>>();
     }
 
     public void Halt() => Panel = null;
@@ -245,6 +250,7 @@ public class GestureManager : Behaviour
         tapFlg = true;
         touchStart = touchLast = g.Position;
         flickTime = 0f;
+        ray = RayThrough(g.Position);
         if (_settingSwipe == SettingSwipe.EMULATE && _stateSwipe == StateSwipe.NONE)
         {
             PanelDragStart(g);
@@ -303,17 +309,30 @@ public class GestureManager : Behaviour
         }
     }
 
+    // Strictly inside the panel collider's bounds as the camera projects them, and nothing else in front.
     private bool InPanelArea(Vector2 position)
     {
-        if (Panel!.Transform is not RectTransform rect)
+        if (Panel!.GetComponent<BoxCollider>() is not { } collider)
         {
             return false;
         }
 
-        var area = rect.WorldRect;
-        bool inside = position.X > area.XMin && position.X < area.XMax && position.Y > area.YMin && position.Y < area.YMax;
+        var bounds = collider.Bounds;
+        var max = ToScreen(bounds.Max);
+        var min = ToScreen(bounds.Min);
+        bool inside = position.X > MathF.Min(min.X, max.X) && position.X < MathF.Max(min.X, max.X)
+            && position.Y > MathF.Min(min.Y, max.Y) && position.Y < MathF.Max(min.Y, max.Y);
         return inside && !(ExtraOtherUICheck != null && ExtraOtherUICheck()) && !_isOtherUI;
     }
+
+    // Without any camera the world is the screen: one unit a pixel, looking along +z.
+    private Vector3 ToScreen(Vector3 world) => UsingCamera is { } cam ? cam.WorldToScreenPoint(world) : world;
+
+    private float WorldX(Vector2 screen) => UsingCamera is { } cam ? cam.ScreenToWorldPoint(new Vector3(screen, 0f)).X : screen.X;
+
+    private Ray RayThrough(Vector2 screen) => UsingCamera is { } cam
+        ? cam.ScreenPointToRay(new Vector3(screen, 0f))
+        : new Ray(new Vector3(screen, -1e4f), Vector3.UnitZ);
 
     private void PanelDragStart(Gesture g)
     {
@@ -324,7 +343,7 @@ public class GestureManager : Behaviour
 
         touchStart = touchLast = g.Position;
         touchDeltaLast = g.DeltaPosition;
-        Xoffset = g.Position.X - Panel!.Transform.Position.X;
+        Xoffset = WorldX(g.Position) - Panel!.Transform.Position.X;
         IsSwiping = true;
     }
 
@@ -336,7 +355,7 @@ public class GestureManager : Behaviour
         }
 
         var p = Panel!.Transform.Position;
-        Panel.Transform.Position = new Vector3(g.Position.X - Xoffset, p.Y, p.Z);
+        Panel.Transform.Position = new Vector3(WorldX(g.Position) - Xoffset, p.Y, p.Z);
         touchDeltaLast = g.DeltaPosition;
         touchLast = g.Position;
     }
@@ -394,7 +413,8 @@ public class GestureManager : Behaviour
     {
         if (FlickInfo.Count > 0)
         {
-            foreach (var (target, list) in FlickInfo)
+            // A snapshot: an action may register or reset the targets.
+            foreach (var (target, list) in FlickInfo.ToArray())
             {
                 if (!target)
                 {
@@ -402,6 +422,7 @@ public class GestureManager : Behaviour
                     return;
                 }
 
+                target.Enabled = true;
                 JudgeFlick(target, list.Count > 0 ? list[0] : null, list.Count > 1 ? list[1] : null);
             }
         }
@@ -421,15 +442,15 @@ public class GestureManager : Behaviour
         touchEnd = Vector2.Zero;
     }
 
-    // The touch start stands in for the ray: the target is hit when the stroke began on its rectangle.
-    private void JudgeFlick(GameObject target, Action? first, Action? second)
+    // Judged on the frame of release; any collider named like the target counts as the target.
+    private void JudgeFlick(BoxCollider target, Action? first, Action? second)
     {
         if (!vec2PosJudge(touchStart) || !vec2PosJudge(touchEnd))
         {
             return;
         }
 
-        if (target.Transform is not RectTransform rect || !target.ActiveInHierarchy || !rect.WorldRect.Contains(touchStart) || flickTime > _FLICK_TIME_LIMIT)
+        if (!Physics.Raycast(ray, out var hit) || hit.Collider.GameObject.Name != target.GameObject.Name || flickTime > _FLICK_TIME_LIMIT)
         {
             return;
         }

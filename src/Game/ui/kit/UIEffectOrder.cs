@@ -3,7 +3,7 @@ using Tenmoor.Engine.UI;
 
 namespace Tenmoor.Qel.UISystem;
 
-/// <summary>Puts the canvases below it at the parent canvas's order plus an offset, following later changes of a non-zero parent order.</summary>
+/// <summary>Puts the renderers and canvases below it at the parent canvas's order plus an offset, following later changes of a non-zero parent order.</summary>
 public class UIEffectOrder : Behaviour
 {
     public int orderOffet;
@@ -29,10 +29,22 @@ public class UIEffectOrder : Behaviour
         }
 
         _parentOrder = parentCanvas!.SortingOrder;
+        int order = _parentOrder + orderOffet;
+        foreach (var renderer in GameObject.GetComponentsInChildren<Renderer>())
+        {
+            if (renderer.Enabled)
+            {
+                renderer.SortingOrder = order;
+            }
+        }
+
         foreach (var canvas in GameObject.GetComponentsInChildren<Canvas>())
         {
-            canvas.OverrideSorting = true;
-            canvas.SortingOrder = _parentOrder + orderOffet;
+            if (canvas.Enabled)
+            {
+                canvas.OverrideSorting = true;
+                canvas.SortingOrder = order;
+            }
         }
     }
 }

@@ -48,6 +48,48 @@ public class LocalDataManagerTests
         Assert.Equal(key, VqAesCrypto.generatePerUserKey());
     }
 
+    [Theory]
+    [InlineData("{\"TOKEN\":\"{secret}\",\"USER_ID\":\"7\"")]
+    [InlineData("{\"TOKEN\":{secret}}")]
+    [InlineData("[\"{secret}\"]")]
+    [InlineData("{\"TOKEN\":\"{secret}\"} trailing")]
+    public void ADamagedDataFileIsKeptAsideWithOneWarningThatQuotesNothing(string damaged)
+    {
+        using var host = new HostFixture();
+        var text = damaged.Replace("{secret}", "tok-7f3a9c-secret");
+        Directory.CreateDirectory(Path.GetDirectoryName(DataFile(host))!);
+        File.WriteAllText(DataFile(host), text);
+        using var log = new LogCapture();
+
+        Assert.Equal(string.Empty, GetDataString(DATA_KEY.TOKEN));
+        SetInt(DATA_KEY.VOLUME_SE, 3, true);
+
+        Assert.Equal(text, File.ReadAllText(DataFile(host) + ".corrupt"));
+        Assert.Equal("{\"VOLUME_SE\":3}", File.ReadAllText(DataFile(host)));
+        var warning = Assert.Single(log.Lines, l => l.Type == LogType.Warning);
+        Assert.Contains(FILE_NAME_DATA_KEY + ".corrupt", warning.Text);
+        Assert.Contains("signs in afresh", warning.Text);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("secret", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ADamagedPlayerFileSaysANewPlayerWillBeCreatedAndKeepsTheOldOne()
+    {
+        using var host = new HostFixture();
+        SetUUID(Guid.NewGuid().ToString());
+        var file = Path.Combine(host.DataPath, "tarnik", typeof(CORE_KEY).FullName!);
+        var old = File.ReadAllText(file);
+        File.WriteAllText(file, old[..^2]);
+        host.Restart();
+        using var log = new LogCapture();
+
+        Assert.Null(GetUUID());
+        SetUUID(Guid.NewGuid().ToString());
+
+        Assert.Equal(old[..^2], File.ReadAllText(file + ".corrupt"));
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Text.Contains("a new player will be created", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void SavedIntegerWritesExactlyThatMember()
     {

@@ -33,7 +33,7 @@ public class SystemSettingsTests
     [InlineData("ShopSettlementEndpoint", "/paymentagreement")]
     [InlineData("ShopFreeProductIds", "com.tenmoor.qel.free")]
     [InlineData("LicenseEndpoint", "/license")]
-    [InlineData("AppStoreUrl", "market://details?id=com.tenmoor.qel")]
+    [InlineData("AppStoreUrl", "https://qel.tenmoor.example/download")]
     [InlineData("ReportErrorBf", "16777215")]
     [InlineData("ReportApiExceptionDenyStatusCodes", "101,102,105,106,107,108,109")]
     [InlineData("ReportApiExceptionDenyRequestGrps", "")]

@@ -74,7 +74,7 @@ public class VqJsonObjectTests
         Assert.True(node["b"]!.b);
         Assert.True(node["c"]!.IsNull);
         Assert.Equal(new[] { 1, 2, 3 }, node.GetIntArray("d", false));
-        Assert.Contains(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning && l.Text == "improper JSON formatting:Null");
+        Assert.Contains(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning && l.Text == "improper JSON formatting at 22 (4 characters)");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tenmoor.Engine;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
@@ -8,10 +9,14 @@ namespace Tenmoor.Qel.Tests.UI.Framework;
 public class DestinationTests : IDisposable
 {
     private readonly ScreenDriver _d = new();
+    private readonly IUrlOpener _previousOpener = UrlOpener.Current;
+    private readonly RecordingUrlOpener _opener = new();
+    private readonly string _twitter = SystemSettings.LinkUrlTwitter;
 
     public DestinationTests()
     {
         TestScreens.Register();
+        UrlOpener.Current = _opener;
         DestinationManager.Register(DestinationId.Shop, DestinationRoute.View<ShopView>(ex => VqDataManager.SetData(ShopView.Key.Init, ex)));
         DestinationManager.Register(DestinationId.Mission, DestinationRoute.Dialog<ModalA>());
         DestinationManager.Register(DestinationId.Ordeal, new DestinationRoute(true, _ => Ordeal(2), c => c is OrdealView && OrdealView.worldAreaType == 2));
@@ -20,7 +25,8 @@ public class DestinationTests : IDisposable
 
     public void Dispose()
     {
-        DestinationManager.OpenUrl = null;
+        UrlOpener.Current = _previousOpener;
+        SystemSettings.LinkUrlTwitter = _twitter;
         _d.Dispose();
     }
 
@@ -66,10 +72,11 @@ public class DestinationTests : IDisposable
     [Fact]
     public void LinksOpenTheirAddressAndUnknownIdsDoNothing()
     {
-        var opened = new List<string>();
-        DestinationManager.OpenUrl = opened.Add;
         Assert.True(DestinationManager.Transition(DestinationId.Twitter, 0));
-        Assert.Equal(new[] { SystemSettings.LinkUrlTwitter }, opened);
+        Assert.Equal(new[] { SystemSettings.LinkUrlTwitter }, _opener.Opened);
+        SystemSettings.UpdateDataString(nameof(SystemSettings.LinkUrlTwitter), "javascript:alert(1)");
+        Assert.True(DestinationManager.Transition(DestinationId.Twitter, 0));
+        Assert.Single(_opener.Opened);
         Assert.True(DestinationManager.Transition(DestinationId.MAX, 0));
         VqSceneManager.OpenMainUI(new MainA());
         Assert.False(DestinationManager.Transition(DestinationId.None, 0));

@@ -1,3 +1,4 @@
+using Tenmoor.Engine;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Addressable;
 using VqPkg.Api;
@@ -12,12 +13,16 @@ public class ErrorDialogTests : IDisposable
     private const string Panel = "Canvas/Modal/MessageModal/Panel/";
     private readonly ScreenDriver _d = new();
     private readonly List<string> _log = new();
+    private readonly IUrlOpener _previousOpener = UrlOpener.Current;
+    private readonly RecordingUrlOpener _opener = new();
+    private readonly string _storeUrl = SystemSettings.AppStoreUrl;
     private readonly (int Wait, int Limit, int Cool, bool Reconnect) _saved =
         (SystemSettings.ApiRetryWait, SystemSettings.ApiRetryLimitCount, SystemSettings.ApiRetryLimitCoolTime, SystemSettings.SystemBattleReconnectActive);
 
     public ErrorDialogTests()
     {
         SystemSettings.ApiRetryWait = 0;
+        UrlOpener.Current = _opener;
         UIUtil.CatalogReload = () => Task.CompletedTask;
         UIUtil.MasterDataReload = () => Task.CompletedTask;
         ResetRetryLimitCount();
@@ -30,7 +35,8 @@ public class ErrorDialogTests : IDisposable
         UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
         UIUtil.MasterDataReload = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
         LocalNow = () => DateTime.Now;
-        OpenUrl = null;
+        UrlOpener.Current = _previousOpener;
+        SystemSettings.AppStoreUrl = _storeUrl;
         _d.Dispose();
     }
 
@@ -158,8 +164,6 @@ public class ErrorDialogTests : IDisposable
     [InlineData(true, "comp")]
     public void UpdateRequiredOffersTheStoreAndReturnsToTheTitleUnlessThere(bool onTitle, string way)
     {
-        var opened = new List<string>();
-        OpenUrl = opened.Add;
         if (onTitle)
         {
             VqSceneManager.OpenMainUI(new TitleViewController());
@@ -170,8 +174,23 @@ public class ErrorDialogTests : IDisposable
         Assert.Equal("BUTTON_VERUP_TO_STORE", Text(Panel + "Buttons/ButtonRight/Text"));
         _d.Tap(Panel + "Buttons/ButtonRight");
         _d.Step(40);
-        Assert.Equal(new[] { SystemSettings.AppStoreUrl }, opened);
+        Assert.StartsWith("https://", SystemSettings.AppStoreUrl);
+        Assert.Equal(new[] { SystemSettings.AppStoreUrl }, _opener.Opened);
         Assert.Equal(way, UIUtil.IsForceReturningTitle || VqSceneManager.CurrentScene is SceneTitle ? "title" : string.Join(",", _log));
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(document.cookie)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("https://store.tenmoor.example/qel", true)]
+    public void AStoreAddressFromTheServerOpensOnlyWhenItIsAWebPage(string address, bool opens)
+    {
+        SystemSettings.UpdateDataString(nameof(SystemSettings.AppStoreUrl), address);
+        Show(APIType.GrpcAPI, VqApiStatusCode.NeedVersionUp);
+        _d.Step(30);
+        _d.Tap(Panel + "Buttons/ButtonRight");
+        _d.Step(40);
+        Assert.Equal(opens ? new[] { address } : [], _opener.Opened);
     }
 
     [Theory]

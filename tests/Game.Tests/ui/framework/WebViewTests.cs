@@ -40,7 +40,7 @@ public sealed class WebViewTests : IDisposable
     }
 
     private static string? HeaderOf(WebViewModalController modal, string name) =>
-        modal.webViewController!.webController!.Headers.Where(h => h.Key == name).Select(h => h.Value).FirstOrDefault();
+        modal.webViewController!.webController!.Headers.Where(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase)).Select(h => h.Value).FirstOrDefault();
 
     [Fact]
     public void TokenGoesOnlyToHttpsPagesOfOurWebServer()
@@ -61,6 +61,34 @@ public sealed class WebViewTests : IDisposable
         var plain = Open("http://" + ApiSettings.WebServerUrlDefault.Fqdn + "/help");
         Assert.Null(HeaderOf(plain, "Authorization"));
         Assert.Equal(ApiSettings.AppVersion, HeaderOf(plain, ApiSettings.HeaderAppVersionKey));
+    }
+
+    [Theory]
+    [InlineData("authorization")]
+    [InlineData("AUTHORIZATION")]
+    [InlineData("Authorization")]
+    public void NoSpellingOfTheTokenHeaderReachesAForeignPage(string name)
+    {
+        var other = Open("https://elsewhere.example/page", new Dictionary<string, string> { [name] = "given", ["X-Extra"] = "1" });
+        Assert.Null(HeaderOf(other, "Authorization"));
+        Assert.Equal("1", HeaderOf(other, "X-Extra"));
+        VqSceneManager.CloseController(other, true);
+
+        var own = Open(OwnPage, new Dictionary<string, string> { [name] = "given" });
+        Assert.Equal(new[] { "given" }, own.webViewController!.webController!.Headers.Where(h => h.Key.Equals("Authorization", StringComparison.OrdinalIgnoreCase)).Select(h => h.Value));
+    }
+
+    [Fact]
+    public void TheViewItselfDropsTheTokenWhenItLoadsAForeignPage()
+    {
+        var view = new VqPkg.Webview.WebViewController();
+        view.SetHeader("authorization", "token");
+        view.SetHeader("X-Extra", "1");
+        view.LoadURL(OwnPage);
+        Assert.Equal(2, view.Headers.Count);
+        view.LoadURL("https://elsewhere.example/");
+        view.SetHeader("AUTHORIZATION", "again");
+        Assert.Equal(new[] { "X-Extra" }, view.Headers.Select(h => h.Key));
     }
 
     [Fact]

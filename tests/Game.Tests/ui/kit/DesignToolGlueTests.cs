@@ -36,11 +36,13 @@ public sealed class DesignToolGlueTests : IDisposable
         Assert.Equal("u", slide.startDirection);
         Assert.True(slide.isAlpha);
         Assert.Same(panel, slide.slidObject);
+        Assert.NotNull(panel.GetComponent<ParticleSystem>());
 
         var plain = UIObject.Create("Button", canvas.Transform);
         GenerateComponentXD.GenerateComponent(plain);
         Assert.Equal("Button", plain.Name);
         Assert.Null(plain.GetComponent<XdSlideManager>());
+        Assert.Null(plain.GetComponent<ParticleSystem>());
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class GestureManagerTests : IDisposable
         var canvas = UIObject.CreateCanvas();
         var panel = UIObject.Create("Panel", canvas.Transform).Rect();
         panel.SizeDelta = new Vector2(400, 400);
+        panel.GameObject.AddComponent<BoxCollider>().Size = new Vector3(400, 400, 1);
         var manager = new GameObject("Gestures").AddComponent<GestureManager>();
         var ran = new List<string>();
         manager.SetSwipeInfo(panel.GameObject, new List<Action?> { () => ran.Add("left"), () => ran.Add("right") }, leftGuard == null ? null : new List<Func<bool>?> { leftGuard });
@@ -73,26 +74,102 @@ public sealed class GestureManagerTests : IDisposable
     }
 
     [Fact]
+    public void WorldPanelIsHitAndMovedThroughTheManagersCamera()
+    {
+        var manager = WorldScene(out var camera);
+        var panel = Box("Panel", 0f, 2f);
+        manager.SetSwipeInfo(panel.GameObject, new List<Action?> { null, null }, null);
+        _host.Host.Step();
+        var centre = ToScreen(camera, panel);
+
+        _host.Host.DragAt(centre + new Vector2(0, 200), new Vector2(-96, 0), release: false); // above the box
+        Assert.False(manager.IsSwiping);
+        _host.Host.PointerUp(centre + new Vector2(-96, 200));
+        _host.Host.Step();
+
+        _host.Host.DragAt(centre, new Vector2(-96, 0), release: false);
+        Assert.True(manager.IsSwiping);
+        Assert.Equal(-1f, panel.Transform.Position.X, 2); // 96 px a unit
+    }
+
+    [Theory]
+    [InlineData("Target", 1)]
+    [InlineData("Other", 0)]
+    public void FlickStartingOnAnyColliderOfTheTargetsNameCounts(string decoyName, int expected)
+    {
+        var manager = WorldScene(out var camera);
+        var target = Box("Target", 1.5f);
+        var decoy = Box(decoyName, -1.5f);
+        int right = 0;
+        manager.SetFlickInfo(target, null, () => right++, true);
+        _host.Host.Step();
+        _host.Host.DragAt(ToScreen(camera, decoy), new Vector2(200, 0), steps: 5);
+        _host.Host.Step();
+        Assert.Equal(expected, right);
+    }
+
+    [Fact]
     public void FlickHeldTooLongIsNone()
     {
-        var canvas = UIObject.CreateCanvas();
-        var target = UIObject.Create("Target", canvas.Transform).Rect();
-        target.Stretch();
-        var manager = new GameObject("Gestures").AddComponent<GestureManager>();
+        var manager = WorldScene(out var camera);
+        var target = Box("Target", 0f, 5f);
         int left = 0;
-        manager.SetFlickInfo(target.GameObject, () => left++, null, true);
+        manager.SetFlickInfo(target, () => left++, null, true);
         _host.Host.Step();
-        var from = new Vector2(Screen.Width * 0.8f, Screen.Height / 2f);
-        _host.Host.DragAt(from, new Vector2(-Screen.Width * 0.5f, 0), steps: 5);
+        var from = ToScreen(camera, target) + new Vector2(100, 0);
+        _host.Host.DragAt(from, new Vector2(-200, 0), steps: 5);
         _host.Host.Step();
         Assert.Equal(1, left);
 
         _host.Host.PointerDown(from);
         _host.Host.Step(36); // 0.6 s held
-        _host.Host.PointerMove(from - new Vector2(Screen.Width * 0.5f, 0));
+        _host.Host.PointerMove(from - new Vector2(200, 0));
         _host.Host.Step();
-        _host.Host.PointerUp(from - new Vector2(Screen.Width * 0.5f, 0));
+        _host.Host.PointerUp(from - new Vector2(200, 0));
         _host.Host.Step(2);
         Assert.Equal(1, left);
+    }
+
+    [Fact]
+    public void DestroyedFlickColliderDropsEveryRegistration()
+    {
+        var manager = WorldScene(out _);
+        var gone = Box("Gone", 0f);
+        manager.SetFlickInfo(gone, null, null, true);
+        manager.SetFlickInfo(Box("Kept", 1f), null, null, true);
+        manager.Panel = gone.GameObject;
+        manager.actions = new List<Action?> { null, null };
+        _host.Host.Step();
+        EngineObject.Destroy(gone);
+        _host.Host.Step(2);
+        Assert.Empty(manager.FlickInfo);
+        Assert.Null(manager.Panel);
+        Assert.Null(manager.actions);
+    }
+
+    // An orthographic camera over the origin that the manager uses: 10 units tall on a 960 px screen.
+    private static GestureManager WorldScene(out Camera camera)
+    {
+        camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var manager = new GameObject("Gestures").AddComponent<GestureManager>();
+        manager.camera = camera;
+        return manager;
+    }
+
+    private static BoxCollider Box(string name, float x, float size = 1f)
+    {
+        var box = new GameObject(name).AddComponent<BoxCollider>();
+        box.Transform.Position = new Vector3(x, 0f, 0f);
+        box.Size = new Vector3(size, size, 1f);
+        return box;
+    }
+
+    private static Vector2 ToScreen(Camera camera, Component c)
+    {
+        var p = camera.WorldToScreenPoint(c.Transform.Position);
+        return new Vector2(p.X, p.Y);
     }
 }

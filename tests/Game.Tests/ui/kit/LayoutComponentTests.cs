@@ -140,6 +140,62 @@ public sealed class RenderOrderTests : IDisposable
     }
 
     [Fact]
+    public void RenderOrderSortsItsParticlesButNotASubtreeWithItsOwnOrder()
+    {
+        int fx = SortingLayer.Add("Effect");
+        var parent = UIObject.CreateCanvas();
+        parent.SortingOrder = 5;
+        var root = UIObject.Create("Effect", parent.Transform);
+        var own = root.AddComponent<ParticleSystem>().Renderer;
+        var spark = Particles("Spark", root.Transform);
+        var deep = Particles("Deep", spark.Transform);
+        var hidden = Particles("Hidden", root.Transform);
+        hidden.GameObject.SetActive(false);
+        var nested = Particles("Nested", root.Transform);
+        nested.GameObject.AddComponent<qRenderOrder>().SortingOrder = 1;
+        var inNested = Particles("Inner", nested.Transform);
+        var order = root.AddComponent<qRenderOrder>();
+        order.SortingOrder = 3;
+
+        _host.Host.Step();
+        Assert.All(new[] { own, spark, deep, hidden }, r => Assert.Equal(8, r.SortingOrder));
+        Assert.Equal(6, inNested.SortingOrder);
+        Assert.Equal(6, nested.SortingOrder);
+
+        order.OverrideSortingLayer = true;
+        order.SortingLayer = "Effect";
+        _host.Host.Step();
+        Assert.All(new[] { own, spark, deep }, r => Assert.Equal((fx, 3), (r.SortingLayerId, r.SortingOrder)));
+        Assert.Equal(0, inNested.SortingLayerId);
+    }
+
+    [Fact]
+    public void EffectOrderSetsActiveParticlesAndCanvasesAndFollowsItsCanvas()
+    {
+        var parent = UIObject.CreateCanvas();
+        parent.SortingOrder = 4;
+        var effect = UIObject.Create("Effect", parent.Transform);
+        var spark = Particles("Spark", effect.Transform);
+        var off = Particles("Off", effect.Transform);
+        off.GameObject.SetActive(false);
+        var canvas = UIObject.Create("Label", effect.Transform).AddComponent<Canvas>();
+        effect.AddComponent<UIEffectOrder>().orderOffet = 2;
+
+        _host.Host.Step();
+        Assert.Equal((6, 6, 0), (spark.SortingOrder, canvas.SortingOrder, off.SortingOrder));
+        parent.SortingOrder = 10;
+        _host.Host.Step();
+        Assert.Equal((12, 12), (spark.SortingOrder, canvas.SortingOrder));
+    }
+
+    private static ParticleSystemRenderer Particles(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go.AddComponent<ParticleSystem>().Renderer;
+    }
+
+    [Fact]
     public void EffectOrderUnderACanvasOfOrderZeroIsNotWatched()
     {
         var parent = UIObject.CreateCanvas();

@@ -29,7 +29,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
         public bool UseDefaultHeaderIfNull = true;
     }
 
-    public const string AUTHORIZATION_KEY = "Authorization";
+    public const string AUTHORIZATION_KEY = WebViewAuthorization.HeaderName;
 
     private Vector2 _viewSize;
 
@@ -47,7 +47,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
     {
         get
         {
-            var header = new Dictionary<string, string>
+            var header = new Dictionary<string, string>(WebViewAuthorization.HeaderNames)
             {
                 [AUTHORIZATION_KEY] = LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN),
                 [ApiSettings.HeaderAppVersionKey] = ApiSettings.AppVersion,
@@ -62,10 +62,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
     }
 
     /// <summary>Only https pages of the configured web server get the session token.</summary>
-    public static bool IsTrustedPage(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && uri.Scheme == Uri.UriSchemeHttps
-        && string.Equals(uri.Host, ApiSettings.WebServerUrlDefault.Fqdn, StringComparison.OrdinalIgnoreCase);
+    public static bool IsTrustedPage(string? url) => WebViewAuthorization.IsTrustedPage(url);
 
     public override void Initialize()
     {
@@ -73,6 +70,17 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
         if (Param != null && Param.UseDefaultHeaderIfNull && Param.Header == null)
         {
             Param.Header = DefaultWebviewHeader;
+        }
+        else if (Param?.Header != null && Param.Header.Comparer != WebViewAuthorization.HeaderNames)
+        {
+            // A caller's map may hold "authorization" beside "Authorization"; one name, one value, as HTTP has it.
+            var header = new Dictionary<string, string>(WebViewAuthorization.HeaderNames);
+            foreach (var (name, value) in Param.Header)
+            {
+                header[name] = value;
+            }
+
+            Param.Header = header;
         }
 
         PrefabScript?.OpenBrowserButton?.AddClickListener(() => ExternalUrl.Open(webController?.Url));
@@ -102,7 +110,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
         {
             foreach (var (name, value) in Param.Header)
             {
-                if (name != AUTHORIZATION_KEY || trusted)
+                if (WebViewAuthorization.MaySend(name, Param.Url))
                 {
                     view.SetHeader(name, value);
                 }

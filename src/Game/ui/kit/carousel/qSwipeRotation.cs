@@ -11,67 +11,39 @@ namespace Tenmoor.Qel.UISystem;
 /// next; a swipe, an arrow or the timer moves one record with a short eased slide and re-binds the slot
 /// that comes into view.
 /// </summary>
-public class qSwipeRotation : ScrollRect
+public class qSwipeRotation : SwipeRotationBase
 {
     public enum DIRECTION { LEFT = -1, RIGHT = 1 }
 
-    /// <summary>Options of one set-up.</summary>
-    public struct Settings
-    {
-        public bool IsDisableOnModals;
-        public int StartDataIndex;
-    }
-
     public const int SlotCount = 3;
-    public const float ParkDistance = 10000f;
-
-    public List<IVqPrefabController> ControllerList = new();
-    public GameObject? m_holderObject;
     public GameObject[]? m_drumObjectList;
-    public float WidgetSize = 500f;
-    public bool EnableTapArrow = true;
-    public GameObject?[]? m_arrowButtons;
-    public int MaxIndicators = -1;
-    public qPageIndicatorComponent? m_pageIndicator;
-    public float TweenTime = 0.4f;
-    public float AutoSwipeDelay = -1f;
     public DIRECTION AutoSwipeDirection = DIRECTION.LEFT;
-    public bool SwipeEnabled = true;
-    public bool IsLooping = true;
-    public bool TweenWrappedObject;
-    public int DataTotal;
-    public int CurrentIndex;
-    public int DataIndex;
-    public int TweenCount;
     public DIRECTION TempDirection;
     public Action<DIRECTION>? m_startFunction;
-    public Action<int, int, IVqPrefabController?, IVqPrefabController?>? m_updateFunction;
-    public float m_autoSwipeTimer;
-    public bool m_autoSwipePause;
-    public bool m_isDrag;
-    public bool m_swipeLock;
-    public bool m_isEnabled;
     public float m_originalLocalXPosition;
-    public GameObject? m_gameObject;
-    public bool m_isInitializing = true;
-    public Settings m_settings;
-    public bool m_isSkipMoving;
-    public Action<PointerEventData>? m_onBeginDragCallBack, m_onEndDragCallBack;
 
-    private RectTransform? HolderRect => m_holderObject ? m_holderObject!.Rect() : null;
+    protected override IReadOnlyList<GameObject>? SlotObjects => m_drumObjectList;
+
+    protected override int TweensPerMove => TweenWrappedObject ? 3 : 2;
+
+    protected override bool MovedToNext => TempDirection == DIRECTION.LEFT;
 
     protected override void Awake()
     {
-        m_gameObject = GameObject;
-        SetEnabled(false);
-        if (HolderRect is { } holder)
+        base.Awake();
+        KeepHolder();
+        Horizontal = true;
+        Vertical = false;
+    }
+
+    // The holder is the scrolled content; its resting x is where a move returns it.
+    private void KeepHolder()
+    {
+        if (HolderRect is { } holder && Content != holder)
         {
             m_originalLocalXPosition = holder.AnchoredPosition.X;
             Content = holder;
         }
-
-        Horizontal = true;
-        Vertical = false;
     }
 
     public void Setup<T>(int dataRecordCount)
@@ -85,28 +57,12 @@ public class qSwipeRotation : ScrollRect
             return;
         }
 
-        if (HolderRect is { } holder && Content != holder)
-        {
-            m_originalLocalXPosition = holder.AnchoredPosition.X;
-            Content = holder;
-        }
-
+        KeepHolder();
         CurrentIndex = 0;
         m_settings = settings;
         m_isInitializing = true;
         SetDataTotal(dataRecordCount, settings.StartDataIndex);
-        if (m_drumObjectList != null)
-        {
-            foreach (var old in m_drumObjectList)
-            {
-                if (old)
-                {
-                    old.SetActive(false);
-                    Destroy(old);
-                }
-            }
-        }
-
+        DestroySlots(m_drumObjectList);
         var parent = m_holderObject ? m_holderObject!.Transform : Transform;
         m_drumObjectList = new GameObject[SlotCount];
         float[] xs = { 0f, WidgetSize, -WidgetSize };
@@ -166,123 +122,11 @@ public class qSwipeRotation : ScrollRect
 
     public float SlotX(int index) => Slot(index)?.AnchoredPosition.X ?? 0f;
 
-    private void SetArrow(int index, bool shown)
-    {
-        if (m_arrowButtons != null && index < m_arrowButtons.Length && m_arrowButtons[index])
-        {
-            m_arrowButtons[index]!.SetActive(shown);
-        }
-    }
+    protected override void TapPrevious() => RotateLeft();
 
-    private void SetArrows(bool first, bool second)
-    {
-        if (m_arrowButtons is { Length: >= 2 })
-        {
-            SetArrow(0, first);
-            SetArrow(1, second);
-        }
-    }
+    protected override void TapNext() => RotateRight();
 
-    private void SetAllArrows(bool shown)
-    {
-        if (m_arrowButtons == null)
-        {
-            return;
-        }
-
-        for (int i = 0; i < m_arrowButtons.Length; i++)
-        {
-            SetArrow(i, shown);
-        }
-    }
-
-    public void SetDataTotal(int total, int defaultDataIndex)
-    {
-        DataTotal = total;
-        if (defaultDataIndex >= 0)
-        {
-            DataIndex = Math.Min(defaultDataIndex, total - 1);
-        }
-
-        SetAllArrows(DataTotal > 1);
-        if (m_pageIndicator && DataTotal > 0)
-        {
-            if (MaxIndicators < 1)
-            {
-                m_pageIndicator!.BuildIndicator(DataTotal);
-                m_pageIndicator.UpdateIndicator(DataIndex % DataTotal);
-            }
-            else
-            {
-                m_pageIndicator!.BuildIndicator(Math.Min(MaxIndicators, DataTotal));
-                m_pageIndicator.UpdateIndicator(DataIndex % MaxIndicators % DataTotal);
-            }
-        }
-    }
-
-    public void SetEnabled(bool e)
-    {
-        bool enabled = e && DataTotal > 1;
-        m_isEnabled = enabled;
-        m_autoSwipePause = !enabled;
-        Movement = !enabled || !SwipeEnabled ? MovementType.Clamped : MovementType.Elastic;
-        SetAllArrows(DataTotal > 1 && enabled);
-        if (!IsLooping)
-        {
-            if (DataIndex == 0)
-            {
-                SetArrows(false, DataTotal > 1);
-            }
-            else if (DataIndex >= DataTotal - 1)
-            {
-                SetArrows(DataTotal > 1, false);
-            }
-        }
-    }
-
-    public void SetSwipeEnabled(bool e) => SwipeEnabled = e;
-
-    public void SetAutoSwipePause(bool p) => m_autoSwipePause = p;
-
-    public void SetSwipeLock(bool locked)
-    {
-        m_swipeLock = locked;
-        Enabled = !locked;
-        if (m_drumObjectList != null)
-        {
-            for (int i = 0; i < m_drumObjectList.Length; i++)
-            {
-                if (i != CurrentIndex && m_drumObjectList[i])
-                {
-                    m_drumObjectList[i].SetActive(!locked);
-                }
-            }
-        }
-
-        SetAllArrows(!locked && DataTotal > 1);
-        if (m_pageIndicator)
-        {
-            m_pageIndicator!.GameObject.SetActive(!locked);
-        }
-    }
-
-    public void SetArrowBtn()
-    {
-        if (!EnableTapArrow || m_arrowButtons == null)
-        {
-            return;
-        }
-
-        if (m_arrowButtons.Length > 0 && m_arrowButtons[0]?.GetComponent<VqButtonBase>() is { } previous)
-        {
-            previous.AddClickListener(RotateLeft);
-        }
-
-        if (m_arrowButtons.Length > 1 && m_arrowButtons[1]?.GetComponent<VqButtonBase>() is { } next)
-        {
-            next.AddClickListener(RotateRight);
-        }
-    }
+    protected override void AutoSwipe() => MoveObjects(AutoSwipeDirection);
 
     public void RotateLeft()
     {
@@ -300,25 +144,14 @@ public class qSwipeRotation : ScrollRect
         }
     }
 
-    public int GetCurrentDataIndex() => DataIndex;
-
     public GameObject? GetCurrentObject() => Slot(CurrentIndex)?.GameObject;
 
-    public IVqPrefabController? GetCurrentController() => CurrentIndex < ControllerList.Count ? ControllerList[CurrentIndex] : null;
-
     public GameObject[]? GetGameObjectList() => m_drumObjectList;
-
-    public bool IsInitializing() => m_isInitializing;
 
     public void SetDrumRollObjects(GameObject[] objList) => m_drumObjectList = objList;
 
     public void SetStartFunction(Action<DIRECTION>? f) => m_startFunction = f;
 
-    public void SetUpdateFunction(Action<int, int, IVqPrefabController?, IVqPrefabController?>? f) => m_updateFunction = f;
-
-    public void SetOnBeginDragCallBackListener(Action<PointerEventData>? f) => m_onBeginDragCallBack = f;
-
-    public void SetOnEndDragCallBackListener(Action<PointerEventData>? f) => m_onEndDragCallBack = f;
 
     public bool CanSwipeDirection(DIRECTION direction) => direction switch
     {
@@ -327,73 +160,24 @@ public class qSwipeRotation : ScrollRect
         _ => true,
     };
 
-    /// <summary>Whether a release counts as a swipe: fast enough, or far enough.</summary>
-    public static bool IsSwipe(float speed, float distance) =>
-        MathF.Abs(speed) > 200f || distance > 300f || (MathF.Abs(speed) > 130f && distance > 100f);
-
     public bool IsSwipe(PointerEventData e) => IsSwipe(Velocity.X, Vector2.Distance(e.PressPosition, e.Position));
 
-    protected override void Update()
+    protected override bool SwipeOnRelease(PointerEventData eventData)
     {
-        if (AutoSwipeDelay > 0f && !m_autoSwipePause && !m_swipeLock && !m_isDrag)
-        {
-            m_autoSwipeTimer += Time.DeltaTime;
-            if (m_autoSwipeTimer > AutoSwipeDelay)
-            {
-                MoveObjects(AutoSwipeDirection);
-                m_autoSwipeTimer = 0f;
-            }
-        }
-
-        if (m_settings.IsDisableOnModals)
-        {
-            bool free = VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0;
-            if (free != m_isEnabled)
-            {
-                SetEnabled(free);
-            }
-        }
-
-        foreach (var controller in ControllerList)
-        {
-            controller.Update();
-        }
-    }
-
-    public override void OnBeginDrag(PointerEventData eventData)
-    {
-        if (SwipeEnabled)
-        {
-            m_isDrag = true;
-            m_onBeginDragCallBack?.Invoke(eventData);
-        }
-
-        base.OnBeginDrag(eventData);
-    }
-
-    public override void OnEndDrag(PointerEventData eventData)
-    {
-        if (!SwipeEnabled)
-        {
-            m_isDrag = false;
-            base.OnEndDrag(eventData);
-            return;
-        }
-
-        m_onEndDragCallBack?.Invoke(eventData);
-        base.OnEndDrag(eventData);
         float d = eventData.PressPosition.X - eventData.Position.X;
-        if (d != 0f)
+        if (d == 0f)
         {
-            var direction = d > 0f ? DIRECTION.LEFT : DIRECTION.RIGHT;
-            if (IsSwipe(eventData) && CanSwipeDirection(direction))
-            {
-                MoveObjects(direction);
-                return;
-            }
+            return false;
         }
 
-        m_isDrag = false;
+        var direction = d > 0f ? DIRECTION.LEFT : DIRECTION.RIGHT;
+        if (!IsSwipe(eventData) || !CanSwipeDirection(direction))
+        {
+            return false;
+        }
+
+        MoveObjects(direction);
+        return true;
     }
 
     public void MoveObjects(DIRECTION direction)
@@ -462,11 +246,7 @@ public class qSwipeRotation : ScrollRect
         }
 
         CurrentIndex = incoming;
-        if (m_pageIndicator && DataTotal > 0)
-        {
-            m_pageIndicator!.UpdateIndicator((MaxIndicators > 0 ? DataIndex % MaxIndicators : DataIndex) % DataTotal);
-        }
-
+        LightPage();
         m_autoSwipeTimer = 0f;
     }
 
@@ -474,11 +254,11 @@ public class qSwipeRotation : ScrollRect
     {
         if (Slot(index) is { } slot)
         {
-            slot.DOAnchorPosX(x, TweenTime).SetEase(Ease.OutExpo).OnComplete(OnTweenComplete);
+            slot.DOAnchorPosX(x, TweenTime).SetEase(Ease.OutExpo).OnComplete(finishRotation);
         }
         else
         {
-            OnTweenComplete();
+            finishRotation();
         }
     }
 
@@ -496,63 +276,16 @@ public class qSwipeRotation : ScrollRect
 
     public void OnTweenComplete() => finishRotation();
 
-    public void finishRotation()
-    {
-        if (!m_gameObject)
-        {
-            return;
-        }
+    protected override void UpdateNextNeighbour() => UpdateNextObjectLeft();
 
-        m_isDrag = false;
-        m_autoSwipeTimer = 0f;
-        TweenCount = (TweenCount + 1) % (TweenWrappedObject ? 4 : 3);
-        if (TweenCount == 0)
-        {
-            finishUpdateNextObject();
-        }
-    }
-
-    public void finishUpdateNextObject()
-    {
-        TweenCount = 0;
-        if (TempDirection == DIRECTION.LEFT)
-        {
-            UpdateNextObjectLeft();
-            if (m_isSkipMoving)
-            {
-                UpdateNextObjectRight();
-            }
-        }
-        else
-        {
-            UpdateNextObjectRight();
-            if (m_isSkipMoving)
-            {
-                UpdateNextObjectLeft();
-            }
-        }
-
-        m_isSkipMoving = false;
-    }
+    protected override void UpdatePreviousNeighbour() => UpdateNextObjectRight();
 
     public void UpdateNextObjectLeft()
     {
         int s = RightSlot;
         int r = (DataIndex + 1) % DataTotal;
         SetSlotX(s, r == 0 && !IsLooping ? WidgetSize + ParkDistance : WidgetSize);
-        if (m_isEnabled)
-        {
-            try
-            {
-                CallUpdateFunction(r, s, !TweenWrappedObject);
-            }
-            catch (Exception e)
-            {
-                Debug.LogError("Failed calling update function for next swipe rotation object:" + e);
-            }
-        }
-
-        UpdateArrow();
+        Rebind(r, s, "Failed calling update function for next swipe rotation object:");
     }
 
     public void UpdateNextObjectRight()
@@ -560,44 +293,7 @@ public class qSwipeRotation : ScrollRect
         int s = LeftSlot;
         int r = (DataIndex + DataTotal - 1) % DataTotal;
         SetSlotX(s, r == DataTotal - 1 && !IsLooping ? -(WidgetSize + ParkDistance) : -WidgetSize);
-        if (m_isEnabled)
-        {
-            try
-            {
-                CallUpdateFunction(r, s, !TweenWrappedObject);
-            }
-            catch (Exception e)
-            {
-                Debug.LogError("Failed calling update function for previous swipe rotation object:" + e);
-            }
-        }
-
-        UpdateArrow();
-    }
-
-    public void CallUpdateFunction(int index, int objectIndex, bool updateController)
-    {
-        if (DataTotal < 2 && objectIndex > 0)
-        {
-            return;
-        }
-
-        var controller = objectIndex < ControllerList.Count ? ControllerList[objectIndex] : null;
-        if (updateController)
-        {
-            controller?.UpdateDataByIndex(index);
-        }
-
-        m_updateFunction?.Invoke(index, DataIndex, controller, GetCurrentController());
-    }
-
-    public void UpdateArrow()
-    {
-        if (!IsLooping && m_arrowButtons is { Length: >= 2 })
-        {
-            SetArrow(0, DataIndex > 0);
-            SetArrow(1, DataIndex < DataTotal - 1);
-        }
+        Rebind(r, s, "Failed calling update function for previous swipe rotation object:");
     }
 
     public void RotateSkipIndex(int targetDataIdx)

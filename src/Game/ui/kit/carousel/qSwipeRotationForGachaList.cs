@@ -10,60 +10,54 @@ namespace Tenmoor.Qel.UISystem;
 /// The draw screen's banner carousel: an odd number of slots in a sorted row so that several neighbours show;
 /// a move rotates the row by one slot and re-binds the slot that wrapped to the other end.
 /// </summary>
-public class qSwipeRotationForGachaList : ScrollRect
+public class qSwipeRotationForGachaList : SwipeRotationBase
 {
-    public GameObject? m_holderObject;
     public int m_createDrumObjectNum = 5;
-    public float WidgetSize = 500f;
-    public bool EnableTapArrow = true;
-    public GameObject?[]? m_arrowButtons;
-    public float TweenTime = 0.4f;
-    public bool SwipeEnabled = true;
-    public bool IsLooping = true;
-    public int DataTotal;
-    public int CurrentIndex;
-    public int DataIndex;
-    public int TweenCount;
+    public qSwipeRotation.DIRECTION AutoSwipeDirection = qSwipeRotation.DIRECTION.LEFT;
     public bool IsTween;
     public qSwipeRotation.DIRECTION TempDirection;
-    public List<IVqPrefabController> ControllerList = new();
     public List<GameObject> m_sortDrumObjectList = new();
     public List<GameObject> m_drumObjectList = new();
     public Vector3 m_beginPosition;
     public Action<qSwipeRotation.DIRECTION>? m_startFunction;
-    public Action<int, int, IVqPrefabController?, IVqPrefabController?>? m_updateFunction;
-    public Action<PointerEventData>? m_onBeginDragCallBack, m_onEndDragCallBack;
     public Action<PointerEventData, Vector3>? m_onDragCallBack;
-    public bool m_isDrag;
-    public bool m_isEnabled;
-    public bool m_isInitializing;
     public float m_originalLocalXPosition;
-    private bool _originalKnown;
 
     private int N => Math.Max(1, m_createDrumObjectNum);
 
     private int H => N / 2;
 
-    private RectTransform? HolderRect => m_holderObject ? m_holderObject!.Rect() : null;
+    protected override IReadOnlyList<GameObject>? SlotObjects => m_drumObjectList;
+
+    // The slot of the centred record; CurrentIndex marks the leftmost.
+    protected override int CentreSlot => (DataIndex + H) % N;
+
+    protected override int TweensPerMove => TweenWrappedObject ? N + 1 : N;
+
+    // The direction is kept reversed: a move to the next record is recorded as RIGHT.
+    protected override bool MovedToNext => TempDirection == qSwipeRotation.DIRECTION.RIGHT;
+
+    protected override bool BindsOnRebind => false;
 
     protected override void Awake()
     {
+        base.Awake();
         Horizontal = true;
         Vertical = false;
         KeepHolder();
     }
 
+    // The holder is the scrolled content; its resting x is where a move returns it.
     private void KeepHolder()
     {
-        if (!_originalKnown && HolderRect is { } holder)
+        if (HolderRect is { } holder && Content != holder)
         {
             m_originalLocalXPosition = holder.AnchoredPosition.X;
             Content = holder;
-            _originalKnown = true;
         }
     }
 
-    public void Setup<T>(int dataRecordCount, qSwipeRotation.Settings settings = default)
+    public void Setup<T>(int dataRecordCount, Settings settings = default)
         where T : IVqPrefabController, new()
     {
         if (dataRecordCount == 0)
@@ -73,18 +67,10 @@ public class qSwipeRotationForGachaList : ScrollRect
 
         KeepHolder();
         m_isInitializing = true;
+        m_settings = settings;
         CurrentIndex = 0;
-        DataTotal = dataRecordCount;
-        DataIndex = 0;
-        foreach (var old in m_sortDrumObjectList)
-        {
-            if (old)
-            {
-                old.SetActive(false);
-                Destroy(old);
-            }
-        }
-
+        SetDataTotal(dataRecordCount, 0);
+        DestroySlots(m_sortDrumObjectList);
         m_sortDrumObjectList.Clear();
         m_drumObjectList.Clear();
         ControllerList.Clear();
@@ -103,9 +89,7 @@ public class qSwipeRotationForGachaList : ScrollRect
         }
 
         SortSiblings();
-        m_isEnabled = DataTotal > 1;
-        Movement = m_isEnabled && SwipeEnabled ? MovementType.Elastic : MovementType.Clamped;
-        UpdateArrow();
+        SetEnabled(true);
         for (int i = 0; i < settings.StartDataIndex && i < DataTotal; i++)
         {
             MoveObjects(qSwipeRotation.DIRECTION.LEFT);
@@ -127,40 +111,11 @@ public class qSwipeRotationForGachaList : ScrollRect
 
     public GameObject? GetCurrentObject() => m_sortDrumObjectList.Count > H ? m_sortDrumObjectList[H] : null;
 
-    public IVqPrefabController? GetCurrentController() =>
-        ControllerList.Count == N ? ControllerList[(DataIndex + H) % N] : null;
+    protected override void TapPrevious() => MoveObjects(qSwipeRotation.DIRECTION.RIGHT);
 
-    public int GetCurrentDataIndex() => DataIndex;
+    protected override void TapNext() => MoveObjects(qSwipeRotation.DIRECTION.LEFT);
 
-    public void SetArrowBtn()
-    {
-        if (!EnableTapArrow || m_arrowButtons == null)
-        {
-            return;
-        }
-
-        if (m_arrowButtons.Length > 0 && m_arrowButtons[0]?.GetComponent<VqButtonBase>() is { } previous)
-        {
-            previous.AddClickListener(() => MoveObjects(qSwipeRotation.DIRECTION.RIGHT));
-        }
-
-        if (m_arrowButtons.Length > 1 && m_arrowButtons[1]?.GetComponent<VqButtonBase>() is { } next)
-        {
-            next.AddClickListener(() => MoveObjects(qSwipeRotation.DIRECTION.LEFT));
-        }
-    }
-
-    public void UpdateArrow()
-    {
-        if (m_arrowButtons is not { Length: >= 2 })
-        {
-            return;
-        }
-
-        bool many = DataTotal > 1 && m_isEnabled;
-        m_arrowButtons[0]?.SetActive(many && (IsLooping || DataIndex > 0));
-        m_arrowButtons[1]?.SetActive(many && (IsLooping || DataIndex < DataTotal - 1));
-    }
+    protected override void AutoSwipe() => MoveObjects(AutoSwipeDirection);
 
     public void MoveObjects(qSwipeRotation.DIRECTION direction)
     {
@@ -176,7 +131,7 @@ public class qSwipeRotationForGachaList : ScrollRect
         }
 
         IsTween = true;
-        TweenCount = 0;
+        TweenCount = 1;
         bool next = direction == qSwipeRotation.DIRECTION.LEFT;
         DataIndex = next ? (DataIndex + 1) % DataTotal : (DataIndex + DataTotal - 1) % DataTotal;
         CurrentIndex = next ? (CurrentIndex + 1) % N : (CurrentIndex + N - 1) % N;
@@ -184,6 +139,7 @@ public class qSwipeRotationForGachaList : ScrollRect
         TempDirection = reversed;
         m_startFunction?.Invoke(reversed);
         Move(next);
+        LightPage();
     }
 
     private void Move(bool next)
@@ -216,65 +172,45 @@ public class qSwipeRotationForGachaList : ScrollRect
             if (m_isInitializing || ReferenceEquals(m_sortDrumObjectList[i], wrapped))
             {
                 rect.AnchoredPosition = new Vector2(target, rect.AnchoredPosition.Y);
-                OnTweenComplete(next);
+                finishRotation();
             }
             else
             {
                 rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X + offset, rect.AnchoredPosition.Y);
-                rect.DOAnchorPosX(target, TweenTime).SetEase(Ease.OutExpo).OnComplete(() => OnTweenComplete(next));
+                rect.DOAnchorPosX(target, TweenTime).SetEase(Ease.OutExpo).OnComplete(finishRotation);
             }
         }
 
         SortSiblings();
     }
 
-    private void OnTweenComplete(bool next)
+    protected override void UpdateNextNeighbour()
     {
-        if (!GameObject)
-        {
-            return;
-        }
-
-        m_isDrag = false;
-        TweenCount++;
-        if (TweenCount >= N)
-        {
-            finishUpdateNextObject(next);
-        }
+        Rebind((DataIndex + DataTotal - 1) % DataTotal, (CurrentIndex + N - 1) % N, "Failed calling update function for next swipe rotation object:");
+        Bind(m_sortDrumObjectList[^1], DataIndex + H);
     }
 
-    public void finishUpdateNextObject(bool next)
+    protected override void UpdatePreviousNeighbour()
     {
-        TweenCount = 0;
-        IsTween = false;
-        if (next)
+        Rebind((DataIndex + 1) % DataTotal, (CurrentIndex + 1) % N, "Failed calling update function for previous swipe rotation object:");
+        int record = DataIndex - H;
+        if (record < 0)
         {
-            CallUpdateFunction((DataIndex + DataTotal - 1) % DataTotal, (CurrentIndex + N - 1) % N);
-            Bind(m_sortDrumObjectList[^1], DataIndex + H);
-        }
-        else
-        {
-            CallUpdateFunction((DataIndex + 1) % DataTotal, (CurrentIndex + 1) % N);
-            int record = DataIndex - H;
-            if (record < 0)
+            if (IsLooping)
             {
-                if (IsLooping)
-                {
-                    // The leftmost slot shows the record that far before the first, wrapped round.
-                    record = ((record % DataTotal) + DataTotal) % DataTotal;
-                }
-                else if (DataTotal <= N)
-                {
-                    UpdateArrow();
-                    return;
-                }
+                // The leftmost slot shows the record that far before the first, wrapped round.
+                record = ((record % DataTotal) + DataTotal) % DataTotal;
             }
-
-            Bind(m_sortDrumObjectList[0], record);
+            else if (DataTotal <= N)
+            {
+                return;
+            }
         }
 
-        UpdateArrow();
+        Bind(m_sortDrumObjectList[0], record);
     }
+
+    protected override void OnNeighboursUpdated() => IsTween = false;
 
     private void Bind(GameObject slot, int record)
     {
@@ -285,25 +221,13 @@ public class qSwipeRotationForGachaList : ScrollRect
         }
     }
 
-    public void CallUpdateFunction(int index, int objectIndex)
-    {
-        if (m_updateFunction == null || (DataTotal < 2 && objectIndex > 0))
-        {
-            return;
-        }
-
-        m_updateFunction(index, DataIndex, objectIndex < ControllerList.Count ? ControllerList[objectIndex] : null, GetCurrentController());
-    }
-
     public void SetOnDragCallBackListener(Action<PointerEventData, Vector3>? f) => m_onDragCallBack = f;
 
     public override void OnBeginDrag(PointerEventData eventData)
     {
         if (SwipeEnabled)
         {
-            m_isDrag = true;
             m_beginPosition = new Vector3(eventData.Position.X, eventData.Position.Y, 0f);
-            m_onBeginDragCallBack?.Invoke(eventData);
         }
 
         base.OnBeginDrag(eventData);
@@ -319,32 +243,15 @@ public class qSwipeRotationForGachaList : ScrollRect
         base.OnDrag(eventData);
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    protected override bool SwipeOnRelease(PointerEventData eventData)
     {
-        if (!SwipeEnabled)
-        {
-            m_isDrag = false;
-            base.OnEndDrag(eventData);
-            return;
-        }
-
-        m_onEndDragCallBack?.Invoke(eventData);
-        base.OnEndDrag(eventData);
         float d = eventData.PressPosition.X - eventData.Position.X;
-        if (d != 0f && qSwipeRotation.IsSwipe(Velocity.X, Vector2.Distance(eventData.PressPosition, eventData.Position)))
+        if (d == 0f || !IsSwipe(Velocity.X, Vector2.Distance(eventData.PressPosition, eventData.Position)))
         {
-            MoveObjects(d > 0f ? qSwipeRotation.DIRECTION.LEFT : qSwipeRotation.DIRECTION.RIGHT);
-            return;
+            return false;
         }
 
-        m_isDrag = false;
-    }
-
-    protected override void Update()
-    {
-        foreach (var controller in ControllerList)
-        {
-            controller.Update();
-        }
+        MoveObjects(d > 0f ? qSwipeRotation.DIRECTION.LEFT : qSwipeRotation.DIRECTION.RIGHT);
+        return true;
     }
 }

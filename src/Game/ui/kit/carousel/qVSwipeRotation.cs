@@ -10,49 +10,31 @@ namespace Tenmoor.Qel.UISystem;
 /// The vertical carousel of three slots: the next record comes in from below, the previous from above; the
 /// centred slot can be emphasised (scaled, drawn on top, marked).
 /// </summary>
-public class qVSwipeRotation : ScrollRect
+public class qVSwipeRotation : SwipeRotationBase
 {
     public enum DIRECTION { UP = -1, DOWN = 1 }
 
     public const int SlotCount = 3;
-    public const float ParkDistance = 10000f;
-
-    public List<IVqPrefabController> ControllerList = new();
-    public GameObject? m_holderObject;
     public GameObject[]? m_drumObjectList;
-    public float WidgetSize = 500f;
-    public bool EnableTapArrow = true;
-    public GameObject?[]? m_arrowButtons;
-    public float TweenTime = 0.8f;
-    public float AutoSwipeDelay = -1f;
     public DIRECTION AutoSwipeDirection = DIRECTION.UP;
-    public bool SwipeEnabled = true;
-    public bool IsLooping = true;
-    public bool TweenWrappedObject;
     public bool IsCenterAction;
     public float SideScale = 0.8f;
-    public int DataTotal;
-    public int CurrentIndex;
-    public int DataIndex;
-    public int TweenCount;
     public DIRECTION TempDirection;
     public Action<DIRECTION>? m_startFunction;
-    public Action<int, int, IVqPrefabController?, IVqPrefabController?>? m_updateFunction;
-    public float m_autoSwipeTimer;
-    public bool m_autoSwipePause;
-    public bool m_isDrag;
     public bool m_isMoving;
-    public bool m_isEnabled;
     public float m_originalLocalYPosition;
-    public bool m_isInitializing = true;
-    public bool m_isSkipMoving;
-    private bool _originalKnown;
+
+    public qVSwipeRotation() => TweenTime = 0.8f;
 
     public new bool IsDragging => m_isDrag;
 
     public bool IsMoving => m_isMoving;
 
-    private RectTransform? HolderRect => m_holderObject ? m_holderObject!.Rect() : null;
+    protected override IReadOnlyList<GameObject>? SlotObjects => m_drumObjectList;
+
+    protected override int TweensPerMove => TweenWrappedObject ? 3 : 2;
+
+    protected override bool MovedToNext => TempDirection == DIRECTION.UP;
 
     private int NextSlot => (CurrentIndex + 1) % SlotCount;
 
@@ -60,23 +42,23 @@ public class qVSwipeRotation : ScrollRect
 
     protected override void Awake()
     {
+        base.Awake();
         Horizontal = false;
         Vertical = true;
         KeepHolder();
-        SetEnabled(false);
     }
 
+    // The holder is the scrolled content; its resting y is where a move returns it.
     private void KeepHolder()
     {
-        if (!_originalKnown && HolderRect is { } holder)
+        if (HolderRect is { } holder && Content != holder)
         {
             m_originalLocalYPosition = holder.AnchoredPosition.Y;
             Content = holder;
-            _originalKnown = true;
         }
     }
 
-    public void Setup<T>(int dataRecordCount, qSwipeRotation.Settings settings = default)
+    public void Setup<T>(int dataRecordCount, Settings settings = default)
         where T : IVqPrefabController, new()
     {
         if (dataRecordCount == 0)
@@ -86,20 +68,10 @@ public class qVSwipeRotation : ScrollRect
 
         KeepHolder();
         CurrentIndex = 0;
+        m_settings = settings;
         m_isInitializing = true;
-        DataTotal = dataRecordCount;
-        DataIndex = settings.StartDataIndex >= 0 ? Math.Min(settings.StartDataIndex, DataTotal - 1) : DataIndex;
-        if (m_drumObjectList != null)
-        {
-            foreach (var old in m_drumObjectList)
-            {
-                if (old)
-                {
-                    old.SetActive(false);
-                    Destroy(old);
-                }
-            }
-        }
+        SetDataTotal(dataRecordCount, settings.StartDataIndex);
+        DestroySlots(m_drumObjectList);
 
         var parent = m_holderObject ? m_holderObject!.Transform : Transform;
         m_drumObjectList = new GameObject[SlotCount];
@@ -126,15 +98,16 @@ public class qVSwipeRotation : ScrollRect
             if (DataIndex == 0)
             {
                 SetSlotY(PreviousSlot, WidgetSize + ParkDistance);
+                SetArrows(false, DataTotal > 1);
             }
 
             if (DataIndex >= DataTotal - 1)
             {
                 SetSlotY(NextSlot, -(WidgetSize + ParkDistance));
+                SetArrows(DataTotal > 1, false);
             }
         }
 
-        UpdateArrow();
         SetArrowBtn();
         m_isInitializing = false;
     }
@@ -152,40 +125,11 @@ public class qVSwipeRotation : ScrollRect
 
     public float SlotY(int index) => Slot(index)?.AnchoredPosition.Y ?? 0f;
 
-    public void SetEnabled(bool e)
-    {
-        bool enabled = e && DataTotal > 1;
-        m_isEnabled = enabled;
-        m_autoSwipePause = !enabled;
-        Movement = !enabled || !SwipeEnabled ? MovementType.Clamped : MovementType.Elastic;
-        if (m_arrowButtons != null)
-        {
-            foreach (var arrow in m_arrowButtons)
-            {
-                arrow?.SetActive(enabled);
-            }
-        }
+    protected override void TapPrevious() => RotateUp();
 
-        UpdateArrow();
-    }
+    protected override void TapNext() => RotateDown();
 
-    public void SetArrowBtn()
-    {
-        if (!EnableTapArrow || m_arrowButtons == null)
-        {
-            return;
-        }
-
-        if (m_arrowButtons.Length > 0 && m_arrowButtons[0]?.GetComponent<VqButtonBase>() is { } previous)
-        {
-            previous.AddClickListener(RotateUp);
-        }
-
-        if (m_arrowButtons.Length > 1 && m_arrowButtons[1]?.GetComponent<VqButtonBase>() is { } next)
-        {
-            next.AddClickListener(RotateDown);
-        }
-    }
+    protected override void AutoSwipe() => MoveObjects(AutoSwipeDirection);
 
     /// <summary>The previous record.</summary>
     public void RotateUp()
@@ -205,10 +149,6 @@ public class qVSwipeRotation : ScrollRect
         }
     }
 
-    public int GetCurrentDataIndex() => DataIndex;
-
-    public IVqPrefabController? GetCurrentController() => CurrentIndex < ControllerList.Count ? ControllerList[CurrentIndex] : null;
-
     public bool CanSwipeDirection(DIRECTION direction) => direction switch
     {
         DIRECTION.DOWN => IsLooping || DataIndex != 0,
@@ -216,55 +156,22 @@ public class qVSwipeRotation : ScrollRect
         _ => true,
     };
 
-    protected override void Update()
+    protected override bool SwipeOnRelease(PointerEventData eventData)
     {
-        if (AutoSwipeDelay > 0f && !m_autoSwipePause && !m_isDrag)
-        {
-            m_autoSwipeTimer += Time.DeltaTime;
-            if (m_autoSwipeTimer > AutoSwipeDelay)
-            {
-                MoveObjects(AutoSwipeDirection);
-                m_autoSwipeTimer = 0f;
-            }
-        }
-
-        foreach (var controller in ControllerList)
-        {
-            controller.Update();
-        }
-    }
-
-    public override void OnBeginDrag(PointerEventData eventData)
-    {
-        if (SwipeEnabled)
-        {
-            m_isDrag = true;
-        }
-
-        base.OnBeginDrag(eventData);
-    }
-
-    public override void OnEndDrag(PointerEventData eventData)
-    {
-        base.OnEndDrag(eventData);
-        if (!SwipeEnabled)
-        {
-            m_isDrag = false;
-            return;
-        }
-
         float d = eventData.PressPosition.Y - eventData.Position.Y;
-        if (d != 0f)
+        if (d == 0f)
         {
-            var direction = d > 0f ? DIRECTION.DOWN : DIRECTION.UP;
-            if (qSwipeRotation.IsSwipe(Velocity.Y, Vector2.Distance(eventData.PressPosition, eventData.Position)) && CanSwipeDirection(direction))
-            {
-                MoveObjects(direction);
-                return;
-            }
+            return false;
         }
 
-        m_isDrag = false;
+        var direction = d > 0f ? DIRECTION.DOWN : DIRECTION.UP;
+        if (!IsSwipe(Velocity.Y, Vector2.Distance(eventData.PressPosition, eventData.Position)) || !CanSwipeDirection(direction))
+        {
+            return false;
+        }
+
+        MoveObjects(direction);
+        return true;
     }
 
     public void MoveObjects(DIRECTION direction)
@@ -333,6 +240,7 @@ public class qVSwipeRotation : ScrollRect
         }
 
         CurrentIndex = incoming;
+        LightPage();
         m_autoSwipeTimer = 0f;
     }
 
@@ -348,95 +256,26 @@ public class qVSwipeRotation : ScrollRect
         }
     }
 
-    public void finishRotation()
+    protected override void OnNeighboursUpdated()
     {
-        if (!GameObject)
-        {
-            return;
-        }
-
-        m_isDrag = false;
-        m_autoSwipeTimer = 0f;
-        TweenCount = (TweenCount + 1) % (TweenWrappedObject ? 4 : 3);
-        if (TweenCount == 0)
-        {
-            m_isMoving = false;
-            finishUpdateNextObject();
-        }
-    }
-
-    public void finishUpdateNextObject()
-    {
-        TweenCount = 0;
-        if (TempDirection == DIRECTION.UP)
-        {
-            UpdateNext();
-            if (m_isSkipMoving)
-            {
-                UpdatePrevious();
-            }
-        }
-        else
-        {
-            UpdatePrevious();
-            if (m_isSkipMoving)
-            {
-                UpdateNext();
-            }
-        }
-
-        m_isSkipMoving = false;
+        m_isMoving = false;
         UpdateCenterViwe();
     }
 
-    private void UpdateNext()
+    protected override void UpdateNextNeighbour()
     {
         int s = NextSlot;
         int r = (DataIndex + 1) % DataTotal;
         SetSlotY(s, r == 0 && !IsLooping ? -(WidgetSize + ParkDistance) : -WidgetSize);
         Rebind(r, s, "Failed calling update function for next swipe rotation object:");
-        UpdateArrow();
     }
 
-    private void UpdatePrevious()
+    protected override void UpdatePreviousNeighbour()
     {
         int s = PreviousSlot;
         int r = (DataIndex + DataTotal - 1) % DataTotal;
         SetSlotY(s, r == DataTotal - 1 && !IsLooping ? WidgetSize + ParkDistance : WidgetSize);
         Rebind(r, s, "Failed calling update function for previous swipe rotation object:");
-        UpdateArrow();
-    }
-
-    private void Rebind(int record, int slot, string failure)
-    {
-        if (!m_isEnabled || (DataTotal < 2 && slot > 0))
-        {
-            return;
-        }
-
-        try
-        {
-            var controller = slot < ControllerList.Count ? ControllerList[slot] : null;
-            if (!TweenWrappedObject)
-            {
-                controller?.UpdateDataByIndex(record);
-            }
-
-            m_updateFunction?.Invoke(record, DataIndex, controller, GetCurrentController());
-        }
-        catch (Exception e)
-        {
-            Debug.LogError(failure + e);
-        }
-    }
-
-    public void UpdateArrow()
-    {
-        if (!IsLooping && m_arrowButtons is { Length: >= 2 })
-        {
-            m_arrowButtons[0]?.SetActive(m_isEnabled && DataIndex > 0);
-            m_arrowButtons[1]?.SetActive(m_isEnabled && DataIndex < DataTotal - 1);
-        }
     }
 
     /// <summary>Scales slots by their distance from the centre; the largest is drawn on top and marked.</summary>

@@ -113,10 +113,7 @@ public static class GenerateComponentXD
     {
     }
 
-    // The engine has no particle systems yet, so an effect kind adds nothing.
-    public static void AddComponentEffect(GameObject obj, List<string> args)
-    {
-    }
+    public static void AddComponentEffect(GameObject obj, List<string> args) => obj.AddComponent<ParticleSystem>();
 
     public static void AddComponentToggleGroup(GameObject obj, List<string> args)
     {

@@ -121,6 +121,28 @@ public sealed class SwipeRotationTests : IDisposable
         Assert.Equal(7, ((TestCellController)c.GetCurrentController()!).Shown[^1]);
         Assert.Equal(new[] { 7, 8, 6 }, updates);
     }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void MoveCompletesOnItsLastTweenEnd(bool wrapped, int ends)
+    {
+        var c = Carousel();
+        c.TweenWrappedObject = wrapped;
+        c.TweenTime = 1000f; // the tweens' own ends never come; this test reports them
+        c.Setup<TestCellController>(5);
+        int updates = 0;
+        c.m_updateFunction = (_, _, _, _) => updates++;
+        c.RotateRight();
+        for (int i = 1; i < ends; i++)
+        {
+            c.finishRotation();
+        }
+
+        Assert.Equal((0, true), (updates, c.TweenCount != 0));
+        c.finishRotation();
+        Assert.Equal((1, 0), (updates, c.TweenCount));
+    }
 }
 
 [Collection(FoundationCollection.Name)]
@@ -235,5 +257,36 @@ public sealed class VerticalCarouselTests : IDisposable
         Assert.Equal(2, ((TestCellController)c.ControllerList[2]).Shown[^1]);
         Assert.Equal(-500f, c.SlotY(2), 2);
         Assert.Equal(0.94f, c.m_drumObjectList[1].Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void PageDotsFollowTheRecordAndTheLockLeavesOnlyTheCentre()
+    {
+        var canvas = UIObject.CreateCanvas();
+        var root = UIObject.Create("VCarousel", canvas.Transform);
+        var c = root.AddComponent<qVSwipeRotation>();
+        c.m_holderObject = UIObject.Create("Holder", root.Transform);
+        c.m_arrowButtons = new GameObject?[] { UIObject.Create("Up", root.Transform, typeof(qButton)), UIObject.Create("Down", root.Transform, typeof(qButton)) };
+        var row = UIObject.Create("Dots", root.Transform);
+        c.m_pageIndicator = row.AddComponent<qPageIndicatorComponent>();
+        c.m_pageIndicator.Grid = row.Transform;
+        c.m_pageIndicator.Bulb = UIObject.Create<VqImageBase>("Bulb", row.Transform).GameObject;
+        c.AutoSwipeDelay = 0.2f;
+        c.Setup<TestCellController>(4);
+        Assert.Equal(4, c.m_pageIndicator.BulbCount);
+
+        c.SetSwipeLock(true);
+        _host.Host.Step(60);
+        Assert.Equal(0, c.DataIndex); // no automatic move while locked
+        Assert.Equal(new[] { true, false, false }, c.m_drumObjectList!.Select(s => s.ActiveSelf));
+        Assert.All(c.m_arrowButtons, a => Assert.False(a!.ActiveSelf));
+        Assert.False(row.ActiveSelf);
+
+        c.SetSwipeLock(false);
+        _host.Host.StepUntil(() => c.DataIndex == 1 && !c.IsMoving, 120);
+        Assert.True(row.ActiveSelf);
+        Assert.All(c.m_drumObjectList, s => Assert.True(s.ActiveSelf));
+        Assert.Equal(c.m_pageIndicator.ON_COLOR, c.m_pageIndicator.m_Childs[1].Color);
+        Assert.Equal(c.m_pageIndicator.OFF_COLOR, c.m_pageIndicator.m_Childs[0].Color);
     }
 }

@@ -43,12 +43,15 @@ internal static class ListFixture
             return cell;
         });
 
-    public static VqScrollViewBase CreateList()
+    public static VqScrollViewBase CreateList() => CreateList<VqScrollViewBase>();
+
+    public static T CreateList<T>()
+        where T : VqScrollViewBase, new()
     {
         var canvas = UIObject.CreateCanvas();
         var listObj = UIObject.Create("List", canvas.Transform);
         listObj.Rect().SizeDelta = new Vector2(540, 540);
-        var list = listObj.AddComponent<VqScrollViewBase>();
+        var list = listObj.AddComponent<T>();
         var viewport = UIObject.Create("Viewport", listObj.Transform).Rect();
         viewport.Stretch();
         var content = UIObject.Create("Content", viewport).Rect();

@@ -177,6 +177,34 @@ public sealed class ScrollListTests : IDisposable
     }
 
     [Fact]
+    public void FlungDrumRollCoastsThenStopsOnceOnTheCentredRecord()
+    {
+        ListFixture.RegisterCell(new Vector2(500, 100));
+        var list = ListFixture.CreateList();
+        list.Inertia = true;
+        list.GameObject.AddComponent<Image>(); // the touch area
+        var setting = new VqScrollViewSetting { CtrlType = VqScrollViewControlType.LIMITED };
+        var stops = new List<int>();
+        setting.SetDrumRoll(stops.Add, null);
+        list.Setup(ListFixture.Controllers(8), dataCount: 100, instantateItemCount: 8, setting: setting); // far from the end's elastic pull
+        stops.Clear();
+        _host.Host.Step();
+
+        _host.Host.Drag(list.GameObject, new Vector2(0, 400), steps: 4);
+        Assert.True(MathF.Abs(list.Velocity.Y) >= VqDrumRoll.SnapSpeed, "released as a fling");
+        Assert.Empty(stops);
+        _host.Host.StepUntil(() => stops.Count > 0, 300);
+        _host.Host.Step(60);
+
+        var scroll = list.infiniteScroll!;
+        int chosen = Assert.Single(stops);
+        Assert.Equal(scroll.DrumrollSelectIdx, chosen);
+        Assert.True(chosen > 2, "the fling carried the list past its first records");
+        Assert.Equal(scroll.GetPositionByIndex(chosen, true), scroll.ScrollPosition, 2);
+        Assert.Equal(Vector2.Zero, list.Velocity);
+    }
+
+    [Fact]
     public void ScrollBarTailAddsUpOverSetups()
     {
         ListFixture.RegisterCell(new Vector2(500, 100));

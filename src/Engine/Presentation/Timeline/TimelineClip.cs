@@ -1,4 +1,4 @@
-namespace Tenmoor.Qel.Assets;
+namespace Tenmoor.Engine;
 
 /// <summary>One clip of a track: when it plays and the asset it plays.</summary>
 public sealed class TimelineClip
@@ -6,6 +6,8 @@ public sealed class TimelineClip
     public double Start { get; set; }
 
     public double Duration { get; set; }
+
+    public double End => Start + Duration;
 
     public object? Asset { get; set; }
 }

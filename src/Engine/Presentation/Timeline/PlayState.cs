@@ -1,4 +1,4 @@
-namespace Tenmoor.Qel.Assets;
+namespace Tenmoor.Engine;
 
 public enum PlayState
 {

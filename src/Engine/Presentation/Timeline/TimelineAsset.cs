@@ -1,4 +1,4 @@
-namespace Tenmoor.Qel.Assets;
+namespace Tenmoor.Engine;
 
 /// <summary>An authored timeline: its length and its output tracks.</summary>
 public sealed class TimelineAsset

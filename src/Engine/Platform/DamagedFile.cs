@@ -1,0 +1,27 @@
+namespace Tenmoor.Engine;
+
+/// <summary>
+/// What every reader of a stored file does with one it cannot read: the file is moved aside as
+/// "&lt;name&gt;.corrupt" before anything new is written, and one warning names it and what follows.
+/// </summary>
+public static class DamagedFile
+{
+    public const string Suffix = ".corrupt";
+
+    /// <summary>Moves the file aside; <paramref name="reason"/> must not quote the file's contents. Returns the copy's path, or null when it could not be made.</summary>
+    public static string? KeepAside(string path, string reason, string whatFollows)
+    {
+        var aside = path + Suffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"{path} is damaged ({reason}) and could not be moved aside ({e.Message}); {whatFollows}.");
+            return null;
+        }
+        EngineLog.LogWarning($"{path} is damaged ({reason}); it is kept as {aside} and {whatFollows}.");
+        return aside;
+    }
+}

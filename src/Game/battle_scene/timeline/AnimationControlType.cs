@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Timeline;
+
+public enum AnimationControlType
+{
+    PlayAnimation = 0,
+}

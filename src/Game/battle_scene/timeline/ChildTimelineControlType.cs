@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Timeline;
+
+public enum ChildTimelineControlType
+{
+    PlayChildEventTimeline = 0,
+}

@@ -1,0 +1,31 @@
+namespace Tenmoor.Qel.Timeline;
+
+public enum EasingType
+{
+    InBack = 0,
+    InBounce = 1,
+    InCirc = 2,
+    InCubic = 3,
+    InElastic = 4,
+    InOutBack = 5,
+    InOutBounce = 6,
+    InOutCirc = 7,
+    InOutCubic = 8,
+    InOutElastic = 9,
+    InOutPower = 10,
+    InOutQuad = 11,
+    InOutSine = 12,
+    InPower = 13,
+    InQuad = 14,
+    InSine = 15,
+    Linear = 16,
+    OutBack = 17,
+    OutBounce = 18,
+    OutCirc = 19,
+    OutCubic = 20,
+    OutElastic = 21,
+    OutPower = 22,
+    OutQuad = 23,
+    OutSine = 24,
+    Step = 25,
+}

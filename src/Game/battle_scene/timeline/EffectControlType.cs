@@ -1,0 +1,7 @@
+namespace Tenmoor.Qel.Timeline;
+
+public enum EffectControlType
+{
+    PlayRandomEffect = 0,
+    PlayRandomEffectFromEvent = 1,
+}

@@ -1,0 +1,6 @@
+namespace Tenmoor.Qel.Timeline;
+
+public enum EventControlType
+{
+    InvokeEvent = 0,
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Tenmoor.Qel.App.Tests;
+
+/// <summary>Runs the built game command as a player does, with its own environment, and gives back what it said.</summary>
+internal static class QelProcess
+{
+    public sealed record Result(int ExitCode, string Out, string Error);
+
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "qel.dll");
+
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Program);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Remove("QEL_DATA_DIR");
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
+        return Process.Start(start)!;
+    }
+
+    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    {
+        using var p = Start(args, environment);
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds));
+        try
+        {
+            await p.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"qel {string.Join(' ', args)} did not end within {timeoutSeconds} s.");
+        }
+        return new Result(p.ExitCode, await output, await error);
+    }
+}
