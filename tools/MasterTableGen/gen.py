@@ -205,13 +205,16 @@ public sealed class {base}MasterFormatter : global::MessagePack.Formatters.IMess
 def gen_table(base, columns, indexes):
     rec = base + "Master"
     pk = columns[0][0]
-    fields = [f"    private readonly global::System.Func<{rec}, int> primaryIndexSelector;"]
-    ctor = [f"        primaryIndexSelector = static x => x.{pk};"]
+    fields = [f"    private readonly global::System.Func<{rec}, int> primaryIndexSelector;",
+              "    private readonly int[] primaryKeys;"]
+    ctor = [f"        primaryIndexSelector = static x => x.{pk};",
+            "        primaryKeys = KeysOf(data, primaryIndexSelector);"]
     for i, ix in enumerate(indexes):
         fields.append(f"    private readonly {rec}[] secondaryIndex{i};")
+        fields.append(f"    private readonly int[] secondaryIndex{i}Keys;")
         fields.append(f"    private readonly global::System.Func<{rec}, int> secondaryIndex{i}Selector;")
         ctor.append(f"        secondaryIndex{i}Selector = static x => x.{ix};")
-        ctor.append(f"        secondaryIndex{i} = CloneAndSortBy(data, secondaryIndex{i}Selector);")
+        ctor.append(f"        secondaryIndex{i} = CloneAndSortBy(data, secondaryIndex{i}Selector, out secondaryIndex{i}Keys);")
     fields = "\n".join(fields)
     ctor = "\n".join(ctor)
 
@@ -220,7 +223,7 @@ def gen_table(base, columns, indexes):
         for i, ix in enumerate(indexes))
 
     secondary_ops = "".join(f"""
-    public RangeView<{rec}> FindBy{ix}(int key) => FindManyCore(secondaryIndex{i}, secondaryIndex{i}Selector, key);
+    public RangeView<{rec}> FindBy{ix}(int key) => FindManyCore(secondaryIndex{i}, secondaryIndex{i}Keys, key);
 
     public RangeView<{rec}> FindClosestBy{ix}(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex{i}, secondaryIndex{i}Selector, key, selectLower);
@@ -254,56 +257,15 @@ public sealed class {rec}Table : TableBase<{rec}>, ITableUniqueValidate
 {sort_props}
     public {rec} FindBy{pk}(int key)
     {{
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {{
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].{pk};
-            if (selected == key)
-            {{
-                return data[mid];
-            }}
-
-            if (selected < key)
-            {{
-                lo = mid + 1;
-            }}
-            else
-            {{
-                hi = mid - 1;
-            }}
-        }}
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }}
 
     public bool TryFindBy{pk}(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out {rec} result)
     {{
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {{
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].{pk};
-            if (selected == key)
-            {{
-                result = data[mid];
-                return true;
-            }}
-
-            if (selected < key)
-            {{
-                lo = mid + 1;
-            }}
-            else
-            {{
-                hi = mid - 1;
-            }}
-        }}
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }}
 
     public {rec}? FindClosestBy{pk}(int key, bool selectLower = true) =>

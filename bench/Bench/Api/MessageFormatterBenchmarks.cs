@@ -10,8 +10,9 @@ namespace Tenmoor.Qel.Bench.Api;
 /// <summary>
 /// Our generated formatters against the package's source-generated attribute formatters for the same
 /// shapes (the baseline), writing and reading a full home reply and a user-assets reply.
-/// Run: dotnet run -c Release --project bench/Bench -- --filter '*MessageFormatter*' --inProcess
 /// </summary>
+// The bench project's assembly name differs from its project name, which the default toolchain cannot build.
+[InProcess]
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkDotNet.Configs.BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]

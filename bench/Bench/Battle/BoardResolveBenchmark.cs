@@ -7,6 +7,7 @@ namespace Tenmoor.Qel.Bench.Battle;
 /// <summary>Random boards resolved as a puzzle turn does: a fresh start board, one random swap, the puzzle end.</summary>
 // The bench project's assembly name differs from its project name, which the default toolchain cannot build.
 [InProcess]
+[MemoryDiagnoser]
 [WarmupCount(1)]
 [IterationCount(5)]
 public class BoardResolveBenchmark

@@ -1,8 +1,11 @@
+using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using MessagePack;
+using MessagePack.Resolvers;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
 
@@ -10,7 +13,9 @@ namespace Tenmoor.Qel.Bench.MasterData;
 
 /// <summary>
 /// The master-data load: 55 enciphered table assets (10,000 characters, 50,000 rows in all) deciphered,
-/// decompressed and assembled into the database. Cold is the first load of a fresh process.
+/// decompressed and assembled into the database, against the baseline a user would pick instead: the
+/// library's contractless resolver reading the same deciphered blobs into the same record arrays.
+/// Cold is the first load of a fresh process.
 /// </summary>
 /// <remarks>In process: the bench project's assembly name differs from its project name.</remarks>
 [MemoryDiagnoser]
@@ -21,6 +26,8 @@ public class MasterDataLoadBenchmarks
     private const int AllRows = 50_000;
 
     private byte[] image = null!;
+    private MessagePackSerializerOptions bare = null!;
+    private (ReadOnlyMemory<byte> Blob, Func<ReadOnlyMemory<byte>, MessagePackSerializerOptions, int> Read)[] blobs = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -28,9 +35,11 @@ public class MasterDataLoadBenchmarks
         var tables = MemoryDatabase.GetMetaDatabase().GetTableInfos();
         var perOtherTable = (AllRows - Characters) / (tables.Count - 1);
         var builder = new DatabaseBuilder(ClientResolverStartup.Resolver);
+        var allRows = 0;
         foreach (var meta in tables)
         {
             var count = meta.TableName == "character_m" ? Characters : perOtherTable;
+            allRows += count;
             var rows = Array.CreateInstance(meta.DataType, count);
             for (var i = 0; i < count; i++)
             {
@@ -50,6 +59,21 @@ public class MasterDataLoadBenchmarks
         }
 
         MasterMemoryManager.AssetLoader = assets;
+
+        bare = MessagePackSerializerOptions.Standard.WithResolver(ContractlessStandardResolver.Instance).WithCompression(MessagePackCompression.Lz4Block);
+        var read = typeof(MasterDataLoadBenchmarks).GetMethod(nameof(ReadBare), BindingFlags.NonPublic | BindingFlags.Static)!;
+        blobs = tables.Select(meta =>
+        {
+            var (offset, length) = header[meta.TableName];
+            var reader = read.MakeGenericMethod(meta.DataType).CreateDelegate<Func<ReadOnlyMemory<byte>, MessagePackSerializerOptions, int>>();
+            return (new ReadOnlyMemory<byte>(image, headerLength + offset, length), reader);
+        }).ToArray();
+
+        // The baseline must read what the load reads, or the ratio means nothing.
+        if (BareDeserialise() != allRows)
+        {
+            throw new InvalidOperationException("The baseline read a different number of rows.");
+        }
     }
 
     /// <summary>The whole load as start-up runs it: 55 assets, decipher, image, database.</summary>
@@ -60,9 +84,25 @@ public class MasterDataLoadBenchmarks
         return MasterMemoryManager.Database.CharacterMasterTable.Count;
     }
 
+    /// <summary>The baseline: the same 55 deciphered blobs into record arrays by the library alone (no decipher, no tables).</summary>
+    [Benchmark(Baseline = true)]
+    public int BareDeserialise()
+    {
+        var rows = 0;
+        foreach (var (blob, read) in blobs)
+        {
+            rows += read(blob, bare);
+        }
+
+        return rows;
+    }
+
     /// <summary>Only the database construction from an assembled image.</summary>
     [Benchmark]
     public int BuildFromImage() => new MemoryDatabase(image, true, ClientResolverStartup.Resolver, 1).CharacterMasterTable.Count;
+
+    private static int ReadBare<T>(ReadOnlyMemory<byte> blob, MessagePackSerializerOptions options) =>
+        MessagePackSerializer.Deserialize<T[]>(blob, options).Length;
 
     private sealed class Jobs : ManualConfig
     {

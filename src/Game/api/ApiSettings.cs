@@ -90,6 +90,9 @@ public class ApiSettings : IVqApiSetting
     /// <summary>Whether the game channel uses TLS (setting "api.gameTls"; unset: on for 443 and any host that is not loopback).</summary>
     public static bool GameServerTls { get; private set; }
 
+    /// <summary>The setting of the plain HTTP calls' time limit (the token service), in seconds; 0 or unset: none.</summary>
+    public const string HttpTimeoutSettingKey = "api.httpTimeoutSec";
+
     /// <summary>The time limit of one transport call (setting "api.callDeadlineMs"; 0 or unset: none).</summary>
     public static TimeSpan? CallDeadline { get; private set; }
 
@@ -157,6 +160,8 @@ public class ApiSettings : IVqApiSetting
         var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
         var deadline = config.GetInt("api.callDeadlineMs", 0);
         CallDeadline = deadline > 0 ? TimeSpan.FromMilliseconds(deadline) : null;
+        var httpTimeout = config.GetInt(HttpTimeoutSettingKey, 0);
+        VqPkg.Api.VqHttpWorker.RequestTimeout = httpTimeout > 0 ? TimeSpan.FromSeconds(httpTimeout) : TimeSpan.Zero;
 
         m_GameServerNwSettings = new Network(null, gameHost, gamePort, null);
         m_LoginServerNwSettings = new Network(loginProto, loginHost, loginPort, null);

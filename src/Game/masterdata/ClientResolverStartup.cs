@@ -11,7 +11,12 @@ public static class ClientResolverStartup
     public static IFormatterResolver Resolver { get; } =
         ClientResolver.Create(MasterMemoryResolver.Instance, MasterDataMessagePackResolver.Instance);
 
-    /// <summary>Makes the composite the serialiser's default; run once at start-up, before any scene loads.</summary>
+    /// <summary>
+    /// Makes the composite the serialiser's default, with the client's untrusted-data limits; run once at
+    /// start-up, before any scene loads.
+    /// </summary>
     public static void Register() =>
-        MessagePackSerializer.DefaultOptions = MessagePackSerializer.DefaultOptions.WithResolver(Resolver);
+        MessagePackSerializer.DefaultOptions = MessagePackSerializer.DefaultOptions
+            .WithResolver(Resolver)
+            .WithSecurity(MessagePackSecurity.UntrustedData.WithMaximumObjectGraphDepth(ClientResolver.MaximumObjectGraphDepth));
 }

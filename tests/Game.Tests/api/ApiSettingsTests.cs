@@ -41,6 +41,8 @@ public class ApiSettingsTests
             Assert.True(ApiSettings.GameServerTls);
             Assert.Equal(443, ApiSettings.m_GameServerNwSettings.Port);
             Assert.Null(ApiSettings.CallDeadline);
+            // The token service never waits for ever in the shipped game.
+            Assert.Equal(TimeSpan.FromSeconds(30), VqHttpWorker.RequestTimeout);
             Assert.StartsWith("https://", ApiSettings.TokenURL);
             Assert.EndsWith(":443/v1/token", ApiSettings.TokenURL);
             Assert.Matches("^[0-9a-f]{64}$", ApiSettings.TokenKey);

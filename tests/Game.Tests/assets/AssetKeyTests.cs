@@ -1,4 +1,6 @@
 using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.MasterData.Engine;
 
 namespace Tenmoor.Qel.Tests.Assets;
 
@@ -51,6 +53,23 @@ public class AssetKeyTests
         finally
         {
             ResourceLoadUtil.VoiceSettingPicker = previous;
+        }
+    }
+
+    [Fact]
+    public void TheVoiceDrawOfTheLoadedMasterDataSumsRatesBeyondThirtyTwoBits()
+    {
+        using var t = new AssetTestHost();
+        MasterMemoryManager.SetDatabase(MasterDb.Database(
+            MasterDb.Row<VoiceSettingMaster>(("VoiceSettingId", 1), ("CharacterCategoryId", 56), ("ReferenceCharacterCategoryId", 7), ("PartCategory", 4), ("PartId", 1), ("Rate", int.MaxValue)),
+            MasterDb.Row<VoiceSettingMaster>(("VoiceSettingId", 2), ("CharacterCategoryId", 56), ("ReferenceCharacterCategoryId", 7), ("PartCategory", 4), ("PartId", 2), ("Rate", int.MaxValue))));
+        try
+        {
+            Assert.Matches("^cv_0007_004_00[12]$", ResourceLoadUtil.LoadCharaVoice(new AssetLoader(null), 56, 4)!.Key);
+        }
+        finally
+        {
+            MasterMemoryManager.SetDatabase(null);
         }
     }
 }

@@ -1,5 +1,4 @@
 using Tenmoor.Qel.Battle;
-using Tenmoor.Qel.Tests.Battle.Fixtures;
 using Tenmoor.Qel.Tests.Foundation;
 
 namespace Tenmoor.Qel.Tests.Battle;
@@ -21,13 +20,5 @@ public class BattleLogicLoggerTests
         var line = Assert.Single(mine);
         Assert.Equal("<color=cyan>BattleLogicLogError</color>::abc", line.Text);
         Assert.Contains(line.Text, capture.Errors);
-    }
-
-    [Fact]
-    public void ListLookupForAMissingGroupIsEmpty()
-    {
-        IBattleMasterManager masters = new FixtureMasters();
-        Assert.Empty(masters.GetWorldEnemyAiMasterList(404));
-        Assert.Null(masters.GetSkillMasterByCategory(1, 9));
     }
 }

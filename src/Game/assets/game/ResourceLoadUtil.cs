@@ -10,7 +10,7 @@ namespace Tenmoor.Qel;
 public static class ResourceLoadUtil
 {
     /// <summary>Draws the voice-setting record of a category and voice type; tests may replace it.</summary>
-    public static Func<int, int, VoiceSettingMaster?> VoiceSettingPicker { get; set; } = GetVoiceSettingMasterRandom;
+    public static Func<int, int, VoiceSettingMaster?> VoiceSettingPicker { get; set; } = CvManager.DrawVoiceSetting;
 
     public static AssetLoadHandle<T>? LoadAsync<T>(AssetLoader? loader, string? key, Action<bool, T?>? onResult)
         where T : class
@@ -204,33 +204,4 @@ public static class ResourceLoadUtil
     internal static string F(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
     internal static string D(long value, int digits) => value.ToString("D" + digits.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-
-    /// <summary>A weighted draw among the category's records of that voice type, seeded with the clock's millisecond.</summary>
-    private static VoiceSettingMaster? GetVoiceSettingMasterRandom(int characterCategoryId, int cvType)
-    {
-        if (!MasterMemoryManager.IsInitialize || MasterMemoryManager.Database.VoiceSettingMasterTable is not { } table)
-        {
-            return null;
-        }
-
-        var candidates = table.FindByCharacterCategoryId(characterCategoryId).Where(r => r.PartCategory == cvType).ToList();
-        var sum = candidates.Sum(r => r.Rate);
-        if (candidates.Count == 0 || sum <= 0)
-        {
-            return null;
-        }
-
-        var pick = new Random(DateTime.Now.Millisecond).Next(1, sum + 1);
-        var running = 0;
-        foreach (var record in candidates)
-        {
-            running += record.Rate;
-            if (running >= pick)
-            {
-                return record;
-            }
-        }
-
-        return null;
-    }
 }

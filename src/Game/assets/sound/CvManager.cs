@@ -226,7 +226,7 @@ public class CvManager : AbstractVqSingleton<CvManager>, IVqSingleton
     }
 
     // No loaded master data means no record to draw, not a failure of the caller.
-    private static VoiceSettingMaster? DrawVoiceSetting(int characterCategoryId, int cvType) =>
+    internal static VoiceSettingMaster? DrawVoiceSetting(int characterCategoryId, int cvType) =>
         MasterMemoryManager.IsInitialize ? MasterDataManager.GetVoiceSettingMasterRandom(characterCategoryId, cvType) : null;
 
     private static IEnumerator WaitCvEnd(AudioSource source, Action<bool>? onEnd, TaskCompletionSource done)

@@ -14,8 +14,17 @@ public class BattleLogicPuzzle
     public int PuzzleTime;
     private bool _checkPuzzleTime;
     private readonly List<PuzzleHistory> _puzzleHistories = new();
+    private static readonly Comparison<PieceParam> BoardOrder = (a, b) => a.ComparerTo(b);
+
     private PieceParam?[][]? _checkMap;
-    private readonly PieceParam[] _lineBuffer = new PieceParam[Math.Max(PUZZLE_BOARD_WIDTH, PUZZLE_BOARD_HEIGHT)];
+
+    // Scratch kept across boards: resolving a board allocates only the reply it builds.
+    private readonly PieceParam?[][] _pieceMap = NewPieceMap();
+    private readonly Stack<List<PieceParam>> _freeLines = new();
+    private readonly List<DeletePieceInfo> _deleted = new();
+    private readonly List<UnitAddPieceInfo> _credits = new();
+    private readonly List<ChangePieceInfo> _falls = new();
+    private readonly List<PieceInfo> _created = new();
 
     public BattleLogicPuzzle(BattleLogic parent)
     {
@@ -108,8 +117,8 @@ public class BattleLogicPuzzle
     {
         var response = new BattlePuzzlePieceMoveResponce();
         var pieces = State.pieces;
-        var select = pieces.Find(p => p.Index == request.SelectPieceIndex);
-        var target = pieces.Find(p => p.Index == request.TargetPieceIndex);
+        var select = FindPiece(pieces, request.SelectPieceIndex);
+        var target = FindPiece(pieces, request.TargetPieceIndex);
         if (select != null && target != null)
         {
             int selectFloor = select.PieceStatus.FloorIndex;
@@ -136,8 +145,8 @@ public class BattleLogicPuzzle
     /// <summary>Finds every line of three or more and gathers touching lines of one attribute into combo groups.</summary>
     public void CheckPieceMatch()
     {
-        m_matchPiecesList.Clear();
-        m_newMatchPiecesList.Clear();
+        ReleaseLines(m_matchPiecesList);
+        ReleaseLines(m_newMatchPiecesList);
         var pieces = State.pieces;
         foreach (var piece in pieces)
         {
@@ -145,7 +154,7 @@ public class BattleLogicPuzzle
         }
 
         // The board does not change during the check, so one map serves every line search.
-        _checkMap = CurrentPieceMap();
+        _checkMap = FillPieceMap();
         foreach (var piece in pieces)
         {
             CheckMatchPiece(piece);
@@ -153,7 +162,7 @@ public class BattleLogicPuzzle
 
         _checkMap = null;
         CheckNewMatchPieces();
-        m_newMatchPiecesList.Clear();
+        ReleaseLines(m_newMatchPiecesList);
     }
 
     public void CheckMatchPiece(PieceParam piece)
@@ -172,34 +181,74 @@ public class BattleLogicPuzzle
         }
     }
 
-    public bool CheckMatchPiece_Vertical(PieceParam piece)
+    public bool CheckMatchPiece_Vertical(PieceParam piece) => CheckMatchPiece_Line(_checkMap ?? FillPieceMap(), piece, 0, 1);
+
+    public bool CheckMatchPiece_Horizontal(PieceParam piece) => CheckMatchPiece_Line(_checkMap ?? FillPieceMap(), piece, 1, 0);
+
+    /// <summary>The run through the search piece along one column or row, empty cells skipped; only three or more make a line.</summary>
+    private bool CheckMatchPiece_Line(PieceParam?[][] map, PieceParam searchPiece, int dx, int dy)
     {
-        var map = _checkMap ?? CurrentPieceMap();
-        int count = 0;
-        for (int y = 0; y < PUZZLE_BOARD_HEIGHT; y++)
+        int x = searchPiece.X;
+        int y = searchPiece.Y;
+        if (x < 0 || y < 0 || map[y][x] != searchPiece)
         {
-            if (map[y][piece.X] is { } p)
+            return false;
+        }
+
+        int count = 1;
+        int firstX = x;
+        int firstY = y;
+        for (int cx = x - dx, cy = y - dy; cx >= 0 && cy >= 0; cx -= dx, cy -= dy)
+        {
+            var p = map[cy][cx];
+            if (p == null)
             {
-                _lineBuffer[count++] = p;
+                continue;
+            }
+
+            if (!searchPiece.IsSameAttribute(p))
+            {
+                break;
+            }
+
+            firstX = cx;
+            firstY = cy;
+            count++;
+        }
+
+        for (int cx = x + dx, cy = y + dy; cx < PUZZLE_BOARD_WIDTH && cy < PUZZLE_BOARD_HEIGHT; cx += dx, cy += dy)
+        {
+            var p = map[cy][cx];
+            if (p == null)
+            {
+                continue;
+            }
+
+            if (!searchPiece.IsSameAttribute(p))
+            {
+                break;
+            }
+
+            count++;
+        }
+
+        if (count < MIN_CHAIN_PIECE_COUNT)
+        {
+            return false;
+        }
+
+        var run = RentLine();
+        for (int cx = firstX, cy = firstY; run.Count < count; cx += dx, cy += dy)
+        {
+            if (map[cy][cx] is { } p)
+            {
+                p.SetIsMatch(true);
+                run.Add(p);
             }
         }
 
-        return CheckMatchPiece_Line(_lineBuffer, count, piece);
-    }
-
-    public bool CheckMatchPiece_Horizontal(PieceParam piece)
-    {
-        var map = _checkMap ?? CurrentPieceMap();
-        int count = 0;
-        for (int x = 0; x < PUZZLE_BOARD_WIDTH; x++)
-        {
-            if (map[piece.Y][x] is { } p)
-            {
-                _lineBuffer[count++] = p;
-            }
-        }
-
-        return CheckMatchPiece_Line(_lineBuffer, count, piece);
+        KeepRun(run);
+        return true;
     }
 
     public bool CheckMatchPiece_Line(List<PieceParam> line, PieceParam searchPiece) => CheckMatchPiece_Line(line.ToArray(), line.Count, searchPiece);
@@ -230,31 +279,82 @@ public class BattleLogicPuzzle
             return false;
         }
 
-        var run = new List<PieceParam>(last - first + 1);
+        var run = RentLine();
         for (int i = first; i <= last; i++)
         {
             line[i].SetIsMatch(true);
             run.Add(line[i]);
         }
 
-        run.Sort((a, b) => a.ComparerTo(b));
-        if (!m_newMatchPiecesList.Exists(existing => run.TrueForAll(existing.Contains)))
+        KeepRun(run);
+        return true;
+    }
+
+    /// <summary>Keeps a run in board order unless it was found already (each line is met once per member).</summary>
+    private void KeepRun(List<PieceParam> run)
+    {
+        run.Sort(BoardOrder);
+        if (ContainsLine(m_newMatchPiecesList, run))
+        {
+            ReturnLine(run);
+        }
+        else
         {
             m_newMatchPiecesList.Add(run);
+        }
+    }
+
+    /// <summary>Whether a found line already holds every piece of the run.</summary>
+    private static bool ContainsLine(List<List<PieceParam>> lines, List<PieceParam> run)
+    {
+        foreach (var existing in lines)
+        {
+            if (ContainsAll(existing, run))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool ContainsAll(List<PieceParam> set, List<PieceParam> items)
+    {
+        foreach (var item in items)
+        {
+            if (!set.Contains(item))
+            {
+                return false;
+            }
         }
 
         return true;
     }
 
+    private static bool SharesPiece(List<PieceParam> a, List<PieceParam> b)
+    {
+        foreach (var item in b)
+        {
+            if (a.Contains(item))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void CheckNewMatchPieces()
     {
-        while (m_newMatchPiecesList.Count > 0)
+        // Lines are taken in the order found; a line that starts a group becomes that group.
+        var lines = m_newMatchPiecesList;
+        for (int n = 0; n < lines.Count; n++)
         {
-            var line = m_newMatchPiecesList[0];
+            var line = lines[n];
             List<PieceParam>? joined = null;
             foreach (var group in m_matchPiecesList)
             {
-                if (CheckMatchPiecesSameAttribute(group, line) && (line.Exists(group.Contains) || CheckNearMatchPieces(group, line)))
+                if (CheckMatchPiecesSameAttribute(group, line) && (SharesPiece(group, line) || CheckNearMatchPieces(group, line)))
                 {
                     joined = group;
                     break;
@@ -263,21 +363,56 @@ public class BattleLogicPuzzle
 
             if (joined == null)
             {
-                m_matchPiecesList.Add(new List<PieceParam>(line));
-            }
-            else
-            {
-                foreach (var piece in line)
-                {
-                    if (!joined.Contains(piece))
-                    {
-                        joined.Add(piece);
-                    }
-                }
+                m_matchPiecesList.Add(line);
+                lines[n] = null!;
+                continue;
             }
 
-            m_newMatchPiecesList.RemoveAt(0);
+            foreach (var piece in line)
+            {
+                if (!joined.Contains(piece))
+                {
+                    joined.Add(piece);
+                }
+            }
         }
+
+        ReleaseLines(lines);
+    }
+
+    private List<PieceParam> RentLine() => _freeLines.Count > 0 ? _freeLines.Pop() : new List<PieceParam>(PUZZLE_BOARD_MAX);
+
+    private void ReturnLine(List<PieceParam> line)
+    {
+        line.Clear();
+        _freeLines.Push(line);
+    }
+
+    /// <summary>Empties a list of lines and keeps the lines for the next check.</summary>
+    private void ReleaseLines(List<List<PieceParam>> lines)
+    {
+        foreach (var line in lines)
+        {
+            if (line != null)
+            {
+                ReturnLine(line);
+            }
+        }
+
+        lines.Clear();
+    }
+
+    private static PieceParam? FindPiece(List<PieceParam> pieces, int index)
+    {
+        foreach (var piece in pieces)
+        {
+            if (piece.Index == index)
+            {
+                return piece;
+            }
+        }
+
+        return null;
     }
 
     public bool CheckMatchPiecesSameAttribute(List<PieceParam> group, List<PieceParam> line)
@@ -322,6 +457,7 @@ public class BattleLogicPuzzle
 
     public void CheckActivateSkill(List<UnitParam> units)
     {
+        var map = FillPieceMap();
         foreach (var unit in units)
         {
             if (unit.Dead)
@@ -331,7 +467,7 @@ public class BattleLogicPuzzle
 
             foreach (var skill in unit.ActionSkills)
             {
-                CheckActivateSkillPattern(skill);
+                CheckActivateSkillPattern(map, skill);
             }
         }
     }
@@ -344,7 +480,7 @@ public class BattleLogicPuzzle
             return;
         }
 
-        var map = CurrentPieceMap();
+        var map = FillPieceMap();
         foreach (var unit in units)
         {
             if (unit.Dead)
@@ -390,7 +526,7 @@ public class BattleLogicPuzzle
             piece.SetIsSkill(false);
         }
 
-        var map = CurrentPieceMap();
+        var map = FillPieceMap();
         foreach (var unit in units)
         {
             if (unit.Dead)
@@ -423,12 +559,27 @@ public class BattleLogicPuzzle
     }
 
     /// <summary>The board as [y][x]; valid while every piece is on the board.</summary>
-    public PieceParam?[][] CurrentPieceMap()
+    public PieceParam?[][] CurrentPieceMap() => FillPieceMap(NewPieceMap());
+
+    private static PieceParam?[][] NewPieceMap()
     {
         var map = new PieceParam?[PUZZLE_BOARD_HEIGHT][];
         for (int y = 0; y < PUZZLE_BOARD_HEIGHT; y++)
         {
             map[y] = new PieceParam?[PUZZLE_BOARD_WIDTH];
+        }
+
+        return map;
+    }
+
+    /// <summary>The shared map, refilled; valid until the next refill, which every board change is followed by.</summary>
+    private PieceParam?[][] FillPieceMap() => FillPieceMap(_pieceMap);
+
+    private PieceParam?[][] FillPieceMap(PieceParam?[][] map)
+    {
+        foreach (var row in map)
+        {
+            Array.Clear(row);
         }
 
         foreach (var piece in State.pieces)
@@ -521,7 +672,7 @@ public class BattleLogicPuzzle
             {
                 for (int boardX = 0; boardX <= PUZZLE_BOARD_WIDTH - cols; boardX++)
                 {
-                    if (!transform && pattern.CheckSkillPatternInfoBasePosition(boardX, boardY))
+                    if (!transform && HasPlacementAt(pattern, boardX, boardY))
                     {
                         continue;
                     }
@@ -550,8 +701,23 @@ public class BattleLogicPuzzle
         return found;
     }
 
+    private static bool HasPlacementAt(BattleLogicSkillPuzzlePattern pattern, int x, int y)
+    {
+        foreach (var info in pattern.SkillPatternInfo)
+        {
+            if (info.ComparerTo(x, y))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Drops the placements the board no longer shows; a skill left with none loses its activation.</summary>
-    public void CheckActivateSkillPattern(BattleLogicActionSkill skill)
+    public void CheckActivateSkillPattern(BattleLogicActionSkill skill) => CheckActivateSkillPattern(FillPieceMap(), skill);
+
+    private static void CheckActivateSkillPattern(PieceParam?[][] map, BattleLogicActionSkill skill)
     {
         var pattern = skill.SkillPuzzlePattern;
         if (pattern == null)
@@ -560,7 +726,6 @@ public class BattleLogicPuzzle
             return;
         }
 
-        var map = CurrentPieceMap();
         int attribute = pattern.PatternAttribute;
         for (int i = pattern.SkillPatternInfo.Count - 1; i >= 0; i--)
         {
@@ -584,36 +749,89 @@ public class BattleLogicPuzzle
     public MatchPuzzleInfo CreateMatchPuzzleInfo(bool sendUnitSkillInfo)
     {
         var info = new MatchPuzzleInfo();
-        var matches = new List<MatchPieceInfo>();
-        foreach (var piece in State.pieces)
+        var pieces = State.pieces;
+        int count = 0;
+        foreach (var piece in pieces)
         {
             if (piece.IsMatch || piece.IsSkill)
             {
-                matches.Add(new MatchPieceInfo
+                count++;
+            }
+        }
+
+        var matches = count == 0 ? Array.Empty<MatchPieceInfo>() : new MatchPieceInfo[count];
+        count = 0;
+        foreach (var piece in pieces)
+        {
+            if (piece.IsMatch || piece.IsSkill)
+            {
+                matches[count++] = new MatchPieceInfo
                 {
                     Index = piece.Index,
                     IsMatch = piece.IsMatch,
                     IsSkill = piece.IsSkill,
                     Attribute = piece.IsAllAttribute ? piece.ReplaceSkillAttribute : 0,
-                });
+                };
             }
         }
 
-        info.matchPieces = matches.ToArray();
+        info.matchPieces = matches;
         if (sendUnitSkillInfo)
         {
             var player = PlayerTeam;
-            info.unitActivateSkill = player == null
-                ? Array.Empty<UnitActivateSkillInfo>()
-                : BattleTeamFunctions.GetAliveUnits(player).Select(unit => new UnitActivateSkillInfo
-                {
-                    UniqueId = new Packet_UniqueId(unit.UnitId.Id),
-                    Team = unit.CurrentTeam,
-                    skillId = unit.ActionSkills.Find(s => s.SkillActivate)?.SkillId ?? 0,
-                }).ToArray();
+            info.unitActivateSkill = player == null ? Array.Empty<UnitActivateSkillInfo>() : CreateUnitActivateSkillInfo(player);
         }
 
         return info;
+    }
+
+    private static UnitActivateSkillInfo[] CreateUnitActivateSkillInfo(TeamParam player)
+    {
+        int alive = 0;
+        foreach (var unit in player.Units)
+        {
+            if (!unit.Dead)
+            {
+                alive++;
+            }
+        }
+
+        if (alive == 0)
+        {
+            return Array.Empty<UnitActivateSkillInfo>();
+        }
+
+        var infos = new UnitActivateSkillInfo[alive];
+        int n = 0;
+        foreach (var unit in player.Units)
+        {
+            if (unit.Dead)
+            {
+                continue;
+            }
+
+            infos[n++] = new UnitActivateSkillInfo
+            {
+                UniqueId = new Packet_UniqueId(unit.UnitId.Id),
+                Team = unit.CurrentTeam,
+                skillId = ActiveSkillId(unit),
+            };
+        }
+
+        return infos;
+    }
+
+    private static int ActiveSkillId(UnitParam unit)
+    {
+        foreach (var skill in unit.ActionSkills)
+        {
+            if (skill.SkillActivate)
+            {
+                return skill.SkillId;
+            }
+        }
+
+        return 0;
     }
 
     // ---- puzzle end ----
@@ -675,7 +893,7 @@ public class BattleLogicPuzzle
                     continue;
                 }
 
-                var map = CurrentPieceMap();
+                var map = FillPieceMap();
                 var changed = new List<PieceInfo>();
                 foreach (var info in skill.SkillPuzzlePattern.SkillPatternInfo)
                 {
@@ -740,7 +958,8 @@ public class BattleLogicPuzzle
                 int enhanceNum = 0;
                 int groupAttribute = 0;
                 bool passedBuff = false;
-                var deleted = new List<DeletePieceInfo>();
+                var deleted = _deleted;
+                deleted.Clear();
                 foreach (var piece in group)
                 {
                     // A piece shared with an earlier group of this pass is already gone; it is not deleted or counted twice.
@@ -773,9 +992,12 @@ public class BattleLogicPuzzle
                             StatusValue = piece.StatusBuffEffectValue,
                             RemainTurn = piece.StatusBuffEffectTurn,
                         };
-                        foreach (var unit in BattleTeamFunctions.GetAliveUnits(player))
+                        foreach (var unit in player.Units)
                         {
-                            BattleUnitParamFunctions.AddBuff(unit, logic, buff);
+                            if (!unit.Dead)
+                            {
+                                BattleUnitParamFunctions.AddBuff(unit, logic, buff);
+                            }
                         }
 
                         passedBuff = true;
@@ -786,7 +1008,8 @@ public class BattleLogicPuzzle
                 }
 
                 var entry = new DeletePuzzleInfo { deletePieces = deleted.ToArray(), SyncUnits = new List<Packet_UnitInfo>() };
-                var credits = new List<UnitAddPieceInfo>();
+                var credits = _credits;
+                credits.Clear();
                 if (player != null)
                 {
                     player.PuzzleParam.AddPuzzleCombo(1);
@@ -805,9 +1028,9 @@ public class BattleLogicPuzzle
                             };
                         }
 
-                        foreach (var unit in BattleTeamFunctions.GetAliveUnits(player))
+                        foreach (var unit in player.Units)
                         {
-                            if (!unit.CheckPieceAttribute(groupAttribute))
+                            if (unit.Dead || !unit.CheckPieceAttribute(groupAttribute))
                             {
                                 continue;
                             }
@@ -824,9 +1047,9 @@ public class BattleLogicPuzzle
 
                         if (passedBuff)
                         {
-                            foreach (var unit in BattleTeamFunctions.GetAliveUnits(player))
+                            foreach (var unit in player.Units)
                             {
-                                if (unit.Buffs.IsUpdated)
+                                if (!unit.Dead && unit.Buffs.IsUpdated)
                                 {
                                     entry.SyncUnits.Add(BattleUnitParamFunctions.CreateUnitSyncInfo(unit));
                                 }
@@ -841,13 +1064,17 @@ public class BattleLogicPuzzle
                 _puzzleHistories.Add(new PuzzleHistory { HistoryType = (int)BattlePuzzleHistoryType.Delete, deletePuzzle = entry });
             }
 
-            var drops = CheckDropPuzzlePiece();
+            var drops = _falls;
+            drops.Clear();
+            DropPieces(drops);
             if (drops.Count > 0)
             {
                 _puzzleHistories.Add(new PuzzleHistory { HistoryType = (int)BattlePuzzleHistoryType.Drop, dropPuzzle = new DropPuzzleInfo { dropPieces = drops.ToArray() } });
             }
 
-            var creates = CheckCreatePuzzlePiece();
+            var creates = _created;
+            creates.Clear();
+            CreatePieces(creates);
             if (creates.Count > 0)
             {
                 _puzzleHistories.Add(new PuzzleHistory { HistoryType = (int)BattlePuzzleHistoryType.Create, createPuzzle = new CreatePuzzleInfo { createPieces = creates.ToArray() } });
@@ -858,8 +1085,14 @@ public class BattleLogicPuzzle
     /// <summary>Every empty cell takes the nearest piece above it, bottom rows first.</summary>
     public List<ChangePieceInfo> CheckDropPuzzlePiece()
     {
-        var map = CurrentPieceMap();
         var falls = new List<ChangePieceInfo>();
+        DropPieces(falls);
+        return falls;
+    }
+
+    private void DropPieces(List<ChangePieceInfo> falls)
+    {
+        var map = FillPieceMap();
         for (int y = PUZZLE_BOARD_HEIGHT - 1; y >= 0; y--)
         {
             for (int x = 0; x < PUZZLE_BOARD_WIDTH; x++)
@@ -886,16 +1119,22 @@ public class BattleLogicPuzzle
                 }
             }
         }
-
-        return falls;
     }
 
     /// <summary>Fills every empty cell, in cell order, with the lowest-index deleted piece and a new draw.</summary>
     public List<PieceInfo> CheckCreatePuzzlePiece()
     {
-        var state = State;
-        var map = CurrentPieceMap();
         var created = new List<PieceInfo>();
+        CreatePieces(created);
+        return created;
+    }
+
+    private void CreatePieces(List<PieceInfo> created)
+    {
+        var state = State;
+        var pieces = state.pieces;
+        var map = FillPieceMap();
+        int nextDeleted = 0;
         Dictionary<int, int>? scripted = null;
         if (state.Tutorial.CheckTutorialStage1 && state.CurrentGameWave == 1)
         {
@@ -916,11 +1155,18 @@ public class BattleLogicPuzzle
                 continue;
             }
 
-            var piece = state.pieces.Find(p => p.IsDelete);
-            if (piece == null)
+            // Pieces before the cursor are on the board and stay there, so the search goes on from it.
+            while (nextDeleted < pieces.Count && !pieces[nextDeleted].IsDelete)
+            {
+                nextDeleted++;
+            }
+
+            if (nextDeleted == pieces.Count)
             {
                 break;
             }
+
+            var piece = pieces[nextDeleted];
 
             piece.UpdatePieceFloor(floor);
             int lot = scripted != null && scripted.TryGetValue(floor, out int fixedLot) ? fixedLot : LotPieceAttribute();
@@ -928,8 +1174,6 @@ public class BattleLogicPuzzle
             map[y][x] = piece;
             created.Add(CreateBoardPieceInfo(piece));
         }
-
-        return created;
     }
 
     /// <summary>At the puzzle start an elemental piece may appear; the first tutorial scripts it on cell 16 in its third turn.</summary>
@@ -983,7 +1227,8 @@ public class BattleLogicPuzzle
     /// <summary>Every elemental piece turns back into a newly drawn normal piece.</summary>
     public PuzzlePieceTransInfo ElementalPieceTurnEnd()
     {
-        var reverted = new List<PieceInfo>();
+        var reverted = _created;
+        reverted.Clear();
         foreach (var piece in State.pieces)
         {
             if (piece.IsAllAttribute)

@@ -3,7 +3,7 @@ using static Tenmoor.Qel.Battle.BattleLogicDefine;
 namespace Tenmoor.Qel.Battle;
 
 /// <summary>One of the board's 30 pieces. A deleted piece stays in the list and is put back by the refill.</summary>
-public class PieceParam
+public sealed class PieceParam
 {
     private readonly BattleLogicParameters _parent;
     private readonly int _index;

@@ -97,9 +97,32 @@ public class BattleLogicParameters
 
     public void RemoveUnitParam(BattleLogicUnitId unitId) => GetTeamParam(unitId.Team)?.RemoveUnit(unitId);
 
-    public TeamParam? GetTeamParam(eTeam team) => Teams.FirstOrDefault(t => t.Team == team);
+    // Asked for on every piece draw, so it loops instead of capturing a closure.
+    public TeamParam? GetTeamParam(eTeam team)
+    {
+        foreach (var t in Teams)
+        {
+            if (t.Team == team)
+            {
+                return t;
+            }
+        }
 
-    public TeamParam? GetOtherTeamParam(eTeam team) => Teams.FirstOrDefault(t => t.Team != team);
+        return null;
+    }
+
+    public TeamParam? GetOtherTeamParam(eTeam team)
+    {
+        foreach (var t in Teams)
+        {
+            if (t.Team != team)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
 
     public UnitParam? FindUnit(BattleLogicUnitId? id) => id == null ? null : GetTeamParam(id.Team)?.FindUnit(id);
 

@@ -12,8 +12,11 @@ namespace VqPkg.Api;
 /// </summary>
 public class VqHttpWorker : IVqApiWorker
 {
-    // No time-out: a request waits as long as the HTTP client lets it.
+    // The client itself never times out; each request is bounded by RequestTimeout instead.
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>The time limit of one request and its answer; zero (the default) waits as long as the transport lets it.</summary>
+    public static TimeSpan RequestTimeout { get; set; } = TimeSpan.Zero;
 
     public int TryCount { get; private set; }
 
@@ -128,8 +131,14 @@ public class VqHttpWorker : IVqApiWorker
             try
             {
                 using (message)
+                using (var limit = new CancellationTokenSource())
                 {
-                    using var response = await Client.SendAsync(message);
+                    if (RequestTimeout > TimeSpan.Zero)
+                    {
+                        limit.CancelAfter(RequestTimeout);
+                    }
+
+                    using var response = await Client.SendAsync(message, limit.Token);
                     if ((int)response.StatusCode >= 400)
                     {
                         ErrorMessage = "HTTP/" + response.Version + " " + (int)response.StatusCode + " " + response.ReasonPhrase;
@@ -137,9 +146,14 @@ public class VqHttpWorker : IVqApiWorker
                     }
                     else
                     {
-                        body = await response.Content.ReadAsStringAsync();
+                        body = await response.Content.ReadAsStringAsync(limit.Token);
                     }
                 }
+            }
+            catch (OperationCanceledException)
+            {
+                ErrorMessage = "Request timeout";
+                StatusCode = VqApiStatusCode.Unknown;
             }
             catch (Exception e)
             {

@@ -143,6 +143,12 @@ public static class VqAppPrefs
             }
         }
 
+        ForgetBuffers();
+    }
+
+    /// <summary>Forgets every buffered and cached value, so that a file deleted beneath the store stays deleted.</summary>
+    public static void ForgetBuffers()
+    {
         m_saveDataBuffer.Clear();
         m_loadDataBuffer.Clear();
     }
@@ -151,8 +157,7 @@ public static class VqAppPrefs
     internal static void ResetRoot(string? rootPath)
     {
         _RootPath = rootPath;
-        m_saveDataBuffer.Clear();
-        m_loadDataBuffer.Clear();
+        ForgetBuffers();
     }
 
     internal static void _setData(string fileName, string key, object? data)

@@ -23,25 +23,6 @@ public abstract class TableBase<T>
     protected static T ThrowKeyNotFound(int key) =>
         throw new KeyNotFoundException($"DataType: {typeof(T).FullName}, Key: {key}");
 
-    protected T FindUniqueCore(T[] indexArray, Func<T, int> keySelector, int key)
-    {
-        var index = TableSearch.FindUnique(indexArray, keySelector, key);
-        return index < 0 ? ThrowKeyNotFound(key) : indexArray[index];
-    }
-
-    protected bool TryFindUniqueCore(T[] indexArray, Func<T, int> keySelector, int key, out T? result)
-    {
-        var index = TableSearch.FindUnique(indexArray, keySelector, key);
-        if (index < 0)
-        {
-            result = null;
-            return false;
-        }
-
-        result = indexArray[index];
-        return true;
-    }
-
     protected T? FindUniqueClosestCore(T[] indexArray, Func<T, int> keySelector, int key, bool selectLower)
     {
         var index = TableSearch.FindClosest(indexArray, keySelector, key, selectLower);
@@ -77,6 +58,18 @@ public abstract class TableBase<T>
         return last == -1 ? RangeView<T>.Empty : new RangeView<T>(indexArray, first, last, true);
     }
 
+    /// <summary>The rows whose index key equals the key, searched in the index's own key column.</summary>
+    protected static RangeView<T> FindManyCore(T[] indexArray, int[] indexKeys, int key)
+    {
+        var first = TableSearch.LowerBound(indexKeys, key);
+        if (first == indexKeys.Length || indexKeys[first] != key)
+        {
+            return RangeView<T>.Empty;
+        }
+
+        return new RangeView<T>(indexArray, first, TableSearch.UpperBound(indexKeys, key) - 1, true);
+    }
+
     protected RangeView<T> FindManyClosestCore(T[] indexArray, Func<T, int> keySelector, int key, bool selectLower)
     {
         var closest = TableSearch.FindClosest(indexArray, keySelector, key, selectLower);
@@ -104,18 +97,27 @@ public abstract class TableBase<T>
     /// A copy of the rows sorted by an index key. Array.Sort is an introspective sort and not stable:
     /// rows of equal key come out in no defined order.
     /// </summary>
-    protected static T[] CloneAndSortBy(T[] rows, Func<T, int> keySelector)
+    protected static T[] CloneAndSortBy(T[] rows, Func<T, int> keySelector) => CloneAndSortBy(rows, keySelector, out _);
+
+    /// <summary>The same, with the sorted keys beside the rows: searching them touches no row.</summary>
+    protected static T[] CloneAndSortBy(T[] rows, Func<T, int> keySelector, out int[] sortedKeys)
     {
-        var sorted = new T[rows.Length];
+        var sorted = (T[])rows.Clone();
+        sortedKeys = KeysOf(rows, keySelector);
+        Array.Sort(sortedKeys, sorted);
+        return sorted;
+    }
+
+    /// <summary>The key of every row, in row order.</summary>
+    protected static int[] KeysOf(T[] rows, Func<T, int> keySelector)
+    {
         var keys = new int[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            sorted[i] = rows[i];
             keys[i] = keySelector(rows[i]);
         }
 
-        Array.Sort(keys, sorted);
-        return sorted;
+        return keys;
     }
 
     /// <summary>Adds one failure for every row whose key an earlier row already had.</summary>

@@ -3,34 +3,6 @@ namespace Tenmoor.Qel.MasterData.Store;
 /// <summary>Binary searches over an array sorted ascending by an integer key.</summary>
 public static class TableSearch
 {
-    /// <summary>The index of a row with the key, or -1.</summary>
-    public static int FindUnique<T>(T[] array, Func<T, int> keySelector, int key)
-    {
-        var lo = 0;
-        var hi = array.Length - 1;
-        while (lo <= hi)
-        {
-            // Unsigned sum: (lo + hi) cannot overflow.
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var found = keySelector(array[mid]);
-            if (found == key)
-            {
-                return mid;
-            }
-
-            if (found < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return -1;
-    }
-
     /// <summary>
     /// The index of a row with the key; else, with <paramref name="selectLower"/>, the last row below it
     /// (-1 when none), without it the first row above it (Length when none). -1 for an empty array.
@@ -120,6 +92,75 @@ public static class TableSearch
             else
             {
                 lo = mid + 1;
+            }
+        }
+
+        return lo;
+    }
+
+    /// <summary>The index of the key in ascending keys, or -1.</summary>
+    public static int FindUnique(int[] keys, int key)
+    {
+        var lo = 0;
+        var hi = keys.Length - 1;
+        while (lo <= hi)
+        {
+            var mid = (int)(((uint)lo + (uint)hi) >> 1);
+            var found = keys[mid];
+            if (found == key)
+            {
+                return mid;
+            }
+
+            if (found < key)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The first index whose key is at least the key (Length when none).</summary>
+    public static int LowerBound(int[] keys, int key)
+    {
+        var lo = 0;
+        var hi = keys.Length;
+        while (lo < hi)
+        {
+            var mid = lo + ((hi - lo) >> 1);
+            if (key > keys[mid])
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+
+    /// <summary>The first index whose key is above the key (Length when none).</summary>
+    public static int UpperBound(int[] keys, int key)
+    {
+        var lo = 0;
+        var hi = keys.Length;
+        while (lo < hi)
+        {
+            var mid = lo + ((hi - lo) >> 1);
+            if (key >= keys[mid])
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
             }
         }
 

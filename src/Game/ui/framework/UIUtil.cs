@@ -126,12 +126,16 @@ public static partial class UIUtil
 
     public static string ViewAppliVer() => ApiSettings.AppVersion;
 
-    /// <summary>Deletes the stored settings, the user id entry and the prefs folder's contents ("notifylist.dat" stays).</summary>
+    /// <summary>
+    /// Deletes the stored settings, the user id entry and the prefs folder's contents ("notifylist.dat" stays),
+    /// and the prefs' buffers with them, so that no deleted value comes back at the next save.
+    /// </summary>
     public static void DeleteAllData()
     {
         PlayerPrefs.DeleteAll();
         VqPkg.DataManager.VqAppPrefs.DeleteKey(LocalDataManager.DATA_KEY.USER_ID);
         VqPkg.Util.VqUtil.DeleteFolderContents(Path.Combine(VqPkg.DataManager.VqAppPrefs.RootPath, VqPkg.DataManager.VqAppPrefs.RootDirName));
+        VqPkg.DataManager.VqAppPrefs.ForgetBuffers();
     }
 
     public static void SetLayer(GameObject? obj, int layerNo, bool children = true)

@@ -62,8 +62,9 @@ public static partial class UIUtil
 
     private static int CountIntegerDigits(decimal value)
     {
+        // A negative value is never at least 10, so it counts one digit and takes no prefix.
         int count = 1;
-        value = Math.Abs(decimal.Truncate(value));
+        value = decimal.Truncate(value);
         while (value >= 10m)
         {
             value /= 10m;

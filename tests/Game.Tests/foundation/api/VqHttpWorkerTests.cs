@@ -104,6 +104,26 @@ public sealed class VqHttpWorkerTests : IDisposable
     }
 
     [Fact]
+    public void ARequestTimeoutEndsAnAnswerThatNeverComesAsAnError()
+    {
+        var previous = VqHttpWorker.RequestTimeout;
+        VqHttpWorker.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        try
+        {
+            Finish(Get("slow"));
+        }
+        finally
+        {
+            VqHttpWorker.RequestTimeout = previous;
+        }
+
+        var error = Assert.Single(_errors);
+        Assert.Equal(VqApiStatusCode.Unknown, error.GetMainData(VqApiStatusCode.OK));
+        Assert.Equal("Exception 2 Request timeout", _setting.Calls[^1]);
+        Assert.Empty(_successes);
+    }
+
+    [Fact]
     public void RetryCountsTheSecondTryAndBeginsAgain()
     {
         var worker = new VqHttpWorker();

@@ -1,3 +1,4 @@
+using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Foundation;
 
@@ -28,5 +29,30 @@ public sealed class BattleMasterManagerTests : IDisposable
         Assert.Empty(battle.GetWorldEnemyAiMasterList(5));
         Assert.Null(battle.GetWorldEnemyMaster(5));
         Assert.Equal(3, log.Errors.Count);
+    }
+
+    public static TheoryData<string, Func<IBattleMasterManager, IEnumerable<object>>> GroupLookups => new()
+    {
+        { "skill results", m => m.GetSkillResultGroupMasterList(404) },
+        { "ability effects", m => m.GetAbilityEffectGroupMasterList(404) },
+        { "floors", m => m.GetWorldFloorMasterList(404) },
+        { "stage settings", m => m.GetWorldStageSettingListByGroupId(404) },
+        { "enemy groups", m => m.GetWorldEnemyGroupMasterList(404) },
+        { "enemy AI", m => m.GetWorldEnemyAiMasterList(404) },
+        { "enemy AI skills", m => m.GetWorldEnemyAiSkillMasterList(404) },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroupLookups))]
+    public void EveryListLookupForAMissingGroupIsEmptyNeverNull(string lookup, Func<IBattleMasterManager, IEnumerable<object>> list)
+    {
+        MasterMemoryManager.SetDatabase(MasterDb.Database());
+        using var log = new LogCapture();
+        IBattleMasterManager battle = new BattleMasterManager();
+
+        var rows = list(battle);
+
+        Assert.True(rows is not null && !rows.Any(), lookup + ": an empty list, never null");
+        Assert.Null(battle.GetSkillMasterByCategory(1, 9));
     }
 }

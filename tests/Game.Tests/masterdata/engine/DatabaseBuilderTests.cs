@@ -104,6 +104,26 @@ public class DatabaseBuilderTests
 public class DatabaseBuilderDefaultOptionsTests
 {
     [Fact]
+    public void TheRegisteredDefaultRefusesNestingBeyondTheUntrustedDataLimit()
+    {
+        var previous = MessagePackSerializer.DefaultOptions;
+        try
+        {
+            ClientResolverStartup.Register();
+            Assert.Equal(500, MessagePackSerializer.DefaultOptions.Security.MaximumObjectGraphDepth);
+
+            // 600 nested arrays around one integer: a reply of garbage must not be read that deep.
+            var deep = new byte[601];
+            Array.Fill(deep, (byte)0x91, 0, 600);
+            Assert.Throws<MessagePackSerializationException>(() => MessagePackSerializer.Deserialize<object>(deep));
+        }
+        finally
+        {
+            MessagePackSerializer.DefaultOptions = previous;
+        }
+    }
+
+    [Fact]
     public void WithTheCompositeRegisteredBothFormsWriteTheSameImage()
     {
         var previous = MessagePackSerializer.DefaultOptions;

@@ -1,6 +1,7 @@
 using MessagePack;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.MasterData.Store;
+using Tenmoor.Qel.Tests.Foundation;
 using static Tenmoor.Qel.Tests.MasterData.MasterTestSupport;
 
 namespace Tenmoor.Qel.Tests.MasterData.Tables;
@@ -143,9 +144,9 @@ public class CharacterMasterFormatterTests
     [Fact]
     public void LocalNineOClockAtPlusNineIsMidnightUtc()
     {
-        // The serialiser converts with the process's zone, so build the instant a UTC+9 device would hold.
-        var tokyo = new DateTimeOffset(2023, 1, 1, 9, 0, 0, TimeSpan.FromHours(9));
-        var record = new CharacterMaster(1, 0, 0, 0, 0, tokyo.LocalDateTime, ZeroDateTime);
+        // The serialiser converts with the process's zone, so the process takes a UTC+9 device's zone.
+        using var zone = new LocalTimeZone("Asia/Tokyo", TimeSpan.FromHours(9));
+        var record = new CharacterMaster(1, 0, 0, 0, 0, new DateTime(2023, 1, 1, 9, 0, 0, DateTimeKind.Local), ZeroDateTime);
 
         var back = Read(MessagePackSerializer.Serialize(record, Options))!;
 

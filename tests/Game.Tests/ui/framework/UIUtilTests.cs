@@ -26,6 +26,32 @@ public class UIUtilTests : IDisposable
     }
 
     [Fact]
+    public void DeletingAllDataLeavesNothingForTheNextSaveToWriteBack()
+    {
+        VqPkg.DataManager.VqAppPrefs.ResetRoot(_d.DataPath);
+        try
+        {
+            LocalDataManager.SetString(LocalDataManager.DATA_KEY.USER_NAME, "Ann", true);
+            LocalDataManager.SetString(LocalDataManager.DATA_KEY.TOKEN, "tok-secret", true);
+            LocalDataManager.SetLong(LocalDataManager.DATA_KEY.USER_ID, 42, true);
+            LocalDataManager.SetInt(LocalDataManager.DATA_KEY.VOLUME_BGM, 3, false);
+
+            UIUtil.DeleteAllData();
+            LocalDataManager.SetInt(LocalDataManager.DATA_KEY.VOLUME_SE, 5, true);
+
+            Assert.Equal("", LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.USER_NAME));
+            Assert.Equal("", LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN));
+            Assert.Equal(0, LocalDataManager.GetDataLong(LocalDataManager.DATA_KEY.USER_ID));
+            Assert.Equal(0, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.VOLUME_BGM));
+            Assert.Equal(5, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.VOLUME_SE));
+        }
+        finally
+        {
+            VqPkg.DataManager.VqAppPrefs.ResetRoot(null);
+        }
+    }
+
+    [Fact]
     public void ListenerHelpersIgnoreMissingControlsAndCallbacks()
     {
         var button = UiTheme.Button("B", VqSceneCanvas.CurrentCanvas!.MainUIParent!, "B");

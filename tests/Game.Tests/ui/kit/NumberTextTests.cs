@@ -37,6 +37,8 @@ public sealed class NumberTextTests
     [InlineData(12345, "12K")]
     [InlineData(999999, "999K")]
     [InlineData(1000000, "1M")]
+    [InlineData(-5000, "-5,000")]
+    [InlineData(-12345678, "-12,345,678")]
     public void SiPrefixKeepsAtMostThreeDigits(long value, string expected) =>
         Assert.Equal(expected, UIUtil.DecimalToSiPrefixString(value));
 

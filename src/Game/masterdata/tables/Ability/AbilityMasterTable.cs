@@ -8,23 +8,28 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class AbilityMasterTable : TableBase<AbilityMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<AbilityMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
     private readonly AbilityMaster[] secondaryIndex0;
+    private readonly int[] secondaryIndex0Keys;
     private readonly global::System.Func<AbilityMaster, int> secondaryIndex0Selector;
     private readonly AbilityMaster[] secondaryIndex1;
+    private readonly int[] secondaryIndex1Keys;
     private readonly global::System.Func<AbilityMaster, int> secondaryIndex1Selector;
     private readonly AbilityMaster[] secondaryIndex2;
+    private readonly int[] secondaryIndex2Keys;
     private readonly global::System.Func<AbilityMaster, int> secondaryIndex2Selector;
 
     public AbilityMasterTable(AbilityMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.AbilityId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
         secondaryIndex0Selector = static x => x.AbilityCategoryId;
-        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector);
+        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector, out secondaryIndex0Keys);
         secondaryIndex1Selector = static x => x.AbilityGroupId;
-        secondaryIndex1 = CloneAndSortBy(data, secondaryIndex1Selector);
+        secondaryIndex1 = CloneAndSortBy(data, secondaryIndex1Selector, out secondaryIndex1Keys);
         secondaryIndex2Selector = static x => x.SearchGroupId1;
-        secondaryIndex2 = CloneAndSortBy(data, secondaryIndex2Selector);
+        secondaryIndex2 = CloneAndSortBy(data, secondaryIndex2Selector, out secondaryIndex2Keys);
     }
 
     public global::System.Func<AbilityMaster, int> PrimaryKeySelector => primaryIndexSelector;
@@ -37,56 +42,15 @@ public sealed class AbilityMasterTable : TableBase<AbilityMaster>, ITableUniqueV
 
     public AbilityMaster FindByAbilityId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].AbilityId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByAbilityId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out AbilityMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].AbilityId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public AbilityMaster? FindClosestByAbilityId(int key, bool selectLower = true) =>
@@ -95,7 +59,7 @@ public sealed class AbilityMasterTable : TableBase<AbilityMaster>, ITableUniqueV
     public RangeView<AbilityMaster> FindRangeByAbilityId(int min, int max, bool ascendant = true) =>
         FindUniqueRangeCore(data, primaryIndexSelector, min, max, ascendant);
 
-    public RangeView<AbilityMaster> FindByAbilityCategoryId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Selector, key);
+    public RangeView<AbilityMaster> FindByAbilityCategoryId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Keys, key);
 
     public RangeView<AbilityMaster> FindClosestByAbilityCategoryId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex0, secondaryIndex0Selector, key, selectLower);
@@ -103,7 +67,7 @@ public sealed class AbilityMasterTable : TableBase<AbilityMaster>, ITableUniqueV
     public RangeView<AbilityMaster> FindRangeByAbilityCategoryId(int min, int max, bool ascendant = true) =>
         FindManyRangeCore(secondaryIndex0, secondaryIndex0Selector, min, max, ascendant);
 
-    public RangeView<AbilityMaster> FindByAbilityGroupId(int key) => FindManyCore(secondaryIndex1, secondaryIndex1Selector, key);
+    public RangeView<AbilityMaster> FindByAbilityGroupId(int key) => FindManyCore(secondaryIndex1, secondaryIndex1Keys, key);
 
     public RangeView<AbilityMaster> FindClosestByAbilityGroupId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex1, secondaryIndex1Selector, key, selectLower);
@@ -111,7 +75,7 @@ public sealed class AbilityMasterTable : TableBase<AbilityMaster>, ITableUniqueV
     public RangeView<AbilityMaster> FindRangeByAbilityGroupId(int min, int max, bool ascendant = true) =>
         FindManyRangeCore(secondaryIndex1, secondaryIndex1Selector, min, max, ascendant);
 
-    public RangeView<AbilityMaster> FindBySearchGroupId1(int key) => FindManyCore(secondaryIndex2, secondaryIndex2Selector, key);
+    public RangeView<AbilityMaster> FindBySearchGroupId1(int key) => FindManyCore(secondaryIndex2, secondaryIndex2Keys, key);
 
     public RangeView<AbilityMaster> FindClosestBySearchGroupId1(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex2, secondaryIndex2Selector, key, selectLower);

@@ -8,15 +8,18 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class BurnBonusMasterTable : TableBase<BurnBonusMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<BurnBonusMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
     private readonly BurnBonusMaster[] secondaryIndex0;
+    private readonly int[] secondaryIndex0Keys;
     private readonly global::System.Func<BurnBonusMaster, int> secondaryIndex0Selector;
 
     public BurnBonusMasterTable(BurnBonusMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.BurnBonusId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
         secondaryIndex0Selector = static x => x.BurnBonusGroupId;
-        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector);
+        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector, out secondaryIndex0Keys);
     }
 
     public global::System.Func<BurnBonusMaster, int> PrimaryKeySelector => primaryIndexSelector;
@@ -25,56 +28,15 @@ public sealed class BurnBonusMasterTable : TableBase<BurnBonusMaster>, ITableUni
 
     public BurnBonusMaster FindByBurnBonusId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].BurnBonusId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByBurnBonusId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out BurnBonusMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].BurnBonusId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public BurnBonusMaster? FindClosestByBurnBonusId(int key, bool selectLower = true) =>
@@ -83,7 +45,7 @@ public sealed class BurnBonusMasterTable : TableBase<BurnBonusMaster>, ITableUni
     public RangeView<BurnBonusMaster> FindRangeByBurnBonusId(int min, int max, bool ascendant = true) =>
         FindUniqueRangeCore(data, primaryIndexSelector, min, max, ascendant);
 
-    public RangeView<BurnBonusMaster> FindByBurnBonusGroupId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Selector, key);
+    public RangeView<BurnBonusMaster> FindByBurnBonusGroupId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Keys, key);
 
     public RangeView<BurnBonusMaster> FindClosestByBurnBonusGroupId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex0, secondaryIndex0Selector, key, selectLower);

@@ -8,19 +8,23 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class CharacterExperienceMasterTable : TableBase<CharacterExperienceMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<CharacterExperienceMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
     private readonly CharacterExperienceMaster[] secondaryIndex0;
+    private readonly int[] secondaryIndex0Keys;
     private readonly global::System.Func<CharacterExperienceMaster, int> secondaryIndex0Selector;
     private readonly CharacterExperienceMaster[] secondaryIndex1;
+    private readonly int[] secondaryIndex1Keys;
     private readonly global::System.Func<CharacterExperienceMaster, int> secondaryIndex1Selector;
 
     public CharacterExperienceMasterTable(CharacterExperienceMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.CharacterExperienceId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
         secondaryIndex0Selector = static x => x.ExperienceGroupId;
-        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector);
+        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector, out secondaryIndex0Keys);
         secondaryIndex1Selector = static x => x.Level;
-        secondaryIndex1 = CloneAndSortBy(data, secondaryIndex1Selector);
+        secondaryIndex1 = CloneAndSortBy(data, secondaryIndex1Selector, out secondaryIndex1Keys);
     }
 
     public global::System.Func<CharacterExperienceMaster, int> PrimaryKeySelector => primaryIndexSelector;
@@ -31,56 +35,15 @@ public sealed class CharacterExperienceMasterTable : TableBase<CharacterExperien
 
     public CharacterExperienceMaster FindByCharacterExperienceId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].CharacterExperienceId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByCharacterExperienceId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out CharacterExperienceMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].CharacterExperienceId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public CharacterExperienceMaster? FindClosestByCharacterExperienceId(int key, bool selectLower = true) =>
@@ -89,7 +52,7 @@ public sealed class CharacterExperienceMasterTable : TableBase<CharacterExperien
     public RangeView<CharacterExperienceMaster> FindRangeByCharacterExperienceId(int min, int max, bool ascendant = true) =>
         FindUniqueRangeCore(data, primaryIndexSelector, min, max, ascendant);
 
-    public RangeView<CharacterExperienceMaster> FindByExperienceGroupId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Selector, key);
+    public RangeView<CharacterExperienceMaster> FindByExperienceGroupId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Keys, key);
 
     public RangeView<CharacterExperienceMaster> FindClosestByExperienceGroupId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex0, secondaryIndex0Selector, key, selectLower);
@@ -97,7 +60,7 @@ public sealed class CharacterExperienceMasterTable : TableBase<CharacterExperien
     public RangeView<CharacterExperienceMaster> FindRangeByExperienceGroupId(int min, int max, bool ascendant = true) =>
         FindManyRangeCore(secondaryIndex0, secondaryIndex0Selector, min, max, ascendant);
 
-    public RangeView<CharacterExperienceMaster> FindByLevel(int key) => FindManyCore(secondaryIndex1, secondaryIndex1Selector, key);
+    public RangeView<CharacterExperienceMaster> FindByLevel(int key) => FindManyCore(secondaryIndex1, secondaryIndex1Keys, key);
 
     public RangeView<CharacterExperienceMaster> FindClosestByLevel(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex1, secondaryIndex1Selector, key, selectLower);

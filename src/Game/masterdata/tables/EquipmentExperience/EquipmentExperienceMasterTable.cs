@@ -8,67 +8,28 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class EquipmentExperienceMasterTable : TableBase<EquipmentExperienceMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<EquipmentExperienceMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
 
     public EquipmentExperienceMasterTable(EquipmentExperienceMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.EquipmentExperienceId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
     }
 
     public global::System.Func<EquipmentExperienceMaster, int> PrimaryKeySelector => primaryIndexSelector;
 
     public EquipmentExperienceMaster FindByEquipmentExperienceId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].EquipmentExperienceId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByEquipmentExperienceId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out EquipmentExperienceMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].EquipmentExperienceId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public EquipmentExperienceMaster? FindClosestByEquipmentExperienceId(int key, bool selectLower = true) =>

@@ -8,67 +8,28 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class PuzzleShapesMasterTable : TableBase<PuzzleShapesMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<PuzzleShapesMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
 
     public PuzzleShapesMasterTable(PuzzleShapesMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.PuzzleShapesId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
     }
 
     public global::System.Func<PuzzleShapesMaster, int> PrimaryKeySelector => primaryIndexSelector;
 
     public PuzzleShapesMaster FindByPuzzleShapesId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].PuzzleShapesId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByPuzzleShapesId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out PuzzleShapesMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].PuzzleShapesId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public PuzzleShapesMaster? FindClosestByPuzzleShapesId(int key, bool selectLower = true) =>

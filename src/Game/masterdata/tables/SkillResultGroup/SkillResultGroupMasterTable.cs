@@ -8,15 +8,18 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class SkillResultGroupMasterTable : TableBase<SkillResultGroupMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<SkillResultGroupMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
     private readonly SkillResultGroupMaster[] secondaryIndex0;
+    private readonly int[] secondaryIndex0Keys;
     private readonly global::System.Func<SkillResultGroupMaster, int> secondaryIndex0Selector;
 
     public SkillResultGroupMasterTable(SkillResultGroupMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.SkillResultGroupId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
         secondaryIndex0Selector = static x => x.SkillGroupId;
-        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector);
+        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector, out secondaryIndex0Keys);
     }
 
     public global::System.Func<SkillResultGroupMaster, int> PrimaryKeySelector => primaryIndexSelector;
@@ -25,56 +28,15 @@ public sealed class SkillResultGroupMasterTable : TableBase<SkillResultGroupMast
 
     public SkillResultGroupMaster FindBySkillResultGroupId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].SkillResultGroupId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindBySkillResultGroupId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out SkillResultGroupMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].SkillResultGroupId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public SkillResultGroupMaster? FindClosestBySkillResultGroupId(int key, bool selectLower = true) =>
@@ -83,7 +45,7 @@ public sealed class SkillResultGroupMasterTable : TableBase<SkillResultGroupMast
     public RangeView<SkillResultGroupMaster> FindRangeBySkillResultGroupId(int min, int max, bool ascendant = true) =>
         FindUniqueRangeCore(data, primaryIndexSelector, min, max, ascendant);
 
-    public RangeView<SkillResultGroupMaster> FindBySkillGroupId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Selector, key);
+    public RangeView<SkillResultGroupMaster> FindBySkillGroupId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Keys, key);
 
     public RangeView<SkillResultGroupMaster> FindClosestBySkillGroupId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex0, secondaryIndex0Selector, key, selectLower);

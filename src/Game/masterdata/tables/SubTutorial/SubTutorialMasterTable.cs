@@ -8,15 +8,18 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class SubTutorialMasterTable : TableBase<SubTutorialMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<SubTutorialMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
     private readonly SubTutorialMaster[] secondaryIndex0;
+    private readonly int[] secondaryIndex0Keys;
     private readonly global::System.Func<SubTutorialMaster, int> secondaryIndex0Selector;
 
     public SubTutorialMasterTable(SubTutorialMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.SubTutorialId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
         secondaryIndex0Selector = static x => x.ScreenId;
-        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector);
+        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector, out secondaryIndex0Keys);
     }
 
     public global::System.Func<SubTutorialMaster, int> PrimaryKeySelector => primaryIndexSelector;
@@ -25,56 +28,15 @@ public sealed class SubTutorialMasterTable : TableBase<SubTutorialMaster>, ITabl
 
     public SubTutorialMaster FindBySubTutorialId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].SubTutorialId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindBySubTutorialId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out SubTutorialMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].SubTutorialId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public SubTutorialMaster? FindClosestBySubTutorialId(int key, bool selectLower = true) =>
@@ -83,7 +45,7 @@ public sealed class SubTutorialMasterTable : TableBase<SubTutorialMaster>, ITabl
     public RangeView<SubTutorialMaster> FindRangeBySubTutorialId(int min, int max, bool ascendant = true) =>
         FindUniqueRangeCore(data, primaryIndexSelector, min, max, ascendant);
 
-    public RangeView<SubTutorialMaster> FindByScreenId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Selector, key);
+    public RangeView<SubTutorialMaster> FindByScreenId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Keys, key);
 
     public RangeView<SubTutorialMaster> FindClosestByScreenId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex0, secondaryIndex0Selector, key, selectLower);

@@ -8,15 +8,18 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class VoiceSettingMasterTable : TableBase<VoiceSettingMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<VoiceSettingMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
     private readonly VoiceSettingMaster[] secondaryIndex0;
+    private readonly int[] secondaryIndex0Keys;
     private readonly global::System.Func<VoiceSettingMaster, int> secondaryIndex0Selector;
 
     public VoiceSettingMasterTable(VoiceSettingMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.VoiceSettingId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
         secondaryIndex0Selector = static x => x.CharacterCategoryId;
-        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector);
+        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector, out secondaryIndex0Keys);
     }
 
     public global::System.Func<VoiceSettingMaster, int> PrimaryKeySelector => primaryIndexSelector;
@@ -25,56 +28,15 @@ public sealed class VoiceSettingMasterTable : TableBase<VoiceSettingMaster>, ITa
 
     public VoiceSettingMaster FindByVoiceSettingId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].VoiceSettingId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByVoiceSettingId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out VoiceSettingMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].VoiceSettingId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public VoiceSettingMaster? FindClosestByVoiceSettingId(int key, bool selectLower = true) =>
@@ -83,7 +45,7 @@ public sealed class VoiceSettingMasterTable : TableBase<VoiceSettingMaster>, ITa
     public RangeView<VoiceSettingMaster> FindRangeByVoiceSettingId(int min, int max, bool ascendant = true) =>
         FindUniqueRangeCore(data, primaryIndexSelector, min, max, ascendant);
 
-    public RangeView<VoiceSettingMaster> FindByCharacterCategoryId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Selector, key);
+    public RangeView<VoiceSettingMaster> FindByCharacterCategoryId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Keys, key);
 
     public RangeView<VoiceSettingMaster> FindClosestByCharacterCategoryId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex0, secondaryIndex0Selector, key, selectLower);

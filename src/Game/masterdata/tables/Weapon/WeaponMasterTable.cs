@@ -8,67 +8,28 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class WeaponMasterTable : TableBase<WeaponMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<WeaponMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
 
     public WeaponMasterTable(WeaponMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.WeaponId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
     }
 
     public global::System.Func<WeaponMaster, int> PrimaryKeySelector => primaryIndexSelector;
 
     public WeaponMaster FindByWeaponId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].WeaponId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByWeaponId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out WeaponMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].WeaponId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public WeaponMaster? FindClosestByWeaponId(int key, bool selectLower = true) =>

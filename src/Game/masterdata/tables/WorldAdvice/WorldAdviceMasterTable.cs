@@ -8,15 +8,18 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class WorldAdviceMasterTable : TableBase<WorldAdviceMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<WorldAdviceMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
     private readonly WorldAdviceMaster[] secondaryIndex0;
+    private readonly int[] secondaryIndex0Keys;
     private readonly global::System.Func<WorldAdviceMaster, int> secondaryIndex0Selector;
 
     public WorldAdviceMasterTable(WorldAdviceMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.WorldAdviceId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
         secondaryIndex0Selector = static x => x.AdviceGroupId;
-        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector);
+        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector, out secondaryIndex0Keys);
     }
 
     public global::System.Func<WorldAdviceMaster, int> PrimaryKeySelector => primaryIndexSelector;
@@ -25,56 +28,15 @@ public sealed class WorldAdviceMasterTable : TableBase<WorldAdviceMaster>, ITabl
 
     public WorldAdviceMaster FindByWorldAdviceId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].WorldAdviceId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByWorldAdviceId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out WorldAdviceMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].WorldAdviceId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public WorldAdviceMaster? FindClosestByWorldAdviceId(int key, bool selectLower = true) =>
@@ -83,7 +45,7 @@ public sealed class WorldAdviceMasterTable : TableBase<WorldAdviceMaster>, ITabl
     public RangeView<WorldAdviceMaster> FindRangeByWorldAdviceId(int min, int max, bool ascendant = true) =>
         FindUniqueRangeCore(data, primaryIndexSelector, min, max, ascendant);
 
-    public RangeView<WorldAdviceMaster> FindByAdviceGroupId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Selector, key);
+    public RangeView<WorldAdviceMaster> FindByAdviceGroupId(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Keys, key);
 
     public RangeView<WorldAdviceMaster> FindClosestByAdviceGroupId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex0, secondaryIndex0Selector, key, selectLower);

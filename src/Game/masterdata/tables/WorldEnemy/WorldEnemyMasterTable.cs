@@ -8,67 +8,28 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class WorldEnemyMasterTable : TableBase<WorldEnemyMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<WorldEnemyMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
 
     public WorldEnemyMasterTable(WorldEnemyMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.WorldEnemyId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
     }
 
     public global::System.Func<WorldEnemyMaster, int> PrimaryKeySelector => primaryIndexSelector;
 
     public WorldEnemyMaster FindByWorldEnemyId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].WorldEnemyId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByWorldEnemyId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out WorldEnemyMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].WorldEnemyId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public WorldEnemyMaster? FindClosestByWorldEnemyId(int key, bool selectLower = true) =>

@@ -8,19 +8,23 @@ namespace Tenmoor.Qel.MasterData.Tables;
 public sealed class WorldStageMasterTable : TableBase<WorldStageMaster>, ITableUniqueValidate
 {
     private readonly global::System.Func<WorldStageMaster, int> primaryIndexSelector;
+    private readonly int[] primaryKeys;
     private readonly WorldStageMaster[] secondaryIndex0;
+    private readonly int[] secondaryIndex0Keys;
     private readonly global::System.Func<WorldStageMaster, int> secondaryIndex0Selector;
     private readonly WorldStageMaster[] secondaryIndex1;
+    private readonly int[] secondaryIndex1Keys;
     private readonly global::System.Func<WorldStageMaster, int> secondaryIndex1Selector;
 
     public WorldStageMasterTable(WorldStageMaster[] sortedData)
         : base(sortedData)
     {
         primaryIndexSelector = static x => x.WorldStageId;
+        primaryKeys = KeysOf(data, primaryIndexSelector);
         secondaryIndex0Selector = static x => x.Type;
-        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector);
+        secondaryIndex0 = CloneAndSortBy(data, secondaryIndex0Selector, out secondaryIndex0Keys);
         secondaryIndex1Selector = static x => x.WorldStageGroupId;
-        secondaryIndex1 = CloneAndSortBy(data, secondaryIndex1Selector);
+        secondaryIndex1 = CloneAndSortBy(data, secondaryIndex1Selector, out secondaryIndex1Keys);
     }
 
     public global::System.Func<WorldStageMaster, int> PrimaryKeySelector => primaryIndexSelector;
@@ -31,56 +35,15 @@ public sealed class WorldStageMasterTable : TableBase<WorldStageMaster>, ITableU
 
     public WorldStageMaster FindByWorldStageId(int key)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].WorldStageId;
-            if (selected == key)
-            {
-                return data[mid];
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return ThrowKeyNotFound(key);
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        return index < 0 ? ThrowKeyNotFound(key) : data[index];
     }
 
     public bool TryFindByWorldStageId(int key, [global::System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out WorldStageMaster result)
     {
-        var lo = 0;
-        var hi = data.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (int)(((uint)lo + (uint)hi) >> 1);
-            var selected = data[mid].WorldStageId;
-            if (selected == key)
-            {
-                result = data[mid];
-                return true;
-            }
-
-            if (selected < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        result = null;
-        return false;
+        var index = TableSearch.FindUnique(primaryKeys, key);
+        result = index < 0 ? null : data[index];
+        return index >= 0;
     }
 
     public WorldStageMaster? FindClosestByWorldStageId(int key, bool selectLower = true) =>
@@ -89,7 +52,7 @@ public sealed class WorldStageMasterTable : TableBase<WorldStageMaster>, ITableU
     public RangeView<WorldStageMaster> FindRangeByWorldStageId(int min, int max, bool ascendant = true) =>
         FindUniqueRangeCore(data, primaryIndexSelector, min, max, ascendant);
 
-    public RangeView<WorldStageMaster> FindByType(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Selector, key);
+    public RangeView<WorldStageMaster> FindByType(int key) => FindManyCore(secondaryIndex0, secondaryIndex0Keys, key);
 
     public RangeView<WorldStageMaster> FindClosestByType(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex0, secondaryIndex0Selector, key, selectLower);
@@ -97,7 +60,7 @@ public sealed class WorldStageMasterTable : TableBase<WorldStageMaster>, ITableU
     public RangeView<WorldStageMaster> FindRangeByType(int min, int max, bool ascendant = true) =>
         FindManyRangeCore(secondaryIndex0, secondaryIndex0Selector, min, max, ascendant);
 
-    public RangeView<WorldStageMaster> FindByWorldStageGroupId(int key) => FindManyCore(secondaryIndex1, secondaryIndex1Selector, key);
+    public RangeView<WorldStageMaster> FindByWorldStageGroupId(int key) => FindManyCore(secondaryIndex1, secondaryIndex1Keys, key);
 
     public RangeView<WorldStageMaster> FindClosestByWorldStageGroupId(int key, bool selectLower = true) =>
         FindManyClosestCore(secondaryIndex1, secondaryIndex1Selector, key, selectLower);
