@@ -76,7 +76,8 @@ public sealed class StartSceneRenderer : IFrameRenderer, IDisposable
                 return;
             }
         }
-        EngineLog.LogWarning($"No font with Japanese glyphs was found{(FontPath is null ? "" : $" at {FontPath}")}; Japanese text will not show. Install fonts-ipaexfont-gothic.");
+        // Without a path the font search has already said what to install.
+        if (FontPath is not null) EngineLog.LogWarning($"The font file {FontPath} could not be loaded; the built-in font is used.");
         _font = GetFontDefault();
         _builtIn = true;
     }

@@ -25,7 +25,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     private ClientRoad? _road;
 
     [Fact]
-    public async Task LoginThenHomeFillTheModels()
+    public async Task LoginThenHomeFillStatusCoinsItemsCharactersAndParties()
     {
         var road = _road!;
         var gate = new APiConnectComponent();
@@ -48,6 +48,57 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.NotEmpty(data.Item.ItemDic);
         Assert.All(data.Item.ItemDic.Values, item => Assert.NotNull(item.Master));
         Assert.True(data.HeaderWindowDirtyFlag);
+        Assert.NotEmpty(CharacterManager.Ins.GetUserNftCharacterAll());
+        Assert.NotNull(PartyManager.Ins.GetParty(1));
+        Assert.Contains(CharacterManager.Ins.GetUserNftCharacterAll(), c => (int)c.UserNftCharacterId == data.Status.LeaderNftCharacterId);
+    }
+
+    [Fact]
+    public async Task HomeAndItsFollowUpsFillTheRewardModels()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+
+        var data = UserDataManager.Ins;
+        Assert.Equal(new[] { 1, 2 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
+        Assert.NotEmpty(data.MissionModel.UserMissionModels);
+        Assert.All(data.MissionModel.UserMissionModels, m => Assert.NotEmpty(m.ItemModels));
+        Assert.True(data.Option.IsPushEvent);
+        Assert.Empty(data.Campaign.CampaignList);
+
+        // The box records come once, through the boxes' own gate.
+        var fetch = data.TreasureBoxModel.GetMasterDataAsync();
+        var until = DateTime.UtcNow + Limit;
+        while (fetch.MoveNext() && DateTime.UtcNow < until)
+        {
+            await Task.Delay(10);
+        }
+
+        Assert.NotEmpty(data.TreasureBoxModel.TreasureBoxMasterDict);
+        Assert.False(data.TreasureBoxModel.GetMasterDataAsync().MoveNext());
+
+        Assert.True(await gate.AccessApiSimple(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(data.LoginBonusModel.IsUserLoginBonusModels);
+        var bonus = data.LoginBonusModel.GetUserLoginBonusModel()!;
+        Assert.NotEmpty(bonus.ItemModels);
+    }
+
+    [Fact]
+    public async Task ADrawnCharacterIsOwnedAtOnce()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        var owned = CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).ToHashSet();
+
+        var play = new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.Play, PlayParam = new() { GachaThemeId = 1, GachaActionId = 1 } };
+        Assert.True(await gate.AccessApiSimple(GachaRequestGroup.Request, play).WaitAsync(Limit), Failure(road));
+
+        var drawn = Assert.Single(CharacterManager.Ins.GetUserNftCharacterAll(), c => !owned.Contains(c.UserNftCharacterId));
+        Assert.NotEqual(0, drawn.CharacterId);
     }
 
     [Fact]

@@ -266,6 +266,9 @@ public sealed class SampleRules
         /// <summary>Stage clears that complete the mission.</summary>
         public int Clears { get; set; } = 1;
 
+        /// <summary>The item group (item_group_m) that lists the reward for the mission screens.</summary>
+        public int ItemGroupId { get; set; }
+
         public Asset Reward { get; set; } = new();
     }
 

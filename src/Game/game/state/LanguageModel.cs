@@ -15,7 +15,11 @@ public class LanguageModel
 
     public LanguageType Type { get; set; } = LanguageType.None;
 
+    /// <summary>The language of asset keys and web addresses.</summary>
     public string LanguageKey => Type == LanguageType.Japanese ? "jp" : "en";
+
+    /// <summary>The language sent with the token request.</summary>
+    public string LanguageTokenHeader => Type == LanguageType.Japanese ? "jpn" : "eng";
 
     /// <summary>The stored choice; with none stored, Japanese on a Japanese device, else English (not stored).</summary>
     public void LoadLanguageType()
