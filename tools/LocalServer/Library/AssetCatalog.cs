@@ -37,10 +37,14 @@ public sealed class AssetCatalog
     /// <summary>The bytes of a catalog file or bundle by name, or null.</summary>
     public byte[]? File(string name) => _files.GetValueOrDefault(name);
 
-    /// <summary>The catalog of the given assets; <paramref name="urlPrefix"/> is the folder the files are served from.</summary>
-    public static AssetCatalog Build(IReadOnlyDictionary<string, byte[]> assets, string urlPrefix)
+    /// <summary>
+    /// The catalog of the given assets; <paramref name="urlPrefix"/> is the folder the files are served from.
+    /// Templates (timelines and figures) are listed as scene objects, the rest as bytes.
+    /// </summary>
+    public static AssetCatalog Build(IReadOnlyDictionary<string, byte[]> assets, string urlPrefix, IReadOnlyDictionary<string, byte[]>? templates = null)
     {
-        var bundle = Zip(assets);
+        templates ??= new Dictionary<string, byte[]>();
+        var bundle = Zip(assets.Concat(templates));
         var bundleHash = Hash(bundle);
         var bundleInfo = new ProtoAssetBundleInfo
         {
@@ -60,6 +64,11 @@ public sealed class AssetCatalog
             list.AddAsset(new AssetLocationData(address, address, AssetProviderId, typeof(byte[]), null, [MasterDataBundle]));
         }
 
+        foreach (var address in templates.Keys.Order(StringComparer.Ordinal))
+        {
+            list.AddAsset(new AssetLocationData(address, address, AssetProviderId, typeof(Tenmoor.Engine.GameObject), null, [MasterDataBundle]));
+        }
+
         var assetsJson = CatalogJson.Write(list);
         var rootHash = list.CreateHash();
         var bundlesJson = CatalogJson.Write(new RemoteBundleLocationDataList([new BundleLocationData(urlPrefix + "/" + MasterDataBundle, MasterDataBundle, bundleInfo)]) { RootHash = rootHash });
@@ -76,7 +85,7 @@ public sealed class AssetCatalog
     /// <summary>The catalog's 128-bit content hash as 32 lower-case hexadecimal digits.</summary>
     public static string Hash(byte[] bytes) => CatalogHash.Of(bytes);
 
-    private static byte[] Zip(IReadOnlyDictionary<string, byte[]> assets)
+    private static byte[] Zip(IEnumerable<KeyValuePair<string, byte[]>> assets)
     {
         using var stream = new MemoryStream();
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, true))
