@@ -14,8 +14,6 @@ public sealed class GameTemplatesTests : IDisposable
     private static readonly HashSet<string> Awaited = new(StringComparer.Ordinal)
     {
         "UI/Prefabs/TitleView",
-        "UI/Prefabs/HomeView",
-        "UI/Prefabs/HeaderFooterWindow",
     };
 
     private readonly ScreenDriver _d = new();

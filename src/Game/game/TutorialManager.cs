@@ -13,6 +13,11 @@ public class TutorialManager : AbstractVqSingleton<TutorialManager>, IVqSingleto
 
     public bool IsBack { get; set; }
 
+    public bool IsEnd => CurrentType == NoTutorial;
+
+    /// <summary>Run once when the tutorial finishes; the home walks its login bonuses from here.</summary>
+    public Action? OnFinishAction { get; set; }
+
     public bool IsBackBtnInTutorial() => CurrentType == NoTutorial || IsBack;
 
     public void OpenTutorialWindow()

@@ -12,6 +12,12 @@ public class ItemModel
         Charge = 3,
     }
 
+    /// <summary>Items that screens name in code.</summary>
+    public enum ItemId
+    {
+        Mana = 1,
+    }
+
     public Dictionary<long, QelAssetItemModel> ItemDic { get; } = new();
 
     /// <summary>Replaces every held item; a missing list leaves none.</summary>
