@@ -79,6 +79,11 @@ public sealed class SampleRules
 
         /// <summary>The first party: how many starting characters it takes.</summary>
         public int PartySize { get; set; } = 3;
+
+        /// <summary>The grid of parties every player has: tabs of the same number of parties, ids running tab by tab from 1.</summary>
+        public int PartyTabs { get; set; } = 1;
+
+        public int PartiesPerTab { get; set; } = 1;
     }
 
     public sealed class StaminaRules
