@@ -102,6 +102,17 @@ public sealed class UserStateModelTests : IDisposable
     }
 
     [Fact]
+    public void ACoinDetailNamesItsCoinAndDivisionAndCopiesWithoutItsExpiry()
+    {
+        var detail = new UserCoinDetailModel(new ProtoUserCoinDetailData { CoinId = 2, Division = 8, Amount = 3.5m, ExpireDate = DateTime.UtcNow });
+        var copy = detail.ToCopy();
+        Assert.Equal((2, 8, 3.5m), (copy.CoinId, copy.Division, copy.Num));
+        Assert.NotSame(detail, copy);
+        Assert.Equal(("COMMON_TOKEN_NAME_2_0", "COMMON_TOKEN_NAME_2_8"), (detail.CommonName, detail.DivisionName));
+        Assert.False(detail.IsGetNew);
+    }
+
+    [Fact]
     public void ItemsAreReplacedUpdatedAndAddedAndAMissingOneIsNotStored()
     {
         var items = Data.Item;
