@@ -50,6 +50,29 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public async Task ARunningGameHoldsItsFolderUntilItEndsEvenByAKill()
+    {
+        var data = Folder("game");
+        using var first = QelProcess.Start(["--data-dir", data]);
+        try
+        {
+            var log = Path.Combine(data, "qel.log");
+            for (int i = 0; i < 600 && !(File.Exists(log) && new FileInfo(log).Length > 0); i++) await Task.Delay(100);
+
+            var second = await QelProcess.RunAsync(["--data-dir", data, "--frames", "1"]);
+            Assert.Equal(2, second.ExitCode);
+            Assert.Contains("in use by another qel process", second.Error);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            await first.WaitForExitAsync();
+        }
+
+        Tenmoor.Engine.DataFolderLock.Acquire(data).Dispose();
+    }
+
+    [WindowFact]
     public async Task AServerThatIsDownDoesNotStopTheStartUpBeforeTheTitleTap()
     {
         using var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);

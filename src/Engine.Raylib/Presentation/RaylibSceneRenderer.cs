@@ -32,17 +32,23 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         _uiRenderer ??= new RaylibUiRenderer(_fontPath, EngineLog.LogWarning);
         RenderTexture.SupportsFormat = static _ => true;
         LastFrameCommands = 0;
+        // projected shapes wind either way: a quad seen from behind or mirrored still shows
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         RenderPendingCaptures();
 
-        bool overlaysDrawn = false;
+        bool overlaysDrawn = false, first = true;
         foreach (var camera in Camera.AllCameras)
         {
             if (camera.TargetTexture != null) continue;
             camera.TakePendingRender();
-            DrawCamera(camera);
+            DrawCamera(camera, first);
+            first = false;
             overlaysDrawn |= camera.DrawsOverlayCanvases;
         }
         if (!overlaysDrawn) DrawUi(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         _targets.EndFrame();
     }
 
@@ -78,10 +84,13 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera)
+    private void DrawCamera(Camera camera, bool first)
     {
         var r = camera.PixelRect;
-        if (camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && camera.BackgroundColor.A > 0f)
+        bool clears = camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && camera.BackgroundColor.A > 0f;
+        // the first camera over the whole window clears it rather than painting over it
+        if (clears && first && camera.Rect == new Rect(0f, 0f, 1f, 1f)) Rl.ClearBackground(ToRl(camera.BackgroundColor));
+        else if (clears)
             Rl.DrawRectangle((int)r.X, (int)(Screen.Height - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), ToRl(camera.BackgroundColor));
         DrawWorld(camera);
         DrawUi(camera);
@@ -92,9 +101,6 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         WorldRenderer.BuildDrawList(camera, _world);
         LastFrameCommands += _world.Count;
         var font = _uiRenderer!.DefaultFont;
-        // projected shapes wind either way: a quad seen from behind or mirrored still shows
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         foreach (var c in _world.Commands)
         {
             var color = ToRl(c.Color);
@@ -115,8 +121,6 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
                     break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawQuad(in WorldDrawCommand c, RlColor color)

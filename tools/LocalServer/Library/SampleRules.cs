@@ -82,6 +82,11 @@ public sealed class SampleRules
 
         /// <summary>The first party: how many starting characters it takes.</summary>
         public int PartySize { get; set; } = 3;
+
+        /// <summary>The grid of parties every player has: tabs of the same number of parties, ids running tab by tab from 1.</summary>
+        public int PartyTabs { get; set; } = 1;
+
+        public int PartiesPerTab { get; set; } = 1;
     }
 
     public sealed class StaminaRules
@@ -263,6 +268,9 @@ public sealed class SampleRules
 
         /// <summary>Stage clears that complete the mission.</summary>
         public int Clears { get; set; } = 1;
+
+        /// <summary>The item group (item_group_m) that lists the reward for the mission screens.</summary>
+        public int ItemGroupId { get; set; }
 
         public Asset Reward { get; set; } = new();
     }

@@ -14,7 +14,6 @@ public sealed class UserStateModelTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(2 | 4 | 8 | 16 | 64 | 128)]
-    [InlineData(1 | 2048 | 4096)]
     public void BitsWithoutAClientModelChangeNothing(int requestBf)
     {
         Data.SetDirtyHeader(false);
@@ -22,7 +21,41 @@ public sealed class UserStateModelTests : IDisposable
         Assert.Empty(Data.Item.ItemDic);
         Assert.Empty(Data.GetUserCoinModelList());
         Assert.Equal(0, Data.Status.UserId);
+        Assert.Empty(Data.GachaTicket.GroupTicketDic);
+        Assert.Empty(CharacterManager.Ins.GetUserNftCharacterAll());
         Assert.False(Data.HeaderWindowDirtyFlag);
+    }
+
+    [Fact]
+    public void CharactersDrawPointsAndTicketsAreReplacedByTheirBits()
+    {
+        Data.SetUserQelAsset(1 | 2048 | 4096, FullAssets());
+        Assert.Equal(1L, Assert.Single(CharacterManager.Ins.GetUserNftCharacterAll()).UserNftCharacterId);
+        Assert.Equal((30, 0), (Data.GachaPoint.GetGachaPoint(2), Data.GachaPoint.GetGachaPoint(3)));
+        Assert.Equal((5, 0), (Data.GachaTicket.GetGachaTicket(11), Data.GachaTicket.GetGachaTicket(12)));
+        Assert.True(Assert.Single(Data.GachaTicket.GroupTicketDic.Values).IsHave);
+
+        Data.SetUserQelAsset(2048 | 4096, new UserAssetsResponse());
+        Assert.Empty(Data.GachaPoint.GroupPointDic);
+        Assert.Empty(Data.GachaTicket.GroupTicketDic);
+    }
+
+    [Fact]
+    public void TheFirstItemTabAlsoListsTheDrawTickets()
+    {
+        Data.SetUserQelAsset(4096, FullAssets());
+        var ticket = Assert.Single(Data.GetItemByTabNo(1));
+        Assert.Equal((QelAssetModel.QelAssetType.GachaTicket, 11L), (ticket.Type, ticket.Id));
+        Assert.Empty(Data.GetItemByTabNo(2));
+    }
+
+    [Fact]
+    public void WithoutALeaderInTheRecordTheFirstOwnedCharacterLeads()
+    {
+        Data.SetUserQelAsset(1024, FullAssets());
+        Assert.Equal(0, Data.Status.LeaderNftCharacterId);
+        CharacterManager.Ins.SetUserNftCharacterData([new ProtoUserNftCharacterData { NftCharacterId = 0x2_0000_0009 }, new ProtoUserNftCharacterData { NftCharacterId = 4 }]);
+        Assert.Equal(9, Data.Status.LeaderNftCharacterId);
     }
 
     [Theory]
@@ -66,6 +99,17 @@ public sealed class UserStateModelTests : IDisposable
         Assert.NotSame(first, Data.GetUserPKCoinModel());
         Assert.Empty(Data.GetUserCoinModelList());
         Assert.Equal("0", Data.GetTotalPKCoinString());
+    }
+
+    [Fact]
+    public void ACoinDetailNamesItsCoinAndDivisionAndCopiesWithoutItsExpiry()
+    {
+        var detail = new UserCoinDetailModel(new ProtoUserCoinDetailData { CoinId = 2, Division = 8, Amount = 3.5m, ExpireDate = DateTime.UtcNow });
+        var copy = detail.ToCopy();
+        Assert.Equal((2, 8, 3.5m), (copy.CoinId, copy.Division, copy.Num));
+        Assert.NotSame(detail, copy);
+        Assert.Equal(("COMMON_TOKEN_NAME_2_0", "COMMON_TOKEN_NAME_2_8"), (detail.CommonName, detail.DivisionName));
+        Assert.False(detail.IsGetNew);
     }
 
     [Fact]
@@ -115,6 +159,7 @@ public sealed class UserStateModelTests : IDisposable
         UserCoinDetailList = [new ProtoUserCoinDetailData { CoinId = 2, Division = 8, Amount = 4m }],
         ProtoUserStaminaData = new ProtoUserStaminaData { Stamina = 20, StaminaUpdateTime = VqUtil.UtcNowDateTime, TodayStaminaRecoveryRemainingCount = 1 },
         ProtoUserStatus = new ProtoUserStatus { UserId = 6, UserCode = "c", Name = "n", Rank = 10, Stamina = 45, StaminaUpdateTime = VqUtil.UtcNowDateTime },
-        GachaTicketDataList = [new ProtoAssetsData { AssetsId = 1, AssetsNumber = 1 }],
+        GachaPointDataList = [new ProtoGachaPointData { GachaPointGroup = 2, GachaPoint = 30 }],
+        GachaTicketDataList = [new ProtoAssetsData { AssetsType = 14, AssetsId = 11, AssetsNumber = 5 }],
     };
 }
