@@ -58,6 +58,7 @@ public static class GameTemplates
 
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
+        .. TitleTemplates.All(),
         (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
         (PrefabRoot + "HomeView", HomeTemplates.BuildHome),
         (PrefabRoot + "HomeBannerImageComponent", HomeTemplates.BuildBannerCard),

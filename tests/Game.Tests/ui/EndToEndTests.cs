@@ -24,11 +24,13 @@ public class EndToEndTests : IDisposable
     {
         var api = FakeApi.Install();
 
-        // The home asks for its data and the login bonuses behind the curtain on each arrival.
+        // The home asks for its data behind the curtain on each arrival, and for the login bonuses once the tutorial is over.
         void HomeAnswers()
         {
-            api.Script.Enqueue((VqApiStatusCode.OK, null));
-            api.Script.Enqueue((VqApiStatusCode.OK, null));
+            for (int i = TutorialManager.Ins.IsEnd ? 2 : 1; i > 0; i--)
+            {
+                api.Script.Enqueue((VqApiStatusCode.OK, null));
+            }
         }
 
         HomeAnswers();

@@ -5,17 +5,17 @@ namespace Tenmoor.Qel;
 /// <summary>The items the player holds, by item id, in the order the server listed them.</summary>
 public class ItemModel
 {
+    public enum ItemId
+    {
+        Mana = 1,
+        CommonFragment = 10000,
+    }
+
     public enum ItemType
     {
         Default = 1,
         Stamina = 2,
         Charge = 3,
-    }
-
-    /// <summary>Items that screens name in code.</summary>
-    public enum ItemId
-    {
-        Mana = 1,
     }
 
     public Dictionary<long, QelAssetItemModel> ItemDic { get; } = new();
