@@ -34,7 +34,7 @@ public sealed class NoticeRenderer : IFrameRenderer
             DrawText(_lines[i], Padding, Padding + i * lineHeight, FontSize, Color.White);
     }
 
-    /// <summary>Breaks the text at spaces into lines no wider than the width (a longer word stands alone).</summary>
+    /// <summary>Breaks the text at spaces into lines no wider than the width; a word wider than a line (a path) is cut.</summary>
     public static List<string> Wrap(string text, int width, Func<string, int> measure)
     {
         var lines = new List<string>();
@@ -42,14 +42,19 @@ public sealed class NoticeRenderer : IFrameRenderer
         foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && measure(candidate) > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else
+            if (measure(candidate) <= width)
             {
                 line = candidate;
+                continue;
+            }
+            if (line.Length > 0) lines.Add(line);
+            line = word;
+            while (line.Length > 1 && measure(line) > width)
+            {
+                int fit = 1;
+                while (fit < line.Length - 1 && measure(line[..(fit + 1)]) <= width) fit++;
+                lines.Add(line[..fit]);
+                line = line[fit..];
             }
         }
         if (line.Length > 0) lines.Add(line);

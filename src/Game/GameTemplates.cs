@@ -58,6 +58,8 @@ public static class GameTemplates
 
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
+        .. TitleTemplates.All(),
+        (PrefabRoot + "HomeView", HomeView.Build),
         (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
     ];
 

@@ -19,6 +19,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     private readonly WorldDrawList _world = new();
     private readonly DrawList _ui = new();
     private readonly RaylibRenderTargets _targets = new();
+    private readonly List<Camera> _order = new();
     private RaylibUiRenderer? _uiRenderer;
 
     public RaylibSceneRenderer(string? fontPath) => _fontPath = fontPath;
@@ -32,17 +33,23 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         _uiRenderer ??= new RaylibUiRenderer(_fontPath, EngineLog.LogWarning);
         RenderTexture.SupportsFormat = static _ => true;
         LastFrameCommands = 0;
+        // projected shapes wind either way: a quad seen from behind or mirrored still shows
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         RenderPendingCaptures();
 
-        bool overlaysDrawn = false;
-        foreach (var camera in Camera.AllCameras)
+        bool overlaysDrawn = false, first = true;
+        foreach (var camera in Camera.RenderOrder(_order))
         {
             if (camera.TargetTexture != null) continue;
             camera.TakePendingRender();
-            DrawCamera(camera);
+            DrawCamera(camera, first);
+            first = false;
             overlaysDrawn |= camera.DrawsOverlayCanvases;
         }
         if (!overlaysDrawn) DrawUi(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         _targets.EndFrame();
     }
 
@@ -78,10 +85,15 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera)
+    private void DrawCamera(Camera camera, bool first)
     {
         var r = camera.PixelRect;
-        if (camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && camera.BackgroundColor.A > 0f)
+        // an overlay camera draws over its base without clearing
+        bool clears = camera.RenderData.RenderType == CameraRenderType.Base
+            && camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && camera.BackgroundColor.A > 0f;
+        // the first camera over the whole window clears it rather than painting over it
+        if (clears && first && camera.Rect == new Rect(0f, 0f, 1f, 1f)) Rl.ClearBackground(ToRl(camera.BackgroundColor));
+        else if (clears)
             Rl.DrawRectangle((int)r.X, (int)(Screen.Height - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), ToRl(camera.BackgroundColor));
         DrawWorld(camera);
         DrawUi(camera);
@@ -125,11 +137,8 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
             return;
         }
         var fill = c.Sprite is { } placeholder ? ToRl(placeholder.PlaceholderColor * c.Color) : color;
-        // both windings, so a quad seen from behind shows as well
         Rl.DrawTriangle(c.P0, c.P3, c.P2, fill);
         Rl.DrawTriangle(c.P0, c.P2, c.P1, fill);
-        Rl.DrawTriangle(c.P0, c.P1, c.P2, fill);
-        Rl.DrawTriangle(c.P0, c.P2, c.P3, fill);
     }
 
     private void DrawMesh(in WorldDrawCommand c, RlColor color)
@@ -141,7 +150,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
             var (a, ua) = vertices[i];
             var (b, ub) = vertices[i + 1];
             var (d, ud) = vertices[i + 2];
-            if (texture == 0) { Rl.DrawTriangle(a, d, b, color); Rl.DrawTriangle(a, b, d, color); continue; }
+            if (texture == 0) { Rl.DrawTriangle(a, d, b, color); continue; }
             // render images are stored bottom-up, as the mesh's coordinates count
             TexturedTriangle(texture, a, b, d, ua, ub, ud, color);
         }
@@ -158,7 +167,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        // a quad with its last corner doubled draws the triangle whichever way it winds
+        // a quad with its last corner doubled is the triangle
         Rlgl.TexCoord2f(ua.X, ua.Y); Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(ub.X, ub.Y); Rlgl.Vertex2f(b.X, b.Y);
         Rlgl.TexCoord2f(uc.X, uc.Y); Rlgl.Vertex2f(c.X, c.Y);

@@ -19,10 +19,14 @@ public sealed class RaylibFontCache : IDisposable
     private bool _loaded;
     private bool _ownsFont;
 
+    private readonly Action<string>? _warn;
+    private bool _warnedLoad;
+
+    /// <summary>A null path is the built-in font; the font search has already said so.</summary>
     public RaylibFontCache(string? path, Action<string>? warn = null)
     {
         _path = path;
-        if (path == null) warn?.Invoke("No font with Japanese glyphs found (set QEL_FONT or install fonts-ipaexfont-gothic); using the built-in font.");
+        _warn = warn;
         for (int c = 32; c < 127; c++) _codepoints.Add(c);
         for (int c = 0x3000; c < 0x3100; c++) _codepoints.Add(c); // punctuation, hiragana, katakana
         for (int c = 0xFF01; c < 0xFF5F; c++) _codepoints.Add(c);
@@ -67,6 +71,12 @@ public sealed class RaylibFontCache : IDisposable
                 _font = f;
                 _ownsFont = true;
                 return;
+            }
+
+            if (!_warnedLoad)
+            {
+                _warnedLoad = true;
+                _warn?.Invoke($"The font file {_path} could not be loaded; the built-in font is used.");
             }
         }
         _font = Raylib_cs.Raylib.GetFontDefault();

@@ -10,6 +10,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "qel.lock";
 
+    // A held lock shows as the errno EWOULDBLOCK (11 on Linux, 35 on macOS), on Windows as a sharing violation.
+    private static readonly int[] HeldElsewhere = [11, 35, unchecked((int)0x80070020)];
+
     private readonly FileStream _stream;
 
     private DataFolderLock(FileStream stream) => _stream = stream;
@@ -23,17 +26,28 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None takes an exclusive advisory lock that a second opener is refused.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e)
+        catch (IOException e) when (HeldElsewhere.Contains(e.HResult))
         {
             throw new DataFolderException(folder, "it is in use by another qel process", e);
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException(folder, "its lock file cannot be opened (" + e.Message + ")", e);
         }
-        stream.SetLength(0);
-        stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
-        stream.Flush();
+
+        try
+        {
+            // The holder's process id, for a person who wonders which game holds the folder.
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+            stream.Flush();
+        }
+        catch (IOException e)
+        {
+            stream.Dispose();
+            throw new DataFolderException(folder, "its lock file cannot be written (" + e.Message + ")", e);
+        }
+
         return new DataFolderLock(stream);
     }
 

@@ -19,12 +19,9 @@ public static class SaveFailure
     public static void Report(string path, Exception error)
     {
         if (_message is not null) return;
-        var reason = error switch
-        {
-            UnauthorizedAccessException => "permission denied",
-            _ => error.Message,
-        };
-        _message = $"The game cannot save its data ({path}: {reason}). Progress on this computer is kept only until the game closes.";
+        // The system's own message names the place already, except for a refused permission.
+        var reason = error is UnauthorizedAccessException ? $"permission to write {path} was denied" : error.Message.TrimEnd('.');
+        _message = $"The game cannot save its data: {reason}. Progress on this computer is kept only until the game closes.";
         EngineLog.LogError(_message);
         Reported?.Invoke(_message);
     }

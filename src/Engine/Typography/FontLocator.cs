@@ -3,17 +3,26 @@ using System.Diagnostics;
 namespace Tenmoor.Engine.Typography;
 
 /// <summary>
-/// Finds a font file with Japanese glyphs: the configured path when it exists, else fontconfig.
-/// Collections (.ttc) are passed over because the window backend cannot load them.
+/// Finds a font file with Japanese glyphs: the configured path when it exists, else fontconfig. Every file is
+/// checked (<see cref="FontFileCheck"/>) before it is chosen; collections (.ttc) are passed over because the
+/// window backend cannot load them. Null means the built-in font, and then the one piece of advice is given.
 /// </summary>
 public static class FontLocator
 {
     public const string EnvironmentVariable = "QEL_FONT";
 
-    public static string? Find(string? configuredPath = null, Func<string, string?>? runFontconfig = null)
+    public const string InstallAdvice = "No font with Japanese glyphs was found (give --font or QEL_FONT, or install fonts-ipaexfont-gothic); the built-in font is used and Japanese text will not show.";
+
+    public static string? Find(string? configuredPath = null, Func<string, string?>? runFontconfig = null, Action<string>? warn = null)
     {
-        foreach (var candidate in new[] { configuredPath, Environment.GetEnvironmentVariable(EnvironmentVariable) })
-            if (!string.IsNullOrWhiteSpace(candidate) && File.Exists(candidate) && IsLoadable(candidate)) return candidate;
+        warn ??= EngineLog.LogWarning;
+        foreach (var (candidate, source) in new[] { (configuredPath, "--font"), (Environment.GetEnvironmentVariable(EnvironmentVariable), EnvironmentVariable) })
+        {
+            if (string.IsNullOrWhiteSpace(candidate)) continue;
+            var problem = !File.Exists(candidate) ? "it does not exist" : FontFileCheck.Problem(candidate);
+            if (problem is null) return candidate;
+            warn($"The font file {candidate} given by {source} cannot be used ({problem}); the system's Japanese font is used instead, else the built-in font.");
+        }
 
         runFontconfig ??= RunTool;
         var found = new List<string>();
@@ -24,7 +33,16 @@ public static class FontLocator
             if (output == null) continue;
             found.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         }
-        return Choose(found, File.Exists);
+        var chosen = Choose(found, f => File.Exists(f) && Usable(f, warn));
+        if (chosen is null) warn(InstallAdvice);
+        return chosen;
+    }
+
+    private static bool Usable(string path, Action<string> warn)
+    {
+        var problem = FontFileCheck.Problem(path);
+        if (problem is not null) warn($"The font file {path} cannot be used ({problem}); it is passed over.");
+        return problem is null;
     }
 
     /// <summary>The best loadable file among fontconfig's answers: gothic/sans faces first, .ttf before .otf.</summary>

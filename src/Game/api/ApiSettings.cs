@@ -99,11 +99,9 @@ public class ApiSettings : IVqApiSetting
     /// <summary>The user code of the player's status model, or null when there is none.</summary>
     public static Func<string?> UserCode { get; set; } = () => UserDataManager.Ins.Status.UserCode;
 
-    private static bool IsJapanese => UserDataManager.Ins.Language.Type == LanguageModel.LanguageType.Japanese;
-
     private static string LanguageKey => UserDataManager.Ins.Language.LanguageKey;
 
-    private static string LanguageTokenHeader => IsJapanese ? "jpn" : "eng";
+    private static string LanguageTokenHeader => UserDataManager.Ins.Language.LanguageTokenHeader;
 
     public static string HeaderTokenValue => "Bearer " + LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN);
 
@@ -269,6 +267,9 @@ public class ApiSettings : IVqApiSetting
     public virtual void OnApiException(IVqApiWorker worker, IVqCallback? errorCallback)
     {
         UIUtil.CloseLoadingOverlay();
+        // One plain line per failed call, so that a player's log says what the dialog says.
+        var why = string.IsNullOrEmpty(worker.ErrorMessage) ? string.Empty : ": " + CutUrlQuery(worker.ErrorMessage);
+        Tenmoor.Engine.EngineLog.LogWarning($"The call {worker.RequestGroup?.GetType().Name ?? "to the game server"} failed with status {(int)worker.StatusCode} {worker.StatusCode}{why}");
         try
         {
             Reporter.TryReportApiException(worker.StatusCode, worker.RequestGroup?.GetType().Name ?? string.Empty, CutUrlQuery(worker.ErrorMessage), CutUrlQuery(worker.DetailMessage));

@@ -5,6 +5,8 @@ using Tenmoor.Qel.Tests.Foundation;
 using VqPkg.Addressable;
 using VqPkg.Api;
 using VqPkg.DataManager;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
@@ -23,7 +25,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     private ClientRoad? _road;
 
     [Fact]
-    public async Task LoginThenHomeFillTheModels()
+    public async Task LoginThenHomeFillStatusCoinsItemsCharactersAndParties()
     {
         var road = _road!;
         var gate = new APiConnectComponent();
@@ -46,6 +48,199 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.NotEmpty(data.Item.ItemDic);
         Assert.All(data.Item.ItemDic.Values, item => Assert.NotNull(item.Master));
         Assert.True(data.HeaderWindowDirtyFlag);
+        Assert.NotEmpty(CharacterManager.Ins.GetUserNftCharacterAll());
+        Assert.NotNull(PartyManager.Ins.GetParty(1));
+        Assert.Contains(CharacterManager.Ins.GetUserNftCharacterAll(), c => (int)c.UserNftCharacterId == data.Status.LeaderNftCharacterId);
+    }
+
+    [Fact]
+    public async Task HomeAndItsFollowUpsFillTheRewardModels()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+
+        var data = UserDataManager.Ins;
+        Assert.Equal(new[] { 1, 2 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
+        Assert.NotEmpty(data.MissionModel.UserMissionModels);
+        Assert.All(data.MissionModel.UserMissionModels, m => Assert.NotEmpty(m.ItemModels));
+        Assert.True(data.Option.IsPushEvent);
+        Assert.Empty(data.Campaign.CampaignList);
+
+        // The box records come once, through the boxes' own gate.
+        var fetch = data.TreasureBoxModel.GetMasterDataAsync();
+        var until = DateTime.UtcNow + Limit;
+        while (fetch.MoveNext() && DateTime.UtcNow < until)
+        {
+            await Task.Delay(10);
+        }
+
+        Assert.NotEmpty(data.TreasureBoxModel.TreasureBoxMasterDict);
+        Assert.False(data.TreasureBoxModel.GetMasterDataAsync().MoveNext());
+
+        Assert.True(await gate.AccessApiSimple(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(data.LoginBonusModel.IsUserLoginBonusModels);
+        var bonus = data.LoginBonusModel.GetUserLoginBonusModel()!;
+        Assert.NotEmpty(bonus.ItemModels);
+    }
+
+    [Fact]
+    public async Task ADrawnCharacterIsOwnedAtOnce()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        var owned = CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).ToHashSet();
+
+        var play = new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.Play, PlayParam = new() { GachaThemeId = 1, GachaActionId = 1 } };
+        Assert.True(await gate.AccessApiSimple(GachaRequestGroup.Request, play).WaitAsync(Limit), Failure(road));
+
+        var drawn = Assert.Single(CharacterManager.Ins.GetUserNftCharacterAll(), c => !owned.Contains(c.UserNftCharacterId));
+        Assert.NotEqual(0, drawn.CharacterId);
+    }
+
+    [Fact]
+    public async Task PlayersCharactersPartiesAndAQuestGoThroughTheModels()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+
+        // The home answer fills the roster; the shared sort lists it by level, highest first.
+        var roster = CharacterManager.Ins.GetUserNftCharacterAll();
+        Assert.Equal(5, roster.Count);
+        var listed = CharacterManager.Ins.CharacterSort.GetListCharacter();
+        Assert.Equal(roster.OrderByDescending(c => c.Level).ThenByDescending(c => c.Rarity).ThenByDescending(c => c.CharacterId).Select(c => c.UserNftCharacterId), listed.Select(c => c.UserNftCharacterId));
+        Assert.All(listed, c => Assert.NotNull(c.PerformanceMaster));
+
+        // Three tabs of five parties; the second party of tab 1 takes the character the first leaves out.
+        var parties = PartyManager.Ins;
+        Assert.Equal((3, 5, 2L), (parties.GetPartyGroupCount(), parties.GetPartyCount(), parties.GetPartyId(1, 1)));
+        var spare = roster.Single(c => !parties.GetParty(1)!.IsMember(c.UserNftCharacterId));
+        var edit = parties.GetParty(parties.GetPartyId(1, 1))!.Copy();
+        edit.SetCharacter(spare.UserNftCharacterId, -1);
+        edit.SetColorType(UserPartyModel.ColorType.Blue);
+        Assert.True(edit.IsEditing(parties.GetParty(2)!));
+        var save = new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = edit.CreateUpdatePartyParam() } };
+        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, save).WaitAsync(Limit), Failure(road));
+        Assert.Equal(UserStatusResponse.UPDATE_STATUS.SUCCESS, parties.UpdateStatusResult);
+        parties.UpdateParty(edit, true);
+        Assert.Same(parties.GetParty(2), parties.GetSelectedParty(1));
+
+        // Read back from the server, the saved party is the tab's only selected one.
+        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, new PartyRequestGroup.Parameter { RequestBf = (int)PartyRequest.RequestFlg.GetPartyAll }).WaitAsync(Limit), Failure(road));
+        var stored = parties.GetParty(2)!;
+        Assert.Equal([spare.UserNftCharacterId, 0L, 0L, 0L], stored.SlotList.Select(s => s.NftCharacterId));
+        Assert.Equal((UserPartyModel.COLOR_LIST[2], 1L), (stored.ColorInt, stored.Selected));
+        Assert.Equal(0L, parties.GetParty(1)!.Selected);
+
+        // The stage manager starts the first stage with that party and clears it.
+        var stages = StageManager.Ins;
+        var started = new TaskCompletionSource<bool>();
+        stages.QuestStartApi(101, 1, 2, 0, null, started.SetResult, false);
+        Assert.True(await started.Task.WaitAsync(Limit), Failure(road));
+        var play = stages.PlayingStage!;
+        Assert.Equal((101, 1, 2, 0), (play.WorldStageId, play.PartyTabId, play.PartyId, play.BeforeQuestStatus.ClearCount));
+
+        bool? cleared = null;
+        var routine = stages.ClearQuestCoroutine(ok => cleared = ok);
+        var deadline = DateTime.UtcNow + Limit;
+        while (routine.MoveNext() && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.True(cleared, Failure(road));
+        Assert.NotNull(play.QuestResponse);
+        Assert.Equal(1, stages.FindByworldStageId(101)!.ClearCount);
+        Assert.Equal((1, 101), (stages.clearStageCount, stages.LastClearStageId));
+        Assert.Equal(1, play.AfterQuestStatus.ClearCount);
+        Assert.True(play.AfterUserExp != play.BeforeUserExp || play.AfterUserRank > play.BeforeUserRank);
+        Assert.True(stages.IsOpen(MasterDataManager.GetWorldStageMaster(102)!.PrerequisiteStageIds));
+    }
+
+    [Fact]
+    public async Task AStartMovesToTheBattleAndABusyGateRefusesWithoutSending()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        var stages = StageManager.Ins;
+        bool? ended = null;
+        var idle = stages.AbandonApiCoroutine(ok => ended = ok);
+        Assert.False(idle.MoveNext());
+        Assert.False(ended);
+
+        var first = new TaskCompletionSource<bool>();
+        var second = new TaskCompletionSource<bool>();
+        stages.StartQuest(101, 1, 1, null, first.SetResult);
+        stages.StartQuest(102, 1, 1, null, second.SetResult);
+        Assert.False(await second.Task.WaitAsync(Limit));
+        Assert.Null(stages.PlayingStage);
+        Assert.Null(VqSceneManager.CurrentScene);
+
+        Assert.True(await first.Task.WaitAsync(Limit), Failure(road));
+        Assert.Equal(101, stages.PlayingStage!.WorldStageId);
+        Assert.IsType<CorvantaScene<BattleSceneController>>(VqSceneManager.CurrentScene);
+
+        // Game over: the failure report closes the play on the server; the stage stays uncleared.
+        var failure = stages.FailureApiCoroutine(ok => ended = ok);
+        while (failure.MoveNext())
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.True(ended, Failure(road));
+        Assert.Equal((0, 1), (stages.FindByworldStageId(101)!.ClearCount, stages.FindByworldStageId(101)!.ChallengeCount));
+    }
+
+    [Fact]
+    public async Task AClearThatRaisesTheRankReportsTheNewRankOnce()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        var reports = new List<string>();
+        void OnLog(string text, string trace, Tenmoor.Engine.LogType type)
+        {
+            if (text.StartsWith("Attribution: user rank up ", StringComparison.Ordinal))
+            {
+                reports.Add(text);
+            }
+        }
+
+        // The first stage gives 12 rank experience; rank 2 needs 50.
+        var stages = StageManager.Ins;
+        Tenmoor.Engine.EngineLog.LogMessageReceived += OnLog;
+        try
+        {
+            for (var play = 0; play < 5; play++)
+            {
+                var started = new TaskCompletionSource<bool>();
+                stages.QuestStartApi(101, 1, 1, 0, null, started.SetResult, false);
+                Assert.True(await started.Task.WaitAsync(Limit), Failure(road));
+                bool? cleared = null;
+                var routine = stages.ClearQuestCoroutine(ok => cleared = ok);
+                while (routine.MoveNext())
+                {
+                    await Task.Delay(5);
+                }
+
+                Assert.True(cleared, Failure(road));
+                Assert.Equal(play < 4 ? 1 : 2, stages.PlayingStage!.AfterUserRank);
+            }
+        }
+        finally
+        {
+            Tenmoor.Engine.EngineLog.LogMessageReceived -= OnLog;
+        }
+
+        Assert.Equal(["Attribution: user rank up 2"], reports);
+        Assert.Equal(5, stages.FindByworldStageId(101)!.ClearCount);
     }
 
     public async Task InitializeAsync()

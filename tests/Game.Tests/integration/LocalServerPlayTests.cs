@@ -84,7 +84,7 @@ public sealed class LocalServerPlayTests
         { "a clear of another stage", [Start(101), Clear(102)], StatusCode.FailedPrecondition },
         { "a stage whose prerequisite is not cleared", [Start(102)], StatusCode.FailedPrecondition },
         { "a skip of a stage without its stars", [Start(101, skip: 2)], StatusCode.FailedPrecondition },
-        { "a party that does not exist", [new QuestRequest { RequestBf = 1, WorldStageId = 101, PartyId = 7 }], StatusCode.NotFound },
+        { "a party that does not exist", [new QuestRequest { RequestBf = 1, WorldStageId = 101, PartyId = 99 }], StatusCode.NotFound },
         { "start and clear at once", [new QuestRequest { RequestBf = 3, WorldStageId = 101, PartyId = 1 }], StatusCode.InvalidArgument },
     };
 
@@ -145,7 +145,9 @@ public sealed class LocalServerPlayTests
         });
 
         Assert.Equal(5, home.UserAssetsRes!.NftCharacterList!.Length);
-        var party = Assert.Single(home.PartyRes!.PartyList!)!;
+        Assert.Equal(Enumerable.Range(1, 15).Select(i => (long)i), home.PartyRes!.PartyList!.Select(p => p!.PartyId));
+        Assert.Equal([1L, 6L, 11L], home.PartyRes.PartyList!.Where(p => p!.Selected == 1).Select(p => p!.PartyId));
+        var party = home.PartyRes.PartyList![0]!;
         Assert.All(new[] { party.NftCharacterId1, party.NftCharacterId2, party.NftCharacterId3, party.NftCharacterId4 }, id => Assert.Contains(home.UserAssetsRes.NftCharacterList, c => c!.NftCharacterId == id));
         Assert.Equal(2, home.PresentBoxRes!.Count);
         Assert.Equal(2, home.HomeBannerRes!.HomeBannerList!.Length);
@@ -193,8 +195,10 @@ public sealed class LocalServerPlayTests
         var token = await peer.Token();
         var owned = (await Assets(peer, token)).NftCharacterList!.Select(c => c!.NftCharacterId).ToArray();
 
-        var updated = await peer.One<PartyResponse>(token, new PartyRequest { RequestBf = 1, PartyData = new ProtoUserPartyData { PartyId = 2, TabId = 1, NftCharacterId1 = owned[4] } });
-        Assert.Equal([1L, 2L], updated.PartyList!.Select(p => p!.PartyId));
+        var updated = await peer.One<PartyResponse>(token, new PartyRequest { RequestBf = 1, PartyData = new ProtoUserPartyData { PartyId = 2, TabId = 1, Selected = 1, NftCharacterId1 = owned[4] } });
+        Assert.Equal(15, updated.PartyList!.Length);
+        Assert.Equal([2L, 6L, 11L], updated.PartyList.Where(p => p!.Selected == 1).Select(p => p!.PartyId));
+        Assert.Equal(owned[4], updated.PartyList[1]!.NftCharacterId1);
 
         foreach (var bad in new[] { new ProtoUserPartyData { PartyId = 3, NftCharacterId1 = 999999 }, new ProtoUserPartyData { PartyId = 3, NftCharacterId1 = owned[0], NftCharacterId2 = owned[0] }, new ProtoUserPartyData { PartyId = 3 } })
         {

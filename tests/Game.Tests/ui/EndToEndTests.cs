@@ -15,14 +15,19 @@ public class EndToEndTests : IDisposable
     public EndToEndTests()
     {
         TestScreens.Register();
-        Resources.Register("UI/Prefabs/HomeView", () =>
+
+        // A stand-in only while the game has no home template of its own; the game's wins once it is registered.
+        if (!Resources.Contains("UI/Prefabs/HomeView"))
         {
-            var root = UIObject.Create("HomeView");
-            root.Rect().Stretch();
-            root.AddComponent<HomeView>();
-            UiTheme.Label("Title", root.Transform, "Home", UiTheme.TitleSize);
-            return root;
-        });
+            Resources.Register("UI/Prefabs/HomeView", () =>
+            {
+                var root = UIObject.Create("HomeView");
+                root.Rect().Stretch();
+                root.AddComponent<HomeView>();
+                UiTheme.Label("Title", root.Transform, "Home", UiTheme.TitleSize);
+                return root;
+            });
+        }
     }
 
     public void Dispose() => _d.Dispose();

@@ -15,6 +15,9 @@ public sealed class FakeApi : IVqApiSetting
 
     public int Tries { get; set; }
 
+    /// <summary>Every call begun, with its group and parameter.</summary>
+    public List<(IVqApiRequestGroup Group, object? Param)> Calls { get; } = new();
+
     public static FakeApi Install()
     {
         var api = new FakeApi();
@@ -78,6 +81,7 @@ public sealed class FakeApi : IVqApiSetting
         public Task BeginSend(IVqApiRequestGroup request, object? param = null, IVqCallback? successCb = null, IVqCallback? errorCb = null)
         {
             RequestGroup = request;
+            api.Calls.Add((request, param));
             _success = successCb;
             _error = errorCb;
             return Send();

@@ -179,6 +179,7 @@ internal static class HomeHandlers
             ClearFlg = (short)(done ? 1 : 0),
             ReceivedFlg = (short)(taken ? 1 : 0),
             CompleteFlg = (short)(done ? 1 : 0),
+            ItemGroupMGroupId = mission.ItemGroupId,
             RecievedRewardList = [new ProtoAssetsData { AssetsType = mission.Reward.Type, AssetsId = mission.Reward.Id, AssetsNumber = mission.Reward.Number }],
         };
     }

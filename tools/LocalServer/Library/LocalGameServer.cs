@@ -111,7 +111,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var addresses = app.Urls.Select(u => new Uri(u).Port).ToArray();
         GamePort = addresses[0];
         HttpPort = addresses[1];
-        Catalog = AssetCatalog.Build(Master.Assets, AssetUrlPrefix);
+        Catalog = AssetCatalog.Build(Master.Assets, AssetUrlPrefix, SamplePresentation.Load(_options.SampleFolder, Master), Rules.ArtBundles);
         _options.Log?.Invoke($"local server: game on 127.0.0.1:{GamePort}, tokens and assets on 127.0.0.1:{HttpPort}, data in {_options.DataFolder}");
     }
 
@@ -201,13 +201,22 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         var characters = rules.Characters.Select(id => Rewards.NewCharacter(call, id)).ToArray();
         user.LeaderNftCharacterId = characters.Length > 0 ? (int)characters[0].NftCharacterId : 0;
-        var party = new ProtoUserPartyData { PartyId = 1, Selected = 1, TabId = 1, Name = "Party 1", Color = 1 };
+        var perTab = Math.Max(1, rules.PartiesPerTab);
+        for (var tab = 1; tab <= Math.Max(1, rules.PartyTabs); tab++)
+        {
+            for (var position = 0; position < perTab; position++)
+            {
+                user.Parties.Add(new ProtoUserPartyData { PartyId = ((tab - 1) * perTab) + position + 1, Selected = position == 0 ? 1 : 0, TabId = tab, Name = string.Empty, Color = 1 });
+            }
+        }
+
+        var party = user.Parties[0];
+        party.Name = "Party 1";
         var members = characters.Take(Math.Clamp(rules.PartySize, 0, 4)).Select(c => c.NftCharacterId).ToArray();
         party.NftCharacterId1 = members.ElementAtOrDefault(0);
         party.NftCharacterId2 = members.ElementAtOrDefault(1);
         party.NftCharacterId3 = members.ElementAtOrDefault(2);
         party.NftCharacterId4 = members.ElementAtOrDefault(3);
-        user.Parties.Add(party);
         foreach (var present in rules.Presents)
         {
             user.Presents.Add(new UserState.Present { Id = user.NextId++, Type = present.Type, AssetId = present.Id, Number = present.Number, Message = present.Message, Granted = now });

@@ -99,6 +99,15 @@ internal static class UserHandlers
                 throw GameCall.Refuse(StatusCode.InvalidArgument, "A party holds owned characters, each once.");
             }
 
+            // A saved party becomes its tab's only selected one.
+            if (party.Selected == 1)
+            {
+                foreach (var other in user.Parties.Where(p => p.TabId == party.TabId))
+                {
+                    other.Selected = 0;
+                }
+            }
+
             user.Parties.RemoveAll(p => p.PartyId == party.PartyId);
             user.Parties.Add(party);
             user.Parties.Sort((a, b) => a.PartyId.CompareTo(b.PartyId));

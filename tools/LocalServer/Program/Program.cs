@@ -37,8 +37,21 @@ for (var i = 0; i < args.Length; i++)
 dataDir ??= Path.Combine(Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share"), "qel-local-server");
 var config = ClientConfig.Load(ClientConfig.DefaultFilePath, Environment.GetEnvironmentVariables(), null);
 var options = LocalServerOptions.FromClientConfig(config, dataDir) with { GamePort = gamePort, HttpPort = httpPort, Log = Console.WriteLine };
-await using var server = await LocalGameServer.StartAsync(options);
-Console.WriteLine($"Set api.gameHost=127.0.0.1 api.gamePort={server.GamePort} api.loginHost=127.0.0.1 api.loginPort={server.HttpPort} in the client. Ctrl+C stops.");
+LocalGameServer server;
+try
+{
+    server = await LocalGameServer.StartAsync(options);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+{
+    Console.Error.WriteLine($"The local server cannot start: {e.Message}");
+    return 1;
+}
+
+await using var running = server;
+// Game calls and tokens have ports of their own here; the assets' address comes with the login.
+Console.WriteLine($"Play against this server with: qel --server 127.0.0.1:{server.GamePort} --api.loginPort={server.HttpPort}");
+Console.WriteLine("Ctrl+C stops the server.");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) =>
 {

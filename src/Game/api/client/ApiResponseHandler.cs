@@ -33,7 +33,7 @@ public class ApiResponseHandler : IVqApiResponseHandler
 
         if (!handlers.TryGetValue(response.GetType(), out var handler))
         {
-            Debug.Log("ApiResponseHandler: no handler for " + response.GetType().Name);
+            Tenmoor.Engine.EngineLog.LogWarning("ApiResponseHandler: no handler for " + response.GetType().Name);
             return null;
         }
 

@@ -103,13 +103,13 @@ internal static class BundleAssetFactory
         return new Texture(name, width, height, null, path);
     }
 
-    /// <summary>A JSON timeline becomes a template: a director with its tracks and an effect-timeline component.</summary>
+    /// <summary>A JSON file becomes a template: a character's figure, or a timeline (a director with its tracks and an effect-timeline component).</summary>
     private static GameObject ToTemplate(string key, string name, byte[] bytes, string bundleHash)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement.Clone();
         var path = "Bundles/" + bundleHash + "/" + key;
-        Resources.Register(path, () => TimelineFile.BuildTemplate(name, root));
+        Resources.Register(path, () => FigureFile.IsFigure(root) ? FigureFile.BuildTemplate(name, root) : TimelineFile.BuildTemplate(name, root));
         return Resources.Load<GameObject>(path) ?? throw new InvalidDataException($"Template \"{key}\" could not be built.");
     }
 }

@@ -24,7 +24,8 @@ public sealed class TransformBehaviour : ITimelineBehaviour
         if (Clip is not { } clip || clip.Track is not BoundTrack track || TimelineLookup.Registered(frame) is not { } timeline) return;
         _boundTransform = timeline.GetBindTransform(track._bindTransformType) ?? _boundTransform;
         if (_boundTransform is null) return;
-        Debug.LogError("TransformBehaviour OnBehaviourPlay");
+        // a normal clip start is no error: the trace line stays out of the error log
+        Debug.Log("TransformBehaviour OnBehaviourPlay");
         _targetTransform = timeline.GetBindTransform(clip._targetTansformType);
         _easingFunc = TweenUtility.GetEasingFunc(clip._easing);
         var b = _boundTransform;

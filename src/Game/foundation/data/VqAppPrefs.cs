@@ -29,6 +29,7 @@ public static class VqAppPrefs
 
     // What a player loses when a file must start afresh, by file name; said in the warning.
     private static readonly Dictionary<string, string> WhenLost = new(StringComparer.Ordinal);
+    private const string DefaultLoss = "its values start from their defaults";
 
     static VqAppPrefs()
     {
@@ -241,8 +242,7 @@ public static class VqAppPrefs
         // The reader below forgives torn files silently; a damaged file is moved aside before a save could replace it.
         if (Damage(text) is { } damage)
         {
-            var whatFollows = WhenLost.GetValueOrDefault(fileName, "its values start from their defaults");
-            Tenmoor.Engine.DamagedFile.KeepAside(Path.Combine(RootPath, dirName, fileName), damage, whatFollows);
+            Tenmoor.Engine.DamagedFile.KeepAside(Path.Combine(RootPath, dirName, fileName), damage, WhenLost.GetValueOrDefault(fileName, DefaultLoss));
             _addLoadDataBuffer(fileName, null);
             return null;
         }
@@ -320,6 +320,8 @@ public static class VqAppPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Read as empty, it would be replaced by the next save: it goes aside first.
+            Tenmoor.Engine.DamagedFile.KeepAside(path, "it cannot be read: " + e.Message, WhenLost.GetValueOrDefault(fileName, DefaultLoss));
             return string.Empty;
         }
     }

@@ -30,7 +30,7 @@ public sealed class QelAssetCharacterModel : QelAssetBase, IQelAssetData
 
     public int ImageId => Master?.CharacterId ?? 1;
 
-    public override int HaveNum => QelAssetHoldings.CharacterCount(Id);
+    public override int HaveNum => CharacterManager.Ins.GetCharacterCount((int)Id);
 
     public override int HaveLimit => SystemSettings.HaveLimitChara;
 

@@ -1,16 +1,13 @@
 namespace Tenmoor.Qel;
 
 /// <summary>
-/// Where the asset models read what the player holds in stores not built yet (owned characters, draw points and
-/// tickets, subscription items); until a store exists its count reads as 0.
+/// Where the asset models read what the player holds; a store not built yet (subscription items) reads as 0.
 /// </summary>
 internal static class QelAssetHoldings
 {
-    public static Func<long, int> CharacterCount { get; set; } = _ => 0;
+    public static Func<long, int> GachaPoint { get; set; } = id => UserDataManager.Ins.GachaPoint.GetGachaPoint(unchecked((int)id));
 
-    public static Func<long, int> GachaPoint { get; set; } = _ => 0;
-
-    public static Func<long, int> GachaTicket { get; set; } = _ => 0;
+    public static Func<long, int> GachaTicket { get; set; } = id => UserDataManager.Ins.GachaTicket.GetGachaTicket(unchecked((int)id));
 
     public static Func<long, bool> HasSubscriptionItem { get; set; } = _ => false;
 }

@@ -92,7 +92,7 @@ public static partial class QelAssetModel
         list.Select(a => new ProtoMaterialData
         {
             AssetsType = (int)a.Type,
-            AssetsId = WireId(a.Id),
+            AssetsId = WireWidth.ToInt32(a.Id, "Material id"),
             AssetsNumber = a.Num,
             NftId = 0,
         }).ToArray();
@@ -119,16 +119,5 @@ public static partial class QelAssetModel
         }
 
         return result;
-    }
-
-    private static int WireId(long id)
-    {
-        var cut = unchecked((int)id);
-        if (cut != id)
-        {
-            Debug.LogWarning($"Material id {id} does not fit 32 bits; sent as {cut}.");
-        }
-
-        return cut;
     }
 }

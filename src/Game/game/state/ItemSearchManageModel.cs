@@ -42,5 +42,5 @@ public class ItemSearchManageModel
     }
 
     private static string StageName(int worldStageId) =>
-        MasterDataManager.GetWorldStageMaster(worldStageId) is { } stage ? MessageDictionary.GetGameWord(stage.NameKey) ?? string.Empty : string.Empty;
+        MasterMemoryManager.IsInitialize && MasterDataManager.GetWorldStageMaster(worldStageId) is { } stage ? MessageDictionary.GetGameWord(stage.NameKey) ?? string.Empty : string.Empty;
 }

@@ -17,7 +17,7 @@ public sealed class TreasureBoxModel
 
     public IReadOnlyDictionary<int, ProtoTreasureBoxData> TreasureBoxMasterDict => _masters;
 
-    public APiConnectComponent ApiConnect { get; } = new();
+    public APiConnectComponent ApiConnect { get; } = new() { IsRetry = false };
 
     /// <summary>Some reward of the last opening is a character.</summary>
     public bool IsCharceter => ReceiveItemModels.Any(a => a?.Type == QelAssetModel.QelAssetType.Character);
@@ -73,6 +73,29 @@ public sealed class TreasureBoxModel
             {
                 ReceiveItemModels.Add(QelAssetModel.GetQelAssetData(reward.AssetsType, reward.AssetsId, reward.AssetsNumber, 0, reward.GetStatus));
             }
+        }
+    }
+
+    /// <summary>
+    /// Fetches the box records once per process: nothing is sent while records are held. Either answer ends the
+    /// wait; after a failure the boxes simply have no names.
+    /// </summary>
+    public System.Collections.IEnumerator GetMasterDataAsync()
+    {
+        if (_masters.Count > 0)
+        {
+            yield break;
+        }
+
+        bool done = false;
+        ApiConnect.AccessApi(
+            TreasureBoxRequestGroup.Request,
+            new TreasureBoxRequestGroup.Parameter { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxMasterList },
+            _ => done = true,
+            _ => done = true);
+        while (!done)
+        {
+            yield return null;
         }
     }
 

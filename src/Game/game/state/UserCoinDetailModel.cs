@@ -1,4 +1,5 @@
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
@@ -29,6 +30,9 @@ public class UserCoinDetailModel
     public string DivisionName => GetDivisionName(CoinId, Division);
 
     public bool IsGetNew => false;
+
+    public void SetTokenIcon(Image? image) =>
+        AtlasUtil.SetCoinIcon(image, (ProtoUserCoinData.COIN_ID)CoinId, (ProtoUserCoinDetailData.DIVISION)Division);
 
     public static string GetCommonName(int coinId) =>
         qText.GetTextByKey(string.Format(System.Globalization.CultureInfo.InvariantCulture, "COMMON_TOKEN_NAME_{0}_0", coinId));

@@ -14,28 +14,48 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
     public LanguageModel Language { get; } = new();
 
+    public PresentBoxModel PresentBox { get; } = new();
+
+    public TokenPoolModel TokenPool { get; } = new();
+
     public UserStatusModel Status { get; } = new();
+
+    public HomeBannerManageModel HomeBanner { get; } = new();
 
     public ItemModel Item { get; } = new();
 
     public LandPieceModel LandPiece { get; } = new();
 
+    public MissionModel MissionModel { get; } = new();
+
+    public GachaPointModel GachaPoint { get; } = new();
+
+    public GachaTicketModel GachaTicket { get; } = new();
+
+    public LoginBonusModel LoginBonusModel { get; } = new();
+
+    public TreasureBoxModel TreasureBoxModel { get; } = new();
+
     public TutorialModel TutorialModel { get; } = new();
+
+    public ItemSearchManageModel ItemSearch { get; } = new();
+
+    public CampaignManageModel Campaign { get; } = new();
 
     public MapBallonModel MapBallon { get; } = new();
 
-    public ItemSearchManageModel ItemSearch { get; } = new();
+    public MenuOptionModel Option { get; } = new();
 
     public UserCoinDetailListModel UserCoinDetailModelList { get; } = new();
 
     public UserCoinModelListModel UserCoinModelList { get; } = new();
 
-    public TreasureBoxModel TreasureBoxModel { get; } = new();
-
     /// <summary>True while the header must redraw its status, coins and items.</summary>
     public bool HeaderWindowDirtyFlag { get; set; }
 
     public void SetDirtyHeader(bool isDirty) => HeaderWindowDirtyFlag = isDirty;
+
+    public void SetPresentBoxData(int requestBf, PresentBoxResponse? data) => PresentBox.SetPresentBoxData(requestBf, data);
 
     /// <summary>Applies the parts of a user-assets answer that the refresh bits name, in bit order.</summary>
     public void SetUserQelAsset(int requestBf, UserAssetsResponse? response)
@@ -74,7 +94,15 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
             Status.UpdateData(response.ProtoUserStatus);
         }
 
-        // Draw points (2048) and tickets (4096) belong to the draw models.
+        if (Has(UserAssetsRequest.RequestFlg.GetGachaPoint))
+        {
+            GachaPoint.SetGachaPointData(response.GachaPointDataList);
+        }
+
+        if (Has(UserAssetsRequest.RequestFlg.GetGachaTicket))
+        {
+            GachaTicket.SetGachaTicketData(response.GachaTicketDataList);
+        }
     }
 
     public List<UserCoinDetailModel> GetUserCoinDetailModelList() => UserCoinDetailModelList.List;
@@ -111,9 +139,17 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
     public string GetTotalPUCoinString() => WholeCoins(GetTotalPUCoin());
 
-    /// <summary>The held items of one item tab, in the item store's order.</summary>
-    public List<IQelAssetData> GetItemByTabNo(int tabNo) =>
-        Item.ItemDic.Values.Where(i => i.Master?.Tab == tabNo).Cast<IQelAssetData>().ToList();
+    /// <summary>The held items of one item tab, in the item store's order; tab 1 also lists every draw ticket after them.</summary>
+    public List<IQelAssetData> GetItemByTabNo(int tabNo)
+    {
+        var list = Item.ItemDic.Values.Where(i => i.Master?.Tab == tabNo).Cast<IQelAssetData>().ToList();
+        if (tabNo == 1)
+        {
+            list.AddRange(GachaTicket.GroupTicketDic.Values);
+        }
+
+        return list;
+    }
 
     // Floored, so 1234.99 shows 1,234; an amount beyond 64 bits shows the limit instead of failing.
     private static string WholeCoins(decimal amount) => VqUtil.FormatNumberLong((long)Math.Clamp(decimal.Floor(amount), long.MinValue, long.MaxValue));

@@ -91,7 +91,7 @@ public class UserStatusModel
 
     public int TodayStaminaRecoveryRemainingCount => _todayStaminaRecoveryRemainingCount;
 
-    /// <summary>The record's leader, else the first owned character's id (low 32 bits), else 0 when the player owns none.</summary>
+    /// <summary>The record's leader, else the first owned character's id (its low 32 bits), else 0 when the player owns none.</summary>
     public int LeaderNftCharacterId => _status.LeaderNftCharacterId > 0 ? _status.LeaderNftCharacterId : FallbackLeader();
 
     public bool IsLoginAuth => LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN_AUTH) == "true";
@@ -156,6 +156,7 @@ public class UserStatusModel
 
     public void SetUpdateStatusResult(int status) => UpdateStatusResult = status;
 
-    // The first owned character leads when the record names none; until the roster exists there is none.
-    private static int FallbackLeader() => 0;
+    // The first owned character leads when the record names none; a player owning none has no leader (0).
+    private static int FallbackLeader() =>
+        CharacterManager.Ins.GetUserNftCharacterAll().FirstOrDefault() is { } first ? WireWidth.ToInt32(first.UserNftCharacterId, "Leader character") : 0;
 }

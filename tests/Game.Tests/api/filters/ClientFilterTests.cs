@@ -44,6 +44,24 @@ public class ClientFilterTests
     }
 
     [Fact]
+    public async Task A_store_receipt_goes_without_the_asset_version_and_past_maintenance_and_only_that_call()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        ApiSettings.AssetBundleVersion = "hash-1";
+        // The first call of a session goes without the asset version anyway.
+        await ApiFixture.Call(Group());
+        await ApiFixture.Call(Group());
+
+        await ApiFixture.Call(StorePurchaseRequestGroup.Request, new StorePurchaseRequestGroup.Parameter { ShopId = 42, ProductId = "gem_100", TransactionId = "tx-1", ReceiptData = "receipt-1" });
+        await ApiFixture.Call(Group());
+
+        var calls = api.Game.Calls.ToArray()[1..];
+        Assert.Equal(3, calls.Length);
+        Assert.Equal([["hash-1"], [], ["hash-1"]], calls.Select(c => c.ValuesOf("asset-version").ToArray()));
+        Assert.Equal([[], ["1"], []], calls.Select(c => c.ValuesOf("skip-maintenance").ToArray()));
+    }
+
+    [Fact]
     public async Task The_debug_clock_goes_only_with_the_game_master_bit_and_exactly_once()
     {
         await using var api = await ApiFixture.StartAsync();

@@ -114,6 +114,15 @@ public sealed class QelAssetModelTests : IDisposable
         Assert.Equal(("CHARA_NAME_2001", "CHARA_NAME_2001", 2001, "CAST_40"), (character.Name, character.Description, character.ImageId, character.VoiceActorName));
         Assert.Equal(5, character.ViewSkillMaster?.SkillId);
 
+        CharacterManager.Ins.SetUserNftCharacterData([
+            new ProtoUserNftCharacterData { NftCharacterId = 1, CharacterId = 2001 },
+            new ProtoUserNftCharacterData { NftCharacterId = 2, CharacterId = 2001 },
+            new ProtoUserNftCharacterData { NftCharacterId = 3, CharacterId = 2002 },
+        ]);
+        Assert.Equal((2, true), (character.HaveNum, GetQelAssetData(1, 2001, 2)!.IsHave));
+        Assert.False(GetQelAssetData(1, 2001, 3)!.IsHave);
+        CharacterManager.Ins.SetUserNftCharacterData(null);
+
         var unknown = (QelAssetCharacterModel)GetQelAssetData(1, 9, 1)!;
         Assert.Equal((string.Empty, 1, string.Empty), (unknown.Name, unknown.ImageId, unknown.VoiceActorName));
     }

@@ -229,10 +229,16 @@ public class ErrorDialogTests : IDisposable
         Assert.Equal(way, CloseAndSeeWayOut());
     }
 
+    private static void UseRealReloads()
+    {
+        UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
+        UIUtil.MasterDataReload = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+    }
+
     [Fact]
     public void AFailedReloadOnTheWayToTheTitleShowsTheFailureAndClearsTheReturn()
     {
-        UIUtil.MasterDataReload = () => Task.FromException(new InvalidOperationException("no master data"));
+        UseRealReloads(); // with no catalog here the real reload fails
         var task = UIUtil.ReturnToTitleAsync();
         _d.StepUntil(() => task.IsCompleted, 60);
         Assert.False(UIUtil.IsForceReturningTitle);
@@ -246,7 +252,7 @@ public class ErrorDialogTests : IDisposable
     {
         var session = new BattleLogicManager();
         BattleLogicManager.Ins = session;
-        UIUtil.MasterDataReload = () => Task.FromException(new InvalidOperationException("no master data"));
+        UseRealReloads(); // with no catalog here the real reload fails
         var task = UIUtil.ReturnToTitleAsync();
         Assert.True(session.HasLeft);
         _d.StepUntil(() => task.IsCompleted, 60);

@@ -1,4 +1,5 @@
 using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.MasterData.Engine;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
@@ -14,6 +15,7 @@ public sealed class OverlayTests : IDisposable
     public void Dispose()
     {
         SystemSettings.TipsLoadingSubTutorialIds = _ids;
+        MasterMemoryManager.SetDatabase(null);
         _d.Dispose();
     }
 
@@ -41,7 +43,7 @@ public sealed class OverlayTests : IDisposable
     public void TipsDialogBuildsOnePagePerIdAndStartsTheDownload()
     {
         SystemSettings.TipsLoadingSubTutorialIds = new[] { 5, 6, 7 };
-        LoadingTipsTransitionComponentController.RecordSource = id => id == 6 ? new SubTutorialMaster(6, 1, "T", "TIP_SIX", 3, 0, 0, 0) : null;
+        MasterMemoryManager.SetDatabase(MasterDb.Database(new SubTutorialMaster(6, 1, "T", "TIP_SIX", 3, 0, 0, 0)));
         int started = 0;
         VqDataManager.SetData(LoadingTipsTransitionModalController.Key.Init, new LoadingTipsTransitionModalController.Parameter { StartDownloadCallback = () => started++ });
         VqSceneManager.OpenModal<LoadingTipsTransitionModalController>();

@@ -1,4 +1,5 @@
 using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.MasterData.Engine;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
@@ -8,20 +9,26 @@ namespace Tenmoor.Qel.Tests.UI.Framework;
 public sealed class SubTutorialTests : IDisposable
 {
     private readonly ScreenDriver _d = new();
-    private readonly List<TutorialRequestGroup.Parameter> _sent = new();
-    private readonly Dictionary<int, List<ISubTutorialMaster>> _records = new();
+    private readonly FakeApi _api = FakeApi.Install();
 
     public SubTutorialTests()
     {
-        SubTutorialManager.SubTutorialListSource = screen => _records.TryGetValue(screen, out var list) ? list : new List<ISubTutorialMaster>();
-        SubTutorialManager.SendTutorialRequest = _sent.Add;
         UserDataManager.Ins.TutorialModel.UpdateGuideBit(0);
+        Hold();
     }
 
-    public void Dispose() => _d.Dispose();
+    public void Dispose()
+    {
+        MasterMemoryManager.SetDatabase(null);
+        _d.Dispose();
+    }
 
-    private void Pages(SubTutorialScreenId screen, int type = 1) =>
-        _records[(int)screen] = new List<ISubTutorialMaster> { new SubTutorialMaster(1, type, "T", "D", 0, 3, 2, (int)screen), new SubTutorialMaster(2, type, "T2", "D2", 0, 3, 2, (int)screen) };
+    private List<TutorialRequestGroup.Parameter> Sent => _api.Calls.Select(c => c.Param).OfType<TutorialRequestGroup.Parameter>().ToList();
+
+    private static void Hold(params SubTutorialMaster[] records) => MasterMemoryManager.SetDatabase(MasterDb.Database(records));
+
+    private static void Pages(SubTutorialScreenId screen, int type = 1) =>
+        Hold(new SubTutorialMaster(1, type, "T", "D", 0, 3, 2, (int)screen), new SubTutorialMaster(2, type, "T2", "D2", 0, 3, 2, (int)screen));
 
     [Fact]
     public void SeenScreenRunsTheCloseActionAndSendsNothing()
@@ -31,7 +38,7 @@ public sealed class SubTutorialTests : IDisposable
         int closed = 0;
         SubTutorialManager.Open(SubTutorialScreenId.TokenPool, closeCallBack: () => closed++);
         Assert.Equal(1, closed);
-        Assert.Empty(_sent);
+        Assert.Empty(Sent);
         Assert.Empty(ScreenDriver.Open(VqSceneLayer.Modal));
     }
 
@@ -42,7 +49,7 @@ public sealed class SubTutorialTests : IDisposable
         UserDataManager.Ins.TutorialModel.UpdateGuideBit(1);
         int closed = 0;
         SubTutorialManager.Open(SubTutorialScreenId.TokenPool, closeCallBack: () => closed++);
-        var sent = Assert.Single(_sent);
+        var sent = Assert.Single(Sent);
         Assert.Equal((4, 65537), (sent.RequestBf, sent.GuidBf));
         var modal = ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)!;
         Assert.NotNull(modal);
@@ -57,7 +64,7 @@ public sealed class SubTutorialTests : IDisposable
         Pages(SubTutorialScreenId.BtlHowToPlay);
         SubTutorialManager.Open(SubTutorialScreenId.BtlHowToPlay, addTask: true);
         SubTutorialManager.Open(SubTutorialScreenId.BtlHowToPlay, addTask: true);
-        Assert.Empty(_sent);
+        Assert.Empty(Sent);
         Assert.Equal(2, ModalTaskManager.Ins.Count);
         Assert.Empty(ScreenDriver.Open(VqSceneLayer.Modal)); // queued, not opened
         ModalTaskManager.Ins.ClearModal();
@@ -77,7 +84,7 @@ public sealed class SubTutorialTests : IDisposable
     [Fact]
     public void WebHelpCloseActionRunsWhenThePageCloses()
     {
-        _records[24] = new List<ISubTutorialMaster> { new SubTutorialMaster(1, 2, "T", "D", 0, 3, 2, 24) };
+        Hold(new SubTutorialMaster(1, 2, "T", "D", 0, 3, 2, 24));
         int closed = 0;
         SubTutorialManager.Open(SubTutorialScreenId.TokenPool, closeCallBack: () => closed++);
         var modal = ScreenDriver.Top<WebViewModalController>(VqSceneLayer.Modal)!;
@@ -90,8 +97,10 @@ public sealed class SubTutorialTests : IDisposable
     {
         int closed = 0;
         SubTutorialManager.Open(SubTutorialScreenId.Barn, closeCallBack: () => closed++);
-        Assert.Equal(1, closed);
-        Assert.Contains(_d.Errors, e => e.StartsWith("data empty subTutorial. screen=[22]Barn"));
+        MasterMemoryManager.SetDatabase(null); // before the master data has loaded
+        SubTutorialManager.Open(SubTutorialScreenId.Barn, closeCallBack: () => closed++);
+        Assert.Equal(2, closed);
+        Assert.Equal(2, _d.Errors.Count(e => e.StartsWith("data empty subTutorial. screen=[22]Barn")));
     }
 
     [Theory]

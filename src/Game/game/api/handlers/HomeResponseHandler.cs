@@ -15,11 +15,23 @@ public class HomeResponseHandler : IApiHandler
     {
         var home = (HomeResponse)response;
         var data = UserDataManager.Ins;
+        var sent = ApiResponseHandler.GetRequestOfType<HomeRequest>(request);
 
-        // Presents, token pool, banners, news, missions, campaigns, treasure boxes and the push settings
-        // take their places in this order as their models are built.
+        data.SetPresentBoxData(sent?.PresentBoxReq?.RequestBf ?? 0, home.PresentBoxRes);
         PartyManager.Ins.SetPartyResponse(home.PartyRes);
+        data.TokenPool.UpdateData(home.TokenPoolRes);
+        data.HomeBanner.SetBannerData(home.HomeBannerRes);
+
+        // News come here, once their list is built.
+        data.MissionModel.UpdateData(home.MissionRes);
+        data.Campaign.UpdateData(home.CampaignRes);
         data.MapBallon.SetMapBallonData(home.MapBalloonRes);
+        data.TreasureBoxModel.UpdateData(home.TreasureBoxRes?.UserTreasureBoxList);
+        if (((sent?.DeviceTokenReq?.RequestBf ?? 0) & (int)RegisterDeviceTokenRequest.RequestFlg.GetData) != 0)
+        {
+            data.Option.UpdateData(home.DeviceTokenRes);
+        }
+
         data.SetUserQelAsset(UserAssetsBf, home.UserAssetsRes);
 
         // After the roster refresh, so that the candidates land on the current model.

@@ -3,13 +3,12 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Writes this answer into the login-bonus state.</summary>
+/// <summary>Rebuilds the login bonuses waiting to be shown.</summary>
 public class LoginBonusResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // Until the login-bonus state exist on the client, the answer is only noted.
-        PendingResponse.Skip(response);
+        UserDataManager.Ins.LoginBonusModel.UpdateResponse((LoginBonusResponse)response);
         return null;
     }
 }

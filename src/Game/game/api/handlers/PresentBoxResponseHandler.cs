@@ -3,13 +3,13 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Writes this answer into the present box.</summary>
+/// <summary>The present-box parts that the call's present request asked for.</summary>
 public class PresentBoxResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // Until the present box exist on the client, the answer is only noted.
-        PendingResponse.Skip(response);
+        var asked = ApiResponseHandler.GetRequestOfType<PresentBoxRequest>(request)?.RequestBf ?? 0;
+        UserDataManager.Ins.SetPresentBoxData(asked, (PresentBoxResponse)response);
         return null;
     }
 }

@@ -3,13 +3,17 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Writes this answer into the menu's push settings.</summary>
+/// <summary>The menu's push choice, when the call asked for the device's settings.</summary>
 public class RegisterDeviceTokenResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // Until the menu's push settings exist on the client, the answer is only noted.
-        PendingResponse.Skip(response);
+        var asked = ApiResponseHandler.GetRequestOfType<RegisterDeviceTokenRequest>(request)?.RequestBf ?? 0;
+        if ((asked & (int)RegisterDeviceTokenRequest.RequestFlg.GetData) != 0)
+        {
+            UserDataManager.Ins.Option.UpdateData((RegisterDeviceTokenResponse)response);
+        }
+
         return null;
     }
 }

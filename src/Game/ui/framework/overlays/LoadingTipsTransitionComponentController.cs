@@ -17,13 +17,6 @@ public class LoadingTipsTransitionComponentController : ComponentPrefabControlle
 
     private Parameter? _param;
 
-    /// <summary>Where a page's record comes from: the master data when it is loaded.</summary>
-    public static Func<int, ISubTutorialMaster?> RecordSource { get; set; } =
-        id => MasterDataManager.IsInitialized ? MasterDataManager.GetSubTutorialMaster(id) : null;
-
-    static LoadingTipsTransitionComponentController() => Tenmoor.Engine.PlayerLoop.RuntimeReset += () =>
-        RecordSource = id => MasterDataManager.IsInitialized ? MasterDataManager.GetSubTutorialMaster(id) : null;
-
     public override string Name => "UI/Prefabs/LoadingTipsTransitionComponent";
 
     public override void Initialize()
@@ -52,7 +45,7 @@ public class LoadingTipsTransitionComponentController : ComponentPrefabControlle
             return;
         }
 
-        var record = RecordSource(_param.SubTutorialId);
+        var record = MasterDataManager.IsInitialized ? MasterDataManager.GetSubTutorialMaster(_param.SubTutorialId) : null;
         if (record == null)
         {
             script.BannerImage?.GameObject.SetActive(false);

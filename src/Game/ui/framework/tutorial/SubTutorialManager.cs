@@ -42,23 +42,7 @@ public class SubTutorialManager : AbstractVqSingleton<SubTutorialManager>, IVqSi
         [SubTutorialScreenId.BtlWhirlwind] = GuideBit.BtlWhirlwind,
     };
 
-    static SubTutorialManager() => Tenmoor.Engine.PlayerLoop.RuntimeReset += () =>
-    {
-        SubTutorialListSource = screen => MasterDataManager.GetSubTutorialList(screen)?.Cast<ISubTutorialMaster>().ToList();
-        SendTutorialRequest = DefaultSend;
-    };
-
     public static SubTutorialManager Ins => Instance;
-
-    /// <summary>Where a screen's records come from: the master data.</summary>
-    public static Func<int, List<ISubTutorialMaster>?> SubTutorialListSource { get; set; } =
-        screen => MasterDataManager.GetSubTutorialList(screen)?.Cast<ISubTutorialMaster>().ToList();
-
-    /// <summary>How the seen mark reaches the server: the tutorial request through the API.</summary>
-    public static Action<TutorialRequestGroup.Parameter> SendTutorialRequest { get; set; } = DefaultSend;
-
-    private static void DefaultSend(TutorialRequestGroup.Parameter param) =>
-        new APiConnectComponent().AccessApi(TutorialRequestGroup.Request, param, _ => { }, _ => { });
 
     private static TutorialModel Model => UserDataManager.Ins.TutorialModel;
 
@@ -71,7 +55,10 @@ public class SubTutorialManager : AbstractVqSingleton<SubTutorialManager>, IVqSi
             return;
         }
 
-        var records = SubTutorialListSource((int)screen);
+        // Before the master data has loaded a screen has no pages: logged and closed below, not a crash.
+        var records = MasterDataManager.IsInitialized
+            ? MasterDataManager.GetSubTutorialList((int)screen)?.Cast<ISubTutorialMaster>().ToList()
+            : null;
         if (records == null || records.Count == 0)
         {
             Debug.LiveLogError("data empty subTutorial. screen=[" + (int)screen + "]" + screen);
@@ -172,11 +159,12 @@ public class SubTutorialManager : AbstractVqSingleton<SubTutorialManager>, IVqSi
             return;
         }
 
-        SendTutorialRequest(new TutorialRequestGroup.Parameter
+        var param = new TutorialRequestGroup.Parameter
         {
             RequestBf = (int)Tenmoor.Qel.Api.Main.Shared.TutorialRequest.RequestFlg.ReadGuide,
             GuidBf = Model.TutorialGuideBit | (int)bit,
-        });
+        };
+        new APiConnectComponent().AccessApi(TutorialRequestGroup.Request, param, _ => { }, _ => { });
     }
 
     public void SaveShowSubTutorial(SubTutorialScreenId screen) => ApiTutorialRequestAsync(screen);

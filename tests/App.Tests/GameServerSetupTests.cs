@@ -1,0 +1,52 @@
+using System.Collections;
+
+namespace Tenmoor.Qel.App.Tests;
+
+[Collection(nameof(GameServerSetupTests))]
+public sealed class GameServerSetupTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("qel-server-choice-").FullName;
+    private readonly ClientConfig _saved = ClientConfig.Current;
+
+    public void Dispose()
+    {
+        ClientConfig.Current = _saved;
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private static (string?, string?, string?, string?) Addresses()
+    {
+        var c = ClientConfig.Current;
+        return (c.GetString("api.gameHost"), c.GetString("api.gamePort"), c.GetString("api.loginHost"), c.GetString("api.loginPort"));
+    }
+
+    [Fact]
+    public async Task OneServerAddressTakesTheGameCallsAndTheTokens()
+    {
+        await using var choice = await GameServerSetup.ApplyAsync("[::1]:7001", _root);
+        Assert.Equal((null, null), (choice.Local, choice.Problem));
+        Assert.Equal(("::1", "7001", "::1", "7001"), Addresses());
+    }
+
+    [Fact]
+    public async Task ALocalServerThatCannotStartLeavesNoWayToTheConfiguredHosts()
+    {
+        ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, new Hashtable(), []);
+        File.WriteAllText(Path.Combine(_root, "local-server"), "a file where the server's folder belongs");
+
+        await using var choice = await GameServerSetup.ApplyAsync(null, _root);
+
+        Assert.Null(choice.Local);
+        Assert.StartsWith("The local game server cannot start: ", choice.Problem);
+        Assert.Equal(("127.0.0.1", "0", "127.0.0.1", "0"), Addresses());
+    }
+
+    [Fact]
+    public async Task TheLocalServerStartedInProcessIsWhereTheGameGoes()
+    {
+        ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, new Hashtable(), []);
+        await using var choice = await GameServerSetup.ApplyAsync(null, _root);
+        var local = Assert.IsType<LocalServer.LocalGameServer>(choice.Local);
+        Assert.Equal(("127.0.0.1", local.GamePort.ToString(), "127.0.0.1", local.HttpPort.ToString()), Addresses());
+    }
+}

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Tenmoor.Qel.App.Tests;
+
+/// <summary>The game in its real window, started as a player starts it.</summary>
+[Trait("Category", "Window")]
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("qel-window-run-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
+
+    [WindowFact]
+    public async Task TheLineTheStandAloneServerPrintsPlaysAgainstIt()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "qel-local-server.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Folder("server"));
+        using var server = Process.Start(start)!;
+        var served = new List<string>();
+        try
+        {
+            string? line;
+            Match command;
+            do
+            {
+                line = await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                Assert.NotNull(line);
+                command = Regex.Match(line, @"qel (--server \S+ .*)$");
+            }
+            while (!command.Success);
+            var readRest = Task.Run(async () =>
+            {
+                while (await server.StandardOutput.ReadLineAsync() is { } more) lock (served) served.Add(more);
+            });
+
+            var run = await QelProcess.RunAsync([.. command.Groups[1].Value.Split(' '), "--frames", "240", "--data-dir", Folder("game")]);
+
+            // Nothing is sent before the player taps the title; the run reaches it cleanly.
+            Assert.True(run.ExitCode == 0, run.Error);
+        }
+        finally
+        {
+            server.Kill(entireProcessTree: true);
+        }
+    }
+
+    [WindowFact]
+    public async Task ARunningGameHoldsItsFolderUntilItEndsEvenByAKill()
+    {
+        var data = Folder("game");
+        using var first = QelProcess.Start(["--data-dir", data]);
+        try
+        {
+            var log = Path.Combine(data, "qel.log");
+            for (int i = 0; i < 600 && !(File.Exists(log) && new FileInfo(log).Length > 0); i++) await Task.Delay(100);
+
+            var second = await QelProcess.RunAsync(["--data-dir", data, "--frames", "1"]);
+            Assert.Equal(2, second.ExitCode);
+            Assert.Contains("in use by another qel process", second.Error);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            await first.WaitForExitAsync();
+        }
+
+        Tenmoor.Engine.DataFolderLock.Acquire(data).Dispose();
+    }
+
+    [WindowFact]
+    public async Task AServerThatIsDownDoesNotStopTheStartUpBeforeTheTitleTap()
+    {
+        using var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+
+        var run = await QelProcess.RunAsync(["--server", $"127.0.0.1:{port}", "--frames", "300", "--data-dir", Folder("game")]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.DoesNotContain("error dialog", run.Error);
+    }
+
+    [WindowFact]
+    public async Task ALocalServerThatCannotStartIsSaidAndFailsTheRun()
+    {
+        var data = Folder("game");
+        File.WriteAllText(Path.Combine(data, "local-server"), "a file where the server's folder belongs");
+
+        var run = await QelProcess.RunAsync(["--frames", "60", "--data-dir", data]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The local game server cannot start", run.Error);
+        Assert.Contains("no game server", run.Error);
+        Assert.DoesNotContain("tenmoor.example", run.Out + run.Error);
+    }
+
+    [WindowFact]
+    public async Task ATruncatedFontIsNamedAndTheGameRunsOn()
+    {
+        const string installed = "/usr/share/fonts/opentype/ipaexfont-gothic/ipaexg.ttf";
+        var font = Path.Combine(_root, "cut.ttf");
+        var bytes = File.Exists(installed) ? File.ReadAllBytes(installed) : new byte[4096];
+        File.WriteAllBytes(font, bytes[..(bytes.Length / 3)]);
+
+        var run = await QelProcess.RunAsync(["--font", font, "--frames", "60", "--data-dir", Folder("game")]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains($"The font file {font} given by --font cannot be used", run.Error);
+    }
+
+    [WindowFact]
+    public async Task AFailedSaveIsSaidOnceAndShownInTheWindow()
+    {
+        var data = Folder("game");
+        File.WriteAllText(Path.Combine(data, "tarnik"), "a file where the folder belongs");
+        var shot = Path.Combine(_root, "shot.png");
+
+        var run = await QelProcess.RunAsync(["--frames", "120", "--data-dir", data, "--screenshot", shot]);
+
+        Assert.Single(run.Error.Split('\n'), l => l.Contains("The game cannot save its data"));
+        var image = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            var bar = Raylib_cs.Raylib.GetImageColor(image, 3, 3);
+            Assert.True(bar.R > 120 && bar.G < 60, $"the notice bar is missing: {bar.R},{bar.G},{bar.B}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}

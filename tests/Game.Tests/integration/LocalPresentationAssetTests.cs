@@ -1,0 +1,72 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.Tests.Assets;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Timeline;
+using VqPkg.Addressable;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>The sample world's skill timelines and character figures, loaded through the served catalog.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class LocalPresentationAssetTests
+{
+    [Fact]
+    public void SkillTimelinesAndCharacterFiguresLoadFromTheServedCatalog()
+    {
+        using var t = new AssetTestHost();
+        t.WritePackage(new AssetLocationDataList());
+        t.Run(ResourceLocationList.InitializeAsync());
+        var peer = t.Run(LocalServerPeer.StartAsync());
+        try
+        {
+            var token = t.Run(peer.Token());
+            var login = t.Run(peer.One<LoginResponse>(token, LocalServerPeer.Login()));
+            t.Run(ResourceLocationList.UpdateFromApiAsync(login.AssetRes!));
+
+            var controller = new GameObject("Controller").AddComponent<EventTimelineController>();
+            t.Host.Step();
+            var timeline = t.Run(controller.LoadTimeLineAsyncTask(string.Format(EventTimelineController.SkillTimelineNameFormat, 1)));
+            Assert.NotNull(timeline);
+            var tracks = timeline!.GetComponent<PlayableDirector>()!.PlayableAsset!.Tracks;
+            Assert.Contains(tracks, track => track is TransformTrack { _bindTransformType: SkillBindTransformType.Actor });
+            Assert.Contains(tracks, track => track is SoundTrack);
+
+            // play it with an actor and a target bound: the actor flies to the target and comes back
+            var actor = new GameObject("Actor").Transform;
+            var target = new GameObject("Target").Transform;
+            target.Position = new System.Numerics.Vector3(0f, 3f, 0f);
+            timeline.SetBindTransform(SkillBindTransformType.Actor, actor);
+            timeline.SetBindTransform(SkillBindTransformType.MainTarget, target);
+            var reactions = new List<BattleReactionData>();
+            timeline.OnBattleEffectEventTriggered += reactions.Add;
+            bool done = false;
+            timeline.StartCoroutine(timeline.PlayTimeline(() => done = true));
+            float highest = 0f;
+            Assert.True(t.Host.StepUntil(() => { highest = MathF.Max(highest, actor.Position.Y); return done; }, 300));
+            Assert.True(highest > 3f);
+            Assert.Single(reactions);
+
+            GameObject? motion = null;
+            bool loaded = false;
+            var loader = new AssetLoader(null);
+            ResourceLoadUtil.LoadCharaMotion(loader, 1001, (ok, go) => { loaded = ok; motion = go; });
+            t.Wait(() => loader.Handles.All(h => h.Loaded));
+            Assert.True(loaded);
+            var figure = EngineObject.Instantiate(motion!).GetComponentInChildren<SpriteAnimationRoot>()!;
+            Assert.Equal("1001", figure.Label);
+            Assert.Equal(4, figure.Animations.Count);
+            int ends = 0;
+            figure.PlayEnd = _ => ends++;
+            Assert.True(figure.Play(1, 2));
+            t.Host.Step(2 * 60);
+            Assert.Equal(1, ends);
+            Assert.Empty(t.Errors);
+        }
+        finally
+        {
+            t.Run(peer.DisposeAsync().AsTask());
+        }
+    }
+}

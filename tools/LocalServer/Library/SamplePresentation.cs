@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tenmoor.Qel.MasterData;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>
+/// The sample world's presentation templates, served as assets: each skill timeline file under "timelines"
+/// by its name, and a placeholder figure "CharaMotion/chara_m_{id:D7}" for every character, built from
+/// "figures/figure.json" in the colour of the character's attribute.
+/// </summary>
+public static class SamplePresentation
+{
+    public const string FigurePrefix = "CharaMotion/chara_m_";
+
+    private static readonly string[] AttributeColors = ["#9A9AA6", "#E6483C", "#3C8CEB", "#46BE5A", "#FAD246", "#965AC8"];
+
+    public static IReadOnlyDictionary<string, byte[]> Load(string sampleFolder, SampleMaster master)
+    {
+        var assets = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var timelines = Path.Combine(sampleFolder, "timelines");
+        if (Directory.Exists(timelines))
+        {
+            foreach (var file in Directory.GetFiles(timelines, "*.json").Order(StringComparer.Ordinal))
+            {
+                var bytes = File.ReadAllBytes(file);
+                Check(file, bytes);
+                assets[Path.GetFileNameWithoutExtension(file)] = bytes;
+            }
+        }
+
+        var figureFile = Path.Combine(sampleFolder, "figures", "figure.json");
+        if (!File.Exists(figureFile)) return assets;
+        var figure = JsonNode.Parse(File.ReadAllText(figureFile)) as JsonObject ?? throw new InvalidDataException($"{figureFile} is not a JSON object.");
+        var attributes = master.Rows<CharacterPerformanceMaster>().ToDictionary(p => p.CharacterPerformanceId, p => p.Attribute);
+        foreach (var character in master.Rows<CharacterMaster>())
+        {
+            int attribute = attributes.GetValueOrDefault(character.CharacterPerformanceId);
+            var look = (JsonObject)figure.DeepClone();
+            look["label"] = character.CharacterId.ToString(CultureInfo.InvariantCulture);
+            look["color"] = AttributeColors[(uint)attribute < (uint)AttributeColors.Length ? attribute : 0];
+            var root = new JsonObject { ["spriteAnimation"] = look };
+            assets[FigurePrefix + character.CharacterId.ToString("D7", CultureInfo.InvariantCulture)] = JsonSerializer.SerializeToUtf8Bytes(root);
+        }
+
+        return assets;
+    }
+
+    private static void Check(string file, byte[] bytes)
+    {
+        try { using var _ = JsonDocument.Parse(bytes); }
+        catch (JsonException e) { throw new InvalidDataException($"The sample timeline {file} cannot be read: {e.Message}", e); }
+    }
+}
