@@ -195,6 +195,17 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 
         Assert.True(ended, Failure(road));
         Assert.Equal((0, 1), (stages.FindByworldStageId(101)!.ClearCount, stages.FindByworldStageId(101)!.ChallengeCount));
+
+        // A clear that the busy gate refuses still records the after-state, then reports failure.
+        var play = stages.PlayingStage!;
+        var restart = new TaskCompletionSource<bool>();
+        stages.QuestStartApi(101, 1, 1, 0, null, restart.SetResult, false);
+        bool? cleared = null;
+        Assert.False(stages.ClearQuestCoroutine(ok => cleared = ok).MoveNext());
+        Assert.False(cleared);
+        Assert.Same(stages.FindByworldStageId(101), play.AfterQuestStatus);
+        Assert.True(await restart.Task.WaitAsync(Limit), Failure(road));
+        Assert.NotSame(play, stages.PlayingStage);
     }
 
     [Fact]
