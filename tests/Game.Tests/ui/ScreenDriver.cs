@@ -25,10 +25,12 @@ public sealed class ScreenDriver : IDisposable
         EngineLog.LogMessageReceived += OnLog;
         Host = new HeadlessHost(new HostOptions { DataPath = DataPath, ScreenWidth = 1080, ScreenHeight = 1920 });
         GameTemplates.Register();
-        foreach (var name in new[] { "Main", "TitleScene", "BattleScene" })
+        foreach (var name in new[] { "Main", "TitleScene" })
         {
             SceneManager.AddToBuild(name, _ => BuildCanvas());
         }
+
+        SceneManager.AddToBuild(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build);
 
         // A scene without a canvas of its own, for a canvas that lives on across loads.
         SceneManager.AddToBuild(PlainScene, null);
