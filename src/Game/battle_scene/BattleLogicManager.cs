@@ -27,7 +27,7 @@ public class BattleLogicManager : Behaviour
     private readonly BattleType _battleType = BattleType.Quest;
     private BattleLogic? _battleLogic;
     private BattleStreamingLocalServer? _localServer;
-    private SynchronizationContext? _mainThreadContext;
+    private readonly Queue<IBattleResponce?> _posted = new();
     private float _heart_beat_time = -1f;
 
     static BattleLogicManager() => PlayerLoop.RuntimeReset += () => Ins = null;
@@ -66,8 +66,6 @@ public class BattleLogicManager : Behaviour
 
     public BattleType BattleType => _battleType;
 
-    public SynchronizationContext? MainThreadContext => _mainThreadContext;
-
     /// <summary>Seconds until the next heartbeat; -1 while it is stopped.</summary>
     public float HeartBeatTime => _heart_beat_time;
 
@@ -94,12 +92,14 @@ public class BattleLogicManager : Behaviour
             _localServer = GameObject.AddComponent<BattleStreamingLocalServer>();
         }
 
+        // Each wait polls once per frame, so the answers posted meanwhile reach the mirror before the next step.
         bool? joined = null;
         ConnectAsync(UserDataManager.Ins.Status.UserId, null, null, ok => joined = ok);
-        while (joined == null)
+        do
         {
             await Awaitable.NextFrameAsync();
         }
+        while (joined == null || _posted.Count > 0);
 
         if (joined == false)
         {
@@ -109,10 +109,11 @@ public class BattleLogicManager : Behaviour
 
         bool? ready = null;
         Request(new MatchingReadyRequest(), ok => ready = ok);
-        while (ready == null)
+        do
         {
             await Awaitable.NextFrameAsync();
         }
+        while (ready == null || _posted.Count > 0);
 
         onComplete?.Invoke(ready.Value);
     }
@@ -236,21 +237,14 @@ public class BattleLogicManager : Behaviour
         return true;
     }
 
-    /// <summary>Defers the answer to the main thread's queue, so no handler runs inside the call that sent the request.</summary>
-    public void OnResopnce(IBattleResponce? responce)
-    {
-        if (_mainThreadContext == null)
-        {
-            Dispatch(responce);
-            return;
-        }
+    /// <summary>
+    /// Queues the answer for the next frame's update on the main thread, so no handler runs inside the call that
+    /// sent the request and answers are handled in the order they came.
+    /// </summary>
+    public void OnResopnce(IBattleResponce? responce) => _posted.Enqueue(responce);
 
-        _mainThreadContext.Post(static state =>
-        {
-            var (session, answer) = ((BattleLogicManager, IBattleResponce?))state!;
-            session.Dispatch(answer);
-        }, (this, responce));
-    }
+    /// <summary>Answers waiting for the next frame.</summary>
+    public int PostedCount => _posted.Count;
 
     private void Dispatch(IBattleResponce? responce)
     {
@@ -336,7 +330,6 @@ public class BattleLogicManager : Behaviour
 
         Ins = this;
         DontDestroyOnLoad(GameObject);
-        _mainThreadContext = SynchronizationContext.Current;
         _localServer = GameObject.GetComponent<BattleStreamingLocalServer>() ?? GameObject.AddComponent<BattleStreamingLocalServer>();
         _localServer.Enabled = false;
     }
@@ -344,6 +337,20 @@ public class BattleLogicManager : Behaviour
     // While a heartbeat is on its way the clock stays at or below 0, so no second one is sent before its completion.
     protected override void Update()
     {
+        // Answers to requests the handlers send now wait for the next frame.
+        for (var count = _posted.Count; count > 0; count--)
+        {
+            try
+            {
+                Dispatch(_posted.Dequeue());
+            }
+            catch (Exception ex)
+            {
+                // One failing handler does not hold back the answers queued behind it.
+                EngineLog.LogException(ex, this);
+            }
+        }
+
         if (!IsConnected || _heart_beat_time <= 0f)
         {
             return;
