@@ -40,9 +40,8 @@ public sealed class WindowRunTests : IDisposable
 
             var run = await QelProcess.RunAsync([.. command.Groups[1].Value.Split(' '), "--frames", "240", "--data-dir", Folder("game")]);
 
+            // Nothing is sent before the player taps the title; the run reaches it cleanly.
             Assert.True(run.ExitCode == 0, run.Error);
-            Assert.Contains("login: signed in as user", run.Out);
-            lock (served) Assert.Contains(served, l => l.Contains("LoginRequest answered"));
         }
         finally
         {
@@ -51,7 +50,30 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
-    public async Task ASignInThatFailsOpensTheErrorDialogAndFailsTheRun()
+    public async Task ARunningGameHoldsItsFolderUntilItEndsEvenByAKill()
+    {
+        var data = Folder("game");
+        using var first = QelProcess.Start(["--data-dir", data]);
+        try
+        {
+            var log = Path.Combine(data, "qel.log");
+            for (int i = 0; i < 600 && !(File.Exists(log) && new FileInfo(log).Length > 0); i++) await Task.Delay(100);
+
+            var second = await QelProcess.RunAsync(["--data-dir", data, "--frames", "1"]);
+            Assert.Equal(2, second.ExitCode);
+            Assert.Contains("in use by another qel process", second.Error);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            await first.WaitForExitAsync();
+        }
+
+        Tenmoor.Engine.DataFolderLock.Acquire(data).Dispose();
+    }
+
+    [WindowFact]
+    public async Task AServerThatIsDownDoesNotStopTheStartUpBeforeTheTitleTap()
     {
         using var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         closed.Start();
@@ -60,9 +82,8 @@ public sealed class WindowRunTests : IDisposable
 
         var run = await QelProcess.RunAsync(["--server", $"127.0.0.1:{port}", "--frames", "300", "--data-dir", Folder("game")]);
 
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("1 error dialog(s) opened", run.Error);
-        Assert.Single(run.Error.Split('\n'), l => l.Contains("failed with status") && l.Contains("Connection refused"));
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.DoesNotContain("error dialog", run.Error);
     }
 
     [WindowFact]

@@ -22,7 +22,23 @@ public sealed class Material
         StencilReadMask = source.StencilReadMask;
         StencilWriteMask = source.StencilWriteMask;
         ColorMask = source.ColorMask;
+        RenderQueue = source.RenderQueue;
+        foreach (var (name, value) in source._textureTransforms) _textureTransforms[name] = value;
     }
+
+    private readonly Dictionary<string, (System.Numerics.Vector2 Scale, System.Numerics.Vector2 Offset)> _textureTransforms = new(StringComparer.Ordinal);
+
+    /// <summary>The order in which the pipeline draws it (3000: transparent).</summary>
+    public int RenderQueue { get; set; } = 3000;
+
+    /// <summary>The tiling of a texture property; (1, 1) until set.</summary>
+    public System.Numerics.Vector2 GetTextureScale(string name) => _textureTransforms.TryGetValue(name, out var t) ? t.Scale : System.Numerics.Vector2.One;
+
+    public System.Numerics.Vector2 GetTextureOffset(string name) => _textureTransforms.TryGetValue(name, out var t) ? t.Offset : System.Numerics.Vector2.Zero;
+
+    public void SetTextureScale(string name, System.Numerics.Vector2 scale) => _textureTransforms[name] = (scale, GetTextureOffset(name));
+
+    public void SetTextureOffset(string name, System.Numerics.Vector2 offset) => _textureTransforms[name] = (GetTextureScale(name), offset);
 
     public string Name { get; set; }
     public Color Color { get; set; } = Color.White;
