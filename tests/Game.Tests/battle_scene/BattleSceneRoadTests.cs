@@ -26,6 +26,7 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
     private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
     private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
     private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
+    private readonly List<(System.Reflection.MemberInfo Member, object? Value)> _settings = SnapshotSettings();
     private ClientRoad? _road;
     private ScreenDriver? _screens;
 
@@ -181,6 +182,28 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
         MasterMemoryManager.AssetLoader = _previousLoader;
         MessageDictionary.CreateMessageTable();
         Directory.Delete(_package, true);
+
+        // The login wrote the server's settings; the tests that read the defaults come after us.
+        foreach (var (member, value) in _settings)
+        {
+            if (member is System.Reflection.PropertyInfo property)
+            {
+                property.SetValue(null, value);
+            }
+            else
+            {
+                ((System.Reflection.FieldInfo)member).SetValue(null, value);
+            }
+        }
+    }
+
+    private static List<(System.Reflection.MemberInfo, object?)> SnapshotSettings()
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static;
+        var type = typeof(SystemSettings);
+        return type.GetProperties(flags).Where(p => p.CanWrite && p.SetMethod!.IsPublic).Select(p => ((System.Reflection.MemberInfo)p, p.GetValue(null)))
+            .Concat(type.GetFields(flags).Where(f => !f.IsInitOnly && !f.IsLiteral).Select(f => ((System.Reflection.MemberInfo)f, f.GetValue(null))))
+            .ToList();
     }
 
     /// <summary>A session joined to stage 101 with party 1, the quest started on the server but no scene moved.</summary>
