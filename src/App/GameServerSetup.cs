@@ -67,19 +67,4 @@ public static class GameServerSetup
         environment[ClientConfig.EnvironmentName("api.loginHost")] = host;
         environment[ClientConfig.EnvironmentName("api.loginPort")] = loginPort.ToString(CultureInfo.InvariantCulture);
     }
-
-    /// <summary>
-    /// Until the title flow exists, the game signs in once through the API gate with the login request group,
-    /// so the login, system-configuration and asset handlers apply what the server sends.
-    /// </summary>
-    public static void SignIn(APiConnectComponent gate)
-    {
-        ApiSettings.GetApiSettings();
-        ApiSettings.InitializeSettings();
-        gate.AccessApi(
-            LoginRequestGroup.Request,
-            new LoginRequestGroup.Parameter { DeviceId = LocalDataManager.GetDeviceId() },
-            _ => EngineLog.Log($"login: signed in as user {UserDataManager.Ins.Status.UserCode ?? "?"}"),
-            cb => EngineLog.LogWarning($"login: the call ended with status {(int?)cb?.GetMainData<VqPkg.Api.VqApiStatusCode?>() ?? -1}"));
-    }
 }

@@ -3,9 +3,7 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Engine.Typography;
 using Tenmoor.Qel;
-using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.App;
-using Tenmoor.Qel.App.Start;
 using Tenmoor.Qel.UISystem;
 
 CommandLine options;
@@ -48,25 +46,18 @@ using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
 await using var server = await GameServerSetup.ApplyAsync(options.Server, dataPath);
 UIErrorModal.Shown += () => errorDialogs++;
 GameTemplates.Register();
-var signInGate = new APiConnectComponent();
-if (server.Problem is null) host.SynchronizationContext.Post(_ => GameServerSetup.SignIn(signInGate), null);
+SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
 var fontPath = FontLocator.Find(options.Font);
-using var startRenderer = new StartSceneRenderer(fontPath);
 using var uiRenderer = new RaylibSceneRenderer(fontPath);
 var notices = new NoticeRenderer(() => server.Problem ?? SaveFailure.Message);
-host.Renderers.Add(startRenderer);
 host.Renderers.Add(uiRenderer);
 host.Renderers.Add(notices);
-host.WindowClosing += startRenderer.Dispose;
 host.WindowClosing += uiRenderer.Dispose;
 
-// Until the game's boot scene exists, the start scene proves the window and the font.
-SceneManager.AddToBuild("Start", StartScreen.Build);
-SceneManager.LoadScene("Start");
-// The sound objects of the first scene; without sound files the title music is a generated placeholder.
-SoundManager.Create();
-CvManager.Create();
-SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Title);
+// The serialiser is set before any scene; the boot scene then starts the game's own boot routine.
+StartupController.RegisterResolvers();
+GameScenes.Register();
+SceneManager.LoadScene(StartupController.BootScene);
 
 try
 {

@@ -75,7 +75,15 @@ public static class GameTemplates
 
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
+        .. TitleTemplates.All(),
         (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
+        (PrefabRoot + "HomeView", HomeTemplates.BuildHome),
+        (PrefabRoot + "HomeBannerImageComponent", HomeTemplates.BuildBannerCard),
+        (PrefabRoot + "HeaderFooterWindow", HomeTemplates.BuildHeaderFooterWindow),
+        (PrefabRoot + "HeaderComponent", HomeTemplates.BuildHeader),
+        (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
+        (PrefabRoot + "LoginBonusTopModal", () => HomeTemplates.BuildNoticeModal("LoginBonusTopModal")),
+        (PrefabRoot + "InformationDetailModal", () => HomeTemplates.BuildNoticeModal("InformationDetailModal")),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

@@ -40,9 +40,8 @@ public sealed class WindowRunTests : IDisposable
 
             var run = await QelProcess.RunAsync([.. command.Groups[1].Value.Split(' '), "--frames", "240", "--data-dir", Folder("game")]);
 
+            // Nothing is sent before the player taps the title; the run reaches it cleanly.
             Assert.True(run.ExitCode == 0, run.Error);
-            Assert.Contains("login: signed in as user", run.Out);
-            lock (served) Assert.Contains(served, l => l.Contains("LoginRequest answered"));
         }
         finally
         {
@@ -74,7 +73,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
-    public async Task ASignInThatFailsOpensTheErrorDialogAndFailsTheRun()
+    public async Task AServerThatIsDownDoesNotStopTheStartUpBeforeTheTitleTap()
     {
         using var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         closed.Start();
@@ -83,9 +82,8 @@ public sealed class WindowRunTests : IDisposable
 
         var run = await QelProcess.RunAsync(["--server", $"127.0.0.1:{port}", "--frames", "300", "--data-dir", Folder("game")]);
 
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("1 error dialog(s) opened", run.Error);
-        Assert.Single(run.Error.Split('\n'), l => l.Contains("failed with status") && l.Contains("Connection refused"));
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.DoesNotContain("error dialog", run.Error);
     }
 
     [WindowFact]

@@ -19,6 +19,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     private readonly WorldDrawList _world = new();
     private readonly DrawList _ui = new();
     private readonly RaylibRenderTargets _targets = new();
+    private readonly List<Camera> _order = new();
     private RaylibUiRenderer? _uiRenderer;
 
     public RaylibSceneRenderer(string? fontPath) => _fontPath = fontPath;
@@ -38,7 +39,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         RenderPendingCaptures();
 
         bool overlaysDrawn = false, first = true;
-        foreach (var camera in Camera.AllCameras)
+        foreach (var camera in Camera.RenderOrder(_order))
         {
             if (camera.TargetTexture != null) continue;
             camera.TakePendingRender();
@@ -87,7 +88,9 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     private void DrawCamera(Camera camera, bool first)
     {
         var r = camera.PixelRect;
-        bool clears = camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && camera.BackgroundColor.A > 0f;
+        // an overlay camera draws over its base without clearing
+        bool clears = camera.RenderData.RenderType == CameraRenderType.Base
+            && camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && camera.BackgroundColor.A > 0f;
         // the first camera over the whole window clears it rather than painting over it
         if (clears && first && camera.Rect == new Rect(0f, 0f, 1f, 1f)) Rl.ClearBackground(ToRl(camera.BackgroundColor));
         else if (clears)

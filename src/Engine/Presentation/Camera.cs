@@ -124,6 +124,24 @@ public sealed class Camera : Behaviour
 
     public static int AllCamerasCount => AllCameras.Length;
 
+    /// <summary>
+    /// The cameras that draw on screen this frame, in order: each enabled base camera by depth, followed by the
+    /// enabled overlay cameras of its stack in stack order. An overlay camera in no base camera's stack draws nothing.
+    /// </summary>
+    public static List<Camera> RenderOrder(List<Camera>? into = null)
+    {
+        var order = into ?? new List<Camera>();
+        order.Clear();
+        foreach (var camera in AllCameras)
+        {
+            if (camera.RenderData.RenderType != CameraRenderType.Base) continue;
+            order.Add(camera);
+            foreach (var overlay in camera.RenderData.CameraStack)
+                if (overlay && overlay.IsActiveAndEnabled && overlay.RenderData.RenderType == CameraRenderType.Overlay && !order.Contains(overlay)) order.Add(overlay);
+        }
+        return order;
+    }
+
     /// <summary>Whether objects of the layer are drawn by this camera.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 

@@ -157,11 +157,40 @@ public class Text : MaskableGraphic, ILayoutElement
 
     private void Emit(UIDrawContext ctx, TextLayout layout, Rect r, Vector2 offset, Color tint, bool bold, bool useRunColor)
     {
+        if (GetComponent<TextCharacterAnimator>() is { IsActiveAndEnabled: true, IsAnimating: true } animator)
+        {
+            EmitByCharacter(ctx, layout, r, offset, tint, bold, useRunColor, animator);
+            return;
+        }
+
         foreach (var run in layout.Runs)
         {
             var color = useRunColor ? run.Color * tint : tint;
             var topLeft = new Vector2(r.XMin + run.X + offset.X, r.YMax - run.Y + offset.Y);
             ctx.Text(topLeft, run.Width, run.Text, _font, run.Size, bold || run.Bold, color);
+        }
+    }
+
+    private void EmitByCharacter(UIDrawContext ctx, TextLayout layout, Rect r, Vector2 offset, Color tint, bool bold, bool useRunColor, TextCharacterAnimator animator)
+    {
+        int index = 0;
+        foreach (var run in layout.Runs)
+        {
+            var color = useRunColor ? run.Color * tint : tint;
+            bool runBold = bold || run.Bold;
+            float x = 0f;
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                var glyph = rune.ToString();
+                float advance = _font.Advance(rune.Value, run.Size, runBold);
+                var (move, scale, alpha) = animator.Evaluate(index++);
+                float size = run.Size * scale;
+                // grown or shrunk about the glyph's centre
+                var centre = new Vector2(r.XMin + run.X + x + advance / 2f, r.YMax - run.Y - _font.LineHeight(run.Size) / 2f);
+                var topLeft = centre + new Vector2(-advance * scale / 2f, _font.LineHeight(size) / 2f) + offset + move;
+                ctx.Text(topLeft, advance * scale, glyph, _font, size, runBold, color with { A = color.A * alpha });
+                x += advance;
+            }
         }
     }
 }

@@ -14,9 +14,6 @@ public sealed class EventTimeline : Behaviour
     /// <summary>The name under which clips find the timeline in its player's reference table.</summary>
     public const string ReferenceName = "EventTimeline";
 
-    /// <summary>The shortest watchdog on a play: an authored timeline that never stops is let go after this.</summary>
-    public const float MinimumWatchdogSeconds = 5f;
-
     public PlayableDirector? _playableDirector;
 
     public bool _isUITimeline;
@@ -81,20 +78,12 @@ public sealed class EventTimeline : Behaviour
         director.GameObject.SetActive(true);
         director.Stopped += Stopped;
         director.Play();
-        float watchdog = MathF.Max(2f * Duration, MinimumWatchdogSeconds);
-        float waited = 0f;
-        while (IsPlaying)
+        var wait = AuthoredEventWait.Until(() => !IsPlaying, AuthoredEventWait.For(Duration), "EventTimeline " + Name, () =>
         {
-            if (waited >= watchdog)
-            {
-                EngineLog.LogWarning($"EventTimeline {Name}: the timeline did not stop within {watchdog:0.#} s; going on.");
-                director.Stopped -= Stopped;
-                IsPlaying = false;
-                break;
-            }
-            yield return null;
-            waited += Time.DeltaTime;
-        }
+            director.Stopped -= Stopped;
+            IsPlaying = false;
+        });
+        while (wait.MoveNext()) yield return wait.Current;
 
         onPlaybackFinished?.Invoke();
     }

@@ -4,4 +4,15 @@ namespace Tenmoor.Qel;
 public static class AttributionSender
 {
     public static void OnUserRankUp(int rank) => Tenmoor.Engine.EngineLog.Log("Attribution: user rank up " + rank);
+
+    /// <summary>Starts the attribution service once per process.</summary>
+    public static void StartAttribution() => AdjustSender.AdjustStart();
+
+    public static void TrackEvent(string eventToken, string eventId) =>
+        Tenmoor.Engine.EngineLog.Log($"Attribution: event {eventToken} {eventId}".TrimEnd());
+
+    public static void TrackEvent(AttributionTokenID token, string eventId) => TrackEvent(token.ToString(), eventId);
+
+    /// <summary>Asks the service to forget this device.</summary>
+    public static void ForgetMe() => Tenmoor.Engine.EngineLog.Log("Attribution: forget me");
 }

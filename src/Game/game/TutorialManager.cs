@@ -13,9 +13,25 @@ public class TutorialManager : AbstractVqSingleton<TutorialManager>, IVqSingleto
 
     public bool IsBack { get; set; }
 
+    /// <summary>Run once when the tutorial finishes; the home walks its login bonuses from here.</summary>
+    public Action? OnFinishAction { get; set; }
+
     public bool IsBackBtnInTutorial() => CurrentType == NoTutorial || IsBack;
 
+    /// <summary>Whether the main tutorial is over.</summary>
+    public bool IsEnd => UserDataManager.Ins.TutorialModel.Step == TutorialModel.TutotiralType.Finish;
+
     public void OpenTutorialWindow()
+    {
+    }
+
+    /// <summary>Builds the pending tutorial actions; none exist yet.</summary>
+    public void Init()
+    {
+    }
+
+    /// <summary>Resumes the tutorial at the stored step; nothing to resume yet.</summary>
+    public void Resume()
     {
     }
 }

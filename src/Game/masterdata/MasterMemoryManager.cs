@@ -70,6 +70,17 @@ public static partial class MasterMemoryManager
         _handles.Clear();
     }
 
+    /// <summary>Whether the asset catalog knows the master tables' addresses; before the first download it does not.</summary>
+    internal static bool IsInCatalog() =>
+        VqPkg.Addressable.ResourceLocationList.ExistAddress(AddressPrefix + MemoryDatabase.GetMetaDatabase().GetTableInfos().First().TableName);
+
+    /// <summary>Holds an empty database, for a start whose master data comes with the first download.</summary>
+    internal static void InitializeEmpty()
+    {
+        Release();
+        Initialize(Array.Empty<KeyValuePair<string, byte[]>>());
+    }
+
     /// <summary>Holds a database built elsewhere (tools and tests), as a load would.</summary>
     internal static void SetDatabase(MemoryDatabase? database) => _database = database;
 

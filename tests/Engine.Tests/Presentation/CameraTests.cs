@@ -150,4 +150,28 @@ public class CameraTests : EngineTestBase
         Host.Step(5);
         Assert.Empty(DebugDraw.Lines);
     }
+
+    [Fact]
+    public void OverlayCamerasDrawRightAfterTheirBaseInStackOrderAndUnstackedOnesNotAtAll()
+    {
+        Camera Make(string name, float depth, CameraRenderType type)
+        {
+            var c = new GameObject(name).AddComponent<Camera>();
+            c.Depth = depth;
+            c.RenderData.RenderType = type;
+            return c;
+        }
+        var world = Make("World", 0f, CameraRenderType.Base);
+        var ui = Make("UI", -5f, CameraRenderType.Overlay);
+        var effect = Make("Effect", 3f, CameraRenderType.Overlay);
+        var stray = Make("Stray", 1f, CameraRenderType.Overlay);
+        var late = Make("Late", 2f, CameraRenderType.Base);
+        world.RenderData.CameraStack.Add(effect);
+        world.RenderData.CameraStack.Add(ui);
+
+        Assert.Equal([world, effect, ui, late], Camera.RenderOrder());
+        ui.Enabled = false;
+        Assert.Equal([world, effect, late], Camera.RenderOrder());
+        Assert.DoesNotContain(stray, Camera.RenderOrder());
+    }
 }

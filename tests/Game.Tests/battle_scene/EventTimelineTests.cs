@@ -211,6 +211,25 @@ public class EventTimelineTests : IDisposable
     }
 
     [Fact]
+    public void TheBuiltInSettingsHoldEveryTimelineTheBattleAsksForByName()
+    {
+        var settings = EventTimelineSettings.LoadBuiltIn();
+        Assert.Equal(
+            ["BattleStartTimeline", "BossAppearanceTimeline", "CameraDefalut", "EnemySelection", "GameClearTimeline", "GameOverTimeline", "RetireTimeline", "SkillCutinTimeline"],
+            settings.eventTimelines.Select(t => t!.Name).Order(StringComparer.Ordinal));
+        var controller = new GameObject("Controller").AddComponent<EventTimelineController>();
+        controller._eventTimelineSettings = settings;
+        controller._uiTimelineParent = new GameObject("UI").Transform;
+        _host.Step();
+        var clear = Load(controller, "GameClearTimeline");
+        Assert.Same(controller._uiTimelineParent, clear.Transform.Parent);
+        var messages = new List<string>();
+        clear.OnEventTriggered += messages.Add;
+        Assert.True(Play(clear));
+        Assert.Equal(["GameClear"], messages);
+    }
+
+    [Fact]
     public void SkillTimelinesTakeTheAssetRoadAndTheCacheLoadsOnceForTwoInstances()
     {
         using var t = new AssetTestHost();

@@ -193,6 +193,36 @@ public class PresentationHelperTests
     }
 
     [Fact]
+    public void AUiMarkerPlacedAtAPieceOfTheTiltedBoardIsDrawnOverThatPiece()
+    {
+        using var host = new HostFixture();
+        var camera = new GameObject("BattleCamera").AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.Transform.Position = new Vector3(0f, 0f, -15f);
+        var board = new GameObject("Board");
+        board.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 40f * MathF.PI / 180f);
+        var piece = new GameObject("Piece").AddComponent<SpriteRenderer>();
+        piece.Transform.SetParent(board.Transform, false);
+        piece.Transform.LocalPosition = new Vector3(2.5f, -2f, 0f);
+        var canvas = UIObject.CreateCanvas(withEventSystem: false);
+        var anchor = UIObject.Create("Anchor", canvas.Transform).Rect();
+        var marker = UIObject.Create<Image>("Marker", anchor.Transform);
+        marker.Rect().SizeDelta = new Vector2(10f, 10f);
+        Canvas.ForceUpdateCanvases();
+
+        marker.Rect().AnchoredPosition = MathUtil.ConvertWorldToUILocal(piece.Transform.Position, camera, canvas, anchor);
+        var quad = WorldRenderer.BuildDrawList(camera).Commands.Single(c => ReferenceEquals(c.Owner, piece));
+        var drawn = UIRenderer.BuildDrawList().Commands.Single(c => ReferenceEquals(c.Owner, marker)).Bounds;
+
+        // a projected square's centre is where its diagonals cross
+        var (d1, d2) = (quad.P2 - quad.P0, quad.P3 - quad.P1);
+        float t = ((quad.P1.X - quad.P0.X) * d2.Y - (quad.P1.Y - quad.P0.Y) * d2.X) / (d1.X * d2.Y - d1.Y * d2.X);
+        var pieceCentre = quad.P0 + d1 * t;
+        Assert.Equal(pieceCentre.X, drawn.X + drawn.Width / 2f, 1);
+        Assert.Equal(pieceCentre.Y, drawn.Y + drawn.Height / 2f, 1);
+    }
+
+    [Fact]
     public void DrawLineIsRecordedForTheFrame()
     {
         using var host = new HostFixture();

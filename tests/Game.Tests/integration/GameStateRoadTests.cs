@@ -195,6 +195,63 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 
         Assert.True(ended, Failure(road));
         Assert.Equal((0, 1), (stages.FindByworldStageId(101)!.ClearCount, stages.FindByworldStageId(101)!.ChallengeCount));
+
+        // A clear that the busy gate refuses still records the after-state, then reports failure.
+        var play = stages.PlayingStage!;
+        var restart = new TaskCompletionSource<bool>();
+        stages.QuestStartApi(101, 1, 1, 0, null, restart.SetResult, false);
+        bool? cleared = null;
+        Assert.False(stages.ClearQuestCoroutine(ok => cleared = ok).MoveNext());
+        Assert.False(cleared);
+        Assert.Same(stages.FindByworldStageId(101), play.AfterQuestStatus);
+        Assert.True(await restart.Task.WaitAsync(Limit), Failure(road));
+        Assert.NotSame(play, stages.PlayingStage);
+    }
+
+    [Fact]
+    public async Task AClearThatRaisesTheRankReportsTheNewRankOnce()
+    {
+        var road = _road!;
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        var reports = new List<string>();
+        void OnLog(string text, string trace, Tenmoor.Engine.LogType type)
+        {
+            if (text.StartsWith("Attribution: user rank up ", StringComparison.Ordinal))
+            {
+                reports.Add(text);
+            }
+        }
+
+        // The first stage gives 12 rank experience; rank 2 needs 50.
+        var stages = StageManager.Ins;
+        Tenmoor.Engine.EngineLog.LogMessageReceived += OnLog;
+        try
+        {
+            for (var play = 0; play < 5; play++)
+            {
+                var started = new TaskCompletionSource<bool>();
+                stages.QuestStartApi(101, 1, 1, 0, null, started.SetResult, false);
+                Assert.True(await started.Task.WaitAsync(Limit), Failure(road));
+                bool? cleared = null;
+                var routine = stages.ClearQuestCoroutine(ok => cleared = ok);
+                while (routine.MoveNext())
+                {
+                    await Task.Delay(5);
+                }
+
+                Assert.True(cleared, Failure(road));
+                Assert.Equal(play < 4 ? 1 : 2, stages.PlayingStage!.AfterUserRank);
+            }
+        }
+        finally
+        {
+            Tenmoor.Engine.EngineLog.LogMessageReceived -= OnLog;
+        }
+
+        Assert.Equal(["Attribution: user rank up 2"], reports);
+        Assert.Equal(5, stages.FindByworldStageId(101)!.ClearCount);
     }
 
     public async Task InitializeAsync()

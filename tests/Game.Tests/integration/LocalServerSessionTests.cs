@@ -32,10 +32,16 @@ public sealed class LocalServerSessionTests
         var asset = login.AssetRes!;
         Assert.Equal(asset.RootHash, Encoding.UTF8.GetString(await peer.GetAsset(AssetCatalog.RootHashFile)));
         Assert.StartsWith(asset.AssetUrlPrefix!, asset.AssetJsonUrl);
-        var bundleInfo = Assert.Single(asset.AssetBundles!);
-        var bundle = await peer.GetAsset(bundleInfo!.Key!);
-        Assert.Equal(bundleInfo.BundleSize, bundle.Length);
-        Assert.Equal(bundleInfo.BundleHash, AssetCatalog.Hash(bundle));
+        // The master data, and the art bundle that makes a fresh start's download large enough to be confirmed.
+        Assert.Equal([AssetCatalog.MasterDataBundle, "title_art.bundle"], asset.AssetBundles!.Select(b => b!.Key));
+        foreach (var bundleInfo in asset.AssetBundles!)
+        {
+            var bundle = await peer.GetAsset(bundleInfo!.Key!);
+            Assert.Equal(bundleInfo.BundleSize, bundle.Length);
+            Assert.Equal(bundleInfo.BundleHash, AssetCatalog.Hash(bundle));
+        }
+
+        Assert.True(asset.AssetBundles![1]!.BundleSize > 100 * 1024);
         Assert.Contains("\"root_hash\":\"" + asset.RootHash + "\"", Encoding.UTF8.GetString(await peer.GetAsset(AssetCatalog.BundlesJson)));
     }
 

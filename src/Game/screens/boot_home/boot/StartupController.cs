@@ -1,0 +1,93 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Addressable;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>
+/// The first scene's boot routine: process-wide settings and shared objects, the background
+/// initialisation started, and the move to the title-launch scene once the asset catalog is ready.
+/// </summary>
+public class StartupController : Behaviour
+{
+    public const string BootScene = "Startup";
+
+    /// <summary>Objects of the first scene that outlive every scene change.</summary>
+    public List<GameObject> DoNotDestroyList { get; } = new();
+
+    public SceneKey _FirstSceneKey { get; set; } = SceneKey.TitleLaunch;
+
+    /// <summary>The steps of the last boot in the order they ran.</summary>
+    public List<string> StepLog { get; } = new();
+
+    /// <summary>The move at the end of the boot; done once.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Builds the first engine scene: its canvas, the sound objects and this controller.</summary>
+    public static void BuildScene(Scene scene)
+    {
+        GameScenes.BuildCanvas();
+        var boot = new GameObject(nameof(StartupController));
+        var controller = boot.AddComponent<StartupController>();
+        controller.DoNotDestroyList.Add(SoundManager.Create().GameObject);
+        controller.DoNotDestroyList.Add(CvManager.Create().GameObject);
+    }
+
+    /// <summary>Configures the message serialiser; runs once, before the first scene loads.</summary>
+    public static void RegisterResolvers() => Tenmoor.Qel.MasterData.ClientResolverStartup.Register();
+
+    protected override void Start() => _ = Boot();
+
+    private async Task Boot()
+    {
+        Step("analytics", FirebaseManager.CheckDependencies);
+        Step("threads", ThreadUtil.Initialize);
+        Step("input", () => UIInput.MultiTouchEnabled = false);
+        Step("frame rate", () =>
+        {
+            QualitySettings.VSyncCount = 0;
+            Application.TargetFrameRate = 60;
+        });
+        Step("app events", () => new GameObject(nameof(UnitySystemEventBehavior)).AddComponent<UnitySystemEventBehavior>());
+        Step("data store", () =>
+        {
+            VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+            VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
+            VqDataManager.SetData(VqDownloadDataKey.Setting, new DownloadSettings());
+        });
+        Step("api", InitSystem_API);
+        Step("notifications", InitNotifications);
+        Step("persistent objects", () => DoNotDestroyList.ForEach(DontDestroyOnLoad));
+        Step("camera blur", () =>
+        {
+            var blur = WorldCameraBlur.Instance;
+            blur.AddCamera("UICamera", "UI", 0f, 720f, 1, 1f, 0.3f, new Color(0.95f, 0.95f, 0.95f, 1f), true, null);
+            blur.InitializeCameras();
+        });
+        Step("background initialisation", () => Initializer.PostInitAll(false));
+        await BootWait.Until(() => Initializer.initializedAddressable, "the asset catalog");
+        Step("title launch", () => SceneFactory.MoveScene(SceneKey.TitleLaunch));
+        Finished = true;
+    }
+
+    private static void InitSystem_API() => ApiSettings.GetApiSettings();
+
+    private static void InitNotifications()
+    {
+        if (!QAndroidUtil.IsTargetNotificationPermissionRequired() || LocalPushNotification.IsNotificationAllow)
+        {
+            LocalPushNotification.RegisterChannel();
+        }
+
+        LocalPushNotification.AllClear();
+    }
+
+    private void Step(string name, Action action)
+    {
+        StepLog.Add(name);
+        action();
+    }
+}
