@@ -85,6 +85,11 @@ public static class GameTemplates
         (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
         (PrefabRoot + "LoginBonusTopModal", () => HomeTemplates.BuildNoticeModal("LoginBonusTopModal")),
         (PrefabRoot + "InformationDetailModal", () => HomeTemplates.BuildNoticeModal("InformationDetailModal")),
+
+        // Quests and their battle's dialogs.
+        (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),
+        (PrefabRoot + "ReccomendedLvModal", QuestTemplates.BuildReccomendedLvModal),
+        (PrefabRoot + "BattleTipsView", QuestTemplates.BuildBattleTipsView),
     ];
 
     /// <summary>The registered paths, in table order.</summary>
