@@ -5,8 +5,9 @@ namespace Tenmoor.Engine;
 
 /// <summary>
 /// Copies an object tree: names, flags, transforms and components field by field. References to
-/// objects inside the copied tree are pointed at their copies (also inside arrays and lists);
-/// everything else is shared as it stands.
+/// objects inside the copied tree are pointed at their copies (also inside arrays and lists, and
+/// inside objects of [Serializable] classes, which are copied with the component); everything else
+/// is shared as it stands.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -89,11 +90,23 @@ internal static class ObjectCloner
         }
     }
 
-    private static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map)
+    private static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map) => RemapFields(copy, map, 0);
+
+    // A copy's own groups of references (a button with its badge, say) must not keep pointing into the original.
+    private static void RemapFields(object copy, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         foreach (var field in FieldsOf(copy.GetType()))
         {
             var value = field.GetValue(copy);
+            if (depth < 8 && value is not null and not EngineObject && value.GetType().IsDefined(typeof(SerializableAttribute), false)
+                && value is not Array and not IList and not Delegate)
+            {
+                var nested = MemberwiseCloneMethod.Invoke(value, null)!;
+                RemapFields(nested, map, depth + 1);
+                field.SetValue(copy, nested);
+                continue;
+            }
+
             switch (value)
             {
                 case EngineObject eo when map.TryGetValue(eo, out var mapped):
@@ -126,7 +139,7 @@ internal static class ObjectCloner
         {
             if (FieldCache.TryGetValue(type, out var cached)) return cached;
             var list = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(Transform); t = t.BaseType)
+            for (var t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(Transform); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                     if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) list.Add(f);
             var fields = list.ToArray();
