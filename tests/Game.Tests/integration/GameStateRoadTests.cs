@@ -59,7 +59,10 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
 
         var data = UserDataManager.Ins;
-        Assert.Equal(new[] { 1, 2 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
+        Assert.Equal(new[] { 1, 2, 3 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
+        Assert.Equal(new[] { 1, 2 }, data.InformationList.List.Select(n => n.InformationId));
+        Assert.Equal(new[] { 1 }, data.InformationList.ForcePopUpIdList);
+        Assert.False(data.InformationList.IsReadFlgAll());
         Assert.NotEmpty(data.MissionModel.UserMissionModels);
         Assert.All(data.MissionModel.UserMissionModels, m => Assert.NotEmpty(m.ItemModels));
         Assert.True(data.Option.IsPushEvent);
