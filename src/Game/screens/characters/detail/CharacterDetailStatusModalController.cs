@@ -100,5 +100,5 @@ public class CharacterDetailStatusModalController : CharacterDetailModalBase
         VqUtil.SetActive(script.EnhanceBtn?.Transform.Parent?.GameObject, TutorialEnded);
     }
 
-    private static bool TutorialEnded => TutorialManager.Ins.CurrentType == TutorialManager.NoTutorial;
+    private static bool TutorialEnded => TutorialManager.Ins.IsEnd;
 }
