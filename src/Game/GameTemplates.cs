@@ -54,6 +54,7 @@ public static class GameTemplates
         (PrefabRoot + "CharacterIconComponent_Medium", () => IconTemplates.BuildCharacter("CharacterIconComponent_Medium", true)),
         (PrefabRoot + "CharacterIconComponent_QuestReward", () => IconTemplates.BuildCharacter("CharacterIconComponent_QuestReward", false)),
         (PrefabRoot + "SkillPatternIconComponent", IconTemplates.BuildSkillPattern),
+        (PrefabRoot + "ItemIconProbabilityComponent", IconTemplates.BuildProbability),
         (PrefabRoot + "ItemDetailModal", () => AssetIconTemplates.BuildDetail("ItemDetailModal")),
 
         // Characters: the figure, the enhancement header and rows, the detail dialogs and the character list.

@@ -59,13 +59,36 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
             Assert.NotNull(unit.UnitParameter);
         }
 
-        Assert.Equal(MasterDataManager.GetWorldFloorMasterList(101)!.Count, BattleManager.Instance!.BattleUI!.WavePointTypeList.Count);
-        Assert.Equal(30, BattleManager.Instance.BattlePuzzleController!.Pieces.Count);
+        Assert.Empty(driver.BattleRulers);
+        Assert.Null(ScreenDriver.Find($"{BattleSceneBuilder.RootName}/{nameof(BattleCore_View)}/PoolBattleUnit/playerRuler"));
+        Assert.All(typeof(BattleLogicManager).GetFields().Where(f => f.Name.EndsWith("CallBack", StringComparison.Ordinal)),
+            callback => Assert.NotNull(callback.GetValue(session)));
+        Assert.Equal(MasterDataManager.GetWorldFloorMasterList(101)!.Select(f => f.FloorType == 2 ? 2 : 1), BattleManager.Instance!.BattleUI!.WavePointTypeList);
+
+        var piece = BattleManager.Instance.BattlePuzzleController!.Pieces[0];
+        Assert.Equal(30, BattleManager.Instance.BattlePuzzleController.Pieces.Count);
+        var (x, y) = (piece.PieceParam.X, piece.PieceParam.Y);
+        piece.UpdatePieceFloor(-1);
+        Assert.Equal((-1, x, y), (piece.FloorIndex, piece.PieceParam.X, piece.PieceParam.Y));
 
         // Later frames bring heartbeats, never a second start.
         Step(90);
         Assert.Single(session.BattleLogic.Responces.OfType<BattleStartResponce>());
         Assert.IsType<HeartbeatResponce>(driver.LastResponce);
+    }
+
+    [Fact]
+    public void ABattleSceneOverAJoinedSessionSkipsTheJoinAndASurrenderEndsItAndGoesHome()
+    {
+        var session = Join();
+        OnMainThread(() => SceneFactory.MoveScene(SceneKey.Battle));
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the start's answer reaching the driver");
+        Assert.Single(session.BattleLogic!.Responces.OfType<JoinResponce>());
+
+        OnMainThread(() => BattleManager.Instance!.RestartBattle());
+        Assert.False(session.IsConnected);
+        Assert.Equal(-1f, session.HeartBeatTime);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
     }
 
     [Fact]
@@ -92,6 +115,37 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
         heard.Clear();
         Step(60 * 3 + 2);
         Assert.Equal(3, heard.Count(h => h == "heartbeat"));
+    }
+
+    [Fact]
+    public void ThePuzzlesTimeUpComesFromTheServersOwnSteps()
+    {
+        var session = Join();
+        BattlePuzzleStartResponce? started = null;
+        BattlePuzzleTimeUpResponce? timeUp = null;
+        session.OnBattlePuzzleStartCallBack = r => started = r;
+        session.OnBattlePuzzleTimeUpCallBack = r => timeUp = r;
+        OnMainThread(() =>
+        {
+            session.Request(new BattleStartRequest(), null);
+            session.Request(new BattleWaveStartRequest(), null);
+            session.Request(new BattleTurnStartRequest(), null);
+            session.Request(new BattlePuzzleStartRequest(), null);
+        });
+        Assert.NotNull(started);
+        Assert.True(started!.PuzzleTime > 0);
+
+        // The countdown runs from the player's first swap.
+        var board = session.BattleLogic!.Parameters!;
+        OnMainThread(() => session.Request(new BattlePuzzlePieceMoveRequest
+        {
+            SelectPieceIndex = board.FindPieceFloorIndex(1).Index,
+            TargetPieceIndex = board.FindPieceFloorIndex(2).Index,
+        }, null));
+        Step(started.PuzzleTime - 3);
+        Assert.Null(timeUp);
+        Step(4);
+        Assert.NotNull(timeUp);
     }
 
     [Fact]

@@ -5,4 +5,6 @@ public sealed record AttributionEvent(
     string Token,
     string? TransactionId,
     IReadOnlyDictionary<string, string> CallbackParameters,
-    IReadOnlyDictionary<string, string> PartnerParameters);
+    IReadOnlyDictionary<string, string> PartnerParameters,
+    double? Revenue = null,
+    string? Currency = null);

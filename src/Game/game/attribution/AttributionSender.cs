@@ -28,16 +28,12 @@ public static class AttributionSender
         AttributionService.Start(AttributionTokenID.AppToken, ProductionEnvironment);
     }
 
-    public static void TrackEvent(string eventToken, string eventId)
-    {
-        var userId = UserDataManager.Ins.Status.UserId.ToString(CultureInfo.InvariantCulture);
-        var parameters = new Dictionary<string, string> { [UserIdParameter] = userId };
-        AttributionService.Track(new AttributionEvent(
-            eventToken,
-            string.IsNullOrEmpty(eventId) ? null : eventId,
-            parameters,
-            new Dictionary<string, string>(parameters)));
-    }
+    public static void TrackEvent(string eventToken, string eventId) =>
+        Track(eventToken, eventId, UserDataManager.Ins.Status.UserId.ToString(CultureInfo.InvariantCulture), null, null);
+
+    /// <summary>A paid store purchase: its amount, currency and store transaction id.</summary>
+    public static void TrackRevenue(string eventToken, double revenue, string currency, string transactionId, string userId) =>
+        Track(eventToken, transactionId, userId, revenue, currency);
 
     /// <summary>Only the one step the system setting names counts as the tutorial's beginning.</summary>
     public static void OnTutorialShowByType(int tutorialType)
@@ -69,4 +65,16 @@ public static class AttributionSender
     }
 
     public static void ForgetMe() => AttributionService.ForgetMe();
+
+    private static void Track(string eventToken, string eventId, string userId, double? revenue, string? currency)
+    {
+        var parameters = new Dictionary<string, string> { [UserIdParameter] = userId };
+        AttributionService.Track(new AttributionEvent(
+            eventToken,
+            string.IsNullOrEmpty(eventId) ? null : eventId,
+            parameters,
+            new Dictionary<string, string>(parameters),
+            revenue,
+            currency));
+    }
 }

@@ -99,6 +99,22 @@ public static class IconTemplates
         return root;
     }
 
+    /// <summary>A burn bonus: one place per asset kind (kind 1 at index 0) over the chance text.</summary>
+    public static GameObject BuildProbability()
+    {
+        var root = Root("ItemIconProbabilityComponent", new Vector2(IconSize, IconSize + 50f));
+        var cell = root.AddComponent<ItemIconProbabilityComponent>();
+        cell.IconPos = Enumerable.Range(1, 14).Select(kind =>
+        {
+            var place = UIObject.Create("IconPos" + kind, root.Transform);
+            UiTheme.Place(place.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -IconSize / 2f), new Vector2(IconSize, IconSize));
+            return (Transform?)place.Transform;
+        }).ToArray();
+        cell.ProbabilityText = UiTheme.Label("ProbabilityText", root.Transform, "", UiTheme.CaptionSize);
+        UiTheme.Place(cell.ProbabilityText.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 25f), new Vector2(IconSize, 50f));
+        return root;
+    }
+
     /// <summary>The character icon: Small and QuestReward are square, Medium is long with its status line below.</summary>
     public static GameObject BuildCharacter(string name, bool medium)
     {
