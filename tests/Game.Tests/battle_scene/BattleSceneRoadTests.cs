@@ -118,6 +118,37 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ThePuzzlesTimeUpComesFromTheServersOwnSteps()
+    {
+        var session = Join();
+        BattlePuzzleStartResponce? started = null;
+        BattlePuzzleTimeUpResponce? timeUp = null;
+        session.OnBattlePuzzleStartCallBack = r => started = r;
+        session.OnBattlePuzzleTimeUpCallBack = r => timeUp = r;
+        OnMainThread(() =>
+        {
+            session.Request(new BattleStartRequest(), null);
+            session.Request(new BattleWaveStartRequest(), null);
+            session.Request(new BattleTurnStartRequest(), null);
+            session.Request(new BattlePuzzleStartRequest(), null);
+        });
+        Assert.NotNull(started);
+        Assert.True(started!.PuzzleTime > 0);
+
+        // The countdown runs from the player's first swap.
+        var board = session.BattleLogic!.Parameters!;
+        OnMainThread(() => session.Request(new BattlePuzzlePieceMoveRequest
+        {
+            SelectPieceIndex = board.FindPieceFloorIndex(1).Index,
+            TargetPieceIndex = board.FindPieceFloorIndex(2).Index,
+        }, null));
+        Step(started.PuzzleTime - 3);
+        Assert.Null(timeUp);
+        Step(4);
+        Assert.NotNull(timeUp);
+    }
+
+    [Fact]
     public void AFatalErrorEndsTheSessionAndShowsTheBattleDialogWhileAFinishedBattleGoesOn()
     {
         var session = Join();

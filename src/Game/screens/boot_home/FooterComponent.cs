@@ -26,6 +26,7 @@ public class FooterComponent : Behaviour
     public FooterObj FooterShop = new();
 
     /// <summary>One destination button and the mark shown while it is the current screen.</summary>
+    [Serializable]
     public class FooterObj
     {
         public qButton? Btn;

@@ -32,6 +32,7 @@ public class HomeView : Behaviour
     public BtnObj SPMission = new();
 
     /// <summary>A shortcut button and the badge shown on it.</summary>
+    [Serializable]
     public class BtnObj
     {
         public qButton? Btn;
