@@ -61,6 +61,11 @@ public static class GameTemplates
         .. TitleTemplates.All(),
         (PrefabRoot + "HomeView", HomeView.Build),
         (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
+
+        // Quests: world map, its progress dialog and the quest map.
+        (PrefabRoot + "WorldMapView", QuestTemplates.BuildWorldMap),
+        (PrefabRoot + "WorldMapProgressModal", QuestTemplates.BuildProgress),
+        (PrefabRoot + "QuestMapView", QuestTemplates.BuildQuestMap),
     ];
 
     /// <summary>The registered paths, in table order.</summary>
