@@ -41,31 +41,60 @@ public static class GameTemplates
         (PrefabRoot + "GetRewardAnimationModal", KitTemplates.BuildRewardDialog),
         (PrefabRoot + "ActiveSkillDetailComponent", KitTemplates.BuildActiveSkill),
 
-        // Game state: the asset icons and the detail dialogs their taps open.
-        (PrefabRoot + "ItemIconComponent", () => AssetIconTemplates.BuildIcon("ItemIconComponent")),
-        (PrefabRoot + "GachaTicketIconComponent", () => AssetIconTemplates.BuildIcon("GachaTicketIconComponent")),
-        (PrefabRoot + "GachaPointIconComponent", () => AssetIconTemplates.BuildIcon("GachaPointIconComponent")),
-        (PrefabRoot + "SubscriptionItemIconComponent", () => AssetIconTemplates.BuildIcon("SubscriptionItemIconComponent")),
-        (PrefabRoot + "TokenIconComponent", () => AssetIconTemplates.BuildIcon("TokenIconComponent")),
-        (PrefabRoot + "TreasureBoxIconComponent", () => AssetIconTemplates.BuildIcon("TreasureBoxIconComponent")),
-        (PrefabRoot + "WeaponIconComponent_Small", () => AssetIconTemplates.BuildIcon("WeaponIconComponent_Small")),
-        (PrefabRoot + "AccessoryIconComponent_Small", () => AssetIconTemplates.BuildIcon("AccessoryIconComponent_Small")),
-        (PrefabRoot + "CharacterIconComponent_Small", () => AssetIconTemplates.BuildIcon("CharacterIconComponent_Small")),
-        (PrefabRoot + "CharacterIconComponent_Medium", () => AssetIconTemplates.BuildIcon("CharacterIconComponent_Medium")),
-        (PrefabRoot + "CharacterIconComponent_QuestReward", () => AssetIconTemplates.BuildIcon("CharacterIconComponent_QuestReward")),
+        // The asset and character icons, and the detail dialog of the other assets.
+        (PrefabRoot + "ItemIconComponent", () => IconTemplates.BuildAsset<ItemIconComponent>("ItemIconComponent")),
+        (PrefabRoot + "GachaTicketIconComponent", () => IconTemplates.BuildAsset<GachaTicketIconComponent>("GachaTicketIconComponent")),
+        (PrefabRoot + "GachaPointIconComponent", () => IconTemplates.BuildAsset<GachaPointIconComponent>("GachaPointIconComponent", false)),
+        (PrefabRoot + "SubscriptionItemIconComponent", () => IconTemplates.BuildAsset<SubscriptionItemIconComponent>("SubscriptionItemIconComponent")),
+        (PrefabRoot + "TokenIconComponent", IconTemplates.BuildToken),
+        (PrefabRoot + "TreasureBoxIconComponent", IconTemplates.BuildTreasureBox),
+        (PrefabRoot + "WeaponIconComponent_Small", () => IconTemplates.BuildEquipment<WeaponIconComponent>("WeaponIconComponent_Small")),
+        (PrefabRoot + "AccessoryIconComponent_Small", () => IconTemplates.BuildEquipment<AccessoryIconComponent>("AccessoryIconComponent_Small")),
+        (PrefabRoot + "CharacterIconComponent_Small", () => IconTemplates.BuildCharacter("CharacterIconComponent_Small", false)),
+        (PrefabRoot + "CharacterIconComponent_Medium", () => IconTemplates.BuildCharacter("CharacterIconComponent_Medium", true)),
+        (PrefabRoot + "CharacterIconComponent_QuestReward", () => IconTemplates.BuildCharacter("CharacterIconComponent_QuestReward", false)),
+        (PrefabRoot + "SkillPatternIconComponent", IconTemplates.BuildSkillPattern),
+        (PrefabRoot + "ItemIconProbabilityComponent", IconTemplates.BuildProbability),
         (PrefabRoot + "ItemDetailModal", () => AssetIconTemplates.BuildDetail("ItemDetailModal")),
-        (PrefabRoot + "CharacterDetailStatusMaxModal", () => AssetIconTemplates.BuildDetail("CharacterDetailStatusMaxModal")),
+
+        // Characters: the figure, the enhancement header and rows, the detail dialogs and the character list.
+        (PrefabRoot + "CharacterComponent", CharacterTemplates.BuildFigure),
+        (PrefabRoot + "EnhanceHeaderComponent", CharacterTemplates.BuildHeader),
+        (PrefabRoot + "EnhanceSkillListComponent", CharacterTemplates.BuildSkillRow),
+        (PrefabRoot + "EnhanceAbilityListComponent", CharacterTemplates.BuildAbilityRow),
+        (PrefabRoot + "EnhanceAwakeAbilityListComponent", CharacterTemplates.BuildAwakeAbilityRow),
+        (PrefabRoot + "CharacterDetailStatusModal", CharacterTemplates.BuildDetailStatusModal),
+        (PrefabRoot + "CharacterFullScreenModal", CharacterTemplates.BuildFullScreen),
+        (PrefabRoot + "CharacterListView", CharacterListTemplates.BuildListView),
+        (PrefabRoot + "CharacterFilterModal", CharacterListTemplates.BuildFilterModal),
+        (PrefabRoot + "CharacterFilterSubModal", CharacterListTemplates.BuildFilterSubModal),
+        (PrefabRoot + "CharacterFilterListComponent", CharacterListTemplates.BuildFilterRow),
+        (PrefabRoot + "CharacterSortModal", CharacterListTemplates.BuildSortModal),
+        (PrefabRoot + "CharacterTopView", () => CharacterTemplates.BuildStandIn<CharacterTopView>("CharacterTopView", true)),
+        (PrefabRoot + "ChargeRecoverModal", () => CharacterTemplates.BuildStandIn<ChargeRecoverModal>("ChargeRecoverModal", false)),
+        (PrefabRoot + "CharacterAwakeAbilityRerollListModal", () => CharacterTemplates.BuildStandIn<CharacterAwakeAbilityRerollListModal>("CharacterAwakeAbilityRerollListModal", false)),
 
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),
-        (PrefabRoot + "HomeView", HomeView.Build),
         (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
+        (PrefabRoot + "HomeView", HomeTemplates.BuildHome),
+        (PrefabRoot + "HomeBannerImageComponent", HomeTemplates.BuildBannerCard),
+        (PrefabRoot + "HeaderFooterWindow", HomeTemplates.BuildHeaderFooterWindow),
+        (PrefabRoot + "HeaderComponent", HomeTemplates.BuildHeader),
+        (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
+        (PrefabRoot + "LoginBonusTopModal", () => HomeTemplates.BuildNoticeModal("LoginBonusTopModal")),
+        (PrefabRoot + "InformationDetailModal", () => HomeTemplates.BuildNoticeModal("InformationDetailModal")),
+
+        // Quests and their battle's dialogs.
+        (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),
+        (PrefabRoot + "ReccomendedLvModal", QuestTemplates.BuildReccomendedLvModal),
+        (PrefabRoot + "BattleTipsView", QuestTemplates.BuildBattleTipsView),
 
         // Quests: world map, its progress dialog and the quest map.
-        (PrefabRoot + "WorldMapView", QuestTemplates.BuildWorldMap),
-        (PrefabRoot + "WorldMapProgressModal", QuestTemplates.BuildProgress),
-        (PrefabRoot + "QuestMapView", QuestTemplates.BuildQuestMap),
+        (PrefabRoot + "WorldMapView", WorldMapTemplates.BuildWorldMap),
+        (PrefabRoot + "WorldMapProgressModal", WorldMapTemplates.BuildProgress),
+        (PrefabRoot + "QuestMapView", WorldMapTemplates.BuildQuestMap),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

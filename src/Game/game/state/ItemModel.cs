@@ -7,6 +7,7 @@ public class ItemModel
 {
     public enum ItemId
     {
+        Mana = 1,
         CommonFragment = 10000,
     }
 

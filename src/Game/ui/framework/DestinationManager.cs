@@ -16,6 +16,7 @@ public static class DestinationManager
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
         [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),
+        [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
