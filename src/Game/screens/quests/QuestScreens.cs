@@ -1,6 +1,8 @@
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Engine;
 using Tenmoor.Qel.MasterData;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
 
@@ -8,19 +10,41 @@ namespace Tenmoor.Qel;
 public static class QuestScreens
 {
     /// <summary>
-    /// Opens the screen of a tapped pin; false when nothing could be opened. The quest confirmation and the ordeal
-    /// top are other screens' work: until they are in the game, such a pin says so and the map stays usable.
+    /// Opens the screen of a tapped pin: the confirmation of the group's first stage for the first area, the
+    /// quest list of the group elsewhere. False when nothing could be opened, and the map stays usable.
     /// </summary>
     public static bool OpenFromPin(WorldStageGroupMaster group, bool isOrdeal)
     {
-        if (isOrdeal || group.WorldAreaId == QuestStageIconComponent.WORLD_AREA_TYPE_BEGINNING)
+        if (isOrdeal || group.WorldAreaId != QuestStageIconComponent.WORLD_AREA_TYPE_BEGINNING)
         {
-            Debug.LogError($"No screen opens stage group {group.WorldStageGroupId} yet.");
+            // The ordeal top and the group's quest list are not in the game yet.
+            Debug.LogWarning($"No screen lists the stages of group {group.WorldStageGroupId} yet.");
             return false;
         }
 
-        Debug.LogError($"No screen lists the stages of group {group.WorldStageGroupId} yet.");
-        return false;
+        var first = MasterDataManager.GetWorldStageListByGroupId(group.WorldStageGroupId).FirstOrDefault();
+        if (first == null)
+        {
+            Debug.LogError($"Stage group {group.WorldStageGroupId} has no stage.");
+            return false;
+        }
+
+        OpenConfirm(first.WorldStageId, null, MainQuestHistory);
+        return true;
+    }
+
+    /// <summary>Opens the quest confirmation of a stage with its detail dialog shown first.</summary>
+    public static void OpenConfirm(int worldStageId, int? remainingPlayCount, Func<StageContext, Type[]> historyMask)
+    {
+        VqDataManager.SetData(QuestConfirmViewController.Key.Init, new QuestConfirmViewController.Parameter
+        {
+            WorldStageId = worldStageId,
+            RemainingPlayCount = remainingPlayCount,
+            SceneHistoryMaskFunc = historyMask,
+            BgmName = SoundManager.Ins.LastPlayBgmName,
+        });
+        VqDataManager.SetData(QuestConfirmViewController.Key.ShowQuestDetail, true);
+        VqSceneManager.TransitionMainUI(new QuestConfirmViewController());
     }
 
     /// <summary>
@@ -35,7 +59,7 @@ public static class QuestScreens
         bool lastGroupCleared = area != null && group != null
             && area.Type == (int)MasterDataManager.WorldAreaType.MainQuest
             && MasterDataManager.GetWorldStageGroupListByAreaId(area.WorldAreaId).Max(g => g.WorldStageGroupId) == group.WorldStageGroupId
-            && QuestStatusRules.IsCleared(context.AfterQuestStatus);
+            && context.MissionContext.IsClear;
         return lastGroupCleared
             ? [typeof(HomeViewController), typeof(WorldMapViewController)]
             : [typeof(HomeViewController), typeof(WorldMapViewController), typeof(QuestMapViewController)];

@@ -3,6 +3,7 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.Game;
 using Tenmoor.Qel.Tests.UI;
+using VqPkg.DataManager;
 using VqPkg.UISystem;
 using static Tenmoor.Qel.Tests.Screens.Quests.QuestWorld;
 
@@ -70,6 +71,31 @@ public sealed class QuestMapScreenTests : IDisposable
         D.Step(5);
         Assert.True(map.IsTouchEnabled);
         Assert.True(ScreenDriver.IsOpen<QuestMapViewController>(VqSceneLayer.MainUI));
+    }
+
+    [Fact]
+    public void AnOpenPinOfTheFirstAreaOpensTheConfirmationOfItsFirstStage()
+    {
+        var map = OpenMap();
+        map.Stage!.Initialize(map, null, Layout);
+        D.Tap(map.Stage.StageList[0].GameObject);
+        Assert.False(map.IsTouchEnabled);
+        var param = VqDataManager.GetData<QuestConfirmViewController.Parameter>(QuestConfirmViewController.Key.Init)!;
+        Assert.Equal((101, null), (param.WorldStageId, param.RemainingPlayCount));
+        Assert.True(VqDataManager.GetData(QuestConfirmViewController.Key.ShowQuestDetail, false));
+    }
+
+    [Theory]
+    [InlineData(111, true, false)] // group 11, the area's highest, cleared: back to the world map
+    [InlineData(111, false, true)]
+    [InlineData(101, true, true)] // group 10 is not the last
+    public void AfterAPlayTheHistoryKeepsTheQuestMapUnlessTheAreasLastGroupWasCleared(int stage, bool cleared, bool keepsMap)
+    {
+        var context = new StageContext(stage, 1, 1, 0, null);
+        context.MissionContext.IsClear = cleared;
+        var history = QuestScreens.MainQuestHistory(context);
+        Assert.Equal([typeof(HomeViewController), typeof(WorldMapViewController)], history.Take(2));
+        Assert.Equal(keepsMap, history.Contains(typeof(QuestMapViewController)));
     }
 
     [Fact]

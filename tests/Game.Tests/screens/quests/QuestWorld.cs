@@ -24,6 +24,7 @@ internal static class QuestWorld
         Stage(111, 11, 1, "103"),
         Stage(201, 20, 1, "103"),
         Stage(202, 20, 2, "201"),
+        Row<WorldChallengeMaster>(("WorldChallengeId", 0)),
         Row<GameWordMaster>(("GameWordId", 1), ("SearchKey", "AREA_1"), ("TextJa", "はじまりの森"), ("TextEn", "Forest")),
         Row<GameWordMaster>(("GameWordId", 2), ("SearchKey", "AREA_2"), ("TextJa", "風の谷"), ("TextEn", "Valley")),
         Row<GameWordMaster>(("GameWordId", 3), ("SearchKey", "STAGE_103"), ("TextJa", "森の奥"), ("TextEn", "Deep forest")),
