@@ -89,7 +89,11 @@ public static class GameTemplates
         // Quests and their battle's dialogs.
         (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),
         (PrefabRoot + "ReccomendedLvModal", QuestTemplates.BuildReccomendedLvModal),
+        (PrefabRoot + "RetireModal", QuestTemplates.BuildRetireModal),
         (PrefabRoot + "BattleTipsView", QuestTemplates.BuildBattleTipsView),
+        (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
+        (PrefabRoot + "PartyComponent", QuestTemplates.BuildPartyCard),
+        (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

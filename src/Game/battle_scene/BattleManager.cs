@@ -73,6 +73,7 @@ public class BattleManager : Behaviour
     {
         try
         {
+            GameManager.Instance?.Transition?.FadeOut(0f);
             var session = BattleLogicManager.Ensure();
             if (!session.IsConnected)
             {

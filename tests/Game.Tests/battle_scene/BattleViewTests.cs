@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Tests.Game;
 using Tenmoor.Qel.Tests.UI;
 using static Tenmoor.Qel.Tests.Game.GameStateWorld;
@@ -62,6 +63,22 @@ public sealed class BattleViewTests
         EngineObject.DestroyImmediate(target.GameObject);
         Assert.False(action.PlayingTargetAnimation);
         Assert.False(new BattleTypes.ActionExecutionParameter { Targets = { caster } }.PlayingAnimation);
+    }
+
+    [Fact]
+    public void ASecondSessionReplacesTheFirstAndSaysSo()
+    {
+        using var screens = new ScreenDriver(loadMain: false);
+        var first = BattleLogicManager.Ensure();
+        Assert.Same(first, BattleLogicManager.Ensure());
+        Assert.False(first.IsConnected);
+        Assert.False(first.LocalServer!.Enabled);
+
+        var second = new GameObject("Other").AddComponent<BattleLogicManager>();
+        screens.Step(1);
+        Assert.Same(second, BattleLogicManager.Ins);
+        Assert.False(first);
+        Assert.Equal(["BattleLogicManagerが重複生成されています"], screens.Errors);
     }
 
     [Fact]

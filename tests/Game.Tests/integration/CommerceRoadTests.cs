@@ -1,9 +1,6 @@
 using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
-using Tenmoor.Qel.Assets;
-using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Foundation;
-using VqPkg.Addressable;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
@@ -13,12 +10,9 @@ public sealed class CommerceRoadTests : IAsyncLifetime
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
-    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
-    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
     private readonly RecordingDialogs _dialogs = new();
     private readonly APiConnectComponent _gate = new();
-    private ClientRoad? _road;
+    private GameRoad? _game;
 
     [Fact]
     public async Task DrawOnceBuyInTheShopAndExchangeOneReward()
@@ -97,29 +91,14 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         void Track(string message, string stack, LogType type) => revenue.Add(message);
     }
 
-    public async Task InitializeAsync()
-    {
-        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
-        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-        BundleLoader.RuntimePath = _package;
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true);
-    }
+    public async Task InitializeAsync() => _game = await GameRoad.StartAsync();
 
     public async Task DisposeAsync()
     {
-        if (_road != null)
+        if (_game != null)
         {
-            await _road.DisposeAsync();
+            await _game.DisposeAsync();
         }
-
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
-        MasterMemoryManager.Release();
-        MasterMemoryManager.AssetLoader = _previousLoader;
-        MessageDictionary.CreateMessageTable();
-        Directory.Delete(_package, true);
     }
 
     private List<(QelAssetModel.QelAssetType, int)> Rewards() =>
@@ -145,7 +124,7 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         Assert.Equal((1, rewards + 1), (bought, _dialogs.Rewards.Count));
     }
 
-    private string Failure() => string.Join(", ", _road!.Modal.Dialogs.Select(d => d.Status + " " + d.Detail)) + string.Join(", ", _dialogs.Messages);
+    private string Failure() => string.Join(", ", _game!.Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail)) + string.Join(", ", _dialogs.Messages);
 
     private sealed class RecordingDialogs : ShopPurchaseDialogs
     {

@@ -19,15 +19,12 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
-    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
-    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
-    private ClientRoad? _road;
+    private GameRoad? _game;
 
     [Fact]
     public async Task LoginThenHomeFillStatusCoinsItemsCharactersAndParties()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
 
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
@@ -56,7 +53,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task HomeAndItsFollowUpsFillTheRewardModels()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
@@ -91,7 +88,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task ADrawnCharacterIsOwnedAtOnce()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
@@ -107,7 +104,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task PlayersCharactersPartiesAndAQuestGoThroughTheModels()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
@@ -168,7 +165,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task AStartMovesToTheBattleAndABusyGateRefusesWithoutSending()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         var stages = StageManager.Ins;
@@ -214,7 +211,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task AClearThatRaisesTheRankReportsTheNewRankOnce()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
@@ -257,30 +254,14 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.Equal(5, stages.FindByworldStageId(101)!.ClearCount);
     }
 
-    public async Task InitializeAsync()
-    {
-        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
-        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-        BundleLoader.RuntimePath = _package;
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true);
-    }
+    public async Task InitializeAsync() => _game = await GameRoad.StartAsync();
 
     public async Task DisposeAsync()
     {
-        if (_road != null)
+        if (_game != null)
         {
-            await _road.DisposeAsync();
+            await _game.DisposeAsync();
         }
-
-        // The next test starts from a catalog that has taken no server update, and from bare message keys.
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
-        MasterMemoryManager.Release();
-        MasterMemoryManager.AssetLoader = _previousLoader;
-        MessageDictionary.CreateMessageTable();
-        Directory.Delete(_package, true);
     }
 
     private static string Failure(ClientRoad road) => string.Join(", ", road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail));
