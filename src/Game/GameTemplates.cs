@@ -78,6 +78,7 @@ public static class GameTemplates
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),
         (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
+        (PrefabRoot + "TutorialOverlay", TutorialTemplates.BuildOverlay),
         (PrefabRoot + "HomeView", HomeTemplates.BuildHome),
         (PrefabRoot + "HomeBannerImageComponent", HomeTemplates.BuildBannerCard),
         (PrefabRoot + "HeaderFooterWindow", HomeTemplates.BuildHeaderFooterWindow),
