@@ -95,6 +95,11 @@ public static class GameTemplates
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
         (PrefabRoot + "PartyComponent", QuestTemplates.BuildPartyCard),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
+
+        // Quests: world map, its progress dialog and the quest map.
+        (PrefabRoot + "WorldMapView", WorldMapTemplates.BuildWorldMap),
+        (PrefabRoot + "WorldMapProgressModal", WorldMapTemplates.BuildProgress),
+        (PrefabRoot + "QuestMapView", WorldMapTemplates.BuildQuestMap),
     ];
 
     /// <summary>The registered paths, in table order.</summary>
