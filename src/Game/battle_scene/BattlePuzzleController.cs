@@ -204,7 +204,7 @@ public class BattlePuzzleController : Behaviour
             if (FindPieceIndex(target.Index) is { } other && FindPieceFloor(target.AfterFloorIndex) is { } targetCell)
             {
                 other.UpdatePieceFloor(target.AfterFloorIndex);
-                slide = other.StartCoroutine(other.PieceMove(targetCell.Transform.Parent!, null));
+                slide = StartCoroutine(other.PieceMove(targetCell.Transform.Parent!, null));
             }
 
             SoundManager.Ins?.PlaySe("36_se_panel_moving");
@@ -261,7 +261,7 @@ public class BattlePuzzleController : Behaviour
                     break;
                 case BattlePuzzleHistoryType.Delete:
                     yield return Together(entry.deletePuzzle?.deletePieces?.Where(d => d.Delete).Select(d => FindPieceIndex(d.Index))
-                        .Where(p => p != null).Select(p => p!.StartCoroutine(p.PieceDelete(true, false, null))));
+                        .Where(p => p != null).Select(p => StartCoroutine(p!.PieceDelete(true, false, null))));
                     foreach (var kept in entry.deletePuzzle?.deletePieces?.Where(d => !d.Delete) ?? [])
                     {
                         FindPieceIndex(kept.Index)?.SetPieceSkill(false, 0);
@@ -276,13 +276,13 @@ public class BattlePuzzleController : Behaviour
                 case BattlePuzzleHistoryType.Drop:
                     yield return Together(entry.dropPuzzle?.dropPieces?.Select(d => (Piece: FindPieceIndex(d.Index), Cell: FindPieceFloor(d.AfterFloorIndex), d.AfterFloorIndex))
                         .Where(d => d.Piece != null && d.Cell != null)
-                        .Select(d => d.Piece!.StartCoroutine(d.Piece.PieceDrop(d.AfterFloorIndex, d.Cell!.Transform.Parent!, null))));
+                        .Select(d => StartCoroutine(d.Piece!.PieceDrop(d.AfterFloorIndex, d.Cell!.Transform.Parent!, null))));
                     break;
                 case BattlePuzzleHistoryType.Create:
                     yield return Together(entry.createPuzzle?.createPieces?.Where(c => c.Status != null)
                         .Select(c => (Piece: FindPieceIndex(c.Index), Cell: FindPieceFloor(c.Status!.FloorIndex), c.Status))
                         .Where(c => c.Piece != null && c.Cell != null)
-                        .Select(c => c.Piece!.StartCoroutine(c.Piece.PieceCreate(c.Status, c.Cell!.Transform.Parent!, null))));
+                        .Select(c => StartCoroutine(c.Piece!.PieceCreate(c.Status, c.Cell!.Transform.Parent!, null))));
                     break;
                 case BattlePuzzleHistoryType.ShapeTrans:
                     yield return PuzzlePieceTrans(entry.shapeTransPuzzleInfo);
@@ -304,7 +304,7 @@ public class BattlePuzzleController : Behaviour
         }
 
         var started = pieces.Where(p => p.Status != null).Select(p => (Piece: FindPieceIndex(p.Index), p.Status)).Where(p => p.Piece != null)
-            .Select(p => p.Piece!.StartCoroutine(p.Piece.PieceTrans(p.Status!.Type, p.Status.Attribute, p.Status.Lv, true, null))).ToList();
+            .Select(p => StartCoroutine(p.Piece!.PieceTrans(p.Status!.Type, p.Status.Attribute, p.Status.Lv, true, null))).ToList();
         if (started.Count > 0)
         {
             SoundManager.Ins?.PlaySe("se_skill_color_change");

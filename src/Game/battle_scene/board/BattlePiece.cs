@@ -266,7 +266,13 @@ public class BattlePiece : Behaviour
         }
     }
 
-    public void PieceWalkExecute() => StartCoroutine(PieceWalk());
+    public void PieceWalkExecute()
+    {
+        if (GameObject.ActiveInHierarchy)
+        {
+            StartCoroutine(PieceWalk());
+        }
+    }
 
     public void PieceWalkStop() => _pieceWalkAction = false;
 
