@@ -9,7 +9,7 @@ public class BattleSceneController : CorvantaSceneController<BattleSceneConnecto
 {
     public override bool IsHistoryRecord => false;
 
-    /// <summary>A surrender ends the battle session before it leaves home, so no heartbeat outlives the battle.</summary>
+    /// <summary>A surrender runs the driver's retire road; without a driver the session ends and the player goes home.</summary>
     public override void Initialize()
     {
         base.Initialize();
@@ -22,6 +22,12 @@ public class BattleSceneController : CorvantaSceneController<BattleSceneConnecto
         {
             connector.OnRestart = () =>
             {
+                if (BattleCore_View.Instance is { } driver)
+                {
+                    driver.OnBattleRetireCallBack();
+                    return;
+                }
+
                 BattleLogicManager.Ins?.Leave(null);
                 VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home));
             };

@@ -23,6 +23,7 @@ public class HeaderComponentController : ComponentPrefabController<HeaderCompone
     private AssetLoader? _loader;
     private Parameter? _param;
     private ParameterEnhanceHeader? _paramEnhanceHeader;
+    private EnhanceHeaderComponentController? _enhanceHeader;
     private int _viewBf;
     private Coroutine? _coOneSecTimer;
     private ItemModel.ItemId _itemId = ItemModel.ItemId.Mana;
@@ -139,8 +140,29 @@ public class HeaderComponentController : ComponentPrefabController<HeaderCompone
 
     private void SetupEnhanceHeader(HeaderComponent view)
     {
-        // The character screens' enhancement header is theirs; this frame only holds its place.
-        view.HeaderEnhancePos?.GameObject.SetActive(Has(HeaderFooterWindowController.HeaderView.EnhanceHeader) && _paramEnhanceHeader != null);
+        var shown = Has(HeaderFooterWindowController.HeaderView.EnhanceHeader) && _paramEnhanceHeader != null;
+        view.HeaderEnhancePos?.GameObject.SetActive(shown);
+        if (!shown)
+        {
+            return;
+        }
+
+        // Made once at its place; later redraws hand it the last set-up's loader, gate and character.
+        var param = new EnhanceHeaderComponentController.Parameter
+        {
+            Loader = _paramEnhanceHeader!.Loader,
+            ApiConnect = _paramEnhanceHeader.ApiConnect,
+            UserCharacter = _paramEnhanceHeader.UserCharacter,
+        };
+        if (_enhanceHeader != null)
+        {
+            _enhanceHeader.UpdateData(param);
+            return;
+        }
+
+        VqDataManager.SetData(EnhanceHeaderComponentController.Key.Init, param);
+        _enhanceHeader = new EnhanceHeaderComponentController();
+        CreateChild(view.HeaderEnhancePos, _enhanceHeader);
     }
 
     private void SetupRank(HeaderComponent view)

@@ -149,10 +149,10 @@ public static class CharacterTemplates
 
         status.AttributeIconImg = Square("AttributeIconImg", p, new Vector2(410f, -340f), UiTheme.Primary);
         status.TribeImg = Square("TribeImg", p, new Vector2(470f, -340f), UiTheme.Secondary);
-        status.CompanyText = StatLabel(p, "CompanyText", new Vector2(660f, -340f));
-        status.LvText = StatLabel(p, "LvText", new Vector2(660f, -400f));
-        status.HpText = StatLabel(p, "HpText", new Vector2(660f, -450f));
-        status.AtkText = StatLabel(p, "AtkText", new Vector2(660f, -500f));
+        status.CompanyText = StatLabel(p, "CompanyText", new Vector2(790f, -340f));
+        status.LvText = StatLabel(p, "LvText", new Vector2(790f, -400f));
+        status.HpText = StatLabel(p, "HpText", new Vector2(790f, -450f));
+        status.AtkText = StatLabel(p, "AtkText", new Vector2(790f, -500f));
 
         for (var k = 0; k < 3; k++)
         {
@@ -160,7 +160,7 @@ public static class CharacterTemplates
         }
 
         var group = UIObject.Create("AbilityTabs", p).AddComponent<ToggleGroup>();
-        UiTheme.Place(group.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -1130f), new Vector2(860f, 90f));
+        UiTheme.Place(group.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -1145f), new Vector2(860f, 90f));
         foreach (var (caption, x) in new[] { ("ABILITY", -215f), ("AWAKE ABILITY", 215f) })
         {
             var tab = UiTheme.Toggle("Tab" + caption.Replace(" ", string.Empty, StringComparison.Ordinal), group.Transform, caption, 420f);
@@ -169,7 +169,9 @@ public static class CharacterTemplates
             modal.AbilityTabToggles.Add(tab);
         }
 
-        modal.AbilityTabToggles[0]!.SetIsOnWithoutNotify(true);
+        modal.AbilityTabToggles[0]!.IsOn = true;
+
+        modal.AbilityTabToggles[0]!.toggleObjectOn?.SetActive(true);
         modal.Ability.Wrap = Pages("AbilityWrap", p, modal.Ability.ChildPosList);
         modal.AwakeAbility.Wrap = Pages("AwakeAbilityWrap", p, modal.AwakeAbility.ChildPosList);
 
@@ -259,7 +261,7 @@ public static class CharacterTemplates
         wrap.Rect().AnchorMin = new Vector2(0.5f, 1f);
         wrap.Rect().AnchorMax = new Vector2(0.5f, 1f);
         wrap.Rect().Pivot = new Vector2(0.5f, 1f);
-        wrap.Rect().AnchoredPosition = new Vector2(0f, -1190f);
+        wrap.Rect().AnchoredPosition = new Vector2(0f, -1205f);
         wrap.Rect().SizeDelta = new Vector2(RowWidth, (2 * RowHeight) + 10f);
         for (var k = 0; k < 2; k++)
         {
@@ -280,7 +282,7 @@ public static class CharacterTemplates
     private static qText StatLabel(Transform parent, string name, Vector2 at)
     {
         var label = UiTheme.Label(name, parent, "", UiTheme.BodySize, TextAnchor.MiddleLeft);
-        UiTheme.Place(label.Rect(), new Vector2(0f, 1f), at, new Vector2(560f, 50f));
+        UiTheme.Place(label.Rect(), new Vector2(0f, 1f), at, new Vector2(420f, 50f));
         return label;
     }
 

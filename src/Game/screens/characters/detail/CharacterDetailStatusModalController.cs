@@ -97,8 +97,6 @@ public class CharacterDetailStatusModalController : CharacterDetailModalBase
         VqUtil.SetActive(script.FavoriteOnObject, c.IsFavorite);
         VqUtil.SetActive(script.FavoriteOffObject, !c.IsFavorite);
         VqUtil.SetActive(script.MaxStatusObj, false);
-        VqUtil.SetActive(script.EnhanceBtn?.Transform.Parent?.GameObject, TutorialEnded);
+        VqUtil.SetActive(script.EnhanceBtn?.Transform.Parent?.GameObject, TutorialManager.Ins.IsEnd);
     }
-
-    private static bool TutorialEnded => TutorialManager.Ins.CurrentType == TutorialManager.NoTutorial;
 }

@@ -88,6 +88,8 @@ public class CharacterListViewController : ViewPrefabController<CharacterListVie
         }
 
         SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Home, 1f, false, true);
+        SetupHeader();
+        Header?.SetupCharacterList();
         if (_bgComponent == null)
         {
             VqDataManager.SetData(BackgroundComponentController.Key.Init, new BackgroundComponentController.Parameter { BgId = 1 });
