@@ -18,16 +18,24 @@ public sealed class ScreenDriver : IDisposable
 {
     private readonly List<(LogType Type, string Text)> _logs = new();
 
-    public ScreenDriver(bool loadMain = true)
+    /// <param name="gameScenes">The game's own engine scenes, the boot scene first, in place of bare canvases.</param>
+    public ScreenDriver(bool loadMain = true, bool gameScenes = false)
     {
         DataPath = Directory.CreateTempSubdirectory("qel-screens-").FullName;
         EngineLog.WriteToConsole = false;
         EngineLog.LogMessageReceived += OnLog;
         Host = new HeadlessHost(new HostOptions { DataPath = DataPath, ScreenWidth = 1080, ScreenHeight = 1920 });
         GameTemplates.Register();
-        foreach (var name in new[] { "Main", "TitleScene", "BattleScene" })
+        if (gameScenes)
         {
-            SceneManager.AddToBuild(name, _ => BuildCanvas());
+            GameScenes.Register();
+        }
+        else
+        {
+            foreach (var name in new[] { "Main", "TitleScene", "BattleScene" })
+            {
+                SceneManager.AddToBuild(name, _ => BuildCanvas());
+            }
         }
 
         // A scene without a canvas of its own, for a canvas that lives on across loads.

@@ -32,8 +32,9 @@ public class StartupController : Behaviour
         GameScenes.BuildCanvas();
         var boot = new GameObject(nameof(StartupController));
         var controller = boot.AddComponent<StartupController>();
-        controller.DoNotDestroyList.Add(SoundManager.Create().GameObject);
-        controller.DoNotDestroyList.Add(CvManager.Create().GameObject);
+        // A host that made the sound objects already keeps them.
+        controller.DoNotDestroyList.Add((FindObjectOfType<SoundManager>() ?? SoundManager.Create()).GameObject);
+        controller.DoNotDestroyList.Add((FindObjectOfType<CvManager>() ?? CvManager.Create()).GameObject);
     }
 
     /// <summary>Configures the message serialiser; runs once, before the first scene loads.</summary>
