@@ -13,7 +13,6 @@ public sealed class GameTemplatesTests : IDisposable
     // Screens whose templates come with their own screen's work; once registered, drop them from here.
     private static readonly HashSet<string> Awaited = new(StringComparer.Ordinal)
     {
-        "UI/Prefabs/HeaderFooterWindow",
     };
 
     private readonly ScreenDriver _d = new();

@@ -4,7 +4,11 @@ using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel.Bench.Battle;
 
-/// <summary>Whole battles headless: the deciding instance answers the request chain, the client mirror follows every response.</summary>
+/// <summary>
+/// Whole battles headless: the deciding instance answers the request chain, the client mirror follows every response.
+/// At the end it prints the turns a battle lasts, so the time can be set against the battle's played duration
+/// (each turn at least gives the player the puzzle's time limit).
+/// </summary>
 // The bench project's assembly name differs from its project name, which the default toolchain cannot build.
 [InProcess]
 [WarmupCount(1)]
@@ -16,6 +20,8 @@ public class FullBattleBenchmark
     private readonly BenchMasters _masters = new();
     private readonly UserProfile _profile = new() { UserId = 1, UserName = "bench", PartyId = 1 };
     private int _seed;
+    private long _battles;
+    private long _turns;
 
     private static UnitParameter[] Party() => Enumerable.Range(1, 5).Select(a => new UnitParameter(0, a, 1)
     {
@@ -34,7 +40,16 @@ public class FullBattleBenchmark
             turns += PlayOne(++_seed);
         }
 
+        _battles += Battles;
+        _turns += turns;
         return turns;
+    }
+
+    [GlobalCleanup]
+    public void ReportTurns()
+    {
+        double turns = (double)_turns / Math.Max(1, _battles);
+        Console.WriteLine($"// {turns:F2} turns a battle: played for at least {turns * PUZZLE_BASE_TIME:F1} s ({PUZZLE_BASE_TIME} s of puzzle time a turn)");
     }
 
     private int PlayOne(int seed)

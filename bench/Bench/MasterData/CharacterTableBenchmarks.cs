@@ -9,7 +9,10 @@ using Tenmoor.Qel.MasterData.Tables;
 
 namespace Tenmoor.Qel.Bench.MasterData;
 
-/// <summary>Reading a table of 10,000 character records, and a million look-ups on it.</summary>
+/// <summary>
+/// Reading a table of 10,000 character records, and a million look-ups on it, beside the same look-ups as a
+/// bare binary search of the sorted keys (the floor a look-up can reach).
+/// </summary>
 [MemoryDiagnoser]
 [InProcess] // the bench project's assembly name differs from its project name, which the default toolchain cannot build
 public class CharacterTableBenchmarks
@@ -21,6 +24,7 @@ public class CharacterTableBenchmarks
     private byte[] blob = null!;
     private CharacterMasterTable table = null!;
     private int[] keys = null!;
+    private int[] sortedIds = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -34,6 +38,7 @@ public class CharacterTableBenchmarks
             .ToArray();
         blob = MessagePackSerializer.Serialize(rows, options);
         table = new CharacterMasterTable(rows);
+        sortedIds = rows.Select(r => r.CharacterId).ToArray();
         var random = new Random(12345);
         keys = Enumerable.Range(0, Lookups).Select(_ => random.Next(0, Rows * 3)).ToArray();
     }
@@ -43,6 +48,21 @@ public class CharacterTableBenchmarks
     {
         var read = new CharacterMasterTable(MasterTableBlob.Read<CharacterMaster>(blob, options));
         return read.Count;
+    }
+
+    [Benchmark(OperationsPerInvoke = Lookups)]
+    public int BareBinarySearch()
+    {
+        var hits = 0;
+        foreach (var key in keys)
+        {
+            if (Array.BinarySearch(sortedIds, key) >= 0)
+            {
+                hits++;
+            }
+        }
+
+        return hits;
     }
 
     [Benchmark(OperationsPerInvoke = Lookups)]

@@ -25,45 +25,10 @@ public class UiBenchmarks
     {
         _host = new HeadlessHost(new HostOptions { DataPath = Directory.CreateTempSubdirectory("qel-bench-ui-").FullName, ScreenWidth = 1080, ScreenHeight = 1920 });
         var canvas = UIObject.CreateCanvas();
-        _screen = BuildScreen(canvas.Transform, 500);
+        _screen = BenchScreens.Screen(canvas.Transform, 500);
+        _screenRoot = _screen.Rect();
         _list = BuildList(canvas.Transform, 100);
         _host.Step();
-    }
-
-    private GameObject BuildScreen(Transform parent, int elements)
-    {
-        var root = UIObject.Create("Screen", parent);
-        _screenRoot = root.Rect().Stretch();
-        var rows = root.AddComponent<VerticalLayoutGroup>();
-        rows.Spacing = 4;
-        int made = 1;
-        int row = 0;
-        while (made < elements)
-        {
-            var line = UIObject.Create($"Row{row++}", root.Transform);
-            var h = line.AddComponent<HorizontalLayoutGroup>();
-            h.Spacing = 4;
-            made++;
-            for (int i = 0; i < 9 && made < elements; i++, made++)
-            {
-                switch (i % 3)
-                {
-                    case 0:
-                        UIObject.Create<Image>($"Icon{i}", line.Transform).Sprite = Sprite.Placeholder($"icon/{row}/{i}");
-                        break;
-                    case 1:
-                        var t = UIObject.Create<Text>($"Label{i}", line.Transform);
-                        t.Value = i % 2 == 0 ? "ステータス <color=#FFD000>123</color>" : "<r=かいふく>回復</r>する";
-                        t.FontSize = 24;
-                        break;
-                    default:
-                        var s = UIObject.Create<Shape>($"Frame{i}", line.Transform);
-                        s.Kind = ShapeKind.RoundedRectangle;
-                        break;
-                }
-            }
-        }
-        return root;
     }
 
     private GameObject BuildList(Transform parent, int cells)

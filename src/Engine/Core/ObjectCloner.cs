@@ -89,31 +89,57 @@ internal static class ObjectCloner
         }
     }
 
-    private static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map)
+    private static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map) => RemapFields(copy, map, 0);
+
+    // Plain [Serializable] objects held by a component belong to it, as in a scene file: each copy gets its own.
+    private const int MaxNesting = 8;
+
+    private static void RemapFields(object target, Dictionary<EngineObject, EngineObject> map, int depth)
     {
-        foreach (var field in FieldsOf(copy.GetType()))
+        foreach (var field in FieldsOf(target.GetType()))
         {
-            var value = field.GetValue(copy);
+            var value = field.GetValue(target);
             switch (value)
             {
                 case EngineObject eo when map.TryGetValue(eo, out var mapped):
-                    field.SetValue(copy, mapped);
+                    field.SetValue(target, mapped);
                     break;
                 case Array array when typeof(EngineObject).IsAssignableFrom(array.GetType().GetElementType()):
                     var newArray = (Array)array.Clone();
                     for (int i = 0; i < newArray.Length; i++)
                         if (newArray.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) newArray.SetValue(m, i);
-                    field.SetValue(copy, newArray);
+                    field.SetValue(target, newArray);
                     break;
                 case IList list when IsListOfEngineObjects(list.GetType()):
                     var newList = (IList)Activator.CreateInstance(list.GetType())!;
                     foreach (var item in list)
                         newList.Add(item is EngineObject e2 && map.TryGetValue(e2, out var m2) ? m2 : item);
-                    field.SetValue(copy, newList);
+                    field.SetValue(target, newList);
+                    break;
+                case IList list when depth < MaxNesting && IsListOf(list.GetType(), IsOwnedValue):
+                    var ownedList = (IList)Activator.CreateInstance(list.GetType())!;
+                    foreach (var item in list) ownedList.Add(item is null ? null : CloneOwned(item, map, depth));
+                    field.SetValue(target, ownedList);
+                    break;
+                case not null when depth < MaxNesting && IsOwnedValue(value.GetType()):
+                    field.SetValue(target, CloneOwned(value, map, depth));
                     break;
             }
         }
     }
+
+    private static object CloneOwned(object value, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        var clone = MemberwiseCloneMethod.Invoke(value, null)!;
+        RemapFields(clone, map, depth + 1);
+        return clone;
+    }
+
+    private static bool IsOwnedValue(Type type) =>
+        type.IsClass && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type) && type.IsDefined(typeof(SerializableAttribute), false);
+
+    private static bool IsListOf(Type type, Func<Type, bool> element) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && element(type.GetGenericArguments()[0]);
 
     private static bool IsListOfEngineObjects(Type type) =>
         type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) &&

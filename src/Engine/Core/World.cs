@@ -349,6 +349,24 @@ internal sealed class World
                     yield return go;
     }
 
+    /// <summary>Adds the live components on active objects that pass the filter to the list, in hierarchy order, without allocating.</summary>
+    public void CollectActive(List<Component> into, Func<Component, bool> filter)
+    {
+        foreach (var scene in _runtime.Scenes.AllScenes())
+            foreach (var root in scene._rootTransforms)
+                CollectActive(root, into, filter);
+    }
+
+    private static void CollectActive(Transform t, List<Component> into, Func<Component, bool> filter)
+    {
+        if (t._destroyed || !t._gameObject.ActiveSelf) return;
+        var components = t._gameObject._components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i]._destroyed && filter(components[i])) into.Add(components[i]);
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i], into, filter);
+    }
+
     public IEnumerable<T> LiveComponents<T>(bool includeInactive) where T : Component
     {
         foreach (var go in AllLiveObjects(includeInactive))

@@ -12,6 +12,7 @@ public static class WorldRenderer
     private readonly record struct Item(object Owner, int LayerValue, int Order, float Distance, int Serial);
 
     private static readonly List<Item> Items = new();
+    private static readonly List<Component> Found = new();
 
     /// <summary>Fills the list with what the camera sees (the list is cleared first).</summary>
     public static WorldDrawList BuildDrawList(Camera camera, WorldDrawList? into = null)
@@ -20,18 +21,23 @@ public static class WorldRenderer
         var list = into ?? new WorldDrawList();
         list.Clear();
         Items.Clear();
-        var world = EngineRuntime.Current.World;
+        Found.Clear();
+        EngineRuntime.Current.World.CollectActive(Found, static c => c is Renderer or SpriteAnimationRoot);
         int serial = 0;
-        foreach (var r in world.LiveComponents<Renderer>(false))
+        foreach (var component in Found)
         {
-            if (!r.IsVisible || !camera.SeesLayer(r.GameObject.Layer)) continue;
-            if (r is ParticleSystemRenderer && r.GetComponent<ParticleSystem>() is not { ParticleCount: > 0 }) continue;
-            Items.Add(new Item(r, SortingLayer.GetLayerValueFromId(r.SortingLayerId), r.SortingOrder, Distance(camera, r.Transform.Position), serial++));
-        }
-        foreach (var root in world.LiveComponents<SpriteAnimationRoot>(false))
-        {
-            if (!root.IsActiveAndEnabled || !camera.SeesLayer(root.GameObject.Layer) || root.RateOpacity <= 0f) continue;
-            Items.Add(new Item(root, SortingLayer.GetLayerValueFromId(SortingLayer.NameToId(root.SortingLayerName)), root.OrderInLayer, Distance(camera, root.Transform.Position), serial++));
+            if (!camera.SeesLayer(component.GameObject.Layer)) continue;
+            switch (component)
+            {
+                case Renderer r:
+                    if (!r.Enabled) continue;
+                    if (r is ParticleSystemRenderer && r.GetComponent<ParticleSystem>() is not { ParticleCount: > 0 }) continue;
+                    Items.Add(new Item(r, SortingLayer.GetLayerValueFromId(r.SortingLayerId), r.SortingOrder, Distance(camera, r.Transform.Position), serial++));
+                    break;
+                case SpriteAnimationRoot root when root.Enabled && root.RateOpacity > 0f:
+                    Items.Add(new Item(root, SortingLayer.GetLayerValueFromId(SortingLayer.NameToId(root.SortingLayerName)), root.OrderInLayer, Distance(camera, root.Transform.Position), serial++));
+                    break;
+            }
         }
         Items.Sort(static (a, b) =>
             a.LayerValue != b.LayerValue ? a.LayerValue.CompareTo(b.LayerValue)

@@ -12,6 +12,12 @@ public class BattleCameraController : Behaviour
 
     public bool isMovementLocking;
 
+    /// <summary>The screen shape the battle's scene is laid out for (height ÷ width of 16:9).</summary>
+    public float baseAspectRate = 16f / 9f;
+
+    /// <summary>Height ÷ width of the screen, taken when the controller is made.</summary>
+    public float aspectRate = Screen.Width > 0 ? (float)Screen.Height / Screen.Width : 16f / 9f;
+
     public Vector3 GetPosition() => Transform.LocalPosition;
 
     public void SetPosition(float x, float y, float z)

@@ -1,12 +1,35 @@
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Least form of the battle scene's main controller: not recorded in the history.</summary>
+/// <summary>Presents the battle scene to the screen stack; the battle is never put in the history.</summary>
 public class BattleSceneController : CorvantaSceneController<BattleSceneConnector>, IViewPrefabController
 {
     public override bool IsHistoryRecord => false;
 
+    /// <summary>A surrender runs the driver's retire road; without a driver the session ends and the player goes home.</summary>
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (CorvantaScene is { } connector)
+        {
+            connector.OnRestart = () =>
+            {
+                if (BattleCore_View.Instance is { } driver)
+                {
+                    driver.OnBattleRetireCallBack();
+                    return;
+                }
+
+                BattleLogicManager.Ins?.Leave(null);
+                VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home));
+            };
+        }
+    }
+
+    // The first wave's opening lets the transition finish once the phase playback exists; until then it finishes at once.
     public virtual bool CanFinishTransition() => true;
 
     public virtual void SetTransitionToAPI()

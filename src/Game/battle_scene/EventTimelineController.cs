@@ -24,11 +24,27 @@ public class EventTimelineController : Behaviour
     private readonly Dictionary<string, GameObject> _timelineDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject> _assetTimelineDic = new(StringComparer.Ordinal);
     private AssetLoader? _loaderCache;
+    private bool _ownsLoader;
 
     public EventTimelineSettings? EventTimelineSettings => _eventTimelineSettings;
 
-    /// <summary>The asset loader of the battle, taken on the first asset load (the controller's own when the scene has none).</summary>
-    public AssetLoader? Loader { get => _loaderCache; set => _loaderCache = value; }
+    /// <summary>The battle's asset loader, which the battle driver hands over; without one the first asset load makes the controller's own.</summary>
+    public AssetLoader? Loader
+    {
+        get => _loaderCache;
+        set
+        {
+            if (_ownsLoader && !ReferenceEquals(value, _loaderCache))
+            {
+                // the templates went with the loader that held them
+                _loaderCache?.Dispose();
+                _assetTimelineDic.Clear();
+            }
+
+            _ownsLoader = false;
+            _loaderCache = value;
+        }
+    }
 
     public int CachedAssetCount => _assetTimelineDic.Count;
 
@@ -50,7 +66,8 @@ public class EventTimelineController : Behaviour
         _eventTimelineSettings = null;
         _timelineDic.Clear();
         _assetTimelineDic.Clear();
-        _loaderCache?.Dispose();
+        // a loader handed over by the battle keeps its templates until the battle releases them
+        if (_ownsLoader) _loaderCache?.Dispose();
         _loaderCache = null;
     }
 
@@ -169,7 +186,12 @@ public class EventTimelineController : Behaviour
         return CreateInstance(_assetTimelineDic[key], null);
     }
 
-    private AssetLoader TakeLoader() => _loaderCache ??= new AssetLoader(this);
+    private AssetLoader TakeLoader()
+    {
+        if (_loaderCache is not null) return _loaderCache;
+        _ownsLoader = true;
+        return _loaderCache = new AssetLoader(this);
+    }
 
     private EventTimeline? CreateInstance(GameObject template, Transform? objParent)
     {

@@ -13,6 +13,10 @@ public static class AttributionSender
 
     public static void TrackEvent(AttributionTokenID token, string eventId) => TrackEvent(token.ToString(), eventId);
 
+    /// <summary>A paid store purchase, with the user id as callback and partner parameter.</summary>
+    public static void TrackRevenue(AttributionTokenID token, double revenue, string currency, string transactionId, string userId) =>
+        Tenmoor.Engine.EngineLog.Log($"Attribution: revenue {token} {revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)} {currency} transaction {transactionId} user_id {userId}");
+
     /// <summary>Asks the service to forget this device.</summary>
     public static void ForgetMe() => Tenmoor.Engine.EngineLog.Log("Attribution: forget me");
 }

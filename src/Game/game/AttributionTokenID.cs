@@ -4,4 +4,5 @@ namespace Tenmoor.Qel;
 public enum AttributionTokenID
 {
     MyPageLinkage,
+    Purchase,
 }

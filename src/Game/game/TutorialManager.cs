@@ -13,6 +13,9 @@ public class TutorialManager : AbstractVqSingleton<TutorialManager>, IVqSingleto
 
     public bool IsBack { get; set; }
 
+    /// <summary>Run once when the tutorial finishes; the home walks its login bonuses from here.</summary>
+    public Action? OnFinishAction { get; set; }
+
     public bool IsBackBtnInTutorial() => CurrentType == NoTutorial || IsBack;
 
     /// <summary>Whether the main tutorial is over.</summary>

@@ -1,4 +1,3 @@
-using System.Buffers;
 using MessagePack;
 
 namespace Tenmoor.Qel.MasterData;
@@ -28,18 +27,26 @@ internal static class DatabaseImage
     /// <summary>Joins (table name, blob) pairs behind their header, in the given order.</summary>
     public static byte[] Assemble(IEnumerable<KeyValuePair<string, byte[]>> tables)
     {
-        var header = new Dictionary<string, (int Offset, int Length)>(StringComparer.Ordinal);
-        var body = new ArrayBufferWriter<byte>();
-        foreach (var (name, blob) in tables)
+        var list = tables as IReadOnlyCollection<KeyValuePair<string, byte[]>> ?? tables.ToList();
+        var header = new Dictionary<string, (int Offset, int Length)>(list.Count, StringComparer.Ordinal);
+        var bodyLength = 0;
+        foreach (var (name, blob) in list)
         {
-            header.Add(name, (body.WrittenCount, blob.Length));
-            body.Write(blob);
+            header.Add(name, (bodyLength, blob.Length));
+            bodyLength = checked(bodyLength + blob.Length);
         }
 
+        // One allocation of the final size: the blobs are copied once, straight to their place.
         var headerBytes = SerializeHeader(header);
-        var image = new byte[headerBytes.Length + body.WrittenCount];
+        var image = new byte[checked(headerBytes.Length + bodyLength)];
         headerBytes.CopyTo(image, 0);
-        body.WrittenSpan.CopyTo(image.AsSpan(headerBytes.Length));
+        var at = headerBytes.Length;
+        foreach (var (_, blob) in list)
+        {
+            blob.CopyTo(image, at);
+            at += blob.Length;
+        }
+
         return image;
     }
 }

@@ -6,6 +6,40 @@ public class GameObjectTests : EngineTestBase
 {
     private sealed class Marker : Behaviour { }
 
+    [Serializable]
+    private sealed class Pair
+    {
+        public GameObject? Button;
+        public GameObject? Badge;
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public Pair Inner = new();
+        public GameObject? Outside;
+    }
+
+    [Fact]
+    public void ACopyGetsItsOwnSerializableGroupsPointingIntoTheCopy()
+    {
+        var root = new GameObject("Root");
+        var button = new GameObject("Button");
+        button.Transform.SetParent(root.Transform);
+        var outside = new GameObject("Outside");
+        var holder = root.AddComponent<Holder>();
+        holder.Inner.Button = button;
+        holder.Inner.Badge = outside;
+        holder.Outside = outside;
+
+        var copy = EngineObject.Instantiate(root).GetComponent<Holder>()!;
+
+        Assert.NotSame(holder.Inner, copy.Inner);
+        Assert.Same(copy.Transform.Find("Button")!.GameObject, copy.Inner.Button);
+        Assert.Same(outside, copy.Inner.Badge);
+        Assert.Same(button, holder.Inner.Button);
+        Assert.Same(outside, copy.Outside);
+    }
+
     [Fact]
     public void SiblingOrderCanBeSetFirstLastAndByIndex()
     {

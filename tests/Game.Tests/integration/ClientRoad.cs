@@ -36,6 +36,9 @@ internal sealed class ClientRoad : IAsyncDisposable
 
     public LocalServerPeer Peer { get; }
 
+    /// <summary>The engine the road's client runs on.</summary>
+    public HeadlessHost Host => _host;
+
     public RecordingErrorModal Modal { get; } = new();
 
     /// <summary>With <paramref name="gameHandlers"/> the game's own handler map applies every answer instead of recorders.</summary>

@@ -19,15 +19,12 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
-    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
-    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
-    private ClientRoad? _road;
+    private GameRoad? _game;
 
     [Fact]
     public async Task LoginThenHomeFillStatusCoinsItemsCharactersAndParties()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
 
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
@@ -56,13 +53,16 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task HomeAndItsFollowUpsFillTheRewardModels()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
 
         var data = UserDataManager.Ins;
-        Assert.Equal(new[] { 1, 2 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
+        Assert.Equal(new[] { 1, 2, 3 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
+        Assert.Equal(new[] { 1, 2 }, data.InformationList.List.Select(n => n.InformationId));
+        Assert.Equal(new[] { 1 }, data.InformationList.ForcePopUpIdList);
+        Assert.False(data.InformationList.IsReadFlgAll());
         Assert.NotEmpty(data.MissionModel.UserMissionModels);
         Assert.All(data.MissionModel.UserMissionModels, m => Assert.NotEmpty(m.ItemModels));
         Assert.True(data.Option.IsPushEvent);
@@ -88,7 +88,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task ADrawnCharacterIsOwnedAtOnce()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
@@ -104,7 +104,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task PlayersCharactersPartiesAndAQuestGoThroughTheModels()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
@@ -165,7 +165,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public async Task AStartMovesToTheBattleAndABusyGateRefusesWithoutSending()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         var stages = StageManager.Ins;
@@ -195,12 +195,23 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 
         Assert.True(ended, Failure(road));
         Assert.Equal((0, 1), (stages.FindByworldStageId(101)!.ClearCount, stages.FindByworldStageId(101)!.ChallengeCount));
+
+        // A clear that the busy gate refuses still records the after-state, then reports failure.
+        var play = stages.PlayingStage!;
+        var restart = new TaskCompletionSource<bool>();
+        stages.QuestStartApi(101, 1, 1, 0, null, restart.SetResult, false);
+        bool? cleared = null;
+        Assert.False(stages.ClearQuestCoroutine(ok => cleared = ok).MoveNext());
+        Assert.False(cleared);
+        Assert.Same(stages.FindByworldStageId(101), play.AfterQuestStatus);
+        Assert.True(await restart.Task.WaitAsync(Limit), Failure(road));
+        Assert.NotSame(play, stages.PlayingStage);
     }
 
     [Fact]
     public async Task AClearThatRaisesTheRankReportsTheNewRankOnce()
     {
-        var road = _road!;
+        var road = _game!.Road;
         var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
@@ -243,30 +254,14 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.Equal(5, stages.FindByworldStageId(101)!.ClearCount);
     }
 
-    public async Task InitializeAsync()
-    {
-        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
-        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-        BundleLoader.RuntimePath = _package;
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true);
-    }
+    public async Task InitializeAsync() => _game = await GameRoad.StartAsync();
 
     public async Task DisposeAsync()
     {
-        if (_road != null)
+        if (_game != null)
         {
-            await _road.DisposeAsync();
+            await _game.DisposeAsync();
         }
-
-        // The next test starts from a catalog that has taken no server update, and from bare message keys.
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
-        MasterMemoryManager.Release();
-        MasterMemoryManager.AssetLoader = _previousLoader;
-        MessageDictionary.CreateMessageTable();
-        Directory.Delete(_package, true);
     }
 
     private static string Failure(ClientRoad road) => string.Join(", ", road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail));

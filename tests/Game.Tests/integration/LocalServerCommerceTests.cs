@@ -105,10 +105,10 @@ public sealed class LocalServerCommerceTests
         Assert.Equal(1, exchanged.ExchangedData!.ExchangedCount);
         Assert.Equal(1, exchanged.ExchangeList![0]!.RewardDataList![0]!.ExchangedCount);
         var assets = await Assets(peer, token);
-        Assert.Equal(1, assets.UserItemList!.Single(i => i!.ItemId == 6)!.Num);
+        Assert.Equal(11, assets.UserItemList!.Single(i => i!.ItemId == 6)!.Num);
         Assert.Equal(4, assets.UserItemList!.Single(i => i!.ItemId == 1)!.Num);
 
-        var poor = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new ExchangeRequest { RequestBf = 4, ExchangeId = 1, ExchangeRewardId = 1, ExchangeNumber = 1 }));
+        var poor = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new ExchangeRequest { RequestBf = 4, ExchangeId = 1, ExchangeRewardId = 1, ExchangeNumber = 3 }));
         Assert.Equal(StatusCode.FailedPrecondition, poor.StatusCode);
         var overLimit = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new ExchangeRequest { RequestBf = 4, ExchangeId = 1, ExchangeRewardId = 2, ExchangeNumber = 4 }));
         Assert.Equal(StatusCode.FailedPrecondition, overLimit.StatusCode);

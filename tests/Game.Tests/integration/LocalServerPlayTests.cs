@@ -150,8 +150,9 @@ public sealed class LocalServerPlayTests
         var party = home.PartyRes.PartyList![0]!;
         Assert.All(new[] { party.NftCharacterId1, party.NftCharacterId2, party.NftCharacterId3, party.NftCharacterId4 }, id => Assert.Contains(home.UserAssetsRes.NftCharacterList, c => c!.NftCharacterId == id));
         Assert.Equal(2, home.PresentBoxRes!.Count);
-        Assert.Equal(2, home.HomeBannerRes!.HomeBannerList!.Length);
-        Assert.Single(home.InformationRes!.InformationList!);
+        Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
+        Assert.Equal(2, home.InformationRes!.InformationList!.Length);
+        Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
         Assert.Equal(2, home.MissionRes!.MissionList!.Length);
         Assert.Null(home.TreasureBoxRes);
 
@@ -168,6 +169,19 @@ public sealed class LocalServerPlayTests
         token = await peer.Token();
         await peer.Call(token, LocalServerPeer.Login());
         Assert.Equal(2, Assert.Single((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!)!.LoginDays);
+    }
+
+    [Fact]
+    public async Task ANoticeReportedReadStaysReadAndNoLongerPopsUp()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var read = await peer.One<InformationResponse>(token, new InformationRequest { RequestBf = 2, ReadList = [1, 99] });
+
+        Assert.Equal([true, false], read.InformationList!.Select(n => n!.IsRead));
+        Assert.Empty(read.ForcePopupInformationIds!);
+        var again = await peer.One<InformationResponse>(token, new InformationRequest { RequestBf = 5 });
+        Assert.True(again.InformationList![0]!.IsRead);
     }
 
     [Fact]

@@ -15,19 +15,6 @@ public class EndToEndTests : IDisposable
     public EndToEndTests()
     {
         TestScreens.Register();
-
-        // A stand-in only while the game has no home template of its own; the game's wins once it is registered.
-        if (!Resources.Contains("UI/Prefabs/HomeView"))
-        {
-            Resources.Register("UI/Prefabs/HomeView", () =>
-            {
-                var root = UIObject.Create("HomeView");
-                root.Rect().Stretch();
-                root.AddComponent<HomeView>();
-                UiTheme.Label("Title", root.Transform, "Home", UiTheme.TitleSize);
-                return root;
-            });
-        }
     }
 
     public void Dispose() => _d.Dispose();
@@ -36,6 +23,17 @@ public class EndToEndTests : IDisposable
     public void MainScreenModalBackTwiceThenASceneMoveWhoseRequestFailsOnce()
     {
         var api = FakeApi.Install();
+
+        // The home asks for its data behind the curtain on each arrival, and for the login bonuses once the tutorial is over.
+        void HomeAnswers()
+        {
+            for (int i = TutorialManager.Ins.IsEnd ? 2 : 1; i > 0; i--)
+            {
+                api.Script.Enqueue((VqApiStatusCode.OK, null));
+            }
+        }
+
+        HomeAnswers();
         bool arrived = false;
         SceneFactory.MoveScene(SceneKey.Home, () => arrived = true);
         _d.StepUntil(() => arrived, 120, "home scene");
@@ -53,17 +51,19 @@ public class EndToEndTests : IDisposable
         Assert.Equal(0, VqSceneManager.GetControllerCount(VqSceneLayer.Modal));
         Assert.Same(screen, VqSceneManager.CurrentMainUI);
 
+        HomeAnswers();
         _d.PressBack();
         _d.StepUntil(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, 120, "back home");
         Assert.Empty(_d.History.ControllerHistries);
 
+        int homeTries = api.Tries;
         api.Script.Enqueue((VqApiStatusCode.Unavailable, null));
         api.Script.Enqueue((VqApiStatusCode.OK, null));
         var next = new NextScene();
         bool moved = false;
         VqSceneManager.MoveScene(next, () => moved = true);
         _d.StepUntil(() => moved, 300, "scene move");
-        Assert.Equal(2, api.Tries);
+        Assert.Equal(2, api.Tries - homeTries);
         Assert.Same(next, VqSceneManager.CurrentScene);
         Assert.IsType<MainB>(VqSceneManager.CurrentMainUI);
         Assert.NotNull(ScreenDriver.Find("Canvas/MainUI/TestScreen"));

@@ -10,7 +10,7 @@ internal static class HomeHandlers
     {
         table.Add<HomeRequest>(Home);
         table.Add<HomeBannerRequest>((call, _) => Banners(call));
-        table.Add<InformationRequest>((call, _) => Information(call));
+        table.Add<InformationRequest>(Information);
         table.Add<AnnouncementRequest>(Announcements);
         table.Add<MapBalloonRequest>((call, _) => MapBalloons(call));
         table.Add<CampaignRequest>((_, _) => new CampaignResponse { CampaignList = [] });
@@ -24,7 +24,7 @@ internal static class HomeHandlers
     {
         UserAssetsRes = request.UserAssetsReq == null ? null : UserHandlers.UserAssets(call, request.UserAssetsReq),
         PartyRes = request.PartyReq == null ? null : UserHandlers.Party(call, request.PartyReq),
-        InformationRes = request.InformationReq == null ? null : Information(call),
+        InformationRes = request.InformationReq == null ? null : Information(call, request.InformationReq),
         PresentBoxRes = request.PresentBoxReq == null ? null : Presents(call, request.PresentBoxReq),
         TokenPoolRes = request.TokenPoolReq == null ? null : TokenPool(),
         UserStatusRes = request.UserStatusReq == null ? null : UserHandlers.UserStatus(call, request.UserStatusReq),
@@ -48,17 +48,30 @@ internal static class HomeHandlers
             Priority = b.Priority,
             RedirectType = b.RedirectType,
             RedirectId = b.RedirectId,
+            LabelType = b.LabelType,
+            CharImgId = b.CharImgId,
             OpenDateTime = Views.Opened,
             CloseDateTime = Views.Closes,
         }).ToArray(),
     };
 
-    private static InformationResponse Information(GameCall call)
+    /// <summary>Read reports for ids of no notice are ignored; a read notice no longer pops up by itself.</summary>
+    private static InformationResponse Information(GameCall call, InformationRequest request)
     {
+        var user = call.User;
+        var all = call.Rules.Notices;
+        if ((request.RequestBf & (int)InformationRequest.RequestFlg.UpdateRead) != 0)
+        {
+            user.ReadNotices = user.ReadNotices
+                .Union((request.ReadList ?? []).Where(id => all.Any(n => n.Id == id)))
+                .Order()
+                .ToList();
+        }
+
         var english = Views.English(call);
         return new InformationResponse
         {
-            InformationList = call.Rules.Notices.Select(n => new ProtoInformationData
+            InformationList = all.Select(n => new ProtoInformationData
             {
                 InformationId = n.Id,
                 Tab = n.Category,
@@ -67,9 +80,10 @@ internal static class HomeHandlers
                 InformationType = n.Category,
                 OpenDateTime = Views.Opened,
                 CloseDateTime = Views.Closes,
+                IsRead = user.ReadNotices.Contains(n.Id),
                 Version = 1,
             }).ToArray(),
-            ForcePopupInformationIds = [],
+            ForcePopupInformationIds = all.Where(n => n.ForcePopup && !user.ReadNotices.Contains(n.Id)).Select(n => n.Id).ToArray(),
         };
     }
 

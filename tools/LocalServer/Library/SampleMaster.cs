@@ -38,6 +38,18 @@ public sealed class SampleMaster
 
     public IReadOnlyList<T> Rows<T>() => _rows.TryGetValue(typeof(T), out var rows) ? (T[])rows : [];
 
+    /// <summary>The sample world as the client's in-memory database, every table filled.</summary>
+    public MemoryDatabase ToDatabase()
+    {
+        var builder = new DatabaseBuilder(ClientResolverStartup.Resolver);
+        foreach (var (type, rows) in _rows)
+        {
+            typeof(DatabaseBuilder).GetMethod(nameof(DatabaseBuilder.Append), [typeof(IEnumerable<>).MakeGenericType(type)])!.Invoke(builder, [rows]);
+        }
+
+        return new MemoryDatabase(builder.Build(), true, ClientResolverStartup.Resolver);
+    }
+
     /// <summary>Reads the tables under the folder and builds the assets; a malformed file names itself in the error.</summary>
     public static SampleMaster Load(string masterFolder, string password, string salt)
     {

@@ -239,6 +239,11 @@ public sealed class SampleRules
         public int RedirectId { get; set; }
 
         public int Priority { get; set; }
+
+        public int LabelType { get; set; }
+
+        /// <summary>A character id for the character-and-logo layout; 0 for a plain banner.</summary>
+        public int CharImgId { get; set; }
     }
 
     public sealed class Notice
@@ -254,6 +259,9 @@ public sealed class SampleRules
         public string BodyJp { get; set; } = string.Empty;
 
         public string BodyEn { get; set; } = string.Empty;
+
+        /// <summary>Opens by itself on the home until the player has read it.</summary>
+        public bool ForcePopup { get; set; }
     }
 
     public sealed class Mission

@@ -112,6 +112,8 @@ public sealed class UserState
 
     public List<int> ReadAnnouncements { get; set; } = new();
 
+    public List<int> ReadNotices { get; set; } = new();
+
     /// <summary>Treasure boxes opened so far; the next opening's prize follows from it alone.</summary>
     public long TreasureBoxOpens { get; set; }
 

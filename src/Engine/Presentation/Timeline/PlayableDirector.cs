@@ -85,8 +85,9 @@ public sealed class PlayableDirector : Behaviour
 
     public void Stop()
     {
+        bool wasPaused = _paused;
         _paused = false;
-        if (State != PlayState.Playing)
+        if (State != PlayState.Playing && !wasPaused)
         {
             return;
         }

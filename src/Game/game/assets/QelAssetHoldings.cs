@@ -1,7 +1,7 @@
 namespace Tenmoor.Qel;
 
 /// <summary>
-/// Where the asset models read what the player holds; a store not built yet (subscription items) reads as 0.
+/// Where the asset models read what the player holds.
 /// </summary>
 internal static class QelAssetHoldings
 {
@@ -9,5 +9,5 @@ internal static class QelAssetHoldings
 
     public static Func<long, int> GachaTicket { get; set; } = id => UserDataManager.Ins.GachaTicket.GetGachaTicket(unchecked((int)id));
 
-    public static Func<long, bool> HasSubscriptionItem { get; set; } = _ => false;
+    public static Func<long, bool> HasSubscriptionItem { get; set; } = id => SubscriptionItemManager.Ins.SubscriptionItems.ContainsKey(unchecked((int)id));
 }

@@ -6,28 +6,9 @@ using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Builders of the asset icons' templates and of the two detail dialogs their taps open.</summary>
+/// <summary>Builder of the item detail dialog's template.</summary>
 public static class AssetIconTemplates
 {
-    public static GameObject BuildIcon(string name)
-    {
-        var root = UIObject.Create(name);
-        root.Rect().SizeDelta = new Vector2(180f, 180f);
-        var icon = root.AddComponent<AssetIcon>();
-        icon.FrameImg = UIObject.Create<qImage>("FrameImg", root.Transform);
-        icon.FrameImg.Rect().Stretch();
-        icon.FrameImg.Color = UiTheme.PanelEdge;
-        icon.Picture = UIObject.Create<qImage>("IconImg", root.Transform);
-        icon.Picture.Rect().Stretch().SizeDelta = new Vector2(-12f, -12f);
-        icon.Count = UiTheme.Label("ItemCntText", root.Transform, "", UiTheme.CaptionSize, TextAnchor.LowerRight, UiTheme.TextOnDark);
-        icon.Count.Rect().Stretch();
-        var tap = UIObject.Create<Image>("TapBtn", root.Transform);
-        tap.Rect().Stretch();
-        tap.Color = Color.Clear;
-        icon.TapBtn = tap.GameObject.AddComponent<qButton>();
-        return root;
-    }
-
     public static GameObject BuildDetail(string name)
     {
         var root = UIObject.Create(name);

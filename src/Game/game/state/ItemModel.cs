@@ -5,6 +5,12 @@ namespace Tenmoor.Qel;
 /// <summary>The items the player holds, by item id, in the order the server listed them.</summary>
 public class ItemModel
 {
+    public enum ItemId
+    {
+        Mana = 1,
+        CommonFragment = 10000,
+    }
+
     public enum ItemType
     {
         Default = 1,

@@ -42,6 +42,8 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
 
     public CampaignManageModel Campaign { get; } = new();
 
+    public InformationListModel InformationList { get; } = new();
+
     public MapBallonModel MapBallon { get; } = new();
 
     public MenuOptionModel Option { get; } = new();

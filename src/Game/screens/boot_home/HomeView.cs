@@ -1,6 +1,5 @@
-using System.Numerics;
 using Tenmoor.Engine;
-using Tenmoor.Engine.UI;
+using Tenmoor.Engine.Animations;
 using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
@@ -8,19 +7,35 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of the home screen.</summary>
 public class HomeView : Behaviour
 {
-    public qText? Title;
+    public GameObject? HomeBannerWrap;
+    public qSwipeRotation? HomeBannerSwipe;
+    public Transform? CharacterPos;
+    public qImage? CharacterImg;
+    public qButton? CharacterBtn;
+    public GameObject? VoiceBalloon;
+    public qText? VoiceCharaNameText;
+    public qText? VoiceText;
+    public Animation? VoiceAnim;
+    public qButton? TokenPoolBtn;
+    public qImage? TokenPoolGaugeImg;
+    public qText? TokenPoolValueText;
+    public qText? TokenPoolTimeText;
+    public qButton? SubscriptionButton;
+    public qText? SubscriptionText;
+    public qButton? CampaignBtn;
+    public qButton? TreasureBoxBtn;
+    public qText? TreasureBoxText;
+    public BtnObj Exchange = new();
+    public BtnObj PresentBox = new();
+    public BtnObj Information = new();
+    public BtnObj Mission = new();
+    public BtnObj SPMission = new();
 
-    /// <summary>The home screen's least template: its name, until the home screen is built.</summary>
-    internal static GameObject Build()
+    /// <summary>A shortcut button and the badge shown on it.</summary>
+    [Serializable]
+    public class BtnObj
     {
-        var root = UIObject.Create("HomeView");
-        root.Rect().Stretch();
-        var view = root.AddComponent<HomeView>();
-        var back = UIObject.Create<Image>("Background", root.Transform);
-        back.Color = UiTheme.PanelFill;
-        back.Rect().Stretch();
-        view.Title = UiTheme.Label("Title", root.Transform, "ホーム", UiTheme.TitleSize);
-        UiTheme.Place(view.Title.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 120f));
-        return root;
+        public qButton? Btn;
+        public GameObject? BadgeObj;
     }
 }

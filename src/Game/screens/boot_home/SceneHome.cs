@@ -4,7 +4,10 @@ using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Least form of the home scene: the home screen, and the saved history restored when given.</summary>
+/// <summary>
+/// The scene of every out-game screen: it opens the home, or the last screen of a restore list (the screens
+/// that were open before a battle), and hands the curtain's hooks to that screen.
+/// </summary>
 public class SceneHome : AbstractScene
 {
     private readonly List<Type>? _restore;
@@ -15,21 +18,47 @@ public class SceneHome : AbstractScene
 
     public SceneHome(List<Type> restore) => _restore = restore;
 
-    public override List<IVqPrefabController>? MainPrefabList => _mainPrefabList ??= new List<IVqPrefabController> { new HomeViewController() };
+    public IReadOnlyList<Type>? OverridePrefabControllerTypes => _restore;
+
+    public override List<IVqPrefabController>? MainPrefabList => _mainPrefabList ??= new List<IVqPrefabController> { FirstScreen() };
+
+    private IVqPrefabController FirstScreen()
+    {
+        if (_restore is { Count: > 0 } && TutorialManager.Ins.IsEnd
+            && VqSceneManager.GetController(_restore[^1], VqSceneLayer.MainUI, true) is { } restored)
+        {
+            return restored;
+        }
+
+        return new HomeViewController();
+    }
 
     public override void Initialize()
     {
+        VqSceneManager.OpenOverlay<TouchEffectOverlayController>();
+        TutorialManager.Ins.OpenTutorialWindow();
+        if (!SystemSettings.CanFlexibleProcess(SystemSettings.FlexibleBit.DisableClearWorkers))
+        {
+            VqApiManager.ClearWorkers();
+        }
+
         if (_restore != null && VqSceneManager.History is UIHistory history)
         {
             history.Clear();
             history.AddRange(_restore);
         }
+    }
 
-        if (!SystemSettings.CanFlexibleProcess(SystemSettings.FlexibleBit.DisableClearWorkers))
+    public override void OnTransitionStart()
+    {
+        if (MainPrefabList is { Count: > 0 } list && list[0] is IViewPrefabController view)
         {
-            VqApiManager.ClearWorkers();
+            view.SetTransitionToAPI();
         }
     }
+
+    public override bool CanFinishTransition() =>
+        MainPrefabList is not { Count: > 0 } list || list[0] is not IViewPrefabController view || view.CanFinishTransition();
 
     public override void OnFinal() => _mainPrefabList = null;
 }

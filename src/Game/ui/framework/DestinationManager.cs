@@ -14,6 +14,7 @@ public static class DestinationManager
     {
         [DestinationId.Home] = DestinationRoute.View<HomeViewController>(),
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
+        [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;

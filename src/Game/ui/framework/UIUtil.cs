@@ -1,3 +1,4 @@
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using VqPkg.Api;

@@ -46,11 +46,12 @@ public sealed class AssetIconFactoryTests : IDisposable
         var icon = Place(CreateIconController(null, asset)!);
         Assert.IsType(widget, icon);
 
-        // The widgets that show an amount show it grouped, the others none.
-        var count = ScreenDriver.Find("Canvas/Host")!.Transform.GetChild(0).Find("ItemCntText")!.GameObject;
-        Assert.Equal(type is not (1 or 3 or 4), count.ActiveSelf);
-        if (count.ActiveSelf)
+        // The widgets that show an amount show it grouped; characters, weapons and accessories have none.
+        var count = ScreenDriver.Find("Canvas/Host")!.Transform.GetChild(0).Find("ItemCntText")?.GameObject;
+        Assert.Equal(type is not (1 or 3 or 4), count != null);
+        if (count != null)
         {
+            Assert.True(count.ActiveSelf);
             Assert.Equal("x1,234,567", count.GetComponent<Text>()!.Value);
         }
     }

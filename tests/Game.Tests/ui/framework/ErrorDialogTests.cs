@@ -1,3 +1,4 @@
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Engine;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Addressable;
@@ -250,13 +251,14 @@ public class ErrorDialogTests : IDisposable
     [Fact]
     public void TheReturnToTheTitleMakesTheBattleSessionLeaveFirst()
     {
-        var session = new BattleLogicManager();
-        BattleLogicManager.Ins = session;
+        var session = BattleLogicManager.Ensure();
+        session.OnHeartbeatCallBack = _ => { };
         UseRealReloads(); // with no catalog here the real reload fails
         var task = UIUtil.ReturnToTitleAsync();
-        Assert.True(session.HasLeft);
+        Assert.Null(session.OnHeartbeatCallBack);
+        Assert.Equal(-1f, session.HeartBeatTime);
         _d.StepUntil(() => task.IsCompleted, 60);
-        BattleLogicManager.Ins = null;
+        Tenmoor.Engine.EngineObject.DestroyImmediate(session.GameObject);
     }
 
     [Theory]

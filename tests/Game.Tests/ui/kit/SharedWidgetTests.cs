@@ -36,7 +36,8 @@ public sealed class SharedWidgetTests : IDisposable
         var script = reward.PrefabScript!;
         Assert.False(script.IconPos[2]!.GameObject.ActiveSelf);
         Assert.True(script.IconPos[8]!.GameObject.ActiveSelf);
-        Assert.True(((TokenIconComponentController)reward.IconControllers[QelAssetModel.QelAssetType.Token]).RewardEffectSorted);
+        var token = (TokenIconComponentController)reward.IconControllers[QelAssetModel.QelAssetType.Token];
+        Assert.Equal(10, token.PrefabScript!.IconImg!.GameObject.GetComponent<qRenderOrder>()!.SortingOrder);
         Assert.False(script.LabelRoot!.ActiveSelf);
 
         reward.SetParameter(new RewardIconComponentController.Parameter { AssetData = Asset(QelAssetModel.QelAssetType.Weapon, 7), LabelType = RewardIconComponentController.LabelType.MVP });

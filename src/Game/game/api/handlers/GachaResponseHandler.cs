@@ -3,22 +3,40 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Writes this answer into the draw manager.</summary>
+/// <summary>Writes a draw answer into the draw manager, by the code of the request it answers.</summary>
 public class GachaResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // What a draw created or changed is owned at once; the rest waits for the draw manager.
-        if (response is GachaResponse { GachaResultData: { } result }
-            && GachaReply.Code(request) is GachaRequest.Flg.Play or GachaRequest.Flg.LatestResult)
+        if (response is not GachaResponse reply)
         {
-            CharacterManager.Ins.UpdateUserNftCharacterData(result.CharacterList);
-            WeaponManager.Ins.UpdateUserNftWeaponData(result.WeaponList);
-            AccessoryManager.Ins.UpdateUserNftAccessoryData(result.AccessoryList);
-            RulerManager.Ins.UpdateUserNftRulerData(result.RulerList);
+            return null;
         }
 
-        PendingResponse.Skip(response);
+        var manager = GachaManager.Ins;
+        switch (GachaReply.Code(request))
+        {
+            case GachaRequest.Flg.GachaList:
+                manager.SetGachaList(reply.GachaList);
+                break;
+            case GachaRequest.Flg.GachaData:
+                manager.UpdateGachaData(reply.GachaData);
+                break;
+            case GachaRequest.Flg.Play:
+            case GachaRequest.Flg.LatestResult:
+                manager.SetGachaResultData(reply.GachaResultData);
+                break;
+            case GachaRequest.Flg.History:
+                manager.SetGachaHistoryListData(reply.GachaHistoryList);
+                break;
+            case GachaRequest.Flg.Exchange:
+                manager.SetGachaPointExchangeData(reply.GachaPointExcgangeData);
+                break;
+            case GachaRequest.Flg.SummonList:
+                manager.SetGachaSummonListData(reply.GachaSummonList);
+                break;
+        }
+
         return null;
     }
 }

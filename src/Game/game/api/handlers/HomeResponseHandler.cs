@@ -22,7 +22,7 @@ public class HomeResponseHandler : IApiHandler
         data.TokenPool.UpdateData(home.TokenPoolRes);
         data.HomeBanner.SetBannerData(home.HomeBannerRes);
 
-        // News come here, once their list is built.
+        data.InformationList.UpdateData(home.InformationRes);
         data.MissionModel.UpdateData(home.MissionRes);
         data.Campaign.UpdateData(home.CampaignRes);
         data.MapBallon.SetMapBallonData(home.MapBalloonRes);

@@ -8,8 +8,7 @@ public class InformationResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // Until the news list exist on the client, the answer is only noted.
-        PendingResponse.Skip(response);
+        UserDataManager.Ins.InformationList.UpdateData((InformationResponse)response);
         return null;
     }
 }

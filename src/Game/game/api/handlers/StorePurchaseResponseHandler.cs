@@ -3,13 +3,16 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Writes this answer into the purchase manager.</summary>
+/// <summary>Keeps the receipt's answer for the purchase that sent it.</summary>
 public class StorePurchaseResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // Until the purchase manager exist on the client, the answer is only noted.
-        PendingResponse.Skip(response);
+        if (response is StorePurchaseResponse reply)
+        {
+            PurchaseManager.Ins.OnPurchaseResponse(reply);
+        }
+
         return null;
     }
 }

@@ -3,13 +3,16 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Writes this answer into the shop manager.</summary>
+/// <summary>Hands a validation answer to the shop's running purchase.</summary>
 public class StoreValidateResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // Until the shop manager exist on the client, the answer is only noted.
-        PendingResponse.Skip(response);
+        if (StoreValidateRequestGroup.TempRequestId == (int)StoreValidateRequest.RequestFlg.Validate)
+        {
+            ShopManager.Ins.CheckValidate(response as StoreValidateResponse);
+        }
+
         return null;
     }
 }

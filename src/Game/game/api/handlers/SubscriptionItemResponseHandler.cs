@@ -3,13 +3,16 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Writes this answer into the subscription manager.</summary>
+/// <summary>Writes the subscription list into the subscription manager.</summary>
 public class SubscriptionItemResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // Until the subscription manager exist on the client, the answer is only noted.
-        PendingResponse.Skip(response);
+        if (response is SubscriptionItemResponse reply)
+        {
+            SubscriptionItemManager.Ins.SetSubscriptionItems(reply.SubscriptionItemList);
+        }
+
         return null;
     }
 }

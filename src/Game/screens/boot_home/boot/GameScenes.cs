@@ -21,7 +21,7 @@ public static class GameScenes
             BuildCanvas();
             new GameObject(nameof(TitleScene)).AddComponent<TitleScene>();
         });
-        SceneManager.AddToBuild(Battle, _ => BuildCanvas());
+        SceneManager.AddToBuild(Battle, BattleSceneBuilder.Build);
     }
 
     public static VqSceneCanvas BuildCanvas() => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>();

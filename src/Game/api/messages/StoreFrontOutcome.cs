@@ -1,9 +1,0 @@
-namespace Tenmoor.Qel.Api.Main.Shared;
-
-public enum StoreFrontOutcome
-{
-    Completed,
-    Cancelled,
-    Failed,
-    Deferred,
-}

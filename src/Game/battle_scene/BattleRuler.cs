@@ -1,0 +1,30 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Battle;
+
+namespace Tenmoor.Qel;
+
+/// <summary>A team's ruler in the scene: where it stands, its view parameter and its battle record.</summary>
+public class BattleRuler : BattleViewActionExecute
+{
+    public BattleRulerParameter? RulerParameter { get; private set; }
+
+    public RulerParam? rulerParam { get; private set; }
+
+    public Transform? Locator { get; private set; }
+
+    public void Initialize(BattleRulerParameter? parameter, Transform? locator)
+    {
+        RulerParameter = parameter;
+        Locator = locator;
+        if (locator)
+        {
+            Transform.SetParent(locator, false);
+        }
+    }
+
+    public void Pop(RulerParam ruler)
+    {
+        rulerParam = ruler;
+        GameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>
+/// Lays out the engine scene "BattleScene": its screen canvas, and a root that carries the battle manager
+/// and the scene's connector, with the driver and its anchors, the HUD, the board view, the camera
+/// controller and the timeline table. The board has 30 cells, 6 columns by 5 rows.
+/// </summary>
+public static class BattleSceneBuilder
+{
+    public const string SceneName = "BattleScene";
+    public const string RootName = "Battle";
+    public const int PlayerSlots = 4;
+    public const int EnemyPositions = 3;
+    public const int BoardColumns = 6;
+    public const int BoardRows = 5;
+
+    public static void Build(Scene scene)
+    {
+        UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>();
+
+        var root = new GameObject(RootName);
+        var driver = Child(root.Transform, nameof(BattleCore_View)).AddComponent<BattleCore_View>();
+        var board = Child(driver.Transform, "PieceBoard");
+        driver._pieceBoard = board;
+        driver._PieceTransforms = Enumerable.Range(0, BoardColumns * BoardRows).Select(i =>
+        {
+            var cell = Child(board.Transform, "Cell" + (i + 1).ToString(CultureInfo.InvariantCulture)).Transform;
+            cell.LocalPosition = new System.Numerics.Vector3(i % BoardColumns - (BoardColumns - 1) / 2f, (BoardRows - 1) / 2f - i / BoardColumns, 0f);
+            return cell;
+        }).ToArray();
+        driver._stageBgLocator = Child(driver.Transform, "StageBgLocator").Transform;
+        driver._playerRulerLocator = Child(driver.Transform, "PlayerRulerLocator").Transform;
+        driver._playerUnitLocator = Anchors(driver.Transform, "PlayerUnitLocator", PlayerSlots);
+        driver._enemyUnitLocator = Anchors(driver.Transform, "EnemyUnitLocator", EnemyPositions);
+        driver._enemySSLocator = Anchors(driver.Transform, "EnemySSLocator", EnemyPositions);
+        driver._enemyEffectLocator = Anchors(driver.Transform, "EnemyEffectLocator", EnemyPositions);
+        driver._enemyEffectBottomLocator = Anchors(driver.Transform, "EnemyEffectBottomLocator", EnemyPositions);
+        driver._pieceBoardEffectLocator = Child(driver.Transform, "PieceBoardEffectLocator").Transform;
+        driver._poolBattleUnit = Child(driver.Transform, "PoolBattleUnit").Transform;
+        driver._mainCameraWrap = Child(driver.Transform, "MainCameraWrap").Transform;
+        driver._bgBlackOutCurtain = Child(driver.Transform, "BgBlackOutCurtain");
+        driver._tutorialCursor = Child(driver.Transform, "TutorialCursor");
+
+        var hud = Child(root.Transform, nameof(BattleUI)).AddComponent<BattleUI>();
+        hud._playerSSLocator = Anchors(hud.Transform, "PlayerSSLocator", PlayerSlots);
+        hud._playerEffectLocator = Anchors(hud.Transform, "PlayerEffectLocator", PlayerSlots);
+        hud._playerEffectBottomLocator = Anchors(hud.Transform, "PlayerEffectBottomLocator", PlayerSlots);
+
+        var puzzle = Child(root.Transform, nameof(BattlePuzzleController)).AddComponent<BattlePuzzleController>();
+        var camera = Child(root.Transform, nameof(BattleCameraController)).AddComponent<BattleCameraController>();
+
+        var timelines = Child(root.Transform, nameof(EventTimelineController)).AddComponent<EventTimelineController>();
+        timelines._timelineParent = Child(root.Transform, "Timelines").Transform;
+        timelines._eventTimelineSettings = new EventTimelineSettings();
+        timelines._eventTimelineSettings.eventTimelines.Add(Template(root.Transform, BattleCore_View.EnemySelectionTimelineName));
+
+        // The manager comes last: when it is enabled the session may already be joined and set the driver up at once.
+        root.AddComponent<BattleSceneConnector>();
+        var manager = root.AddComponent<BattleManager>();
+        manager._BattleCore_View = driver;
+        manager._BattleUI = hud;
+        manager._BattlePuzzleController = puzzle;
+        manager._CameraCtrl = camera;
+        manager._CenterLocator = Child(root.Transform, "CenterLocator").Transform;
+        manager._DefaultPosition = Child(root.Transform, "DefaultPosition").Transform;
+        manager._BattleDebug = Child(root.Transform, nameof(BattleDebug)).AddComponent<BattleDebug>();
+        root.AddComponent<BattleCore_Logic>();
+    }
+
+    private static GameObject Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    private static Transform?[] Anchors(Transform parent, string name, int count)
+    {
+        var group = Child(parent, name).Transform;
+        return Enumerable.Range(0, count).Select(i => (Transform?)Child(group, name + i.ToString(CultureInfo.InvariantCulture)).Transform).ToArray();
+    }
+
+    // A timeline reachable by name whose authored content comes with the presentation data.
+    private static GameObject Template(Transform parent, string name)
+    {
+        var template = Child(parent, name);
+        template.SetActive(false);
+        template.AddComponent<PlayableDirector>();
+        template.AddComponent<EventTimeline>();
+        return template;
+    }
+}

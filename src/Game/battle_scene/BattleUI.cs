@@ -1,0 +1,39 @@
+using Tenmoor.Engine;
+
+namespace Tenmoor.Qel;
+
+/// <summary>The battle's head-up display: the player slots' anchors and the wave markers.</summary>
+public class BattleUI : Behaviour
+{
+    public const int WavePointNormal = 1;
+    public const int WavePointBoss = 2;
+    public const int WavePointUnknown = 999;
+
+    private readonly List<int> _wavePointTypeList = new();
+
+    public Transform?[] _playerSSLocator = [];
+    public Transform?[] _playerEffectLocator = [];
+    public Transform?[] _playerEffectBottomLocator = [];
+
+    public IReadOnlyList<int> WavePointTypeList => _wavePointTypeList;
+
+    public Transform? GetPlayerSSLocator(int index) => At(_playerSSLocator, index);
+
+    public Transform? GetPlayerEffectLocator(int index) => At(_playerEffectLocator, index);
+
+    public Transform? GetPlayerEffectBottomLocator(int index) => At(_playerEffectBottomLocator, index);
+
+    public void AddWavePointType(int iconType)
+    {
+        if (iconType is not (WavePointNormal or WavePointBoss or WavePointUnknown))
+        {
+            Debug.LogError(string.Format("iconTypeの値が不正です。iconType = {0}", iconType));
+            return;
+        }
+
+        _wavePointTypeList.Add(iconType);
+    }
+
+    // A slot beyond the scene's anchors has none rather than failing the battle's set-up.
+    private static Transform? At(Transform?[] locators, int index) => (uint)index < (uint)locators.Length ? locators[index] : null;
+}

@@ -1,0 +1,300 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Addressable;
+using VqPkg.UISystem;
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
+
+namespace Tenmoor.Qel.Tests.BattleScene;
+
+/// <summary>
+/// The battle's road against the local server: the quest start loads the battle scene, the session joins the
+/// in-process battle with the played party, the driver loads and asks for the battle's start.
+/// </summary>
+[Collection(FoundationCollection.Name)]
+public sealed class BattleSceneRoadTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
+    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
+    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
+    private readonly List<(System.Reflection.MemberInfo Member, object? Value)> _settings = SnapshotSettings();
+    private ClientRoad? _road;
+    private ScreenDriver? _screens;
+
+    private ClientRoad Road => _road!;
+
+    [Fact]
+    public void AQuestStartLoadsTheBattleJoinsAndAsksForTheStartOnce()
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, ok => started = ok));
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the start's answer reaching the driver");
+
+        Assert.True(started, Failure());
+        Assert.Equal(BattleSceneBuilder.SceneName, SceneManager.GetActiveScene().Name);
+        Assert.IsType<CorvantaScene<BattleSceneController>>(VqSceneManager.CurrentScene);
+        var session = BattleLogicManager.Ins!;
+        Assert.True(session.IsConnected);
+        Assert.Equal(BattleLogicManager.Phase.Connecting, session.CurrentPhase);
+        Assert.Equal(101, session.BattleLogic!.WorldStageId);
+        Assert.False(UIUtil.IsVisibleLoadingOverlay());
+
+        var driver = BattleCore_View.Instance!;
+        var party = PartyManager.Ins.GetParty(1)!.GetPartySetList();
+        Assert.True(party.Count == driver.BattleUnits.Count, $"{party.Count} members, {driver.BattleUnits.Count} units: {string.Join(",", driver.BattleUnits.Keys.Select(k => k.Team + ":" + k.Id))} / {string.Join(",", party.Select(p => p.NftCharacterId))} / {string.Join(",", session.BattleLogic!.Parameters!.Teams.Select(t => t.Team + "=" + t.Units.Count))}");
+        for (var i = 0; i < party.Count; i++)
+        {
+            var unit = driver.GetBattleUnit(new BattleLogicUnitId(eTeam.Player, i + 1))!;
+            Assert.Equal("playerUnit" + (i + 1), unit.Name);
+            Assert.Equal(party[i].NftCharacterId, unit.unitParam!.UserNftCharacterId);
+            Assert.NotNull(unit.UnitParameter);
+        }
+
+        Assert.Empty(driver.BattleRulers);
+        Assert.Null(ScreenDriver.Find($"{BattleSceneBuilder.RootName}/{nameof(BattleCore_View)}/PoolBattleUnit/playerRuler"));
+        Assert.All(typeof(BattleLogicManager).GetFields().Where(f => f.Name.EndsWith("CallBack", StringComparison.Ordinal)),
+            callback => Assert.NotNull(callback.GetValue(session)));
+        Assert.Equal(MasterDataManager.GetWorldFloorMasterList(101)!.Select(f => f.FloorType == 2 ? 2 : 1), BattleManager.Instance!.BattleUI!.WavePointTypeList);
+
+        var piece = BattleManager.Instance.BattlePuzzleController!.Pieces[0];
+        Assert.Equal(30, BattleManager.Instance.BattlePuzzleController.Pieces.Count);
+        var (x, y) = (piece.PieceParam.X, piece.PieceParam.Y);
+        piece.UpdatePieceFloor(-1);
+        Assert.Equal((-1, x, y), (piece.FloorIndex, piece.PieceParam.X, piece.PieceParam.Y));
+
+        // Later frames bring heartbeats, never a second start.
+        Step(90);
+        Assert.Single(session.BattleLogic.Responces.OfType<BattleStartResponce>());
+        Assert.IsType<HeartbeatResponce>(driver.LastResponce);
+    }
+
+    [Fact]
+    public void ABattleSceneOverAJoinedSessionSkipsTheJoinAndASurrenderEndsItAndGoesHome()
+    {
+        var session = Join();
+        OnMainThread(() => SceneFactory.MoveScene(SceneKey.Battle));
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the start's answer reaching the driver");
+        Assert.Single(session.BattleLogic!.Responces.OfType<JoinResponce>());
+
+        OnMainThread(() => BattleManager.Instance!.RestartBattle());
+        Assert.False(session.IsConnected);
+        Assert.Equal(-1f, session.HeartBeatTime);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+    }
+
+    [Fact]
+    public void AnswersComeAfterTheSendingCallInOrderAndHeartbeatsKeepTime()
+    {
+        var session = Join();
+        var heard = new List<string>();
+        session.OnHeartbeatCallBack = _ => heard.Add("heartbeat");
+        session.OnBattleStartCallBack = _ => heard.Add("start");
+        var completions = new List<bool>();
+        OnMainThread(() =>
+        {
+            session.Request(new BattleStartRequest(), completions.Add);
+            session.Request(new HeartbeatRequest(), completions.Add);
+            heard.Add("sent");
+        });
+        Assert.Equal([true, true], completions);
+        Assert.Equal(["sent", "start", "heartbeat"], heard);
+
+        // A join and a ready reached the mirror without any callback.
+        Assert.Single(session.BattleLogic!.Responces.OfType<JoinResponce>());
+        Assert.Single(session.BattleLogic.Responces.OfType<MatchingReadyResponce>());
+
+        heard.Clear();
+        Step(60 * 3 + 2);
+        Assert.Equal(3, heard.Count(h => h == "heartbeat"));
+    }
+
+    [Fact]
+    public void ThePuzzlesTimeUpComesFromTheServersOwnSteps()
+    {
+        var session = Join();
+        BattlePuzzleStartResponce? started = null;
+        BattlePuzzleTimeUpResponce? timeUp = null;
+        session.OnBattlePuzzleStartCallBack = r => started = r;
+        session.OnBattlePuzzleTimeUpCallBack = r => timeUp = r;
+        OnMainThread(() =>
+        {
+            session.Request(new BattleStartRequest(), null);
+            session.Request(new BattleWaveStartRequest(), null);
+            session.Request(new BattleTurnStartRequest(), null);
+            session.Request(new BattlePuzzleStartRequest(), null);
+        });
+        Assert.NotNull(started);
+        Assert.True(started!.PuzzleTime > 0);
+
+        // The countdown runs from the player's first swap.
+        var board = session.BattleLogic!.Parameters!;
+        OnMainThread(() => session.Request(new BattlePuzzlePieceMoveRequest
+        {
+            SelectPieceIndex = board.FindPieceFloorIndex(1).Index,
+            TargetPieceIndex = board.FindPieceFloorIndex(2).Index,
+        }, null));
+        Step(started.PuzzleTime - 3);
+        Assert.Null(timeUp);
+        Step(4);
+        Assert.NotNull(timeUp);
+    }
+
+    [Fact]
+    public void AFatalErrorEndsTheSessionAndShowsTheBattleDialogWhileAFinishedBattleGoesOn()
+    {
+        var session = Join();
+        var dialogs = Road.Modal.Dialogs.Count;
+        OnMainThread(() => session.OnErrorResopnce(new BattleErrorResponce(BattleResponceError.AlreadyFinished, "done")));
+        Assert.True(session.IsConnected);
+        Assert.Equal(dialogs, Road.Modal.Dialogs.Count);
+
+        session.OnHeartbeatCallBack = _ => Assert.Fail("no callback after the session ended");
+        OnMainThread(() => session.OnErrorResopnce(new BattleErrorResponce(BattleResponceError.UpdateFatalError, "broken")));
+        Assert.False(session.IsConnected);
+        Assert.Null(session.OnHeartbeatCallBack);
+        Assert.Equal(-1f, session.HeartBeatTime);
+        var dialog = Assert.Single(Road.Modal.Dialogs.Skip(dialogs));
+        Assert.Equal(nameof(UIErrorModal.APIType.GrpcBattleAPI), dialog.Kind);
+
+        bool? sent = null;
+        OnMainThread(() => session.Request(new HeartbeatRequest(), ok => sent = ok));
+        Step(120);
+        Assert.False(sent);
+        Assert.Equal(0, session.PostedCount);
+    }
+
+    [Theory]
+    [InlineData(TutorialModel.TutotiralType.QuestSelect, 1)]
+    [InlineData(TutorialModel.TutotiralType.OrdealSelect, 2)]
+    [InlineData(TutorialModel.TutotiralType.Battle, 0)]
+    public void TheFirstRunTutorialPicksTheBattlesTutorialStep(TutorialModel.TutotiralType tutorial, int step)
+    {
+        TutorialManager.Ins.CurrentType = (int)tutorial;
+        try
+        {
+            var session = Join();
+            Assert.Equal(step, session.BattleLogic!.TutorialStep);
+            Assert.Equal(step, session.LocalServer!.BattleLogic!.TutorialStep);
+        }
+        finally
+        {
+            TutorialManager.Ins.CurrentType = TutorialManager.NoTutorial;
+        }
+    }
+
+    [Fact]
+    public void AJoinThatFailsClosesTheOverlayEndsTheSessionAndShowsTheBattleDialog()
+    {
+        // Without master data the battle logic cannot set the battle up.
+        MasterMemoryManager.Release();
+        var session = BattleLogicManager.Ensure();
+        bool? joined = null;
+        var dialogs = Road.Modal.Dialogs.Count;
+        OnMainThread(() => _ = session.OfflineConnectionAsync(ok => joined = ok));
+        Pump(() => joined != null, "the join's outcome");
+
+        Assert.False(joined);
+        Assert.False(session.IsConnected);
+        Assert.False(UIUtil.IsVisibleLoadingOverlay());
+        Assert.Equal(nameof(UIErrorModal.APIType.GrpcBattleAPI), Assert.Single(Road.Modal.Dialogs.Skip(dialogs)).Kind);
+    }
+
+    public async Task InitializeAsync()
+    {
+        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
+        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
+        BundleLoader.RuntimePath = _package;
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        MasterMemoryManager.AssetLoader = null;
+        _road = await ClientRoad.StartAsync(gameHandlers: true);
+        _screens = new ScreenDriver(host: _road.Host);
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "battle-device" }).WaitAsync(Limit), Failure());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure());
+    }
+
+    public async Task DisposeAsync()
+    {
+        _screens?.Dispose();
+        if (_road != null)
+        {
+            await _road.DisposeAsync();
+        }
+
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        BundleLoader.RuntimePath = _previousRuntimePath;
+        MasterMemoryManager.Release();
+        MasterMemoryManager.AssetLoader = _previousLoader;
+        MessageDictionary.CreateMessageTable();
+        Directory.Delete(_package, true);
+
+        // The login wrote the server's settings; the tests that read the defaults come after us.
+        foreach (var (member, value) in _settings)
+        {
+            if (member is System.Reflection.PropertyInfo property)
+            {
+                property.SetValue(null, value);
+            }
+            else
+            {
+                ((System.Reflection.FieldInfo)member).SetValue(null, value);
+            }
+        }
+    }
+
+    private static List<(System.Reflection.MemberInfo, object?)> SnapshotSettings()
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static;
+        var type = typeof(SystemSettings);
+        return type.GetProperties(flags).Where(p => p.CanWrite && p.SetMethod!.IsPublic).Select(p => ((System.Reflection.MemberInfo)p, p.GetValue(null)))
+            .Concat(type.GetFields(flags).Where(f => !f.IsInitOnly && !f.IsLiteral).Select(f => ((System.Reflection.MemberInfo)f, f.GetValue(null))))
+            .ToList();
+    }
+
+    /// <summary>A session joined to stage 101 with party 1, the quest started on the server but no scene moved.</summary>
+    private BattleLogicManager Join()
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.QuestStartApi(101, 1, 1, 0, null, ok => started = ok, false));
+        Pump(() => started != null, "the quest start");
+        Assert.True(started, Failure());
+
+        var session = BattleLogicManager.Ensure();
+        bool? joined = null;
+        OnMainThread(() => _ = session.OfflineConnectionAsync(ok => joined = ok));
+        Pump(() => joined != null, "the join");
+        Assert.True(joined);
+        return session;
+    }
+
+    // The game's calls start inside a frame, so their awaits come back on the engine's main thread.
+    private void OnMainThread(Action action)
+    {
+        Road.Host.SynchronizationContext.Post(_ => action(), null);
+        Step(1);
+    }
+
+    private void Step(int frames) => Road.Host.Step(frames);
+
+    private void Pump(Func<bool> until, string what)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!until())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {Failure()}");
+            Road.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private string Failure() => string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail));
+}

@@ -1,0 +1,141 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Foundation;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>Draws, the shop's two ways of buying and an exchange against the local server, read back from the models.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class CommerceRoadTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    private readonly RecordingDialogs _dialogs = new();
+    private readonly APiConnectComponent _gate = new();
+    private GameRoad? _game;
+
+    [Fact]
+    public async Task DrawOnceBuyInTheShopAndExchangeOneReward()
+    {
+        await Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "commerce-device" });
+        await Call(HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
+
+        // A draw: the list, then one press of the ticket button; what it made is owned at once.
+        await Call(GachaRequestGroup.Request, new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.GachaList });
+        var theme = Assert.Single(GachaManager.Ins.GetGachaList(GachaModel.Type.Character));
+        var press = theme.GetPlayButtonByType(GachaPlayButtonModel.ButtonType.Left) ?? theme.GetMainPlayButton()!;
+        var owned = CharacterManager.Ins.GetUserNftCharacterAll().Count;
+        await Call(GachaRequestGroup.Request, new GachaRequestGroup.Parameter
+        {
+            RequestFlg = (int)GachaRequest.Flg.Play,
+            PlayParam = new() { GachaThemeId = theme.GachaThemeId, GachaActionId = press.GachaActionId },
+        });
+        var result = GachaManager.Ins.GetGachaResult(theme.GachaThemeId)!;
+        Assert.Equal(press.LotTimes, result.ResultAssetList.Count);
+        Assert.True(CharacterManager.Ins.GetUserNftCharacterAll().Count >= owned);
+
+        // The title reads the shop in retry mode, which starts the store with the shop's products.
+        var purchase = PurchaseManager.Ins;
+        purchase.SetModeRetry();
+        await Call(ShopRequestGroup.Request, new ShopRequestGroup.Parameter { RequestBf = (int)ShopRequest.RequestFlg.ShopList });
+        Assert.True(purchase.IsInitializedStorePurchase);
+        Assert.Equal(120, purchase.GetPriceMin());
+        purchase.SetModeBuy();
+        var shop = ShopManager.Ins;
+        shop.Dialogs = _dialogs;
+
+        var free = shop.GetShopItem(4)!;
+        Assert.True(free.IsFree);
+        Assert.False(shop.GetReaded(4));
+        await Buy(free);
+        Assert.Equal(1, shop.GetShopItem(4)!.PurcheasedCount);
+        Assert.Equal([(QelAssetModel.QelAssetType.Token, 10)], Rewards());
+
+        var revenue = new List<string>();
+        EngineLog.LogMessageReceived += Track;
+        try
+        {
+            var coins = UserDataManager.Ins.GetTotalPKCoin();
+            await Buy(shop.GetShopItem(3)!);
+            Assert.Equal([(QelAssetModel.QelAssetType.Token, 100)], Rewards());
+            Assert.Equal(1, shop.GetShopItem(3)!.PurcheasedCount);
+            Assert.Empty(((LocalStore)PurchaseIAP.StoreService).Unconfirmed);
+            Assert.Contains(revenue, r => r.Contains("revenue Purchase 120 JPY transaction local-", StringComparison.Ordinal));
+            Assert.False(shop.IsPurchaseing);
+            Assert.Equal(0, purchase.ConnectCount);
+            Assert.True(UserDataManager.Ins.GetTotalPKCoin() >= coins);
+        }
+        finally
+        {
+            EngineLog.LogMessageReceived -= Track;
+        }
+
+        // An exchange paid in game currency.
+        await Buy(shop.GetShopItem(1)!);
+        Assert.Equal(1, shop.GetShopItem(1)!.PurcheasedCount);
+        Assert.Empty(_dialogs.Messages);
+
+        await Call(ExchangeRequestGroup.Request, new ExchangeRequestGroup.Parameter { RequestBf = (int)ExchangeRequest.RequestFlg.ExchangeList });
+        var exchange = ExchangeManager.Ins.GetExchange(1)!;
+        var line = exchange.RewardList.First(r => r.ExchangeRewardId == 1);
+        await Call(ExchangeRequestGroup.Request, new ExchangeRequestGroup.Parameter
+        {
+            RequestBf = (int)(ExchangeRequest.RequestFlg.DoExchange | ExchangeRequest.RequestFlg.ExchangeList),
+            ExchangeId = 1,
+            ExchangeRewardId = 1,
+            ExchangeNumber = 1,
+        });
+        Assert.Equal([(1L, 1)], ExchangeManager.Ins.CurrentExchangeRewardList.Select(a => (a.Id, a.Num)));
+        Assert.Equal(line.ExchangedCount + 1, ExchangeManager.Ins.GetExchange(1)!.RewardList.First(r => r.ExchangeRewardId == 1).ExchangedCount);
+
+        void Track(string message, string stack, LogType type) => revenue.Add(message);
+    }
+
+    public async Task InitializeAsync() => _game = await GameRoad.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        if (_game != null)
+        {
+            await _game.DisposeAsync();
+        }
+    }
+
+    private List<(QelAssetModel.QelAssetType, int)> Rewards() =>
+        _dialogs.Rewards[^1]!.RewardItemList.Select(r => (r.QelAssetData!.Type, r.AssetsNumber)).ToList();
+
+    private async Task Call(VqPkg.Api.IVqApiRequestGroup group, object param) =>
+        Assert.True(await _gate.AccessApiSimple(group, param).WaitAsync(Limit), Failure());
+
+    private async Task Buy(ShopItemModel item)
+    {
+        var bought = 0;
+        var rewards = _dialogs.Rewards.Count;
+        ShopManager.Ins.PurchaseProcess(item, () => bought++);
+
+        // The caller's callback runs first, then the reward dialog opens.
+        var deadline = DateTime.UtcNow + Limit;
+        while (_dialogs.Rewards.Count == rewards && _dialogs.Messages.Count == 0 && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.Empty(_dialogs.Messages);
+        Assert.Equal((1, rewards + 1), (bought, _dialogs.Rewards.Count));
+    }
+
+    private string Failure() => string.Join(", ", _game!.Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail)) + string.Join(", ", _dialogs.Messages);
+
+    private sealed class RecordingDialogs : ShopPurchaseDialogs
+    {
+        public List<string> Messages { get; } = new();
+
+        public List<ShopPurchaseDataModel?> Rewards { get; } = new();
+
+        public override void ShowMessage(string title, string message) => Messages.Add(title + ": " + message);
+
+        public override void ShowMessageKey(string title, string messageKey) => Messages.Add(title + ": " + messageKey);
+
+        public override void OpenReward(ShopPurchaseDataModel? purchase) => Rewards.Add(purchase);
+    }
+}

@@ -1,0 +1,49 @@
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.MasterData;
+using VqPkg.Addressable;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>
+/// The client road with the game's own handlers over an empty asset package, and everything it changed put back
+/// afterwards: the next test starts from a catalog that took no server update, and from bare message keys.
+/// </summary>
+internal sealed class GameRoad : IAsyncDisposable
+{
+    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
+    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
+    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
+
+    private GameRoad()
+    {
+    }
+
+    public ClientRoad Road { get; private set; } = null!;
+
+    public static async Task<GameRoad> StartAsync()
+    {
+        var game = new GameRoad();
+        await File.WriteAllTextAsync(Path.Combine(game._package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
+        await File.WriteAllTextAsync(Path.Combine(game._package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
+        BundleLoader.RuntimePath = game._package;
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        MasterMemoryManager.AssetLoader = null;
+        game.Road = await ClientRoad.StartAsync(gameHandlers: true);
+        return game;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Road != null)
+        {
+            await Road.DisposeAsync();
+        }
+
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        BundleLoader.RuntimePath = _previousRuntimePath;
+        MasterMemoryManager.Release();
+        MasterMemoryManager.AssetLoader = _previousLoader;
+        MessageDictionary.CreateMessageTable();
+        Directory.Delete(_package, true);
+    }
+}
