@@ -78,6 +78,7 @@ public static class GameTemplates
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),
         (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
+        (PrefabRoot + "TutorialOverlay", TutorialTemplates.BuildOverlay),
         (PrefabRoot + "HomeView", HomeTemplates.BuildHome),
         (PrefabRoot + "HomeBannerImageComponent", HomeTemplates.BuildBannerCard),
         (PrefabRoot + "HeaderFooterWindow", HomeTemplates.BuildHeaderFooterWindow),
@@ -94,6 +95,11 @@ public static class GameTemplates
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
         (PrefabRoot + "PartyComponent", QuestTemplates.BuildPartyCard),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
+
+        // Quests: world map, its progress dialog and the quest map.
+        (PrefabRoot + "WorldMapView", WorldMapTemplates.BuildWorldMap),
+        (PrefabRoot + "WorldMapProgressModal", WorldMapTemplates.BuildProgress),
+        (PrefabRoot + "QuestMapView", WorldMapTemplates.BuildQuestMap),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

@@ -53,7 +53,7 @@ public class BattleStreamingLocalServer : Behaviour
                 UserRank = _userProfile.UserRank,
                 PartyId = _userProfile.PartyId,
                 BattleDeck = team,
-                TutorialStep = TutorialStepOf(TutorialManager.Ins.CurrentType),
+                TutorialStep = TutorialStepOf(TutorialManager.Ins.Type),
             });
             Responce(join);
             return Task.CompletedTask;

@@ -1,37 +1,172 @@
+using Tenmoor.Qel.MasterData;
+using System.Collections;
+using Tenmoor.Engine;
+using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Least form of the tutorial manager: whether main screens obey the back button.</summary>
+/// <summary>
+/// Keeps the first-run tutorial going across screens and restarts: the pending actions from the tutorial
+/// table, the registered on-screen targets, the overlay's hooks and the step reports to the server.
+/// </summary>
 public class TutorialManager : AbstractVqSingleton<TutorialManager>, IVqSingleton
 {
-    public const int NoTutorial = 9999;
+    public const int NoTutorial = (int)TutorialModel.TutotiralType.Finish;
+    public const int TutorialStageId = 1;
+    public const int RequestBfSet = 2;
+
+    private readonly APiConnectComponent connect = new() { IsRetry = true };
+    private int? _queuedStep;
+    private int _queuedTicket;
+    private int _confirmedTicket;
+    private int _failedTicket;
 
     public static TutorialManager Ins => Instance;
 
-    public int CurrentType { get; set; } = NoTutorial;
+    /// <summary>The stored step; written by the login and tutorial responses.</summary>
+    public int Type
+    {
+        get => (int)UserDataManager.Ins.TutorialModel.Step;
+        set => UserDataManager.Ins.TutorialModel.UpdateData(value);
+    }
+
+    /// <summary>Over exactly at the final step; any other value, named or not, means it runs.</summary>
+    public bool IsEnd => Type == NoTutorial;
 
     public bool IsBack { get; set; }
 
-    /// <summary>Run once when the tutorial finishes; the home walks its login bonuses from here.</summary>
+    public List<TutorialKeyCmp> TutorialKeyCmps { get; } = new();
+
+    public List<TutorialStatusModal> TutorialStatusModals { get; } = new();
+
+    public Action<TutorialKeyCmp>? OnOpenAction { get; set; }
+
+    public Action<TutorialKeyCmp>? OnCloseAction { get; set; }
+
+    /// <summary>Run once when the overlay runs out of actions; the home walks its login bonuses from here.</summary>
     public Action? OnFinishAction { get; set; }
 
-    public bool IsBackBtnInTutorial() => CurrentType == NoTutorial || IsBack;
+    public TutorialStatusModal? Current => TutorialStatusModals.Count > 0 ? TutorialStatusModals[0] : null;
 
-    /// <summary>Whether the main tutorial is over.</summary>
-    public bool IsEnd => UserDataManager.Ins.TutorialModel.Step == TutorialModel.TutotiralType.Finish;
+    public bool IsBackBtnInTutorial() => IsEnd || IsBack;
+
+    public void Init()
+    {
+        TutorialStatusModals.Clear();
+        if (!MasterMemoryManager.IsInitialize)
+        {
+            return;
+        }
+
+        foreach (var row in MasterDataManager.GetTutorialMaster())
+        {
+            TutorialStatusModals.Add(new TutorialStatusModal
+            {
+                Id = row.TutorialId,
+                ResumeStatus = row.ResumeStatusId,
+                TutorialType = (TutorialStatusModal.Type)row.ActionType,
+                prefabKey = row.TargetPrefabKey ?? string.Empty,
+                index = row.TargetIndex,
+                TalkText = row.ActionNaviTalkKey ?? string.Empty,
+                NaviArrangementType = (TutorialStatusModal.NaviArrangement)row.NaviArrangement,
+                DestinationId = (DestinationId)row.ResumeDestonationId,
+                DestonationExValue = row.ResumeDestonationExValue,
+                IsUpdateTutorialStatus = row.UpdateStatusId > 0,
+                StatusId = row.UpdateStatusId,
+            });
+        }
+    }
+
+    /// <summary>Drops the actions that lie behind the stored step; the first one left is where a restart continues.</summary>
+    public void Resume()
+    {
+        int step = Type;
+        TutorialStatusModals.RemoveAll(action => action.ResumeStatus < step);
+    }
 
     public void OpenTutorialWindow()
     {
+        if (!IsEnd)
+        {
+            VqSceneManager.OpenOverlay(new TutorialOverlayController());
+        }
     }
 
-    /// <summary>Builds the pending tutorial actions; none exist yet.</summary>
-    public void Init()
+    /// <summary>Starts a step report on the manager, which outlives scenes, and returns at once.</summary>
+    public void ApiTutorialRequest(TutorialModel.TutotiralType step, Action? onComplete = null) =>
+        StartCoroutine(ApiTutorialRequestAsync(step, onComplete));
+
+    /// <summary>
+    /// Reports a reached step. A report asked for while another is in flight is queued, the highest step
+    /// winning, and goes out when the gate frees; the callback runs only once a report covering it succeeded.
+    /// A failed report returns to the title and ends every waiting report without its callback.
+    /// </summary>
+    public IEnumerator ApiTutorialRequestAsync(TutorialModel.TutotiralType step, Action? onComplete = null)
     {
+        if (step == TutorialModel.TutotiralType.Finish)
+        {
+            AttributionSender.OnTutorialEnd();
+        }
+
+        _queuedStep = Math.Max(_queuedStep ?? int.MinValue, (int)step);
+        int ticket = ++_queuedTicket;
+        while (true)
+        {
+            SendQueued();
+            if (_confirmedTicket >= ticket)
+            {
+                break;
+            }
+
+            if (_failedTicket >= ticket)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        onComplete?.Invoke();
     }
 
-    /// <summary>Resumes the tutorial at the stored step; nothing to resume yet.</summary>
-    public void Resume()
+    public void Register(TutorialKeyCmp key)
     {
+        TutorialKeyCmps.Add(key);
+        OnOpenAction?.Invoke(key);
+    }
+
+    /// <summary>Tells the hook even about an element that was never registered: a close wait matches by key alone.</summary>
+    public void Remove(TutorialKeyCmp key)
+    {
+        TutorialKeyCmps.Remove(key);
+        OnCloseAction?.Invoke(key);
+    }
+
+    /// <summary>Whether a registered target carries the key.</summary>
+    public bool HasKey(string key) => TutorialKeyCmps.Exists(k => k.Key == key);
+
+    private void SendQueued()
+    {
+        if (connect.IsBusy || _queuedStep is not { } step)
+        {
+            return;
+        }
+
+        _queuedStep = null;
+        int ticket = _queuedTicket;
+        connect.AccessApi(
+            TutorialRequestGroup.Request,
+            new TutorialRequestGroup.Parameter { RequestBf = RequestBfSet, TutorialStatus = step },
+            _ => _confirmedTicket = Math.Max(_confirmedTicket, ticket),
+            _ =>
+            {
+                // The gate returns to the title; nothing still queued may go out after it.
+                _queuedStep = null;
+                _failedTicket = _queuedTicket;
+            },
+            0,
+            true);
     }
 }

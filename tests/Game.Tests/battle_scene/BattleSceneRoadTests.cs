@@ -178,7 +178,7 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
     [InlineData(TutorialModel.TutotiralType.Battle, 0)]
     public void TheFirstRunTutorialPicksTheBattlesTutorialStep(TutorialModel.TutotiralType tutorial, int step)
     {
-        TutorialManager.Ins.CurrentType = (int)tutorial;
+        TutorialManager.Ins.Type = (int)tutorial;
         try
         {
             var session = Join();
@@ -187,7 +187,7 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
         }
         finally
         {
-            TutorialManager.Ins.CurrentType = TutorialManager.NoTutorial;
+            TutorialManager.Ins.Type = TutorialManager.NoTutorial;
         }
     }
 

@@ -51,24 +51,16 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         Assert.Equal(1, shop.GetShopItem(4)!.PurcheasedCount);
         Assert.Equal([(QelAssetModel.QelAssetType.Token, 10)], Rewards());
 
-        var revenue = new List<string>();
-        EngineLog.LogMessageReceived += Track;
-        try
-        {
-            var coins = UserDataManager.Ins.GetTotalPKCoin();
-            await Buy(shop.GetShopItem(3)!);
-            Assert.Equal([(QelAssetModel.QelAssetType.Token, 100)], Rewards());
-            Assert.Equal(1, shop.GetShopItem(3)!.PurcheasedCount);
-            Assert.Empty(((LocalStore)PurchaseIAP.StoreService).Unconfirmed);
-            Assert.Contains(revenue, r => r.Contains("revenue Purchase 120 JPY transaction local-", StringComparison.Ordinal));
-            Assert.False(shop.IsPurchaseing);
-            Assert.Equal(0, purchase.ConnectCount);
-            Assert.True(UserDataManager.Ins.GetTotalPKCoin() >= coins);
-        }
-        finally
-        {
-            EngineLog.LogMessageReceived -= Track;
-        }
+        var coins = UserDataManager.Ins.GetTotalPKCoin();
+        await Buy(shop.GetShopItem(3)!);
+        Assert.Equal([(QelAssetModel.QelAssetType.Token, 100)], Rewards());
+        Assert.Equal(1, shop.GetShopItem(3)!.PurcheasedCount);
+        Assert.Empty(((LocalStore)PurchaseIAP.StoreService).Unconfirmed);
+        Assert.Contains(AttributionService.Sent, e => e.Token == AttributionTokenID.Purchase && e.Revenue == 120 && e.Currency == "JPY"
+            && e.TransactionId!.StartsWith("local-", StringComparison.Ordinal));
+        Assert.False(shop.IsPurchaseing);
+        Assert.Equal(0, purchase.ConnectCount);
+        Assert.True(UserDataManager.Ins.GetTotalPKCoin() >= coins);
 
         // An exchange paid in game currency.
         await Buy(shop.GetShopItem(1)!);
@@ -88,7 +80,6 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         Assert.Equal([(1L, 1)], ExchangeManager.Ins.CurrentExchangeRewardList.Select(a => (a.Id, a.Num)));
         Assert.Equal(line.ExchangedCount + 1, ExchangeManager.Ins.GetExchange(1)!.RewardList.First(r => r.ExchangeRewardId == 1).ExchangedCount);
 
-        void Track(string message, string stack, LogType type) => revenue.Add(message);
     }
 
     public async Task InitializeAsync() => _game = await GameRoad.StartAsync();

@@ -15,6 +15,7 @@ public class EndToEndTests : IDisposable
     public EndToEndTests()
     {
         TestScreens.Register();
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
     }
 
     public void Dispose() => _d.Dispose();

@@ -4,7 +4,7 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 public static class ExchangeRules
 {
     /// <summary>Exchange kind of the draw-point exchange the client builds itself.</summary>
-    public const int GachaPointType = 9999;
+    public const int GachaPointType = (int)ExchangeModel.Types.GachaPoint;
 
     /// <summary>
     /// Applies a reply to the table of exchanges by the bits of the first exchange request of
@@ -68,7 +68,7 @@ public static class ExchangeRules
 
     /// <summary>Where the line's countdown runs: to its reset for daily, weekly and monthly lines (to the close when that is absent), else to the close.</summary>
     public static DateTime CountdownTarget(ProtoExchangeRewardData line) =>
-        line.ResetType is >= 1 and <= 3 && line.ResetDateTime is { } reset ? reset : line.CloseDateTime;
+        (ExchangeRewardModel.ResetTypes)line.ResetType is ExchangeRewardModel.ResetTypes.Daily or ExchangeRewardModel.ResetTypes.Weekly or ExchangeRewardModel.ResetTypes.Monthly && line.ResetDateTime is { } reset ? reset : line.CloseDateTime;
 
     /// <summary>
     /// The most times the line can be taken at once: the holding over each cost row's amount

@@ -4,7 +4,7 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 public static class GachaButtons
 {
     /// <summary>Button sides (<c>GachaPlayButtonModel.ButtonType</c>).</summary>
-    public const short Left = 1, Right = 2;
+    public const short Left = (short)GachaPlayButtonModel.ButtonType.Left, Right = (short)GachaPlayButtonModel.ButtonType.Right;
 
     /// <summary>
     /// The action of one side: none when no action is on it; the only one whatever its cost;

@@ -3,15 +3,14 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 /// <summary>How the client interprets the banners of the draw catalogue.</summary>
 public static class GachaCatalogue
 {
-    public const int TicketThemeId = 999;
-    public const int TutorialThemeId = 1;
+    public const int TicketThemeId = (int)GachaModel.Id.TicketGachaBanner;
+    public const int TutorialThemeId = (int)GachaModel.Id.Tutorial;
 
-    /// <summary>Banner kinds (<c>GachaModel.Type</c>).</summary>
-    public const short CharacterType = 1;
-    public const short OtherType = 3;
+    public const short CharacterType = (short)GachaModel.Type.Character;
+    public const short OtherType = (short)GachaModel.Type.Other;
 
-    /// <summary>Featured-prize bits (<c>GachaRecommendModel.SettingBf</c>).</summary>
-    public const int PaidOnly = 1, TopHide = 2, Pickup = 4, Limited = 8;
+    public const int PaidOnly = (int)GachaRecommendModel.SettingBf.PaidOnly, TopHide = (int)GachaRecommendModel.SettingBf.TopHide,
+        Pickup = (int)GachaRecommendModel.SettingBf.Pickup, Limited = (int)GachaRecommendModel.SettingBf.Limited;
 
     /// <summary>The banner the client makes to stand for all ticket banners in the carousel.</summary>
     public static ProtoGachaData TicketBanner() => new() { GachaThemeId = TicketThemeId, GachaType = CharacterType, ImgId = TicketThemeId };

@@ -57,7 +57,7 @@ public static class GachaPoints
         ExchangeId = banner.GachaThemeId,
         Type = ExchangeRules.GachaPointType,
         Name = title,
-        TabNo = 1,
+        TabNo = (int)ExchangeModel.TabNumber.Normal,
         OpenDateTime = banner.OpenDateTime,
         CloseDateTime = banner.CloseDateTime,
         AssetsTypeForCostDisplay = GachaPointKind,

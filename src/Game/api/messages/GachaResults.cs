@@ -4,7 +4,7 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 public static class GachaResults
 {
     /// <summary>Converted assets with this id are listed after the others.</summary>
-    public const int MovedLastAssetsId = 10000;
+    public const int MovedLastAssetsId = (int)ItemModel.ItemId.CommonFragment;
 
     /// <summary>The prizes in list order; an absent list gives none, an absent converted list an empty one.</summary>
     public static IReadOnlyList<GachaPrize> Prizes(ProtoGachaResultData? result) =>

@@ -10,7 +10,7 @@ namespace VqPkg.Addressable;
 /// <summary>The screens' dialogs for downloads: consent, loading tips, the download bar and the error dialogs.</summary>
 public sealed class ScreenAssetDownloadUi : IAssetDownloadUi
 {
-    public bool IsTutorialEnd => TutorialManager.Ins.CurrentType == TutorialManager.NoTutorial;
+    public bool IsTutorialEnd => TutorialManager.Ins.IsEnd;
 
     public bool IsTitleView => DestinationManager.IsCurrentView(DestinationId.Title);
 

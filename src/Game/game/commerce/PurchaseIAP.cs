@@ -140,6 +140,19 @@ public abstract class PurchaseIAP : IPurchase, IStoreListener
         OnPurchaseDeferredByGooglePlay(new PurchaseProduct(product));
     }
 
+    /// <summary>Receipt text in the form each store's validator reads: URL-safe and on one line, or with plus signs as blanks.</summary>
+    public string ReplaceStr(string? text)
+    {
+        if (text == null)
+        {
+            return string.Empty;
+        }
+
+        return m_Store == PLATFORM.APP_STORE
+            ? text.Replace('+', '-').Replace('/', '_').Replace("\r", string.Empty).Replace("\n", string.Empty)
+            : text.Replace('+', ' ');
+    }
+
     protected abstract void OnInitialized(PurchaseProduct[] products);
 
     protected abstract void OnInitializeFailed(string message);

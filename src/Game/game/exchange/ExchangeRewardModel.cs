@@ -112,5 +112,5 @@ public class ExchangeRewardModel
 
     public IQelAssetData? MainDisplayAsset { get; }
 
-    public bool IsSoldOut => LimitCount > 0 && ExchangedCount == LimitCount;
+    public bool IsSoldOut => LimitCount > 0 && ExchangedCount >= LimitCount;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Animations;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
@@ -143,9 +144,10 @@ public class FooterComponentController : ComponentPrefabController<FooterCompone
         anim.Stop();
     }
 
+    // The button's picture and its arrow go together; a hidden picture takes no taps.
     private static void SetImage(qButton? button, bool enabled)
     {
-        if (button?.TargetGraphic is { } graphic)
+        foreach (var graphic in button?.GetComponentsInChildren<Graphic>(true) ?? [])
         {
             graphic.Enabled = enabled;
         }

@@ -89,10 +89,10 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         _worldStageMaster = GetWorldStageMaster(_param.WorldStageId) ?? throw new KeyNotFoundException($"WorldStageMaster {_param.WorldStageId}");
         var group = GetWorldStageGroupMaster(_worldStageMaster.WorldStageGroupId) ?? throw new KeyNotFoundException($"WorldStageGroupMaster {_worldStageMaster.WorldStageGroupId}");
         _worldAreaMaster = GetWorldAreaById(group.WorldAreaId) ?? throw new KeyNotFoundException($"WorldAreaMaster {group.WorldAreaId}");
-        _enemyMaster = GetWorldEnemyMaster(_worldStageMaster.BossId) ?? throw new KeyNotFoundException($"WorldEnemyMaster {_worldStageMaster.BossId}");
-        _enemyCharacterMaster = GetCharacterMaster(_enemyMaster.CharacterId) ?? throw new KeyNotFoundException($"CharacterMaster {_enemyMaster.CharacterId}");
-        _enemyPerformanceMaster = GetCharacterPerformanceMaster(_enemyCharacterMaster.CharacterPerformanceId)
-            ?? throw new KeyNotFoundException($"CharacterPerformanceMaster {_enemyCharacterMaster.CharacterPerformanceId}");
+        // A stage without a boss, or whose boss rows are missing, shows its panel without one rather than failing the screen.
+        _enemyMaster = _worldStageMaster.BossId == 0 ? null : GetWorldEnemyMaster(_worldStageMaster.BossId);
+        _enemyCharacterMaster = _enemyMaster == null ? null : GetCharacterMaster(_enemyMaster.CharacterId);
+        _enemyPerformanceMaster = _enemyCharacterMaster == null ? null : GetCharacterPerformanceMaster(_enemyCharacterMaster.CharacterPerformanceId);
         if (_worldStageMaster.WorldEnemyBreakId != 0)
         {
             var pattern = GetWorldEnemyBreakMaster(_worldStageMaster.WorldEnemyBreakId) ?? throw new KeyNotFoundException($"WorldEnemyBreakMaster {_worldStageMaster.WorldEnemyBreakId}");
@@ -369,14 +369,21 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
     private IEnumerator InitializeEnemyCoroutine()
     {
         var view = PrefabScript;
-        if (view == null || _worldStageMaster == null || _worldAreaMaster == null || _enemyPerformanceMaster == null)
+        if (view == null || _worldStageMaster == null || _worldAreaMaster == null)
         {
             yield break;
         }
 
         int pending = 1;
         void Done(bool ok, Sprite? sprite) => pending--;
-        if (_worldAreaMaster.Type == (int)WorldAreaType.Ordeal)
+        if (_enemyPerformanceMaster == null)
+        {
+            view.EnemyImage?.GameObject.SetActive(false);
+            view.EnemyAttributeIconImage?.GameObject.SetActive(false);
+            view.EnemyTribeIconImage?.GameObject.SetActive(false);
+            pending--;
+        }
+        else if (_worldAreaMaster.Type == (int)WorldAreaType.Ordeal)
         {
             view.EnemyImage?.GameObject.SetActive(false);
             GameAssetManager.SetGeneralImage(Loader, view.EnemyAttributeBunnerImage, string.Format(CultureInfo.InvariantCulture, "quest_stage_banner_{0:D4}", _worldStageMaster.BannerId), s => Done(s != null, s));
@@ -405,8 +412,12 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
             });
         }
 
-        AtlasUtil.SetAttributeIcon(view.EnemyAttributeIconImage, _enemyPerformanceMaster.Attribute);
-        AtlasUtil.SetTribeIcon(view.EnemyTribeIconImage, _enemyPerformanceMaster.Tribe);
+        if (_enemyPerformanceMaster != null)
+        {
+            AtlasUtil.SetAttributeIcon(view.EnemyAttributeIconImage, _enemyPerformanceMaster.Attribute);
+            AtlasUtil.SetTribeIcon(view.EnemyTribeIconImage, _enemyPerformanceMaster.Tribe);
+        }
+
         view.StatusAdjustButton?.GameObject.SetActive(_worldStageMaster.StageSettingGroupId > 0);
         view.RecommendedLevelValueText?.SetText(_worldStageMaster.RecommendationLevel.ToString(CultureInfo.InvariantCulture));
         view.NoBreakObj?.SetActive(_enemyBreakPuzzleShapeMaster == null);

@@ -14,6 +14,8 @@ public static class DestinationManager
     {
         [DestinationId.Home] = DestinationRoute.View<HomeViewController>(),
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
+        [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
+        [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
     };
 

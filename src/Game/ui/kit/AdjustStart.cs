@@ -12,7 +12,7 @@ public class AdjustStart : Behaviour
     {
         if (!IsShowAgreement)
         {
-            AdjustSender.AdjustStart();
+            AttributionSender.StartAttribution();
         }
     }
 }

@@ -56,7 +56,7 @@ public sealed class PurchaseManagerTests : IDisposable
 
         Assert.Equal("receipt1:- end", Sent());
         Assert.Equal(["Success com.tenmoor.qel.free"], _results);
-        Assert.DoesNotContain(_log, l => l.Contains("revenue", StringComparison.Ordinal));
+        Assert.DoesNotContain(AttributionService.Sent, e => e.Revenue != null);
     }
 
     [Fact]
@@ -74,7 +74,10 @@ public sealed class PurchaseManagerTests : IDisposable
         Assert.Equal(["Success com.tenmoor.qel.coin100"], _results);
         Assert.Empty(Store.Unconfirmed);
         Assert.Equal(0, PurchaseManager.Ins.ConnectCount);
-        Assert.Contains(_log, l => l.StartsWith("Attribution: revenue Purchase 120 JPY transaction local-", StringComparison.Ordinal));
+        var revenue = Assert.Single(AttributionService.Sent, e => e.Revenue != null);
+        Assert.Equal((AttributionTokenID.Purchase, 120d, "JPY"), (revenue.Token, revenue.Revenue!.Value, revenue.Currency));
+        Assert.StartsWith("local-", revenue.TransactionId, StringComparison.Ordinal);
+        Assert.True(revenue.CallbackParameters.ContainsKey(AttributionSender.UserIdParameter));
     }
 
     [Theory]

@@ -12,7 +12,11 @@ public class ModalBaseTests : IDisposable
 {
     private readonly ScreenDriver _d = new();
 
-    public ModalBaseTests() => TestScreens.Register();
+    public ModalBaseTests()
+    {
+        TestScreens.Register();
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+    }
 
     public void Dispose() => _d.Dispose();
 

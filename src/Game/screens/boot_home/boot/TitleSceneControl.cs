@@ -13,7 +13,6 @@ namespace Tenmoor.Qel;
 /// </summary>
 public class TitleSceneControl : MainScneControlBase
 {
-    public const string AttributionTitleEvent = "qe7tn2";
 
     private readonly APiConnectComponent _apiConnect = new() { IsRetry = false };
     private readonly AssetDownloadComponent _assetDownloader = new();
@@ -311,7 +310,7 @@ public class TitleSceneControl : MainScneControlBase
         SoundManager.Ins.FadeOutBgm(1f);
         yield return new WaitForSeconds(1f);
         AttributionSender.StartAttribution();
-        AttributionSender.TrackEvent(AttributionTitleEvent, string.Empty);
+        AttributionSender.TrackEvent(AttributionTokenID.AppOpen, string.Empty);
         yield return SubscriptionItemManager.Ins.GetCoroutine();
         var tutorial = TutorialManager.Ins;
         if (!tutorial.IsEnd)

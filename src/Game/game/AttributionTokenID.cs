@@ -1,8 +1,0 @@
-namespace Tenmoor.Qel;
-
-/// <summary>The attribution milestones the game reports by name.</summary>
-public enum AttributionTokenID
-{
-    MyPageLinkage,
-    Purchase,
-}

@@ -1,0 +1,84 @@
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+using Tenmoor.Engine;
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Sound;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Util;
+
+namespace Tenmoor.Qel;
+
+/// <summary>The quest map of the selected world area: the map, its pins, the area name and the way back.</summary>
+public class QuestMapViewController : ViewPrefabController<QuestMapView>
+{
+    private AssetLoader? _loader;
+
+    public enum Key
+    {
+        Init = 0,
+    }
+
+    public override string Name => "UI/Prefabs/QuestMapView";
+
+    public QuestMapManager? qmManager { get; private set; }
+
+    /// <summary>True while the map is still loading; the curtain opens once it is false.</summary>
+    public bool IsTransition { get; set; }
+
+    public override void Initialize()
+    {
+        IsTransition = true;
+        _loader = new AssetLoader(PrefabScript);
+        LoadData();
+        RegisterButtons();
+        SetBGM();
+    }
+
+    public override void ShowView()
+    {
+        SetUpWorldName();
+        SetupBadges();
+    }
+
+    public override bool CanFinishTransition() => !IsTransition;
+
+    public override void OnDestroy()
+    {
+        VqDataManager.RemoveData(Key.Init);
+        _loader?.Dispose();
+        _loader = null;
+    }
+
+    private void LoadData()
+    {
+        qmManager = PrefabScript?.QuestMap;
+        if (qmManager == null || _loader == null)
+        {
+            IsTransition = false;
+            return;
+        }
+
+        qmManager.Initialize(this, _loader);
+    }
+
+    private void RegisterButtons() => UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
+
+    /// <summary>Each of the first six areas has its own map music.</summary>
+    public static SoundSettings.Bgm MapBgm(int worldAreaId) => worldAreaId switch
+    {
+        2 => SoundSettings.Bgm.Map2,
+        3 => SoundSettings.Bgm.Map3,
+        4 => SoundSettings.Bgm.Map4,
+        5 => SoundSettings.Bgm.Map5,
+        6 => SoundSettings.Bgm.Map6,
+        _ => SoundSettings.Bgm.Map1,
+    };
+
+    private static void SetBGM() => SoundManager.Ins.PlayBgm(MapBgm(StageManager.Ins.SelectedWorldAreaId));
+
+    private void SetUpWorldName() =>
+        PrefabScript?.WorldName?.SetGameTextByKey(MasterDataManager.GetWorldAreaById(StageManager.Ins.SelectedWorldAreaId)?.NameKey);
+
+    private void SetupBadges() => VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
+}

@@ -1,0 +1,67 @@
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Engine;
+using Tenmoor.Qel.MasterData;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Where the quest map's pins lead, and which screens the history rebuilds after a play started from them.</summary>
+public static class QuestScreens
+{
+    /// <summary>
+    /// Opens the screen of a tapped pin: the confirmation of the group's first stage for the first area, the
+    /// quest list of the group elsewhere. False when nothing could be opened, and the map stays usable.
+    /// </summary>
+    public static bool OpenFromPin(WorldStageGroupMaster group, bool isOrdeal)
+    {
+        if (isOrdeal || group.WorldAreaId != QuestStageIconComponent.WORLD_AREA_TYPE_BEGINNING)
+        {
+            // The ordeal top and the group's quest list are not in the game yet.
+            Debug.LogWarning($"No screen lists the stages of group {group.WorldStageGroupId} yet.");
+            return false;
+        }
+
+        var first = MasterDataManager.GetWorldStageListByGroupId(group.WorldStageGroupId).FirstOrDefault();
+        if (first == null)
+        {
+            Debug.LogError($"Stage group {group.WorldStageGroupId} has no stage.");
+            return false;
+        }
+
+        OpenConfirm(first.WorldStageId, null, MainQuestHistory);
+        return true;
+    }
+
+    /// <summary>Opens the quest confirmation of a stage with its detail dialog shown first.</summary>
+    public static void OpenConfirm(int worldStageId, int? remainingPlayCount, Func<StageContext, Type[]> historyMask)
+    {
+        VqDataManager.SetData(QuestConfirmViewController.Key.Init, new QuestConfirmViewController.Parameter
+        {
+            WorldStageId = worldStageId,
+            RemainingPlayCount = remainingPlayCount,
+            SceneHistoryMaskFunc = historyMask,
+            BgmName = SoundManager.Ins.LastPlayBgmName,
+        });
+        VqDataManager.SetData(QuestConfirmViewController.Key.ShowQuestDetail, true);
+        VqSceneManager.TransitionMainUI(new QuestConfirmViewController());
+    }
+
+    /// <summary>
+    /// The screens rebuilt after a play of a main quest: home, the world map and the area's map, except that
+    /// clearing the area's last group leads back to the world map.
+    /// </summary>
+    public static Type[] MainQuestHistory(StageContext context)
+    {
+        var stage = MasterDataManager.GetWorldStageMaster(context.WorldStageId);
+        var group = stage == null ? null : MasterDataManager.GetWorldStageGroupMaster(stage.WorldStageGroupId);
+        var area = group == null ? null : MasterDataManager.GetWorldAreaById(group.WorldAreaId);
+        bool lastGroupCleared = area != null && group != null
+            && area.Type == (int)MasterDataManager.WorldAreaType.MainQuest
+            && MasterDataManager.GetWorldStageGroupListByAreaId(area.WorldAreaId).Max(g => g.WorldStageGroupId) == group.WorldStageGroupId
+            && context.MissionContext.IsClear;
+        return lastGroupCleared
+            ? [typeof(HomeViewController), typeof(WorldMapViewController)]
+            : [typeof(HomeViewController), typeof(WorldMapViewController), typeof(QuestMapViewController)];
+    }
+}

@@ -1,0 +1,146 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Util;
+
+namespace Tenmoor.Qel;
+
+/// <summary>One pin of the quest map: a stage group, its open state, the stars of its first stage and its number.</summary>
+public class QuestStageIconComponent : Behaviour
+{
+    public const int WORLD_AREA_TYPE_BEGINNING = 1;
+    public const int WORLD_AREA_TYPE_ORDEAL = 7;
+    public const int VEZA_TYPE_BOSS = 1;
+
+    public enum StageType
+    {
+        Normal = 1,
+        Boss = 2,
+        Ordeal = 3,
+    }
+
+    public int worldStageGroupId;
+    public qButton? Button;
+    public Image? SpriteStage;
+    public qText? TMPStageNum;
+    public Image?[] SpriteChallengeStar = new Image?[3];
+    public GameObject? StageLock;
+    public GameObject? BossIcon;
+    public GameObject? MapPin;
+    public GameObject? SpeechBubble;
+    public qText? SpeechText;
+
+    private QuestMapManager? _questMapManager;
+    private WorldStageGroupMaster? _groupMaster;
+    private WorldStageMaster? _baseStageMaster;
+    private bool _isOpen;
+
+    public static readonly Color OpenColor = new(0.93f, 0.62f, 0.22f, 1f);
+    public static readonly Color BossColor = new(0.78f, 0.22f, 0.26f, 1f);
+    public static readonly Color OrdealColor = new(0.45f, 0.30f, 0.70f, 1f);
+    public static readonly Color ClosedColor = new(0.45f, 0.45f, 0.48f, 1f);
+    public static readonly Color StarOn = new(1f, 0.85f, 0.2f, 1f);
+
+    public StageType Type { get; private set; } = StageType.Normal;
+
+    public bool IsOpen => _isOpen;
+
+    public WorldStageGroupMaster? GroupMaster => _groupMaster;
+
+    /// <summary>The group's prerequisite read as one stage id, 0 for none.</summary>
+    public static int PrerequisiteId(string? ids) =>
+        int.TryParse(ids?.Split(',')[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id) ? id : 0;
+
+    /// <summary>Sets the pin up; returns how far the running stage number advances (0 for an ordeal pin).</summary>
+    public int SetUpStage(QuestMapManager questMapManager, int stageIndex)
+    {
+        _questMapManager = questMapManager;
+        var stages = StageManager.Ins;
+        _groupMaster = MasterDataManager.GetWorldStageGroupMaster(worldStageGroupId);
+        if (_groupMaster == null)
+        {
+            VqUtil.SetActive(GameObject, false);
+            return 0;
+        }
+
+        _baseStageMaster = MasterDataManager.GetWorldStageListByGroupId(worldStageGroupId).FirstOrDefault(s => s.Difficulty == 1);
+        var status = _baseStageMaster == null ? null : stages.FindByworldStageId(_baseStageMaster.WorldStageId);
+        Type = _groupMaster.WorldAreaId == WORLD_AREA_TYPE_ORDEAL ? StageType.Ordeal
+            : _groupMaster.VezaType == VEZA_TYPE_BOSS ? StageType.Boss
+            : StageType.Normal;
+        VqUtil.SetActive(BossIcon, Type == StageType.Boss && !QuestStatusRules.IsCleared(status));
+        TMPStageNum?.SetText(Type == StageType.Ordeal ? "!" : stageIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        for (int i = 0; i < SpriteChallengeStar.Length; i++)
+        {
+            if (SpriteChallengeStar[i] is { } star)
+            {
+                star.Color = QuestStatusRules.StarHeld(status, i + 1) ? StarOn : new Color(0f, 0f, 0f, 0.35f);
+            }
+        }
+
+        _isOpen = stages.IsOpenMainQuest(PrerequisiteId(_groupMaster.PrerequisiteStageIds));
+        if (SpriteStage != null)
+        {
+            SpriteStage.Color = !_isOpen ? ClosedColor : Type switch
+            {
+                StageType.Boss => BossColor,
+                StageType.Ordeal => OrdealColor,
+                _ => OpenColor,
+            };
+        }
+
+        VqUtil.SetActive(StageLock, !_isOpen);
+        UIUtil.AddClickListenerForqButton(Button, OnTouchAction);
+        SetUpSpeech();
+        return Type == StageType.Ordeal ? 0 : 1;
+    }
+
+    /// <summary>This pin as the marker choice sees it.</summary>
+    public MapPinChoice.Pin ChoicePin(int stageChoice) => new(
+        worldStageGroupId,
+        Type == StageType.Ordeal,
+        _isOpen,
+        stageChoice > 0 && MasterDataManager.GetWorldStageListByGroupId(worldStageGroupId).Any(s => PrerequisiteId(s.PrerequisiteStageIds) == stageChoice));
+
+    public void ShowMapPin() => VqUtil.SetActive(MapPin, true);
+
+    private void SetUpSpeech()
+    {
+        VqUtil.SetActive(SpeechBubble, false);
+        if (_baseStageMaster == null || !UserDataManager.Ins.MapBallon.StageData.TryGetValue(_baseStageMaster.WorldStageId, out var balloon))
+        {
+            return;
+        }
+
+        if (balloon.DisappearWorldGroupStageId != 0 && QuestStatusRules.IsCleared(StageManager.Ins.FindByworldStageId(balloon.TargetId)))
+        {
+            return;
+        }
+
+        if (string.IsNullOrEmpty(balloon.MapMessageJp))
+        {
+            return;
+        }
+
+        VqUtil.SetActive(SpeechBubble, true);
+        SpeechText?.SetText(balloon.MapMessageJp.Replace("|", "\n", StringComparison.Ordinal));
+    }
+
+    private void OnTouchAction()
+    {
+        if (_questMapManager == null || !_questMapManager.IsTouchEnabled || !_isOpen || _groupMaster == null)
+        {
+            return;
+        }
+
+        _questMapManager.IsTouchEnabled = false;
+        if (!QuestScreens.OpenFromPin(_groupMaster, Type == StageType.Ordeal))
+        {
+            // Nothing opened: the map stays usable.
+            _questMapManager.IsTouchEnabled = true;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Template script of one world-map row: an area's picture, name plate, lock, markers and progress button.</summary>
+public class WorldMapStageListComponent : Behaviour
+{
+    public Image? Piece;
+    public qButton? StageSelectBtn;
+    public GameObject? NameObj;
+    public qText? StageNameText;
+    public GameObject? LockObj;
+    public qText? LockText;
+    public GameObject? NewObj;
+    public GameObject? NextObj;
+    public GameObject? LineObj;
+    public qButton? StageDetailBtn;
+    public GameObject? SpeechBubble;
+    public qText? SpeechText;
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>The built-in templates of the world map, its progress dialog and the quest map.</summary>
+internal static class WorldMapTemplates
+{
+    private static readonly Color Sky = new(0.10f, 0.14f, 0.24f, 1f);
+    private static readonly Color Path = new(0.85f, 0.80f, 0.62f, 1f);
+    private static readonly Color Sea = new(0.16f, 0.36f, 0.52f, 1f);
+    private static readonly Color[] Land =
+    [
+        new(0.42f, 0.62f, 0.36f, 1f),
+        new(0.52f, 0.66f, 0.38f, 1f),
+        new(0.46f, 0.58f, 0.34f, 1f),
+        new(0.56f, 0.62f, 0.40f, 1f),
+    ];
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    private static GameObject Screen(string name)
+    {
+        var go = UIObject.Create(name);
+        go.Rect().Stretch();
+        return go;
+    }
+
+    private static qText Text(string name, Transform parent, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = UiTheme.BodySize, Color? color = null)
+    {
+        var label = UiTheme.Label(name, parent, text, fontSize, color: color);
+        label.RaycastTarget = false;
+        UiTheme.Place(label.Rect(), anchor, position, size);
+        return label;
+    }
+
+    private static GameObject Block(string name, Transform parent, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = UIObject.Create<Image>(name, parent);
+        image.Color = color;
+        image.RaycastTarget = false;
+        UiTheme.Place(image.Rect(), anchor, position, size);
+        return image.GameObject;
+    }
+
+    private static qButton BackButton(Transform parent)
+    {
+        var back = UiTheme.Button("BackBtn", parent, "戻る", UiTheme.ButtonStyle.Secondary, 260f);
+        UiTheme.Place(back.Rect(), new Vector2(0f, 0f), new Vector2(170f, 100f), new Vector2(260f, UiTheme.ButtonHeight));
+        return back;
+    }
+
+    private static GameObject Badge(Transform parent) =>
+        Block("MissionNotice", parent, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(36f, 36f));
+
+    internal static GameObject BuildWorldMap()
+    {
+        var root = Screen("WorldMapView");
+        var view = root.AddComponent<WorldMapView>();
+        var back = UIObject.Create<Image>("Background", root.Transform);
+        back.Color = Sky;
+        back.Rect().Stretch();
+
+        var viewport = UIObject.Create<Image>("ScrollView", root.Transform);
+        viewport.Color = new Color(0f, 0f, 0f, 0.01f);
+        var viewportRect = viewport.Rect().Stretch();
+        viewportRect.OffsetMin = new Vector2(0f, 220f);
+        viewportRect.OffsetMax = new Vector2(0f, -160f);
+        viewport.GameObject.AddComponent<Mask>();
+        var content = UIObject.Create("Content", viewport.Transform).Rect();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0f, 1600f);
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewportRect;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        view.ScrollView = scroll;
+        view.RowTemplate = BuildWorldMapRow(content.Transform);
+
+        Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
+        view.MissionNotice = Badge(root.Transform);
+        view.BackBtn = BackButton(root.Transform);
+        return root;
+    }
+
+    private static WorldMapStageListComponent BuildWorldMapRow(Transform parent)
+    {
+        var row = UIObject.Create("WorldMapStageListComponent", parent);
+        row.Rect().SizeDelta = new Vector2(560f, WorldMapViewController.RowHeight);
+        var script = row.AddComponent<WorldMapStageListComponent>();
+        script.LineObj = Block("LineObj", row.Transform, Path, Center, new Vector2(0f, 230f), new Vector2(24f, 200f));
+
+        var piece = UIObject.Create<Image>("Piece", row.Transform);
+        UiTheme.Place(piece.Rect(), Center, new Vector2(0f, 30f), new Vector2(300f, 260f));
+        script.Piece = piece;
+        var select = piece.GameObject.AddComponent<qButton>();
+        select.TargetGraphic = piece;
+        script.StageSelectBtn = select;
+        script.LockObj = Block("LockObj", piece.Transform, new Color(0f, 0f, 0f, 0.6f), Center, Vector2.Zero, new Vector2(300f, 260f));
+        script.LockText = Text("LockText", script.LockObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(290f, 200f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+
+        script.NameObj = Block("NameObj", row.Transform, UiTheme.PanelFill, Center, new Vector2(0f, -150f), new Vector2(420f, 70f));
+        script.StageNameText = Text("StageNameText", script.NameObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(400f, 64f), UiTheme.CaptionSize);
+        script.NewObj = Block("NewObj", row.Transform, new Color(0.9f, 0.2f, 0.2f, 1f), Center, new Vector2(-150f, 150f), new Vector2(110f, 50f));
+        Text("Text", script.NewObj.Transform, "NEW", Center, Vector2.Zero, new Vector2(110f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        script.NextObj = Block("NextObj", row.Transform, UiTheme.Primary, Center, new Vector2(150f, 150f), new Vector2(110f, 50f));
+        Text("Text", script.NextObj.Transform, "NEXT", Center, Vector2.Zero, new Vector2(110f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        script.NextObj.SetActive(false);
+
+        script.StageDetailBtn = UiTheme.Button("StageDetailBtn", row.Transform, "進捗", UiTheme.ButtonStyle.Secondary, 150f);
+        UiTheme.Place(script.StageDetailBtn.Rect(), Center, new Vector2(240f, 30f), new Vector2(150f, 90f));
+
+        var bubble = Block("SpeechBubble", row.Transform, Color.White, Center, new Vector2(-260f, 60f), new Vector2(260f, 120f));
+        script.SpeechBubble = bubble;
+        script.SpeechText = Text("SpeechText", bubble.Transform, string.Empty, Center, Vector2.Zero, new Vector2(250f, 110f), 24);
+        row.SetActive(false);
+        return script;
+    }
+
+    internal static GameObject BuildProgress()
+    {
+        var root = Screen("WorldMapProgressModal");
+        var view = root.AddComponent<WorldMapProgressModal>();
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 1000f));
+        view.StageNameText = Text("StageNameText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
+        var rows = UIObject.Create("Rows", panel.Transform).Rect();
+        UiTheme.Place(rows, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(UiTheme.DialogWidth - 60f, 180f));
+        view.Rows = rows.Transform;
+
+        var row = UiTheme.Panel("WorldMapProgressComponent", rows.Transform, new Vector2(UiTheme.DialogWidth - 60f, 180f));
+        var script = row.GameObject.AddComponent<WorldMapProgressComponent>();
+        script.LevelText = Text("LevelText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(140f, 60f));
+        Text("StageLabel", row.Transform, "クリア", new Vector2(0f, 0.5f), new Vector2(260f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
+        script.StageText = Text("StageText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(260f, -25f), new Vector2(180f, 50f));
+        Text("ChallengeLabel", row.Transform, "チャレンジ", new Vector2(0f, 0.5f), new Vector2(440f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
+        script.ChallengeText = Text("ChallengeText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(440f, -25f), new Vector2(180f, 50f));
+        script.StageBtn = UiTheme.Button("StageBtn", row.Transform, "進む", UiTheme.ButtonStyle.Primary, 150f);
+        UiTheme.Place(script.StageBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(150f, 90f));
+        script.StageBtnLock = Block("StageBtnLock", script.StageBtn.Transform, new Color(0f, 0f, 0f, 0.55f), Center, Vector2.Zero, new Vector2(150f, 90f));
+        script.ChallengeBtn = UiTheme.Button("ChallengeBtn", row.Transform, "★", UiTheme.ButtonStyle.Primary, 150f);
+        UiTheme.Place(script.ChallengeBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(150f, 90f));
+        script.ChallengeBtnLock = Block("ChallengeBtnLock", script.ChallengeBtn.Transform, new Color(0f, 0f, 0f, 0.55f), Center, Vector2.Zero, new Vector2(150f, 90f));
+        script.CompletePlate = Block("CompletePlate", row.Transform, new Color(0.95f, 0.75f, 0.2f, 1f), new Vector2(0f, 1f), new Vector2(90f, -22f), new Vector2(150f, 36f));
+        Text("Text", script.CompletePlate.Transform, "COMPLETE", Center, Vector2.Zero, new Vector2(150f, 36f), 22);
+        row.GameObject.SetActive(false);
+        view.RowTemplate = script;
+
+        view.BackButton = UiTheme.Button("BackButton", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        UiTheme.Place(view.BackButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+        return root;
+    }
+
+    internal static GameObject BuildQuestMap()
+    {
+        var root = Screen("QuestMapView");
+        var view = root.AddComponent<QuestMapView>();
+        var map = UIObject.Create<Image>("QuestMap", root.Transform);
+        map.Color = Sea;
+        map.Rect().Stretch();
+        var manager = map.GameObject.AddComponent<QuestMapManager>();
+        view.QuestMap = manager;
+
+        var content = UIObject.Create("Content", map.Transform).Rect();
+        UiTheme.Place(content, Center, Vector2.Zero, Vector2.Zero);
+        manager.Content = content;
+        // Four tiles of 15.5 units each way: the camera's whole travel stays over land.
+        float tile = 15.5f * QuestMapManager.PixelsPerUnit;
+        var tiles = UIObject.Create("MapMain", content.Transform);
+        tiles.Rect().SizeDelta = Vector2.Zero;
+        for (int i = 0; i < 4; i++)
+        {
+            var image = UIObject.Create<Image>("map_" + (i + 1), tiles.Transform);
+            image.Color = Land[i];
+            image.RaycastTarget = false;
+            float x = (i % 2 == 0 ? -0.5f : 0.5f) * tile;
+            float y = (i < 2 ? 0.5f : -0.5f) * tile;
+            UiTheme.Place(image.Rect(), Center, new Vector2(x, y), new Vector2(tile, tile));
+            manager.MapMain[i] = image;
+        }
+
+        var effect = UIObject.Create("QuestMapEffect", content.Transform);
+        effect.Rect().SizeDelta = Vector2.Zero;
+        manager.QuestMapEffect = effect.Transform;
+        var stage = UIObject.Create("Stage", content.Transform);
+        stage.Rect().SizeDelta = Vector2.Zero;
+        var layer = stage.AddComponent<QuestStageComponent>();
+        layer.IconComponent = BuildPin(stage.Transform);
+        manager.Stage = layer;
+        var cloud = UIObject.Create<Image>("MapBG", content.Transform);
+        cloud.Color = new Color(1f, 1f, 1f, 0f);
+        cloud.RaycastTarget = false;
+        UiTheme.Place(cloud.Rect(), Center, Vector2.Zero, new Vector2(tile * 2f, tile * 2f));
+        manager.MapBG = cloud;
+
+        var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 110f));
+        view.WorldName = Text("WorldName", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(880f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
+        view.MissionNotice = Badge(root.Transform);
+        view.BackBtn = BackButton(root.Transform);
+        return root;
+    }
+
+    private static QuestStageIconComponent BuildPin(Transform parent)
+    {
+        var face = UIObject.Create<Image>("QuestStageIconComponent", parent);
+        face.Rect().SizeDelta = new Vector2(170f, 170f);
+        var pin = face.GameObject.AddComponent<QuestStageIconComponent>();
+        pin.SpriteStage = face;
+        var button = face.GameObject.AddComponent<qButton>();
+        button.TargetGraphic = face;
+        pin.Button = button;
+        pin.TMPStageNum = Text("TMPStageNum", face.Transform, string.Empty, Center, new Vector2(0f, 10f), new Vector2(160f, 90f), 64, UiTheme.TextOnDark);
+        for (int i = 0; i < 3; i++)
+        {
+            var star = UIObject.Create<Image>("SpriteChallengeStar_" + (i + 1), face.Transform);
+            star.RaycastTarget = false;
+            UiTheme.Place(star.Rect(), Center, new Vector2((i - 1) * 46f, -60f), new Vector2(36f, 36f));
+            pin.SpriteChallengeStar[i] = star;
+        }
+
+        pin.BossIcon = Block("BossIcon", face.Transform, new Color(0.2f, 0.05f, 0.05f, 1f), Center, new Vector2(60f, 70f), new Vector2(56f, 56f));
+        Text("Text", pin.BossIcon.Transform, "BOSS", Center, Vector2.Zero, new Vector2(56f, 56f), 18, UiTheme.TextOnDark);
+        pin.StageLock = Block("StageLock", face.Transform, new Color(0f, 0f, 0f, 0.45f), Center, Vector2.Zero, new Vector2(170f, 170f));
+        Text("Text", pin.StageLock.Transform, "LOCK", Center, Vector2.Zero, new Vector2(170f, 60f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        pin.MapPin = Block("MapPin", face.Transform, UiTheme.Primary, Center, new Vector2(0f, 150f), new Vector2(80f, 110f));
+        Text("Text", pin.MapPin.Transform, "▼", Center, Vector2.Zero, new Vector2(80f, 100f), 48, UiTheme.TextOnDark);
+        pin.MapPin.SetActive(false);
+        pin.SpeechBubble = Block("SpeechBubble", face.Transform, Color.White, Center, new Vector2(0f, 260f), new Vector2(340f, 110f));
+        pin.SpeechText = Text("SpeechText", pin.SpeechBubble.Transform, string.Empty, Center, Vector2.Zero, new Vector2(330f, 100f), 24);
+        pin.SpeechBubble.SetActive(false);
+        face.GameObject.SetActive(false);
+        return pin;
+    }
+}

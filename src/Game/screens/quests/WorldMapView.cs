@@ -1,0 +1,14 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Template script of the world map.</summary>
+public class WorldMapView : Behaviour
+{
+    public ScrollRect? ScrollView;
+    public WorldMapStageListComponent? RowTemplate;
+    public GameObject? MissionNotice;
+    public qButton? BackBtn;
+}

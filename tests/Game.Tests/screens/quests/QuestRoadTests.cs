@@ -1,0 +1,214 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Addressable;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.Quests;
+
+/// <summary>
+/// The quest's road against the local server, the way a player takes it: the confirmation screen, the battle,
+/// its ending and the way back out.
+/// </summary>
+[Collection(FoundationCollection.Name)]
+public sealed class QuestRoadTests : IAsyncLifetime
+{
+    private const int Stage = 101;
+    private const string Confirm = "Canvas/MainUI/QuestConfirmView/";
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
+    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
+    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
+    private ClientRoad? _road;
+    private ScreenDriver? _screens;
+
+    private ClientRoad Road => _road!;
+
+    private ScreenDriver Screens => _screens!;
+
+    [Fact]
+    public void StartClearResultAndCloseReturnHomeWithTheServersAnswerInTheModels()
+    {
+        var before = UserDataManager.Ins.Status.Exp + UserDataManager.Ins.Status.Rank * 100000;
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+        Assert.Equal("2", ScreenDriver.TextAt(Confirm + "EnemyPanel/RecommendedLevelValueText"));
+        Assert.Equal("6", ScreenDriver.TextAt(Confirm + "StaminaWrap/StaminaValueText"));
+        Assert.True(ScreenDriver.Find(Confirm + "QuestStartButton/EnableBtnChallengeFrameImage")!.ActiveSelf);
+
+        Tap(Confirm + "QuestStartButton");
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+        var driver = BattleCore_View.Instance!;
+        var info = new MissionInfo { IsClear = true, WinScore = 1200, TotalScore = 1500, MaxDamageByOneAttack = 777, KilledWorldEnemyIds = [1, 2] };
+        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
+        Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
+
+        // The statistics were written before the clear went out, so the clear carried them.
+        var playing = StageManager.Ins.PlayingStage!;
+        Assert.Equal(1200, playing.MissionContext.WinScore);
+        Assert.Contains(2, playing.MissionContext.KilledWorldEnemyIds);
+        Assert.Equal(Stage, StageManager.Ins.clearedStageId);
+        Assert.True(StageManager.Ins.FindByworldStageId(Stage)!.ClearCount > 0);
+        Assert.True(UserDataManager.Ins.Status.Exp + UserDataManager.Ins.Status.Rank * 100000 > before);
+        var screen = driver.ClearScreen!;
+        Assert.Equal("777", screen.BestHitValueText!.Value);
+        Assert.NotEmpty(screen.Param.RewardParameters);
+        Assert.True(screen.ToNextStageButton!.GameObject.ActiveSelf ^ screen.PlayAgainButton!.GameObject.ActiveSelf);
+
+        Pump(() => !screen.IsRewardAnimationPending && screen.RewardIcons.Count == screen.Param.RewardParameters.Length, "the reward icons");
+        Tap(screen.NextButton!.GameObject);
+        Assert.Equal(2, screen.PageNum);
+        Tap(screen.CloseButton!.GameObject);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
+    }
+
+    [Theory]
+    [InlineData("YesButton", true)]
+    [InlineData("CloseButton", false)]
+    public void ADefeatReportsFirstThenAsksWhereToGo(string button, bool toCharacters)
+    {
+        var driver = EnterBattle();
+        var info = new MissionInfo { WinScore = 5 };
+        OnMainThread(() => driver.StartCoroutine(driver.BattleGameOver(new BattleEndResponce { BattleResult = 2, MissionInfo = info })));
+        Pump(() => ScreenDriver.IsOpen<ReccomendedLvModalController>(VqSceneLayer.Modal) && ScreenDriver.Find("Canvas/Modal/ReccomendedLvModal/Panel/" + button) != null, "the recommended-level dialog");
+        Assert.Equal("2", ScreenDriver.TextAt("Canvas/Modal/ReccomendedLvModal/Panel/LevelValueText"));
+        Assert.Equal(5, StageManager.Ins.PlayingStage!.MissionContext.WinScore);
+        Assert.Equal(0, StageManager.Ins.clearedStageId);
+
+        Tap("Canvas/Modal/ReccomendedLvModal/Panel/" + button);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+        var restored = ((SceneHome)VqSceneManager.CurrentScene!).OverridePrefabControllerTypes;
+        if (toCharacters)
+        {
+            Assert.Equal([typeof(HomeViewController), typeof(CharacterListViewController)], restored);
+        }
+        else
+        {
+            Assert.Null(restored);
+        }
+    }
+
+    [Fact]
+    public void RetireFromTheDialogAbandonsAndGoesHomeButNotInATutorialBattle()
+    {
+        var driver = EnterBattle();
+        OnMainThread(() => RetireModalController.OpenForBattle(driver));
+        const string at = "Canvas/Modal/RetireModal/Panel/";
+        Pump(() => ScreenDriver.Find(at + "RetireBtn") != null, "the retire dialog");
+        Assert.StartsWith("WAVE 1/", ScreenDriver.TextAt(at + "WaveText"));
+        Tap(at + "CloseBtn");
+        Step(30);
+        Assert.False(driver.IsEnding);
+
+        OnMainThread(() => BattleManager.Instance!.RestartBattle());
+        Assert.True(driver.IsEnding);
+        Assert.False(BattleLogicManager.Ins!.IsConnected);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+    }
+
+    [Fact]
+    public void SkipOpensTheCountDialogAndACancelSendsNothing()
+    {
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, RemainingPlayCount = 3 });
+        Assert.True(ScreenDriver.Find(Confirm + "SkipButton/SkipButtonLockObj")!.ActiveSelf);
+        Assert.Equal("3", ScreenDriver.TextAt(Confirm + "RemainingPlayCount/RemainingPlayCountValueText"));
+
+        // A stage without its three stars can't be skipped: only the notice shows.
+        Tap(Confirm + "SkipButton");
+        Assert.False(ScreenDriver.IsOpen<QuestSkipModalController>(VqSceneLayer.Modal));
+        var screen = ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)!;
+        Assert.True(screen.CanTapButton);
+    }
+
+    private BattleCore_View EnterBattle()
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.StartQuest(Stage, 1, 1, null, ok => started = ok));
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+        Assert.True(started);
+        return BattleCore_View.Instance!;
+    }
+
+    private void OpenConfirm(QuestConfirmViewController.Parameter parameter)
+    {
+        OnMainThread(() =>
+        {
+            VqDataManager.SetData(QuestConfirmViewController.Key.Init, parameter);
+            VqSceneManager.TransitionMainUI<QuestConfirmViewController>();
+        });
+        Pump(() => ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)?.CanFinishTransition() == true
+            && ScreenDriver.Find(Confirm + "QuestStartButton") != null, "the confirmation screen");
+        Step(30);
+    }
+
+    private void Tap(string path)
+    {
+        Screens.Tap(path);
+        Step(2);
+    }
+
+    private void Tap(GameObject go)
+    {
+        Step(40); // past the buttons' repeat lock
+        Screens.Tap(go);
+        Step(2);
+    }
+
+    public async Task InitializeAsync()
+    {
+        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
+        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
+        BundleLoader.RuntimePath = _package;
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        MasterMemoryManager.AssetLoader = null;
+        _road = await ClientRoad.StartAsync(gameHandlers: true);
+        _screens = new ScreenDriver(host: _road.Host);
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "quest-device" }).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
+    }
+
+    public async Task DisposeAsync()
+    {
+        _screens?.Dispose();
+        if (_road != null)
+        {
+            await _road.DisposeAsync();
+        }
+
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        BundleLoader.RuntimePath = _previousRuntimePath;
+        MasterMemoryManager.Release();
+        MasterMemoryManager.AssetLoader = _previousLoader;
+        MessageDictionary.CreateMessageTable();
+        Directory.Delete(_package, true);
+    }
+
+    private void OnMainThread(Action action)
+    {
+        Road.Host.SynchronizationContext.Post(_ => action(), null);
+        Step(1);
+    }
+
+    private void Step(int frames) => Road.Host.Step(frames);
+
+    private void Pump(Func<bool> until, string what)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!until())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail))}");
+            Road.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+}
