@@ -52,6 +52,11 @@ public class StartupController : Behaviour
             QualitySettings.VSyncCount = 0;
             Application.TargetFrameRate = 60;
         });
+        Step("web view size", () =>
+        {
+            VqPkg.Webview.WebViewController.WebViewSystemHeight = Screen.Height;
+            VqPkg.Webview.WebViewController.WebViewSystemWidth = Screen.Width;
+        });
         Step("app events", () => new GameObject(nameof(UnitySystemEventBehavior)).AddComponent<UnitySystemEventBehavior>());
         Step("data store", () =>
         {
@@ -80,7 +85,7 @@ public class StartupController : Behaviour
     {
         if (!QAndroidUtil.IsTargetNotificationPermissionRequired() || LocalPushNotification.IsNotificationAllow)
         {
-            LocalPushNotification.RegisterChannel();
+            LocalPushNotification.RegisterDefaultChannel();
         }
 
         LocalPushNotification.AllClear();
