@@ -93,7 +93,7 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         var boot = EngineObject.FindObjectOfType<StartupController>()!;
         StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash");
         Assert.Equal(
-            ["analytics", "threads", "input", "frame rate", "app events", "data store", "api", "notifications", "persistent objects", "camera blur", "background initialisation", "title launch"],
+            ["analytics", "threads", "input", "web view size", "frame rate", "app events", "data store", "api", "notifications", "persistent objects", "camera blur", "background initialisation", "title launch"],
             boot.StepLog);
         Assert.True(LocalPushNotification.ChannelRegistered);
 

@@ -47,15 +47,15 @@ public class StartupController : Behaviour
         Step("analytics", FirebaseManager.CheckDependencies);
         Step("threads", ThreadUtil.Initialize);
         Step("input", () => UIInput.MultiTouchEnabled = false);
-        Step("frame rate", () =>
-        {
-            QualitySettings.VSyncCount = 0;
-            Application.TargetFrameRate = 60;
-        });
         Step("web view size", () =>
         {
             VqPkg.Webview.WebViewController.WebViewSystemHeight = Screen.Height;
             VqPkg.Webview.WebViewController.WebViewSystemWidth = Screen.Width;
+        });
+        Step("frame rate", () =>
+        {
+            QualitySettings.VSyncCount = 0;
+            Application.TargetFrameRate = 60;
         });
         Step("app events", () => new GameObject(nameof(UnitySystemEventBehavior)).AddComponent<UnitySystemEventBehavior>());
         Step("data store", () =>
