@@ -17,6 +17,7 @@ public static class DestinationManager
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
         [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
+        [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
