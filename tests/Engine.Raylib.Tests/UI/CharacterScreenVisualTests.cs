@@ -15,7 +15,7 @@ namespace Tenmoor.Engine.Raylib.Tests.UI;
 [Trait("Category", "Window")]
 public class CharacterScreenVisualTests
 {
-    private sealed class UiRenderer(string? font) : IFrameRenderer, IDisposable
+    internal sealed class UiRenderer(string? font) : IFrameRenderer, IDisposable
     {
         private RaylibUiRenderer? _r;
 
@@ -35,7 +35,7 @@ public class CharacterScreenVisualTests
         }
     }
 
-    private static string Root()
+    internal static string Root()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

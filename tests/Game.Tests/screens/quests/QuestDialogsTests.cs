@@ -1,3 +1,4 @@
+using Tenmoor.Engine;
 using Tenmoor.Qel.Tests.UI;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
@@ -93,5 +94,71 @@ public sealed class QuestDialogsTests : IDisposable
         _d.Tap(at + button);
         _d.StepUntil(() => answer != null, what: "the answer");
         Assert.Equal(expected, answer);
+    }
+    [Theory]
+    [InlineData("back", false)]
+    [InlineData("CloseBtn", false)]
+    [InlineData("RetireBtn", true)]
+    public void RetireAnswersOnceAndKeepsTheTemplatesNameForAnUnknownStage(string way, bool expected)
+    {
+        var answers = new List<bool>();
+        VqDataManager.SetData(RetireModalController.Key.Init, new RetireModalController.Parameter { WorldStageId = 999, CloseCallback = answers.Add });
+        VqSceneManager.OpenModal<RetireModalController>();
+        const string at = "Canvas/Modal/RetireModal/Panel/";
+        _d.StepUntil(() => ScreenDriver.Find(at + "RetireBtn") != null, what: "the dialog");
+        Assert.Equal("WAVE 0/0", ScreenDriver.TextAt(at + "WaveText"));
+        Assert.Equal("", ScreenDriver.TextAt(at + "StageNameText"));
+        if (way == "back")
+        {
+            _d.PressBack();
+            _d.Step();
+            _d.PressBack();
+        }
+        else
+        {
+            _d.Tap(at + way);
+        }
+
+        _d.StepUntil(() => !ScreenDriver.IsOpen<RetireModalController>(VqSceneLayer.Modal), what: "the close");
+        Assert.Equal([expected], answers);
+    }
+
+    [Theory]
+    [InlineData(7, 3, 2)]
+    [InlineData(-1, 3, 0)]
+    [InlineData(1, 3, 1)]
+    [InlineData(4, 0, 0)]
+    public void TheSavedPartyIndexIsKeptWithinTheTabsParties(int saved, int count, int expected) =>
+        Assert.Equal(expected, QuestConfirmViewController.ClampPartyIndex(saved, count));
+
+    [Fact]
+    public void TheTipsViewEntersTheBattleOnceWhetherTimerOrFadeComesFirst()
+    {
+        int moves = 0;
+        SceneManager.SceneLoaded += Count;
+        try
+        {
+            VqSceneManager.TransitionMainUI<BattleTipsViewController>();
+            _d.StepUntil(() => ScreenDriver.Top<BattleTipsViewController>(VqSceneLayer.MainUI) != null, what: "the tips view");
+            var tips = ScreenDriver.Top<BattleTipsViewController>(VqSceneLayer.MainUI)!;
+            _d.Step(4.9f);
+            tips.FadeOut();
+            _d.Step(1.5f);
+            _d.StepUntil(() => moves > 0, 600, "the battle scene");
+            _d.Step(2f);
+            Assert.Equal(1, moves);
+        }
+        finally
+        {
+            SceneManager.SceneLoaded -= Count;
+        }
+
+        void Count(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.Name == "BattleScene")
+            {
+                moves++;
+            }
+        }
     }
 }

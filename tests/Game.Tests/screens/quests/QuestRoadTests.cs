@@ -129,6 +129,71 @@ public sealed class QuestRoadTests : IAsyncLifetime
         Assert.True(screen.CanTapButton);
     }
 
+    [Fact]
+    public void ThreeStarsOpenTheSkipRoadWhoseResultShowsOverTheConfirmationAndPlaysAgain()
+    {
+        var driver = EnterBattle();
+        var info = new MissionInfo { IsClear = true, DeathMemberCount = 0, TotalTurnCount = 3 };
+        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
+        Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
+        Assert.All(driver.ClearScreen!.Param.ChallengeParameters, c => Assert.Equal(GameClearTimeline.ChallengeStarAchievedType.Achieved, c.AchievedType));
+        Assert.True(StageManager.Ins.CanSkip(Stage));
+        OnMainThread(() => driver.ClearScreen!.OnClickCloseButton());
+        Pump(() => VqSceneManager.CurrentScene is SceneHome && BattleCore_View.Instance == null, "the home scene");
+
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, RemainingPlayCount = 3 });
+        var confirm = ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)!;
+        Assert.False(ScreenDriver.Find(Confirm + "SkipButton/SkipButtonLockObj")!.ActiveSelf);
+        int clears = StageManager.Ins.FindByworldStageId(Stage)!.ClearCount;
+
+        Tap(Confirm + "SkipButton");
+        const string dialog = "Canvas/Modal/QuestSkipModal/Panel/";
+        Pump(() => ScreenDriver.Find(dialog + "PlusButton") != null, "the skip dialog");
+        Assert.False(confirm.CanTapButton);
+        Tap(dialog + "PlusButton");
+        Tap(dialog + "PlusButton");
+        Tap(dialog + "SkipButton");
+        Pump(() => confirm.ResultScreen is { PageNum: 1 }, "the skip's result over the confirmation");
+        Assert.Equal(clears + 2, StageManager.Ins.FindByworldStageId(Stage)!.ClearCount);
+        Assert.Equal(1, confirm.Param.RemainingPlayCount);
+        var result = confirm.ResultScreen!;
+        Assert.True(result.Param.IsQuestSkip);
+        Assert.False(result.ToNextStageButton!.GameObject.ActiveSelf);
+        Assert.True(result.PlayAgainButton!.GameObject.ActiveSelf);
+        Assert.False(result.BestHitIconAnchor!.GameObject.ActiveSelf);
+
+        OnMainThread(() => result.OnClickPlayAgainButton());
+        Pump(() => confirm.ResultScreen == null && ScreenDriver.Find(dialog + "CancelButton") != null, "the skip dialog again");
+        Assert.False(result);
+        Tap(dialog + "MaxButton");
+        Assert.Equal("1", ScreenDriver.TextAt(dialog + "CurrentSkipCountText"));
+        Tap(dialog + "CancelButton");
+        Pump(() => confirm.CanTapButton, "the buttons back");
+        Assert.Equal(clears + 2, StageManager.Ins.FindByworldStageId(Stage)!.ClearCount);
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(5, true)]
+    public void StaminaIsCheckedBeforeTheStartAndExactlyEnoughPasses(int stamina, bool refused)
+    {
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage });
+        UserDataManager.Ins.Status.UpdateStamina(stamina, DateTime.UtcNow, 0);
+        Tap(Confirm + "QuestStartButton");
+        Step(5);
+        var confirm = ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI);
+        if (refused)
+        {
+            Assert.True(ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal));
+            Assert.True(confirm!.CanTapButton);
+            Assert.Null(StageManager.Ins.PlayingStage);
+        }
+        else
+        {
+            Pump(() => BattleCore_View.Instance != null, "the battle");
+        }
+    }
+
     private BattleCore_View EnterBattle()
     {
         bool? started = null;

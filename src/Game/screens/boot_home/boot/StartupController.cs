@@ -51,6 +51,11 @@ public class StartupController : Behaviour
             QualitySettings.VSyncCount = 0;
             Application.TargetFrameRate = 60;
         });
+        Step("web view size", () =>
+        {
+            VqPkg.Webview.WebViewController.WebViewSystemHeight = Screen.Height;
+            VqPkg.Webview.WebViewController.WebViewSystemWidth = Screen.Width;
+        });
         Step("app events", () => new GameObject(nameof(UnitySystemEventBehavior)).AddComponent<UnitySystemEventBehavior>());
         Step("data store", () =>
         {
@@ -79,7 +84,7 @@ public class StartupController : Behaviour
     {
         if (!QAndroidUtil.IsTargetNotificationPermissionRequired() || LocalPushNotification.IsNotificationAllow)
         {
-            LocalPushNotification.RegisterChannel();
+            LocalPushNotification.RegisterDefaultChannel();
         }
 
         LocalPushNotification.AllClear();

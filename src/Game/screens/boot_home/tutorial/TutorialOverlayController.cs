@@ -310,9 +310,14 @@ public class TutorialOverlayController : OverlayPrefabController<TutorialOverlay
     private IEnumerator ClearRoutine()
     {
         yield return Manager.ApiTutorialRequestAsync(TutorialModel.TutotiralType.Finish);
-        bool closed = false;
+        // With nothing earned since start-up there is no reward page to show.
         var rewards = new List<IQelAssetData>(UserDataManager.Ins.TutorialModel.TutorialRewardLists);
-        QelAssetReceiveManager.Ins.ReceiveStart(_loader, QelAssetReceiveManager.ViewType.Anim, rewards, null, null, () => closed = true, true);
+        bool closed = rewards.Count == 0;
+        if (!closed)
+        {
+            QelAssetReceiveManager.Ins.ReceiveStart(_loader, QelAssetReceiveManager.ViewType.Anim, rewards, null, null, () => closed = true, true);
+        }
+
         while (!closed)
         {
             yield return null;

@@ -128,7 +128,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
         }
 
         view.SetTransparent(true);
-        view.SetBackgroundColor(Color.White);
+        view.SetBackgroundColor(1f, 1f, 1f, 1f);
         view.SetParent(wrap);
         view.SetCallbackReceiver(this);
         view.LoadURL(Param.Url!);
@@ -184,7 +184,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
 
         _viewSize = new Vector2((int)wrap.Rect.Width, (int)wrap.Rect.Height);
         webController.SetParent(wrap);
-        webController.SetMargins(wrap.Rect);
+        webController.SetMargins(wrap);
     }
 
     public override void OnUpdate()

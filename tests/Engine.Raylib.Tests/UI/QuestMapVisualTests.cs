@@ -1,0 +1,80 @@
+using Tenmoor.Engine.Raylib.UI;
+using Tenmoor.Engine.Typography;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.LocalServer;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Engine.Raylib.Tests.UI;
+
+/// <summary>The world map and the first area's quest map of the sample world, drawn in the real window.</summary>
+[Trait("Category", "Window")]
+public class QuestMapVisualTests
+{
+    [WindowFact]
+    public void TheWorldMapAndAQuestMapDrawInTheWindow() => WindowThread.Run(() =>
+    {
+        var root = CharacterScreenVisualTests.Root();
+        var artifacts = Path.Combine(root, "artifacts");
+        Directory.CreateDirectory(artifacts);
+
+        WorldMapViewController? world = null;
+        var texts = Shoot(root, Path.Combine(artifacts, "world-map.png"), script => script.Steps.Add((2, () =>
+            VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null))));
+        Assert.Equal(3, world!.Rows.Count);
+        Assert.Contains("ワールドマップ", texts);
+
+        QuestMapViewController? map = null;
+        texts = Shoot(root, Path.Combine(artifacts, "quest-map.png"), script =>
+        {
+            script.Steps.Add((2, () =>
+            {
+                StageManager.Ins.SetSelectWorldArea(1);
+                VqSceneManager.OpenPrefab(map = new QuestMapViewController(), VqSceneLayer.MainUI, null);
+            }));
+            // No catalog here: the sample's own layout file is handed to the pin layer.
+            script.Steps.Add((4, () => map!.qmManager!.Stage!.Initialize(map.qmManager, null,
+                File.ReadAllText(Path.Combine(root, "data", "sample", "questmaps", "QuestMapWorld_01.json")))));
+        });
+        Assert.Single(map!.qmManager!.Stage!.StageList);
+        Assert.Contains("1", texts);
+    });
+
+    private static List<string> Shoot(string root, string shot, Action<CharacterScreenVisualTests.FrameScript> plan)
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-quest-window-").FullName;
+        try
+        {
+            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            var renderer = new CharacterScreenVisualTests.UiRenderer(FontLocator.Find());
+            host.Renderers.Add(renderer);
+            host.WindowClosing += renderer.Dispose;
+            GameTemplates.Register();
+            SceneManager.AddToBuild("Main", _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
+            VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+            VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
+            var database = SampleMaster.Load(Path.Combine(root, "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
+            MasterMemoryManager.SetDatabase(database);
+            MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
+            MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
+            MessageDictionary.CreateMessageTable();
+            StageManager.Ins.SetQuestStatus([new ProtoQuestStatusData { WorldStageId = 101, ClearCount = 1, IsChallengeClear1 = true }]);
+            SceneManager.LoadScene("Main");
+            var driver = new GameObject("FrameScript");
+            GameObject.DontDestroyOnLoad(driver);
+            plan(driver.AddComponent<CharacterScreenVisualTests.FrameScript>());
+            host.Run(frames: 40, screenshotPath: shot);
+            Assert.True(File.Exists(shot));
+            return renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).Select(t => t!).ToList();
+        }
+        finally
+        {
+            MasterMemoryManager.SetDatabase(null);
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
