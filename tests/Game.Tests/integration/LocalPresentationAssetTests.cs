@@ -70,6 +70,12 @@ public sealed class LocalPresentationAssetTests
             t.Wait(() => picture != null);
             Assert.True(picture!.IsPlaceholder);
             Assert.Equal("chara_image_0001001_02", picture.Name);
+
+            // So do the home's banners.
+            Tenmoor.Engine.UI.Sprite? banner = null;
+            GameAssetManager.SetHomeBanner(loader, icon, 2, s => banner = s);
+            t.Wait(() => banner != null);
+            Assert.Equal("HomeBanner/home_banner_0002", banner!.Name);
             Assert.Empty(t.Errors);
         }
         finally

@@ -3,10 +3,10 @@ using Tenmoor.Qel.MasterData;
 
 namespace Tenmoor.Qel.LocalServer;
 
-/// <summary>The picture addresses of the sample world's characters and items, which the client draws as placeholders.</summary>
+/// <summary>The picture addresses of the sample world's characters, items and home banners, which the client draws as placeholders.</summary>
 public static class SamplePictures
 {
-    public static IReadOnlyCollection<string> Addresses(SampleMaster master)
+    public static IReadOnlyCollection<string> Addresses(SampleMaster master, SampleRules? rules = null)
     {
         var addresses = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var character in master.Rows<CharacterMaster>())
@@ -23,6 +23,12 @@ public static class SamplePictures
         foreach (var ability in master.Rows<AbilityMaster>())
         {
             addresses.Add(string.Format(CultureInfo.InvariantCulture, "AbilityIcon/ability_{0:D4}", ability.IconId));
+        }
+
+        foreach (var banner in rules?.Banners ?? [])
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "HomeBanner/home_banner_{0:D4}", banner.ImgId));
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "HomeBanner/home_banner_logo_{0:D4}", banner.ImgId));
         }
 
         return addresses;

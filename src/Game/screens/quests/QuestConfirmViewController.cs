@@ -286,6 +286,8 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         }
     }
 
+    public void OnLongTapCharacter(long partyId, int slotIdx, long id) => OnTapCharacter(true, partyId, slotIdx, id);
+
     public void OnDispSwitchBtn()
     {
         if (CanTapButton)

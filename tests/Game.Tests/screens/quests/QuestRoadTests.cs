@@ -194,6 +194,28 @@ public sealed class QuestRoadTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public void APartyChosenBySwipingStaysChosenWhenTheScreenIsShownAgain()
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX, 0, true);
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage });
+        var confirm = ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)!;
+        Assert.True(PartyManager.Ins.GetGroupPartyList(1).Count > 1);
+        Assert.Equal(0, confirm.CurrentPartyIndex);
+
+        Tap(Confirm + "IndicatorBtnArrowRight");
+        Step(60);
+        int chosen = confirm.CurrentPartyIndex;
+        Assert.NotEqual(0, chosen);
+        Assert.Equal(PartyManager.Ins.GetGroupPartyList(1)[chosen].PartyId, confirm.CurrentPartyId);
+
+        OnMainThread(confirm.ShowView);
+        Assert.Equal(chosen, confirm.CurrentPartyIndex);
+        OnMainThread(confirm.OnDisabled);
+        Assert.Equal(chosen, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX));
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX, 0, true);
+    }
+
     private BattleCore_View EnterBattle()
     {
         bool? started = null;
