@@ -62,6 +62,20 @@ public sealed class LocalPresentationAssetTests
             Assert.True(figure.Play(1, 2));
             t.Host.Step(2 * 60);
             Assert.Equal(1, ends);
+
+            // A character's icon has no file in the sample: the catalog lists it, and the client draws its placeholder.
+            var icon = new GameObject("Icon").AddComponent<Tenmoor.Engine.UI.Image>();
+            Tenmoor.Engine.UI.Sprite? picture = null;
+            GameAssetManager.SetCharaSmallIcon(loader, icon, 1001, s => picture = s);
+            t.Wait(() => picture != null);
+            Assert.True(picture!.IsPlaceholder);
+            Assert.Equal("chara_image_0001001_02", picture.Name);
+
+            // So do the home's banners.
+            Tenmoor.Engine.UI.Sprite? banner = null;
+            GameAssetManager.SetHomeBanner(loader, icon, 2, s => banner = s);
+            t.Wait(() => banner != null);
+            Assert.Equal("HomeBanner/home_banner_0002", banner!.Name);
             Assert.Empty(t.Errors);
         }
         finally

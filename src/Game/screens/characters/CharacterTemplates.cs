@@ -170,6 +170,8 @@ public static class CharacterTemplates
         }
 
         modal.AbilityTabToggles[0]!.IsOn = true;
+
+        modal.AbilityTabToggles[0]!.toggleObjectOn?.SetActive(true);
         modal.Ability.Wrap = Pages("AbilityWrap", p, modal.Ability.ChildPosList);
         modal.AwakeAbility.Wrap = Pages("AwakeAbilityWrap", p, modal.AwakeAbility.ChildPosList);
 

@@ -186,13 +186,12 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
     {
         foreach (var card in PrefabScript?.Swipe?.ControllerList.OfType<PartyComponentController>() ?? [])
         {
-            card.SetViewStatus(_viewStatus);
-            card.SetupView();
+            card.UpdateStatusView((int)_viewStatus);
         }
 
         foreach (var p in VqDataManager.GetData<List<PartyComponentController.Parameter>>(PartyComponentController.Key.DataList) ?? [])
         {
-            p.ViewStatus = _viewStatus;
+            p.ViewStatus = (int)_viewStatus;
         }
 
         SetupStatusText();
@@ -271,8 +270,23 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
 
     public void OnTapCharacter(bool isLong, long partyId, int slotIdx, long id)
     {
-        // The party edit and character detail screens are not part of this build yet; a tap selects nothing.
+        if (!CanTapButton)
+        {
+            return;
+        }
+
+        if (!isLong)
+        {
+            PartyEditViewController.Open(partyId, slotIdx);
+        }
+        else if (id != 0)
+        {
+            VqDataManager.SetData(CharacterDetailStatusModalController.Key.Init, new CharacterDetailStatusModalController.Parameter { UserNftCharacterId = id });
+            VqSceneManager.OpenModal(new CharacterDetailStatusModalController());
+        }
     }
+
+    public void OnLongTapCharacter(long partyId, int slotIdx, long id) => OnTapCharacter(true, partyId, slotIdx, id);
 
     public void OnDispSwitchBtn()
     {
@@ -467,8 +481,8 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         {
             Loader = Loader,
             Party = p,
-            ViewStatus = _viewStatus,
-            OnTapCharacter = OnTapCharacter,
+            ViewStatus = (int)_viewStatus,
+            CharacterTapCallback = OnTapCharacter,
         }).ToList());
 
         // A party chosen by swiping since the screen opened stays chosen when the screen is shown again.

@@ -13,17 +13,17 @@ public static class QuestTemplates
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>An experience gauge: bar, level, current and maximum experience, and the gain.</summary>
-    public static LevelUpGaugeAnimation Gauge(string name, Transform parent, Vector2 size)
+    public static LevelUpGaugeAnimation Gauge(string name, Transform parent, Vector2 size, Color? textColor = null)
     {
         var root = UIObject.Create(name, parent);
         root.Rect().SizeDelta = size;
         var gauge = root.AddComponent<LevelUpGaugeAnimation>();
         gauge.Gauge = KitTemplates.Bar("Gauge", root.Transform, new Vector2(size.X, 28f));
         UiTheme.Place(gauge.Gauge.Rect(), Middle, new Vector2(0f, -10f), new Vector2(size.X, 28f));
-        gauge.LevelText = Text("LevelText", root.Transform, "1", UiTheme.CaptionSize, new Vector2(-size.X / 2f + 60f, 30f), new Vector2(120f, 40f));
-        gauge.CurrentExpText = Text("CurrentExpText", root.Transform, "0", UiTheme.CaptionSize, new Vector2(60f, 30f), new Vector2(200f, 40f));
-        gauge.MaxExpText = Text("MaxExpText", root.Transform, "0", UiTheme.CaptionSize, new Vector2(size.X / 2f - 100f, 30f), new Vector2(200f, 40f));
-        gauge.GainExpText = Text("GainExpText", root.Transform, "", UiTheme.CaptionSize, new Vector2(size.X / 2f - 100f, -50f), new Vector2(200f, 40f));
+        gauge.LevelText = Text("LevelText", root.Transform, "1", UiTheme.CaptionSize, new Vector2(-size.X / 2f + 60f, 30f), new Vector2(120f, 40f), textColor);
+        gauge.CurrentExpText = Text("CurrentExpText", root.Transform, "0", UiTheme.CaptionSize, new Vector2(60f, 30f), new Vector2(200f, 40f), textColor);
+        gauge.MaxExpText = Text("MaxExpText", root.Transform, "0", UiTheme.CaptionSize, new Vector2(size.X / 2f - 100f, 30f), new Vector2(200f, 40f), textColor);
+        gauge.GainExpText = Text("GainExpText", root.Transform, "", UiTheme.CaptionSize, new Vector2(size.X / 2f - 100f, -50f), new Vector2(200f, 40f), textColor);
         var effect = UiTheme.Label("LevelUp", root.Transform, "LEVEL UP!", UiTheme.CaptionSize, color: UiTheme.Primary);
         UiTheme.Place(effect.Rect(), Middle, new Vector2(-60f, -50f), new Vector2(260f, 40f));
         gauge.LevelUpEffect = effect.GameObject;
@@ -185,25 +185,6 @@ public static class QuestTemplates
         return root;
     }
 
-    internal static GameObject BuildPartyCard()
-    {
-        var root = UIObject.Create("PartyComponent");
-        root.Rect().SizeDelta = new Vector2(960f, 440f);
-        var card = root.AddComponent<PartyComponent>();
-        card.PartyNameText = Text("PartyNameText", root.Transform, "", UiTheme.BodySize, new Vector2(0f, 180f), new Vector2(800f, 60f));
-        card.SlotButtons = new qButton?[UserPartyModel.SlotCount];
-        card.SlotTexts = new qText?[UserPartyModel.SlotCount];
-        for (int i = 0; i < UserPartyModel.SlotCount; i++)
-        {
-            var slot = UiTheme.Panel("Slot" + i, root.Transform, new Vector2(220f, 320f));
-            UiTheme.Place(slot.Rect(), Middle, new Vector2(-345f + i * 230f, -40f), new Vector2(220f, 320f));
-            card.SlotButtons[i] = slot.GameObject.AddComponent<qButton>();
-            card.SlotTexts[i] = Text("Text", slot.Transform, "-", UiTheme.CaptionSize, Vector2.Zero, new Vector2(210f, 300f));
-        }
-
-        return root;
-    }
-
     internal static GameObject BuildClearResult()
     {
         var root = UIObject.Create("GameClearTimeline");
@@ -228,7 +209,7 @@ public static class QuestTemplates
 
         screen.StarCompleteEffect = Text("StarComplete", page1, "COMPLETE!", UiTheme.BodySize, new Vector2(380f, 630f), new Vector2(280f, 60f), UiTheme.Primary).GameObject;
         Text("RankLabel", page1, "ランク", UiTheme.CaptionSize, new Vector2(-400f, 320f), new Vector2(160f, 50f), UiTheme.TextOnDark);
-        screen.RankGauge = Gauge("RankGauge", page1, new Vector2(700f, 120f));
+        screen.RankGauge = Gauge("RankGauge", page1, new Vector2(700f, 120f), UiTheme.TextOnDark);
         UiTheme.Place(screen.RankGauge.Rect(), Middle, new Vector2(60f, 320f), new Vector2(700f, 120f));
         Text("ManaLabel", page1, "マナ", UiTheme.CaptionSize, new Vector2(-400f, 200f), new Vector2(160f, 50f), UiTheme.TextOnDark);
         screen.BeforeManaText = Text("BeforeManaText", page1, "0", UiTheme.BodySize, new Vector2(-170f, 200f), new Vector2(220f, 50f), UiTheme.TextOnDark);

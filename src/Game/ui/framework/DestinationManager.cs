@@ -16,7 +16,10 @@ public static class DestinationManager
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
         [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),
+        [DestinationId.MaterialQuest] = DestinationRoute.View<QuestTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(QuestTopViewController.Key.Init,
+            new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
+        [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;

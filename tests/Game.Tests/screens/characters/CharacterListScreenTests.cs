@@ -41,6 +41,15 @@ public sealed class CharacterListScreenTests : IDisposable
     }
 
     [Fact]
+    public void ItsDestinationOpensTheListOnce()
+    {
+        Own((1, 101, 5, 0));
+        Assert.True(DestinationManager.Transition(DestinationId.CharacterListView, 0));
+        _w.Driver.StepUntil(() => VqSceneManager.CurrentMainUI is CharacterListViewController, what: "the character list");
+        Assert.False(DestinationManager.Transition(DestinationId.CharacterListView, 0));
+    }
+
+    [Fact]
     public void AHundredAndTwentyCharactersShareFiftyCells()
     {
         Own(Enumerable.Range(1, 120).Select(i => ((long)i, 101, i, 0)).ToArray());

@@ -8,8 +8,13 @@ public class AnnouncementResponseHandler : IApiHandler
 {
     public IVqApiWaitContext? Parse(IResponse response, ApiRequest request)
     {
-        // Until the announcement queue exist on the client, the answer is only noted.
-        PendingResponse.Skip(response);
+        var list = ((AnnouncementResponse)response).AnnouncementList;
+        if (list != null)
+        {
+            AnnouncementModel.ParseResponse(list);
+        }
+
+        AnnouncementManager.Ins.SetPolling(AnnouncementManager.PollingId.ReqGlobalAnnounce, SystemSettings.AnnounceReqIntervalSec, false);
         return null;
     }
 }

@@ -36,6 +36,8 @@ public static class CharacterListTemplates
         }
 
         view.TabToggles[0]!.IsOn = true;
+
+        view.TabToggles[0]!.toggleObjectOn?.SetActive(true);
         var nft = UiTheme.Button("NFTBtn", root.Transform, "NFT", UiTheme.ButtonStyle.Secondary, 300f);
         var notNft = UiTheme.Button("NotNFTBtn", root.Transform, "NFT以外", UiTheme.ButtonStyle.Secondary, 300f);
         foreach (var b in new[] { nft, notNft })
@@ -97,6 +99,8 @@ public static class CharacterListTemplates
         }
 
         modal.TabToggles[0]!.IsOn = true;
+
+        modal.TabToggles[0]!.toggleObjectOn?.SetActive(true);
         var counterWrap = UIObject.Create("TabCounterPlanWrap", panel);
         counterWrap.Rect().Stretch();
         modal.TabCounterPlanWrap = counterWrap;

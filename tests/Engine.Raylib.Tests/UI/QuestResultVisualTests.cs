@@ -1,0 +1,109 @@
+using Tenmoor.Engine.Typography;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Engine.Raylib.Tests.UI;
+
+/// <summary>The clear result screen's first page, drawn in the real window.</summary>
+[Trait("Category", "Window")]
+public class QuestResultVisualTests
+{
+    // Shows the result once the scene's canvas is up, as the battle's clear would.
+    private sealed class ResultOpener : Behaviour
+    {
+        private int _frames;
+
+        protected override void Update()
+        {
+            if (++_frames != 2)
+            {
+                return;
+            }
+
+            StartCoroutine(GameClearTimeline.Load(null, screen =>
+            {
+                var result = screen!.GetComponent<GameClearTimeline>()!;
+                StartCoroutine(Show(result));
+            }));
+        }
+
+        private static System.Collections.IEnumerator Show(GameClearTimeline result)
+        {
+            yield return result.Initialize(new GameClearTimeline.Parameter
+            {
+                WorldAreaName = "はじまりの草原",
+                WorldStageName = "1-1 旅立ち",
+                ChallengeParameters =
+                [
+                    new() { Name = "クリアする", AchievedType = GameClearTimeline.ChallengeStarAchievedType.AlreadyAchieved },
+                    new() { Name = "誰も倒れずにクリア", AchievedType = GameClearTimeline.ChallengeStarAchievedType.Achieved },
+                    new() { Name = "10ターン以内にクリア", AchievedType = GameClearTimeline.ChallengeStarAchievedType.NotAchieved },
+                ],
+                BeforeMana = 1200,
+                AfterMana = 1450,
+                WinScore = 12000,
+                DownScore = 300,
+                TotalScore = 12300,
+                MaxDamage = 4321,
+                ShowToNextStageButton = true,
+            }, _ => { });
+            result.Play();
+        }
+    }
+
+    private static string ScreenshotPath()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Qel.slnx")))
+            {
+                return Path.Combine(dir.FullName, "artifacts", "quest-result.png");
+            }
+        }
+
+        return Path.Combine(Path.GetTempPath(), "quest-result.png");
+    }
+
+    [WindowFact]
+    public void TheResultDrawsItsStagesStarsAndScores() => WindowThread.Run(() =>
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-result-window-").FullName;
+        try
+        {
+            var shot = ScreenshotPath();
+            Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            var renderer = new RecordingUiRenderer(FontLocator.Find());
+            host.Renderers.Add(renderer);
+            host.WindowClosing += renderer.Dispose;
+            GameTemplates.Register();
+            MasterMemoryManager.SetDatabase(new MemoryDatabase(new DatabaseBuilder(ClientResolverStartup.Resolver).Build(), true, ClientResolverStartup.Resolver));
+            VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+            VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
+            SceneManager.AddToBuild("Main", _ =>
+            {
+                var canvas = UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>();
+                canvas.GameObject.AddComponent<ResultOpener>();
+            });
+            SceneManager.LoadScene("Main");
+            host.Run(frames: 60, screenshotPath: shot);
+
+            Assert.True(File.Exists(shot));
+            var texts = renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
+            Assert.Contains("QUEST CLEAR", texts);
+            Assert.Contains("1-1 旅立ち", texts);
+            Assert.Contains("(+250)", texts);
+            Assert.Contains("12,300", texts);
+            Assert.Contains("4,321", texts);
+        }
+        finally
+        {
+            MasterMemoryManager.SetDatabase(null);
+            Directory.Delete(dir, recursive: true);
+        }
+    });
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Tenmoor.Qel.MasterData;
+
+namespace Tenmoor.Qel.LocalServer;
+
+/// <summary>The picture addresses of the sample world's characters, items and home banners, which the client draws as placeholders.</summary>
+public static class SamplePictures
+{
+    public static IReadOnlyCollection<string> Addresses(SampleMaster master, SampleRules? rules = null)
+    {
+        var addresses = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var character in master.Rows<CharacterMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "chara_image_{0:D7}_01", character.CharacterId));
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "chara_image_{0:D7}_02", character.CharacterId));
+        }
+
+        foreach (var item in master.Rows<ItemMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "ItemImage/item_{0:D5}", item.ImgId));
+        }
+
+        foreach (var ability in master.Rows<AbilityMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "AbilityIcon/ability_{0:D4}", ability.IconId));
+        }
+
+        foreach (var banner in rules?.Banners ?? [])
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "HomeBanner/home_banner_{0:D4}", banner.ImgId));
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "HomeBanner/home_banner_logo_{0:D4}", banner.ImgId));
+        }
+
+        return addresses;
+    }
+}
