@@ -1,46 +1,78 @@
+using System.Collections;
+using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Battle;
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel;
 
-/// <summary>The board view of the battle scene: one piece parameter per piece of the battle, on the board's cell anchors.</summary>
+/// <summary>
+/// The board view of the battle: one cell view and one piece view per record, the player's drags turned into
+/// swap requests, each swap answer played, and the puzzle step's countdown.
+/// </summary>
 public class BattlePuzzleController : Behaviour
 {
-    private readonly List<BattlePieceParameter> _pieces = new();
-    private Transform[] _cells = [];
+    /// <summary>How far in front of the camera a held piece is drawn.</summary>
+    public const float TouchDepth = 1.2f;
+
+    public GameObject? _pieceFloorPrefab;
+    public GameObject? _piecePrefab;
+    public SpriteRenderer? _pieceBoardSprite;
+    public float boardDefaultAlpha = 200f;
+
+    private readonly List<BattlePieceFloor> _floorList = new();
+    private readonly List<BattlePiece> _pieceList = new();
+    private BattlePiece? _selectPiece;
+    private BattlePiece? _targetPiece;
+    private bool _puzzlePhase;
+    private bool _puzzleSelect;
+    private bool _puzzleMove;
+    public bool _puzzleStop;
+    private bool _PuzzleSelectTimeStart;
+    private float _PuzzleSelectTime;
+    private float _PuzzleSelectTimeMax;
+    private BattleLogicParameters? _parameters;
+    private Vector2 _touchPosition;
+    private bool _touching;
 
     static BattlePuzzleController() => PlayerLoop.RuntimeReset += () => Instance = null;
 
     public static BattlePuzzleController? Instance { get; private set; }
 
-    public IReadOnlyList<BattlePieceParameter> Pieces => _pieces;
+    public IReadOnlyList<BattlePieceFloor> FloorList => _floorList;
 
-    public IReadOnlyList<Transform> Cells => _cells;
+    public IReadOnlyList<BattlePiece> PieceList => _pieceList;
 
-    /// <summary>Seconds of the puzzle's selection time left; counts down only while the countdown runs.</summary>
-    public float PuzzleSelectTime { get; set; }
+    /// <summary>The piece records the views show, in the battle state's order.</summary>
+    public IReadOnlyList<BattlePieceParameter> Pieces => _pieceList.Select(p => p.PieceParameter!).ToList();
 
-    public bool IsPuzzleSelectTimeCounting { get; set; }
+    public BattlePiece? SelectPiece => _selectPiece;
 
-    public void CreatePiece(BattleLogicParameters? parameters, Transform[]? pieceTransforms)
+    public BattlePiece? TargetPiece => _targetPiece;
+
+    public bool IsPuzzlePhase => _puzzlePhase && !_puzzleStop;
+
+    public bool IsPuzzleSelect => _puzzleSelect && !_puzzleMove;
+
+    public bool IsPuzzleMove => _puzzleMove;
+
+    public bool PuzzleSelectTimeStart => _PuzzleSelectTimeStart;
+
+    public float PuzzleSelectTime => _PuzzleSelectTime;
+
+    public float PuzzleSelectTimeMax => _PuzzleSelectTimeMax;
+
+    protected override void Awake()
     {
-        _pieces.Clear();
-        _cells = pieceTransforms ?? [];
-        foreach (var piece in parameters?.pieces ?? [])
+        Instance = this;
+        if (_pieceBoardSprite != null)
         {
-            _pieces.Add(BattlePieceParameter.Make(piece));
+            var c = _pieceBoardSprite.Color;
+            _pieceBoardSprite.Color = new Color(c.R, c.G, c.B, BoardAlpha);
         }
     }
-
-    public void AddPuzzleSelectTime(float deltaTime)
-    {
-        if (IsPuzzleSelectTimeCounting)
-        {
-            PuzzleSelectTime = Math.Max(0f, PuzzleSelectTime - deltaTime);
-        }
-    }
-
-    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
@@ -48,5 +80,455 @@ public class BattlePuzzleController : Behaviour
         {
             Instance = null;
         }
+    }
+
+    private float BoardAlpha => boardDefaultAlpha <= 0f ? 1f : boardDefaultAlpha / 255f;
+
+    public bool CreatePiece(BattleLogicParameters? parameters, Transform[]? pieceTransforms)
+    {
+        if (pieceTransforms == null || parameters == null || parameters.pieceFloors.Count < BattleSceneBuilder.BoardColumns * BattleSceneBuilder.BoardRows)
+        {
+            return false;
+        }
+
+        _parameters = parameters;
+        for (var i = 0; i < parameters.pieceFloors.Count && i < pieceTransforms.Length; i++)
+        {
+            var floor = Make<BattlePieceFloor>(_pieceFloorPrefab, pieceTransforms[i], "PieceFloor");
+            floor.Initialize(BattlePieceFloorParameter.Make(parameters.pieceFloors[i]));
+            _floorList.Add(floor);
+            Subscribe(floor);
+        }
+
+        for (var i = 0; i < parameters.pieces.Count && i < pieceTransforms.Length; i++)
+        {
+            var piece = Make<BattlePiece>(_piecePrefab, pieceTransforms[i], "Piece" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            piece.Initialize(BattlePieceParameter.Make(parameters.pieces[i]));
+            _pieceList.Add(piece);
+        }
+
+        return true;
+    }
+
+    public void InitBattleStartPuzzle(BattleStartResponce? res)
+    {
+        foreach (var entry in res?.Pieces ?? [])
+        {
+            if (entry.Status is { } status && FindPieceFloorIndex(status.FloorIndex) is { } piece)
+            {
+                piece.UpdatePieceType(status.Type, status.Attribute, status.Lv);
+            }
+        }
+    }
+
+    public void UpdatePiece(PieceInfo[]? pieces)
+    {
+        foreach (var entry in pieces ?? [])
+        {
+            FindPieceIndex(entry.Index)?.UpdatePiece(entry.Status);
+        }
+    }
+
+    public BattlePieceFloor? FindPieceFloor(int index) => _floorList.Find(f => f.Index == index);
+
+    public BattlePiece? FindPieceIndex(int index) => _pieceList.Find(p => p.Index == index);
+
+    public BattlePiece? FindPieceFloorIndex(int floorIndex) => _pieceList.Find(p => p.FloorIndex == floorIndex);
+
+    public void ChangePuzzleStop(bool stop) => _puzzleStop = stop;
+
+    public void InitPuzzleSelect(BattlePuzzleStartResponce res)
+    {
+        _puzzlePhase = true;
+        _puzzleSelect = true;
+        _puzzleMove = false;
+        BattleManager.Instance?.BattleUI?.SetOpenCharacterDetail(true);
+        _PuzzleSelectTime = _PuzzleSelectTimeMax = res.PuzzleTime / 60f;
+    }
+
+    public void EndPuzzleSelect()
+    {
+        PieceReturn(true);
+        BattleManager.Instance?.BattleUI?.SetupArrowUI(-1);
+        _puzzlePhase = false;
+        _puzzleSelect = false;
+    }
+
+    public void AddPuzzleSelectTime(float deltaTime)
+    {
+        if (_PuzzleSelectTimeStart)
+        {
+            _PuzzleSelectTime -= deltaTime;
+        }
+    }
+
+    public void UpdatePuzzleSelectTime(int frames)
+    {
+        if (_PuzzleSelectTimeStart)
+        {
+            _PuzzleSelectTime = frames / 60f;
+        }
+    }
+
+    /// <summary>Stops the countdown as the puzzle step's results begin to play.</summary>
+    public void StopPuzzleSelectTime()
+    {
+        if (_PuzzleSelectTimeStart)
+        {
+            BattleCore_View.Instance?.OnPuzzleSelectTimerVisible?.Invoke(false);
+        }
+
+        _PuzzleSelectTimeStart = false;
+    }
+
+    public IEnumerator PuzzlePieceMove(BattlePuzzlePieceMoveResponce res)
+    {
+        if (!_PuzzleSelectTimeStart)
+        {
+            BattleCore_View.Instance?.OnPuzzleSelectTimerVisible?.Invoke(true);
+            BattleManager.Instance?.BattleUI?.SetOpenCharacterDetail(false);
+        }
+
+        _PuzzleSelectTimeStart = true;
+        Coroutine? slide = null;
+        if (res.SelectPieceInfo is { } select && res.TargetPieceInfo is { } target)
+        {
+            if (FindPieceIndex(select.Index) is { } held && FindPieceFloor(select.AfterFloorIndex) is { } cell)
+            {
+                held.Transform.SetParent(cell.Transform.Parent, false);
+                held.Transform.Position = cell.Transform.Parent!.Position;
+                held.UpdatePieceFloor(select.AfterFloorIndex);
+                held.SetPieceDrop();
+            }
+
+            if (FindPieceIndex(target.Index) is { } other && FindPieceFloor(target.AfterFloorIndex) is { } targetCell)
+            {
+                other.UpdatePieceFloor(target.AfterFloorIndex);
+                slide = StartCoroutine(other.PieceMove(targetCell.Transform.Parent!, null));
+            }
+
+            SoundManager.Ins?.PlaySe("36_se_panel_moving");
+            BattleCore_View.Instance?.TutorialPuzzleMove();
+        }
+        else if (_selectPiece != null)
+        {
+            ReturnToCell(_selectPiece, true);
+        }
+
+        _selectPiece = null;
+        _targetPiece = null;
+        _puzzleSelect = true;
+        if (slide != null)
+        {
+            yield return slide;
+        }
+    }
+
+    public void PuzzlePieceMatch(MatchPuzzleInfo? info)
+    {
+        if (info == null)
+        {
+            return;
+        }
+
+        if (info.matchPieces is { } matches)
+        {
+            foreach (var piece in _pieceList)
+            {
+                var entry = Array.Find(matches, m => m.Index == piece.Index);
+                piece.SetPieceMatch(entry?.IsMatch ?? false);
+                piece.SetPieceSkill(entry?.IsSkill ?? false, entry?.Attribute ?? 0);
+            }
+        }
+
+        foreach (var skill in info.unitActivateSkill ?? [])
+        {
+            var unit = BattleCore_View.Instance?.GetBattleUnit(skill.Team, skill.UniqueId);
+            unit?.SetActivateSkill(skill.skillId < 1 ? 0 : skill.skillId, unit.Attribute, skill.skillId > 0);
+        }
+    }
+
+    /// <summary>Brings the board to the state the puzzle's end left it in: deleted pieces hidden, drops and creations placed.</summary>
+    public IEnumerator BattlePuzzleEnd(BattlePuzzleEndResponce res)
+    {
+        StopPuzzleSelectTime();
+        foreach (var entry in res.puzzleHistory ?? [])
+        {
+            switch ((BattlePuzzleHistoryType)entry.HistoryType)
+            {
+                case BattlePuzzleHistoryType.Match:
+                    PuzzlePieceMatch(entry.matchPuzzle);
+                    break;
+                case BattlePuzzleHistoryType.Delete:
+                    yield return Together(entry.deletePuzzle?.deletePieces?.Where(d => d.Delete).Select(d => FindPieceIndex(d.Index))
+                        .Where(p => p != null).Select(p => StartCoroutine(p!.PieceDelete(true, false, null))));
+                    foreach (var kept in entry.deletePuzzle?.deletePieces?.Where(d => !d.Delete) ?? [])
+                    {
+                        FindPieceIndex(kept.Index)?.SetPieceSkill(false, 0);
+                    }
+
+                    foreach (var sync in entry.deletePuzzle?.SyncUnits ?? [])
+                    {
+                        BattleCore_View.Instance?.SyncUnit(sync);
+                    }
+
+                    break;
+                case BattlePuzzleHistoryType.Drop:
+                    yield return Together(entry.dropPuzzle?.dropPieces?.Select(d => (Piece: FindPieceIndex(d.Index), Cell: FindPieceFloor(d.AfterFloorIndex), d.AfterFloorIndex))
+                        .Where(d => d.Piece != null && d.Cell != null)
+                        .Select(d => StartCoroutine(d.Piece!.PieceDrop(d.AfterFloorIndex, d.Cell!.Transform.Parent!, null))));
+                    break;
+                case BattlePuzzleHistoryType.Create:
+                    yield return Together(entry.createPuzzle?.createPieces?.Where(c => c.Status != null)
+                        .Select(c => (Piece: FindPieceIndex(c.Index), Cell: FindPieceFloor(c.Status!.FloorIndex), c.Status))
+                        .Where(c => c.Piece != null && c.Cell != null)
+                        .Select(c => StartCoroutine(c.Piece!.PieceCreate(c.Status, c.Cell!.Transform.Parent!, null))));
+                    break;
+                case BattlePuzzleHistoryType.ShapeTrans:
+                    yield return PuzzlePieceTrans(entry.shapeTransPuzzleInfo);
+                    break;
+            }
+
+            if (entry.WaitFlag)
+            {
+                yield return new WaitForSeconds(0.25f);
+            }
+        }
+    }
+
+    public IEnumerator PuzzlePieceTrans(PuzzlePieceTransInfo? info)
+    {
+        if (info?.transPieces is not { } pieces)
+        {
+            yield break;
+        }
+
+        var started = pieces.Where(p => p.Status != null).Select(p => (Piece: FindPieceIndex(p.Index), p.Status)).Where(p => p.Piece != null)
+            .Select(p => StartCoroutine(p.Piece!.PieceTrans(p.Status!.Type, p.Status.Attribute, p.Status.Lv, true, null))).ToList();
+        if (started.Count > 0)
+        {
+            SoundManager.Ins?.PlaySe("se_skill_color_change");
+        }
+
+        yield return Together(started);
+    }
+
+    /// <summary>The wave entrance: the pieces walk while the board's cells are hidden.</summary>
+    public IEnumerator PuzzleBoardWaveMove(bool boss, int waveNum)
+    {
+        foreach (var floor in _floorList)
+        {
+            floor.SetFloorActive(false);
+        }
+
+        foreach (var piece in _pieceList)
+        {
+            piece.PieceWalkExecute();
+        }
+
+        yield return new WaitForSeconds(0.5f);
+        foreach (var piece in _pieceList)
+        {
+            piece.PieceWalkStop();
+            piece.UpdatePieceSpriteCategory(BattlePieceSpriteCategory.Stand1);
+        }
+
+        foreach (var floor in _floorList)
+        {
+            floor.SetFloorActive(true);
+        }
+    }
+
+    /// <summary>The world point of touch 0, <see cref="TouchDepth"/> in front of the main camera; the origin with no touch.</summary>
+    public Vector3 GetTouchWorldPosition()
+    {
+        var camera = BattleCore_View.Instance?.MainCamera ?? Camera.Main;
+        if (!_touching || camera == null)
+        {
+            return Vector3.Zero;
+        }
+
+        return camera.ScreenToWorldPoint(new Vector3(_touchPosition.X, _touchPosition.Y, TouchDepth));
+    }
+
+    public void PieceMove(bool selectTutorial)
+    {
+        if (_selectPiece == null)
+        {
+            return;
+        }
+
+        if (!_puzzlePhase || _puzzleStop || _targetPiece == null || _targetPiece == _selectPiece)
+        {
+            PieceReturn(!selectTutorial);
+        }
+        else
+        {
+            _puzzleSelect = false;
+            BattleLogicManager.Ins?.Request(new BattlePuzzlePieceMoveRequest { SelectPieceIndex = _selectPiece.Index, TargetPieceIndex = _targetPiece.Index }, null);
+        }
+
+        _puzzleMove = false;
+    }
+
+    public void PieceReturn(bool layerDefault)
+    {
+        if (_selectPiece != null)
+        {
+            ReturnToCell(_selectPiece, layerDefault);
+            _selectPiece = null;
+        }
+
+        if (_targetPiece != null)
+        {
+            _targetPiece.Transform.LocalScale = Vector3.One;
+            _targetPiece = null;
+        }
+
+        _puzzleMove = false;
+    }
+
+    private void ReturnToCell(BattlePiece piece, bool layerDefault)
+    {
+        if (piece.FloorIndex >= 1 && FindPieceFloor(piece.FloorIndex) is { } cell)
+        {
+            piece.Transform.Position = cell.Transform.Parent!.Position;
+        }
+
+        piece.SetPieceReset(layerDefault);
+    }
+
+    private void Subscribe(BattlePieceFloor floor)
+    {
+        if (floor.EventTrigger is not { } trigger)
+        {
+            return;
+        }
+
+        trigger.PointerDown += e => OnPress(floor, e);
+        trigger.PointerEnter += e => OnEnter(floor, e);
+        trigger.Drag += e => OnDrag(e);
+        trigger.PointerUp += e => OnRelease(e);
+    }
+
+    private bool Dragging => _puzzlePhase && !_puzzleStop && _puzzleMove;
+
+    private void OnPress(BattlePieceFloor floor, PointerEventData e)
+    {
+        if (!_puzzlePhase || _puzzleStop || !_puzzleSelect || _puzzleMove || !TutorialAllows(floor.Index, press: true))
+        {
+            return;
+        }
+
+        if (FindPieceFloorIndex(floor.Index) is not { IsMove: false } piece)
+        {
+            return;
+        }
+
+        _selectPiece = piece;
+        piece.SetPieceGrab();
+        Touch(e);
+        piece.TouchMove(GetTouchWorldPosition());
+        SoundManager.Ins?.PlaySe("se_panel_moving");
+        _puzzleMove = true;
+    }
+
+    private void OnEnter(BattlePieceFloor floor, PointerEventData e)
+    {
+        if (!Dragging || !TutorialAllows(floor.Index, press: false))
+        {
+            return;
+        }
+
+        if (FindPieceFloorIndex(floor.Index) is not { IsMove: false } piece || piece == _selectPiece)
+        {
+            return;
+        }
+
+        if (_targetPiece != null)
+        {
+            _targetPiece.Transform.LocalScale = Vector3.One;
+        }
+
+        _targetPiece = piece;
+        piece.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+    }
+
+    private void OnDrag(PointerEventData e)
+    {
+        if (!Dragging || _selectPiece == null)
+        {
+            return;
+        }
+
+        Touch(e);
+        _selectPiece.TouchMove(GetTouchWorldPosition());
+    }
+
+    private void OnRelease(PointerEventData e)
+    {
+        _touching = false;
+        if (!Dragging)
+        {
+            return;
+        }
+
+        PieceMove(GuidedTutorialSwap());
+    }
+
+    private void Touch(PointerEventData e)
+    {
+        _touchPosition = e.Position;
+        _touching = true;
+    }
+
+    private bool GuidedTutorialSwap() =>
+        _parameters?.Tutorial?.CheckTutorialStage1 == true && BattleCore_View.Instance?.TutorialPuzzleSelect == true
+        && _parameters.CurrentGameWave == 1 && _parameters.CurrentWaveTurn is 1 or 2;
+
+    private bool TutorialAllows(int cellIndex, bool press) =>
+        TutorialGate(_parameters?.Tutorial?.CheckTutorialStage1 == true, BattleCore_View.Instance?.TutorialPuzzleSelect == true,
+            _parameters?.CurrentGameWave ?? 0, _parameters?.CurrentWaveTurn ?? 0, cellIndex, press);
+
+    /// <summary>The first tutorial battle's guided swaps: turn 1 takes cell 14 onto 15, turn 2 cell 15 onto 17.</summary>
+    public static bool TutorialGate(bool stage1, bool selectAllowed, int wave, int waveTurn, int cellIndex, bool press)
+    {
+        if (!stage1)
+        {
+            return true;
+        }
+
+        if (!selectAllowed)
+        {
+            return false;
+        }
+
+        return wave != 1 || waveTurn switch
+        {
+            1 => cellIndex == (press ? 14 : 15),
+            2 => cellIndex == (press ? 15 : 17),
+            _ => true,
+        };
+    }
+
+    private static IEnumerator Together(IEnumerable<Coroutine?>? routines)
+    {
+        foreach (var routine in routines?.ToList() ?? [])
+        {
+            if (routine != null)
+            {
+                yield return routine;
+            }
+        }
+    }
+
+    private static T Make<T>(GameObject? template, Transform parent, string name)
+        where T : Component
+    {
+        var go = template != null ? Instantiate(template, parent) : new GameObject(name);
+        go.Name = name;
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        return go.GetComponent<T>() ?? (T)(Component)go.AddComponent(typeof(T));
     }
 }

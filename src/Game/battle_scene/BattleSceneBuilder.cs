@@ -37,12 +37,27 @@ public static class BattleSceneBuilder
         driver._playerRulerLocator = Child(driver.Transform, "PlayerRulerLocator").Transform;
         driver._playerUnitLocator = Anchors(driver.Transform, "PlayerUnitLocator", PlayerSlots);
         driver._enemyUnitLocator = Anchors(driver.Transform, "EnemyUnitLocator", EnemyPositions);
+        for (var i = 0; i < EnemyPositions; i++)
+        {
+            // Indexes 0, 1, 2 stand centre, right, left.
+            driver._enemyUnitLocator[i]!.LocalPosition = new System.Numerics.Vector3(i switch { 1 => 2.5f, 2 => -2.5f, _ => 0f }, 2.6f, 0f);
+        }
+
         driver._enemySSLocator = Anchors(driver.Transform, "EnemySSLocator", EnemyPositions);
         driver._enemyEffectLocator = Anchors(driver.Transform, "EnemyEffectLocator", EnemyPositions);
         driver._enemyEffectBottomLocator = Anchors(driver.Transform, "EnemyEffectBottomLocator", EnemyPositions);
         driver._pieceBoardEffectLocator = Child(driver.Transform, "PieceBoardEffectLocator").Transform;
         driver._poolBattleUnit = Child(driver.Transform, "PoolBattleUnit").Transform;
         driver._mainCameraWrap = Child(driver.Transform, "MainCameraWrap").Transform;
+        var cameraObject = Child(driver._mainCameraWrap, "MainCamera");
+        cameraObject.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -12f);
+        driver._mainCamera = cameraObject.AddComponent<Camera>();
+        driver._mainCamera.FieldOfView = BattleCameraController.BaseFieldOfView;
+        cameraObject.AddComponent<PhysicsRaycaster>();
+
+        // The board lies tilted below the enemies, its near row towards the player.
+        board.Transform.LocalPosition = new System.Numerics.Vector3(0f, -2.6f, 0f);
+        board.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, 40f * MathF.PI / 180f);
         driver._bgBlackOutCurtain = Child(driver.Transform, "BgBlackOutCurtain");
         driver._tutorialCursor = Child(driver.Transform, "TutorialCursor");
 
@@ -53,6 +68,7 @@ public static class BattleSceneBuilder
 
         var puzzle = Child(root.Transform, nameof(BattlePuzzleController)).AddComponent<BattlePuzzleController>();
         var camera = Child(root.Transform, nameof(BattleCameraController)).AddComponent<BattleCameraController>();
+        camera.TargetCamera = driver._mainCamera;
 
         var timelines = Child(root.Transform, nameof(EventTimelineController)).AddComponent<EventTimelineController>();
         timelines._timelineParent = Child(root.Transform, "Timelines").Transform;

@@ -13,6 +13,11 @@ public class BattleSceneController : CorvantaSceneController<BattleSceneConnecto
     public override void Initialize()
     {
         base.Initialize();
+        if (GameManager.Instance is { } game)
+        {
+            game.IsFadeComplete = false;
+        }
+
         if (CorvantaScene is { } connector)
         {
             connector.OnRestart = () =>
@@ -29,8 +34,8 @@ public class BattleSceneController : CorvantaSceneController<BattleSceneConnecto
         }
     }
 
-    // The first wave's opening lets the transition finish once the phase playback exists; until then it finishes at once.
-    public virtual bool CanFinishTransition() => true;
+    /// <summary>The transition into the battle ends with the first wave's opening.</summary>
+    public virtual bool CanFinishTransition() => GameManager.Instance is not { IsFadeComplete: false };
 
     public virtual void SetTransitionToAPI()
     {

@@ -34,6 +34,33 @@ public class BattleUI : Behaviour
         _wavePointTypeList.Add(iconType);
     }
 
+    /// <summary>Unit details may be opened (only before the puzzle step's first swap).</summary>
+    public bool IsOpenCharacterDetail { get; private set; }
+
+    /// <summary>The wave and turn the HUD shows.</summary>
+    public int WaveInfo { get; private set; }
+
+    public int TurnInfo { get; private set; }
+
+    public bool IsActiveEnemySwipeArea { get; private set; }
+
+    public bool IsActivePuzzleEndArea { get; private set; }
+
+    public void SetOpenCharacterDetail(bool open) => IsOpenCharacterDetail = open;
+
+    public void SetWaveInfo(int wave) => WaveInfo = wave;
+
+    public void SetTurnInfo(int turn) => TurnInfo = turn;
+
+    public void SetActiveEnemySwipeArea(bool active) => IsActiveEnemySwipeArea = active;
+
+    public void SetActivePuzzleEndArea(bool active) => IsActivePuzzleEndArea = active;
+
+    // The HUD's widgets are not built yet; these keep the driver's calls in place.
+    public void SetupArrowUI(int positionIndex)
+    {
+    }
+
     // A slot beyond the scene's anchors has none rather than failing the battle's set-up.
     private static Transform? At(Transform?[] locators, int index) => (uint)index < (uint)locators.Length ? locators[index] : null;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.Battle;
@@ -5,12 +6,16 @@ using Tenmoor.Qel.Battle;
 namespace Tenmoor.Qel;
 
 /// <summary>
-/// A unit of the battle in the scene: where it stands, its view parameter and its battle record. Its figure,
-/// motions and widgets come with the unit views.
+/// A combatant in the scene: where it stands, its view parameter and battle record, and its view that carries
+/// the character figure and its motions.
 /// </summary>
 public class BattleUnit : BattleViewActionExecute
 {
+    /// <summary>The result bit that says a hit did no damage.</summary>
+    public const int NoDamageBit = 8;
+
     private AssetLoader? _loader;
+    private BattleUnitViewController? _unitViewController;
 
     public BattleUnitParameter? UnitParameter { get; private set; }
 
@@ -30,7 +35,14 @@ public class BattleUnit : BattleViewActionExecute
 
     public AssetLoader? Loader => _loader;
 
+    public BattleUnitViewController? UnitViewController => _unitViewController;
+
     public int Team => (int)(unitParam?.CurrentTeam ?? BattleLogicDefine.eTeam.Player);
+
+    public int Attribute => unitParam?.Attribute ?? 0;
+
+    /// <summary>The skill the unit shows as ready on the board, 0 for none.</summary>
+    public int ActivateSkillId { get; private set; }
 
     /// <summary>The character category whose voices the unit speaks; 0 for a character without voices.</summary>
     public int UnitCvCategoryId => unitParam is { UnitCvFlag: > 0 } unit ? unit.UnitCategoryId : 0;
@@ -50,6 +62,8 @@ public class BattleUnit : BattleViewActionExecute
         {
             Transform.SetParent(locator, false);
         }
+
+        _unitViewController = GetComponent<BattleUnitViewController>() ?? GameObject.AddComponent<BattleUnitViewController>();
     }
 
     /// <summary>Shows the unit for its record; <paramref name="onLoaded"/> runs once its view stands.</summary>
@@ -57,6 +71,84 @@ public class BattleUnit : BattleViewActionExecute
     {
         unitParam = unit;
         GameObject.SetActive(true);
-        onLoaded?.Invoke(this);
+        if (_unitViewController is not { } view)
+        {
+            onLoaded?.Invoke(this);
+            return;
+        }
+
+        var boss = unit is EnemyUnitParam { Boss: true };
+        view.Init(DisplayType, Locator, SSLocator, EffectLocator, EffectBottomLocator, unit.UnitModelId, boss, PositionIndex);
+        view.LoadSpriteStudioPrefab(PositionIndex, view.SSWrap, _loader, _ =>
+        {
+            view.PrepareHidden();
+            onLoaded?.Invoke(this);
+        });
+    }
+
+    /// <summary>The view follows the record (buff and gauge markers come with the unit widgets).</summary>
+    public void UpdateViewSync()
+    {
+    }
+
+    public void SetActiveHp(bool active)
+    {
+    }
+
+    public void SetActivateSkill(int skillId, int attribute, bool ready) => ActivateSkillId = ready ? skillId : 0;
+
+    public void BattleActionEnd() => ActivateSkillId = 0;
+
+    public void EnemyAppearAnimation(UnitParam? unit, float waitTime)
+    {
+        var enemy = unit as EnemyUnitParam;
+        var size = EnemyUnitParam.GetEnemySize(unit);
+        var performance = unit?.CharacterPerformanceMaster;
+        _unitViewController?.EnemyAppearAnimation(size, enemy?.Boss ?? false, performance?.BattleEnemyFocusX ?? 0, performance?.BattleEnemyFocusY ?? 0);
+    }
+
+    /// <summary>The hit reaction: a shake by the damage's strength unless the hit did no damage; lasts one frame.</summary>
+    public IEnumerator View_DamageMotion(int resultBit, long damage)
+    {
+        IsPlayingAnimation = true;
+        if ((resultBit & NoDamageBit) == 0)
+        {
+            _unitViewController?.PlayAnimation(BattleUnitViewController.AnimationPattern.Damage, BattleUnitViewController.DamageStrength(damage));
+        }
+
+        IsPlayingAnimation = false;
+        yield return null;
+    }
+
+    public Coroutine View_Dead() => StartCoroutine(View_DeadMotion());
+
+    /// <summary>The defeat: a boss's runs in slow motion (time scale 0.6 for 3 s), any other unit's for 1 s.</summary>
+    public IEnumerator View_DeadMotion()
+    {
+        IsPlayingAnimation = true;
+        _unitViewController?.PlayAnimation(BattleUnitViewController.AnimationPattern.Dead);
+        if (UnitCvCategoryId > 0)
+        {
+            CvManager.Ins.PlayCv(UnitCvCategoryId, CvManager.CvType.BattleDead, 0, true);
+        }
+
+        if (unitParam is EnemyUnitParam { Boss: true })
+        {
+            Time.TimeScale = 0.6f;
+            yield return new WaitForSeconds(3f);
+        }
+        else
+        {
+            yield return new WaitForSeconds(1f);
+        }
+
+        Time.TimeScale = 1f;
+        IsPlayingAnimation = false;
+    }
+
+    public void DeleteDestroy()
+    {
+        _unitViewController?.UnitDestroy();
+        Destroy(GameObject);
     }
 }

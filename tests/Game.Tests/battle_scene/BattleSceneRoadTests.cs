@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Assets;
@@ -206,6 +207,49 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
         Assert.False(session.IsConnected);
         Assert.False(UIUtil.IsVisibleLoadingOverlay());
         Assert.Equal(nameof(UIErrorModal.APIType.GrpcBattleAPI), Assert.Single(Road.Modal.Dialogs.Skip(dialogs)).Kind);
+    }
+
+    [Fact]
+    public void APlayerDragsSwapsWithTheMouseAndTheTurnsGoRoundWithTheBoardKeptAsTheServerHasIt()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        var board = WaitForBoard();
+        Assert.IsType<CorvantaScene<BattleSceneController>>(VqSceneManager.CurrentScene);
+        var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
+        const int Turns = 4;
+        for (var turn = 1; turn <= Turns; turn++)
+        {
+            var party = BattleCore_View.Instance!.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
+            var (from, to) = BoardSolver.FindMatchingSwap(board.PieceList, party);
+            var (held, target) = (board.FindPieceFloorIndex(from)!, board.FindPieceFloorIndex(to)!);
+            var start = board.FindPieceFloor(from)!.GameObject.ScreenCenter();
+            Road.Host.DragAt(start, board.FindPieceFloor(to)!.GameObject.ScreenCenter() - start, steps: 8);
+            Pump(() => board.PuzzleSelectTimeStart && board.IsPuzzleSelect && board.PieceList.All(p => !p.IsMove), "the swap's answer");
+            Assert.Equal((to, from), (held.FloorIndex, target.FloorIndex));
+            Assert.Equal(turn, server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count());
+
+            OnMainThread(() => BattleCore_View.Instance!.OnTapPuzzleEnd());
+            board = WaitForBoard();
+            Assert.Equal(turn + 1, BattleManager.Instance!.BattleUI!.TurnInfo);
+            foreach (var piece in server.Parameters!.pieces)
+            {
+                var view = board.FindPieceIndex(piece.Index)!;
+                Assert.Equal((piece.PieceStatus.FloorIndex, piece.PieceStatus.Type, piece.PieceStatus.Attribute),
+                    (view.FloorIndex, view.PieceParameter!.Type, view.PieceParameter.Attribute));
+                Assert.Equal(piece.PieceStatus.FloorIndex >= 1, view.GameObject.ActiveSelf);
+            }
+        }
+
+        Assert.False(BattleCore_View.Instance!.IsPhotonPacketProcessing);
+        Assert.Equal(Turns, server.Responces.OfType<BattleTurnEndResponce>().Count());
+    }
+
+    // The board once it is open for the player's swap, or once the battle has ended.
+    private BattlePuzzleController WaitForBoard()
+    {
+        Pump(() => BattleCore_View.Instance is { } d && (d.BattleEndTurn != null
+            || BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false }), "the puzzle step");
+        return BattleManager.Instance!.BattlePuzzleController!;
     }
 
     public async Task InitializeAsync()

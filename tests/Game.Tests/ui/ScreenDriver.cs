@@ -19,19 +19,27 @@ public sealed class ScreenDriver : IDisposable
     private readonly List<(LogType Type, string Text)> _logs = new();
 
     /// <summary>With <paramref name="host"/> the screens run on a host that is already up (the client road's), keeping its state.</summary>
-    public ScreenDriver(bool loadMain = true, HeadlessHost? host = null)
+    /// <param name="gameScenes">The game's own engine scenes, the boot scene first, in place of bare canvases.</param>
+    public ScreenDriver(bool loadMain = true, HeadlessHost? host = null, bool gameScenes = false)
     {
         DataPath = Directory.CreateTempSubdirectory("qel-screens-").FullName;
         EngineLog.WriteToConsole = false;
         EngineLog.LogMessageReceived += OnLog;
         Host = host ?? new HeadlessHost(new HostOptions { DataPath = DataPath, ScreenWidth = 1080, ScreenHeight = 1920 });
         GameTemplates.Register();
-        foreach (var name in new[] { "Main", "TitleScene" })
+        if (gameScenes)
         {
-            SceneManager.AddToBuild(name, _ => BuildCanvas());
+            GameScenes.Register();
         }
+        else
+        {
+            foreach (var name in new[] { "Main", "TitleScene" })
+            {
+                SceneManager.AddToBuild(name, _ => BuildCanvas());
+            }
 
-        SceneManager.AddToBuild(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build);
+            SceneManager.AddToBuild(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build);
+        }
 
         // A scene without a canvas of its own, for a canvas that lives on across loads.
         SceneManager.AddToBuild(PlainScene, null);

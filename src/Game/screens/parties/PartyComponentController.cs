@@ -47,7 +47,8 @@ public class PartyComponentController : ComponentPrefabController<PartyComponent
         for (int i = 0; i < view.SlotButtons.Length; i++)
         {
             int slot = i;
-            UIUtil.AddClickListenerForqButton(view.SlotButtons[i], () => OnTapSlot(slot));
+            UIUtil.AddClickListenerForqButton(view.SlotButtons[i], () => OnTapSlot(slot, false));
+            UIUtil.AddLongTapListenerForqButton(view.SlotButtons[i], () => OnTapSlot(slot, true));
         }
     }
 
@@ -96,7 +97,7 @@ public class PartyComponentController : ComponentPrefabController<PartyComponent
         _ => "Lv " + character.Level.ToString(CultureInfo.InvariantCulture),
     };
 
-    private void OnTapSlot(int slot)
+    private void OnTapSlot(int slot, bool isLong)
     {
         var party = _param?.Party;
         if (party == null)
@@ -105,6 +106,6 @@ public class PartyComponentController : ComponentPrefabController<PartyComponent
         }
 
         long id = (slot < party.SlotList.Count ? party.SlotList[slot].UserCharacter?.UserNftCharacterId : null) ?? 0;
-        _param!.OnTapCharacter?.Invoke(false, party.PartyId, slot, id);
+        _param!.OnTapCharacter?.Invoke(isLong, party.PartyId, slot, id);
     }
 }

@@ -271,8 +271,20 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
 
     public void OnTapCharacter(bool isLong, long partyId, int slotIdx, long id)
     {
-        // The party edit and character detail screens are not part of this build yet; a tap selects nothing.
+        if (!CanTapButton)
+        {
+            return;
+        }
+
+        // A short tap leads to the party edit screen, which is not in the game yet.
+        if (isLong && id != 0)
+        {
+            VqDataManager.SetData(CharacterDetailStatusModalController.Key.Init, new CharacterDetailStatusModalController.Parameter { UserNftCharacterId = id });
+            VqSceneManager.OpenModal<CharacterDetailStatusModalController>();
+        }
     }
+
+    public void OnLongTapCharacter(long partyId, int slotIdx, long id) => OnTapCharacter(true, partyId, slotIdx, id);
 
     public void OnDispSwitchBtn()
     {

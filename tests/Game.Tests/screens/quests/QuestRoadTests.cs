@@ -194,6 +194,44 @@ public sealed class QuestRoadTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public void APartyChosenBySwipingStaysChosenWhenTheScreenIsShownAgain()
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX, 0, true);
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage });
+        var confirm = ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)!;
+        Assert.True(PartyManager.Ins.GetGroupPartyList(1).Count > 1);
+        Assert.Equal(0, confirm.CurrentPartyIndex);
+
+        Tap(Confirm + "IndicatorBtnArrowRight");
+        Step(60);
+        int chosen = confirm.CurrentPartyIndex;
+        Assert.NotEqual(0, chosen);
+        Assert.Equal(PartyManager.Ins.GetGroupPartyList(1)[chosen].PartyId, confirm.CurrentPartyId);
+
+        OnMainThread(confirm.ShowView);
+        Assert.Equal(chosen, confirm.CurrentPartyIndex);
+        OnMainThread(confirm.OnDisabled);
+        Assert.Equal(chosen, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX));
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX, 0, true);
+    }
+
+    [Fact]
+    public void AClearTheServerRefusesEndsTheSessionAndGoesHomeOnceItsErrorIsShown()
+    {
+        var driver = EnterBattle();
+        bool? abandoned = null;
+        OnMainThread(() => driver.StartCoroutine(StageManager.Ins.AbandonApiCoroutine(ok => abandoned = ok)));
+        Pump(() => abandoned != null, "the abandon");
+        var dialogs = Road.Modal.Dialogs.Count;
+
+        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(null)));
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+        Assert.True(Road.Modal.Dialogs.Count > dialogs);
+        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
+        Assert.Equal(0, StageManager.Ins.clearedStageId);
+    }
+
     private BattleCore_View EnterBattle()
     {
         bool? started = null;

@@ -32,8 +32,9 @@ public class StartupController : Behaviour
         GameScenes.BuildCanvas();
         var boot = new GameObject(nameof(StartupController));
         var controller = boot.AddComponent<StartupController>();
-        controller.DoNotDestroyList.Add(SoundManager.Create().GameObject);
-        controller.DoNotDestroyList.Add(CvManager.Create().GameObject);
+        // A host that made the sound objects already keeps them.
+        controller.DoNotDestroyList.Add((FindObjectOfType<SoundManager>() ?? SoundManager.Create()).GameObject);
+        controller.DoNotDestroyList.Add((FindObjectOfType<CvManager>() ?? CvManager.Create()).GameObject);
     }
 
     /// <summary>Configures the message serialiser; runs once, before the first scene loads.</summary>
@@ -46,15 +47,15 @@ public class StartupController : Behaviour
         Step("analytics", FirebaseManager.CheckDependencies);
         Step("threads", ThreadUtil.Initialize);
         Step("input", () => UIInput.MultiTouchEnabled = false);
-        Step("frame rate", () =>
-        {
-            QualitySettings.VSyncCount = 0;
-            Application.TargetFrameRate = 60;
-        });
         Step("web view size", () =>
         {
             VqPkg.Webview.WebViewController.WebViewSystemHeight = Screen.Height;
             VqPkg.Webview.WebViewController.WebViewSystemWidth = Screen.Width;
+        });
+        Step("frame rate", () =>
+        {
+            QualitySettings.VSyncCount = 0;
+            Application.TargetFrameRate = 60;
         });
         Step("app events", () => new GameObject(nameof(UnitySystemEventBehavior)).AddComponent<UnitySystemEventBehavior>());
         Step("data store", () =>

@@ -115,10 +115,10 @@ public class TitleSceneControl : MainScneControlBase
     private void CheckLanguage()
     {
         currentState = State.LanguageSelect;
-        var language = UserDataManager.Ins.Language;
-        if (language.Type == LanguageModel.LanguageType.None)
+        // The model reads the device's language when nothing is stored, so the stored value decides.
+        if (LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.LANGUAGE_TYPE) == (int)LanguageModel.LanguageType.None)
         {
-            language.SaveLanguageType(LanguageModel.LanguageType.Japanese);
+            UserDataManager.Ins.Language.SaveLanguageType(LanguageModel.LanguageType.Japanese);
         }
 
         CheckAgreement(true);

@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Globalization;
+using Tenmoor.Engine;
+using Tenmoor.Qel.Tests.Api.Client;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Addressable;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.BootHome;
+
+/// <summary>The game from its boot scene to home against the local server, tapped as a player taps.</summary>
+[Collection(ScreenCollection.Name)]
+public sealed class BootTitleRoadTests : IAsyncLifetime
+{
+    private readonly ClientConfig _previousConfig = ClientConfig.Current;
+    private readonly string _previousRuntime = BundleLoader.RuntimePath;
+    private readonly List<string> _served = new();
+    private readonly SettingsSnapshot _settings = new(typeof(SystemSettings));
+    private ScreenDriver _d = null!;
+    private LocalServerPeer _peer = null!;
+    private string _runtime = null!;
+
+    private static TitleViewController TitleView => (TitleViewController)VqSceneManager.CurrentMainUI!;
+
+    private static TitleSceneControl? Flow => (VqSceneManager.CurrentScene as SceneTitle)?.Control;
+
+    public async Task InitializeAsync()
+    {
+        _peer = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions() with { Log = line => { lock (_served) _served.Add(line); } });
+        _d = new ScreenDriver(loadMain: false, gameScenes: true);
+        VqAppPrefs.ResetRoot(_d.DataPath);
+        ClientConfig.Current = ClientConfig.Load(null, new Hashtable
+        {
+            ["QEL_API_WEBHOST"] = "127.0.0.1",
+            ["QEL_API_GAMEHOST"] = "127.0.0.1",
+            ["QEL_API_GAMEPORT"] = _peer.Server.GamePort.ToString(CultureInfo.InvariantCulture),
+            ["QEL_API_LOGINHOST"] = "127.0.0.1",
+            ["QEL_API_LOGINPORT"] = _peer.Server.HttpPort.ToString(CultureInfo.InvariantCulture),
+            ["QEL_API_TOKENKEY"] = LocalServerPeer.TokenKey,
+        }, null);
+        ApiFixture.ResetStatics();
+        ResponseHandlerMap.Register();
+
+
+        // The app's own catalog is empty: every bundle comes from the server.
+        _runtime = Directory.CreateDirectory(Path.Combine(_d.DataPath, "app-bundles")).FullName;
+        File.WriteAllText(Path.Combine(_runtime, "assets.json"), "{\"_assetLocations\":[],\"_bundleLocations\":[],\"_providerIds\":[],\"_resourceTypes\":[]}");
+        File.WriteAllText(Path.Combine(_runtime, "bundles.json"), "{\"root_hash\":\"\",\"bundles\":[]}");
+        BundleLoader.RuntimePath = _runtime;
+    }
+
+    public async Task DisposeAsync()
+    {
+        ApiFixture.ResetStatics();
+        ApiSettings.OnAppQuit();
+        BundleLoader.RuntimePath = _previousRuntime;
+        ClientConfig.Current = _previousConfig;
+        ApiSettings.LoadConfig();
+        _settings.Dispose();
+
+        // The login set the server's clock; later tests keep the device's.
+        VqPkg.Util.VqUtil.ResetClock();
+        _d.Dispose();
+        VqAppPrefs.ResetRoot(null);
+        await _peer.DisposeAsync();
+    }
+
+    /// <summary>Steps frames while the server's answers arrive in real time.</summary>
+    private void StepUntilAnswered(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                var open = string.Join(",", ScreenDriver.Open(VqSceneLayer.Modal).Concat(ScreenDriver.Open(VqSceneLayer.Overlay)).Select(c => c.GetType().Name));
+                throw new TimeoutException($"not reached in 30 s: {what}; state {Flow?.currentState}, open {open}; errors: {string.Join(" | ", _d.Errors)}");
+            }
+
+            _d.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    [Fact]
+    public void TheBootShowsTheLogosThenTheTitleAndATapLeadsThroughTermsAndTheDownloadToHome()
+    {
+        SceneManager.LoadScene(StartupController.BootScene);
+        _d.Step();
+        var boot = EngineObject.FindObjectOfType<StartupController>()!;
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash");
+        Assert.Equal(
+            ["analytics", "threads", "input", "web view size", "frame rate", "app events", "data store", "api", "notifications", "persistent objects", "camera blur", "background initialisation", "title launch"],
+            boot.StepLog);
+        Assert.True(LocalPushNotification.ChannelRegistered);
+
+        // Without a tap each logo stays 2.5 seconds.
+        _d.Step(TitleLogoViewController.ShowSeconds + 0.2f);
+        Assert.IsType<TitleCorporateViewController>(VqSceneManager.CurrentMainUI);
+        _d.Tap("Canvas/MainUI/TitleCorporateView/BGObject");
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "title");
+        Assert.Equal("タップしてスタート", ScreenDriver.TextAt("Canvas/MainUI/TitleView/startBtn/Text"));
+        Assert.NotNull(SoundManager.Ins.LastPlayBgmName);
+
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        _d.StepUntil(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), 120, "terms");
+        Assert.Equal(LanguageModel.LanguageType.Japanese, UserDataManager.Ins.Language.Type);
+        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+
+        // A fresh start downloads more than 100 KiB, which the player confirms.
+        StepUntilAnswered(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation");
+        Assert.True(VqAddressableDownloadManager.isConfirming);
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+
+        // Nothing goes wrong on the title's road; what the home screen logs is its own. The first download's
+        // tips are looked up before the master data they live in has arrived, and say so.
+        StepUntilAnswered(() => Flow?.currentState == TitleSceneControl.State.Finish, "hand-over");
+        Assert.Empty(_d.Errors.Where(e => !e.StartsWith("sub_tutorial_m", StringComparison.Ordinal)));
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "home");
+
+        Assert.Equal(1, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
+        Assert.True(VqAddressableDownloadManager.totalDownloadBytes >= 102_400);
+        Assert.True(Tenmoor.Qel.MasterData.MasterMemoryManager.Database.CharacterMasterTable.Count > 0);
+    }
+
+    [Fact]
+    public void TapsOnTheSplashSkipBothLogosAndMoveToTheTitleOnce()
+    {
+        SceneManager.LoadScene(StartupController.BootScene);
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash");
+        for (int i = 0; i < 3; i++)
+        {
+            _d.Tap("Canvas/MainUI/TitleSplashView/BGObject");
+        }
+
+        StepUntilAnswered(() => VqSceneManager.CurrentScene is SceneTitle, "title scene");
+        var title = VqSceneManager.CurrentScene;
+        _d.Step(2 * TitleLogoViewController.ShowSeconds);
+        Assert.Same(title, VqSceneManager.CurrentScene);
+        Assert.IsType<TitleViewController>(VqSceneManager.CurrentMainUI);
+        Assert.Empty(_d.Errors);
+    }
+
+    [Fact]
+    public void DecliningTheTermsEnablesTheTapAgainAndSendsNothing()
+    {
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        _d.StepUntil(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), 120, "terms");
+        Assert.True(TitleView.IsTapLocked);
+        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnClose");
+        _d.StepUntil(() => !ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), 120, "terms closed");
+
+        Assert.False(TitleView.IsTapLocked);
+        Assert.Equal(0, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
+        Assert.Equal(0, _peer.Server.CallCount);
+    }
+
+    [Fact]
+    public void AFailedLoginShowsTheErrorAndLetsThePlayerTapAgain()
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        BootToTitle();
+        _peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        StepUntilAnswered(() => _peer.Server.CallCount > 0 && ScreenDriver.Open(VqSceneLayer.Modal).Count > 0, "error dialog");
+        Assert.True(TitleView.IsTapLocked);
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+
+        // The error dialog's way out may rebuild the title; either way the start tap works again.
+        StepUntilAnswered(
+            () => VqSceneManager.CurrentMainUI is TitleViewController { IsTapLocked: false } && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0
+                && (VqSceneManager.CurrentScene as SceneTitle)?.Control != null,
+            "tap enabled again");
+
+        // The next tap logs in again, now that the server answers.
+        _peer.Server.Switches.Fail = 0;
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        ConfirmDownloadThenHome();
+    }
+
+    [Theory]
+    [InlineData("SystemShop", 0, false)]
+    [InlineData("SystemShop", 1, true)]
+    public void TheProductListIsAskedForOnlyWhenTheShopIsOn(string key, int value, bool asked)
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        _peer.Server.Rules.ConfigInt[key] = value;
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        ConfirmDownloadThenHome();
+
+        lock (_served)
+        {
+            Assert.Equal(asked, _served.Any(l => l.Contains("ShopRequest", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void AHigherTermsVersionFromTheServerAsksAgainAfterTheLoginAndYesGoesOnToHome()
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        _peer.Server.Rules.ConfigInt["EndUserAgreementVersion"] = 2;
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming || ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "download confirmation or terms");
+        if (VqAddressableDownloadManager.isConfirming)
+        {
+            _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+        }
+
+        StepUntilAnswered(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms after the login");
+        Assert.Equal(TitleSceneControl.State.Agreement, Flow!.currentState);
+        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController, "home");
+        Assert.Equal(2, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
+    }
+
+    [Fact]
+    public void TermsAcceptedBeforeTheLoginAreNotAskedAgainWhenTheServersVersionIsHigher()
+    {
+        _peer.Server.Rules.ConfigInt["EndUserAgreementVersion"] = 3;
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        _d.StepUntil(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), 120, "terms");
+        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+        ConfirmDownloadThenHome();
+        Assert.True(Flow == null || Flow.isFirstAgreed);
+        Assert.Equal(3, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
+    }
+
+    [Fact]
+    public void InvalidServerSettingsShowTheirDialogAndReturnToTheTitle()
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        _peer.Server.Rules.ConfigInt["IsValid"] = 0;
+        BootToTitle();
+        var first = VqSceneManager.CurrentScene;
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        StepUntilAnswered(
+            () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) is { } m && m.PrefabScript?.Title?.Value == "SYSTEM_SETTINGS_INVALID_TITLE"
+                || VqAddressableDownloadManager.isConfirming,
+            "invalid settings");
+        if (VqAddressableDownloadManager.isConfirming)
+        {
+            _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+            StepUntilAnswered(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.Title?.Value == "SYSTEM_SETTINGS_INVALID_TITLE", "invalid settings");
+        }
+
+        Assert.Contains("SystemSettings invalid", _d.Errors);
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        StepUntilAnswered(() => VqSceneManager.CurrentScene is SceneTitle && !ReferenceEquals(first, VqSceneManager.CurrentScene) && VqSceneManager.CurrentMainUI is TitleViewController, "title again");
+    }
+
+    [Fact]
+    public void ABootThatCannotReadTheCatalogOffersRetryAndGoesOnOnceItCan()
+    {
+        var bundles = Path.Combine(_runtime, "bundles.json");
+        var kept = File.ReadAllText(bundles);
+        File.Delete(bundles);
+        SceneManager.LoadScene(StartupController.BootScene);
+        StepUntilAnswered(() => ScreenDriver.IsOpen<NoOverlayModalController>(VqSceneLayer.Modal), "boot failure dialog");
+        Assert.Contains(_d.Errors, e => e.StartsWith("PostInitAll failed at the catalog step", StringComparison.Ordinal));
+        Assert.False(Initializer.initializedAddressable);
+
+        File.WriteAllText(bundles, kept);
+        _d.Tap(ScreenDriver.Top<NoOverlayModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash after the retry");
+    }
+
+    private void BootToTitle()
+    {
+        SceneManager.LoadScene(StartupController.BootScene);
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash");
+        _d.Tap("Canvas/MainUI/TitleSplashView/BGObject");
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "title");
+    }
+
+    /// <summary>Confirms the download when one is asked for (a bundle cache kept from an earlier run asks for none).</summary>
+    private void ConfirmDownloadThenHome()
+    {
+        StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming || VqSceneManager.CurrentMainUI is HomeViewController, "download confirmation or home");
+        if (VqAddressableDownloadManager.isConfirming)
+        {
+            _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+        }
+
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "home");
+    }
+}
