@@ -100,6 +100,7 @@ public static class GameTemplates
         (PrefabRoot + "WorldMapView", WorldMapTemplates.BuildWorldMap),
         (PrefabRoot + "WorldMapProgressModal", WorldMapTemplates.BuildProgress),
         (PrefabRoot + "QuestMapView", WorldMapTemplates.BuildQuestMap),
+        (PrefabRoot + "QuestTopView", WorldMapTemplates.BuildQuestTop),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

@@ -22,6 +22,7 @@ public sealed class GameTemplatesTests : IDisposable
     {
         [typeof(WorldMapViewController)] = HoldQuestWorld,
         [typeof(QuestMapViewController)] = HoldQuestWorld,
+        [typeof(QuestTopViewController)] = HoldQuestWorld,
     };
 
     private static void HoldQuestWorld()
@@ -91,7 +92,7 @@ public sealed class GameTemplatesTests : IDisposable
 
         _d.Step();
         // No catalog serves downloads here: a screen's failed picture loads are expected.
-        Assert.Empty(_d.Errors.Where(e => !e.StartsWith("AssetLoadHandle Load Error", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_d.Errors, e => !e.StartsWith("AssetLoadHandle Load Error", StringComparison.Ordinal));
         controller.Destroy(true);
     }
 

@@ -2,6 +2,7 @@ using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Engine;
 using Tenmoor.Qel.MasterData;
 using VqPkg.DataManager;
+using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
@@ -15,11 +16,17 @@ public static class QuestScreens
     /// </summary>
     public static bool OpenFromPin(WorldStageGroupMaster group, bool isOrdeal)
     {
-        if (isOrdeal || group.WorldAreaId != QuestStageIconComponent.WORLD_AREA_TYPE_BEGINNING)
+        if (isOrdeal)
         {
-            // The ordeal top and the group's quest list are not in the game yet.
-            Debug.LogWarning($"No screen lists the stages of group {group.WorldStageGroupId} yet.");
+            // The ordeal top is not in the game yet.
+            Debug.LogWarning($"No screen lists the ordeal of group {group.WorldStageGroupId} yet.");
             return false;
+        }
+
+        if (group.WorldAreaId != QuestStageIconComponent.WORLD_AREA_TYPE_BEGINNING)
+        {
+            QuestTopViewController.OpenStages(group.WorldStageGroupId);
+            return true;
         }
 
         var first = MasterDataManager.GetWorldStageListByGroupId(group.WorldStageGroupId).FirstOrDefault();
@@ -32,6 +39,14 @@ public static class QuestScreens
         OpenConfirm(first.WorldStageId, null, MainQuestHistory);
         return true;
     }
+
+    /// <summary>Asks the curtain to fetch the player's quest statuses, so that a list is drawn from fresh ones.</summary>
+    public static void RequestStatusesOnTransition() =>
+        VqDataManager.SetData(SceneMoveTransitionController.Key.Api, new TransitionApiRequest
+        {
+            apiRequest = QuestRequestGroup.Request,
+            apiParameter = new QuestRequestGroup.Parameter { Request = QuestRequest.StatusList() },
+        });
 
     /// <summary>Opens the quest confirmation of a stage with its detail dialog shown first.</summary>
     public static void OpenConfirm(int worldStageId, int? remainingPlayCount, Func<StageContext, Type[]> historyMask)

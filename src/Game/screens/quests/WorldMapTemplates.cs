@@ -5,7 +5,7 @@ using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>The built-in templates of the world map, its progress dialog and the quest map.</summary>
+/// <summary>The built-in templates of the world map, its progress dialog, the quest map and the quest top.</summary>
 internal static class WorldMapTemplates
 {
     private static readonly Color Sky = new(0.10f, 0.14f, 0.24f, 1f);
@@ -45,6 +45,26 @@ internal static class WorldMapTemplates
         return image.GameObject;
     }
 
+    // A masked vertical list between the bottom and top margins; the controller sizes its content.
+    private static ScrollRect VerticalList(Transform parent, string name, float bottom, float top)
+    {
+        var viewport = UIObject.Create<Image>(name, parent);
+        viewport.Color = new Color(0f, 0f, 0f, 0.01f);
+        var viewportRect = viewport.Rect().Stretch();
+        viewportRect.OffsetMin = new Vector2(0f, bottom);
+        viewportRect.OffsetMax = new Vector2(0f, -top);
+        viewport.GameObject.AddComponent<Mask>();
+        var content = UIObject.Create("Content", viewport.Transform).Rect();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewportRect;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        return scroll;
+    }
+
     private static qButton BackButton(Transform parent)
     {
         var back = UiTheme.Button("BackBtn", parent, "戻る", UiTheme.ButtonStyle.Secondary, 260f);
@@ -63,23 +83,8 @@ internal static class WorldMapTemplates
         back.Color = Sky;
         back.Rect().Stretch();
 
-        var viewport = UIObject.Create<Image>("ScrollView", root.Transform);
-        viewport.Color = new Color(0f, 0f, 0f, 0.01f);
-        var viewportRect = viewport.Rect().Stretch();
-        viewportRect.OffsetMin = new Vector2(0f, 220f);
-        viewportRect.OffsetMax = new Vector2(0f, -160f);
-        viewport.GameObject.AddComponent<Mask>();
-        var content = UIObject.Create("Content", viewport.Transform).Rect();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = new Vector2(0f, 1600f);
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewportRect;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        view.ScrollView = scroll;
-        view.RowTemplate = BuildWorldMapRow(content.Transform);
+        view.ScrollView = VerticalList(root.Transform, "ScrollView", 220f, 160f);
+        view.RowTemplate = BuildWorldMapRow(view.ScrollView.Content!.Transform);
 
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.MissionNotice = Badge(root.Transform);
@@ -233,5 +238,60 @@ internal static class WorldMapTemplates
         pin.SpeechBubble.SetActive(false);
         face.GameObject.SetActive(false);
         return pin;
+    }
+
+    internal static GameObject BuildQuestTop()
+    {
+        var root = Screen("QuestTopView");
+        var view = root.AddComponent<QuestTopView>();
+        var back = UIObject.Create<Image>("Background", root.Transform);
+        back.Color = Sky;
+        back.Rect().Stretch();
+        var header = Block("HeaderBgImage", root.Transform, new Color(0f, 0f, 0f, 0.45f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1080f, 140f));
+        view.TitleText = Text("TitleText", header.Transform, string.Empty, Center, Vector2.Zero, new Vector2(700f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
+        view.ShopBtn = UiTheme.Button("ShopBtn", header.Transform, "ショップ", UiTheme.ButtonStyle.Secondary, 200f);
+        UiTheme.Place(view.ShopBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 90f));
+
+        view.QuestScrollView = VerticalList(root.Transform, "QuestScrollView", 220f, 180f);
+        view.RowTemplate = BuildQuestRow(view.QuestScrollView.Content!.Transform);
+        view.BackBtn = BackButton(root.Transform);
+        return root;
+    }
+
+    private static QuestListComponent BuildQuestRow(Transform parent)
+    {
+        var banner = UiTheme.Panel("QuestListComponent", parent, new Vector2(960f, QuestTopViewController.RowHeight - 20f));
+        var row = banner.GameObject.AddComponent<QuestListComponent>();
+        var button = banner.GameObject.AddComponent<qButton>();
+        button.TargetGraphic = banner;
+        row.BannerBtn = button;
+        row.QuestNameText = Text("QuestNameText", banner.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, 30f), new Vector2(600f, 70f));
+        var costs = UIObject.Create("Costs", banner.Transform);
+        UiTheme.Place(costs.Rect(), new Vector2(0f, 0.5f), new Vector2(330f, -45f), new Vector2(600f, 50f));
+        Text("StaminaLabel", costs.Transform, "スタミナ", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 50f), UiTheme.CaptionSize);
+        row.StaminaText = Text("StaminaText", costs.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(80f, 50f), UiTheme.CaptionSize);
+        Text("LvLabel", costs.Transform, "推奨Lv", new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(160f, 50f), UiTheme.CaptionSize);
+        row.LvText = Text("LvText", costs.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(450f, 0f), new Vector2(80f, 50f), UiTheme.CaptionSize);
+        row.DifficultyLabel = Block("DifficultyLabel", banner.Transform, UiTheme.Primary, new Vector2(1f, 1f), new Vector2(-110f, -40f), new Vector2(160f, 50f));
+        row.DifficultyText = Text("LvText", row.DifficultyLabel.Transform, string.Empty, Center, Vector2.Zero, new Vector2(160f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        string[] labels = ["COMPLETE", "CLEAR", "NEW"];
+        Color[] colors = [new(0.95f, 0.75f, 0.2f, 1f), new(0.3f, 0.65f, 0.35f, 1f), new(0.9f, 0.2f, 0.2f, 1f)];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            row.Label[i] = Block("Label_" + labels[i], banner.Transform, colors[i], new Vector2(1f, 0f), new Vector2(-110f, 45f), new Vector2(170f, 50f));
+            Text("Text", row.Label[i]!.Transform, labels[i], Center, Vector2.Zero, new Vector2(170f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        }
+
+        for (int i = 0; i < row.LockScreen.Length; i++)
+        {
+            var cover = UIObject.Create<Image>(i == 0 ? "LockUpperLimit" : "LockOther", banner.Transform);
+            cover.Color = new Color(0f, 0f, 0f, 0.65f);
+            cover.Rect().Stretch();
+            row.LockScreen[i] = cover.GameObject;
+            row.LockText[i] = Text("DetailText", cover.Transform, string.Empty, Center, Vector2.Zero, new Vector2(900f, 190f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        }
+
+        banner.GameObject.SetActive(false);
+        return row;
     }
 }

@@ -67,12 +67,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     }
 
     // The rows are drawn from the statuses the curtain fetched.
-    public override void SetTransitionToAPI() =>
-        VqDataManager.SetData(SceneMoveTransitionController.Key.Api, new TransitionApiRequest
-        {
-            apiRequest = QuestRequestGroup.Request,
-            apiParameter = new QuestRequestGroup.Parameter { Request = QuestRequest.StatusList() },
-        });
+    public override void SetTransitionToAPI() => QuestScreens.RequestStatusesOnTransition();
 
     public override void OnDestroy()
     {

@@ -16,6 +16,8 @@ public static class DestinationManager
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
         [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),
+        [DestinationId.MaterialQuest] = DestinationRoute.View<QuestTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(QuestTopViewController.Key.Init,
+            new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
     };
 

@@ -160,6 +160,35 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
     }
 
+    [Fact]
+    public void TheTutorialsEndWalksTheBonusesIntoMainAgain()
+    {
+        Finish(false);
+        Answer(VqApiStatusCode.OK);
+        var home = ArriveHome();
+        Assert.Equal(HomeViewController.State.Main, home.StateMachine.CurrentState);
+
+        UserDataManager.Ins.LoginBonusModel.UpdateResponse(new LoginBonusResponse { LoginBonusList = [Bonus(1, 1)] });
+        Finish(true);
+        TutorialManager.Ins.OnFinishAction!();
+        Assert.Equal(HomeViewController.State.LoginBonus, home.StateMachine.CurrentState);
+        Answer(VqApiStatusCode.OK);
+        _d.Tap("Canvas/Modal/LoginBonusTopModal/Panel/CloseBtn");
+        _d.StepUntil(() => home.StateMachine.CurrentState == HomeViewController.State.Main, 120, "main again");
+    }
+
+    [Fact]
+    public void ARestoreListOpensItsLastScreenAndKeepsBothInTheBackHistory()
+    {
+        TestScreens.Register();
+        bool moved = false;
+        VqSceneManager.MoveScene(new SceneHome([typeof(HomeViewController), typeof(MainA)]), () => moved = true);
+        _d.StepUntil(() => moved && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, 300, "restored screen");
+
+        Assert.IsType<MainA>(VqSceneManager.CurrentMainUI);
+        Assert.Equal([typeof(HomeViewController), typeof(MainA)], _d.History.ControllerHistries);
+    }
+
     public static TheoryData<int?[], string?, bool> Boxes => new()
     {
         { [], null, false },

@@ -85,6 +85,17 @@ public sealed class QuestMapScreenTests : IDisposable
         Assert.True(VqDataManager.GetData(QuestConfirmViewController.Key.ShowQuestDetail, false));
     }
 
+    [Fact]
+    public void AnOpenPinOfALaterAreaListsItsGroupsStagesWhereBackLeavesAtOnce()
+    {
+        StageManager.Ins.SetQuestStatus([Status(103)]);
+        var map = OpenMap();
+        map.Stage!.Initialize(map, null, """{"list": [{"worldStageGroupId": 20, "pos": {"x": 0, "y": 0, "z": 0}}]}""");
+        D.Tap(map.Stage.StageList[0].GameObject);
+        var param = VqDataManager.GetData<QuestTopViewController.Parameter>(QuestTopViewController.Key.Init)!;
+        Assert.Equal((QuestTopViewController.Mode.Stage, 20), (param.FirstViewMode, param.WorldStageGroupId));
+    }
+
     [Theory]
     [InlineData(111, true, false)] // group 11, the area's highest, cleared: back to the world map
     [InlineData(111, false, true)]

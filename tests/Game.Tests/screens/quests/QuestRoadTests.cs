@@ -216,6 +216,22 @@ public sealed class QuestRoadTests : IAsyncLifetime
         LocalDataManager.SetInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX, 0, true);
     }
 
+    [Fact]
+    public void AClearTheServerRefusesEndsTheSessionAndGoesHomeOnceItsErrorIsShown()
+    {
+        var driver = EnterBattle();
+        bool? abandoned = null;
+        OnMainThread(() => driver.StartCoroutine(StageManager.Ins.AbandonApiCoroutine(ok => abandoned = ok)));
+        Pump(() => abandoned != null, "the abandon");
+        var dialogs = Road.Modal.Dialogs.Count;
+
+        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(null)));
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+        Assert.True(Road.Modal.Dialogs.Count > dialogs);
+        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
+        Assert.Equal(0, StageManager.Ins.clearedStageId);
+    }
+
     private BattleCore_View EnterBattle()
     {
         bool? started = null;

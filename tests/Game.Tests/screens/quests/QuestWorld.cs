@@ -10,14 +10,17 @@ namespace Tenmoor.Qel.Tests.Screens.Quests;
 /// </summary>
 internal static class QuestWorld
 {
+    /// <summary>A period that has begun and never ends.</summary>
+    public static readonly (string, object?) Open = ("CloseDateTime", DateTime.MaxValue);
+
     public static object[] Rows() =>
     [
-        Row<WorldAreaMaster>(("WorldAreaId", 1), ("Type", 1), ("Priority", 1), ("NameKey", "AREA_1"), ("PrerequisiteStageIds", "")),
-        Row<WorldAreaMaster>(("WorldAreaId", 2), ("Type", 1), ("Priority", 2), ("NameKey", "AREA_2"), ("PrerequisiteStageIds", "103")),
-        Row<WorldAreaMaster>(("WorldAreaId", 3), ("Type", 1), ("Priority", 3), ("NameKey", "AREA_3"), ("SettingBit", 1)),
-        Row<WorldStageGroupMaster>(("WorldStageGroupId", 10), ("WorldAreaId", 1), ("PrerequisiteStageIds", "")),
-        Row<WorldStageGroupMaster>(("WorldStageGroupId", 11), ("WorldAreaId", 1), ("PrerequisiteStageIds", "103"), ("VezaType", 1)),
-        Row<WorldStageGroupMaster>(("WorldStageGroupId", 20), ("WorldAreaId", 2), ("PrerequisiteStageIds", "103")),
+        Row<WorldAreaMaster>(Open, ("WorldAreaId", 1), ("Type", 1), ("Priority", 1), ("NameKey", "AREA_1"), ("PrerequisiteStageIds", "")),
+        Row<WorldAreaMaster>(Open, ("WorldAreaId", 2), ("Type", 1), ("Priority", 2), ("NameKey", "AREA_2"), ("PrerequisiteStageIds", "103")),
+        Row<WorldAreaMaster>(Open, ("WorldAreaId", 3), ("Type", 1), ("Priority", 3), ("NameKey", "AREA_3"), ("SettingBit", 1)),
+        Row<WorldStageGroupMaster>(Open, ("WorldStageGroupId", 10), ("WorldAreaId", 1), ("Priority", 1), ("PrerequisiteStageIds", "")),
+        Row<WorldStageGroupMaster>(Open, ("WorldStageGroupId", 11), ("WorldAreaId", 1), ("Priority", 2), ("PrerequisiteStageIds", "103"), ("VezaType", 1)),
+        Row<WorldStageGroupMaster>(Open, ("WorldStageGroupId", 20), ("WorldAreaId", 2), ("PrerequisiteStageIds", "103")),
         Stage(101, 10, 1, ""),
         Stage(102, 10, 1, "101"),
         Stage(103, 10, 1, "102"),
@@ -31,7 +34,7 @@ internal static class QuestWorld
     ];
 
     private static WorldStageMaster Stage(int id, int group, int difficulty, string prerequisite) =>
-        Row<WorldStageMaster>(("WorldStageId", id), ("Type", 1), ("WorldStageGroupId", group), ("Difficulty", difficulty), ("PrerequisiteStageIds", prerequisite), ("NameKey", id == 103 ? "STAGE_103" : null));
+        Row<WorldStageMaster>(Open, ("WorldStageId", id), ("Type", 1), ("WorldStageGroupId", group), ("Difficulty", difficulty), ("PrerequisiteStageIds", prerequisite), ("NameKey", id == 103 ? "STAGE_103" : null));
 
     public static ProtoQuestStatusData Status(int stage, int clears = 1, int stars = 0) => new()
     {

@@ -1,0 +1,292 @@
+using System.Globalization;
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Sound;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+using VqPkg.Util;
+
+namespace Tenmoor.Qel;
+
+/// <summary>
+/// The quests of one area type in three levels, areas, their stage groups and a group's stages; a stage row opens
+/// its confirmation. The parameter keeps the level shown, so the screen comes back where the player left it.
+/// </summary>
+public class QuestTopViewController : ViewPrefabController<QuestTopView>
+{
+    public const float RowHeight = 230f;
+
+    private readonly List<QuestListComponent> _rows = new();
+    private Parameter _param = new();
+
+    public enum Key
+    {
+        Init = 0,
+    }
+
+    public enum Mode
+    {
+        Area = 0,
+        StageGroup = 1,
+        Stage = 2,
+    }
+
+    public sealed class Parameter
+    {
+        public MasterDataManager.WorldAreaType WorldAreaType = MasterDataManager.WorldAreaType.MainQuest;
+        public Mode FirstViewMode;
+        public Mode? CurrentViewMode;
+        public int WorldAreaId;
+        public int WorldStageGroupId;
+    }
+
+    public override string Name => "UI/Prefabs/QuestTopView";
+
+    public Parameter Param => _param;
+
+    public IReadOnlyList<QuestListComponent> Rows => _rows;
+
+    public override void Initialize()
+    {
+        _param = VqDataManager.GetData<Parameter>(Key.Init) ?? new Parameter();
+        UIUtil.AddClickListenerForqButton(PrefabScript?.ShopBtn, () => DestinationManager.Transition(DestinationId.Shop, 2));
+        UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
+        if (_param.WorldAreaType != MasterDataManager.WorldAreaType.MainQuest)
+        {
+            SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Home);
+        }
+    }
+
+    public override void SetTransitionToAPI() => QuestScreens.RequestStatusesOnTransition();
+
+    public override void ShowView()
+    {
+        switch (_param.CurrentViewMode ?? _param.FirstViewMode)
+        {
+            case Mode.Area:
+                ShowWorldAreaList();
+                break;
+            case Mode.StageGroup:
+                ShowWorldStageGroupList(_param.WorldAreaId);
+                break;
+            default:
+                ShowWorldStageList(_param.WorldStageGroupId);
+                break;
+        }
+    }
+
+    public override void OnBackButton()
+    {
+        var shown = _param.CurrentViewMode ?? _param.FirstViewMode;
+        if (shown == _param.FirstViewMode)
+        {
+            base.OnBackButton();
+            return;
+        }
+
+        if (shown == Mode.Stage)
+        {
+            ShowWorldStageGroupList(_param.WorldAreaId);
+        }
+        else
+        {
+            ShowWorldAreaList();
+        }
+    }
+
+    /// <summary>Whether a row is listed now: opened, and not yet closed.</summary>
+    public static bool IsOpenNow(DateTime open, DateTime close, DateTime now) => open <= now && close >= now;
+
+    public void ShowWorldAreaList()
+    {
+        _param.CurrentViewMode = Mode.Area;
+        DispTitle(0);
+        var now = VqUtil.UtcNowDateTime;
+        Fill(MasterDataManager.GetWorldAreasByType(_param.WorldAreaType)
+            .Where(a => IsOpenNow(a.OpenDateTime, a.CloseDateTime, now))
+            .Select(a => (Action<QuestListComponent>)(row => ViewWorldArea(row, a))));
+    }
+
+    public void ShowWorldStageGroupList(int worldAreaId)
+    {
+        _param.CurrentViewMode = Mode.StageGroup;
+        DispTitle(worldAreaId);
+        var now = VqUtil.UtcNowDateTime;
+        Fill(MasterDataManager.GetWorldStageGroupListByAreaId(worldAreaId)
+            .OrderByDescending(g => g.Priority)
+            .Where(g => IsOpenNow(g.OpenDateTime, g.CloseDateTime, now))
+            .Select(g => (Action<QuestListComponent>)(row => ViewStageGroup(row, g))));
+    }
+
+    public void ShowWorldStageList(int worldStageGroupId)
+    {
+        _param.CurrentViewMode = Mode.Stage;
+        var group = MasterDataManager.GetWorldStageGroupMaster(worldStageGroupId);
+        if (group != null)
+        {
+            _param.WorldAreaId = group.WorldAreaId;
+        }
+
+        DispTitle(group?.WorldAreaId ?? 0);
+        var now = VqUtil.UtcNowDateTime;
+        Fill(MasterDataManager.GetWorldStageListByGroupId(worldStageGroupId)
+            .OrderBy(s => s.Difficulty)
+            .Where(s => IsOpenNow(s.OpenDateTime, s.CloseDateTime, now))
+            .Select(s => (Action<QuestListComponent>)(row => ViewStage(row, s))));
+    }
+
+    private void DispTitle(int worldAreaId)
+    {
+        var view = PrefabScript;
+        switch (_param.WorldAreaType)
+        {
+            case MasterDataManager.WorldAreaType.MainQuest:
+                // The area level names no area.
+                if (worldAreaId != 0)
+                {
+                    view?.TitleText?.SetGameTextByKey(MasterDataManager.GetWorldAreaById(worldAreaId)?.NameKey);
+                }
+
+                VqUtil.SetActive(view?.ShopBtn, false);
+                break;
+            case MasterDataManager.WorldAreaType.Ordeal:
+            case MasterDataManager.WorldAreaType.EarnQuest:
+            case MasterDataManager.WorldAreaType.EnhanceQuest:
+                view?.TitleText?.SetTextByKey(_param.WorldAreaType switch
+                {
+                    MasterDataManager.WorldAreaType.Ordeal => "ORDEAL",
+                    MasterDataManager.WorldAreaType.EarnQuest => "QUEST_EARN",
+                    _ => "QUEST_ENHANCE",
+                });
+                VqUtil.SetActive(view?.ShopBtn, true);
+                break;
+        }
+    }
+
+    private void Fill(IEnumerable<Action<QuestListComponent>> binders)
+    {
+        var view = PrefabScript;
+        foreach (var old in _rows)
+        {
+            GameObject.Destroy(old.GameObject);
+        }
+
+        _rows.Clear();
+        if (view?.RowTemplate == null || view.QuestScrollView?.Content == null)
+        {
+            return;
+        }
+
+        var content = view.QuestScrollView.Content;
+        foreach (var bind in binders)
+        {
+            var row = GameObject.Instantiate(view.RowTemplate.GameObject, content).GetComponent<QuestListComponent>()!;
+            row.GameObject.Name = "Row_" + _rows.Count.ToString(CultureInfo.InvariantCulture);
+            row.GameObject.SetActive(true);
+            var rect = row.Rect();
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = new Vector2(0f, -(RowHeight * _rows.Count) - (RowHeight / 2f));
+            _rows.Add(row);
+            bind(row);
+        }
+
+        content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(1, _rows.Count) * RowHeight);
+        view.QuestScrollView.VerticalNormalizedPosition = 1f;
+    }
+
+    private void ViewWorldArea(QuestListComponent row, WorldAreaMaster area)
+    {
+        row.QuestNameText?.SetGameTextByKey(area.NameKey);
+        var stages = MasterDataManager.GetWorldStageGroupListByAreaId(area.WorldAreaId)
+            .SelectMany(g => MasterDataManager.GetWorldStageListByGroupId(g.WorldStageGroupId)).ToList();
+        Show(row, QuestListRules.GroupRow(area.PrerequisiteStageIds, stages, false, StageManager.Ins), null, () =>
+        {
+            _param.WorldAreaId = area.WorldAreaId;
+            ShowWorldStageGroupList(area.WorldAreaId);
+        });
+    }
+
+    private void ViewStageGroup(QuestListComponent row, WorldStageGroupMaster group)
+    {
+        row.QuestNameText?.SetGameTextByKey(group.NameKey);
+        var stages = MasterDataManager.GetWorldStageListByGroupId(group.WorldStageGroupId).ToList();
+        Show(row, QuestListRules.GroupRow(group.PrerequisiteStageIds, stages, true, StageManager.Ins), null, () =>
+        {
+            _param.WorldAreaId = group.WorldAreaId;
+            _param.WorldStageGroupId = group.WorldStageGroupId;
+            ShowWorldStageList(group.WorldStageGroupId);
+        });
+    }
+
+    private void ViewStage(QuestListComponent row, WorldStageMaster stage)
+    {
+        row.QuestNameText?.SetGameTextByKey(stage.NameKey);
+        row.StaminaText?.SetTextNumber(stage.NeedStamina);
+        row.LvText?.SetTextNumber(stage.RecommendationLevel);
+        Show(row, QuestListRules.StageRow(stage, StageManager.Ins), stage, () =>
+        {
+            _param.WorldStageGroupId = stage.WorldStageGroupId;
+            ShowQuestConfirm(stage.WorldStageId);
+        });
+    }
+
+    private void Show(QuestListComponent row, QuestListRules.RowState state, WorldStageMaster? stage, Action onTap)
+    {
+        bool eventQuest = stage != null && _param.WorldAreaType != MasterDataManager.WorldAreaType.MainQuest;
+        VqUtil.SetActive(row.DifficultyLabel, eventQuest);
+        if (eventQuest)
+        {
+            row.DifficultyText?.SetTextByKeyFormat("QUEST_DIFFICULTY_LV", stage!.Difficulty.ToString(CultureInfo.InvariantCulture));
+        }
+
+        VqUtil.SetActive(row.StaminaText?.GameObject.Transform.Parent?.GameObject, stage != null);
+        for (int i = 0; i < row.LockScreen.Length; i++)
+        {
+            VqUtil.SetActive(row.LockScreen[i], (int)state.Lock == i);
+        }
+
+        if (state.Lock != QuestListRules.LockType.None)
+        {
+            row.LockText[(int)state.Lock]?.SetText(state.LockText);
+            VqUtil.SetActive(row.Label[0], false);
+            VqUtil.SetActive(row.Label[1], false);
+            VqUtil.SetActive(row.Label[2], false);
+            return;
+        }
+
+        for (int i = 0; i < row.Label.Length; i++)
+        {
+            VqUtil.SetActive(row.Label[i], (int)state.Label == i);
+        }
+
+        UIUtil.AddClickListenerForqButton(row.BannerBtn, onTap);
+    }
+
+    /// <summary>Opens a stage's confirmation with its play limit and the history the play returns through.</summary>
+    public void ShowQuestConfirm(int worldStageId)
+    {
+        var stage = MasterDataManager.GetWorldStageMaster(worldStageId);
+        var group = stage == null ? null : MasterDataManager.GetWorldStageGroupMaster(stage.WorldStageGroupId);
+        var area = group == null ? null : MasterDataManager.GetWorldAreaById(group.WorldAreaId);
+        if (stage == null || group == null || area == null)
+        {
+            return;
+        }
+
+        int limit = QuestListRules.DayPlayLimit(area, group, stage);
+        Func<StageContext, Type[]> history = area.Type == (int)MasterDataManager.WorldAreaType.EnhanceQuest
+            ? _ => [typeof(HomeViewController), typeof(QuestTopViewController)]
+            : QuestScreens.MainQuestHistory;
+        QuestScreens.OpenConfirm(worldStageId, limit == 0 ? null : limit, history);
+    }
+
+    /// <summary>Opens the quest top on one group's stages, as a pin of a later area does.</summary>
+    public static void OpenStages(int worldStageGroupId)
+    {
+        VqDataManager.SetData(Key.Init, new Parameter { FirstViewMode = Mode.Stage, WorldStageGroupId = worldStageGroupId });
+        VqSceneManager.TransitionMainUI(new QuestTopViewController());
+    }
+}

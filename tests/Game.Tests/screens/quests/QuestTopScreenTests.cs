@@ -1,0 +1,122 @@
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Game;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+using static Tenmoor.Qel.Tests.Game.GameStateWorld;
+using static Tenmoor.Qel.Tests.Screens.Quests.QuestWorld;
+
+namespace Tenmoor.Qel.Tests.Screens.Quests;
+
+[Collection(ScreenCollection.Name)]
+public sealed class QuestTopScreenTests : IDisposable
+{
+    private readonly GameStateWorld _world = new([.. Rows(),
+        Row<MessageMaster>(("MessageId", 1), ("SearchKey", "QUEST_UNLOCK"), ("TextJa", "解放条件"), ("TextEn", "Unlock")),
+        Row<MessageMaster>(("MessageId", 2), ("SearchKey", "CHALLENGE_UPPER_LIMIT"), ("TextJa", "上限"), ("TextEn", "Limit")),
+        Row<MessageMaster>(("MessageId", 3), ("SearchKey", "ITEM_SHORTAGE_TEXT"), ("TextJa", "不足"), ("TextEn", "Short")),
+        Row<WorldStageMaster>(Open, ("WorldStageId", 301), ("WorldStageGroupId", 30), ("Difficulty", 1), ("DayPlayLimit", 3)),
+        Row<WorldStageGroupMaster>(Open, ("WorldStageGroupId", 30), ("WorldAreaId", 9)),
+        Row<WorldStageMaster>(Open, ("WorldStageId", 302), ("WorldStageGroupId", 30), ("Difficulty", 1), ("NeedItemId", 14)),
+        Row<WorldStageMaster>(Open, ("WorldStageId", 303), ("WorldStageGroupId", 30), ("Difficulty", 1), ("PrerequisiteStageIds", "103,111")),
+        Row<GameWordMaster>(("GameWordId", 9), ("SearchKey", "STAGE_111"), ("TextJa", "洞窟"), ("TextEn", "Cave")),
+    ]);
+
+    public void Dispose() => _world.Dispose();
+
+    private ScreenDriver D => _world.Driver;
+
+    private static WorldStageMaster Stage(int id) => MasterDataManager.GetWorldStageMaster(id)!;
+
+    [Theory]
+    [InlineData(301, 3, QuestListRules.LockType.UpperLimit, "上限")]
+    [InlineData(301, 2, QuestListRules.LockType.None, null)]
+    [InlineData(302, 0, QuestListRules.LockType.UpperLimit, "不足")]
+    public void AStageRowLocksAtItsDailyLimitOrForAMissingItem(int stage, int today, QuestListRules.LockType expected, string? text)
+    {
+        StageManager.Ins.SetQuestStatus([new() { WorldStageId = stage, TodayChallengeStageCount = today }]);
+        var state = QuestListRules.StageRow(Stage(stage), StageManager.Ins);
+        Assert.Equal((expected, text), (state.Lock, state.LockText));
+    }
+
+    [Fact]
+    public void OneOwnedItemOpensTheRowAndUnclearedPrerequisitesAreListedLineByLine()
+    {
+        UserDataManager.Ins.Item.SetItemData([new Tenmoor.Qel.Api.Main.Shared.ProtoUserItemData { ItemId = 14, Num = 1 }]);
+        Assert.Equal(QuestListRules.LabelType.New, QuestListRules.StageRow(Stage(302), StageManager.Ins).Label);
+        var locked = QuestListRules.StageRow(Stage(303), StageManager.Ins);
+        Assert.Equal((QuestListRules.LockType.Other, "解放条件\n・森の奥\n・"), (locked.Lock, locked.LockText));
+    }
+
+    [Theory]
+    [InlineData(new int[0], QuestListRules.LabelType.New)]
+    [InlineData(new[] { 101, 102, 103 }, QuestListRules.LabelType.Complere)]
+    [InlineData(new[] { 101 }, QuestListRules.LabelType.Clear)]
+    [InlineData(new[] { -101 }, QuestListRules.LabelType.None)]
+    public void AGroupsLabelComesFromItsStagesStatuses(int[] played, QuestListRules.LabelType expected)
+    {
+        StageManager.Ins.SetQuestStatus(played.Select(p => Status(Math.Abs(p), p > 0 ? 1 : 0)).ToArray());
+        var stages = MasterDataManager.GetWorldStageListByGroupId(10).ToList();
+        Assert.Equal(expected, QuestListRules.GroupLabel(stages, StageManager.Ins));
+    }
+
+    [Fact]
+    public void TheLevelsGoDownByTapsAndBackUpNeverAboveTheFirstLevel()
+    {
+        StageManager.Ins.SetQuestStatus([Status(101), Status(102), Status(103)]);
+        VqDataManager.SetData(QuestTopViewController.Key.Init, new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Area });
+        VqSceneManager.OpenMainUI(new QuestTopViewController());
+        D.Step(2);
+        var top = ScreenDriver.Top<QuestTopViewController>(VqSceneLayer.MainUI)!;
+        Assert.Equal(3, top.Rows.Count);
+
+        D.Tap(top.Rows[0].BannerBtn!.GameObject);
+        Assert.Equal((QuestTopViewController.Mode.StageGroup, 1), (top.Param.CurrentViewMode!.Value, top.Param.WorldAreaId));
+        Assert.Equal(2, top.Rows.Count);
+        D.Tap(top.Rows[1].BannerBtn!.GameObject); // groups by priority, highest first: group 10 is second
+        Assert.Equal((QuestTopViewController.Mode.Stage, 10), (top.Param.CurrentViewMode!.Value, top.Param.WorldStageGroupId));
+        Assert.Equal(3, top.Rows.Count);
+        Assert.All(top.Rows, r => Assert.True(r.Label[(int)QuestListRules.LabelType.Clear]!.ActiveSelf));
+
+        top.OnBackButton();
+        Assert.Equal(QuestTopViewController.Mode.StageGroup, top.Param.CurrentViewMode);
+        top.OnBackButton();
+        Assert.Equal(QuestTopViewController.Mode.Area, top.Param.CurrentViewMode);
+    }
+
+    [Fact]
+    public void AStageTapOpensItsConfirmationWithNoCountWhenNothingLimitsIt()
+    {
+        VqDataManager.SetData(QuestTopViewController.Key.Init, new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 10 });
+        VqSceneManager.OpenMainUI(new QuestTopViewController());
+        D.Step(2);
+        var top = ScreenDriver.Top<QuestTopViewController>(VqSceneLayer.MainUI)!;
+        D.Tap(top.Rows[0].BannerBtn!.GameObject);
+        var param = VqDataManager.GetData<QuestConfirmViewController.Parameter>(QuestConfirmViewController.Key.Init)!;
+        Assert.Equal((101, null), (param.WorldStageId, param.RemainingPlayCount));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, 0)]
+    [InlineData(1, 2, 5, 7, 2)]
+    [InlineData(1, 0, 5, 7, 5)]
+    [InlineData(1, 0, 0, 7, 7)]
+    [InlineData(1, 0, 0, -3, 0)]
+    [InlineData(2, 4, 4, 4, 0)]
+    public void ThePlayLimitIsTheAreasElseTheGroupsElseTheStages(int areaType, int areaLimit, int groupLimit, int stageLimit, int expected)
+    {
+        var area = Row<WorldAreaMaster>(("Type", areaType), ("DayPlayLimit", areaLimit));
+        var group = Row<WorldStageGroupMaster>(("DayPlayLimit", groupLimit));
+        var stage = Row<WorldStageMaster>(("DayPlayLimit", stageLimit));
+        Assert.Equal(expected, QuestListRules.DayPlayLimit(area, group, stage));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(4, 2)]
+    [InlineData(6, 3)]
+    [InlineData(9, 3)]
+    public void DifficultiesMapToTheirLabels(int difficulty, int label) => Assert.Equal(label, QuestListRules.DifficultyLabel(difficulty));
+}
