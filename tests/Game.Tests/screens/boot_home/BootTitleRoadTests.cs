@@ -294,9 +294,10 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     public void ADeclinedDownloadEndsFalseAndASecondDownloadMeanwhileIsIgnored()
     {
         BootToTitle();
-        var login = LoginComponent.Create(new APiConnectComponent(), null, null);
+        bool loggedIn = false;
+        var login = LoginComponent.Create(new APiConnectComponent(), () => loggedIn = true, null);
         login.Login();
-        StepUntilAnswered(() => ResourceLocationList.IsUpdated, "catalog");
+        StepUntilAnswered(() => loggedIn, "login with the catalog");
         var downloads = new AssetDownloadComponent();
         var results = new List<string>();
         downloads.Download(r => results.Add("first " + r));
