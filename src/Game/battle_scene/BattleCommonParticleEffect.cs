@@ -20,6 +20,12 @@ public sealed class BattleCommonParticleEffect
         PieceBadStatusGrant = 25, PiecePoisonStatus = 26, PieceParalysisStatus = 27, PieceErase = 28, DamageEffectLight = 29,
         DamageEffectDark = 30, EnhancePieceUnitCharge = 31, UnitDead = 32, UnitGuardEnemy = 33, UnitStatusDown = 34,
         UnitRecover = 35, UnitGuard = 36, UnitDamageReflection = 37, UnitStatusPoison = 38, UnitStatusParalysis = 39,
+        UnitStatusBurn = 40, UnitStatusCold = 41, UnitStatusMistletoe = 42, UnitStatusLightHeat = 43, UnitStatusErosion = 44,
+        UnitStatusThreat = 45, BreakGaugeCharge = 46, BreakGaugeBreak = 47, BreakGaugeStun = 48, RecoverText = 49,
+        StatusText = 50,
+
+        /// <summary>The number of kinds, not a kind.</summary>
+        OfMax = 51,
     }
 
     /// <summary>One entry: the effect's template and the sound it plays when spawned (none here).</summary>
@@ -35,7 +41,7 @@ public sealed class BattleCommonParticleEffect
     /// <summary>The table of placeholder effects, one per kind.</summary>
     public static BattleCommonParticleEffect CreatePlaceholders()
     {
-        var kinds = Enum.GetValues<eEffect>();
+        var kinds = Enum.GetValues<eEffect>().Where(k => k != eEffect.OfMax).ToArray();
         var entries = new Entry[kinds.Length];
         foreach (var kind in kinds) entries[(int)kind] = new Entry(PlaceholderEffect(kind), null);
         return new BattleCommonParticleEffect(entries);

@@ -262,7 +262,8 @@ public partial class BattleCore_View : Behaviour
                 var view = unitObject.AddComponent<BattleUnit>();
                 view.Initialize(_loader, BattleUnitParameter.Make(unit.UnitMasterId, unit), 0, i, Slot(_playerUnitLocator, i),
                     hud?.GetPlayerSSLocator(i), hud?.GetPlayerEffectLocator(i), hud?.GetPlayerEffectBottomLocator(i));
-                view.Pop(unit, null);
+                var slot = i;
+                view.Pop(unit, loaded => SetUnitLocatorPosition(slot, loaded));
                 Register(BattleUnits, unit.UnitId, view);
                 SoundManager.Ins?.PreloadCvCacheAsync(unit.UnitCategoryId, true);
                 PreloadSkillTimelines(unit);

@@ -16,7 +16,33 @@ public class EffectController : Behaviour
 
     public BattleCommonParticleEffect? CommonParticleEffect;
 
+    public Transform? _CastSkillPosition;
+
+    public BinderTarget[] BinderTargets = [];
+
+    public Transform? CameraChaseEffectPool;
+
+    [Serializable]
+    public class BinderTarget
+    {
+        public string Name = "";
+        public Transform? Point;
+    }
+
+    public Dictionary<string, Transform?> BinderTargetsDict { get; } = new();
+
     public GameObject?[] Effects { get; private set; } = [];
+
+    protected override void Awake()
+    {
+        foreach (var target in BinderTargets)
+        {
+            if (!BinderTargetsDict.TryAdd(target.Name, target.Point))
+            {
+                Debug.LogError($"EffectController: the anchor {target.Name} is named twice.");
+            }
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -35,7 +61,13 @@ public class EffectController : Behaviour
 
     protected override void OnDisable()
     {
-        foreach (var e in Effects) if (e) Destroy(e!);
+        foreach (var e in Effects)
+        {
+            if (!e) continue;
+            e!.SetActive(true);
+            Destroy(e);
+        }
+
         Effects = [];
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
@@ -47,7 +79,7 @@ public class EffectController : Behaviour
         if (CommonParticleEffect is null) return null;
         if (CommonParticleEffect.Get(kind)?.Se is { } se) SoundManager.Ins?.PlaySe(se);
         if ((uint)kind >= (uint)Effects.Length || Effects[(int)kind] is not { } ready || !ready) return null;
-        var go = Instantiate(ready, parent ?? VFXPool);
+        var go = Instantiate(ready, IsBottomRoot(ready) && bottomParent != null ? bottomParent : parent ?? VFXPool);
         go.Transform.LocalScale = ReverseX ? new Vector3(-1f, 1f, 1f) : Vector3.One;
         go.Transform.Rotation = rotation;
         if (local) go.Transform.LocalPosition = position;
@@ -70,6 +102,30 @@ public class EffectController : Behaviour
         go.SetActive(true);
         return go;
     }
+
+    /// <summary>Spawns like <see cref="OneShot(BattleCommonParticleEffect.eEffect, Vector3, Quaternion, bool, bool, Transform?, Transform?, bool, bool)"/> and removes a particle effect after the delay.</summary>
+    public GameObject? OneShotDestroy(float delay, BattleCommonParticleEffect.eEffect kind, Vector3 position, Quaternion rotation, bool ReverseX = false,
+        bool autoRelease = false, Transform? parent = null, Transform? bottomParent = null, bool uiLayer = false, bool local = false)
+    {
+        var go = OneShot(kind, position, rotation, ReverseX, autoRelease, parent, bottomParent, uiLayer, local);
+        StartCoroutine(DelayDestroy(go, delay));
+        return go;
+    }
+
+    /// <summary>After the delay a particle effect is stopped and destroyed; anything else stays where it is.</summary>
+    public System.Collections.IEnumerator DelayDestroy(GameObject? go, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (go && go!.GetComponent<ParticleSystem>() is { } particles)
+        {
+            particles.Stop();
+            Destroy(go);
+        }
+
+        yield return null;
+    }
+
+    public static bool IsBottomRoot(GameObject? go) => go?.GetComponent<BattleEffectBottomRoot>() is { IsBottomRoot: true };
 
     public static void SetEffectAutoRelease(GameObject? go)
     {

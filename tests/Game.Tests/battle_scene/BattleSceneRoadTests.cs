@@ -244,6 +244,100 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
         Assert.Equal(Turns, server.Responces.OfType<BattleTurnEndResponce>().Count());
     }
 
+    [Fact]
+    public void TheBoardSwapsTheLastPieceEnteredRefusesASlidingPieceAndCountsDownFromTheFirstSwap()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        var board = WaitForBoard();
+        var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
+        var (a, b, c) = (board.FindPieceFloorIndex(1)!, board.FindPieceFloorIndex(2)!, board.FindPieceFloorIndex(3)!);
+        Step(30);
+        Assert.Equal(board.PuzzleSelectTimeMax, board.PuzzleSelectTime);
+        Assert.True(board.PuzzleSelectTimeMax > 0f);
+        Assert.False(BattleCore_View.Instance!.OnRulerActivateSkill());
+
+        // Press A, slide over B and C and back onto A: C is the one swapped, B is back at its size.
+        Road.Host.PointerDown(Cell(board, 1));
+        Step(1);
+        foreach (var cell in new[] { 2, 3, 1 })
+        {
+            Road.Host.PointerMove(Cell(board, cell));
+            Step(1);
+        }
+
+        Assert.Same(c, board.TargetPiece);
+        Assert.Equal(System.Numerics.Vector3.One, b.Transform.LocalScale);
+        Road.Host.PointerUp(Cell(board, 1));
+        Step(1);
+        Pump(() => board.PuzzleSelectTimeStart && board.IsPuzzleSelect, "the swap's answer");
+        Assert.Equal((3, 1, 2), (a.FloorIndex, c.FloorIndex, b.FloorIndex));
+        Assert.False(BattleCore_View.Instance.OnRulerActivateSkill());
+
+        // C still slides onto cell 1 and cannot be taken; another piece can, and letting it go where it was sends nothing.
+        Assert.True(c.IsMove);
+        Road.Host.PointerDown(Cell(board, 1));
+        Step(1);
+        Assert.Null(board.SelectPiece);
+        Road.Host.PointerUp(Cell(board, 1));
+        Step(1);
+        var d = board.FindPieceFloorIndex(5)!;
+        Road.Host.PointerDown(Cell(board, 5));
+        Step(1);
+        Assert.Same(d, board.SelectPiece);
+        Road.Host.PointerUp(Cell(board, 5));
+        Step(3);
+        Assert.Null(board.SelectPiece);
+        Assert.Equal(System.Numerics.Vector3.One, d.Transform.LocalScale);
+        Assert.Equal(board.FindPieceFloor(5)!.Transform.Position, d.Transform.Position);
+        Assert.Single(server.Responces.OfType<BattlePuzzlePieceMoveResponce>());
+
+        // The count runs down locally and each heartbeat sets it to the server's.
+        var mirror = BattleLogicManager.Ins.BattleLogic!;
+        var heartbeats = mirror.Responces.OfType<HeartbeatResponce>().Count();
+        Pump(() => mirror.Responces.OfType<HeartbeatResponce>().Count() > heartbeats, "a heartbeat");
+        Step(1);
+        var last = mirror.Responces.OfType<HeartbeatResponce>().Last();
+        Assert.InRange(board.PuzzleSelectTime, last.PuzzleTime / 60f - 0.05f, last.PuzzleTime / 60f);
+        Assert.True(board.PuzzleSelectTime < board.PuzzleSelectTimeMax);
+    }
+
+    [Fact]
+    public void TwoQuickSwapsOverlapAndATimeUpWhileAPieceIsHeldEndsThePuzzleWithoutASwap()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        var board = WaitForBoard();
+        var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
+        var first = board.FindPieceFloorIndex(2)!;
+        Road.Host.DragAt(Cell(board, 1), Cell(board, 2) - Cell(board, 1), steps: 2);
+        Pump(() => board.IsPuzzleSelect && board.PuzzleSelectTimeStart, "the first swap's answer");
+        Assert.True(first.IsMove);
+        var second = board.FindPieceFloorIndex(30)!;
+        Road.Host.DragAt(Cell(board, 29), Cell(board, 30) - Cell(board, 29), steps: 2);
+        Pump(() => server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count() == 2 && board.IsPuzzleSelect, "the second swap's answer");
+        Assert.True(first.IsMove || second.IsMove);
+        Pump(() => !first.IsMove && !second.IsMove, "both slides");
+        Assert.Equal((1, 29), (first.FloorIndex, second.FloorIndex));
+
+        var held = board.FindPieceFloorIndex(10)!;
+        Road.Host.PointerDown(Cell(board, 10));
+        Step(1);
+        Road.Host.PointerMove(Cell(board, 11));
+        Step(1);
+        Assert.Same(held, board.SelectPiece);
+        OnMainThread(() => BattleCore_View.Instance!.OnBattlePuzzleTimeUpCallBack(new BattlePuzzleTimeUpResponce()));
+        Step(2);
+        Assert.False(board.IsPuzzlePhase);
+        Assert.Null(board.SelectPiece);
+        Assert.Equal(10, held.FloorIndex);
+        Assert.Equal(board.FindPieceFloor(10)!.Transform.Position, held.Transform.Position);
+        Road.Host.PointerUp(Cell(board, 11));
+        Step(1);
+        Assert.Equal(2, server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count());
+        Pump(() => server.Responces.OfType<BattlePuzzleEndResponce>().Any(), "the puzzle's end");
+    }
+
+    private static System.Numerics.Vector2 Cell(BattlePuzzleController board, int index) => board.FindPieceFloor(index)!.GameObject.ScreenCenter();
+
     // The board once it is open for the player's swap, or once the battle has ended.
     private BattlePuzzleController WaitForBoard()
     {

@@ -124,7 +124,7 @@ public static class TimelineFile
         _ => null,
     };
 
-    private static readonly int EffectCount = Enum.GetValues<BattleCommonParticleEffect.eEffect>().Length;
+    private static readonly int EffectCount = (int)BattleCommonParticleEffect.eEffect.OfMax;
 
     private static BattleCommonParticleEffect.eEffect[] Effects(JsonElement c, string key) =>
         c.TryGetProperty(key, out var a) && a.ValueKind == JsonValueKind.Array
