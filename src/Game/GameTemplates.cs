@@ -74,6 +74,18 @@ public static class GameTemplates
         (PrefabRoot + "ChargeRecoverModal", () => CharacterTemplates.BuildStandIn<ChargeRecoverModal>("ChargeRecoverModal", false)),
         (PrefabRoot + "CharacterAwakeAbilityRerollListModal", () => CharacterTemplates.BuildStandIn<CharacterAwakeAbilityRerollListModal>("CharacterAwakeAbilityRerollListModal", false)),
 
+        // Parties: the card and its slot, the edit panel, the name and charge dialogs, the party top and edit screens.
+        (PrefabRoot + "PartyComponent", PartyTemplates.BuildCard),
+        (PrefabRoot + "PartySlotComponent", PartyTemplates.BuildSlot),
+        (PrefabRoot + "PartyRulerComponent", PartyTemplates.BuildRuler),
+        (PrefabRoot + "PartyEditComponent", PartyTemplates.BuildEditPanel),
+        (PrefabRoot + "PartyEditTabScrollItemComponent", PartyTemplates.BuildTabRow),
+        (PrefabRoot + "PartyNameSettingModal", PartyTemplates.BuildNameModal),
+        (PrefabRoot + "PartyCharacterChargeModal", PartyTemplates.BuildChargeModal),
+        (PrefabRoot + "PartyCharacterChargeComponent", PartyTemplates.BuildChargeRow),
+        (PrefabRoot + "PartyTopView", PartyTemplates.BuildTopView),
+        (PrefabRoot + "PartyEditView", PartyTemplates.BuildEditView),
+
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),
@@ -93,7 +105,6 @@ public static class GameTemplates
         (PrefabRoot + "RetireModal", QuestTemplates.BuildRetireModal),
         (PrefabRoot + "BattleTipsView", QuestTemplates.BuildBattleTipsView),
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
-        (PrefabRoot + "PartyComponent", QuestTemplates.BuildPartyCard),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
 
         // Quests: world map, its progress dialog and the quest map.

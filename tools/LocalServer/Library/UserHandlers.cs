@@ -8,6 +8,9 @@ namespace Tenmoor.Qel.LocalServer;
 internal static class UserHandlers
 {
     private const int NameLimit = 24;
+
+    // The local stand-in for the word check: names holding one of these are refused.
+    private static readonly string[] NgWords = ["ngword", "禁止"];
     private const int CommentLimit = 100;
 
     public static void Register(HandlerTable table)
@@ -99,6 +102,12 @@ internal static class UserHandlers
                 throw GameCall.Refuse(StatusCode.InvalidArgument, "A party holds owned characters, each once.");
             }
 
+            // A refused name saves nothing; the client asks for another.
+            if (IsNgWord(party.Name))
+            {
+                return new PartyResponse { PartyList = user.Parties.ToArray(), PartyTabIconList = [], UpdateStatus = (int)UserStatusResponse.UPDATE_STATUS.NG_WORD };
+            }
+
             // A saved party becomes its tab's only selected one.
             if (party.Selected == 1)
             {
@@ -115,6 +124,9 @@ internal static class UserHandlers
 
         return new PartyResponse { PartyList = user.Parties.ToArray(), PartyTabIconList = [], UpdateStatus = 1 };
     }
+
+    private static bool IsNgWord(string? name) =>
+        !string.IsNullOrEmpty(name) && NgWords.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Recovery spends an item (its value is the stamina it gives) or coins at the rate of the recovery table.</summary>
     private static StaminaResponse Stamina(GameCall call, StaminaRequest request)

@@ -186,13 +186,12 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
     {
         foreach (var card in PrefabScript?.Swipe?.ControllerList.OfType<PartyComponentController>() ?? [])
         {
-            card.SetViewStatus(_viewStatus);
-            card.SetupView();
+            card.UpdateStatusView((int)_viewStatus);
         }
 
         foreach (var p in VqDataManager.GetData<List<PartyComponentController.Parameter>>(PartyComponentController.Key.DataList) ?? [])
         {
-            p.ViewStatus = _viewStatus;
+            p.ViewStatus = (int)_viewStatus;
         }
 
         SetupStatusText();
@@ -276,11 +275,14 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
             return;
         }
 
-        // A short tap leads to the party edit screen, which is not in the game yet.
-        if (isLong && id != 0)
+        if (!isLong)
+        {
+            PartyEditViewController.Open(partyId, slotIdx);
+        }
+        else if (id != 0)
         {
             VqDataManager.SetData(CharacterDetailStatusModalController.Key.Init, new CharacterDetailStatusModalController.Parameter { UserNftCharacterId = id });
-            VqSceneManager.OpenModal<CharacterDetailStatusModalController>();
+            VqSceneManager.OpenModal(new CharacterDetailStatusModalController());
         }
     }
 
@@ -479,8 +481,8 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         {
             Loader = Loader,
             Party = p,
-            ViewStatus = _viewStatus,
-            OnTapCharacter = OnTapCharacter,
+            ViewStatus = (int)_viewStatus,
+            CharacterTapCallback = OnTapCharacter,
         }).ToList());
 
         // A party chosen by swiping since the screen opened stays chosen when the screen is shown again.

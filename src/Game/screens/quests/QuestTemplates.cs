@@ -185,25 +185,6 @@ public static class QuestTemplates
         return root;
     }
 
-    internal static GameObject BuildPartyCard()
-    {
-        var root = UIObject.Create("PartyComponent");
-        root.Rect().SizeDelta = new Vector2(960f, 440f);
-        var card = root.AddComponent<PartyComponent>();
-        card.PartyNameText = Text("PartyNameText", root.Transform, "", UiTheme.BodySize, new Vector2(0f, 180f), new Vector2(800f, 60f));
-        card.SlotButtons = new qButton?[UserPartyModel.SlotCount];
-        card.SlotTexts = new qText?[UserPartyModel.SlotCount];
-        for (int i = 0; i < UserPartyModel.SlotCount; i++)
-        {
-            var slot = UiTheme.Panel("Slot" + i, root.Transform, new Vector2(220f, 320f));
-            UiTheme.Place(slot.Rect(), Middle, new Vector2(-345f + i * 230f, -40f), new Vector2(220f, 320f));
-            card.SlotButtons[i] = slot.GameObject.AddComponent<qButton>();
-            card.SlotTexts[i] = Text("Text", slot.Transform, "-", UiTheme.CaptionSize, Vector2.Zero, new Vector2(210f, 300f));
-        }
-
-        return root;
-    }
-
     internal static GameObject BuildClearResult()
     {
         var root = UIObject.Create("GameClearTimeline");

@@ -19,6 +19,7 @@ public static class DestinationManager
         [DestinationId.MaterialQuest] = DestinationRoute.View<QuestTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(QuestTopViewController.Key.Init,
             new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
+        [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
