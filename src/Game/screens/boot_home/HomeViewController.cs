@@ -134,8 +134,9 @@ public class HomeViewController : ViewPrefabController<HomeView>
         SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Home, 1f, false, true);
         StateMachine.SetState(State.TransitionStart);
 
-        // No subscription items exist on the client yet, so the shortcut has nothing to show.
-        PrefabScript?.SubscriptionButton?.GameObject.SetActive(false);
+        var subscriptions = SubscriptionItemManager.Ins;
+        PrefabScript?.SubscriptionButton?.GameObject.SetActive(subscriptions.SubscriptionItems.Count > 0);
+        PrefabScript?.SubscriptionText?.SetTextByKeyFormat("DEADLINE_1", subscriptions.GetRemainingDay().ToString(CultureInfo.InvariantCulture));
     }
 
     private void NextState() => StateMachine.SetState(StateMachine.CurrentState + 1);
@@ -393,8 +394,13 @@ public class HomeViewController : ViewPrefabController<HomeView>
         }
         else
         {
-            // The queue runs on every visit, so forced news open even when no other dialog waits.
-            ModalTaskManager.Ins.OpenModal(null);
+            if (NotificationManager.NeedShowPushNotificationModal_BeforeInit())
+            {
+                ModalTaskManager.Ins.AddModal(new PushNotificationModalController(), PushNotificationModalController.Key.Init, new PushNotificationModalController.Parameter());
+            }
+
+            // The queue runs on every visit, so forced news open even when no permission dialog waits.
+            ModalTaskManager.Ins.OpenModal(NotificationManager.InitPushNotification);
         }
     }
 
@@ -427,7 +433,7 @@ public class HomeViewController : ViewPrefabController<HomeView>
 
         var news = UserDataManager.Ins.InformationList;
         var request = new InformationRequest { RequestBf = (int)InformationRequest.RequestFlg.UpdateRead, ReadList = news.GetReadIdListForSendServer() };
-        VqApiManager.Access(InformationRequestGroup.Request, new InformationRequestGroup.Parameter { Request = request }, _ => news.SaveReadIdListForSendServer(), null);
+        VqApiManager.Access(InformationRequestGroup.Request, new InformationRequestGroup.Parameter { Request = request }, null, null);
     }
 
     private static void AddModalCheckAwakeAbilityReShuffleCommit()
