@@ -271,6 +271,47 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash after the retry");
     }
 
+    [Fact]
+    public void TwoLoginsInARowSendOneCallAndAFailedOneCanBeTriedAgain()
+    {
+        BootToTitle();
+        int ok = 0, failed = 0;
+        var login = LoginComponent.Create(new APiConnectComponent(), () => ok++, () => failed++);
+        login.Login();
+        login.Login();
+        StepUntilAnswered(() => ok + failed == 1, "first login");
+        Assert.Equal((1, 0, 1L), (ok, failed, _peer.Server.CallCount));
+
+        _peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        login.Login();
+        StepUntilAnswered(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "error dialog");
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        StepUntilAnswered(() => failed == 1, "failed login");
+        Assert.Equal(LoginComponent.State.Tap, login.CurrentState);
+    }
+
+    [Fact]
+    public void ADeclinedDownloadEndsFalseAndASecondDownloadMeanwhileIsIgnored()
+    {
+        BootToTitle();
+        bool loggedIn = false;
+        var login = LoginComponent.Create(new APiConnectComponent(), () => loggedIn = true, null);
+        login.Login();
+        StepUntilAnswered(() => loggedIn, "login with the catalog");
+        var downloads = new AssetDownloadComponent();
+        var results = new List<string>();
+        downloads.Download(r => results.Add("first " + r));
+        downloads.Download(r => results.Add("second " + r));
+        Assert.True(downloads.IsBusy);
+        StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming, "download confirmation");
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonLeft!);
+        StepUntilAnswered(() => results.Count > 0 && !downloads.IsBusy, "download end");
+        _d.Step(10);
+
+        Assert.Equal(["first False"], results);
+        Assert.Null(ScreenDriver.Find(nameof(AssetDownloader)));
+    }
+
     private void BootToTitle()
     {
         SceneManager.LoadScene(StartupController.BootScene);

@@ -1,0 +1,97 @@
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.BootHome;
+
+/// <summary>The title's dialogs on their own, opened and tapped as a player does.</summary>
+[Collection(ScreenCollection.Name)]
+public sealed class TitleDialogsTests : IDisposable
+{
+    private readonly ScreenDriver _d = new();
+
+    public TitleDialogsTests() => VqAppPrefs.ResetRoot(_d.DataPath);
+
+    public void Dispose()
+    {
+        PersonalDataHandlingModalController.DeleteUserData = () => true;
+        _d.Dispose();
+        VqAppPrefs.ResetRoot(null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMenuOffersUserDataDeletionOnlyWithAStoredUuidAndNeverTheLanguage(bool uuid)
+    {
+        if (uuid)
+        {
+            LocalDataManager.SetUUID("5b0c8f8e-2f4c-4d8e-9a51-0d3c7c1e0001");
+        }
+
+        VqSceneManager.OpenModal<TitleMenuModalController>();
+        _d.Step();
+        var buttons = ScreenDriver.Top<TitleMenuModalController>(VqSceneLayer.Modal)!.PrefabScript!.menuButtons;
+        Assert.Equal(uuid, buttons[(int)TitleMenuModalController.MenuBtnIdx.DeleteUser]!.GameObject.ActiveSelf);
+        Assert.False(buttons[(int)TitleMenuModalController.MenuBtnIdx.SelectLanguage]!.GameObject.ActiveSelf);
+        Assert.True(buttons[(int)TitleMenuModalController.MenuBtnIdx.AccountLink]!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBackKeyOnTheTermsAnswersNo()
+    {
+        IVqCallback? answer = null;
+        VqSceneManager.OpenModal<TitleTermsModalController>(cb => answer = cb);
+        _d.Step();
+        _d.PressBack();
+        _d.StepUntil(() => answer != null, 120, "terms closed");
+        Assert.True(answer!.GetData("no", false));
+        Assert.False(answer.GetData("yes", false));
+    }
+
+    [Fact]
+    public void CancellingTheLanguageConfirmationKeepsTheDialogAndCallsNothing()
+    {
+        var chosen = new List<LanguageModel.LanguageType>();
+        VqDataManager.SetData(LanguageSelectModalController.Key.Init, new LanguageSelectModalController.Parameter { SelectCallback = chosen.Add });
+        VqSceneManager.OpenModal<LanguageSelectModalController>();
+        _d.Step();
+        _d.Tap(ScreenDriver.Top<LanguageSelectModalController>(VqSceneLayer.Modal)!.PrefabScript!.EnglishButton!.GameObject);
+        _d.StepUntil(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), 60, "confirmation");
+        Assert.Equal("English", ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonLeft!);
+        _d.StepUntil(() => !ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), 120, "confirmation closed");
+
+        Assert.Empty(chosen);
+        Assert.True(ScreenDriver.IsOpen<LanguageSelectModalController>(VqSceneLayer.Modal));
+    }
+
+    [Fact]
+    public void AUserDataDeletionThatLeavesAFileSaysSoAndDoesNotQuit()
+    {
+        PersonalDataHandlingModalController.DeleteUserData = () => false;
+        VqDataManager.SetData(PersonalDataHandlingModalController.Key.Init, new PersonalDataHandlingModalController.Parameter(PersonalDataHandlingModalController.ScreenMode.PersonalDataDeleteConfirm));
+        VqSceneManager.OpenModal<PersonalDataHandlingModalController>();
+        _d.Step();
+        var view = ScreenDriver.Top<PersonalDataHandlingModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.True(view.PersonalDataDeleteConfirmScreen!.ActiveSelf);
+        Assert.False(view.PersonalDataHandlingScreen!.ActiveSelf);
+        _d.Tap(view.DeleteButton!.GameObject);
+        _d.StepUntil(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), 120, "result");
+
+        Assert.Equal("TITLE_USER_DATA_DELETE_FAILED", ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        _d.Step(30);
+        Assert.False(Tenmoor.Engine.Application.IsQuitRequested);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(9, 1)]
+    [InlineData(10, 2)]
+    [InlineData(999, 3)]
+    [InlineData(1000, 4)]
+    [InlineData(int.MaxValue, 10)]
+    public void DigitCountsDecimalDigits(int number, int digits) => Assert.Equal(digits, MathUtility.Digit(number));
+}
