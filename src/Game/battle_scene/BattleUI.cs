@@ -197,6 +197,42 @@ public class BattleUI : Behaviour
 
     public Transform? GetPlayerUnitLocator(int index) => At(_playerUnitLocator, index);
 
+    public BattleUIPlayerRuler? CreatePlayerRuler(RulerParam? rulerParam)
+    {
+        if (_playerRulerPrefab == null)
+        {
+            return null;
+        }
+
+        var panel = Instantiate(_playerRulerPrefab, _playerRulerLocator).GetComponent<BattleUIPlayerRuler>();
+        if (rulerParam != null)
+        {
+            _playerRulerBack?.GetComponent<ImageColorChange>()?.changeColor(rulerParam.Attribute);
+        }
+
+        panel?.Initialize();
+        return panel;
+    }
+
+    public BattleUIPlayerUnit? CreatePlayerUnit(UnitParam? unitParam, int index)
+    {
+        if (GetPlayerUnitLocator(index) is not { } locator || _playerUnitPrefab == null)
+        {
+            return null;
+        }
+
+        var go = Instantiate(_playerUnitPrefab, locator);
+        go.Transform.SetAsFirstSibling();
+        if (unitParam != null)
+        {
+            locator.Parent?.GetComponent<ImageColorChange>()?.changeColor(unitParam.Attribute);
+        }
+
+        var panel = go.GetComponent<BattleUIPlayerUnit>();
+        panel?.Initialize(index);
+        return panel;
+    }
+
     public BattleUIEnemyHp? CreateEnemyHp(UnitParam? unitParam)
     {
         if (_enemyHpGaugePrefab == null)
