@@ -361,9 +361,13 @@ public partial class BattleCore_View
         switch (res.BattleResult)
         {
             case BattleResultDefeat:
-            case BattleResultClear:
-                // The battle's end plays from here with the endings; until then the chain stops at the end answer.
                 BattleEndTurn = res;
+                yield return BattleGameOver(res.EndResponse);
+                Release(null);
+                yield break;
+            case BattleResultClear:
+                BattleEndTurn = res;
+                yield return BattleStageClear(res.EndResponse);
                 Release(null);
                 yield break;
         }

@@ -74,6 +74,30 @@ public sealed class QuestRoadTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ATurnEndThatEndsTheBattlePlaysItsEnding(int result)
+    {
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+        Tap(Confirm + "QuestStartButton");
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+        var driver = BattleCore_View.Instance!;
+        var end = new BattleEndResponce { BattleResult = result, MissionInfo = new MissionInfo { IsClear = result == 1 } };
+        OnMainThread(() => driver.StartCoroutine(driver.OnBattleTurnEndCallBackCoroutine(new BattleTurnEndResponce { BattleResult = result, EndResponse = end })));
+        if (result == 1)
+        {
+            Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
+            Assert.True(StageManager.Ins.FindByworldStageId(Stage)!.ClearCount > 0);
+        }
+        else
+        {
+            Pump(() => driver.IsEnding && StageManager.Ins.clearedStageId == 0 && VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0, "the defeat's question");
+        }
+
+        Assert.Same(end, driver.BattleEndTurn!.EndResponse);
+    }
+
+    [Theory]
     [InlineData("YesButton", true)]
     [InlineData("CloseButton", false)]
     public void ADefeatReportsFirstThenAsksWhereToGo(string button, bool toCharacters)
