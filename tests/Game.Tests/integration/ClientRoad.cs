@@ -21,7 +21,7 @@ internal sealed class ClientRoad : IAsyncDisposable
         .Where(t => t.IsClass && !t.IsAbstract && typeof(IResponse).IsAssignableFrom(t))
         .ToArray();
 
-    private readonly IUIErrorModalView? _previousView = UIErrorModal.View;
+    private readonly IUIErrorModalView _previousView = UIErrorModal.View;
     private readonly ClientConfig _previousConfig = ClientConfig.Current;
     private readonly List<IResponse> _handled = new();
     private readonly HeadlessHost _host;
