@@ -112,6 +112,8 @@ public static class GameTemplates
         (PrefabRoot + "WorldMapProgressModal", WorldMapTemplates.BuildProgress),
         (PrefabRoot + "QuestMapView", WorldMapTemplates.BuildQuestMap),
         (PrefabRoot + "QuestTopView", WorldMapTemplates.BuildQuestTop),
+        (PrefabRoot + "StaminaRecoverModal", WorldMapTemplates.BuildStaminaRecover),
+        (PrefabRoot + "StaminaUseItemModal", WorldMapTemplates.BuildStaminaUse),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

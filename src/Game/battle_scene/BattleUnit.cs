@@ -82,13 +82,24 @@ public class BattleUnit : BattleViewActionExecute
         view.LoadSpriteStudioPrefab(PositionIndex, view.SSWrap, _loader, _ =>
         {
             view.PrepareHidden();
+            UpdateViewSync();
             onLoaded?.Invoke(this);
         });
     }
 
-    /// <summary>The view follows the record (buff and gauge markers come with the unit widgets).</summary>
+    /// <summary>The view's persistent effects follow the record.</summary>
     public void UpdateViewSync()
     {
+        if (_unitViewController is not { } view || unitParam is not { } unit)
+        {
+            return;
+        }
+
+        view.UpdateBuff(unit);
+        if (DisplayType != 0 && unit is EnemyUnitParam { BreakGaugeParam: not null } enemy)
+        {
+            view.UpdateBreakGauge(enemy.BreakGaugeActivate, enemy.BreakStunTurn);
+        }
     }
 
     public void SetActiveHp(bool active)

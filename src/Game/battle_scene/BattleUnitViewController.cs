@@ -34,6 +34,11 @@ public class BattleUnitViewController : Behaviour
     private GameObject? _unitSpriteStudioGoCharPos;
     private GameObject? _unitSpriteStudioGoCharacter;
     private SpriteAnimationRoot? _unitSpriteStudioScriptRoot;
+    private GameObject? _breakGaugeChargeEffect;
+    private GameObject? _breakGaugeBarrierEffect;
+    private GameObject? _breakGaugeStunEffect;
+    private GameObject? _attackBuffEffect;
+    private GameObject? _defenseBuffEffect;
 
     public Transform? Locator => _locator;
 
@@ -197,6 +202,7 @@ public class BattleUnitViewController : Behaviour
                 GetComponentInChildren<BattleShake>(true)?.SetShake((int)value);
                 break;
             case AnimationPattern.Dead:
+                CharacterEffectOff();
                 if (_displayType == 0)
                 {
                     EffectController.Instance?.OneShot(BattleCommonParticleEffect.eEffect.UnitDead, WorldPosition, Quaternion.Identity, autoRelease: true);
@@ -210,6 +216,60 @@ public class BattleUnitViewController : Behaviour
 
                 break;
         }
+    }
+
+    /// <summary>The aura effects follow the record's stacked buffs: attack ups and skill damage ups, or damage guards.</summary>
+    public void UpdateBuff(UnitParam unit)
+    {
+        var types = unit.Buffs.Stacked.Where(b => b.Master is { IconId: > 0 }).Select(b => b.Master!.Type).ToList();
+        SetPersistent(ref _attackBuffEffect, BattleCommonParticleEffect.eEffect.AttackBuff, types.Any(t => t is 1 or 4 or 20));
+        SetPersistent(ref _defenseBuffEffect, BattleCommonParticleEffect.eEffect.DefenseBuff, types.Contains(2));
+    }
+
+    /// <summary>The break gauge's charge and barrier while it is active, and the stun mark while stunned.</summary>
+    public void UpdateBreakGauge(bool gaugeActive, int stunTurns)
+    {
+        if (gaugeActive)
+        {
+            SetPersistent(ref _breakGaugeChargeEffect, BattleCommonParticleEffect.eEffect.BreakGaugeCharge, true);
+            var shown = _breakGaugeBarrierEffect is { ActiveSelf: true };
+            SetPersistent(ref _breakGaugeBarrierEffect, BattleCommonParticleEffect.eEffect.BreakGaugeBarrier, true);
+            if (!shown && _breakGaugeBarrierEffect != null)
+            {
+                SoundManager.Ins?.PlaySe("se_enemy_buff_defence");
+                SoundManager.Ins?.PlaySe("se_anger_gauge01");
+            }
+        }
+        else
+        {
+            _breakGaugeChargeEffect?.SetActive(false);
+            _breakGaugeBarrierEffect?.SetActive(false);
+        }
+
+        SetPersistent(ref _breakGaugeStunEffect, BattleCommonParticleEffect.eEffect.BreakGaugeStun, stunTurns >= 1);
+    }
+
+    /// <summary>Hides every persistent effect (the unit has fallen).</summary>
+    public void CharacterEffectOff()
+    {
+        foreach (var effect in new[] { _breakGaugeChargeEffect, _breakGaugeBarrierEffect, _breakGaugeStunEffect, _attackBuffEffect, _defenseBuffEffect })
+        {
+            effect?.SetActive(false);
+        }
+    }
+
+    public GameObject? BreakGaugeBarrierEffect => _breakGaugeBarrierEffect;
+
+    // Made once on first need, on the unit's effect wrap, then only shown or hidden.
+    private void SetPersistent(ref GameObject? effect, BattleCommonParticleEffect.eEffect kind, bool active)
+    {
+        if (active && effect == null)
+        {
+            effect = EffectController.Instance?.OneShot(kind, Vector3.Zero, Quaternion.Identity, parent: _effectWrap, bottomParent: _effectBottomWrap,
+                uiLayer: _effectUILayer, local: true);
+        }
+
+        effect?.SetActive(active);
     }
 
     public void EnemyAppearAnimation(float size, bool boss, int focusX, int focusY)

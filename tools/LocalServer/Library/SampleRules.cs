@@ -34,6 +34,9 @@ public sealed class SampleRules
 
     public int LoginBonusId { get; set; } = 1;
 
+    /// <summary>Handed out once, when the player reports the tutorial's final step.</summary>
+    public List<Asset> TutorialRewards { get; set; } = new();
+
     public List<Mission> Missions { get; set; } = new();
 
     public List<Gacha> Gachas { get; set; } = new();

@@ -72,9 +72,12 @@ internal static class SessionHandlers
         };
     }
 
+    private const int FinalTutorialStep = 9999;
+
     private static TutorialResponse Tutorial(GameCall call, TutorialRequest request)
     {
         var user = call.User;
+        ProtoAssetsData[] rewards = [];
         if ((request.RequestBf & (int)TutorialRequest.RequestFlg.Set) != 0)
         {
             if (request.TutorialStatus < 0)
@@ -82,7 +85,17 @@ internal static class SessionHandlers
                 throw GameCall.Refuse(StatusCode.InvalidArgument, "TutorialStatus must not be negative.");
             }
 
+            // A repeated final report earns nothing more.
+            bool finishes = request.TutorialStatus == FinalTutorialStep && user.TutorialStatus != FinalTutorialStep;
             user.TutorialStatus = request.TutorialStatus;
+            if (finishes)
+            {
+                rewards = call.Rules.TutorialRewards.Select(r =>
+                {
+                    Rewards.Grant(call, r.Type, r.Id, r.Number);
+                    return new ProtoAssetsData { AssetsType = r.Type, AssetsId = r.Id, AssetsNumber = r.Number };
+                }).ToArray();
+            }
         }
 
         if ((request.RequestBf & (int)TutorialRequest.RequestFlg.ReadGuide) != 0)
@@ -90,7 +103,7 @@ internal static class SessionHandlers
             user.GuideBits |= request.GuidBf;
         }
 
-        return new TutorialResponse { TutorialStatus = user.TutorialStatus, TutorialGuideBit = user.GuideBits, TutorialRewardList = [] };
+        return new TutorialResponse { TutorialStatus = user.TutorialStatus, TutorialGuideBit = user.GuideBits, TutorialRewardList = rewards };
     }
 
     private static RegisterDeviceTokenResponse DeviceToken(GameCall call, RegisterDeviceTokenRequest request)

@@ -256,7 +256,7 @@ public class HeaderComponentController : ComponentPrefabController<HeaderCompone
     {
         if (TutorialManager.Ins.IsEnd)
         {
-            HomeShortcuts.NotYetOpen();
+            StaminaRecoverModalController.Open();
         }
     }
 

@@ -596,5 +596,5 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
     }
 
     // The stamina recovery dialog belongs to another screen's work; until it exists the screen is refreshed.
-    private void OpenStaminaRecover() => ShowView();
+    private static void OpenStaminaRecover() => StaminaRecoverModalController.Open();
 }

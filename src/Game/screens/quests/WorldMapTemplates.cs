@@ -5,7 +5,7 @@ using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>The built-in templates of the world map, its progress dialog, the quest map and the quest top.</summary>
+/// <summary>The built-in templates of the world map, its progress dialog, the quest map, the quest top and the stamina dialogs.</summary>
 internal static class WorldMapTemplates
 {
     private static readonly Color Sky = new(0.10f, 0.14f, 0.24f, 1f);
@@ -293,5 +293,60 @@ internal static class WorldMapTemplates
 
         banner.GameObject.SetActive(false);
         return row;
+    }
+
+    internal static GameObject BuildStaminaRecover()
+    {
+        var root = Screen("StaminaRecoverModal");
+        var view = root.AddComponent<StaminaRecoverModal>();
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 1000f));
+        Text("Title", panel.Transform, "スタミナ回復", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
+        var rows = UIObject.Create("Rows", panel.Transform).Rect();
+        UiTheme.Place(rows, new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(UiTheme.DialogWidth - 60f, StaminaRecoverModalController.RowHeight - 10f));
+        view.Rows = rows.Transform;
+        var row = UiTheme.Panel("StaminaItemListComponent", rows.Transform, new Vector2(UiTheme.DialogWidth - 60f, StaminaRecoverModalController.RowHeight - 10f));
+        var script = row.GameObject.AddComponent<StaminaItemListComponent>();
+        var tap = row.GameObject.AddComponent<qButton>();
+        tap.TargetGraphic = row;
+        script.TapBtn = tap;
+        script.ItemNameText = Text("ItemNameText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(250f, 35f), new Vector2(460f, 50f));
+        script.ItemDetailText = Text("ItemDetailText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(250f, -25f), new Vector2(460f, 50f), UiTheme.CaptionSize);
+        script.ItemNumText = Text("ItemNumText", row.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-110f, 30f), new Vector2(180f, 50f));
+        script.TodayStaminaRecoveryCountText = Text("TodayStaminaRecoveryCountText", row.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-110f, -30f), new Vector2(200f, 50f), 24);
+        row.GameObject.SetActive(false);
+        view.RowTemplate = script;
+        view.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        UiTheme.Place(view.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+        return root;
+    }
+
+    internal static GameObject BuildStaminaUse()
+    {
+        var root = Screen("StaminaUseItemModal");
+        var view = root.AddComponent<StaminaUseItemModal>();
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
+        view.ItemNameText = Text("ItemNameText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
+        view.UserItemBeforeText = Text("UserItemBeforeText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-200f, -200f), new Vector2(300f, 70f));
+        Text("Arrow", panel.Transform, "→", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(80f, 70f));
+        view.UserItemAfterText = Text("UserItemAfterText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(200f, -200f), new Vector2(300f, 70f));
+        Text("HoldLabel", panel.Transform, "所持", new Vector2(0.5f, 1f), new Vector2(-200f, -300f), new Vector2(200f, 60f), UiTheme.CaptionSize);
+        view.ItemHoldNumber = Text("ItemHoldNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-50f, -300f), new Vector2(160f, 60f));
+        Text("CostLabel", panel.Transform, "使用", new Vector2(0.5f, 1f), new Vector2(100f, -300f), new Vector2(160f, 60f), UiTheme.CaptionSize);
+        view.ItemCostNumber = Text("ItemCostNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(240f, -300f), new Vector2(160f, 60f));
+        (string Name, string Caption, float X)[] steps = [("MinButton", "最小", -300f), ("MinusButton", "－", -100f), ("PlusButton", "＋", 100f), ("MaxButton", "最大", 300f)];
+        var made = steps.Select(st =>
+        {
+            var b = UiTheme.Button(st.Name, panel.Transform, st.Caption, UiTheme.ButtonStyle.Secondary, 170f);
+            UiTheme.Place(b.Rect(), new Vector2(0.5f, 1f), new Vector2(st.X, -430f), new Vector2(170f, 100f));
+            return b;
+        }).ToArray();
+        (view.MinButton, view.MinusButton, view.PlusButton, view.MaxButton) = (made[0], made[1], made[2], made[3]);
+        view.UseItemRecoverBtn = UiTheme.Button("UseItemRecoverBtn", panel.Transform, "回復する");
+        UiTheme.Place(view.UseItemRecoverBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
+        view.UseItemShopBtn = UiTheme.Button("UseItemShopBtn", panel.Transform, "ショップへ");
+        UiTheme.Place(view.UseItemShopBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
+        view.UseItemCloseBtn = UiTheme.Button("UseItemCloseBtn", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        UiTheme.Place(view.UseItemCloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(-200f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
+        return root;
     }
 }

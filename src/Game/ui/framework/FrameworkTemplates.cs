@@ -96,14 +96,25 @@ internal static class FrameworkTemplates
         var root = Screen("TitleMaintenanceModal");
         var view = root.AddComponent<TitleMaintenanceModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, UiTheme.DialogHeight));
-        view.Title = UiTheme.Label("Title", panel.Transform, "", UiTheme.TitleSize);
-        UiTheme.Place(view.Title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f));
-        view.Message = UiTheme.Label("Message", panel.Transform, "", UiTheme.BodySize);
-        UiTheme.Place(view.Message.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 300f));
-        view.CloseButton = UiTheme.Button("CloseButton", panel.Transform, "OK");
-        UiTheme.Place(view.CloseButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
-        view.ReturnTitleButton = UiTheme.Button("ReturnTitleButton", panel.Transform, "Title");
-        UiTheme.Place(view.ReturnTitleButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+        view.TitleText = UiTheme.Label("Title", panel.Transform, "", UiTheme.TitleSize);
+        UiTheme.Place(view.TitleText.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f));
+        view.MessageText = UiTheme.Label("Message", panel.Transform, "", UiTheme.BodySize);
+        UiTheme.Place(view.MessageText.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(UiTheme.DialogWidth - 100f, 260f));
+        view.BtnInfo = UiTheme.Button("InfoButton", panel.Transform, "Info");
+        UiTheme.Place(view.BtnInfo.Rect(), new Vector2(0.5f, 0f), new Vector2(-100f, 190f), new Vector2(180f, UiTheme.ButtonHeight));
+        view.BtnTwitter = UiTheme.Button("SocialButton", panel.Transform, "News");
+        UiTheme.Place(view.BtnTwitter.Rect(), new Vector2(0.5f, 0f), new Vector2(100f, 190f), new Vector2(180f, UiTheme.ButtonHeight));
+        for (var i = 0; i < 2; i++)
+        {
+            var wrap = UIObject.Create(i == 0 ? "TitleButtons" : "GameButtons", panel.Transform);
+            UiTheme.Place(wrap.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+            view.ButtonWrap[i] = wrap;
+        }
+
+        view.BtnClose = UiTheme.Button("CloseButton", view.ButtonWrap[0]!.Transform, "OK");
+        view.BtnClose.Rect().Stretch();
+        view.BtnReturn = UiTheme.Button("ReturnTitleButton", view.ButtonWrap[1]!.Transform, "Title");
+        view.BtnReturn.Rect().Stretch();
         return root;
     }
 

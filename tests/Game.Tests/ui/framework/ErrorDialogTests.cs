@@ -157,7 +157,44 @@ public class ErrorDialogTests : IDisposable
         Show(APIType.GrpcAPI, VqApiStatusCode.ScheduledMaintenance, "Down@@Back at noon");
         Assert.True(ScreenDriver.IsOpen<TitleMaintenanceModalController>(VqSceneLayer.Modal));
         Assert.Equal("Back at noon", Text("Canvas/Modal/TitleMaintenanceModal/Panel/Message"));
-        Assert.False(ScreenDriver.Find("Canvas/Modal/TitleMaintenanceModal/Panel/CloseButton")!.ActiveSelf);
+        Assert.False(ScreenDriver.Find("Canvas/Modal/TitleMaintenanceModal/Panel/TitleButtons")!.ActiveSelf);
+        Assert.True(ScreenDriver.Find("Canvas/Modal/TitleMaintenanceModal/Panel/GameButtons")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMaintenanceNoticeClosesOnlyOverTheTitle(bool onTitle)
+    {
+        if (onTitle)
+        {
+            VqSceneManager.OpenMainUI(new TitleViewController());
+        }
+
+        Show(APIType.GrpcAPI, VqApiStatusCode.ScheduledMaintenance, "Down@@Back at noon");
+        _d.Step(30);
+        const string Notice = "Canvas/Modal/TitleMaintenanceModal/Panel/";
+        Assert.Equal(onTitle, ScreenDriver.Find(Notice + "TitleButtons")!.ActiveSelf);
+        Assert.Equal(!onTitle, ScreenDriver.Find(Notice + "GameButtons")!.ActiveSelf);
+
+        var controller = (TitleMaintenanceModalController)VqSceneManager.GetController<TitleMaintenanceModalController>(VqSceneLayer.Modal)!;
+        controller.Close();
+        _d.Step(30);
+        Assert.Equal(!onTitle, ScreenDriver.IsOpen<TitleMaintenanceModalController>(VqSceneLayer.Modal));
+    }
+
+    [Fact]
+    public void ASecondSocialLinkTapWithinItsDelayOpensNoSecondPage()
+    {
+        Show(APIType.GrpcAPI, VqApiStatusCode.ScheduledMaintenance, "Down@@Back at noon");
+        _d.Step(30);
+        const string Social = "Canvas/Modal/TitleMaintenanceModal/Panel/SocialButton";
+        _d.Tap(Social);
+        _d.Step(0.1f);
+        _d.Tap(Social);
+        Assert.Empty(_opener.Opened);
+        _d.Step(0.5f);
+        Assert.Equal(new[] { SystemSettings.LinkUrlTwitter }, _opener.Opened);
     }
 
     [Theory]

@@ -6,8 +6,13 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of the maintenance notice.</summary>
 public class TitleMaintenanceModal : Behaviour
 {
-    public qText? Title;
-    public qText? Message;
-    public qButton? CloseButton;
-    public qButton? ReturnTitleButton;
+    public qButton? BtnInfo;
+    public qButton? BtnTwitter;
+    public qButton? BtnReturn;
+    public qButton? BtnClose;
+    public qText? TitleText;
+    public qText? MessageText;
+
+    /// <summary>[0] the buttons shown over the title, [1] those shown anywhere else.</summary>
+    public GameObject?[] ButtonWrap = new GameObject?[2];
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+using Tenmoor.Engine;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
 using Tenmoor.Qel.UISystem;
@@ -19,10 +21,26 @@ public class TitleMaintenanceModalController : ModalPrefabController<TitleMainte
 
     private static bool OnTitle => VqSceneManager.CurrentMainUI is TitleViewController;
 
-    public override bool CloseOnOutsideTouch => OnTitle;
+    public override bool CloseOnOutsideTouch => m_isTitle;
+
+    /// <summary>Seconds between the social-link tap and the page opening; taps meanwhile are ignored.</summary>
+    internal const float SocialLinkDelay = 0.3f;
+
+    private bool m_isTitle;
+    private bool m_isOpenTwitter;
 
     public override void Initialize()
     {
+        var view = PrefabScript;
+        if (view == null)
+        {
+            return;
+        }
+
+        UIUtil.AddClickListenerForqButton(view.BtnInfo, () => { });
+        UIUtil.AddClickListenerForqButton(view.BtnTwitter, OpenSocialLink);
+        UIUtil.AddClickListenerForqButton(view.BtnReturn, () => UIUtil.ReturnToTitle(false));
+        UIUtil.AddClickListenerForqButton(view.BtnClose, Close);
     }
 
     public override void ShowView()
@@ -44,17 +62,34 @@ public class TitleMaintenanceModalController : ModalPrefabController<TitleMainte
         }
 
         var param = VqDataManager.GetData<Parameter>(Key.Init) ?? new Parameter();
-        view.Title?.SetText(param.Title);
-        view.Message?.SetText(param.Message);
-        VqPkg.Util.VqUtil.SetActive(view.CloseButton, OnTitle);
-        VqPkg.Util.VqUtil.SetActive(view.ReturnTitleButton, !OnTitle);
-        UIUtil.AddClickListenerForqButton(view.CloseButton, Close);
-        UIUtil.AddClickListenerForqButton(view.ReturnTitleButton, () => UIUtil.ReturnToTitle());
+        view.TitleText?.SetText(param.Title);
+        view.MessageText?.SetText(param.Message);
+        m_isTitle = OnTitle;
+        view.ButtonWrap.ElementAtOrDefault(0)?.SetActive(m_isTitle);
+        view.ButtonWrap.ElementAtOrDefault(1)?.SetActive(!m_isTitle);
+    }
+
+    private void OpenSocialLink()
+    {
+        if (m_isOpenTwitter || PrefabScript == null)
+        {
+            return;
+        }
+
+        m_isOpenTwitter = true;
+        PrefabScript.StartCoroutine(OpenSocialLinkLater());
+    }
+
+    private IEnumerator OpenSocialLinkLater()
+    {
+        yield return new WaitForSeconds(SocialLinkDelay);
+        ExternalUrl.Open(SystemSettings.LinkUrlTwitter);
+        m_isOpenTwitter = false;
     }
 
     public override void Close()
     {
-        if (OnTitle)
+        if (m_isTitle)
         {
             base.Close();
         }

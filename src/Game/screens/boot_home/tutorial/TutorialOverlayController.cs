@@ -316,6 +316,9 @@ public class TutorialOverlayController : OverlayPrefabController<TutorialOverlay
         if (!closed)
         {
             QelAssetReceiveManager.Ins.ReceiveStart(_loader, QelAssetReceiveManager.ViewType.Anim, rewards, null, null, () => closed = true, true);
+
+            // The receive only queues its page; the home's own queue waits for the tutorial's end, so run it here.
+            ModalTaskManager.Ins.OpenModal(null);
         }
 
         while (!closed)

@@ -1,0 +1,119 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Addressable;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.BootHome;
+
+/// <summary>A fresh account against the local server is led through the sample world's tutorial to its end.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class TutorialRoadTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
+    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
+    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
+    private ClientRoad? _road;
+    private ScreenDriver? _screens;
+
+    private ClientRoad Road => _road!;
+
+    private static TutorialOverlayController? Overlay => ScreenDriver.Top<TutorialOverlayController>(VqSceneLayer.Overlay);
+
+    [Fact]
+    public void TheTutorialLeadsFromHomeToTheQuestsAndEndsWithItsRewards()
+    {
+        var manager = TutorialManager.Ins;
+        Assert.Equal(0, manager.Type);
+        OnMainThread(() =>
+        {
+            manager.Init();
+            manager.Resume();
+            SceneFactory.MoveScene(SceneKey.Home);
+        });
+        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.Navi, "the welcome");
+        Pump(() => manager.Type == 100, "step 100 stored");
+        Assert.Equal("TUTORIAL_NAVI_1", manager.Current!.TalkText);
+
+        // Each talk is tapped away until the clear; a tap that lands on a screen transition is simply repeated.
+        var seen = new List<int> { manager.Type };
+        var deadline = DateTime.UtcNow + Limit;
+        while (Overlay?.CurrentState != TutorialOverlayController.State.Clear && !manager.IsEnd)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the talks did not lead to the clear; steps seen: " + string.Join(", ", seen));
+            if (Overlay?.CurrentState == TutorialOverlayController.State.Navi)
+            {
+                Tap(Overlay.PrefabScript!.TalkButton!.GameObject);
+            }
+
+            Step(5);
+            seen.Add(manager.Type);
+        }
+
+        Pump(() => manager.IsEnd, "the end reported");
+        Assert.Equal([100, 200, 300, 400, 500, 600], seen.Distinct().Where(s => s < 9999));
+        Pump(() => UserDataManager.Ins.TutorialModel.TutorialRewardLists.Count == 2, "the tutorial rewards earned");
+        Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || ModalTaskManager.Ins.Count > 0, "the reward page");
+    }
+
+    public async Task InitializeAsync()
+    {
+        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
+        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
+        BundleLoader.RuntimePath = _package;
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        MasterMemoryManager.AssetLoader = null;
+        _road = await ClientRoad.StartAsync(gameHandlers: true);
+        _screens = new ScreenDriver(host: _road.Host);
+        var gate = new APiConnectComponent();
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-device" }).WaitAsync(Limit));
+    }
+
+    public async Task DisposeAsync()
+    {
+        _screens?.Dispose();
+        if (_road != null)
+        {
+            await _road.DisposeAsync();
+        }
+
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        BundleLoader.RuntimePath = _previousRuntimePath;
+        MasterMemoryManager.Release();
+        MasterMemoryManager.AssetLoader = _previousLoader;
+        MessageDictionary.CreateMessageTable();
+        Directory.Delete(_package, true);
+    }
+
+    private void Tap(GameObject go)
+    {
+        Step(40); // past the buttons' repeat lock
+        _screens!.Tap(go);
+        Step(2);
+    }
+
+    private void OnMainThread(Action action)
+    {
+        Road.Host.SynchronizationContext.Post(_ => action(), null);
+        Step(1);
+    }
+
+    private void Step(int frames) => Road.Host.Step(frames);
+
+    private void Pump(Func<bool> until, string what)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!until())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail))}");
+            Road.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+}
