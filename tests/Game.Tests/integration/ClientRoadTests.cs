@@ -92,7 +92,7 @@ public sealed class ClientRoadTests : IAsyncLifetime
         if (closePath == null)
         {
             // Maintenance keeps the player on the notice, whose only way out is the title.
-            Assert.True(ScreenDriver.Find("Canvas/Modal/TitleMaintenanceModal/Panel/ReturnTitleButton")!.ActiveSelf);
+            Assert.True(ScreenDriver.Find("Canvas/Modal/TitleMaintenanceModal/Panel/GameButtons/ReturnTitleButton")!.ActiveInHierarchy);
             return;
         }
 
