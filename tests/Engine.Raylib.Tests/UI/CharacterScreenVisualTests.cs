@@ -105,7 +105,7 @@ public class CharacterScreenVisualTests
         }, renderer => Assert.Contains(renderer.List.Commands, c => c.Text == detail!.UserCharacter!.Name));
     });
 
-    private static void Shoot(string root, string shot, Action<FrameScript> plan, Action<UiRenderer> check)
+    internal static void Shoot(string root, string shot, Action<FrameScript> plan, Action<UiRenderer> check)
     {
         var dir = Directory.CreateTempSubdirectory("qel-characters-window-").FullName;
         try

@@ -1,6 +1,7 @@
 using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel;
+using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
@@ -8,7 +9,7 @@ using VqPkg.UISystem;
 
 namespace Tenmoor.Engine.Raylib.Tests.UI;
 
-/// <summary>The clear result screen's first page, drawn in the real window.</summary>
+/// <summary>The quest confirmation and the clear result screen, drawn in the real window.</summary>
 [Trait("Category", "Window")]
 public class QuestResultVisualTests
 {
@@ -99,6 +100,51 @@ public class QuestResultVisualTests
             Assert.Contains("(+250)", texts);
             Assert.Contains("12,300", texts);
             Assert.Contains("4,321", texts);
+        }
+        finally
+        {
+            MasterMemoryManager.SetDatabase(null);
+            Directory.Delete(dir, recursive: true);
+        }
+    });
+    [WindowFact]
+    public void TheConfirmationDrawsTheStagesCostAndItsRoads() => WindowThread.Run(() =>
+    {
+        var root = CharacterScreenVisualTests.Root();
+        var dir = Directory.CreateTempSubdirectory("qel-confirm-window-").FullName;
+        try
+        {
+            var shot = Path.Combine(root, "artifacts", "quest-confirm.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            var renderer = new RecordingUiRenderer(FontLocator.Find());
+            host.Renderers.Add(renderer);
+            host.WindowClosing += renderer.Dispose;
+            GameTemplates.Register();
+            var database = SampleMaster.Load(Path.Combine(root, "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
+            MasterMemoryManager.SetDatabase(database);
+            MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
+            MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
+            MessageDictionary.CreateMessageTable();
+            VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+            VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
+            SceneManager.AddToBuild("Main", _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
+            SceneManager.LoadScene("Main");
+            var script = new GameObject("FrameScript");
+            GameObject.DontDestroyOnLoad(script);
+            script.AddComponent<CharacterScreenVisualTests.FrameScript>().Steps.Add((2, () =>
+            {
+                VqDataManager.SetData(QuestConfirmViewController.Key.Init, new QuestConfirmViewController.Parameter { WorldStageId = 101, RemainingPlayCount = 3 });
+                VqSceneManager.OpenPrefab(new QuestConfirmViewController(), VqSceneLayer.MainUI, null);
+            }));
+            host.Run(frames: 40, screenshotPath: shot);
+
+            Assert.True(File.Exists(shot));
+            var texts = renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
+            Assert.Contains("出撃", texts);
+            Assert.Contains("スキップ", texts);
+            Assert.Contains("6", texts);
+            Assert.Contains("3", texts);
         }
         finally
         {

@@ -409,6 +409,7 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
                 if (ok && view.EnemyAttributeBunnerImage)
                 {
                     view.EnemyAttributeBunnerImage!.Sprite = s;
+                    view.EnemyAttributeBunnerImage.GameObject.SetActive(true);
                 }
 
                 Done(ok, s);

@@ -114,6 +114,7 @@ public static class QuestTemplates
         UiTheme.Place(enemy.Rect(), Top, new Vector2(0f, -560f), new Vector2(1000f, 640f));
         view.EnemyAttributeBunnerImage = UIObject.Create<Image>("EnemyAttributeBunnerImage", enemy.Transform);
         UiTheme.Place(view.EnemyAttributeBunnerImage.Rect(), Top, new Vector2(0f, -60f), new Vector2(960f, 100f));
+        view.EnemyAttributeBunnerImage.GameObject.SetActive(false);
         view.EnemyImage = UIObject.Create<Image>("EnemyImage", enemy.Transform);
         UiTheme.Place(view.EnemyImage.Rect(), Middle, new Vector2(-250f, -20f), new Vector2(420f, 420f));
         view.EnemyButton = view.EnemyImage.GameObject.AddComponent<qButton>();
@@ -149,25 +150,25 @@ public static class QuestTemplates
         view.Swipe.WidgetSize = 1000f;
         view.IndicatorBtnArrowLeft = Button("IndicatorBtnArrowLeft", root.Transform, "<", new Vector2(-490f, -180f), 90f, UiTheme.ButtonStyle.Secondary);
         view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, -180f), 90f, UiTheme.ButtonStyle.Secondary);
-        view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-340f, 100f), 260f, UiTheme.ButtonStyle.Secondary);
-        view.DispSwitchText = view.DispSwitchBtn.GetComponentInChildren<qText>();
-        view.ChargeBtn = Button("ChargeBtn", root.Transform, "チャージ", new Vector2(340f, 100f), 260f, UiTheme.ButtonStyle.Secondary);
+        view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-340f, 20f), 260f, UiTheme.ButtonStyle.Secondary);
+        view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")?.GameObject.GetComponent<qText>();
+        view.ChargeBtn = Button("ChargeBtn", root.Transform, "チャージ", new Vector2(340f, 20f), 260f, UiTheme.ButtonStyle.Secondary);
 
         var stamina = UIObject.Create("StaminaWrap", root.Transform).Rect();
         UiTheme.Place(stamina, Middle, new Vector2(-300f, -470f), new Vector2(380f, 60f));
         view.StaminaWrap = stamina.GameObject;
-        Text("Label", stamina, "スタミナ", UiTheme.CaptionSize, new Vector2(-80f, 0f), new Vector2(200f, 60f));
-        view.StaminaValueText = Text("StaminaValueText", stamina, "0", UiTheme.BodySize, new Vector2(100f, 0f), new Vector2(140f, 60f));
+        Text("Label", stamina, "スタミナ", UiTheme.CaptionSize, new Vector2(-80f, 0f), new Vector2(200f, 60f), UiTheme.TextOnDark);
+        view.StaminaValueText = Text("StaminaValueText", stamina, "0", UiTheme.BodySize, new Vector2(100f, 0f), new Vector2(140f, 60f), UiTheme.TextOnDark);
         var item = UIObject.Create("CostItemWrap", root.Transform).Rect();
         UiTheme.Place(item, Middle, new Vector2(80f, -470f), new Vector2(300f, 60f));
         view.CostItemWrap = item.GameObject;
         view.CostItemIconImage = UIObject.Create<Image>("CostItemIconImage", item);
         UiTheme.Place(view.CostItemIconImage.Rect(), Middle, new Vector2(-60f, 0f), new Vector2(60f, 60f));
-        view.CostItemValueText = Text("CostItemValueText", item, "0", UiTheme.BodySize, new Vector2(60f, 0f), new Vector2(140f, 60f));
+        view.CostItemValueText = Text("CostItemValueText", item, "0", UiTheme.BodySize, new Vector2(60f, 0f), new Vector2(140f, 60f), UiTheme.TextOnDark);
         var remaining = UIObject.Create("RemainingPlayCount", root.Transform).Rect();
         UiTheme.Place(remaining, Middle, new Vector2(380f, -470f), new Vector2(300f, 60f));
-        Text("Label", remaining, "残り回数", UiTheme.CaptionSize, new Vector2(-60f, 0f), new Vector2(180f, 60f));
-        view.RemainingPlayCountValueText = Text("RemainingPlayCountValueText", remaining, "0", UiTheme.BodySize, new Vector2(90f, 0f), new Vector2(120f, 60f));
+        Text("Label", remaining, "残り回数", UiTheme.CaptionSize, new Vector2(-60f, 0f), new Vector2(180f, 60f), UiTheme.TextOnDark);
+        view.RemainingPlayCountValueText = Text("RemainingPlayCountValueText", remaining, "0", UiTheme.BodySize, new Vector2(90f, 0f), new Vector2(120f, 60f), UiTheme.TextOnDark);
 
         view.SkipButton = Button("SkipButton", root.Transform, "スキップ", new Vector2(-260f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
         view.SkipButtonLockObj = Text("SkipButtonLockObj", view.SkipButton.Transform, "🔒", UiTheme.CaptionSize, new Vector2(150f, 30f), new Vector2(60f, 50f)).GameObject;

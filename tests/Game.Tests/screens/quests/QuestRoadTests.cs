@@ -42,6 +42,7 @@ public sealed class QuestRoadTests : IAsyncLifetime
         OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
         Assert.Equal("2", ScreenDriver.TextAt(Confirm + "EnemyPanel/RecommendedLevelValueText"));
         Assert.Equal("6", ScreenDriver.TextAt(Confirm + "StaminaWrap/StaminaValueText"));
+        Assert.NotEmpty(ScreenDriver.TextAt(Confirm + "DispSwitchBtn/Text"));
         Assert.True(ScreenDriver.Find(Confirm + "QuestStartButton/EnableBtnChallengeFrameImage")!.ActiveSelf);
 
         Tap(Confirm + "QuestStartButton");
@@ -60,6 +61,7 @@ public sealed class QuestRoadTests : IAsyncLifetime
         Assert.True(UserDataManager.Ins.Status.Exp + UserDataManager.Ins.Status.Rank * 100000 > before);
         var screen = driver.ClearScreen!;
         Assert.Equal("777", screen.BestHitValueText!.Value);
+        Assert.Equal(PartyManager.Ins.GetParty(1)!.GetPartySetList().Count, screen.PartyGauges.Count);
         Assert.NotEmpty(screen.Param.RewardParameters);
         Assert.True(screen.ToNextStageButton!.GameObject.ActiveSelf ^ screen.PlayAgainButton!.GameObject.ActiveSelf);
 

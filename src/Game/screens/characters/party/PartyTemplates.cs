@@ -89,8 +89,8 @@ public static class PartyTemplates
         slot.StatusTitleText = Text("StatusTitleText", status.Transform, "", UiTheme.CaptionSize, new Vector2(-56f, 0f), new Vector2(110f, 40f));
         slot.StatusValueText = Text("StatusValueText", status.Transform, "", UiTheme.CaptionSize, new Vector2(56f, 0f), new Vector2(110f, 40f));
 
-        slot.WeaponPos = Holder("WeaponPos", t, new Vector2(-52f, -SlotHeight / 2f + 24f), new Vector2(48f, 48f));
-        slot.AccessoryPos = Holder("AccessoryPos", t, new Vector2(2f, -SlotHeight / 2f + 24f), new Vector2(48f, 48f));
+        slot.WeaponPos = EquipmentHolder("WeaponPos", t, new Vector2(-52f, -SlotHeight / 2f + 24f));
+        slot.AccessoryPos = EquipmentHolder("AccessoryPos", t, new Vector2(2f, -SlotHeight / 2f + 24f));
         slot.LockObj = Text("LockObj", t, "🔒", UiTheme.CaptionSize, new Vector2(80f, -SlotHeight / 2f + 24f), new Vector2(44f, 44f)).GameObject;
         slot.LevelUpGaugeAnimation = Gauge("LevelUpGaugeAnimation", t, new Vector2(SlotWidth - 10f, 60f));
         UiTheme.Place(slot.LevelUpGaugeAnimation.Rect(), Middle, new Vector2(0f, -SlotHeight / 2f + 34f), new Vector2(SlotWidth - 10f, 60f));
@@ -250,7 +250,7 @@ public static class PartyTemplates
         view.IndicatorBtnArrowLeft = Button("IndicatorBtnArrowLeft", root.Transform, "<", new Vector2(-490f, 200f), 90f, UiTheme.ButtonStyle.Secondary);
         view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, 200f), 90f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-330f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
-        view.DispSwitchText = view.DispSwitchBtn.GetComponentInChildren<qText>();
+        view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")!.GameObject.GetComponent<qText>();
         view.ChargeBtn = Button("ChargeBtn", root.Transform, "チャージ", new Vector2(0f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
         view.EnhanceBtn = Button("EnhanceBtn", root.Transform, "強化", new Vector2(330f, -120f), 300f);
         view.BurnBtn = Button("BurnBtn", root.Transform, "バーン", new Vector2(330f, -260f), 300f, UiTheme.ButtonStyle.Secondary);
@@ -329,6 +329,14 @@ public static class PartyTemplates
         var rect = UIObject.Create(name, parent).Rect();
         UiTheme.Place(rect, Middle, at, size);
         return rect.Transform;
+    }
+
+    // The small equipment icons keep their own size; the holder shrinks them to fit under the status line.
+    private static Transform EquipmentHolder(string name, Transform parent, Vector2 at)
+    {
+        var holder = Holder(name, parent, at, new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
+        holder.LocalScale = new Vector3(48f / IconTemplates.IconSize, 48f / IconTemplates.IconSize, 1f);
+        return holder;
     }
 
     private static qImage Mark(string name, Transform parent, Vector2 at, Color color)

@@ -130,15 +130,24 @@ public sealed class PartyScreenTests : IDisposable
     public void TheStatusSwitchCyclesOnEveryCardAndTheStoredList()
     {
         var top = OpenTop();
+        Assert.Equal("Lv", top.PrefabScript!.DispSwitchText!.Value);
         var seen = new List<PartyTopViewController.ViewStatus>();
         for (var i = 0; i < 4; i++)
         {
             top.OnDispSwitchBtn();
             seen.Add(top.CurrentViewStatus);
+            if (seen.Count == 4)
+            {
+                break;
+            }
+
             Assert.All(top.Cards, c => Assert.Equal((int)top.CurrentViewStatus, c.ViewStatus));
             Assert.All(VqDataManager.GetData<List<PartyComponentController.Parameter>>(PartyComponentController.Key.DataList)!, p => Assert.Equal((int)top.CurrentViewStatus, p.ViewStatus));
         }
 
+        top.OnDispSwitchBtn();
+        Assert.Equal("HP", top.PrefabScript.DispSwitchText.Value);
+        Assert.Equal("HP", top.Cards.First().Slots[0].PrefabScript!.StatusTitleText!.Value);
         Assert.Equal([PartyTopViewController.ViewStatus.Hp, PartyTopViewController.ViewStatus.Attack, PartyTopViewController.ViewStatus.Earn, PartyTopViewController.ViewStatus.Level], seen);
     }
 
