@@ -90,6 +90,7 @@ public static class GameTemplates
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),
         (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
+        (PrefabRoot + "SubTutorialComponent", KitTemplates.BuildSubTutorialPage),
         (PrefabRoot + "TutorialOverlay", TutorialTemplates.BuildOverlay),
         (PrefabRoot + "HomeView", HomeTemplates.BuildHome),
         (PrefabRoot + "HomeBannerImageComponent", HomeTemplates.BuildBannerCard),

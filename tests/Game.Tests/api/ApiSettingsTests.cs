@@ -158,27 +158,20 @@ public class ApiSettingsTests
     public void The_exception_hook_reports_without_the_address_query_closes_the_overlay_and_completes_through_the_dialog()
     {
         using var screens = new Tenmoor.Qel.Tests.UI.ScreenDriver();
-        var modal = new RecordingErrorModal();
-        var previous = UIErrorModal.View;
-        UIErrorModal.View = modal;
-        var reports = new List<string>();
         using var log = new Tenmoor.Qel.Tests.Foundation.LogCapture();
-        try
-        {
-            UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
-            var worker = new StubWorker(new TestGroup(), VqApiStatusCode.Unknown, "catalog https://cdn.example/assets.json?sig=SECRET&exp=1 failed");
-            var ran = 0;
-            new ApiSettings().OnApiException(worker, new VqCallback(_ => ran++));
+        UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+        var worker = new StubWorker(new TestGroup(), VqApiStatusCode.SilentError, "catalog https://cdn.example/assets.json?sig=SECRET&exp=1 failed");
+        var ran = 0;
+        new ApiSettings().OnApiException(worker, new VqCallback(_ => ran++));
 
-            Assert.False(UIUtil.IsVisibleLoadingOverlay());
-            Assert.Equal(1, ran);
-            Assert.Equal(VqApiStatusCode.Unknown, Assert.Single(modal.Dialogs).Status);
-            Assert.DoesNotContain(log.Lines, l => l.Text.Contains("SECRET"));
-        }
-        finally
-        {
-            UIErrorModal.View = previous;
-        }
+        Assert.False(UIUtil.IsVisibleLoadingOverlay());
+        Assert.True(Tenmoor.Qel.Tests.UI.ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal));
+        Assert.Equal(0, ran);
+        screens.Step(30);
+        screens.Tap("Canvas/Modal/MessageModal/Panel/Buttons/ButtonClose");
+        screens.Step(40);
+        Assert.Equal(1, ran);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("SECRET"));
 
         Assert.Equal("see https://cdn.example/assets.json failed", ApiSettings.CutUrlQuery("see https://cdn.example/assets.json?sig=SECRET&exp=1 failed"));
     }

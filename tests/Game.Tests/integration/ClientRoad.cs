@@ -21,7 +21,7 @@ internal sealed class ClientRoad : IAsyncDisposable
         .Where(t => t.IsClass && !t.IsAbstract && typeof(IResponse).IsAssignableFrom(t))
         .ToArray();
 
-    private readonly IUIErrorModalView? _previousView = UIErrorModal.View;
+    private readonly IUIErrorModalView _previousView = UIErrorModal.View;
     private readonly ClientConfig _previousConfig = ClientConfig.Current;
     private readonly List<IResponse> _handled = new();
     private readonly HeadlessHost _host;
@@ -42,7 +42,8 @@ internal sealed class ClientRoad : IAsyncDisposable
     public RecordingErrorModal Modal { get; } = new();
 
     /// <summary>With <paramref name="gameHandlers"/> the game's own handler map applies every answer instead of recorders.</summary>
-    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false)
+    /// <param name="screenDialogs">Errors open the game's own dialogs on the screen stack (run a ScreenDriver on <see cref="Host"/>) instead of the recorder.</param>
+    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, bool screenDialogs = false)
     {
         var peer = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow) });
         var road = new ClientRoad(peer);
@@ -56,7 +57,10 @@ internal sealed class ClientRoad : IAsyncDisposable
             ["QEL_API_TOKENKEY"] = Key,
         }, null);
         ApiFixture.ResetStatics();
-        UIErrorModal.View = road.Modal;
+        if (!screenDialogs)
+        {
+            UIErrorModal.View = road.Modal;
+        }
         if (gameHandlers)
         {
             ResponseHandlerMap.Register();

@@ -1,6 +1,10 @@
 using Tenmoor.Qel.Api.Main.Shared;
 using VqPkg.Api;
 using VqPkg.DataManager;
+using VqPkg.UISystem;
+using Tenmoor.Qel.Tests.Api.Client;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
@@ -54,12 +58,13 @@ public sealed class ClientRoadTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(VqApiStatusCode.UnscheduledMaintenance)]
-    [InlineData(VqApiStatusCode.NeedVersionUp)]
-    [InlineData(VqApiStatusCode.SilentError)]
-    public async Task ASwitchedFaultOfTheGameServerReachesTheClientAsItsStatus(VqApiStatusCode code)
+    [InlineData(VqApiStatusCode.UnscheduledMaintenance, typeof(TitleMaintenanceModalController), null)]
+    [InlineData(VqApiStatusCode.NeedVersionUp, typeof(MessageModalController), "Canvas/Modal/MessageModal/Panel/Buttons/ButtonLeft")]
+    [InlineData(VqApiStatusCode.SilentError, typeof(MessageModalController), "Canvas/Modal/MessageModal/Panel/Buttons/ButtonClose")]
+    public async Task ASwitchedFaultOfTheGameServerOpensItsDialogAndReachesTheClientAsItsStatus(VqApiStatusCode code, Type dialogType, string? closePath)
     {
-        var peer = (_road = await ClientRoad.StartAsync()).Peer;
+        var peer = (_road = await ClientRoad.StartAsync(screenDialogs: true)).Peer;
+        using var screens = new ScreenDriver(host: _road.Host);
         Assert.Equal([VqApiStatusCode.OK], (await _road.Call(LocalServerPeer.Login())).Success);
         if (code == VqApiStatusCode.SilentError)
         {
@@ -74,10 +79,39 @@ public sealed class ClientRoadTests : IAsyncLifetime
             peer.Server.Switches.Maintenance = code;
         }
 
-        var outcome = await _road.Call(new SystemConfRequest());
+        // Started on the engine's loop, as the game's own calls are, so the dialog opens there.
+        Task<ApiFixture.Outcome>? call = null;
+        _road.Host.SynchronizationContext.Post(_ => call = _road.Call(new SystemConfRequest()), null);
+        Pump(() => ScreenDriver.Open(VqSceneLayer.Modal).Count > 0 || call?.IsCompleted == true, "the error dialog");
+        var dialog = Assert.Single(ScreenDriver.Open(VqSceneLayer.Modal));
+        Assert.IsType(dialogType, dialog);
+        Pump(() => call!.IsCompleted, "the call to end");
+        var outcome = await call!;
+        Assert.Empty(outcome.Error);
 
+        if (closePath == null)
+        {
+            // Maintenance keeps the player on the notice, whose only way out is the title.
+            Assert.True(ScreenDriver.Find("Canvas/Modal/TitleMaintenanceModal/Panel/GameButtons/ReturnTitleButton")!.ActiveInHierarchy);
+            return;
+        }
+
+        // The caller hears of the failure only once the player has closed the dialog.
+        screens.Step(30);
+        screens.Tap(closePath);
+        Pump(() => outcome.Error.Count > 0, "the error callback");
         Assert.Equal([code], outcome.Error);
-        Assert.Equal(code, Assert.Single(_road.Modal.Dialogs).Status);
+    }
+
+    private void Pump(Func<bool> until, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!until())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "not reached: " + what);
+            _road!.Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     public Task InitializeAsync() => Task.CompletedTask;

@@ -111,8 +111,10 @@ public static class ResourceLoadUtil
     public static AssetLoadHandle<Sprite>? LoadCharaMediumIcon(AssetLoader? loader, long characterId, Action<bool, Sprite?>? onResult = null) =>
         LoadAsync(loader, F("chara_image_{0:D7}_01", characterId), onResult);
 
+    public static string CharaMotionKey(long charaId) => F("CharaMotion/chara_m_{0:D7}", charaId);
+
     public static AssetLoadHandle<GameObject>? LoadCharaMotion(AssetLoader? loader, long charaId, Action<bool, GameObject?>? onResult = null) =>
-        LoadAsync(loader, F("CharaMotion/chara_m_{0:D7}", charaId), onResult);
+        LoadAsync(loader, CharaMotionKey(charaId), onResult);
 
     public static AssetLoadHandle<GameObject>? LoadBattleStageBg(AssetLoader? loader, int bgId, Action<bool, GameObject?>? onResult = null) =>
         LoadAsync(loader, F("BattleStageBg/battle_bg_{0:D4}", bgId), onResult);

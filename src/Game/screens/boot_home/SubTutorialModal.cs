@@ -6,7 +6,7 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of the sub-tutorial pages dialog.</summary>
 public class SubTutorialModal : Behaviour
 {
-    public qText? Title;
-    public qText? Description;
-    public qButton? NextButton;
+    public qSwipeRotation? Swipe;
+    public qButton? CloseBtn;
+    public qButton? TapBgBtn;
 }

@@ -2,7 +2,7 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel.UISystem;
 
-/// <summary>Stands in for the error dialogs of <see cref="UIErrorModal"/> where no screens are wanted.</summary>
+/// <summary>Where <see cref="UIErrorModal"/> opens its dialogs; the game fills it with <see cref="ScreenErrorModalView"/>.</summary>
 public interface IUIErrorModalView
 {
     void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp);

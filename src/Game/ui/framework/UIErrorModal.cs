@@ -29,7 +29,7 @@ public static class UIErrorModal
         httpAPI = 2,
     }
 
-    private enum WayOut
+    internal enum WayOut
     {
         Retry,
         ReturnHome,
@@ -39,8 +39,8 @@ public static class UIErrorModal
         Silent,
     }
 
-    /// <summary>When set, the dialogs go to it instead of the screen stack.</summary>
-    public static IUIErrorModalView? View { get; set; }
+    /// <summary>Where the dialogs open: the screen stack, unless a host puts another view in.</summary>
+    public static IUIErrorModalView View { get; set; } = new ScreenErrorModalView();
 
     /// <summary>Raised for every error dialog of a failed call or download, before it opens (hosts count them).</summary>
     public static event Action? Shown;
@@ -59,59 +59,11 @@ public static class UIErrorModal
     public static int RetryLimitCount => _retryLimitCount;
 
     /// <summary>Error of the main RPC: a retry sends the same worker again.</summary>
-    public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp)
-    {
-        if (View != null)
-        {
-            View.ShowError(statusCode, worker, onComp);
-            return;
-        }
+    public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
+        View.ShowError(statusCode, worker, onComp);
 
-        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, () => _ = worker.Send(), onComp);
-    }
-
-    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionMessage, string? detailMessage, string? errorMessage, Action? onRetry, Action? onComp)
-    {
-        if (View != null)
-        {
-            View.ShowError(apiType, statusCode, exceptionMessage, detailMessage, errorMessage, onRetry, onComp);
-            return;
-        }
-
-        Shown?.Invoke();
-        bool battle = apiType == APIType.GrpcBattleAPI;
-        bool gated = (statusCode == VqApiStatusCode.Unknown && !battle) || statusCode is VqApiStatusCode.NeedAssetVersionUp or VqApiStatusCode.SilentError;
-        if (gated && CheckRetry())
-        {
-            var (t, m) = CreateMessage(VqApiStatusCode.ReturnToTop, "RETURN_TOP_TITLE", "RETURN_TOP_MESSAGE", exceptionMessage, qText.GetTextByKey("API_RETRY_LIMIT_OVER_TITLE_MESSAGE"), errorMessage);
-            ShowReturnToTopModal(t, m, onComp);
-            return;
-        }
-
-        var (titleKey, messageKey, way) = Choose(statusCode, battle);
-        var (title, message) = CreateMessage(statusCode, titleKey, messageKey, exceptionMessage, detailMessage, errorMessage);
-        switch (way)
-        {
-            case WayOut.Retry:
-                ShowRetryError(title, message, onRetry, onComp);
-                break;
-            case WayOut.ReturnHome:
-                ShowReturnToHomeModal(title, message, onComp);
-                break;
-            case WayOut.ReturnToTitle:
-                ShowReturnToTopModal(title, message, onComp);
-                break;
-            case WayOut.Maintenance:
-                ShowMaintenanceModal(title, message, onComp);
-                break;
-            case WayOut.UpdateRequired:
-                ShowNeedAppVersionUpModal(title, message, onComp);
-                break;
-            default:
-                ShowSilentError(title, message, onComp);
-                break;
-        }
-    }
+    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionMessage, string? detailMessage, string? errorMessage, Action? onRetry, Action? onComp) =>
+        View.ShowError(apiType, statusCode, exceptionMessage, detailMessage, errorMessage, onRetry, onComp);
 
     public static (string Title, string Message) CreateMessage(VqApiStatusCode statusCode, string titleTextKey, string messageTextKey, string? exceptionMessage, string? detailMessage, string? errorMessage)
     {
@@ -182,16 +134,8 @@ public static class UIErrorModal
         });
     }
 
-    public static void ShowReturnToTopModal(string title, string message, Action? onComp)
-    {
-        if (View != null)
-        {
-            View.ShowReturnToTopModal(title, message, onComp);
-            return;
-        }
-
-        OpenConfirm(title, message, () => _ = ReturnToTopThen(onComp));
-    }
+    public static void ShowReturnToTopModal(string title, string message, Action? onComp) =>
+        View.ShowReturnToTopModal(title, message, onComp);
 
     public static void ShowReturnToHomeModal(string title, string message, Action? onComp) => OpenConfirm(title, message, onComp);
 
@@ -225,21 +169,8 @@ public static class UIErrorModal
         });
     }
 
-    public static void ShowDeleteUserDataModal(string title, string message, Action? onComp)
-    {
-        if (View != null)
-        {
-            View.ShowDeleteUserDataModal(title, message, onComp);
-            return;
-        }
-
-        UIUtil.DeleteUserData();
-        OpenConfirm(title, message, () =>
-        {
-            UIUtil.QuitApp();
-            onComp?.Invoke();
-        });
-    }
+    public static void ShowDeleteUserDataModal(string title, string message, Action? onComp) =>
+        View.ShowDeleteUserDataModal(title, message, onComp);
 
     public static void ShowMultiButtonModal(string title, string message, string okBtnText, string cancelBtnText, Action? okAction, Action? cancelAction, Action? onComp)
     {
@@ -259,7 +190,7 @@ public static class UIErrorModal
     /// <summary>Download-queue failure: capacity, forbidden (to the title) or a retry; anything else a silent notice.</summary>
     public static void ShowDownloadError(VqDownloadResult result, Action? onRetry, Action? onCancel)
     {
-        Shown?.Invoke();
+        RaiseShown();
         var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
         var file = ResultMessageToFileName(result.Message);
         var code = result.httpResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -290,7 +221,7 @@ public static class UIErrorModal
     /// <summary>A single asset load's failure: by the web request's answer, else a silent notice.</summary>
     public static void ShowDownloadError(Exception? exception, Action? onRetry, Action? onComp)
     {
-        Shown?.Invoke();
+        RaiseShown();
         var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
         var result = GetWebRequestResult(exception);
         if (result == null)
@@ -381,7 +312,9 @@ public static class UIErrorModal
         return match.Success ? match.Groups[1].Value + ".bundle" : string.Empty;
     }
 
-    private static (string TitleKey, string MessageKey, WayOut Way) Choose(VqApiStatusCode status, bool battle) => status switch
+    internal static void RaiseShown() => Shown?.Invoke();
+
+    internal static (string TitleKey, string MessageKey, WayOut Way) Choose(VqApiStatusCode status, bool battle) => status switch
     {
         VqApiStatusCode.Cancelled => ("NETWORK_CANCELLED_ERROR_TITLE", "NETWORK_CANCELLED_ERROR_MESSAGE",
             !battle || SystemSettings.SystemBattleReconnectActive ? WayOut.Retry : WayOut.ReturnHome),
@@ -398,18 +331,12 @@ public static class UIErrorModal
         _ => ("NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", WayOut.Retry),
     };
 
-    private static void OpenConfirm(string title, string message, Action? whenClosed) =>
+    internal static void OpenConfirm(string title, string message, Action? whenClosed) =>
         UIUtil.ShowMessage(title, message, whenClosed);
 
     private static async Task RetryAfterWait(Action? onRetry)
     {
         await Awaitable.WaitForSecondsAsync(SystemSettings.ApiRetryWait);
         onRetry?.Invoke();
-    }
-
-    private static async Task ReturnToTopThen(Action? onComp)
-    {
-        await UIUtil.ReturnToTitleAsync();
-        onComp?.Invoke();
     }
 }

@@ -72,18 +72,35 @@ public static class KitTemplates
         return root;
     }
 
+    // The background button is the parent of the pages, so a tap on a page turns it too.
     internal static GameObject BuildSubTutorialModal()
     {
         var root = UIObject.Create("SubTutorialModal");
         root.Rect().Stretch();
         var modal = root.AddComponent<SubTutorialModal>();
-        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
-        modal.Title = UiTheme.Label("Title", panel.Transform, "", UiTheme.TitleSize);
-        UiTheme.Place(modal.Title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f));
-        modal.Description = UiTheme.Label("Description", panel.Transform, "", UiTheme.BodySize);
-        UiTheme.Place(modal.Description.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 500f));
-        modal.NextButton = UiTheme.Button("NextButton", panel.Transform, "OK");
-        UiTheme.Place(modal.NextButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
+        var bg = UiTheme.Stretched("TapBgBtn", root.Transform);
+        bg.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
+        modal.TapBgBtn = bg.GameObject.AddComponent<qButton>();
+        modal.Swipe = DialogCarousel(bg.Transform);
+        modal.Swipe.IsLooping = false;
+        modal.CloseBtn = UiTheme.Button("CloseBtn", root.Transform, "Close");
+        modal.CloseBtn.OnClickSE = SoundSettings.UI_SE.Cancel;
+        UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(360f, UiTheme.ButtonHeight));
+        modal.CloseBtn.GameObject.SetActive(false);
+        return root;
+    }
+
+    internal static GameObject BuildSubTutorialPage()
+    {
+        var root = UIObject.Create("SubTutorialComponent");
+        root.Rect().SizeDelta = new Vector2(UiTheme.DialogWidth - 60f, 840f);
+        var page = root.AddComponent<SubTutorialComponent>();
+        page.TitleText = UiTheme.Label("TitleText", root.Transform, "", UiTheme.TitleSize);
+        UiTheme.Place(page.TitleText.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(780f, 80f));
+        page.MainImg = UIObject.Create<qImage>("MainImg", root.Transform);
+        UiTheme.Place(page.MainImg.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(780f, 440f));
+        page.DescriptionText = UiTheme.Label("DescriptionText", root.Transform, "", UiTheme.BodySize);
+        UiTheme.Place(page.DescriptionText.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(780f, 260f));
         return root;
     }
 
@@ -260,18 +277,25 @@ public static class KitTemplates
         return root;
     }
 
+    // A masked dialog-sized frame whose pages slide one dialog width apart.
+    private static qSwipeRotation DialogCarousel(Transform parent)
+    {
+        var frame = UiTheme.Panel("Frame", parent, new Vector2(UiTheme.DialogWidth, 900f));
+        frame.GameObject.AddComponent<Mask>();
+        var holder = UIObject.Create("Holder", frame.Transform);
+        holder.Rect().Stretch();
+        var swipe = frame.GameObject.AddComponent<qSwipeRotation>();
+        swipe.m_holderObject = holder;
+        swipe.WidgetSize = UiTheme.DialogWidth;
+        return swipe;
+    }
+
     internal static GameObject BuildTipsDialog()
     {
         var root = UIObject.Create("LoadingTipsTransitionModal");
         root.Rect().Stretch();
         var tips = root.AddComponent<LoadingTipsTransitionModal>();
-        var frame = UiTheme.Panel("Frame", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
-        frame.GameObject.AddComponent<Mask>();
-        var holder = UIObject.Create("Holder", frame.Transform);
-        holder.Rect().Stretch();
-        tips.Swipe = frame.GameObject.AddComponent<qSwipeRotation>();
-        tips.Swipe.m_holderObject = holder;
-        tips.Swipe.WidgetSize = UiTheme.DialogWidth;
+        tips.Swipe = DialogCarousel(root.Transform);
         return root;
     }
 

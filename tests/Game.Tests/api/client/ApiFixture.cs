@@ -19,7 +19,7 @@ internal sealed class ApiFixture : IAsyncDisposable
 {
     public const string StoredToken = "tok-stored";
 
-    private readonly IUIErrorModalView? _previousView;
+    private readonly IUIErrorModalView _previousView;
     private readonly ClientConfig _previousConfig;
 
     private readonly Hashtable _environment;

@@ -53,8 +53,10 @@ public sealed class SubTutorialTests : IDisposable
         Assert.Equal((4, 65537), (sent.RequestBf, sent.GuidBf));
         var modal = ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)!;
         Assert.NotNull(modal);
-        modal.Next();
-        modal.Next();
+        var bg = modal.PrefabScript!.TapBgBtn!.GameObject;
+        _d.Tap(bg);
+        _d.StepUntil(() => modal.PrefabScript!.CloseBtn!.GameObject.ActiveSelf, what: "the last page");
+        _d.Tap(bg);
         _d.StepUntil(() => closed == 1, what: "the close action");
     }
 

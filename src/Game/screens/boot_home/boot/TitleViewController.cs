@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
@@ -8,8 +9,12 @@ namespace Tenmoor.Qel;
 /// <summary>The title screen: start tap, menu, version and the player's id with its copy button.</summary>
 public class TitleViewController : ViewPrefabController<TitleView>
 {
+    public const int TitleCharacterId = 56101;
+
     private Parameter? _param;
     private bool _tapLocked;
+    private AssetLoader? _loader;
+    private CharacterComponentController? _characterComponent;
 
     public enum Key
     {
@@ -30,9 +35,13 @@ public class TitleViewController : ViewPrefabController<TitleView>
 
     public Parameter? Param => _param;
 
+    public CharacterComponentController? Character => _characterComponent;
+
     public override void Initialize()
     {
         Time.TimeScale = 1f;
+        _loader?.Dispose();
+        _loader = new AssetLoader(PrefabScript);
         _param = VqDataManager.GetData<Parameter>(Key.Init, null, true);
         LocalDataManager.GetDeviceId();
         RegisterButtons();
@@ -41,6 +50,7 @@ public class TitleViewController : ViewPrefabController<TitleView>
     public override void ShowView()
     {
         ShowViewUserId();
+        ShowCharacter();
         if (PrefabScript?.appVersionText is { } version)
         {
             version.SetText("Version:" + UIUtil.ViewAppliVer());
@@ -99,6 +109,8 @@ public class TitleViewController : ViewPrefabController<TitleView>
     public override void OnDestroy()
     {
         VqDataManager.RemoveData(Key.Init);
+        _loader?.Dispose();
+        _loader = null;
         OnTapStartPressed = null;
         OnTapMenuPressed = null;
         DelegateTapStartEnable = null;
@@ -123,9 +135,31 @@ public class TitleViewController : ViewPrefabController<TitleView>
         UIUtil.AddClickListenerForqButton(view?.startBtn, OnStart);
     }
 
+    private void ShowCharacter()
+    {
+        // Before the first download the catalog lacks the figure; asking for it then only logs load errors.
+        if (_characterComponent != null || !VqPkg.Addressable.ResourceLocationList.ExistAddress(ResourceLoadUtil.CharaMotionKey(TitleCharacterId)))
+        {
+            return;
+        }
+
+        VqDataManager.SetData(CharacterComponentController.Key.Init, new CharacterComponentController.Parameter
+        {
+            Loader = _loader,
+            CharacterId = TitleCharacterId,
+            AnimationIndex = CharacterComponentController.AnimIdx.Wait,
+        });
+        _characterComponent = new CharacterComponentController();
+        CreateChild(PrefabScript?.CharaPos, _characterComponent);
+    }
+
     private void OnStart()
     {
-        if (_tapLocked)
+        var character = _characterComponent;
+
+        // A figure still loading holds the tap; one that cannot load must not hold the start forever.
+        bool figureMissing = character == null || character.IsLoadFailed;
+        if (_tapLocked || (!figureMissing && !character!.IsLoaded))
         {
             return;
         }
@@ -138,8 +172,15 @@ public class TitleViewController : ViewPrefabController<TitleView>
 
         CvManager.Ins.PlayCv(CvManager.MainCvCharacterCategoryId, CvManager.CvType.TitleStartCall, 0, true, null);
 
-        // No animated title character exists yet, so the start follows the tap at once.
-        OnTapStartPressed?.Invoke();
+        bool playing = !figureMissing && character!.PlayAnimation(-1, (int)CharacterComponentController.AnimIdx.Attack, 1, () =>
+        {
+            character.PlayAnimation(-1, (int)CharacterComponentController.AnimIdx.Wait, 0, null);
+            OnTapStartPressed?.Invoke();
+        });
+        if (!playing)
+        {
+            OnTapStartPressed?.Invoke();
+        }
     }
 
     private void OnMenu()

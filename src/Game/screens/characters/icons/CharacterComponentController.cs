@@ -50,6 +50,7 @@ public class CharacterComponentController : ComponentPrefabController<CharacterC
 
     private Parameter? _param;
     private bool _isCharacterLoad;
+    private bool _isLoadFailed;
     private GameObject? _unitSpriteStudioGoCharacter;
     private SpriteAnimationRoot? _unitSpriteStudioScriptRoot;
     private Action? _animEndAction;
@@ -59,6 +60,9 @@ public class CharacterComponentController : ComponentPrefabController<CharacterC
     public Parameter? GetParameter => _param;
 
     public bool IsLoaded => _isCharacterLoad && _unitSpriteStudioGoCharacter && _unitSpriteStudioScriptRoot;
+
+    /// <summary>True when the last show ended without a figure (no template, no parameter, or no motion asset), so waiting on it would never end.</summary>
+    public bool IsLoadFailed => _isLoadFailed;
 
     public SpriteAnimationRoot? AnimationRoot => _unitSpriteStudioScriptRoot;
 
@@ -90,9 +94,11 @@ public class CharacterComponentController : ComponentPrefabController<CharacterC
     public override void ShowView()
     {
         _isCharacterLoad = false;
+        _isLoadFailed = false;
         var script = PrefabScript;
         if (script == null || _param == null)
         {
+            _isLoadFailed = true;
             return;
         }
 
@@ -107,21 +113,25 @@ public class CharacterComponentController : ComponentPrefabController<CharacterC
 
         script.Transform.LocalScale = Vector3.One * (factor * _param.Scale);
         var param = _param;
-        ResourceLoadUtil.LoadCharaMotion(param.Loader, param.CharacterId, (ok, motion) => OnMotionLoaded(param, ok, motion));
+        if (ResourceLoadUtil.LoadCharaMotion(param.Loader, param.CharacterId, (ok, motion) => OnMotionLoaded(param, ok, motion)) == null)
+        {
+            _isLoadFailed = true;
+        }
     }
 
-    public void PlayAnimation(int indexTrack, int indexAnimation, int timesPlay, Action? endAction)
+    /// <summary>Plays an animation; false when there is no figure or no such clip, so the end action will never run.</summary>
+    public bool PlayAnimation(int indexTrack, int indexAnimation, int timesPlay, Action? endAction)
     {
         if (!_unitSpriteStudioScriptRoot)
         {
-            return;
+            return false;
         }
 
         // The stand-in player has one track, so a track index only says "all" or "this one".
         _ = indexTrack;
         _animEndAction = endAction;
         _unitSpriteStudioScriptRoot!.PlayEnd = root => CallbackCharaAnimationPlayEnd(root, null);
-        _unitSpriteStudioScriptRoot.Play(indexAnimation, timesPlay);
+        return _unitSpriteStudioScriptRoot.Play(indexAnimation, timesPlay);
     }
 
     public bool CallbackCharaAnimationPlayEnd(SpriteAnimationRoot? instanceRoot, GameObject? objectControl)
@@ -160,8 +170,14 @@ public class CharacterComponentController : ComponentPrefabController<CharacterC
     private void OnMotionLoaded(Parameter param, bool ok, GameObject? motion)
     {
         var script = PrefabScript;
-        if (_param == null || !ReferenceEquals(param, _param) || motion == null || script == null)
+        if (_param == null || !ReferenceEquals(param, _param))
         {
+            return;
+        }
+
+        if (motion == null || script == null)
+        {
+            _isLoadFailed = true;
             return;
         }
 

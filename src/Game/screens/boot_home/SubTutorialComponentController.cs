@@ -1,0 +1,44 @@
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel;
+
+/// <summary>One sub-tutorial page: its picture, title and text, bound by page index.</summary>
+public class SubTutorialComponentController : ComponentPrefabController<SubTutorialComponent>
+{
+    public enum Key { Loader = 0, ListData = 1 }
+
+    public class Parameter
+    {
+    }
+
+    public override string Name => "UI/Prefabs/SubTutorialComponent";
+
+    public override void UpdateDataByIndex(int index)
+    {
+        var loader = VqDataManager.GetData<AssetLoader>(Key.Loader);
+        var list = VqDataManager.GetData<List<SubTutorialModel>>(Key.ListData);
+        if (list == null || index < 0 || index >= list.Count || PrefabScript is not { } script)
+        {
+            return;
+        }
+
+        var page = list[index];
+        GameAssetManager.SetSubTutorialImage(loader, script.MainImg, page.ImgId);
+        script.TitleText?.SetText(page.Title);
+        script.DescriptionText?.SetText(page.Description);
+    }
+
+    public override void Initialize()
+    {
+    }
+
+    public override void OnDestroy()
+    {
+    }
+
+    public override void ShowView()
+    {
+    }
+}
