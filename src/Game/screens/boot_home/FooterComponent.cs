@@ -7,6 +7,9 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of the footer: four destinations, the fold-out quest panel and the back button.</summary>
 public class FooterComponent : Behaviour
 {
+    public const string TutorialContentsKey = "FOOTER_CONTENTS";
+    public const string TutorialQuestKey = "FOOTER_QUEST";
+
     public GameObject? WrapObj;
     public GameObject? ContentsButtonWrap;
     public GameObject? FooterButtonWrap;

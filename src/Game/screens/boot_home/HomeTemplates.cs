@@ -200,6 +200,7 @@ internal static class HomeTemplates
         row.Spacing = 8f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         footer.ContentsQuestBtn = ContentsButton("ContentsQuestBtn", row.Transform, "クエスト");
+        TutorialKeyCmp.Mark(footer.ContentsQuestBtn, FooterComponent.TutorialQuestKey);
         footer.ContentsOrdealBtn = ContentsButton("ContentsOrdealBtn", row.Transform, "試練");
         footer.ContentsEarnBtn = ContentsButton("ContentsEarnBtn", row.Transform, "稼ぐ");
         footer.ContentsMaterialBtn = ContentsButton("ContentsMaterialBtn", row.Transform, "素材");
@@ -239,6 +240,7 @@ internal static class HomeTemplates
 
         footer.ContentsOpenBtn = UiTheme.Button("ContentsOpenBtn", wrap.Transform, "▲", UiTheme.ButtonStyle.Primary, 90f);
         PlaceAboveBar(footer.ContentsOpenBtn.Rect());
+        TutorialKeyCmp.Mark(footer.ContentsOpenBtn, FooterComponent.TutorialContentsKey);
         footer.ContentsCloseBtn = UiTheme.Button("ContentsCloseBtn", wrap.Transform, "▼", UiTheme.ButtonStyle.Primary, 90f);
         PlaceAboveBar(footer.ContentsCloseBtn.Rect(), ContentsHeight);
 

@@ -27,7 +27,7 @@ public sealed class TutorialRoadTests : IAsyncLifetime
     private static TutorialOverlayController? Overlay => ScreenDriver.Top<TutorialOverlayController>(VqSceneLayer.Overlay);
 
     [Fact]
-    public void TheTutorialLeadsFromHomeToTheQuestsAndEndsWithItsRewards()
+    public void TheTutorialLeadsFromHomeThroughTheFooterToTheQuestsAndEndsWithItsRewards()
     {
         var manager = TutorialManager.Ins;
         Assert.Equal(0, manager.Type);
@@ -43,6 +43,7 @@ public sealed class TutorialRoadTests : IAsyncLifetime
 
         // Each talk is tapped away until the clear; a tap that lands on a screen transition is simply repeated.
         var seen = new List<int> { manager.Type };
+        var pressed = new List<string>();
         var deadline = DateTime.UtcNow + Limit;
         while (Overlay?.CurrentState != TutorialOverlayController.State.Clear && !manager.IsEnd)
         {
@@ -51,12 +52,19 @@ public sealed class TutorialRoadTests : IAsyncLifetime
             {
                 Tap(Overlay.PrefabScript!.TalkButton!.GameObject);
             }
+            else if (Overlay?.CurrentState == TutorialOverlayController.State.Button)
+            {
+                pressed.Add(Overlay.CurrentAction!.prefabKey);
+                Tap(Overlay.PrefabScript!.TutorialBtn!.GameObject);
+            }
 
             Step(5);
             seen.Add(manager.Type);
         }
 
         Pump(() => manager.IsEnd, "the end reported");
+        Assert.Equal([FooterComponent.TutorialContentsKey, FooterComponent.TutorialQuestKey], pressed.Distinct());
+        Assert.True(ScreenDriver.IsOpen<WorldMapViewController>(VqSceneLayer.MainUI), "the world map after the footer's quest button");
         Assert.Equal([100, 200, 300, 400, 500, 600], seen.Distinct().Where(s => s < 9999));
         Pump(() => UserDataManager.Ins.TutorialModel.TutorialRewardLists.Count == 2, "the tutorial rewards earned");
         Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || ModalTaskManager.Ins.Count > 0, "the reward page");

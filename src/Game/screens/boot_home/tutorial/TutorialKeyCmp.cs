@@ -16,6 +16,15 @@ public class TutorialKeyCmp : Behaviour
     public OverlayColorType OverlayColor;
     public bool isQuitting;
 
+    /// <summary>Puts a marker of the key on a template's button.</summary>
+    public static TutorialKeyCmp Mark(qButton button, string key)
+    {
+        var marker = button.GameObject.AddComponent<TutorialKeyCmp>();
+        marker.Button = button;
+        marker.Key = key;
+        return marker;
+    }
+
     protected override void Start()
     {
         Button ??= GetComponent<qButton>();
