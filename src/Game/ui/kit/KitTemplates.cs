@@ -129,9 +129,12 @@ public static class KitTemplates
     internal static GameObject BuildDownloadBar()
     {
         var root = UIObject.Create("DownloadBarOverlay");
-        UiTheme.Place(root.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(900f, 200f));
+        UiTheme.Place(root.Rect(), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(900f, 200f));
         var bar = root.AddComponent<DownloadBarOverlay>();
         var strip = UiTheme.Panel("Strip", root.Transform, new Vector2(900f, 200f), UiTheme.Ink);
+
+        // Opening a screen puts its root at the anchor, so the lift above the bottom edge sits on the strip.
+        UiTheme.Place(strip.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(900f, 200f));
         bar.text = UiTheme.Label("Text", strip.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
         UiTheme.Place(bar.text.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(820f, 50f));
         bar.text2 = UiTheme.Label("Text2", strip.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.TextOnDark);
