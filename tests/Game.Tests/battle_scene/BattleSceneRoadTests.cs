@@ -20,19 +20,8 @@ namespace Tenmoor.Qel.Tests.BattleScene;
 /// in-process battle with the played party, the driver loads and asks for the battle's start.
 /// </summary>
 [Collection(FoundationCollection.Name)]
-public sealed class BattleSceneRoadTests : IAsyncLifetime
+public sealed class BattleSceneRoadTests : ScreenRoadTestBase
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
-
-    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
-    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
-    private readonly List<(System.Reflection.MemberInfo Member, object? Value)> _settings = SnapshotSettings();
-    private ClientRoad? _road;
-    private ScreenDriver? _screens;
-
-    private ClientRoad Road => _road!;
-
     [Fact]
     public void AQuestStartLoadsTheBattleJoinsAndAsksForTheStartOnce()
     {
@@ -346,56 +335,10 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
         return BattleManager.Instance!.BattlePuzzleController!;
     }
 
-    public async Task InitializeAsync()
+    protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
-        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-        BundleLoader.RuntimePath = _package;
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true);
-        _screens = new ScreenDriver(host: _road.Host);
-        var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "battle-device" }).WaitAsync(Limit), Failure());
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure());
-    }
-
-    public async Task DisposeAsync()
-    {
-        _screens?.Dispose();
-        if (_road != null)
-        {
-            await _road.DisposeAsync();
-        }
-
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
-        MasterMemoryManager.Release();
-        MasterMemoryManager.AssetLoader = _previousLoader;
-        MessageDictionary.CreateMessageTable();
-        Directory.Delete(_package, true);
-
-        // The login wrote the server's settings; the tests that read the defaults come after us.
-        foreach (var (member, value) in _settings)
-        {
-            if (member is System.Reflection.PropertyInfo property)
-            {
-                property.SetValue(null, value);
-            }
-            else
-            {
-                ((System.Reflection.FieldInfo)member).SetValue(null, value);
-            }
-        }
-    }
-
-    private static List<(System.Reflection.MemberInfo, object?)> SnapshotSettings()
-    {
-        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static;
-        var type = typeof(SystemSettings);
-        return type.GetProperties(flags).Where(p => p.CanWrite && p.SetMethod!.IsPublic).Select(p => ((System.Reflection.MemberInfo)p, p.GetValue(null)))
-            .Concat(type.GetFields(flags).Where(f => !f.IsInitOnly && !f.IsLiteral).Select(f => ((System.Reflection.MemberInfo)f, f.GetValue(null))))
-            .ToList();
     }
 
     /// <summary>A session joined to stage 101 with party 1, the quest started on the server but no scene moved.</summary>
@@ -413,26 +356,4 @@ public sealed class BattleSceneRoadTests : IAsyncLifetime
         Assert.True(joined);
         return session;
     }
-
-    // The game's calls start inside a frame, so their awaits come back on the engine's main thread.
-    private void OnMainThread(Action action)
-    {
-        Road.Host.SynchronizationContext.Post(_ => action(), null);
-        Step(1);
-    }
-
-    private void Step(int frames) => Road.Host.Step(frames);
-
-    private void Pump(Func<bool> until, string what)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {Failure()}");
-            Road.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
-
-    private string Failure() => string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail));
 }

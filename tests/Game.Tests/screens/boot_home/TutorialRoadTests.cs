@@ -12,18 +12,8 @@ namespace Tenmoor.Qel.Tests.Screens.BootHome;
 
 /// <summary>A fresh account against the local server is led through the sample world's tutorial to its end.</summary>
 [Collection(FoundationCollection.Name)]
-public sealed class TutorialRoadTests : IAsyncLifetime
+public sealed class TutorialRoadTests : ScreenRoadTestBase
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
-
-    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
-    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
-    private ClientRoad? _road;
-    private ScreenDriver? _screens;
-
-    private ClientRoad Road => _road!;
-
     private static TutorialOverlayController? Overlay => ScreenDriver.Top<TutorialOverlayController>(VqSceneLayer.Overlay);
 
     [Fact]
@@ -70,58 +60,15 @@ public sealed class TutorialRoadTests : IAsyncLifetime
         Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || ModalTaskManager.Ins.Count > 0, "the reward page");
     }
 
-    public async Task InitializeAsync()
+    protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
-        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-        BundleLoader.RuntimePath = _package;
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true);
-        _screens = new ScreenDriver(host: _road.Host);
-        var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-device" }).WaitAsync(Limit));
-    }
-
-    public async Task DisposeAsync()
-    {
-        _screens?.Dispose();
-        if (_road != null)
-        {
-            await _road.DisposeAsync();
-        }
-
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
-        MasterMemoryManager.Release();
-        MasterMemoryManager.AssetLoader = _previousLoader;
-        MessageDictionary.CreateMessageTable();
-        Directory.Delete(_package, true);
     }
 
     private void Tap(GameObject go)
     {
         Step(40); // past the buttons' repeat lock
-        _screens!.Tap(go);
+        Screens.Tap(go);
         Step(2);
-    }
-
-    private void OnMainThread(Action action)
-    {
-        Road.Host.SynchronizationContext.Post(_ => action(), null);
-        Step(1);
-    }
-
-    private void Step(int frames) => Road.Host.Step(frames);
-
-    private void Pump(Func<bool> until, string what)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail))}");
-            Road.Host.Step();
-            Thread.Sleep(1);
-        }
     }
 }

@@ -19,21 +19,10 @@ namespace Tenmoor.Qel.Tests.Screens.Quests;
 /// its ending and the way back out.
 /// </summary>
 [Collection(FoundationCollection.Name)]
-public sealed class QuestRoadTests : IAsyncLifetime
+public sealed class QuestRoadTests : ScreenRoadTestBase
 {
     private const int Stage = 101;
     private const string Confirm = "Canvas/MainUI/QuestConfirmView/";
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
-
-    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
-    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
-    private ClientRoad? _road;
-    private ScreenDriver? _screens;
-
-    private ClientRoad Road => _road!;
-
-    private ScreenDriver Screens => _screens!;
 
     [Fact]
     public void StartClearResultAndCloseReturnHomeWithTheServersAnswerInTheModels()
@@ -292,52 +281,9 @@ public sealed class QuestRoadTests : IAsyncLifetime
         Step(2);
     }
 
-    public async Task InitializeAsync()
+    protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
-        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-        BundleLoader.RuntimePath = _package;
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true);
-        _screens = new ScreenDriver(host: _road.Host);
-        var gate = new APiConnectComponent();
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "quest-device" }).WaitAsync(Limit));
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
-    }
-
-    public async Task DisposeAsync()
-    {
-        _screens?.Dispose();
-        if (_road != null)
-        {
-            await _road.DisposeAsync();
-        }
-
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
-        MasterMemoryManager.Release();
-        MasterMemoryManager.AssetLoader = _previousLoader;
-        MessageDictionary.CreateMessageTable();
-        Directory.Delete(_package, true);
-    }
-
-    private void OnMainThread(Action action)
-    {
-        Road.Host.SynchronizationContext.Post(_ => action(), null);
-        Step(1);
-    }
-
-    private void Step(int frames) => Road.Host.Step(frames);
-
-    private void Pump(Func<bool> until, string what)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail))}");
-            Road.Host.Step();
-            Thread.Sleep(1);
-        }
     }
 }

@@ -1,0 +1,83 @@
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Screens.BootHome;
+using Tenmoor.Qel.Tests.UI;
+using VqPkg.Addressable;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>
+/// A signed-in game on the local server with a screen driver on its host: an empty local package so
+/// the catalogue resolves, and everything the login changes put back afterwards.
+/// </summary>
+public abstract class ScreenRoadTestBase : IAsyncLifetime
+{
+    protected static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
+    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
+    private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
+
+    // The login writes the server's settings; the tests that read the defaults come after us.
+    private readonly SettingsSnapshot _settings = new(typeof(SystemSettings));
+    private ClientRoad? _road;
+    private ScreenDriver? _screens;
+
+    private protected ClientRoad Road => _road!;
+
+    private protected ScreenDriver Screens => _screens!;
+
+    /// <summary>Signs in (and whatever else the tests start from) through the game's own gate.</summary>
+    protected abstract Task LogInAsync(APiConnectComponent gate);
+
+    public async Task InitializeAsync()
+    {
+        await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
+        await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
+        BundleLoader.RuntimePath = _package;
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        MasterMemoryManager.AssetLoader = null;
+        _road = await ClientRoad.StartAsync(gameHandlers: true);
+        _screens = new ScreenDriver(host: _road.Host);
+        await LogInAsync(new APiConnectComponent());
+    }
+
+    public async Task DisposeAsync()
+    {
+        _screens?.Dispose();
+        if (_road != null)
+        {
+            await _road.DisposeAsync();
+        }
+
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        BundleLoader.RuntimePath = _previousRuntimePath;
+        MasterMemoryManager.Release();
+        MasterMemoryManager.AssetLoader = _previousLoader;
+        MessageDictionary.CreateMessageTable();
+        Directory.Delete(_package, true);
+        _settings.Dispose();
+    }
+
+    // The game's calls start inside a frame, so their awaits come back on the engine's main thread.
+    protected void OnMainThread(Action action)
+    {
+        Road.Host.SynchronizationContext.Post(_ => action(), null);
+        Step(1);
+    }
+
+    protected void Step(int frames) => Road.Host.Step(frames);
+
+    protected void Pump(Func<bool> until, string what)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!until())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {Failure()}");
+            Road.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    protected string Failure() => string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail));
+}
