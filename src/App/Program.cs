@@ -1,10 +1,6 @@
-using Tenmoor.Engine.Raylib.Presentation;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
-using Tenmoor.Engine.Typography;
-using Tenmoor.Qel;
 using Tenmoor.Qel.App;
-using Tenmoor.Qel.UISystem;
 
 CommandLine options;
 try
@@ -38,26 +34,8 @@ catch (DataFolderException e)
 using var heldFolder = folderLock;
 using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
 
-int exceptions = 0, errorDialogs = 0;
-EngineLog.LogMessageReceived += (_, _, type) => { if (type == LogType.Exception) Interlocked.Increment(ref exceptions); };
-
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
-// The server is chosen before any game type is touched: the API settings read their addresses once.
-await using var server = await GameServerSetup.ApplyAsync(options.Server, dataPath);
-UIErrorModal.Shown += () => errorDialogs++;
-GameTemplates.Register();
-SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
-var fontPath = FontLocator.Find(options.Font);
-using var uiRenderer = new RaylibSceneRenderer(fontPath);
-var notices = new NoticeRenderer(() => server.Problem ?? SaveFailure.Message);
-host.Renderers.Add(uiRenderer);
-host.Renderers.Add(notices);
-host.WindowClosing += uiRenderer.Dispose;
-
-// The serialiser is set before any scene; the boot scene then starts the game's own boot routine.
-StartupController.RegisterResolvers();
-GameScenes.Register();
-SceneManager.LoadScene(StartupController.BootScene);
+await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font);
 
 try
 {
@@ -78,9 +56,9 @@ if (options.Screenshot is not null && !File.Exists(options.Screenshot))
     return 1;
 }
 // A run with a frame limit is a check: an exception caught in the frame loop, an error dialog or a server that could not start fails it.
-if (options.Frames is not null && (exceptions > 0 || errorDialogs > 0 || server.Problem is not null))
+if (options.Frames is not null && (game.Exceptions > 0 || game.ErrorDialogs > 0 || game.Server.Problem is not null))
 {
-    EngineLog.LogError($"The run failed: {exceptions} exception(s) logged, {errorDialogs} error dialog(s) opened{(server.Problem is null ? "" : ", no game server")}.");
+    EngineLog.LogError($"The run failed: {game.Exceptions} exception(s) logged, {game.ErrorDialogs} error dialog(s) opened{(game.Server.Problem is null ? "" : ", no game server")}.");
     return 1;
 }
 return 0;

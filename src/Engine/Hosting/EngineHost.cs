@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tenmoor.Engine;
 
 /// <summary>
@@ -125,6 +127,21 @@ public abstract class EngineHost : IDisposable
     }
 
     internal InputState InputState => _runtime.Input;
+
+    // Injected input (a test or a scripted player) applies from the next frame, as the device's does.
+
+    /// <summary>Presses the pointer at a screen position (pixels from the bottom-left corner).</summary>
+    public void PointerDown(Vector2 position) => InputState.PointerDown(position);
+
+    public void PointerMove(Vector2 position) => InputState.PointerMove(position);
+
+    public void PointerUp(Vector2 position) => InputState.PointerUp(position);
+
+    public void Scroll(Vector2 position, Vector2 delta) => InputState.AddScroll(position, delta);
+
+    public void KeyDown(KeyCode key) => InputState.KeyDown(key);
+
+    public void KeyUp(KeyCode key) => InputState.KeyUp(key);
 
     /// <summary>Destroys every object (OnDisable and OnDestroy run) and retires the runtime.</summary>
     public void Dispose()

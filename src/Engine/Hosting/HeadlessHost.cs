@@ -40,19 +40,6 @@ public sealed class HeadlessHost : EngineHost
         return false;
     }
 
-    /// <summary>Presses the pointer at a screen position (pixels from the bottom-left corner).</summary>
-    public void PointerDown(Vector2 position) => InputState.PointerDown(position);
-
-    public void PointerMove(Vector2 position) => InputState.PointerMove(position);
-
-    public void PointerUp(Vector2 position) => InputState.PointerUp(position);
-
-    public void Scroll(Vector2 position, Vector2 delta) => InputState.AddScroll(position, delta);
-
-    public void KeyDown(KeyCode key) => InputState.KeyDown(key);
-
-    public void KeyUp(KeyCode key) => InputState.KeyUp(key);
-
     /// <summary>Key down in the next frame, up in the one after.</summary>
     public void PressKey(KeyCode key)
     {

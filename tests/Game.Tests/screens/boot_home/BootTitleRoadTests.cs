@@ -115,10 +115,9 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         Assert.True(VqAddressableDownloadManager.isConfirming);
         _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
 
-        // Nothing goes wrong on the title's road; what the home screen logs is its own. The first download's
-        // tips are looked up before the master data they live in has arrived, and say so.
+        // Nothing goes wrong on the title's road, the first download's tips included.
         StepUntilAnswered(() => Flow?.currentState == TitleSceneControl.State.Finish, "hand-over");
-        Assert.Empty(_d.Errors.Where(e => !e.StartsWith("sub_tutorial_m", StringComparison.Ordinal)));
+        Assert.Empty(_d.Errors);
         StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "home");
 
         Assert.Equal(1, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));

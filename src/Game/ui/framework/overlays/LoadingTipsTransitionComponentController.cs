@@ -45,7 +45,13 @@ public class LoadingTipsTransitionComponentController : ComponentPrefabControlle
             return;
         }
 
-        var record = MasterDataManager.IsInitialized ? MasterDataManager.GetSubTutorialMaster(_param.SubTutorialId) : null;
+        // The first download shows its tips before the master data holding them has arrived: no tip then, and nothing amiss.
+        SubTutorialMaster? record = null;
+        if (MasterDataManager.IsInitialized && MasterMemoryManager.Database.SubTutorialMasterTable is { } table)
+        {
+            table.TryFindBySubTutorialId(_param.SubTutorialId, out record);
+        }
+
         if (record == null)
         {
             script.BannerImage?.GameObject.SetActive(false);

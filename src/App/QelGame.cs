@@ -1,0 +1,71 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.Raylib;
+using Tenmoor.Engine.Raylib.Presentation;
+using Tenmoor.Engine.Typography;
+using Tenmoor.Qel.UISystem;
+
+namespace Tenmoor.Qel.App;
+
+/// <summary>
+/// The game put together on a window host: the chosen game server, the templates, the scene renderer and
+/// the notice bar, then the boot scene. The executable runs it; scripted players and benchmarks run the same.
+/// </summary>
+public sealed class QelGame : IAsyncDisposable
+{
+    private readonly RaylibSceneRenderer _renderer;
+    private int _exceptions;
+    private int _errorDialogs;
+
+    private QelGame(RaylibHost host, GameServerChoice server, RaylibSceneRenderer renderer)
+    {
+        Host = host;
+        Server = server;
+        _renderer = renderer;
+    }
+
+    public RaylibHost Host { get; }
+
+    public GameServerChoice Server { get; }
+
+    /// <summary>Exceptions caught in the frame loop since the start.</summary>
+    public int Exceptions => Volatile.Read(ref _exceptions);
+
+    /// <summary>Error dialogs opened since the start.</summary>
+    public int ErrorDialogs => Volatile.Read(ref _errorDialogs);
+
+    /// <summary>Chooses the server (before any game type reads its addresses) and loads the boot scene; <see cref="RaylibHost.Run"/> plays it.</summary>
+    public static async Task<QelGame> StartAsync(RaylibHost host, string dataPath, string? server = null, string? font = null)
+    {
+        var choice = await GameServerSetup.ApplyAsync(server, dataPath);
+        var renderer = new RaylibSceneRenderer(FontLocator.Find(font));
+        var game = new QelGame(host, choice, renderer);
+        EngineLog.LogMessageReceived += game.OnLog;
+        UIErrorModal.Shown += game.OnErrorDialog;
+        GameTemplates.Register();
+        SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
+        host.Renderers.Add(renderer);
+        host.Renderers.Add(new NoticeRenderer(() => choice.Problem ?? SaveFailure.Message));
+        host.WindowClosing += renderer.Dispose;
+
+        // The serialiser is set before any scene; the boot scene then starts the game's own boot routine.
+        StartupController.RegisterResolvers();
+        GameScenes.Register();
+        SceneManager.LoadScene(StartupController.BootScene);
+        return game;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        EngineLog.LogMessageReceived -= OnLog;
+        UIErrorModal.Shown -= OnErrorDialog;
+        _renderer.Dispose();
+        await Server.DisposeAsync();
+    }
+
+    private void OnLog(string message, string stack, LogType type)
+    {
+        if (type == LogType.Exception) Interlocked.Increment(ref _exceptions);
+    }
+
+    private void OnErrorDialog() => Interlocked.Increment(ref _errorDialogs);
+}

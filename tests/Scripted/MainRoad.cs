@@ -1,0 +1,105 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Scripted;
+
+/// <summary>
+/// The road a new player takes through the game, played with taps: the logos, the title, terms and the
+/// download, home and its tutorial, then each screen home opens. Every screen reached is handed to
+/// <paramref name="shoot"/> under its name before the script moves on.
+/// </summary>
+public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
+{
+    private int _shots;
+
+    public static bool Settled => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0;
+
+    public static T? Top<T>(VqSceneLayer layer)
+        where T : class =>
+        VqSceneManager.ControllerDic.FirstOrDefault(e => e.Key == layer).Value?.LastOrDefault(c => c is T) as T;
+
+    public static bool IsOpen<T>(VqSceneLayer layer)
+        where T : class => Top<T>(layer) != null;
+
+    /// <summary>Boot to home for a fresh account.</summary>
+    public async Task ToHome()
+    {
+        // Each logo stays its time unless tapped; a tap on the first skips both.
+        await Screen<TitleSplashViewController>("splash");
+        await Screen<TitleCorporateViewController>("corporate-logo");
+        await player.Tap("Canvas/MainUI/TitleCorporateView/BGObject");
+        await Screen<TitleViewController>("title");
+        await player.Tap("Canvas/MainUI/TitleView/startBtn");
+
+        await player.Until(() => IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms");
+        await Shoot("terms");
+        await player.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+
+        // A fresh start downloads more than 100 KiB, which the player confirms.
+        await player.Until(() => IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation", 60);
+        await Shoot("download-confirmation");
+        await player.Tap(Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+
+        await Screen<HomeViewController>("home", seconds: 120);
+    }
+
+    /// <summary>Follows the first-run tutorial: its talks tapped away, the buttons it points at pressed, its rewards closed.</summary>
+    public async Task ThroughTheTutorial(double seconds = 180)
+    {
+        var tutorial = TutorialManager.Ins;
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        bool talkShot = false, buttonShot = false;
+        while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"the tutorial did not end; stored step {tutorial.Type} (after {string.Join(" → ", player.Trail)})");
+            }
+
+            await player.Frames(40); // past the buttons' repeat lock
+            var overlay = Top<TutorialOverlayController>(VqSceneLayer.Overlay);
+            var view = overlay?.PrefabScript;
+            if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && Settled)
+            {
+                if (!talkShot)
+                {
+                    talkShot = true;
+                    await Shoot("tutorial-talk");
+                }
+
+                await player.Tap(talk.GameObject);
+            }
+            else if (overlay?.CurrentState == TutorialOverlayController.State.Button && view?.TutorialBtn is { } button && Settled)
+            {
+                if (!buttonShot)
+                {
+                    buttonShot = true;
+                    await Shoot("tutorial-button");
+                }
+
+                await player.Tap(button.GameObject);
+            }
+            else if (Top<GetRewardAnimationModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseBtn is { } close)
+            {
+                await Shoot("tutorial-rewards");
+                await player.Tap(close.GameObject);
+            }
+        }
+    }
+
+    /// <summary>Waits until the screen is the current main view and the curtain is open, then shoots it.</summary>
+    public async Task Screen<T>(string name, double seconds = 60)
+        where T : class
+    {
+        await player.Until(() => VqSceneManager.CurrentMainUI is T && Settled, name, seconds);
+        await player.Frames(20); // let the opening animations settle
+        await Shoot(name);
+    }
+
+    public async Task Shoot(string name)
+    {
+        player.Reached(name);
+        await shoot($"{++_shots:D2}-{name}");
+    }
+}

@@ -1,0 +1,126 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Qel.Scripted;
+
+/// <summary>
+/// Plays a script on the engine's main thread, frame by frame, the way a player would: waits for what the
+/// screen shows, taps objects through the host's pointer, takes screenshots. The host quits when the script ends.
+/// </summary>
+public sealed class ScriptedPlayer : Behaviour
+{
+    private readonly List<Wait> _waits = new();
+    private EngineHost? _host;
+    private Task? _script;
+
+    /// <summary>The script's outcome once it ran; a failed wait or a thrown exception faults it.</summary>
+    public Task Outcome => _script ?? Task.CompletedTask;
+
+    /// <summary>What the script reached, for the failure message.</summary>
+    public List<string> Trail { get; } = new();
+
+    /// <summary>Starts the script in the next frame on a persistent object of the host's runtime.</summary>
+    public static ScriptedPlayer Start(EngineHost host, Func<ScriptedPlayer, Task> script)
+    {
+        var go = new GameObject("ScriptedPlayer");
+        GameObject.DontDestroyOnLoad(go);
+        var player = go.AddComponent<ScriptedPlayer>();
+        player._host = host;
+        host.SynchronizationContext.Post(_ => player.Run(script), null);
+        return player;
+    }
+
+    private void Run(Func<ScriptedPlayer, Task> script)
+    {
+        _script = RunScript(script);
+    }
+
+    private async Task RunScript(Func<ScriptedPlayer, Task> script)
+    {
+        try
+        {
+            await script(this);
+        }
+        finally
+        {
+            _host?.Quit();
+        }
+    }
+
+    /// <summary>Resumes after the given number of frames.</summary>
+    public Task Frames(int count)
+    {
+        var end = Time.FrameCount + Math.Max(1, count);
+        return Until(() => Time.FrameCount >= end, $"{count} frames");
+    }
+
+    /// <summary>Resumes in the first frame in which the condition holds; fails after the given real seconds.</summary>
+    public Task Until(Func<bool> condition, string what, double seconds = 30)
+    {
+        var wait = new Wait(condition, what, Time.RealtimeSinceStartupAsDouble + seconds);
+        _waits.Add(wait);
+        return wait.Done.Task;
+    }
+
+    /// <summary>Presses and releases on the object's centre, one frame apart.</summary>
+    public async Task Tap(GameObject target)
+    {
+        Canvas.ForceUpdateCanvases();
+        var at = target.ScreenCenter();
+        Host.PointerDown(at);
+        await Frames(1);
+        Host.PointerUp(at);
+        await Frames(1);
+    }
+
+    public Task Tap(string path) => Tap(GameObject.FindByPath(path) ?? throw new InvalidOperationException($"nothing at '{path}' (after {string.Join(" → ", Trail)})"));
+
+    /// <summary>The back button: Escape down one frame, up the next.</summary>
+    public async Task Back()
+    {
+        Host.KeyDown(KeyCode.Escape);
+        await Frames(1);
+        Host.KeyUp(KeyCode.Escape);
+        await Frames(1);
+    }
+
+    public void Reached(string what) => Trail.Add(what);
+
+    private EngineHost Host => _host ?? throw new InvalidOperationException("the player has no host");
+
+    protected override void Update()
+    {
+        var now = Time.RealtimeSinceStartupAsDouble;
+        for (int i = 0; i < _waits.Count; i++)
+        {
+            var wait = _waits[i];
+            bool done;
+            try
+            {
+                done = wait.Condition();
+            }
+            catch (Exception e)
+            {
+                _waits.RemoveAt(i--);
+                wait.Done.SetException(e);
+                continue;
+            }
+
+            if (done)
+            {
+                _waits.RemoveAt(i--);
+                wait.Done.SetResult();
+            }
+            else if (now > wait.Deadline)
+            {
+                _waits.RemoveAt(i--);
+                wait.Done.SetException(new TimeoutException($"not reached: {wait.What} (after {string.Join(" → ", Trail)})"));
+            }
+        }
+    }
+
+    private sealed record Wait(Func<bool> Condition, string What, double Deadline)
+    {
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}
