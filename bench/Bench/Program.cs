@@ -8,6 +8,19 @@ if (args.Length > 0 && args[0] == "ui-window")
     return UiWindowRatio.Run(args);
 }
 
+// The game's start-up and frame times run the whole game, also without BenchmarkDotNet: -- startup [rounds], -- game-frames
+switch (args.Length > 0 ? args[0] : "")
+{
+    case "startup":
+        return Tenmoor.Qel.Bench.Game.GameStartupRatio.Run(args);
+    case "startup-child":
+        return Tenmoor.Qel.Bench.Game.GameStartupRatio.RunChild(args);
+    case "game-frames":
+        return Tenmoor.Qel.Bench.Game.GameFrameTimes.Run(args);
+    case "game-frames-child":
+        return Tenmoor.Qel.Bench.Game.GameFrameTimes.RunChild(args);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

@@ -7,23 +7,23 @@ using Tenmoor.Qel.UISystem;
 namespace Tenmoor.Qel.App;
 
 /// <summary>
-/// The game put together on a window host: the chosen game server, the templates, the scene renderer and
-/// the notice bar, then the boot scene. The executable runs it; scripted players and benchmarks run the same.
+/// The game put together on a host: the chosen game server, the templates, then the boot scene; on a window
+/// host also the scene renderer and the notice bar. The executable runs it; scripted players and benchmarks run the same.
 /// </summary>
 public sealed class QelGame : IAsyncDisposable
 {
-    private readonly RaylibSceneRenderer _renderer;
+    private readonly RaylibSceneRenderer? _renderer;
     private int _exceptions;
     private int _errorDialogs;
 
-    private QelGame(RaylibHost host, GameServerChoice server, RaylibSceneRenderer renderer)
+    private QelGame(EngineHost host, GameServerChoice server, RaylibSceneRenderer? renderer)
     {
         Host = host;
         Server = server;
         _renderer = renderer;
     }
 
-    public RaylibHost Host { get; }
+    public EngineHost Host { get; }
 
     public GameServerChoice Server { get; }
 
@@ -33,19 +33,23 @@ public sealed class QelGame : IAsyncDisposable
     /// <summary>Error dialogs opened since the start.</summary>
     public int ErrorDialogs => Volatile.Read(ref _errorDialogs);
 
-    /// <summary>Chooses the server (before any game type reads its addresses) and loads the boot scene; <see cref="RaylibHost.Run"/> plays it.</summary>
-    public static async Task<QelGame> StartAsync(RaylibHost host, string dataPath, string? server = null, string? font = null)
+    /// <summary>Chooses the server (before any game type reads its addresses) and loads the boot scene; the host's frames play it.</summary>
+    public static async Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null)
     {
         var choice = await GameServerSetup.ApplyAsync(server, dataPath);
-        var renderer = new RaylibSceneRenderer(FontLocator.Find(font));
+        var window = host as RaylibHost;
+        var renderer = window is null ? null : new RaylibSceneRenderer(FontLocator.Find(font));
         var game = new QelGame(host, choice, renderer);
         EngineLog.LogMessageReceived += game.OnLog;
         UIErrorModal.Shown += game.OnErrorDialog;
         GameTemplates.Register();
-        SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
-        host.Renderers.Add(renderer);
-        host.Renderers.Add(new NoticeRenderer(() => choice.Problem ?? SaveFailure.Message));
-        host.WindowClosing += renderer.Dispose;
+        if (window is not null && renderer is not null)
+        {
+            SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
+            host.Renderers.Add(renderer);
+            host.Renderers.Add(new NoticeRenderer(() => choice.Problem ?? SaveFailure.Message));
+            window.WindowClosing += renderer.Dispose;
+        }
 
         // The serialiser is set before any scene; the boot scene then starts the game's own boot routine.
         StartupController.RegisterResolvers();
@@ -58,7 +62,7 @@ public sealed class QelGame : IAsyncDisposable
     {
         EngineLog.LogMessageReceived -= OnLog;
         UIErrorModal.Shown -= OnErrorDialog;
-        _renderer.Dispose();
+        _renderer?.Dispose();
         await Server.DisposeAsync();
     }
 

@@ -42,6 +42,7 @@ public sealed class MainRoadWindowTests : IDisposable
         var errors = new List<string>();
         int exceptions = 0, dialogs = 0;
         Exception? failure = null;
+        List<string> notYetOpen = new();
         var thread = new Thread(() =>
         {
             try
@@ -62,6 +63,8 @@ public sealed class MainRoadWindowTests : IDisposable
                         });
                         await road.ToHome();
                         await road.ThroughTheTutorial();
+                        await road.VisitEveryScreenHomeOpens();
+                        notYetOpen = road.NotYetOpen;
                     });
                     host.Run(frames: 60 * 60 * 5);
                     player.Outcome.GetAwaiter().GetResult();
@@ -88,7 +91,8 @@ public sealed class MainRoadWindowTests : IDisposable
         Assert.All(shots, s => Assert.True(File.Exists(s), s));
         Assert.Equal(0, exceptions);
         Assert.Equal(0, dialogs);
-        Assert.Empty(errors);
+        Console.WriteLine("Not open yet: " + string.Join(", ", notYetOpen));
+        Assert.True(errors.Count == 0, "errors logged:\n" + string.Join("\n", errors.Distinct()));
 
         void OnLog(string message, string stack, LogType type)
         {

@@ -39,7 +39,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
         // A fresh start downloads more than 100 KiB, which the player confirms.
         await player.Until(() => IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation", 60);
         await Shoot("download-confirmation");
-        await player.Tap(Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+        await player.TapUntil(() => Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.ButtonRight, () => !IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmed");
 
         await Screen<HomeViewController>("home", seconds: 120);
     }
@@ -85,6 +85,107 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
                 await Shoot("tutorial-rewards");
                 await player.Tap(close.GameObject);
             }
+        }
+    }
+
+    /// <summary>Buttons home answers only with a "coming soon" notice, by visit name.</summary>
+    public List<string> NotYetOpen { get; } = new();
+
+    private static FooterComponent? Footer => EngineObject.FindObjectOfType<FooterComponent>();
+
+    private static HeaderComponent? Header => EngineObject.FindObjectOfType<HeaderComponent>();
+
+    private static HomeView? Home => (VqSceneManager.CurrentMainUI as HomeViewController)?.PrefabScript;
+
+    // The header and footer are a window of their own that stays open under every screen.
+    private static int OpenCount => VqSceneManager.GetControllerCount(VqSceneLayer.Modal)
+        + (VqSceneManager.ControllerDic.FirstOrDefault(e => e.Key == VqSceneLayer.Window).Value?.Count(c => c is not HeaderFooterWindowController) ?? 0);
+
+    private static bool AtHome => VqSceneManager.CurrentMainUI is HomeViewController && Settled && OpenCount == 0;
+
+    /// <summary>The buttons of home's header, footer and sides, each opened, shot and closed again with the back key.</summary>
+    public async Task VisitEveryScreenHomeOpens()
+    {
+        (string Name, Func<GameObject?> Button)[] visits =
+        [
+            ("party", () => Footer?.FooterParty.Btn?.GameObject),
+            ("gacha", () => Footer?.FooterGacha.Btn?.GameObject),
+            ("shop", () => Footer?.FooterShop.Btn?.GameObject),
+            ("menu", () => Header?.MenuBtn?.GameObject),
+            ("profile", () => Header?.ProfileBtn?.GameObject),
+            ("stamina", () => Header?.StaminaBtn?.GameObject),
+            ("coins", () => Header?.UCoinBtn?.GameObject),
+            ("news", () => Home?.Information.Btn?.GameObject),
+            ("missions", () => Home?.Mission.Btn?.GameObject),
+            ("presents", () => Home?.PresentBox.Btn?.GameObject),
+            ("exchange", () => Home?.Exchange.Btn?.GameObject),
+            ("treasure-boxes", () => Home?.TreasureBoxBtn?.GameObject),
+            ("campaigns", () => Home?.CampaignBtn?.GameObject),
+            ("leader", () => Home?.CharacterBtn?.GameObject),
+        ];
+        foreach (var (name, button) in visits)
+        {
+            await BackHome();
+            var target = button();
+            if (target is null || !target.ActiveInHierarchy)
+            {
+                continue; // not shown for this account
+            }
+
+            await player.Frames(40); // past the buttons' repeat lock
+            await player.Tap(target);
+            var answered = false;
+            var asked = DateTime.UtcNow;
+            await player.Until(
+                () => (answered = Settled && (VqSceneManager.CurrentMainUI is not HomeViewController || OpenCount > 0 || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay)))
+                    || DateTime.UtcNow - asked > TimeSpan.FromSeconds(10),
+                $"{name} opened", 30);
+            if (!answered)
+            {
+                NotYetOpen.Add(name + " (no answer)");
+                continue;
+            }
+
+            if (VqSceneManager.CurrentMainUI is HomeViewController && OpenCount == 0)
+            {
+                NotYetOpen.Add(name);
+                await player.Until(() => !IsOpen<PopTextComponentController>(VqSceneLayer.Overlay), $"{name}'s notice gone");
+                continue;
+            }
+
+            await player.Frames(20);
+            await Shoot(name);
+        }
+
+        await BackHome();
+    }
+
+    /// <summary>The back key until home shows with nothing over it.</summary>
+    public async Task BackHome()
+    {
+        for (int i = 0; !AtHome; i++)
+        {
+            if (i == 8)
+            {
+                throw new TimeoutException($"the back key does not lead home; open: {ScriptedPlayer.OpenScreens()} (after {string.Join(" → ", player.Trail)})");
+            }
+
+            await player.Until(() => Settled, "the curtain open", 30);
+            if (AtHome)
+            {
+                break;
+            }
+
+            if (OpenCount == 0 && VqSceneManager.CurrentMainUI is not HomeViewController && Footer?.FooterHome.Btn is { } home && home.GameObject.ActiveInHierarchy)
+            {
+                await player.Tap(home.GameObject);
+            }
+            else
+            {
+                await player.Back();
+            }
+
+            await player.Frames(30);
         }
     }
 

@@ -54,10 +54,11 @@ public sealed class ScriptedPlayer : Behaviour
         return Until(() => Time.FrameCount >= end, $"{count} frames");
     }
 
-    /// <summary>Resumes in the first frame in which the condition holds; fails after the given real seconds.</summary>
+    /// <summary>Resumes in the first frame in which the condition holds; fails after the given seconds of the wall clock
+    /// (the server answers in real time, whatever the host's clock does).</summary>
     public Task Until(Func<bool> condition, string what, double seconds = 30)
     {
-        var wait = new Wait(condition, what, Time.RealtimeSinceStartupAsDouble + seconds);
+        var wait = new Wait(condition, what, DateTime.UtcNow.AddSeconds(seconds));
         _waits.Add(wait);
         return wait.Done.Task;
     }
@@ -73,6 +74,25 @@ public sealed class ScriptedPlayer : Behaviour
         await Frames(1);
     }
 
+    /// <summary>Taps until the condition holds, as a player taps again when a screen did not take the first tap.</summary>
+    public async Task TapUntil(Func<GameObject?> target, Func<bool> condition, string what, int tries = 3)
+    {
+        for (int i = 0; ; i++)
+        {
+            if (target() is { } go && go.ActiveInHierarchy)
+            {
+                await Tap(go);
+            }
+
+            var asked = DateTime.UtcNow;
+            await Until(() => condition() || (i < tries - 1 && DateTime.UtcNow - asked > TimeSpan.FromSeconds(3)), what, 60);
+            if (condition())
+            {
+                return;
+            }
+        }
+    }
+
     public Task Tap(string path) => Tap(GameObject.FindByPath(path) ?? throw new InvalidOperationException($"nothing at '{path}' (after {string.Join(" → ", Trail)})"));
 
     /// <summary>The back button: Escape down one frame, up the next.</summary>
@@ -86,11 +106,15 @@ public sealed class ScriptedPlayer : Behaviour
 
     public void Reached(string what) => Trail.Add(what);
 
+    /// <summary>Every controller open, by layer, for failure messages.</summary>
+    public static string OpenScreens() =>
+        string.Join(", ", VqPkg.UISystem.VqSceneManager.ControllerDic.SelectMany(e => e.Value.Select(c => $"{e.Key}:{c.GetType().Name}")));
+
     private EngineHost Host => _host ?? throw new InvalidOperationException("the player has no host");
 
     protected override void Update()
     {
-        var now = Time.RealtimeSinceStartupAsDouble;
+        var now = DateTime.UtcNow;
         for (int i = 0; i < _waits.Count; i++)
         {
             var wait = _waits[i];
@@ -114,12 +138,12 @@ public sealed class ScriptedPlayer : Behaviour
             else if (now > wait.Deadline)
             {
                 _waits.RemoveAt(i--);
-                wait.Done.SetException(new TimeoutException($"not reached: {wait.What} (after {string.Join(" → ", Trail)})"));
+                wait.Done.SetException(new TimeoutException($"not reached: {wait.What} (after {string.Join(" → ", Trail)}; open: {OpenScreens()})"));
             }
         }
     }
 
-    private sealed record Wait(Func<bool> Condition, string What, double Deadline)
+    private sealed record Wait(Func<bool> Condition, string What, DateTime Deadline)
     {
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
