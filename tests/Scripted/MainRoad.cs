@@ -57,6 +57,19 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
                 throw new TimeoutException($"the tutorial did not end; stored step {tutorial.Type} (after {string.Join(" → ", player.Trail)})");
             }
 
+            if (BattleCore_View.Instance != null && !BattlePlayer.Over)
+            {
+                // The tutorial leaves its first battle to the player.
+                var battle = new BattlePlayer(player);
+                await player.Until(() => BattlePlayer.Over || BattlePlayer.AwaitsSwap, "the first puzzle step", 60);
+                await Shoot("battle");
+                await battle.PlayToTheEnd();
+                await player.Until(() => EngineObject.FindObjectOfType<GameClearTimeline>() is { GameObject.ActiveInHierarchy: true }, "the quest clear", 60);
+                await player.Frames(30);
+                await Shoot("battle-result");
+                continue;
+            }
+
             await player.Frames(40); // past the buttons' repeat lock
             var overlay = Top<TutorialOverlayController>(VqSceneLayer.Overlay);
             var view = overlay?.PrefabScript;

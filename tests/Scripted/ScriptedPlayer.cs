@@ -110,7 +110,8 @@ public sealed class ScriptedPlayer : Behaviour
     public static string OpenScreens() =>
         string.Join(", ", VqPkg.UISystem.VqSceneManager.ControllerDic.SelectMany(e => e.Value.Select(c => $"{e.Key}:{c.GetType().Name}")));
 
-    private EngineHost Host => _host ?? throw new InvalidOperationException("the player has no host");
+    /// <summary>The host whose pointer the script moves.</summary>
+    public EngineHost Host => _host ?? throw new InvalidOperationException("the player has no host");
 
     protected override void Update()
     {

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Qel.Scripted;
+
+/// <summary>
+/// Plays the puzzle steps of a battle with the pointer: in each step the first swap that lines up three pieces
+/// of the party's attributes (else of any) is dragged, then the step is ended with the puzzle-end area or left
+/// to run out; in the first tutorial battle it touches for the messages, drags the swaps shown and swipes for
+/// the target lesson. Stops when the battle's end has come.
+/// </summary>
+public sealed class BattlePlayer(ScriptedPlayer player)
+{
+    private const int Columns = 6;
+    private const int Rows = 5;
+
+    public static BattlePuzzleController? Board => BattleManager.Instance?.BattlePuzzleController;
+
+    public static bool Over => BattleCore_View.Instance is not { } driver || driver.BattleEndTurn != null;
+
+    /// <summary>True while the board waits for the player's first swap of a step.</summary>
+    public static bool AwaitsSwap => Board is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false } board
+        && board.PieceList.All(p => !p.IsMove);
+
+    public int Turns { get; private set; }
+
+    private static BattleCore_View? Driver => BattleCore_View.Instance;
+
+    // The first tutorial battle opens the board only when its script allows a swap.
+    private static bool Allowed => Driver is not { Tutorial.CheckTutorialStage1: true } driver || driver.TutorialPuzzleSelect;
+
+    // The first tutorial battle's first two turns take only the swap it shows.
+    private static (int From, int To)? GuidedSwap => Driver is { Tutorial.CheckTutorialStage1: true, BattleLogicParameters: { CurrentGameWave: 1 } p }
+        ? p.CurrentWaveTurn switch { 1 => (14, 15), 2 => (15, 17), _ => null }
+        : null;
+
+    private async Task TouchScreen()
+    {
+        var centre = new Vector2(player.Host.ScreenWidth / 2f, player.Host.ScreenHeight / 2f);
+        player.Host.PointerDown(centre);
+        await player.Frames(1);
+        player.Host.PointerUp(centre);
+        await player.Frames(5);
+    }
+
+    // A quick swipe over the enemies one way, then the other: one of them changes the target.
+    private async Task SwipeEnemies()
+    {
+        var area = BattleManager.Instance?.BattleUI?._enemySwipeArea?.GameObject
+            ?? throw new InvalidOperationException("the battle shows no swipe area over the enemies");
+        foreach (var direction in new[] { -1f, 1f })
+        {
+            Canvas.ForceUpdateCanvases();
+            var from = area.ScreenCenter();
+            var to = from + new Vector2(direction * 200f, 0f);
+            player.Host.PointerDown(from);
+            await player.Frames(1);
+            for (int i = 1; i <= 6; i++)
+            {
+                player.Host.PointerMove(Vector2.Lerp(from, to, i / 6f));
+                await player.Frames(1);
+            }
+
+            player.Host.PointerUp(to);
+            await player.Frames(10);
+            if (Driver is not { TutorialEnemyTargetSelectWait: true })
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Plays turns until the battle ends; fails after the given number of turns.</summary>
+    public async Task PlayToTheEnd(int maxTurns = 60)
+    {
+        while (!Over)
+        {
+            if (Turns >= maxTurns)
+            {
+                throw new InvalidOperationException($"the battle did not end in {maxTurns} turns");
+            }
+
+            await player.Until(() => Over || Driver is { TutorialTextWait: true } or { TutorialEnemyTargetSelectWait: true } || AwaitsSwap && Allowed, "the puzzle step", 60);
+            if (Over)
+            {
+                break;
+            }
+
+            if (Driver is { TutorialTextWait: true })
+            {
+                await TouchScreen(); // the tutorial's message waits for a touch
+            }
+            else if (Driver is { TutorialEnemyTargetSelectWait: true })
+            {
+                await SwipeEnemies();
+            }
+            else
+            {
+                await PlayTurn();
+            }
+        }
+    }
+
+    /// <summary>One swap dragged over the board, then the step ended.</summary>
+    public async Task PlayTurn()
+    {
+        var board = Board!;
+        var party = BattleCore_View.Instance!.GetBattleUnits(Tenmoor.Qel.Battle.BattleLogicDefine.eTeam.Player).Select(u => u.Attribute).ToHashSet();
+        var guided = GuidedSwap;
+        var (from, to) = guided ?? FindMatchingSwap(board.PieceList, party);
+        var start = board.FindPieceFloor(from)!.GameObject.ScreenCenter();
+        var end = board.FindPieceFloor(to)!.GameObject.ScreenCenter();
+        player.Host.PointerDown(start);
+        await player.Frames(1);
+        for (int i = 1; i <= 8; i++)
+        {
+            player.Host.PointerMove(Vector2.Lerp(start, end, i / 8f));
+            await player.Frames(1);
+        }
+
+        player.Host.PointerUp(end);
+        await player.Frames(1);
+        Turns++;
+
+        // The step ends by the player's tap once the swap has settled, or by its time running out.
+        await player.Until(() => Over || !AwaitsSwap, "the swap taken", 10);
+        await player.Until(() => Over || board.PieceList.All(p => !p.IsMove), "the swap settled", 30);
+        if (guided == null && BattleManager.Instance?.BattleUI?._puzzleEndArea is { } area && area.GameObject.ActiveInHierarchy && !Over)
+        {
+            await player.Tap(area.GameObject);
+        }
+
+        await player.Until(() => Over || !board.IsPuzzlePhase, "the puzzle step over", 60);
+    }
+
+    /// <summary>The cells (1-based) of the two pieces to swap: the first that lines up a wanted attribute, else any line, else any two.</summary>
+    public static (int From, int To) FindMatchingSwap(IReadOnlyList<BattlePiece> pieces, IReadOnlySet<int> wanted)
+    {
+        var grid = new int[Columns * Rows];
+        foreach (var piece in pieces.Where(p => p.FloorIndex >= 1))
+        {
+            grid[piece.FloorIndex - 1] = piece.PieceParameter!.Type == 0 ? piece.PieceParameter.Attribute : -piece.Index;
+        }
+
+        (int, int)? any = null;
+        for (var a = 0; a < grid.Length; a++)
+        {
+            for (var b = a + 1; b < grid.Length; b++)
+            {
+                (grid[a], grid[b]) = (grid[b], grid[a]);
+                var lines = Lines(grid);
+                (grid[a], grid[b]) = (grid[b], grid[a]);
+                if (lines.Any(wanted.Contains))
+                {
+                    return (a + 1, b + 1);
+                }
+
+                if (lines.Count > 0)
+                {
+                    any ??= (a + 1, b + 1);
+                }
+            }
+        }
+
+        return any ?? (1, 2);
+    }
+
+    // The attributes that line up three or more.
+    private static List<int> Lines(int[] grid)
+    {
+        var found = new List<int>();
+        for (var y = 0; y < Rows; y++)
+        {
+            for (var x = 0; x < Columns; x++)
+            {
+                var v = grid[y * Columns + x];
+                if (v <= 0)
+                {
+                    continue;
+                }
+
+                if (x + 2 < Columns && grid[y * Columns + x + 1] == v && grid[y * Columns + x + 2] == v)
+                {
+                    found.Add(v);
+                }
+
+                if (y + 2 < Rows && grid[(y + 1) * Columns + x] == v && grid[(y + 2) * Columns + x] == v)
+                {
+                    found.Add(v);
+                }
+            }
+        }
+
+        return found;
+    }
+}
