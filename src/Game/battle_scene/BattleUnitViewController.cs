@@ -1,3 +1,4 @@
+using Tenmoor.Qel.UISystem;
 using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Assets;
@@ -39,6 +40,10 @@ public class BattleUnitViewController : Behaviour
     private GameObject? _breakGaugeStunEffect;
     private GameObject? _attackBuffEffect;
     private GameObject? _defenseBuffEffect;
+
+    /// <summary>The unit's HUD widgets: the panel of a player unit, the life gauge of an enemy.</summary>
+    public BattleUIPlayerUnit? PlayerUnitObj;
+    public BattleUIEnemyHp? EnemyUnitObj;
 
     public Transform? Locator => _locator;
 
@@ -300,6 +305,42 @@ public class BattleUnitViewController : Behaviour
     {
         yield return new WaitForSecondsRealtime(seconds);
         _unitSpriteStudioScriptRoot?.Stop();
+    }
+
+    /// <summary>Puts the character into the cut-in's slot, scaled by its rarity, and plays its attack there.</summary>
+    public void SetSkillCutinStart(BattleUnit? unit, Transform? target)
+    {
+        if (_unitSpriteStudioGoCharPos is not { } wrap)
+        {
+            return;
+        }
+
+        wrap.SetActive(true);
+        var scale = 1f;
+        if (unit?.unitParam is { CharacterPerformanceMaster: { } performance } record && target != null)
+        {
+            target.LocalPosition = new Vector3(performance.FocusPointX, performance.FocusPointY, 0f);
+            scale = CutinScale(record.Rarity);
+        }
+
+        wrap.Transform.SetParent(target, false);
+        wrap.Transform.LocalPosition = Vector3.Zero;
+        wrap.Transform.LocalRotation = Quaternion.Identity;
+        wrap.Transform.LocalScale = new Vector3(scale, scale, scale);
+        EffectController.ChangeLayerAll(wrap, (int)LayerNo.UI);
+        if (_unitSpriteStudioScriptRoot != null)
+        {
+            _unitSpriteStudioScriptRoot.OrderInLayer = 1;
+        }
+
+        PlayAnimation(AnimationPattern.Attack);
+    }
+
+    /// <summary>Shows or hides the effects drawn in front of and behind the character.</summary>
+    public void SetActiveEffectRoot(bool active)
+    {
+        _effectWrap?.GameObject.SetActive(active);
+        _effectBottomWrap?.GameObject.SetActive(active);
     }
 
     public void SetSkillCutinEnd()
