@@ -42,10 +42,7 @@ public partial class BattleCore_View
             {
                 PlayCasterVoice(caster, CvManager.CvType.BattleNormalAttack);
                 caster.UnitViewController?.PlayAnimation(BattleUnitViewController.AnimationPattern.Attack);
-                while (caster && caster.UnitViewController is { IsPlayAnimation: true })
-                {
-                    yield return null;
-                }
+                yield return WaitForMotion(caster);
             }
 
             yield break;
@@ -87,10 +84,7 @@ public partial class BattleCore_View
 
         if (unit.Rarity > 3)
         {
-            while (caster && caster.UnitViewController is { IsPlayAnimation: true })
-            {
-                yield return null;
-            }
+            yield return WaitForMotion(caster);
         }
     }
 
@@ -191,6 +185,11 @@ public partial class BattleCore_View
             unit.UnitViewController?.SetActiveEffectRoot(active);
         }
     }
+
+    // The motion reports its end through the figure's animation, which authored data may lack.
+    private static IEnumerator WaitForMotion(BattleUnit caster) =>
+        AuthoredEventWait.Until(() => !caster || caster.UnitViewController is not { IsPlayAnimation: true }, AuthoredEventWait.MinimumSeconds,
+            "Attack motion of " + caster.Name);
 
     private static void PlayCasterVoice(BattleUnit caster, CvManager.CvType kind)
     {

@@ -184,11 +184,16 @@ public class BattleUnitViewController : Behaviour
         wrap.SetActive(false);
     }
 
-    public void PlayAnimation(AnimationPattern pattern, long value = 0)
+    public void PlayAnimation(AnimationPattern pattern, long value = 0, bool cutin = false)
     {
         var root = _unitSpriteStudioScriptRoot;
         switch (pattern)
         {
+            case AnimationPattern.Attack when root != null && _displayType == 0 && !cutin:
+                // A player's attack outside a cut-in is a short pop-up that nobody waits for.
+                root.PlayEnd = null;
+                root.Play(2, 1, 5f);
+                break;
             case AnimationPattern.Attack when root != null:
                 _isPlayAnimation = true;
                 root.PlayEnd = _ =>
@@ -197,7 +202,14 @@ public class BattleUnitViewController : Behaviour
                     PlayAnimation(AnimationPattern.Wait);
                     _isPlayAnimation = false;
                 };
-                root.Play(_displayType == 0 ? 3 : 0, 1, _displayType == 0 ? 1.5f : null);
+
+                // A figure without the clip has no end to report.
+                if (!root.Play(_displayType == 0 ? 3 : 0, 1, _displayType == 0 ? 1.5f : null))
+                {
+                    root.PlayEnd = null;
+                    _isPlayAnimation = false;
+                }
+
                 break;
             case AnimationPattern.Wait when root != null && _displayType != 0:
                 root.Play(1, 0);
@@ -333,7 +345,7 @@ public class BattleUnitViewController : Behaviour
             _unitSpriteStudioScriptRoot.OrderInLayer = 1;
         }
 
-        PlayAnimation(AnimationPattern.Attack);
+        PlayAnimation(AnimationPattern.Attack, cutin: true);
     }
 
     /// <summary>Shows or hides the effects drawn in front of and behind the character.</summary>
