@@ -178,6 +178,7 @@ public partial class BattleCore_View : Behaviour
             _originalMainCamera!.GameObject.Tag = GameObject.Untagged;
         }
 
+        InitTutorial();
         InitPiecePosition();
         foreach (var cell in _PieceTransforms)
         {
