@@ -110,6 +110,15 @@ public class BattleHudVisualTests
                     ["QEL_API_TOKENKEY"] = Key,
                 }, null);
                 StartupController.RegisterResolvers();
+
+                // Earlier windows of this process may have set the client's statics up for no server.
+                ApiSettings.OnAppQuit();
+                ApiSettings.ClearGameClient();
+                ApiSettings.LoadConfig();
+                VqPkg.Api.VqApiManager.ClearWorkers();
+                ApiResponseHandler.Table.Clear();
+                VqSceneManager.CurrentScene = null;
+                VqDataManager.SetData(VqApiDataKey.Setting, new ApiSettings());
                 ResponseHandlerMap.Register();
                 ApiSettings.InitializeSettings();
                 GameTemplates.Register();
@@ -130,8 +139,16 @@ public class BattleHudVisualTests
 
                 Assert.Null(script.Failure);
                 Assert.True(File.Exists(shot));
+
+                // Every label the HUD shows lies wholly inside the window.
                 var hud = BattleManager.Instance!.BattleUI!;
-                Assert.Equal(1, hud.TurnInfo);
+                var shown = hud.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && !string.IsNullOrEmpty(t.Value)).ToList();
+                Assert.Contains(shown, t => t.GameObject.Name == "TurnNumText" && t.Value == "1");
+                Assert.All(shown, t =>
+                {
+                    var r = t.RectTransform.WorldRect;
+                    Assert.True(r.XMin >= 0f && r.YMin >= 0f && r.XMax <= Screen.Width && r.YMax <= Screen.Height, $"{t.GameObject.Name} \"{t.Value}\" at {r}");
+                });
             }
             finally
             {

@@ -101,10 +101,12 @@ public static class BattleHudTemplates
         hud._breakWarningAnimation = Clips(banner.GameObject, "BattleBreakWarning", true);
         banner.GameObject.SetActive(false);
 
-        var end = UIObject.Create("PuzzleEndArea", root.Transform);
-        end.Rect().Stretch();
-        end.SetActive(false);
-        hud._puzzleEndArea = end;
+        // Once the first swap is made the party row, whose panels then take no taps, ends the step.
+        var end = UIObject.Create<Image>("PuzzleEndArea", root.Transform);
+        UiTheme.Place(end.Rect(), Centre, new Vector2(0f, PartyRowY), new Vector2(1080f, SlotHeight));
+        end.Color = new Color(0f, 0f, 0f, 0f);
+        hud._puzzleEndArea = end.GameObject.AddComponent<BattlePuzzleEndArea>();
+        end.GameObject.SetActive(false);
 
         BuildTutorial(hud, root.Transform);
         BuildPopupWindow(root.Transform);
