@@ -12,7 +12,7 @@ namespace Tenmoor.Qel;
 /// The board view of the battle: one cell view and one piece view per record, the player's drags turned into
 /// swap requests, each swap answer played, and the puzzle step's countdown.
 /// </summary>
-public class BattlePuzzleController : Behaviour
+public partial class BattlePuzzleController : Behaviour
 {
     /// <summary>How far in front of the camera a held piece is drawn.</summary>
     public const float TouchDepth = 1.2f;
