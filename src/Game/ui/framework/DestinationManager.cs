@@ -24,6 +24,9 @@ public static class DestinationManager
             new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
+        [DestinationId.Gacha] = DestinationRoute.View<GachaTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter())),
+        [DestinationId.GachaById] = DestinationRoute.View<GachaTopViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter { ViewGachaThemeId = ex })),
+        [DestinationId.GachaResult] = DestinationRoute.View<GachaAnimResultViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaAnimResultViewController.Key.Init, new GachaAnimResultViewController.Parameter { GachaThemeId = ex })),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
