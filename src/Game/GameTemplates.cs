@@ -125,6 +125,7 @@ public static class GameTemplates
         (PrefabRoot + "QuestAdjustModal", QuestDialogTemplates.BuildAdjustModal),
         (PrefabRoot + "OrdealQuestTopView", QuestDialogTemplates.BuildOrdealTop),
         (PrefabRoot + "OrdealQuestListComponent", QuestDialogTemplates.BuildOrdealRow),
+        (PrefabRoot + "QuestMapWarningAnimationModal", QuestDialogTemplates.BuildWarningModal),
     ];
 
     /// <summary>The registered paths, in table order.</summary>
