@@ -105,6 +105,7 @@ internal static class WorldMapTemplates
         var select = piece.GameObject.AddComponent<qButton>();
         select.TargetGraphic = piece;
         script.StageSelectBtn = select;
+        TutorialKeyCmp.Mark(select, TutorialTargetKeys.WorldMapArea);
         script.LockObj = Block("LockObj", piece.Transform, new Color(0f, 0f, 0f, 0.6f), Center, Vector2.Zero, new Vector2(300f, 260f));
         script.LockText = Text("LockText", script.LockObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(290f, 200f), UiTheme.CaptionSize, UiTheme.TextOnDark);
 
@@ -217,6 +218,7 @@ internal static class WorldMapTemplates
         var button = face.GameObject.AddComponent<qButton>();
         button.TargetGraphic = face;
         pin.Button = button;
+        TutorialKeyCmp.Mark(button, TutorialTargetKeys.QuestMapPin);
         pin.TMPStageNum = Text("TMPStageNum", face.Transform, string.Empty, Center, new Vector2(0f, 10f), new Vector2(160f, 90f), 64, UiTheme.TextOnDark);
         for (int i = 0; i < 3; i++)
         {
