@@ -133,6 +133,16 @@ public static class GameTemplates
         (PrefabRoot + "QuestTopView", WorldMapTemplates.BuildQuestTop),
         (PrefabRoot + "StaminaRecoverModal", WorldMapTemplates.BuildStaminaRecover),
         (PrefabRoot + "StaminaUseItemModal", WorldMapTemplates.BuildStaminaUse),
+
+        // Quests: a stage explained, the ordeal and earn top.
+        (PrefabRoot + "QuestListComponent", WorldMapTemplates.BuildQuestListComponent),
+        (PrefabRoot + "QuestDetailModal", QuestDialogTemplates.BuildDetailModal),
+        (PrefabRoot + "QuestMissionListComponent", QuestDialogTemplates.BuildMissionRow),
+        (PrefabRoot + "QuestGimmickModal", QuestDialogTemplates.BuildGimmickModal),
+        (PrefabRoot + "QuestGimmickListComponent", QuestDialogTemplates.BuildGimmickRow),
+        (PrefabRoot + "QuestAdjustModal", QuestDialogTemplates.BuildAdjustModal),
+        (PrefabRoot + "OrdealQuestTopView", QuestDialogTemplates.BuildOrdealTop),
+        (PrefabRoot + "OrdealQuestListComponent", QuestDialogTemplates.BuildOrdealRow),
     ];
 
     /// <summary>The registered paths, in table order.</summary>
