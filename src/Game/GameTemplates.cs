@@ -104,6 +104,20 @@ public static class GameTemplates
         (PrefabRoot + "PartyTopView", PartyTemplates.BuildTopView),
         (PrefabRoot + "PartyEditView", PartyTemplates.BuildEditView),
 
+        // Draws: the top and its widgets, the confirmation and prize list, the animations and the result.
+        (PrefabRoot + "GachaTopView", GachaTemplates.BuildTopView),
+        (PrefabRoot + "GachaBannerComponent", GachaTemplates.BuildBanner),
+        (PrefabRoot + "GachaCharacterComponent", GachaTemplates.BuildCharacter),
+        (PrefabRoot + "GachaTopMovieComponent", GachaTemplates.BuildMovie),
+        (PrefabRoot + "GachaTicketComponent", GachaTemplates.BuildTicketRow),
+        (PrefabRoot + "GachaConfirmationModal", GachaTemplates.BuildConfirmation),
+        (PrefabRoot + "GachaSummonListModal", GachaTemplates.BuildSummonList),
+        (PrefabRoot + "GachaSummonListComponent", GachaTemplates.BuildSummonCell),
+        (PrefabRoot + "GachaAnim1View", GachaTemplates.BuildAnim1),
+        (PrefabRoot + "GachaAnim2View", GachaTemplates.BuildAnim2),
+        (PrefabRoot + "GachaAnimResultView", GachaTemplates.BuildResult),
+        (PrefabRoot + "GachaResultComponent", GachaTemplates.BuildResultCell),
+
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),

@@ -25,6 +25,9 @@ public static class DestinationManager
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
         [DestinationId.CharacterTop] = new DestinationRoute(true, CharacterTopOf, c => c is CharacterTopViewController),
+        [DestinationId.Gacha] = DestinationRoute.View<GachaTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter())),
+        [DestinationId.GachaById] = DestinationRoute.View<GachaTopViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter { ViewGachaThemeId = ex })),
+        [DestinationId.GachaResult] = DestinationRoute.View<GachaAnimResultViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaAnimResultViewController.Key.Init, new GachaAnimResultViewController.Parameter { GachaThemeId = ex })),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
