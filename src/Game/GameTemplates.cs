@@ -140,6 +140,14 @@ public static class GameTemplates
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
 
+        // The battle's HUD, the widgets it makes per unit, and its option popup.
+        (BattleHudTemplates.HudPath, BattleHudTemplates.BuildHud),
+        (BattleHudTemplates.PlayerUnitPath, BattleHudTemplates.BuildPlayerUnit),
+        (BattleHudTemplates.PlayerRulerPath, BattleHudTemplates.BuildPlayerRuler),
+        (BattleHudTemplates.EnemyHpPath, BattleHudTemplates.BuildEnemyHpPair),
+        (BattleHudTemplates.StatusBadgePath, BattleHudTemplates.BuildStatusBadge),
+        (OptionPopup.FilePath, BattleHudTemplates.BuildOptionPopup),
+
         // Quests: world map, its progress dialog and the quest map.
         (PrefabRoot + "WorldMapView", WorldMapTemplates.BuildWorldMap),
         (PrefabRoot + "WorldMapProgressModal", WorldMapTemplates.BuildProgress),
