@@ -42,7 +42,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             Step(30);
             Assert.True(AwaitsSwap, "a swap the tutorial does not ask for is refused");
             Swap(14, 15);
-            Pump(() => !Driver.TutorialCursor!.ActiveSelf && Driver.TutorialPieceIndexList.SequenceEqual([15, 16, 17]), "the matched row lifted");
+            Pump(() => !Driver.TutorialCursor!.ActiveSelf && Driver.TutorialPieceIndexList.SequenceEqual([15, 16, 17]), $"the matched row lifted (cursor {Driver.TutorialCursor!.ActiveSelf}, lifted {string.Join(",", Driver.TutorialPieceIndexList)}, board {Board!.IsPuzzlePhase}/{Board.IsPuzzleSelect}/{Board.PuzzleSelectTimeStart}, last {Driver.LastResponce?.GetType().Name})");
 
             // The step ends by itself a second after the swap.
             Pump(() => Board!.IsPuzzlePhase == false, "the puzzle step ended by the tutorial");
