@@ -99,6 +99,7 @@ public static class GameTemplates
         (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
         (PrefabRoot + "LoginBonusTopModal", () => HomeTemplates.BuildNoticeModal("LoginBonusTopModal")),
         (PrefabRoot + "InformationDetailModal", () => HomeTemplates.BuildNoticeModal("InformationDetailModal")),
+        .. MenuTemplates.All(),
 
         // Quests and their battle's dialogs.
         (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),
