@@ -119,6 +119,8 @@ public static class GameTemplates
         (PrefabRoot + "ReccomendedLvModal", QuestTemplates.BuildReccomendedLvModal),
         (PrefabRoot + "RetireModal", QuestTemplates.BuildRetireModal),
         (PrefabRoot + "BattleTipsView", QuestTemplates.BuildBattleTipsView),
+        (BattleUnitViewController.BossBgEffectName(BattleCore_View.BossBgEffectId, "_01"), BattleFeedbackTemplates.BossBackground),
+        (BattleUnitViewController.BossBgEffectName(BattleCore_View.BossBgEffectId, "_02"), BattleFeedbackTemplates.BossBackgroundEnd),
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
 
