@@ -70,9 +70,27 @@ public static class GameTemplates
         (PrefabRoot + "CharacterFilterSubModal", CharacterListTemplates.BuildFilterSubModal),
         (PrefabRoot + "CharacterFilterListComponent", CharacterListTemplates.BuildFilterRow),
         (PrefabRoot + "CharacterSortModal", CharacterListTemplates.BuildSortModal),
-        (PrefabRoot + "CharacterTopView", () => CharacterTemplates.BuildStandIn<CharacterTopView>("CharacterTopView", true)),
-        (PrefabRoot + "ChargeRecoverModal", () => CharacterTemplates.BuildStandIn<ChargeRecoverModal>("ChargeRecoverModal", false)),
-        (PrefabRoot + "CharacterAwakeAbilityRerollListModal", () => CharacterTemplates.BuildStandIn<CharacterAwakeAbilityRerollListModal>("CharacterAwakeAbilityRerollListModal", false)),
+
+        // Character enhancement: the top screen and its dialogs, the earn recovery and the burn screens.
+        (PrefabRoot + "CharacterTopView", EnhanceTemplates.BuildTopView),
+        (PrefabRoot + "CharacterLevelUpModal", EnhanceTemplates.BuildLevelUpModal),
+        (PrefabRoot + "UseItemSelectorComponent", EnhanceTemplates.BuildItemSelector),
+        (PrefabRoot + "LvUpAnimationModal", EnhanceTemplates.BuildLevelAnimation),
+        (PrefabRoot + "CharacterRarityUpModal", EnhanceTemplates.BuildRarityUpModal),
+        (PrefabRoot + "RarityUpAnimationModal", EnhanceTemplates.BuildRarityAnimation),
+        (PrefabRoot + "CharacterRarityGrowthListModal", EnhanceTemplates.BuildGrowthList),
+        (PrefabRoot + "CharacterSkillLvlUpModal", EnhanceTemplates.BuildSkillModal),
+        (PrefabRoot + "CharacterAbilityLvlUpModal", EnhanceTemplates.BuildAbilityModal),
+        (PrefabRoot + "ItemListComponent", EnhanceTemplates.BuildCostCell),
+        (PrefabRoot + "CharacterAwakeAbilityRerollModal", RerollTemplates.BuildRerollModal),
+        (PrefabRoot + "CharacterAwakeAbilityRerollResultModal", RerollTemplates.BuildResultModal),
+        (PrefabRoot + "AbilityRerollAnimationModal", RerollTemplates.BuildAnimation),
+        (PrefabRoot + "CharacterAwakeAbilityRerollListModal", RerollTemplates.BuildListModal),
+        (PrefabRoot + "RerollAbilityListComponent", RerollTemplates.BuildRow),
+        (PrefabRoot + "ChargeRecoverModal", RerollTemplates.BuildChargeRecover),
+        (PrefabRoot + "BurnListView", RerollTemplates.BuildBurnList),
+        (PrefabRoot + "BurnModal", RerollTemplates.BuildBurnModal),
+        (PrefabRoot + "BurnGetItemListModal", RerollTemplates.BuildBurnRewards),
 
         // Parties: the card and its slot, the edit panel, the name and charge dialogs, the party top and edit screens.
         (PrefabRoot + "PartyComponent", PartyTemplates.BuildCard),
@@ -85,6 +103,23 @@ public static class GameTemplates
         (PrefabRoot + "PartyCharacterChargeComponent", PartyTemplates.BuildChargeRow),
         (PrefabRoot + "PartyTopView", PartyTemplates.BuildTopView),
         (PrefabRoot + "PartyEditView", PartyTemplates.BuildEditView),
+
+        // Draws: the top and its widgets, the confirmation and prize list, the animations and the result.
+        (PrefabRoot + "GachaTopView", GachaTemplates.BuildTopView),
+        (PrefabRoot + "GachaBannerComponent", GachaTemplates.BuildBanner),
+        (PrefabRoot + "GachaCharacterComponent", GachaTemplates.BuildCharacter),
+        (PrefabRoot + "GachaTopMovieComponent", GachaTemplates.BuildMovie),
+        (PrefabRoot + "GachaTicketComponent", GachaTemplates.BuildTicketRow),
+        (PrefabRoot + "GachaConfirmationModal", GachaTemplates.BuildConfirmation),
+        (PrefabRoot + "GachaSummonListModal", GachaTemplates.BuildSummonList),
+        (PrefabRoot + "GachaSummonListComponent", GachaTemplates.BuildSummonCell),
+        (PrefabRoot + "GachaAnim1View", GachaTemplates.BuildAnim1),
+        (PrefabRoot + "GachaAnim2View", GachaTemplates.BuildAnim2),
+        (PrefabRoot + "GachaAnimResultView", GachaTemplates.BuildResult),
+        (PrefabRoot + "GachaResultComponent", GachaTemplates.BuildResultCell),
+        (PrefabRoot + "ItemReceiveModal", ReceiveTemplates.BuildItemReceive),
+        (PrefabRoot + "ItemReceiveComponent", ReceiveTemplates.BuildItemReceiveRow),
+        (PrefabRoot + "TokenPoolDetailModal", ReceiveTemplates.BuildTokenPoolDetail),
 
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
@@ -99,14 +134,25 @@ public static class GameTemplates
         (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
         (PrefabRoot + "LoginBonusTopModal", () => HomeTemplates.BuildNoticeModal("LoginBonusTopModal")),
         (PrefabRoot + "InformationDetailModal", () => HomeTemplates.BuildNoticeModal("InformationDetailModal")),
+        .. MenuTemplates.All(),
 
         // Quests and their battle's dialogs.
         (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),
         (PrefabRoot + "ReccomendedLvModal", QuestTemplates.BuildReccomendedLvModal),
         (PrefabRoot + "RetireModal", QuestTemplates.BuildRetireModal),
         (PrefabRoot + "BattleTipsView", QuestTemplates.BuildBattleTipsView),
+        (BattleUnitViewController.BossBgEffectName(BattleCore_View.BossBgEffectId, "_01"), BattleFeedbackTemplates.BossBackground),
+        (BattleUnitViewController.BossBgEffectName(BattleCore_View.BossBgEffectId, "_02"), BattleFeedbackTemplates.BossBackgroundEnd),
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
+
+        // The battle's HUD, the widgets it makes per unit, and its option popup.
+        (BattleHudTemplates.HudPath, BattleHudTemplates.BuildHud),
+        (BattleHudTemplates.PlayerUnitPath, BattleHudTemplates.BuildPlayerUnit),
+        (BattleHudTemplates.PlayerRulerPath, BattleHudTemplates.BuildPlayerRuler),
+        (BattleHudTemplates.EnemyHpPath, BattleHudTemplates.BuildEnemyHpPair),
+        (BattleHudTemplates.StatusBadgePath, BattleHudTemplates.BuildStatusBadge),
+        (OptionPopup.FilePath, BattleHudTemplates.BuildOptionPopup),
 
         // Quests: world map, its progress dialog and the quest map.
         (PrefabRoot + "WorldMapView", WorldMapTemplates.BuildWorldMap),
@@ -115,6 +161,17 @@ public static class GameTemplates
         (PrefabRoot + "QuestTopView", WorldMapTemplates.BuildQuestTop),
         (PrefabRoot + "StaminaRecoverModal", WorldMapTemplates.BuildStaminaRecover),
         (PrefabRoot + "StaminaUseItemModal", WorldMapTemplates.BuildStaminaUse),
+
+        // Quests: a stage explained, the ordeal and earn top.
+        (PrefabRoot + "QuestListComponent", WorldMapTemplates.BuildQuestListComponent),
+        (PrefabRoot + "QuestDetailModal", QuestDialogTemplates.BuildDetailModal),
+        (PrefabRoot + "QuestMissionListComponent", QuestDialogTemplates.BuildMissionRow),
+        (PrefabRoot + "QuestGimmickModal", QuestDialogTemplates.BuildGimmickModal),
+        (PrefabRoot + "QuestGimmickListComponent", QuestDialogTemplates.BuildGimmickRow),
+        (PrefabRoot + "QuestAdjustModal", QuestDialogTemplates.BuildAdjustModal),
+        (PrefabRoot + "OrdealQuestTopView", QuestDialogTemplates.BuildOrdealTop),
+        (PrefabRoot + "OrdealQuestListComponent", QuestDialogTemplates.BuildOrdealRow),
+        (PrefabRoot + "QuestMapWarningAnimationModal", QuestDialogTemplates.BuildWarningModal),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

@@ -671,14 +671,9 @@ public class BattleUI : Behaviour
 
     public void OnTapPuzzleEnd() => BattleCore_View.Instance?.OnTapPuzzleEnd();
 
-    // The driver has no target change by swipe yet; the swipe area keeps its bindings for it.
-    public void OnEnemySwipeAreaLeft()
-    {
-    }
+    public void OnEnemySwipeAreaLeft() => BattleCore_View.Instance?.OnEnemySwipeAreaLeft();
 
-    public void OnEnemySwipeAreaRight()
-    {
-    }
+    public void OnEnemySwipeAreaRight() => BattleCore_View.Instance?.OnEnemySwipeAreaRight();
 
     // Call points the unit views and the driver keep; the HUD draws nothing for them.
     public void InitSkillActivateParticle(int index, int attribute)

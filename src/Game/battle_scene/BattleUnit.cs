@@ -9,7 +9,7 @@ namespace Tenmoor.Qel;
 /// A combatant in the scene: where it stands, its view parameter and battle record, and its view that carries
 /// the character figure and its motions.
 /// </summary>
-public class BattleUnit : BattleViewActionExecute
+public partial class BattleUnit : BattleViewActionExecute
 {
     /// <summary>The result bit that says a hit did no damage.</summary>
     public const int NoDamageBit = 8;
@@ -37,9 +37,12 @@ public class BattleUnit : BattleViewActionExecute
 
     public BattleUnitViewController? UnitViewController => _unitViewController;
 
-    public int Team => (int)(unitParam?.CurrentTeam ?? BattleLogicDefine.eTeam.Player);
+    public override int Team => (int)(unitParam?.CurrentTeam ?? BattleLogicDefine.eTeam.Player);
 
-    public int Attribute => unitParam?.Attribute ?? 0;
+    public override int Attribute => unitParam?.Attribute ?? 0;
+
+    /// <summary>The node timelines bind the unit to: its HUD widget, else the unit itself.</summary>
+    public override Transform? objTransform => WidgetNode ?? Transform;
 
     /// <summary>The skill the unit shows as ready on the board, 0 for none.</summary>
     public int ActivateSkillId { get; private set; }
@@ -81,6 +84,7 @@ public class BattleUnit : BattleViewActionExecute
         view.Init(DisplayType, Locator, SSLocator, EffectLocator, EffectBottomLocator, unit.UnitModelId, boss, PositionIndex);
         view.LoadSpriteStudioPrefab(PositionIndex, view.SSWrap, _loader, _ =>
         {
+            CreateWidget(view, unit);
             view.PrepareHidden();
             UpdateViewSync();
             onLoaded?.Invoke(this);
@@ -95,15 +99,55 @@ public class BattleUnit : BattleViewActionExecute
             return;
         }
 
+        view.UpdateHp(unit.CurrentLife, unit.MaxLife);
+        view.EnemyUnitObj?.UpdateStatusIconInfo(this, unit);
+        view.PlayerUnitObj?.UpdateStatusIconInfo(this, unit);
         view.UpdateBuff(unit);
         if (DisplayType != 0 && unit is EnemyUnitParam { BreakGaugeParam: not null } enemy)
         {
+            view.EnemyUnitObj?.UpdateBreakGauge(enemy);
             view.UpdateBreakGauge(enemy.BreakGaugeActivate, enemy.BreakStunTurn);
         }
     }
 
-    public void SetActiveHp(bool active)
+    public void SetActiveHp(bool active) => _unitViewController?.SetActiveHp(active);
+
+    public void OnTapEnemy() => BattleCore_View.Instance?.OnTapEnemy(PositionIndex);
+
+    /// <summary>The enemy's tap area on its HP widget.</summary>
+    public BattleEventTrigger? EnemyTapTrigger => _unitViewController?.EnemyUnitObj?.GetComponentInChildren<BattleEventTrigger>(true);
+
+    // The HUD's widget for the unit: an enemy's HP gauge, hidden with its tap area until the wave shows it, or a player's panel.
+    private void CreateWidget(BattleUnitViewController view, UnitParam unit)
     {
+        if (BattleManager.Instance?.BattleUI is not { } hud)
+        {
+            return;
+        }
+
+        if (DisplayType != 0)
+        {
+            view.EnemyUnitObj = hud.CreateEnemyHp(unit);
+            if (view.EnemyUnitObj is { } widget)
+            {
+                widget.SetBattleUnit(this);
+                widget.GameObject.SetActive(false);
+                widget.UpdatePosition();
+            }
+
+            view.SetCharacterInfo(unit);
+            if (EnemyTapTrigger is { } trigger)
+            {
+                trigger.SetTapEventTrigger(PositionIndex);
+                trigger.onTap = OnTapEnemy;
+                trigger.GameObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        view.PlayerUnitObj = hud.CreatePlayerUnit(unit, PositionIndex);
+        view.SetCharacterInfo(unit);
     }
 
     public void SetActivateSkill(int skillId, int attribute, bool ready) => ActivateSkillId = ready ? skillId : 0;
@@ -119,7 +163,7 @@ public class BattleUnit : BattleViewActionExecute
     }
 
     /// <summary>The hit reaction: a shake by the damage's strength unless the hit did no damage; lasts one frame.</summary>
-    public IEnumerator View_DamageMotion(int resultBit, long damage)
+    public override IEnumerator View_DamageMotion(int resultBit, long damage)
     {
         IsPlayingAnimation = true;
         if ((resultBit & NoDamageBit) == 0)

@@ -1,3 +1,4 @@
+using Tenmoor.Qel.UISystem;
 using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Assets;
@@ -10,7 +11,7 @@ namespace Tenmoor.Qel;
 /// The look of one combatant: its character figure in a wrapper, its motions and its appearance and defeat.
 /// Enemies stay invisible (wrapper at scale 0) until their appearance; players show only while they attack.
 /// </summary>
-public class BattleUnitViewController : Behaviour
+public partial class BattleUnitViewController : Behaviour
 {
     public const float PLAYER_CHARA_SIZE_DEFAULT = 0.0016f;
     public const float PLAYER_CHARA_SIZE_ATTACK_SMALL = 0.85f;
@@ -39,6 +40,10 @@ public class BattleUnitViewController : Behaviour
     private GameObject? _breakGaugeStunEffect;
     private GameObject? _attackBuffEffect;
     private GameObject? _defenseBuffEffect;
+
+    /// <summary>The unit's HUD widgets: the panel of a player unit, the life gauge of an enemy.</summary>
+    public BattleUIPlayerUnit? PlayerUnitObj;
+    public BattleUIEnemyHp? EnemyUnitObj;
 
     public Transform? Locator => _locator;
 
@@ -84,6 +89,7 @@ public class BattleUnitViewController : Behaviour
         int id, bool boss, int positionIndex)
     {
         _displayType = displayType;
+        _positionIndex = positionIndex;
         _locator = locator;
         _id = id;
         _isEnemyBoss = boss;
@@ -179,11 +185,25 @@ public class BattleUnitViewController : Behaviour
         wrap.SetActive(false);
     }
 
-    public void PlayAnimation(AnimationPattern pattern, long value = 0)
+    public void PlayAnimation(AnimationPattern pattern, long value = 0, bool cutin = false)
     {
+        if (_displayType == 0 && !cutin)
+        {
+            SetPlayerUI(pattern);
+        }
+
         var root = _unitSpriteStudioScriptRoot;
         switch (pattern)
         {
+            case AnimationPattern.Attack when root != null && _displayType == 0 && !cutin:
+                // A player's attack outside a cut-in is a short pop-up that nobody waits for.
+                _unitSpriteStudioGoCharPos?.SetActive(true);
+                PlayerAttackMoveAnimation(() =>
+                {
+                    root.PlayEnd = null;
+                    root.Play(2, 1, 5f);
+                }, null, CallbackPlayerUnitAttackPlayEnd);
+                break;
             case AnimationPattern.Attack when root != null:
                 _isPlayAnimation = true;
                 root.PlayEnd = _ =>
@@ -192,14 +212,24 @@ public class BattleUnitViewController : Behaviour
                     PlayAnimation(AnimationPattern.Wait);
                     _isPlayAnimation = false;
                 };
-                root.Play(_displayType == 0 ? 3 : 0, 1, _displayType == 0 ? 1.5f : null);
+
+                // A figure without the clip has no end to report.
+                if (!root.Play(_displayType == 0 ? 3 : 0, 1, _displayType == 0 ? 1.5f : null))
+                {
+                    root.PlayEnd = null;
+                    _isPlayAnimation = false;
+                }
+
                 break;
             case AnimationPattern.Wait when root != null && _displayType != 0:
                 root.Play(1, 0);
                 root.OrderInLayer = (int)DefaultLayerSortingOrder.EnemyIdle;
                 break;
+            case AnimationPattern.Damage when _displayType == 0 && PlayerUnitObj != null:
+                PlayerUnitObj.CharacterShake((int)value);
+                break;
             case AnimationPattern.Damage:
-                GetComponentInChildren<BattleShake>(true)?.SetShake((int)value);
+                (_ssWrap?.GetComponent<BattleShake>() ?? GetComponentInChildren<BattleShake>(true))?.SetShake((int)value);
                 break;
             case AnimationPattern.Dead:
                 CharacterEffectOff();
@@ -302,6 +332,42 @@ public class BattleUnitViewController : Behaviour
         _unitSpriteStudioScriptRoot?.Stop();
     }
 
+    /// <summary>Puts the character into the cut-in's slot, scaled by its rarity, and plays its attack there.</summary>
+    public void SetSkillCutinStart(BattleUnit? unit, Transform? target)
+    {
+        if (_unitSpriteStudioGoCharPos is not { } wrap)
+        {
+            return;
+        }
+
+        wrap.SetActive(true);
+        var scale = 1f;
+        if (unit?.unitParam is { CharacterPerformanceMaster: { } performance } record && target != null)
+        {
+            target.LocalPosition = new Vector3(performance.FocusPointX, performance.FocusPointY, 0f);
+            scale = CutinScale(record.Rarity);
+        }
+
+        wrap.Transform.SetParent(target, false);
+        wrap.Transform.LocalPosition = Vector3.Zero;
+        wrap.Transform.LocalRotation = Quaternion.Identity;
+        wrap.Transform.LocalScale = new Vector3(scale, scale, scale);
+        EffectController.ChangeLayerAll(wrap, (int)LayerNo.UI);
+        if (_unitSpriteStudioScriptRoot != null)
+        {
+            _unitSpriteStudioScriptRoot.OrderInLayer = 1;
+        }
+
+        PlayAnimation(AnimationPattern.Attack, cutin: true);
+    }
+
+    /// <summary>Shows or hides the effects drawn in front of and behind the character.</summary>
+    public void SetActiveEffectRoot(bool active)
+    {
+        _effectWrap?.GameObject.SetActive(active);
+        _effectBottomWrap?.GameObject.SetActive(active);
+    }
+
     public void SetSkillCutinEnd()
     {
         if (_unitSpriteStudioGoCharPos is not { } wrap)
@@ -314,10 +380,12 @@ public class BattleUnitViewController : Behaviour
         wrap.Transform.LocalRotation = Quaternion.Identity;
         wrap.Transform.LocalScale = _displayType == 0 ? new Vector3(0.5f, 0.5f, 1f) : new Vector3(PLAYER_CHARA_SIZE_DEFAULT, PLAYER_CHARA_SIZE_DEFAULT, 1f);
         wrap.SetActive(false);
+        SetCharacterAttack(false);
     }
 
     public void UnitDestroy()
     {
+        DestroyWidgets();
         if (_unitSpriteStudioGoCharPos != null)
         {
             Destroy(_unitSpriteStudioGoCharPos);

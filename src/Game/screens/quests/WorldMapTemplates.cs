@@ -36,7 +36,7 @@ internal static class WorldMapTemplates
         return label;
     }
 
-    private static GameObject Block(string name, Transform parent, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static GameObject Block(string name, Transform parent, Color color, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = UIObject.Create<Image>(name, parent);
         image.Color = color;
@@ -204,7 +204,9 @@ internal static class WorldMapTemplates
 
         var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 110f));
         view.WorldName = Text("WorldName", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(880f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
-        view.MissionNotice = Badge(root.Transform);
+        view.MissionBtn = UiTheme.Button("MissionBtn", root.Transform, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
+        UiTheme.Place(view.MissionBtn.Rect(), new Vector2(1f, 0f), new Vector2(-150f, 100f), new Vector2(240f, UiTheme.ButtonHeight));
+        view.MissionNotice = Block("MissionNotice", view.MissionBtn.Transform, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(36f, 36f));
         view.BackBtn = BackButton(root.Transform);
         return root;
     }
@@ -260,7 +262,7 @@ internal static class WorldMapTemplates
         return root;
     }
 
-    private static QuestListComponent BuildQuestRow(Transform parent)
+    internal static QuestListComponent BuildQuestRow(Transform? parent)
     {
         var banner = UiTheme.Panel("QuestListComponent", parent, new Vector2(960f, QuestTopViewController.RowHeight - 20f));
         var row = banner.GameObject.AddComponent<QuestListComponent>();
@@ -276,6 +278,10 @@ internal static class WorldMapTemplates
         row.LvText = Text("LvText", costs.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(450f, 0f), new Vector2(80f, 50f), UiTheme.CaptionSize);
         row.DifficultyLabel = Block("DifficultyLabel", banner.Transform, UiTheme.Primary, new Vector2(1f, 1f), new Vector2(-110f, -40f), new Vector2(160f, 50f));
         row.DifficultyText = Text("LvText", row.DifficultyLabel.Transform, string.Empty, Center, Vector2.Zero, new Vector2(160f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        row.DetailBtn = UiTheme.Button("DetailBtn", banner.Transform, "詳細", UiTheme.ButtonStyle.Secondary, 150f);
+        UiTheme.Place(row.DetailBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(150f, 60f));
+        row.StatusAdjustBtn = UiTheme.Button("StatusAdjustBtn", banner.Transform, "補正", UiTheme.ButtonStyle.Secondary, 130f);
+        UiTheme.Place(row.StatusAdjustBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-280f, 0f), new Vector2(130f, 60f));
         string[] labels = ["COMPLETE", "CLEAR", "NEW"];
         Color[] colors = [new(0.95f, 0.75f, 0.2f, 1f), new(0.3f, 0.65f, 0.35f, 1f), new(0.9f, 0.2f, 0.2f, 1f)];
         for (int i = 0; i < labels.Length; i++)
@@ -295,6 +301,14 @@ internal static class WorldMapTemplates
 
         banner.GameObject.SetActive(false);
         return row;
+    }
+
+    /// <summary>The row on its own, as the detail dialog places it.</summary>
+    internal static GameObject BuildQuestListComponent()
+    {
+        var row = BuildQuestRow(null);
+        row.GameObject.SetActive(true);
+        return row.GameObject;
     }
 
     internal static GameObject BuildStaminaRecover()

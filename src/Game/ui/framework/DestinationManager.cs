@@ -13,16 +13,37 @@ public static class DestinationManager
     private static readonly Dictionary<DestinationId, DestinationRoute> Routes = new()
     {
         [DestinationId.Home] = DestinationRoute.View<HomeViewController>(),
+        [DestinationId.ItemList] = DestinationRoute.Dialog<MenuItemListTopModalController>(_ => VqPkg.DataManager.VqDataManager.SetData(MenuItemListTopModalController.Key.Init, new MenuItemListTopModalController.Parameter())),
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
         [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),
+        [DestinationId.Ordeal] = new DestinationRoute(true, _ => OrdealQuestTopViewController.Make(MasterData.MasterDataManager.WorldAreaType.Ordeal),
+            c => OrdealQuestTopViewController.IsShowing(c, MasterData.MasterDataManager.WorldAreaType.Ordeal)),
+        [DestinationId.EarnQuest] = new DestinationRoute(true, _ => OrdealQuestTopViewController.Make(MasterData.MasterDataManager.WorldAreaType.EarnQuest),
+            c => OrdealQuestTopViewController.IsShowing(c, MasterData.MasterDataManager.WorldAreaType.EarnQuest)),
         [DestinationId.MaterialQuest] = DestinationRoute.View<QuestTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(QuestTopViewController.Key.Init,
             new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
+        [DestinationId.CharacterTop] = new DestinationRoute(true, CharacterTopOf, c => c is CharacterTopViewController),
+        [DestinationId.Gacha] = DestinationRoute.View<GachaTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter())),
+        [DestinationId.GachaById] = DestinationRoute.View<GachaTopViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter { ViewGachaThemeId = ex })),
+        [DestinationId.GachaResult] = DestinationRoute.View<GachaAnimResultViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaAnimResultViewController.Key.Init, new GachaAnimResultViewController.Parameter { GachaThemeId = ex })),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
+
+    // The extra value names a master character; a character not owned opens nothing.
+    private static IVqPrefabController? CharacterTopOf(int characterId)
+    {
+        if (CharacterManager.Ins.GetUserNftCharacterByCharacterId(characterId) is not { } character)
+        {
+            return null;
+        }
+
+        VqPkg.DataManager.VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter { UserNftCharacterId = character.UserNftCharacterId });
+        return new CharacterTopViewController();
+    }
 
     public static bool Transition(DestinationId destinationId) => Transition(destinationId, 0);
 
