@@ -40,6 +40,9 @@ public static class BattleHudTemplates
     private static readonly Color Loss = new(0.9f, 0.3f, 0.25f, 1f);
     private static readonly Color BreakFill = new(1f, 0.78f, 0.2f, 1f);
 
+    /// <summary>A slot's background until a panel made in it gives it the unit's attribute.</summary>
+    public static readonly Color EmptySlot = new(0.12f, 0.13f, 0.18f, 0.7f);
+
     /// <summary>The HUD for a battle scene: a copy of its template under <paramref name="parent"/>, its UI camera handed to the driver.</summary>
     public static BattleUI Create(Transform parent, BattleCore_View driver)
     {
@@ -252,7 +255,7 @@ public static class BattleHudTemplates
     {
         var back = UIObject.Create<qImage>(name, row);
         UiTheme.Place(back.Rect(), Centre, new Vector2(x, 0f), new Vector2(SlotWidth, SlotHeight));
-        back.Color = new Color(0.45f, 0.47f, 0.52f, 0.9f);
+        back.Color = EmptySlot;
         back.RaycastTarget = false;
         back.GameObject.AddComponent<ImageColorChange>().targetImages.Add(back);
         return back.Transform;
@@ -268,7 +271,7 @@ public static class BattleHudTemplates
 
         var icon = UIObject.Create<qImage>("TimeIcon", gauge);
         UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 60f));
-        icon.Color = UiTheme.TextOnDark;
+        icon.Color = BattleUI.TimerColor(BattleUI.TimeIconStatus.Full);
         hud._timeIconImage = icon;
 
         var track = UIObject.Create<Image>("Track", gauge);
@@ -277,7 +280,7 @@ public static class BattleHudTemplates
         var fillArea = UiTheme.Stretched("FillArea", track.Transform);
         var fill = UIObject.Create<qImage>("Fill", fillArea);
         fill.Rect().Stretch();
-        fill.Color = Life;
+        fill.Color = BattleUI.TimerColor(BattleUI.TimeIconStatus.Full);
         var slider = track.GameObject.AddComponent<qSlider>();
         slider.FillRect = fill.Rect();
         slider.Interactable = false;

@@ -96,7 +96,7 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         var slot = ScreenDriver.Find(Hud + "PartyRow/PlayerSlot3")!;
         Assert.Same(slot.Transform, panel!.Transform.Parent!.Parent);
         Assert.Equal(slot.Rect().WorldRect, panel.Rect().WorldRect);
-        Assert.NotEqual(new Color(0.45f, 0.47f, 0.52f, 0.9f), slot.GetComponent<qImage>()!.Color);
+        Assert.NotEqual(BattleHudTemplates.EmptySlot, slot.GetComponent<qImage>()!.Color);
         Step(60);
         var life = panel.Transform.Find("Root/HpGauge/Gauge")!.Rect();
         Assert.Equal(0.3f * (BattleHudTemplates.SlotWidth - 30f), life.GetWidth(), 3);
