@@ -434,6 +434,7 @@ public static class BattleHudTemplates
         panel._skillPatternIcon.Rect().Stretch().SizeDelta = new Vector2(-10f, -10f);
         panel._skillPatternIcon.RaycastTarget = false;
         panel._skillPatternOkObject = Label("SkillPatternOk", pattern.Transform, "OK", 30, Vector2.Zero, new Vector2(64f, 64f), BreakFill).GameObject;
+        panel._skillPatternOkObject.AddComponent<QelSkillActiveAnimation>().anim = ReadyClips(panel._skillPatternOkObject);
         panel._skillPatternOkObject.SetActive(false);
 
         panel._statusIcon = StatusIcons(body.Transform, 2, TopRight, new Vector2(-12f, -84f), 30f);
@@ -636,6 +637,26 @@ public static class BattleHudTemplates
             animation.AddClip(pulse);
         }
 
+        return animation;
+    }
+
+    // The ready mark pops in, pulses while the skill stays ready, and fades out.
+    private static Animation ReadyClips(GameObject mark)
+    {
+        var animation = mark.AddComponent<Animation>();
+        animation.PlayAutomatically = false;
+        var start = new AnimationClip(QelSkillActiveAnimation.StartClip);
+        start.SetCurve("", AnimatedProperty.LocalScaleX, new AnimationCurve(new(0f, 1.6f), new(0.25f, 1f)));
+        start.SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new(0f, 1.6f), new(0.25f, 1f)));
+        start.SetCurve("", AnimatedProperty.ColorA, new AnimationCurve(new(0f, 0f), new(0.25f, 1f)));
+        var loop = new AnimationClip(QelSkillActiveAnimation.LoopClip) { WrapMode = WrapMode.Loop };
+        loop.SetCurve("", AnimatedProperty.LocalScaleX, new AnimationCurve(new(0f, 1f), new(0.4f, 1.15f), new(0.8f, 1f)));
+        loop.SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new(0f, 1f), new(0.4f, 1.15f), new(0.8f, 1f)));
+        var end = new AnimationClip(QelSkillActiveAnimation.EndClip);
+        end.SetCurve("", AnimatedProperty.ColorA, new AnimationCurve(new(0f, 1f), new(0.2f, 0f)));
+        animation.AddClip(start);
+        animation.AddClip(loop);
+        animation.AddClip(end);
         return animation;
     }
 
