@@ -309,6 +309,9 @@ public static class BattleHudTemplates
         var overlay = UIObject.Create<Image>("TutorialOverlay", layer.Transform);
         overlay.Rect().Stretch();
         overlay.Color = new Color(0f, 0f, 0f, 0.55f);
+
+        // Only a dimmer: the lesson's pieces under it are still dragged, and its waits read touches directly.
+        overlay.RaycastTarget = false;
         hud._tutorialObject = overlay.GameObject;
 
         var panel = overlay.GameObject.AddComponent<BattleUITutorial>();
