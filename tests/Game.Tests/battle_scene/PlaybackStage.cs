@@ -15,10 +15,15 @@ namespace Tenmoor.Qel.Tests.BattleScene;
 /// </summary>
 internal sealed class PlaybackStage : IDisposable
 {
-    public PlaybackStage(int enemyCount = 2)
+    public PlaybackStage(int enemyCount = 2, bool boss = false)
     {
         Screens = new ScreenDriver(loadMain: false);
         var masters = WholeBattleTests.Masters(2000, 10);
+        if (boss)
+        {
+            masters.AddEnemy(500, 900, 2000, attack: 10, aiGroupId: 1, normalSkillId: 300, boss: true);
+        }
+
         if (enemyCount == 3)
         {
             masters.AddGroupRow(10, 3, 500);
@@ -34,6 +39,19 @@ internal sealed class PlaybackStage : IDisposable
         effects.AddComponent<EffectController>().CommonParticleEffect = BattleCommonParticleEffect.CreatePlaceholders();
         effects.SetActive(true);
 
+        var timelines = new GameObject(nameof(EventTimelineController));
+        timelines.SetActive(false);
+        var controller = timelines.AddComponent<EventTimelineController>();
+        controller._timelineParent = timelines.Transform;
+        controller._uiTimelineParent = timelines.Transform;
+        controller._eventTimelineSettings = EventTimelineSettings.LoadBuiltIn(name => name == BattleCore_View.SkillCutinTimelineName);
+        foreach (var template in controller._eventTimelineSettings.eventTimelines)
+        {
+            template!.Transform.SetParent(timelines.Transform, false);
+            SkillCutinView.Build(template);
+        }
+
+        timelines.SetActive(true);
         Driver = new GameObject(nameof(BattleCore_View)).AddComponent<BattleCore_View>();
         Driver._playerUnitLocator = Anchors("PlayerUnitLocator", 4);
         Driver._enemyUnitLocator = Anchors("EnemyUnitLocator", 3);
