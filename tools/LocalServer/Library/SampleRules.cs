@@ -23,6 +23,9 @@ public sealed class SampleRules
     /// <summary>Integer settings of the system configuration; "ServerTime" is always the server's clock.</summary>
     public Dictionary<string, int> ConfigInt { get; set; } = new();
 
+    /// <summary>Integer-array settings of the system configuration: level caps, unlock rarities, enhancement items.</summary>
+    public Dictionary<string, int[]> ConfigIntArray { get; set; } = new();
+
     public Dictionary<string, string> ConfigString { get; set; } = new();
 
     public List<Banner> Banners { get; set; } = new();
@@ -118,6 +121,12 @@ public sealed class SampleRules
 
         public string NameEn { get; set; } = string.Empty;
 
+        /// <summary>1 a character draw with its own banner, 3 a ticket draw listed under the ticket banner.</summary>
+        public short Type { get; set; } = 1;
+
+        /// <summary>Whether the draw's rates page is offered.</summary>
+        public short ProbabilityView { get; set; } = 1;
+
         /// <summary>Character master ids that can be drawn, each equally likely.</summary>
         public List<int> Pool { get; set; } = new();
 
@@ -185,6 +194,12 @@ public sealed class SampleRules
         public int ActionId { get; set; }
 
         public int LotTimes { get; set; } = 1;
+
+        /// <summary>1 the left play button, 2 the right one.</summary>
+        public short ButtonType { get; set; } = 1;
+
+        /// <summary>An advertising line shown above the button; empty for none.</summary>
+        public string Balloon { get; set; } = string.Empty;
 
         public Asset Cost { get; set; } = new();
     }

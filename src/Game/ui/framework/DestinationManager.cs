@@ -24,9 +24,25 @@ public static class DestinationManager
             new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
+        [DestinationId.CharacterTop] = new DestinationRoute(true, CharacterTopOf, c => c is CharacterTopViewController),
+        [DestinationId.Gacha] = DestinationRoute.View<GachaTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter())),
+        [DestinationId.GachaById] = DestinationRoute.View<GachaTopViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter { ViewGachaThemeId = ex })),
+        [DestinationId.GachaResult] = DestinationRoute.View<GachaAnimResultViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaAnimResultViewController.Key.Init, new GachaAnimResultViewController.Parameter { GachaThemeId = ex })),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
+
+    // The extra value names a master character; a character not owned opens nothing.
+    private static IVqPrefabController? CharacterTopOf(int characterId)
+    {
+        if (CharacterManager.Ins.GetUserNftCharacterByCharacterId(characterId) is not { } character)
+        {
+            return null;
+        }
+
+        VqPkg.DataManager.VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter { UserNftCharacterId = character.UserNftCharacterId });
+        return new CharacterTopViewController();
+    }
 
     public static bool Transition(DestinationId destinationId) => Transition(destinationId, 0);
 
