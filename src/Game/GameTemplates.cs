@@ -117,6 +117,9 @@ public static class GameTemplates
         (PrefabRoot + "GachaAnim2View", GachaTemplates.BuildAnim2),
         (PrefabRoot + "GachaAnimResultView", GachaTemplates.BuildResult),
         (PrefabRoot + "GachaResultComponent", GachaTemplates.BuildResultCell),
+        (PrefabRoot + "ItemReceiveModal", ReceiveTemplates.BuildItemReceive),
+        (PrefabRoot + "ItemReceiveComponent", ReceiveTemplates.BuildItemReceiveRow),
+        (PrefabRoot + "TokenPoolDetailModal", ReceiveTemplates.BuildTokenPoolDetail),
 
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
@@ -131,12 +134,15 @@ public static class GameTemplates
         (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
         (PrefabRoot + "LoginBonusTopModal", () => HomeTemplates.BuildNoticeModal("LoginBonusTopModal")),
         (PrefabRoot + "InformationDetailModal", () => HomeTemplates.BuildNoticeModal("InformationDetailModal")),
+        .. MenuTemplates.All(),
 
         // Quests and their battle's dialogs.
         (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),
         (PrefabRoot + "ReccomendedLvModal", QuestTemplates.BuildReccomendedLvModal),
         (PrefabRoot + "RetireModal", QuestTemplates.BuildRetireModal),
         (PrefabRoot + "BattleTipsView", QuestTemplates.BuildBattleTipsView),
+        (BattleUnitViewController.BossBgEffectName(BattleCore_View.BossBgEffectId, "_01"), BattleFeedbackTemplates.BossBackground),
+        (BattleUnitViewController.BossBgEffectName(BattleCore_View.BossBgEffectId, "_02"), BattleFeedbackTemplates.BossBackgroundEnd),
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
 
@@ -165,6 +171,7 @@ public static class GameTemplates
         (PrefabRoot + "QuestAdjustModal", QuestDialogTemplates.BuildAdjustModal),
         (PrefabRoot + "OrdealQuestTopView", QuestDialogTemplates.BuildOrdealTop),
         (PrefabRoot + "OrdealQuestListComponent", QuestDialogTemplates.BuildOrdealRow),
+        (PrefabRoot + "QuestMapWarningAnimationModal", QuestDialogTemplates.BuildWarningModal),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.Animations;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Battle;
@@ -8,6 +9,8 @@ using Tenmoor.Qel.Tests.Integration;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
+
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel.Tests.BattleScene.Hud;
 
@@ -69,6 +72,55 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         Tap(Option + "SurrenderButton");
         Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
         Assert.True(driver.IsEnding);
+    }
+
+    [Fact]
+    public void TheWidgetsTheHudMakesStandInTheirSlotsAndAnEnemysBarFollowsItsUnitOnScreen()
+    {
+        var driver = EnterBattle();
+        var hud = BattleManager.Instance!.BattleUI!;
+        var unit = driver.GetBattleUnits(eTeam.Player).First();
+        var enemy = driver.GetBattleUnits(eTeam.Enemy).First();
+        BattleUIPlayerUnit? panel = null;
+        BattleUIEnemyHp? bar = null;
+        OnMainThread(() =>
+        {
+            panel = hud.CreatePlayerUnit(unit.unitParam, 2);
+            bar = hud.CreateEnemyHp(enemy.unitParam);
+            bar!.SetBattleUnit(enemy);
+            bar.GameObject.SetActive(true);
+            panel!.SetHpGaugeValue(300, 1000);
+        });
+        Step(1);
+
+        // The panel fills the third slot, whose background takes the unit's attribute.
+        var slot = ScreenDriver.Find(Hud + "PartyRow/PlayerSlot3")!;
+        Assert.Same(slot.Transform, panel!.Transform.Parent!.Parent);
+        Assert.Equal(slot.Rect().WorldRect, panel.Rect().WorldRect);
+        Assert.NotEqual(BattleHudTemplates.EmptySlot, slot.GetComponent<qImage>()!.Color);
+        Step(60);
+        var life = panel.Transform.Find("Root/HpGauge/Gauge")!.Rect();
+        Assert.Equal(0.3f * (BattleHudTemplates.SlotWidth - 30f), life.GetWidth(), 3);
+        Assert.True(panel.Transform.Find("Root/CharacterDetailBtn")!.GameObject.ActiveInHierarchy);
+
+        // A ready skill pops its mark in and keeps it pulsing; letting it go plays the mark out and drops the mask.
+        var mark = panel.Transform.Find("Root/SkillPattern/SkillPatternOk")!.GameObject;
+        var clips = mark.GetComponent<Animation>()!;
+        OnMainThread(() => panel.SetSkillActiveAction(1, true));
+        Assert.True(mark.ActiveSelf && clips.IsPlayingClip(QelSkillActiveAnimation.StartClip));
+        Step(30);
+        Assert.True(clips.IsPlayingClip(QelSkillActiveAnimation.LoopClip));
+        Assert.True(panel.Transform.Find("Root/SkillOkMask")!.GameObject.ActiveSelf);
+        OnMainThread(() => panel.SetSkillActiveAction(1, false));
+        Assert.True(clips.IsPlayingClip(QelSkillActiveAnimation.EndClip));
+        Assert.False(panel.Transform.Find("Root/SkillOkMask")!.GameObject.ActiveSelf);
+        Assert.Equal(1, panel.CurrentActiveSkillId);
+
+        // The enemy's bar hangs just below the unit's feet, where the battle camera shows them.
+        var feet = driver.MainCamera!.WorldToScreenPoint(enemy.Transform.Position - new System.Numerics.Vector3(0f, 0.48f, 0f));
+        var centre = bar!.Rect().WorldRect.Center;
+        Assert.Equal(feet.X, centre.X, 1);
+        Assert.Equal(feet.Y, centre.Y, 1);
     }
 
     private BattleCore_View EnterBattle()
