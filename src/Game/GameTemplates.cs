@@ -86,6 +86,12 @@ public static class GameTemplates
         (PrefabRoot + "PartyTopView", PartyTemplates.BuildTopView),
         (PrefabRoot + "PartyEditView", PartyTemplates.BuildEditView),
 
+        // Presents, the shop, the exchange and the treasure boxes.
+        (PrefabRoot + "PresentBoxModal", PresentTemplates.BuildBox),
+        (PrefabRoot + "PresentBoxComponent", PresentTemplates.BuildRow),
+        (PrefabRoot + "PresentBoxHistoryModal", PresentTemplates.BuildHistory),
+        (PrefabRoot + "PresentBoxRewardModal", PresentTemplates.BuildReward),
+
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),

@@ -20,6 +20,7 @@ public static class DestinationManager
             new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
+        [DestinationId.PresentBox] = DestinationRoute.Dialog<PresentBoxModalController>(),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
