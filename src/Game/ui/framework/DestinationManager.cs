@@ -21,6 +21,8 @@ public static class DestinationManager
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
         [DestinationId.PresentBox] = DestinationRoute.Dialog<PresentBoxModalController>(),
+        [DestinationId.Shop] = DestinationRoute.View<ShopTopViewController>(tab =>
+            VqPkg.DataManager.VqDataManager.SetData(ShopTopViewController.Key.Init, new ShopTopViewController.Parameter { SetUpShopTabId = tab })),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;

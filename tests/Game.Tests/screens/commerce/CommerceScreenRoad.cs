@@ -18,6 +18,15 @@ public abstract class CommerceScreenRoad : ScreenRoadTestBase
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
     }
 
+    /// <summary>Moves to the home scene, from where the footer and the home buttons lead on.</summary>
+    protected HomeViewController ArriveHome()
+    {
+        bool arrived = false;
+        OnMainThread(() => SceneFactory.MoveScene(SceneKey.Home, () => arrived = true));
+        Pump(() => arrived && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0 && VqSceneManager.CurrentMainUI is HomeViewController, "home");
+        return (HomeViewController)VqSceneManager.CurrentMainUI!;
+    }
+
     /// <summary>Opens a destination's dialog as the home shortcuts do, and waits until it stands.</summary>
     protected T OpenDialog<T>(DestinationId destination, Action<IVqCallback>? onClosed = null)
         where T : class, IVqPrefabController
@@ -34,7 +43,7 @@ public abstract class CommerceScreenRoad : ScreenRoadTestBase
 
     protected void Tap(string path)
     {
-        Step(40); // past the buttons' repeat lock
+        Settle();
         Assert.True(ScreenDriver.Find(path) != null, "nothing at " + path);
         Screens.Tap(path);
         Step(2);
@@ -42,9 +51,16 @@ public abstract class CommerceScreenRoad : ScreenRoadTestBase
 
     protected void Tap(GameObject go)
     {
-        Step(40);
+        Settle();
         Screens.Tap(go);
         Step(2);
+    }
+
+    // Past the buttons' repeat lock, and until the loading veil of a call still running has gone, as a player waits.
+    private void Settle()
+    {
+        Step(40);
+        Pump(() => !ScreenDriver.IsOpen<LoadingOverlayController>(VqSceneLayer.Overlay), "the loading veil gone");
     }
 
     /// <summary>The active objects named <paramref name="name"/> below the path, in sibling order.</summary>
