@@ -15,14 +15,6 @@ public sealed class PresentBoxRoadTests : CommerceScreenRoad
 
     protected override string DeviceId => "present-road";
 
-    [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 1)]
-    [InlineData(50, 1)]
-    [InlineData(51, 2)]
-    [InlineData(500, 10)]
-    public void PagesHoldFiftyPresents(int count, int pages) => Assert.Equal(pages, PresentBoxModalController.PageCount(count));
-
     [Fact]
     public void PresentsAreReceivedOneThenAllAndNeverTwice()
     {

@@ -6,9 +6,9 @@ using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Screens.Commerce;
 
-/// <summary>The shop's own rules: the list's grouping, the birthday entry's clamps and age bands, the store's wait.</summary>
+/// <summary>The commerce screens' own rules: the present pages, the shop list's grouping, the birthday entry's clamps and age bands, the store's wait.</summary>
 [Collection(ScreenCollection.Name)]
-public sealed class ShopRulesTests
+public sealed class CommerceRulesTests
 {
     private static ShopItemModel Item(int id, int label) => new(new ProtoShopData { ShopId = id, ShopLabelId = label });
 
@@ -26,6 +26,14 @@ public sealed class ShopRulesTests
         // A label without a model counts as 0.
         Assert.Equal([7, 1], ShopTopViewController.Layout([Item(1, 1), Item(2, 7)], id => id == 7 ? 1 : 0).Select(g => g.ShopLabelId));
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(50, 1)]
+    [InlineData(51, 2)]
+    [InlineData(500, 10)]
+    public void PagesHoldFiftyPresents(int count, int pages) => Assert.Equal(pages, PresentBoxModalController.PageCount(count));
 
     [Theory]
     [InlineData("1850", 1900)]
