@@ -86,6 +86,20 @@ public static class GameTemplates
         (PrefabRoot + "PartyTopView", PartyTemplates.BuildTopView),
         (PrefabRoot + "PartyEditView", PartyTemplates.BuildEditView),
 
+        // Draws: the top and its widgets, the confirmation and prize list, the animations and the result.
+        (PrefabRoot + "GachaTopView", GachaTemplates.BuildTopView),
+        (PrefabRoot + "GachaBannerComponent", GachaTemplates.BuildBanner),
+        (PrefabRoot + "GachaCharacterComponent", GachaTemplates.BuildCharacter),
+        (PrefabRoot + "GachaTopMovieComponent", GachaTemplates.BuildMovie),
+        (PrefabRoot + "GachaTicketComponent", GachaTemplates.BuildTicketRow),
+        (PrefabRoot + "GachaConfirmationModal", GachaTemplates.BuildConfirmation),
+        (PrefabRoot + "GachaSummonListModal", GachaTemplates.BuildSummonList),
+        (PrefabRoot + "GachaSummonListComponent", GachaTemplates.BuildSummonCell),
+        (PrefabRoot + "GachaAnim1View", GachaTemplates.BuildAnim1),
+        (PrefabRoot + "GachaAnim2View", GachaTemplates.BuildAnim2),
+        (PrefabRoot + "GachaAnimResultView", GachaTemplates.BuildResult),
+        (PrefabRoot + "GachaResultComponent", GachaTemplates.BuildResultCell),
+
         // Presents, the shop, the exchange and the treasure boxes.
         (PrefabRoot + "PresentBoxModal", PresentTemplates.BuildBox),
         (PrefabRoot + "PresentBoxComponent", PresentTemplates.BuildRow),
@@ -129,6 +143,16 @@ public static class GameTemplates
         (PrefabRoot + "QuestTopView", WorldMapTemplates.BuildQuestTop),
         (PrefabRoot + "StaminaRecoverModal", WorldMapTemplates.BuildStaminaRecover),
         (PrefabRoot + "StaminaUseItemModal", WorldMapTemplates.BuildStaminaUse),
+
+        // Quests: a stage explained, the ordeal and earn top.
+        (PrefabRoot + "QuestListComponent", WorldMapTemplates.BuildQuestListComponent),
+        (PrefabRoot + "QuestDetailModal", QuestDialogTemplates.BuildDetailModal),
+        (PrefabRoot + "QuestMissionListComponent", QuestDialogTemplates.BuildMissionRow),
+        (PrefabRoot + "QuestGimmickModal", QuestDialogTemplates.BuildGimmickModal),
+        (PrefabRoot + "QuestGimmickListComponent", QuestDialogTemplates.BuildGimmickRow),
+        (PrefabRoot + "QuestAdjustModal", QuestDialogTemplates.BuildAdjustModal),
+        (PrefabRoot + "OrdealQuestTopView", QuestDialogTemplates.BuildOrdealTop),
+        (PrefabRoot + "OrdealQuestListComponent", QuestDialogTemplates.BuildOrdealRow),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

@@ -25,6 +25,7 @@ public sealed class GameTemplatesTests : IDisposable
         [typeof(WorldMapViewController)] = HoldQuestWorld,
         [typeof(QuestMapViewController)] = HoldQuestWorld,
         [typeof(QuestTopViewController)] = HoldQuestWorld,
+        [typeof(OrdealQuestTopViewController)] = HoldQuestWorld,
         [typeof(StaminaRecoverModalController)] = () => Tenmoor.Qel.MasterData.MasterMemoryManager.SetDatabase(MasterData.Engine.MasterDb.Database(
             MasterData.Engine.MasterDb.Row<Tenmoor.Qel.MasterData.ItemMaster>(("ItemId", StaminaRecoverModalController.LifePotionLarge), ("ExValue1", 100)))),
     };

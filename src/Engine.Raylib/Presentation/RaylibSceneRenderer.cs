@@ -117,7 +117,8 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
                     break;
                 case WorldDrawKind.Text when !string.IsNullOrEmpty(c.Text):
                     font.Require(c.Text);
-                    Rl.DrawTextEx(font.Font, c.Text, c.P0, c.Radius, font.Spacing(c.Radius), color);
+                    var at = c.Centered ? c.P0 - Rl.MeasureTextEx(font.Font, c.Text, c.Radius, font.Spacing(c.Radius)) / 2f : c.P0;
+                    Rl.DrawTextEx(font.Font, c.Text, at, c.Radius, font.Spacing(c.Radius), color);
                     break;
                 case WorldDrawKind.Mesh:
                     DrawMesh(c, color);

@@ -110,6 +110,12 @@ internal static class ObjectCloner
                         if (newArray.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) newArray.SetValue(m, i);
                     field.SetValue(target, newArray);
                     break;
+                case Array ownedArray when depth < MaxNesting && IsOwnedValue(ownedArray.GetType().GetElementType()!):
+                    var ownedCopy = (Array)ownedArray.Clone();
+                    for (int i = 0; i < ownedCopy.Length; i++)
+                        if (ownedCopy.GetValue(i) is { } item) ownedCopy.SetValue(CloneOwned(item, map, depth), i);
+                    field.SetValue(target, ownedCopy);
+                    break;
                 case IList list when IsListOfEngineObjects(list.GetType()):
                     var newList = (IList)Activator.CreateInstance(list.GetType())!;
                     foreach (var item in list)

@@ -6,7 +6,7 @@ namespace Tenmoor.Engine;
 /// <summary>
 /// One shape of a camera's world pass in window pixels from the top-left corner. A quad's corners go
 /// top-left, top-right, bottom-right, bottom-left of the picture it shows; a circle is <see cref="P0"/> and
-/// <see cref="Radius"/>; text starts at <see cref="P0"/>; a mesh's vertices are a range of the list's.
+/// <see cref="Radius"/>; text of height <see cref="Radius"/> starts at <see cref="P0"/>, or is centred on it; a mesh's vertices are a range of the list's.
 /// </summary>
 public readonly record struct WorldDrawCommand
 {
@@ -19,6 +19,9 @@ public readonly record struct WorldDrawCommand
     public Color Color { get; init; }
     public Sprite? Sprite { get; init; }
     public string? Text { get; init; }
+
+    /// <summary>Text centred on <see cref="P0"/> rather than starting there.</summary>
+    public bool Centered { get; init; }
     public RenderTexture? Texture { get; init; }
     public int VertexStart { get; init; }
     public int VertexCount { get; init; }

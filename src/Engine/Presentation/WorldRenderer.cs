@@ -53,6 +53,7 @@ public static class WorldRenderer
                 case MeshRenderer m: AddMesh(list, projector, m); break;
                 case ParticleSystemRenderer p: AddParticles(list, projector, p); break;
                 case SpriteAnimationRoot f: AddFigure(list, projector, f); break;
+                case TextRenderer t: AddText(list, projector, t); break;
             }
         }
         return list;
@@ -105,6 +106,17 @@ public static class WorldRenderer
         }
         if (!p.TryProject(corners[0], out var a) || !p.TryProject(corners[1], out var b) || !p.TryProject(corners[2], out var c) || !p.TryProject(corners[3], out var d)) return;
         list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Quad, P0 = a, P1 = b, P2 = c, P3 = d, Color = s.Color, Sprite = s.Sprite, Owner = s });
+    }
+
+    private static void AddText(WorldDrawList list, Projector p, TextRenderer r)
+    {
+        if (r.Text.Length == 0 || r.Color.A <= 0f) return;
+        var origin = r.Transform.Position;
+        var height = r.CharacterSize * r.Transform.LossyScale.Y;
+        if (!p.TryProject(origin, out var center) || !p.TryProject(origin + p.Up * height, out var top)) return;
+        float size = Vector2.Distance(center, top);
+        if (size < 1f) return;
+        list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Text, P0 = center, Radius = size, Text = r.Text, Color = r.Color, Centered = true, Owner = r });
     }
 
     private static void AddMesh(WorldDrawList list, Projector p, MeshRenderer r)

@@ -28,6 +28,8 @@ public partial class BattleCore_View
     /// <summary>The enemy the player aims at, or none.</summary>
     public BattleUnit? PlayerTargetUnit { get; private set; }
 
+    public BattleUnit? _PlayerTargetUnit => PlayerTargetUnit;
+
     public void OnBattleStartCallBack(BattleStartResponce responce)
     {
         LastResponce = responce;
@@ -135,6 +137,7 @@ public partial class BattleCore_View
         yield return Gate();
         var wave = BattleLogicParameters?.CurrentGameWave ?? 0;
         var boss = StageInfo?.CheckBossFloor(wave) ?? false;
+        StartCoroutine(ForcedTargetCenterAsync());
         yield return null;
         var firstWave = wave == 1;
         if (firstWave)
@@ -185,12 +188,18 @@ public partial class BattleCore_View
             enemy.SetActiveHp(true);
         }
 
-        if (res.TargetUnitLocation is { Team: eTeam.Enemy } target && GetBattleUnit(target) is { } aimed)
+        if (res.TargetUnitLocation is { Team: eTeam.Enemy } target)
         {
-            PlayerTargetUnit = aimed;
+            SetPlayerTargetUnit(GetBattleUnit(target));
         }
 
-        yield return PlayActions(res.ActionInfo);
+        if (res.ActionInfo is { Length: > 0 })
+        {
+            yield return ExecuteActionInfo(res.ActionInfo);
+            yield return Dead_Motion();
+        }
+
+        yield return AimAtTarget();
         Release(res.TurnEnd ? new BattleTurnEndRequest() : new BattleTurnStartRequest());
     }
 
@@ -206,10 +215,12 @@ public partial class BattleCore_View
         if (Puzzle is { } board)
         {
             yield return board.PuzzlePieceTrans(res.PieceTransInfo);
-            board.InitPuzzleSelect(res);
         }
 
+        yield return SetBoardAlpha(0f);
+        Puzzle?.InitPuzzleSelect(res);
         Hud?.SetActiveEnemySwipeArea(true);
+        SetActiveEnemyTap(true);
         SoundManager.Ins?.PlaySe("se_myturn");
         PlayRandomCv(CvManager.CvType.BattleTurnStart);
         if (TutorialStage1)
@@ -272,8 +283,15 @@ public partial class BattleCore_View
     public void PuzzleEnd()
     {
         Hud?.SetActiveEnemySwipeArea(false);
+        SetActiveEnemyTap(false);
         Hud?.SetActivePuzzleEndArea(false);
         Puzzle?.EndPuzzleSelect();
+        if (CameraRotateController.Instance is { } rotate)
+        {
+            rotate.Kill();
+            StartCoroutine(rotate.ResetCamera());
+        }
+
         var target = PlayerTargetUnit is { unitParam: { } unit } ? BattleUnitParamFunctions.MakeLocationPacket(unit) : null;
         Send(new BattlePuzzleEndRequest { targetEnemyLocation = target });
     }
@@ -287,7 +305,7 @@ public partial class BattleCore_View
             yield return board.PuzzlePieceTrans(res.PieceTransInfo);
         }
 
-        yield return PlayActions(res.ActionInfo);
+        yield return ExecuteActionInfo(res.ActionInfo);
         Release(new BattlePlayerPhaseRequest());
     }
 
@@ -312,13 +330,14 @@ public partial class BattleCore_View
     public IEnumerator OnBattleRulerActivateSkillCallBackCoroutine(BattleRulerActivateSkillResponce res)
     {
         yield return Gate();
-        yield return PlayActions(res.ActionInfo);
+        yield return ExecuteActionInfo(res.ActionInfo);
         if (res.rulerSkillInfo is { } info && GetBattleRuler(info.Team)?.rulerParam is { } ruler)
         {
             ruler.UpdateSkillGauge(info.SkillGauge);
         }
 
-        yield return DeadMotion();
+        yield return Dead_Motion();
+        yield return AimAtTarget();
         if (Puzzle is { } board)
         {
             board._puzzleStop = false;
@@ -330,13 +349,15 @@ public partial class BattleCore_View
     public IEnumerator OnBattlePlayerPhaseCallBackCoroutine(BattlePlayerPhaseResponce res)
     {
         yield return Gate();
-        yield return PlayActions(res.ActionInfo);
+        yield return PlayerPhaseBoardAnimation();
+        yield return ExecuteActionInfo(res.ActionInfo);
         foreach (var unit in GetBattleUnits(eTeam.Player))
         {
             unit.BattleActionEnd();
         }
 
-        yield return DeadMotion();
+        yield return Dead_Motion();
+        yield return AimAtTarget();
         Release(res.TurnEnd ? new BattleTurnEndRequest() : new BattleEnemyPhaseRequest());
     }
 
@@ -344,8 +365,9 @@ public partial class BattleCore_View
     {
         yield return Gate();
         SoundManager.Ins?.PlaySe("se_enemy_skill");
-        yield return PlayActions(res.ActionInfo);
-        yield return DeadMotion();
+        yield return ExecuteActionInfo(res.ActionInfo);
+        yield return Dead_Motion();
+        yield return AimAtTarget();
         _isPhotonPacketProcessing = false;
         Send(new BattleTurnEndRequest());
     }
@@ -353,10 +375,18 @@ public partial class BattleCore_View
     public IEnumerator OnBattleTurnEndCallBackCoroutine(BattleTurnEndResponce res)
     {
         yield return Gate();
+        yield return TurnEndBoardAnimation();
+        StartCoroutine(SetBoardAlpha(0.4f));
         yield return null;
-        yield return PlayActions(res.ActionInfo);
+        yield return ExecuteActionInfo(res.ActionInfo);
+        foreach (var status in res.StatusDamageEffects ?? [])
+        {
+            yield return OnRecv_Packet_StatusDamageEffectInfo(status);
+        }
+
         SyncUnits(res.SyncUnits);
-        yield return DeadMotion();
+        yield return Dead_Motion();
+        yield return AimAtTarget();
         Puzzle?.UpdatePiece(res.PiecesInfo);
         switch (res.BattleResult)
         {
@@ -413,36 +443,12 @@ public partial class BattleCore_View
         }
     }
 
-    // The action playback (casts, hits, reactions) comes with the battle's playback; the phase goes on at once.
-    private static IEnumerator PlayActions(Packet_ActionInfo[]? actions)
+    // After a response's actions the camera turns back to the player's target.
+    private IEnumerator AimAtTarget()
     {
-        yield break;
-    }
-
-    /// <summary>Plays the defeat of every enemy whose life is gone and takes it off the field.</summary>
-    private IEnumerator DeadMotion()
-    {
-        var fallen = GetBattleUnits(eTeam.Enemy).Where(u => u.unitParam is { LifeEmpty: true }).ToList();
-        if (fallen.Count == 0)
+        if (PlayerTargetUnit is { } target && target)
         {
-            yield break;
-        }
-
-        var deaths = fallen.Select(u => u.View_Dead()).ToList();
-        foreach (var death in deaths)
-        {
-            yield return death;
-        }
-
-        foreach (var unit in fallen)
-        {
-            BattleUnits.Remove(unit.unitParam!.UnitId!);
-            if (PlayerTargetUnit == unit)
-            {
-                PlayerTargetUnit = null;
-            }
-
-            unit.DeleteDestroy();
+            yield return SetRotateCameraAsync(target.PositionIndex, false);
         }
     }
 

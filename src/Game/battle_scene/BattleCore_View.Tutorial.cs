@@ -27,4 +27,26 @@ public partial class BattleCore_View
     {
         yield break;
     }
+
+    /// <summary>In the first tutorial battle the target may change only while this is set.</summary>
+    public bool TutorialEnemyTargetSelect;
+
+    /// <summary>The tutorial waits for the player to change the target.</summary>
+    public bool TutorialEnemyTargetSelectWait;
+
+    public IEnumerator TutorialBreakGaugeStart()
+    {
+        yield break;
+    }
+
+    /// <summary>Opens a tips screen and waits until it is closed; one already seen closes at once.</summary>
+    public IEnumerator SetTutorialTips(SubTutorialScreenId screen)
+    {
+        var closed = false;
+        SubTutorialManager.Open(screen, null, false, () => closed = true, true);
+        while (!closed)
+        {
+            yield return null;
+        }
+    }
 }

@@ -12,7 +12,7 @@ namespace Tenmoor.Qel;
 /// The board view of the battle: one cell view and one piece view per record, the player's drags turned into
 /// swap requests, each swap answer played, and the puzzle step's countdown.
 /// </summary>
-public class BattlePuzzleController : Behaviour
+public partial class BattlePuzzleController : Behaviour
 {
     /// <summary>How far in front of the camera a held piece is drawn.</summary>
     public const float TouchDepth = 1.2f;
@@ -248,71 +248,6 @@ public class BattlePuzzleController : Behaviour
         }
     }
 
-    /// <summary>Brings the board to the state the puzzle's end left it in: deleted pieces hidden, drops and creations placed.</summary>
-    public IEnumerator BattlePuzzleEnd(BattlePuzzleEndResponce res)
-    {
-        StopPuzzleSelectTime();
-        foreach (var entry in res.puzzleHistory ?? [])
-        {
-            switch ((BattlePuzzleHistoryType)entry.HistoryType)
-            {
-                case BattlePuzzleHistoryType.Match:
-                    PuzzlePieceMatch(entry.matchPuzzle);
-                    break;
-                case BattlePuzzleHistoryType.Delete:
-                    yield return Together(entry.deletePuzzle?.deletePieces?.Where(d => d.Delete).Select(d => FindPieceIndex(d.Index))
-                        .Where(p => p != null).Select(p => StartCoroutine(p!.PieceDelete(true, false, null))));
-                    foreach (var kept in entry.deletePuzzle?.deletePieces?.Where(d => !d.Delete) ?? [])
-                    {
-                        FindPieceIndex(kept.Index)?.SetPieceSkill(false, 0);
-                    }
-
-                    foreach (var sync in entry.deletePuzzle?.SyncUnits ?? [])
-                    {
-                        BattleCore_View.Instance?.SyncUnit(sync);
-                    }
-
-                    break;
-                case BattlePuzzleHistoryType.Drop:
-                    yield return Together(entry.dropPuzzle?.dropPieces?.Select(d => (Piece: FindPieceIndex(d.Index), Cell: FindPieceFloor(d.AfterFloorIndex), d.AfterFloorIndex))
-                        .Where(d => d.Piece != null && d.Cell != null)
-                        .Select(d => StartCoroutine(d.Piece!.PieceDrop(d.AfterFloorIndex, d.Cell!.Transform.Parent!, null))));
-                    break;
-                case BattlePuzzleHistoryType.Create:
-                    yield return Together(entry.createPuzzle?.createPieces?.Where(c => c.Status != null)
-                        .Select(c => (Piece: FindPieceIndex(c.Index), Cell: FindPieceFloor(c.Status!.FloorIndex), c.Status))
-                        .Where(c => c.Piece != null && c.Cell != null)
-                        .Select(c => StartCoroutine(c.Piece!.PieceCreate(c.Status, c.Cell!.Transform.Parent!, null))));
-                    break;
-                case BattlePuzzleHistoryType.ShapeTrans:
-                    yield return PuzzlePieceTrans(entry.shapeTransPuzzleInfo);
-                    break;
-            }
-
-            if (entry.WaitFlag)
-            {
-                yield return new WaitForSeconds(0.25f);
-            }
-        }
-    }
-
-    public IEnumerator PuzzlePieceTrans(PuzzlePieceTransInfo? info)
-    {
-        if (info?.transPieces is not { } pieces)
-        {
-            yield break;
-        }
-
-        var started = pieces.Where(p => p.Status != null).Select(p => (Piece: FindPieceIndex(p.Index), p.Status)).Where(p => p.Piece != null)
-            .Select(p => StartCoroutine(p.Piece!.PieceTrans(p.Status!.Type, p.Status.Attribute, p.Status.Lv, true, null))).ToList();
-        if (started.Count > 0)
-        {
-            SoundManager.Ins?.PlaySe("se_skill_color_change");
-        }
-
-        yield return Together(started);
-    }
-
     /// <summary>The wave entrance: the pieces walk while the board's cells are hidden.</summary>
     public IEnumerator PuzzleBoardWaveMove(bool boss, int waveNum)
     {
@@ -509,17 +444,6 @@ public class BattlePuzzleController : Behaviour
             2 => cellIndex == (press ? 15 : 17),
             _ => true,
         };
-    }
-
-    private static IEnumerator Together(IEnumerable<Coroutine?>? routines)
-    {
-        foreach (var routine in routines?.ToList() ?? [])
-        {
-            if (routine != null)
-            {
-                yield return routine;
-            }
-        }
     }
 
     private static T Make<T>(GameObject? template, Transform parent, string name)

@@ -12,6 +12,12 @@ public class BattleRuler : BattleViewActionExecute
 
     public Transform? Locator { get; private set; }
 
+    public override int Team => (int)(rulerParam?.CurrentTeam ?? BattleLogicDefine.eTeam.Player);
+
+    public override int Attribute => rulerParam?.Attribute ?? 0;
+
+    public override Transform? objTransform => Locator;
+
     public void Initialize(BattleRulerParameter? parameter, Transform? locator)
     {
         RulerParameter = parameter;

@@ -70,6 +70,12 @@ public static class BattleSceneBuilder
         var camera = Child(root.Transform, nameof(BattleCameraController)).AddComponent<BattleCameraController>();
         camera.TargetCamera = driver._mainCamera;
 
+        // The effect table is set before the controller wakes: it makes its ready copies when enabled.
+        var effects = Child(root.Transform, nameof(EffectController));
+        effects.SetActive(false);
+        effects.AddComponent<EffectController>().CommonParticleEffect = BattleFeedbackTemplates.CommonEffects();
+        effects.SetActive(true);
+
         var timelines = Child(root.Transform, nameof(EventTimelineController)).AddComponent<EventTimelineController>();
         timelines._timelineParent = Child(root.Transform, "Timelines").Transform;
         timelines._eventTimelineSettings = new EventTimelineSettings();

@@ -67,7 +67,7 @@ public class BattleUI : Behaviour
     public float PieceSuctionInterval = 0.1f;
     public float PieceSuctionDuration = 0.3f;
     public BattleEnemySwipeArea? _enemySwipeArea;
-    public GameObject? _puzzleEndArea;
+    public BattlePuzzleEndArea? _puzzleEndArea;
     public GameObject? _breakWarningObject;
     public Animation? _breakWarningAnimation;
     public BattleUITutorial? _tutorialUI;
@@ -143,7 +143,13 @@ public class BattleUI : Behaviour
             _enemySwipeArea.GameObject.SetActive(false);
         }
 
-        _puzzleEndArea?.SetActive(false);
+        if (_puzzleEndArea != null)
+        {
+            _puzzleEndArea.SetTapEventTrigger();
+            _puzzleEndArea.onTap = OnTapPuzzleEnd;
+            _puzzleEndArea.GameObject.SetActive(false);
+        }
+
         _messageWindow?.Initialize();
         _tutorialUI?.Initialize();
         _wired = true;
@@ -288,7 +294,7 @@ public class BattleUI : Behaviour
     public void SetActivePuzzleEndArea(bool active)
     {
         IsActivePuzzleEndArea = active;
-        _puzzleEndArea?.SetActive(active);
+        _puzzleEndArea?.GameObject.SetActive(active);
     }
 
     public void SetActiveMenuButton(bool active) => _menuButtonObject?.SetActive(active);
@@ -665,14 +671,9 @@ public class BattleUI : Behaviour
 
     public void OnTapPuzzleEnd() => BattleCore_View.Instance?.OnTapPuzzleEnd();
 
-    // The driver has no target change by swipe yet; the swipe area keeps its bindings for it.
-    public void OnEnemySwipeAreaLeft()
-    {
-    }
+    public void OnEnemySwipeAreaLeft() => BattleCore_View.Instance?.OnEnemySwipeAreaLeft();
 
-    public void OnEnemySwipeAreaRight()
-    {
-    }
+    public void OnEnemySwipeAreaRight() => BattleCore_View.Instance?.OnEnemySwipeAreaRight();
 
     // Call points the unit views and the driver keep; the HUD draws nothing for them.
     public void InitSkillActivateParticle(int index, int attribute)

@@ -9,7 +9,7 @@ namespace Tenmoor.Qel;
 /// A combatant in the scene: where it stands, its view parameter and battle record, and its view that carries
 /// the character figure and its motions.
 /// </summary>
-public class BattleUnit : BattleViewActionExecute
+public partial class BattleUnit : BattleViewActionExecute
 {
     /// <summary>The result bit that says a hit did no damage.</summary>
     public const int NoDamageBit = 8;
@@ -37,9 +37,12 @@ public class BattleUnit : BattleViewActionExecute
 
     public BattleUnitViewController? UnitViewController => _unitViewController;
 
-    public int Team => (int)(unitParam?.CurrentTeam ?? BattleLogicDefine.eTeam.Player);
+    public override int Team => (int)(unitParam?.CurrentTeam ?? BattleLogicDefine.eTeam.Player);
 
-    public int Attribute => unitParam?.Attribute ?? 0;
+    public override int Attribute => unitParam?.Attribute ?? 0;
+
+    /// <summary>The node timelines bind the unit to: its HUD widget, else the unit itself.</summary>
+    public override Transform? objTransform => WidgetNode ?? Transform;
 
     /// <summary>The skill the unit shows as ready on the board, 0 for none.</summary>
     public int ActivateSkillId { get; private set; }
@@ -119,7 +122,7 @@ public class BattleUnit : BattleViewActionExecute
     }
 
     /// <summary>The hit reaction: a shake by the damage's strength unless the hit did no damage; lasts one frame.</summary>
-    public IEnumerator View_DamageMotion(int resultBit, long damage)
+    public override IEnumerator View_DamageMotion(int resultBit, long damage)
     {
         IsPlayingAnimation = true;
         if ((resultBit & NoDamageBit) == 0)

@@ -1,3 +1,4 @@
+using Tenmoor.Qel.UISystem;
 using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Assets;
@@ -39,6 +40,10 @@ public class BattleUnitViewController : Behaviour
     private GameObject? _breakGaugeStunEffect;
     private GameObject? _attackBuffEffect;
     private GameObject? _defenseBuffEffect;
+
+    /// <summary>The unit's HUD widgets: the panel of a player unit, the life gauge of an enemy.</summary>
+    public BattleUIPlayerUnit? PlayerUnitObj;
+    public BattleUIEnemyHp? EnemyUnitObj;
 
     public Transform? Locator => _locator;
 
@@ -179,11 +184,16 @@ public class BattleUnitViewController : Behaviour
         wrap.SetActive(false);
     }
 
-    public void PlayAnimation(AnimationPattern pattern, long value = 0)
+    public void PlayAnimation(AnimationPattern pattern, long value = 0, bool cutin = false)
     {
         var root = _unitSpriteStudioScriptRoot;
         switch (pattern)
         {
+            case AnimationPattern.Attack when root != null && _displayType == 0 && !cutin:
+                // A player's attack outside a cut-in is a short pop-up that nobody waits for.
+                root.PlayEnd = null;
+                root.Play(2, 1, 5f);
+                break;
             case AnimationPattern.Attack when root != null:
                 _isPlayAnimation = true;
                 root.PlayEnd = _ =>
@@ -192,7 +202,14 @@ public class BattleUnitViewController : Behaviour
                     PlayAnimation(AnimationPattern.Wait);
                     _isPlayAnimation = false;
                 };
-                root.Play(_displayType == 0 ? 3 : 0, 1, _displayType == 0 ? 1.5f : null);
+
+                // A figure without the clip has no end to report.
+                if (!root.Play(_displayType == 0 ? 3 : 0, 1, _displayType == 0 ? 1.5f : null))
+                {
+                    root.PlayEnd = null;
+                    _isPlayAnimation = false;
+                }
+
                 break;
             case AnimationPattern.Wait when root != null && _displayType != 0:
                 root.Play(1, 0);
@@ -300,6 +317,42 @@ public class BattleUnitViewController : Behaviour
     {
         yield return new WaitForSecondsRealtime(seconds);
         _unitSpriteStudioScriptRoot?.Stop();
+    }
+
+    /// <summary>Puts the character into the cut-in's slot, scaled by its rarity, and plays its attack there.</summary>
+    public void SetSkillCutinStart(BattleUnit? unit, Transform? target)
+    {
+        if (_unitSpriteStudioGoCharPos is not { } wrap)
+        {
+            return;
+        }
+
+        wrap.SetActive(true);
+        var scale = 1f;
+        if (unit?.unitParam is { CharacterPerformanceMaster: { } performance } record && target != null)
+        {
+            target.LocalPosition = new Vector3(performance.FocusPointX, performance.FocusPointY, 0f);
+            scale = CutinScale(record.Rarity);
+        }
+
+        wrap.Transform.SetParent(target, false);
+        wrap.Transform.LocalPosition = Vector3.Zero;
+        wrap.Transform.LocalRotation = Quaternion.Identity;
+        wrap.Transform.LocalScale = new Vector3(scale, scale, scale);
+        EffectController.ChangeLayerAll(wrap, (int)LayerNo.UI);
+        if (_unitSpriteStudioScriptRoot != null)
+        {
+            _unitSpriteStudioScriptRoot.OrderInLayer = 1;
+        }
+
+        PlayAnimation(AnimationPattern.Attack, cutin: true);
+    }
+
+    /// <summary>Shows or hides the effects drawn in front of and behind the character.</summary>
+    public void SetActiveEffectRoot(bool active)
+    {
+        _effectWrap?.GameObject.SetActive(active);
+        _effectBottomWrap?.GameObject.SetActive(active);
     }
 
     public void SetSkillCutinEnd()

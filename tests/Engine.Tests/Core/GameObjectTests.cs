@@ -16,6 +16,7 @@ public class GameObjectTests : EngineTestBase
     private sealed class Holder : Behaviour
     {
         public Pair Inner = new();
+        public Pair?[] Rows = [new(), null];
         public GameObject? Outside;
     }
 
@@ -29,6 +30,7 @@ public class GameObjectTests : EngineTestBase
         var holder = root.AddComponent<Holder>();
         holder.Inner.Button = button;
         holder.Inner.Badge = outside;
+        holder.Rows[0]!.Button = button;
         holder.Outside = outside;
 
         var copy = EngineObject.Instantiate(root).GetComponent<Holder>()!;
@@ -38,6 +40,11 @@ public class GameObjectTests : EngineTestBase
         Assert.Same(outside, copy.Inner.Badge);
         Assert.Same(button, holder.Inner.Button);
         Assert.Same(outside, copy.Outside);
+
+        // Groups held in an array are the copy's own too.
+        Assert.NotSame(holder.Rows, copy.Rows);
+        Assert.Same(copy.Transform.Find("Button")!.GameObject, copy.Rows[0]!.Button);
+        Assert.Null(copy.Rows[1]);
     }
 
     [Fact]

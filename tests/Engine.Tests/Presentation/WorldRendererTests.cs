@@ -67,4 +67,25 @@ public class WorldRendererTests : EngineTestBase
         Host.Step(6 * 60);
         Assert.False(ps.GameObject.IsAlive); // stop action: destroyed once the last particle died
     }
+
+    [Fact]
+    public void AWorldTextIsCentredOnItsObjectAndSizedByDistanceAndScale()
+    {
+        var go = new GameObject("Combo");
+        go.Transform.Position = new Vector3(1f, 1f, 0f);
+        var text = go.AddComponent<TextRenderer>();
+        text.Text = "12";
+        text.CharacterSize = 0.5f;
+        var blank = new GameObject("Blank").AddComponent<TextRenderer>();
+
+        var near = WorldRenderer.BuildDrawList(_camera).Commands.Single();
+        Assert.Equal((WorldDrawKind.Text, "12", true), (near.Kind, near.Text, near.Centered));
+        var expected = _camera.WorldToScreenPoint(go.Transform.Position);
+        Assert.Equal(expected.X, near.P0.X, 2);
+        Assert.Equal(960f - expected.Y, near.P0.Y, 2);
+
+        go.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Assert.Equal(near.Radius * 2f, WorldRenderer.BuildDrawList(_camera).Commands.Single().Radius, 1);
+        Assert.DoesNotContain(WorldRenderer.BuildDrawList(_camera).Commands, c => ReferenceEquals(c.Owner, blank));
+    }
 }

@@ -22,7 +22,7 @@ public sealed class CommerceRoadTests : IAsyncLifetime
 
         // A draw: the list, then one press of the ticket button; what it made is owned at once.
         await Call(GachaRequestGroup.Request, new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.GachaList });
-        var theme = Assert.Single(GachaManager.Ins.GetGachaList(GachaModel.Type.Character));
+        var theme = GachaManager.Ins.GetGacha(1)!;
         var press = theme.GetPlayButtonByType(GachaPlayButtonModel.ButtonType.Left) ?? theme.GetMainPlayButton()!;
         var owned = CharacterManager.Ins.GetUserNftCharacterAll().Count;
         await Call(GachaRequestGroup.Request, new GachaRequestGroup.Parameter

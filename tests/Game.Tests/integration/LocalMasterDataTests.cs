@@ -50,9 +50,9 @@ public sealed class LocalMasterDataTests
 
             Assert.Empty(errors);
             Assert.Equal(MemoryDatabase.GetMetaDatabase().GetTableInfos().Count, assets.LoadCount);
-            Assert.Equal(12, db.CharacterMasterTable.Count);
+            Assert.Equal(22, db.CharacterMasterTable.Count);
             Assert.Equal([1, 2, 3, 4, 5], db.CharacterPerformanceMasterTable.All.Select(p => p.Attribute).Distinct().Order());
-            Assert.Equal(10, db.WorldStageMasterTable.Count);
+            Assert.Equal(75, db.WorldStageMasterTable.Count);
             Assert.Equal(10, db.WorldEnemyMasterTable.Count);
             Assert.Equal("Stamina Berry", db.GameWordMasterTable.All.Single(w => w.SearchKey == "ITEM_NAME_1").TextEn);
             Assert.Equal("メンテナンス中", MessageDictionary.GetMessage("MAINTENANCE_TITLE"));
@@ -87,7 +87,7 @@ public sealed class LocalMasterDataTests
             t.Run(MasterMemoryManager.InitializeFromAddressableAsync(true));
 
             Assert.Empty(t.Errors);
-            Assert.Equal(10, MasterMemoryManager.Database.WorldStageMasterTable.Count);
+            Assert.Equal(75, MasterMemoryManager.Database.WorldStageMasterTable.Count);
         }
         finally
         {

@@ -37,7 +37,7 @@ public sealed class LocalQuestMapAssetTests
 
             t.Wait(() => layouts.Count == 3);
             Assert.Equal([10], layouts[1].list!.Select(v => v.worldStageGroupId));
-            Assert.Equal([20], layouts[2].list!.Select(v => v.worldStageGroupId));
+            Assert.Equal([20, 21, 70], layouts[2].list!.Select(v => v.worldStageGroupId));
             Assert.Equal([30], layouts[3].list!.Select(v => v.worldStageGroupId));
             Assert.Empty(t.Errors);
         }

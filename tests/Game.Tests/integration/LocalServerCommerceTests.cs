@@ -19,7 +19,7 @@ public sealed class LocalServerCommerceTests
             await using var peer = await LocalServerPeer.StartAsync();
             var token = await peer.Token();
             var list = await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 1 });
-            Assert.Equal(2, Assert.Single(list.GachaList!)!.GachaActionList!.Length);
+            Assert.Equal(2, list.GachaList!.Single(g => g!.GachaThemeId == 1)!.GachaActionList!.Length);
 
             var ten = await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 3, GachaThemeId = 1, GachaActionId = 2 });
             var drawn = ten.GachaResultData!.GachaLotResultList!.Select(r => r!.AssetsId).ToArray();

@@ -27,6 +27,9 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
 
     private protected ScreenDriver Screens => _screens!;
 
+    /// <summary>Whether the game's own scenes are built, so that "Main" is the home scene with its curtain.</summary>
+    protected virtual bool UseGameScenes => false;
+
     /// <summary>Signs in (and whatever else the tests start from) through the game's own gate.</summary>
     protected abstract Task LogInAsync(APiConnectComponent gate);
 
@@ -38,7 +41,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
         _road = await ClientRoad.StartAsync(gameHandlers: true);
-        _screens = new ScreenDriver(host: _road.Host);
+        _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
         await LogInAsync(new APiConnectComponent());
     }
 

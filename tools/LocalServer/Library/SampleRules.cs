@@ -118,6 +118,12 @@ public sealed partial class SampleRules
 
         public string NameEn { get; set; } = string.Empty;
 
+        /// <summary>1 a character draw with its own banner, 3 a ticket draw listed under the ticket banner.</summary>
+        public short Type { get; set; } = 1;
+
+        /// <summary>Whether the draw's rates page is offered.</summary>
+        public short ProbabilityView { get; set; } = 1;
+
         /// <summary>Character master ids that can be drawn, each equally likely.</summary>
         public List<int> Pool { get; set; } = new();
 
@@ -185,6 +191,12 @@ public sealed partial class SampleRules
         public int ActionId { get; set; }
 
         public int LotTimes { get; set; } = 1;
+
+        /// <summary>1 the left play button, 2 the right one.</summary>
+        public short ButtonType { get; set; } = 1;
+
+        /// <summary>An advertising line shown above the button; empty for none.</summary>
+        public string Balloon { get; set; } = string.Empty;
 
         public Asset Cost { get; set; } = new();
     }

@@ -118,11 +118,20 @@ public sealed class GameAssetManager : AbstractVqSingleton<GameAssetManager>, IV
 
     public static void SetGachaMovie(AssetLoader? loader, VideoPlayer? videoPlayer, string fileName, Action<VideoClip?>? cb = null)
     {
-        var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "GachaMovie/{0}", fileName);
         if (!videoPlayer)
         {
             return;
         }
+
+        // The name comes from the server: it may only name a catalogue entry, never climb out of the folder.
+        if (!IsCatalogueName(fileName))
+        {
+            Debug.LogError("A draw movie name that is no catalogue key was refused: \"" + fileName + "\"");
+            cb?.Invoke(null);
+            return;
+        }
+
+        var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "GachaMovie/{0}", fileName);
 
         ResourceLoadUtil.LoadSetGachaMovie(loader, key, (ok, clip) =>
         {
@@ -141,6 +150,13 @@ public sealed class GameAssetManager : AbstractVqSingleton<GameAssetManager>, IV
             }
         });
     }
+
+    /// <summary>A name the catalogue may hold below a folder: no parent step, no rooted path, only '/' between parts.</summary>
+    public static bool IsCatalogueName(string? name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && !name.StartsWith('/')
+        && name.IndexOfAny(['\\', ':', '\0']) < 0
+        && !name.Split('/').Any(part => part is "" or "." or "..");
 
     public static string GetSkillFormFileName(PuzzleShapesMaster? master) =>
         master is null ? "" : "icon_" + master.Width + "_" + master.Height + "_" + master.PuzzleParam;

@@ -48,7 +48,7 @@ public class QelAssetReceiveManager : AbstractVqSingleton<QelAssetReceiveManager
         }
     }
 
-    /// <summary>Shows the character-get screen in place of a queued dialog, then refreshes.</summary>
+    /// <summary>Moves to the character-get screen instead of queueing a dialog, then refreshes.</summary>
     public void ReceiveStartTransiton<T>(ViewType viewType, List<T>? assets, List<T>? overAssets, Action? closePageAction, bool isRefresh, bool isSort)
         where T : IQelAssetData
     {
@@ -61,13 +61,12 @@ public class QelAssetReceiveManager : AbstractVqSingleton<QelAssetReceiveManager
 
         if (viewType == ViewType.CharacterGetAnim)
         {
-            // The character-get screen is not in the game yet; the reward dialog stands in for it.
-            VqDataManager.SetData(GetRewardAnimationModalController.Key.Init, new GetRewardAnimationModalController.Parameter
+            VqDataManager.SetData(GachaAnim2ViewController.Key.Init, new GachaAnim2ViewController.Parameter
             {
                 AssetList = AssetList(assets),
                 OnEndCallback = closePageAction,
             });
-            VqSceneManager.OpenModal(typeof(GetRewardAnimationModalController));
+            VqSceneManager.TransitionMainUI(new GachaAnim2ViewController());
         }
 
         if (isRefresh)

@@ -363,6 +363,9 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         UIUtil.AddClickListenerForqButton(view.DispSwitchBtn, OnDispSwitchBtn);
         UIUtil.AddClickListenerForqButton(view.IndicatorBtnArrowLeft, OnIndicatorBtnArrowLeft);
         UIUtil.AddClickListenerForqButton(view.IndicatorBtnArrowRight, OnIndicatorBtnArrowRight);
+        UIUtil.AddClickListenerForqButton(view.DetailBtn, OnShowInformationBtn);
+        UIUtil.AddClickListenerForqButton(view.GimmickDetailButton, OnClickGimmickDetailButton);
+        UIUtil.AddClickListenerForqButton(view.StatusAdjustButton, OnClickStatusAdjustButton);
         if (view.EnemyButton)
         {
             view.EnemyButton!.Interactable = false;
@@ -378,6 +381,41 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
 
         yield return InitializeEnemyCoroutine();
         _canFinishTransition = true;
+
+        // Opened automatically only on a first arrival, and only until the player turns it off.
+        if (_showQuestDetail && LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.SHOW_QUEST_DETAIL) == 0)
+        {
+            OnShowInformationBtn();
+        }
+    }
+
+    public void OnShowInformationBtn()
+    {
+        if (_worldStageMaster == null)
+        {
+            return;
+        }
+
+        var type = (WorldAreaType)(GetWorldAreaByWorldStageId(_worldStageMaster.WorldStageId)?.Type ?? (int)WorldAreaType.MainQuest);
+        QuestDetailModalController.Open(Loader, type, _worldStageMaster);
+    }
+
+    public void OnClickGimmickDetailButton()
+    {
+        VqDataManager.SetData(QuestGimmickModalController.Key.Init, new QuestGimmickModalController.Parameter
+        {
+            WorldAdviceGimmickMasters = _worldAdviceGimmickMasters,
+            GimmickIconSpriteCache = _gimmickIconSpriteCache,
+        });
+        VqSceneManager.OpenModal(new QuestGimmickModalController());
+    }
+
+    public void OnClickStatusAdjustButton()
+    {
+        if (_worldStageMaster != null)
+        {
+            QuestAdjustModalController.Open(_worldStageMaster);
+        }
     }
 
     private IEnumerator InitializeEnemyCoroutine()

@@ -12,6 +12,8 @@ public class QuestListComponent : Behaviour
     public qText? LvText;
     public GameObject? DifficultyLabel;
     public qText? DifficultyText;
+    public qButton? DetailBtn;
+    public qButton? StatusAdjustBtn;
 
     /// <summary>Indexed by lock type: the daily limit or a missing item, and prerequisites not cleared.</summary>
     public GameObject?[] LockScreen = new GameObject?[2];

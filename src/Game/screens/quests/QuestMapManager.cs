@@ -229,7 +229,8 @@ public class QuestMapManager : Behaviour, IBeginDragHandler, IDragHandler, IEndD
             cameraTargetPos = CameraPosition;
         }
 
-        if (IsTransitionFromWorldSelect())
+        // The first-run tutorial presses a pin at once, and the opening zoom would swallow that press.
+        if (IsTransitionFromWorldSelect() && TutorialManager.Ins.IsEnd)
         {
             StartZoomInAnimation();
         }

@@ -18,9 +18,13 @@ public static class QuestScreens
     {
         if (isOrdeal)
         {
-            // The ordeal top is not in the game yet.
-            Debug.LogWarning($"No screen lists the ordeal of group {group.WorldStageGroupId} yet.");
-            return false;
+            VqDataManager.SetData(OrdealQuestTopViewController.Key.Init, new OrdealQuestTopViewController.Parameter
+            {
+                WorldStageGroupId = group.WorldStageGroupId,
+                DirectlySelectDifficulty = true,
+            });
+            VqSceneManager.TransitionMainUI(new OrdealQuestTopViewController());
+            return true;
         }
 
         if (group.WorldAreaId != QuestStageIconComponent.WORLD_AREA_TYPE_BEGINNING)
@@ -49,7 +53,8 @@ public static class QuestScreens
         });
 
     /// <summary>Opens the quest confirmation of a stage with its detail dialog shown first.</summary>
-    public static void OpenConfirm(int worldStageId, int? remainingPlayCount, Func<StageContext, Type[]> historyMask)
+    public static void OpenConfirm(int worldStageId, int? remainingPlayCount, Func<StageContext, Type[]> historyMask,
+        QuestConfirmViewController.DisplayType displayType = QuestConfirmViewController.DisplayType.Normal)
     {
         VqDataManager.SetData(QuestConfirmViewController.Key.Init, new QuestConfirmViewController.Parameter
         {
@@ -57,6 +62,7 @@ public static class QuestScreens
             RemainingPlayCount = remainingPlayCount,
             SceneHistoryMaskFunc = historyMask,
             BgmName = SoundManager.Ins.LastPlayBgmName,
+            DisplayType = displayType,
         });
         VqDataManager.SetData(QuestConfirmViewController.Key.ShowQuestDetail, true);
         VqSceneManager.TransitionMainUI(new QuestConfirmViewController());

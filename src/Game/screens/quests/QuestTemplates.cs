@@ -173,6 +173,7 @@ public static class QuestTemplates
         view.SkipButton = Button("SkipButton", root.Transform, "スキップ", new Vector2(-260f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
         view.SkipButtonLockObj = Text("SkipButtonLockObj", view.SkipButton.Transform, "🔒", UiTheme.CaptionSize, new Vector2(150f, 30f), new Vector2(60f, 50f)).GameObject;
         view.QuestStartButton = Button("QuestStartButton", root.Transform, "出撃", new Vector2(220f, -620f), 440f);
+        TutorialKeyCmp.Mark(view.QuestStartButton, TutorialTargetKeys.QuestStart);
         var enabled = UIObject.Create<Image>("EnableBtnChallengeFrameImage", view.QuestStartButton.Transform);
         enabled.Rect().Stretch();
         enabled.Color = new Color(1f, 0.85f, 0.3f, 0.25f);
@@ -253,6 +254,7 @@ public static class QuestTemplates
         }
 
         screen.CloseButton = Button("CloseButton", page2, "閉じる", new Vector2(-220f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
+        TutorialKeyCmp.Mark(screen.CloseButton, TutorialTargetKeys.ResultClose);
         screen.PlayAgainButton = Button("PlayAgainButton", page2, "もう一度", new Vector2(220f, -620f), 360f);
         screen.ToNextStageButton = Button("ToNextStageButton", page2, "次のステージへ", new Vector2(220f, -620f), 360f);
         page2.GameObject.SetActive(false);

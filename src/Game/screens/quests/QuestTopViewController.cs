@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.UISystem;
@@ -21,6 +22,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
 
     private readonly List<QuestListComponent> _rows = new();
     private Parameter _param = new();
+    private AssetLoader? _loader;
 
     public enum Key
     {
@@ -49,6 +51,8 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
 
     public IReadOnlyList<QuestListComponent> Rows => _rows;
 
+    private AssetLoader Loader => _loader ??= new AssetLoader(PrefabScript);
+
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init) ?? new Parameter();
@@ -61,6 +65,12 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     }
 
     public override void SetTransitionToAPI() => QuestScreens.RequestStatusesOnTransition();
+
+    public override void OnDestroy()
+    {
+        _loader?.Dispose();
+        _loader = null;
+    }
 
     public override void ShowView()
     {
@@ -197,72 +207,34 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
         view.QuestScrollView.VerticalNormalizedPosition = 1f;
     }
 
-    private void ViewWorldArea(QuestListComponent row, WorldAreaMaster area)
-    {
-        row.QuestNameText?.SetGameTextByKey(area.NameKey);
-        var stages = MasterDataManager.GetWorldStageGroupListByAreaId(area.WorldAreaId)
-            .SelectMany(g => MasterDataManager.GetWorldStageListByGroupId(g.WorldStageGroupId)).ToList();
-        Show(row, QuestListRules.GroupRow(area.PrerequisiteStageIds, stages, false, StageManager.Ins), null, () =>
+    private void ViewWorldArea(QuestListComponent row, WorldAreaMaster area) =>
+        QuestListComponentController.SwitchView(row, RowParameter(new() { WorldAreaMaster = area }, () =>
         {
             _param.WorldAreaId = area.WorldAreaId;
             ShowWorldStageGroupList(area.WorldAreaId);
-        });
-    }
+        }));
 
-    private void ViewStageGroup(QuestListComponent row, WorldStageGroupMaster group)
-    {
-        row.QuestNameText?.SetGameTextByKey(group.NameKey);
-        var stages = MasterDataManager.GetWorldStageListByGroupId(group.WorldStageGroupId).ToList();
-        Show(row, QuestListRules.GroupRow(group.PrerequisiteStageIds, stages, true, StageManager.Ins), null, () =>
+    private void ViewStageGroup(QuestListComponent row, WorldStageGroupMaster group) =>
+        QuestListComponentController.SwitchView(row, RowParameter(new() { WorldStageGroupMaster = group }, () =>
         {
             _param.WorldAreaId = group.WorldAreaId;
             _param.WorldStageGroupId = group.WorldStageGroupId;
             ShowWorldStageList(group.WorldStageGroupId);
-        });
-    }
+        }));
 
-    private void ViewStage(QuestListComponent row, WorldStageMaster stage)
-    {
-        row.QuestNameText?.SetGameTextByKey(stage.NameKey);
-        row.StaminaText?.SetTextNumber(stage.NeedStamina);
-        row.LvText?.SetTextNumber(stage.RecommendationLevel);
-        Show(row, QuestListRules.StageRow(stage, StageManager.Ins), stage, () =>
+    private void ViewStage(QuestListComponent row, WorldStageMaster stage) =>
+        QuestListComponentController.SwitchView(row, RowParameter(new() { WorldStageMaster = stage }, () =>
         {
             _param.WorldStageGroupId = stage.WorldStageGroupId;
             ShowQuestConfirm(stage.WorldStageId);
-        });
-    }
+        }));
 
-    private void Show(QuestListComponent row, QuestListRules.RowState state, WorldStageMaster? stage, Action onTap)
+    private QuestListComponentController.Parameter RowParameter(QuestListComponentController.Parameter p, Action onTap)
     {
-        bool eventQuest = stage != null && _param.WorldAreaType != MasterDataManager.WorldAreaType.MainQuest;
-        VqUtil.SetActive(row.DifficultyLabel, eventQuest);
-        if (eventQuest)
-        {
-            row.DifficultyText?.SetTextByKeyFormat("QUEST_DIFFICULTY_LV", stage!.Difficulty.ToString(CultureInfo.InvariantCulture));
-        }
-
-        VqUtil.SetActive(row.StaminaText?.GameObject.Transform.Parent?.GameObject, stage != null);
-        for (int i = 0; i < row.LockScreen.Length; i++)
-        {
-            VqUtil.SetActive(row.LockScreen[i], (int)state.Lock == i);
-        }
-
-        if (state.Lock != QuestListRules.LockType.None)
-        {
-            row.LockText[(int)state.Lock]?.SetText(state.LockText);
-            VqUtil.SetActive(row.Label[0], false);
-            VqUtil.SetActive(row.Label[1], false);
-            VqUtil.SetActive(row.Label[2], false);
-            return;
-        }
-
-        for (int i = 0; i < row.Label.Length; i++)
-        {
-            VqUtil.SetActive(row.Label[i], (int)state.Label == i);
-        }
-
-        UIUtil.AddClickListenerForqButton(row.BannerBtn, onTap);
+        p.Loader = Loader;
+        p.WorldAreaType = _param.WorldAreaType;
+        p.ButtonCallback = onTap;
+        return p;
     }
 
     /// <summary>Opens a stage's confirmation with its play limit and the history the play returns through.</summary>

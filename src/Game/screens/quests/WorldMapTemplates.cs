@@ -36,7 +36,7 @@ internal static class WorldMapTemplates
         return label;
     }
 
-    private static GameObject Block(string name, Transform parent, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static GameObject Block(string name, Transform parent, Color color, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = UIObject.Create<Image>(name, parent);
         image.Color = color;
@@ -105,6 +105,7 @@ internal static class WorldMapTemplates
         var select = piece.GameObject.AddComponent<qButton>();
         select.TargetGraphic = piece;
         script.StageSelectBtn = select;
+        TutorialKeyCmp.Mark(select, TutorialTargetKeys.WorldMapArea);
         script.LockObj = Block("LockObj", piece.Transform, new Color(0f, 0f, 0f, 0.6f), Center, Vector2.Zero, new Vector2(300f, 260f));
         script.LockText = Text("LockText", script.LockObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(290f, 200f), UiTheme.CaptionSize, UiTheme.TextOnDark);
 
@@ -217,6 +218,7 @@ internal static class WorldMapTemplates
         var button = face.GameObject.AddComponent<qButton>();
         button.TargetGraphic = face;
         pin.Button = button;
+        TutorialKeyCmp.Mark(button, TutorialTargetKeys.QuestMapPin);
         pin.TMPStageNum = Text("TMPStageNum", face.Transform, string.Empty, Center, new Vector2(0f, 10f), new Vector2(160f, 90f), 64, UiTheme.TextOnDark);
         for (int i = 0; i < 3; i++)
         {
@@ -258,7 +260,7 @@ internal static class WorldMapTemplates
         return root;
     }
 
-    private static QuestListComponent BuildQuestRow(Transform parent)
+    internal static QuestListComponent BuildQuestRow(Transform? parent)
     {
         var banner = UiTheme.Panel("QuestListComponent", parent, new Vector2(960f, QuestTopViewController.RowHeight - 20f));
         var row = banner.GameObject.AddComponent<QuestListComponent>();
@@ -274,6 +276,10 @@ internal static class WorldMapTemplates
         row.LvText = Text("LvText", costs.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(450f, 0f), new Vector2(80f, 50f), UiTheme.CaptionSize);
         row.DifficultyLabel = Block("DifficultyLabel", banner.Transform, UiTheme.Primary, new Vector2(1f, 1f), new Vector2(-110f, -40f), new Vector2(160f, 50f));
         row.DifficultyText = Text("LvText", row.DifficultyLabel.Transform, string.Empty, Center, Vector2.Zero, new Vector2(160f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        row.DetailBtn = UiTheme.Button("DetailBtn", banner.Transform, "詳細", UiTheme.ButtonStyle.Secondary, 150f);
+        UiTheme.Place(row.DetailBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(150f, 60f));
+        row.StatusAdjustBtn = UiTheme.Button("StatusAdjustBtn", banner.Transform, "補正", UiTheme.ButtonStyle.Secondary, 130f);
+        UiTheme.Place(row.StatusAdjustBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-280f, 0f), new Vector2(130f, 60f));
         string[] labels = ["COMPLETE", "CLEAR", "NEW"];
         Color[] colors = [new(0.95f, 0.75f, 0.2f, 1f), new(0.3f, 0.65f, 0.35f, 1f), new(0.9f, 0.2f, 0.2f, 1f)];
         for (int i = 0; i < labels.Length; i++)
@@ -293,6 +299,14 @@ internal static class WorldMapTemplates
 
         banner.GameObject.SetActive(false);
         return row;
+    }
+
+    /// <summary>The row on its own, as the detail dialog places it.</summary>
+    internal static GameObject BuildQuestListComponent()
+    {
+        var row = BuildQuestRow(null);
+        row.GameObject.SetActive(true);
+        return row.GameObject;
     }
 
     internal static GameObject BuildStaminaRecover()

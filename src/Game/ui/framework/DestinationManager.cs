@@ -16,6 +16,10 @@ public static class DestinationManager
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
         [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),
+        [DestinationId.Ordeal] = new DestinationRoute(true, _ => OrdealQuestTopViewController.Make(MasterData.MasterDataManager.WorldAreaType.Ordeal),
+            c => OrdealQuestTopViewController.IsShowing(c, MasterData.MasterDataManager.WorldAreaType.Ordeal)),
+        [DestinationId.EarnQuest] = new DestinationRoute(true, _ => OrdealQuestTopViewController.Make(MasterData.MasterDataManager.WorldAreaType.EarnQuest),
+            c => OrdealQuestTopViewController.IsShowing(c, MasterData.MasterDataManager.WorldAreaType.EarnQuest)),
         [DestinationId.MaterialQuest] = DestinationRoute.View<QuestTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(QuestTopViewController.Key.Init,
             new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
@@ -23,6 +27,9 @@ public static class DestinationManager
         [DestinationId.PresentBox] = DestinationRoute.Dialog<PresentBoxModalController>(),
         [DestinationId.Shop] = DestinationRoute.View<ShopTopViewController>(tab =>
             VqPkg.DataManager.VqDataManager.SetData(ShopTopViewController.Key.Init, new ShopTopViewController.Parameter { SetUpShopTabId = tab })),
+        [DestinationId.Gacha] = DestinationRoute.View<GachaTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter())),
+        [DestinationId.GachaById] = DestinationRoute.View<GachaTopViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter { ViewGachaThemeId = ex })),
+        [DestinationId.GachaResult] = DestinationRoute.View<GachaAnimResultViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaAnimResultViewController.Key.Init, new GachaAnimResultViewController.Parameter { GachaThemeId = ex })),
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;

@@ -37,7 +37,7 @@ public static class UiTheme
         return go.Rect().Stretch();
     }
 
-    public static Image Panel(string name, Transform parent, Vector2 size, Color? color = null)
+    public static Image Panel(string name, Transform? parent, Vector2 size, Color? color = null)
     {
         var edge = UIObject.Create<Image>(name, parent);
         edge.Color = PanelEdge;

@@ -9,7 +9,7 @@ public class BattleDriver
 {
     private readonly BattleLogicRandomizer _player;
 
-    public BattleDriver(FixtureMasters masters, int seed, int stageId, int tutorialStep, params UnitParameter[] party)
+    public BattleDriver(IBattleMasterManager masters, int seed, int stageId, int tutorialStep, params UnitParameter[] party)
     {
         Server = new BattleLogic(BattleLogic.CreateMode.SimulatorServer, BattleType.Quest, masters, new BattleLogicLogger(), false, new BattleLogicRandomizer(seed));
         Mirror = new BattleLogic(BattleLogic.CreateMode.ClientView, BattleType.Quest, masters, new BattleLogicLogger(), false, new BattleLogicRandomizer(seed + 1));

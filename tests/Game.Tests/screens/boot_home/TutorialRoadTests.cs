@@ -1,4 +1,6 @@
 using Tenmoor.Engine;
+using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Foundation;
@@ -10,14 +12,14 @@ using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Screens.BootHome;
 
-/// <summary>A fresh account against the local server is led through the sample world's tutorial to its end.</summary>
+/// <summary>A fresh account against the local server is led through the sample world's tutorial: to its first battle, and after it to the end.</summary>
 [Collection(FoundationCollection.Name)]
 public sealed class TutorialRoadTests : ScreenRoadTestBase
 {
     private static TutorialOverlayController? Overlay => ScreenDriver.Top<TutorialOverlayController>(VqSceneLayer.Overlay);
 
     [Fact]
-    public void TheTutorialLeadsFromHomeThroughTheFooterToTheQuestsAndEndsWithItsRewards()
+    public void AFreshPlayerIsLedFromHomeThroughTheMapsToTheFirstTutorialBattle()
     {
         var manager = TutorialManager.Ins;
         Assert.Equal(0, manager.Type);
@@ -31,33 +33,77 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
         Pump(() => manager.Type == 100, "step 100 stored");
         Assert.Equal("TUTORIAL_NAVI_1", manager.Current!.TalkText);
 
-        // Each talk is tapped away until the clear; a tap that lands on a screen transition is simply repeated.
+        var (seen, pressed) = FollowTheTutorial(() => BattleCore_View.Instance != null && BattleLogicManager.Ins?.BattleLogic?.Responces.OfType<BattleStartResponce>().Any() == true);
+
+        Assert.Equal(
+            [FooterComponent.TutorialContentsKey, FooterComponent.TutorialQuestKey, TutorialTargetKeys.WorldMapArea, TutorialTargetKeys.QuestMapPin, TutorialTargetKeys.QuestStart],
+            pressed);
+        Assert.Equal([100, 200, 300], seen.Distinct());
+        Assert.Equal((int)TutorialModel.TutotiralType.QuestSelect, manager.Type);
+
+        // The first battle is the first tutorial battle, and the tutorial leaves it to the player.
+        Assert.Equal(1, BattleCore_View.Instance!.Tutorial!.TutorialStep);
+        Assert.Equal(101, BattleLogicManager.Ins!.BattleLogic!.WorldStageId);
+        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.OpenPageWait, "the wait for the clear screen");
+        Assert.Equal(TutorialTargetKeys.ResultClose, Overlay!.CurrentAction!.prefabKey);
+        Step(2);
+        Assert.False(Overlay.PrefabScript!.Parent!.ActiveSelf, "the battle is left to the player");
+    }
+
+    [Fact]
+    public void AfterTheFirstWinTheHomeTalksLeadToTheClearAndItsRewards()
+    {
+        var manager = TutorialManager.Ins;
+        OnMainThread(() => manager.ApiTutorialRequest(TutorialModel.TutotiralType.Battle));
+        Pump(() => manager.Type == 500, "the won battle stored");
+        OnMainThread(() =>
+        {
+            manager.Init();
+            manager.Resume();
+            SceneFactory.MoveScene(SceneKey.Home);
+        });
+        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.Navi, "the talk after the battle");
+        Assert.Equal("TUTORIAL_NAVI_6", manager.Current!.TalkText);
+
+        var (seen, pressed) = FollowTheTutorial(() => Overlay?.CurrentState == TutorialOverlayController.State.Clear || manager.IsEnd);
+
+        Assert.Empty(pressed);
+        Assert.Equal([500, 600], seen.Distinct().Where(s => s < 9999));
+        Pump(() => manager.IsEnd, "the end reported");
+        Pump(() => UserDataManager.Ins.TutorialModel.TutorialRewardLists.Count == 2, "the tutorial rewards earned");
+        Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || ModalTaskManager.Ins.Count > 0, "the reward page");
+    }
+
+    // Taps each talk away and each armed target the way a player does, until the condition holds; a tap that
+    // lands on a screen transition is simply repeated.
+    private (List<int> Seen, List<string> Pressed) FollowTheTutorial(Func<bool> until)
+    {
+        var manager = TutorialManager.Ins;
         var seen = new List<int> { manager.Type };
         var pressed = new List<string>();
         var deadline = DateTime.UtcNow + Limit;
-        while (Overlay?.CurrentState != TutorialOverlayController.State.Clear && !manager.IsEnd)
+        while (!until())
         {
-            Assert.True(DateTime.UtcNow < deadline, "the talks did not lead to the clear; steps seen: " + string.Join(", ", seen));
+            Assert.True(DateTime.UtcNow < deadline, $"not reached; at {Overlay?.CurrentState} {Overlay?.CurrentAction?.TutorialType} {Overlay?.CurrentAction?.prefabKey}; scene {VqSceneManager.CurrentScene?.GetType().Name}, driver {BattleCore_View.Instance?.LastResponce?.GetType().Name}; steps seen: " + string.Join(", ", seen.Distinct()) + "; pressed: " + string.Join(", ", pressed) + ". " + Failure());
             if (Overlay?.CurrentState == TutorialOverlayController.State.Navi)
             {
                 Tap(Overlay.PrefabScript!.TalkButton!.GameObject);
             }
             else if (Overlay?.CurrentState == TutorialOverlayController.State.Button)
             {
-                pressed.Add(Overlay.CurrentAction!.prefabKey);
+                var key = Overlay.CurrentAction!.prefabKey;
                 Tap(Overlay.PrefabScript!.TutorialBtn!.GameObject);
+                if (Overlay?.CurrentState != TutorialOverlayController.State.Button || Overlay.CurrentAction?.prefabKey != key)
+                {
+                    pressed.Add(key);
+                }
             }
 
             Step(5);
             seen.Add(manager.Type);
         }
 
-        Pump(() => manager.IsEnd, "the end reported");
-        Assert.Equal([FooterComponent.TutorialContentsKey, FooterComponent.TutorialQuestKey], pressed.Distinct());
-        Assert.True(ScreenDriver.IsOpen<WorldMapViewController>(VqSceneLayer.MainUI), "the world map after the footer's quest button");
-        Assert.Equal([100, 200, 300, 400, 500, 600], seen.Distinct().Where(s => s < 9999));
-        Pump(() => UserDataManager.Ins.TutorialModel.TutorialRewardLists.Count == 2, "the tutorial rewards earned");
-        Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || ModalTaskManager.Ins.Count > 0, "the reward page");
+        return (seen, pressed);
     }
 
     protected override async Task LogInAsync(APiConnectComponent gate)

@@ -110,7 +110,7 @@ public sealed class QuestMapScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheOpeningZoomFromTheWorldMapBlocksTouchForTwoSeconds()
+    public void TheOpeningZoomFromTheWorldMapBlocksTouchForTwoSeconds() => WithTutorialStep(TutorialManager.NoTutorial, () =>
     {
         var map = OpenMap(StageManager.ToQuestMapSituation.WorldStageSelect);
         Assert.True(map.isStartZoomAnimation);
@@ -120,6 +120,28 @@ public sealed class QuestMapScreenTests : IDisposable
         D.Step(0.3f);
         Assert.True(map.IsTouchEnabled);
         Assert.Equal(QuestMapManager.CAMERA_ORTHOGRAPHICSIZE_BASE, map.OrthographicSize);
+    });
+
+    [Fact]
+    public void DuringTheFirstRunTutorialTheMapTakesItsPinPressAtOnce() => WithTutorialStep((int)TutorialModel.TutotiralType.QuestSelect, () =>
+    {
+        var map = OpenMap(StageManager.ToQuestMapSituation.WorldStageSelect);
+        Assert.False(map.isStartZoomAnimation);
+        Assert.True(map.IsTouchEnabled);
+    });
+
+    private static void WithTutorialStep(int step, Action test)
+    {
+        int previous = TutorialManager.Ins.Type;
+        TutorialManager.Ins.Type = step;
+        try
+        {
+            test();
+        }
+        finally
+        {
+            TutorialManager.Ins.Type = previous;
+        }
     }
 
     [Fact]

@@ -256,6 +256,50 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         return BattleCore_View.Instance!;
     }
 
+    [Fact]
+    public void AFirstArrivalOpensTheDetailAndTheButtonsExplainTheGimmicksAndAdjustments()
+    {
+        const string modal = "Canvas/Modal/";
+        int saved = LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.SHOW_QUEST_DETAIL);
+        OnMainThread(() =>
+        {
+            LocalDataManager.SetInt(LocalDataManager.DATA_KEY.SHOW_QUEST_DETAIL, 0, true);
+            VqDataManager.SetData(QuestConfirmViewController.Key.ShowQuestDetail, true);
+        });
+        try
+        {
+            OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = 103, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+            Pump(() => ScreenDriver.IsOpen<QuestDetailModalController>(VqSceneLayer.Modal), "the detail dialog");
+            Step(5);
+            var detail = ScreenDriver.Top<QuestDetailModalController>(VqSceneLayer.Modal)!;
+            Assert.Equal(2, detail.MissionRows.Count);
+            Assert.NotEmpty(detail.RewardIcons);
+            Tap(modal + "QuestDetailModal/Panel/CloseBtn");
+            Pump(() => !ScreenDriver.IsOpen<QuestDetailModalController>(VqSceneLayer.Modal), "the detail dialog closed");
+
+            Tap(Confirm + "EnemyPanel/GimmickDetailButton");
+            Pump(() => ScreenDriver.IsOpen<QuestGimmickModalController>(VqSceneLayer.Modal), "the gimmick dialog");
+            var gimmicks = ScreenDriver.Top<QuestGimmickModalController>(VqSceneLayer.Modal)!;
+            Assert.Equal(["毒床", "鉄壁"], gimmicks.Rows.Select(r => r.PrefabScript!.GimmickNameText!.Value));
+            Tap(modal + "QuestGimmickModal/Panel/CloseButton");
+            Pump(() => !ScreenDriver.IsOpen<QuestGimmickModalController>(VqSceneLayer.Modal), "the gimmick dialog closed");
+
+            Tap(Confirm + "EnemyPanel/StatusAdjustButton");
+            Pump(() => ScreenDriver.IsOpen<QuestAdjustModalController>(VqSceneLayer.Modal), "the adjustment dialog");
+            Step(3);
+            Assert.Equal("ステータス補正 (1/3)", ScreenDriver.TextAt(modal + "QuestAdjustModal/Panel/Title"));
+            Assert.Equal("+10%", ScreenDriver.TextAt(modal + "QuestAdjustModal/Panel/BuffText1"));
+        }
+        finally
+        {
+            OnMainThread(() =>
+            {
+                LocalDataManager.SetInt(LocalDataManager.DATA_KEY.SHOW_QUEST_DETAIL, saved, true);
+                VqDataManager.RemoveData(QuestConfirmViewController.Key.ShowQuestDetail);
+            });
+        }
+    }
+
     private void OpenConfirm(QuestConfirmViewController.Parameter parameter)
     {
         OnMainThread(() =>

@@ -348,7 +348,7 @@ public static class PartyTemplates
         return mark;
     }
 
-    private static qScrollView ScrollColumn(Transform parent)
+    internal static qScrollView ScrollColumn(Transform parent)
     {
         var image = UIObject.Create<Image>("Scroll", parent);
         image.Color = new Color(0f, 0f, 0f, 0.2f);

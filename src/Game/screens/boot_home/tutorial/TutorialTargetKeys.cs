@@ -1,0 +1,17 @@
+namespace Tenmoor.Qel;
+
+/// <summary>Keys of the quest road's tutorial markers; the tutorial table names its targets by them.</summary>
+public static class TutorialTargetKeys
+{
+    /// <summary>An area's button on the world map; the first area is the list's last row.</summary>
+    public const string WorldMapArea = "WORLDMAP_AREA";
+
+    /// <summary>A stage pin on the quest map, in the layout's order.</summary>
+    public const string QuestMapPin = "QUESTMAP_PIN";
+
+    /// <summary>The quest confirmation's start button.</summary>
+    public const string QuestStart = "QUEST_START";
+
+    /// <summary>The clear screen's close button, shown on its last page.</summary>
+    public const string ResultClose = "RESULT_CLOSE";
+}

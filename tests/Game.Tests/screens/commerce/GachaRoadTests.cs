@@ -1,0 +1,115 @@
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.Commerce;
+
+/// <summary>A draw against the local server the way a player makes it: home's footer, the top, the confirmation, the animations, the result.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class GachaRoadTests : ScreenRoadTestBase
+{
+    private const string Footer = "Canvas/Window/HeaderFooterWindow/FooterPos/FooterComponent/WrapObj/FooterBar/FooterButtonWrap/";
+    private const string Top = "Canvas/MainUI/GachaTopView/";
+    private const string Confirm = "Canvas/Modal/GachaConfirmationModal/Panel/";
+
+    [Fact]
+    public void DrawTenFromHomeShowsTenResultsAndTheNewCharactersInTheList()
+    {
+        var before = CharacterManager.Ins.GetUserNftCharacterAll().Count;
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => ScreenDriver.Find(Footer + "FooterGacha") != null && VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        CloseHomeDialogs();
+        Tap(Footer + "FooterGacha");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(2, top.MainGacha!.GachaThemeId);
+        Step(40);
+
+        Tap(Top + "GachaButtons/RightWrap/PlayBtn");
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Assert.Equal("300", ScreenDriver.TextAt(Confirm + "BeforeNumText"));
+        Assert.Equal("0", ScreenDriver.TextAt(Confirm + "AfterNumText"));
+        Step(40);
+        Tap(Confirm + "DecideBtn");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");
+        var summon = (GachaAnim1ViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(10, summon.GachaResult!.ResultAssetList.Count);
+
+        Step(40);
+        Tap("Canvas/MainUI/GachaAnim1View/SkipBtn");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim2ViewController { StateMachine.CurrentState: GachaAnim2ViewController.State.Animation }, "the character-get view");
+        var get = (GachaAnim2ViewController)VqSceneManager.CurrentMainUI!;
+        var shown = 0;
+        while (true)
+        {
+            Step(40);
+            if (VqSceneManager.CurrentMainUI != get || ScreenDriver.Find("Canvas/MainUI/GachaAnim2View/TapBtn") is not { } tap)
+            {
+                break;
+            }
+
+            Screens.Tap(tap);
+            Step(2);
+            shown = Math.Max(shown, get.Shown.Count);
+        }
+
+        Assert.Equal(10, shown);
+
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnimResultViewController { PrefabScript: not null } r && r.Cells.Count() == 10, "the result");
+        var result = (GachaAnimResultViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(summon.GachaResult.ResultAssetList, result.Cells.Select(c => c.Result));
+        var drawn = result.Cells.Select(c => c.Result!.UserAssetsId).ToList();
+        Assert.Equal(before + 10, CharacterManager.Ins.GetUserNftCharacterAll().Count);
+
+        Step(40);
+        Tap("Canvas/MainUI/GachaAnimResultView/CloseBtn");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain } t && t.MainGacha?.GachaThemeId == 2, "the draw top again");
+        CloseHomeDialogs();
+        Tap(Footer + "FooterParty");
+        Pump(() => ScreenDriver.Find("Canvas/MainUI/PartyTopView/EnhanceBtn") != null, "the party top");
+        Step(40);
+        Tap("Canvas/MainUI/PartyTopView/EnhanceBtn");
+        Pump(() => VqSceneManager.CurrentMainUI is CharacterListViewController { PrefabScript: not null }, "the character list");
+        var list = (CharacterListViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Subset(list.GetCharacterList().Select(c => c.UserNftCharacterId).ToHashSet(), drawn.ToHashSet());
+
+        // 300 held and 50 from the day's login bonus, less the draw's 300, as the refresh after the draw says.
+        Assert.Equal(50, QelAssetModel.GetQelAssetData(9, 4, 0)!.HaveNum);
+    }
+
+    // Home greets with its notices first; the player closes them.
+    private void CloseHomeDialogs()
+    {
+        for (var quiet = 0; quiet < 3;)
+        {
+            Step(40);
+            if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0)
+            {
+                quiet = 0;
+                Screens.PressBack();
+            }
+            else
+            {
+                quiet++;
+            }
+        }
+    }
+
+    protected override bool UseGameScenes => true;
+
+    private void Tap(string path)
+    {
+        Screens.Tap(path);
+        Step(2);
+    }
+
+    protected override async Task LogInAsync(APiConnectComponent gate)
+    {
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "gacha-device" }).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+    }
+}
