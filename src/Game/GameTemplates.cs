@@ -70,9 +70,27 @@ public static class GameTemplates
         (PrefabRoot + "CharacterFilterSubModal", CharacterListTemplates.BuildFilterSubModal),
         (PrefabRoot + "CharacterFilterListComponent", CharacterListTemplates.BuildFilterRow),
         (PrefabRoot + "CharacterSortModal", CharacterListTemplates.BuildSortModal),
-        (PrefabRoot + "CharacterTopView", () => CharacterTemplates.BuildStandIn<CharacterTopView>("CharacterTopView", true)),
-        (PrefabRoot + "ChargeRecoverModal", () => CharacterTemplates.BuildStandIn<ChargeRecoverModal>("ChargeRecoverModal", false)),
-        (PrefabRoot + "CharacterAwakeAbilityRerollListModal", () => CharacterTemplates.BuildStandIn<CharacterAwakeAbilityRerollListModal>("CharacterAwakeAbilityRerollListModal", false)),
+
+        // Character enhancement: the top screen and its dialogs, the earn recovery and the burn screens.
+        (PrefabRoot + "CharacterTopView", EnhanceTemplates.BuildTopView),
+        (PrefabRoot + "CharacterLevelUpModal", EnhanceTemplates.BuildLevelUpModal),
+        (PrefabRoot + "UseItemSelectorComponent", EnhanceTemplates.BuildItemSelector),
+        (PrefabRoot + "LvUpAnimationModal", EnhanceTemplates.BuildLevelAnimation),
+        (PrefabRoot + "CharacterRarityUpModal", EnhanceTemplates.BuildRarityUpModal),
+        (PrefabRoot + "RarityUpAnimationModal", EnhanceTemplates.BuildRarityAnimation),
+        (PrefabRoot + "CharacterRarityGrowthListModal", EnhanceTemplates.BuildGrowthList),
+        (PrefabRoot + "CharacterSkillLvlUpModal", EnhanceTemplates.BuildSkillModal),
+        (PrefabRoot + "CharacterAbilityLvlUpModal", EnhanceTemplates.BuildAbilityModal),
+        (PrefabRoot + "ItemListComponent", EnhanceTemplates.BuildCostCell),
+        (PrefabRoot + "CharacterAwakeAbilityRerollModal", RerollTemplates.BuildRerollModal),
+        (PrefabRoot + "CharacterAwakeAbilityRerollResultModal", RerollTemplates.BuildResultModal),
+        (PrefabRoot + "AbilityRerollAnimationModal", RerollTemplates.BuildAnimation),
+        (PrefabRoot + "CharacterAwakeAbilityRerollListModal", RerollTemplates.BuildListModal),
+        (PrefabRoot + "RerollAbilityListComponent", RerollTemplates.BuildRow),
+        (PrefabRoot + "ChargeRecoverModal", RerollTemplates.BuildChargeRecover),
+        (PrefabRoot + "BurnListView", RerollTemplates.BuildBurnList),
+        (PrefabRoot + "BurnModal", RerollTemplates.BuildBurnModal),
+        (PrefabRoot + "BurnGetItemListModal", RerollTemplates.BuildBurnRewards),
 
         // Parties: the card and its slot, the edit panel, the name and charge dialogs, the party top and edit screens.
         (PrefabRoot + "PartyComponent", PartyTemplates.BuildCard),
@@ -136,6 +154,14 @@ public static class GameTemplates
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
 
+        // The battle's HUD, the widgets it makes per unit, and its option popup.
+        (BattleHudTemplates.HudPath, BattleHudTemplates.BuildHud),
+        (BattleHudTemplates.PlayerUnitPath, BattleHudTemplates.BuildPlayerUnit),
+        (BattleHudTemplates.PlayerRulerPath, BattleHudTemplates.BuildPlayerRuler),
+        (BattleHudTemplates.EnemyHpPath, BattleHudTemplates.BuildEnemyHpPair),
+        (BattleHudTemplates.StatusBadgePath, BattleHudTemplates.BuildStatusBadge),
+        (OptionPopup.FilePath, BattleHudTemplates.BuildOptionPopup),
+
         // Quests: world map, its progress dialog and the quest map.
         (PrefabRoot + "WorldMapView", WorldMapTemplates.BuildWorldMap),
         (PrefabRoot + "WorldMapProgressModal", WorldMapTemplates.BuildProgress),
@@ -153,6 +179,7 @@ public static class GameTemplates
         (PrefabRoot + "QuestAdjustModal", QuestDialogTemplates.BuildAdjustModal),
         (PrefabRoot + "OrdealQuestTopView", QuestDialogTemplates.BuildOrdealTop),
         (PrefabRoot + "OrdealQuestListComponent", QuestDialogTemplates.BuildOrdealRow),
+        (PrefabRoot + "QuestMapWarningAnimationModal", QuestDialogTemplates.BuildWarningModal),
     ];
 
     /// <summary>The registered paths, in table order.</summary>

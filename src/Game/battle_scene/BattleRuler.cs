@@ -12,6 +12,8 @@ public class BattleRuler : BattleViewActionExecute
 
     public Transform? Locator { get; private set; }
 
+    public BattleRulerViewController? RulerViewController { get; private set; }
+
     public override int Team => (int)(rulerParam?.CurrentTeam ?? BattleLogicDefine.eTeam.Player);
 
     public override int Attribute => rulerParam?.Attribute ?? 0;
@@ -26,11 +28,24 @@ public class BattleRuler : BattleViewActionExecute
         {
             Transform.SetParent(locator, false);
         }
+
+        RulerViewController = GetComponent<BattleRulerViewController>() ?? GameObject.AddComponent<BattleRulerViewController>();
+        RulerViewController.Init(locator);
     }
 
     public void Pop(RulerParam ruler)
     {
         rulerParam = ruler;
         GameObject.SetActive(true);
+        if (RulerViewController != null)
+        {
+            RulerViewController.PlayerRulerObj = BattleManager.Instance?.BattleUI?.CreatePlayerRuler(ruler);
+        }
+    }
+
+    public void DeleteDestroy()
+    {
+        RulerViewController?.UnitDestroy();
+        Destroy(GameObject);
     }
 }

@@ -61,10 +61,7 @@ public static class BattleSceneBuilder
         driver._bgBlackOutCurtain = Child(driver.Transform, "BgBlackOutCurtain");
         driver._tutorialCursor = Child(driver.Transform, "TutorialCursor");
 
-        var hud = Child(root.Transform, nameof(BattleUI)).AddComponent<BattleUI>();
-        hud._playerSSLocator = Anchors(hud.Transform, "PlayerSSLocator", PlayerSlots);
-        hud._playerEffectLocator = Anchors(hud.Transform, "PlayerEffectLocator", PlayerSlots);
-        hud._playerEffectBottomLocator = Anchors(hud.Transform, "PlayerEffectBottomLocator", PlayerSlots);
+        var hud = BattleHudTemplates.Create(root.Transform, driver);
 
         var puzzle = Child(root.Transform, nameof(BattlePuzzleController)).AddComponent<BattlePuzzleController>();
         var camera = Child(root.Transform, nameof(BattleCameraController)).AddComponent<BattleCameraController>();

@@ -44,7 +44,7 @@ public class QuestMapVisualTests
         Assert.Contains("1", texts);
     });
 
-    private static List<string> Shoot(string root, string shot, Action<CharacterScreenVisualTests.FrameScript> plan)
+    internal static List<string> Shoot(string root, string shot, Action<CharacterScreenVisualTests.FrameScript> plan)
     {
         var dir = Directory.CreateTempSubdirectory("qel-quest-window-").FullName;
         try

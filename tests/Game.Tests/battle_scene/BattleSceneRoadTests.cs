@@ -325,6 +325,74 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Pump(() => server.Responces.OfType<BattlePuzzleEndResponce>().Any(), "the puzzle's end");
     }
 
+    [Fact]
+    public void APlayerWhoLinesUpTheirPartysPiecesClearsTheStage()
+    {
+        var end = PlayStage101(board =>
+        {
+            var party = BattleCore_View.Instance!.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
+            return BoardSolver.FindMatchingSwap(board.PieceList, party);
+        }, swapsPerTurn: 3);
+
+        Assert.Equal(1, end.BattleResult);
+        Assert.True(end.EndResponse!.MissionInfo!.IsClear);
+    }
+
+    [Fact]
+    public void APlayerWhoNeverLinesUpPiecesIsDefeated()
+    {
+        // A party of one, saved through the game's gate, falls in a few turns.
+        var party = PartyManager.Ins.GetParty(2)!.Copy();
+        party.SetCharacter(CharacterManager.Ins.GetUserNftCharacterAll().First().UserNftCharacterId, 0);
+        bool? saved = null;
+        OnMainThread(async () => saved = await new APiConnectComponent().AccessApiSimple(PartyRequestGroup.Request,
+            new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = party.CreateUpdatePartyParam() } }));
+        Pump(() => saved != null, "the party's save");
+        Assert.True(saved, Failure());
+        PartyManager.Ins.UpdateParty(party, true);
+
+        var end = PlayStage101(board => BoardSolver.FindQuietSwap(board.PieceList), swapsPerTurn: 1, partyId: 2);
+
+        Assert.Equal(2, end.BattleResult);
+        Assert.False(end.EndResponse!.MissionInfo!.IsClear);
+        Assert.True(BattleLogicManager.Ins?.LocalServer?.BattleLogic?.Parameters?.GetTeamParam(eTeam.Player)?.Units.TrueForAll(u => u.Dead) ?? true);
+    }
+
+    // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then the
+    // puzzle step ends by the end area when it is shown, else by the time-up. Returns the battle's last turn end.
+    private BattleTurnEndResponce PlayStage101(Func<BattlePuzzleController, (int From, int To)> choose, int swapsPerTurn, int partyId = 1)
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, partyId, null, null));
+        for (var turn = 1; turn <= 30; turn++)
+        {
+            var board = WaitForBoard();
+            var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
+            if (BattleCore_View.Instance!.BattleEndTurn is { } end)
+            {
+                return end;
+            }
+
+            for (var swap = 0; swap < swapsPerTurn; swap++)
+            {
+                var sent = server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count();
+                var (from, to) = choose(board);
+                Road.Host.DragAt(Cell(board, from), Cell(board, to) - Cell(board, from), steps: 4);
+                Pump(() => server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count() > sent && board.IsPuzzleSelect
+                    && board.PieceList.All(p => !p.IsMove) || !board.IsPuzzlePhase, "the swap's answer");
+            }
+
+            if (BattleManager.Instance!.BattleUI!._puzzleEndArea is { GameObject.ActiveInHierarchy: true } area)
+            {
+                Road.Host.Tap(area.GameObject);
+            }
+
+            Pump(() => !board.IsPuzzlePhase, "the puzzle step's end");
+        }
+
+        var lives = BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.Units.Select(u => u.CurrentTeam + ":" + u.CurrentLife);
+        throw new InvalidOperationException("the battle did not end in 30 turns; lives " + string.Join(" ", lives));
+    }
+
     private static System.Numerics.Vector2 Cell(BattlePuzzleController board, int index) => board.FindPieceFloor(index)!.GameObject.ScreenCenter();
 
     // The board once it is open for the player's swap, or once the battle has ended.

@@ -41,7 +41,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
     public async Task EquipmentIsOwnedListedAndEnhanced()
     {
         var owned = await Owned();
-        Assert.Equal((5, 1, 1, 1), (owned.CharacterList!.Length, owned.RulerList!.Length, owned.WeaponList!.Length, owned.AccessoryList!.Length));
+        Assert.Equal((7, 1, 1, 1), (owned.CharacterList!.Length, owned.RulerList!.Length, owned.WeaponList!.Length, owned.AccessoryList!.Length));
         var weaponsOnly = await Owned(2);
         Assert.Null(weaponsOnly.CharacterList);
         Assert.Null(weaponsOnly.RulerList);
@@ -142,7 +142,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         {
             RequestId = 64,
             NftCharacterId = character.NftCharacterId,
-            AwakeReShuffleLotParam = new AwakeReShuffleLotParam { AwakeSkillnumber = 1, MaterialList = Items(3, 1) },
+            AwakeReShuffleLotParam = new AwakeReShuffleLotParam { AwakeSkillnumber = 1, MaterialList = [.. Items(1, 1), new ProtoMaterialData { AssetsType = 9, AssetsId = 2, AssetsNumber = 10 }] },
         });
         var candidates = lot.SelectAwakeAbilityIdList!;
         Assert.Equal(2, candidates.Distinct().Count());
@@ -163,24 +163,34 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
 
         Assert.Equal((candidates[1], 30061), (commit.UserNftCharacterData!.AwakeAbilityId1, commit.UserNftCharacterData.AwakeAbilityId2));
         Assert.Null((await _road.Answer<HomeResponse>(new HomeRequest { UserStatusReq = new UserStatusRequest() })).CharactarAwakeAbilityInterruptionRes);
-        Assert.Equal(10 - 1, await Held(6, 3));
+        Assert.Equal((3 - 1, 300 - 10), (await Held(6, 1), await Held(9, 2)));
     }
 
     [Fact]
     public async Task CoinsRechargeTheEarnGaugeAndABurnPaysByRarity()
     {
         var roster = (await Owned(1)).CharacterList!;
-        var recharged = await _road.Answer<CharacterResponse>(new CharacterRequest { RequestId = 32, NftCharacterId = roster[0]!.NftCharacterId, ReCoverEarnParam = new ReCoverEarnParam { MaterialList = Coins(25) } });
+        var nft = roster.Single(c => c!.CharacterId == 1101)!;
+        await _road.Refused(new CharacterRequest { RequestId = 32, NftCharacterId = roster[0]!.NftCharacterId, ReCoverEarnParam = new ReCoverEarnParam { MaterialList = Coins(25) } }, VqApiStatusCode.FailedPrecondition);
+        var recharged = await _road.Answer<CharacterResponse>(new CharacterRequest { RequestId = 32, NftCharacterId = nft.NftCharacterId, ReCoverEarnParam = new ReCoverEarnParam { MaterialList = Coins(25) } });
         Assert.Equal(20, recharged.UserNftCharacterData!.EarnGage);
         Assert.Equal(100 - 20, await Held(9, 1));
 
-        // The fifth starting character is in no party and not the leader.
-        var free = roster[4]!;
-        var burned = await _road.Answer<CharacterResponse>(new CharacterRequest { RequestId = 512, NftCharacterId = free.NftCharacterId });
+        // Only the steps the gauge has room for are paid: 80 points need 8 steps of 10 coins.
+        var full = await _road.Answer<CharacterResponse>(new CharacterRequest { RequestId = 32, NftCharacterId = nft.NftCharacterId, ReCoverEarnParam = new ReCoverEarnParam { MaterialList = Coins(80) } });
+        Assert.Equal((100, 0), (full.UserNftCharacterData!.EarnGage, await Held(9, 1)));
 
-        Assert.Equal([(6, 3, 10)], burned.GetUserAssets!.Select(a => (a!.AssetsType, a.AssetsId, a.AssetsNumber)));
-        Assert.DoesNotContain((await Owned(1)).CharacterList!, c => c!.NftCharacterId == free.NftCharacterId);
+        // A non-NFT character is never burned; the genesis character of rarity 4 pays its fixed reward and maybe its chance one.
+        await _road.Refused(new CharacterRequest { RequestId = 512, NftCharacterId = roster[4]!.NftCharacterId }, VqApiStatusCode.FailedPrecondition);
+        var genesis = roster.Single(c => c!.CharacterId == 1102)!;
+        var burned = await _road.Answer<CharacterResponse>(new CharacterRequest { RequestId = 512, NftCharacterId = genesis.NftCharacterId });
+
+        var got = burned.GetUserAssets!.Select(a => (a!.AssetsType, a.AssetsId, a.AssetsNumber)).ToList();
+        Assert.Equal((6, 3, 10), got[0]);
+        Assert.All(got.Skip(1), a => Assert.Equal((6, 7, 1), a));
+        Assert.DoesNotContain((await Owned(1)).CharacterList!, c => c!.NftCharacterId == genesis.NftCharacterId);
         Assert.Equal(10 + 10, await Held(6, 3));
+        await _road.Refused(new CharacterRequest { RequestId = 512, NftCharacterId = genesis.NftCharacterId }, VqApiStatusCode.NotFound);
     }
 
     [Fact]
@@ -198,7 +208,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         var roster = (await Owned(1)).CharacterList!;
         Assert.DoesNotContain(roster, c => c!.NftCharacterId == played.CharacterList[0]!.NftCharacterId);
         Assert.Contains(roster, c => c!.NftCharacterId == redrawn.CharacterList![0]!.NftCharacterId);
-        Assert.Equal(6, roster.Length);
+        Assert.Equal(8, roster.Length);
         Assert.Equal(1, await Held(12, 1));
         await _road.Refused(new GachaRequest { RequestFlg = 5, GachaThemeId = 1, GachaActionId = 1 }, VqApiStatusCode.FailedPrecondition);
 

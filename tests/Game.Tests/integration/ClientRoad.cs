@@ -23,6 +23,9 @@ internal sealed class ClientRoad : IAsyncDisposable
 
     private readonly IUIErrorModalView _previousView = UIErrorModal.View;
     private readonly ClientConfig _previousConfig = ClientConfig.Current;
+
+    // The server's configuration reaches the settings at login; later tests read the defaults.
+    private readonly Screens.BootHome.SettingsSnapshot _settings = new(typeof(SystemSettings));
     private readonly List<IResponse> _handled = new();
     private readonly HeadlessHost _host;
     private readonly string _root;
@@ -106,6 +109,7 @@ internal sealed class ClientRoad : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         UIErrorModal.View = _previousView;
+        _settings.Dispose();
         ApiFixture.ResetStatics();
         ApiSettings.OnAppQuit();
         ClientConfig.Current = _previousConfig;

@@ -111,7 +111,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 
         // The home answer fills the roster; the shared sort lists it by level, highest first.
         var roster = CharacterManager.Ins.GetUserNftCharacterAll();
-        Assert.Equal(5, roster.Count);
+        Assert.Equal(7, roster.Count);
         var listed = CharacterManager.Ins.CharacterSort.GetListCharacter();
         Assert.Equal(roster.OrderByDescending(c => c.Level).ThenByDescending(c => c.Rarity).ThenByDescending(c => c.CharacterId).Select(c => c.UserNftCharacterId), listed.Select(c => c.UserNftCharacterId));
         Assert.All(listed, c => Assert.NotNull(c.PerformanceMaster));
@@ -119,7 +119,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         // Three tabs of five parties; the second party of tab 1 takes the character the first leaves out.
         var parties = PartyManager.Ins;
         Assert.Equal((3, 5, 2L), (parties.GetPartyGroupCount(), parties.GetPartyCount(), parties.GetPartyId(1, 1)));
-        var spare = roster.Single(c => !parties.GetParty(1)!.IsMember(c.UserNftCharacterId));
+        var spare = roster.First(c => !parties.GetParty(1)!.IsMember(c.UserNftCharacterId));
         var edit = parties.GetParty(parties.GetPartyId(1, 1))!.Copy();
         edit.SetCharacter(spare.UserNftCharacterId, -1);
         edit.SetColorType(UserPartyModel.ColorType.Blue);

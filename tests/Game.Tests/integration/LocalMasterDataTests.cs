@@ -50,7 +50,7 @@ public sealed class LocalMasterDataTests
 
             Assert.Empty(errors);
             Assert.Equal(MemoryDatabase.GetMetaDatabase().GetTableInfos().Count, assets.LoadCount);
-            Assert.Equal(22, db.CharacterMasterTable.Count);
+            Assert.Equal(24, db.CharacterMasterTable.Count);
             Assert.Equal([1, 2, 3, 4, 5], db.CharacterPerformanceMasterTable.All.Select(p => p.Attribute).Distinct().Order());
             Assert.Equal(75, db.WorldStageMasterTable.Count);
             Assert.Equal(10, db.WorldEnemyMasterTable.Count);

@@ -24,7 +24,7 @@ public sealed class LocalServerCommerceTests
             var ten = await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 3, GachaThemeId = 1, GachaActionId = 2 });
             var drawn = ten.GachaResultData!.GachaLotResultList!.Select(r => r!.AssetsId).ToArray();
             Assert.Equal(10, drawn.Length);
-            Assert.Equal(15, (await Assets(peer, token)).NftCharacterList!.Length);
+            Assert.Equal(17, (await Assets(peer, token)).NftCharacterList!.Length);
             Assert.Equal(0, Coins(await Assets(peer, token)));
 
             var broke = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new GachaRequest { RequestFlg = 3, GachaThemeId = 1, GachaActionId = 2 }));
@@ -130,28 +130,39 @@ public sealed class LocalServerCommerceTests
         {
             RequestId = 2,
             NftCharacterId = character.NftCharacterId,
-            LevelUpParam = new LevelUpParam { MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 3, AssetsNumber = 2 }] },
+            LevelUpParam = new LevelUpParam { BeforeLevel = 1, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 3, AssetsNumber = 2 }] },
         });
-        Assert.Equal((200, 5), (levelled.UserNftCharacterData!.Exp, levelled.UserNftCharacterData.Level));
-        Assert.Equal(8, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
 
-        var skill = new CharacterRequest
+        // 200 experience pass levels 1 to 4 (0 + 10 + 40 + 90) and leave 60 of the 160 level 5 needs.
+        Assert.Equal((60, 5), (levelled.UserNftCharacterData!.Exp, levelled.UserNftCharacterData.Level));
+        Assert.Equal(8, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
+        var again = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new CharacterRequest
+        {
+            RequestId = 2,
+            NftCharacterId = character.NftCharacterId,
+            LevelUpParam = new LevelUpParam { BeforeLevel = 1, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 3, AssetsNumber = 2 }] },
+        }));
+        Assert.Equal(StatusCode.FailedPrecondition, again.StatusCode);
+
+        CharacterRequest Skill(int from) => new()
         {
             RequestId = 4,
             NftCharacterId = character.NftCharacterId,
-            SkillLevelUpParam = new SkillLevelUpParam { SkillNumber = 1, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 3, AssetsNumber = 1 }] },
+            SkillLevelUpParam = new SkillLevelUpParam { SkillNumber = 1, BeforeSkillLevel = (short)from, AfterSkillLevel = (short)(from + 1), MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 4, AssetsNumber = 1 }] },
         };
-        Assert.Equal(2, (await peer.One<CharacterResponse>(token, skill)).UserNftCharacterData!.SkillLevel1);
-        Assert.Equal(3, (await peer.One<CharacterResponse>(token, skill)).UserNftCharacterData!.SkillLevel1);
-        var top = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, skill));
+        Assert.Equal(2, (await peer.One<CharacterResponse>(token, Skill(1))).UserNftCharacterData!.SkillLevel1);
+        var stale = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, Skill(1)));
+        Assert.Equal(StatusCode.FailedPrecondition, stale.StatusCode);
+        Assert.Equal(3, (await peer.One<CharacterResponse>(token, Skill(2))).UserNftCharacterData!.SkillLevel1);
+        var top = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, Skill(3)));
         Assert.Equal(StatusCode.FailedPrecondition, top.StatusCode);
-        Assert.Equal(6, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
+        Assert.Equal(8, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 4)!.Num);
 
         var wrongItem = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new CharacterRequest
         {
             RequestId = 2,
             NftCharacterId = character.NftCharacterId,
-            LevelUpParam = new LevelUpParam { MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }] },
+            LevelUpParam = new LevelUpParam { BeforeLevel = 5, BeforeExp = 60, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }] },
         }));
         Assert.Equal(StatusCode.InvalidArgument, wrongItem.StatusCode);
         Assert.True((await peer.One<CharacterResponse>(token, new CharacterRequest { RequestId = 128, NftCharacterId = character.NftCharacterId, UserLockParam = new UserLockParam { IsLock = true } })).UserNftCharacterData!.IsLock);

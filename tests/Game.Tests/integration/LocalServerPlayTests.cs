@@ -144,7 +144,7 @@ public sealed class LocalServerPlayTests
             DeviceTokenReq = new RegisterDeviceTokenRequest { RequestBf = 2 },
         });
 
-        Assert.Equal(5, home.UserAssetsRes!.NftCharacterList!.Length);
+        Assert.Equal(7, home.UserAssetsRes!.NftCharacterList!.Length);
         Assert.Equal(Enumerable.Range(1, 15).Select(i => (long)i), home.PartyRes!.PartyList!.Select(p => p!.PartyId));
         Assert.Equal([1L, 6L, 11L], home.PartyRes.PartyList!.Where(p => p!.Selected == 1).Select(p => p!.PartyId));
         var party = home.PartyRes.PartyList![0]!;
@@ -159,7 +159,7 @@ public sealed class LocalServerPlayTests
         var received = await peer.One<PresentBoxResponse>(token, new PresentBoxRequest { RequestBf = 2 });
         Assert.Equal((5, 0), (received.ReceiveCount, received.Count));
         var assets = await Assets(peer, token);
-        Assert.Equal(6, assets.NftCharacterList!.Length);
+        Assert.Equal(8, assets.NftCharacterList!.Length);
         Assert.Equal(400, assets.UserCoinList!.Single(c => c!.CoinId == 2)!.TotalAmount);
 
         var bonus = await peer.One<LoginBonusResponse>(token, new LoginBonusRequest());
@@ -251,7 +251,7 @@ public sealed class LocalServerPlayTests
         var options = LocalServerPeer.NewOptions();
         await File.WriteAllTextAsync(Path.Combine(options.DataFolder, UserStore.FileName), $$$"""
             [{"Uuid": "{{{LocalServerPeer.Uuid}}}", "UserId": 1, "UserCode": "LQ00000001", "Name": "Old", "Stamina": 60,
-              "Holdings": {"6": {"3": 4}}, "NextId": 2000, "DrawCount": 3,
+              "Holdings": {"6": {"1": 1, "3": 4}, "9": {"2": 10}}, "NextId": 2000, "DrawCount": 3,
               "Characters": [{"NftCharacterId": 1500, "CharacterId": 1001, "Level": 1, "Rarity": 3}],
               "Parties": [{"PartyId": 1, "NftCharacterId1": 1500}]}]
             """);
@@ -265,7 +265,11 @@ public sealed class LocalServerPlayTests
         {
             RequestId = 64,
             NftCharacterId = 1500,
-            AwakeReShuffleLotParam = new AwakeReShuffleLotParam { AwakeSkillnumber = 2, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 3, AssetsNumber = 1 }] },
+            AwakeReShuffleLotParam = new AwakeReShuffleLotParam
+            {
+                AwakeSkillnumber = 1,
+                MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }, new ProtoMaterialData { AssetsType = 9, AssetsId = 2, AssetsNumber = 10 }],
+            },
         });
 
         Assert.Equal([1500L], owned.CharacterList!.Select(c => c!.NftCharacterId));
@@ -273,7 +277,8 @@ public sealed class LocalServerPlayTests
         Assert.Empty(boxes.UserTreasureBoxList!);
         Assert.Empty(subscriptions.SubscriptionItemList!);
         Assert.Equal(2, lot.SelectAwakeAbilityIdList!.Length);
-        Assert.Equal(3, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
+        Assert.Equal(4, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
+        Assert.DoesNotContain((await Assets(peer, token)).UserItemList!, i => i!.ItemId == 1 && i.Num > 0);
     }
 
     [Fact]

@@ -11,10 +11,6 @@ namespace Tenmoor.Qel.LocalServer;
 /// </summary>
 internal static class CharacterHandlers
 {
-    private const int MaxRarity = 5;
-    private const int MaxSkillLevel = 3;
-    private const int ExperienceItemType = 2;
-
     private const int EarnCoinId = 1;
 
     public static void Register(HandlerTable table)
@@ -67,44 +63,18 @@ internal static class CharacterHandlers
         switch ((CharacterRequest.RequestFlg)request.RequestId)
         {
             case CharacterRequest.RequestFlg.LevelUp:
-                var materials = Materials(request.LevelUpParam?.MaterialList);
-                var exp = 0;
-                foreach (var material in materials)
-                {
-                    var item = call.Master.Rows<ItemMaster>().FirstOrDefault(i => i.ItemId == material.AssetsId && i.Type == ExperienceItemType)
-                        ?? throw GameCall.Refuse(StatusCode.InvalidArgument, $"Item {material.AssetsId} gives no experience.");
-                    exp = checked(exp + (item.Value * material.AssetsNumber));
-                }
-
-                used.AddRange(Spend(call, materials));
-                Rewards.AddCharacterExp(call, character, exp);
+                used.AddRange(LevelUp(call, character, request.LevelUpParam ?? throw GameCall.Refuse(StatusCode.InvalidArgument, "A level-up needs its parameter.")));
                 break;
             case CharacterRequest.RequestFlg.RarityUp:
-                used.AddRange(Spend(call, Materials(request.RarityUpParam?.MaterialList)));
-                character.Rarity = Raise(character.Rarity, MaxRarity, "rarity");
+                used.AddRange(RarityUp(call, character, request.RarityUpParam ?? throw GameCall.Refuse(StatusCode.InvalidArgument, "A rarity-up needs its parameter.")));
                 break;
             case CharacterRequest.RequestFlg.SkillLevelUp:
-                var skill = request.SkillLevelUpParam;
-                used.AddRange(Spend(call, Materials(skill?.MaterialList)));
-                switch (skill!.SkillNumber)
-                {
-                    case 1: character.SkillLevel1 = Raise(character.SkillLevel1, MaxSkillLevel, "skill"); break;
-                    case 2: character.SkillLevel2 = Raise(character.SkillLevel2, MaxSkillLevel, "skill"); break;
-                    case 3: character.SkillLevel3 = Raise(character.SkillLevel3, MaxSkillLevel, "skill"); break;
-                    default: throw GameCall.Refuse(StatusCode.InvalidArgument, "A character has skills 1 to 3.");
-                }
-
+                var skill = request.SkillLevelUpParam ?? throw GameCall.Refuse(StatusCode.InvalidArgument, "A skill level-up needs its parameter.");
+                used.AddRange(RaiseSkill(call, character, skill.SkillNumber, skill.BeforeSkillLevel, skill.AfterSkillLevel, skill.MaterialList, isSkill: true));
                 break;
             case CharacterRequest.RequestFlg.AbilityLevelUp:
-                var ability = request.AbilityLevelUpParam;
-                used.AddRange(Spend(call, Materials(ability?.MaterialList)));
-                switch (ability!.AbiltyNumber)
-                {
-                    case 1: character.AbilityLevel1 = Raise(character.AbilityLevel1, MaxSkillLevel, "ability"); break;
-                    case 2: character.AbilityLevel2 = Raise(character.AbilityLevel2, MaxSkillLevel, "ability"); break;
-                    default: throw GameCall.Refuse(StatusCode.InvalidArgument, "A character has abilities 1 and 2.");
-                }
-
+                var ability = request.AbilityLevelUpParam ?? throw GameCall.Refuse(StatusCode.InvalidArgument, "An ability level-up needs its parameter.");
+                used.AddRange(RaiseSkill(call, character, ability.AbiltyNumber, ability.BeforeAbilityLevel, ability.AfterAbilityLevel, ability.MaterialList, isSkill: false));
                 break;
             case CharacterRequest.RequestFlg.Lock:
                 character.IsLock = Lock(request.UserLockParam);
@@ -115,7 +85,12 @@ internal static class CharacterHandlers
             case CharacterRequest.RequestFlg.AwakeskillReShuffleLot:
                 var lot = request.AwakeReShuffleLotParam ?? throw GameCall.Refuse(StatusCode.InvalidArgument, "A draw needs its parameter.");
                 var table = AwakeTable(call, character, lot.AwakeSkillnumber);
-                used.AddRange(Spend(call, Materials(lot.MaterialList)));
+                if (!EnhanceRules.AwakeUnlocked(call, character.Rarity, lot.AwakeSkillnumber - 1))
+                {
+                    throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Awakened ability {lot.AwakeSkillnumber} is locked at rarity {character.Rarity}.");
+                }
+
+                used.AddRange(EnhanceRules.SpendExactly(call, lot.MaterialList, EnhanceRules.RerollCost(call), "reroll"));
                 candidates = DrawAwakeAbilities(call, character, table);
                 call.User.PendingAwakeDraw = new UserState.AwakeDraw { NftCharacterId = character.NftCharacterId, Slot = lot.AwakeSkillnumber, Candidates = candidates.ToList() };
                 break;
@@ -126,18 +101,135 @@ internal static class CharacterHandlers
                 used.Add(RechargeEarn(call, character, Materials(request.ReCoverEarnParam?.MaterialList, Views.Token)));
                 break;
             case CharacterRequest.RequestFlg.Burn:
-                Release(call, character.NftCharacterId);
-                foreach (var bonus in call.Master.Rows<BurnBonusMaster>().Where(b => b.Rarity == character.Rarity))
-                {
-                    got.Add(Rewards.Grant(call, bonus.AssetsType, bonus.AssetsId, bonus.AssetsNumber));
-                }
-
+                got.AddRange(Burn(call, character));
                 break;
             default:
                 throw GameCall.Refuse(StatusCode.InvalidArgument, $"No character operation {request.RequestId}.");
         }
 
         return new CharacterResponse { UserNftCharacterData = character, UseUserAssets = used.ToArray(), GetUserAssets = got.ToArray(), SelectAwakeAbilityIdList = candidates };
+    }
+
+    /// <summary>
+    /// Experience from the listed level-up items (counts of 0 are passed over), from the character's present
+    /// level and experience, up to its rarity's level cap.
+    /// </summary>
+    private static List<ProtoUserAssetsData> LevelUp(GameCall call, ProtoUserNftCharacterData character, LevelUpParam param)
+    {
+        if (param.BeforeLevel != character.Level || param.BeforeExp != character.Exp)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Character {character.NftCharacterId} is no longer at level {param.BeforeLevel} with {param.BeforeExp} experience.");
+        }
+
+        var cap = EnhanceRules.LevelCap(call, character.Rarity);
+        if (character.Level >= cap)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Character {character.NftCharacterId} is at its level cap {cap}.");
+        }
+
+        var materials = (param.MaterialList ?? []).OfType<ProtoMaterialData>().Where(m => m.AssetsNumber != 0).ToArray();
+        if (materials.Length == 0)
+        {
+            throw GameCall.Refuse(StatusCode.InvalidArgument, "A level-up spends one or more items.");
+        }
+
+        long exp = 0;
+        foreach (var material in materials)
+        {
+            var value = material.AssetsType == Views.Item && material.AssetsNumber > 0 ? EnhanceRules.ExperienceOf(call, material.AssetsId) : null;
+            exp += (long)(value ?? throw GameCall.Refuse(StatusCode.InvalidArgument, $"Item {material.AssetsId} gives no experience.")) * material.AssetsNumber;
+        }
+
+        var used = Spend(call, materials).ToList();
+        var group = Rewards.Performance(call, character.CharacterId)?.ExperienceGroupId ?? 1;
+        (character.Level, character.Exp) = EnhanceRules.AddExperience(call, group, character.Level, checked((int)(character.Exp + exp)), cap);
+        return used;
+    }
+
+    /// <summary>One star up, from the present rarity, paying exactly that rarity's growth cost.</summary>
+    private static List<ProtoUserAssetsData> RarityUp(GameCall call, ProtoUserNftCharacterData character, RarityUpParam param)
+    {
+        if (param.BeforeRarity != character.Rarity || param.AfterRarity != character.Rarity + 1)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Character {character.NftCharacterId} is at rarity {character.Rarity}, not {param.BeforeRarity}.");
+        }
+
+        if (character.Rarity >= EnhanceRules.RarityMax(call))
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, "The rarity is at its highest already.");
+        }
+
+        var cost = EnhanceRules.RarityCost(call, Rewards.Performance(call, character.CharacterId), character.Rarity);
+        var used = EnhanceRules.SpendExactly(call, param.MaterialList, cost, "rarity-up");
+        character.Rarity++;
+        return used;
+    }
+
+    /// <summary>A skill (1 to 3) or ability (1 and 2) raised from its present level to a target within its rarity's cap.</summary>
+    private static List<ProtoUserAssetsData> RaiseSkill(GameCall call, ProtoUserNftCharacterData character, int number, int before, int after, ProtoMaterialData?[]? materials, bool isSkill)
+    {
+        var performance = Rewards.Performance(call, character.CharacterId);
+        var (level, category, needGroup) = (isSkill, number) switch
+        {
+            (true, 1) => (character.SkillLevel1, performance?.CharacterSkillCategoryId1, performance?.SkillLevelupNeedItemGroupId1),
+            (true, 2) => (character.SkillLevel2, performance?.CharacterSkillCategoryId2, performance?.SkillLevelupNeedItemGroupId2),
+            (true, 3) => (character.SkillLevel3, performance?.CharacterSkillCategoryId3, performance?.SkillLevelupNeedItemGroupId3),
+            (false, 1) => (character.AbilityLevel1, performance?.AbilityCategoryId1, performance?.AbilityLevelupNeedItemGroupId1),
+            (false, 2) => (character.AbilityLevel2, performance?.AbilityCategoryId2, performance?.AbilityLevelupNeedItemGroupId2),
+            _ => throw GameCall.Refuse(StatusCode.InvalidArgument, isSkill ? "A character has skills 1 to 3." : "A character has abilities 1 and 2."),
+        };
+        var what = isSkill ? "skill" : "ability";
+        var unlocked = isSkill ? EnhanceRules.SkillUnlocked(call, character.Rarity, number - 1) : EnhanceRules.AbilityUnlocked(call, character.Rarity, number - 1);
+        if ((category ?? 0) == 0 || !unlocked)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"The {what} {number} is locked or missing.");
+        }
+
+        var cap = isSkill ? EnhanceRules.SkillCap(call, character.Rarity) : EnhanceRules.AbilityCap(call, character.Rarity);
+        if (before != level || after <= before || after > cap)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"The {what} {number} is at level {level}; {before} to {after} is not allowed (cap {cap}).");
+        }
+
+        var used = EnhanceRules.SpendExactly(call, materials, EnhanceRules.LevelCost(call, needGroup ?? 0, before, after), what + " level-up");
+        switch ((isSkill, number))
+        {
+            case (true, 1): character.SkillLevel1 = after; break;
+            case (true, 2): character.SkillLevel2 = after; break;
+            case (true, 3): character.SkillLevel3 = after; break;
+            case (false, 1): character.AbilityLevel1 = after; break;
+            default: character.AbilityLevel2 = after; break;
+        }
+
+        return used;
+    }
+
+    /// <summary>
+    /// An NFT character that is neither a favourite nor in an NFT operation goes for its burn bonus: the
+    /// fixed rewards of its group and rarity, and each chance reward when the player's roll falls below its chance.
+    /// </summary>
+    private static List<ProtoUserAssetsData> Burn(GameCall call, ProtoUserNftCharacterData character)
+    {
+        var nftClass = call.Master.Rows<CharacterMaster>().FirstOrDefault(c => c.CharacterId == character.CharacterId)?.NftClass ?? 1;
+        if (nftClass is not (2 or 3) || character.IsFavorite || character.Status is > 0 and < 10)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Character {character.NftCharacterId} cannot be burned.");
+        }
+
+        Release(call, character.NftCharacterId);
+        var group = Rewards.Performance(call, character.CharacterId)?.BarnBonusGroupId ?? 0;
+        var got = new List<ProtoUserAssetsData>();
+        foreach (var bonus in call.Master.Rows<BurnBonusMaster>().Where(b => group != 0 && b.BurnBonusGroupId == group && b.Rarity == character.Rarity))
+        {
+            // A fixed roll per player, character and bonus, so a burn pays the same after a restart.
+            var roll = (int)((((call.User.UserId * 7919) + (character.NftCharacterId * 104729) + (bonus.BurnBonusId * 31)) & long.MaxValue) % 10000);
+            if (bonus.RewardType == 1 || (bonus.RewardType == 2 && roll < bonus.Lot))
+            {
+                got.Add(Rewards.Grant(call, bonus.AssetsType, bonus.AssetsId, bonus.AssetsNumber));
+            }
+        }
+
+        return got;
     }
 
     /// <summary>The random-ability table of an awakened-ability slot (1 or 2); a slot without one refuses.</summary>
@@ -217,13 +309,15 @@ internal static class CharacterHandlers
             throw GameCall.Refuse(StatusCode.InvalidArgument, $"A recharge spends {step} or more of coin {EarnCoinId}.");
         }
 
+        var nftClass = call.Master.Rows<CharacterMaster>().FirstOrDefault(c => c.CharacterId == character.CharacterId)?.NftClass ?? 1;
         var full = Rewards.Performance(call, character.CharacterId)?.ChargeGage ?? 0;
-        if (character.EarnGage >= full)
+        if (nftClass is not (2 or 3) || character.EarnGage >= full)
         {
-            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"The gauge of character {character.NftCharacterId} is full.");
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"The gauge of character {character.NftCharacterId} is full or cannot be refilled.");
         }
 
-        var steps = coin.AssetsNumber / step;
+        // Only the steps the gauge still has room for are paid.
+        var steps = Math.Min(coin.AssetsNumber / step, (full - character.EarnGage + gain - 1) / gain);
         character.EarnGage = (int)Math.Min(full, character.EarnGage + ((long)steps * gain));
         return Rewards.Spend(call, Views.Token, EarnCoinId, steps * step);
     }

@@ -23,6 +23,9 @@ public sealed partial class SampleRules
     /// <summary>Integer settings of the system configuration; "ServerTime" is always the server's clock.</summary>
     public Dictionary<string, int> ConfigInt { get; set; } = new();
 
+    /// <summary>Integer-array settings of the system configuration: level caps, unlock rarities, enhancement items.</summary>
+    public Dictionary<string, int[]> ConfigIntArray { get; set; } = new();
+
     public Dictionary<string, string> ConfigString { get; set; } = new();
 
     public List<Banner> Banners { get; set; } = new();

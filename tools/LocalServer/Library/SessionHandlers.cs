@@ -49,7 +49,10 @@ internal static class SessionHandlers
         return new SystemConfResponse
         {
             ConfInt = ints.ToArray(),
-            ConfIntArray = [],
+            ConfIntArray = call.Rules.ConfigIntArray
+                .OrderBy(e => e.Key, StringComparer.Ordinal)
+                .Select(e => new ProtoSystemConfIntArray { Key = e.Key, Value = e.Value })
+                .ToArray(),
             ConfString = call.Rules.ConfigString
                 .OrderBy(e => e.Key, StringComparer.Ordinal)
                 .Select(e => new ProtoSystemConfString { Key = e.Key, Value = e.Value })

@@ -449,7 +449,16 @@ public class HomeViewController : ViewPrefabController<HomeView>
             TitleKey = "HOME_AWAKE_ABILITY_RESHUFFLE_TITLE",
             MessageKey = "HOME_AWAKE_ABILITY_RESHUFFLE_MSG",
         });
-        VqSceneManager.OpenModal<MessageModalController>(_ => DestinationManager.Transition(DestinationId.CharacterTop, unchecked((int)character.NftCharacterId)));
+        VqSceneManager.OpenModal<MessageModalController>(_ =>
+        {
+            // The interrupted character itself, on the tab where its choice waits.
+            VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter
+            {
+                UserNftCharacterId = character.NftCharacterId,
+                FirstTab = CharacterTopViewController.Tab.AwakeAbility,
+            });
+            VqSceneManager.TransitionMainUI<CharacterTopViewController>();
+        });
     }
 
     private void MainUpdate()

@@ -184,28 +184,6 @@ public static class CharacterTemplates
         return root;
     }
 
-    /// <summary>A panel with a title, a body and a close button, for the screens not built yet.</summary>
-    public static GameObject BuildStandIn<T>(string name, bool fullScreen)
-        where T : StandInPanel, new()
-    {
-        var root = UIObject.Create(name);
-        root.Rect().Stretch();
-        var panelScript = root.AddComponent<T>();
-        var panel = UiTheme.Panel("Panel", root.Transform, fullScreen ? new Vector2(1080f, 1920f) : new Vector2(UiTheme.DialogWidth, UiTheme.DialogHeight));
-        if (fullScreen)
-        {
-            panel.Rect().Stretch();
-        }
-
-        panelScript.TitleText = UiTheme.Label("TitleText", panel.Transform, "", UiTheme.TitleSize);
-        UiTheme.Place(panelScript.TitleText.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(800f, 80f));
-        panelScript.BodyText = UiTheme.Label("BodyText", panel.Transform, "", UiTheme.BodySize);
-        UiTheme.Place(panelScript.BodyText.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 300f));
-        panelScript.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
-        UiTheme.Place(panelScript.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
-        return root;
-    }
-
     private sealed record RowParts(
         Transform Root,
         (qText, qText, qText, qText, qText) Texts,

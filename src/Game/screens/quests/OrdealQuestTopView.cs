@@ -22,5 +22,4 @@ public class OrdealQuestTopView : Behaviour
     public Image? EarnCostItemIcon;
     public qText? EarnCostItemCountText;
     public qText? NoneTodayText;
-    public qButton? BackBtn;
 }

@@ -92,7 +92,6 @@ public class OrdealQuestTopViewController : ViewPrefabController<OrdealQuestTopV
         _param = VqDataManager.GetData<Parameter>(Key.Init) ?? new Parameter();
         worldAreaType = _param.WorldAreaType;
         UIUtil.AddClickListenerForqButton(PrefabScript?.ShopBtn, OnShopBtn);
-        UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
         SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Home);
         Enter(_param.WorldStageGroupId.HasValue ? State.SelectDifficulty : State.Top);
     }
@@ -263,7 +262,6 @@ public class OrdealQuestTopViewController : ViewPrefabController<OrdealQuestTopV
         VqUtil.SetActive(view?.TopHeader, HeaderType == SceneHeaderType.Top);
         VqUtil.SetActive(view?.OrdealDifficultyHeader, HeaderType == SceneHeaderType.SelectOrdealDifficulty);
         VqUtil.SetActive(view?.EarnDifficultyHeader, HeaderType == SceneHeaderType.SelectEarnDifficulty);
-        VqUtil.SetActive(view?.BackBtn, _state == State.SelectDifficulty || _param.WorldAreaType == MasterDataManager.WorldAreaType.EarnQuest);
     }
 
     private IEnumerator TopRoutine()

@@ -70,8 +70,8 @@ internal static class QuestDialogTemplates
         Caption("RewardLabel", panel, "報酬", new Vector2(-340f, -180f), new Vector2(160f, 50f));
         modal.QuestItem = List("QuestItem", panel, new Vector2(0f, -380f), new Vector2(840f, 340f));
         var grid = modal.QuestItem.Content!.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(150f, 150f);
-        grid.Spacing = new Vector2(14f, 14f);
+        grid.CellSize = new Vector2(200f, 200f);
+        grid.Spacing = new Vector2(12f, 12f);
         var fit = modal.QuestItem.Content.GameObject.AddComponent<ContentSizeFitter>();
         fit.VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
@@ -138,6 +138,25 @@ internal static class QuestDialogTemplates
         return root;
     }
 
+    internal static GameObject BuildWarningModal()
+    {
+        var root = UIObject.Create("QuestMapWarningAnimationModal");
+        root.Rect().Stretch();
+        var modal = root.AddComponent<QuestMapWarningAnimationModal>();
+        var flash = UIObject.Create<Image>("Flash", root.Transform);
+        flash.Color = new Color(0.8f, 0.05f, 0.05f, 0.35f);
+        flash.RaycastTarget = false;
+        flash.Rect().Stretch();
+        var banner = WorldMapTemplates.Block("Banner", root.Transform, new Color(0.08f, 0.02f, 0.02f, 0.9f), Middle, Vector2.Zero, new Vector2(1080f, 360f));
+        Caption("Warning", banner.Transform, "WARNING", new Vector2(0f, 60f), new Vector2(1000f, 140f), 110, new Color(1f, 0.25f, 0.2f, 1f));
+        Caption("Text", banner.Transform, "試練の扉が開かれた", new Vector2(0f, -90f), new Vector2(1000f, 80f), UiTheme.TitleSize, UiTheme.TextOnDark);
+        var animation = root.AddComponent<QuestMapWarningAnimationComponent>();
+        animation.Banner = banner.Rect();
+        animation.Flash = flash;
+        modal.AnimationComponent = animation;
+        return root;
+    }
+
     internal static GameObject BuildOrdealTop()
     {
         var root = UIObject.Create("OrdealQuestTopView");
@@ -183,8 +202,6 @@ internal static class QuestDialogTemplates
 
         view.NoneTodayText = Caption("NoneTodayText", root.Transform, string.Empty, new Vector2(0f, 100f), new Vector2(900f, 200f), UiTheme.BodySize, UiTheme.TextOnDark);
         view.NoneTodayText.GameObject.SetActive(false);
-        view.BackBtn = UiTheme.Button("BackBtn", root.Transform, "戻る", UiTheme.ButtonStyle.Secondary, 260f);
-        UiTheme.Place(view.BackBtn.Rect(), new Vector2(0f, 0f), new Vector2(170f, 260f), new Vector2(260f, UiTheme.ButtonHeight));
         return root;
     }
 

@@ -320,6 +320,8 @@ public class QuestMapManager : Behaviour, IBeginDragHandler, IDragHandler, IEndD
 
     public void LoadMapResult() => MapLoaded();
 
+    public void OpenWarningModal(Action cb) => _viewController?.OpenWarningModal(cb);
+
     private void MapLoaded()
     {
         if (--loadMapCount <= 0 && _viewController != null)

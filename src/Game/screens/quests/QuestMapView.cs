@@ -8,6 +8,7 @@ public class QuestMapView : Behaviour
 {
     public QuestMapManager? QuestMap;
     public qText? WorldName;
+    public qButton? MissionBtn;
     public GameObject? MissionNotice;
     public qButton? BackBtn;
 }

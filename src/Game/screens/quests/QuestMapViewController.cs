@@ -5,6 +5,7 @@ using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.UISystem;
+using Tenmoor.Qel.Api.Main.Shared;
 using VqPkg.Util;
 
 namespace Tenmoor.Qel;
@@ -13,6 +14,7 @@ namespace Tenmoor.Qel;
 public class QuestMapViewController : ViewPrefabController<QuestMapView>
 {
     private AssetLoader? _loader;
+    private APiConnectComponent? _apiConnect = new() { IsRetry = false };
 
     public enum Key
     {
@@ -33,6 +35,7 @@ public class QuestMapViewController : ViewPrefabController<QuestMapView>
         LoadData();
         RegisterButtons();
         SetBGM();
+        ApiMissionRequest(SetupBadges);
     }
 
     public override void ShowView()
@@ -45,6 +48,7 @@ public class QuestMapViewController : ViewPrefabController<QuestMapView>
 
     public override void OnDestroy()
     {
+        _apiConnect = null;
         VqDataManager.RemoveData(Key.Init);
         _loader?.Dispose();
         _loader = null;
@@ -62,7 +66,43 @@ public class QuestMapViewController : ViewPrefabController<QuestMapView>
         qmManager.Initialize(this, _loader);
     }
 
-    private void RegisterButtons() => UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
+    private void RegisterButtons()
+    {
+        UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
+        UIUtil.AddClickListenerForqButton(PrefabScript?.MissionBtn, OnMissionBtn);
+    }
+
+    /// <summary>Fetches the missions so that the badge tells whether one can be claimed.</summary>
+    public void ApiMissionRequest(Action action)
+    {
+        if (_apiConnect == null || _apiConnect.IsBusy)
+        {
+            return;
+        }
+
+        _apiConnect.AccessApi(MissionRequestGroup.Request, new MissionRequestGroup.Parameter { RequestFlg = (int)MissionRequest.Flg.MissionList }, _ => action(), null);
+    }
+
+    public void OnMissionBtn()
+    {
+        if (!TutorialManager.Ins.IsEnd || qmManager?.IsTouchEnabled != true)
+        {
+            return;
+        }
+
+        var missions = DestinationManager.GetController(DestinationId.Mission, 0);
+        if (missions == null)
+        {
+            HomeShortcuts.NotYetOpen();
+            return;
+        }
+
+        VqSceneManager.OpenModal(missions, _ => SetupBadges());
+    }
+
+    /// <summary>The full-screen warning of an opening ordeal; <paramref name="cb"/> runs once it has closed.</summary>
+    public void OpenWarningModal(Action cb) =>
+        VqSceneManager.OpenModal(new QuestMapWarningAnimationModalController(), _ => cb());
 
     /// <summary>Each of the first six areas has its own map music.</summary>
     public static SoundSettings.Bgm MapBgm(int worldAreaId) => worldAreaId switch
@@ -75,10 +115,10 @@ public class QuestMapViewController : ViewPrefabController<QuestMapView>
         _ => SoundSettings.Bgm.Map1,
     };
 
-    private static void SetBGM() => SoundManager.Ins.PlayBgm(MapBgm(StageManager.Ins.SelectedWorldAreaId));
+    public static void SetBGM() => SoundManager.Ins.PlayBgm(MapBgm(StageManager.Ins.SelectedWorldAreaId));
 
     private void SetUpWorldName() =>
         PrefabScript?.WorldName?.SetGameTextByKey(MasterDataManager.GetWorldAreaById(StageManager.Ins.SelectedWorldAreaId)?.NameKey);
 
-    private void SetupBadges() => VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
+    public void SetupBadges() => VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
 }

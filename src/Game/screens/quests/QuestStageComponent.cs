@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using Tenmoor.Engine;
@@ -57,9 +58,23 @@ public class QuestStageComponent : Behaviour
         }
 
         int number = 1;
+        int cleared = stages.clearedStageId;
+        QuestStageIconComponent? openMapNormal = null;
+        QuestStageIconComponent? openMapOrdeal = null;
         foreach (var pin in StageList)
         {
             number += pin.SetUpStage(questMapManager, number);
+            if (pin.IsOpenedBy(cleared))
+            {
+                if (pin.Type == QuestStageIconComponent.StageType.Ordeal)
+                {
+                    openMapOrdeal = pin;
+                }
+                else
+                {
+                    openMapNormal = pin;
+                }
+            }
         }
 
         ChooseMapPin(stages);
@@ -69,10 +84,54 @@ public class QuestStageComponent : Behaviour
             marked.ShowMapPin();
         }
 
+        if (cleared != 0 && openMapNormal != null)
+        {
+            StartCoroutine(OpeningSequences(questMapManager, openMapNormal, openMapOrdeal));
+            return;
+        }
+
         if (!questMapManager.IsTransitionFromWorldSelect())
         {
             questMapManager.OpenSubTutorial();
         }
+    }
+
+    // The map takes no touch until both sequences have ended; the ordeal's opens the sub-tutorial itself.
+    private IEnumerator OpeningSequences(QuestMapManager map, QuestStageIconComponent normal, QuestStageIconComponent? ordeal)
+    {
+        yield return MapPinMoveAnimation(map, normal);
+        while (map.isAnimationMoving)
+        {
+            yield return null;
+        }
+
+        if (ordeal == null)
+        {
+            map.OpenSubTutorial();
+            yield break;
+        }
+
+        map.isAnimationMoving = true;
+        yield return ordeal.StartAnimationOrdealUnlock(ordeal);
+        while (map.isAnimationMoving)
+        {
+            yield return null;
+        }
+    }
+
+    private static IEnumerator MapPinMoveAnimation(QuestMapManager map, QuestStageIconComponent target)
+    {
+        map.isAnimationMoving = true;
+        if (StageManager.Ins.mapPinIcon is QuestStageIconComponent from && from != target)
+        {
+            yield return from.StartAnimationMapPinMove(target);
+            yield break;
+        }
+
+        // No marker to walk from: it appears on the opened group.
+        StageManager.Ins.mapPinIcon = target;
+        target.ShowMapPin();
+        map.isAnimationMoving = false;
     }
 
     private void ChooseMapPin(StageManager stages)

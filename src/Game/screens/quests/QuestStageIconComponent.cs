@@ -1,7 +1,11 @@
+using System.Collections;
+using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Engine.Tweening;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Util;
 
@@ -31,6 +35,12 @@ public class QuestStageIconComponent : Behaviour
     public GameObject? MapPin;
     public GameObject? SpeechBubble;
     public qText? SpeechText;
+
+    public const float MoveTime = 1f;
+    public const float OrdealOpenTime = 0.5f;
+
+    /// <summary>The pin a running sequence leads to.</summary>
+    public QuestStageIconComponent? toStageIconComponent;
 
     private QuestMapManager? _questMapManager;
     private WorldStageGroupMaster? _groupMaster;
@@ -82,17 +92,9 @@ public class QuestStageIconComponent : Behaviour
         }
 
         _isOpen = stages.IsOpenMainQuest(PrerequisiteId(_groupMaster.PrerequisiteStageIds));
-        if (SpriteStage != null)
-        {
-            SpriteStage.Color = !_isOpen ? ClosedColor : Type switch
-            {
-                StageType.Boss => BossColor,
-                StageType.Ordeal => OrdealColor,
-                _ => OpenColor,
-            };
-        }
 
-        VqUtil.SetActive(StageLock, !_isOpen);
+        // An ordeal opened by the clear just made keeps its closed look for the opening sequence.
+        ShowLook(_isOpen && !(Type == StageType.Ordeal && IsOpenedBy(stages.clearedStageId)));
         UIUtil.AddClickListenerForqButton(Button, OnTouchAction);
         SetUpSpeech();
         return Type == StageType.Ordeal ? 0 : 1;
@@ -106,6 +108,142 @@ public class QuestStageIconComponent : Behaviour
         stageChoice > 0 && MasterDataManager.GetWorldStageListByGroupId(worldStageGroupId).Any(s => PrerequisiteId(s.PrerequisiteStageIds) == stageChoice));
 
     public void ShowMapPin() => VqUtil.SetActive(MapPin, true);
+
+    /// <summary>Whether the group's prerequisite is the given stage (0: never).</summary>
+    public bool IsOpenedBy(int worldStageId) =>
+        worldStageId != 0 && _groupMaster != null && PrerequisiteId(_groupMaster.PrerequisiteStageIds) == worldStageId;
+
+    public void ShowOrdeal() => ShowLook(true);
+
+    public void HideOrdeal() => ShowLook(false);
+
+    private void ShowLook(bool open)
+    {
+        if (SpriteStage != null)
+        {
+            SpriteStage.Color = !open ? ClosedColor : Type switch
+            {
+                StageType.Boss => BossColor,
+                StageType.Ordeal => OrdealColor,
+                _ => OpenColor,
+            };
+        }
+
+        VqUtil.SetActive(StageLock, !open);
+    }
+
+    private static Vector3 CameraAt(QuestStageIconComponent pin) => new(
+        pin.Transform.LocalPosition.X / QuestMapManager.PixelsPerUnit,
+        pin.Transform.LocalPosition.Y / QuestMapManager.PixelsPerUnit,
+        QuestMapManager.CAMERA_POS_Z);
+
+    private void GlideCamera(Vector3 to)
+    {
+        var map = _questMapManager!;
+        map.cameraMoving = false;
+        Tweens.To(() => map.CameraPosition, v => map.CameraPosition = v, to, MoveTime).SetEase(Ease.InOutSine).SetTarget(map);
+    }
+
+    /// <summary>After a clear: the marker waits, then walks from this pin to the newly opened one with the camera.</summary>
+    public IEnumerator StartAnimationMapPinMove(QuestStageIconComponent target)
+    {
+        _questMapManager!.isTouchEnabled = false;
+        ShowMapPin();
+        yield return new WaitForSeconds(0.5f);
+        toStageIconComponent = target;
+        yield return QuestMapPinMoveAnimationEvent();
+        yield return QuestMapPinMoveAnimationEventEnd();
+    }
+
+    public IEnumerator QuestMapPinMoveAnimationEvent()
+    {
+        var map = _questMapManager!;
+        var target = toStageIconComponent!;
+        var to = CameraAt(target);
+        GlideCamera(to);
+        if (MapPin != null)
+        {
+            var marker = MapPin.Transform;
+            var start = marker.LocalPosition;
+            var delta = target.Transform.LocalPosition - Transform.LocalPosition;
+            Tweens.To(() => marker.LocalPosition, v => marker.LocalPosition = v, start + delta, MoveTime).SetEase(Ease.InOutSine).SetTarget(marker)
+                .OnComplete(() =>
+                {
+                    VqUtil.SetActive(MapPin, false);
+                    marker.LocalPosition = start;
+                    target.ShowMapPin();
+                });
+        }
+
+        StageManager.Ins.mapPinIcon = target;
+        yield return new WaitForSeconds(1.2f);
+        map.cameraTargetPos = to;
+        map.cameraMoving = true;
+    }
+
+    public IEnumerator QuestMapPinMoveAnimationEventEnd()
+    {
+        yield return new WaitForSeconds(1f);
+        _questMapManager!.isAnimationMoving = false;
+        _questMapManager.isTouchEnabled = true;
+    }
+
+    /// <summary>An ordeal opened by the clear: the camera goes to it, its lock breaks, and the warning plays.</summary>
+    public IEnumerator StartAnimationOrdealUnlock(QuestStageIconComponent target)
+    {
+        var map = _questMapManager!;
+        SoundManager.Ins.FadeOutBgm(1f);
+        map.isTouchEnabled = false;
+        HideOrdeal();
+        toStageIconComponent = target;
+        GlideCamera(CameraAt(target));
+        yield return new WaitForSeconds(1.1f);
+
+        // The lock shakes before it breaks.
+        if (StageLock != null)
+        {
+            var lockTransform = StageLock.Transform;
+            var rest = lockTransform.LocalPosition;
+            Tweens.To(() => lockTransform.LocalPosition, v => lockTransform.LocalPosition = v, rest + new Vector3(12f, 0f, 0f), 0.05f)
+                .SetLoops(8, LoopType.Yoyo).SetTarget(lockTransform).OnComplete(() => lockTransform.LocalPosition = rest);
+        }
+
+        yield return new WaitForSeconds(0.4f);
+        QuestMapOrdealUnlockAnimationEventSE();
+        yield return new WaitForSeconds(0.3f);
+        QuestMapOrdealUnlockAnimationEventEnd();
+    }
+
+    public void QuestMapOrdealUnlockAnimationEventSE() => SoundManager.PlaySe(SoundSettings.Se.AbilityLockBreak);
+
+    public void QuestMapOrdealUnlockAnimationEventEnd()
+    {
+        var map = _questMapManager!;
+        ShowOrdeal();
+        map.cameraTargetPos = CameraAt(toStageIconComponent ?? this);
+        map.cameraMoving = true;
+        map.OpenWarningModal(WarningAnimationCallback);
+        SoundManager.Ins.PlayBgm(SoundSettings.Bgm.BtlAlert, 1f, false, false);
+    }
+
+    /// <summary>The warning has closed: the pin opens with its sound.</summary>
+    public void WarningAnimationCallback()
+    {
+        SoundManager.PlaySe(SoundSettings.Se.OrdealOpen);
+        Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        Tweens.To(() => Transform.LocalScale, v => Transform.LocalScale = v, Vector3.One, OrdealOpenTime).SetEase(Ease.OutBack).SetTarget(Transform);
+        StartCoroutine(QuestMapOrdealOpenAnimationEventEnd());
+    }
+
+    public IEnumerator QuestMapOrdealOpenAnimationEventEnd()
+    {
+        yield return new WaitForSeconds(OrdealOpenTime + 0.3f);
+        var map = _questMapManager!;
+        map.isAnimationMoving = false;
+        map.isTouchEnabled = true;
+        map.OpenSubTutorial();
+        QuestMapViewController.SetBGM();
+    }
 
     private void SetUpSpeech()
     {

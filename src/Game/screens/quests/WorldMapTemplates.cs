@@ -204,7 +204,9 @@ internal static class WorldMapTemplates
 
         var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 110f));
         view.WorldName = Text("WorldName", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(880f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
-        view.MissionNotice = Badge(root.Transform);
+        view.MissionBtn = UiTheme.Button("MissionBtn", root.Transform, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
+        UiTheme.Place(view.MissionBtn.Rect(), new Vector2(1f, 0f), new Vector2(-150f, 100f), new Vector2(240f, UiTheme.ButtonHeight));
+        view.MissionNotice = Block("MissionNotice", view.MissionBtn.Transform, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(36f, 36f));
         view.BackBtn = BackButton(root.Transform);
         return root;
     }

@@ -24,6 +24,7 @@ public static class DestinationManager
             new QuestTopViewController.Parameter { WorldAreaType = MasterData.MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area })),
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
+        [DestinationId.CharacterTop] = new DestinationRoute(true, CharacterTopOf, c => c is CharacterTopViewController),
         [DestinationId.PresentBox] = DestinationRoute.Dialog<PresentBoxModalController>(),
         [DestinationId.Shop] = DestinationRoute.View<ShopTopViewController>(tab =>
             VqPkg.DataManager.VqDataManager.SetData(ShopTopViewController.Key.Init, new ShopTopViewController.Parameter { SetUpShopTabId = tab })),
@@ -33,6 +34,18 @@ public static class DestinationManager
     };
 
     public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
+
+    // The extra value names a master character; a character not owned opens nothing.
+    private static IVqPrefabController? CharacterTopOf(int characterId)
+    {
+        if (CharacterManager.Ins.GetUserNftCharacterByCharacterId(characterId) is not { } character)
+        {
+            return null;
+        }
+
+        VqPkg.DataManager.VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter { UserNftCharacterId = character.UserNftCharacterId });
+        return new CharacterTopViewController();
+    }
 
     public static bool Transition(DestinationId destinationId) => Transition(destinationId, 0);
 

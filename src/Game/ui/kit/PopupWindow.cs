@@ -43,6 +43,12 @@ public class PopupWindow : Behaviour, IPointerDownHandler
 
         if (content)
         {
+            // One content at a time: what an earlier open left in the window goes.
+            for (var i = _base!.Transform.ChildCount - 1; i >= 0; i--)
+            {
+                Destroy(_base.Transform.GetChild(i).GameObject);
+            }
+
             var created = Instantiate(content!, _base!.Transform);
             created.GetComponent<PopupBase>()?.Initialize();
         }

@@ -46,15 +46,28 @@ public static class CharacterListTemplates
         }
 
         view.NFTBtn = [nft, notNft];
-        view.FilterBtn = UiTheme.Button("FilterBtn", root.Transform, "絞り込み", UiTheme.ButtonStyle.Secondary, 260f);
-        UiTheme.Place(view.FilterBtn.Rect(), new Vector2(1f, 1f), new Vector2(-420f, -290f), new Vector2(260f, ToggleHeight));
-        view.SortBtn = UiTheme.Button("SortBtn", root.Transform, "", UiTheme.ButtonStyle.Primary, 260f);
-        UiTheme.Place(view.SortBtn.Rect(), new Vector2(1f, 1f), new Vector2(-150f, -290f), new Vector2(260f, ToggleHeight));
-        view.SortBtnText = view.SortBtn.Transform.Find("Text")!.GameObject.GetComponent<qText>();
+        (view.FilterBtn, view.SortBtn, view.SortBtnText) = FilterAndSort(root.Transform);
+        view.TabObjects.AddRange(TabWraps(root.Transform, captions.Length));
+        return root;
+    }
 
-        for (var i = 0; i < captions.Length; i++)
+    /// <summary>The filter and sort buttons at the top right of a character list, and the sort button's caption.</summary>
+    public static (qButton Filter, qButton Sort, qText? SortText) FilterAndSort(Transform root)
+    {
+        var filter = UiTheme.Button("FilterBtn", root, "絞り込み", UiTheme.ButtonStyle.Secondary, 260f);
+        UiTheme.Place(filter.Rect(), new Vector2(1f, 1f), new Vector2(-420f, -290f), new Vector2(260f, ToggleHeight));
+        var sort = UiTheme.Button("SortBtn", root, "", UiTheme.ButtonStyle.Primary, 260f);
+        UiTheme.Place(sort.Rect(), new Vector2(1f, 1f), new Vector2(-150f, -290f), new Vector2(260f, ToggleHeight));
+        return (filter, sort, sort.Transform.Find("Text")!.GameObject.GetComponent<qText>());
+    }
+
+    /// <summary>One page per tab: the first a grid of medium character icons, the others an empty page, hidden.</summary>
+    public static List<CharacterListView.TabWrap> TabWraps(Transform root, int count)
+    {
+        var wraps = new List<CharacterListView.TabWrap>();
+        for (var i = 0; i < count; i++)
         {
-            var wrap = UIObject.Create("TabWrap" + i, root.Transform);
+            var wrap = UIObject.Create("TabWrap" + i, root);
             var rect = wrap.Rect();
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.One;
@@ -71,10 +84,10 @@ public static class CharacterListTemplates
                 wrap.SetActive(false);
             }
 
-            view.TabObjects.Add(entry);
+            wraps.Add(entry);
         }
 
-        return root;
+        return wraps;
     }
 
     public static GameObject BuildFilterModal()

@@ -147,8 +147,7 @@ public class CharacterListViewController : ViewPrefabController<CharacterListVie
             return;
         }
 
-        VqDataManager.SetData(CharacterFilterModalController.Key.Init, new CharacterFilterModalController.Parameter(this, CharacterManager.Ins.CharacterSort));
-        VqSceneManager.OpenModal(new CharacterFilterModalController());
+        CharacterListActions.OpenFilter(this);
     }
 
     public void OnSortBtn()
@@ -158,8 +157,7 @@ public class CharacterListViewController : ViewPrefabController<CharacterListVie
             return;
         }
 
-        VqDataManager.SetData(CharacterSortModalController.Key.Init, new CharacterSortModalController.Parameter(this, CharacterManager.Ins.CharacterSort));
-        VqSceneManager.OpenModal(new CharacterSortModalController());
+        CharacterListActions.OpenSort(this);
     }
 
     public void OnTapListCharacter(bool isLong, long idx, long id)
@@ -182,8 +180,7 @@ public class CharacterListViewController : ViewPrefabController<CharacterListVie
 
         if (character.IsNFTProcessing)
         {
-            var status = qText.GetTextByKey("NFT_STATUS_" + character.Status.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            PopTextComponentController.Open(qText.GetTextByKeyFormat("NO_SELECT_MSG", status) ?? string.Empty);
+            CharacterListActions.ShowNotSelectable(character);
             return;
         }
 
@@ -193,8 +190,7 @@ public class CharacterListViewController : ViewPrefabController<CharacterListVie
 
     public void OnLongTapListCharacter(long idx, long id)
     {
-        VqDataManager.SetData(CharacterDetailStatusModalController.Key.Init, new CharacterDetailStatusModalController.Parameter { UserNftCharacterId = id });
-        VqSceneManager.OpenModal(new CharacterDetailStatusModalController());
+        CharacterListActions.OpenDetail(id);
     }
 
     public void Reorder() => SetupCharacter();

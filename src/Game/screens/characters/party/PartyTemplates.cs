@@ -254,7 +254,6 @@ public static class PartyTemplates
         view.ChargeBtn = Button("ChargeBtn", root.Transform, "チャージ", new Vector2(0f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
         view.EnhanceBtn = Button("EnhanceBtn", root.Transform, "強化", new Vector2(330f, -120f), 300f);
         view.BurnBtn = Button("BurnBtn", root.Transform, "バーン", new Vector2(330f, -260f), 300f, UiTheme.ButtonStyle.Secondary);
-        view.BurnBtn.GameObject.SetActive(false);
         return root;
     }
 

@@ -128,7 +128,8 @@ public class PartyTopViewController : ViewPrefabController<PartyTopView>
 
     public void OnBurnBtn()
     {
-        // The burn list is not part of this build; its button stays hidden in the template.
+        VqDataManager.SetData(BurnListViewController.Key.Init, new BurnListViewController.Parameter());
+        VqSceneManager.TransitionMainUI<BurnListViewController>();
     }
 
     public void OnDispSwitchBtn()

@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Globalization;
+using Tenmoor.Engine.Raylib.Presentation;
+using Tenmoor.Engine.Typography;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.LocalServer;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.UISystem;
+using VqPkg.Addressable;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Engine.Raylib.Tests.UI;
+
+/// <summary>A battle of the sample stage against the local server, drawn in the real window with its HUD.</summary>
+[Trait("Category", "Window")]
+public class BattleHudVisualTests
+{
+    // Signs in, starts stage 101 and asks for the screenshot once the board waits for the player's swap.
+    private sealed class BattleOpener : Behaviour
+    {
+        public RaylibHost? Host;
+        public string Shot = "";
+        public string? Failure;
+        private int _frames;
+        private int _readyAt = -1;
+
+        protected override void Update()
+        {
+            if (++_frames == 2)
+            {
+                _ = SignInAndStartAsync();
+            }
+
+            if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true })
+            {
+                _readyAt = _frames;
+            }
+
+            // Some frames for the panels' slides and the enemy widgets' first placement.
+            if (_readyAt > 0 && _frames == _readyAt + 90)
+            {
+                Host!.TakeScreenshot(Shot);
+                foreach (var c in Camera.AllCameras) Console.WriteLine($"CAM {c.GameObject.Name} en={c.Enabled} mask={c.CullingMask} depth={c.Depth} pos={c.Transform.Position} fov={c.FieldOfView}");
+                var b = BattleManager.Instance!.BattlePuzzleController!;
+                Console.WriteLine($"PIECES {b.Pieces.Count} first={b.PieceList[0].Transform.Position} active={b.PieceList[0].GameObject.ActiveInHierarchy} layer={b.PieceList[0].GameObject.Layer}");
+            }
+
+            if ((_readyAt > 0 && _frames > _readyAt + 92) || _frames > 60 * 90)
+            {
+                Failure ??= _readyAt < 0 ? "the battle never reached the puzzle step" : null;
+                Host!.Quit();
+            }
+        }
+
+        private async Task SignInAndStartAsync()
+        {
+            var gate = new APiConnectComponent();
+            if (!await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "hud-window" })
+                || !await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()))
+            {
+                Failure = "the sign-in failed";
+                return;
+            }
+
+            StageManager.Ins.StartQuest(101, 1, 1, null, null);
+        }
+    }
+
+    [WindowFact]
+    public void ABattleDrawsItsHudWithReadableNumbers() => WindowThread.Run(() =>
+    {
+        var root = CharacterScreenVisualTests.Root();
+        var dir = Directory.CreateTempSubdirectory("qel-battle-window-").FullName;
+        var previousConfig = ClientConfig.Current;
+        var previousRuntime = BundleLoader.RuntimePath;
+        try
+        {
+            var package = Directory.CreateDirectory(Path.Combine(dir, "package")).FullName;
+            File.WriteAllText(Path.Combine(package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
+            File.WriteAllText(Path.Combine(package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
+            BundleLoader.RuntimePath = package;
+            ResourceLocationList.InitializeAsyncForTitleBack().GetAwaiter().GetResult();
+            MasterMemoryManager.AssetLoader = null;
+
+            const string Key = "hud-window-key";
+            var server = LocalGameServer.StartAsync(new LocalServerOptions
+            {
+                DataFolder = Path.Combine(dir, "server"),
+                SampleFolder = Path.Combine(root, "data", "sample"),
+                TokenKey = Key,
+                MasterDataPassword = MasterMemoryManager.AreCryptoPassword,
+                MasterDataSalt = VqPkg.Cryptography.VqAesCrypto.AES_IV,
+            }).GetAwaiter().GetResult();
+            try
+            {
+                var shot = Path.Combine(root, "artifacts", "battle-hud.png");
+                Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+                using var host = new RaylibHost(new HostOptions { DataPath = dir });
+                VqAppPrefs.ResetRoot(dir);
+                ClientConfig.Current = ClientConfig.Load(null, new Hashtable
+                {
+                    ["QEL_API_GAMEHOST"] = "127.0.0.1",
+                    ["QEL_API_GAMEPORT"] = server.GamePort.ToString(CultureInfo.InvariantCulture),
+                    ["QEL_API_LOGINHOST"] = "127.0.0.1",
+                    ["QEL_API_LOGINPORT"] = server.HttpPort.ToString(CultureInfo.InvariantCulture),
+                    ["QEL_API_TOKENKEY"] = Key,
+                }, null);
+                StartupController.RegisterResolvers();
+
+                // Earlier windows of this process may have set the client's statics up for no server.
+                ApiSettings.OnAppQuit();
+                ApiSettings.ClearGameClient();
+                ApiSettings.LoadConfig();
+                VqPkg.Api.VqApiManager.ClearWorkers();
+                ApiResponseHandler.Table.Clear();
+                VqSceneManager.CurrentScene = null;
+                VqDataManager.SetData(VqApiDataKey.Setting, new ApiSettings());
+                ResponseHandlerMap.Register();
+                ApiSettings.InitializeSettings();
+                GameTemplates.Register();
+                var scene = new RaylibSceneRenderer(FontLocator.Find());
+                host.Renderers.Add(scene);
+                host.WindowClosing += scene.Dispose;
+                VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+                VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
+                SceneManager.AddToBuild("Main", _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
+                SceneManager.AddToBuild(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build);
+                SceneManager.LoadScene("Main");
+                var opener = new GameObject("BattleOpener");
+                GameObject.DontDestroyOnLoad(opener);
+                var script = opener.AddComponent<BattleOpener>();
+                script.Host = host;
+                script.Shot = shot;
+                host.Run();
+
+                Assert.Null(script.Failure);
+                Assert.True(File.Exists(shot));
+
+                // Every label the HUD shows lies wholly inside the window.
+                var hud = BattleManager.Instance!.BattleUI!;
+                var shown = hud.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && !string.IsNullOrEmpty(t.Value)).ToList();
+                Assert.Contains(shown, t => t.GameObject.Name == "TurnNumText" && t.Value == "1");
+                Assert.All(shown, t =>
+                {
+                    var r = t.RectTransform.WorldRect;
+                    Assert.True(r.XMin >= 0f && r.YMin >= 0f && r.XMax <= Screen.Width && r.YMax <= Screen.Height, $"{t.GameObject.Name} \"{t.Value}\" at {r}");
+                });
+            }
+            finally
+            {
+                ApiSettings.OnAppQuit();
+                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+        finally
+        {
+            ClientConfig.Current = previousConfig;
+            BundleLoader.RuntimePath = previousRuntime;
+            MasterMemoryManager.Release();
+            VqAppPrefs.ResetRoot(null);
+            Directory.Delete(dir, recursive: true);
+        }
+    });
+}

@@ -1,0 +1,55 @@
+using Tenmoor.Qel;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.MasterData;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Engine.Raylib.Tests.UI;
+
+/// <summary>The dialogs that explain a stage, the ordeal and earn top and the ordeal warning, drawn in the real window.</summary>
+[Trait("Category", "Window")]
+public class QuestStageVisualTests
+{
+    [WindowFact]
+    public void TheStageDialogsAndTheOrdealScreensDrawInTheWindow() => WindowThread.Run(() =>
+    {
+        var root = CharacterScreenVisualTests.Root();
+        var artifacts = Path.Combine(root, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        List<string> Shoot(string name, Action open) =>
+            QuestMapVisualTests.Shoot(root, Path.Combine(artifacts, name), script => script.Steps.Add((2, open)));
+        static WorldStageMaster Stage(int id) => MasterDataManager.GetWorldStageMaster(id)!;
+
+        var texts = Shoot("quest-detail.png", () => QuestDetailModalController.Open(null, MasterDataManager.WorldAreaType.MainQuest, Stage(103)));
+        Assert.Contains("クエスト詳細", texts);
+        Assert.Contains("5コンボ以上でクリア", texts);
+
+        texts = Shoot("quest-gimmick.png", () =>
+        {
+            VqDataManager.SetData(QuestGimmickModalController.Key.Init, new QuestGimmickModalController.Parameter
+            {
+                WorldAdviceGimmickMasters = [.. MasterMemoryManager.Database.WorldAdviceGimmickMasterTable!.All],
+            });
+            VqSceneManager.OpenModal(new QuestGimmickModalController());
+        });
+        Assert.Contains("毒床", texts);
+
+        texts = Shoot("quest-adjust.png", () => QuestAdjustModalController.Open(Stage(103)));
+        Assert.Contains("ステータス補正 (1/3)", texts);
+        Assert.Contains("+10%", texts);
+
+        texts = Shoot("ordeal-top.png", () =>
+        {
+            StageManager.Ins.SetQuestStatus([new ProtoQuestStatusData { WorldStageId = 202, ClearCount = 1 }, new ProtoQuestStatusData { WorldStageId = 701, ClearCount = 1 }]);
+            VqSceneManager.OpenPrefab(OrdealQuestTopViewController.Make(MasterDataManager.WorldAreaType.Ordeal), VqSceneLayer.MainUI, null);
+        });
+        Assert.Contains("影の試練", texts);
+
+        texts = Shoot("earn-top.png", () =>
+            VqSceneManager.OpenPrefab(OrdealQuestTopViewController.Make(MasterDataManager.WorldAreaType.EarnQuest), VqSceneLayer.MainUI, null));
+        Assert.Contains("稼ぎの森 初級", texts);
+
+        texts = Shoot("quest-map-warning.png", () => VqSceneManager.OpenModal(new QuestMapWarningAnimationModalController()));
+        Assert.Contains("WARNING", texts);
+    });
+}

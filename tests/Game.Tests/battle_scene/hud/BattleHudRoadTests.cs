@@ -1,0 +1,98 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.BattleScene.Hud;
+
+/// <summary>The HUD of a battle on the sample stage against the local server, used with the mouse.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class BattleHudRoadTests : ScreenRoadTestBase
+{
+    private const string Hud = BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/";
+    private const string Retire = "Canvas/Modal/RetireModal/Panel/";
+    private const string Option = Hud + "PopupBase/" + nameof(OptionPopup) + "/Window/";
+
+    [Fact]
+    public void TheMenuOpensTheRetireDialogWhoseContinueKeepsTheBattleAndWhoseRetireAbandonsIt()
+    {
+        var driver = EnterBattle();
+        Assert.Equal("1", ScreenDriver.TextAt(Hud + "TurnInfo/TurnNumText"));
+        Assert.Equal("1", ScreenDriver.TextAt(Hud + "TurnInfo/WaveNumText"));
+
+        Tap(Hud + "MenuButton");
+        Pump(() => ScreenDriver.Find(Retire + "RetireBtn") != null, "the retire dialog");
+        Assert.StartsWith("WAVE 1/", ScreenDriver.TextAt(Retire + "WaveText"));
+        Tap(Retire + "CloseBtn");
+        Pump(() => !ScreenDriver.IsOpen<RetireModalController>(VqSceneLayer.Modal), "the dialog's close");
+        Step(30);
+        Assert.False(driver.IsEnding);
+
+        Tap(Hud + "MenuButton");
+        Pump(() => ScreenDriver.Find(Retire + "RetireBtn") != null, "the retire dialog again");
+        Tap(Retire + "RetireBtn");
+        Pump(() => driver.IsEnding, "the retire");
+        Assert.False(BattleLogicManager.Ins!.IsConnected);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+        Assert.Equal(0, StageManager.Ins.clearedStageId);
+    }
+
+    [Fact]
+    public void TheOptionPopupSetsTheVolumesClosesAndOpensOnceAgainAndItsSurrenderEndsTheBattle()
+    {
+        var driver = EnterBattle();
+        Tap(Hud + "OptionButton");
+        Pump(() => ScreenDriver.Find(Option + "BgmSlider") is { ActiveInHierarchy: true } && !PopupWindow.Instance!.IsAnimating, "the option popup");
+
+        // Dragging the music slider to its left end silences the music; the effects keep theirs.
+        var se = SoundManager.Ins.VolumeSE;
+        Screens.Drag(Option + "BgmSlider", new System.Numerics.Vector2(-400f, 0f));
+        Step(2);
+        Assert.Equal(0f, SoundManager.Ins.VolumeBGM);
+        Assert.Equal(se, SoundManager.Ins.VolumeSE);
+
+        Tap(Option + "CloseButton");
+        Pump(() => !PopupWindow.Instance!.IsAnimating && !ScreenDriver.Find(Hud + "PopupWindow/Background")!.ActiveSelf, "the close");
+
+        // A second open shows one popup, with the volume as it was left.
+        Tap(Hud + "OptionButton");
+        Pump(() => !PopupWindow.Instance!.IsAnimating, "the second open");
+        Assert.Single(ScreenDriver.Find(Hud + "PopupBase")!.GetComponentsInChildren<OptionPopup>(true));
+        Assert.Equal(0f, ScreenDriver.Find(Option + "BgmSlider")!.GetComponent<qSlider>()!.NormalizedValue);
+
+        Tap(Option + "SurrenderButton");
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+        Assert.True(driver.IsEnding);
+    }
+
+    private BattleCore_View EnterBattle()
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, ok => started = ok));
+        Pump(() => started != null, "the quest's start");
+        Assert.True(started, Failure());
+        Pump(() => BattleCore_View.Instance != null
+            && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true }, "the puzzle step");
+        return BattleCore_View.Instance!;
+    }
+
+    // Past the buttons' repeat lock, then the tap and the frames it takes to act.
+    private void Tap(string path)
+    {
+        Step(40);
+        Screens.Tap(path);
+        Step(2);
+    }
+
+    protected override async Task LogInAsync(APiConnectComponent gate)
+    {
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "hud-device" }).WaitAsync(Limit), Failure());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure());
+    }
+}
