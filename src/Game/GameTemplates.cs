@@ -117,6 +117,9 @@ public static class GameTemplates
         (PrefabRoot + "GachaAnim2View", GachaTemplates.BuildAnim2),
         (PrefabRoot + "GachaAnimResultView", GachaTemplates.BuildResult),
         (PrefabRoot + "GachaResultComponent", GachaTemplates.BuildResultCell),
+        (PrefabRoot + "ItemReceiveModal", ReceiveTemplates.BuildItemReceive),
+        (PrefabRoot + "ItemReceiveComponent", ReceiveTemplates.BuildItemReceiveRow),
+        (PrefabRoot + "TokenPoolDetailModal", ReceiveTemplates.BuildTokenPoolDetail),
 
         // Presents, the shop, the exchange and the treasure boxes.
         (PrefabRoot + "PresentBoxModal", PresentTemplates.BuildBox),

@@ -30,6 +30,7 @@ public static class BattleFeedbackTemplates
         Replace(entries, Effect.DamageTextNormal, DamageText(nameof(Effect.DamageTextNormal), 60, new Color(1f, 1f, 1f, 1f)));
         Replace(entries, Effect.DamageTextStrong, DamageText(nameof(Effect.DamageTextStrong), 76, new Color(1f, 0.62f, 0.18f, 1f)));
         Replace(entries, Effect.RecoverText, RecoverText());
+        Replace(entries, Effect.StatusText, BattleHudTemplates.BuildStatusText());
         return new BattleCommonParticleEffect(entries);
     }
 

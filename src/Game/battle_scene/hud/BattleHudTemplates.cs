@@ -527,7 +527,36 @@ public static class BattleHudTemplates
         var status = UIObject.Create("StatusTextWrap", root.Transform);
         Anchor(status.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, 60f), Vector2.Zero);
         widget._statusTextWrap = status;
+
+        // The figure stands above its bar: a press there picks the enemy.
+        var tap = UIObject.Create<Image>("EventTrigger", root.Transform);
+        Anchor(tap.Rect(), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(boss ? 520f : 300f, boss ? 520f : 340f));
+        tap.Rect().Pivot = new Vector2(0.5f, 0f);
+        tap.Color = new Color(0f, 0f, 0f, 0f);
+        widget._eventTrigger = tap.GameObject.AddComponent<BattleEventTrigger>();
         return widget;
+    }
+
+    /// <summary>The status name that rises over a unit's widget and fades: its icon and text.</summary>
+    public static GameObject BuildStatusText()
+    {
+        var root = UIObject.Create(nameof(BattleCommonParticleEffect.eEffect.StatusText));
+        UiTheme.Place(root.Rect(), Centre, Vector2.Zero, new Vector2(320f, 56f));
+        root.AddComponent<CanvasGroup>();
+        var text = root.AddComponent<BattleUIStatusText>();
+        text._statusIcon = UIObject.Create<qImage>("StatusIcon", root.Transform);
+        Anchor(text._statusIcon.Rect(), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
+        text._statusIcon.RaycastTarget = false;
+        text._statusText = Label("StatusText", root.Transform, "", UiTheme.CaptionSize, new Vector2(28f, 0f), new Vector2(264f, 56f), UiTheme.TextOnDark);
+        var animation = root.AddComponent<Animation>();
+        animation.PlayAutomatically = false;
+        var rise = new AnimationClip("StatusText");
+        rise.SetCurve("", AnimatedProperty.AnchoredPositionY, new AnimationCurve(new(0f, 0f), new(1f, 60f)));
+        rise.SetCurve("", AnimatedProperty.Alpha, new AnimationCurve(new(0f, 1f), new(0.7f, 1f), new(1f, 0f)));
+        animation.AddClip(rise);
+        text._animation = animation;
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>The count badge of a status icon.</summary>

@@ -21,12 +21,16 @@ public class BattleUIEnemyHp : Behaviour
     public GameObject? _statusTextWrap;
     public qButton? _characterDetailBtn;
 
+    /// <summary>The enemy's tap area, which picks it as the target.</summary>
+    public BattleEventTrigger? _eventTrigger;
+
     private RectTransform? _canvasRect;
     private BattleUnit? _unit;
     private GameObject? _statusTextEffect;
 
     public RectTransform? CanvasRect => _canvasRect;
     public BattleUIEnemyBreak? BreakGauge => _breakGauge;
+    public BattleEventTrigger? EventTrigger => _eventTrigger;
 
     public void Initialize(RectTransform? canvasRect)
     {

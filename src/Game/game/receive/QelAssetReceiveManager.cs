@@ -38,7 +38,7 @@ public class QelAssetReceiveManager : AbstractVqSingleton<QelAssetReceiveManager
         ModalTaskManager.AddCommonQelAssetReceiveModals(assets);
         if (viewType is >= ViewType.List and <= ViewType.CharacterGetAnim)
         {
-            var (dialog, key, param) = CreateDialog(loader, assets, closePageAction);
+            var (dialog, key, param) = CreateDialog(loader, viewType, assets, closePageAction);
             ModalTaskManager.Ins.AddModal(dialog, key, param);
         }
 
@@ -104,13 +104,19 @@ public class QelAssetReceiveManager : AbstractVqSingleton<QelAssetReceiveManager
     };
 
     private static List<IQelAssetData> AssetList<T>(List<T>? assets)
-        where T : IQelAssetData => assets?.Cast<IQelAssetData>().ToList() ?? [];
+        where T : IQelAssetData => assets?.Where(a => a != null).Cast<IQelAssetData>().ToList() ?? [];
 
-    private static (IVqPrefabController Dialog, Enum Key, object Param) CreateDialog<T>(AssetLoader? loader, List<T>? assets, Action? closePageAction)
+    // The list view is the item-receive dialog; the mission dialog is not in the game yet and the character-get
+    // view is a main screen, so the reward dialog shows those; it closes itself before its end callback runs.
+    private static (IVqPrefabController Dialog, Enum Key, object Param) CreateDialog<T>(AssetLoader? loader, ViewType viewType, List<T>? assets, Action? closePageAction)
         where T : IQelAssetData
     {
-        // Only the reward dialog is in the game so far; it also shows the list, mission and character-get
-        // receives, and it closes itself before its end callback runs.
+        if (viewType == ViewType.List)
+        {
+            var list = new ItemReceiveModalController.Parameter { Loader = loader, Title = qText.GetTextByKey("PRESENT_BOX_GET_REWARD"), AssetList = AssetList(assets) };
+            return (new ItemReceiveModalController(), ItemReceiveModalController.Key.Init, list);
+        }
+
         var param = new GetRewardAnimationModalController.Parameter { Loader = loader, AssetList = AssetList(assets), OnEndCallback = closePageAction };
         return (new GetRewardAnimationModalController(), GetRewardAnimationModalController.Key.Init, param);
     }

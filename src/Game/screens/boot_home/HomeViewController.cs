@@ -208,7 +208,7 @@ public class HomeViewController : ViewPrefabController<HomeView>
     {
         if (CanTapButton)
         {
-            HomeShortcuts.NotYetOpen();
+            TokenPoolDetailModalController.OpenQueued(_loader);
         }
     }
 

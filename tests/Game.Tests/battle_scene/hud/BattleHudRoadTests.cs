@@ -9,6 +9,8 @@ using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
+
 namespace Tenmoor.Qel.Tests.BattleScene.Hud;
 
 /// <summary>The HUD of a battle on the sample stage against the local server, used with the mouse.</summary>
@@ -69,6 +71,42 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         Tap(Option + "SurrenderButton");
         Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
         Assert.True(driver.IsEnding);
+    }
+
+    [Fact]
+    public void TheWidgetsTheHudMakesStandInTheirSlotsAndAnEnemysBarFollowsItsUnitOnScreen()
+    {
+        var driver = EnterBattle();
+        var hud = BattleManager.Instance!.BattleUI!;
+        var unit = driver.GetBattleUnits(eTeam.Player).First();
+        var enemy = driver.GetBattleUnits(eTeam.Enemy).First();
+        BattleUIPlayerUnit? panel = null;
+        BattleUIEnemyHp? bar = null;
+        OnMainThread(() =>
+        {
+            panel = hud.CreatePlayerUnit(unit.unitParam, 2);
+            bar = hud.CreateEnemyHp(enemy.unitParam);
+            bar!.SetBattleUnit(enemy);
+            bar.GameObject.SetActive(true);
+            panel!.SetHpGaugeValue(300, 1000);
+        });
+        Step(1);
+
+        // The panel fills the third slot, whose background takes the unit's attribute.
+        var slot = ScreenDriver.Find(Hud + "PartyRow/PlayerSlot3")!;
+        Assert.Same(slot.Transform, panel!.Transform.Parent!.Parent);
+        Assert.Equal(slot.Rect().WorldRect, panel.Rect().WorldRect);
+        Assert.NotEqual(new Color(0.45f, 0.47f, 0.52f, 0.9f), slot.GetComponent<qImage>()!.Color);
+        Step(60);
+        var life = panel.Transform.Find("Root/HpGauge/Gauge")!.Rect();
+        Assert.Equal(0.3f * (BattleHudTemplates.SlotWidth - 30f), life.GetWidth(), 3);
+        Assert.True(panel.Transform.Find("Root/CharacterDetailBtn")!.GameObject.ActiveInHierarchy);
+
+        // The enemy's bar hangs just below the unit's feet, where the battle camera shows them.
+        var feet = driver.MainCamera!.WorldToScreenPoint(enemy.Transform.Position - new System.Numerics.Vector3(0f, 0.48f, 0f));
+        var centre = bar!.Rect().WorldRect.Center;
+        Assert.Equal(feet.X, centre.X, 1);
+        Assert.Equal(feet.Y, centre.Y, 1);
     }
 
     private BattleCore_View EnterBattle()

@@ -1,0 +1,13 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Template script of the token pool's explanation.</summary>
+public class TokenPoolDetailModal : Behaviour
+{
+    public qButton? CloseBtn;
+    public qImage? Banner1Img;
+    public qImage? Banner2Img;
+    public qText? TokenPoolMaxText;
+}

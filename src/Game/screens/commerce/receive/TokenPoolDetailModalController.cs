@@ -1,0 +1,66 @@
+using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Explains the token pool: two pictures and the pool's maximum.</summary>
+public class TokenPoolDetailModalController : ModalPrefabController<TokenPoolDetailModal>
+{
+    private Parameter? _param;
+
+    public enum Key
+    {
+        Init = 0,
+    }
+
+    public sealed class Parameter
+    {
+        public AssetLoader? Loader;
+    }
+
+    public override string Name => "UI/Prefabs/TokenPoolDetailModal";
+
+    /// <summary>Home's way in: the pool's guide the first time, then this dialog, through the dialog queue.</summary>
+    public static void OpenQueued(AssetLoader? loader)
+    {
+        SubTutorialManager.Open(SubTutorialScreenId.TokenPool, null, false, () =>
+        {
+            ModalTaskManager.Ins.AddModal(new TokenPoolDetailModalController(), Key.Init, new Parameter { Loader = loader });
+            ModalTaskManager.Ins.OpenModal(null);
+        });
+    }
+
+    public override void Initialize()
+    {
+        _param = VqDataManager.GetData<Parameter>(Key.Init);
+        VqDataManager.RemoveData(Key.Init);
+        UIUtil.AddClickListenerForqButton(PrefabScript?.CloseBtn, Close);
+    }
+
+    public override void ShowView()
+    {
+        var view = PrefabScript;
+        if (view == null)
+        {
+            return;
+        }
+
+        // Without its opener's loader a banner stays hidden, as one that cannot load.
+        var ids = SystemSettings.TokenPoolDetailImgIds;
+        if (_param?.Loader is { } loader)
+        {
+            GameAssetManager.SetSubTutorialImage(loader, view.Banner1Img, ids.ElementAtOrDefault(0));
+            GameAssetManager.SetSubTutorialImage(loader, view.Banner2Img, ids.ElementAtOrDefault(1));
+        }
+        else
+        {
+            view.Banner1Img?.GameObject.SetActive(false);
+            view.Banner2Img?.GameObject.SetActive(false);
+        }
+
+        view.TokenPoolMaxText?.SetText(UserDataManager.Ins.TokenPool.MaxValueText);
+    }
+
+    public override void OnDestroy() => VqDataManager.RemoveData(Key.Init);
+}

@@ -1,0 +1,79 @@
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Sound;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+using static Tenmoor.Qel.Tests.Screens.Commerce.GachaWorld;
+
+namespace Tenmoor.Qel.Tests.Screens.Commerce;
+
+/// <summary>The item-receive dialog and the token pool's explanation.</summary>
+[Collection(ScreenCollection.Name)]
+public sealed class ReceiveDialogTests : IDisposable
+{
+    private readonly GachaWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private ItemReceiveModalController OpenReceive(bool sound, params IQelAssetData[] assets)
+    {
+        VqDataManager.SetData(ItemReceiveModalController.Key.Init, new ItemReceiveModalController.Parameter { Title = "受け取り", AssetList = assets.ToList(), IsPlaySe = sound });
+        VqSceneManager.OpenModal(new ItemReceiveModalController());
+        var dialog = _w.Open<ItemReceiveModalController>(VqSceneLayer.Modal);
+        _w.Driver.Step(3);
+        return dialog;
+    }
+
+    private static List<ItemReceiveComponent> Rows() =>
+        ScreenDriver.Find("Canvas/Modal/ItemReceiveModal")!.GetComponentsInChildren<ItemReceiveComponent>().Where(r => r.GameObject.ActiveInHierarchy).ToList();
+
+    [Fact]
+    public void ACharacterSitsInTheTallPlaceAnItemInTheSquareOneWithTheNumberHeldNow()
+    {
+        CharacterManager.Ins.SetUserNftCharacterData([new ProtoUserNftCharacterData { NftCharacterId = 9, CharacterId = 101, Level = 1, Rarity = 5 }]);
+        Hold(8, 0);
+        OpenReceive(true, QelAssetModel.GetQelAssetData(1, 101, 1)!, QelAssetModel.GetQelAssetData(6, 1, 3)!);
+
+        var rows = Rows();
+        Assert.Equal(2, rows.Count);
+        var character = rows.Single(r => r.CharaIconParent!.ChildCount > 0);
+        var item = rows.Single(r => r.ItemIconParent!.ChildCount > 0);
+        Assert.Equal(0, character.ItemIconParent!.ChildCount);
+        Assert.Equal(0, item.CharaIconParent!.ChildCount);
+        Assert.Equal("8", item.HaveNumText!.Value);
+        Assert.Equal("受け取り", ScreenDriver.TextAt("Canvas/Modal/ItemReceiveModal/Panel/Title"));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AnEmptyListShowsOnlyTheTitleAndStillSounds(bool sound, int sounds)
+    {
+        var before = _w.Driver.Sounds.Played.Count(p => p == SoundSettings.GetSeName(SoundSettings.Se.GetReward));
+        OpenReceive(sound);
+        Assert.Empty(Rows());
+        Assert.Equal(sounds, _w.Driver.Sounds.Played.Count(p => p == SoundSettings.GetSeName(SoundSettings.Se.GetReward)) - before);
+    }
+
+    [Fact]
+    public void TheListRoadOfTheReceiveFlowShowsThisDialog()
+    {
+        var assets = new List<IQelAssetData> { QelAssetModel.GetQelAssetData(6, 1, 3)! };
+        QelAssetReceiveManager.Ins.ReceiveStart(null, QelAssetReceiveManager.ViewType.List, assets, null, null, null, false);
+        QelAssetReceiveManager.Ins.OnResponse(null);
+        _w.Open<ItemReceiveModalController>(VqSceneLayer.Modal);
+    }
+
+    [Theory]
+    [InlineData(12345, "12K")]
+    [InlineData(9999, "9999")]
+    public void TheTokenPoolShowsItsMaximumShortened(int max, string shown)
+    {
+        UserDataManager.Ins.TokenPool.UpdateData(new TokenPoolResponce { MaxValue = max });
+        VqDataManager.SetData(TokenPoolDetailModalController.Key.Init, new TokenPoolDetailModalController.Parameter());
+        VqSceneManager.OpenModal(new TokenPoolDetailModalController());
+        _w.Open<TokenPoolDetailModalController>(VqSceneLayer.Modal);
+        Assert.Equal(shown, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText"));
+    }
+}
