@@ -33,7 +33,20 @@ public static class DestinationManager
         [DestinationId.GachaResult] = DestinationRoute.View<GachaAnimResultViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaAnimResultViewController.Key.Init, new GachaAnimResultViewController.Parameter { GachaThemeId = ex })),
     };
 
-    public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
+    /// <summary>Enters the route of a destination, or with none takes it out.</summary>
+    public static void Register(DestinationId id, DestinationRoute? route)
+    {
+        if (route == null)
+        {
+            Routes.Remove(id);
+        }
+        else
+        {
+            Routes[id] = route;
+        }
+    }
+
+    public static DestinationRoute? GetRoute(DestinationId id) => Routes.GetValueOrDefault(id);
 
     // The extra value names a master character; a character not owned opens nothing.
     private static IVqPrefabController? CharacterTopOf(int characterId)

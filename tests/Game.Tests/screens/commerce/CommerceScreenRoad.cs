@@ -70,13 +70,25 @@ public abstract class CommerceScreenRoad : ScreenRoadTestBase
         return parent.Transform.Select(t => t.GameObject).Where(g => g.ActiveInHierarchy && g.Name.StartsWith(name, StringComparison.Ordinal)).ToList();
     }
 
-    /// <summary>Taps through the reward dialogs the receive presentation queued.</summary>
+    /// <summary>Taps through the dialogs the receive presentation queued: the received list or the reward animation.</summary>
     protected void CloseRewards()
     {
-        Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal), "the reward dialog");
-        while (ScreenDriver.Top<GetRewardAnimationModalController>(VqSceneLayer.Modal) is { } reward)
+        Pump(() => ScreenDriver.IsOpen<ItemReceiveModalController>(VqSceneLayer.Modal) || ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal), "the received items");
+        while (true)
         {
-            Tap(reward.PrefabScript!.CloseBtn!.GameObject);
+            if (ScreenDriver.Top<ItemReceiveModalController>(VqSceneLayer.Modal) is { } list)
+            {
+                Tap(list.PrefabScript!.CloseButton!.GameObject);
+            }
+            else if (ScreenDriver.Top<GetRewardAnimationModalController>(VqSceneLayer.Modal) is { } reward)
+            {
+                Tap(reward.PrefabScript!.CloseBtn!.GameObject);
+            }
+            else
+            {
+                return;
+            }
+
             Step(30);
         }
     }
