@@ -148,12 +148,15 @@ public static class GameTemplates
         (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
         (PrefabRoot + "LoginBonusTopModal", () => HomeTemplates.BuildNoticeModal("LoginBonusTopModal")),
         (PrefabRoot + "InformationDetailModal", () => HomeTemplates.BuildNoticeModal("InformationDetailModal")),
+        .. MenuTemplates.All(),
 
         // Quests and their battle's dialogs.
         (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),
         (PrefabRoot + "ReccomendedLvModal", QuestTemplates.BuildReccomendedLvModal),
         (PrefabRoot + "RetireModal", QuestTemplates.BuildRetireModal),
         (PrefabRoot + "BattleTipsView", QuestTemplates.BuildBattleTipsView),
+        (BattleUnitViewController.BossBgEffectName(BattleCore_View.BossBgEffectId, "_01"), BattleFeedbackTemplates.BossBackground),
+        (BattleUnitViewController.BossBgEffectName(BattleCore_View.BossBgEffectId, "_02"), BattleFeedbackTemplates.BossBackgroundEnd),
         (PrefabRoot + "QuestConfirmView", QuestTemplates.BuildConfirmView),
         (PrefabRoot + "GameClearTimeline", QuestTemplates.BuildClearResult),
 

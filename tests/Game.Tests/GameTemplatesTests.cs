@@ -25,6 +25,8 @@ public sealed class GameTemplatesTests : IDisposable
         [typeof(WorldMapViewController)] = HoldQuestWorld,
         [typeof(QuestMapViewController)] = HoldQuestWorld,
         [typeof(QuestTopViewController)] = HoldQuestWorld,
+        [typeof(HistoryModalController)] = () => VqPkg.DataManager.VqDataManager.SetData(HistoryModalController.Key.Init,
+            new HistoryModalController.Parameter { HistoryType = HistoryModalController.HistoryType.Gacha, ApiConnect = new APiConnectComponent { IsBusy = true } }),
         [typeof(OrdealQuestTopViewController)] = HoldQuestWorld,
         [typeof(StaminaRecoverModalController)] = () => Tenmoor.Qel.MasterData.MasterMemoryManager.SetDatabase(MasterData.Engine.MasterDb.Database(
             MasterData.Engine.MasterDb.Row<Tenmoor.Qel.MasterData.ItemMaster>(("ItemId", StaminaRecoverModalController.LifePotionLarge), ("ExValue1", 100)))),

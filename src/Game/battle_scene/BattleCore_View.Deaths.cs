@@ -73,6 +73,11 @@ public partial class BattleCore_View
 
             unit.View_Dead();
             param.Targets.Add(unit);
+            if (unit.UnitViewController is { IsEnemyBoss: true } boss && StageInfo?.CheckBossBgEffect() == true)
+            {
+                boss.SetBossBgEffect(BossBgEffectId, false);
+                boss.SetBossBgEndEffect(BossBgEffectId, true);
+            }
         }
 
         while (param.PlayingTargetAnimation)

@@ -180,6 +180,10 @@ public partial class BattleCore_View
         foreach (var enemy in GetBattleUnits(eTeam.Enemy))
         {
             enemy.EnemyAppearAnimation(enemy.unitParam, 1f);
+            if (boss && enemy.UnitViewController is { IsEnemyBoss: true } bossView && StageInfo?.CheckBossBgEffect() == true)
+            {
+                bossView.SetBossBgEffect(BossBgEffectId, true);
+            }
         }
 
         yield return new WaitForSeconds(1f);

@@ -18,6 +18,9 @@ public partial class BattleCore_View : Behaviour
     public const string GameViewRoutineName = "GameView";
     public const string EnemySelectionTimelineName = "EnemySelection";
 
+    /// <summary>The boss background a boss wave shows, and its ending when the boss falls.</summary>
+    public const int BossBgEffectId = 6;
+
     // Scene references, set by the scene's builder.
     public GameObject? _pieceBoard;
     public GameObject? _pieceBoardCover;
@@ -178,6 +181,7 @@ public partial class BattleCore_View : Behaviour
             _originalMainCamera!.GameObject.Tag = GameObject.Untagged;
         }
 
+        InitTutorial();
         InitPiecePosition();
         foreach (var cell in _PieceTransforms)
         {

@@ -149,4 +149,25 @@ public static class BattleFeedbackTemplates
         anim.AddClip(clip);
         return (root, text, anim);
     }
+
+    /// <summary>The boss's background aura: a slow glow that lasts while the boss stands.</summary>
+    public static GameObject BossBackground() => Aura("BossBgEffect", loop: true, rate: 24f, size: 1.4f, lifetime: 1.6f, speed: 0.6f);
+
+    /// <summary>The aura's ending as the boss falls: one wide burst.</summary>
+    public static GameObject BossBackgroundEnd() => Aura("BossBgEndEffect", loop: false, rate: 120f, size: 1f, lifetime: 1f, speed: 2.4f);
+
+    private static GameObject Aura(string name, bool loop, float rate, float size, float lifetime, float speed)
+    {
+        var go = new GameObject(name);
+        var ps = go.AddComponent<ParticleSystem>();
+        var main = ps.Main;
+        main.Loop = loop;
+        main.Duration = loop ? 2f : 0.3f;
+        main.StartLifetime = lifetime;
+        main.StartSpeed = speed;
+        main.StartSize = size;
+        main.StartColor = new Color(1f, 1f, 1f, 0.5f);
+        ps.RateOverTime = rate;
+        return go;
+    }
 }

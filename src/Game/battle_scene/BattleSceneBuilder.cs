@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
@@ -21,7 +22,8 @@ public static class BattleSceneBuilder
 
     public static void Build(Scene scene)
     {
-        UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>();
+        var canvas = UIObject.CreateCanvas("Canvas");
+        canvas.GameObject.AddComponent<VqSceneCanvas>();
 
         var root = new GameObject(RootName);
         var driver = Child(root.Transform, nameof(BattleCore_View)).AddComponent<BattleCore_View>();
@@ -75,7 +77,14 @@ public static class BattleSceneBuilder
 
         var timelines = Child(root.Transform, nameof(EventTimelineController)).AddComponent<EventTimelineController>();
         timelines._timelineParent = Child(root.Transform, "Timelines").Transform;
-        timelines._eventTimelineSettings = new EventTimelineSettings();
+        timelines._uiTimelineParent = UiTheme.Stretched("UITimelines", canvas.Transform);
+        timelines._eventTimelineSettings = EventTimelineSettings.LoadBuiltIn(name => name == BattleCore_View.SkillCutinTimelineName);
+        foreach (var template in timelines._eventTimelineSettings.eventTimelines)
+        {
+            template!.Transform.SetParent(root.Transform, false);
+            SkillCutinView.Build(template);
+        }
+
         timelines._eventTimelineSettings.eventTimelines.Add(Template(root.Transform, BattleCore_View.EnemySelectionTimelineName));
 
         // The manager comes last: when it is enabled the session may already be joined and set the driver up at once.

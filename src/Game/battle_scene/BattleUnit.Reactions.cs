@@ -227,7 +227,11 @@ public partial class BattleUnit
         }
     }
 
-    public void SetActiveEnemyTap(bool active) => IsEnemyTapActive = active;
+    public void SetActiveEnemyTap(bool active)
+    {
+        IsEnemyTapActive = active;
+        EnemyTapTrigger?.GameObject.SetActive(active);
+    }
 
     public void ShowStatusTextEffect(int iconId, string? text)
     {

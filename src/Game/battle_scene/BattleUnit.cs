@@ -84,6 +84,7 @@ public partial class BattleUnit : BattleViewActionExecute
         view.Init(DisplayType, Locator, SSLocator, EffectLocator, EffectBottomLocator, unit.UnitModelId, boss, PositionIndex);
         view.LoadSpriteStudioPrefab(PositionIndex, view.SSWrap, _loader, _ =>
         {
+            CreateWidget(view, unit);
             view.PrepareHidden();
             UpdateViewSync();
             onLoaded?.Invoke(this);
@@ -98,15 +99,55 @@ public partial class BattleUnit : BattleViewActionExecute
             return;
         }
 
+        view.UpdateHp(unit.CurrentLife, unit.MaxLife);
+        view.EnemyUnitObj?.UpdateStatusIconInfo(this, unit);
+        view.PlayerUnitObj?.UpdateStatusIconInfo(this, unit);
         view.UpdateBuff(unit);
         if (DisplayType != 0 && unit is EnemyUnitParam { BreakGaugeParam: not null } enemy)
         {
+            view.EnemyUnitObj?.UpdateBreakGauge(enemy);
             view.UpdateBreakGauge(enemy.BreakGaugeActivate, enemy.BreakStunTurn);
         }
     }
 
-    public void SetActiveHp(bool active)
+    public void SetActiveHp(bool active) => _unitViewController?.SetActiveHp(active);
+
+    public void OnTapEnemy() => BattleCore_View.Instance?.OnTapEnemy(PositionIndex);
+
+    /// <summary>The enemy's tap area on its HP widget.</summary>
+    public BattleEventTrigger? EnemyTapTrigger => _unitViewController?.EnemyUnitObj?.GetComponentInChildren<BattleEventTrigger>(true);
+
+    // The HUD's widget for the unit: an enemy's HP gauge, hidden with its tap area until the wave shows it, or a player's panel.
+    private void CreateWidget(BattleUnitViewController view, UnitParam unit)
     {
+        if (BattleManager.Instance?.BattleUI is not { } hud)
+        {
+            return;
+        }
+
+        if (DisplayType != 0)
+        {
+            view.EnemyUnitObj = hud.CreateEnemyHp(unit);
+            if (view.EnemyUnitObj is { } widget)
+            {
+                widget.SetBattleUnit(this);
+                widget.GameObject.SetActive(false);
+                widget.UpdatePosition();
+            }
+
+            view.SetCharacterInfo(unit);
+            if (EnemyTapTrigger is { } trigger)
+            {
+                trigger.SetTapEventTrigger(PositionIndex);
+                trigger.onTap = OnTapEnemy;
+                trigger.GameObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        view.PlayerUnitObj = hud.CreatePlayerUnit(unit, PositionIndex);
+        view.SetCharacterInfo(unit);
     }
 
     public void SetActivateSkill(int skillId, int attribute, bool ready) => ActivateSkillId = ready ? skillId : 0;

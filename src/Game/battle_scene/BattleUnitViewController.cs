@@ -11,7 +11,7 @@ namespace Tenmoor.Qel;
 /// The look of one combatant: its character figure in a wrapper, its motions and its appearance and defeat.
 /// Enemies stay invisible (wrapper at scale 0) until their appearance; players show only while they attack.
 /// </summary>
-public class BattleUnitViewController : Behaviour
+public partial class BattleUnitViewController : Behaviour
 {
     public const float PLAYER_CHARA_SIZE_DEFAULT = 0.0016f;
     public const float PLAYER_CHARA_SIZE_ATTACK_SMALL = 0.85f;
@@ -89,6 +89,7 @@ public class BattleUnitViewController : Behaviour
         int id, bool boss, int positionIndex)
     {
         _displayType = displayType;
+        _positionIndex = positionIndex;
         _locator = locator;
         _id = id;
         _isEnemyBoss = boss;
@@ -186,13 +187,22 @@ public class BattleUnitViewController : Behaviour
 
     public void PlayAnimation(AnimationPattern pattern, long value = 0, bool cutin = false)
     {
+        if (_displayType == 0 && !cutin)
+        {
+            SetPlayerUI(pattern);
+        }
+
         var root = _unitSpriteStudioScriptRoot;
         switch (pattern)
         {
             case AnimationPattern.Attack when root != null && _displayType == 0 && !cutin:
                 // A player's attack outside a cut-in is a short pop-up that nobody waits for.
-                root.PlayEnd = null;
-                root.Play(2, 1, 5f);
+                _unitSpriteStudioGoCharPos?.SetActive(true);
+                PlayerAttackMoveAnimation(() =>
+                {
+                    root.PlayEnd = null;
+                    root.Play(2, 1, 5f);
+                }, null, CallbackPlayerUnitAttackPlayEnd);
                 break;
             case AnimationPattern.Attack when root != null:
                 _isPlayAnimation = true;
@@ -215,8 +225,11 @@ public class BattleUnitViewController : Behaviour
                 root.Play(1, 0);
                 root.OrderInLayer = (int)DefaultLayerSortingOrder.EnemyIdle;
                 break;
+            case AnimationPattern.Damage when _displayType == 0 && PlayerUnitObj != null:
+                PlayerUnitObj.CharacterShake((int)value);
+                break;
             case AnimationPattern.Damage:
-                GetComponentInChildren<BattleShake>(true)?.SetShake((int)value);
+                (_ssWrap?.GetComponent<BattleShake>() ?? GetComponentInChildren<BattleShake>(true))?.SetShake((int)value);
                 break;
             case AnimationPattern.Dead:
                 CharacterEffectOff();
@@ -367,10 +380,12 @@ public class BattleUnitViewController : Behaviour
         wrap.Transform.LocalRotation = Quaternion.Identity;
         wrap.Transform.LocalScale = _displayType == 0 ? new Vector3(0.5f, 0.5f, 1f) : new Vector3(PLAYER_CHARA_SIZE_DEFAULT, PLAYER_CHARA_SIZE_DEFAULT, 1f);
         wrap.SetActive(false);
+        SetCharacterAttack(false);
     }
 
     public void UnitDestroy()
     {
+        DestroyWidgets();
         if (_unitSpriteStudioGoCharPos != null)
         {
             Destroy(_unitSpriteStudioGoCharPos);

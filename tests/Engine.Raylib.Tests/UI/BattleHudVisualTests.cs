@@ -35,12 +35,13 @@ public class BattleHudVisualTests
                 _ = SignInAndStartAsync();
             }
 
-            if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true })
+            if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true } board)
             {
                 _readyAt = _frames;
+                Swap(board);
             }
 
-            // Some frames for the panels' slides and the enemy widgets' first placement.
+            // Some frames for the swap's answer, the countdown's slide and the percentages.
             if (_readyAt > 0 && _frames == _readyAt + 90)
             {
                 Host!.TakeScreenshot(Shot);
@@ -54,6 +55,61 @@ public class BattleHudVisualTests
                 Failure ??= _readyAt < 0 ? "the battle never reached the puzzle step" : null;
                 Host!.Quit();
             }
+        }
+
+        // A press, a slide onto the neighbour and a release, sent where the event system sends the mouse's.
+        private static void Swap(BattlePuzzleController board)
+        {
+            var (from, to) = MatchingSwap(board);
+            var (a, b) = (board.FindPieceFloor(from)!.GameObject, board.FindPieceFloor(to)!.GameObject);
+            PointerEventData At(GameObject cell) => new(EventSystem.Current) { Position = cell.ScreenCenter() };
+            ExecuteEvents.Execute(a, At(a), ExecuteEvents.PointerDownHandler);
+            ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerEnterHandler);
+            ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerUpHandler);
+        }
+
+        // Two side-by-side cells whose swap lines up three of one attribute, else the first two.
+        private static (int From, int To) MatchingSwap(BattlePuzzleController board)
+        {
+            const int Columns = BattleSceneBuilder.BoardColumns, Cells = Columns * BattleSceneBuilder.BoardRows;
+            var grid = new int[Cells + 1];
+            foreach (var piece in board.PieceList.Where(p => p.FloorIndex is >= 1 and <= Cells))
+            {
+                grid[piece.FloorIndex] = piece.PieceParameter?.Attribute ?? 0;
+            }
+
+            bool Lines(int cell)
+            {
+                int Run(int step, Func<int, bool> inside)
+                {
+                    var n = 0;
+                    for (var c = cell + step; inside(c) && grid[c] == grid[cell]; c += step) n++;
+                    return n;
+                }
+
+                int row = (cell - 1) / Columns;
+                bool SameRow(int c) => c is >= 1 and <= Cells && (c - 1) / Columns == row;
+                bool OnBoard(int c) => c is >= 1 and <= Cells;
+                return Run(-1, SameRow) + Run(1, SameRow) >= 2 || Run(-Columns, OnBoard) + Run(Columns, OnBoard) >= 2;
+            }
+
+            for (var cell = 1; cell <= Cells; cell++)
+            {
+                if (cell % Columns == 0)
+                {
+                    continue;
+                }
+
+                (grid[cell], grid[cell + 1]) = (grid[cell + 1], grid[cell]);
+                var lines = Lines(cell) || Lines(cell + 1);
+                (grid[cell], grid[cell + 1]) = (grid[cell + 1], grid[cell]);
+                if (lines)
+                {
+                    return (cell, cell + 1);
+                }
+            }
+
+            return (1, 2);
         }
 
         private async Task SignInAndStartAsync()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Tests.UI;
 using Effect = Tenmoor.Qel.BattleCommonParticleEffect.eEffect;
@@ -34,5 +35,59 @@ public sealed class BattleUnitEffectTests
 
         view.UpdateBreakGauge(false, 2);
         Assert.False(barrier.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 35f)]
+    [InlineData(1, 0f)]
+    [InlineData(3, -35f)]
+    public void APlayersAttackPopsTheFigureUpBesideItsPanelAndBackDown(int panel, float x)
+    {
+        using var screens = new ScreenDriver(loadMain: false);
+        var view = new GameObject("Player").AddComponent<BattleUnitViewController>();
+        view.Init(0, view.Transform, view.Transform, view.Transform, view.Transform, 1, false, panel);
+        view.LoadSpriteStudioPrefab(panel, view.SSWrap, null, null);
+        var wrap = view.UnitSpriteStudioGoCharPos!.Transform;
+        var (attacked, ended) = (false, false);
+        view.PlayerAttackMoveAnimation(() => attacked = true, null, () => ended = true);
+        Assert.True(attacked);
+
+        screens.Step(0.55f);
+        Assert.Equal(x, wrap.LocalPosition.X, 1);
+        Assert.Equal(300f, wrap.LocalPosition.Y, 1);
+        Assert.Equal(BattleUnitViewController.PLAYER_CHARA_SIZE_ATTACK, wrap.LocalScale.X, 2);
+        Assert.False(ended);
+
+        screens.Step(0.6f);
+        Assert.True(ended);
+        Assert.Equal(0f, wrap.LocalPosition.Length(), 2);
+    }
+
+    [Fact]
+    public void TheBossBackgroundIsMadeOnceFromTheResourcesAndItsEndingIsItsOwn()
+    {
+        using var screens = new ScreenDriver(loadMain: false);
+        var view = new GameObject("Boss").AddComponent<BattleUnitViewController>();
+        var effects = new GameObject("Effects").Transform;
+        view.Init(1, view.Transform, view.Transform, effects, effects, 1, true, 0);
+
+        view.SetBossBgEffect(BattleCore_View.BossBgEffectId, true);
+        var aura = view.BossBgEffect!;
+        Assert.Same(effects, aura.Transform.Parent);
+        view.SetBossBgEffect(BattleCore_View.BossBgEffectId, false);
+        Assert.False(aura.ActiveSelf);
+        view.SetBossBgEffect(BattleCore_View.BossBgEffectId, true);
+        Assert.Same(aura, view.BossBgEffect);
+        Assert.True(aura.ActiveSelf);
+
+        view.SetBossBgEndEffect(BattleCore_View.BossBgEffectId, true);
+        Assert.NotSame(aura, view.BossBgEndEffect);
+        view.SetBossBgEffect(7, true); // an id without a resource makes nothing
+        Assert.Same(aura, view.BossBgEffect);
+
+        view.UnitDestroy();
+        Assert.Null(view.BossBgEffect);
+        screens.Step(1);
+        Assert.False(aura.IsAlive);
     }
 }

@@ -3,7 +3,7 @@ using Tenmoor.Qel.Api.Main.Shared;
 namespace Tenmoor.Qel;
 
 /// <summary>One line of the draw history.</summary>
-public class GachaHistoryModel(ProtoGachaHistoryData data)
+public class GachaHistoryModel(ProtoGachaHistoryData data) : IHistoryData
 {
     public GachaCostModel GachaCost { get; } = new(data.GachaCost);
 

@@ -3,7 +3,7 @@ using Tenmoor.Qel.Api.Main.Shared;
 namespace Tenmoor.Qel;
 
 /// <summary>One present of the present box, with its contents as an asset.</summary>
-public sealed class UserPresentBoxModel
+public sealed class UserPresentBoxModel : IHistoryData
 {
     public UserPresentBoxModel(ProtoUserPresentBoxData data)
     {

@@ -248,7 +248,7 @@ public class HeaderComponentController : ComponentPrefabController<HeaderCompone
     {
         if (TutorialManager.Ins.IsEnd)
         {
-            HomeShortcuts.NotYetOpen();
+            HomeMenuModalController.Open();
         }
     }
 

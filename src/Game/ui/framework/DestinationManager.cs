@@ -13,6 +13,7 @@ public static class DestinationManager
     private static readonly Dictionary<DestinationId, DestinationRoute> Routes = new()
     {
         [DestinationId.Home] = DestinationRoute.View<HomeViewController>(),
+        [DestinationId.ItemList] = DestinationRoute.Dialog<MenuItemListTopModalController>(_ => VqPkg.DataManager.VqDataManager.SetData(MenuItemListTopModalController.Key.Init, new MenuItemListTopModalController.Parameter())),
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
         [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),

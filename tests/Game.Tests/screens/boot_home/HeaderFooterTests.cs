@@ -130,7 +130,12 @@ public sealed class HeaderFooterTests : IDisposable
 
         _d.Tap(Header + "/Row/Menu/MenuBtn");
         _d.Step(2);
-        Assert.Equal(tutorialOver, ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
+        Assert.Equal(tutorialOver, ScreenDriver.IsOpen<HomeMenuModalController>(VqSceneLayer.Modal));
+        if (tutorialOver)
+        {
+            ScreenDriver.Top<HomeMenuModalController>(VqSceneLayer.Modal)!.Close();
+            _d.Step(30);
+        }
 
         _d.Tap(Footer + "/FooterBar/FooterButtonWrap/FooterParty");
         Assert.Equal(tutorialOver, window.IsButtonLocked);

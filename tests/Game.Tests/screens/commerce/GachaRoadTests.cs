@@ -28,7 +28,7 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
         Assert.Equal(2, top.MainGacha!.GachaThemeId);
         Step(40);
 
-        Tap(Top + "GachaButtons/RightWrap/PlayBtn");
+        Tap(Top + "CharacterWrap/GachaButtons/RightWrap/PlayBtn");
         Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
         Assert.Equal("300", ScreenDriver.TextAt(Confirm + "BeforeNumText"));
         Assert.Equal("0", ScreenDriver.TextAt(Confirm + "AfterNumText"));
