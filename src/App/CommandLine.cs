@@ -3,14 +3,15 @@ using System.Globalization;
 namespace Tenmoor.Qel.App;
 
 /// <summary>Flags of the `qel` command. Dotted names (`--api.gameHost=HOST`) are client settings, read by <see cref="ClientConfig"/>.</summary>
-public sealed record CommandLine(int? Frames, string? Screenshot, string? DataDir, string? Font, string? Server = null, bool Help = false)
+public sealed record CommandLine(int? Frames, string? Screenshot, string? DataDir, string? Font, string? Server = null, bool Help = false, bool EffectBench = false)
 {
-    public const string Usage = "usage: qel [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--font FILE.ttf] [--server HOST:PORT] [--SETTING=VALUE ...]";
+    public const string Usage = "usage: qel [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--font FILE.ttf] [--server HOST:PORT] [--effect-bench] [--SETTING=VALUE ...]";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         int? frames = null;
         string? screenshot = null, dataDir = null, font = null, server = null;
+        var effectBench = false;
         for (int i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -28,6 +29,7 @@ public sealed record CommandLine(int? Frames, string? Screenshot, string? DataDi
                     if (!GameServerSetup.TrySplit(server, out _, out _))
                         throw new ArgumentException($"--server needs HOST:PORT, not '{server}'.");
                     break;
+                case "--effect-bench": effectBench = true; break;
                 case "--help" or "-h": return new CommandLine(null, null, null, null, Help: true);
                 case var setting when IsSetting(setting):
                     // The settings reader takes "--key=value" and "--key value" itself; only the value is skipped here.
@@ -37,7 +39,7 @@ public sealed record CommandLine(int? Frames, string? Screenshot, string? DataDi
             }
         }
         if (screenshot is not null) CheckScreenshot(screenshot);
-        return new CommandLine(frames, screenshot, dataDir, font, server);
+        return new CommandLine(frames, screenshot, dataDir, font, server, EffectBench: effectBench);
     }
 
     private static bool IsSetting(string arg)

@@ -57,6 +57,9 @@ public static class GameServerSetup
         }
 
         ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, Environment.GetCommandLineArgs().Skip(1).ToArray());
+
+        // Starting the local server runs game code, which may already have read the settings before this choice.
+        ApiSettings.ReloadConfig();
         return new GameServerChoice(local, problem);
     }
 

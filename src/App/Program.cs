@@ -35,7 +35,7 @@ using var heldFolder = folderLock;
 using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
-await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font);
+await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench);
 
 try
 {

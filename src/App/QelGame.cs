@@ -34,9 +34,10 @@ public sealed class QelGame : IAsyncDisposable
     public int ErrorDialogs => Volatile.Read(ref _errorDialogs);
 
     /// <summary>Chooses the server (before any game type reads its addresses) and loads the boot scene; the host's frames play it.</summary>
-    public static async Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null)
+    /// <param name="effectBench">The effect authors' bench scene instead of the game; it needs no server.</param>
+    public static async Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null, bool effectBench = false)
     {
-        var choice = await GameServerSetup.ApplyAsync(server, dataPath);
+        var choice = effectBench ? new GameServerChoice(null, null) : await GameServerSetup.ApplyAsync(server, dataPath);
         var window = host as RaylibHost;
         var renderer = window is null ? null : new RaylibSceneRenderer(FontLocator.Find(font));
         var game = new QelGame(host, choice, renderer);
@@ -53,6 +54,13 @@ public sealed class QelGame : IAsyncDisposable
 
         // The serialiser is set before any scene; the boot scene then starts the game's own boot routine.
         StartupController.RegisterResolvers();
+        if (effectBench)
+        {
+            EffectBenchSceneBuilder.Register();
+            SceneManager.LoadScene(EffectBenchSceneBuilder.SceneName);
+            return game;
+        }
+
         GameScenes.Register();
         SceneManager.LoadScene(StartupController.BootScene);
         return game;

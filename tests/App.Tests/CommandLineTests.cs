@@ -28,6 +28,8 @@ public class CommandLineTests
         var line = CommandLine.Parse(["--api.loginPort=5001", "--frames", "2147483647", "--api.gameTls", "false", "--server", "[::1]:5000"]);
         Assert.Equal(int.MaxValue, line.Frames);
         Assert.Equal("[::1]:5000", line.Server);
+        Assert.False(line.EffectBench);
+        Assert.True(CommandLine.Parse(["--effect-bench", "--frames", "3"]).EffectBench);
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.Scripted;
 
@@ -9,6 +8,7 @@ namespace Tenmoor.Qel.App.Tests;
 /// taps: one screenshot per screen the road passes, in artifacts/screens/ (.ci/run checks each one).
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(InProcessGame.Collection)]
 public sealed class MainRoadWindowTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("qel-main-road-").FullName;
@@ -39,70 +39,25 @@ public sealed class MainRoadWindowTests : IDisposable
 
         Directory.CreateDirectory(folder);
         var shots = new List<string>();
-        var errors = new List<string>();
-        int exceptions = 0, dialogs = 0;
-        Exception? failure = null;
         List<string> notYetOpen = new();
-        var thread = new Thread(() =>
+        var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
         {
-            try
+            var road = new MainRoad(player, async name =>
             {
-                EngineLog.LogMessageReceived += OnLog;
-                using var host = new RaylibHost(new HostOptions { DataPath = _data });
-                var game = QelGame.StartAsync(host, _data).GetAwaiter().GetResult();
-                try
-                {
-                    var player = ScriptedPlayer.Start(host, async p =>
-                    {
-                        var road = new MainRoad(p, async name =>
-                        {
-                            var file = Path.Combine(folder, name + ".png");
-                            host.TakeScreenshot(file);
-                            await p.Frames(2);
-                            shots.Add(file);
-                        });
-                        await road.ToHome();
-                        await road.ThroughTheTutorial();
-                        await road.VisitEveryScreenHomeOpens();
-                        notYetOpen = road.NotYetOpen;
-                    });
-                    host.Run(frames: 60 * 60 * 5);
-                    player.Outcome.GetAwaiter().GetResult();
-                    exceptions = game.Exceptions;
-                    dialogs = game.ErrorDialogs;
-                }
-                finally
-                {
-                    game.DisposeAsync().AsTask().GetAwaiter().GetResult();
-                    RaylibHost.ShutdownWindow();
-                    EngineLog.LogMessageReceived -= OnLog;
-                }
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
+                var file = Path.Combine(folder, name + ".png");
+                ((RaylibHost)host).TakeScreenshot(file);
+                await player.Frames(2);
+                shots.Add(file);
+            });
+            await road.ToHome();
+            await road.ThroughTheTutorial();
+            await road.VisitEveryScreenHomeOpens();
+            notYetOpen = road.NotYetOpen;
         });
-        thread.Start();
-        thread.Join();
 
-        Assert.Null(failure);
+        MainRoadHeadlessTests.AssertClean(outcome);
         Assert.NotEmpty(shots);
         Assert.All(shots, s => Assert.True(File.Exists(s), s));
-        Assert.Equal(0, exceptions);
-        Assert.Equal(0, dialogs);
-        Console.WriteLine("Not open yet: " + string.Join(", ", notYetOpen));
-        Assert.True(errors.Count == 0, "errors logged:\n" + string.Join("\n", errors.Distinct()));
-
-        void OnLog(string message, string stack, LogType type)
-        {
-            if (type is LogType.Error)
-            {
-                lock (errors)
-                {
-                    errors.Add(message);
-                }
-            }
-        }
+        Assert.True(notYetOpen.Count == 0, "home answers these with no screen: " + string.Join(", ", notYetOpen));
     }
 }

@@ -35,6 +35,16 @@ public sealed class BattlePlayer(ScriptedPlayer player)
         ? p.CurrentWaveTurn switch { 1 => (14, 15), 2 => (15, 17), _ => null }
         : null;
 
+    /// <summary>What the battle waits for, for failure messages.</summary>
+    public static string State()
+    {
+        var d = Driver;
+        var b = Board;
+        return $"wave {d?.BattleLogicParameters?.CurrentGameWave} turn {d?.BattleLogicParameters?.CurrentWaveTurn}, tutorial step {d?.TutorialStep}, "
+            + $"text wait {d?.TutorialTextWait}, target wait {d?.TutorialEnemyTargetSelectWait}, select {d?.TutorialPuzzleSelect}, "
+            + $"board phase {b?.IsPuzzlePhase} select {b?.IsPuzzleSelect} timing {b?.PuzzleSelectTimeStart}, last answer {d?.LastResponce?.GetType().Name}";
+    }
+
     private async Task TouchScreen()
     {
         var centre = new Vector2(player.Host.ScreenWidth / 2f, player.Host.ScreenHeight / 2f);
@@ -69,16 +79,31 @@ public sealed class BattlePlayer(ScriptedPlayer player)
                 return;
             }
         }
+
+        // A press on another enemy's bar picks that enemy as well.
+        foreach (var enemy in Driver!.GetBattleUnits(Tenmoor.Qel.Battle.BattleLogicDefine.eTeam.Enemy).Where(e => e != Driver.PlayerTargetUnit))
+        {
+            if (enemy.UnitViewController?.EnemyUnitObj?.GameObject is { ActiveInHierarchy: true } bar)
+            {
+                await player.Tap(bar);
+                await player.Frames(10);
+                if (Driver is not { TutorialEnemyTargetSelectWait: true })
+                {
+                    return;
+                }
+            }
+        }
     }
 
     /// <summary>Plays turns until the battle ends; fails after the given number of turns.</summary>
-    public async Task PlayToTheEnd(int maxTurns = 60)
+    public async Task PlayToTheEnd(int maxTurns = 60, double seconds = 240)
     {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!Over)
         {
-            if (Turns >= maxTurns)
+            if (Turns >= maxTurns || DateTime.UtcNow > deadline)
             {
-                throw new InvalidOperationException($"the battle did not end in {maxTurns} turns");
+                throw new TimeoutException($"the battle did not end after {Turns} turns; {State()}");
             }
 
             await player.Until(() => Over || Driver is { TutorialTextWait: true } or { TutorialEnemyTargetSelectWait: true } || AwaitsSwap && Allowed, "the puzzle step", 60);
@@ -124,7 +149,7 @@ public sealed class BattlePlayer(ScriptedPlayer player)
         Turns++;
 
         // The step ends by the player's tap once the swap has settled, or by its time running out.
-        await player.Until(() => Over || !AwaitsSwap, "the swap taken", 10);
+        await player.Until(() => Over || !AwaitsSwap || !Allowed, $"the swap {from} → {to} taken ({State()})", 10);
         await player.Until(() => Over || board.PieceList.All(p => !p.IsMove), "the swap settled", 30);
         if (guided == null && BattleManager.Instance?.BattleUI?._puzzleEndArea is { } area && area.GameObject.ActiveInHierarchy && !Over)
         {

@@ -142,6 +142,10 @@ public class ApiSettings : IVqApiSetting
         new("lang", LanguageTokenHeader),
     ];
 
+    /// <summary>Reads the addresses again after the client settings were replaced (the game server was chosen);
+    /// anything that touched these settings before read the old ones.</summary>
+    public static void ReloadConfig() => LoadConfig();
+
     /// <summary>Reads the servers, key, version and TLS choice from the client settings.</summary>
     internal static void LoadConfig()
     {

@@ -31,7 +31,14 @@ public class BattleEventTrigger : Behaviour
                 onTap?.Invoke();
             }
         };
+
+        // The tap areas lie over the enemies, where the target swipe starts too: a drag that begins on one
+        // is the swipe area's.
+        _eventTrigger.BeginDrag += e => Swipe?.Begin(e.Position, Time.UnscaledTime);
+        _eventTrigger.EndDrag += e => Swipe?.End(e.Position, Time.UnscaledTime);
     }
 
     public void SetTap(bool isTap) => _isTap = isTap;
+
+    private static BattleEnemySwipeArea? Swipe => BattleManager.Instance?.BattleUI?._enemySwipeArea;
 }

@@ -33,7 +33,32 @@ public static class SamplePictures
 
         AddDraws(addresses, rules);
         AddDrawGuides(addresses, master);
+        AddPlayPictures(addresses, master);
         return addresses;
+    }
+
+    // Skill shapes' pattern icons, draw tickets' icons, the tutorial guide, and each area's map tiles and clouds.
+    private static void AddPlayPictures(SortedSet<string> addresses, SampleMaster master)
+    {
+        foreach (var shape in master.Rows<PuzzleShapesMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "SkillPatternIcons/icon_{0}_{1}_{2}", shape.Width, shape.Height, shape.PuzzleParam));
+        }
+
+        foreach (var ticket in master.Rows<GachaTicketMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "GeneralImage/gacha_ticket_{0:D3}", ticket.ImgId));
+        }
+
+        addresses.Add("TutorialImage/tutorial_chara_01");
+        foreach (var area in master.Rows<WorldAreaMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "QuestMap/map_cloud_{0:D2}", area.WorldAreaId));
+            for (var tile = 1; tile <= 4; tile++)
+            {
+                addresses.Add(string.Format(CultureInfo.InvariantCulture, "QuestMap/map_{0:D2}_{1}", area.WorldAreaId, tile));
+            }
+        }
     }
 
     // The pictures of the token pool's and the draw result's guides.

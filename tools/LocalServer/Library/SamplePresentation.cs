@@ -8,7 +8,8 @@ namespace Tenmoor.Qel.LocalServer;
 /// <summary>
 /// The sample world's presentation templates, served as assets: each skill timeline file under "timelines"
 /// by its name, and a placeholder figure "CharaMotion/chara_m_{id:D7}" for every character, built from
-/// "figures/figure.json" in the colour of the character's attribute.
+/// "figures/figure.json" in the colour of the character's attribute, and empty placeholders for the battle
+/// backgrounds and map effects it ships no art for.
 /// </summary>
 public static class SamplePresentation
 {
@@ -28,6 +29,18 @@ public static class SamplePresentation
                 Check(file, bytes);
                 assets[Path.GetFileNameWithoutExtension(file)] = bytes;
             }
+        }
+
+        // Scene objects the sample ships no art for: each stage's battle background and each area's map effect.
+        var placeholder = JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["placeholder"] = new JsonObject() });
+        foreach (var bg in master.Rows<WorldStageMaster>().Select(s => s.BgId).Distinct())
+        {
+            assets[string.Format(CultureInfo.InvariantCulture, "BattleStageBg/battle_bg_{0:D4}", bg)] = placeholder;
+        }
+
+        foreach (var bg in master.Rows<WorldAreaMaster>().Select(a => a.BgId).Distinct())
+        {
+            assets[string.Format(CultureInfo.InvariantCulture, "QuestMap/QuestMapEffect_{0:D2}", bg)] = placeholder;
         }
 
         var figureFile = Path.Combine(sampleFolder, "figures", "figure.json");

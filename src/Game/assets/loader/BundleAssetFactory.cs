@@ -103,13 +103,25 @@ internal static class BundleAssetFactory
         return new Texture(name, width, height, null, path);
     }
 
-    /// <summary>A JSON file becomes a template: a character's figure, or a timeline (a director with its tracks and an effect-timeline component).</summary>
+    // A scene object the world ships no art for ({"placeholder": {}}): an empty, named object in its place.
+    private static bool IsPlaceholder(JsonElement root) => root.ValueKind == JsonValueKind.Object && root.TryGetProperty("placeholder", out _);
+
+    private static GameObject PlaceholderTemplate(string name)
+    {
+        var template = new GameObject(name);
+        template.SetActive(false);
+        return template;
+    }
+
+    /// <summary>A JSON file becomes a template: a character's figure, an empty placeholder, or a timeline (a director with its tracks and an effect-timeline component).</summary>
     private static GameObject ToTemplate(string key, string name, byte[] bytes, string bundleHash)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement.Clone();
         var path = "Bundles/" + bundleHash + "/" + key;
-        Resources.Register(path, () => FigureFile.IsFigure(root) ? FigureFile.BuildTemplate(name, root) : TimelineFile.BuildTemplate(name, root));
+        Resources.Register(path, () => FigureFile.IsFigure(root) ? FigureFile.BuildTemplate(name, root)
+            : IsPlaceholder(root) ? PlaceholderTemplate(name)
+            : TimelineFile.BuildTemplate(name, root));
         return Resources.Load<GameObject>(path) ?? throw new InvalidDataException($"Template \"{key}\" could not be built.");
     }
 }

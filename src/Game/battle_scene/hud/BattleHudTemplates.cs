@@ -310,8 +310,10 @@ public static class BattleHudTemplates
         overlay.Rect().Stretch();
         overlay.Color = new Color(0f, 0f, 0f, 0.55f);
 
-        // Only a dimmer: the lesson's pieces under it are still dragged, and its waits read touches directly.
+        // The dimmer and its message only show: the lesson's pieces and swipes under them still take presses, and
+        // the message waits read touches directly.
         overlay.RaycastTarget = false;
+        overlay.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         hud._tutorialObject = overlay.GameObject;
 
         var panel = overlay.GameObject.AddComponent<BattleUITutorial>();

@@ -1,0 +1,91 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.Raylib;
+using Tenmoor.Qel.Scripted;
+
+namespace Tenmoor.Qel.App.Tests;
+
+/// <summary>
+/// The game put together as the executable puts it, in this process, on a host of the caller's choice, and
+/// played by a script on its own thread. One game at a time: the game's state is the process's.
+/// </summary>
+internal static class InProcessGame
+{
+    public const string Collection = "in-process game";
+
+    public sealed record Outcome(Exception? Failure, int Exceptions, int ErrorDialogs, IReadOnlyList<string> Errors, IReadOnlyList<string> Trail);
+
+    /// <param name="window">The real window (screenshots possible) or the headless host, stepped as fast as the script goes.</param>
+    public static Outcome Play(string data, bool window, Func<ScriptedPlayer, EngineHost, Task> script)
+    {
+        var errors = new List<string>();
+        Exception? failure = null;
+        int exceptions = 0, dialogs = 0;
+        List<string> trail = new();
+        void OnLog(string message, string stack, LogType type)
+        {
+            if (type is LogType.Error or LogType.Exception)
+            {
+                lock (errors)
+                {
+                    errors.Add(message);
+                }
+            }
+        }
+
+        var thread = new Thread(() =>
+        {
+            EngineLog.LogMessageReceived += OnLog;
+            EngineHost host = window ? new RaylibHost(new HostOptions { DataPath = data }) : new HeadlessHost(new HostOptions { DataPath = data });
+            try
+            {
+                var game = QelGame.StartAsync(host, data).GetAwaiter().GetResult();
+                try
+                {
+                    var player = ScriptedPlayer.Start(host, p => script(p, host));
+                    if (host is RaylibHost raylib)
+                    {
+                        raylib.Run(frames: 60 * 60 * 10);
+                    }
+                    else
+                    {
+                        var headless = (HeadlessHost)host;
+                        while (!headless.HasQuit)
+                        {
+                            headless.Step();
+                            Thread.Sleep(1); // the server answers in real time
+                        }
+                    }
+
+                    trail = player.Trail;
+                    player.Outcome.GetAwaiter().GetResult();
+                }
+                finally
+                {
+                    exceptions = game.Exceptions;
+                    dialogs = game.ErrorDialogs;
+                    game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                }
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                host.Dispose();
+                if (window)
+                {
+                    RaylibHost.ShutdownWindow();
+                }
+
+                EngineLog.LogMessageReceived -= OnLog;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        lock (errors)
+        {
+            return new Outcome(failure, exceptions, dialogs, errors.Distinct().ToList(), trail);
+        }
+    }
+}
