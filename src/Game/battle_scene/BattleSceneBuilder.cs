@@ -45,9 +45,10 @@ public static class BattleSceneBuilder
             driver._enemyUnitLocator[i]!.LocalPosition = new System.Numerics.Vector3(i switch { 1 => 2.5f, 2 => -2.5f, _ => 0f }, 2.6f, 0f);
         }
 
-        driver._enemySSLocator = Anchors(driver.Transform, "EnemySSLocator", EnemyPositions);
-        driver._enemyEffectLocator = Anchors(driver.Transform, "EnemyEffectLocator", EnemyPositions);
-        driver._enemyEffectBottomLocator = Anchors(driver.Transform, "EnemyEffectBottomLocator", EnemyPositions);
+        // Each enemy's figure and effects stand at its position and move with it.
+        driver._enemySSLocator = Under(driver._enemyUnitLocator, "EnemySSLocator");
+        driver._enemyEffectLocator = Under(driver._enemyUnitLocator, "EnemyEffectLocator");
+        driver._enemyEffectBottomLocator = Under(driver._enemyUnitLocator, "EnemyEffectBottomLocator");
         driver._pieceBoardEffectLocator = Child(driver.Transform, "PieceBoardEffectLocator").Transform;
         driver._poolBattleUnit = Child(driver.Transform, "PoolBattleUnit").Transform;
         driver._mainCameraWrap = Child(driver.Transform, "MainCameraWrap").Transform;
@@ -112,6 +113,9 @@ public static class BattleSceneBuilder
         var group = Child(parent, name).Transform;
         return Enumerable.Range(0, count).Select(i => (Transform?)Child(group, name + i.ToString(CultureInfo.InvariantCulture)).Transform).ToArray();
     }
+
+    private static Transform?[] Under(Transform?[] parents, string name) =>
+        parents.Select((p, i) => (Transform?)Child(p!, name + i.ToString(CultureInfo.InvariantCulture)).Transform).ToArray();
 
     // A timeline reachable by name whose authored content comes with the presentation data.
     private static GameObject Template(Transform parent, string name)

@@ -24,6 +24,7 @@ public class BattleHudVisualTests
     {
         public RaylibHost? Host;
         public string Shot = "";
+        public string OptionShot = "";
         public string? Failure;
         private int _frames;
         private int _readyAt = -1;
@@ -45,12 +46,21 @@ public class BattleHudVisualTests
             if (_readyAt > 0 && _frames == _readyAt + 90)
             {
                 Host!.TakeScreenshot(Shot);
-                foreach (var c in Camera.AllCameras) Console.WriteLine($"CAM {c.GameObject.Name} en={c.Enabled} mask={c.CullingMask} depth={c.Depth} pos={c.Transform.Position} fov={c.FieldOfView}");
-                var b = BattleManager.Instance!.BattlePuzzleController!;
-                Console.WriteLine($"PIECES {b.Pieces.Count} first={b.PieceList[0].Transform.Position} active={b.PieceList[0].GameObject.ActiveInHierarchy} layer={b.PieceList[0].GameObject.Layer}");
             }
 
-            if ((_readyAt > 0 && _frames > _readyAt + 92) || _frames > 60 * 90)
+            // Then the option popup, opened by a click where the event system sends the mouse's.
+            if (_readyAt > 0 && _frames == _readyAt + 92)
+            {
+                var option = GameObject.FindByPath(BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/" + BattleHudTemplates.OptionButtonName)!;
+                ExecuteEvents.Execute(option, new PointerEventData(EventSystem.Current) { Position = option.ScreenCenter() }, ExecuteEvents.PointerClickHandler);
+            }
+
+            if (_readyAt > 0 && _frames == _readyAt + 120)
+            {
+                Host!.TakeScreenshot(OptionShot);
+            }
+
+            if ((_readyAt > 0 && _frames > _readyAt + 122) || _frames > 60 * 90)
             {
                 Failure ??= _readyAt < 0 ? "the battle never reached the puzzle step" : null;
                 Host!.Quit();
@@ -191,10 +201,13 @@ public class BattleHudVisualTests
                 var script = opener.AddComponent<BattleOpener>();
                 script.Host = host;
                 script.Shot = shot;
+                script.OptionShot = Path.Combine(root, "artifacts", "battle-option.png");
                 host.Run();
 
                 Assert.Null(script.Failure);
                 Assert.True(File.Exists(shot));
+                Assert.True(File.Exists(script.OptionShot));
+                Assert.NotNull(GameObject.FindByPath(BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/PopupBase/" + nameof(OptionPopup)));
 
                 // Every label the HUD shows lies wholly inside the window.
                 var hud = BattleManager.Instance!.BattleUI!;

@@ -36,7 +36,7 @@ internal sealed class PlaybackStage : IDisposable
 
         var effects = new GameObject("Effects");
         effects.SetActive(false);
-        effects.AddComponent<EffectController>().CommonParticleEffect = BattleCommonParticleEffect.CreatePlaceholders();
+        effects.AddComponent<EffectController>().CommonParticleEffect = BattleFeedbackTemplates.CommonEffects();
         effects.SetActive(true);
 
         var timelines = new GameObject(nameof(EventTimelineController));
@@ -67,7 +67,17 @@ internal sealed class PlaybackStage : IDisposable
         Driver._pieceBoard.Transform.LocalPosition = new System.Numerics.Vector3(0f, -2.6f, 0f);
         Driver._pieceBoard.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, 40f * MathF.PI / 180f);
 
+        Driver._pieceBoardEffectLocator = new GameObject("PieceBoardEffectLocator").Transform;
+        var cells = Enumerable.Range(0, 30).Select(i =>
+        {
+            var cell = new GameObject("Cell" + (i + 1).ToString(CultureInfo.InvariantCulture)).Transform;
+            cell.SetParent(Driver._pieceBoard.Transform, false);
+            cell.LocalPosition = new System.Numerics.Vector3(i % 6 - 2.5f, 2f - i / 6, 0f);
+            return cell;
+        }).ToArray();
+        Board = new GameObject(nameof(BattlePuzzleController)).AddComponent<BattlePuzzleController>();
         var parameters = Battle.Mirror.Parameters!;
+        Board.CreatePiece(parameters, cells);
         Players = Place(parameters.GetTeamParam(eTeam.Player)!.Units, 0, (_, i) => i);
         Enemies = Place(parameters.GetTeamParam(eTeam.Enemy)!.Units, 1, (unit, _) => BattleCore_View.GetEnemyLocationIndex(unit.Formation?.Unit?.EnemyPosition ?? 0));
         Screens.Step(1);
@@ -80,6 +90,8 @@ internal sealed class PlaybackStage : IDisposable
     public BattleCore_View Driver { get; }
 
     public CameraRotateController Camera { get; }
+
+    public BattlePuzzleController Board { get; }
 
     public List<BattleUnit> Players { get; }
 

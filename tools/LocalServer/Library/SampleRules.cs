@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>The server's own rules of the sample world ("server.json"): what a new player gets and what home shows.</summary>
-public sealed class SampleRules
+public sealed partial class SampleRules
 {
     internal static readonly JsonSerializerOptions Json = new()
     {
@@ -226,6 +226,19 @@ public sealed class SampleRules
         public int Limit { get; set; }
 
         public List<Asset> Contents { get; set; } = new();
+
+        public int LabelId { get; set; }
+
+        public int ImageId { get; set; }
+
+        public string NotesJp { get; set; } = string.Empty;
+
+        public string NotesEn { get; set; } = string.Empty;
+
+        /// <summary>Days from now until the item leaves the shop; 0 keeps it on sale.</summary>
+        public int CloseDays { get; set; }
+
+        public bool IsNew { get; set; }
     }
 
     public sealed class ExchangeCost

@@ -28,7 +28,7 @@ public static class BattleHudTemplates
     public const float SlotWidth = 204f;
     public const float SlotHeight = 170f;
     public const float PartyRowY = -10f;
-    public const float EnemyGaugeWidth = 240f;
+    public const float EnemyGaugeWidth = 200f;
     public const float BossGaugeWidth = 420f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -414,7 +414,6 @@ public static class BattleHudTemplates
         frame.Rect().Stretch().SizeDelta = new Vector2(-10f, -10f);
         frame.Color = Track;
         frame.RaycastTarget = false;
-        frame.GameObject.AddComponent<ImageColorChange>();
 
         var wrap = UIObject.Create("CharacterWrap", body.Transform);
         Anchor(wrap.Rect(), TopLeft, new Vector2(12f, -12f), new Vector2(104f, 104f));
@@ -427,7 +426,7 @@ public static class BattleHudTemplates
         panel._attributeIcon.RaycastTarget = false;
 
         var pattern = UIObject.Create("SkillPattern", body.Transform);
-        Anchor(pattern.Rect(), TopRight, new Vector2(-76f, -12f), new Vector2(64f, 64f));
+        Anchor(pattern.Rect(), TopRight, new Vector2(-14f, -14f), new Vector2(64f, 64f));
         panel._skillPatternObject = pattern;
         panel._skillPatternIconBg = UIObject.Create<qImage>("SkillPatternIconBg", pattern.Transform);
         panel._skillPatternIconBg.Rect().Stretch();
@@ -440,7 +439,7 @@ public static class BattleHudTemplates
         panel._skillPatternOkObject.AddComponent<QelSkillActiveAnimation>().anim = ReadyClips(panel._skillPatternOkObject);
         panel._skillPatternOkObject.SetActive(false);
 
-        panel._statusIcon = StatusIcons(body.Transform, 2, TopRight, new Vector2(-12f, -84f), 30f);
+        panel._statusIcon = StatusIcons(body.Transform, 2, TopRight, new Vector2(-14f, -86f), 30f);
         panel._hpGauge = Gauge("HpGauge", body.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 16f), SlotWidth - 30f, 18f, Life);
 
         var mask = UIObject.Create("SkillOkMask", body.Transform);
