@@ -38,6 +38,14 @@ public class QuestStageVisualTests
         Assert.Contains("ステータス補正 (1/3)", texts);
         Assert.Contains("+10%", texts);
 
+        texts = Shoot("quest-top-stages.png", () =>
+        {
+            StageManager.Ins.SetQuestStatus([new ProtoQuestStatusData { WorldStageId = 101, ClearCount = 1 }]);
+            VqDataManager.SetData(QuestTopViewController.Key.Init, new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 10 });
+            VqSceneManager.OpenPrefab(new QuestTopViewController(), VqSceneLayer.MainUI, null);
+        });
+        Assert.Contains("補正", texts);
+
         texts = Shoot("ordeal-top.png", () =>
         {
             StageManager.Ins.SetQuestStatus([new ProtoQuestStatusData { WorldStageId = 202, ClearCount = 1 }, new ProtoQuestStatusData { WorldStageId = 701, ClearCount = 1 }]);
@@ -48,6 +56,21 @@ public class QuestStageVisualTests
         texts = Shoot("earn-top.png", () =>
             VqSceneManager.OpenPrefab(OrdealQuestTopViewController.Make(MasterDataManager.WorldAreaType.EarnQuest), VqSceneLayer.MainUI, null));
         Assert.Contains("稼ぎの森 初級", texts);
+
+        QuestMapViewController? map = null;
+        texts = QuestMapVisualTests.Shoot(root, Path.Combine(artifacts, "quest-map-ordeal.png"), script =>
+        {
+            script.Steps.Add((2, () =>
+            {
+                StageManager.Ins.SetQuestStatus([.. new[] { 101, 102, 103, 201, 202 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
+                StageManager.Ins.SetSelectWorldArea(2);
+                VqSceneManager.OpenPrefab(map = new QuestMapViewController(), VqSceneLayer.MainUI, null);
+            }));
+            script.Steps.Add((4, () => map!.qmManager!.Stage!.Initialize(map.qmManager, null,
+                File.ReadAllText(Path.Combine(root, "data", "sample", "questmaps", "QuestMapWorld_02.json")))));
+        });
+        Assert.Equal([20, 21, 70], map!.qmManager!.Stage!.StageList.Select(p => p.worldStageGroupId));
+        Assert.Contains("ミッション", texts);
 
         texts = Shoot("quest-map-warning.png", () => VqSceneManager.OpenModal(new QuestMapWarningAnimationModalController()));
         Assert.Contains("WARNING", texts);

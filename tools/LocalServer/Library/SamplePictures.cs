@@ -32,6 +32,14 @@ public static class SamplePictures
         }
 
         AddDraws(addresses, rules);
+        AddDrawGuides(addresses, master);
+        AddCommerce(addresses, master, rules);
+        return addresses;
+    }
+
+    // The shop's item, header and label pictures, the exchange banners, the chests and the passes.
+    private static void AddCommerce(SortedSet<string> addresses, SampleMaster master, SampleRules? rules)
+    {
         foreach (var item in rules?.Shop ?? [])
         {
             addresses.Add(string.Format(CultureInfo.InvariantCulture, "shop_icon_{0:D4}", item.ImageId));
@@ -61,8 +69,17 @@ public static class SamplePictures
         {
             addresses.Add(string.Format(CultureInfo.InvariantCulture, "GeneralImage/subscription_item_{0:D3}", subscription.ImgId));
         }
+    }
 
-        return addresses;
+    // The pictures of the token pool's and the draw result's guides.
+    private static void AddDrawGuides(SortedSet<string> addresses, SampleMaster master)
+    {
+        var screens = new[] { (int)SubTutorialScreenId.TokenPool, (int)SubTutorialScreenId.Fragment };
+        var images = master.Rows<SubTutorialMaster>().Where(r => screens.Contains(r.ScreenId)).Select(r => r.ImgId).Concat(SystemSettings.TokenPoolDetailImgIds);
+        foreach (var image in images)
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "TutorialImage/sub_tutorial_{0:D3}", image));
+        }
     }
 
     // The draws' banners (one top banner stands for every ticket draw) and the summoning's backgrounds.
@@ -82,6 +99,7 @@ public static class SamplePictures
         }
 
         addresses.Add(string.Format(CultureInfo.InvariantCulture, "GachaTopBanner/gacha_banner_{0:D3}", (int)GachaModel.Id.TicketGachaBanner));
+
         foreach (var set in new[] { GachaAnim1ViewController.BgIdx.Normal, GachaAnim1ViewController.BgIdx.Fixed })
         {
             for (var column = 0; column < 7; column++)
