@@ -22,12 +22,16 @@ public class BattleHudVisualTests
     // Signs in, starts stage 101 and asks for the screenshot once the board waits for the player's swap.
     private sealed class BattleOpener : Behaviour
     {
+        private const string Hud = BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/";
+
         public RaylibHost? Host;
         public string Shot = "";
         public string OptionShot = "";
+        public string ResultsShot = "";
         public string? Failure;
         private int _frames;
         private int _readyAt = -1;
+        private int _percentAt = -1;
 
         protected override void Update()
         {
@@ -42,29 +46,59 @@ public class BattleHudVisualTests
                 Swap(board);
             }
 
-            // Some frames for the swap's answer, the countdown's slide and the percentages.
-            if (_readyAt > 0 && _frames == _readyAt + 90)
+            if (_readyAt < 0)
+            {
+                if (_frames > 60 * 90)
+                {
+                    Failure = "the battle never reached the puzzle step";
+                    Host!.Quit();
+                }
+
+                return;
+            }
+
+            // The countdown after the swap; the option popup opened and closed by clicks; the end button, then
+            // the percentages over the panels as the matches are counted.
+            var at = _frames - _readyAt;
+            if (at == 90)
             {
                 Host!.TakeScreenshot(Shot);
             }
-
-            // Then the option popup, opened by a click where the event system sends the mouse's.
-            if (_readyAt > 0 && _frames == _readyAt + 92)
+            else if (at == 92)
             {
-                var option = GameObject.FindByPath(BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/" + BattleHudTemplates.OptionButtonName)!;
-                ExecuteEvents.Execute(option, new PointerEventData(EventSystem.Current) { Position = option.ScreenCenter() }, ExecuteEvents.PointerClickHandler);
+                Click(Hud + BattleHudTemplates.OptionButtonName);
             }
-
-            if (_readyAt > 0 && _frames == _readyAt + 120)
+            else if (at == 120)
             {
                 Host!.TakeScreenshot(OptionShot);
             }
-
-            if ((_readyAt > 0 && _frames > _readyAt + 122) || _frames > 60 * 90)
+            else if (at == 122)
             {
-                Failure ??= _readyAt < 0 ? "the battle never reached the puzzle step" : null;
+                Click(Hud + "PopupBase/" + nameof(OptionPopup) + "/Window/CloseButton");
+            }
+            else if (at == 150)
+            {
+                Click(Hud + "TimeGauge/SkipButton");
+            }
+            else if (at > 150 && _percentAt < 0 && BattleManager.Instance!.BattleUI!._piecePercentWrapObjects.Any(w => w is { ActiveSelf: true }))
+            {
+                _percentAt = at;
+            }
+            else if (_percentAt > 0 && at == _percentAt + 15)
+            {
+                Host!.TakeScreenshot(ResultsShot);
+            }
+            else if ((_percentAt > 0 && at > _percentAt + 17) || at > 1200)
+            {
+                Failure ??= _percentAt < 0 ? "no percentage showed after the puzzle's end" : null;
                 Host!.Quit();
             }
+        }
+
+        private static void Click(string path)
+        {
+            var target = GameObject.FindByPath(path)!;
+            ExecuteEvents.Execute(target, new PointerEventData(EventSystem.Current) { Position = target.ScreenCenter() }, ExecuteEvents.PointerClickHandler);
         }
 
         // A press, a slide onto the neighbour and a release, sent where the event system sends the mouse's.
@@ -202,11 +236,13 @@ public class BattleHudVisualTests
                 script.Host = host;
                 script.Shot = shot;
                 script.OptionShot = Path.Combine(root, "artifacts", "battle-option.png");
+                script.ResultsShot = Path.Combine(root, "artifacts", "battle-results.png");
                 host.Run();
 
                 Assert.Null(script.Failure);
                 Assert.True(File.Exists(shot));
                 Assert.True(File.Exists(script.OptionShot));
+                Assert.True(File.Exists(script.ResultsShot));
                 Assert.NotNull(GameObject.FindByPath(BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/PopupBase/" + nameof(OptionPopup)));
 
                 // Every label the HUD shows lies wholly inside the window.
