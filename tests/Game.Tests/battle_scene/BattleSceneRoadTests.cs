@@ -333,6 +333,26 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
     }
 
     [Fact]
+    public void TheBoardScalesAndTurnsToAPoseInHalfASecondThenCallsBack()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        var board = WaitForBoard();
+        var pieceBoard = BattleCore_View.Instance!.PieceBoard!.Transform;
+        var calls = new List<string>();
+        OnMainThread(() =>
+        {
+            board.StartCoroutine(board.PieceBoardScale(new System.Numerics.Vector3(0.5f, 0.5f, 1f), () => calls.Add("scale")));
+            board.StartCoroutine(board.PieceBoardRotate(new System.Numerics.Vector3(10f, 0f, 0f), () => calls.Add("turn")));
+        });
+        Step(20);
+        Assert.Empty(calls);
+        Step(20);
+        Assert.Equal(["scale", "turn"], calls);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 0.5f, 1f), pieceBoard.LocalScale);
+        Assert.Equal(10f, pieceBoard.LocalEulerAngles.X, 2);
+    }
+
+    [Fact]
     public void APlayerWhoLinesUpTheirPartysPiecesClearsTheStage()
     {
         var tapped = false;
