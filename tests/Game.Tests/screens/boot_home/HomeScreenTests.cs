@@ -94,7 +94,7 @@ public sealed class HomeScreenTests : IDisposable
             Assert.Equal(HomeViewController.State.LoginBonus, home.StateMachine.CurrentState);
             var dialog = Assert.IsType<LoginBonusTopModalController>(ScreenDriver.Top<LoginBonusTopModalController>(VqSceneLayer.Modal));
             days.Add(dialog.Bonus!.Day);
-            _d.Tap("Canvas/Modal/LoginBonusTopModal/Panel/CloseBtn");
+            _d.Tap("Canvas/Modal/LoginBonusTopModal/ScreenBtn/Panel/SkipBtn");
             _d.StepUntil(() => !ScreenDriver.IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal) || ScreenDriver.Top<LoginBonusTopModalController>(VqSceneLayer.Modal) != dialog, 120, "next bonus");
         }
 
@@ -127,7 +127,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(ScreenDriver.Find("Canvas/MainUI/HomeView/Information/BadgeObj")!.ActiveSelf);
 
         _d.StepUntil(() => ScreenDriver.IsOpen<InformationDetailModalController>(VqSceneLayer.Modal), 60, "forced news");
-        Assert.Equal("Notice", ScreenDriver.TextAt("Canvas/Modal/InformationDetailModal/Panel/Title"));
+        Assert.Equal("Notice", ScreenDriver.Top<InformationDetailModalController>(VqSceneLayer.Modal)!.Information!.Title);
         Answer(VqApiStatusCode.OK);
         _d.Tap("Canvas/Modal/InformationDetailModal/Panel/CloseBtn");
         _d.StepUntil(() => Sent.Contains("InformationRequestGroup"), 120, "read report");
@@ -173,7 +173,7 @@ public sealed class HomeScreenTests : IDisposable
         TutorialManager.Ins.OnFinishAction!();
         Assert.Equal(HomeViewController.State.LoginBonus, home.StateMachine.CurrentState);
         Answer(VqApiStatusCode.OK);
-        _d.Tap("Canvas/Modal/LoginBonusTopModal/Panel/CloseBtn");
+        _d.Tap("Canvas/Modal/LoginBonusTopModal/ScreenBtn/Panel/SkipBtn");
         _d.StepUntil(() => home.StateMachine.CurrentState == HomeViewController.State.Main, 120, "main again");
     }
 
