@@ -121,6 +121,20 @@ public static class GameTemplates
         (PrefabRoot + "ItemReceiveComponent", ReceiveTemplates.BuildItemReceiveRow),
         (PrefabRoot + "TokenPoolDetailModal", ReceiveTemplates.BuildTokenPoolDetail),
 
+        // Presents, the shop, the exchange and the treasure boxes.
+        (PrefabRoot + "PresentBoxModal", PresentTemplates.BuildBox),
+        (PrefabRoot + "PresentBoxComponent", PresentTemplates.BuildRow),
+        (PrefabRoot + "PresentBoxHistoryModal", PresentTemplates.BuildHistory),
+        (PrefabRoot + "PresentBoxRewardModal", PresentTemplates.BuildReward),
+        (PrefabRoot + "ShopBuyConfirmModal", ShopTemplates.BuildBuyConfirm),
+        (PrefabRoot + "PurchasingModal", ShopTemplates.BuildPurchasing),
+        (PrefabRoot + "AgeVerificationModal", ShopTemplates.BuildAgeVerification),
+        (PrefabRoot + "AgeRegistrationModal", ShopTemplates.BuildAgeRegistration),
+        (PrefabRoot + "ShopTopView", ShopTemplates.BuildTop),
+        (PrefabRoot + "ShopItemListLabelComponent", ShopTemplates.BuildLabel),
+        (PrefabRoot + "ShopItemListComponent", ShopTemplates.BuildRow),
+        (PrefabRoot + "ShopItemIconComponent", ShopTemplates.BuildIcon),
+
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),

@@ -20,6 +20,8 @@ public sealed class GameTemplatesTests : IDisposable
     // Screens that read master data as they open: in the game that is always loaded.
     private static readonly Dictionary<Type, Action> Worlds = new()
     {
+        [typeof(PresentBoxModalController)] = Answering,
+        [typeof(PresentBoxHistoryModalController)] = Answering,
         [typeof(WorldMapViewController)] = HoldQuestWorld,
         [typeof(QuestMapViewController)] = HoldQuestWorld,
         [typeof(QuestTopViewController)] = HoldQuestWorld,
@@ -29,6 +31,9 @@ public sealed class GameTemplatesTests : IDisposable
         [typeof(StaminaRecoverModalController)] = () => Tenmoor.Qel.MasterData.MasterMemoryManager.SetDatabase(MasterData.Engine.MasterDb.Database(
             MasterData.Engine.MasterDb.Row<Tenmoor.Qel.MasterData.ItemMaster>(("ItemId", StaminaRecoverModalController.LifePotionLarge), ("ExValue1", 100)))),
     };
+
+    // Screens that ask the server as they open: here nobody answers.
+    private static void Answering() => FakeApi.Install();
 
     private static void HoldQuestWorld()
     {

@@ -181,6 +181,7 @@ public partial class BattleCore_View : Behaviour
             _originalMainCamera!.GameObject.Tag = GameObject.Untagged;
         }
 
+        InitTutorial();
         InitPiecePosition();
         foreach (var cell in _PieceTransforms)
         {

@@ -78,20 +78,29 @@ public partial class BattlePuzzleController
 
     public IEnumerator ComboAnimation(GameObject? comboText, int comboNum)
     {
-        if (comboText == null)
+        if (comboText?.GetComponentInChildren<BattleCombo>(true) is not { } combo)
         {
             yield break;
         }
 
-        yield break;
+        combo.Init(comboNum);
+        yield return WhileAnimating(combo);
     }
 
-    private IEnumerator ComboSuctionAnimation(GameObject comboText)
+    private static IEnumerator ComboSuctionAnimation(GameObject comboText)
     {
-        yield break;
+        if (comboText.GetComponentInChildren<BattleCombo>(true) is not { } combo)
+        {
+            yield break;
+        }
+
+        combo.SuctionAnimation();
+        yield return WhileAnimating(combo);
     }
 
-    private static void EndComboAnimation(GameObject comboText)
-    {
-    }
+    private static void EndComboAnimation(GameObject comboText) => comboText.GetComponentInChildren<BattleCombo>(true)?.EndAnimation();
+
+    // The combo text's clips are data; one that never stops is let go by the watchdog.
+    private static IEnumerator WhileAnimating(BattleCombo combo) =>
+        AuthoredEventWait.Until(() => !combo || !combo.IsAnimation(), AuthoredEventWait.MinimumSeconds, "Combo text");
 }

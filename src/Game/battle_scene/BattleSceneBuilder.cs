@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
@@ -21,7 +22,8 @@ public static class BattleSceneBuilder
 
     public static void Build(Scene scene)
     {
-        UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>();
+        var canvas = UIObject.CreateCanvas("Canvas");
+        canvas.GameObject.AddComponent<VqSceneCanvas>();
 
         var root = new GameObject(RootName);
         var driver = Child(root.Transform, nameof(BattleCore_View)).AddComponent<BattleCore_View>();
@@ -43,9 +45,10 @@ public static class BattleSceneBuilder
             driver._enemyUnitLocator[i]!.LocalPosition = new System.Numerics.Vector3(i switch { 1 => 2.5f, 2 => -2.5f, _ => 0f }, 2.6f, 0f);
         }
 
-        driver._enemySSLocator = Anchors(driver.Transform, "EnemySSLocator", EnemyPositions);
-        driver._enemyEffectLocator = Anchors(driver.Transform, "EnemyEffectLocator", EnemyPositions);
-        driver._enemyEffectBottomLocator = Anchors(driver.Transform, "EnemyEffectBottomLocator", EnemyPositions);
+        // Each enemy's figure and effects stand at its position and move with it.
+        driver._enemySSLocator = Under(driver._enemyUnitLocator, "EnemySSLocator");
+        driver._enemyEffectLocator = Under(driver._enemyUnitLocator, "EnemyEffectLocator");
+        driver._enemyEffectBottomLocator = Under(driver._enemyUnitLocator, "EnemyEffectBottomLocator");
         driver._pieceBoardEffectLocator = Child(driver.Transform, "PieceBoardEffectLocator").Transform;
         driver._poolBattleUnit = Child(driver.Transform, "PoolBattleUnit").Transform;
         driver._mainCameraWrap = Child(driver.Transform, "MainCameraWrap").Transform;
@@ -75,7 +78,14 @@ public static class BattleSceneBuilder
 
         var timelines = Child(root.Transform, nameof(EventTimelineController)).AddComponent<EventTimelineController>();
         timelines._timelineParent = Child(root.Transform, "Timelines").Transform;
-        timelines._eventTimelineSettings = new EventTimelineSettings();
+        timelines._uiTimelineParent = UiTheme.Stretched("UITimelines", canvas.Transform);
+        timelines._eventTimelineSettings = EventTimelineSettings.LoadBuiltIn(name => name == BattleCore_View.SkillCutinTimelineName);
+        foreach (var template in timelines._eventTimelineSettings.eventTimelines)
+        {
+            template!.Transform.SetParent(root.Transform, false);
+            SkillCutinView.Build(template);
+        }
+
         timelines._eventTimelineSettings.eventTimelines.Add(Template(root.Transform, BattleCore_View.EnemySelectionTimelineName));
 
         // The manager comes last: when it is enabled the session may already be joined and set the driver up at once.
@@ -103,6 +113,9 @@ public static class BattleSceneBuilder
         var group = Child(parent, name).Transform;
         return Enumerable.Range(0, count).Select(i => (Transform?)Child(group, name + i.ToString(CultureInfo.InvariantCulture)).Transform).ToArray();
     }
+
+    private static Transform?[] Under(Transform?[] parents, string name) =>
+        parents.Select((p, i) => (Transform?)Child(p!, name + i.ToString(CultureInfo.InvariantCulture)).Transform).ToArray();
 
     // A timeline reachable by name whose authored content comes with the presentation data.
     private static GameObject Template(Transform parent, string name)

@@ -331,8 +331,26 @@ public class BattleUI : Behaviour
 
         AtlasUtil.SetAtlasBattleTimerGaugeImage(_timeGaugeImage, (int)look);
         AtlasUtil.SetAtlasBattleTimerIconImage(_timeIconImage, (int)look);
+        TintWithoutSprite(_timeGaugeImage, look);
+        TintWithoutSprite(_timeIconImage, look);
         timeIconState = look;
     }
+
+    // Without the timer's pictures the look still shows: green, yellow, then red.
+    private static void TintWithoutSprite(qImage? image, TimeIconStatus look)
+    {
+        if (image != null && image.Sprite == null)
+        {
+            image.Color = TimerColor(look);
+        }
+    }
+
+    public static Color TimerColor(TimeIconStatus look) => look switch
+    {
+        TimeIconStatus.Empty => new Color(0.92f, 0.26f, 0.22f, 1f),
+        TimeIconStatus.Normal => new Color(0.98f, 0.8f, 0.22f, 1f),
+        _ => new Color(0.3f, 0.85f, 0.4f, 1f),
+    };
 
     public static TimeIconStatus TimerLook(float progress, TimeIconStatus current) => progress switch
     {

@@ -43,6 +43,49 @@ public partial class BattleUnit
         endCallback?.Invoke();
     }
 
+    public override IEnumerator PlayDamageEffect(int resultBit, long damage)
+    {
+        var bits = (EffResultDamageBitFlag)resultBit;
+        var offset = Team != (int)eTeam.Player ? new Vector3(EngineRandom.Range(0, 50), EngineRandom.Range(0, 50), 0f) : new Vector3(10f, 10f, 0f);
+        var text = SpawnUnderWidget(bits.HasFlag(EffResultDamageBitFlag.WeakAttributeDamage) ? Effect.DamageTextStrong : Effect.DamageTextNormal, offset);
+        SoundManager.Ins?.PlaySe(DamageSe(resultBit));
+        var damageText = text?.GetComponentInChildren<BattleDamageText>(true);
+        damageText?.Init((int)damage);
+        if (bits.HasFlag(EffResultDamageBitFlag.DamageReflection) || bits.HasFlag(EffResultDamageBitFlag.DamageGuard))
+        {
+            SpawnOnUnit(bits.HasFlag(EffResultDamageBitFlag.DamageReflection) ? Effect.UnitDamageReflection : Effect.UnitGuard);
+            SoundManager.Ins?.PlaySe("se_skill_guard");
+        }
+
+        if (bits.HasFlag(EffResultDamageBitFlag.BreakGaugeDestroy))
+        {
+            SpawnOnUnit(Effect.BreakGaugeBreak);
+            SoundManager.Ins?.PlaySe("se_skill_effectreset");
+            yield return new WaitForSeconds(1f);
+        }
+
+        yield return WaitWhileAnimating(damageText != null ? damageText.IsAnimation : null);
+        if (text)
+        {
+            Destroy(text!);
+        }
+    }
+
+    public override IEnumerator PlayRecoverEffect(int resultBit, long recover, Action? endCallback)
+    {
+        SpawnOnUnit(Effect.UnitRecover);
+        var text = SpawnUnderWidget(Effect.RecoverText, Vector3.Zero);
+        var recoverText = text?.GetComponentInChildren<BattleRecoverText>(true);
+        recoverText?.Init((int)recover);
+        yield return WaitWhileAnimating(recoverText != null ? recoverText.IsAnimation : null);
+        if (text)
+        {
+            Destroy(text!);
+        }
+
+        endCallback?.Invoke();
+    }
+
     /// <summary>The hit of a normal attack by the attacker's attribute.</summary>
     public static Effect HitEffect(int attribute) => (BattleAttribute)attribute switch
     {
@@ -248,6 +291,20 @@ public partial class BattleUnit
     /// <summary>The node of the unit's HUD widget: the enemy's life gauge, or the player's panel.</summary>
     public Transform? WidgetNode =>
         (Team != (int)eTeam.Player ? _unitViewController?.EnemyUnitObj?.Transform : _unitViewController?.PlayerUnitObj?.Transform);
+
+    // A number rises under the unit's HUD widget and stays until its text has played.
+    private GameObject? SpawnUnderWidget(Effect kind, Vector3 local) =>
+        EffectController.Instance?.OneShot(kind, local, Quaternion.Identity, parent: WidgetNode, local: true);
+
+    // A text's animation may never end when its clip is missing from the data: the watchdog lets the reaction go on.
+    private static IEnumerator WaitWhileAnimating(Func<bool>? animating)
+    {
+        yield return null;
+        if (animating != null)
+        {
+            yield return AuthoredEventWait.Until(() => !animating(), AuthoredEventWait.MinimumSeconds, "Floating number");
+        }
+    }
 
     /// <summary>Spawns a common effect on the unit's front (or back) effect node; self-releasing, and destroyed after the given time.</summary>
     public GameObject? SpawnOnUnit(Effect kind, float destroyAfter = 0f)

@@ -168,7 +168,7 @@ public abstract class BattleViewActionExecute : Behaviour
             }
 
             case EffectCategoryType.PieceTrans:
-                OnBoard(param, effect.PieceTransInfo?.transPieces?.Length ?? 0, b => b.PuzzlePieceTrans(effect.PieceTransInfo, EnemyOrigin, End));
+                OnBoard(param, effect, effect.PieceTransInfo?.transPieces?.Length ?? 0, b => b.PuzzlePieceTrans(effect.PieceTransInfo, EnemyOrigin, End));
                 break;
             case EffectCategoryType.Recover:
                 StartCoroutine(EffectRoutine(param, effect, reactionData, PerTargetWithSoundOnce(End, "se_skill_heal_l",
@@ -184,14 +184,14 @@ public abstract class BattleViewActionExecute : Behaviour
 
                 break;
             case EffectCategoryType.Talk:
-                param.PlayingTargetAnimCount++;
+                param.PlayingTargetAnimCount += 1 - effect.EffectTargets.Count;
                 StartCoroutine(TalkRoutine(param, effect, _ => End()));
                 break;
             case EffectCategoryType.PieceErase:
-                OnBoard(param, effect.PieceEraseInfo?.deletePieces?.Length ?? 0, b => b.PuzzlePieceEraseExecute(effect.PieceEraseInfo, End));
+                OnBoard(param, effect, effect.PieceEraseInfo?.deletePieces?.Length ?? 0, b => b.PuzzlePieceEraseExecute(effect.PieceEraseInfo, End));
                 break;
             case EffectCategoryType.PieceChangeStatus:
-                OnBoard(param, effect.PieceTransInfo?.transPieces?.Length ?? 0, b => b.PuzzlePieceChangeStatus(EnemyOrigin, effect.PieceTransInfo, End));
+                OnBoard(param, effect, effect.PieceTransInfo?.transPieces?.Length ?? 0, b => b.PuzzlePieceChangeStatus(EnemyOrigin, effect.PieceTransInfo, End));
                 break;
             default:
                 param.PlayingTargetAnimCount -= effect.EffectTargets.Count;
@@ -203,8 +203,10 @@ public abstract class BattleViewActionExecute : Behaviour
     }
 
     // A board change counts as one more reaction only when it carries pieces; the board reports its end.
-    private static void OnBoard(BattleTypes.ActionExecutionParameter param, int pieces, Func<BattlePuzzleController, IEnumerator> change)
+    private static void OnBoard(BattleTypes.ActionExecutionParameter param, EffectInfo effect, int pieces, Func<BattlePuzzleController, IEnumerator> change)
     {
+        // Target records of a board change have no reaction of their own: they count as finished at once.
+        param.PlayingTargetAnimCount -= effect.EffectTargets.Count;
         if (pieces < 1)
         {
             return;

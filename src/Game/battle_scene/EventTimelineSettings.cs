@@ -15,12 +15,17 @@ public sealed class EventTimelineSettings
     /// The battle scene's timelines that ship with the game (battle start, cut-in, boss appearance, enemy
     /// selection, camera framing, game over, retire, clear), as hidden templates.
     /// </summary>
-    public static EventTimelineSettings LoadBuiltIn()
+    public static EventTimelineSettings LoadBuiltIn(Func<string, bool>? which = null)
     {
         var settings = new EventTimelineSettings();
         var assembly = typeof(EventTimelineSettings).Assembly;
         foreach (var resource in assembly.GetManifestResourceNames().Where(n => n.StartsWith(BuiltInPrefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
         {
+            if (which != null && !which(Path.GetFileNameWithoutExtension(resource)))
+            {
+                continue;
+            }
+
             using var stream = assembly.GetManifestResourceStream(resource)!;
             using var doc = JsonDocument.Parse(stream);
             var template = TimelineFile.BuildTemplate(Path.GetFileNameWithoutExtension(resource), doc.RootElement);

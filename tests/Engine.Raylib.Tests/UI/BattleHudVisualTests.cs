@@ -22,11 +22,16 @@ public class BattleHudVisualTests
     // Signs in, starts stage 101 and asks for the screenshot once the board waits for the player's swap.
     private sealed class BattleOpener : Behaviour
     {
+        private const string Hud = BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/";
+
         public RaylibHost? Host;
         public string Shot = "";
+        public string OptionShot = "";
+        public string ResultsShot = "";
         public string? Failure;
         private int _frames;
         private int _readyAt = -1;
+        private int _percentAt = -1;
 
         protected override void Update()
         {
@@ -35,25 +40,120 @@ public class BattleHudVisualTests
                 _ = SignInAndStartAsync();
             }
 
-            if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true })
+            if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true } board)
             {
                 _readyAt = _frames;
+                Swap(board);
             }
 
-            // Some frames for the panels' slides and the enemy widgets' first placement.
-            if (_readyAt > 0 && _frames == _readyAt + 90)
+            if (_readyAt < 0)
+            {
+                if (_frames > 60 * 90)
+                {
+                    Failure = "the battle never reached the puzzle step";
+                    Host!.Quit();
+                }
+
+                return;
+            }
+
+            // The countdown after the swap; the option popup opened and closed by clicks; the end button, then
+            // the percentages over the panels as the matches are counted.
+            var at = _frames - _readyAt;
+            if (at == 90)
             {
                 Host!.TakeScreenshot(Shot);
-                foreach (var c in Camera.AllCameras) Console.WriteLine($"CAM {c.GameObject.Name} en={c.Enabled} mask={c.CullingMask} depth={c.Depth} pos={c.Transform.Position} fov={c.FieldOfView}");
-                var b = BattleManager.Instance!.BattlePuzzleController!;
-                Console.WriteLine($"PIECES {b.Pieces.Count} first={b.PieceList[0].Transform.Position} active={b.PieceList[0].GameObject.ActiveInHierarchy} layer={b.PieceList[0].GameObject.Layer}");
             }
-
-            if ((_readyAt > 0 && _frames > _readyAt + 92) || _frames > 60 * 90)
+            else if (at == 92)
             {
-                Failure ??= _readyAt < 0 ? "the battle never reached the puzzle step" : null;
+                Click(Hud + BattleHudTemplates.OptionButtonName);
+            }
+            else if (at == 120)
+            {
+                Host!.TakeScreenshot(OptionShot);
+            }
+            else if (at == 122)
+            {
+                Click(Hud + "PopupBase/" + nameof(OptionPopup) + "/Window/CloseButton");
+            }
+            else if (at == 150)
+            {
+                Click(Hud + "TimeGauge/SkipButton");
+            }
+            else if (at > 150 && _percentAt < 0 && BattleManager.Instance!.BattleUI!._piecePercentWrapObjects.Any(w => w is { ActiveSelf: true }))
+            {
+                _percentAt = at;
+            }
+            else if (_percentAt > 0 && at == _percentAt + 15)
+            {
+                Host!.TakeScreenshot(ResultsShot);
+            }
+            else if ((_percentAt > 0 && at > _percentAt + 17) || at > 1200)
+            {
+                Failure ??= _percentAt < 0 ? "no percentage showed after the puzzle's end" : null;
                 Host!.Quit();
             }
+        }
+
+        private static void Click(string path)
+        {
+            var target = GameObject.FindByPath(path)!;
+            ExecuteEvents.Execute(target, new PointerEventData(EventSystem.Current) { Position = target.ScreenCenter() }, ExecuteEvents.PointerClickHandler);
+        }
+
+        // A press, a slide onto the neighbour and a release, sent where the event system sends the mouse's.
+        private static void Swap(BattlePuzzleController board)
+        {
+            var (from, to) = MatchingSwap(board);
+            var (a, b) = (board.FindPieceFloor(from)!.GameObject, board.FindPieceFloor(to)!.GameObject);
+            PointerEventData At(GameObject cell) => new(EventSystem.Current) { Position = cell.ScreenCenter() };
+            ExecuteEvents.Execute(a, At(a), ExecuteEvents.PointerDownHandler);
+            ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerEnterHandler);
+            ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerUpHandler);
+        }
+
+        // Two side-by-side cells whose swap lines up three of one attribute, else the first two.
+        private static (int From, int To) MatchingSwap(BattlePuzzleController board)
+        {
+            const int Columns = BattleSceneBuilder.BoardColumns, Cells = Columns * BattleSceneBuilder.BoardRows;
+            var grid = new int[Cells + 1];
+            foreach (var piece in board.PieceList.Where(p => p.FloorIndex is >= 1 and <= Cells))
+            {
+                grid[piece.FloorIndex] = piece.PieceParameter?.Attribute ?? 0;
+            }
+
+            bool Lines(int cell)
+            {
+                int Run(int step, Func<int, bool> inside)
+                {
+                    var n = 0;
+                    for (var c = cell + step; inside(c) && grid[c] == grid[cell]; c += step) n++;
+                    return n;
+                }
+
+                int row = (cell - 1) / Columns;
+                bool SameRow(int c) => c is >= 1 and <= Cells && (c - 1) / Columns == row;
+                bool OnBoard(int c) => c is >= 1 and <= Cells;
+                return Run(-1, SameRow) + Run(1, SameRow) >= 2 || Run(-Columns, OnBoard) + Run(Columns, OnBoard) >= 2;
+            }
+
+            for (var cell = 1; cell <= Cells; cell++)
+            {
+                if (cell % Columns == 0)
+                {
+                    continue;
+                }
+
+                (grid[cell], grid[cell + 1]) = (grid[cell + 1], grid[cell]);
+                var lines = Lines(cell) || Lines(cell + 1);
+                (grid[cell], grid[cell + 1]) = (grid[cell + 1], grid[cell]);
+                if (lines)
+                {
+                    return (cell, cell + 1);
+                }
+            }
+
+            return (1, 2);
         }
 
         private async Task SignInAndStartAsync()
@@ -135,10 +235,15 @@ public class BattleHudVisualTests
                 var script = opener.AddComponent<BattleOpener>();
                 script.Host = host;
                 script.Shot = shot;
+                script.OptionShot = Path.Combine(root, "artifacts", "battle-option.png");
+                script.ResultsShot = Path.Combine(root, "artifacts", "battle-results.png");
                 host.Run();
 
                 Assert.Null(script.Failure);
                 Assert.True(File.Exists(shot));
+                Assert.True(File.Exists(script.OptionShot));
+                Assert.True(File.Exists(script.ResultsShot));
+                Assert.NotNull(GameObject.FindByPath(BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/PopupBase/" + nameof(OptionPopup)));
 
                 // Every label the HUD shows lies wholly inside the window.
                 var hud = BattleManager.Instance!.BattleUI!;

@@ -105,7 +105,7 @@ public class CharacterScreenVisualTests
         }, renderer => Assert.Contains(renderer.List.Commands, c => c.Text == detail!.UserCharacter!.Name));
     });
 
-    internal static void Shoot(string root, string shot, Action<FrameScript> plan, Action<UiRenderer> check)
+    internal static void Shoot(string root, string shot, Action<FrameScript> plan, Action<UiRenderer> check, int frames = 40)
     {
         var dir = Directory.CreateTempSubdirectory("qel-characters-window-").FullName;
         try
@@ -123,7 +123,7 @@ public class CharacterScreenVisualTests
             var driver = new GameObject("FrameScript");
             GameObject.DontDestroyOnLoad(driver);
             plan(driver.AddComponent<FrameScript>());
-            host.Run(frames: 40, screenshotPath: shot);
+            host.Run(frames: frames, screenshotPath: shot);
             Assert.True(File.Exists(shot));
             check(renderer);
         }

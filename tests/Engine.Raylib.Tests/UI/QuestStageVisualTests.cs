@@ -49,6 +49,21 @@ public class QuestStageVisualTests
             VqSceneManager.OpenPrefab(OrdealQuestTopViewController.Make(MasterDataManager.WorldAreaType.EarnQuest), VqSceneLayer.MainUI, null));
         Assert.Contains("稼ぎの森 初級", texts);
 
+        QuestMapViewController? map = null;
+        texts = QuestMapVisualTests.Shoot(root, Path.Combine(artifacts, "quest-map-ordeal.png"), script =>
+        {
+            script.Steps.Add((2, () =>
+            {
+                StageManager.Ins.SetQuestStatus([.. new[] { 101, 102, 103, 201, 202 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
+                StageManager.Ins.SetSelectWorldArea(2);
+                VqSceneManager.OpenPrefab(map = new QuestMapViewController(), VqSceneLayer.MainUI, null);
+            }));
+            script.Steps.Add((4, () => map!.qmManager!.Stage!.Initialize(map.qmManager, null,
+                File.ReadAllText(Path.Combine(root, "data", "sample", "questmaps", "QuestMapWorld_02.json")))));
+        });
+        Assert.Equal([20, 21, 70], map!.qmManager!.Stage!.StageList.Select(p => p.worldStageGroupId));
+        Assert.Contains("ミッション", texts);
+
         texts = Shoot("quest-map-warning.png", () => VqSceneManager.OpenModal(new QuestMapWarningAnimationModalController()));
         Assert.Contains("WARNING", texts);
     });

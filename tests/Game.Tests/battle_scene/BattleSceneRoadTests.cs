@@ -205,8 +205,8 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         var board = WaitForBoard();
         Assert.IsType<CorvantaScene<BattleSceneController>>(VqSceneManager.CurrentScene);
         var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
-        const int Turns = 4;
-        for (var turn = 1; turn <= Turns; turn++)
+        var turns = 4;
+        for (var turn = 1; turn <= turns; turn++)
         {
             var party = BattleCore_View.Instance!.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
             var (from, to) = BoardSolver.FindMatchingSwap(board.PieceList, party);
@@ -219,6 +219,13 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
 
             OnMainThread(() => BattleCore_View.Instance!.OnTapPuzzleEnd());
             board = WaitForBoard();
+            if (BattleCore_View.Instance!.BattleEndTurn != null)
+            {
+                // The party may win (or lose) before the last turn: the battle has then ended at this turn's end.
+                turns = turn;
+                break;
+            }
+
             Assert.Equal(turn + 1, BattleManager.Instance!.BattleUI!.TurnInfo);
             foreach (var piece in server.Parameters!.pieces)
             {
@@ -229,8 +236,8 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
             }
         }
 
-        Assert.False(BattleCore_View.Instance!.IsPhotonPacketProcessing);
-        Assert.Equal(Turns, server.Responces.OfType<BattleTurnEndResponce>().Count());
+        Assert.True(BattleCore_View.Instance!.BattleEndTurn != null || !BattleCore_View.Instance.IsPhotonPacketProcessing);
+        Assert.Equal(turns, server.Responces.OfType<BattleTurnEndResponce>().Count());
     }
 
     [Fact]

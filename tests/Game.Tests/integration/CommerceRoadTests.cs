@@ -51,6 +51,12 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         Assert.Equal(1, shop.GetShopItem(4)!.PurcheasedCount);
         Assert.Equal([(QelAssetModel.QelAssetType.Token, 10)], Rewards());
 
+        // A paid product wants the birthday first.
+        await Call(StoreValidateRequestGroup.Request, new StoreValidateRequestGroup.Parameter
+        {
+            RequestId = (int)StoreValidateRequest.RequestFlg.RegisterBirthday,
+            Birthday = new DateTime(1990, 4, 1),
+        });
         var coins = UserDataManager.Ins.GetTotalPKCoin();
         await Buy(shop.GetShopItem(3)!);
         Assert.Equal([(QelAssetModel.QelAssetType.Token, 100)], Rewards());

@@ -76,6 +76,14 @@ public sealed class LocalPresentationAssetTests
             GameAssetManager.SetHomeBanner(loader, icon, 2, s => banner = s);
             t.Wait(() => banner != null);
             Assert.Equal("HomeBanner/home_banner_0002", banner!.Name);
+
+            // And the draws' banners and the summoning's backgrounds.
+            var draw = new List<Tenmoor.Engine.UI.Sprite?>();
+            GameAssetManager.SetGachaTopBanner(loader, icon, 2, draw.Add);
+            GameAssetManager.SetGachaTicketBanner(loader, icon, 3, draw.Add);
+            GameAssetManager.SetGachaResource(loader, icon, "Gacha_BG_12_SideFlare", draw.Add);
+            t.Wait(() => draw.Count == 3);
+            Assert.Equal(["GachaResource/Gacha_BG_12_SideFlare", "GachaTicketBanner/gacha_ticket_banner_003", "GachaTopBanner/gacha_banner_002"], draw.Select(d => d!.Name).Order());
             Assert.Empty(t.Errors);
         }
         finally

@@ -41,7 +41,7 @@ public sealed class LocalServerCommerceTests
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
         var shop = await peer.One<ShopResponse>(token, new ShopRequest { RequestBf = 1 });
-        Assert.Equal([false, false, true, true], shop.ShopList!.Select(s => s!.IsBilling));
+        Assert.Equal([false, false, true, true, false, false, false, true, false], shop.ShopList!.Select(s => s!.IsBilling));
 
         var bought = await peer.One<ShopResponse>(token, new ShopRequest { RequestBf = 5, ShopId = 1 });
 
@@ -62,12 +62,17 @@ public sealed class LocalServerCommerceTests
     }
 
     [Fact]
-    public async Task AStoreReceiptIsGrantedOnceAndAFreeProductNeedsNone()
+    public async Task APaidProductWantsABirthdayAndAStoreReceiptIsGrantedOnceAndAFreeProductNeedsNone()
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
         const string product = "com.tenmoor.qel.coin100";
-        Assert.Equal(0, (await peer.One<StoreValidateResponse>(token, new StoreValidateRequest { RequestId = 1, ProductId = product })).StatusCode);
+        var validate = new StoreValidateRequest { RequestId = 1, ProductId = product };
+        Assert.Equal(1, (await peer.One<StoreValidateResponse>(token, validate)).StatusCode);
+        var future = new StoreValidateRequest { RequestId = 2, Birthday = DateTime.UtcNow.AddDays(2) };
+        Assert.Equal(3, (await peer.One<StoreValidateResponse>(token, future)).StatusCode);
+        Assert.Equal(0, (await peer.One<StoreValidateResponse>(token, new StoreValidateRequest { RequestId = 2, Birthday = new DateTime(2001, 2, 3) })).StatusCode);
+        Assert.Equal(0, (await peer.One<StoreValidateResponse>(token, validate)).StatusCode);
         await peer.Call(token, new StorePurchaseTransactionRequest { ShopId = 3, ProductId = product, TransactionStatus = 1 });
 
         var receipt = StorePurchaseRequest.Receipt(0, 3, product, "tx-1", "receipt-1");

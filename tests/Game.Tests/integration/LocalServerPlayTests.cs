@@ -149,7 +149,7 @@ public sealed class LocalServerPlayTests
         Assert.Equal([1L, 6L, 11L], home.PartyRes.PartyList!.Where(p => p!.Selected == 1).Select(p => p!.PartyId));
         var party = home.PartyRes.PartyList![0]!;
         Assert.All(new[] { party.NftCharacterId1, party.NftCharacterId2, party.NftCharacterId3, party.NftCharacterId4 }, id => Assert.Contains(home.UserAssetsRes.NftCharacterList, c => c!.NftCharacterId == id));
-        Assert.Equal(2, home.PresentBoxRes!.Count);
+        Assert.Equal(5, home.PresentBoxRes!.Count);
         Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
         Assert.Equal(2, home.InformationRes!.InformationList!.Length);
         Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
@@ -157,7 +157,7 @@ public sealed class LocalServerPlayTests
         Assert.Null(home.TreasureBoxRes);
 
         var received = await peer.One<PresentBoxResponse>(token, new PresentBoxRequest { RequestBf = 2 });
-        Assert.Equal((2, 0), (received.ReceiveCount, received.Count));
+        Assert.Equal((5, 0), (received.ReceiveCount, received.Count));
         var assets = await Assets(peer, token);
         Assert.Equal(8, assets.NftCharacterList!.Length);
         Assert.Equal(400, assets.UserCoinList!.Single(c => c!.CoinId == 2)!.TotalAmount);

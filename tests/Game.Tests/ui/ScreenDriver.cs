@@ -73,6 +73,8 @@ public sealed class ScreenDriver : IDisposable
 
     public IReadOnlyList<string> Errors => _logs.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Text).ToList();
 
+    public IReadOnlyList<string> Warnings => _logs.Where(l => l.Type == LogType.Warning).Select(l => l.Text).ToList();
+
     public static VqSceneCanvas BuildCanvas()
     {
         var canvas = UIObject.CreateCanvas("Canvas");

@@ -71,20 +71,37 @@ internal static class CommerceHandlers
                 ShopTabId = item.TabId,
                 ProductType = 1,
                 Name = Views.English(call) ? item.NameEn : item.NameJp,
-                Notes = string.Empty,
-                DisplayOrder = item.ShopId,
+                Notes = Views.English(call) ? item.NotesEn : item.NotesJp,
+                ShopLabelId = item.LabelId,
+                ImageId = item.ImageId,
+                IsNew = item.IsNew,
+                DisplayOrder = -item.ShopId,
                 PurcheasedCount = call.User.ShopPurchases.GetValueOrDefault(item.ShopId),
                 LimitCount = item.Limit,
                 OpenDateTime = Views.Opened,
-                CloseDateTime = Views.Closes,
+                CloseDateTime = item.CloseDays > 0 ? call.Now.Date.AddDays(item.CloseDays) : Views.Closes,
                 ShopCost = item.Cost == null ? null : new ProtoShopCost { AssetsType = item.Cost.Type, AssetsId = item.Cost.Id, AssetsNumber = item.Cost.Number, AssetsNumberBeforeDiscount = item.Cost.Number },
                 BillingCost = item.ProductId == null ? null : new ProtoBillingCost { ProductId = item.ProductId, CurrencyCode = "JPY", Price = item.Price, PriceBeforeDiscount = item.Price },
                 IsBilling = item.ProductId != null,
                 AssetsList = item.Contents.Select(c => new ProtoAssetsData { AssetsType = c.Type, AssetsId = c.Id, AssetsNumber = c.Number }).ToArray(),
                 CanPurchase = item.Limit == 0 || call.User.ShopPurchases.GetValueOrDefault(item.ShopId) < item.Limit,
             }).ToArray();
-            response.ShopTabList = [new ProtoShopTabData { ShopTabId = 1, Title = Views.English(call) ? "Shop" : "ショップ", TabName = Views.English(call) ? "Items" : "アイテム" }];
-            response.ShopLabelList = [];
+            bool english = Views.English(call);
+            response.ShopTabList = call.Rules.ShopTabs.Select(t => new ProtoShopTabData
+            {
+                ShopTabId = t.Id,
+                Title = english ? t.TitleEn : t.TitleJp,
+                TabName = english ? t.TitleEn : t.TitleJp,
+                HeaderText = english ? t.TextEn : t.TextJp,
+                HeaderImgId = t.ImgId,
+            }).ToArray();
+            response.ShopLabelList = call.Rules.ShopLabels.Select(l => new ProtoShopLabelData
+            {
+                ShopLabelId = l.Id,
+                LabelString = english ? l.NameEn : l.NameJp,
+                LabelImgId = l.ImgId,
+                Sort = l.Sort,
+            }).ToArray();
         }
 
         return response;
@@ -137,12 +154,11 @@ internal static class CommerceHandlers
 
         var item = call.Rules.Shop.FirstOrDefault(s => s.ProductId != null && s.ProductId == request.ProductId)
             ?? throw GameCall.Refuse(StatusCode.NotFound, $"No store product {request.ProductId}.");
-        var over = item.Limit > 0 && call.User.ShopPurchases.GetValueOrDefault(item.ShopId) >= item.Limit;
-        return new StoreValidateResponse
-        {
-            StatusCode = (short)(over ? StoreValidateResponse.STATUS_CODE.PURCHASE_LIMIT_OVER : StoreValidateResponse.STATUS_CODE.SUCCESS),
-            Message = string.Empty,
-        };
+        // A paid product asks for the player's birthday once, before the first purchase.
+        var status = item.Price > 0 && call.User.Birthday == null ? StoreValidateResponse.STATUS_CODE.NOT_REGISTER_BIRTHDAY
+            : item.Limit > 0 && call.User.ShopPurchases.GetValueOrDefault(item.ShopId) >= item.Limit ? StoreValidateResponse.STATUS_CODE.PURCHASE_LIMIT_OVER
+            : StoreValidateResponse.STATUS_CODE.SUCCESS;
+        return new StoreValidateResponse { StatusCode = (short)status, Message = string.Empty };
     }
 
     private static StorePurchaseTransactionResponse StoreTransaction(GameCall call, StorePurchaseTransactionRequest request)

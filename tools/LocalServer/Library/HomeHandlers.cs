@@ -131,6 +131,9 @@ internal static class HomeHandlers
             MapMessageJp = b.MessageJp,
             MapMessageEn = b.MessageEn,
             DisappearWorldGroupStageId = b.DisappearStageId,
+            AssetsType = b.AssetsType,
+            AssetsId = b.AssetsId,
+            assetsNumber = b.AssetsNumber,
             OpenDateTime = Views.Opened,
             CloseDateTime = Views.Closes,
         }).ToArray(),
@@ -200,33 +203,45 @@ internal static class HomeHandlers
         };
     }
 
-    /// <summary>Presents wait unreceived; receiving one (or all, with id 0) grants its asset.</summary>
+    /// <summary>Days a present waits before it can no longer be received.</summary>
+    private const int PresentDays = 30;
+
+    /// <summary>
+    /// Presents wait unreceived for 30 days; receiving one (or all, with id 0, at most the limit) grants its asset
+    /// once. The list is one page when a page size is given.
+    /// </summary>
     private static PresentBoxResponse Presents(GameCall call, PresentBoxRequest request)
     {
         var user = call.User;
+        var waiting = user.Presents.Where(p => !p.Received && p.Granted.AddDays(PresentDays) > call.Now).ToList();
         var taken = new List<UserState.Present>();
         if ((request.RequestBf & (int)PresentBoxRequest.RequestFlg.Recieve) != 0)
         {
-            var open = user.Presents.Where(p => !p.Received && (request.PresentBoxId == 0 || p.Id == request.PresentBoxId)).ToList();
+            var open = waiting.Where(p => request.PresentBoxId == 0 || p.Id == request.PresentBoxId).ToList();
             if (request.PresentBoxId != 0 && open.Count == 0)
             {
                 throw GameCall.Refuse(StatusCode.NotFound, $"No present {request.PresentBoxId} to receive.");
             }
 
-            foreach (var present in open)
+            foreach (var present in request.LimitOffset > 0 ? open.Take(request.LimitOffset) : open)
             {
                 present.Received = true;
                 Rewards.Grant(call, present.Type, present.AssetId, present.Number);
                 taken.Add(present);
             }
+
+            waiting.RemoveAll(taken.Contains);
         }
 
+        var page = (request.RequestBf & (int)PresentBoxRequest.RequestFlg.GetList) != 0 && request.LimitOffset > 0
+            ? waiting.Skip(Math.Max(0, request.PageIndex) * request.LimitOffset).Take(request.LimitOffset)
+            : waiting;
         return new PresentBoxResponse
         {
-            PresentBoxList = user.Presents.Where(p => !p.Received).Select(View).ToArray(),
+            PresentBoxList = page.Select(View).ToArray(),
             HistoryList = (request.RequestBf & (int)PresentBoxRequest.RequestFlg.History) != 0 ? user.Presents.Where(p => p.Received).Select(View).ToArray() : [],
             Status = 1,
-            Count = user.Presents.Count(p => !p.Received),
+            Count = waiting.Count,
             ReceiveCount = taken.Count,
             ReceivePresentBoxList = taken.Select(View).ToArray(),
         };
@@ -239,7 +254,7 @@ internal static class HomeHandlers
         AssetsId = p.AssetId,
         AssetsNumber = p.Number,
         Message = p.Message,
-        ReceiveLimitTime = new DateTimeOffset(p.Granted.AddDays(30), TimeSpan.Zero),
+        ReceiveLimitTime = new DateTimeOffset(p.Granted.AddDays(PresentDays), TimeSpan.Zero),
         ReceiveStatus = p.Received ? 1 : 0,
         GrantedDateTime = new DateTimeOffset(p.Granted, TimeSpan.Zero),
         IsNew = p.Received ? 0 : 1,

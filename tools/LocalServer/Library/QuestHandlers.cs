@@ -46,7 +46,7 @@ internal static class QuestHandlers
 
         if (Has(QuestRequest.RequestFlg.QuestStatusList))
         {
-            response.QuestStatusList = call.User.Stages.OrderBy(s => s.Key).Select(s => Status(s.Key, s.Value)).ToArray();
+            response.QuestStatusList = call.User.Stages.OrderBy(s => s.Key).Select(s => Status(call, s.Key, s.Value)).ToArray();
         }
 
         return response;
@@ -79,13 +79,24 @@ internal static class QuestHandlers
         }
 
         var plays = Math.Max(1, request.SkipCount);
-        if (request.SkipCount > 0)
+        var progress = Progress(user, stage.WorldStageId);
+        RollDay(progress, call.Now);
+
+        // Three stars held for good, or three won today, allow a skip.
+        if (request.SkipCount > 0 && progress is not { Star1: true, Star2: true, Star3: true } && progress is not { TodayStar1: true, TodayStar2: true, TodayStar3: true })
         {
-            var progress = user.Stages.GetValueOrDefault(stage.WorldStageId);
-            if (progress is not { Star1: true, Star2: true, Star3: true })
-            {
-                throw GameCall.Refuse(StatusCode.FailedPrecondition, "Only a stage with all three stars can be skipped.");
-            }
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, "Only a stage with all three stars can be skipped.");
+        }
+
+        if (stage.LimitCount > 0 && progress.ClearCount + plays > stage.LimitCount)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Stage {stage.WorldStageId} can be cleared {stage.LimitCount} times.");
+        }
+
+        var (dayLimit, playedToday) = DayLimit(call, stage);
+        if (dayLimit > 0 && playedToday + plays > dayLimit)
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Stage {stage.WorldStageId} can be played {dayLimit} times a day; {playedToday} played today.");
         }
 
         var cost = checked(stage.NeedStamina * plays);
@@ -95,11 +106,17 @@ internal static class QuestHandlers
             throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Stage {stage.WorldStageId} needs {cost} stamina; {stamina} left.");
         }
 
+        if (stage.NeedItemId > 0 && stage.NeedNum > 0)
+        {
+            Rewards.Spend(call, Views.Item, stage.NeedItemId, checked(stage.NeedNum * plays));
+        }
+
         Views.SetStamina(call, stamina - cost);
         user.ActiveStageId = stage.WorldStageId;
         user.ActivePartyId = request.PartyId;
         user.ActiveSkipCount = request.SkipCount;
-        Progress(user, stage.WorldStageId).ChallengeCount += plays;
+        progress.ChallengeCount += plays;
+        progress.TodayChallengeCount += plays;
     }
 
     private static void Close(GameCall call, QuestRequest request)
@@ -125,12 +142,14 @@ internal static class QuestHandlers
         var progress = Progress(user, stage.WorldStageId);
         var firstClear = progress.ClearCount == 0;
         var hadAllStars = progress is { Star1: true, Star2: true, Star3: true };
+        RollDay(progress, call.Now);
         JudgeStars(call, stage, request.CrearStarList, progress);
         var gained = new List<ProtoUserAssetsData>();
         var drops = new List<ProtoUserAssetsDropData>();
         for (var play = 0; play < plays; play++)
         {
             progress.ClearCount++;
+            progress.TodayClearCount++;
             foreach (var prize in call.Master.Rows<WorldStagePrizeMaster>().Where(p => p.PrizeGroupId == stage.PrizeGroupId && stage.PrizeGroupId != 0).OrderBy(p => p.WorldStagePrizeId))
             {
                 var earned = prize.PrizeType switch
@@ -196,9 +215,15 @@ internal static class QuestHandlers
             return;
         }
 
-        progress.Star1 |= Achieved(challenge.PatternId1, challenge.PatternValue1, reported.GetValueOrDefault(1));
-        progress.Star2 |= Achieved(challenge.PatternId2, challenge.PatternValue2, reported.GetValueOrDefault(2));
-        progress.Star3 |= Achieved(challenge.PatternId3, challenge.PatternValue3, reported.GetValueOrDefault(3));
+        bool star1 = Achieved(challenge.PatternId1, challenge.PatternValue1, reported.GetValueOrDefault(1));
+        bool star2 = Achieved(challenge.PatternId2, challenge.PatternValue2, reported.GetValueOrDefault(2));
+        bool star3 = Achieved(challenge.PatternId3, challenge.PatternValue3, reported.GetValueOrDefault(3));
+        progress.Star1 |= star1;
+        progress.Star2 |= star2;
+        progress.Star3 |= star3;
+        progress.TodayStar1 |= star1;
+        progress.TodayStar2 |= star2;
+        progress.TodayStar3 |= star3;
     }
 
     internal static bool Achieved(int pattern, int threshold, int value) => pattern switch
@@ -230,14 +255,92 @@ internal static class QuestHandlers
         return progress;
     }
 
-    private static ProtoQuestStatusData Status(int stageId, UserState.StageProgress p) => new()
+    /// <summary>The game's day begins at 20:00 UTC.</summary>
+    internal static DateTime GameDay(DateTime utcNow) => utcNow.AddHours(4).Date;
+
+    private static void RollDay(UserState.StageProgress p, DateTime now)
     {
-        WorldStageId = stageId,
-        IsChallengeClear1 = p.Star1,
-        IsChallengeClear2 = p.Star2,
-        IsChallengeClear3 = p.Star3,
-        ChallengeCount = p.ChallengeCount,
-        ClearCount = p.ClearCount,
-        WorldStagePrizeReceiveCount = new Dictionary<int, int>(p.PrizeCounts),
-    };
+        var day = GameDay(now);
+        if (p.TodayDay == day)
+        {
+            return;
+        }
+
+        p.TodayDay = day;
+        p.TodayChallengeCount = p.TodayClearCount = 0;
+        p.TodayStar1 = p.TodayStar2 = p.TodayStar3 = false;
+    }
+
+    private static int TodayClears(GameCall call, UserState.StageProgress p) => p.TodayDay == GameDay(call.Now) ? p.TodayClearCount : 0;
+
+    private static int TodayChallenges(GameCall call, UserState.StageProgress p) => p.TodayDay == GameDay(call.Now) ? p.TodayChallengeCount : 0;
+
+    /// <summary>Today's clears summed over the stages the predicate keeps.</summary>
+    private static (int Challenges, int Clears) TodayOver(GameCall call, Func<WorldStageMaster, bool> keep)
+    {
+        int challenges = 0, clears = 0;
+        foreach (var stage in call.Master.Rows<WorldStageMaster>().Where(keep))
+        {
+            if (call.User.Stages.TryGetValue(stage.WorldStageId, out var p))
+            {
+                challenges += TodayChallenges(call, p);
+                clears += TodayClears(call, p);
+            }
+        }
+
+        return (challenges, clears);
+    }
+
+    private static WorldStageGroupMaster? GroupOf(GameCall call, WorldStageMaster stage) =>
+        call.Master.Rows<WorldStageGroupMaster>().FirstOrDefault(g => g.WorldStageGroupId == stage.WorldStageGroupId);
+
+    /// <summary>The first positive daily limit of the area, the group or the stage, and the clears it has counted today.</summary>
+    private static (int Limit, int Played) DayLimit(GameCall call, WorldStageMaster stage)
+    {
+        var group = GroupOf(call, stage);
+        var area = group == null ? null : call.Master.Rows<WorldAreaMaster>().FirstOrDefault(a => a.WorldAreaId == group.WorldAreaId);
+        if (area is { DayPlayLimit: > 0 })
+        {
+            var groups = call.Master.Rows<WorldStageGroupMaster>().Where(g => g.WorldAreaId == area.WorldAreaId).Select(g => g.WorldStageGroupId).ToHashSet();
+            return (area.DayPlayLimit, TodayOver(call, s => groups.Contains(s.WorldStageGroupId)).Clears);
+        }
+
+        if (group is { DayPlayLimit: > 0 })
+        {
+            return (group.DayPlayLimit, TodayOver(call, s => s.WorldStageGroupId == group.WorldStageGroupId).Clears);
+        }
+
+        return stage.DayPlayLimit > 0
+            ? (stage.DayPlayLimit, TodayOver(call, s => s.WorldStageId == stage.WorldStageId).Clears)
+            : (0, 0);
+    }
+
+    private static ProtoQuestStatusData Status(GameCall call, int stageId, UserState.StageProgress p)
+    {
+        var stage = call.Master.Rows<WorldStageMaster>().FirstOrDefault(s => s.WorldStageId == stageId);
+        var group = stage == null ? null : GroupOf(call, stage);
+        var groups = group == null ? new HashSet<int>() : call.Master.Rows<WorldStageGroupMaster>().Where(g => g.WorldAreaId == group.WorldAreaId).Select(g => g.WorldStageGroupId).ToHashSet();
+        var inGroup = group == null ? (0, 0) : TodayOver(call, s => s.WorldStageGroupId == group.WorldStageGroupId);
+        var inArea = group == null ? (0, 0) : TodayOver(call, s => groups.Contains(s.WorldStageGroupId));
+        bool today = p.TodayDay == GameDay(call.Now);
+        return new()
+        {
+            WorldStageId = stageId,
+            IsChallengeClear1 = p.Star1,
+            IsChallengeClear2 = p.Star2,
+            IsChallengeClear3 = p.Star3,
+            TodayChallengeStageCount = TodayChallenges(call, p),
+            TodayStageClearCount = TodayClears(call, p),
+            TodayChalleStageGroupCount = inGroup.Item1,
+            TodayStageGroupClearCount = inGroup.Item2,
+            TodayChallengeWorldAreaCount = inArea.Item1,
+            TodayWorldAreaClearCount = inArea.Item2,
+            IsTodayChallengeClear1 = today && p.TodayStar1,
+            IsTodayChallengeClear2 = today && p.TodayStar2,
+            IsTodayChallengeClear3 = today && p.TodayStar3,
+            ChallengeCount = p.ChallengeCount,
+            ClearCount = p.ClearCount,
+            WorldStagePrizeReceiveCount = new Dictionary<int, int>(p.PrizeCounts),
+        };
+    }
 }

@@ -31,6 +31,33 @@ public static class SamplePictures
             addresses.Add(string.Format(CultureInfo.InvariantCulture, "HomeBanner/home_banner_logo_{0:D4}", banner.ImgId));
         }
 
+        AddDraws(addresses, rules);
         return addresses;
+    }
+
+    // The draws' banners (one top banner stands for every ticket draw) and the summoning's backgrounds.
+    private static void AddDraws(SortedSet<string> addresses, SampleRules? rules)
+    {
+        var draws = rules?.Gachas ?? [];
+        foreach (var draw in draws)
+        {
+            addresses.Add(draw.Type == (short)GachaModel.Type.Other
+                ? string.Format(CultureInfo.InvariantCulture, "GachaTicketBanner/gacha_ticket_banner_{0:D3}", draw.ThemeId)
+                : string.Format(CultureInfo.InvariantCulture, "GachaTopBanner/gacha_banner_{0:D3}", draw.ThemeId));
+        }
+
+        if (draws.Count == 0)
+        {
+            return;
+        }
+
+        addresses.Add(string.Format(CultureInfo.InvariantCulture, "GachaTopBanner/gacha_banner_{0:D3}", (int)GachaModel.Id.TicketGachaBanner));
+        foreach (var set in new[] { GachaAnim1ViewController.BgIdx.Normal, GachaAnim1ViewController.BgIdx.Fixed })
+        {
+            for (var column = 0; column < 7; column++)
+            {
+                addresses.Add("GachaResource/" + GachaAnim1ViewController.BackgroundName(set, column));
+            }
+        }
     }
 }

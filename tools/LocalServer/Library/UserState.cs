@@ -143,6 +143,19 @@ public sealed class UserState
         public bool Star3 { get; set; }
 
         public Dictionary<int, int> PrizeCounts { get; set; } = new();
+
+        /// <summary>The game day (from 20:00 UTC) the counts below belong to; another day starts them afresh.</summary>
+        public DateTime TodayDay { get; set; }
+
+        public int TodayChallengeCount { get; set; }
+
+        public int TodayClearCount { get; set; }
+
+        public bool TodayStar1 { get; set; }
+
+        public bool TodayStar2 { get; set; }
+
+        public bool TodayStar3 { get; set; }
     }
 
     public sealed class Present

@@ -28,7 +28,7 @@ public static class BattleHudTemplates
     public const float SlotWidth = 204f;
     public const float SlotHeight = 170f;
     public const float PartyRowY = -10f;
-    public const float EnemyGaugeWidth = 240f;
+    public const float EnemyGaugeWidth = 200f;
     public const float BossGaugeWidth = 420f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -39,6 +39,9 @@ public static class BattleHudTemplates
     private static readonly Color Life = new(0.3f, 0.85f, 0.4f, 1f);
     private static readonly Color Loss = new(0.9f, 0.3f, 0.25f, 1f);
     private static readonly Color BreakFill = new(1f, 0.78f, 0.2f, 1f);
+
+    /// <summary>A slot's background until a panel made in it gives it the unit's attribute.</summary>
+    public static readonly Color EmptySlot = new(0.12f, 0.13f, 0.18f, 0.7f);
 
     /// <summary>The HUD for a battle scene: a copy of its template under <paramref name="parent"/>, its UI camera handed to the driver.</summary>
     public static BattleUI Create(Transform parent, BattleCore_View driver)
@@ -252,7 +255,7 @@ public static class BattleHudTemplates
     {
         var back = UIObject.Create<qImage>(name, row);
         UiTheme.Place(back.Rect(), Centre, new Vector2(x, 0f), new Vector2(SlotWidth, SlotHeight));
-        back.Color = new Color(0.45f, 0.47f, 0.52f, 0.9f);
+        back.Color = EmptySlot;
         back.RaycastTarget = false;
         back.GameObject.AddComponent<ImageColorChange>().targetImages.Add(back);
         return back.Transform;
@@ -268,7 +271,7 @@ public static class BattleHudTemplates
 
         var icon = UIObject.Create<qImage>("TimeIcon", gauge);
         UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 60f));
-        icon.Color = UiTheme.TextOnDark;
+        icon.Color = BattleUI.TimerColor(BattleUI.TimeIconStatus.Full);
         hud._timeIconImage = icon;
 
         var track = UIObject.Create<Image>("Track", gauge);
@@ -277,7 +280,7 @@ public static class BattleHudTemplates
         var fillArea = UiTheme.Stretched("FillArea", track.Transform);
         var fill = UIObject.Create<qImage>("Fill", fillArea);
         fill.Rect().Stretch();
-        fill.Color = Life;
+        fill.Color = BattleUI.TimerColor(BattleUI.TimeIconStatus.Full);
         var slider = track.GameObject.AddComponent<qSlider>();
         slider.FillRect = fill.Rect();
         slider.Interactable = false;
@@ -306,6 +309,9 @@ public static class BattleHudTemplates
         var overlay = UIObject.Create<Image>("TutorialOverlay", layer.Transform);
         overlay.Rect().Stretch();
         overlay.Color = new Color(0f, 0f, 0f, 0.55f);
+
+        // Only a dimmer: the lesson's pieces under it are still dragged, and its waits read touches directly.
+        overlay.RaycastTarget = false;
         hud._tutorialObject = overlay.GameObject;
 
         var panel = overlay.GameObject.AddComponent<BattleUITutorial>();
@@ -408,7 +414,6 @@ public static class BattleHudTemplates
         frame.Rect().Stretch().SizeDelta = new Vector2(-10f, -10f);
         frame.Color = Track;
         frame.RaycastTarget = false;
-        frame.GameObject.AddComponent<ImageColorChange>();
 
         var wrap = UIObject.Create("CharacterWrap", body.Transform);
         Anchor(wrap.Rect(), TopLeft, new Vector2(12f, -12f), new Vector2(104f, 104f));
@@ -421,7 +426,7 @@ public static class BattleHudTemplates
         panel._attributeIcon.RaycastTarget = false;
 
         var pattern = UIObject.Create("SkillPattern", body.Transform);
-        Anchor(pattern.Rect(), TopRight, new Vector2(-76f, -12f), new Vector2(64f, 64f));
+        Anchor(pattern.Rect(), TopRight, new Vector2(-14f, -14f), new Vector2(64f, 64f));
         panel._skillPatternObject = pattern;
         panel._skillPatternIconBg = UIObject.Create<qImage>("SkillPatternIconBg", pattern.Transform);
         panel._skillPatternIconBg.Rect().Stretch();
@@ -431,9 +436,10 @@ public static class BattleHudTemplates
         panel._skillPatternIcon.Rect().Stretch().SizeDelta = new Vector2(-10f, -10f);
         panel._skillPatternIcon.RaycastTarget = false;
         panel._skillPatternOkObject = Label("SkillPatternOk", pattern.Transform, "OK", 30, Vector2.Zero, new Vector2(64f, 64f), BreakFill).GameObject;
+        panel._skillPatternOkObject.AddComponent<QelSkillActiveAnimation>().anim = ReadyClips(panel._skillPatternOkObject);
         panel._skillPatternOkObject.SetActive(false);
 
-        panel._statusIcon = StatusIcons(body.Transform, 2, TopRight, new Vector2(-12f, -84f), 30f);
+        panel._statusIcon = StatusIcons(body.Transform, 2, TopRight, new Vector2(-14f, -86f), 30f);
         panel._hpGauge = Gauge("HpGauge", body.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 16f), SlotWidth - 30f, 18f, Life);
 
         var mask = UIObject.Create("SkillOkMask", body.Transform);
@@ -633,6 +639,26 @@ public static class BattleHudTemplates
             animation.AddClip(pulse);
         }
 
+        return animation;
+    }
+
+    // The ready mark pops in, pulses while the skill stays ready, and fades out.
+    private static Animation ReadyClips(GameObject mark)
+    {
+        var animation = mark.AddComponent<Animation>();
+        animation.PlayAutomatically = false;
+        var start = new AnimationClip(QelSkillActiveAnimation.StartClip);
+        start.SetCurve("", AnimatedProperty.LocalScaleX, new AnimationCurve(new(0f, 1.6f), new(0.25f, 1f)));
+        start.SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new(0f, 1.6f), new(0.25f, 1f)));
+        start.SetCurve("", AnimatedProperty.ColorA, new AnimationCurve(new(0f, 0f), new(0.25f, 1f)));
+        var loop = new AnimationClip(QelSkillActiveAnimation.LoopClip) { WrapMode = WrapMode.Loop };
+        loop.SetCurve("", AnimatedProperty.LocalScaleX, new AnimationCurve(new(0f, 1f), new(0.4f, 1.15f), new(0.8f, 1f)));
+        loop.SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new(0f, 1f), new(0.4f, 1.15f), new(0.8f, 1f)));
+        var end = new AnimationClip(QelSkillActiveAnimation.EndClip);
+        end.SetCurve("", AnimatedProperty.ColorA, new AnimationCurve(new(0f, 1f), new(0.2f, 0f)));
+        animation.AddClip(start);
+        animation.AddClip(loop);
+        animation.AddClip(end);
         return animation;
     }
 

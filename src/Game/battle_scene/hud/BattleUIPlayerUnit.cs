@@ -76,7 +76,7 @@ public class BattleUIPlayerUnit : Behaviour
 
     public void SetHpGaugeValue(float val, float max) => _hpGauge?.SetValue(val, max);
 
-    public void SetAttributeIcon(int attribute) => AtlasUtil.SetAttributeIcon(_attributeIcon, attribute);
+    public void SetAttributeIcon(int attribute) => BattleUIEnemyHp.ShowAttribute(_attributeIcon, attribute);
 
     public void UpdateStatusIconInfo(BattleUnit? unit, UnitParam? record) => _statusIcon?.UpdateStatusIconInfo(unit, record);
 
@@ -119,7 +119,7 @@ public class BattleUIPlayerUnit : Behaviour
         if (activate)
         {
             _skillPatternOkObject?.SetActive(true);
-            _skillPatternOkObject?.GetComponent<Tenmoor.Engine.Animations.Animation>()?.Play();
+            ReadyMark?.StartAnimation();
             if (MasterDataManager.GetSkillMaster(skillId) is { } skill && MasterDataManager.GetPuzzleShapesMaster(skill.PuzzleShapesId) is { } shape
                 && _skillOkMaskBgImage != null)
             {
@@ -130,12 +130,18 @@ public class BattleUIPlayerUnit : Behaviour
         }
         else
         {
-            _skillPatternOkObject?.GetComponent<Tenmoor.Engine.Animations.Animation>()?.Stop();
+            if (ReadyMark is { IsActive: true } mark)
+            {
+                mark.EndAnimation();
+            }
+
             _skillOkMaskObject?.SetActive(false);
         }
 
         _currentActiveSkillId = skillId;
     }
+
+    private QelSkillActiveAnimation? ReadyMark => _skillPatternOkObject?.GetComponent<QelSkillActiveAnimation>();
 
     public void ClearSkillActiveAction()
     {

@@ -5,8 +5,8 @@ using VqPkg.UISystem;
 namespace Tenmoor.Qel;
 
 /// <summary>
-/// The dialogs of a shop purchase. Messages open the message dialog; the shop screens give the purchasing,
-/// age verification and reward dialogs their own forms by deriving from this.
+/// The dialogs of a shop purchase: messages, the store's wait, the birthday check and what the purchase granted.
+/// A test derives from this to watch them instead.
 /// </summary>
 public class ShopPurchaseDialogs
 {
@@ -23,15 +23,29 @@ public class ShopPurchaseDialogs
     }
 
     /// <summary>Shown while the store and the server work; the action closes it.</summary>
-    public virtual Action OpenPurchasing() => () => { };
+    public virtual Action OpenPurchasing()
+    {
+        VqDataManager.SetData(PurchasingModalController.Key.Init, new PurchasingModalController.Parameter { Spinner = SpinnerType.Default });
+        var wait = new PurchasingModalController();
+        VqSceneManager.OpenModal(wait);
+        return () => VqSceneManager.CloseController(wait, false);
+    }
 
-    /// <summary>Asks for the birthday the server needs; without a form of its own the purchase is given up.</summary>
-    public virtual void OpenAgeVerification(Action onRegistered, Action onCancelled) => onCancelled();
+    /// <summary>Asks for the birthday the server needs before a store purchase.</summary>
+    public virtual void OpenAgeVerification(Action onRegistered, Action onCancelled)
+    {
+        VqDataManager.SetData(AgeVerificationModalController.Key.Init, new AgeVerificationModalController.Parameter
+        {
+            SuccessCallback = onRegistered,
+            CancelCallback = onCancelled,
+        });
+        VqSceneManager.OpenModal(new AgeVerificationModalController());
+    }
 
     /// <summary>Shows what a purchase granted.</summary>
     public virtual void OpenReward(ShopPurchaseDataModel? purchase)
     {
-        var names = purchase?.RewardItemList.Select(r => r.QelAssetData is { } a ? $"{a.Name} x{a.Num}" : null).OfType<string>() ?? [];
-        ShowMessage(string.Empty, string.Join("\n", names));
+        VqDataManager.SetData(ShopPurchaseRewardModalController.Key.Init, new ShopPurchaseRewardModalController.Parameter { ShopPurchaseDataModel = purchase });
+        VqSceneManager.OpenModal(new ShopPurchaseRewardModalController());
     }
 }

@@ -66,7 +66,10 @@ public static class CharacterTemplates
     public static GameObject BuildHeader()
     {
         var root = UIObject.Create("EnhanceHeaderComponent");
-        UiTheme.Place(root.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1040f, 140f));
+        // Hung under the header's counters: the place's top is the header's top, and a parent resets the
+        // position, so the pivot lies above the box by the header's height.
+        UiTheme.Place(root.Rect(), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1040f, 140f));
+        root.Rect().Pivot = new Vector2(0.5f, 1f + ((HomeTemplates.HeaderHeight + 5f) / 140f));
         var header = root.AddComponent<EnhanceHeaderComponent>();
         var earn = UIObject.Create("EarnWrap", root.Transform);
         UiTheme.Place(earn.Rect(), new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(500f, 120f));

@@ -100,6 +100,9 @@ public class QuestMapViewController : ViewPrefabController<QuestMapView>
         VqSceneManager.OpenModal(missions, _ => SetupBadges());
     }
 
+    /// <summary>Places an icon of a pin's balloon as a child of this screen.</summary>
+    public void CreateSpeechIcon(Transform? parent, IVqPrefabController? controller) => CreateChild(parent, controller);
+
     /// <summary>The full-screen warning of an opening ordeal; <paramref name="cb"/> runs once it has closed.</summary>
     public void OpenWarningModal(Action cb) =>
         VqSceneManager.OpenModal(new QuestMapWarningAnimationModalController(), _ => cb());

@@ -63,7 +63,7 @@ public class QuestStageComponent : Behaviour
         QuestStageIconComponent? openMapOrdeal = null;
         foreach (var pin in StageList)
         {
-            number += pin.SetUpStage(questMapManager, number);
+            number += pin.SetUpStage(questMapManager, number, loader);
             if (pin.IsOpenedBy(cleared))
             {
                 if (pin.Type == QuestStageIconComponent.StageType.Ordeal)

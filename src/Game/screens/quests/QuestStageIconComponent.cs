@@ -33,8 +33,13 @@ public class QuestStageIconComponent : Behaviour
     public GameObject? StageLock;
     public GameObject? BossIcon;
     public GameObject? MapPin;
+    public Image? MapPinSprite;
+    public Image? SpriteOrdealChara;
     public GameObject? SpeechBubble;
     public qText? SpeechText;
+    public GameObject? IconParent;
+    public Transform? SpeechIcon;
+    public qText? CountText;
 
     public const float MoveTime = 1f;
     public const float OrdealOpenTime = 0.5f;
@@ -43,6 +48,8 @@ public class QuestStageIconComponent : Behaviour
     public QuestStageIconComponent? toStageIconComponent;
 
     private QuestMapManager? _questMapManager;
+    private Assets.AssetLoader? _loader;
+    private VqPkg.UISystem.IVqPrefabController? _speechIconPrefabController;
     private WorldStageGroupMaster? _groupMaster;
     private WorldStageMaster? _baseStageMaster;
     private bool _isOpen;
@@ -64,9 +71,10 @@ public class QuestStageIconComponent : Behaviour
         int.TryParse(ids?.Split(',')[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id) ? id : 0;
 
     /// <summary>Sets the pin up; returns how far the running stage number advances (0 for an ordeal pin).</summary>
-    public int SetUpStage(QuestMapManager questMapManager, int stageIndex)
+    public int SetUpStage(QuestMapManager questMapManager, int stageIndex, Assets.AssetLoader? loader = null)
     {
         _questMapManager = questMapManager;
+        _loader = loader;
         var stages = StageManager.Ins;
         _groupMaster = MasterDataManager.GetWorldStageGroupMaster(worldStageGroupId);
         if (_groupMaster == null)
@@ -82,6 +90,11 @@ public class QuestStageIconComponent : Behaviour
             : StageType.Normal;
         VqUtil.SetActive(BossIcon, Type == StageType.Boss && !QuestStatusRules.IsCleared(status));
         TMPStageNum?.SetText(Type == StageType.Ordeal ? "!" : stageIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        VqUtil.SetActive(SpriteOrdealChara?.GameObject, false);
+        if (Type == StageType.Ordeal && _baseStageMaster != null && MasterDataManager.GetWorldEnemyMaster(_baseStageMaster.BossId) is { } boss)
+        {
+            GameAssetManager.SetCharaSmallIcon(_loader, SpriteOrdealChara, boss.CharacterId);
+        }
 
         for (int i = 0; i < SpriteChallengeStar.Length; i++)
         {
@@ -107,7 +120,17 @@ public class QuestStageIconComponent : Behaviour
         _isOpen,
         stageChoice > 0 && MasterDataManager.GetWorldStageListByGroupId(worldStageGroupId).Any(s => PrerequisiteId(s.PrerequisiteStageIds) == stageChoice));
 
-    public void ShowMapPin() => VqUtil.SetActive(MapPin, true);
+    /// <summary>Shows the marker with the leader's face; without a leader it keeps the template's.</summary>
+    public void ShowMapPin()
+    {
+        var leader = CharacterManager.Ins.GetUserNftCharacter(UserDataManager.Ins.Status.LeaderNftCharacterId);
+        if (leader is { CharacterId: > 0 } && MapPinSprite != null)
+        {
+            GameAssetManager.SetCharaSmallIcon(_loader, MapPinSprite, leader.CharacterId);
+        }
+
+        VqUtil.SetActive(MapPin, true);
+    }
 
     /// <summary>Whether the group's prerequisite is the given stage (0: never).</summary>
     public bool IsOpenedBy(int worldStageId) =>
@@ -258,13 +281,35 @@ public class QuestStageIconComponent : Behaviour
             return;
         }
 
+        if (balloon.AssetsType != 0 && balloon.AssetsId != 0)
+        {
+            VqUtil.SetActive(SpeechBubble, true);
+            VqUtil.SetActive(IconParent, true);
+            if (_speechIconPrefabController == null)
+            {
+                var data = QelAssetModel.GetQelAssetData(balloon.AssetsType, balloon.AssetsId, balloon.assetsNumber);
+                _speechIconPrefabController = QelAssetModel.CreateIconController(_loader, data, false, false, false);
+                _questMapManager?.ViewController?.CreateSpeechIcon(SpeechIcon, _speechIconPrefabController);
+                CountText?.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "x {0}", balloon.assetsNumber));
+                SpeechText?.SetText((balloon.MapMessageJp ?? string.Empty).Replace("|", "\n", StringComparison.Ordinal));
+            }
+
+            return;
+        }
+
         if (string.IsNullOrEmpty(balloon.MapMessageJp))
         {
             return;
         }
 
         VqUtil.SetActive(SpeechBubble, true);
-        SpeechText?.SetText(balloon.MapMessageJp.Replace("|", "\n", StringComparison.Ordinal));
+        VqUtil.SetActive(IconParent, false);
+
+        // A balloon without a reward shows its text as it stands, bars included (the text control's SetText would break them).
+        if (SpeechText != null)
+        {
+            SpeechText.Value = balloon.MapMessageJp;
+        }
     }
 
     private void OnTouchAction()

@@ -27,12 +27,28 @@ public static class DestinationManager
         [DestinationId.CharacterListView] = DestinationRoute.View<CharacterListViewController>(),
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
         [DestinationId.CharacterTop] = new DestinationRoute(true, CharacterTopOf, c => c is CharacterTopViewController),
+        [DestinationId.PresentBox] = DestinationRoute.Dialog<PresentBoxModalController>(),
+        [DestinationId.Shop] = DestinationRoute.View<ShopTopViewController>(tab =>
+            VqPkg.DataManager.VqDataManager.SetData(ShopTopViewController.Key.Init, new ShopTopViewController.Parameter { SetUpShopTabId = tab })),
         [DestinationId.Gacha] = DestinationRoute.View<GachaTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter())),
         [DestinationId.GachaById] = DestinationRoute.View<GachaTopViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter { ViewGachaThemeId = ex })),
         [DestinationId.GachaResult] = DestinationRoute.View<GachaAnimResultViewController>(ex => VqPkg.DataManager.VqDataManager.SetData(GachaAnimResultViewController.Key.Init, new GachaAnimResultViewController.Parameter { GachaThemeId = ex })),
     };
 
-    public static void Register(DestinationId id, DestinationRoute route) => Routes[id] = route;
+    /// <summary>Enters the route of a destination, or with none takes it out.</summary>
+    public static void Register(DestinationId id, DestinationRoute? route)
+    {
+        if (route == null)
+        {
+            Routes.Remove(id);
+        }
+        else
+        {
+            Routes[id] = route;
+        }
+    }
+
+    public static DestinationRoute? GetRoute(DestinationId id) => Routes.GetValueOrDefault(id);
 
     // The extra value names a master character; a character not owned opens nothing.
     private static IVqPrefabController? CharacterTopOf(int characterId)

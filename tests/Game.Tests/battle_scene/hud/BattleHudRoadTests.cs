@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.Animations;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Battle;
@@ -96,11 +97,24 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         var slot = ScreenDriver.Find(Hud + "PartyRow/PlayerSlot3")!;
         Assert.Same(slot.Transform, panel!.Transform.Parent!.Parent);
         Assert.Equal(slot.Rect().WorldRect, panel.Rect().WorldRect);
-        Assert.NotEqual(new Color(0.45f, 0.47f, 0.52f, 0.9f), slot.GetComponent<qImage>()!.Color);
+        Assert.NotEqual(BattleHudTemplates.EmptySlot, slot.GetComponent<qImage>()!.Color);
         Step(60);
         var life = panel.Transform.Find("Root/HpGauge/Gauge")!.Rect();
         Assert.Equal(0.3f * (BattleHudTemplates.SlotWidth - 30f), life.GetWidth(), 3);
         Assert.True(panel.Transform.Find("Root/CharacterDetailBtn")!.GameObject.ActiveInHierarchy);
+
+        // A ready skill pops its mark in and keeps it pulsing; letting it go plays the mark out and drops the mask.
+        var mark = panel.Transform.Find("Root/SkillPattern/SkillPatternOk")!.GameObject;
+        var clips = mark.GetComponent<Animation>()!;
+        OnMainThread(() => panel.SetSkillActiveAction(1, true));
+        Assert.True(mark.ActiveSelf && clips.IsPlayingClip(QelSkillActiveAnimation.StartClip));
+        Step(30);
+        Assert.True(clips.IsPlayingClip(QelSkillActiveAnimation.LoopClip));
+        Assert.True(panel.Transform.Find("Root/SkillOkMask")!.GameObject.ActiveSelf);
+        OnMainThread(() => panel.SetSkillActiveAction(1, false));
+        Assert.True(clips.IsPlayingClip(QelSkillActiveAnimation.EndClip));
+        Assert.False(panel.Transform.Find("Root/SkillOkMask")!.GameObject.ActiveSelf);
+        Assert.Equal(1, panel.CurrentActiveSkillId);
 
         // The enemy's bar hangs just below the unit's feet, where the battle camera shows them.
         var feet = driver.MainCamera!.WorldToScreenPoint(enemy.Transform.Position - new System.Numerics.Vector3(0f, 0.48f, 0f));

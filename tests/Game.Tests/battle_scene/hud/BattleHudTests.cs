@@ -38,6 +38,14 @@ public class BattleHudTests : IDisposable
         hud.UpdateTimer(0.5f);
         Assert.Equal(Look.Normal, hud.TimeIconState);
         Assert.Equal(0.5f, hud._timeGaugeSlider.Value, 3);
+
+        // Without the timer's pictures the gauge's colour carries the look.
+        Assert.Equal(BattleUI.TimerColor(Look.Normal), hud._timeGaugeImage.Color);
+        hud._timeGaugeImage.Color = Color.White;
+        hud.UpdateTimer(0.45f);
+        Assert.Equal(Color.White, hud._timeGaugeImage.Color);
+        hud.UpdateTimer(0.2f);
+        Assert.Equal(BattleUI.TimerColor(Look.Empty), hud._timeGaugeImage.Color);
     }
 
     [Theory]

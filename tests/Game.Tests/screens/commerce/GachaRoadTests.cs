@@ -28,7 +28,7 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
         Assert.Equal(2, top.MainGacha!.GachaThemeId);
         Step(40);
 
-        Tap(Top + "GachaButtons/RightWrap/PlayBtn");
+        Tap(Top + "CharacterWrap/GachaButtons/RightWrap/PlayBtn");
         Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
         Assert.Equal("300", ScreenDriver.TextAt(Confirm + "BeforeNumText"));
         Assert.Equal("0", ScreenDriver.TextAt(Confirm + "AfterNumText"));
@@ -78,6 +78,29 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
 
         // 300 held and 50 from the day's login bonus, less the draw's 300, as the refresh after the draw says.
         Assert.Equal(50, QelAssetModel.GetQelAssetData(9, 4, 0)!.HaveNum);
+    }
+
+    [Fact]
+    public void ATicketDrawFromItsRowSpendsOneTicketAndShowsItsResult()
+    {
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        CloseHomeDialogs();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 3));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.TicketMain }, "the ticket page");
+        var tickets = QelAssetModel.GetQelAssetData(14, 1, 0)!.HaveNum;
+        Step(40);
+        var row = ScreenDriver.Find(Top + "TicketWrap")!.GetComponentsInChildren<GachaTicketComponent>().Single(r => r.GameObject.ActiveInHierarchy);
+        Assert.Equal(tickets.ToString(System.Globalization.CultureInfo.InvariantCulture), row.MainUseAssetNumText!.Value);
+        Screens.Tap(row.GachaButtons[0].PlayBtn!.GameObject);
+        Step(2);
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Step(40);
+        Tap(Confirm + "DecideBtn");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");
+        Assert.Equal(tickets - 1, QelAssetModel.GetQelAssetData(14, 1, 0)!.HaveNum);
+        Assert.Single(GachaManager.Ins.GetGachaResult(3)!.ResultAssetList);
     }
 
     // Home greets with its notices first; the player closes them.

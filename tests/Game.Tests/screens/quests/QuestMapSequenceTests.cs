@@ -28,6 +28,7 @@ public sealed class QuestMapSequenceTests : IDisposable
         Row<WorldAreaMaster>(Open, ("WorldAreaId", 7), ("Type", 2), ("Priority", 7)),
         Row<WorldStageGroupMaster>(Open, ("WorldStageGroupId", 12), ("WorldAreaId", 7), ("PrerequisiteStageIds", "103")),
         Row<WorldStageMaster>(Open, ("WorldStageId", 121), ("WorldStageGroupId", 12), ("Difficulty", 1), ("PrerequisiteStageIds", "103")),
+        Row<ItemMaster>(("ItemId", 3), ("NameKey", "ITEM_3")),
     ]);
 
     public void Dispose() => _world.Dispose();
@@ -124,6 +125,34 @@ public sealed class QuestMapSequenceTests : IDisposable
         finally
         {
             TutorialManager.Ins.Type = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData(6, "Clear it|for this", "Clear it\nfor this", true)]
+    [InlineData(0, "Clear it|for this", "Clear it|for this", false)]
+    public void ABalloonBreaksItsLinesOnlyWhenItCarriesAReward(int assetsType, string message, string shown, bool icon)
+    {
+        UserDataManager.Ins.MapBallon.SetMapBallonData(new Tenmoor.Qel.Api.Main.Shared.MapBalloonResponse
+        {
+            MapBalloonList =
+            [
+                new() { MapBalloonId = 1, Scene = (int)MapBallonModel.Scene.Stage, TargetId = 101, MapMessageJp = message, AssetsType = assetsType, AssetsId = 3, assetsNumber = 2,
+                    OpenDateTime = DateTime.UtcNow.AddDays(-1), CloseDateTime = DateTime.UtcNow.AddDays(1) },
+            ],
+        });
+        StageManager.Ins.SetQuestStatus([Status(101), Status(102), Status(103)]);
+        UserDataManager.Ins.MapBallon.SetUp();
+        var map = ReturnAfterClearing(0, """{"list": [{"worldStageGroupId": 10, "pos": {"x": 0, "y": 0, "z": 0}}]}""");
+        var pin = map.Stage!.StageList[0];
+
+        Assert.True(pin.SpeechBubble!.ActiveSelf);
+        Assert.Equal(shown, pin.SpeechText!.Value);
+        Assert.Equal(icon, pin.IconParent!.ActiveSelf);
+        Assert.Equal(icon, pin.SpeechIcon!.ChildCount > 0);
+        if (icon)
+        {
+            Assert.Equal("x 2", pin.CountText!.Value);
         }
     }
 }

@@ -13,6 +13,10 @@ public class DestinationTests : IDisposable
     private readonly RecordingUrlOpener _opener = new();
     private readonly string _twitter = SystemSettings.LinkUrlTwitter;
 
+    // The game's own routes of the destinations these tests stand in for, put back afterwards.
+    private static readonly DestinationId[] Replaced = [DestinationId.Shop, DestinationId.Mission, DestinationId.Ordeal, DestinationId.EarnQuest];
+    private readonly DestinationRoute?[] _gameRoutes = Replaced.Select(DestinationManager.GetRoute).ToArray();
+
     public DestinationTests()
     {
         TestScreens.Register();
@@ -27,6 +31,11 @@ public class DestinationTests : IDisposable
     {
         UrlOpener.Current = _previousOpener;
         SystemSettings.LinkUrlTwitter = _twitter;
+        for (var i = 0; i < Replaced.Length; i++)
+        {
+            DestinationManager.Register(Replaced[i], _gameRoutes[i]);
+        }
+
         _d.Dispose();
     }
 

@@ -20,7 +20,7 @@ public static class RerollTemplates
     public static GameObject BuildRow()
     {
         var root = UIObject.Create("RerollAbilityListComponent");
-        root.Rect().SizeDelta = new Vector2(AbilityRowWidth, AbilityRowHeight);
+        ListCell(root.Rect(), new Vector2(AbilityRowWidth, AbilityRowHeight));
         var row = root.AddComponent<RerollAbilityListComponent>();
         var bg = UiTheme.Panel("Bg", root.Transform, new Vector2(AbilityRowWidth, AbilityRowHeight));
         bg.Rect().Stretch();

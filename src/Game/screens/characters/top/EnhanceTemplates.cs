@@ -16,6 +16,7 @@ public static class EnhanceTemplates
     private static readonly Color Gold = new(1f, 0.82f, 0.2f, 1f);
     private static readonly Color Rise = new(0.2f, 0.6f, 0.25f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
 
     public static GameObject BuildTopView()
     {
@@ -37,6 +38,7 @@ public static class EnhanceTemplates
             var tab = UiTheme.Toggle("Tab" + i, tabs.Transform, captions[i], 250f);
             UiTheme.Place(tab.Rect(), new Vector2(0.5f, 0.5f), new Vector2(-390f + (i * 260f), 0f), new Vector2(250f, 90f));
             tab.Group = tabs;
+            tab.Transform.Find("Text")!.GameObject.GetComponent<qText>()!.FontSize = 24;
             view.TabToggles.Add(tab);
         }
 
@@ -67,7 +69,7 @@ public static class EnhanceTemplates
     public static GameObject BuildItemSelector()
     {
         var root = UIObject.Create("UseItemSelectorComponent");
-        root.Rect().SizeDelta = new Vector2(ItemRowWidth, ItemRowHeight);
+        ListCell(root.Rect(), new Vector2(ItemRowWidth, ItemRowHeight));
         var row = root.AddComponent<UseItemSelectorComponent>();
         UiTheme.Panel("Bg", root.Transform, new Vector2(ItemRowWidth, ItemRowHeight)).Rect().Stretch();
         var icon = UIObject.Create("IconPos", root.Transform);
@@ -129,11 +131,11 @@ public static class EnhanceTemplates
             {
                 Wrap = wrap.Transform,
                 IconPos = icon.Transform,
-                HaveNumText = Text(wrap.Transform, "HaveNumText", "", new Vector2(100f, 40f), new Vector2(200f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f)),
-                UseNumText = Text(wrap.Transform, "UseNumText", "", new Vector2(100f, -30f), new Vector2(200f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f)),
+                HaveNumText = Text(wrap.Transform, "HaveNumText", "", new Vector2(340f, 40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left),
+                UseNumText = Text(wrap.Transform, "UseNumText", "", new Vector2(340f, -30f), new Vector2(120f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, Left),
             };
-            Text(wrap.Transform, "HaveCaption", "所持", new Vector2(20f, 40f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f));
-            Text(wrap.Transform, "UseCaption", "必要", new Vector2(20f, -30f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f));
+            Text(wrap.Transform, "HaveCaption", "所持", new Vector2(240f, 40f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left);
+            Text(wrap.Transform, "UseCaption", "必要", new Vector2(240f, -30f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left);
         }
 
         modal.Materials = slots;
@@ -249,6 +251,14 @@ public static class EnhanceTemplates
         Text(root.Transform, "Slash", "/", new Vector2(5f, 40f), new Vector2(20f, 40f), UiTheme.CaptionSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f));
         cell.UseNumText = Text(root.Transform, "UseNumText", "", new Vector2(55f, 40f), new Vector2(90f, 40f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0f));
         return root;
+    }
+
+    /// <summary>A list row hangs from the top of the list's content, where the list places it.</summary>
+    internal static void ListCell(RectTransform rect, Vector2 size)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = size;
     }
 
     /// <summary>A dialog: its script on a stretched root, and a centred panel with a title.</summary>

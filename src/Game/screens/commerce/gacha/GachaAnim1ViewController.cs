@@ -94,6 +94,15 @@ public class GachaAnim1ViewController : ViewPrefabController<GachaAnim1View>
         _ => SoundSettings.Se.GachaSe4,
     };
 
+    /// <summary>The orb's tint by rarity, so that orbs differ also where the atlas has no picture.</summary>
+    public static Tenmoor.Engine.UI.Color OrbColor(int rarity) => rarity switch
+    {
+        >= 5 => new Tenmoor.Engine.UI.Color(1f, 0.82f, 0.3f, 1f),
+        4 => new Tenmoor.Engine.UI.Color(0.8f, 0.55f, 1f, 1f),
+        3 => new Tenmoor.Engine.UI.Color(0.45f, 0.75f, 1f, 1f),
+        _ => new Tenmoor.Engine.UI.Color(0.85f, 0.85f, 0.85f, 1f),
+    };
+
     public override void OnBackButton()
     {
     }
@@ -193,6 +202,11 @@ public class GachaAnim1ViewController : ViewPrefabController<GachaAnim1View>
             for (var i = 0; i < view.ResultIconImg.Count && i < prizes.Count; i++)
             {
                 AtlasUtil.SetGachaResultTama(view.ResultIconImg[i], prizes[i].Rarity);
+                if (view.ResultIconImg[i] is { } orb)
+                {
+                    orb.Color = OrbColor(prizes[i].Rarity);
+                }
+
                 view.SeSettingPlayer?.SetSettingSe(i, OrbSe(prizes[i].Rarity));
             }
         }

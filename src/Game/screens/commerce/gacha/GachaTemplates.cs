@@ -17,6 +17,7 @@ public static class GachaTemplates
     public const int AttributeCount = 5;
     public const float BannerSlot = 600f;
     public const float CharacterSlot = 1000f;
+    public const float TicketRowWidth = 800f;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -51,7 +52,7 @@ public static class GachaTemplates
         ticketRect.AnchorMin = Vector2.Zero;
         ticketRect.AnchorMax = Vector2.One;
         ticketRect.OffsetMin = new Vector2(30f, 360f);
-        ticketRect.OffsetMax = new Vector2(-30f, -510f);
+        ticketRect.OffsetMax = new Vector2(-230f, -510f);
         view.TicketWrap = ticket;
         view.TicketScroll = PartyTemplates.ScrollColumn(ticket.Transform);
         ticket.SetActive(false);
@@ -66,8 +67,9 @@ public static class GachaTemplates
         view.SummonListBtn = Button("SummonListBtn", summonParent.Transform, "提供一覧", Vector2.Zero, 190f, UiTheme.ButtonStyle.Secondary);
         view.HistoryBtn = Button("HistoryBtn", side.Transform, "履歴", new Vector2(0f, -220f), 190f, UiTheme.ButtonStyle.Secondary);
 
-        var buttons = UIObject.Create("GachaButtons", root.Transform);
-        UiTheme.Place(buttons.Rect(), Bottom, new Vector2(0f, 470f), new Vector2(1040f, 200f));
+        // The play buttons belong to the character page; the ticket rows carry their own.
+        var buttons = UIObject.Create("GachaButtons", view.CharacterWrap!.Transform);
+        UiTheme.Place(buttons.Rect(), Bottom, new Vector2(0f, -110f), new Vector2(1040f, 200f));
         view.GachaButtons = [PlayButton("Left", buttons.Transform, -265f, "単発"), PlayButton("Right", buttons.Transform, 265f, "10連")];
 
         var anim = root.AddComponent<Animation>();
@@ -142,19 +144,19 @@ public static class GachaTemplates
     {
         var root = UIObject.Create<Image>("GachaTicketComponent");
         root.Color = UiTheme.PanelFill;
-        root.Rect().SizeDelta = new Vector2(1000f, 420f);
+        root.Rect().SizeDelta = new Vector2(TicketRowWidth, 400f);
         var row = root.GameObject.AddComponent<GachaTicketComponent>();
         var t = root.Transform;
         row.BannerImg = UIObject.Create<qImage>("BannerImg", t);
         row.BannerImg.RaycastTarget = false;
-        UiTheme.Place(row.BannerImg.Rect(), Top, new Vector2(-180f, -90f), new Vector2(600f, 160f));
-        row.GachaNameText = Text("GachaNameText", t, "", UiTheme.BodySize, new Vector2(-180f, 50f), new Vector2(600f, 50f));
-        row.MainUseAssetPos = Holder("MainUseAssetPos", t, new Vector2(260f, 110f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), 0.6f);
-        row.MainUseAssetNumText = Text("MainUseAssetNumText", t, "0", UiTheme.BodySize, new Vector2(390f, 110f), new Vector2(160f, 50f));
-        row.SummonListBtn = Button("SummonListBtn", t, "提供一覧", new Vector2(330f, 20f), 260f, UiTheme.ButtonStyle.Secondary);
+        UiTheme.Place(row.BannerImg.Rect(), Top, new Vector2(-120f, -85f), new Vector2(520f, 150f));
+        row.GachaNameText = Text("GachaNameText", t, "", UiTheme.BodySize, new Vector2(-120f, 5f), new Vector2(520f, 50f));
+        row.MainUseAssetPos = Holder("MainUseAssetPos", t, new Vector2(220f, 130f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), 0.45f);
+        row.MainUseAssetNumText = Text("MainUseAssetNumText", t, "0", UiTheme.BodySize, new Vector2(320f, 130f), new Vector2(120f, 50f));
+        row.SummonListBtn = Button("SummonListBtn", t, "提供一覧", new Vector2(270f, 40f), 220f, UiTheme.ButtonStyle.Secondary);
         var buttons = UIObject.Create("GachaButtons", t);
-        UiTheme.Place(buttons.Rect(), Bottom, new Vector2(0f, 90f), new Vector2(1000f, 160f));
-        row.GachaButtons = [PlayButton("Left", buttons.Transform, -250f, "単発"), PlayButton("Right", buttons.Transform, 250f, "10連")];
+        UiTheme.Place(buttons.Rect(), Bottom, new Vector2(0f, 85f), new Vector2(TicketRowWidth, 160f));
+        row.GachaButtons = [PlayButton("Left", buttons.Transform, -195f, "単発", 380f), PlayButton("Right", buttons.Transform, 195f, "10連", 380f)];
         return root.GameObject;
     }
 
@@ -343,8 +345,9 @@ public static class GachaTemplates
         cell.IconPos = icon.Transform;
         cell.AttributeIconImg = UIObject.Create<qImage>("AttributeIconImg", t);
         cell.AttributeIconImg.RaycastTarget = false;
-        UiTheme.Place(cell.AttributeIconImg.Rect(), new Vector2(0f, 1f), new Vector2(22f, -22f), new Vector2(36f, 36f));
-        cell.NewObj = Text("NewObj", t, "NEW", UiTheme.CaptionSize, new Vector2(50f, 150f), new Vector2(90f, 36f), UiTheme.Primary).GameObject;
+        UiTheme.Place(cell.AttributeIconImg.Rect(), new Vector2(0f, 1f), new Vector2(26f, -IconTemplates.IconSize - 28f), new Vector2(36f, 36f));
+        cell.NewObj = UiTheme.Label("NewObj", t, "NEW", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.Primary).GameObject;
+        UiTheme.Place(cell.NewObj.Rect(), new Vector2(1f, 1f), new Vector2(-50f, -IconTemplates.IconSize - 28f), new Vector2(96f, 40f));
         (cell.ChangeItemIconPos, cell.ChangeItemNumText) = ChangeItem(t, "ChangeItem", -50f);
         (cell.ChangeItem2IconPos, cell.ChangeItem2NumText) = ChangeItem(t, "ChangeItem2", 50f);
         return root;
@@ -415,14 +418,14 @@ public static class GachaTemplates
         }
     }
 
-    private static GachaTopView.GachaButton PlayButton(string side, Transform parent, float x, string caption)
+    private static GachaTopView.GachaButton PlayButton(string side, Transform parent, float x, string caption, float width = 460f)
     {
         var wrap = UIObject.Create(side + "Wrap", parent);
-        UiTheme.Place(wrap.Rect(), Middle, new Vector2(x, 0f), new Vector2(480f, 200f));
+        UiTheme.Place(wrap.Rect(), Middle, new Vector2(x, 0f), new Vector2(width + 20f, 200f));
         var t = wrap.Transform;
         var button = new GachaTopView.GachaButton { Wrap = wrap };
-        button.PlayBtn = Button("PlayBtn", t, "", new Vector2(0f, -30f), 460f);
-        button.PlayBtn.Rect().SizeDelta = new Vector2(460f, 140f);
+        button.PlayBtn = Button("PlayBtn", t, "", new Vector2(0f, -30f), width);
+        button.PlayBtn.Rect().SizeDelta = new Vector2(width, 140f);
         var label = button.PlayBtn.Transform.Find("Text")!.GameObject.GetComponent<qText>()!;
         UiTheme.Place(label.Rect(), Middle, new Vector2(60f, 30f), new Vector2(300f, 60f));
         label.SetText(caption);
@@ -431,9 +434,9 @@ public static class GachaTemplates
         button.CostIconPos = Holder("CostIconPos", button.PlayBtn.Transform, new Vector2(-60f, -34f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), 0.3f);
         button.CostNumText = Text("CostNumText", button.PlayBtn.Transform, "0", UiTheme.BodySize, new Vector2(80f, -34f), new Vector2(220f, 50f), UiTheme.TextOnDark);
         var balloons = UIObject.Create("BalloonPos", t).Rect();
-        UiTheme.Place(balloons, Middle, new Vector2(0f, 70f), new Vector2(440f, 56f));
+        UiTheme.Place(balloons, Middle, new Vector2(0f, 70f), new Vector2(width - 20f, 56f));
         button.BalloonPos = balloons.Transform;
-        var balloon = UiTheme.Panel("Balloon", balloons.Transform, new Vector2(440f, 56f), UiTheme.Ink);
+        var balloon = UiTheme.Panel("Balloon", balloons.Transform, new Vector2(width - 20f, 56f), UiTheme.Ink);
         balloon.RaycastTarget = false;
         UiTheme.Label(GachaPlayButtons.BalloonTextName, balloon.Transform, "", UiTheme.CaptionSize, color: UiTheme.TextOnDark).Rect().Stretch();
         balloon.GameObject.SetActive(false);

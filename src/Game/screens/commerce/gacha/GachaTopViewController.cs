@@ -602,6 +602,9 @@ public class GachaTopViewController : ViewPrefabController<GachaTopView>
 
         view.CharacterWrap?.SetActive(false);
         view.TicketWrap?.SetActive(true);
+
+        // The ticket banner has no news or exchange of its own; each row has its own prize list.
+        SetupGachaInfoButton();
         view.SummonListBtn?.Transform.Parent?.GameObject.SetActive(false);
         if (_bgComponent == null)
         {

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
+
+namespace Tenmoor.Qel.Tests.BattleScene;
+
+/// <summary>A new player's first battle against the local server: the tutorial's script over the battle, followed as it asks.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
+{
+    private static BattleCore_View Driver => BattleCore_View.Instance!;
+
+    private static BattlePuzzleController? Board => BattleManager.Instance?.BattlePuzzleController;
+
+    private static bool AwaitsSwap => Board is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false } board && board.PieceList.All(p => !p.IsMove);
+
+    [Fact]
+    public void TheFirstTutorialBattleTeachesTurnByTurnAndIsWonFollowingIt()
+    {
+        TutorialManager.Ins.Type = (int)TutorialModel.TutotiralType.QuestSelect;
+        try
+        {
+            OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+            Pump(() => BattleCore_View.Instance is { Tutorial.CheckTutorialStage1: true }, "the first tutorial battle");
+
+            // Wave 1 turn 1: two messages wait for a touch, then only the guided swap 14 → 15 is taken.
+            Pump(() => Driver.TutorialTextWait, "the first message");
+            Assert.Equal((int)BattleTutorialStep.Advice1, Driver.TutorialStep);
+            Assert.False(Board!.IsPuzzleSelect && Driver.TutorialPuzzleSelect, "no piece is picked up while a message waits");
+            TouchScreen();
+            Pump(() => Driver.TutorialStep == (int)BattleTutorialStep.PuzzleTimeText1 && Driver.TutorialTextWait, "the second message");
+            TouchScreen();
+            Pump(() => Driver.TutorialStep == (int)BattleTutorialStep.PuzzleText1 && Driver.TutorialPuzzleSelect && AwaitsSwap, "the guided swap");
+            Assert.Equal([14, 15], Driver.TutorialPieceIndexList);
+            Assert.False(Driver.TutorialPuzzleTime);
+            Assert.True(Driver.TutorialCursor!.ActiveSelf, "the hand points at the swap");
+
+            Swap(1, 2);
+            Step(30);
+            Assert.True(AwaitsSwap, "a swap the tutorial does not ask for is refused");
+            Swap(14, 15);
+            Pump(() => !Driver.TutorialCursor!.ActiveSelf && Driver.TutorialPieceIndexList.SequenceEqual([15, 16, 17]), $"the matched row lifted (cursor {Driver.TutorialCursor!.ActiveSelf}, lifted {string.Join(",", Driver.TutorialPieceIndexList)}, board {Board!.IsPuzzlePhase}/{Board.IsPuzzleSelect}/{Board.PuzzleSelectTimeStart}, last {Driver.LastResponce?.GetType().Name})");
+
+            // The step ends by itself a second after the swap.
+            Pump(() => Board!.IsPuzzlePhase == false, "the puzzle step ended by the tutorial");
+
+            var turns = Play();
+            Pump(() => Driver.BattleEndTurn != null, "the battle's end");
+            Assert.Equal(1, Driver.BattleEndTurn!.BattleResult);
+            Assert.True(turns.Contains((2, 1)), "the battle reached its second wave: " + string.Join(", ", turns));
+            Assert.True(Driver.TutorialPuzzleSelect && Driver.TutorialPuzzleEndSelect && Driver.TutorialPuzzleTime, "everything is free after the lessons");
+        }
+        finally
+        {
+            TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        }
+    }
+
+    // Plays the turns after the first as the tutorial asks: touches for its messages, its guided swaps, a target
+    // change when it waits for one, and any matching swap once it lets go.
+    private List<(int Wave, int Turn)> Play()
+    {
+        var turns = new List<(int, int)>();
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(120);
+        while (Driver.BattleEndTurn == null)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the battle did not end; turns: {string.Join(", ", turns)}; step {Driver.TutorialStep}, text wait {Driver.TutorialTextWait}, target wait {Driver.TutorialEnemyTargetSelectWait}, select {Driver.TutorialPuzzleSelect}, last {Driver.LastResponce?.GetType().Name}, board {Board?.IsPuzzlePhase}/{Board?.IsPuzzleSelect}/{Board?.PuzzleSelectTimeStart}");
+            var p = Driver.BattleLogicParameters!;
+            if (Driver.TutorialTextWait)
+            {
+                TouchScreen();
+            }
+            else if (Driver.TutorialEnemyTargetSelectWait)
+            {
+                // A swipe toward the side with no enemy does nothing; the player tries the other way.
+                OnMainThread(() => Driver.OnEnemySwipeAreaLeft());
+                if (Driver.TutorialEnemyTargetSelectWait)
+                {
+                    OnMainThread(() => Driver.OnEnemySwipeAreaRight());
+                }
+            }
+            else if (AwaitsSwap && Driver.TutorialPuzzleSelect)
+            {
+                turns.Add((p.CurrentGameWave, p.CurrentWaveTurn));
+                if (p is { CurrentGameWave: 1, CurrentWaveTurn: 2 })
+                {
+                    Swap(15, 17);
+                }
+                else
+                {
+                    var party = Driver.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
+                    var (from, to) = BoardSolver.FindMatchingSwap(Board!.PieceList, party);
+                    Swap(from, to);
+                    Pump(() => Driver.BattleEndTurn != null || !AwaitsSwap, "the swap taken");
+                    Pump(() => Driver.BattleEndTurn != null || Board!.PieceList.All(x => !x.IsMove), "the swap settled");
+                    OnMainThread(() => Driver.OnTapPuzzleEnd());
+                }
+
+                Pump(() => Driver.BattleEndTurn != null || !Board!.IsPuzzlePhase, "the step over");
+            }
+
+            Step(2);
+            Thread.Sleep(1);
+        }
+
+        return turns;
+    }
+
+    private void TouchScreen()
+    {
+        var centre = new Vector2(Road.Host.ScreenWidth / 2f, Road.Host.ScreenHeight / 2f);
+        Road.Host.PointerDown(centre);
+        Step(1);
+        Road.Host.PointerUp(centre);
+        Step(1);
+    }
+
+    private void Swap(int from, int to)
+    {
+        var start = Board!.FindPieceFloor(from)!.GameObject.ScreenCenter();
+        Road.Host.DragAt(start, Board.FindPieceFloor(to)!.GameObject.ScreenCenter() - start, steps: 8);
+    }
+
+    protected override async Task LogInAsync(APiConnectComponent gate)
+    {
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-battle-device" }).WaitAsync(Limit), Failure());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure());
+    }
+}

@@ -1,0 +1,119 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.Commerce;
+
+/// <summary>The shop against the local server: the footer's way in, buying for coins, for free and through the store with the birthday check.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class ShopRoadTests : CommerceScreenRoad
+{
+    private const string Shop = "Canvas/MainUI/ShopTopView/";
+    private const string List = Shop + "ScrollView/Viewport/Content";
+    private const string Confirm = "Canvas/Modal/ShopBuyConfirmModal/Panel/";
+
+    protected override string DeviceId => "shop-road";
+
+    [Fact]
+    public void ItemsAreBoughtForCoinsForFreeAndThroughTheStoreAfterTheBirthdayIsGiven()
+    {
+        var shop = OpenShop(0);
+        Assert.Equal(0, shop.CurrentTabIndex);
+        Assert.Equal(ShopManager.Ins.GetShopTabModel(1)!.Title, ScreenDriver.TextAt(Shop + "Header/HeaderTitleText"));
+
+        // The limited label sorts above the recommended one; four items give rows of 3 and 1 under it.
+        var labels = shop.ListComponents.OfType<ShopItemListLabelComponentController>().Select(l => l.ShopLabelId).ToList();
+        Assert.Equal([2, 1], labels);
+        Assert.Equal(64f * 2 + 250f * 2, shop.ScrollHeight);
+        var free = Icon(shop, 5);
+        Assert.Equal(qText.GetTextByKey("SHOP_FREE"), free.PrefabScript!.ItemButtonView.TxtPrice!.Value);
+        Assert.False(free.PrefabScript.ItemButtonView.PriceItemIcon!.GameObject.ActiveSelf);
+        Assert.True(Icon(shop, 6).IsTimerRunning);
+        Assert.False(Icon(shop, 5).IsTimerRunning);
+
+        // For coins: the stamina pack, limit 5.
+        Assert.Equal("5", Icon(shop, 1).PrefabScript!.ItemButtonView.TxtLimitNum!.Value);
+        Buy(shop, 1);
+        Assert.Equal("4", Icon(shop, 1).PrefabScript!.ItemButtonView.TxtLimitNum!.Value);
+
+        // For free, once: then it shows sold out and a tap does nothing.
+        Buy(shop, 5);
+        Assert.True(Icon(shop, 5).PrefabScript!.ItemButtonView.SoldOut!.ActiveSelf);
+        Tap(Icon(shop, 5).PrefabScript!.ItemButtonView.Button!.GameObject);
+        Step(10);
+        Assert.False(ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal));
+
+        // Through the store: the server asks for the birthday first.
+        Tap(Shop + "TabToggle1");
+        Pump(() => shop.CurrentTabIndex == 1 && shop.ListComponents.Count > 0, "the coin tab");
+        Tap(Icon(shop, 3).PrefabScript!.ItemButtonView.Button!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        Tap(Confirm + "BtnBuy");
+        Pump(() => ScreenDriver.IsOpen<AgeVerificationModalController>(VqSceneLayer.Modal), "the birthday check");
+        const string age = "Canvas/Modal/AgeVerificationModal/Panel/";
+        Type(age + "YearInputField", "1850");
+        Assert.Equal("1900", ScreenDriver.TextAt(age + "YearInputField/Text"));
+        Type(age + "YearInputField", "2000");
+        Type(age + "MonthInputField", "2");
+        Type(age + "DayInputField", "31");
+        Assert.Equal("29", ScreenDriver.TextAt(age + "DayInputField/Text"));
+        Tap(age + "BtnOk");
+        Pump(() => ScreenDriver.IsOpen<AgeRegistrationModalController>(VqSceneLayer.Modal), "the birthday confirmation");
+        const string registration = "Canvas/Modal/AgeRegistrationModal/Panel/";
+        Assert.Equal("2000", ScreenDriver.TextAt(registration + "YearNumberText"));
+        Assert.False(ScreenDriver.Find(registration + "BtnOk")!.GetComponent<qButton>()!.Interactable);
+        Tap(registration + "BtnCheckBox");
+        Tap(registration + "BtnOk");
+        Pump(() => ScreenDriver.IsOpen<ShopPurchaseRewardModalController>(VqSceneLayer.Modal), "the store purchase's reward");
+        Assert.False(ScreenDriver.IsOpen<AgeVerificationModalController>(VqSceneLayer.Modal));
+        Assert.False(ScreenDriver.IsOpen<PurchasingModalController>(VqSceneLayer.Modal));
+        Assert.Equal(1, ScreenDriver.Top<ShopPurchaseRewardModalController>(VqSceneLayer.Modal)!.RowCount);
+        Tap("Canvas/Modal/PresentBoxRewardModal/Panel/CloseButton");
+        Pump(() => !ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal), "the confirmation closed");
+        Assert.Equal(1, ShopManager.Ins.GetShopItem(3)!.PurcheasedCount);
+    }
+
+    [Fact]
+    public void ACostNoLongerHeldShowsTheNoticeAndOpensNothing()
+    {
+        var shop = OpenShop(0);
+        Assert.True(UserDataManager.Ins.Item.GetItemCount(6) < 15);
+        Tap(Icon(shop, 7).PrefabScript!.ItemButtonView.Button!.GameObject);
+        Step(5);
+        Assert.True(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
+        Assert.False(ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal));
+    }
+
+    private ShopTopViewController OpenShop(int tab)
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Shop, tab));
+        Pump(() => ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI) is { } s && s.ListComponents.Count > 0
+            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the shop");
+        return ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI)!;
+    }
+
+    private static ShopItemIconComponentController Icon(ShopTopViewController shop, int shopId) =>
+        shop.ListComponents.OfType<ShopItemListComponentController>().SelectMany(r => r.Icons).Single(i => i.Item!.ShopId == shopId);
+
+    private void Buy(ShopTopViewController shop, int shopId)
+    {
+        int before = ShopManager.Ins.GetShopItem(shopId)!.PurcheasedCount;
+        Tap(Icon(shop, shopId).PrefabScript!.ItemButtonView.Button!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        Tap(Confirm + "BtnBuy");
+        Pump(() => ScreenDriver.IsOpen<ShopPurchaseRewardModalController>(VqSceneLayer.Modal), "the reward list");
+        Tap("Canvas/Modal/PresentBoxRewardModal/Panel/CloseButton");
+        Pump(() => !ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal) && !ScreenDriver.IsOpen<ShopPurchaseRewardModalController>(VqSceneLayer.Modal), "the dialogs closed");
+        Assert.Equal(before + 1, ShopManager.Ins.GetShopItem(shopId)!.PurcheasedCount);
+    }
+
+    private void Type(string field, string text)
+    {
+        Tap(field);
+        Road.Host.TypeText("\b\b\b\b" + text + "\n");
+        Step(3);
+    }
+}
