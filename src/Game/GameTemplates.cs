@@ -148,6 +148,7 @@ public static class GameTemplates
         (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
         .. LoginBonusTemplates.All(),
         .. InformationTemplates.All(),
+        .. MissionTemplates.All(),
         .. MenuTemplates.All(),
 
         // Quests and their battle's dialogs.

@@ -65,6 +65,15 @@ public class HomeMenuVisualTests
             VqDataManager.SetData(InformationDetailModalController.Key.Init, new InformationDetailModalController.Parameter { informationModel = UserDataManager.Ins.InformationList.GetInformation(3) });
             VqSceneManager.OpenModal<InformationDetailModalController>();
         }, "クエストへ", "閉じる");
+        Shot("missions", () =>
+        {
+            var missions = UserDataManager.Ins.MissionModel.UserMissionModels;
+            missions.Clear();
+            missions.Add(new UserMissionModel { UserMissionId = 1, Title = "ステージを1回クリア", TabNo = 1, missionType = UserMissionModel.MissionType.Daily, ProgressValue = 4, ProgressMax = 10, LimitTime = DateTime.UtcNow.AddHours(5), ItemModels = [new UserMissionModel.ItemModel { AssetType = 9, AssetId = 2, Num = 30 }] });
+            missions.Add(new UserMissionModel { UserMissionId = 2, Title = "ログインする", TabNo = 1, missionType = UserMissionModel.MissionType.Daily, IsClear = true, ProgressValue = 1, ProgressMax = 1, ItemModels = [new UserMissionModel.ItemModel { AssetType = 9, AssetId = 2, Num = 10 }] });
+            VqSceneManager.OpenModal<MissionModalController>();
+            (VqSceneManager.GetLatestController(VqSceneLayer.Modal, false) as MissionModalController)?.ShowList(1);
+        }, "ミッション", "4/10", "受取", "一括受取");
         Shot("information-list", () =>
         {
             VqDataManager.SetData(InformationModalController.Key.Init, new InformationModalController.Parameter());

@@ -150,14 +150,14 @@ public sealed class HomeScreenTests : IDisposable
         home.ApiConnect.IsBusy = true;
         _d.Tap("Canvas/MainUI/HomeView/Mission");
         _d.Step(5);
-        Assert.False(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
+        Assert.False(ScreenDriver.IsOpen<MissionModalController>(VqSceneLayer.Modal));
 
         // Past the button's own repeat guard.
         _d.Step(0.6f);
         home.ApiConnect.IsBusy = false;
         _d.Tap("Canvas/MainUI/HomeView/Mission");
         _d.Step(5);
-        Assert.True(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
+        Assert.True(ScreenDriver.IsOpen<MissionModalController>(VqSceneLayer.Modal));
     }
 
     [Fact]
