@@ -410,6 +410,7 @@ public partial class BattleCore_View : Behaviour
         _stageBgObject = Instantiate(template!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         _stageBgObject.Transform.SetParent(_stageBgLocator, false);
         BGAnimation = _stageBgObject.GetComponent<Tenmoor.Engine.Animations.Animation>();
+        SetBGAnimClips();
     }
 
     private void PreloadSkillTimelines(UnitParam unit)

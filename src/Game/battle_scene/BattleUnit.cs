@@ -115,7 +115,7 @@ public partial class BattleUnit : BattleViewActionExecute
     public void OnTapEnemy() => BattleCore_View.Instance?.OnTapEnemy(PositionIndex);
 
     /// <summary>The enemy's tap area on its HP widget.</summary>
-    public BattleEventTrigger? EnemyTapTrigger => _unitViewController?.EnemyUnitObj?.GetComponentInChildren<BattleEventTrigger>(true);
+    public BattleEventTrigger? EnemyTapTrigger => _unitViewController?.EnemyUnitObj?.EventTrigger;
 
     // The HUD's widget for the unit: an enemy's HP gauge, hidden with its tap area until the wave shows it, or a player's panel.
     private void CreateWidget(BattleUnitViewController view, UnitParam unit)

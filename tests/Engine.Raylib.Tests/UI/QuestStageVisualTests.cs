@@ -38,6 +38,14 @@ public class QuestStageVisualTests
         Assert.Contains("ステータス補正 (1/3)", texts);
         Assert.Contains("+10%", texts);
 
+        texts = Shoot("quest-top-stages.png", () =>
+        {
+            StageManager.Ins.SetQuestStatus([new ProtoQuestStatusData { WorldStageId = 101, ClearCount = 1 }]);
+            VqDataManager.SetData(QuestTopViewController.Key.Init, new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 10 });
+            VqSceneManager.OpenPrefab(new QuestTopViewController(), VqSceneLayer.MainUI, null);
+        });
+        Assert.Contains("補正", texts);
+
         texts = Shoot("ordeal-top.png", () =>
         {
             StageManager.Ins.SetQuestStatus([new ProtoQuestStatusData { WorldStageId = 202, ClearCount = 1 }, new ProtoQuestStatusData { WorldStageId = 701, ClearCount = 1 }]);

@@ -333,14 +333,46 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
     }
 
     [Fact]
+    public void TheBoardScalesAndTurnsToAPoseInHalfASecondThenCallsBack()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        var board = WaitForBoard();
+        var pieceBoard = BattleCore_View.Instance!.PieceBoard!.Transform;
+        var calls = new List<string>();
+        OnMainThread(() =>
+        {
+            board.StartCoroutine(board.PieceBoardScale(new System.Numerics.Vector3(0.5f, 0.5f, 1f), () => calls.Add("scale")));
+            board.StartCoroutine(board.PieceBoardRotate(new System.Numerics.Vector3(10f, 0f, 0f), () => calls.Add("turn")));
+        });
+        Step(20);
+        Assert.Empty(calls);
+        Step(20);
+        Assert.Equal(["scale", "turn"], calls);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 0.5f, 1f), pieceBoard.LocalScale);
+        Assert.Equal(10f, pieceBoard.LocalEulerAngles.X, 2);
+    }
+
+    [Fact]
     public void APlayerWhoLinesUpTheirPartysPiecesClearsTheStage()
     {
+        var tapped = false;
         var end = PlayStage101(board =>
         {
+            // Once, the player presses the other enemy to aim at it.
+            var driver = BattleCore_View.Instance!;
+            if (!tapped && driver.GetBattleUnits(eTeam.Enemy).Find(e => e != driver.PlayerTargetUnit) is { EnemyTapTrigger: { } trigger } other)
+            {
+                tapped = true;
+                Road.Host.Tap(trigger.GameObject);
+                Step(2);
+                Assert.Same(other, driver.PlayerTargetUnit);
+            }
+
             var party = BattleCore_View.Instance!.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
             return BoardSolver.FindMatchingSwap(board.PieceList, party);
         }, swapsPerTurn: 3);
 
+        Assert.True(tapped);
         Assert.Equal(1, end.BattleResult);
         Assert.True(end.EndResponse!.MissionInfo!.IsClear);
     }
@@ -365,17 +397,19 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Assert.True(BattleLogicManager.Ins?.LocalServer?.BattleLogic?.Parameters?.GetTeamParam(eTeam.Player)?.Units.TrueForAll(u => u.Dead) ?? true);
     }
 
-    // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then the
-    // puzzle step ends by the end area when it is shown, else by the time-up. Returns the battle's last turn end.
+    // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then a press
+    // on the end area. Returns the battle's last turn end.
     private BattleTurnEndResponce PlayStage101(Func<BattlePuzzleController, (int From, int To)> choose, int swapsPerTurn, int partyId = 1)
     {
         OnMainThread(() => StageManager.Ins.StartQuest(101, 1, partyId, null, null));
+        var endTaps = 0;
         for (var turn = 1; turn <= 30; turn++)
         {
             var board = WaitForBoard();
             var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
             if (BattleCore_View.Instance!.BattleEndTurn is { } end)
             {
+                Assert.Equal(turn - 1, endTaps);
                 return end;
             }
 
@@ -388,9 +422,13 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
                     && board.PieceList.All(p => !p.IsMove) || !board.IsPuzzlePhase, "the swap's answer");
             }
 
-            if (BattleManager.Instance!.BattleUI!._puzzleEndArea is { GameObject.ActiveInHierarchy: true } area)
+            // After the first swap the end area over the party row ends the step.
+            var area = BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject;
+            Pump(() => area.ActiveInHierarchy || !board.IsPuzzlePhase, "the end area");
+            if (board.IsPuzzlePhase)
             {
-                Road.Host.Tap(area.GameObject);
+                Road.Host.Tap(area);
+                endTaps++;
             }
 
             Pump(() => !board.IsPuzzlePhase, "the puzzle step's end");

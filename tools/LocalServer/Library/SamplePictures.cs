@@ -32,7 +32,19 @@ public static class SamplePictures
         }
 
         AddDraws(addresses, rules);
+        AddDrawGuides(addresses, master);
         return addresses;
+    }
+
+    // The pictures of the token pool's and the draw result's guides.
+    private static void AddDrawGuides(SortedSet<string> addresses, SampleMaster master)
+    {
+        var screens = new[] { (int)SubTutorialScreenId.TokenPool, (int)SubTutorialScreenId.Fragment };
+        var images = master.Rows<SubTutorialMaster>().Where(r => screens.Contains(r.ScreenId)).Select(r => r.ImgId).Concat(SystemSettings.TokenPoolDetailImgIds);
+        foreach (var image in images)
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "TutorialImage/sub_tutorial_{0:D3}", image));
+        }
     }
 
     // The draws' banners (one top banner stands for every ticket draw) and the summoning's backgrounds.
@@ -52,6 +64,7 @@ public static class SamplePictures
         }
 
         addresses.Add(string.Format(CultureInfo.InvariantCulture, "GachaTopBanner/gacha_banner_{0:D3}", (int)GachaModel.Id.TicketGachaBanner));
+
         foreach (var set in new[] { GachaAnim1ViewController.BgIdx.Normal, GachaAnim1ViewController.BgIdx.Fixed })
         {
             for (var column = 0; column < 7; column++)

@@ -12,6 +12,9 @@ public class BattleUIPlayerRuler : Behaviour
 
     public void OnCharacterDetail()
     {
-        // The unit detail dialog is not in this client yet; nothing opens.
+        if (BattleManager.Instance?.BattleUI is { IsOpenCharacterDetail: true })
+        {
+            CharacterDetailModalController.Open(CharacterDetailModalController.RulerPage);
+        }
     }
 }

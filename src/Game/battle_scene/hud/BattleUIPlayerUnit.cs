@@ -182,6 +182,9 @@ public class BattleUIPlayerUnit : Behaviour
 
     public void OnCharacterDetail()
     {
-        // The unit detail dialog is not in this client yet; nothing opens.
+        if (CanOpenCharacterDetail)
+        {
+            CharacterDetailModalController.Open(_playerIndex);
+        }
     }
 }

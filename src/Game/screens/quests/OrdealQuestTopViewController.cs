@@ -151,15 +151,7 @@ public class OrdealQuestTopViewController : ViewPrefabController<OrdealQuestTopV
         var character = enemy == null ? null : MasterDataManager.GetCharacterMaster(enemy.CharacterId);
         var performance = character == null ? null : MasterDataManager.GetCharacterPerformanceMaster(character.CharacterPerformanceId);
         int boss = performance?.Attribute ?? 0;
-        int recommended = boss switch
-        {
-            1 => 2,
-            2 => 3,
-            3 => 1,
-            4 => 5,
-            5 => 4,
-            _ => 0,
-        };
+        int recommended = QuestListComponentController.WeakAttribute(boss);
         if (performance != null && recommended == 0)
         {
             Debug.LogError($"The boss of stage {stage.WorldStageId} has attribute {boss}, none of the five.");

@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
@@ -7,6 +8,10 @@ namespace Tenmoor.Qel;
 public class QuestListComponent : Behaviour
 {
     public qButton? BannerBtn;
+    public Image? BannerImage;
+    public Image? AttributeIcon;
+    public Image? ItemIcon;
+    public qText? ItemNumber;
     public qText? QuestNameText;
     public qText? StaminaText;
     public qText? LvText;

@@ -68,12 +68,18 @@ public class QuestListComponentController : ComponentPrefabController<QuestListC
             row.QuestNameText?.SetGameTextByKey(area.NameKey);
             var stages = MasterDataManager.GetWorldStageGroupListByAreaId(area.WorldAreaId)
                 .SelectMany(g => MasterDataManager.GetWorldStageListByGroupId(g.WorldStageGroupId)).ToList();
+            ShowBanner(row, p.Loader, area.BannerId, ResourceLoadUtil.LoadQuestAreaBanner);
+            ShowItem(row, null, p.Loader);
+            AtlasUtil.SetAttributeIcon(row.AttributeIcon, GetWeakAttribute(stages.FirstOrDefault()?.BossId ?? 0));
             Show(row, p, QuestListRules.GroupRow(area.PrerequisiteStageIds, stages, false, StageManager.Ins), null);
         }
         else if (p.WorldStageGroupMaster is { } group)
         {
             row.QuestNameText?.SetGameTextByKey(group.NameKey);
             var stages = MasterDataManager.GetWorldStageListByGroupId(group.WorldStageGroupId).ToList();
+            ShowBanner(row, p.Loader, group.BannerId, ResourceLoadUtil.LoadQuestStageGroupBanner);
+            ShowItem(row, null, p.Loader);
+            AtlasUtil.SetAttributeIcon(row.AttributeIcon, GetWeakAttribute(stages.FirstOrDefault()?.BossId ?? 0));
             Show(row, p, QuestListRules.GroupRow(group.PrerequisiteStageIds, stages, true, StageManager.Ins), null);
         }
         else if (p.WorldStageMaster is { } stage)
@@ -81,8 +87,62 @@ public class QuestListComponentController : ComponentPrefabController<QuestListC
             row.QuestNameText?.SetGameTextByKey(stage.NameKey);
             row.StaminaText?.SetTextNumber(stage.NeedStamina);
             row.LvText?.SetTextNumber(stage.RecommendationLevel);
+            ShowBanner(row, p.Loader, stage.BannerId, ResourceLoadUtil.LoadQuestStageBanner);
+            ShowItem(row, stage, p.Loader);
+            AtlasUtil.SetAttributeIcon(row.AttributeIcon, GetWeakAttribute(stage.BossId));
             Show(row, p, QuestListRules.StageRow(stage, StageManager.Ins), stage);
         }
+    }
+
+    /// <summary>The attribute the boss is weak to (fire 1 → water 2 → wood 3 → fire, light 4 ↔ dark 5); 0 without a known boss.</summary>
+    public static int GetWeakAttribute(int bossId)
+    {
+        var enemy = bossId == 0 ? null : MasterDataManager.GetWorldEnemyMaster(bossId);
+        var character = enemy == null ? null : MasterDataManager.GetCharacterMaster(enemy.CharacterId);
+        var performance = character == null ? null : MasterDataManager.GetCharacterPerformanceMaster(character.CharacterPerformanceId);
+        return WeakAttribute(performance?.Attribute ?? 0);
+    }
+
+    public static int WeakAttribute(int attribute) => attribute switch
+    {
+        1 => 2,
+        2 => 3,
+        3 => 1,
+        4 => 5,
+        5 => 4,
+        _ => 0,
+    };
+
+    // A reused row never shows the previous row's banner: it stays hidden until its own arrives.
+    private static void ShowBanner(QuestListComponent row, AssetLoader? loader, int bannerId, Func<AssetLoader?, int, Action<bool, Tenmoor.Engine.UI.Sprite?>, object?> load)
+    {
+        var image = row.BannerImage;
+        if (image == null)
+        {
+            return;
+        }
+
+        VqUtil.SetActive(image.GameObject, false);
+        load(loader, bannerId, (ok, sprite) =>
+        {
+            if (ok && sprite != null && image)
+            {
+                image.Sprite = sprite;
+                VqUtil.SetActive(image.GameObject, true);
+            }
+        });
+    }
+
+    private static void ShowItem(QuestListComponent row, WorldStageMaster? stage, AssetLoader? loader)
+    {
+        VqUtil.SetActive(row.ItemIcon?.GameObject.Transform.Parent?.GameObject, stage is { NeedItemId: > 0 });
+        if (stage is not { NeedItemId: > 0 })
+        {
+            return;
+        }
+
+        row.ItemNumber?.SetTextNumber(stage.NeedNum);
+        GameAssetManager.SetItemIcon(loader, row.ItemIcon, new QelAssetItemModel(stage.NeedItemId, 0).ImageId);
     }
 
     private static void Show(QuestListComponent row, Parameter p, QuestListRules.RowState state, WorldStageMaster? stage)

@@ -64,6 +64,11 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
         var drawn = result.Cells.Select(c => c.Result!.UserAssetsId).ToList();
         Assert.Equal(before + 10, CharacterManager.Ins.GetUserNftCharacterAll().Count);
 
+        // The first result shows the fragments' guide a moment later; the screen waits for it.
+        Pump(() => ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the fragments' guide");
+        Assert.False(result.IsCloseable);
+        ReadGuide();
+        Pump(() => result.IsCloseable, "the result usable again");
         Step(40);
         Tap("Canvas/MainUI/GachaAnimResultView/CloseBtn");
         Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain } t && t.MainGacha?.GachaThemeId == 2, "the draw top again");
@@ -101,6 +106,40 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");
         Assert.Equal(tickets - 1, QelAssetModel.GetQelAssetData(14, 1, 0)!.HaveNum);
         Assert.Single(GachaManager.Ins.GetGachaResult(3)!.ResultAssetList);
+    }
+
+    [Fact]
+    public void HomesTokenPoolButtonShowsThePoolsGuideOnceThenItsExplanation()
+    {
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        CloseHomeDialogs();
+        var button = ((HomeViewController)VqSceneManager.CurrentMainUI!).PrefabScript!.TokenPoolBtn!.GameObject;
+        for (var visit = 0; visit < 2; visit++)
+        {
+            Step(40);
+            Screens.Tap(button);
+            Step(5);
+            Assert.Equal(visit == 0, ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal));
+            ReadGuide();
+            Pump(() => ScreenDriver.Find("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText") != null, "the token pool's explanation");
+            Assert.Equal(UserDataManager.Ins.TokenPool.MaxValueText, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText"));
+            Screens.PressBack();
+            Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0, "home again");
+        }
+    }
+
+    // A guide's pages turn by taps on its background; its close button comes on the last one.
+    private void ReadGuide()
+    {
+        for (var pages = 0; pages < 10 && ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal); pages++)
+        {
+            Step(40);
+            var close = ScreenDriver.Find("Canvas/Modal/SubTutorialModal/CloseBtn");
+            Screens.Tap(close is { ActiveInHierarchy: true } ? close : ScreenDriver.Find("Canvas/Modal/SubTutorialModal/TapBgBtn")!);
+            Step(5);
+        }
     }
 
     // Home greets with its notices first; the player closes them.

@@ -21,6 +21,7 @@ public sealed class QuestTopScreenTests : IDisposable
         Row<WorldStageMaster>(Open, ("WorldStageId", 302), ("WorldStageGroupId", 30), ("Difficulty", 1), ("NeedItemId", 14)),
         Row<WorldStageMaster>(Open, ("WorldStageId", 303), ("WorldStageGroupId", 30), ("Difficulty", 1), ("PrerequisiteStageIds", "103,111")),
         Row<GameWordMaster>(("GameWordId", 9), ("SearchKey", "STAGE_111"), ("TextJa", "洞窟"), ("TextEn", "Cave")),
+        Row<WorldStageMaster>(Open, ("WorldStageId", 304), ("WorldStageGroupId", 30), ("Difficulty", 2), ("NeedItemId", 14), ("NeedNum", 3), ("StageSettingGroupId", 1)),
     ]);
 
     public void Dispose() => _world.Dispose();
@@ -119,4 +120,32 @@ public sealed class QuestTopScreenTests : IDisposable
     [InlineData(6, 3)]
     [InlineData(9, 3)]
     public void DifficultiesMapToTheirLabels(int difficulty, int label) => Assert.Equal(label, QuestListRules.DifficultyLabel(difficulty));
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, 1)]
+    [InlineData(4, 5)]
+    [InlineData(5, 4)]
+    [InlineData(0, 0)]
+    [InlineData(6, 0)]
+    public void ARowShowsTheAttributeTheBossIsWeakTo(int boss, int weak) => Assert.Equal(weak, QuestListComponentController.WeakAttribute(boss));
+
+    [Fact]
+    public void StageRowsShowTheirCostItemOnlyWhenTheyNeedOneAndTheirButtonsByTheirAdjustments()
+    {
+        UserDataManager.Ins.Item.SetItemData([new Tenmoor.Qel.Api.Main.Shared.ProtoUserItemData { ItemId = 14, Num = 5 }]);
+        VqDataManager.SetData(QuestTopViewController.Key.Init, new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 30 });
+        VqSceneManager.OpenMainUI(new QuestTopViewController());
+        D.Step(2);
+        var rows = ScreenDriver.Top<QuestTopViewController>(VqSceneLayer.MainUI)!.Rows;
+        var needing = rows.Single(r => r.ItemNumber!.Value == "3");
+        Assert.True(needing.ItemIcon!.GameObject.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.True(needing.StatusAdjustBtn!.GameObject.ActiveSelf);
+        Assert.True(needing.DetailBtn!.GameObject.ActiveSelf);
+        var plain = rows.First(r => r != needing && !r.LockScreen[0]!.ActiveSelf && !r.LockScreen[1]!.ActiveSelf);
+        Assert.False(plain.ItemIcon!.GameObject.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(plain.StatusAdjustBtn!.GameObject.ActiveSelf);
+        Assert.False(plain.BannerImage!.GameObject.ActiveSelf); // no banner served here
+    }
 }

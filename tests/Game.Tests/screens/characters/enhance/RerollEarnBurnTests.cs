@@ -146,13 +146,18 @@ public sealed class RerollEarnBurnTests : IDisposable
     }
 
     [Theory]
-    [InlineData(250, 100, 0)]
-    [InlineData(50, 50, 0)]
-    [InlineData(1000, 120, 0)]
-    public void AFullGaugeOrTooFewCoinsAllowNothingMore(int coins, int gauge, int max)
+    [InlineData(250, 100, 100, 10, 0)]
+    [InlineData(50, 50, 100, 10, 0)]
+    [InlineData(1000, 120, 100, 10, 0)]
+    [InlineData(1000, 50, 0, 10, 0)]
+    [InlineData(1000, 50, 100, 0, 0)]
+    public void AFullGaugeTooFewCoinsOrNoStepAllowNothingMore(int coins, int gauge, int step, int gain, int max)
     {
         var modal = OpenEarn(coins, gauge);
+        SystemSettings.EarnChargeSelectKCoinMin = step;
+        SystemSettings.EarnChargeRecoveryMin = gain;
         Assert.Equal(max, modal.CheckLimitFunc(1, 0));
+        Assert.Equal(0, ChargeRecoverModalController.Refill(step == 0 ? 500 : 0));
     }
 
     [Fact]

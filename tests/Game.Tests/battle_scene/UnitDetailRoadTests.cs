@@ -1,0 +1,89 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
+
+namespace Tenmoor.Qel.Tests.BattleScene;
+
+/// <summary>The battle's unit detail dialog, opened from the party panels against the local server.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class UnitDetailRoadTests : ScreenRoadTestBase
+{
+    private static CharacterDetailModalController? Detail => ScreenDriver.Top<CharacterDetailModalController>(VqSceneLayer.Modal);
+
+    [Fact]
+    public void APanelsDetailButtonOpensItsUnitAndPagingWrapsOverTheUnitsOnly()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        Pump(() => BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false }
+            && BattleManager.Instance.BattleUI is { IsOpenCharacterDetail: true }, "the puzzle step");
+        var units = BattleCore_View.Instance!.GetBattleUnits(eTeam.Player);
+        Assert.True(units.Count >= 2);
+
+        // The second panel's button opens the second unit's page.
+        var panel = EngineObject.FindObjectsOfType<BattleUIPlayerUnit>().Single(p => p.CanOpenCharacterDetail && p.PlayerIndex == 1);
+        Step(40);
+        Screens.Tap(panel._characterDetailBtn!.GameObject);
+        Pump(() => Detail?.PrefabScript != null, "the unit detail");
+        Step(10);
+        var detail = Detail!;
+        Assert.Equal(1, detail.CurrentIndex);
+        Assert.Same(units[1].unitParam, detail.CurrentUnit);
+        Assert.True(detail.PrefabScript!.CharacterWrap!.ActiveSelf);
+        Assert.False(detail.PrefabScript.RulerWrap!.ActiveSelf);
+        var expected = CharacterDetailModalController.SkillParameters(null, units[1].unitParam!.Formation!.Unit!.actionSkill).Count;
+        Assert.Equal(expected, detail.SkillCards.Count(c => c.PrefabObj!.ActiveSelf));
+
+        // Prev from the first unit goes to the last; next from the last back to the first.
+        OnMainThread(detail.OnTapPrevButton);
+        OnMainThread(detail.OnTapPrevButton);
+        Assert.Equal(units.Count - 1, detail.CurrentIndex);
+        OnMainThread(detail.OnTapNextButton);
+        Assert.Equal(0, detail.CurrentIndex);
+
+        // The ruler page shows a status row of seven slots per unit; next from it is the first unit.
+        OnMainThread(() => detail.Setup(CharacterDetailModalController.RulerPage));
+        Step(5);
+        Assert.True(detail.PrefabScript.RulerWrap.ActiveSelf);
+        Assert.Equal(units.Count, detail.StatusRows.Count);
+        Assert.All(detail.StatusRows, r => Assert.Equal(CharacterStatusDetailComponentController.SlotCount, r.Slots.Count));
+        OnMainThread(detail.OnTapNextButton);
+        Assert.Equal(0, detail.CurrentIndex);
+
+        // The awakened tab hides the normal abilities.
+        OnMainThread(() => detail.PrefabScript.CharacterAbilityTabToggles[1]!.SetOn(true));
+        Assert.Equal(CharacterDetailModalController.AbilityTab.Awake, detail.CurrentAbilityTab);
+        Assert.False(detail.PrefabScript.CharacterAbilityWrap!.GameObject.ActiveSelf);
+        Assert.True(detail.PrefabScript.CharacterAwakeAbilityWrap!.GameObject.ActiveSelf);
+
+        Screens.Tap(detail.PrefabScript.CloseButton!.GameObject);
+        Pump(() => Detail == null, "the dialog closed");
+    }
+
+    [Fact]
+    public void SkillCardsTakeOnlySkillsWithAnIdNumberedByTheirSlot()
+    {
+        var cards = CharacterDetailModalController.SkillParameters(null, [new SKillParameter(0, 0, false), new SKillParameter(12, 1, false), new SKillParameter(40, 1, true)]);
+        Assert.Equal([2, 3], cards.Select(c => c.Number));
+        Assert.Equal([12, 40], cards.Select(c => c.Skill!.Id));
+        Assert.Empty(CharacterDetailModalController.SkillParameters(null, null));
+    }
+
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(8, 99)]
+    [InlineData(12, 99)]
+    [InlineData(0, 50)]
+    public void TheLevelCapComesFromTheRaritysEntryClampedToTheList(int rarity, int cap) =>
+        Assert.Equal(cap, CharacterDetailComponentController.LevelCap(rarity, [50, 50, 50, 60, 70, 80, 90, 99]));
+
+    protected override async Task LogInAsync(APiConnectComponent gate)
+    {
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "unit-detail-device" }).WaitAsync(Limit), Failure());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure());
+    }
+}
