@@ -123,20 +123,10 @@ public class LoginBonusTopModalController : ModalPrefabController<LoginBonusTopM
         }
     }
 
-    // The dialog goes first, so that the opener's callback may open the next bonus's dialog at once.
-    private void OnClose()
-    {
-        var end = _param?.OnEndCallback;
-        if (_param != null)
-        {
-            _param.OnEndCallback = null;
-        }
+    private void OnClose() => OnBackButton();
 
-        OnBackButton();
-        end?.Invoke();
-    }
-
-    // The next bonus's dialog may already have stored its own entries: only this dialog's go.
+    // However the dialog goes (skip, the last tap, the back key), the opener's step goes on once, after this
+    // dialog's own entries are gone, so that its callback may open the next bonus's dialog at once.
     public override void OnDestroy()
     {
         if (ReferenceEquals(VqDataManager.GetData<Parameter>(Key.Init), _param))
@@ -151,6 +141,13 @@ public class LoginBonusTopModalController : ModalPrefabController<LoginBonusTopM
 
         _loader?.Dispose();
         _loader = null;
+        var end = _param?.OnEndCallback;
+        if (_param != null)
+        {
+            _param.OnEndCallback = null;
+        }
+
+        end?.Invoke();
     }
 
     public class Parameter
