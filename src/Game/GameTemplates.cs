@@ -55,7 +55,6 @@ public static class GameTemplates
         (PrefabRoot + "CharacterIconComponent_QuestReward", () => IconTemplates.BuildCharacter("CharacterIconComponent_QuestReward", false)),
         (PrefabRoot + "SkillPatternIconComponent", IconTemplates.BuildSkillPattern),
         (PrefabRoot + "ItemIconProbabilityComponent", IconTemplates.BuildProbability),
-        (PrefabRoot + "ItemDetailModal", () => AssetIconTemplates.BuildDetail("ItemDetailModal")),
 
         // Characters: the figure, the enhancement header and rows, the detail dialogs and the character list.
         (PrefabRoot + "CharacterComponent", CharacterTemplates.BuildFigure),
@@ -134,6 +133,18 @@ public static class GameTemplates
         (PrefabRoot + "ShopItemListLabelComponent", ShopTemplates.BuildLabel),
         (PrefabRoot + "ShopItemListComponent", ShopTemplates.BuildRow),
         (PrefabRoot + "ShopItemIconComponent", ShopTemplates.BuildIcon),
+        (PrefabRoot + "SubscriptionListModal", TreasureTemplates.BuildSubscriptionList),
+        (PrefabRoot + "SubscriptionListComponent", TreasureTemplates.BuildSubscriptionRow),
+        (PrefabRoot + "ExchangeTopModal", ExchangeTemplates.BuildTop),
+        (PrefabRoot + "ExchangeTopListComponent", ExchangeTemplates.BuildTopRow),
+        (PrefabRoot + "ExchangeModal", ExchangeTemplates.BuildExchange),
+        (PrefabRoot + "ExchangeComponent", ExchangeTemplates.BuildReward),
+        (PrefabRoot + "ExchangeConfirmModal", ExchangeTemplates.BuildConfirm),
+        (PrefabRoot + "ItemDetailModal", ItemTemplates.BuildDetail),
+        (PrefabRoot + "ItemSearchModal", ItemTemplates.BuildSearch),
+        (PrefabRoot + "ItemSearchListComponent", ItemTemplates.BuildSearchRow),
+        (PrefabRoot + "TreasureBoxModal", TreasureTemplates.BuildTreasureBox),
+        (PrefabRoot + "TreasureBoxItemListModal", TreasureTemplates.BuildContents),
 
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),

@@ -22,6 +22,11 @@ public sealed class GameTemplatesTests : IDisposable
     {
         [typeof(PresentBoxModalController)] = Answering,
         [typeof(PresentBoxHistoryModalController)] = Answering,
+        [typeof(SubscriptionListModalController)] = Answering,
+        [typeof(ExchangeTopModalController)] = Answering,
+        [typeof(ExchangeModalController)] = Answering,
+        [typeof(TreasureBoxModalController)] = Answering,
+        [typeof(TreasureBoxItemListModalController)] = Answering,
         [typeof(WorldMapViewController)] = HoldQuestWorld,
         [typeof(QuestMapViewController)] = HoldQuestWorld,
         [typeof(QuestTopViewController)] = HoldQuestWorld,

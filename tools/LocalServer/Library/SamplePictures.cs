@@ -33,7 +33,42 @@ public static class SamplePictures
 
         AddDraws(addresses, rules);
         AddDrawGuides(addresses, master);
+        AddCommerce(addresses, master, rules);
         return addresses;
+    }
+
+    // The shop's item, header and label pictures, the exchange banners, the chests and the passes.
+    private static void AddCommerce(SortedSet<string> addresses, SampleMaster master, SampleRules? rules)
+    {
+        foreach (var item in rules?.Shop ?? [])
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "shop_icon_{0:D4}", item.ImageId));
+        }
+
+        foreach (var tab in rules?.ShopTabs ?? [])
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "ShopImage/shop_header_{0:D3}", tab.ImgId));
+        }
+
+        foreach (var label in rules?.ShopLabels ?? [])
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "ShopImage/shop_label_{0:D4}", label.ImgId));
+        }
+
+        foreach (var exchange in master.Rows<ExchangeMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "ExchangeBanner/exchange_banner_{0:D4}", exchange.ImgId));
+        }
+
+        foreach (var box in rules?.TreasureBoxes ?? [])
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "GeneralImage/treasure_box_{0:D3}", box.ImgId));
+        }
+
+        foreach (var subscription in master.Rows<SubscriptionItemMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "GeneralImage/subscription_item_{0:D3}", subscription.ImgId));
+        }
     }
 
     // The pictures of the token pool's and the draw result's guides.

@@ -158,7 +158,7 @@ public class HomeViewController : ViewPrefabController<HomeView>
 
         UIUtil.AddClickListenerForqButton(view.TokenPoolBtn, OnTokenPool);
         UIUtil.AddClickListenerForqButton(view.CampaignBtn, OnNotYetBuilt);
-        UIUtil.AddClickListenerForqButton(view.SubscriptionButton, OnNotYetBuilt);
+        UIUtil.AddClickListenerForqButton(view.SubscriptionButton, OnSubscriptions);
         UIUtil.AddClickListenerForqButton(view.TreasureBoxBtn, OnTreasureBox);
         UIUtil.AddClickListenerForqButton(view.CharacterBtn, OnTapCharacter);
     }
@@ -201,6 +201,14 @@ public class HomeViewController : ViewPrefabController<HomeView>
         if (CanTapButton)
         {
             HomeShortcuts.NotYetOpen();
+        }
+    }
+
+    private void OnSubscriptions()
+    {
+        if (CanTapButton)
+        {
+            VqSceneManager.OpenModal(new SubscriptionListModalController(), _ => SetupView());
         }
     }
 
@@ -401,6 +409,12 @@ public class HomeViewController : ViewPrefabController<HomeView>
 
             // The queue runs on every visit, so forced news open even when no permission dialog waits.
             ModalTaskManager.Ins.OpenModal(NotificationManager.InitPushNotification);
+        }
+
+        // Back from a treasure box's character: the box reopens to show what it gave.
+        if (VqDataManager.GetData(TreasureBoxModalController.Key.Recive, false))
+        {
+            OnTreasureBox();
         }
     }
 

@@ -29,6 +29,9 @@ public static class DestinationManager
         [DestinationId.PartyTop] = DestinationRoute.View<PartyTopViewController>(),
         [DestinationId.CharacterTop] = new DestinationRoute(true, CharacterTopOf, c => c is CharacterTopViewController),
         [DestinationId.PresentBox] = DestinationRoute.Dialog<PresentBoxModalController>(),
+        [DestinationId.Exchange] = DestinationRoute.Dialog<ExchangeTopModalController>(_ =>
+            VqPkg.DataManager.VqDataManager.SetData(ExchangeTopModalController.Key.Init, new ExchangeTopModalController.Parameter())),
+        [DestinationId.TreasureBox] = DestinationRoute.Dialog<TreasureBoxModalController>(),
         [DestinationId.Shop] = DestinationRoute.View<ShopTopViewController>(tab =>
             VqPkg.DataManager.VqDataManager.SetData(ShopTopViewController.Key.Init, new ShopTopViewController.Parameter { SetUpShopTabId = tab })),
         [DestinationId.Gacha] = DestinationRoute.View<GachaTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter())),

@@ -228,6 +228,18 @@ public sealed class GachaScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheHistoryButtonOpensTheDrawHistory()
+    {
+        List(Draw(2, actions: Action(1, 1, ItemCost, 1, 1)));
+        var top = OpenTop();
+        _w.Driver.Tap("Canvas/MainUI/GachaTopView/SideButtons/HistoryBtn");
+        var history = _w.Open<HistoryModalController>(VqSceneLayer.Modal);
+        Assert.Contains(_w.Api.Calls, c => c.Param is GachaRequestGroup.Parameter { RequestFlg: (int)GachaRequest.Flg.History });
+        Assert.NotNull(history);
+        Assert.Same(top, VqSceneManager.CurrentMainUI);
+    }
+
+    [Fact]
     public void BalloonsOnePerTextAndNoneWithoutText()
     {
         List(Draw(2, actions: [Action(1, 1, ItemCost, 1, 1), Action(2, 2, ItemCost, 1, 10, 10, "お得")]));

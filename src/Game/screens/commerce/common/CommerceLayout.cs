@@ -78,6 +78,15 @@ internal static class CommerceLayout
         return rect;
     }
 
+    /// <summary>A place for an asset icon of the given side: the icon keeps its own layout and is scaled to fit.</summary>
+    public static RectTransform IconHolder(string name, Transform parent, Vector2 anchor, Vector2 position, float side)
+    {
+        var rect = Holder(name, parent, anchor, position, new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
+        var scale = side / IconTemplates.IconSize;
+        rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        return rect;
+    }
+
     /// <summary>A group object filling its parent, to show or hide as a whole.</summary>
     public static GameObject Group(string name, Transform parent)
     {

@@ -238,11 +238,18 @@ public class GachaTopViewController : ViewPrefabController<GachaTopView>
 
     public void OnHistoryBtn()
     {
-        if (CanTapButton)
+        if (!CanTapButton)
         {
-            // The draw history dialog is not in the game yet.
-            HomeShortcuts.NotYetOpen();
+            return;
         }
+
+        VqDataManager.SetData(HistoryModalController.Key.Init, new HistoryModalController.Parameter
+        {
+            Loader = _loader,
+            ApiConnect = _apiConnect,
+            HistoryType = HistoryModalController.HistoryType.Gacha,
+        });
+        VqSceneManager.OpenModal(new HistoryModalController());
     }
 
     public void OnPlayLeftBtn() => Play(MainGacha?.GachaThemeId ?? 0, GachaPlayButtonModel.ButtonType.Left);

@@ -120,11 +120,14 @@ public class PresentBoxModalController : ModalPrefabController<PresentBoxModal>
             PageIndex = _currentPageIndex,
             LimitOffset = LimitOffset,
         };
-        _apiConnect.AccessApi(PresentBoxRequestGroup.Request, new PresentBoxRequestGroup.Parameter { Request = request }, _ =>
-        {
-            ShowIndexButton();
-            SetPresentBox();
-        }, _ => { });
+        _apiConnect.AccessApi(PresentBoxRequestGroup.Request, new PresentBoxRequestGroup.Parameter { Request = request }, _ => ShowPage(), _ => { });
+    }
+
+    /// <summary>The page buttons and the rows of the page the box holds.</summary>
+    internal void ShowPage()
+    {
+        ShowIndexButton();
+        SetPresentBox();
     }
 
     public void GetBoxPresentListIndex(int index)

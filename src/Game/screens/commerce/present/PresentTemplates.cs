@@ -51,7 +51,7 @@ internal static class PresentTemplates
 
         var present = Group("PresentParent", root.Transform);
         view.PresentParent = present;
-        view.PresentIconParent = Holder("PresentIconParent", present.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(160f, 160f));
+        view.PresentIconParent = IconHolder("PresentIconParent", present.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), 160f);
         view.PresentNameText = Text("PresentNameText", present.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, 50f), new Vector2(430f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         view.PresentDetailText = Text("PresentDetailText", present.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, -5f), new Vector2(430f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         var time = Group("PresentTimeParent", present.Transform);
@@ -61,7 +61,7 @@ internal static class PresentTemplates
 
         var get = Group("GetParent", root.Transform);
         view.GetParent = get;
-        view.GetIconParent = Holder("GetIconParent", get.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(160f, 160f));
+        view.GetIconParent = IconHolder("GetIconParent", get.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), 160f);
         view.GetNameText = Text("GetNameText", get.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(470f, 25f), new Vector2(540f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         Text("HaveLabel", get.Transform, "所持数", new Vector2(0f, 0.5f), new Vector2(260f, -40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         view.GetDetailText = Text("GetDetailText", get.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(530f, -40f), new Vector2(420f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);

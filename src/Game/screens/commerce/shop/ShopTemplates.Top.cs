@@ -55,6 +55,10 @@ internal static partial class ShopTemplates
         line.Spacing = 10f;
         line.Padding = new RectOffset(12, 12, 5, 5);
         line.ChildAlignment = TextAnchor.MiddleLeft;
+        line.ChildControlWidth = false;
+        line.ChildControlHeight = false;
+        line.ChildForceExpandWidth = false;
+        line.ChildForceExpandHeight = false;
         view.ShopIconGroup = group.Transform;
         return root;
     }

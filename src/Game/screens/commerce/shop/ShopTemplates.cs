@@ -20,6 +20,10 @@ internal static partial class ShopTemplates
         var row = group.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
         UiTheme.Place(group.Rect(), Top, new Vector2(0f, -560f), new Vector2(820f, 180f));
         view.ItemIconGroup = group.Transform;
         view.TxtCautionDetail = Text("TxtCautionDetail", panel.Transform, string.Empty, Top, new Vector2(0f, -730f), new Vector2(820f, 120f), UiTheme.CaptionSize);

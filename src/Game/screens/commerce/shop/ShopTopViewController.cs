@@ -88,9 +88,9 @@ public class ShopTopViewController : ViewPrefabController<ShopTopView>
         {
             view.BtnPaymentServicesAct?.AddClickListener(() => OpenLegalPage(SystemSettings.ShopSettlementEndpoint, "PAYMENT_SERVICES_ACT"));
             view.BtnSpecifiedCommercialTransactionAct?.AddClickListener(() => OpenLegalPage(SystemSettings.ShopCommercialEndpoint, "SPECIFIED_COMMERCIAL_TRANSACTION_ACT"));
-            view.BtnPUcoin?.AddClickListener(OpenHistory);
-            view.BtnPKcoin?.AddClickListener(OpenHistory);
-            view.BtnItem?.AddClickListener(OpenHistory);
+            view.BtnPUcoin?.AddClickListener(() => OpenHistory(MenuHistoryItemModalController.Type.UCoin));
+            view.BtnPKcoin?.AddClickListener(() => OpenHistory(MenuHistoryItemModalController.Type.KCoin));
+            view.BtnItem?.AddClickListener(() => OpenHistory(MenuHistoryItemModalController.Type.Mana));
             foreach (var toggle in view.TabToggles)
             {
                 toggle.OnValueChanged.AddListener(OnTabToggleValueChanged);
@@ -295,12 +295,11 @@ public class ShopTopViewController : ViewPrefabController<ShopTopView>
         VqSceneManager.OpenModal(new WebViewModalController());
     }
 
-    // The currency histories are home menu screens that are not in the game yet.
-    private void OpenHistory()
+    private void OpenHistory(MenuHistoryItemModalController.Type type)
     {
         if (CanTapButton)
         {
-            HomeShortcuts.NotYetOpen();
+            MenuHistoryItemModalController.Open(type);
         }
     }
 }

@@ -77,7 +77,8 @@ public sealed class HomeMenuModalTests : IDisposable
         }
         else
         {
-            Assert.False(ScreenDriver.Open(VqSceneLayer.Modal).Last() is HomeMenuModalController);
+            // The exchange opens (here no server answers it, so it closes again) and no notice shows.
+            Assert.Empty(ScreenDriver.Open(VqSceneLayer.Overlay).OfType<PopTextComponentController>());
         }
     }
 

@@ -1,0 +1,65 @@
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.Commerce;
+
+/// <summary>The exchange against the local server: the top's tabs, a shop's rewards, the count chooser and an exchange.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class ExchangeRoadTests : CommerceScreenRoad
+{
+    private const string Top = "Canvas/Modal/ExchangeTopModal/Panel/";
+    private const string Confirm = "Canvas/Modal/ExchangeConfirmModal/Panel/";
+
+    protected override string DeviceId => "exchange-road";
+
+    [Fact]
+    public void AKeyIsTakenForMedalsAndTheRowsRefreshInPlace()
+    {
+        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
+        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
+        Tap(Top + "TabToggle1");
+        Pump(() => top.CurrentTab == ExchangeTopModalController.Tab.Limited && top.Shops.Single().ExchangeId == 2, "the limited shops");
+        Tap(Top + "TabToggle0");
+        Pump(() => top.CurrentTab == ExchangeTopModalController.Tab.Normal, "back to the normal shops");
+
+        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 }, "the medal exchange");
+        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        int medals = UserDataManager.Ins.Item.GetItemCount(6);
+        var key = exchange.Exchange!.RewardList.Single(r => r.ExchangeRewardId == 3);
+        Assert.Equal(medals / 10, ExchangeConfirmModalController.SelectorBounds(key).Max);
+
+        var cell = exchange.Cells.First(c => c.Reward?.ExchangeRewardId == 3);
+        Tap(cell.PrefabScript!.ExchangeBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        var confirm = ScreenDriver.Top<ExchangeConfirmModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal("1", ScreenDriver.TextAt(Confirm + "CounterText"));
+        Assert.Equal("10", ScreenDriver.TextAt(Confirm + "CostUseText"));
+        Assert.True(confirm.PrefabScript!.DecideBtn!.Interactable);
+        int setups = exchange.GridSetups;
+        Tap(Confirm + "DecideBtn");
+        CloseRewards();
+        Pump(() => !exchange.ApiConnect.IsBusy && UserDataManager.Ins.Item.GetItemCount(11) == 2, "the key held");
+        Assert.Equal(medals - 10, UserDataManager.Ins.Item.GetItemCount(6));
+        Assert.Equal(setups, exchange.GridSetups);
+    }
+
+    [Fact]
+    public void TheChooserStopsAtWhatIsHeldAndAUsedUpLimitAllowsNone()
+    {
+        int medals = UserDataManager.Ins.Item.GetItemCount(6);
+        var cost = new ProtoExchangeCostData { AssetsType = 6, AssetsId = 6, AssetsNumber = 3 };
+        var open = new ExchangeRewardModel(new ProtoExchangeRewardData { CostAssetsList = [cost] });
+        Assert.Equal(medals / 3, ExchangeConfirmModalController.SelectorBounds(open).Max);
+        Assert.True(ExchangeConfirmModalController.SelectorBounds(open).SystemMax > medals);
+
+        var usedUp = new ExchangeRewardModel(new ProtoExchangeRewardData { CostAssetsList = [cost], LimitCount = 3, ExchangedCount = 3, ResetType = 1 });
+        Assert.Equal(new ExchangeConfirmModalController.Bounds(0, 0), ExchangeConfirmModalController.SelectorBounds(usedUp));
+        var daily = new ExchangeRewardModel(new ProtoExchangeRewardData { LimitCount = 5, ExchangedCount = 2, ResetType = 1 });
+        Assert.Equal(qText.GetTextByKeyFormat("EXCHANGE_LIMIT_DAILY", "3"), ExchangeComponentController.LimitText(daily));
+        Assert.Equal(new ExchangeConfirmModalController.Bounds(3, 3), ExchangeConfirmModalController.SelectorBounds(daily));
+    }
+}
