@@ -157,8 +157,9 @@ public static class GameTemplates
         (PrefabRoot + "HeaderFooterWindow", HomeTemplates.BuildHeaderFooterWindow),
         (PrefabRoot + "HeaderComponent", HomeTemplates.BuildHeader),
         (PrefabRoot + "FooterComponent", HomeTemplates.BuildFooter),
-        (PrefabRoot + "LoginBonusTopModal", () => HomeTemplates.BuildNoticeModal("LoginBonusTopModal")),
-        (PrefabRoot + "InformationDetailModal", () => HomeTemplates.BuildNoticeModal("InformationDetailModal")),
+        .. LoginBonusTemplates.All(),
+        .. InformationTemplates.All(),
+        .. MissionTemplates.All(),
         .. MenuTemplates.All(),
 
         // Quests and their battle's dialogs.

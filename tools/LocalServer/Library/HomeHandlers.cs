@@ -81,6 +81,8 @@ internal static class HomeHandlers
                 OpenDateTime = Views.Opened,
                 CloseDateTime = Views.Closes,
                 IsRead = user.ReadNotices.Contains(n.Id),
+                RedirectType = n.RedirectType,
+                RedirectId = n.RedirectId,
                 Version = 1,
             }).ToArray(),
             ForcePopupInformationIds = all.Where(n => n.ForcePopup && !user.ReadNotices.Contains(n.Id)).Select(n => n.Id).ToArray(),

@@ -283,6 +283,11 @@ public sealed partial class SampleRules
 
         public int Category { get; set; }
 
+        /// <summary>Where the notice's detail leads (a destination id, 0 for nowhere) and the value it carries.</summary>
+        public int RedirectType { get; set; }
+
+        public int RedirectId { get; set; }
+
         public string TitleJp { get; set; } = string.Empty;
 
         public string TitleEn { get; set; } = string.Empty;

@@ -106,11 +106,17 @@ public class QelAssetReceiveManager : AbstractVqSingleton<QelAssetReceiveManager
     private static List<IQelAssetData> AssetList<T>(List<T>? assets)
         where T : IQelAssetData => assets?.Where(a => a != null).Cast<IQelAssetData>().ToList() ?? [];
 
-    // The list view is the item-receive dialog; the mission dialog is not in the game yet and the character-get
-    // view is a main screen, so the reward dialog shows those; it closes itself before its end callback runs.
+    // The list view is the item-receive dialog and the mission view the missions' reward list; the character-get
+    // view is a main screen, so the reward dialog shows it; it closes itself before its end callback runs.
     private static (IVqPrefabController Dialog, Enum Key, object Param) CreateDialog<T>(AssetLoader? loader, ViewType viewType, List<T>? assets, Action? closePageAction)
         where T : IQelAssetData
     {
+        if (viewType == ViewType.Mission)
+        {
+            var rewards = new MissionRewardModalController.Parameter { Loader = loader, AssetList = assets?.OfType<QelAssetMissionModel>().ToList() ?? [] };
+            return (new MissionRewardModalController(), MissionRewardModalController.Key.Init, rewards);
+        }
+
         if (viewType == ViewType.List)
         {
             var list = new ItemReceiveModalController.Parameter { Loader = loader, Title = qText.GetTextByKey("PRESENT_BOX_GET_REWARD"), AssetList = AssetList(assets) };

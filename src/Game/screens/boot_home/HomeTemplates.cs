@@ -397,19 +397,4 @@ internal static class HomeTemplates
 
         return root;
     }
-
-    public static GameObject BuildNoticeModal(string name)
-    {
-        var root = UIObject.Create(name);
-        root.Rect().Stretch();
-        var modal = root.AddComponent<HomeNoticeModal>();
-        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
-        modal.Title = UiTheme.Label("Title", panel.Transform, "", UiTheme.TitleSize);
-        UiTheme.Place(modal.Title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f));
-        modal.Body = UiTheme.Label("Body", panel.Transform, "", UiTheme.BodySize, TextAnchor.UpperLeft);
-        UiTheme.Place(modal.Body.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 560f));
-        modal.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, "閉じる");
-        UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
-        return root;
-    }
 }

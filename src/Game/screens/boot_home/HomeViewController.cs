@@ -431,8 +431,8 @@ public class HomeViewController : ViewPrefabController<HomeView>
 
             ModalTaskManager.Ins.AddModal(new InformationDetailModalController(), InformationDetailModalController.Key.Init, new InformationDetailModalController.Parameter
             {
-                Information = info,
-                OnClose = () => OnForcedNewsClosed(info),
+                informationModel = info,
+                CloseCallback = () => OnForcedNewsClosed(info),
             });
         }
     }

@@ -14,6 +14,8 @@ public static class DestinationManager
     {
         [DestinationId.Home] = DestinationRoute.View<HomeViewController>(),
         [DestinationId.ItemList] = DestinationRoute.Dialog<MenuItemListTopModalController>(_ => VqPkg.DataManager.VqDataManager.SetData(MenuItemListTopModalController.Key.Init, new MenuItemListTopModalController.Parameter())),
+        [DestinationId.Information] = DestinationRoute.Dialog<InformationModalController>(_ => VqPkg.DataManager.VqDataManager.SetData(InformationModalController.Key.Init, new InformationModalController.Parameter())),
+        [DestinationId.Mission] = DestinationRoute.Dialog<MissionModalController>(_ => VqPkg.DataManager.VqDataManager.SetData(MissionModalController.Key.Init, new MissionModalController.Parameter())),
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
         [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),

@@ -94,7 +94,7 @@ public sealed class HomeScreenTests : IDisposable
             Assert.Equal(HomeViewController.State.LoginBonus, home.StateMachine.CurrentState);
             var dialog = Assert.IsType<LoginBonusTopModalController>(ScreenDriver.Top<LoginBonusTopModalController>(VqSceneLayer.Modal));
             days.Add(dialog.Bonus!.Day);
-            _d.Tap("Canvas/Modal/LoginBonusTopModal/Panel/CloseBtn");
+            _d.Tap("Canvas/Modal/LoginBonusTopModal/ScreenBtn/Panel/SkipBtn");
             _d.StepUntil(() => !ScreenDriver.IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal) || ScreenDriver.Top<LoginBonusTopModalController>(VqSceneLayer.Modal) != dialog, 120, "next bonus");
         }
 
@@ -127,7 +127,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(ScreenDriver.Find("Canvas/MainUI/HomeView/Information/BadgeObj")!.ActiveSelf);
 
         _d.StepUntil(() => ScreenDriver.IsOpen<InformationDetailModalController>(VqSceneLayer.Modal), 60, "forced news");
-        Assert.Equal("Notice", ScreenDriver.TextAt("Canvas/Modal/InformationDetailModal/Panel/Title"));
+        Assert.Equal("Notice", ScreenDriver.Top<InformationDetailModalController>(VqSceneLayer.Modal)!.Information!.Title);
         Answer(VqApiStatusCode.OK);
         _d.Tap("Canvas/Modal/InformationDetailModal/Panel/CloseBtn");
         _d.StepUntil(() => Sent.Contains("InformationRequestGroup"), 120, "read report");
@@ -150,14 +150,14 @@ public sealed class HomeScreenTests : IDisposable
         home.ApiConnect.IsBusy = true;
         _d.Tap("Canvas/MainUI/HomeView/Mission");
         _d.Step(5);
-        Assert.False(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
+        Assert.False(ScreenDriver.IsOpen<MissionModalController>(VqSceneLayer.Modal));
 
         // Past the button's own repeat guard.
         _d.Step(0.6f);
         home.ApiConnect.IsBusy = false;
         _d.Tap("Canvas/MainUI/HomeView/Mission");
         _d.Step(5);
-        Assert.True(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
+        Assert.True(ScreenDriver.IsOpen<MissionModalController>(VqSceneLayer.Modal));
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class HomeScreenTests : IDisposable
         TutorialManager.Ins.OnFinishAction!();
         Assert.Equal(HomeViewController.State.LoginBonus, home.StateMachine.CurrentState);
         Answer(VqApiStatusCode.OK);
-        _d.Tap("Canvas/Modal/LoginBonusTopModal/Panel/CloseBtn");
+        _d.Tap("Canvas/Modal/LoginBonusTopModal/ScreenBtn/Panel/SkipBtn");
         _d.StepUntil(() => home.StateMachine.CurrentState == HomeViewController.State.Main, 120, "main again");
     }
 

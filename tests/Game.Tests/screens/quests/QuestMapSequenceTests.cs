@@ -118,9 +118,8 @@ public sealed class QuestMapSequenceTests : IDisposable
             D.Step(2);
             Assert.True(map.IsTouchEnabled);
             D.Tap("Canvas/MainUI/QuestMapView/MissionBtn");
-
-            // The mission dialog is not in the game yet: the button says so, as the home's does.
-            Assert.Equal(tutorialOver, ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
+            D.Step(2);
+            Assert.Equal(tutorialOver, ScreenDriver.IsOpen<MissionModalController>(VqSceneLayer.Modal));
         }
         finally
         {

@@ -11,6 +11,7 @@ public class MenuHistoryItemModal : Behaviour
     public UCoinWrap UCoin = new();
     public KCoinWrap KCoin = new();
 
+    [Serializable]
     public class ManaWrap
     {
         public GameObject? Wrap;
@@ -18,6 +19,7 @@ public class MenuHistoryItemModal : Behaviour
         public qText? HaveNumText;
     }
 
+    [Serializable]
     public class UCoinWrap
     {
         public GameObject? Wrap;
@@ -28,6 +30,7 @@ public class MenuHistoryItemModal : Behaviour
         public qText? PaidHaveNumText;
     }
 
+    [Serializable]
     public class KCoinWrap
     {
         public GameObject? Wrap;

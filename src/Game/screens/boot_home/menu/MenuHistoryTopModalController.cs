@@ -34,7 +34,11 @@ public class MenuHistoryTopModalController : ModalPrefabController<MenuHistoryTo
 
         UIUtil.AddClickListenerForqButton(view.CloseBtn, Close);
         Bind(view, MenuBtnIdx.Gacha, () => HistoryModalController.Open(HistoryModalController.HistoryType.Gacha));
-        Bind(view, MenuBtnIdx.PresentBox, () => HistoryModalController.Open(HistoryModalController.HistoryType.PresentBox));
+        Bind(view, MenuBtnIdx.PresentBox, () =>
+        {
+            VqDataManager.SetData(PresentBoxHistoryModalController.Key.Init, new PresentBoxHistoryModalController.Parameter());
+            VqSceneManager.OpenModal<PresentBoxHistoryModalController>();
+        });
         Bind(view, MenuBtnIdx.Mana, () => MenuHistoryItemModalController.Open(MenuHistoryItemModalController.Type.Mana));
         Bind(view, MenuBtnIdx.KCoin, () => MenuHistoryItemModalController.Open(MenuHistoryItemModalController.Type.KCoin));
         Bind(view, MenuBtnIdx.UCoin, () => MenuHistoryItemModalController.Open(MenuHistoryItemModalController.Type.UCoin));

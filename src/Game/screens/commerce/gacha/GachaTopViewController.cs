@@ -194,7 +194,7 @@ public class GachaTopViewController : ViewPrefabController<GachaTopView>
             return;
         }
 
-        VqDataManager.SetData(InformationDetailModalController.Key.Init, new InformationDetailModalController.Parameter { Information = info });
+        VqDataManager.SetData(InformationDetailModalController.Key.Init, new InformationDetailModalController.Parameter { informationModel = info });
         VqSceneManager.OpenModal(new InformationDetailModalController());
     }
 

@@ -1,0 +1,14 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.Animations;
+using Tenmoor.Qel.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Template script of one login day: its number, its reward and the received mark.</summary>
+public class ItemLoginComponent : Behaviour
+{
+    public qText? DayText;
+    public Animation? Anim;
+    public Transform? ItemPosParent;
+    public GameObject? AnimGetObj;
+}

@@ -1,0 +1,124 @@
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Game;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.BootHome.LoginBonus;
+
+[Collection(ScreenCollection.Name)]
+public sealed class LoginBonusTopModalTests : IDisposable
+{
+    private readonly GameStateWorld _world = new();
+    private int _ended;
+
+    private ScreenDriver D => _world.Driver;
+
+    public void Dispose() => _world.Dispose();
+
+    private LoginBonusTopModalController Open(int days, int day, bool limited = false)
+    {
+        UserDataManager.Ins.LoginBonusModel.UpdateResponse(new LoginBonusResponse
+        {
+            LoginBonusList =
+            [
+                new ProtoLoginBonusData
+                {
+                    LoginBonusId = 1,
+                    LoginDays = day,
+                    OpenDateTime = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc),
+                    CloseDateTime = limited ? new DateTime(2027, 1, 31, 0, 0, 0, DateTimeKind.Utc) : UIUtil.InfinityDateTime,
+                    RewardList = Enumerable.Range(1, days).Select(d => new ProtoLoginBonusRewardData { AssetsType = 9, AssetsId = 1, AssetsNumber = d * 10, LoginDays = d }).ToArray(),
+                },
+            ],
+        });
+        VqDataManager.SetData(LoginBonusTopModalController.Key.Init, new LoginBonusTopModalController.Parameter { OnEndCallback = () => _ended++ });
+        VqSceneManager.OpenModal<LoginBonusTopModalController>();
+        D.Step(3);
+        return ScreenDriver.Top<LoginBonusTopModalController>(VqSceneLayer.Modal)!;
+    }
+
+    private static bool IsOpen => ScreenDriver.IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal);
+
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(10, 1, 0)]
+    [InlineData(11, 2, 1)]
+    [InlineData(20, 2, 1)]
+    [InlineData(21, 3, 2)]
+    public void DaysFillPagesOfTenAndTheCurrentDayPicksTheFirstPage(int count, int pages, int pageOfDay)
+    {
+        Assert.Equal(pages, LoginBonusTopModalController.GetPage(count));
+        Assert.Equal(pageOfDay, LoginBonusTopModalController.StartPage(count));
+    }
+
+    [Fact]
+    public void APageOfElevenDaysShowsTheEleventhAndHidesTheRest()
+    {
+        var dialog = Open(11, 11);
+        var page = dialog.Pages.First(p => p.Page == 1);
+        Assert.True(page.Cells[0].IsShown);
+        Assert.Equal(11, page.Cells[0].Item!.DayValue);
+        Assert.All(page.Cells.Skip(1), c => Assert.False(c.IsShown));
+        Assert.Equal("11日目", page.Cells[0].PrefabScript!.DayText!.Value);
+        var first = dialog.Pages.First(p => p.Page == 0);
+        Assert.True(first.Cells[9].PrefabScript!.AnimGetObj!.ActiveSelf, "day 10 was received before");
+    }
+
+    [Fact]
+    public void FourTapsWalkGetRewardsNextAndCloseAndAFifthDoesNothing()
+    {
+        var dialog = Open(7, 3);
+        // A tap beside the days, where nothing but the screen answers.
+        var hint = ScreenDriver.Find("Canvas/Modal/LoginBonusTopModal/ScreenBtn/Panel/Hint")!;
+        void TapScreen()
+        {
+            D.Step(1.2f);
+            var at = hint.ScreenCenter();
+            D.Host.PointerDown(at);
+            D.Step();
+            D.Host.PointerUp(at);
+            D.Step(2);
+        }
+
+        TapScreen();
+        Assert.Equal(LoginBonusTopModalController.State.ItemGetEffect, dialog.CurrentState);
+        TapScreen();
+        D.StepUntil(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || dialog.CurrentState == LoginBonusTopModalController.State.Next, 300, "the reward page");
+        var reward = ScreenDriver.Top<GetRewardAnimationModalController>(VqSceneLayer.Modal);
+        reward?.Close();
+        D.StepUntil(() => dialog.CurrentState == LoginBonusTopModalController.State.Next, 300, "back from the rewards");
+        TapScreen();
+        Assert.Equal(LoginBonusTopModalController.State.End, dialog.CurrentState);
+        TapScreen();
+        D.StepUntil(() => !IsOpen, 120, "the dialog to close");
+        Assert.Equal(1, _ended);
+        Assert.Null(VqDataManager.GetData<ItemLoginComponentController.Parameter>(ItemLoginComponentController.Key.ListData));
+    }
+
+    [Fact]
+    public void SkipClosesAtOnceInAnyState()
+    {
+        var dialog = Open(7, 1);
+        D.Step(40);
+        D.Tap(dialog.PrefabScript!.SkipBtn!.GameObject);
+        D.StepUntil(() => !IsOpen, 120, "the dialog to close");
+        Assert.Equal(1, _ended);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyALimitedBonusShowsItsPeriod(bool limited)
+    {
+        var view = Open(7, 1, limited).PrefabScript!;
+        Assert.Equal(limited, view.EventperiodObj!.ActiveSelf);
+        if (limited)
+        {
+            Assert.Contains("～", view.EventperiodTxt!.Value, StringComparison.Ordinal);
+            Assert.DoesNotContain("{0}", view.EventperiodTxt.Value, StringComparison.Ordinal);
+        }
+    }
+}
