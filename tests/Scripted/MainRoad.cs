@@ -54,7 +54,8 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
         {
             if (DateTime.UtcNow > deadline)
             {
-                throw new TimeoutException($"the tutorial did not end; stored step {tutorial.Type} (after {string.Join(" → ", player.Trail)})");
+                var shown = Top<TutorialOverlayController>(VqSceneLayer.Overlay);
+                throw new TimeoutException($"the tutorial did not end; stored step {tutorial.Type}, overlay {shown?.CurrentState} at {shown?.CurrentAction?.prefabKey}; open: {ScriptedPlayer.OpenScreens()} (after {string.Join(" → ", player.Trail)})");
             }
 
             if (BattleCore_View.Instance != null && !BattlePlayer.Over)
@@ -93,10 +94,39 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
 
                 await player.Tap(button.GameObject);
             }
+            else if (EngineObject.FindObjectOfType<GameClearTimeline>() is { GameObject.ActiveInHierarchy: true, NextButton: { } next } && next.GameObject.ActiveInHierarchy)
+            {
+                // The clear screen's first page goes on to the one with the close button the tutorial points at.
+                await player.Tap(next.GameObject);
+            }
             else if (Top<GetRewardAnimationModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseBtn is { } close)
             {
                 await Shoot("tutorial-rewards");
                 await player.Tap(close.GameObject);
+            }
+        }
+
+        // Back home the clear's rewards come on their page, among whatever else home shows first (news, bonuses).
+        var settle = DateTime.UtcNow.AddSeconds(30);
+        var quiet = 0;
+        while (DateTime.UtcNow < settle && quiet < 5)
+        {
+            await player.Frames(30);
+            if (Top<GetRewardAnimationModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseBtn is { } reward)
+            {
+                await player.Frames(20);
+                await Shoot("tutorial-rewards");
+                await player.Tap(reward.GameObject);
+                quiet = 0;
+            }
+            else if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0 && Settled)
+            {
+                await player.Back();
+                quiet = 0;
+            }
+            else
+            {
+                quiet += AtHome ? 1 : 0;
             }
         }
     }

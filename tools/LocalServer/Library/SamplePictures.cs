@@ -34,11 +34,12 @@ public static class SamplePictures
         AddDraws(addresses, rules);
         AddDrawGuides(addresses, master);
         AddPlayPictures(addresses, master);
+        addresses.Add(string.Format(CultureInfo.InvariantCulture, "LoginBonusBanner/banner_login_{0:D2}", rules?.LoginBonusId ?? 1));
         AddCommerce(addresses, master, rules);
         return addresses;
     }
 
-    // Skill shapes' pattern icons, draw tickets' icons, the tutorial guide, and each area's map tiles and clouds.
+    // Skill shapes' pattern icons, draw tickets' icons, stage banners, the tutorial guide, and each area's map tiles and clouds.
     private static void AddPlayPictures(SortedSet<string> addresses, SampleMaster master)
     {
         foreach (var shape in master.Rows<PuzzleShapesMaster>())
@@ -49,6 +50,11 @@ public static class SamplePictures
         foreach (var ticket in master.Rows<GachaTicketMaster>())
         {
             addresses.Add(string.Format(CultureInfo.InvariantCulture, "GeneralImage/gacha_ticket_{0:D3}", ticket.ImgId));
+        }
+
+        foreach (var stage in master.Rows<WorldStageMaster>())
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, "quest_stage_banner_{0:D4}", stage.BannerId));
         }
 
         addresses.Add("TutorialImage/tutorial_chara_01");
