@@ -164,7 +164,6 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
             ("exchange", () => Home?.Exchange.Btn?.GameObject),
             ("treasure-boxes", () => Home?.TreasureBoxBtn?.GameObject),
             ("campaigns", () => Home?.CampaignBtn?.GameObject),
-            ("leader", () => Home?.CharacterBtn?.GameObject),
         ];
         foreach (var (name, button) in visits)
         {
