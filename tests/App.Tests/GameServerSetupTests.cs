@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Tenmoor.Qel.App.Tests;
 
-[Collection(nameof(GameServerSetupTests))]
+[Collection(InProcessGame.Collection)]
 public sealed class GameServerSetupTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("qel-server-choice-").FullName;
