@@ -167,6 +167,7 @@ public class TestEffectController : Behaviour
     }
 
     // A copy under the target at its origin, on the default layer, its particles drawn above the board, playing.
+    // The copy of an inactive template starts inactive, so "draws something" is the renderer's own switch.
     private static GameObject? Play(GameObject? template, Transform? target)
     {
         if (template == null || target == null)
@@ -179,7 +180,7 @@ public class TestEffectController : Behaviour
         EffectController.ChangeLayerAll(copy, LayerMask.NameToLayer("Default"));
         foreach (var renderer in copy.GetComponentsInChildren<ParticleSystemRenderer>(true))
         {
-            if (renderer.IsVisible)
+            if (renderer.Enabled)
             {
                 renderer.SortingOrder += 10;
             }

@@ -76,10 +76,10 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             else if (Driver.TutorialEnemyTargetSelectWait)
             {
                 // A swipe toward the side with no enemy does nothing; the player tries the other way.
-                OnMainThread(() => Driver.OnEnemySwipeAreaLeft());
+                Swipe(-300f);
                 if (Driver.TutorialEnemyTargetSelectWait)
                 {
-                    OnMainThread(() => Driver.OnEnemySwipeAreaRight());
+                    Swipe(300f);
                 }
             }
             else if (AwaitsSwap && Driver.TutorialPuzzleSelect)
@@ -96,7 +96,10 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
                     Swap(from, to);
                     Pump(() => Driver.BattleEndTurn != null || !AwaitsSwap, "the swap taken");
                     Pump(() => Driver.BattleEndTurn != null || Board!.PieceList.All(x => !x.IsMove), "the swap settled");
-                    OnMainThread(() => Driver.OnTapPuzzleEnd());
+                    if (Driver.BattleEndTurn == null && BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject.ActiveInHierarchy)
+                    {
+                        Road.Host.Tap(BattleManager.Instance.BattleUI._puzzleEndArea.GameObject);
+                    }
                 }
 
                 Pump(() => Driver.BattleEndTurn != null || !Board!.IsPuzzlePhase, "the step over");
@@ -116,6 +119,14 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
         Step(1);
         Road.Host.PointerUp(centre);
         Step(1);
+    }
+
+    // A quick horizontal swipe over the enemies, as a player changes the target.
+    private void Swipe(float dx)
+    {
+        var area = BattleManager.Instance!.BattleUI!._enemySwipeArea!.GameObject;
+        Road.Host.DragAt(area.ScreenCenter(), new Vector2(dx, 0f), steps: 6);
+        Step(10);
     }
 
     private void Swap(int from, int to)

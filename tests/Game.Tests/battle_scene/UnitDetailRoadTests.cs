@@ -39,29 +39,38 @@ public sealed class UnitDetailRoadTests : ScreenRoadTestBase
         Assert.Equal(expected, detail.SkillCards.Count(c => c.PrefabObj!.ActiveSelf));
 
         // Prev from the first unit goes to the last; next from the last back to the first.
-        OnMainThread(detail.OnTapPrevButton);
-        OnMainThread(detail.OnTapPrevButton);
+        Press(detail.PrefabScript.PrevButton!.GameObject);
+        Press(detail.PrefabScript.PrevButton.GameObject);
         Assert.Equal(units.Count - 1, detail.CurrentIndex);
-        OnMainThread(detail.OnTapNextButton);
+        Press(detail.PrefabScript.NextButton!.GameObject);
         Assert.Equal(0, detail.CurrentIndex);
 
-        // The ruler page shows a status row of seven slots per unit; next from it is the first unit.
+        // The ruler page (opened from the ruler's panel; the sample parties have no ruler) shows a status row of
+        // seven slots per unit; next from it is the first unit.
         OnMainThread(() => detail.Setup(CharacterDetailModalController.RulerPage));
         Step(5);
         Assert.True(detail.PrefabScript.RulerWrap.ActiveSelf);
         Assert.Equal(units.Count, detail.StatusRows.Count);
         Assert.All(detail.StatusRows, r => Assert.Equal(CharacterStatusDetailComponentController.SlotCount, r.Slots.Count));
-        OnMainThread(detail.OnTapNextButton);
+        Press(detail.PrefabScript.NextButton.GameObject);
         Assert.Equal(0, detail.CurrentIndex);
 
         // The awakened tab hides the normal abilities.
-        OnMainThread(() => detail.PrefabScript.CharacterAbilityTabToggles[1]!.SetOn(true));
+        Press(detail.PrefabScript.CharacterAbilityTabToggles[1]!.GameObject);
         Assert.Equal(CharacterDetailModalController.AbilityTab.Awake, detail.CurrentAbilityTab);
         Assert.False(detail.PrefabScript.CharacterAbilityWrap!.GameObject.ActiveSelf);
         Assert.True(detail.PrefabScript.CharacterAwakeAbilityWrap!.GameObject.ActiveSelf);
 
         Screens.Tap(detail.PrefabScript.CloseButton!.GameObject);
         Pump(() => Detail == null, "the dialog closed");
+    }
+
+    // A press past the buttons' half-second repeat lock.
+    private void Press(GameObject target)
+    {
+        Step(40);
+        Screens.Tap(target);
+        Step(2);
     }
 
     [Fact]
