@@ -40,7 +40,7 @@ public class BattleHudVisualTests
                 _ = SignInAndStartAsync();
             }
 
-            if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true } board)
+            if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true } board && BoardIsFull(board))
             {
                 _readyAt = _frames;
                 Swap(board);
@@ -60,6 +60,12 @@ public class BattleHudVisualTests
             // The countdown after the swap; the option popup opened and closed by clicks; the end button, then
             // the percentages over the panels as the matches are counted.
             var at = _frames - _readyAt;
+            // Under load the countdown may run out before the end button is pressed; the count then starts by itself.
+            if (_percentAt < 0 && BattleManager.Instance!.BattleUI!._piecePercentWrapObjects.Any(w => w is { ActiveSelf: true }))
+            {
+                _percentAt = at;
+            }
+
             if (at == 90)
             {
                 Host!.TakeScreenshot(Shot);
@@ -80,15 +86,11 @@ public class BattleHudVisualTests
             {
                 Click(Hud + "TimeGauge/SkipButton");
             }
-            else if (at > 150 && _percentAt < 0 && BattleManager.Instance!.BattleUI!._piecePercentWrapObjects.Any(w => w is { ActiveSelf: true }))
-            {
-                _percentAt = at;
-            }
-            else if (_percentAt > 0 && at == _percentAt + 15)
+            else if (_percentAt >= 0 && at == Math.Max(_percentAt + 15, 151))
             {
                 Host!.TakeScreenshot(ResultsShot);
             }
-            else if ((_percentAt > 0 && at > _percentAt + 17) || at > 1200)
+            else if ((_percentAt >= 0 && at > Math.Max(_percentAt + 17, 153)) || at > 1200)
             {
                 Failure ??= _percentAt < 0 ? "no percentage showed after the puzzle's end" : null;
                 Host!.Quit();
@@ -110,6 +112,13 @@ public class BattleHudVisualTests
             ExecuteEvents.Execute(a, At(a), ExecuteEvents.PointerDownHandler);
             ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerEnterHandler);
             ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerUpHandler);
+        }
+
+        // Pieces still dropping in have no cell yet; a swap worked out then may line up nothing.
+        private static bool BoardIsFull(BattlePuzzleController board)
+        {
+            const int Cells = BattleSceneBuilder.BoardColumns * BattleSceneBuilder.BoardRows;
+            return board.PieceList.Where(p => p.FloorIndex is >= 1 and <= Cells && p.PieceParameter?.Attribute > 0).Select(p => p.FloorIndex).Distinct().Count() == Cells;
         }
 
         // Two side-by-side cells whose swap lines up three of one attribute, else the first two.
