@@ -161,6 +161,7 @@ public static class GameTemplates
         .. InformationTemplates.All(),
         .. MissionTemplates.All(),
         .. MenuTemplates.All(),
+        .. ProfileTemplates.All(),
 
         // Quests and their battle's dialogs.
         (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),
