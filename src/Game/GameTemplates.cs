@@ -162,6 +162,8 @@ public static class GameTemplates
         .. MissionTemplates.All(),
         .. MenuTemplates.All(),
         .. ProfileTemplates.All(),
+        (PrefabRoot + "CampaignListModal", CampaignTemplates.BuildList),
+        (PrefabRoot + "CampaignListComponent", CampaignTemplates.BuildRow),
 
         // Quests and their battle's dialogs.
         (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),

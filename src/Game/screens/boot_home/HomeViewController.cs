@@ -155,7 +155,7 @@ public class HomeViewController : ViewPrefabController<HomeView>
         }
 
         UIUtil.AddClickListenerForqButton(view.TokenPoolBtn, OnTokenPool);
-        UIUtil.AddClickListenerForqButton(view.CampaignBtn, OnNotYetBuilt);
+        UIUtil.AddClickListenerForqButton(view.CampaignBtn, OnCampaigns);
         UIUtil.AddClickListenerForqButton(view.SubscriptionButton, OnSubscriptions);
         UIUtil.AddClickListenerForqButton(view.TreasureBoxBtn, OnTreasureBox);
         UIUtil.AddClickListenerForqButton(view.CharacterBtn, OnTapCharacter);
@@ -194,11 +194,11 @@ public class HomeViewController : ViewPrefabController<HomeView>
             null);
     }
 
-    private void OnNotYetBuilt()
+    private void OnCampaigns()
     {
         if (CanTapButton)
         {
-            HomeShortcuts.NotYetOpen();
+            VqSceneManager.OpenModal<CampaignListModalController>();
         }
     }
 

@@ -142,24 +142,6 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
         }
     }
 
-    // Home greets with its notices first; the player closes them.
-    private void CloseHomeDialogs()
-    {
-        for (var quiet = 0; quiet < 3;)
-        {
-            Step(40);
-            if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0)
-            {
-                quiet = 0;
-                Screens.PressBack();
-            }
-            else
-            {
-                quiet++;
-            }
-        }
-    }
-
     protected override bool UseGameScenes => true;
 
     private void Tap(string path)
