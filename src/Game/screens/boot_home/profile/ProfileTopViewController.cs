@@ -124,7 +124,7 @@ public class ProfileTopViewController : ViewPrefabController<ProfileTopView>
     {
         var table = MasterDataManager.IsInitialized ? MasterMemoryManager.Database.UserExperienceMasterTable : null;
         UserExperienceMaster? row = null;
-        if (table == null || !table.TryFindByUserExperienceId(status.Rank, out row))
+        if (table != null && status.Rank > 0 && !table.TryFindByUserExperienceId(status.Rank, out row))
         {
             Debug.LogError("user_experience_mにrank=" + status.Rank.ToString(CultureInfo.InvariantCulture) + "のデータがない");
         }
