@@ -161,6 +161,7 @@ public static class GameTemplates
         .. InformationTemplates.All(),
         .. MissionTemplates.All(),
         .. MenuTemplates.All(),
+        .. ProfileTemplates.All(),
         (PrefabRoot + "CampaignListModal", CampaignTemplates.BuildList),
         (PrefabRoot + "CampaignListComponent", CampaignTemplates.BuildRow),
 

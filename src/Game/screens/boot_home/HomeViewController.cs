@@ -73,9 +73,7 @@ public class HomeViewController : ViewPrefabController<HomeView>
     {
         get
         {
-            var leader = UserDataManager.Ins.Status.LeaderNftCharacterId;
-            _profileCharacter = CharacterManager.Ins.GetUserNftCharacter(leader)
-                ?? CharacterManager.Ins.GetUserNftCharacterAll().FirstOrDefault();
+            _profileCharacter = ProfileTopViewController.FindProfileCharacter();
             return _profileCharacter;
         }
     }
