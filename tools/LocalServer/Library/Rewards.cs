@@ -158,18 +158,19 @@ internal static class Rewards
 
     private static RpcException Unknown(string what, int id) => GameCall.Refuse(StatusCode.NotFound, $"No {what} {id} in the sample world.");
 
-    /// <summary>Rank rises while the experience reaches the next rank's need in the user-experience table.</summary>
+    /// <summary>
+    /// The experience counts within the rank: reaching the rank's need in the user-experience table moves to the
+    /// next rank with what is left over; the last rank keeps it all.
+    /// </summary>
     public static void AddRankExp(GameCall call, int exp)
     {
         var user = call.User;
         user.Exp += exp;
-        var levels = call.Master.Rows<UserExperienceMaster>().OrderBy(l => l.Level).ToArray();
-        foreach (var level in levels)
+        var needs = call.Master.Rows<UserExperienceMaster>().GroupBy(l => l.Level).ToDictionary(g => g.Key, g => g.First().NeedExperienceNum);
+        while (needs.TryGetValue(user.Rank, out var need) && need > 0 && needs.ContainsKey(user.Rank + 1) && user.Exp >= need)
         {
-            if (level.Level > user.Rank && user.Exp >= level.NeedExperienceNum)
-            {
-                user.Rank = level.Level;
-            }
+            user.Exp -= need;
+            user.Rank++;
         }
     }
 
