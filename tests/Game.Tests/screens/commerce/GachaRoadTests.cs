@@ -109,6 +109,31 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
     }
 
     [Fact]
+    public void ThePointButtonOpensTheDrawsPointExchangeAndClosesBackToTheTop()
+    {
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        CloseHomeDialogs();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        Step(40);
+        Assert.True(top.PrefabScript!.GachaPointBtn!.GameObject.ActiveInHierarchy);
+        Screens.Tap(top.PrefabScript.GachaPointBtn.GameObject);
+        Step(2);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the point exchange");
+        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal(ExchangeModel.Types.GachaPoint, exchange.Exchange!.Type);
+        Assert.Equal([1006L, 1010L], exchange.Exchange.RewardList.Select(r => r.MainDisplayAsset!.Id));
+
+        Step(40);
+        Tap("Canvas/Modal/ExchangeModal/Panel/CloseBtn");
+        Pump(() => !ScreenDriver.IsOpen<ExchangeModalController>(VqSceneLayer.Modal) && top.CanTapButton, "the top again");
+        Assert.True(top.PrefabScript.GachaPointBtn.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void HomesTokenPoolButtonShowsThePoolsGuideOnceThenItsExplanation()
     {
         OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
