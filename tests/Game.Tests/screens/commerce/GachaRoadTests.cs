@@ -148,6 +148,9 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
             Step(5);
             Assert.Equal(visit == 0, ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal));
             ReadGuide();
+
+            // The guide counts as seen once the server has stored it.
+            Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.TokenPool), "the guide stored as seen");
             Pump(() => ScreenDriver.Find("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText") != null, "the token pool's explanation");
             Assert.Equal(UserDataManager.Ins.TokenPool.MaxValueText, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText"));
             Screens.PressBack();
