@@ -73,19 +73,19 @@ internal static class ProfileTemplates
         var root = UIObject.Create("ProfileUserNameModal");
         root.Rect().Stretch();
         var modal = root.AddComponent<ProfileUserNameModal>();
-        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(960f, 720f)).Transform;
-        Text("TitleText", panel, "ユーザー名変更", UiTheme.TitleSize, Middle, new Vector2(0f, 270f), new Vector2(800f, 80f));
+        var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(960f, 620f)).Transform;
+        Text("TitleText", panel, "ユーザー名変更", UiTheme.TitleSize, Middle, new Vector2(0f, 220f), new Vector2(800f, 80f));
         var field = UIObject.Create<Image>("NameInputField", panel);
         field.Color = Color.White;
-        UiTheme.Place(field.Rect(), Middle, new Vector2(-60f, 110f), new Vector2(680f, 100f));
+        UiTheme.Place(field.Rect(), Middle, new Vector2(-60f, 70f), new Vector2(680f, 100f));
         modal.NameInputField = field.GameObject.AddComponent<qInputField>();
 
         // No cap on the field itself: a name past the limit shows in red and cannot be sent.
         modal.NameInputField.TextComponent = Text("Text", field.Transform, "", UiTheme.BodySize, Middle, Vector2.Zero, new Vector2(650f, 90f), TextAnchor.MiddleLeft);
-        modal.DeleteBtn = Button("DeleteBtn", panel, "×", Middle, new Vector2(360f, 110f), 110f, UiTheme.ButtonStyle.Secondary);
-        modal.CharacterLimitText = Text("CharacterLimitText", panel, "", UiTheme.CaptionSize, Middle, new Vector2(290f, 20f), new Vector2(260f, 50f), TextAnchor.MiddleRight);
-        modal.CancelBtn = Button("CancelBtn", panel, "キャンセル", Middle, new Vector2(-220f, -240f), 360f, UiTheme.ButtonStyle.Secondary);
-        modal.DecideBtn = Button("DecideBtn", panel, "決定", Middle, new Vector2(220f, -240f), 360f);
+        modal.DeleteBtn = Button("DeleteBtn", panel, "×", Middle, new Vector2(360f, 70f), 110f, UiTheme.ButtonStyle.Secondary);
+        modal.CharacterLimitText = Text("CharacterLimitText", panel, "", UiTheme.CaptionSize, Middle, new Vector2(290f, -20f), new Vector2(260f, 50f), TextAnchor.MiddleRight);
+        modal.CancelBtn = Button("CancelBtn", panel, "キャンセル", Middle, new Vector2(-220f, -190f), 360f, UiTheme.ButtonStyle.Secondary);
+        modal.DecideBtn = Button("DecideBtn", panel, "決定", Middle, new Vector2(220f, -190f), 360f);
         return root;
     }
 
