@@ -161,6 +161,9 @@ public static class GameTemplates
         .. InformationTemplates.All(),
         .. MissionTemplates.All(),
         .. MenuTemplates.All(),
+        .. ProfileTemplates.All(),
+        (PrefabRoot + "CampaignListModal", CampaignTemplates.BuildList),
+        (PrefabRoot + "CampaignListComponent", CampaignTemplates.BuildRow),
 
         // Quests and their battle's dialogs.
         (PrefabRoot + "QuestSkipModal", QuestTemplates.BuildSkipModal),

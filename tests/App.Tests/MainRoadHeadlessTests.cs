@@ -43,15 +43,14 @@ public sealed class MainRoadHeadlessTests : IDisposable
             notYetOpen = road.NotYetOpen;
         });
 
-        AssertRan(outcome);
-        Report(outcome, notYetOpen);
+        AssertEveryButtonOpened(outcome, notYetOpen);
     }
 
-    /// <summary>Writes what the road met that is not yet as it should be: errors in the log and buttons with no screen.</summary>
-    internal static void Report(InProcessGame.Outcome outcome, IReadOnlyList<string> notYetOpen)
+    /// <summary>The road ran clean and every button it pressed opened a screen, not a "coming soon" notice.</summary>
+    internal static void AssertEveryButtonOpened(InProcessGame.Outcome outcome, IReadOnlyList<string> notYetOpen)
     {
-        Console.WriteLine("home answers these with no screen: " + string.Join(", ", notYetOpen));
-        Console.WriteLine("errors logged on the way:\n" + string.Join("\n", outcome.Errors));
+        AssertClean(outcome);
+        Assert.True(notYetOpen.Count == 0, "no screen behind: " + string.Join(", ", notYetOpen) + "\nroad: " + string.Join(" → ", outcome.Trail));
     }
 
     /// <summary>The road was played to its end (every screen opened and closed again, no curtain left closed), with no exception and no error dialog.</summary>

@@ -55,9 +55,8 @@ public sealed class MainRoadWindowTests : IDisposable
             notYetOpen = road.NotYetOpen;
         });
 
-        MainRoadHeadlessTests.AssertRan(outcome);
+        MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
         Assert.NotEmpty(shots);
         Assert.All(shots, s => Assert.True(File.Exists(s), s));
-        MainRoadHeadlessTests.Report(outcome, notYetOpen);
     }
 }

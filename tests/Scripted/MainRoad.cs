@@ -199,7 +199,44 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
             await Shoot(name);
         }
 
+        await VisitTheMenusEntries();
         await BackHome();
+    }
+
+    /// <summary>Each entry of the header's menu, opened from a fresh menu and shot.</summary>
+    private async Task VisitTheMenusEntries()
+    {
+        for (var entry = 0; entry < (int)HomeMenuModalController.MenuBtnIdx.Length; entry++)
+        {
+            var name = "menu-" + ((HomeMenuModalController.MenuBtnIdx)entry).ToString().ToLowerInvariant();
+            await BackHome();
+            await player.Frames(40);
+            await player.Tap(Header!.MenuBtn!.GameObject);
+            await player.Until(() => Settled && IsOpen<HomeMenuModalController>(VqSceneLayer.Modal), "the menu", 10);
+            await player.Frames(40);
+            var button = Top<HomeMenuModalController>(VqSceneLayer.Modal)?.PrefabScript?.menuButtons[entry];
+            if (button is null || !button.GameObject.ActiveInHierarchy)
+            {
+                continue; // not offered to this account
+            }
+
+            var before = OpenCount;
+            await player.Tap(button.GameObject);
+            var asked = DateTime.UtcNow;
+            var answered = false;
+            await player.Until(
+                () => (answered = Settled && (VqSceneManager.CurrentMainUI is not HomeViewController || OpenCount != before || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay)))
+                    || DateTime.UtcNow - asked > TimeSpan.FromSeconds(10),
+                $"{name} opened", 30);
+            if (!answered || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay) && OpenCount == before)
+            {
+                NotYetOpen.Add(name + (answered ? string.Empty : " (no answer)"));
+                continue;
+            }
+
+            await player.Frames(20);
+            await Shoot(name);
+        }
     }
 
     /// <summary>The back key until home shows with nothing over it.</summary>

@@ -32,6 +32,8 @@ public class BattleHudVisualTests
         private int _frames;
         private int _readyAt = -1;
         private int _percentAt = -1;
+        private int _swappedAt = -1;
+        private string _swaps = "";
 
         protected override void Update()
         {
@@ -40,17 +42,25 @@ public class BattleHudVisualTests
                 _ = SignInAndStartAsync();
             }
 
-            if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true } board)
+            // The schedule below counts from the countdown's start. A swap sent while the board still settles may
+            // be dropped on a loaded machine, so it is sent again until the countdown shows.
+            if (_readyAt < 0 && _swappedAt >= 0 && GameObject.FindByPath(Hud + "TimeGauge/SkipButton") is { ActiveInHierarchy: true })
             {
                 _readyAt = _frames;
-                Swap(board);
+            }
+            else if (_readyAt < 0 && (_swappedAt < 0 || _frames - _swappedAt > 45)
+                && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true } board && BoardIsFull(board))
+            {
+                _swappedAt = _frames;
+                _swaps += Swap(board) + " ";
             }
 
             if (_readyAt < 0)
             {
                 if (_frames > 60 * 90)
                 {
-                    Failure = "the battle never reached the puzzle step";
+                    var board = BattleManager.Instance?.BattlePuzzleController;
+                    Failure = $"the battle never reached the puzzle step (swaps: {_swaps}; phase {board?.IsPuzzlePhase}, select {board?.IsPuzzleSelect}, move {board?.IsPuzzleMove})";
                     Host!.Quit();
                 }
 
@@ -60,6 +70,12 @@ public class BattleHudVisualTests
             // The countdown after the swap; the option popup opened and closed by clicks; the end button, then
             // the percentages over the panels as the matches are counted.
             var at = _frames - _readyAt;
+            // Under load the countdown may run out before the end button is pressed; the count then starts by itself.
+            if (_percentAt < 0 && BattleManager.Instance!.BattleUI!._piecePercentWrapObjects.Any(w => w is { ActiveSelf: true }))
+            {
+                _percentAt = at;
+            }
+
             if (at == 90)
             {
                 Host!.TakeScreenshot(Shot);
@@ -80,15 +96,11 @@ public class BattleHudVisualTests
             {
                 Click(Hud + "TimeGauge/SkipButton");
             }
-            else if (at > 150 && _percentAt < 0 && BattleManager.Instance!.BattleUI!._piecePercentWrapObjects.Any(w => w is { ActiveSelf: true }))
-            {
-                _percentAt = at;
-            }
-            else if (_percentAt > 0 && at == _percentAt + 15)
+            else if (_percentAt >= 0 && at == Math.Max(_percentAt + 15, 151))
             {
                 Host!.TakeScreenshot(ResultsShot);
             }
-            else if ((_percentAt > 0 && at > _percentAt + 17) || at > 1200)
+            else if ((_percentAt >= 0 && at > Math.Max(_percentAt + 17, 153)) || at > 1200)
             {
                 Failure ??= _percentAt < 0 ? "no percentage showed after the puzzle's end" : null;
                 Host!.Quit();
@@ -102,7 +114,7 @@ public class BattleHudVisualTests
         }
 
         // A press, a slide onto the neighbour and a release, sent where the event system sends the mouse's.
-        private static void Swap(BattlePuzzleController board)
+        private static string Swap(BattlePuzzleController board)
         {
             var (from, to) = MatchingSwap(board);
             var (a, b) = (board.FindPieceFloor(from)!.GameObject, board.FindPieceFloor(to)!.GameObject);
@@ -110,50 +122,21 @@ public class BattleHudVisualTests
             ExecuteEvents.Execute(a, At(a), ExecuteEvents.PointerDownHandler);
             ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerEnterHandler);
             ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerUpHandler);
+            return $"{from}-{to}";
         }
 
-        // Two side-by-side cells whose swap lines up three of one attribute, else the first two.
+        // Pieces still dropping in have no cell yet; a swap worked out then may line up nothing.
+        private static bool BoardIsFull(BattlePuzzleController board)
+        {
+            const int Cells = BattleSceneBuilder.BoardColumns * BattleSceneBuilder.BoardRows;
+            return board.PieceList.Where(p => p.FloorIndex is >= 1 and <= Cells && p.PieceParameter?.Attribute > 0).Select(p => p.FloorIndex).Distinct().Count() == Cells;
+        }
+
+        // A swap that lines up pieces of a party member's attribute: only those fill a panel's gauge.
         private static (int From, int To) MatchingSwap(BattlePuzzleController board)
         {
-            const int Columns = BattleSceneBuilder.BoardColumns, Cells = Columns * BattleSceneBuilder.BoardRows;
-            var grid = new int[Cells + 1];
-            foreach (var piece in board.PieceList.Where(p => p.FloorIndex is >= 1 and <= Cells))
-            {
-                grid[piece.FloorIndex] = piece.PieceParameter?.Attribute ?? 0;
-            }
-
-            bool Lines(int cell)
-            {
-                int Run(int step, Func<int, bool> inside)
-                {
-                    var n = 0;
-                    for (var c = cell + step; inside(c) && grid[c] == grid[cell]; c += step) n++;
-                    return n;
-                }
-
-                int row = (cell - 1) / Columns;
-                bool SameRow(int c) => c is >= 1 and <= Cells && (c - 1) / Columns == row;
-                bool OnBoard(int c) => c is >= 1 and <= Cells;
-                return Run(-1, SameRow) + Run(1, SameRow) >= 2 || Run(-Columns, OnBoard) + Run(Columns, OnBoard) >= 2;
-            }
-
-            for (var cell = 1; cell <= Cells; cell++)
-            {
-                if (cell % Columns == 0)
-                {
-                    continue;
-                }
-
-                (grid[cell], grid[cell + 1]) = (grid[cell + 1], grid[cell]);
-                var lines = Lines(cell) || Lines(cell + 1);
-                (grid[cell], grid[cell + 1]) = (grid[cell + 1], grid[cell]);
-                if (lines)
-                {
-                    return (cell, cell + 1);
-                }
-            }
-
-            return (1, 2);
+            var party = BattleCore_View.Instance!.GetBattleUnits(Tenmoor.Qel.Battle.BattleLogicDefine.eTeam.Player).Select(u => u.Attribute).ToHashSet();
+            return Tenmoor.Qel.Tests.BattleScene.BoardSolver.FindMatchingSwap(board.PieceList, party);
         }
 
         private async Task SignInAndStartAsync()

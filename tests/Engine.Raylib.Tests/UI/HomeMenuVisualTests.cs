@@ -9,7 +9,7 @@ namespace Tenmoor.Engine.Raylib.Tests.UI;
 [Trait("Category", "Window")]
 public class HomeMenuVisualTests
 {
-    private static void Shot(string name, Action open, params string[] texts)
+    internal static void Shot(string name, Action open, params string[] texts)
     {
         var root = CharacterScreenVisualTests.Root();
         var artifacts = Path.Combine(root, "artifacts");

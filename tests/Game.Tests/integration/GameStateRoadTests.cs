@@ -66,7 +66,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.NotEmpty(data.MissionModel.UserMissionModels);
         Assert.All(data.MissionModel.UserMissionModels, m => Assert.NotEmpty(m.ItemModels));
         Assert.True(data.Option.IsPushEvent);
-        Assert.Empty(data.Campaign.CampaignList);
+        Assert.Equal([0, 9], data.Campaign.CampaignList.Select(c => c.DestinationId).Order());
 
         // The box records come once, through the boxes' own gate.
         var fetch = data.TreasureBoxModel.GetMasterDataAsync();

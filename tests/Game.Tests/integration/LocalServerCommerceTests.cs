@@ -36,6 +36,30 @@ public sealed class LocalServerCommerceTests
     }
 
     [Fact]
+    public async Task TheDrawHistoryListsEveryLotNewestDrawFirstAndARedrawReplacesWhatItGaveBack()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        async Task<ProtoGachaHistoryData[]> History() => (await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 4 })).GachaHistoryList!.Select(h => h!).ToArray();
+        Assert.Empty(await History());
+
+        var ten = (await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 3, GachaThemeId = 1, GachaActionId = 2 })).GachaResultData!;
+        var one = (await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 3, GachaThemeId = 1, GachaActionId = 1 })).GachaResultData!;
+        var lines = await History();
+        Assert.Equal(one.GachaLotResultList!.Concat(ten.GachaLotResultList!).Select(r => (r!.LotNo, r.AssetsId, r.Rarity)), lines.Select(h => (h.LotNo, h.AssetsId, h.Rarity)));
+        Assert.Equal([1, 10], lines.Select(h => h.LotTimes).Distinct());
+        Assert.All(lines, h => Assert.Equal("はじまりの召喚", h.GachaName));
+        Assert.Equal((14, 1), (lines[0].GachaCost!.AssetsType, lines[0].GachaCost!.AssetsNumber));
+        Assert.Equal((9, 300), (lines[1].GachaCost!.AssetsType, lines[1].GachaCost!.AssetsNumber));
+
+        var again = (await peer.One<GachaResponse>(token, new GachaRequest { RequestFlg = 5, GachaThemeId = 1, GachaActionId = 1 })).GachaResultData!;
+        lines = await History();
+        Assert.Equal(11, lines.Length);
+        Assert.Equal(again.GachaLotResultList![0]!.AssetsId, lines[0].AssetsId);
+        Assert.Equal(ten.GachaLotResultList!.Select(r => r!.AssetsId), lines.Skip(1).Select(h => h.AssetsId));
+    }
+
+    [Fact]
     public async Task TheShopSellsForCoinsUpToItsLimit()
     {
         await using var peer = await LocalServerPeer.StartAsync();

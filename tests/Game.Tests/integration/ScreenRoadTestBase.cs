@@ -3,6 +3,7 @@ using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Screens.BootHome;
 using Tenmoor.Qel.Tests.UI;
 using VqPkg.Addressable;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
@@ -79,6 +80,24 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
             Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {Failure()}");
             Road.Host.Step();
             Thread.Sleep(1);
+        }
+    }
+
+    // Home greets with its notices first; the player closes them.
+    protected void CloseHomeDialogs()
+    {
+        for (var quiet = 0; quiet < 3;)
+        {
+            Step(40);
+            if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0)
+            {
+                quiet = 0;
+                Screens.PressBack();
+            }
+            else
+            {
+                quiet++;
+            }
         }
     }
 

@@ -28,7 +28,7 @@ internal static class GachaHandlers
                 response.GachaResultData = Play(call, Find(call, request.GachaThemeId), request.GachaActionId);
                 break;
             case (int)GachaRequest.Flg.History:
-                response.GachaHistoryList = [];
+                response.GachaHistoryList = call.User.DrawHistory.ToArray();
                 break;
             case (int)GachaRequest.Flg.Redraw:
                 response.GachaResultData = Redraw(call, Find(call, request.GachaThemeId), request.GachaActionId);
@@ -144,6 +144,8 @@ internal static class GachaHandlers
             CharacterHandlers.Release(call, character!.NftCharacterId);
         }
 
+        // What was given back leaves the history; the new result takes its place.
+        user.DrawHistory.RemoveRange(0, Math.Min(latest.GachaLotResultList?.Length ?? 0, user.DrawHistory.Count));
         user.LatestDrawRedraws++;
         return Draw(call, gacha, action);
     }
@@ -188,7 +190,32 @@ internal static class GachaHandlers
             CanPlayTimes = -1,
         };
         user.LatestDraw = result;
+        Record(call, gacha, action, results);
         return result;
+    }
+
+    private static void Record(GameCall call, SampleRules.Gacha gacha, SampleRules.GachaAction action, List<ProtoGachaLotteryResultAssets> results)
+    {
+        var history = call.User.DrawHistory;
+        var name = Name(call, gacha);
+        history.InsertRange(0, results.Select(r => new ProtoGachaHistoryData
+        {
+            GachaThemeId = gacha.ThemeId,
+            GachaName = name,
+            GachaCost = new ProtoGachaCost { AssetsType = action.Cost.Type, AssetsId = action.Cost.Id, AssetsNumber = action.Cost.Number, AssetsNumberBeforeDiscount = action.Cost.Number },
+            GetDateTime = call.Now,
+            LotTimes = action.LotTimes,
+            LotNo = r.LotNo,
+            AssetsType = r.AssetsType,
+            AssetsId = r.AssetsId,
+            AssetsNumber = r.AssetsNumber,
+            Rarity = r.Rarity,
+            GetStatus = r.GetStatus,
+        }));
+        if (history.Count > UserState.DrawHistoryLimit)
+        {
+            history.RemoveRange(UserState.DrawHistoryLimit, history.Count - UserState.DrawHistoryLimit);
+        }
     }
 
     private static ProtoGachaPointExchangeData PointExchange(GameCall call, SampleRules.Gacha gacha, int recommendId, int count)

@@ -13,7 +13,7 @@ internal static class HomeHandlers
         table.Add<InformationRequest>(Information);
         table.Add<AnnouncementRequest>(Announcements);
         table.Add<MapBalloonRequest>((call, _) => MapBalloons(call));
-        table.Add<CampaignRequest>((_, _) => new CampaignResponse { CampaignList = [] });
+        table.Add<CampaignRequest>((call, _) => Campaigns(call));
         table.Add<TokenPoolRequest>((_, _) => TokenPool());
         table.Add<MissionRequest>(Missions);
         table.Add<PresentBoxRequest>(Presents);
@@ -32,10 +32,30 @@ internal static class HomeHandlers
         AnnouncementRes = request.AnnouncementReq == null ? null : Announcements(call, request.AnnouncementReq),
         MapBalloonRes = request.MapBalloonReq == null ? null : MapBalloons(call),
         MissionRes = request.MissionReq == null ? null : Missions(call, request.MissionReq),
-        CampaignRes = request.CampaignReq == null ? null : new CampaignResponse { CampaignList = [] },
+        CampaignRes = request.CampaignReq == null ? null : Campaigns(call),
         DeviceTokenRes = request.DeviceTokenReq == null ? null : new RegisterDeviceTokenResponse { Status = 1, RefuseReceiveFlg = call.User.RefusePush, DeviceToken = call.User.DeviceToken },
         TreasureBoxRes = request.TreasureBoxReq == null ? null : BoxHandlers.TreasureBox(call, request.TreasureBoxReq),
         CharactarAwakeAbilityInterruptionRes = CharacterHandlers.PendingAwakeDraw(call),
+    };
+
+    // Both languages go out: the client picks the player's.
+    private static CampaignResponse Campaigns(GameCall call) => new()
+    {
+        CampaignList = call.Rules.Campaigns.Select(c => new ProtoCampaignData
+        {
+            CampaignId = c.Id,
+            Type = c.Type,
+            NameJp = c.NameJp,
+            NameEn = c.NameEn,
+            DescriptionJp = c.DescriptionJp,
+            DescriptionEn = c.DescriptionEn,
+            IconId = c.IconId,
+            RedirectType = c.RedirectType,
+            RedirectId = c.RedirectId,
+            OpenDateTime = Views.Opened,
+            CloseDateTime = Views.Closes,
+            ProtoCampaignSettingData = [],
+        }).ToArray(),
     };
 
     private static HomeBannerResponse Banners(GameCall call) => new()

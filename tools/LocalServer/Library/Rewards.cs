@@ -158,33 +158,30 @@ internal static class Rewards
 
     private static RpcException Unknown(string what, int id) => GameCall.Refuse(StatusCode.NotFound, $"No {what} {id} in the sample world.");
 
-    /// <summary>Rank rises while the experience reaches the next rank's need in the user-experience table.</summary>
+    /// <summary>
+    /// The experience counts within the rank: reaching the rank's need in the user-experience table moves to the
+    /// next rank with what is left over; the last rank keeps it all.
+    /// </summary>
     public static void AddRankExp(GameCall call, int exp)
     {
         var user = call.User;
         user.Exp += exp;
-        var levels = call.Master.Rows<UserExperienceMaster>().OrderBy(l => l.Level).ToArray();
-        foreach (var level in levels)
+        var needs = call.Master.Rows<UserExperienceMaster>().GroupBy(l => l.Level).ToDictionary(g => g.Key, g => g.First().NeedExperienceNum);
+        while (needs.TryGetValue(user.Rank, out var need) && need > 0 && needs.ContainsKey(user.Rank + 1) && user.Exp >= need)
         {
-            if (level.Level > user.Rank && user.Exp >= level.NeedExperienceNum)
-            {
-                user.Rank = level.Level;
-            }
+            user.Exp -= need;
+            user.Rank++;
         }
     }
 
-    /// <summary>Character level from the experience table of its group (level rows of one group ordered by need).</summary>
+    /// <summary>
+    /// Character experience as the level-up counts it: each level's row is the experience within that level, the
+    /// rest carried into the next, up to the rarity's level cap.
+    /// </summary>
     public static void AddCharacterExp(GameCall call, ProtoUserNftCharacterData character, int exp)
     {
-        character.Exp += exp;
         var group = ExperienceGroup(call, character.CharacterId);
-        foreach (var row in call.Master.Rows<CharacterExperienceMaster>().Where(r => r.ExperienceGroupId == group).OrderBy(r => r.Level))
-        {
-            if (row.Level > character.Level && character.Exp >= row.NeedExperienceNum)
-            {
-                character.Level = row.Level;
-            }
-        }
+        (character.Level, character.Exp) = EnhanceRules.AddExperience(call, group, character.Level, checked(character.Exp + exp), EnhanceRules.LevelCap(call, character.Rarity));
     }
 
     private static int ExperienceGroup(GameCall call, int characterId) => Performance(call, characterId)?.ExperienceGroupId ?? 1;

@@ -35,7 +35,15 @@ internal static class UserHandlers
                     throw GameCall.Refuse(StatusCode.InvalidArgument, $"A name has 1 to {NameLimit} characters.");
                 }
 
-                user.Name = name;
+                // A refused name keeps the old one; the client shows why.
+                if (IsNgWord(name))
+                {
+                    status = (int)UserStatusResponse.UPDATE_STATUS.NG_WORD;
+                }
+                else
+                {
+                    user.Name = name;
+                }
             }
 
             if (request.Comment != null)

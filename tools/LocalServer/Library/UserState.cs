@@ -103,6 +103,11 @@ public sealed class UserState
     /// <summary>How often <see cref="LatestDraw"/> has been drawn again.</summary>
     public int LatestDrawRedraws { get; set; }
 
+    /// <summary>What the player's draws gave, one line per lot: the newest draw first, its lots in order, at most <see cref="DrawHistoryLimit"/> lines.</summary>
+    public List<ProtoGachaHistoryData> DrawHistory { get; set; } = new();
+
+    public const int DrawHistoryLimit = 100;
+
     /// <summary>Draw-point exchanges by "theme/recommend id".</summary>
     public Dictionary<string, int> PointExchanges { get; set; } = new();
 

@@ -262,9 +262,9 @@ public class HeaderComponentController : ComponentPrefabController<HeaderCompone
 
     private static void OnProfile()
     {
-        if (TutorialManager.Ins.IsEnd)
+        if (TutorialManager.Ins.IsEnd && VqSceneManager.CurrentMainUI is not ProfileTopViewController)
         {
-            HomeShortcuts.NotYetOpen();
+            VqSceneManager.TransitionMainUI<ProfileTopViewController>();
         }
     }
 

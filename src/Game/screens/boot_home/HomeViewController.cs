@@ -73,9 +73,7 @@ public class HomeViewController : ViewPrefabController<HomeView>
     {
         get
         {
-            var leader = UserDataManager.Ins.Status.LeaderNftCharacterId;
-            _profileCharacter = CharacterManager.Ins.GetUserNftCharacter(leader)
-                ?? CharacterManager.Ins.GetUserNftCharacterAll().FirstOrDefault();
+            _profileCharacter = ProfileTopViewController.FindProfileCharacter();
             return _profileCharacter;
         }
     }
@@ -157,7 +155,7 @@ public class HomeViewController : ViewPrefabController<HomeView>
         }
 
         UIUtil.AddClickListenerForqButton(view.TokenPoolBtn, OnTokenPool);
-        UIUtil.AddClickListenerForqButton(view.CampaignBtn, OnNotYetBuilt);
+        UIUtil.AddClickListenerForqButton(view.CampaignBtn, OnCampaigns);
         UIUtil.AddClickListenerForqButton(view.SubscriptionButton, OnSubscriptions);
         UIUtil.AddClickListenerForqButton(view.TreasureBoxBtn, OnTreasureBox);
         UIUtil.AddClickListenerForqButton(view.CharacterBtn, OnTapCharacter);
@@ -196,11 +194,11 @@ public class HomeViewController : ViewPrefabController<HomeView>
             null);
     }
 
-    private void OnNotYetBuilt()
+    private void OnCampaigns()
     {
         if (CanTapButton)
         {
-            HomeShortcuts.NotYetOpen();
+            VqSceneManager.OpenModal<CampaignListModalController>();
         }
     }
 

@@ -109,6 +109,31 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
     }
 
     [Fact]
+    public void ThePointButtonOpensTheDrawsPointExchangeAndClosesBackToTheTop()
+    {
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        CloseHomeDialogs();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        Step(40);
+        Assert.True(top.PrefabScript!.GachaPointBtn!.GameObject.ActiveInHierarchy);
+        Screens.Tap(top.PrefabScript.GachaPointBtn.GameObject);
+        Step(2);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the point exchange");
+        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal(ExchangeModel.Types.GachaPoint, exchange.Exchange!.Type);
+        Assert.Equal([1006L, 1010L], exchange.Exchange.RewardList.Select(r => r.MainDisplayAsset!.Id));
+
+        Step(40);
+        Tap("Canvas/Modal/ExchangeModal/Panel/CloseBtn");
+        Pump(() => !ScreenDriver.IsOpen<ExchangeModalController>(VqSceneLayer.Modal) && top.CanTapButton, "the top again");
+        Assert.True(top.PrefabScript.GachaPointBtn.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void HomesTokenPoolButtonShowsThePoolsGuideOnceThenItsExplanation()
     {
         OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
@@ -123,6 +148,9 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
             Step(5);
             Assert.Equal(visit == 0, ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal));
             ReadGuide();
+
+            // The guide counts as seen once the server has stored it.
+            Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.TokenPool), "the guide stored as seen");
             Pump(() => ScreenDriver.Find("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText") != null, "the token pool's explanation");
             Assert.Equal(UserDataManager.Ins.TokenPool.MaxValueText, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText"));
             Screens.PressBack();
@@ -139,24 +167,6 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
             var close = ScreenDriver.Find("Canvas/Modal/SubTutorialModal/CloseBtn");
             Screens.Tap(close is { ActiveInHierarchy: true } ? close : ScreenDriver.Find("Canvas/Modal/SubTutorialModal/TapBgBtn")!);
             Step(5);
-        }
-    }
-
-    // Home greets with its notices first; the player closes them.
-    private void CloseHomeDialogs()
-    {
-        for (var quiet = 0; quiet < 3;)
-        {
-            Step(40);
-            if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0)
-            {
-                quiet = 0;
-                Screens.PressBack();
-            }
-            else
-            {
-                quiet++;
-            }
         }
     }
 

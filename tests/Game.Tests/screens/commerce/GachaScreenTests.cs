@@ -240,6 +240,35 @@ public sealed class GachaScreenTests : IDisposable
     }
 
     [Fact]
+    public void ThePointButtonOpensTheDrawsExchangeAndReadsTheReloadedDrawWhenItCloses()
+    {
+        static ProtoGachaData Exchangeable(int points)
+        {
+            var draw = Draw(2, actions: Action(1, 1, ItemCost, 1, 1));
+            draw.RecommendList![0]!.ExchangePoint = 100;
+            draw.RecommendList[0]!.GachaPointGroup = 1;
+            UserDataManager.Ins.GachaPoint.SetGachaPointData([new ProtoGachaPointData { GachaPointGroup = 1, GachaPoint = points }]);
+            return draw;
+        }
+
+        List(Exchangeable(120));
+        var top = OpenTop();
+        var before = top.MainGacha!;
+        Assert.Equal("120", top.PrefabScript!.GachaPointText!.Value);
+        _w.Driver.Tap(top.PrefabScript.GachaPointBtn!.GameObject);
+        var exchange = _w.Open<ExchangeModalController>(VqSceneLayer.Modal);
+        Assert.Same(before.Exchange, exchange.Exchange);
+        Assert.Equal([20L], exchange.Exchange!.RewardList.Select(r => r.ExchangeRewardId));
+
+        // An exchange inside the dialog reloads the draws and spends the points.
+        List(Exchangeable(20));
+        exchange.Close();
+        _w.Driver.StepUntil(() => !ScreenDriver.IsOpen<ExchangeModalController>(VqSceneLayer.Modal), what: "the exchange closed");
+        Assert.NotSame(before, top.MainGacha);
+        Assert.Equal("20", top.PrefabScript.GachaPointText.Value);
+    }
+
+    [Fact]
     public void BalloonsOnePerTextAndNoneWithoutText()
     {
         List(Draw(2, actions: [Action(1, 1, ItemCost, 1, 1), Action(2, 2, ItemCost, 1, 10, 10, "お得")]));

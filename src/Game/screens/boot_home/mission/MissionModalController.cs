@@ -13,6 +13,8 @@ public class MissionModalController : ModalPrefabController<MissionModal>
 {
     private readonly APiConnectComponent _apiConnect = new() { IsRetry = false };
     private Parameter? _param;
+    private AssetLoader? _loader;
+    private bool _ownsLoader;
     private List<UserMissionModel> userMissionModels = new();
     private int _currentTabNo = 1;
 
@@ -38,6 +40,15 @@ public class MissionModalController : ModalPrefabController<MissionModal>
     {
         userMissionModels = UserDataManager.Ins.MissionModel.UserMissionModels;
         _param = VqDataManager.GetData<Parameter>(Key.Init, dataRemove: true);
+
+        // Opened by destination id there is no opener's loader; the reward icons still need one.
+        _loader = _param?.Loader;
+        if (_loader == null)
+        {
+            _loader = new AssetLoader(PrefabScript);
+            _ownsLoader = true;
+        }
+
         var view = PrefabScript;
         if (view == null)
         {
@@ -76,7 +87,7 @@ public class MissionModalController : ModalPrefabController<MissionModal>
             var target = mission;
             Rows.Add(new MissionDatilComponentController.Parameter
             {
-                Loader = _param?.Loader,
+                Loader = _loader,
                 ApiConnect = _apiConnect,
                 ComponentType = MissionDatilComponentController.ComponentType.Progress,
                 UserMissionModel = mission,
@@ -101,7 +112,7 @@ public class MissionModalController : ModalPrefabController<MissionModal>
     }
 
     public void Receive(long userMissionId) => Send(MissionRequestGroupFlg.RewardRecieve, userMissionId, () =>
-        QelAssetReceiveManager.Ins.ReceiveStart(_param?.Loader, QelAssetReceiveManager.ViewType.Mission,
+        QelAssetReceiveManager.Ins.ReceiveStart(_loader, QelAssetReceiveManager.ViewType.Mission,
             UserDataManager.Ins.MissionModel.QelReceiveAssetMissionModels.ToList(), null, ShowView, null, true));
 
     private void Send(MissionRequestGroupFlg flg, long userMissionId, Action then)
@@ -118,6 +129,10 @@ public class MissionModalController : ModalPrefabController<MissionModal>
     {
         VqDataManager.RemoveData(Key.Init);
         VqDataManager.RemoveData(MissionDatilComponentController.Key.ListData);
+        if (_ownsLoader)
+        {
+            _loader?.Dispose();
+        }
     }
 
     public enum MissionRequestGroupFlg

@@ -222,8 +222,14 @@ public class GachaTopViewController : ViewPrefabController<GachaTopView>
             return;
         }
 
-        // The exchange dialog is not in the game yet.
-        HomeShortcuts.NotYetOpen();
+        VqDataManager.SetData(ExchangeModalController.Key.Init, new ExchangeModalController.Parameter { Loader = _loader, Exchange = exchange });
+        VqSceneManager.OpenModal(new ExchangeModalController(), _ =>
+        {
+            // An exchange reloads the draws and spends points: read both afresh.
+            _mainGacha = null;
+            _mainRecommend = null;
+            SetupGachaInfoButton();
+        });
     }
 
     public void OnSummonListBtn()

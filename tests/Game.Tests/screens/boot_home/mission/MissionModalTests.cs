@@ -79,6 +79,13 @@ public sealed class MissionModalTests : IDisposable
     }
 
     [Fact]
+    public void OpenedByDestinationWithNoLoaderTheRowsStillGetOneForTheirIcons()
+    {
+        var dialog = Open(Mission(1, 1, UserMissionModel.MissionType.Daily, false));
+        Assert.NotNull(dialog.Rows.Single().Loader);
+    }
+
+    [Fact]
     public void ARowShowsItsProgressAndHidesTheTimeWithoutALimit()
     {
         Open(Mission(1, 1, UserMissionModel.MissionType.Daily, false));

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Tenmoor.Engine;
+using Tenmoor.Qel.UISystem;
+
+namespace Tenmoor.Qel;
+
+/// <summary>Template script of the name dialog: the input with its delete button, the length counter, cancel and decide.</summary>
+public class ProfileUserNameModal : Behaviour
+{
+    public const int CharacterLimit = 18;
+
+    public qButton? CancelBtn;
+    public qButton? DecideBtn;
+    public qButton? DeleteBtn;
+    public qInputField? NameInputField;
+    public qText? CharacterLimitText;
+
+    /// <summary>The name's length in UTF-16 units at the last check.</summary>
+    public float Count;
+
+    /// <summary>Whether a name of this length may be sent.</summary>
+    public static bool IsSendable(int length) => length is >= 1 and <= CharacterLimit;
+
+    // Every edit of the field, the delete button's included, runs the length check.
+    protected override void Awake() => NameInputField?.OnValueChanged.AddListener(_ => OnUserNameChanged());
+
+    /// <summary>The counter, red outside 1 to 18, and decide only for a name that may be sent.</summary>
+    public void OnUserNameChanged()
+    {
+        var length = NameInputField?.Value.Length ?? 0;
+        Count = length;
+        var format = IsSendable(length) ? "{0}/{1}" : "<color=red>{0}</color>/{1}";
+        CharacterLimitText?.SetText(string.Format(CultureInfo.InvariantCulture, format, length, CharacterLimit));
+        if (DecideBtn)
+        {
+            DecideBtn!.Interactable = IsSendable(length);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Screens.Commerce;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+using static Tenmoor.Qel.Tests.Screens.Characters.CharacterWorld;
+
+namespace Tenmoor.Qel.Tests.Screens.BootHome.Profile;
+
+/// <summary>The profile against the local server, from the header's button and back: a refused and an accepted name, a new leader.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class ProfileRoadTests : CommerceScreenRoad
+{
+    protected override string DeviceId => "profile-road";
+
+    private static ProfileTopViewController? Top => VqSceneManager.CurrentMainUI as ProfileTopViewController;
+
+    [Fact]
+    public void TheHeaderOpensTheProfileWhereTheNameAndTheLeaderChangeOnTheServer()
+    {
+        var reported = false;
+        OnMainThread(() => TutorialManager.Ins.ApiTutorialRequest(TutorialModel.TutotiralType.Finish, () => reported = true));
+        Pump(() => reported && TutorialManager.Ins.IsEnd, "the tutorial over");
+        var home = ArriveHome();
+
+        CloseArrivalDialogs();
+        Tap(home.Header!.Header!.PrefabScript!.ProfileBtn!.GameObject);
+        Pump(() => Top is { PrefabScript: not null } && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the profile");
+        var top = Top!;
+        var view = top.PrefabScript!;
+        var status = UserDataManager.Ins.Status;
+        Assert.Equal(("旅人", status.UserCode, "1", "50"), (view.UserNameText!.Value, view.UserIDText!.Value, view.UserRankText!.Value, view.UserNextRankNeedExpText!.Value));
+        Assert.NotNull(top.ShownCharacter);
+
+        Tap(view.UserNameEditBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<ProfileUserNameModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the name dialog");
+        var dialog = ScreenDriver.Top<ProfileUserNameModalController>(VqSceneLayer.Modal)!;
+        var field = dialog.PrefabScript!.NameInputField!;
+        OnMainThread(() => field.Value = "ngword");
+        Tap(dialog.PrefabScript.DecideBtn!.GameObject);
+        Pump(() => PopText() == MessageDictionary.GetMessage("USER_NAME_UPDATE_NG_WORD"), "the refusal");
+        Assert.Same(dialog, ScreenDriver.Top<ProfileUserNameModalController>(VqSceneLayer.Modal));
+        Assert.Equal(("ngword", "旅人", "旅人"), (field.Value, status.UserName, view.UserNameText.Value));
+
+        OnMainThread(() => field.Value = "勇者");
+        Tap(dialog.PrefabScript.DecideBtn.GameObject);
+        Pump(() => !ScreenDriver.IsOpen<ProfileUserNameModalController>(VqSceneLayer.Modal), "the name dialog closed");
+        Assert.Equal(("勇者", "勇者"), (status.UserName, view.UserNameText.Value));
+
+        Tap(view.ChangeCharaBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<ProfileCharaEditModalController>(VqSceneLayer.Modal) is { Characters.Count: > 1 }, "the leader dialog");
+        var leader = ScreenDriver.Top<ProfileCharaEditModalController>(VqSceneLayer.Modal)!;
+        var cells = leader.PrefabScript!.Scroll!.Content!.GetComponentsInChildren<CharacterIconComponent>().Where(c => c.GameObject.ActiveSelf).ToList();
+        var chosen = leader.Characters.First(c => c.UserNftCharacterId != top.ShownCharacter!.UserNftCharacterId);
+        Tap(cells[leader.Characters.IndexOf(chosen)].TapBtn!.GameObject);
+        Assert.Equal(chosen.UserNftCharacterId, leader.ChosenNftCharacterId);
+        Tap(leader.PrefabScript.DecideBtn!.GameObject);
+        Pump(() => !ScreenDriver.IsOpen<ProfileCharaEditModalController>(VqSceneLayer.Modal), "the leader dialog closed");
+        Assert.Equal(chosen.UserNftCharacterId, status.LeaderNftCharacterId);
+        Assert.Equal(chosen.UserNftCharacterId, top.ShownCharacter!.UserNftCharacterId);
+
+        Tap(top.Header!.Footer!.PrefabScript!.BackBtn!.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "back home");
+    }
+
+    // The login bonus and whatever else home shows on arrival, put away with the back key as a player may.
+    private void CloseArrivalDialogs()
+    {
+        var quiet = 0;
+        Pump(() =>
+        {
+            if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0 && ModalTaskManager.Ins.Count == 0)
+            {
+                return ++quiet > 60;
+            }
+
+            quiet = 0;
+            Step(30);
+            Screens.PressBack();
+            return false;
+        }, "home's arrival dialogs closed");
+    }
+}
