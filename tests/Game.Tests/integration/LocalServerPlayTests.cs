@@ -38,7 +38,11 @@ public sealed class LocalServerPlayTests
         Assert.Equal((101, 1, true, true, true), (status!.WorldStageId, status.ClearCount, status.IsChallengeClear1, status.IsChallengeClear2, status.IsChallengeClear3));
         var after = await Assets(peer, token);
         Assert.True(after.ProtoUserStatus!.Exp > before.ProtoUserStatus!.Exp);
-        Assert.True(after.NftCharacterList!.First()!.Exp > 0);
+        // A new character (level 1, no experience) gains the stage's 25, counted within each level as the
+        // level-up screen reads the table: level 1 needs 0, level 2 needs 10, so level 3 holds 15 of its 40.
+        var gained = after.NftCharacterList!.First()!;
+        Assert.Equal((1, 0), (before.NftCharacterList!.First()!.Level, before.NftCharacterList!.First()!.Exp));
+        Assert.Equal((3, 15), (gained.Level, gained.Exp));
 
         await peer.Call(token, Start(101));
         var second = await peer.One<QuestResponse>(token, Clear(101));
@@ -153,7 +157,7 @@ public sealed class LocalServerPlayTests
         Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
         Assert.Equal(2, home.InformationRes!.InformationList!.Length);
         Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
-        Assert.Equal(2, home.MissionRes!.MissionList!.Length);
+        Assert.Equal(4, home.MissionRes!.MissionList!.Length);
         Assert.Null(home.TreasureBoxRes);
 
         var received = await peer.One<PresentBoxResponse>(token, new PresentBoxRequest { RequestBf = 2 });

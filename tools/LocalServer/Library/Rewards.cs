@@ -174,18 +174,14 @@ internal static class Rewards
         }
     }
 
-    /// <summary>Character level from the experience table of its group (level rows of one group ordered by need).</summary>
+    /// <summary>
+    /// Character experience as the level-up counts it: each level's row is the experience within that level, the
+    /// rest carried into the next, up to the rarity's level cap.
+    /// </summary>
     public static void AddCharacterExp(GameCall call, ProtoUserNftCharacterData character, int exp)
     {
-        character.Exp += exp;
         var group = ExperienceGroup(call, character.CharacterId);
-        foreach (var row in call.Master.Rows<CharacterExperienceMaster>().Where(r => r.ExperienceGroupId == group).OrderBy(r => r.Level))
-        {
-            if (row.Level > character.Level && character.Exp >= row.NeedExperienceNum)
-            {
-                character.Level = row.Level;
-            }
-        }
+        (character.Level, character.Exp) = EnhanceRules.AddExperience(call, group, character.Level, checked(character.Exp + exp), EnhanceRules.LevelCap(call, character.Rarity));
     }
 
     private static int ExperienceGroup(GameCall call, int characterId) => Performance(call, characterId)?.ExperienceGroupId ?? 1;
