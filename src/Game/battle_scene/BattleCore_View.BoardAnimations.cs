@@ -182,14 +182,19 @@ public partial class BattleCore_View
         yield return sequence.WaitForCompletion();
     }
 
-    // The x angle eased on its own, the other angles kept as they stand.
+    // The x angle eased on its own the short way round, the other angles kept as they stand. Angles read back lie in
+    // [0, 360): a camera tilted to -0.5 reads 359.5, and easing that to 0 would spin it through upside down.
     private static Tween RotateX(Transform node, float x)
     {
         var from = node.LocalEulerAngles.X;
-        return Tweens.Value(from, x, BoardMoveSeconds, angle =>
+        var to = from + ShortestTurn(from, x);
+        return Tweens.Value(from, to, BoardMoveSeconds, angle =>
         {
             var euler = node.LocalEulerAngles;
             node.LocalEulerAngles = euler with { X = angle };
         });
     }
+
+    /// <summary>The signed turn in degrees, in [-180, 180), that takes the first angle to the second.</summary>
+    public static float ShortestTurn(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 }

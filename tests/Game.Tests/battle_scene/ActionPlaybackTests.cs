@@ -48,6 +48,41 @@ public sealed class ActionPlaybackTests
     }
 
     [Fact]
+    public void TheBoardGoingAwayAndComingBackTiltsTheCameraHalfADegreeAndNeverTurnsItOver()
+    {
+        using var stage = new PlaybackStage();
+        var wrap = stage.Driver._mainCameraWrap!;
+        var board = stage.Driver.PieceBoard!.Transform;
+        var (camera, pose) = (wrap.LocalRotation, board.LocalRotation);
+        float worst = 0;
+        void Watch(int _) => worst = Math.Max(worst, Degrees(wrap.LocalRotation, camera));
+
+        for (int round = 0; round < 2; round++)
+        {
+            stage.Run(stage.Driver.PlayerPhaseBoardAnimation(), Watch);
+            Assert.Equal(0.5f, Degrees(wrap.LocalRotation, camera), 2);
+            Assert.Equal(40f, Degrees(board.LocalRotation, pose), 1);
+            stage.Run(stage.Driver.TurnEndBoardAnimation(), Watch);
+            Assert.Equal(0f, Degrees(wrap.LocalRotation, camera), 2);
+            Assert.Equal(0f, Degrees(board.LocalRotation, pose), 1);
+        }
+
+        Assert.InRange(worst, 0f, 0.51f);
+    }
+
+    [Theory]
+    [InlineData(0f, -0.5f, -0.5f)]
+    [InlineData(359.5f, 0f, 0.5f)]
+    [InlineData(10f, 350f, -20f)]
+    [InlineData(40f, 80f, 40f)]
+    [InlineData(80f, 40f, -40f)]
+    public void TheBoardsTurnsTakeTheShortWayRound(float from, float to, float turn) =>
+        Assert.Equal(turn, BattleCore_View.ShortestTurn(from, to), 3);
+
+    private static float Degrees(System.Numerics.Quaternion a, System.Numerics.Quaternion b) =>
+        2f * MathF.Acos(Math.Min(1f, Math.Abs(System.Numerics.Quaternion.Dot(a, b)))) * 180f / MathF.PI;
+
+    [Fact]
     public void AZoomLeftByASkillIsReleasedHalfASecondAfterTheList()
     {
         using var stage = new PlaybackStage();

@@ -157,7 +157,7 @@ public sealed class LocalServerPlayTests
         Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
         Assert.Equal(2, home.InformationRes!.InformationList!.Length);
         Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
-        Assert.Equal(2, home.MissionRes!.MissionList!.Length);
+        Assert.Equal(4, home.MissionRes!.MissionList!.Length);
         Assert.Null(home.TreasureBoxRes);
 
         var received = await peer.One<PresentBoxResponse>(token, new PresentBoxRequest { RequestBf = 2 });
