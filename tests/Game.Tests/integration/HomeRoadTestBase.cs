@@ -19,14 +19,18 @@ public abstract class HomeRoadTestBase : ScreenRoadTestBase
         TutorialManager.Ins.Type = TutorialManager.NoTutorial;
     }
 
-    /// <summary>Home with its greeting dialogs closed.</summary>
+    /// <summary>Home with its greeting dialogs closed and its buttons usable.</summary>
     protected HomeViewController ArriveHome()
     {
         OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
         Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
         TutorialManager.Ins.Type = TutorialManager.NoTutorial;
         CloseHomeDialogs();
-        return (HomeViewController)VqSceneManager.CurrentMainUI!;
+
+        // Home ignores taps while a call of its own is on the way.
+        var home = (HomeViewController)VqSceneManager.CurrentMainUI!;
+        Pump(() => home.CanTapButton, "home's buttons usable");
+        return home;
     }
 
     /// <summary>A pointer tap, past the buttons' repeat lock.</summary>
