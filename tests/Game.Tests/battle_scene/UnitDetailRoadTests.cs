@@ -32,6 +32,8 @@ public sealed class UnitDetailRoadTests : ScreenRoadTestBase
         Step(10);
         var detail = Detail!;
         Assert.Equal(1, detail.CurrentIndex);
+        var header = Assert.Single(EngineObject.FindObjectsOfType<CharacterDetailComponent>());
+        Assert.Equal([SystemSettings.CharacterRarityMax, SystemSettings.CharacterRarityMax], [header.CharacterRarityObjectList.Count, header.RulerRarityObjectList.Count]);
         Assert.Same(units[1].unitParam, detail.CurrentUnit);
         Assert.True(detail.PrefabScript!.CharacterWrap!.ActiveSelf);
         Assert.False(detail.PrefabScript.RulerWrap!.ActiveSelf);
