@@ -272,7 +272,7 @@ public sealed class LocalServerPlayTests
             AwakeReShuffleLotParam = new AwakeReShuffleLotParam
             {
                 AwakeSkillnumber = 1,
-                MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }, new ProtoMaterialData { AssetsType = 9, AssetsId = 2, AssetsNumber = 10 }],
+                MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }, new ProtoMaterialData { AssetsType = 9, AssetsId = 4, AssetsNumber = 10 }],
             },
         });
 
