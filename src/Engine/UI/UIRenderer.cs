@@ -18,6 +18,19 @@ public static class UIRenderer
         public int Layer, Order, Index;
     }
 
+    // The walk's lists are kept for the next frame: a screen holds hundreds of graphics, and growing a fresh list to
+    // that size in every draw and every pointer cast cost as much as the walk itself. One pool a thread, as each
+    // thread runs its own UI.
+    [ThreadStatic] private static Stack<List<Entry>>? t_spareLists;
+
+    private static List<Entry> Rent() => Collect(t_spareLists is { Count: > 0 } spare ? spare.Pop() : new List<Entry>());
+
+    private static void Return(List<Entry> list)
+    {
+        list.Clear(); // let go of the graphics until the next frame
+        (t_spareLists ??= new()).Push(list);
+    }
+
     /// <summary>The graphics to draw this frame, bottom first.</summary>
     public static List<Entry> Collect(List<Entry>? into = null)
     {
@@ -109,13 +122,21 @@ public static class UIRenderer
         list.ScreenHeight = Screen.Height;
         Canvas.ForceUpdateCanvases();
         var ctx = new UIDrawContext(list);
-        foreach (var e in Collect())
+        var entries = Rent();
+        try
         {
-            if (e.Alpha <= 0f) continue;
-            if (e.Clip is { IsEmpty: true }) continue;
-            ctx.Begin(e.Graphic, e.Alpha, e.Clip);
-            try { e.Graphic.Populate(ctx); }
-            catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+            foreach (var e in entries)
+            {
+                if (e.Alpha <= 0f) continue;
+                if (e.Clip is { IsEmpty: true }) continue;
+                ctx.Begin(e.Graphic, e.Alpha, e.Clip);
+                try { e.Graphic.Populate(ctx); }
+                catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+            }
+        }
+        finally
+        {
+            Return(entries);
         }
         return list;
     }
@@ -133,15 +154,23 @@ public static class UIRenderer
         into.ScreenHeight = Screen.Height;
         Canvas.ForceUpdateCanvases();
         var ctx = new UIDrawContext(into);
-        foreach (var e in Collect())
+        var entries = Rent();
+        try
         {
-            if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
-            var root = e.Graphic.Canvas?.RootCanvas;
-            var bound = root is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
-            if (camera is null ? bound != null : !Draws(camera, bound) || !camera.SeesLayer(e.Graphic.GameObject.Layer)) continue;
-            ctx.Begin(e.Graphic, e.Alpha, e.Clip);
-            try { e.Graphic.Populate(ctx); }
-            catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+            foreach (var e in entries)
+            {
+                if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
+                var root = e.Graphic.Canvas?.RootCanvas;
+                var bound = root is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
+                if (camera is null ? bound != null : !Draws(camera, bound) || !camera.SeesLayer(e.Graphic.GameObject.Layer)) continue;
+                ctx.Begin(e.Graphic, e.Alpha, e.Clip);
+                try { e.Graphic.Populate(ctx); }
+                catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+            }
+        }
+        finally
+        {
+            Return(entries);
         }
         return into;
     }
@@ -153,16 +182,23 @@ public static class UIRenderer
     public static List<RaycastResult> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<RaycastResult>();
-        var entries = Collect();
-        for (int i = entries.Count - 1; i >= 0; i--)
+        var entries = Rent();
+        try
         {
-            var e = entries[i];
-            var g = e.Graphic;
-            if (!g.RaycastTarget || !e.BlocksRaycasts) continue;
-            if (e.Clip is { } c && !c.Contains(screenPoint)) continue;
-            if (g.Canvas?.RootCanvas.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
-            if (!g.Raycast(screenPoint)) continue;
-            hits.Add(new RaycastResult(g.GameObject, g, i, e.LayerValue, e.SortingOrder, screenPoint));
+            for (int i = entries.Count - 1; i >= 0; i--)
+            {
+                var e = entries[i];
+                var g = e.Graphic;
+                if (!g.RaycastTarget || !e.BlocksRaycasts) continue;
+                if (e.Clip is { } c && !c.Contains(screenPoint)) continue;
+                if (g.Canvas?.RootCanvas.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
+                if (!g.Raycast(screenPoint)) continue;
+                hits.Add(new RaycastResult(g.GameObject, g, i, e.LayerValue, e.SortingOrder, screenPoint));
+            }
+        }
+        finally
+        {
+            Return(entries);
         }
         return hits;
     }
