@@ -1,5 +1,9 @@
+using Raylib = Raylib_cs.Raylib;
+using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Scripted;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.App.Tests;
 
@@ -40,10 +44,16 @@ public sealed class MainRoadWindowTests : IDisposable
         Directory.CreateDirectory(folder);
         var shots = new List<string>();
         List<string> notYetOpen = new();
+        (Rect Box, Color Colour)? leader = null;
         var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
         {
             var road = new MainRoad(player, async name =>
             {
+                if (name.EndsWith("-profile", StringComparison.Ordinal))
+                {
+                    leader = LeaderOnProfile();
+                }
+
                 var file = Path.Combine(folder, name + ".png");
                 ((RaylibHost)host).TakeScreenshot(file);
                 await player.Frames(2);
@@ -58,5 +68,51 @@ public sealed class MainRoadWindowTests : IDisposable
         MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
         Assert.NotEmpty(shots);
         Assert.All(shots, s => Assert.True(File.Exists(s), s));
+        AssertFigureDrawn(Path.Combine(folder, "16-profile.png"), leader);
+    }
+
+    // Where the profile stands its leader, in window pixels, and the colour of the leader's figure.
+    private static (Rect Box, Color Colour)? LeaderOnProfile()
+    {
+        if (VqSceneManager.CurrentMainUI is not ProfileTopViewController { PrefabScript.CharacterPos: RectTransform pos } profile
+            || profile.CharacterWidget?.AnimationRoot is not { } figure)
+        {
+            return null;
+        }
+
+        var corners = pos.GetWorldCorners();
+        float left = corners.Min(c => c.X), right = corners.Max(c => c.X), bottom = corners.Min(c => c.Y), top = corners.Max(c => c.Y);
+        return (new Rect(left, Screen.Height - top, right - left, top - bottom), figure.Color);
+    }
+
+    /// <summary>The figure's own colour covers a good part of the box it stands in, in the saved screenshot.</summary>
+    private static void AssertFigureDrawn(string shot, (Rect Box, Color Colour)? leader)
+    {
+        Assert.True(leader != null, "the profile showed no loaded leader figure");
+        var (box, colour) = leader.Value;
+        var (r, g, b, _) = colour.ToBytes();
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            int matching = 0, all = 0;
+            for (var y = (int)box.Y; y < (int)box.YMax && y < image.Height; y += 2)
+            {
+                for (var x = (int)box.X; x < (int)box.XMax && x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    all++;
+                    if (Math.Abs(c.R - r) <= 3 && Math.Abs(c.G - g) <= 3 && Math.Abs(c.B - b) <= 3)
+                    {
+                        matching++;
+                    }
+                }
+            }
+
+            Assert.True(matching > all / 10, $"{Path.GetFileName(shot)}: {matching} of {all} pixels in the leader's box {box} show its colour");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Scripted;
 
@@ -107,6 +108,15 @@ public sealed class BattlePlayer(ScriptedPlayer player)
             if (Over)
             {
                 break;
+            }
+
+            // When the step's time runs out just before the tap on the end area, the tap lands on a party panel
+            // shown again and opens its unit detail; the player closes it.
+            if (MainRoad.IsOpen<CharacterDetailModalController>(VqSceneLayer.Modal))
+            {
+                await player.Back();
+                await player.Until(() => !MainRoad.IsOpen<CharacterDetailModalController>(VqSceneLayer.Modal), "the unit detail closed", 10);
+                continue;
             }
 
             if (Driver is { TutorialTextWait: true })

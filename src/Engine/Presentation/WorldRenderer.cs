@@ -5,7 +5,8 @@ namespace Tenmoor.Engine;
 
 /// <summary>
 /// Builds a camera's world pass: the sprites, meshes, particles and sprite-animation figures on the layers
-/// it sees, projected through it, in sorting-layer order, then order in layer, then farthest first.
+/// it sees, projected through it, in sorting-layer order, then order in layer, then farthest first. A figure
+/// under a canvas is left to the canvas pass, which draws it in its place among the graphics.
 /// </summary>
 public static class WorldRenderer
 {
@@ -34,7 +35,7 @@ public static class WorldRenderer
                     if (r is ParticleSystemRenderer && r.GetComponent<ParticleSystem>() is not { ParticleCount: > 0 }) continue;
                     Items.Add(new Item(r, SortingLayer.GetLayerValueFromId(r.SortingLayerId), r.SortingOrder, Distance(camera, r.Transform.Position), serial++));
                     break;
-                case SpriteAnimationRoot root when root.Enabled && root.RateOpacity > 0f:
+                case SpriteAnimationRoot root when root.Enabled && root.RateOpacity > 0f && !FigureShape.OnCanvas(root):
                     Items.Add(new Item(root, SortingLayer.GetLayerValueFromId(SortingLayer.NameToId(root.SortingLayerName)), root.OrderInLayer, Distance(camera, root.Transform.Position), serial++));
                     break;
             }
@@ -165,30 +166,21 @@ public static class WorldRenderer
 
     private static void AddFigure(WorldDrawList list, Projector p, SpriteAnimationRoot f)
     {
-        // a stand-in body: it sways with the clip; each clip index moves in its own way
         var t = f.Transform;
         float h = f.Height * t.LossyScale.Y;
-        float phase = f.NormalizedTime * MathF.Tau;
-        float bob = f.AnimationIndex switch
-        {
-            1 => MathF.Sin(phase) * 0.15f,
-            2 => -MathF.Abs(MathF.Sin(phase)) * 0.1f,
-            3 => MathF.Sin(phase * 2f) * 0.05f,
-            _ => MathF.Sin(phase) * 0.03f,
-        } * h;
-        var feet = t.Position + p.Up * bob;
-        var color = f.Color with { A = f.Color.A * f.RateOpacity };
+        var feet = t.Position + p.Up * (FigureShape.Bob(f) * h);
+        var color = FigureShape.Tint(f);
         Span<Vector3> corners = stackalloc Vector3[4];
-        float w = h * 0.55f, bodyTop = h * 0.68f;
+        float w = h * FigureShape.BodyWidth, bodyTop = h * FigureShape.BodyTop;
         corners[0] = feet - p.Right * (w / 2f) + p.Up * bodyTop;
         corners[1] = feet + p.Right * (w / 2f) + p.Up * bodyTop;
         corners[2] = feet + p.Right * (w / 2f);
         corners[3] = feet - p.Right * (w / 2f);
         if (!p.TryProject(corners[0], out var a) || !p.TryProject(corners[1], out var b) || !p.TryProject(corners[2], out var c) || !p.TryProject(corners[3], out var d)) return;
         list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Quad, P0 = a, P1 = b, P2 = c, P3 = d, Color = color, Owner = f });
-        var headCenter = feet + p.Up * (h * 0.82f);
-        if (p.TryProject(headCenter, out var head) && p.TryProject(headCenter + p.Right * (h * 0.18f), out var headEdge))
-            list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Circle, P0 = head, Radius = Vector2.Distance(head, headEdge), Color = Color.Lerp(color, Color.White, 0.35f) with { A = color.A }, Owner = f });
+        var headCenter = feet + p.Up * (h * FigureShape.HeadCenter);
+        if (p.TryProject(headCenter, out var head) && p.TryProject(headCenter + p.Right * (h * FigureShape.HeadRadius), out var headEdge))
+            list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Circle, P0 = head, Radius = Vector2.Distance(head, headEdge), Color = FigureShape.Head(color), Owner = f });
         if (f.Label.Length > 0)
             list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Text, P0 = d, Radius = MathF.Max(10f, Vector2.Distance(a, b) / 5f), Text = f.Label, Color = new Color(1f, 1f, 1f, color.A), Owner = f });
     }

@@ -22,7 +22,13 @@ public sealed class UIDrawContext
 
     internal void Begin(Graphic g, float alpha, Rect? worldClip)
     {
-        var rt = g.RectTransform;
+        Begin(g.RectTransform, g, alpha, worldClip);
+        Grayscale = g.Material.Grayscale; // stencil variants only matter to readers of the materials
+    }
+
+    /// <summary>Draws in the local space of any transform under a canvas (a figure's, say).</summary>
+    internal void Begin(Transform rt, object owner, float alpha, Rect? worldClip)
+    {
         var m = rt.LocalToWorldMatrix;
         var o = Vector3.Transform(Vector3.Zero, m);
         var ex = Vector3.Transform(Vector3.UnitX, m) - o;
@@ -35,9 +41,9 @@ public sealed class UIDrawContext
         float angle = MathF.Atan2(axis.Y, axis.X) * 180f / MathF.PI;
         _rotation = MathF.Abs(angle) < 0.01f ? 0f : -angle;
         _clip = worldClip is { } c ? ToScreen(c) : null;
-        _owner = g;
+        _owner = owner;
         Alpha = alpha;
-        Grayscale = g.Material.Grayscale; // stencil variants only matter to readers of the materials
+        Grayscale = false;
     }
 
     /// <summary>Screen pixels (y down) of a world point (y up).</summary>

@@ -5,12 +5,16 @@ namespace Tenmoor.Engine.UI;
 /// <summary>
 /// Walks the canvases in drawing order: canvases (root ones and nested ones that override
 /// sorting) by sorting layer, then sorting order, then hierarchy; inside a canvas, graphics in
-/// hierarchy order. Canvas groups multiply alpha and may block raycasts; masks clip.
+/// hierarchy order. Canvas groups multiply alpha and may block raycasts; masks clip. Sprite-animation
+/// figures under a canvas are drawn in their place among its graphics.
 /// </summary>
 public static class UIRenderer
 {
     /// <summary>A graphic in drawing order with what its ancestors imposed on it.</summary>
     public readonly record struct Entry(Graphic Graphic, float Alpha, Rect? Clip, bool BlocksRaycasts, int LayerValue, int SortingOrder);
+
+    /// <summary>A figure under a canvas, drawn just before the graphic at <paramref name="Before"/> in the collected list.</summary>
+    private readonly record struct FigureEntry(SpriteAnimationRoot Root, float Alpha, Rect? Clip, int Before);
 
     private sealed class Batch
     {
@@ -23,7 +27,8 @@ public static class UIRenderer
     // thread runs its own UI.
     [ThreadStatic] private static Stack<List<Entry>>? t_spareLists;
 
-    private static List<Entry> Rent() => Collect(t_spareLists is { Count: > 0 } spare ? spare.Pop() : new List<Entry>());
+    private static List<Entry> Rent(List<FigureEntry>? figures = null) =>
+        Collect(t_spareLists is { Count: > 0 } spare ? spare.Pop() : new List<Entry>(), figures);
 
     private static void Return(List<Entry> list)
     {
@@ -32,10 +37,13 @@ public static class UIRenderer
     }
 
     /// <summary>The graphics to draw this frame, bottom first.</summary>
-    public static List<Entry> Collect(List<Entry>? into = null)
+    public static List<Entry> Collect(List<Entry>? into = null) => Collect(into, null);
+
+    private static List<Entry> Collect(List<Entry>? into, List<FigureEntry>? figures)
     {
         var list = into ?? new List<Entry>();
         list.Clear();
+        figures?.Clear();
         var batches = new List<Batch>();
         int index = 0;
         foreach (var c in UIRuntime.Current.Canvases)
@@ -49,7 +57,7 @@ public static class UIRenderer
         foreach (var b in batches)
         {
             var (alpha, clip, blocks) = Inherited(b.Canvas.Transform);
-            Walk(b.Canvas.Transform, b.Canvas, alpha, clip, blocks, b.Layer, b.Order, list);
+            Walk(b.Canvas.Transform, b.Canvas, alpha, clip, blocks, b.Layer, b.Order, list, figures);
         }
         for (int i = 0; i < list.Count; i++) list[i].Graphic.Depth = i;
         return list;
@@ -92,7 +100,7 @@ public static class UIRenderer
         return clip is { } c ? c.Intersect(o) : o;
     }
 
-    private static void Walk(Transform t, Canvas batchCanvas, float alpha, Rect? clip, bool blocks, int layer, int order, List<Entry> list)
+    private static void Walk(Transform t, Canvas batchCanvas, float alpha, Rect? clip, bool blocks, int layer, int order, List<Entry> list, List<FigureEntry>? figures)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
@@ -109,37 +117,14 @@ public static class UIRenderer
             if (!graphic.CanvasRenderer.Cull)
                 list.Add(new Entry(graphic, hidden ? 0f : alpha, graphic is MaskableGraphic { Maskable: false } ? null : clip, blocks, layer, order));
         }
+        if (figures != null && go.GetComponent<SpriteAnimationRoot>() is { Enabled: true } figure)
+            figures.Add(new FigureEntry(figure, alpha, clip, list.Count));
         var childClip = Clip(go, clip);
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), batchCanvas, alpha, childClip, blocks, layer, order, list);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), batchCanvas, alpha, childClip, blocks, layer, order, list, figures);
     }
 
     /// <summary>Lays out the canvases and builds the frame's draw commands (what the window draws).</summary>
-    public static DrawList BuildDrawList(DrawList? into = null)
-    {
-        var list = into ?? new DrawList();
-        list.Clear();
-        list.ScreenWidth = Screen.Width;
-        list.ScreenHeight = Screen.Height;
-        Canvas.ForceUpdateCanvases();
-        var ctx = new UIDrawContext(list);
-        var entries = Rent();
-        try
-        {
-            foreach (var e in entries)
-            {
-                if (e.Alpha <= 0f) continue;
-                if (e.Clip is { IsEmpty: true }) continue;
-                ctx.Begin(e.Graphic, e.Alpha, e.Clip);
-                try { e.Graphic.Populate(ctx); }
-                catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
-            }
-        }
-        finally
-        {
-            Return(entries);
-        }
-        return list;
-    }
+    public static DrawList BuildDrawList(DrawList? into = null) => Build(into ?? new DrawList(), null, everything: true);
 
     /// <summary>
     /// The draw commands of the canvases one camera draws, only graphics on layers it sees: the
@@ -147,22 +132,31 @@ public static class UIRenderer
     /// that renders into an image every screen canvas. Without a camera: the overlay canvases (and camera
     /// canvases whose camera is gone) unfiltered, for a frame where no camera draws overlays.
     /// </summary>
-    public static DrawList BuildDrawList(DrawList into, Camera? camera)
+    public static DrawList BuildDrawList(DrawList into, Camera? camera) => Build(into, camera, everything: false);
+
+    private static DrawList Build(DrawList into, Camera? camera, bool everything)
     {
         into.Clear();
         into.ScreenWidth = Screen.Width;
         into.ScreenHeight = Screen.Height;
         Canvas.ForceUpdateCanvases();
         var ctx = new UIDrawContext(into);
-        var entries = Rent();
+        var figures = new List<FigureEntry>();
+        var entries = Rent(figures);
         try
         {
-            foreach (var e in entries)
+            int next = 0;
+            for (int i = 0; i <= entries.Count; i++)
             {
+                for (; next < figures.Count && figures[next].Before == i; next++)
+                {
+                    var f = figures[next];
+                    if (everything || Shows(camera, f.Root.GameObject)) AddFigure(ctx, f);
+                }
+                if (i == entries.Count) break;
+                var e = entries[i];
                 if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
-                var root = e.Graphic.Canvas?.RootCanvas;
-                var bound = root is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
-                if (camera is null ? bound != null : !Draws(camera, bound) || !camera.SeesLayer(e.Graphic.GameObject.Layer)) continue;
+                if (!everything && !Shows(camera, e.Graphic.GameObject)) continue;
                 ctx.Begin(e.Graphic, e.Alpha, e.Clip);
                 try { e.Graphic.Populate(ctx); }
                 catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
@@ -173,6 +167,31 @@ public static class UIRenderer
             Return(entries);
         }
         return into;
+    }
+
+    private static bool Shows(Camera? camera, GameObject go)
+    {
+        var root = go.GetComponentInParent<Canvas>()?.RootCanvas;
+        var bound = root is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
+        return camera is null ? bound == null : Draws(camera, bound) && camera.SeesLayer(go.Layer);
+    }
+
+    // The stand-in body and head, as the world pass draws them, in the figure's own space (feet at its origin);
+    // the label goes on the body, since what lies below a figure on a screen is usually a panel drawn over it.
+    private static void AddFigure(UIDrawContext ctx, FigureEntry f)
+    {
+        var root = f.Root;
+        var color = FigureShape.Tint(root);
+        if (f.Alpha * color.A <= 0f || f.Clip is { IsEmpty: true }) return;
+        ctx.Begin(root.Transform, root, f.Alpha, f.Clip);
+        float h = root.Height, w = h * FigureShape.BodyWidth, feet = FigureShape.Bob(root) * h, r = h * FigureShape.HeadRadius;
+        ctx.Rect(new Rect(-w / 2f, feet, w, h * FigureShape.BodyTop), color);
+        ctx.Circle(new Rect(-r, feet + h * FigureShape.HeadCenter - r, 2f * r, 2f * r), FigureShape.Head(color));
+        if (root.Label.Length > 0)
+        {
+            float size = MathF.Max(10f / MathF.Max(ctx.VerticalScale, 1e-6f), w / 5f);
+            ctx.Text(new Vector2(-w / 2f + size / 4f, feet + size * 1.5f), w, root.Label, Typography.Font.Default, size, false, new Color(1f, 1f, 1f, color.A));
+        }
     }
 
     private static bool Draws(Camera camera, Camera? bound) =>

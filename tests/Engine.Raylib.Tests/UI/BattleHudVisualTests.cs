@@ -60,7 +60,7 @@ public class BattleHudVisualTests
                 if (_frames > 60 * 90)
                 {
                     var board = BattleManager.Instance?.BattlePuzzleController;
-                    Failure = $"the battle never reached the puzzle step (swaps: {_swaps}; phase {board?.IsPuzzlePhase}, select {board?.IsPuzzleSelect}, move {board?.IsPuzzleMove})";
+                    Failure = $"the battle never reached the puzzle step (swaps: {_swaps}; board {board != null}, phase {board?.IsPuzzlePhase}, select {board?.IsPuzzleSelect}, move {board?.IsPuzzleMove}, full {board != null && BoardIsFull(board)}, pieces {board?.PieceList.Count})";
                     Host!.Quit();
                 }
 
@@ -222,7 +222,7 @@ public class BattleHudVisualTests
                 script.ResultsShot = Path.Combine(root, "artifacts", "battle-results.png");
                 host.Run();
 
-                Assert.Null(script.Failure);
+                Assert.True(script.Failure == null, script.Failure);
                 Assert.True(File.Exists(shot));
                 Assert.True(File.Exists(script.OptionShot));
                 Assert.True(File.Exists(script.ResultsShot));

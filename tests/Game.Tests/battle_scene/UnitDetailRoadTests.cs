@@ -63,6 +63,9 @@ public sealed class UnitDetailRoadTests : ScreenRoadTestBase
 
         Screens.Tap(detail.PrefabScript.CloseButton!.GameObject);
         Pump(() => Detail == null, "the dialog closed");
+
+        // Each page lit its rarity stars without complaint: one star per rarity the game has.
+        Assert.Empty(Screens.Errors);
     }
 
     // A press past the buttons' half-second repeat lock.

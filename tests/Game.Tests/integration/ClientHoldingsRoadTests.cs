@@ -25,6 +25,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
 
     private async Task<UserAssetsResponse> Assets() => await _road.Answer<UserAssetsResponse>(new UserAssetsRequest { RequestBf = 0x1fff });
 
+    /// <summary>An item or draw-point count by id; for coins (9) the whole balance of the coin record (1 K coin, 2 U coin).</summary>
     private async Task<int> Held(int type, int id)
     {
         var assets = await Assets();
@@ -80,7 +81,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         var again = await _road.Answer<SubscriptionItemResponse>(SubscriptionItemRequest.ListAndReceive());
         var held = Assert.Single(again.SubscriptionItemList!)!;
 
-        Assert.Equal([(6, 1, 1), (9, 2, 10)], Assert.Single(first.SubscriptionItemGetList!)!.GetRewardList!.Select(r => (r!.AssetsType, r.AssetsId, r.AssetsNumber)));
+        Assert.Equal([(6, 1, 1), (9, 5, 10)], Assert.Single(first.SubscriptionItemGetList!)!.GetRewardList!.Select(r => (r!.AssetsType, r.AssetsId, r.AssetsNumber)));
         Assert.Empty(again.SubscriptionItemGetList!);
         Assert.Equal((1, 30, 1), (held.SubscriptionItemId, held.Expire, held.GetTimes));
         Assert.Equal("Traveller's Monthly Pass", held.Name);
@@ -143,7 +144,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         {
             RequestId = 64,
             NftCharacterId = character.NftCharacterId,
-            AwakeReShuffleLotParam = new AwakeReShuffleLotParam { AwakeSkillnumber = 1, MaterialList = [.. Items(1, 1), new ProtoMaterialData { AssetsType = 9, AssetsId = 2, AssetsNumber = 10 }] },
+            AwakeReShuffleLotParam = new AwakeReShuffleLotParam { AwakeSkillnumber = 1, MaterialList = [.. Items(1, 1), new ProtoMaterialData { AssetsType = 9, AssetsId = 4, AssetsNumber = 10 }] },
         });
         var candidates = lot.SelectAwakeAbilityIdList!;
         Assert.Equal(2, candidates.Distinct().Count());

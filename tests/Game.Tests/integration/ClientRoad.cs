@@ -46,9 +46,11 @@ internal sealed class ClientRoad : IAsyncDisposable
 
     /// <summary>With <paramref name="gameHandlers"/> the game's own handler map applies every answer instead of recorders.</summary>
     /// <param name="screenDialogs">Errors open the game's own dialogs on the screen stack (run a ScreenDriver on <see cref="Host"/>) instead of the recorder.</param>
-    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, bool screenDialogs = false)
+    /// <param name="sampleFolder">A sample world of the test's own in place of the shipped one.</param>
+    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, bool screenDialogs = false, string? sampleFolder = null)
     {
-        var peer = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow) });
+        var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow) };
+        var peer = await LocalServerPeer.StartAsync(sampleFolder == null ? options : options with { SampleFolder = sampleFolder });
         var road = new ClientRoad(peer);
         VqAppPrefs.ResetRoot(road._root);
         ClientConfig.Current = ClientConfig.Load(null, new Hashtable

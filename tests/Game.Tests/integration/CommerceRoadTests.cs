@@ -57,7 +57,8 @@ public sealed class CommerceRoadTests : IAsyncLifetime
             RequestId = (int)StoreValidateRequest.RequestFlg.RegisterBirthday,
             Birthday = new DateTime(1990, 4, 1),
         });
-        var coins = UserDataManager.Ins.GetTotalPKCoin();
+        var coins = UserDataManager.Ins.GetUserPUCoinModel();
+        var (total, paid) = (coins.TotalAmount, coins.PaidAmount);
         await Buy(shop.GetShopItem(3)!);
         Assert.Equal([(QelAssetModel.QelAssetType.Token, 100)], Rewards());
         Assert.Equal(1, shop.GetShopItem(3)!.PurcheasedCount);
@@ -66,7 +67,8 @@ public sealed class CommerceRoadTests : IAsyncLifetime
             && e.TransactionId!.StartsWith("local-", StringComparison.Ordinal));
         Assert.False(shop.IsPurchaseing);
         Assert.Equal(0, purchase.ConnectCount);
-        Assert.True(UserDataManager.Ins.GetTotalPKCoin() >= coins);
+        coins = UserDataManager.Ins.GetUserPUCoinModel();
+        Assert.Equal((total + 100, paid + 100), (coins.TotalAmount, coins.PaidAmount));
 
         // An exchange paid in game currency.
         await Buy(shop.GetShopItem(1)!);

@@ -20,7 +20,7 @@ internal sealed class GameRoad : IAsyncDisposable
 
     public ClientRoad Road { get; private set; } = null!;
 
-    public static async Task<GameRoad> StartAsync()
+    public static async Task<GameRoad> StartAsync(string? sampleFolder = null)
     {
         var game = new GameRoad();
         await File.WriteAllTextAsync(Path.Combine(game._package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
@@ -28,7 +28,7 @@ internal sealed class GameRoad : IAsyncDisposable
         BundleLoader.RuntimePath = game._package;
         await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
-        game.Road = await ClientRoad.StartAsync(gameHandlers: true);
+        game.Road = await ClientRoad.StartAsync(gameHandlers: true, sampleFolder: sampleFolder);
         return game;
     }
 

@@ -59,6 +59,38 @@ public sealed class LocalServerCommerceTests
         Assert.Equal(ten.GachaLotResultList!.Select(r => r!.AssetsId), lines.Skip(1).Select(h => h.AssetsId));
     }
 
+    // One lot of draw 2 costs 30 of coin 4, the U coin whatever its part.
+    [Theory]
+    [InlineData(20, 20, 0, 10)]
+    [InlineData(40, 0, 10, 0)]
+    [InlineData(10, 15, -1, -1)]
+    public async Task ACoinPriceTakesFreeCoinBeforePaidAndRefusesWhatIsNotHeld(int free, int paid, int freeLeft, int paidLeft)
+    {
+        var options = LocalServerPeer.NewOptions();
+        await File.WriteAllTextAsync(Path.Combine(options.DataFolder, LocalServer.UserStore.FileName), $$$"""
+            [{"Uuid": "{{{LocalServerPeer.Uuid}}}", "UserId": 1, "UserCode": "LQ00000001", "Name": "Old", "Stamina": 60, "NextId": 2000,
+              "Holdings": {"9": {"1": 5, "2": {{{free}}}}}, "PaidCoins": {"2": {{{paid}}}}}]
+            """);
+        await using var peer = await LocalServerPeer.StartAsync(options);
+        var token = await peer.Token();
+
+        var draw = new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 1 };
+        if (freeLeft < 0)
+        {
+            Assert.Equal(StatusCode.FailedPrecondition, (await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, draw))).StatusCode);
+        }
+        else
+        {
+            await peer.Call(token, draw);
+        }
+
+        var coins = (await Assets(peer, token)).UserCoinList!;
+        var u = coins.Single(c => c!.CoinId == 2)!;
+        var (keptFree, keptPaid) = freeLeft < 0 ? (free, paid) : (freeLeft, paidLeft);
+        Assert.Equal((keptFree + keptPaid, keptFree, keptPaid), ((int)u.TotalAmount, (int)u.FreeAmount, (int)u.PaidAmount));
+        Assert.Equal(5m, coins.Single(c => c!.CoinId == 1)!.TotalAmount);
+    }
+
     [Fact]
     public async Task TheShopSellsForCoinsUpToItsLimit()
     {
@@ -107,7 +139,8 @@ public sealed class LocalServerCommerceTests
         Assert.Equal((3, 1), (first.ShopId, first.PurcheasedCount));
         Assert.Single(first.StoreRewardList!);
         Assert.Empty(again.StoreRewardList!);
-        Assert.Equal(400, Coins(await Assets(peer, token)));
+        var uCoin = (await Assets(peer, token)).UserCoinList!.Single(c => c!.CoinId == 2)!;
+        Assert.Equal((400m, 100m), (uCoin.TotalAmount, uCoin.PaidAmount));
 
         var missing = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, StorePurchaseRequest.Free(0, 3, product)));
         Assert.Equal(StatusCode.InvalidArgument, missing.StatusCode);

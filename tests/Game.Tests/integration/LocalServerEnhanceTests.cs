@@ -65,7 +65,7 @@ public sealed class LocalServerEnhanceTests : IAsyncLifetime
         };
         await _road.Refused(lot, VqApiStatusCode.InvalidArgument);
         lot.AwakeReShuffleLotParam.AwakeSkillnumber = 2;
-        lot.AwakeReShuffleLotParam.MaterialList = [Item(1, 1), new ProtoMaterialData { AssetsType = 9, AssetsId = 2, AssetsNumber = 10 }];
+        lot.AwakeReShuffleLotParam.MaterialList = [Item(1, 1), new ProtoMaterialData { AssetsType = 9, AssetsId = 4, AssetsNumber = 10 }];
         await _road.Refused(lot, VqApiStatusCode.FailedPrecondition);
     }
 

@@ -157,7 +157,7 @@ public sealed class LocalServerPlayTests
         Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
         Assert.Equal(2, home.InformationRes!.InformationList!.Length);
         Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
-        Assert.Equal(2, home.MissionRes!.MissionList!.Length);
+        Assert.Equal(4, home.MissionRes!.MissionList!.Length);
         Assert.Null(home.TreasureBoxRes);
 
         var received = await peer.One<PresentBoxResponse>(token, new PresentBoxRequest { RequestBf = 2 });
@@ -272,7 +272,7 @@ public sealed class LocalServerPlayTests
             AwakeReShuffleLotParam = new AwakeReShuffleLotParam
             {
                 AwakeSkillnumber = 1,
-                MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }, new ProtoMaterialData { AssetsType = 9, AssetsId = 2, AssetsNumber = 10 }],
+                MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }, new ProtoMaterialData { AssetsType = 9, AssetsId = 4, AssetsNumber = 10 }],
             },
         });
 

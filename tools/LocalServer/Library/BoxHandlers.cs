@@ -85,7 +85,7 @@ internal static class BoxHandlers
         var status = box == null || kind == null ? ProtoTreasureBoxOpenedData.STATUS.NOT_IN_POSSESSION
             : box.Opened != null ? ProtoTreasureBoxOpenedData.STATUS.OPEND
             : box.Expires < call.Now ? ProtoTreasureBoxOpenedData.STATUS.EXPIRED
-            : kind.Key != null && user.Holding(kind.Key.Type, kind.Key.Id) < kind.Key.Number ? ProtoTreasureBoxOpenedData.STATUS.LACK_OF_ASSETS
+            : kind.Key != null && Rewards.Held(call, kind.Key.Type, kind.Key.Id) < kind.Key.Number ? ProtoTreasureBoxOpenedData.STATUS.LACK_OF_ASSETS
             : ProtoTreasureBoxOpenedData.STATUS.SUCCESS;
         var opened = new ProtoTreasureBoxOpenedData
         {

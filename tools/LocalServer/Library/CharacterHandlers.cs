@@ -11,6 +11,7 @@ namespace Tenmoor.Qel.LocalServer;
 /// </summary>
 internal static class CharacterHandlers
 {
+    // The client pays a recharge with the K coin's whole balance, token id 1.
     private const int EarnCoinId = 1;
 
     public static void Register(HandlerTable table)

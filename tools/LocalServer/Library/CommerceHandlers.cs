@@ -136,7 +136,7 @@ internal static class CommerceHandlers
         AssetsId = id,
         AssetsNumber = number,
         GetStatus = (short)ProtoAssetsActionData.Status.Normal,
-        AfterPossessionNumber = call.User.Holding(type, id),
+        AfterPossessionNumber = Rewards.Held(call, type, id),
     };
 
     private static StoreValidateResponse StoreValidate(GameCall call, StoreValidateRequest request)

@@ -96,12 +96,6 @@ internal static class GachaHandlers
         GachaPointData = new ProtoGachaPointData { GachaPointGroup = g.PointGroup, GachaPoint = call.User.Holding(Views.GachaPoint, g.PointGroup) },
     };
 
-    /// <summary>
-    /// What a cost is taken from: a coin cost names the coin's part as the client does (1 to 3 the free coin, 4 to 7
-    /// the paid one), while the player holds whole coin records.
-    /// </summary>
-    private static int HeldId(SampleRules.Asset cost) => cost.Type == Views.Token ? (cost.Id >= 4 ? 2 : 1) : cost.Id;
-
     internal static string Name(GameCall call, SampleRules.Gacha g) => Views.English(call) ? g.NameEn : g.NameJp;
 
     private static string ExchangeKey(SampleRules.Gacha g, SampleRules.Recommend r) => g.ThemeId + "/" + r.Id;
@@ -114,7 +108,7 @@ internal static class GachaHandlers
             throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Draw {gacha.ThemeId} has nothing to draw.");
         }
 
-        Rewards.Spend(call, action.Cost.Type, HeldId(action.Cost), action.Cost.Number);
+        Rewards.Spend(call, action.Cost.Type, action.Cost.Id, action.Cost.Number);
         Rewards.Grant(call, Views.GachaPoint, gacha.PointGroup, action.LotTimes);
         call.User.LatestDrawRedraws = 0;
         return Draw(call, gacha, action);

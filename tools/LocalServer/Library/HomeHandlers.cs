@@ -170,12 +170,16 @@ internal static class HomeHandlers
         short status = (short)MissionResponse.RecieveStatus.SUCCESS;
         if (request.RequestFlg == (int)MissionRequest.Flg.RewardRecieve)
         {
-            var mission = call.Rules.Missions.FirstOrDefault(m => m.Id == request.UserMissionId);
-            if (mission == null || clears < mission.Clears || user.ReceivedMissions.Contains(mission.Id))
+            // Id 0 receives every mission that waits for its reward.
+            var open = call.Rules.Missions
+                .Where(m => (request.UserMissionId == 0 || m.Id == request.UserMissionId) && Progress(m, clears).Done && !user.ReceivedMissions.Contains(m.Id))
+                .ToList();
+            if (open.Count == 0)
             {
                 status = (short)MissionResponse.RecieveStatus.NOT_DATA;
             }
-            else
+
+            foreach (var mission in open)
             {
                 user.ReceivedMissions.Add(mission.Id);
                 Rewards.Grant(call, mission.Reward.Type, mission.Reward.Id, mission.Reward.Number);
@@ -199,22 +203,25 @@ internal static class HomeHandlers
             MissionList = list,
             RewardRecieveStatus = status,
             RewardRecievedList = received.ToArray(),
-            CanRecieveMissionNumber = call.Rules.Missions.Count(m => clears >= m.Clears && !user.ReceivedMissions.Contains(m.Id)),
+            CanRecieveMissionNumber = call.Rules.Missions.Count(m => Progress(m, clears).Done && !user.ReceivedMissions.Contains(m.Id)),
         };
     }
 
+    private static (int Current, int Quota, bool Done) Progress(SampleRules.Mission mission, int clears) =>
+        mission.Login ? (1, 1, true) : (Math.Min(clears, mission.Clears), mission.Clears, clears >= mission.Clears);
+
     private static ProtoMissionQuotaData Quota(GameCall call, SampleRules.Mission mission, int clears)
     {
-        var done = clears >= mission.Clears;
+        var (current, quota, done) = Progress(mission, clears);
         var taken = call.User.ReceivedMissions.Contains(mission.Id);
         return new ProtoMissionQuotaData
         {
             MissionQuotaId = mission.Id,
             Title = Views.English(call) ? mission.NameEn : mission.NameJp,
             StepNo = 1,
-            Quota = mission.Clears,
+            Quota = quota,
             UserMissionId = mission.Id,
-            Current = Math.Min(clears, mission.Clears),
+            Current = current,
             ClearFlg = (short)(done ? 1 : 0),
             ReceivedFlg = (short)(taken ? 1 : 0),
             CompleteFlg = (short)(done ? 1 : 0),

@@ -35,6 +35,9 @@ internal static class Rewards
             case Views.Subscription:
                 AddSubscription(call, id, number);
                 break;
+            case Views.Token:
+                Coins.Grant(user, id, number);
+                break;
             case Views.TreasureBox:
                 for (var i = 0; i < number; i++)
                 {
@@ -50,6 +53,9 @@ internal static class Rewards
         return new ProtoUserAssetsData { AssetsType = type, AssetsId = id, AssetsNumber = number };
     }
 
+    /// <summary>How many of a countable asset the player holds; a coin as the client reads its id.</summary>
+    public static int Held(GameCall call, int type, int id) => type == Views.Token ? Coins.Held(call.User, id) : call.User.Holding(type, id);
+
     /// <summary>Takes countable assets; too few refuses the call.</summary>
     public static ProtoUserAssetsData Spend(GameCall call, int type, int id, int number)
     {
@@ -58,12 +64,21 @@ internal static class Rewards
             throw GameCall.Refuse(StatusCode.InvalidArgument, "An amount to spend must not be negative.");
         }
 
-        if (call.User.Holding(type, id) < number)
+        var held = Held(call, type, id);
+        if (held < number)
         {
-            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Not enough of asset {type}/{id}: {call.User.Holding(type, id)} held, {number} needed.");
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Not enough of asset {type}/{id}: {held} held, {number} needed.");
         }
 
-        call.User.Add(type, id, -number);
+        if (type == Views.Token)
+        {
+            Coins.Spend(call.User, id, number);
+        }
+        else
+        {
+            call.User.Add(type, id, -number);
+        }
+
         return new ProtoUserAssetsData { AssetsType = type, AssetsId = id, AssetsNumber = number };
     }
 

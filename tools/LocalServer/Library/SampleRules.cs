@@ -313,6 +313,9 @@ public sealed partial class SampleRules
         /// <summary>Stage clears that complete the mission.</summary>
         public int Clears { get; set; } = 1;
 
+        /// <summary>Done by signing in: its one step counts as made from the start, whatever <see cref="Clears"/> says.</summary>
+        public bool Login { get; set; }
+
         /// <summary>The item group (item_group_m) that lists the reward for the mission screens.</summary>
         public int ItemGroupId { get; set; }
 

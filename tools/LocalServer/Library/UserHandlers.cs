@@ -79,7 +79,7 @@ internal static class UserHandlers
             NftAccessoryList = Has(UserAssetsRequest.RequestFlg.GetAccessory) ? user.Accessories.ToArray() : null,
             UserItemList = Has(UserAssetsRequest.RequestFlg.GetItem) ? Views.Items(user) : null,
             UserTitleData = Has(UserAssetsRequest.RequestFlg.GetTitle) ? new ProtoUserTitleData { UserTitleIds = [] } : null,
-            UserCoinList = Has(UserAssetsRequest.RequestFlg.GetCoin) ? Views.Coins(user) : null,
+            UserCoinList = Has(UserAssetsRequest.RequestFlg.GetCoin) ? Coins.View(user) : null,
             UserCoinDetailList = Has(UserAssetsRequest.RequestFlg.GetCoin) ? [] : null,
             ProtoUserStaminaData = Has(UserAssetsRequest.RequestFlg.GetStamina) ? Views.StaminaData(call) : null,
             ProtoUserStatus = Has(UserAssetsRequest.RequestFlg.GetUserStatus) ? Views.Status(call) : null,

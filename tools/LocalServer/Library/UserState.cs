@@ -44,6 +44,12 @@ public sealed class UserState
     /// <summary>Countable holdings: asset type, then asset id, then number.</summary>
     public Dictionary<int, Dictionary<int, int>> Holdings { get; set; } = new();
 
+    /// <summary>Paid coin by coin record; the free coin is in the token holdings.</summary>
+    public Dictionary<int, int> PaidCoins { get; set; } = new();
+
+    /// <summary>Withdrawable coin by coin record.</summary>
+    public Dictionary<int, int> WithdrawableCoins { get; set; } = new();
+
     public List<ProtoUserNftCharacterData> Characters { get; set; } = new();
 
     public List<ProtoUserPartyData> Parties { get; set; } = new();

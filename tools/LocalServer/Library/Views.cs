@@ -82,7 +82,4 @@ internal static class Views
 
     public static ProtoUserItemData[] Items(UserState user) =>
         Held(user, Item).Where(e => e.Value > 0).Select(e => new ProtoUserItemData { ItemId = e.Key, Num = e.Value }).ToArray();
-
-    public static ProtoUserCoinData[] Coins(UserState user) =>
-        Held(user, Token).Select(e => new ProtoUserCoinData { CoinId = e.Key, TotalAmount = e.Value, FreeAmount = e.Value }).ToArray();
 }

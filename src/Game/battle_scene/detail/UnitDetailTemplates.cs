@@ -205,11 +205,12 @@ public static class UnitDetailTemplates
 
     private static List<Image?> Stars(string name, Transform parent, Vector2 at)
     {
-        var row = Anchor(name, parent, at, new Vector2(300f, 40f));
-        return Enumerable.Range(0, 6).Select(i =>
+        // One star per rarity the game has; the widget lights as many as the unit's.
+        var row = Anchor(name, parent, at, new Vector2(340f, 40f));
+        return Enumerable.Range(0, SystemSettings.CharacterRarityMax).Select(i =>
         {
             var star = UIObject.Create<Image>("Star" + i, row);
-            UiTheme.Place(star.Rect(), Left, new Vector2(20f + i * 44f, 0f), new Vector2(36f, 36f));
+            UiTheme.Place(star.Rect(), Left, new Vector2(20f + i * 38f, 0f), new Vector2(32f, 32f));
             star.Color = UiTheme.Primary;
             return (Image?)star;
         }).ToList();

@@ -16,11 +16,14 @@ public static class CharacterTemplates
 
     public static GameObject BuildFigure()
     {
+        // A figure stands on its feet: it stands on the bottom of its box, and a rarity's scale grows it from there.
+        var feet = new Vector2(0.5f, 0f);
         var root = UIObject.Create("CharacterComponent");
-        root.Rect().Stretch();
+        root.Rect().Stretch().Pivot = feet;
         var figure = root.AddComponent<CharacterComponent>();
         figure.CharaPos = UIObject.Create("CharaPos", root.Transform).Rect();
-        UiTheme.Place(figure.CharaPos, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 600f));
+        UiTheme.Place(figure.CharaPos, feet, Vector2.Zero, new Vector2(400f, 600f));
+        figure.CharaPos.Pivot = feet;
         figure.TapBtn = ClearButton("TapBtn", root.Transform);
         return root;
     }

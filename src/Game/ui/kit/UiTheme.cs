@@ -60,6 +60,15 @@ public static class UiTheme
         return label;
     }
 
+    /// <summary>A label that lets taps through to what lies under it, placed by anchor, position and box.</summary>
+    public static qText PlacedLabel(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var label = Label(name, parent, text, size, align);
+        label.RaycastTarget = false;
+        Place(label.Rect(), anchor, position, box);
+        return label;
+    }
+
     /// <summary>A button with a centred "Text" caption.</summary>
     public static qButton Button(string name, Transform parent, string caption, ButtonStyle style = ButtonStyle.Primary, float width = 360f)
     {

@@ -8,7 +8,7 @@ namespace Tenmoor.Qel.Tests.Screens.Commerce;
 
 /// <summary>A draw against the local server the way a player makes it: home's footer, the top, the confirmation, the animations, the result.</summary>
 [Collection(FoundationCollection.Name)]
-public sealed class GachaRoadTests : ScreenRoadTestBase
+public sealed class GachaRoadTests : HomeRoadTestBase
 {
     private const string Footer = "Canvas/Window/HeaderFooterWindow/FooterPos/FooterComponent/WrapObj/FooterBar/FooterButtonWrap/";
     private const string Top = "Canvas/MainUI/GachaTopView/";
@@ -18,10 +18,7 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
     public void DrawTenFromHomeShowsTenResultsAndTheNewCharactersInTheList()
     {
         var before = CharacterManager.Ins.GetUserNftCharacterAll().Count;
-        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
-        Pump(() => ScreenDriver.Find(Footer + "FooterGacha") != null && VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
-        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
-        CloseHomeDialogs();
+        ArriveHome();
         Tap(Footer + "FooterGacha");
         Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
         var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
@@ -88,10 +85,7 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
     [Fact]
     public void ATicketDrawFromItsRowSpendsOneTicketAndShowsItsResult()
     {
-        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
-        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
-        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
-        CloseHomeDialogs();
+        ArriveHome();
         OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 3));
         Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.TicketMain }, "the ticket page");
         var tickets = QelAssetModel.GetQelAssetData(14, 1, 0)!.HaveNum;
@@ -111,10 +105,7 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
     [Fact]
     public void ThePointButtonOpensTheDrawsPointExchangeAndClosesBackToTheTop()
     {
-        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
-        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
-        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
-        CloseHomeDialogs();
+        ArriveHome();
         OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
         Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
         var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
@@ -136,11 +127,7 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
     [Fact]
     public void HomesTokenPoolButtonShowsThePoolsGuideOnceThenItsExplanation()
     {
-        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
-        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
-        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
-        CloseHomeDialogs();
-        var button = ((HomeViewController)VqSceneManager.CurrentMainUI!).PrefabScript!.TokenPoolBtn!.GameObject;
+        var button = ArriveHome().PrefabScript!.TokenPoolBtn!.GameObject;
         for (var visit = 0; visit < 2; visit++)
         {
             Step(40);
@@ -170,18 +157,11 @@ public sealed class GachaRoadTests : ScreenRoadTestBase
         }
     }
 
-    protected override bool UseGameScenes => true;
+    protected override string DeviceId => "gacha-device";
 
     private void Tap(string path)
     {
         Screens.Tap(path);
         Step(2);
-    }
-
-    protected override async Task LogInAsync(APiConnectComponent gate)
-    {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "gacha-device" }).WaitAsync(Limit));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
-        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
     }
 }

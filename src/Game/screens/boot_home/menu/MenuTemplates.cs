@@ -73,13 +73,8 @@ internal static class MenuTemplates
         return buttons;
     }
 
-    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
-    {
-        var label = UiTheme.Label(name, parent, text, size, align);
-        label.RaycastTarget = false;
-        UiTheme.Place(label.Rect(), anchor, position, box);
-        return label;
-    }
+    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
+        UiTheme.PlacedLabel(name, parent, text, size, anchor, position, box, align);
 
     private static qScrollView Column(Transform parent, Vector2 position, Vector2 size, float spacing)
     {

@@ -22,13 +22,8 @@ internal static class MissionTemplates
         yield return (GameTemplates.PrefabRoot + "MissionRewardModal", BuildRewards);
     }
 
-    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
-    {
-        var label = UiTheme.Label(name, parent, text, size, align);
-        label.RaycastTarget = false;
-        UiTheme.Place(label.Rect(), anchor, position, box);
-        return label;
-    }
+    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
+        UiTheme.PlacedLabel(name, parent, text, size, anchor, position, box, align);
 
     private static Image Panel(string name, float height, out GameObject root)
     {

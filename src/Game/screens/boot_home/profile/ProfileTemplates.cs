@@ -21,13 +21,8 @@ internal static class ProfileTemplates
         yield return (GameTemplates.PrefabRoot + "ProfileCharaEditModal", BuildCharaEdit);
     }
 
-    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
-    {
-        var label = UiTheme.Label(name, parent, text, size, align);
-        label.RaycastTarget = false;
-        UiTheme.Place(label.Rect(), anchor, position, box);
-        return label;
-    }
+    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
+        UiTheme.PlacedLabel(name, parent, text, size, anchor, position, box, align);
 
     private static qButton Button(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, float width, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
     {

@@ -2,46 +2,31 @@ using Tenmoor.Engine;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
 using Tenmoor.Qel.Tests.UI;
-using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Screens.BootHome.Menu;
 
 /// <summary>A draw on the local server, then the menu's draw history: one row per lot, newest first.</summary>
 [Collection(FoundationCollection.Name)]
-public sealed class DrawHistoryRoadTests : ScreenRoadTestBase
+public sealed class DrawHistoryRoadTests : HomeRoadTestBase
 {
-    protected override bool UseGameScenes => true;
+    protected override string DeviceId => "history-device";
 
     protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "history-device" }).WaitAsync(Limit));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
+        await base.LogInAsync(gate);
         Assert.True(await gate.AccessApiSimple(GachaRequestGroup.Request, new GachaRequestGroup.Parameter
         {
             RequestFlg = (int)Tenmoor.Qel.Api.Main.Shared.GachaRequest.Flg.Play,
             PlayParam = new GachaRequestGroup.PrmPlay { GachaThemeId = 2, GachaActionId = 2 },
         }).WaitAsync(Limit));
-        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
-    }
-
-    private void Press(GameObject? button)
-    {
-        Assert.NotNull(button);
-        Step(40);
-        Screens.Tap(button!);
-        Step(2);
     }
 
     [Fact]
     public void TheMenusDrawHistoryListsTheLotsOfTheDraw()
     {
         var drawn = GachaManager.Ins.GetGachaResult(2)!.ResultAssetList.Select(r => r.Asset!.Name).ToList();
-        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
-        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
-        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
-        CloseHomeDialogs();
-
+        ArriveHome();
         Press(EngineObject.FindObjectOfType<HeaderComponent>()?.MenuBtn?.GameObject);
         Pump(() => ScreenDriver.Top<HomeMenuModalController>(VqSceneLayer.Modal) is { PrefabScript: not null }, "the menu");
         Press(ScreenDriver.Top<HomeMenuModalController>(VqSceneLayer.Modal)!.PrefabScript!.menuButtons[0]?.GameObject);

@@ -1,0 +1,44 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>A signed-in player past the tutorial who reaches home in the game's own scenes and goes on with taps.</summary>
+public abstract class HomeRoadTestBase : ScreenRoadTestBase
+{
+    protected override bool UseGameScenes => true;
+
+    protected abstract string DeviceId { get; }
+
+    protected override async Task LogInAsync(APiConnectComponent gate)
+    {
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = DeviceId }).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+    }
+
+    /// <summary>Home with its greeting dialogs closed and its buttons usable.</summary>
+    protected HomeViewController ArriveHome()
+    {
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
+        TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        CloseHomeDialogs();
+
+        // Home ignores taps while a call of its own is on the way.
+        var home = (HomeViewController)VqSceneManager.CurrentMainUI!;
+        Pump(() => home.CanTapButton, "home's buttons usable");
+        return home;
+    }
+
+    /// <summary>A pointer tap, past the buttons' repeat lock.</summary>
+    protected void Press(GameObject? button)
+    {
+        Assert.NotNull(button);
+        Step(40);
+        Screens.Tap(button!);
+        Step(2);
+    }
+}
