@@ -10,17 +10,18 @@ namespace Tenmoor.Qel.Bench.Game;
 
 /// <summary>
 /// Frame times of the whole game against the 16.7 ms budget of 60 frames a second, on the headless host (update,
-/// UI layout and draw list) and in the window (everything, drawing included), each in a fresh process: a fresh
-/// player is played to home (logos, title, terms, download, tutorial and its first battle), 600 frames of home are
-/// timed with no frame cap, then the player goes to a quest battle with taps and plays it through with the pointer,
-/// every frame from its first puzzle step to its end timed.
-/// The headless battle runs paced at 60 frames a second, as a player sees it, and also gives the whole-battle ratio:
-/// the time spent in its frames against the time the battle is played. The window run needs a display:
-/// xvfb-run -a dotnet run -c Release --project bench/Bench -- game-frames
+/// UI layout and draw list) and in the window (everything, drawing and presenting included), each in a fresh process:
+/// a fresh player is played to home (logos, title, terms, download, the tutorial and its first battle), 600 frames of
+/// home are timed with no frame cap, then the player goes to a quest battle with taps, plays it through with the
+/// pointer and goes home again, twice: every frame from a battle's first puzzle step to its end is timed, while the
+/// host is paced at 60 fps as a player sees it (the wait for the next tick is not counted).
+/// The headless battles also give the whole-battle ratio: the time spent in their frames against the time the battle
+/// is played. The window run needs a display: xvfb-run -a dotnet run -c Release --project bench/Bench -- game-frames
 /// </summary>
 internal static class GameFrameTimes
 {
     private const int HomeFrames = 600;
+    private const int Battles = 2;
     private const double Budget = 1000.0 / 60;
 
     public static int Run(string[] args)
@@ -28,48 +29,96 @@ internal static class GameFrameTimes
         var headless = BenchChild.RunTagged("game-frames-child", "headless");
         var window = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : BenchChild.RunTagged("game-frames-child", "window");
 
-        Console.WriteLine($"frame times against the {Budget:F1} ms budget (ms)    median       p95     worst   frames");
-        foreach (var what in new[] { "home", "battle" })
+        Console.WriteLine($"frame times against the {Budget:F1} ms budget (ms)        median     p95   worst  frames  over budget");
+        foreach (var what in new[] { "home" }.Concat(Enumerable.Range(1, Battles).Select(b => $"battle{b}")))
         {
-            Report($"{what}, headless", headless[what]);
+            Report($"{Title(what)}, headless", headless[what], headless.GetValueOrDefault(what + "-cpu"));
             if (window != null)
             {
-                Report($"{what}, in the window", window[what]);
+                Report($"{Title(what)}, in the window", window[what], window.GetValueOrDefault(what + "-cpu"));
             }
         }
 
-        ReportBattle(headless["battle-sum"]);
+        for (int b = 1; b <= Battles; b++)
+        {
+            ReportBattle(Title($"battle{b}"), headless[$"battle{b}-sum"]);
+        }
+
         return 0;
     }
+
+    private static string Title(string what) => what switch
+    {
+        "battle1" => "battle 1 (cold)",
+        "battle2" => "battle 2 (warm)",
+        _ => what,
+    };
 
     public static int RunChild(string[] args)
     {
-        var m = Measure(window: args.Length > 1 && args[1] == "window");
-        BenchChild.Print("home", m.Home);
-        BenchChild.Print("battle", m.Battle);
-        BenchChild.Print("battle-sum", [m.Battle.Sum(), m.Battle.Count, m.PuzzleFrames, m.Turns, m.ThreadCpu, m.ProcessCpu, m.Result]);
+        var (home, battles) = Measure(window: args.Length > 1 && args[1] == "window");
+        BenchChild.Print("home", home);
+        for (int b = 0; b < battles.Count; b++)
+        {
+            BenchChild.Print($"battle{b + 1}", battles[b].Frames);
+            BenchChild.Print($"battle{b + 1}-cpu", battles[b].FrameCpu);
+            BenchChild.Print($"battle{b + 1}-sum", battles[b].Summary());
+        }
+
         return 0;
     }
 
-    private static void Report(string what, IReadOnlyList<double> times)
+    private static void Report(string what, double[] times, double[]? cpu)
     {
-        var sorted = times.Order().ToArray();
-        double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)], worst = sorted[^1];
-        Console.WriteLine($"{what,-28} {median,24:F2} {p95,9:F2} {worst,9:F2} {sorted.Length,8}   median {median / Budget:P0} of the budget");
+        var (median, p95, worst) = Spread(times);
+        var line = $"{what,-44} {median,7:F2} {p95,7:F2} {worst,7:F2} {times.Length,7} {times.Count(t => t > Budget),12}";
+        if (cpu is { Length: > 0 })
+        {
+            var (m, p, w) = Spread(cpu);
+            line += $"   main thread's CPU {m:F2} / {p:F2} / {w:F2}";
+        }
+
+        Console.WriteLine(line);
     }
 
-    private static void ReportBattle(double[] f)
+    private static (double Median, double P95, double Worst) Spread(double[] values)
     {
-        double inFrames = f[0], frames = f[1], puzzleFrames = f[2], turns = f[3], threadCpu = f[4], processCpu = f[5];
+        var sorted = values.Order().ToArray();
+        return (sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.95)], sorted[^1]);
+    }
+
+    private static void ReportBattle(string what, double[] f)
+    {
+        double inFrames = f[0], frames = f[1], puzzleFrames = f[2], turns = f[3], threadCpu = f[4], processCpu = f[5], compiler = f[6];
         double playback = (frames - puzzleFrames) / 60, puzzle = turns * PUZZLE_BASE_TIME, played = playback + puzzle;
-        Console.WriteLine($"whole battle through the scene, headless at 60 fps ({(f[6] == 1 ? "cleared" : $"result {f[6]}")}, {turns} turns, {frames} frames):");
+        string Share(double ms) => $"{ms:F0} ms = {ms / 10 / played:F2}% of the played time";
+        Console.WriteLine($"whole {what} through the scene, headless at 60 fps ({(f[7] == 1 ? "cleared" : $"result {f[7]}")}, {turns} turns, {frames} frames):");
         Console.WriteLine($"  played: {playback:F1} s outside the puzzle steps at 60 fps + {turns} turns x {PUZZLE_BASE_TIME} s of puzzle time = {played:F1} s");
-        Console.WriteLine($"  time in the frames (main thread, every frame of the battle): {inFrames:F0} ms = {inFrames / 10 / played:F2}% of the played time");
-        Console.WriteLine($"  the main thread's CPU time in them: {threadCpu:F0} ms = {threadCpu / 10 / played:F2}%");
-        Console.WriteLine($"  the whole process's CPU time meanwhile (the local server, gRPC and the collector too): {processCpu:F0} ms = {processCpu / 10 / played:F2}%");
+        Console.WriteLine($"  time in the frames (main thread, every frame of the battle): {Share(inFrames)}");
+        Console.WriteLine($"  the main thread's CPU time in them: {Share(threadCpu)}");
+        Console.WriteLine($"  the whole process's CPU time meanwhile: {Share(processCpu)}, of which the runtime's background compiler {compiler:F0} ms");
     }
 
-    private sealed record Figures(List<double> Home, List<double> Battle, int PuzzleFrames, int Turns, double ThreadCpu, double ProcessCpu, int Result);
+    /// <summary>One battle's frame times and what they add up to.</summary>
+    private sealed class BattleFigures
+    {
+        public List<double> Frames { get; } = new();
+
+        /// <summary>The main thread's CPU time in each frame.</summary>
+        public List<double> FrameCpu { get; } = new();
+
+        public int PuzzleFrames { get; set; }
+
+        public int Turns { get; set; }
+
+        public double ProcessCpu { get; set; }
+
+        public double CompilerCpu { get; set; }
+
+        public int Result { get; set; }
+
+        public double[] Summary() => [Frames.Sum(), Frames.Count, PuzzleFrames, Turns, FrameCpu.Sum(), ProcessCpu, CompilerCpu, Result];
+    }
 
     private enum Phase
     {
@@ -78,15 +127,13 @@ internal static class GameFrameTimes
         Battle,
     }
 
-    private static Figures Measure(bool window)
+    private static (List<double> Home, List<BattleFigures> Battles) Measure(bool window)
     {
         var data = Directory.CreateTempSubdirectory("qel-bench-frames-").FullName;
-        List<double> home = new(), battle = new();
+        var home = new List<double>();
+        var battles = new List<BattleFigures>();
         var clock = new Stopwatch();
         var phase = Phase.None;
-        int puzzleFrames = 0, turns = 0, result = 0;
-        double threadCpu = 0;
-        TimeSpan processCpu = default;
         EngineHost host = window ? new RaylibHost(new HostOptions { DataPath = data }) : new HeadlessHost(new HostOptions { DataPath = data });
 
         void Record(double ms, double cpu)
@@ -97,9 +144,10 @@ internal static class GameFrameTimes
                     home.Add(ms);
                     break;
                 case Phase.Battle:
-                    battle.Add(ms);
-                    threadCpu += cpu;
-                    puzzleFrames += BattlePlayer.Board is { IsPuzzlePhase: true } ? 1 : 0;
+                    var battle = battles[^1];
+                    battle.Frames.Add(ms);
+                    battle.FrameCpu.Add(cpu);
+                    battle.PuzzleFrames += BattlePlayer.Board is { IsPuzzlePhase: true } ? 1 : 0;
                     break;
             }
         }
@@ -126,21 +174,29 @@ internal static class GameFrameTimes
                 phase = Phase.None;
                 Application.TargetFrameRate = rate;
 
-                await new QuestBattleRoad(p).ToBattle();
-                var fight = new BattlePlayer(p);
-                await p.Until(() => BattlePlayer.Over || BattlePlayer.AwaitsSwap, "the first puzzle step", 60);
+                var quest = new QuestBattleRoad(p);
+                for (int b = 0; b < Battles; b++)
+                {
+                    await quest.ToBattle();
+                    var fight = new BattlePlayer(p);
+                    await p.Until(() => BattlePlayer.Over || BattlePlayer.AwaitsSwap, "the first puzzle step", 60);
 
-                // Both hosts pace the battle at 60 fps themselves and time each frame's work without the wait.
-                Application.TargetFrameRate = window ? 0 : rate;
-                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-                phase = Phase.Battle;
-                await fight.PlayToTheEnd(maxTurns: 100, seconds: 600);
-                phase = Phase.None;
-                processCpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
-                Application.TargetFrameRate = rate;
-                turns = fight.Turns;
-                result = BattleCore_View.Instance?.BattleEndTurn?.BattleResult ?? 0;
-                await p.Frames(60);
+                    // Both hosts pace the battle at 60 fps themselves and time each frame's work without the wait.
+                    Application.TargetFrameRate = window ? 0 : rate;
+                    var figures = new BattleFigures();
+                    battles.Add(figures);
+                    var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    var compiler = ThreadCpu.CompilerMilliseconds();
+                    phase = Phase.Battle;
+                    await fight.PlayToTheEnd(maxTurns: 100, seconds: 600);
+                    phase = Phase.None;
+                    figures.ProcessCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+                    figures.CompilerCpu = ThreadCpu.CompilerMilliseconds() - compiler;
+                    Application.TargetFrameRate = rate;
+                    figures.Turns = fight.Turns;
+                    figures.Result = BattleCore_View.Instance?.BattleEndTurn?.BattleResult ?? 0;
+                    await quest.BackHome(road);
+                }
             });
             if (host is RaylibHost raylib)
             {
@@ -149,14 +205,18 @@ internal static class GameFrameTimes
                 var frame = new GameObject("FrameClock");
                 GameObject.DontDestroyOnLoad(frame);
                 double cpuAt = 0;
+                var before = Phase.None;
+
                 frame.AddComponent<FrameClock>().Tick = () =>
                 {
                     double cpu = ThreadCpu.Milliseconds();
                     double work = clock.Elapsed.TotalMilliseconds;
-                    if (clock.IsRunning)
+                    if (phase == before)
                     {
-                        Record(work, cpu - cpuAt);
+                        Record(work, cpu - cpuAt); // not the first frame of a phase: that one still waited for the old frame rate
                     }
+
+                    before = phase;
 
                     if (phase == Phase.Battle && work < Budget)
                     {
@@ -218,7 +278,7 @@ internal static class GameFrameTimes
             Directory.Delete(data, recursive: true);
         }
 
-        return new Figures(home, battle, puzzleFrames, turns, threadCpu, processCpu.TotalMilliseconds, result);
+        return (home, battles);
     }
 
     private sealed class DrawListBuilder : IFrameRenderer

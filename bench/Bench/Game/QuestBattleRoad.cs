@@ -7,7 +7,8 @@ namespace Tenmoor.Qel.Bench.Game;
 
 /// <summary>
 /// From home to a quest battle with taps, as a player goes: the footer's quest button, the first open area of the
-/// world map, the first open normal pin of its quest map, the confirmation (its detail dialog closed) and its start button.
+/// world map, the first open normal pin of its quest map, the confirmation (its detail dialog closed) and its start button;
+/// and back home from the battle's ending.
 /// </summary>
 internal sealed class QuestBattleRoad(ScriptedPlayer player)
 {
@@ -40,6 +41,37 @@ internal sealed class QuestBattleRoad(ScriptedPlayer player)
             "the battle scene");
         player.Reached("quest battle");
     }
+
+    /// <summary>From the battle's end back to home: the clear screen's pages and its close button, or the defeat's dialog closed.</summary>
+    public async Task BackHome(MainRoad road)
+    {
+        await player.Until(() => Clear is { GameObject.ActiveInHierarchy: true } || MainRoad.IsOpen<ReccomendedLvModalController>(VqSceneLayer.Modal), "the battle's ending", 60);
+        if (MainRoad.Top<ReccomendedLvModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseButton is { } close)
+        {
+            await player.Frames(40);
+            await player.Tap(close.GameObject);
+        }
+
+        // The clear screen's first page goes on to the one with its close button.
+        await player.Until(() => VqSceneManager.CurrentScene is SceneHome || Clear is { NextButton.GameObject.ActiveInHierarchy: true } or { CloseButton.GameObject.ActiveInHierarchy: true }, "the clear screen's buttons", 60);
+        for (int i = 0; i < 10 && VqSceneManager.CurrentScene is not SceneHome; i++)
+        {
+            await player.Frames(40);
+            if (Clear is { CloseButton: { GameObject.ActiveInHierarchy: true } done })
+            {
+                await player.Tap(done.GameObject);
+            }
+            else if (Clear is { NextButton: { GameObject.ActiveInHierarchy: true } next })
+            {
+                await player.Tap(next.GameObject);
+            }
+        }
+
+        await player.Until(() => VqSceneManager.CurrentScene is SceneHome && MainRoad.Settled, "home after the battle", 60);
+        await road.BackHome();
+    }
+
+    private static GameClearTimeline? Clear => EngineObject.FindObjectOfType<GameClearTimeline>();
 
     private static GameObject? FirstOpenArea() =>
         EngineObject.FindObjectsOfType<WorldMapStageListComponent>()

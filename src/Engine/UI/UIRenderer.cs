@@ -22,6 +22,20 @@ public static class UIRenderer
         public int Layer, Order, Index;
     }
 
+    // The walk's lists are kept for the next frame: a screen holds hundreds of graphics, and growing a fresh list to
+    // that size in every draw and every pointer cast cost as much as the walk itself. One pool a thread, as each
+    // thread runs its own UI.
+    [ThreadStatic] private static Stack<List<Entry>>? t_spareLists;
+
+    private static List<Entry> Rent(List<FigureEntry>? figures = null) =>
+        Collect(t_spareLists is { Count: > 0 } spare ? spare.Pop() : new List<Entry>(), figures);
+
+    private static void Return(List<Entry> list)
+    {
+        list.Clear(); // let go of the graphics until the next frame
+        (t_spareLists ??= new()).Push(list);
+    }
+
     /// <summary>The graphics to draw this frame, bottom first.</summary>
     public static List<Entry> Collect(List<Entry>? into = null) => Collect(into, null);
 
@@ -128,22 +142,29 @@ public static class UIRenderer
         Canvas.ForceUpdateCanvases();
         var ctx = new UIDrawContext(into);
         var figures = new List<FigureEntry>();
-        var entries = Collect(null, figures);
-        int next = 0;
-        for (int i = 0; i <= entries.Count; i++)
+        var entries = Rent(figures);
+        try
         {
-            for (; next < figures.Count && figures[next].Before == i; next++)
+            int next = 0;
+            for (int i = 0; i <= entries.Count; i++)
             {
-                var f = figures[next];
-                if (everything || Shows(camera, f.Root.GameObject)) AddFigure(ctx, f);
+                for (; next < figures.Count && figures[next].Before == i; next++)
+                {
+                    var f = figures[next];
+                    if (everything || Shows(camera, f.Root.GameObject)) AddFigure(ctx, f);
+                }
+                if (i == entries.Count) break;
+                var e = entries[i];
+                if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
+                if (!everything && !Shows(camera, e.Graphic.GameObject)) continue;
+                ctx.Begin(e.Graphic, e.Alpha, e.Clip);
+                try { e.Graphic.Populate(ctx); }
+                catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
             }
-            if (i == entries.Count) break;
-            var e = entries[i];
-            if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
-            if (!everything && !Shows(camera, e.Graphic.GameObject)) continue;
-            ctx.Begin(e.Graphic, e.Alpha, e.Clip);
-            try { e.Graphic.Populate(ctx); }
-            catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+        }
+        finally
+        {
+            Return(entries);
         }
         return into;
     }
@@ -180,16 +201,23 @@ public static class UIRenderer
     public static List<RaycastResult> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<RaycastResult>();
-        var entries = Collect();
-        for (int i = entries.Count - 1; i >= 0; i--)
+        var entries = Rent();
+        try
         {
-            var e = entries[i];
-            var g = e.Graphic;
-            if (!g.RaycastTarget || !e.BlocksRaycasts) continue;
-            if (e.Clip is { } c && !c.Contains(screenPoint)) continue;
-            if (g.Canvas?.RootCanvas.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
-            if (!g.Raycast(screenPoint)) continue;
-            hits.Add(new RaycastResult(g.GameObject, g, i, e.LayerValue, e.SortingOrder, screenPoint));
+            for (int i = entries.Count - 1; i >= 0; i--)
+            {
+                var e = entries[i];
+                var g = e.Graphic;
+                if (!g.RaycastTarget || !e.BlocksRaycasts) continue;
+                if (e.Clip is { } c && !c.Contains(screenPoint)) continue;
+                if (g.Canvas?.RootCanvas.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
+                if (!g.Raycast(screenPoint)) continue;
+                hits.Add(new RaycastResult(g.GameObject, g, i, e.LayerValue, e.SortingOrder, screenPoint));
+            }
+        }
+        finally
+        {
+            Return(entries);
         }
         return hits;
     }
