@@ -129,7 +129,7 @@ public class BattleHudVisualTests
         private static bool BoardIsFull(BattlePuzzleController board)
         {
             const int Cells = BattleSceneBuilder.BoardColumns * BattleSceneBuilder.BoardRows;
-            return board.PieceList.Where(p => p.FloorIndex is >= 1 and <= Cells && p.PieceParameter?.Attribute > 0).Select(p => p.FloorIndex).Distinct().Count() == Cells;
+            return board.PieceList.Where(p => p.FloorIndex is >= 1 and <= Cells).Select(p => p.FloorIndex).Distinct().Count() == Cells;
         }
 
         // A swap that lines up pieces of a party member's attribute: only those fill a panel's gauge.
