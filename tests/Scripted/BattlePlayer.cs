@@ -104,10 +104,17 @@ public sealed class BattlePlayer(ScriptedPlayer player)
                 throw new TimeoutException($"the battle did not end after {Turns} turns; {State()}");
             }
 
-            await player.Until(() => Over || Driver is { TutorialTextWait: true } or { TutorialEnemyTargetSelectWait: true } || AwaitsSwap && Allowed, "the puzzle step", 60);
+            await player.Until(() => Over || Driver is { TutorialTextWait: true } or { TutorialEnemyTargetSelectWait: true } || AwaitsSwap && Allowed || ScriptedPlayer.ShowsHint, "the puzzle step", 60);
             if (Over)
             {
                 break;
+            }
+
+            // A board's new kind of piece is explained once, over the battle.
+            if (ScriptedPlayer.ShowsHint)
+            {
+                await player.CloseHints();
+                continue;
             }
 
             // When the step's time runs out just before the tap on the end area, the tap lands on a party panel

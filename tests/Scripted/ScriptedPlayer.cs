@@ -1,5 +1,6 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Scripted;
 
@@ -102,6 +103,22 @@ public sealed class ScriptedPlayer : Behaviour
         await Frames(1);
         Host.KeyUp(KeyCode.Escape);
         await Frames(1);
+    }
+
+    /// <summary>True while a first-time hint is up.</summary>
+    public static bool ShowsHint => MainRoad.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal);
+
+    /// <summary>Closes the first-time hints shown, as a player does: the close button, or the background on a page without it.</summary>
+    public async Task CloseHints()
+    {
+        for (int i = 0; i < 10 && ShowsHint; i++)
+        {
+            await Frames(40); // past the buttons' repeat lock
+            var close = GameObject.FindByPath("Canvas/Modal/SubTutorialModal/CloseBtn");
+            await Tap(close is { ActiveInHierarchy: true } ? close : GameObject.FindByPath("Canvas/Modal/SubTutorialModal/TapBgBtn")
+                ?? throw new InvalidOperationException($"the hint shows no close button (after {string.Join(" → ", Trail)})"));
+            await Frames(10);
+        }
     }
 
     public void Reached(string what) => Trail.Add(what);

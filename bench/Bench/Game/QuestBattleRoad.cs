@@ -22,6 +22,10 @@ internal sealed class QuestBattleRoad(ScriptedPlayer player)
         await player.Frames(40);
         await player.TapUntil(FirstOpenArea, Shows<QuestMapViewController>, "the quest map");
         player.Reached("quest map");
+
+        // A newly opened kind of quest is explained once, over the map.
+        await player.Until(() => EngineObject.FindObjectOfType<QuestMapManager>() is { IsTouchEnabled: true } || ScriptedPlayer.ShowsHint, "the quest map's pins answering");
+        await player.CloseHints();
         await player.Until(() => EngineObject.FindObjectOfType<QuestMapManager>() is { IsTouchEnabled: true }, "the quest map's pins answering");
         await player.Frames(40);
         await player.TapUntil(FirstNormalPin, Shows<QuestConfirmViewController>, "the quest's confirmation");
@@ -45,7 +49,15 @@ internal sealed class QuestBattleRoad(ScriptedPlayer player)
     /// <summary>From the battle's end back to home: the clear screen's pages and its close button, or the defeat's dialog closed.</summary>
     public async Task BackHome(MainRoad road)
     {
-        await player.Until(() => Clear is { GameObject.ActiveInHierarchy: true } || MainRoad.IsOpen<ReccomendedLvModalController>(VqSceneLayer.Modal), "the battle's ending", 60);
+        // A clear explains what is new once (stars, tokens, chests) before its screen.
+        bool Ended() => Clear is { GameObject.ActiveInHierarchy: true } || MainRoad.IsOpen<ReccomendedLvModalController>(VqSceneLayer.Modal);
+        for (int i = 0; i < 5 && !Ended(); i++)
+        {
+            await player.Until(() => Ended() || ScriptedPlayer.ShowsHint, "the battle's ending", 60);
+            await player.CloseHints();
+        }
+
+        await player.Until(Ended, "the battle's ending", 60);
         if (MainRoad.Top<ReccomendedLvModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseButton is { } close)
         {
             await player.Frames(40);

@@ -127,7 +127,9 @@ public class CharacterEnhanceVisualTests
         {
             OpenList(s);
             s.Steps.Add((8, () => list!.OnTapListCharacter(false, 0, 101)));
-            s.Steps.Add((12, () => Latest<BurnModalController>().OnItemListBtn()));
+            // The burn's first-time hint comes up over the dialog; the player closes it first.
+            s.Steps.Add((10, () => Latest<SubTutorialModalController>().PrefabScript!.CloseBtn!.OnClick.Invoke()));
+            s.Steps.Add((14, () => Latest<BurnModalController>().OnItemListBtn()));
         }, r => Assert.Contains(r.List.Commands, c => c.Text == "確率報酬"));
     });
 }

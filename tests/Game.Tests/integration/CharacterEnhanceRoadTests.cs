@@ -27,6 +27,7 @@ public sealed class CharacterEnhanceRoadTests : ScreenRoadTestBase
 
         Tap(top.PrefabScript.Status.LevelUpBtn!.GameObject);
         Pump(() => ScreenDriver.Top<CharacterLevelUpModalController>(VqSceneLayer.Modal) is { Rows.Count: > 0 }, "the level-up dialog");
+        ReadGuide("the level-up hint");
         var dialog = ScreenDriver.Top<CharacterLevelUpModalController>(VqSceneLayer.Modal)!;
         Assert.Equal(3L, dialog.Rows[0].GetParameter!.Asset!.Id);
         Tap(dialog.Rows[0].PrefabScript!.PlusBtn!.GameObject);

@@ -56,6 +56,27 @@ public sealed class LocalMasterDataTests
             Assert.Equal(10, db.WorldEnemyMasterTable.Count);
             Assert.Equal("Stamina Berry", db.GameWordMasterTable.All.Single(w => w.SearchKey == "ITEM_NAME_1").TextEn);
             Assert.Equal("メンテナンス中", MessageDictionary.GetMessage("MAINTENANCE_TITLE"));
+
+            // Every first-time hint the game opens has a page, titled and described in both languages.
+            SubTutorialScreenId[] hints =
+            [
+                SubTutorialScreenId.BtlEnemyChargeAttackAndBreak, SubTutorialScreenId.CharengeStarAndSkip, SubTutorialScreenId.StageLv2Open,
+                SubTutorialScreenId.EarnQuestOpen, SubTutorialScreenId.NftEdit, SubTutorialScreenId.PuCoin, SubTutorialScreenId.EnhanceOpen,
+                SubTutorialScreenId.OrdealOpen, SubTutorialScreenId.OrdealDetail, SubTutorialScreenId.RarityUp, SubTutorialScreenId.LvUp,
+                SubTutorialScreenId.SkillUp, SubTutorialScreenId.AbilityUp, SubTutorialScreenId.Reroll, SubTutorialScreenId.Barn,
+                SubTutorialScreenId.Charge, SubTutorialScreenId.TokenPool, SubTutorialScreenId.Fragment, SubTutorialScreenId.GachaPoint,
+                SubTutorialScreenId.TreasreBox, SubTutorialScreenId.BtlPoison, SubTutorialScreenId.BtlParalysis,
+            ];
+            Assert.All(hints, screen =>
+            {
+                var pages = db.SubTutorialMasterTable.All.Where(p => p.ScreenId == (int)screen).ToList();
+                Assert.NotEmpty(pages);
+                Assert.All(pages, p => Assert.All(new[] { p.TitleKey, p.DescriptionKey }, key =>
+                {
+                    var word = db.GameWordMasterTable.All.Single(w => w.SearchKey == key);
+                    Assert.False(string.IsNullOrEmpty(word.TextJa) || string.IsNullOrEmpty(word.TextEn), key);
+                }));
+            });
         }
         finally
         {

@@ -101,5 +101,24 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         }
     }
 
+    // A first-time hint closes the way a player closes it: its close button, or the background on a page without one.
+    protected void ReadGuide()
+    {
+        for (var pages = 0; pages < 10 && ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal); pages++)
+        {
+            Step(40);
+            var close = ScreenDriver.Find("Canvas/Modal/SubTutorialModal/CloseBtn");
+            Screens.Tap(close is { ActiveInHierarchy: true } ? close : ScreenDriver.Find("Canvas/Modal/SubTutorialModal/TapBgBtn")!);
+            Step(5);
+        }
+    }
+
+    // For a hint that comes through the modal queue a moment after the screen that asks for it.
+    protected void ReadGuide(string what)
+    {
+        Pump(() => ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), what);
+        ReadGuide();
+    }
+
     protected string Failure() => string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail));
 }

@@ -114,6 +114,7 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         Screens.Tap(top.PrefabScript.GachaPointBtn.GameObject);
         Step(2);
         Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the point exchange");
+        ReadGuide("the draw points' hint");
         var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
         Assert.Equal(ExchangeModel.Types.GachaPoint, exchange.Exchange!.Type);
         Assert.Equal([1006L, 1010L], exchange.Exchange.RewardList.Select(r => r.MainDisplayAsset!.Id));
@@ -146,17 +147,6 @@ public sealed class GachaRoadTests : HomeRoadTestBase
     }
 
     // A guide's pages turn by taps on its background; its close button comes on the last one.
-    private void ReadGuide()
-    {
-        for (var pages = 0; pages < 10 && ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal); pages++)
-        {
-            Step(40);
-            var close = ScreenDriver.Find("Canvas/Modal/SubTutorialModal/CloseBtn");
-            Screens.Tap(close is { ActiveInHierarchy: true } ? close : ScreenDriver.Find("Canvas/Modal/SubTutorialModal/TapBgBtn")!);
-            Step(5);
-        }
-    }
-
     protected override string DeviceId => "gacha-device";
 
     private void Tap(string path)

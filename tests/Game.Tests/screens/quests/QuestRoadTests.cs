@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Assets;
@@ -245,6 +246,46 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.True(Road.Modal.Dialogs.Count > dialogs);
         Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
         Assert.Equal(0, StageManager.Ins.clearedStageId);
+    }
+
+    [Fact]
+    public void AClearAfterTheTutorialExplainsStarsAndSkipOnceBeforeItsResult()
+    {
+        bool? ended = null;
+        OnMainThread(() => new APiConnectComponent().AccessApi(
+            TutorialRequestGroup.Request,
+            new TutorialRequestGroup.Parameter { RequestBf = (int)TutorialRequest.RequestFlg.Set, TutorialStatus = TutorialManager.NoTutorial },
+            _ => ended = true,
+            _ => ended = false));
+        Pump(() => ended != null, "the tutorial's end stored");
+        Assert.True(ended, Failure());
+        Assert.True(TutorialManager.Ins.IsEnd);
+        Assert.False(SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.CharengeStarAndSkip));
+
+        for (var clear = 0; clear < 2; clear++)
+        {
+            var driver = EnterBattle();
+            var info = new MissionInfo { IsClear = true, DeathMemberCount = 0, TotalTurnCount = 3 };
+            OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
+            var hinted = false;
+            Pump(() => (hinted |= ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal)) || driver.ClearScreen is { PageNum: 1 }, "the hint or the result");
+            Assert.Equal(clear == 0, hinted);
+            if (hinted)
+            {
+                // The result waits behind the hint until the player has closed it.
+                Step(60);
+                var page = ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)!.PrefabScript!.Swipe!.GetCurrentController() as SubTutorialComponentController;
+                Assert.Equal(qText.GetGameTextByKey("SUB_TUTORIAL_CHALLENGE_STAR_TITLE_1"), page?.PrefabScript?.TitleText?.GetComponent<Text>()?.Value);
+                Assert.False(driver.ClearScreen is { PageNum: 1 });
+                ReadGuide();
+                Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.CharengeStarAndSkip), "the hint stored as seen");
+            }
+
+            Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
+            Assert.False(ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal));
+            OnMainThread(() => driver.ClearScreen!.OnClickCloseButton());
+            Pump(() => VqSceneManager.CurrentScene is SceneHome && BattleCore_View.Instance == null, "the home scene");
+        }
     }
 
     private BattleCore_View EnterBattle()
