@@ -32,7 +32,7 @@ public static class SamplePictures
         }
 
         AddDraws(addresses, rules);
-        AddDrawGuides(addresses, master);
+        AddGuides(addresses, master);
         AddPlayPictures(addresses, master);
         addresses.Add(string.Format(CultureInfo.InvariantCulture, "LoginBonusBanner/banner_login_{0:D2}", rules?.LoginBonusId ?? 1));
         AddCommerce(addresses, master, rules);
@@ -102,11 +102,10 @@ public static class SamplePictures
         }
     }
 
-    // The pictures of the token pool's and the draw result's guides.
-    private static void AddDrawGuides(SortedSet<string> addresses, SampleMaster master)
+    // The pictures of every first-time hint's pages and of the token pool's explanation.
+    private static void AddGuides(SortedSet<string> addresses, SampleMaster master)
     {
-        var screens = new[] { (int)SubTutorialScreenId.TokenPool, (int)SubTutorialScreenId.Fragment };
-        var images = master.Rows<SubTutorialMaster>().Where(r => screens.Contains(r.ScreenId)).Select(r => r.ImgId).Concat(SystemSettings.TokenPoolDetailImgIds);
+        var images = master.Rows<SubTutorialMaster>().Select(r => r.ImgId).Concat(SystemSettings.TokenPoolDetailImgIds);
         foreach (var image in images)
         {
             addresses.Add(string.Format(CultureInfo.InvariantCulture, "TutorialImage/sub_tutorial_{0:D3}", image));
