@@ -1,17 +1,5 @@
-using System.Collections;
-using System.Globalization;
-using Tenmoor.Engine.Raylib.Presentation;
-using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel;
-using Tenmoor.Qel.Api.Main.Shared;
-using Tenmoor.Qel.Assets;
-using Tenmoor.Qel.LocalServer;
-using Tenmoor.Qel.MasterData;
-using Tenmoor.Qel.UISystem;
-using VqPkg.Addressable;
-using VqPkg.DataManager;
-using VqPkg.UISystem;
 
 namespace Tenmoor.Engine.Raylib.Tests.UI;
 
@@ -139,91 +127,25 @@ public class BattleHudVisualTests
             return Tenmoor.Qel.Tests.BattleScene.BoardSolver.FindMatchingSwap(board.PieceList, party);
         }
 
-        private async Task SignInAndStartAsync()
-        {
-            var gate = new APiConnectComponent();
-            if (!await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "hud-window" })
-                || !await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()))
-            {
-                Failure = "the sign-in failed";
-                return;
-            }
-
-            StageManager.Ins.StartQuest(101, 1, 1, null, null);
-        }
+        private async Task SignInAndStartAsync() => Failure = await BattleWindowRoad.SignInAndStartAsync("hud-window");
     }
 
     [WindowFact]
-    public void ABattleDrawsItsHudWithReadableNumbers() => WindowThread.Run(() =>
+    public void ABattleDrawsItsHudWithReadableNumbers()
     {
-        var root = CharacterScreenVisualTests.Root();
-        var dir = Directory.CreateTempSubdirectory("qel-battle-window-").FullName;
-        var previousConfig = ClientConfig.Current;
-        var previousRuntime = BundleLoader.RuntimePath;
-        try
-        {
-            var package = Directory.CreateDirectory(Path.Combine(dir, "package")).FullName;
-            File.WriteAllText(Path.Combine(package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
-            File.WriteAllText(Path.Combine(package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-            BundleLoader.RuntimePath = package;
-            ResourceLocationList.InitializeAsyncForTitleBack().GetAwaiter().GetResult();
-            MasterMemoryManager.AssetLoader = null;
-
-            const string Key = "hud-window-key";
-            var server = LocalGameServer.StartAsync(new LocalServerOptions
+        var artifacts = Path.Combine(CharacterScreenVisualTests.Root(), "artifacts");
+        BattleWindowRoad.Play<BattleOpener>(
+            (script, host) =>
             {
-                DataFolder = Path.Combine(dir, "server"),
-                SampleFolder = Path.Combine(root, "data", "sample"),
-                TokenKey = Key,
-                MasterDataPassword = MasterMemoryManager.AreCryptoPassword,
-                MasterDataSalt = VqPkg.Cryptography.VqAesCrypto.AES_IV,
-            }).GetAwaiter().GetResult();
-            try
-            {
-                var shot = Path.Combine(root, "artifacts", "battle-hud.png");
-                Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-                using var host = new RaylibHost(new HostOptions { DataPath = dir });
-                VqAppPrefs.ResetRoot(dir);
-                ClientConfig.Current = ClientConfig.Load(null, new Hashtable
-                {
-                    ["QEL_API_GAMEHOST"] = "127.0.0.1",
-                    ["QEL_API_GAMEPORT"] = server.GamePort.ToString(CultureInfo.InvariantCulture),
-                    ["QEL_API_LOGINHOST"] = "127.0.0.1",
-                    ["QEL_API_LOGINPORT"] = server.HttpPort.ToString(CultureInfo.InvariantCulture),
-                    ["QEL_API_TOKENKEY"] = Key,
-                }, null);
-                StartupController.RegisterResolvers();
-
-                // Earlier windows of this process may have set the client's statics up for no server.
-                ApiSettings.OnAppQuit();
-                ApiSettings.ClearGameClient();
-                ApiSettings.LoadConfig();
-                VqPkg.Api.VqApiManager.ClearWorkers();
-                ApiResponseHandler.Table.Clear();
-                VqSceneManager.CurrentScene = null;
-                VqDataManager.SetData(VqApiDataKey.Setting, new ApiSettings());
-                ResponseHandlerMap.Register();
-                ApiSettings.InitializeSettings();
-                GameTemplates.Register();
-                var scene = new RaylibSceneRenderer(FontLocator.Find());
-                host.Renderers.Add(scene);
-                host.WindowClosing += scene.Dispose;
-                VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
-                VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
-                SceneManager.AddToBuild("Main", _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
-                SceneManager.AddToBuild(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build);
-                SceneManager.LoadScene("Main");
-                var opener = new GameObject("BattleOpener");
-                GameObject.DontDestroyOnLoad(opener);
-                var script = opener.AddComponent<BattleOpener>();
                 script.Host = host;
-                script.Shot = shot;
-                script.OptionShot = Path.Combine(root, "artifacts", "battle-option.png");
-                script.ResultsShot = Path.Combine(root, "artifacts", "battle-results.png");
-                host.Run();
-
+                script.Shot = Path.Combine(artifacts, "battle-hud.png");
+                script.OptionShot = Path.Combine(artifacts, "battle-option.png");
+                script.ResultsShot = Path.Combine(artifacts, "battle-results.png");
+            },
+            script =>
+            {
                 Assert.True(script.Failure == null, script.Failure);
-                Assert.True(File.Exists(shot));
+                Assert.True(File.Exists(script.Shot));
                 Assert.True(File.Exists(script.OptionShot));
                 Assert.True(File.Exists(script.ResultsShot));
                 Assert.NotNull(GameObject.FindByPath(BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/PopupBase/" + nameof(OptionPopup)));
@@ -237,20 +159,6 @@ public class BattleHudVisualTests
                     var r = t.RectTransform.WorldRect;
                     Assert.True(r.XMin >= 0f && r.YMin >= 0f && r.XMax <= Screen.Width && r.YMax <= Screen.Height, $"{t.GameObject.Name} \"{t.Value}\" at {r}");
                 });
-            }
-            finally
-            {
-                ApiSettings.OnAppQuit();
-                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            }
-        }
-        finally
-        {
-            ClientConfig.Current = previousConfig;
-            BundleLoader.RuntimePath = previousRuntime;
-            MasterMemoryManager.Release();
-            VqAppPrefs.ResetRoot(null);
-            Directory.Delete(dir, recursive: true);
-        }
-    });
+            });
+    }
 }
