@@ -28,6 +28,12 @@ public class VqDataManager : AbstractVqSingleton<VqDataManager>, IVqSingleton
         return typed;
     }
 
+    /// <summary>The element at <paramref name="index"/> of the list stored under the key (left in place), or null
+    /// when no list is stored there or the index lies outside it: a reused row's look-up of its data.</summary>
+    public static T? GetListItem<T>(Enum key, int index)
+        where T : class =>
+        GetData<List<T>>(key) is { } list && (uint)index < (uint)list.Count ? list[index] : null;
+
     /// <summary>Removes the entry; does nothing at all while the app is quitting.</summary>
     public static void RemoveData(Enum key)
     {

@@ -32,6 +32,20 @@ public class DataStoreTests
         Assert.True(VqDataManager.DataDic.ContainsKey(VqUIDataKey.Canvas));
     }
 
+    [Theory]
+    [InlineData(0, "a")]
+    [InlineData(1, "b")]
+    [InlineData(2, null)]
+    [InlineData(-1, null)]
+    public void AListItemIsFoundOnlyInsideTheStoredListWhichStays(int index, string? expected)
+    {
+        using var host = new HostFixture();
+        Assert.Null(VqDataManager.GetListItem<string>(VqUIDataKey.History, 0));
+        VqDataManager.SetData(VqUIDataKey.History, new List<string> { "a", "b" });
+        Assert.Equal(expected, VqDataManager.GetListItem<string>(VqUIDataKey.History, index));
+        Assert.True(VqDataManager.DataDic.ContainsKey(VqUIDataKey.History));
+    }
+
     [Fact]
     public void TakingWithRemoveEmptiesTheEntry()
     {

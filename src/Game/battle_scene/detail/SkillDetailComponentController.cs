@@ -29,13 +29,12 @@ public class SkillDetailComponentController : ComponentPrefabController<SkillDet
     /// <summary>Shows the entry at the index of the stored list; the list stays stored.</summary>
     public override void UpdateDataByIndex(int index)
     {
-        var list = VqDataManager.GetData<List<Parameter>>(Key.ListData);
-        if (list == null || (uint)index >= (uint)list.Count)
+        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is not { } param)
         {
             return;
         }
 
-        _param = list[index];
+        _param = param;
         SetupView();
     }
 

@@ -18,13 +18,11 @@ public class SubTutorialComponentController : ComponentPrefabController<SubTutor
     public override void UpdateDataByIndex(int index)
     {
         var loader = VqDataManager.GetData<AssetLoader>(Key.Loader);
-        var list = VqDataManager.GetData<List<SubTutorialModel>>(Key.ListData);
-        if (list == null || index < 0 || index >= list.Count || PrefabScript is not { } script)
+        if (VqDataManager.GetListItem<SubTutorialModel>(Key.ListData, index) is not { } page || PrefabScript is not { } script)
         {
             return;
         }
 
-        var page = list[index];
         GameAssetManager.SetSubTutorialImage(loader, script.MainImg, page.ImgId);
         script.TitleText?.SetText(page.Title);
         script.DescriptionText?.SetText(page.Description);

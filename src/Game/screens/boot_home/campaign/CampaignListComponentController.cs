@@ -25,12 +25,12 @@ public class CampaignListComponentController : ComponentPrefabController<Campaig
 
     public override void UpdateDataByIndex(int index)
     {
-        if (VqDataManager.GetData<List<Parameter>>(Key.ListData) is not { } list || index < 0 || index >= list.Count)
+        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is not { } param)
         {
             return;
         }
 
-        _param = list[index];
+        _param = param;
         var view = PrefabScript;
         var campaign = _param.Campaign;
         if (view == null || campaign == null)
@@ -38,7 +38,6 @@ public class CampaignListComponentController : ComponentPrefabController<Campaig
             return;
         }
 
-        var param = _param;
         UIUtil.AddClickListenerForqButton(view.MoveBtn, () => param.MoveBtnCallback?.Invoke(campaign));
         view.TitleText?.SetText(campaign.Name);
         view.DescriptionText?.SetText(campaign.Description);

@@ -28,9 +28,9 @@ public class InformationListComponentController : ComponentPrefabController<Info
 
     public override void UpdateDataByIndex(int index)
     {
-        if (VqDataManager.GetData<List<Parameter>>(Key.ListData) is { } list && index >= 0 && index < list.Count)
+        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is { } param)
         {
-            Show(list[index]);
+            Show(param);
         }
     }
 

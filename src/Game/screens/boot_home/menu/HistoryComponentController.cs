@@ -25,12 +25,12 @@ public class HistoryComponentController : ComponentPrefabController<HistoryCompo
 
     public override void UpdateDataByIndex(int index)
     {
-        if (VqDataManager.GetData<List<Parameter>>(Key.ListData) is not { } list || index < 0 || index >= list.Count)
+        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is not { } param)
         {
             return;
         }
 
-        _param = list[index];
+        _param = param;
         var view = PrefabScript;
         var history = _param.History;
         if (view == null || history == null)

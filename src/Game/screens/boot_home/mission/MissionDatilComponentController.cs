@@ -41,12 +41,12 @@ public class MissionDatilComponentController : ComponentPrefabController<Mission
 
     public override void UpdateDataByIndex(int index)
     {
-        if (VqDataManager.GetData<List<Parameter>>(Key.ListData) is not { } list || index < 0 || index >= list.Count || PrefabScript is not { } view)
+        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is not { } param || PrefabScript is not { } view)
         {
             return;
         }
 
-        _param = list[index];
+        _param = param;
         _model = _param.UserMissionModel;
         bool progress = _param.ComponentType == ComponentType.Progress;
         VqUtil.SetActive(view.ProgressParentObj, progress);

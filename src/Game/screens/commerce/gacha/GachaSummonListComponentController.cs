@@ -36,13 +36,12 @@ public class GachaSummonListComponentController : ComponentPrefabController<Gach
 
     public override void UpdateDataByIndex(int index)
     {
-        var list = VqDataManager.GetData<List<Parameter>>(Key.ListData);
-        if (list == null || (uint)index >= (uint)list.Count)
+        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is not { } param)
         {
             return;
         }
 
-        _param = list[index];
+        _param = param;
         if (!_registered && PrefabScript?.IconBtn is { } button)
         {
             _registered = true;

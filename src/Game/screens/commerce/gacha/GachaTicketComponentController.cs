@@ -40,13 +40,12 @@ public class GachaTicketComponentController : ComponentPrefabController<GachaTic
 
     public override void UpdateDataByIndex(int index)
     {
-        var list = VqDataManager.GetData<List<Parameter>>(Key.ListData);
-        if (list == null || (uint)index >= (uint)list.Count)
+        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is not { } param)
         {
             return;
         }
 
-        _param = list[index];
+        _param = param;
         RegisterButtons();
         SetupView();
     }

@@ -40,13 +40,12 @@ public class ItemReceiveComponentController : ComponentPrefabController<ItemRece
 
     public override void UpdateDataByIndex(int index)
     {
-        var list = VqDataManager.GetData<List<Parameter>>(Key.ListData);
-        if (list == null || (uint)index >= (uint)list.Count || list[index]?.Asset is not { } asset)
+        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is not { Asset: { } asset } param)
         {
             return;
         }
 
-        SetupViewGetList(list[index].Loader, asset);
+        SetupViewGetList(param.Loader, asset);
     }
 
     public override void OnDestroy()
