@@ -175,28 +175,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
             }
 
             await player.Frames(40); // past the buttons' repeat lock
-            await player.Tap(target);
-            var answered = false;
-            var asked = DateTime.UtcNow;
-            await player.Until(
-                () => (answered = Settled && (VqSceneManager.CurrentMainUI is not HomeViewController || OpenCount > 0 || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay)))
-                    || DateTime.UtcNow - asked > TimeSpan.FromSeconds(10),
-                $"{name} opened", 30);
-            if (!answered)
-            {
-                NotYetOpen.Add(name + " (no answer)");
-                continue;
-            }
-
-            if (VqSceneManager.CurrentMainUI is HomeViewController && OpenCount == 0)
-            {
-                NotYetOpen.Add(name);
-                await player.Until(() => !IsOpen<PopTextComponentController>(VqSceneLayer.Overlay), $"{name}'s notice gone");
-                continue;
-            }
-
-            await player.Frames(20);
-            await Shoot(name);
+            await Visit(name, target);
         }
 
         await VisitTheMenusEntries();
@@ -220,23 +199,36 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
                 continue; // not offered to this account
             }
 
-            var before = OpenCount;
-            await player.Tap(button.GameObject);
-            var asked = DateTime.UtcNow;
-            var answered = false;
-            await player.Until(
-                () => (answered = Settled && (VqSceneManager.CurrentMainUI is not HomeViewController || OpenCount != before || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay)))
-                    || DateTime.UtcNow - asked > TimeSpan.FromSeconds(10),
-                $"{name} opened", 30);
-            if (!answered || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay) && OpenCount == before)
-            {
-                NotYetOpen.Add(name + (answered ? string.Empty : " (no answer)"));
-                continue;
-            }
-
-            await player.Frames(20);
-            await Shoot(name);
+            await Visit(name, button.GameObject);
         }
+    }
+
+    // Presses the button and shoots what opens; a button that answers with only a notice, or not at all, is noted.
+    private async Task Visit(string name, GameObject button)
+    {
+        var before = OpenCount;
+        await player.Tap(button);
+        var answered = false;
+        var asked = DateTime.UtcNow;
+        await player.Until(
+            () => (answered = Settled && (VqSceneManager.CurrentMainUI is not HomeViewController || OpenCount != before || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay)))
+                || DateTime.UtcNow - asked > TimeSpan.FromSeconds(10),
+            $"{name} opened", 30);
+        if (!answered)
+        {
+            NotYetOpen.Add(name + " (no answer)");
+            return;
+        }
+
+        if (VqSceneManager.CurrentMainUI is HomeViewController && OpenCount == before && IsOpen<PopTextComponentController>(VqSceneLayer.Overlay))
+        {
+            NotYetOpen.Add(name);
+            await player.Until(() => !IsOpen<PopTextComponentController>(VqSceneLayer.Overlay), $"{name}'s notice gone");
+            return;
+        }
+
+        await player.Frames(20);
+        await Shoot(name);
     }
 
     /// <summary>The back key until home shows with nothing over it.</summary>
