@@ -143,7 +143,8 @@ public sealed class RaylibUiRenderer : IDisposable
         var font = _defaultFont;
         font.Require(c.Sprite.Name);
         if (PlaceholderLabel.Fit(c.Sprite.Name, b.Width, b.Height, EngineFont.Default) is not { } label) return;
-        var at = new Vector2(b.X + (b.Width - label.Width) / 2f, b.Y + (b.Height - label.Size) / 2f);
+        // In the corner, where what a screen writes over its picture (a title, an amount) seldom stands.
+        var at = new Vector2(b.X + PlaceholderLabel.Padding, b.Y + PlaceholderLabel.Padding);
         Rl.DrawTextEx(font.Font, label.Text, at, label.Size, font.Spacing(label.Size), ToRl(new EngineColor(0, 0, 0, 0.6f * color.A)));
     }
 

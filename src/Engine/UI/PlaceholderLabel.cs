@@ -3,12 +3,12 @@ using Tenmoor.Engine.Typography;
 namespace Tenmoor.Engine.UI;
 
 /// <summary>
-/// The short label a missing picture wears: the last part of its key, shrunk to fit inside the box, else its
+/// The short label a missing picture wears in its corner: the last part of its key, shrunk to fit inside the box, else its
 /// trailing number, else nothing. It never reaches past the box, so it cannot spill over its neighbours.
 /// </summary>
 public static class PlaceholderLabel
 {
-    public const float MaxSize = 18f;
+    public const float MaxSize = 14f;
     public const float MinSize = 9f;
     public const float Padding = 4f;
 

@@ -64,8 +64,14 @@ public sealed class BlurCamera
 
     public void CreateCamera(string mainCamName)
     {
-        if (m_cameraCreated) return;
+        if (m_cameraCreated && m_gameObject && m_mainCamera) return;
         if (GameObject.Find(mainCamName)?.GetComponent<Camera>() is not { } main) return;
+        Forget();
+        if (!m_gameObject)
+        {
+            m_gameObject = new GameObject("BlurCamera::" + CamName);
+        }
+
         m_mainCamera = main;
         m_camera = m_gameObject.AddComponent<Camera>();
         m_blurScript = m_gameObject.AddComponent<PostBlur>();
@@ -128,6 +134,25 @@ public sealed class BlurCamera
         main.Orthographic = ortho;
         main.OrthographicSize = orthoSize;
         return new Mesh { Vertices = vertices, UV = corners, Triangles = [2, 1, 0, 2, 3, 1] };
+    }
+
+    /// <summary>
+    /// Drops what was made on a camera that has gone with its scene, so the next blur makes it again on the
+    /// camera of the scene now shown.
+    /// </summary>
+    public void Forget()
+    {
+        if (m_gameObject && m_camera)
+        {
+            EngineObject.Destroy(m_gameObject);
+        }
+
+        m_cameraCreated = false;
+        m_camera = null;
+        m_blurScript = null;
+        m_quad = null;
+        m_mainCamera = null;
+        m_scaleMod = -1f;
     }
 
     public void ToggleBlur(bool blur)

@@ -82,14 +82,13 @@ public sealed class WorldCameraBlur : Behaviour
 
     protected override void Update()
     {
-        string? gone = null;
-        foreach (var (name, camera) in m_setList)
+        foreach (var camera in m_setList.Values)
         {
-            if (!camera.m_gameObject) { gone = name; continue; }
+            // A scene change took the camera it was made on: it is made again on the next scene's.
+            if (camera.m_cameraCreated && (!camera.m_gameObject || !camera.m_mainCamera)) { camera.Forget(); continue; }
             camera.FollowCamera();
             camera.UpdateColorAndSpread();
         }
-        if (gone is not null) m_setList.Remove(gone);
     }
 
     protected override void OnDestroy()

@@ -210,8 +210,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             }
         }
 
+        // Unnamed, the first party shows the game's own default name ("パーティ1").
         var party = user.Parties[0];
-        party.Name = "Party 1";
         var members = characters.Take(Math.Clamp(rules.PartySize, 0, 4)).Select(c => c.NftCharacterId).ToArray();
         party.NftCharacterId1 = members.ElementAtOrDefault(0);
         party.NftCharacterId2 = members.ElementAtOrDefault(1);

@@ -114,9 +114,11 @@ internal static class HomeTemplates
         var icon = UIObject.Create<qImage>("CharacterImg", rank);
         At(icon.Rect(), 12f, 14f, 92f, 92f);
         header.CharacterImg = icon;
-        header.ProfileBtn = InvisibleButton("ProfileBtn", icon.Transform);
         Caption(rank, "RankLabel", "ランク", UiTheme.CaptionSize - 4, 110f, 14f, 140f, 40f, color: UiTheme.TextOnDark);
         header.UserRankText = Caption(rankInner, "UserRankText", "", UiTheme.BodySize, 110f, 50f, 140f, 56f, color: UiTheme.TextOnDark);
+
+        // The icon, the rank and its figure all lead to the profile.
+        header.ProfileBtn = InvisibleButton("ProfileBtn", rank);
 
         var (stamina, staminaInner) = Element("Stamina", row.Transform, 300f);
         Caption(stamina, "StaminaLabel", "スタミナ", UiTheme.CaptionSize - 4, 14f, 12f, 150f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);

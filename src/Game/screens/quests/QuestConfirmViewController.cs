@@ -297,6 +297,17 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         }
     }
 
+    public void OnChargeBtn()
+    {
+        if (!CanTapButton)
+        {
+            return;
+        }
+
+        VqDataManager.SetData(PartyCharacterChargeModalController.Key.Init, new PartyCharacterChargeModalController.Parameter { Loader = Loader, PartyId = _currentPartyId });
+        VqSceneManager.OpenModal<PartyCharacterChargeModalController>();
+    }
+
     public void OnIndicatorBtnArrowLeft()
     {
         if (CanTapButton)
@@ -361,6 +372,7 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         UIUtil.AddClickListenerForqButton(view.QuestStartButton, OnClickQuestStartButton);
         UIUtil.AddClickListenerForqButton(view.SkipButton, OnClickSkipButton);
         UIUtil.AddClickListenerForqButton(view.DispSwitchBtn, OnDispSwitchBtn);
+        UIUtil.AddClickListenerForqButton(view.ChargeBtn, OnChargeBtn);
         UIUtil.AddClickListenerForqButton(view.IndicatorBtnArrowLeft, OnIndicatorBtnArrowLeft);
         UIUtil.AddClickListenerForqButton(view.IndicatorBtnArrowRight, OnIndicatorBtnArrowRight);
         UIUtil.AddClickListenerForqButton(view.DetailBtn, OnShowInformationBtn);

@@ -110,8 +110,8 @@ public static class QuestTemplates
         bg.Stretch();
         view.BgPos = bg;
 
-        var enemy = UiTheme.Panel("EnemyPanel", root.Transform, new Vector2(1000f, 640f));
-        UiTheme.Place(enemy.Rect(), Top, new Vector2(0f, -560f), new Vector2(1000f, 640f));
+        var enemy = UiTheme.Panel("EnemyPanel", root.Transform, new Vector2(1000f, 560f));
+        UiTheme.Place(enemy.Rect(), Top, new Vector2(0f, -500f), new Vector2(1000f, 560f));
         view.EnemyAttributeBunnerImage = UIObject.Create<Image>("EnemyAttributeBunnerImage", enemy.Transform);
         UiTheme.Place(view.EnemyAttributeBunnerImage.Rect(), Top, new Vector2(0f, -60f), new Vector2(960f, 100f));
         view.EnemyAttributeBunnerImage.GameObject.SetActive(false);
@@ -137,7 +137,7 @@ public static class QuestTemplates
         view.NoGimmickObj = Text("NoGimmickObj", enemy.Transform, "なし", UiTheme.CaptionSize, new Vector2(330f, -130f), new Vector2(160f, 50f)).GameObject;
         view.GimmickDetailButton = Button("GimmickDetailButton", enemy.Transform, "詳細", new Vector2(420f, -220f), 120f, UiTheme.ButtonStyle.Secondary);
         view.StatusAdjustButton = Button("StatusAdjustButton", enemy.Transform, "補正", new Vector2(270f, -220f), 140f, UiTheme.ButtonStyle.Secondary);
-        view.DetailBtn = Button("DetailBtn", enemy.Transform, "クエスト詳細", new Vector2(-250f, -260f), 300f, UiTheme.ButtonStyle.Secondary);
+        view.DetailBtn = Button("DetailBtn", enemy.Transform, "クエスト詳細", new Vector2(-250f, -220f), 300f, UiTheme.ButtonStyle.Secondary);
 
         var frame = UIObject.Create<Image>("PartyFrame", root.Transform);
         UiTheme.Place(frame.Rect(), Middle, new Vector2(0f, -180f), new Vector2(1000f, 460f));
@@ -150,9 +150,9 @@ public static class QuestTemplates
         view.Swipe.WidgetSize = 1000f;
         view.IndicatorBtnArrowLeft = Button("IndicatorBtnArrowLeft", root.Transform, "<", new Vector2(-490f, -180f), 90f, UiTheme.ButtonStyle.Secondary);
         view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, -180f), 90f, UiTheme.ButtonStyle.Secondary);
-        view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-340f, 20f), 260f, UiTheme.ButtonStyle.Secondary);
+        view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")?.GameObject.GetComponent<qText>();
-        view.ChargeBtn = Button("ChargeBtn", root.Transform, "チャージ", new Vector2(340f, 20f), 260f, UiTheme.ButtonStyle.Secondary);
+        view.ChargeBtn = Button("ChargeBtn", root.Transform, "チャージ", new Vector2(340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
 
         var stamina = UIObject.Create("StaminaWrap", root.Transform).Rect();
         UiTheme.Place(stamina, Middle, new Vector2(-300f, -470f), new Vector2(380f, 60f));

@@ -45,7 +45,7 @@ public class ModalBlockerViewController : AbstractVqResourcePrefabController<Mod
         }
         else
         {
-            WorldCameraBlur.Instance.BlurBackground(true);
+            ScreenBlur.Set(true);
         }
     }
 
@@ -53,7 +53,7 @@ public class ModalBlockerViewController : AbstractVqResourcePrefabController<Mod
     {
         if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) < 1)
         {
-            WorldCameraBlur.Instance.BlurBackground(false);
+            ScreenBlur.Set(false);
             ForceBlurOff = false;
         }
     }

@@ -24,7 +24,7 @@ public class NoOverlayModalController : AbstractVqResourcePrefabController<Messa
     public override void OnDestroy()
     {
         VqDataManager.RemoveData(Key.Init);
-        WorldCameraBlur.Instance.BlurBackground(false);
+        ScreenBlur.Set(false);
     }
 
     public override void ShowView()

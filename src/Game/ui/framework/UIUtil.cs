@@ -121,7 +121,7 @@ public static partial class UIUtil
 
     public static void OnMovedSceneTitle() => IsForceReturningTitle = false;
 
-    public static void ClearUIData() => WorldCameraBlur.Instance.BlurBackground(false);
+    public static void ClearUIData() => ScreenBlur.Set(false);
 
     public static void QuitApp() => Application.Quit();
 

@@ -57,7 +57,7 @@ public static class KitTemplates
         var holder = UIObject.Create("View", frame.Transform).Rect();
         UiTheme.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(880f, 1200f));
         modal.View = holder;
-        modal.BtnClose = UiTheme.Button("BtnClose", frame.Transform, "Close", UiTheme.ButtonStyle.Secondary);
+        modal.BtnClose = UiTheme.Button("BtnClose", frame.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
         modal.BtnClose.OnClickSE = SoundSettings.UI_SE.Cancel;
         UiTheme.Place(modal.BtnClose.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
@@ -81,11 +81,16 @@ public static class KitTemplates
         var bg = UiTheme.Stretched("TapBgBtn", root.Transform);
         bg.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
         modal.TapBgBtn = bg.GameObject.AddComponent<qButton>();
+
+        // The panel frames the pages and, below them, the close button; a tap on it still turns the page.
+        var panel = UiTheme.Panel("Panel", bg.Transform, new Vector2(UiTheme.DialogWidth + 40f, 1100f));
+        panel.RaycastTarget = false;
+        UiTheme.Place(panel.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth + 40f, 1100f));
         modal.Swipe = DialogCarousel(bg.Transform);
         modal.Swipe.IsLooping = false;
-        modal.CloseBtn = UiTheme.Button("CloseBtn", root.Transform, "Close");
+        modal.CloseBtn = UiTheme.Button("CloseBtn", root.Transform, "閉じる");
         modal.CloseBtn.OnClickSE = SoundSettings.UI_SE.Cancel;
-        UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(360f, UiTheme.ButtonHeight));
+        UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -545f), new Vector2(360f, UiTheme.ButtonHeight));
         modal.CloseBtn.GameObject.SetActive(false);
         return root;
     }
@@ -267,10 +272,13 @@ public static class KitTemplates
 
     internal static GameObject BuildAnnouncement()
     {
+        // The root covers the screen without taking taps, so the banner keeps its place below the header
+        // wherever the overlay layer puts its root.
         var root = UIObject.Create("AnnouncementOverlay");
-        UiTheme.Place(root.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 120f));
+        root.Rect().Stretch();
         var banner = root.AddComponent<AnnouncementOverlay>();
         var wrap = UiTheme.Panel("Wrap", root.Transform, new Vector2(1000f, 120f), UiTheme.Ink);
+        UiTheme.Place(wrap.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 120f));
         banner.wrap = wrap.Transform;
         banner.DestinationButton = wrap.GameObject.AddComponent<qButton>();
         banner.BodyMsg = UiTheme.Label("BodyMsg", wrap.Transform, "", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextOnDark);

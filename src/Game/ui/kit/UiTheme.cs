@@ -101,8 +101,12 @@ public static class UiTheme
         on.Rect().Stretch().SizeDelta = new Vector2(-16f, -16f);
         on.GameObject.SetActive(false);
         toggle.toggleObjectOn = on.GameObject;
+        // The caption takes the room right of the box and shrinks to fit a narrow toggle such as a tab.
         var label = Label("Text", image.Transform, caption, CaptionSize, TextAnchor.MiddleLeft);
-        Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2((width / 2f) + 60f, 0f), new Vector2(width - 120f, ButtonHeight));
+        Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2((width / 2f) + 50f, 0f), new Vector2(width - 110f, ButtonHeight));
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 14;
+        label.ResizeTextMaxSize = CaptionSize;
         return toggle;
     }
 

@@ -47,11 +47,11 @@ public sealed class AssetIconFactoryTests : IDisposable
         Assert.IsType(widget, icon);
 
         // The widgets that show an amount show it grouped; characters, weapons and accessories have none.
-        var count = ScreenDriver.Find("Canvas/Host")!.Transform.GetChild(0).Find("ItemCntText")?.GameObject;
+        var count = ScreenDriver.Find("Canvas/Host")!.Transform.GetChild(0).Find(IconTemplates.CountPlateName + "/ItemCntText")?.GameObject;
         Assert.Equal(type is not (1 or 3 or 4), count != null);
         if (count != null)
         {
-            Assert.True(count.ActiveSelf);
+            Assert.True(count.ActiveSelf && count.Transform.Parent!.GameObject.ActiveSelf, "the amount and its plate");
             Assert.Equal("x1,234,567", count.GetComponent<Text>()!.Value);
         }
     }
@@ -140,7 +140,7 @@ public sealed class AssetIconFactoryTests : IDisposable
         var item = (ItemIconComponentController)Place(CreateIconController(null, GetQelAssetData(6, 1, 3))!);
         UpdateIconController(null, item, GetQelAssetData(6, 2, 40), isShowItemCount: true);
         Assert.Equal((2, 40), (item.GetParameter!.ItemId, item.GetParameter.ItemCount));
-        Assert.Equal("x40", ScreenDriver.TextAt("Canvas/Host/ItemIconComponent/ItemCntText"));
+        Assert.Equal("x40", ScreenDriver.TextAt("Canvas/Host/ItemIconComponent/" + IconTemplates.CountPlateName + "/ItemCntText"));
 
         var subscription = (SubscriptionItemIconComponentController)Place(CreateIconController(null, GetQelAssetData(7, 1, 1))!);
         UpdateIconController(null, subscription, GetQelAssetData(7, 9, 1));

@@ -127,6 +127,22 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         Assert.Empty(_d.Errors);
         StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "home");
 
+        // The blur the boot registered outlives the scenes: a dialog opened on home blurs home with one capture.
+        VqSceneManager.OpenModal<HomeMenuModalController>();
+        _d.StepUntil(() => ScreenDriver.Top<HomeMenuModalController>(VqSceneLayer.Modal)?.PrefabScript != null, 120, "a dialog on home");
+        _d.Step(2);
+        var blur = WorldCameraBlur.Instance.Cameras[GameScenes.UICamera];
+        Assert.True(WorldCameraBlur.Instance.IsBlurred);
+        Assert.True(blur.m_cameraCreated);
+        Assert.Same(GameObject.Find(GameScenes.UICamera)!.GetComponent<Camera>(), blur.m_mainCamera);
+        Assert.Equal(1, blur.m_camera!.RenderCount);
+        var uiLayer = LayerMask.NameToLayer(ScreenBlur.CapturedLayer);
+        Assert.Equal(uiLayer, ScreenDriver.Find("Canvas/MainUI/HomeView")!.Layer);
+        Assert.Equal(0, blur.m_mainCamera!.CullingMask & (1 << uiLayer));
+        VqSceneManager.CloseController(ScreenDriver.Top<HomeMenuModalController>(VqSceneLayer.Modal)!, true);
+        _d.StepUntil(() => !WorldCameraBlur.Instance.IsBlurred, 120, "the dialog closed");
+        Assert.NotEqual(uiLayer, ScreenDriver.Find("Canvas/MainUI/HomeView")!.Layer);
+
         Assert.Equal(1, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
         Assert.True(VqAddressableDownloadManager.totalDownloadBytes >= 102_400);
         Assert.True(Tenmoor.Qel.MasterData.MasterMemoryManager.Database.CharacterMasterTable.Count > 0);

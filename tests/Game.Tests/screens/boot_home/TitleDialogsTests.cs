@@ -68,6 +68,18 @@ public sealed class TitleDialogsTests : IDisposable
     }
 
     [Fact]
+    public void ThePersonalDataHelpCentreButtonOpensTheHelpAboveIt()
+    {
+        VqDataManager.SetData(PersonalDataHandlingModalController.Key.Init, new PersonalDataHandlingModalController.Parameter(PersonalDataHandlingModalController.ScreenMode.PersonalDataHandling));
+        VqSceneManager.OpenModal<PersonalDataHandlingModalController>();
+        _d.Step();
+        _d.Tap(ScreenDriver.Top<PersonalDataHandlingModalController>(VqSceneLayer.Modal)!.PrefabScript!.HelpCenterButton!.GameObject);
+        _d.StepUntil(() => ScreenDriver.Open(VqSceneLayer.Modal).LastOrDefault() is HelpModalController, 120, "help");
+        Assert.True(ScreenDriver.IsOpen<PersonalDataHandlingModalController>(VqSceneLayer.Modal), "the personal-data dialog stays below");
+        Assert.Empty(_d.Errors);
+    }
+
+    [Fact]
     public void AUserDataDeletionThatLeavesAFileSaysSoAndDoesNotQuit()
     {
         PersonalDataHandlingModalController.DeleteUserData = () => false;

@@ -341,6 +341,22 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         }
     }
 
+    [Fact]
+    public void TheChargeButtonOpensTheShownPartysChargesAndLeavesTheRenameButtonUncovered()
+    {
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+        var confirm = ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)!;
+        var charge = confirm.PrefabScript!.ChargeBtn!.GetComponent<RectTransform>()!.WorldRect;
+        var renames = confirm.PrefabScript.GetComponentsInChildren<PartyComponent>(true).Select(p => p.BtnPartyNameChange!.GetComponent<RectTransform>()!.WorldRect).ToList();
+        Assert.NotEmpty(renames);
+        Assert.All(renames, rename => Assert.True(charge.Intersect(rename).IsEmpty, $"the charge button {charge} covers a rename button {rename}"));
+
+        Tap(Confirm + "ChargeBtn");
+        Pump(() => ScreenDriver.Top<PartyCharacterChargeModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the charge dialog");
+        Assert.Equal(PartyManager.Ins.GetParty(confirm.CurrentPartyId)!.SlotList.Count(s => s.UserCharacter is { IsNFT: true }),
+            ScreenDriver.Top<PartyCharacterChargeModalController>(VqSceneLayer.Modal)!.Rows.Count);
+    }
+
     private void OpenConfirm(QuestConfirmViewController.Parameter parameter)
     {
         OnMainThread(() =>

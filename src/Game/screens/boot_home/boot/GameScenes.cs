@@ -12,16 +12,33 @@ public static class GameScenes
     public const string Title = "TitleScene";
     public const string Battle = "BattleScene";
 
+    /// <summary>The camera the screens are drawn through, which the dialogs' blur captures.</summary>
+    public const string UICamera = "UICamera";
+
     public static void Register()
     {
         SceneManager.AddToBuild(StartupController.BootScene, StartupController.BuildScene);
-        SceneManager.AddToBuild(Main, _ => BuildCanvas());
+        SceneManager.AddToBuild(Main, _ =>
+        {
+            BuildCamera();
+            BuildCanvas();
+        });
         SceneManager.AddToBuild(Title, _ =>
         {
+            BuildCamera();
             BuildCanvas();
             new GameObject(nameof(TitleScene)).AddComponent<TitleScene>();
         });
         SceneManager.AddToBuild(Battle, BattleSceneBuilder.Build);
+    }
+
+    private static void BuildCamera()
+    {
+        var camera = new GameObject(UICamera).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        camera.DrawsOverlayCanvases = true;
     }
 
     public static VqSceneCanvas BuildCanvas() => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>();

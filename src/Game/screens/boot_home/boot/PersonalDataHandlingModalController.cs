@@ -40,6 +40,7 @@ public class PersonalDataHandlingModalController : ModalPrefabController<Persona
         view?.UserNameText?.SetText(name);
         UIUtil.AddClickListenerForqButton(view?.PrivacyPolicyButton, () => TermsPages.OpenPrivacy());
         UIUtil.AddClickListenerForqButton(view?.TermsOfUseButton, () => TermsPages.OpenTerms());
+        UIUtil.AddClickListenerForqButton(view?.HelpCenterButton, () => HelpModalController.Open(0, 0));
         UIUtil.AddClickListenerForqButton(view?.PersonalDataDeleteButton, () =>
         {
             _mode = ScreenMode.PersonalDataDeleteConfirm;

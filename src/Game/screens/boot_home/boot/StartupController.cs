@@ -70,7 +70,7 @@ public class StartupController : Behaviour
         Step("camera blur", () =>
         {
             var blur = WorldCameraBlur.Instance;
-            blur.AddCamera("UICamera", "UI", 0f, 720f, 1, 1f, 0.3f, new Color(0.95f, 0.95f, 0.95f, 1f), true, null);
+            blur.AddCamera(GameScenes.UICamera, "UI", 0f, 720f, 1, 1f, 0.3f, new Color(0.95f, 0.95f, 0.95f, 1f), true, null);
             blur.InitializeCameras();
         });
         Step("background initialisation", () => Initializer.PostInitAll(false));

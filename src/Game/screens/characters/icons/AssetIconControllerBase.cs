@@ -15,6 +15,11 @@ public abstract class AssetIconControllerBase<TScript, TParameter> : IconCellCon
     protected static void SetCount(qText? text, bool shown, int count)
     {
         VqUtil.SetActive(text, shown);
+        if (text?.Transform.Parent is { } parent && parent.GameObject.Name == IconTemplates.CountPlateName)
+        {
+            parent.GameObject.SetActive(shown);
+        }
+
         if (shown)
         {
             text?.SetText("x" + VqUtil.FormatNumber(count));

@@ -11,6 +11,9 @@ public static class IconTemplates
     public const float IconSize = 180f;
     public const float MediumHeight = 250f;
 
+    /// <summary>The dark plate under an icon's amount, shown with it.</summary>
+    public const string CountPlateName = "ItemCntPlate";
+
     private static readonly Color Veil = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Strip = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Star = new(1f, 0.82f, 0.2f, 1f);
@@ -30,8 +33,17 @@ public static class IconTemplates
             Stretched<Image>("Picture", root.Transform, UiTheme.Primary, -40f).RaycastTarget = false;
         }
 
-        icon.ItemCntText = UiTheme.Label("ItemCntText", root.Transform, "", UiTheme.CaptionSize, TextAnchor.LowerRight, UiTheme.TextOnDark);
-        icon.ItemCntText.Rect().Stretch().SizeDelta = new Vector2(-12f, -8f);
+        // The amount stands on a dark plate, so it reads on a light picture as well as on a dark one.
+        var plate = UIObject.Create<Image>(CountPlateName, root.Transform);
+        plate.Color = Strip;
+        plate.RaycastTarget = false;
+        UiTheme.Place(plate.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(IconSize - 24f, 44f));
+        icon.ItemCntText = UiTheme.Label("ItemCntText", plate.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.TextOnDark);
+        icon.ItemCntText.Rect().Stretch().SizeDelta = new Vector2(-12f, 0f);
+        icon.ItemCntText.ResizeTextForBestFit = true;
+        icon.ItemCntText.ResizeTextMinSize = 14;
+        icon.ItemCntText.ResizeTextMaxSize = UiTheme.CaptionSize;
+        plate.GameObject.SetActive(false);
         icon.TapBtn = TapButton(root.Transform);
         return root;
     }
