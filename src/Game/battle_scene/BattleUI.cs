@@ -216,7 +216,7 @@ public class BattleUI : Behaviour
             _playerRulerBack?.GetComponent<ImageColorChange>()?.changeColor(rulerParam.Attribute);
         }
 
-        panel?.Initialize();
+        panel?.Initialize(rulerParam);
         return panel;
     }
 
