@@ -287,6 +287,8 @@ public partial class BattleCore_View : Behaviour
             }
         }
 
+        BattleManager.Instance?.BattleUI?.PlaceWaveMarkers();
+
         if (EventTimelineController.Instance is { } timelines)
         {
             var timeline = timelines.LoadTimelineAsync(EnemySelectionTimelineName);

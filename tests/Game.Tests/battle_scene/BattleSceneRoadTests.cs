@@ -254,6 +254,10 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Step(30);
         Assert.Equal(board.PuzzleSelectTimeMax, board.PuzzleSelectTime);
         Assert.True(board.PuzzleSelectTimeMax > 0f);
+
+        // The party's ruler can't use its skill with an empty gauge.
+        var ruler = BattleCore_View.Instance!.GetBattleRuler(eTeam.Player)!.rulerParam!;
+        Assert.False(ruler.SkillActivatePossible);
         Assert.False(BattleCore_View.Instance!.OnRulerActivateSkill());
 
         // Press A, slide over B and C and back onto A: C is the one swapped, B is back at its size.
@@ -271,7 +275,12 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Step(1);
         Pump(() => board.PuzzleSelectTimeStart && board.IsPuzzleSelect, "the swap's answer");
         Assert.Equal((3, 1, 2), (a.FloorIndex, c.FloorIndex, b.FloorIndex));
+
+        // After the first swap even a full gauge is refused, and nothing is sent.
+        ruler.UpdateSkillGauge(ruler.SkillGaugeMax);
         Assert.False(BattleCore_View.Instance.OnRulerActivateSkill());
+        Assert.False(board._puzzleStop);
+        ruler.UpdateSkillGauge(0);
 
         // C still slides onto cell 1 and cannot be taken; another piece can, and letting it go where it was sends nothing.
         Assert.True(c.IsMove);
