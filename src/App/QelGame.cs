@@ -56,7 +56,7 @@ public sealed class QelGame : IAsyncDisposable
             });
         ApiSettings.ServerChosen = choice;
         var window = host as RaylibHost;
-        var renderer = window is null ? null : new RaylibSceneRenderer(FontLocator.Find(font));
+        var renderer = window is null ? null : new RaylibSceneRenderer(FontLocator.Find(font, requiredText: GameCharacters.Text));
         StartupMarks.Mark("game set-up: font found");
         var game = new QelGame(host, choice, renderer);
         EngineLog.LogMessageReceived += game.OnLog;
