@@ -56,8 +56,13 @@ public sealed class QelGame : IAsyncDisposable
             });
         ApiSettings.ServerChosen = choice;
         var window = host as RaylibHost;
-        var renderer = window is null ? null : new RaylibSceneRenderer(FontLocator.Find(font, requiredText: GameCharacters.Text));
-        StartupMarks.Mark("game set-up: font found");
+        // The font search asks fontconfig and reads faces: it runs beside the window's opening.
+        var renderer = window is null ? null : new RaylibSceneRenderer(Task.Run(() =>
+        {
+            var found = FontLocator.Find(font, requiredText: GameCharacters.Text);
+            StartupMarks.Mark("font found");
+            return found;
+        }));
         var game = new QelGame(host, choice, renderer);
         EngineLog.LogMessageReceived += game.OnLog;
         UIErrorModal.Shown += game.OnErrorDialog;
