@@ -46,6 +46,12 @@ public sealed class RaylibHost : EngineHost
         _screenshotRequest = Path.GetFullPath(path);
     }
 
+    /// <summary>Resizes the open window, as a player drags its edge; the screen takes the new size in the next frame.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        if (_windowOpen) SetWindowSize(width, height);
+    }
+
     /// <summary>Opens the window and runs frames until the window closes, the application quits, or
     /// <paramref name="frames"/> have run (then the last frame goes to <paramref name="screenshotPath"/> when given).</summary>
     public void Run(int? frames = null, string? screenshotPath = null)
@@ -91,6 +97,7 @@ public sealed class RaylibHost : EngineHost
             SaveScreen(path);
         }
         EndDrawing();
+        if (FramesRun < 2) StartupMarks.Mark(FramesRun == 0 ? "frame 0 drawn" : "frame 1 drawn");
     }
 
     private static void SaveScreen(string path)
@@ -124,7 +131,9 @@ public sealed class RaylibHost : EngineHost
             if (problem is not null) throw new InvalidOperationException(problem);
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
+            StartupMarks.Mark("window: init");
             InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
+            StartupMarks.Mark("window: open");
             if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
             s_nativeWindowOpen = true;
         }
