@@ -18,6 +18,7 @@ public sealed class RaylibHost : EngineHost
     private bool _lastFocused = true;
     private bool _lastMinimized;
     private Vector2 _lastMouse = new(float.NaN);
+    private readonly HashSet<KeyboardKey> _queuedKeys = new();
     private RaylibAudioBackend? _audio;
 
     // The native window outlives hosts: opening a second GL window in one process after closing the
@@ -174,10 +175,13 @@ public sealed class RaylibHost : EngineHost
         var wheel = GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(pointer, wheel);
 
+        _queuedKeys.Clear();
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) _queuedKeys.Add((KeyboardKey)k);
         foreach (var (key, raylibKey) in RaylibKeys.Map)
         {
-            if (IsKeyPressed(raylibKey)) input.KeyDown(key);
-            if (IsKeyReleased(raylibKey)) input.KeyUp(key);
+            var (down, up) = KeyEdges.Of(IsKeyPressed(raylibKey), _queuedKeys.Contains(raylibKey), IsKeyReleased(raylibKey), IsKeyDown(raylibKey));
+            if (down) input.KeyDown(key);
+            if (up) input.KeyUp(key);
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
             input.Type(char.ConvertFromUtf32(c));

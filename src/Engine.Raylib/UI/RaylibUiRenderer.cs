@@ -143,8 +143,8 @@ public sealed class RaylibUiRenderer : IDisposable
         var font = _defaultFont;
         font.Require(c.Sprite.Name);
         if (PlaceholderLabel.Fit(c.Sprite.Name, b.Width, b.Height, EngineFont.Default) is not { } label) return;
-        // In the corner, where what a screen writes over its picture (a title, an amount) seldom stands.
-        var at = new Vector2(b.X + PlaceholderLabel.Padding, b.Y + PlaceholderLabel.Padding);
+        // In the top right corner, where what a screen puts over its picture (a title, a badge, an amount) seldom stands.
+        var at = new Vector2(b.X + b.Width - PlaceholderLabel.Padding - label.Width, b.Y + PlaceholderLabel.Padding);
         Rl.DrawTextEx(font.Font, label.Text, at, label.Size, font.Spacing(label.Size), ToRl(new EngineColor(0, 0, 0, 0.6f * color.A)));
     }
 

@@ -16,6 +16,8 @@ public sealed class PartyRoadTests : IAsyncLifetime
         Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" }).Answered());
         Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered());
 
+        // The server leaves the first party unnamed, so it shows the game's own default name.
+        Assert.Equal(Tenmoor.Qel.UISystem.qText.GetTextByKeyFormat2(PartyRules.DefaultNameKey, 1L), PartyManager.Ins.GetParty(1)!.Name);
         var stored = PartyManager.Ins.GetParty(2)!;
         var edit = stored.Copy();
         var members = CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).Where(id => !edit.IsMember(id)).Take(2).ToArray();

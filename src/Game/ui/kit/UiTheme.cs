@@ -94,7 +94,7 @@ public static class UiTheme
         var box = UIObject.Create<Image>("Box", image.Transform);
         box.Color = PanelEdge;
         box.RaycastTarget = false;
-        Place(box.Rect(), new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(60f, 60f));
+        Place(box.Rect(), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(48f, 48f));
         var on = UIObject.Create<Image>("On", box.Transform);
         on.Color = Primary;
         on.RaycastTarget = false;
@@ -103,7 +103,8 @@ public static class UiTheme
         toggle.toggleObjectOn = on.GameObject;
         // The caption takes the room right of the box and shrinks to fit a narrow toggle such as a tab.
         var label = Label("Text", image.Transform, caption, CaptionSize, TextAnchor.MiddleLeft);
-        Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2((width / 2f) + 50f, 0f), new Vector2(width - 110f, ButtonHeight));
+        Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2((width / 2f) + 36f, 0f), new Vector2(width - 84f, ButtonHeight));
+        label.HorizontalOverflow = Tenmoor.Engine.Typography.HorizontalWrapMode.Overflow;
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = 14;
         label.ResizeTextMaxSize = CaptionSize;

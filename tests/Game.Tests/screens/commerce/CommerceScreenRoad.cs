@@ -28,6 +28,24 @@ public abstract class CommerceScreenRoad : ScreenRoadTestBase
     }
 
     /// <summary>Opens a destination's dialog as the home shortcuts do, and waits until it stands.</summary>
+    // The login bonus and whatever else home shows on arrival, put away with the back key as a player may.
+    protected void CloseArrivalDialogs()
+    {
+        var quiet = 0;
+        Pump(() =>
+        {
+            if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0 && ModalTaskManager.Ins.Count == 0)
+            {
+                return ++quiet > 60;
+            }
+
+            quiet = 0;
+            Step(30);
+            Screens.PressBack();
+            return false;
+        }, "home's arrival dialogs closed");
+    }
+
     protected T OpenDialog<T>(DestinationId destination, Action<IVqCallback>? onClosed = null)
         where T : class, IVqPrefabController
     {

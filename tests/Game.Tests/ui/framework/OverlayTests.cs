@@ -1,3 +1,4 @@
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.MasterData.Engine;
 using Tenmoor.Qel.UISystem;
@@ -17,6 +18,16 @@ public sealed class OverlayTests : IDisposable
         SystemSettings.TipsLoadingSubTutorialIds = _ids;
         MasterMemoryManager.SetDatabase(null);
         _d.Dispose();
+    }
+
+    [Fact]
+    public void TheAnnouncementBannerStandsInsideTheScreenBelowTheHeader()
+    {
+        new AnnouncementModel { bodyMsg = "お知らせ" }.Show();
+        _d.Step(2);
+        var wrap = ScreenDriver.Top<AnnouncementOverlayController>(VqSceneLayer.Overlay)!.PrefabScript!.wrap!.GetComponent<RectTransform>()!.WorldRect;
+        var screen = ScreenDriver.Find("Canvas")!.Rect().WorldRect;
+        Assert.True(wrap.YMax <= screen.YMax - 150f && wrap.YMin >= screen.YMin && wrap.XMin >= screen.XMin && wrap.XMax <= screen.XMax, $"the banner at {wrap} on a screen of {screen}");
     }
 
     [Fact]

@@ -30,6 +30,18 @@ public class ToggleSliderButtonTests : IDisposable
         return c;
     }
 
+    [Theory]
+    [InlineData("ウィークリー", 225f)] // the missions' tab
+    [InlineData("イベント通知を受け取る", 360f)]
+    public void AThemeTogglesCaptionShrinksToStayInsideItsBox(string caption, float width)
+    {
+        var label = UiTheme.Toggle("Tab", _parent, caption, width).Transform.Find("Text")!.GetComponent<Text>()!;
+        _d.Step();
+        var box = label.RectTransform.WorldRect;
+        Assert.True(label.Font.Measure(caption, label.ResolvedFontSize) <= box.Width, $"{caption} at {label.ResolvedFontSize} in {box.Width}");
+        Assert.True(label.ResolvedFontSize >= label.ResizeTextMinSize);
+    }
+
     [Fact]
     public void ATogglePlaysItsOnAndOffSoundsAndShowsItsObjects()
     {

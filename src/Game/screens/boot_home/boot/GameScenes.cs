@@ -41,5 +41,11 @@ public static class GameScenes
         camera.DrawsOverlayCanvases = true;
     }
 
-    public static VqSceneCanvas BuildCanvas() => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>();
+    /// <summary>The screen canvas: the whole portrait reference always fits the window, however wide it is.</summary>
+    public static VqSceneCanvas BuildCanvas()
+    {
+        var canvas = UIObject.CreateCanvas("Canvas");
+        canvas.GetComponent<CanvasScaler>()!.MatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        return canvas.GameObject.AddComponent<VqSceneCanvas>();
+    }
 }

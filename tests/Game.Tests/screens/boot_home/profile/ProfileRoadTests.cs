@@ -62,22 +62,4 @@ public sealed class ProfileRoadTests : CommerceScreenRoad
         Tap(top.Header!.Footer!.PrefabScript!.BackBtn!.GameObject);
         Pump(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "back home");
     }
-
-    // The login bonus and whatever else home shows on arrival, put away with the back key as a player may.
-    private void CloseArrivalDialogs()
-    {
-        var quiet = 0;
-        Pump(() =>
-        {
-            if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0 && ModalTaskManager.Ins.Count == 0)
-            {
-                return ++quiet > 60;
-            }
-
-            quiet = 0;
-            Step(30);
-            Screens.PressBack();
-            return false;
-        }, "home's arrival dialogs closed");
-    }
 }
