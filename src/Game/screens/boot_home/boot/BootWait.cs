@@ -38,14 +38,14 @@ public static class BootWait
             var now = Time.RealtimeSinceStartup;
             if (now >= reportAt)
             {
-                Debug.LogWarning($"boot: still waiting for {step} after {now - started:0} s");
+                EngineLog.LogWarning($"boot: still waiting for {step} after {now - started:0} s");
                 reportAt = now + WatchdogSeconds;
             }
 
             if (!asking && now >= askAt)
             {
                 asking = true;
-                Debug.LogError($"boot: {step} did not come within {LimitSeconds:0} s; asking the player to retry or quit");
+                EngineLog.LogError($"boot: {step} did not come within {LimitSeconds:0} s; asking the player to retry or quit");
                 // Retrying waits as long again; nothing was refused, so there is nothing to send anew.
                 AskRetryOrQuit(() =>
                 {
