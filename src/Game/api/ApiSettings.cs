@@ -283,6 +283,12 @@ public class ApiSettings : IVqApiSetting
             Debug.LogError(string.Format(CultureInfo.InvariantCulture, "TryReportApiException {0}", CutUrlQuery(e.ToString())));
         }
 
+        if (worker.RequestGroup is IQuietFailure)
+        {
+            errorCallback?.Execute();
+            return;
+        }
+
         UIErrorModal.ShowError(worker.StatusCode, worker, () => errorCallback?.Execute());
     }
 
