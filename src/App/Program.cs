@@ -56,9 +56,9 @@ if (options.Screenshot is not null && !File.Exists(options.Screenshot))
     return 1;
 }
 // A run with a frame limit is a check: an exception caught in the frame loop, an error dialog or a server that could not start fails it.
-if (options.Frames is not null && (game.Exceptions > 0 || game.ErrorDialogs > 0 || game.Server.Problem is not null))
+if (options.Frames is not null && game.CheckFailure() is { } failed)
 {
-    EngineLog.LogError($"The run failed: {game.Exceptions} exception(s) logged, {game.ErrorDialogs} error dialog(s) opened{(game.Server.Problem is null ? "" : ", no game server")}.");
+    EngineLog.LogError(failed);
     return 1;
 }
 return 0;

@@ -33,6 +33,12 @@ public sealed class QelGame : IAsyncDisposable
     /// <summary>Error dialogs opened since the start.</summary>
     public int ErrorDialogs => Volatile.Read(ref _errorDialogs);
 
+    /// <summary>Why a run with a frame limit, which is a check, fails: an exception caught in the frame loop, an error dialog or no game server; null when none.</summary>
+    public string? CheckFailure() =>
+        Exceptions > 0 || ErrorDialogs > 0 || Server.Problem is not null
+            ? $"The run failed: {Exceptions} exception(s) logged, {ErrorDialogs} error dialog(s) opened{(Server.Problem is null ? "" : ", no game server")}."
+            : null;
+
     /// <summary>Chooses the server (before any game type reads its addresses) and loads the boot scene; the host's frames play it.</summary>
     /// <param name="effectBench">The effect authors' bench scene instead of the game; it needs no server.</param>
     public static async Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null, bool effectBench = false)
