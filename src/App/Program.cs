@@ -33,6 +33,10 @@ catch (DataFolderException e)
 }
 using var heldFolder = folderLock;
 using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
+foreach (var unknown in Tenmoor.Qel.ClientConfig.Current.UnknownSettings())
+{
+    EngineLog.LogWarning(unknown);
+}
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
 await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench);
