@@ -83,8 +83,6 @@ public class ApiSettings : IVqApiSetting
 
     public static Network m_LoginServerNwSettings { get; private set; }
 
-    public static Network m_BattleServerNwSettings { get; private set; }
-
     public static Network WebServerUrlDefault { get; private set; }
 
     /// <summary>Whether the game channel uses TLS (setting "api.gameTls"; unset: on for 443 and any host that is not loopback).</summary>
@@ -157,7 +155,6 @@ public class ApiSettings : IVqApiSetting
         var gamePort = config.GetInt("api.gamePort", SslPort);
         var loginHost = config.GetString("api.loginHost") ?? webHost;
         var loginPort = config.GetInt("api.loginPort", SslPort);
-        var battleHost = config.GetString("api.battleHost") ?? string.Empty;
         GameServerTls = UseTls(config.GetString("api.gameTls"), gameHost, gamePort);
         var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
         var deadline = config.GetInt("api.callDeadlineMs", 0);
@@ -167,7 +164,6 @@ public class ApiSettings : IVqApiSetting
 
         m_GameServerNwSettings = new Network(null, gameHost, gamePort, null);
         m_LoginServerNwSettings = new Network(loginProto, loginHost, loginPort, null);
-        m_BattleServerNwSettings = new Network(null, battleHost, SslPort, null);
         WebServerUrlDefault = new Network("https", webHost, SslPort, null);
     }
 
