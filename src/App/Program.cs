@@ -2,6 +2,7 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
 
+StartupMarks.Mark("main");
 CommandLine options;
 try
 {
@@ -60,7 +61,8 @@ if (options.Screenshot is not null && !File.Exists(options.Screenshot))
     return 1;
 }
 // A run with a frame limit is a check: an exception caught in the frame loop, an error dialog or a server that could not start fails it.
-if (options.Frames is not null && game.CheckFailure() is { } failed)
+// The server starts beside the window, so a short run waits here for its answer.
+if (options.Frames is not null && await game.CheckFailureAsync() is { } failed)
 {
     EngineLog.LogError(failed);
     return 1;

@@ -66,7 +66,7 @@ internal static class InProcessGame
                 {
                     exceptions = game.Exceptions;
                     dialogs = game.ErrorDialogs;
-                    verdict = game.CheckFailure();
+                    verdict = game.CheckFailureAsync().GetAwaiter().GetResult();
                     game.DisposeAsync().AsTask().GetAwaiter().GetResult();
                 }
             }
