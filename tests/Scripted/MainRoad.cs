@@ -58,7 +58,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     {
         var tutorial = TutorialManager.Ins;
         var deadline = Time.FrameCount + (int)(seconds * ScriptedPlayer.FramesPerSecond);
-        bool talkShot = false, buttonShot = false;
+        var talks = 0;
         while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
         {
             if (Time.FrameCount > deadline)
@@ -85,29 +85,13 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             var view = overlay?.PrefabScript;
             if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && Settled)
             {
-                if (!talkShot)
-                {
-                    talkShot = true;
-                    await Shoot("tutorial-talk");
-                }
-                else
-                {
-                    audit?.Check($"tutorial-talk {overlay.CurrentAction?.TalkText}");
-                }
+                await Shoot($"tutorial-talk-{++talks}");
 
                 await player.Tap(talk.GameObject);
             }
             else if (overlay?.CurrentState == TutorialOverlayController.State.Button && view?.TutorialBtn is { } button && Settled)
             {
-                if (!buttonShot)
-                {
-                    buttonShot = true;
-                    await Shoot("tutorial-button");
-                }
-                else
-                {
-                    audit?.Check($"tutorial-button {overlay.CurrentAction?.prefabKey}");
-                }
+                await Shoot($"tutorial-button-{overlay.CurrentAction?.prefabKey.ToLowerInvariant()}");
 
                 await player.Tap(button.GameObject);
             }
