@@ -14,23 +14,13 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
 {
     protected override string DeviceId => "home-taps";
 
-    private HomeViewController Home()
-    {
-        var reported = false;
-        OnMainThread(() => TutorialManager.Ins.ApiTutorialRequest(TutorialModel.TutotiralType.Finish, () => reported = true));
-        Pump(() => reported && TutorialManager.Ins.IsEnd, "the tutorial over");
-        var home = ArriveHome();
-        CloseArrivalDialogs();
-        return home;
-    }
-
     [Theory]
     [InlineData("SPMission")]
     [InlineData("GrandBattle")]
     [InlineData("Arena")]
     public void AnEntryNotOpenYetAnswersATapWithTheComingSoonNotice(string entry)
     {
-        var home = Home();
+        var home = ArriveHomePastTheTutorial();
         var footer = home.Header!.Footer!.PrefabScript!;
         var button = entry switch
         {
@@ -47,7 +37,7 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
     [Fact]
     public void TheRankFigureOpensTheProfile()
     {
-        var home = Home();
+        var home = ArriveHomePastTheTutorial();
         Tap(home.Header!.Header!.PrefabScript!.UserRankText!.GameObject);
         Pump(() => VqSceneManager.CurrentMainUI is ProfileTopViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the profile");
     }

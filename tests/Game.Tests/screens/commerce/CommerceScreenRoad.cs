@@ -29,7 +29,18 @@ public abstract class CommerceScreenRoad : ScreenRoadTestBase
 
     /// <summary>Opens a destination's dialog as the home shortcuts do, and waits until it stands.</summary>
     // The login bonus and whatever else home shows on arrival, put away with the back key as a player may.
-    protected void CloseArrivalDialogs()
+    /// <summary>Home for a player whose tutorial the server has recorded as over, its arrival dialogs put away.</summary>
+    protected HomeViewController ArriveHomePastTheTutorial()
+    {
+        var reported = false;
+        OnMainThread(() => TutorialManager.Ins.ApiTutorialRequest(TutorialModel.TutotiralType.Finish, () => reported = true));
+        Pump(() => reported && TutorialManager.Ins.IsEnd, "the tutorial over");
+        var home = ArriveHome();
+        CloseArrivalDialogs();
+        return home;
+    }
+
+    private void CloseArrivalDialogs()
     {
         var quiet = 0;
         Pump(() =>

@@ -18,12 +18,7 @@ public sealed class ProfileRoadTests : CommerceScreenRoad
     [Fact]
     public void TheHeaderOpensTheProfileWhereTheNameAndTheLeaderChangeOnTheServer()
     {
-        var reported = false;
-        OnMainThread(() => TutorialManager.Ins.ApiTutorialRequest(TutorialModel.TutotiralType.Finish, () => reported = true));
-        Pump(() => reported && TutorialManager.Ins.IsEnd, "the tutorial over");
-        var home = ArriveHome();
-
-        CloseArrivalDialogs();
+        var home = ArriveHomePastTheTutorial();
         Tap(home.Header!.Header!.PrefabScript!.ProfileBtn!.GameObject);
         Pump(() => Top is { PrefabScript: not null } && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the profile");
         var top = Top!;
