@@ -48,11 +48,11 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
     public async Task ThroughTheTutorial(double seconds = 180)
     {
         var tutorial = TutorialManager.Ins;
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var deadline = Time.FrameCount + (int)(seconds * ScriptedPlayer.FramesPerSecond);
         bool talkShot = false, buttonShot = false;
         while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
         {
-            if (DateTime.UtcNow > deadline)
+            if (Time.FrameCount > deadline)
             {
                 var shown = Top<TutorialOverlayController>(VqSceneLayer.Overlay);
                 throw new TimeoutException($"the tutorial did not end; stored step {tutorial.Type}, overlay {shown?.CurrentState} at {shown?.CurrentAction?.prefabKey}; open: {ScriptedPlayer.OpenScreens()} (after {string.Join(" → ", player.Trail)})");
@@ -107,9 +107,9 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
         }
 
         // Back home the clear's rewards come on their page, among whatever else home shows first (news, bonuses).
-        var settle = DateTime.UtcNow.AddSeconds(30);
+        var settle = Time.FrameCount + 30 * 60;
         var quiet = 0;
-        while (DateTime.UtcNow < settle && quiet < 5)
+        while (Time.FrameCount < settle && quiet < 5)
         {
             await player.Frames(30);
             if (Top<GetRewardAnimationModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseBtn is { } reward)
@@ -209,10 +209,10 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
         var before = OpenCount;
         await player.Tap(button);
         var answered = false;
-        var asked = DateTime.UtcNow;
+        var asked = Time.FrameCount;
         await player.Until(
             () => (answered = Settled && (VqSceneManager.CurrentMainUI is not HomeViewController || OpenCount != before || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay)))
-                || DateTime.UtcNow - asked > TimeSpan.FromSeconds(10),
+                || Time.FrameCount - asked > 20 * 60,
             $"{name} opened", 30);
         if (!answered)
         {

@@ -71,13 +71,12 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     /// <summary>Steps frames while the server's answers arrive in real time.</summary>
     private void StepUntilAnswered(Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
+        for (var frame = 0; !condition(); frame++)
         {
-            if (DateTime.UtcNow > deadline)
+            if (frame >= RoadWait.Frames)
             {
                 var open = string.Join(",", ScreenDriver.Open(VqSceneLayer.Modal).Concat(ScreenDriver.Open(VqSceneLayer.Overlay)).Select(c => c.GetType().Name));
-                throw new TimeoutException($"not reached in 30 s: {what}; state {Flow?.currentState}, open {open}; errors: {string.Join(" | ", _d.Errors)}");
+                throw new TimeoutException($"not reached in {frame} frames: {what}; state {Flow?.currentState}, open {open}; errors: {string.Join(" | ", _d.Errors)}");
             }
 
             _d.Step();
