@@ -60,6 +60,14 @@ public static class GameServerSetup
 
         // Starting the local server runs game code, which may already have read the settings before this choice.
         ApiSettings.ReloadConfig();
+        if (local is not null)
+        {
+            // The web view's pages come from the local server from the first screen on, before the login's
+            // system settings name them (the terms at the first start come before it).
+            SystemSettings.WebViewUrl = local.WebUrlPrefix;
+            SystemSettings.SupportEndpoint = local.SupportUrl;
+        }
+
         return new GameServerChoice(local, problem);
     }
 

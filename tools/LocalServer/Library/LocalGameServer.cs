@@ -18,7 +18,7 @@ namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
 /// A game server on 127.0.0.1 for tests and local play: "IQelService/Access" over HTTP/2 on one port,
-/// the token service "/v1/token" and the asset files under "/assets/" over HTTP on another.
+/// the token service "/v1/token", the asset files under "/assets/" and the web view's pages under "/web/" over HTTP on another.
 /// </summary>
 public sealed class LocalGameServer : IAsyncDisposable
 {
@@ -38,11 +38,20 @@ public sealed class LocalGameServer : IAsyncDisposable
         Users = new UserStore(options.DataFolder);
         Rules = SampleRules.Load(Path.Combine(options.SampleFolder, "server.json"));
         Master = SampleMaster.Load(Path.Combine(options.SampleFolder, "master"), options.MasterDataPassword, options.MasterDataSalt);
+        Pages = new SamplePages(Path.Combine(options.SampleFolder, "web"), Rules);
     }
 
     public int GamePort { get; private set; }
 
     public int HttpPort { get; private set; }
+
+    /// <summary>Where the web view's pages are served (the game's "WebViewUrl"), without a trailing slash.</summary>
+    public string WebUrlPrefix => "http://127.0.0.1:" + HttpPort.ToString(CultureInfo.InvariantCulture) + SamplePages.Root;
+
+    /// <summary>The inquiry page (the game's "SupportEndpoint").</summary>
+    public string SupportUrl => WebUrlPrefix + "/contact";
+
+    public SamplePages Pages { get; }
 
     /// <summary>Where the asset files are served: the folder URL without a trailing slash.</summary>
     public string AssetUrlPrefix => "http://127.0.0.1:" + HttpPort.ToString(CultureInfo.InvariantCulture) + AssetsPath;
@@ -104,6 +113,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         app.MapPost("/v1/token", Token);
         app.MapGet(AssetsPath + "/{name}", (string name) =>
             Catalog.File(name) is { } bytes ? Results.Bytes(bytes, name.EndsWith(".json", StringComparison.Ordinal) ? "application/json" : "application/octet-stream") : Results.NotFound());
+        app.MapGet(SamplePages.Root + "/{**path}", (string? path, string? lang, string? id) =>
+            Pages.Page(path ?? string.Empty, lang, id) is { } html ? Results.Content(html, "text/html; charset=utf-8") : Results.NotFound());
         await app.StartAsync().ConfigureAwait(false);
         _app = app;
 
