@@ -74,7 +74,7 @@ public class TokenApiUtilTests
         Assert.Equal(VqApiStatusCode.OK, result.Status);
         Assert.True(result.IsDataReset);
         var dialog = Assert.Single(api.Modal.Dialogs);
-        Assert.Equal(("deleteUserData", title, message), (dialog.Kind, dialog.Title, dialog.Detail));
+        Assert.Equal(("deleteUserData", MessageDictionary.GetMessage(title), MessageDictionary.GetMessage(message)), (dialog.Kind, dialog.Title, dialog.Detail));
     }
 
     [Theory]

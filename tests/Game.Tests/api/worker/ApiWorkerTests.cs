@@ -236,7 +236,7 @@ public class ApiWorkerTests
                 Assert.Equal([VqApiStatusCode.ReturnToTop], outcome.Error);
                 Assert.Empty(api.Game.Calls);
                 var dialog = Assert.Single(api.Modal.Dialogs);
-                Assert.Equal(("returnToTop", "RETURN_TO_TOP_CHANGE_DATE_TITLE"), (dialog.Kind, dialog.Title));
+                Assert.Equal(("returnToTop", "日付変更"), (dialog.Kind, dialog.Title));
                 Assert.Equal(day.AddHours(lastHour).AddMinutes(lastMinute), ApiSettings.LastDateTime);
             }
             else
