@@ -93,11 +93,7 @@ public sealed class DesktopWebView
         Failure = null;
         Progress = 0;
         var loading = _loading = new CancellationTokenSource();
-        _ = LoadAsync(url, loading.Token);
-    }
-
-    private async Task LoadAsync(string url, CancellationToken cancel)
-    {
+        var cancel = loading.Token;
         Started?.Invoke(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
@@ -105,53 +101,88 @@ public sealed class DesktopWebView
             return;
         }
 
-        string? body;
-        string? mediaType;
-        try
+        // The page is fetched and read off the main thread; its events are raised back on it, in a later frame.
+        var context = SynchronizationContext.Current;
+        var headers = _headers.ToList();
+        Fetching = Task.Run(async () =>
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            request.Headers.UserAgent.ParseAdd(UserAgent);
-            foreach (var (name, value) in _headers)
+            Fetched result;
+            try
             {
-                request.Headers.TryAddWithoutValidation(name, value);
+                result = await FetchAsync(address, headers, cancel).ConfigureAwait(false);
             }
-
-            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
-            if (cancel.IsCancellationRequested) return;
-            if (!response.IsSuccessStatusCode)
+            catch (OperationCanceledException)
             {
-                Fail(((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + response.ReasonPhrase, HttpError);
                 return;
             }
 
-            mediaType = response.Content.Headers.ContentType?.MediaType;
-            body = await ReadCapped(response.Content, response.Content.Headers.ContentType, cancel);
-            address = response.RequestMessage?.RequestUri ?? address;
-        }
-        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+            void Apply()
+            {
+                if (!cancel.IsCancellationRequested) Finish(url, result);
+            }
+
+            if (context is null) Apply();
+            else context.Post(_ => Apply(), null);
+        });
+    }
+
+    private void Finish(string url, Fetched result)
+    {
+        if (result.Page is null)
         {
-            return;
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
-        {
-            if (cancel.IsCancellationRequested) return;
-            Fail(e is TaskCanceledException ? "The page did not answer in time." : e.Message, Error);
+            Fail(result.Failure!, result.HttpStatus ? HttpError : Error);
             return;
         }
 
-        if (cancel.IsCancellationRequested) return;
-        Page = mediaType == "text/plain" ? WebPage.FromText(body, address) : WebPage.Parse(body, address);
+        Page = result.Page;
         Progress = 100;
         Loaded?.Invoke(url);
     }
 
+    /// <summary>The fetch of the page in flight: done once the page is read (or failed) and its events are queued for the main thread.</summary>
+    public Task Fetching { get; private set; } = Task.CompletedTask;
+
+    private sealed record Fetched(WebPage? Page, string? Failure, bool HttpStatus);
+
+    private static async Task<Fetched> FetchAsync(Uri address, List<KeyValuePair<string, string>> headers, CancellationToken cancel)
+    {
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, address);
+            request.Headers.UserAgent.ParseAdd(UserAgent);
+            foreach (var (name, value) in headers)
+            {
+                request.Headers.TryAddWithoutValidation(name, value);
+            }
+
+            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                return new Fetched(null, ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + response.ReasonPhrase, true);
+            }
+
+            var type = response.Content.Headers.ContentType;
+            var body = await ReadCapped(response.Content, type, cancel).ConfigureAwait(false);
+            var at = response.RequestMessage?.RequestUri ?? address;
+            return new Fetched(type?.MediaType == "text/plain" ? WebPage.FromText(body, at) : WebPage.Parse(body, at), null, false);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
+        {
+            return new Fetched(null, e is TaskCanceledException ? "The page did not answer in time." : e.Message, false);
+        }
+    }
+
     private static async Task<string> ReadCapped(HttpContent content, MediaTypeHeaderValue? type, CancellationToken cancel)
     {
-        await using var stream = await content.ReadAsStreamAsync(cancel);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var buffer = new MemoryStream();
         var chunk = new byte[16384];
         int read;
-        while (buffer.Length < MaxPageBytes && (read = await stream.ReadAsync(chunk, cancel)) > 0)
+        while (buffer.Length < MaxPageBytes && (read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
         {
             buffer.Write(chunk, 0, (int)Math.Min(read, MaxPageBytes - buffer.Length));
         }

@@ -29,6 +29,7 @@ public static class WebPageLayout
                 case WebPageBlockKind.Link:
                     var link = Row(content, name, Indent(block) + block.Text, UiTheme.BodySize - 2, LinkColor);
                     link.RaycastTarget = true;
+                    link.setDefaultSettingsStart = true; // else the label turns its raycasts off when it starts
                     var button = link.GameObject.AddComponent<qButton>();
                     button.TargetGraphic = link;
                     var url = block.Url!;
