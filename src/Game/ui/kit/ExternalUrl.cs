@@ -66,9 +66,9 @@ public static class ExternalUrl
             opened = false;
         }
         if (opened) return;
-        var message = MessageDictionary.GetMessageOrNull(OpenFailedMessageKey);
-        MessageModalController.Show(
-            MessageDictionary.GetMessage(OpenFailedTitleKey),
-            message is null ? url : message.Replace("{0}", url, StringComparison.Ordinal));
+        // A page may be opened before the message table has loaded (the terms at the first start).
+        var title = MessageDictionary.GetMessageOrNull(OpenFailedTitleKey) ?? "ページを開けません";
+        var message = MessageDictionary.GetMessageOrNull(OpenFailedMessageKey) ?? "ブラウザでページを開けませんでした。\n{0}";
+        MessageModalController.Show(title, message.Replace("{0}", url, StringComparison.Ordinal));
     }
 }

@@ -293,6 +293,9 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         bool? started = null;
         OnMainThread(() => StageManager.Ins.StartQuest(Stage, 1, 1, null, ok => started = ok));
         Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+
+        // The curtain takes taps until it has faded out.
+        Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the curtain opened on the battle");
         Assert.True(started);
         return BattleCore_View.Instance!;
     }

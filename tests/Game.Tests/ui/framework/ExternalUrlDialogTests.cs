@@ -28,7 +28,7 @@ public sealed class ExternalUrlDialogTests : IDisposable
         _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, what: "the message dialog");
         _d.Step(30);
 
-        Assert.Equal(ExternalUrl.OpenFailedTitleKey, ScreenDriver.TextAt(Panel + "Title"));
+        Assert.Equal("ページを開けません", ScreenDriver.TextAt(Panel + "Title"));
         Assert.Contains(url, ScreenDriver.TextAt(Panel + "Message"));
         _d.Tap(Panel + "Buttons/ButtonClose");
         _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) == null, what: "the dialog closed");
