@@ -244,6 +244,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         party.NftCharacterId2 = members.ElementAtOrDefault(1);
         party.NftCharacterId3 = members.ElementAtOrDefault(2);
         party.NftCharacterId4 = members.ElementAtOrDefault(3);
+        if (rules.PartyRuler && user.Rulers.Count > 0)
+        {
+            party.NftRulerId = user.Rulers[0].NftRulerId;
+        }
+
         foreach (var present in rules.Presents)
         {
             user.Presents.Add(new UserState.Present { Id = user.NextId++, Type = present.Type, AssetId = present.Id, Number = present.Number, Message = present.Message, Granted = now });
