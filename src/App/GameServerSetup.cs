@@ -37,8 +37,10 @@ public static class GameServerSetup
         string? problem = null;
         if (server != null && TrySplit(server, out var host, out var port))
         {
-            // One address for game calls and tokens; the assets' address comes from the server itself.
-            PointAt(environment, host, port, port);
+            // One address for game calls and tokens: a server with a token port of its own names it when asked;
+            // the assets' address comes from the server itself.
+            var loginPort = await TokenPortProbe.AskAsync(host, port, TimeSpan.FromSeconds(5)).ConfigureAwait(false) ?? port;
+            PointAt(environment, host, port, loginPort);
         }
         else if (config.GetString(SettingKey, Local) == Local)
         {

@@ -24,6 +24,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 {
     public const string AssetsPath = "/assets";
 
+    /// <summary>Where a client given only the game address learns the token service's port (asked over the game port's HTTP/2).</summary>
+    public const string TokenPortPath = "/v1/token-port";
+
     private static readonly MessagePackSerializerOptions Wire = ClientResolver.CreateOptions();
 
     private readonly LocalServerOptions _options;
@@ -126,6 +129,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Tenmoor.Engine.StartupMarks.Mark("server: web host built");
         app.MapGrpcService<AccessService>();
         app.MapPost("/v1/token", Token);
+        app.MapGet(TokenPortPath, () => HttpPort.ToString(CultureInfo.InvariantCulture));
         app.MapGet(AssetsPath + "/{name}", (string name) =>
             Catalog.File(name) is { } bytes ? Results.Bytes(bytes, name.EndsWith(".json", StringComparison.Ordinal) ? "application/json" : "application/octet-stream") : Results.NotFound());
         app.MapGet(SamplePages.Root + "/{**path}", (string? path, string? lang, string? id) =>
