@@ -63,6 +63,16 @@ public static class SamplePresentation
 
     private const int TitleCharacterAttribute = 4;
 
+    /// <summary>The title screen's character figure alone, as the client ships it in its own catalog.</summary>
+    public static IReadOnlyDictionary<string, byte[]> TitleFigure(string sampleFolder)
+    {
+        var figureFile = Path.Combine(sampleFolder, "figures", "figure.json");
+        var figure = JsonNode.Parse(File.ReadAllText(figureFile)) as JsonObject ?? throw new InvalidDataException($"{figureFile} is not a JSON object.");
+        var assets = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        AddFigure(assets, figure, TitleViewController.TitleCharacterId, TitleCharacterAttribute);
+        return assets;
+    }
+
     private static string FigureKey(int characterId) => FigurePrefix + characterId.ToString("D7", CultureInfo.InvariantCulture);
 
     private static void AddFigure(Dictionary<string, byte[]> assets, JsonObject figure, int characterId, int attribute)

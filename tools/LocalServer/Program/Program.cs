@@ -4,6 +4,7 @@ using Tenmoor.Qel;
 using Tenmoor.Qel.LocalServer;
 
 // qel-local-server [--data-dir DIR] [--game-port N] [--http-port N]: serves until Ctrl+C or SIGTERM.
+// qel-local-server --write-app-catalog DIR: writes the catalog the client ships (data/app/bundles) and ends.
 string? dataDir = null;
 int gamePort = 0, httpPort = 0;
 for (var i = 0; i < args.Length; i++)
@@ -24,6 +25,9 @@ for (var i = 0; i < args.Length; i++)
             case "--data-dir": dataDir = Value(); break;
             case "--game-port": gamePort = Port(); break;
             case "--http-port": httpPort = Port(); break;
+            case "--write-app-catalog":
+                AppCatalog.Write(Path.Combine(AppContext.BaseDirectory, "sample"), Value());
+                return 0;
             default: throw new ArgumentException($"Unknown option '{args[i]}'. usage: qel-local-server [--data-dir DIR] [--game-port N] [--http-port N]");
         }
     }

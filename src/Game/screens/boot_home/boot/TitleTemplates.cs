@@ -75,7 +75,7 @@ internal static class TitleTemplates
         subtitle.RaycastTarget = false;
         UiTheme.Place(subtitle.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -580f), new Vector2(1000f, 80f));
         var chara = UIObject.Create("CharaPos", root.Transform);
-        UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(600f, 600f));
+        UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(600f, 600f));
         view.CharaPos = chara.Transform;
 
         // The whole lower screen is the start tap.

@@ -103,7 +103,8 @@ public class CharacterComponentController : ComponentPrefabController<CharacterC
         }
 
         var factor = 1f;
-        var master = QelAssetModel.Lookup(() => MasterDataManager.GetCharacterMaster(_param.CharacterId));
+        // A figure with no character row (the title's own character) is shown at its plain size.
+        var master = MasterDataManager.IsInitialized && MasterMemoryManager.Database.CharacterMasterTable.TryFindByCharacterId(_param.CharacterId, out var row) ? row : null;
         var performance = master == null ? null : QelAssetModel.Lookup(() => MasterDataManager.GetCharacterPerformanceMaster(master.CharacterPerformanceId));
         if (performance != null && script.CharaPos)
         {
