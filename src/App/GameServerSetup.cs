@@ -61,6 +61,14 @@ public static class GameServerSetup
 
         // The main thread may already have read the settings; the addresses are replaced and read again as one step.
         ApiSettings.ReplaceConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, environment, Environment.GetCommandLineArgs().Skip(1).ToArray()));
+        if (local is not null)
+        {
+            // The web view's pages come from the local server from the first screen on, before the login's
+            // system settings name them (the terms at the first start come before it).
+            SystemSettings.WebViewUrl = local.WebUrlPrefix;
+            SystemSettings.SupportEndpoint = local.SupportUrl;
+        }
+
         return new GameServerChoice(local, problem);
     }
 
