@@ -72,6 +72,20 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
 
     protected void Pump(Func<bool> until, string what) => RoadWait.Until(Road.Host, until, () => $"not reached: {what}. {Failure()}");
 
+    // The stage is cleared on the server the way a finished battle reports it, so that the next one opens.
+    protected void ClearOnServer(int stage)
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.QuestStartApi(stage, 1, 1, 0, null, ok => started = ok, false));
+        Pump(() => started != null, "the quest start");
+        Assert.True(started, Failure());
+        bool? cleared = null;
+        System.Collections.IEnumerator? routine = null;
+        OnMainThread(() => routine = StageManager.Ins.ClearQuestCoroutine(ok => cleared = ok));
+        Pump(() => cleared != null || !routine!.MoveNext() && cleared != null, "the clear");
+        Assert.True(cleared, Failure());
+    }
+
     // Home greets with its notices first; the player closes them.
     protected void CloseHomeDialogs()
     {
