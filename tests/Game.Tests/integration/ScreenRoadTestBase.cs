@@ -86,6 +86,17 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         Assert.True(cleared, Failure());
     }
 
+    // A party edited in the test, saved through the game's gate and kept in the party models.
+    protected void SaveParty(UserPartyModel party)
+    {
+        bool? saved = null;
+        OnMainThread(async () => saved = await new APiConnectComponent().AccessApiSimple(PartyRequestGroup.Request,
+            new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = party.CreateUpdatePartyParam() } }));
+        Pump(() => saved != null, "the party's save");
+        Assert.True(saved, Failure());
+        PartyManager.Ins.UpdateParty(party, true);
+    }
+
     // Home greets with its notices first; the player closes them.
     protected void CloseHomeDialogs()
     {

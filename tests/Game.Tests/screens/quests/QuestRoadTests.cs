@@ -341,12 +341,7 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
             var party = PartyManager.Ins.GetParty(1)!.Copy();
             var nft = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.IsNFT);
             party.SetCharacter(nft.UserNftCharacterId, 3);
-            bool? saved = null;
-            OnMainThread(async () => saved = await new APiConnectComponent().AccessApiSimple(PartyRequestGroup.Request,
-                new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = party.CreateUpdatePartyParam() } }));
-            Pump(() => saved != null, "the party's save");
-            Assert.True(saved, Failure());
-            PartyManager.Ins.UpdateParty(party, true);
+            SaveParty(party);
         }
 
         bool? started = null;
