@@ -82,14 +82,33 @@ internal static class WorldMapTemplates
         var back = UIObject.Create<Image>("Background", root.Transform);
         back.Color = Sky;
         back.Rect().Stretch();
+        var wrap = root.AddComponent<WorldMapViewWrapComponent>();
+        wrap.BgUniverse = back.Transform;
+        wrap.BgPieces = BuildBackgroundPieces(root.Transform).Transform;
 
         view.ScrollView = VerticalList(root.Transform, "ScrollView", 220f, 160f);
         view.RowTemplate = BuildWorldMapRow(view.ScrollView.Content!.Transform);
+        wrap.ScrollViewContent = view.ScrollView.Content!.Transform;
+        view.WorldMapViewWrapComponent = wrap;
 
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.MissionNotice = Badge(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
+    }
+
+    // Far islands behind the list; the world map moves this layer at half the list's speed.
+    private static GameObject BuildBackgroundPieces(Transform parent)
+    {
+        var layer = UIObject.Create("BgPieces", parent);
+        layer.Rect().Stretch();
+        for (int i = 0; i < 8; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * (200f + 90f * (i % 3));
+            Block("Island_" + i, layer.Transform, new Color(0.20f, 0.26f, 0.40f, 1f), Center, new Vector2(x, 800f - 260f * i), new Vector2(160f + 30f * (i % 4), 70f));
+        }
+
+        return layer;
     }
 
     private static WorldMapStageListComponent BuildWorldMapRow(Transform parent)
@@ -99,9 +118,14 @@ internal static class WorldMapTemplates
         var script = row.AddComponent<WorldMapStageListComponent>();
         script.LineObj = Block("LineObj", row.Transform, Path, Center, new Vector2(0f, 230f), new Vector2(24f, 200f));
 
+        // The picture arrives into IconsComponent; the button over it takes the tap.
         var piece = UIObject.Create<Image>("Piece", row.Transform);
-        UiTheme.Place(piece.Rect(), Center, new Vector2(0f, 30f), new Vector2(300f, 260f));
+        piece.Color = new Color(1f, 1f, 1f, 0.01f);
+        UiTheme.Place(piece.Rect(), Center, new Vector2(0f, 30f), WorldMapStageIconComponent.Size);
         script.Piece = piece;
+        var icons = UIObject.Create<WorldMapStageIconsComponent>("IconsComponent", piece.Transform);
+        icons.Rect().SizeDelta = WorldMapStageIconComponent.Size;
+        script.IconsComponent = icons;
         var select = piece.GameObject.AddComponent<qButton>();
         select.TargetGraphic = piece;
         script.StageSelectBtn = select;
@@ -109,8 +133,16 @@ internal static class WorldMapTemplates
         script.LockObj = Block("LockObj", piece.Transform, new Color(0f, 0f, 0f, 0.6f), Center, Vector2.Zero, new Vector2(300f, 260f));
         script.LockText = Text("LockText", script.LockObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(290f, 200f), UiTheme.CaptionSize, UiTheme.TextOnDark);
 
-        script.NameObj = Block("NameObj", row.Transform, UiTheme.PanelFill, Center, new Vector2(0f, -150f), new Vector2(420f, 70f));
-        script.StageNameText = Text("StageNameText", script.NameObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(400f, 64f), UiTheme.CaptionSize);
+        // The name plate's frame carries the area's attribute colour.
+        var frame = UIObject.Create<qImage>("NameObj", row.Transform);
+        frame.RaycastTarget = false;
+        UiTheme.Place(frame.Rect(), Center, new Vector2(0f, -150f), new Vector2(432f, 82f));
+        script.NameObj = frame.GameObject;
+        var colour = row.AddComponent<ImageColorChange>();
+        colour.targetImages.Add(frame);
+        script.ImageColorChange = colour;
+        var plate = Block("Plate", frame.Transform, UiTheme.PanelFill, Center, Vector2.Zero, new Vector2(420f, 70f));
+        script.StageNameText = Text("StageNameText", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(400f, 64f), UiTheme.CaptionSize);
         script.NewObj = Block("NewObj", row.Transform, new Color(0.9f, 0.2f, 0.2f, 1f), Center, new Vector2(-150f, 150f), new Vector2(110f, 50f));
         Text("Text", script.NewObj.Transform, "NEW", Center, Vector2.Zero, new Vector2(110f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
         script.NextObj = Block("NextObj", row.Transform, UiTheme.Primary, Center, new Vector2(150f, 150f), new Vector2(110f, 50f));
@@ -122,7 +154,11 @@ internal static class WorldMapTemplates
 
         var bubble = Block("SpeechBubble", row.Transform, Color.White, Center, new Vector2(-260f, 60f), new Vector2(260f, 120f));
         script.SpeechBubble = bubble;
-        script.SpeechText = Text("SpeechText", bubble.Transform, string.Empty, Center, Vector2.Zero, new Vector2(250f, 110f), 24);
+        script.SpeechText = Text("SpeechText", bubble.Transform, string.Empty, Center, new Vector2(45f, 0f), new Vector2(160f, 110f), 24);
+        script.SpeechIconParent = UIObject.Create("SpeechIconParent", bubble.Transform);
+        UiTheme.Place(script.SpeechIconParent.Rect(), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f));
+        script.SpeechIcon = UIObject.Create("SpeechIcon", script.SpeechIconParent.Transform).Transform;
+        script.SpeechIcon.Rect().Stretch();
         row.SetActive(false);
         return script;
     }
