@@ -261,6 +261,7 @@ internal static class WorldMapTemplates
         for (int i = 0; i < 3; i++)
         {
             var star = UIObject.Create<Image>("SpriteChallengeStar_" + (i + 1), face.Transform);
+            star.Color = QuestStageIconComponent.StarOff;
             star.RaycastTarget = false;
             UiTheme.Place(star.Rect(), Center, new Vector2((i - 1) * 46f, -60f), new Vector2(36f, 36f));
             pin.SpriteChallengeStar[i] = star;
@@ -303,15 +304,45 @@ internal static class WorldMapTemplates
         var back = UIObject.Create<Image>("Background", root.Transform);
         back.Color = Sky;
         back.Rect().Stretch();
-        var header = Block("HeaderBgImage", root.Transform, new Color(0f, 0f, 0f, 0.45f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1080f, 140f));
+        view.BgPos = UiTheme.Stretched("BgPos", root.Transform).Transform;
+        var header = Block("Header", root.Transform, new Color(0f, 0f, 0f, 0.45f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1080f, 140f));
+        // The loaded header picture lies under the title, dimmed so the title stays readable.
+        view.HeaderBgImage = UIObject.Create<Image>("HeaderBgImage", header.Transform);
+        view.HeaderBgImage.Color = new Color(1f, 1f, 1f, 0.35f);
+        view.HeaderBgImage.RaycastTarget = false;
+        view.HeaderBgImage.Rect().Stretch();
         view.TitleText = Text("TitleText", header.Transform, string.Empty, Center, Vector2.Zero, new Vector2(700f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.ShopBtn = UiTheme.Button("ShopBtn", header.Transform, "ショップ", UiTheme.ButtonStyle.Secondary, 200f);
         UiTheme.Place(view.ShopBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 90f));
+        BuildTickets(view, root.Transform);
 
-        view.QuestScrollView = VerticalList(root.Transform, "QuestScrollView", 220f, 180f);
+        view.QuestScrollView = VerticalList(root.Transform, "QuestScrollView", 220f, 280f);
         view.RowTemplate = BuildQuestRow(view.QuestScrollView.Content!.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
+    }
+
+    // Four tickets side by side under the header, in the order of the ticket types.
+    private static void BuildTickets(QuestTopView view, Transform parent)
+    {
+        var row = Block("TicketRow", parent, new Color(0f, 0f, 0f, 0.35f), new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(1080f, 90f));
+        view.TicketRow = row;
+        var layout = UIObject.Create<HorizontalLayoutGroup>("Tickets", row.Transform);
+        layout.Rect().Stretch();
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        layout.Spacing = 16f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        foreach (var type in Enum.GetValues<QuestTopView.TicketType>())
+        {
+            var ticket = UIObject.Create<QuestTicketSet>("Ticket" + type, layout.Transform);
+            ticket.Rect().SizeDelta = new Vector2(240f, 80f);
+            ticket.ItemIcon = UIObject.Create<Image>("ItemIcon", ticket.Transform);
+            ticket.ItemIcon.RaycastTarget = false;
+            UiTheme.Place(ticket.ItemIcon.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(70f, 70f));
+            ticket.NumberText = Text("NumberText", ticket.Transform, "x0", new Vector2(0f, 0.5f), new Vector2(155f, 0f), new Vector2(150f, 70f), UiTheme.BodySize, UiTheme.TextOnDark);
+            view.Tickets.Add(ticket);
+        }
     }
 
     internal static QuestListComponent BuildQuestRow(Transform? parent)
