@@ -131,7 +131,8 @@ internal static class WorldMapTemplates
         script.StageSelectBtn = select;
         TutorialKeyCmp.Mark(select, TutorialTargetKeys.WorldMapArea);
         script.LockObj = Block("LockObj", piece.Transform, new Color(0f, 0f, 0f, 0.6f), Center, Vector2.Zero, new Vector2(300f, 260f));
-        script.LockText = Text("LockText", script.LockObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(290f, 200f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        // The lower half: the picture's own label sits at its top.
+        script.LockText = Text("LockText", script.LockObj.Transform, string.Empty, Center, new Vector2(0f, -60f), new Vector2(290f, 120f), UiTheme.CaptionSize, UiTheme.TextOnDark);
 
         // The name plate's frame carries the area's attribute colour.
         var frame = UIObject.Create<qImage>("NameObj", row.Transform);
@@ -152,11 +153,13 @@ internal static class WorldMapTemplates
         script.StageDetailBtn = UiTheme.Button("StageDetailBtn", row.Transform, "進捗", UiTheme.ButtonStyle.Secondary, 150f);
         UiTheme.Place(script.StageDetailBtn.Rect(), Center, new Vector2(240f, 30f), new Vector2(150f, 90f));
 
-        var bubble = Block("SpeechBubble", row.Transform, Color.White, Center, new Vector2(-260f, 60f), new Vector2(260f, 120f));
-        script.SpeechBubble = bubble;
-        script.SpeechText = Text("SpeechText", bubble.Transform, string.Empty, Center, new Vector2(45f, 0f), new Vector2(160f, 110f), 24);
+        // Above the picture, over the path to the next row, so it stays inside the window on either side.
+        var rim = Block("SpeechBubble", row.Transform, UiTheme.PanelEdge, Center, new Vector2(0f, 228f), new Vector2(300f, 96f));
+        var bubble = Block("Fill", rim.Transform, Color.White, Center, Vector2.Zero, new Vector2(292f, 88f));
+        script.SpeechBubble = rim;
+        script.SpeechText = Text("SpeechText", bubble.Transform, string.Empty, Center, new Vector2(40f, 0f), new Vector2(200f, 84f), 24);
         script.SpeechIconParent = UIObject.Create("SpeechIconParent", bubble.Transform);
-        UiTheme.Place(script.SpeechIconParent.Rect(), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f));
+        UiTheme.Place(script.SpeechIconParent.Rect(), new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(76f, 76f));
         script.SpeechIcon = UIObject.Create("SpeechIcon", script.SpeechIconParent.Transform).Transform;
         script.SpeechIcon.Rect().Stretch();
         row.SetActive(false);

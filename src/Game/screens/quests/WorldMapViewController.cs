@@ -287,6 +287,25 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             var data = QelAssetModel.GetQelAssetData(balloon.AssetsType, balloon.AssetsId, balloon.assetsNumber);
             row.SpeechIconController = QelAssetModel.CreateIconController(_loader, data, false, false, false);
             CreateChild(row.SpeechIcon, row.SpeechIconController);
+            FitInto(row.SpeechIcon);
+        }
+    }
+
+    // An icon keeps its own size; the balloon's holder scales it down to fit.
+    private static void FitInto(Transform? holder)
+    {
+        if (holder?.GetComponent<RectTransform>() is not { } box || holder.ChildCount == 0 || holder.GetChild(0).GetComponent<RectTransform>() is not { } icon)
+        {
+            return;
+        }
+
+        var size = icon.SizeDelta;
+        float longest = Math.Max(size.X, size.Y);
+        var room = box.Rect.Size;
+        float fit = Math.Min(room.X, room.Y);
+        if (longest > fit && fit > 0f)
+        {
+            icon.LocalScale = new Vector3(fit / longest, fit / longest, 1f);
         }
     }
 

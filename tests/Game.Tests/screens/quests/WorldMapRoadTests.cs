@@ -2,6 +2,10 @@ using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.LocalServer;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.UISystem;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
 using Tenmoor.Qel.Tests.UI;
@@ -20,9 +24,10 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     private WorldMapViewController OpenWorldMap()
     {
         ArriveHome();
-        Press(ScreenDriver.Find(Contents + "ContentsOpenBtn"));
-        Step(20);
-        Press(ScreenDriver.Find(Contents + "ContentsButtonWrap/ContentsPanel/Row/ContentsQuestBtn"));
+        // Home keeps its contents panel open; the quest button is pressed once the panel has come up.
+        const string quest = Contents + "ContentsButtonWrap/ContentsPanel/Row/ContentsQuestBtn";
+        Pump(() => ScreenDriver.Find(quest) is { ActiveInHierarchy: true }, "the contents panel");
+        Press(ScreenDriver.Find(quest));
         Pump(() => VqSceneManager.CurrentMainUI is WorldMapViewController { PrefabScript: not null }, "the world map");
         return (WorldMapViewController)VqSceneManager.CurrentMainUI!;
     }
@@ -99,5 +104,125 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         // The list springs back on its own afterwards; the layer took half of where it was.
         Assert.InRange(wrap.BgPieces!.LocalPosition.Y / moved, 0.45f, 0.55f);
         Assert.Equal(Vector3.Zero, wrap.BgUniverse!.LocalPosition);
+    }
+
+    private UserState ServerUser() => Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!;
+
+    // Whatever first-time hints or notices a screen opens, closed the way a player does.
+    private void CloseDialogs()
+    {
+        for (var quiet = 0; quiet < 3;)
+        {
+            Step(30);
+            if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+            {
+                ReadGuide();
+                quiet = 0;
+            }
+            else if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0)
+            {
+                Screens.PressBack();
+                quiet = 0;
+            }
+            else
+            {
+                quiet++;
+            }
+        }
+    }
+
+    private static bool Settled => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0;
+
+    [Fact]
+    public void APlayerPastTheTutorialGoesFromTheWorldMapThroughAPinsBattleAndResultBackToTheWorldMap()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        CloseDialogs();
+        int clearsBefore = StageManager.Ins.FindByworldStageId(101)?.ClearCount ?? 0;
+        Assert.Equal(clearsBefore, ServerUser().Stages.GetValueOrDefault(101)?.ClearCount ?? 0);
+
+        Press(Row(map, 1).Piece!.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map");
+        var questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(1, StageManager.Ins.SelectedWorldAreaId);
+        CloseDialogs();
+        // The map's own hint comes once its opening zoom has ended; the player closes it.
+        Pump(() => !questMap.qmManager!.isStartZoomAnimation, "the opening zoom");
+        CloseDialogs();
+        Pump(() => questMap.qmManager!.Stage!.StageList.Count > 0 && questMap.qmManager.IsTouchEnabled, "the pins");
+        var pin = questMap.qmManager!.Stage!.StageList.First(p => p.worldStageGroupId == 10);
+        Assert.True(pin.IsOpen);
+
+        Press(pin.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, "the confirmation");
+        CloseDialogs();
+        var confirmation = (QuestConfirmViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(101, confirmation.Param.WorldStageId);
+        int stamina = ServerUser().Stamina;
+
+        Press(ScreenDriver.Find("Canvas/MainUI/QuestConfirmView/QuestStartButton"));
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+        Assert.Equal(101, ServerUser().ActiveStageId);
+        Assert.Equal(101, StageManager.Ins.PlayingStage!.WorldStageId);
+        Assert.Equal(stamina - MasterDataManager.GetWorldStageMaster(101)!.NeedStamina, ServerUser().Stamina);
+
+        var driver = BattleCore_View.Instance!;
+        var info = new MissionInfo { IsClear = true, WinScore = 900, TotalScore = 1000 };
+        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
+        Pump(() => driver.ClearScreen is { PageNum: 1 } || ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the result or its hint");
+        if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+        {
+            ReadGuide();
+        }
+
+        Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
+        Assert.Equal(clearsBefore + 1, ServerUser().Stages[101].ClearCount);
+        Assert.Equal(clearsBefore + 1, StageManager.Ins.FindByworldStageId(101)!.ClearCount);
+        Assert.Equal(0, ServerUser().ActiveStageId);
+        var result = driver.ClearScreen!;
+        Pump(() => !result.IsRewardAnimationPending, "the rewards shown");
+        Press(result.NextButton!.GameObject);
+        Press(result.CloseButton!.GameObject);
+
+        // Group 10 is the first area's last group: clearing it comes back to the world map, not the area's map.
+        Pump(() => VqSceneManager.CurrentScene is SceneHome && VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "back on the world map");
+        Assert.Equal([typeof(HomeViewController), typeof(WorldMapViewController)], ((SceneHome)VqSceneManager.CurrentScene!).OverridePrefabControllerTypes);
+        var back = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
+        Assert.All(back.Rows, r => Assert.NotNull(r.IconsComponent!.Piece));
+        Assert.Equal(1, StageManager.Ins.SelectedWorldAreaId);
+        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
+    }
+
+    [Fact]
+    public void AStaminaItemFromTheHeadersDialogRecoversItsAmountOnTheServerAndInTheHeader()
+    {
+        ArriveHome();
+        // A press while home still settles its own calls is not taken; the player presses again.
+        var button = EngineObject.FindObjectOfType<HeaderComponent>()!.StaminaBtn!.GameObject;
+        for (var press = 0; press < 3 && !ScreenDriver.IsOpen<StaminaRecoverModalController>(VqSceneLayer.Modal); press++)
+        {
+            Press(button);
+            Step(60);
+        }
+
+        Pump(() => ScreenDriver.Top<StaminaRecoverModalController>(VqSceneLayer.Modal) is { Rows.Count: > 1 }, "the recovery dialog with items");
+        var recovery = ScreenDriver.Top<StaminaRecoverModalController>(VqSceneLayer.Modal)!;
+        // The coin refill first, then the stamina items held: no experience books.
+        Assert.Equal(["スタミナの実"], recovery.Rows.Skip(1).Select(r => r.ItemNameText!.Value));
+        // Today's first coin refill is the row for five refills left: 60 stamina, never "recover 0".
+        Assert.Contains("60", recovery.Rows[0].ItemDetailText!.Value, StringComparison.Ordinal);
+        long stamina = UserDataManager.Ins.Status.Stamina;
+        int held = UserDataManager.Ins.Item.GetItem(1).HaveNum;
+
+        Press(recovery.Rows[1].TapBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal) is { PrefabScript: not null }, "the use dialog");
+        var use = ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal(30, use.Recovery);
+        Press(use.PrefabScript!.UseItemRecoverBtn!.GameObject);
+        Pump(() => !ScreenDriver.IsOpen<StaminaUseItemModalController>(VqSceneLayer.Modal) && !ScreenDriver.IsOpen<StaminaRecoverModalController>(VqSceneLayer.Modal), "both dialogs closed");
+        Pump(() => UserDataManager.Ins.Item.GetItem(1).HaveNum == held - 1, "the item spent");
+        Assert.Equal(stamina + 30, UserDataManager.Ins.Status.Stamina);
+        Assert.Equal(held - 1, ServerUser().Holdings[6][1]);
     }
 }
