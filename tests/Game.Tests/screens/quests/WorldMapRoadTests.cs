@@ -225,4 +225,38 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal(stamina + 30, UserDataManager.Ins.Status.Stamina);
         Assert.Equal(held - 1, ServerUser().Holdings[6][1]);
     }
+
+    [Fact]
+    public void HomesMaterialButtonOpensTheEnhanceQuestWithItsTicketsDownToAStageAndEscapeWalksBackHome()
+    {
+        ArriveHome();
+        const string material = Contents + "ContentsButtonWrap/ContentsPanel/Row/ContentsMaterialBtn";
+        Pump(() => ScreenDriver.Find(material) is { ActiveInHierarchy: true }, "the contents panel");
+        Press(ScreenDriver.Find(material));
+        Pump(() => VqSceneManager.CurrentMainUI is QuestTopViewController { PrefabScript: not null } && Settled, "the enhance quests");
+        ReadGuide("the enhance quests' hint");
+        var top = (QuestTopViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal((MasterDataManager.WorldAreaType.EnhanceQuest, QuestTopViewController.Mode.Area), (top.Param.WorldAreaType, top.Param.CurrentViewMode!.Value));
+        Assert.Equal(["x0", "x0", "x2", "x5"], top.PrefabScript!.Tickets.Select(t => t.NumberText!.Value));
+        Pump(() => top.PrefabScript.HeaderBgImage!.Sprite?.Name == "QuestImage/quest_top_header_0001", "the header picture");
+
+        Press(top.Rows.Single().BannerBtn!.GameObject);
+        Assert.Equal(9, top.Param.WorldAreaId);
+        Press(top.Rows.Single().BannerBtn!.GameObject);
+        Assert.Equal(QuestTopViewController.Mode.Stage, top.Param.CurrentViewMode);
+        Assert.Equal(2, top.Rows.Count);
+        Pump(() => top.PrefabScript.HeaderBgImage!.Sprite?.Name == "quest_group_header_0090", "the group's header picture");
+        Assert.Equal([false, false, false, true], top.PrefabScript.Tickets.Select(t => t.GameObject.ActiveSelf));
+
+        // Back climbs the levels, then leaves for home.
+        for (var level = 0; level < 2; level++)
+        {
+            Screens.PressBack();
+            Step(10);
+        }
+
+        Assert.Equal(QuestTopViewController.Mode.Area, top.Param.CurrentViewMode);
+        Screens.PressBack();
+        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController && Settled, "home again");
+    }
 }
