@@ -28,6 +28,19 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     /// <summary>Boot to home for a fresh account.</summary>
     public async Task ToHome()
     {
+        await ThroughTheTitle();
+
+        // A fresh start downloads more than 100 KiB, which the player confirms.
+        await player.Until(() => IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation", 60);
+        await Shoot("download-confirmation");
+        await player.TapUntil(() => Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.ButtonRight, () => !IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmed");
+
+        await Screen<HomeViewController>("home", seconds: 120);
+    }
+
+    /// <summary>The logos, the title's tap and the terms accepted: what comes before the sign-in.</summary>
+    public async Task ThroughTheTitle()
+    {
         // Each logo stays its time unless tapped; a tap on the first skips both.
         await Screen<TitleSplashViewController>("splash");
         await Screen<TitleCorporateViewController>("corporate-logo");
@@ -38,13 +51,6 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         await player.Until(() => IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms");
         await Shoot("terms");
         await player.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
-
-        // A fresh start downloads more than 100 KiB, which the player confirms.
-        await player.Until(() => IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation", 60);
-        await Shoot("download-confirmation");
-        await player.TapUntil(() => Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.ButtonRight, () => !IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmed");
-
-        await Screen<HomeViewController>("home", seconds: 120);
     }
 
     /// <summary>Follows the first-run tutorial: its talks tapped away, the buttons it points at pressed, its rewards closed.</summary>
@@ -52,7 +58,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     {
         var tutorial = TutorialManager.Ins;
         var deadline = Time.FrameCount + (int)(seconds * ScriptedPlayer.FramesPerSecond);
-        bool talkShot = false, buttonShot = false;
+        var talks = 0;
         while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
         {
             if (Time.FrameCount > deadline)
@@ -79,29 +85,13 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             var view = overlay?.PrefabScript;
             if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && Settled)
             {
-                if (!talkShot)
-                {
-                    talkShot = true;
-                    await Shoot("tutorial-talk");
-                }
-                else
-                {
-                    audit?.Check($"tutorial-talk {overlay.CurrentAction?.TalkText}");
-                }
+                await Shoot($"tutorial-talk-{++talks}");
 
                 await player.Tap(talk.GameObject);
             }
             else if (overlay?.CurrentState == TutorialOverlayController.State.Button && view?.TutorialBtn is { } button && Settled)
             {
-                if (!buttonShot)
-                {
-                    buttonShot = true;
-                    await Shoot("tutorial-button");
-                }
-                else
-                {
-                    audit?.Check($"tutorial-button {overlay.CurrentAction?.prefabKey}");
-                }
+                await Shoot($"tutorial-button-{overlay.CurrentAction?.prefabKey.ToLowerInvariant()}");
 
                 await player.Tap(button.GameObject);
             }

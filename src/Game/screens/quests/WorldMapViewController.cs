@@ -140,6 +140,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         {
             VqUtil.SetActive(row.NameObj, false);
             VqUtil.SetActive(row.StageDetailBtn, false);
+            SetTakesTaps(row, false);
             row.IconsComponent?.SetUpStage(_loader, Entries.Count, ok => OnComingSoonPiece(row, ok));
             return;
         }
@@ -172,6 +173,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         bool open = stages.IsOpenMainQuest(prerequisite);
         VqUtil.SetActive(row.LockObj, !open);
         VqUtil.SetActive(piece?.LockObj, !open);
+        SetTakesTaps(row, open);
         if (open)
         {
             UIUtil.AddClickListenerForqButton(row.StageSelectBtn, () => OnStageBtn(area));
@@ -191,6 +193,18 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         }
 
         CountPiece();
+    }
+
+    // A locked or coming-soon area takes no tap, and its controls look so.
+    private static void SetTakesTaps(WorldMapStageListComponent row, bool open)
+    {
+        foreach (var button in new[] { row.StageSelectBtn, row.StageDetailBtn })
+        {
+            if (button != null)
+            {
+                button.Interactable = open;
+            }
+        }
     }
 
     private void OnComingSoonPiece(WorldMapStageListComponent row, bool arrived)
