@@ -20,6 +20,7 @@ public class QuestRoadVisualTests
         public readonly List<string> Shots = new();
         public int PiecesLoaded;
         public bool TicketsShown;
+        public bool HintOverMap = true;
 
         private readonly List<(string What, Func<bool> Ready, Action Act)> _steps = new();
         private bool _signedIn;
@@ -125,8 +126,15 @@ public class QuestRoadVisualTests
             // A shot is written a few frames after it is asked for: each step acts only once its shot is out.
             _steps.Add(("the first area tapped", After(20), () => Click(map!.Rows.Last().Piece?.GameObject)));
             _steps.Add(("the quest map", () => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, () => { }));
+
+            // The map's first-time hint comes when its opening zoom ends; it is closed before the shot.
+            _steps.Add(("the quest map's zoom", () => (VqSceneManager.CurrentMainUI as QuestMapViewController)?.qmManager is { isStartZoomAnimation: false }, () => { }));
             CloseHints("the quest map");
-            _steps.Add(("the quest map's pins", After(30), () => Shoot("quest-map")));
+            _steps.Add(("the quest map's pins", After(30), () =>
+            {
+                HintOverMap = ShowsHint;
+                Shoot("quest-map");
+            }));
             _steps.Add(("the enhance quests asked for", After(20), () => DestinationManager.Transition(DestinationId.MaterialQuest, 0)));
             _steps.Add(("the enhance quests", () => VqSceneManager.CurrentMainUI is QuestTopViewController && Settled, () => { }));
             CloseHints("the enhance quests");
@@ -176,6 +184,7 @@ public class QuestRoadVisualTests
                 Assert.Equal(8, script.Shots.Count);
                 Assert.Equal(3, script.PiecesLoaded);
                 Assert.True(script.TicketsShown);
+                Assert.False(script.HintOverMap);
             });
     }
 }
