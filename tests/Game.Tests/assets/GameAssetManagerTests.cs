@@ -51,6 +51,20 @@ public class GameAssetManagerTests
     }
 
     [Fact]
+    public void AbilityZeroIsNoAbilityItLoadsNothingAndHidesTheIcon()
+    {
+        using var t = Setup();
+        var loader = new AssetLoader(null);
+        var image = new GameObject("Icon").AddComponent<Image>();
+        var results = new List<Sprite?>();
+
+        GameAssetManager.SetAbilityIcon(loader, image, 0, results.Add);
+        Assert.Equal(new Sprite?[] { null }, results);
+        Assert.False(image.Enabled);
+        Assert.Empty(loader.Handles);
+    }
+
+    [Fact]
     public void SkillFormNameJoinsTheShape()
     {
         var shape = new Qel.MasterData.PuzzleShapesMaster(1, 0, 0, 3, 2, "P");

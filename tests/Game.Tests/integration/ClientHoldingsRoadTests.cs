@@ -125,7 +125,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
     {
         var home = await _road.Answer<HomeResponse>(new HomeRequest { AnnouncementReq = new AnnouncementRequest { RequestBf = 1 }, MapBalloonReq = new MapBalloonRequest { RequestBf = 1 } });
         Assert.Equal([(1, "The journey begins")], home.AnnouncementRes!.AnnouncementList!.Select(a => (a!.AnnouncementId, a.Title)));
-        Assert.Equal([(2, 101, "Start here", 0), (2, 201, "A reward for|the first clear", 40)],
+        Assert.Equal([(2, 101, "Start here", 0), (2, 201, "A reward for|the first clear", 40), (1, 1, "Clear for|a reward", 3), (1, 2, "", 1)],
             home.MapBalloonRes!.MapBalloonList!.Select(b => (b!.Scene, b.TargetId, b.MapMessageEn, b.assetsNumber)));
 
         var read = await _road.Answer<AnnouncementResponse>(new AnnouncementRequest { RequestBf = 3, ReadList = [1, 99] });

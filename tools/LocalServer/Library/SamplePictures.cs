@@ -57,6 +57,21 @@ public static class SamplePictures
             addresses.Add(string.Format(CultureInfo.InvariantCulture, "quest_stage_banner_{0:D4}", stage.BannerId));
         }
 
+        // The quest lists' headers and banners; id 0 is no picture. The ordeal top's header is area header 11.
+        addresses.Add("QuestImage/quest_top_header_0001");
+        addresses.Add("QuestArea/quest_area_header_0011");
+        foreach (var group in master.Rows<WorldStageGroupMaster>())
+        {
+            AddNumbered(addresses, "quest_group_header_{0:D4}", group.HeaderId);
+            AddNumbered(addresses, "quest_group_banner_{0:D4}", group.BannerId);
+        }
+
+        foreach (var area in master.Rows<WorldAreaMaster>())
+        {
+            AddNumbered(addresses, "QuestArea/quest_area_header_{0:D4}", area.BgId);
+            AddNumbered(addresses, "QuestArea/quest_area_banner_{0:D4}", area.BannerId);
+        }
+
         addresses.Add("TutorialImage/tutorial_chara_01");
         foreach (var area in master.Rows<WorldAreaMaster>())
         {
@@ -65,6 +80,14 @@ public static class SamplePictures
             {
                 addresses.Add(string.Format(CultureInfo.InvariantCulture, "QuestMap/map_{0:D2}_{1}", area.WorldAreaId, tile));
             }
+        }
+    }
+
+    private static void AddNumbered(SortedSet<string> addresses, string format, int id)
+    {
+        if (id != 0)
+        {
+            addresses.Add(string.Format(CultureInfo.InvariantCulture, format, id));
         }
     }
 

@@ -9,7 +9,7 @@ namespace Tenmoor.Qel.LocalServer;
 /// The sample world's presentation templates, served as assets: each skill timeline file under "timelines"
 /// by its name, and a placeholder figure "CharaMotion/chara_m_{id:D7}" for every character, built from
 /// "figures/figure.json" in the colour of the character's attribute, and empty placeholders for the battle
-/// backgrounds and map effects it ships no art for.
+/// backgrounds, map effects and world-map pictures it ships no art for.
 /// </summary>
 public static class SamplePresentation
 {
@@ -41,6 +41,13 @@ public static class SamplePresentation
         foreach (var bg in master.Rows<WorldAreaMaster>().Select(a => a.BgId).Distinct())
         {
             assets[string.Format(CultureInfo.InvariantCulture, "QuestMap/QuestMapEffect_{0:D2}", bg)] = placeholder;
+        }
+
+        // Each main-quest area's picture by its priority; a coming-soon row asks for the number of rows.
+        var mainAreas = master.Rows<WorldAreaMaster>().Where(a => a.Type == 1).ToList();
+        foreach (var piece in mainAreas.Select(a => a.Priority).Append(mainAreas.Count).Distinct())
+        {
+            assets[string.Format(CultureInfo.InvariantCulture, "QuestArea/quest_piece_{0:D4}", piece)] = placeholder;
         }
 
         var figureFile = Path.Combine(sampleFolder, "figures", "figure.json");

@@ -137,6 +137,9 @@ internal static class UserHandlers
         !string.IsNullOrEmpty(name) && NgWords.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Recovery spends an item (its value is the stamina it gives) or coins at the rate of the recovery table.</summary>
+    // The item type whose ExValue1 is the stamina one item recovers.
+    private const int StaminaItemType = 2;
+
     private static StaminaResponse Stamina(GameCall call, StaminaRequest request)
     {
         var used = new List<ProtoUserAssetsData>();
@@ -154,7 +157,12 @@ internal static class UserHandlers
             {
                 var item = call.Master.Rows<ItemMaster>().FirstOrDefault(i => i.ItemId == material.AssetsId)
                     ?? throw GameCall.Refuse(StatusCode.NotFound, $"No item {material.AssetsId}.");
-                gain = checked(item.Value * material.AssetsNumber);
+                if (item.Type != StaminaItemType || item.ExValue1 <= 0)
+                {
+                    throw GameCall.Refuse(StatusCode.InvalidArgument, $"Item {material.AssetsId} recovers no stamina.");
+                }
+
+                gain = checked(item.ExValue1 * material.AssetsNumber);
             }
             else if (material.AssetsType == Views.Token)
             {
@@ -171,8 +179,10 @@ internal static class UserHandlers
                     throw GameCall.Refuse(StatusCode.FailedPrecondition, "No coin recoveries are left today.");
                 }
 
-                var rate = call.Master.Rows<StaminaRecoveryMaster>().OrderBy(r => r.StaminaRecoveryId).FirstOrDefault()
-                    ?? throw GameCall.Refuse(StatusCode.FailedPrecondition, "The sample world has no coin recovery.");
+                // The refill's row is numbered by the refills left today, as the client shows it.
+                int left = call.Rules.Stamina.DailyRecoveries - user.StaminaRecoveriesToday;
+                var rate = call.Master.Rows<StaminaRecoveryMaster>().FirstOrDefault(r => r.StaminaRecoveryId == left)
+                    ?? throw GameCall.Refuse(StatusCode.FailedPrecondition, $"The sample world has no coin recovery for {left} left.");
                 if (material.AssetsNumber != rate.NeedPuCoin)
                 {
                     throw GameCall.Refuse(StatusCode.InvalidArgument, $"A coin recovery costs {rate.NeedPuCoin}.");

@@ -71,8 +71,22 @@ public sealed class GameAssetManager : AbstractVqSingleton<GameAssetManager>, IV
         });
     }
 
-    public static void SetAbilityIcon(AssetLoader? loader, Image? img, int iconId, Action<Sprite?>? cb = null, bool isActiveControl = true) =>
+    /// <summary>Id 0 is no ability: nothing is loaded and the icon is hidden.</summary>
+    public static void SetAbilityIcon(AssetLoader? loader, Image? img, int iconId, Action<Sprite?>? cb = null, bool isActiveControl = true)
+    {
+        if (iconId == 0)
+        {
+            if (img)
+            {
+                img!.Enabled = false;
+            }
+
+            cb?.Invoke(null);
+            return;
+        }
+
         SetImage(loader, img, cb, true, isActiveControl, (l, r) => ResourceLoadUtil.LoadAbilityIcon(l, iconId, r));
+    }
 
     public static void SetItemIcon(AssetLoader? loader, Image? img, int iconId, Action<Sprite?>? cb = null, bool isActiveControl = true) =>
         SetImage(loader, img, cb, true, isActiveControl, (l, r) => ResourceLoadUtil.LoadItemIcon(l, iconId, r));

@@ -8,6 +8,10 @@ public class ItemModel
     public enum ItemId
     {
         Mana = 1,
+        ExpTicket = 14,
+        AttributeTicket = 15,
+        TribeTicket = 16,
+        CompanyTicket = 17,
         CommonFragment = 10000,
     }
 

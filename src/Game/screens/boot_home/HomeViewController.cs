@@ -419,10 +419,10 @@ public class HomeViewController : ViewPrefabController<HomeView>
     private void AddModalInformation()
     {
         var news = UserDataManager.Ins.InformationList;
-        foreach (var id in news.ForcePopUpIdList)
+        foreach (var id in news.ForcePopUpIdList.Distinct())
         {
-            // An id the list does not hold has nothing to show.
-            if (news.GetInformation(id) is not { } info)
+            // An id the list does not hold has nothing to show; an item read here or open now has been shown once.
+            if (news.GetInformation(id) is not { } info || info.IsRead || IsNewsOpen(id))
             {
                 continue;
             }
@@ -434,6 +434,10 @@ public class HomeViewController : ViewPrefabController<HomeView>
             });
         }
     }
+
+    private static bool IsNewsOpen(int informationId) =>
+        VqSceneManager.ControllerDic.Where(e => e.Key == VqSceneLayer.Modal).SelectMany(e => e.Value)
+            .Any(m => m is InformationDetailModalController { Information.InformationId: var shown } && shown == informationId);
 
     private void OnForcedNewsClosed(InformationModel info)
     {

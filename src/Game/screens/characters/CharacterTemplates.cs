@@ -220,10 +220,13 @@ public static class CharacterTemplates
         UiTheme.Place(level.Rect(), new Vector2(1f, 1f), new Vector2(-160f, -40f), new Vector2(100f, 40f));
         var enhance = UiTheme.Button("EnhanceBtn", root.Transform, "強化", UiTheme.ButtonStyle.Primary, 130f);
         UiTheme.Place(enhance.Rect(), new Vector2(1f, 0f), new Vector2(-80f, 45f), new Vector2(130f, 70f));
+        // The cover only dims: a tap goes through to the button, which says why the row is locked.
         var cover = UIObject.Create<Image>("LockObj", root.Transform);
         cover.Color = Veil;
+        cover.RaycastTarget = false;
         cover.Rect().Stretch();
         var lockText = UiTheme.Label("LockText", cover.Transform, "", UiTheme.BodySize, color: UiTheme.TextOnDark);
+        lockText.RaycastTarget = false;
         lockText.Rect().Stretch();
         cover.GameObject.SetActive(false);
         bind(row, new RowParts(root.Transform, (title, titleBg, nameText, detail, level), enhance, cover.GameObject, lockText, icon));

@@ -347,7 +347,10 @@ public class OrdealQuestTopViewController : ViewPrefabController<OrdealQuestTopV
         }
 
         ShowCostBlocks(rows);
-        yield return LoadHeader(h => ResourceLoadUtil.LoadQuestStageGroupHeader(Loader, group.HeaderId, h));
+        if (group.HeaderId != 0)
+        {
+            yield return LoadHeader(h => ResourceLoadUtil.LoadQuestStageGroupHeader(Loader, group.HeaderId, h));
+        }
         yield return LoadBanners(rows.Select(r => r.BannerImageId), _stageBanners, ResourceLoadUtil.LoadQuestStageBanner);
         Fill(rows, _stageBanners);
     }
@@ -485,6 +488,13 @@ public class OrdealQuestTopViewController : ViewPrefabController<OrdealQuestTopV
         int pending = 0;
         foreach (int id in ids.Distinct().Where(id => !cache.ContainsKey(id)).ToList())
         {
+            // Id 0 is a row without a banner: nothing to load.
+            if (id == 0)
+            {
+                cache[id] = null;
+                continue;
+            }
+
             pending++;
             load(Loader, id, (ok, sprite) =>
             {

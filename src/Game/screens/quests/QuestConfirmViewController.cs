@@ -450,7 +450,17 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         else if (_worldAreaMaster.Type == (int)WorldAreaType.Ordeal)
         {
             view.EnemyImage?.GameObject.SetActive(false);
-            GameAssetManager.SetGeneralImage(Loader, view.EnemyAttributeBunnerImage, string.Format(CultureInfo.InvariantCulture, "quest_stage_banner_{0:D4}", _worldStageMaster.BannerId), s => Done(s != null, s));
+            // The same stage banner the quest rows show.
+            ResourceLoadUtil.LoadQuestStageBanner(Loader, _worldStageMaster.BannerId, (ok, s) =>
+            {
+                if (ok && s != null && view.EnemyAttributeBunnerImage)
+                {
+                    view.EnemyAttributeBunnerImage!.Sprite = s;
+                    view.EnemyAttributeBunnerImage.GameObject.SetActive(true);
+                }
+
+                Done(ok, s);
+            });
         }
         else
         {

@@ -38,7 +38,8 @@ public static class QuestListRules
             }
 
             locked = true;
-            text.Append("\n・").Append(MessageDictionary.GetGameWordOrNull(MasterDataManager.GetWorldStageMaster(id)?.NameKey ?? string.Empty) ?? string.Empty);
+            // A name without a word shows its key, as every game text does.
+            text.Append("\n・").Append(qText.GetGameTextByKey(MasterDataManager.GetWorldStageMaster(id)?.NameKey));
         }
 
         return locked ? text.ToString() : null;

@@ -59,6 +59,7 @@ public class QuestStageIconComponent : Behaviour
     public static readonly Color OrdealColor = new(0.45f, 0.30f, 0.70f, 1f);
     public static readonly Color ClosedColor = new(0.45f, 0.45f, 0.48f, 1f);
     public static readonly Color StarOn = new(1f, 0.85f, 0.2f, 1f);
+    public static readonly Color StarOff = new(0f, 0f, 0f, 0.35f);
 
     public StageType Type { get; private set; } = StageType.Normal;
 
@@ -96,11 +97,13 @@ public class QuestStageIconComponent : Behaviour
             GameAssetManager.SetCharaSmallIcon(_loader, SpriteOrdealChara, boss.CharacterId);
         }
 
+        // The stars won for good light up; today's alone do not, and unlit stars keep the template's look.
+        var held = QuestStatusRules.DetailStars(status, (int)MasterDataManager.WorldAreaType.MainQuest);
         for (int i = 0; i < SpriteChallengeStar.Length; i++)
         {
-            if (SpriteChallengeStar[i] is { } star)
+            if (SpriteChallengeStar[i] is { } star && held[i])
             {
-                star.Color = QuestStatusRules.StarHeld(status, i + 1) ? StarOn : new Color(0f, 0f, 0f, 0.35f);
+                star.Color = StarOn;
             }
         }
 

@@ -20,13 +20,31 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
 {
     public const float RowHeight = 230f;
 
+    private static readonly (WorldAreaId Area, QuestTopView.TicketType Ticket, ItemModel.ItemId Item)[] Tickets =
+    [
+        (WorldAreaId.Exp, QuestTopView.TicketType.Exp, ItemModel.ItemId.ExpTicket),
+        (WorldAreaId.Attribute, QuestTopView.TicketType.Attribute, ItemModel.ItemId.AttributeTicket),
+        (WorldAreaId.Tribe, QuestTopView.TicketType.Tribe, ItemModel.ItemId.TribeTicket),
+        (WorldAreaId.Company, QuestTopView.TicketType.Company, ItemModel.ItemId.CompanyTicket),
+    ];
+
     private readonly List<QuestListComponent> _rows = new();
     private Parameter _param = new();
     private AssetLoader? _loader;
+    private BackgroundComponentController? _bgComponent;
 
     public enum Key
     {
         Init = 0,
+    }
+
+    /// <summary>The enhance-quest areas, each with its own ticket.</summary>
+    public enum WorldAreaId
+    {
+        Exp = 9,
+        Attribute = 10,
+        Tribe = 11,
+        Company = 12,
     }
 
     public enum Mode
@@ -68,11 +86,32 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
 
     public override void OnDestroy()
     {
+        _bgComponent = null;
         _loader?.Dispose();
         _loader = null;
     }
 
     public override void ShowView()
+    {
+        GetUserQuestList();
+        ShowSubTutorial();
+        if (_bgComponent == null && PrefabScript?.BgPos is { } anchor)
+        {
+            VqDataManager.SetData(BackgroundComponentController.Key.Init, new BackgroundComponentController.Parameter { BgId = 1 });
+            _bgComponent = new BackgroundComponentController();
+            CreateChild(anchor, _bgComponent);
+        }
+    }
+
+    private void ShowSubTutorial()
+    {
+        if (_param.WorldAreaType == MasterDataManager.WorldAreaType.EnhanceQuest && !SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.EnhanceDetail))
+        {
+            SubTutorialManager.Open(SubTutorialScreenId.EnhanceDetail);
+        }
+    }
+
+    private void GetUserQuestList()
     {
         switch (_param.CurrentViewMode ?? _param.FirstViewMode)
         {
@@ -114,6 +153,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     {
         _param.CurrentViewMode = Mode.Area;
         DispTitle(0);
+        SetHeader(ResourceLoadUtil.LoadQuestTopHeader, 1);
         var now = VqUtil.UtcNowDateTime;
         Fill(MasterDataManager.GetWorldAreasByType(_param.WorldAreaType)
             .Where(a => IsOpenNow(a.OpenDateTime, a.CloseDateTime, now))
@@ -124,6 +164,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     {
         _param.CurrentViewMode = Mode.StageGroup;
         DispTitle(worldAreaId);
+        SetHeader(ResourceLoadUtil.LoadQuestAreaHeader, MasterDataManager.GetWorldAreaById(worldAreaId)?.BgId ?? 0);
         var now = VqUtil.UtcNowDateTime;
         Fill(MasterDataManager.GetWorldStageGroupListByAreaId(worldAreaId)
             .OrderByDescending(g => g.Priority)
@@ -134,13 +175,18 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     public void ShowWorldStageList(int worldStageGroupId)
     {
         _param.CurrentViewMode = Mode.Stage;
+        // The stored area stays the one the player came through: back goes to its groups.
         var group = MasterDataManager.GetWorldStageGroupMaster(worldStageGroupId);
-        if (group != null)
-        {
-            _param.WorldAreaId = group.WorldAreaId;
-        }
-
+        var area = group == null ? null : MasterDataManager.GetWorldAreaById(group.WorldAreaId);
         DispTitle(group?.WorldAreaId ?? 0);
+        if (area?.Type == (int)MasterDataManager.WorldAreaType.MainQuest)
+        {
+            SetHeader(ResourceLoadUtil.LoadQuestAreaHeader, area.BgId);
+        }
+        else
+        {
+            SetHeader(ResourceLoadUtil.LoadQuestStageGroupHeader, group?.HeaderId ?? 0);
+        }
         var now = VqUtil.UtcNowDateTime;
         Fill(MasterDataManager.GetWorldStageListByGroupId(worldStageGroupId)
             .OrderBy(s => s.Difficulty)
@@ -174,6 +220,58 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
                 VqUtil.SetActive(view?.ShopBtn, true);
                 break;
         }
+
+        bool tickets = _param.WorldAreaType != MasterDataManager.WorldAreaType.MainQuest;
+        VqUtil.SetActive(view?.TicketRow, tickets);
+        if (!tickets || view == null)
+        {
+            return;
+        }
+
+        foreach (var ticket in view.Tickets)
+        {
+            VqUtil.SetActive(ticket.GameObject, false);
+        }
+
+        // An enhance area shows its own ticket; the area level (id 0) shows all four.
+        var own = Tickets.Where(t => (int)t.Area == worldAreaId).ToArray();
+        foreach (var (_, type, item) in own.Length > 0 ? own : Tickets)
+        {
+            ShowTicket(type, item);
+        }
+    }
+
+    /// <summary>Shows one ticket with its icon and the number the player holds.</summary>
+    public void ShowTicket(QuestTopView.TicketType type, ItemModel.ItemId itemId)
+    {
+        var tickets = PrefabScript?.Tickets;
+        if (tickets == null || (int)type >= tickets.Count)
+        {
+            return;
+        }
+
+        var ticket = tickets[(int)type];
+        VqUtil.SetActive(ticket.GameObject, true);
+        var item = UserDataManager.Ins.Item.GetItem((int)itemId);
+        GameAssetManager.SetItemIcon(Loader, ticket.ItemIcon, MasterDataManager.GetItemMaster((int)itemId)?.ImgId ?? (int)itemId);
+        ticket.NumberText?.SetText(string.Format(CultureInfo.InvariantCulture, "x{0}", item.HaveNum));
+    }
+
+    // A header picture replaces the last one when it arrives; id 0 is no picture.
+    private void SetHeader(Func<AssetLoader?, int, Action<bool, Sprite?>, AssetLoadHandle<Sprite>?> load, int imageId)
+    {
+        if (imageId == 0)
+        {
+            return;
+        }
+
+        load(Loader, imageId, (ok, sprite) =>
+        {
+            if (ok && sprite != null && PrefabScript?.HeaderBgImage is { } image)
+            {
+                image.Sprite = sprite;
+            }
+        });
     }
 
     private void Fill(IEnumerable<Action<QuestListComponent>> binders)

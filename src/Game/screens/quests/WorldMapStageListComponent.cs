@@ -8,6 +8,8 @@ namespace Tenmoor.Qel;
 public class WorldMapStageListComponent : Behaviour
 {
     public Image? Piece;
+    public WorldMapStageIconsComponent? IconsComponent;
+    public ImageColorChange? ImageColorChange;
     public qButton? StageSelectBtn;
     public GameObject? NameObj;
     public qText? StageNameText;
@@ -19,4 +21,9 @@ public class WorldMapStageListComponent : Behaviour
     public qButton? StageDetailBtn;
     public GameObject? SpeechBubble;
     public qText? SpeechText;
+    public GameObject? SpeechIconParent;
+    public Transform? SpeechIcon;
+
+    /// <summary>The balloon's reward icon, made once per row.</summary>
+    public VqPkg.UISystem.IVqPrefabController? SpeechIconController;
 }

@@ -86,14 +86,33 @@ internal static class WorldMapTemplates
         var back = UIObject.Create<Image>("Background", root.Transform);
         back.Color = Sky;
         back.Rect().Stretch();
+        var wrap = root.AddComponent<WorldMapViewWrapComponent>();
+        wrap.BgUniverse = back.Transform;
+        wrap.BgPieces = BuildBackgroundPieces(root.Transform).Transform;
 
         view.ScrollView = VerticalList(root.Transform, "ScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, -BelowHeader + 60f);
         view.RowTemplate = BuildWorldMapRow(view.ScrollView.Content!.Transform);
+        wrap.ScrollViewContent = view.ScrollView.Content!.Transform;
+        view.WorldMapViewWrapComponent = wrap;
 
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.MissionNotice = Badge(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
+    }
+
+    // Far islands behind the list; the world map moves this layer at half the list's speed.
+    private static GameObject BuildBackgroundPieces(Transform parent)
+    {
+        var layer = UIObject.Create("BgPieces", parent);
+        layer.Rect().Stretch();
+        for (int i = 0; i < 8; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * (200f + 90f * (i % 3));
+            Block("Island_" + i, layer.Transform, new Color(0.20f, 0.26f, 0.40f, 1f), Center, new Vector2(x, 800f - 260f * i), new Vector2(160f + 30f * (i % 4), 70f));
+        }
+
+        return layer;
     }
 
     private static WorldMapStageListComponent BuildWorldMapRow(Transform parent)
@@ -103,18 +122,32 @@ internal static class WorldMapTemplates
         var script = row.AddComponent<WorldMapStageListComponent>();
         script.LineObj = Block("LineObj", row.Transform, Path, Center, new Vector2(0f, 230f), new Vector2(24f, 200f));
 
+        // The picture arrives into IconsComponent; the button over it takes the tap.
         var piece = UIObject.Create<Image>("Piece", row.Transform);
-        UiTheme.Place(piece.Rect(), Center, new Vector2(0f, 30f), new Vector2(300f, 260f));
+        piece.Color = new Color(1f, 1f, 1f, 0.01f);
+        UiTheme.Place(piece.Rect(), Center, new Vector2(0f, 30f), WorldMapStageIconComponent.Size);
         script.Piece = piece;
+        var icons = UIObject.Create<WorldMapStageIconsComponent>("IconsComponent", piece.Transform);
+        icons.Rect().SizeDelta = WorldMapStageIconComponent.Size;
+        script.IconsComponent = icons;
         var select = piece.GameObject.AddComponent<qButton>();
         select.TargetGraphic = piece;
         script.StageSelectBtn = select;
         TutorialKeyCmp.Mark(select, TutorialTargetKeys.WorldMapArea);
         script.LockObj = Block("LockObj", piece.Transform, new Color(0f, 0f, 0f, 0.6f), Center, Vector2.Zero, new Vector2(300f, 260f));
-        script.LockText = Text("LockText", script.LockObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(290f, 200f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        // The lower half: the picture's own label sits at its top.
+        script.LockText = Text("LockText", script.LockObj.Transform, string.Empty, Center, new Vector2(0f, -60f), new Vector2(290f, 120f), UiTheme.CaptionSize, UiTheme.TextOnDark);
 
-        script.NameObj = Block("NameObj", row.Transform, UiTheme.PanelFill, Center, new Vector2(0f, -150f), new Vector2(420f, 70f));
-        script.StageNameText = Text("StageNameText", script.NameObj.Transform, string.Empty, Center, Vector2.Zero, new Vector2(400f, 64f), UiTheme.CaptionSize);
+        // The name plate's frame carries the area's attribute colour.
+        var frame = UIObject.Create<qImage>("NameObj", row.Transform);
+        frame.RaycastTarget = false;
+        UiTheme.Place(frame.Rect(), Center, new Vector2(0f, -150f), new Vector2(432f, 82f));
+        script.NameObj = frame.GameObject;
+        var colour = row.AddComponent<ImageColorChange>();
+        colour.targetImages.Add(frame);
+        script.ImageColorChange = colour;
+        var plate = Block("Plate", frame.Transform, UiTheme.PanelFill, Center, Vector2.Zero, new Vector2(420f, 70f));
+        script.StageNameText = Text("StageNameText", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(400f, 64f), UiTheme.CaptionSize);
         script.NewObj = Block("NewObj", row.Transform, new Color(0.9f, 0.2f, 0.2f, 1f), Center, new Vector2(-150f, 150f), new Vector2(110f, 50f));
         Text("Text", script.NewObj.Transform, "NEW", Center, Vector2.Zero, new Vector2(110f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
         script.NextObj = Block("NextObj", row.Transform, UiTheme.Primary, Center, new Vector2(150f, 150f), new Vector2(110f, 50f));
@@ -124,9 +157,15 @@ internal static class WorldMapTemplates
         script.StageDetailBtn = UiTheme.Button("StageDetailBtn", row.Transform, "進捗", UiTheme.ButtonStyle.Secondary, 150f);
         UiTheme.Place(script.StageDetailBtn.Rect(), Center, new Vector2(240f, 30f), new Vector2(150f, 90f));
 
-        var bubble = Block("SpeechBubble", row.Transform, Color.White, Center, new Vector2(-260f, 60f), new Vector2(260f, 120f));
-        script.SpeechBubble = bubble;
-        script.SpeechText = Text("SpeechText", bubble.Transform, string.Empty, Center, Vector2.Zero, new Vector2(250f, 110f), 24);
+        // Above the picture, over the path to the next row, so it stays inside the window on either side.
+        var rim = Block("SpeechBubble", row.Transform, UiTheme.PanelEdge, Center, new Vector2(0f, 228f), new Vector2(300f, 96f));
+        var bubble = Block("Fill", rim.Transform, Color.White, Center, Vector2.Zero, new Vector2(292f, 88f));
+        script.SpeechBubble = rim;
+        script.SpeechText = Text("SpeechText", bubble.Transform, string.Empty, Center, new Vector2(40f, 0f), new Vector2(200f, 84f), 24);
+        script.SpeechIconParent = UIObject.Create("SpeechIconParent", bubble.Transform);
+        UiTheme.Place(script.SpeechIconParent.Rect(), new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(76f, 76f));
+        script.SpeechIcon = UIObject.Create("SpeechIcon", script.SpeechIconParent.Transform).Transform;
+        script.SpeechIcon.Rect().Stretch();
         row.SetActive(false);
         return script;
     }
@@ -229,6 +268,7 @@ internal static class WorldMapTemplates
         for (int i = 0; i < 3; i++)
         {
             var star = UIObject.Create<Image>("SpriteChallengeStar_" + (i + 1), face.Transform);
+            star.Color = QuestStageIconComponent.StarOff;
             star.RaycastTarget = false;
             UiTheme.Place(star.Rect(), Center, new Vector2((i - 1) * 46f, -60f), new Vector2(36f, 36f));
             pin.SpriteChallengeStar[i] = star;
@@ -271,15 +311,45 @@ internal static class WorldMapTemplates
         var back = UIObject.Create<Image>("Background", root.Transform);
         back.Color = Sky;
         back.Rect().Stretch();
-        var header = Block("HeaderBgImage", root.Transform, new Color(0f, 0f, 0f, 0.45f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1080f, 140f));
+        view.BgPos = UiTheme.Stretched("BgPos", root.Transform).Transform;
+        var header = Block("Header", root.Transform, new Color(0f, 0f, 0f, 0.45f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1080f, 140f));
+        // The loaded header picture lies under the title, dimmed so the title stays readable.
+        view.HeaderBgImage = UIObject.Create<Image>("HeaderBgImage", header.Transform);
+        view.HeaderBgImage.Color = new Color(1f, 1f, 1f, 0.35f);
+        view.HeaderBgImage.RaycastTarget = false;
+        view.HeaderBgImage.Rect().Stretch();
         view.TitleText = Text("TitleText", header.Transform, string.Empty, Center, Vector2.Zero, new Vector2(700f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.ShopBtn = UiTheme.Button("ShopBtn", header.Transform, "ショップ", UiTheme.ButtonStyle.Secondary, 200f);
         UiTheme.Place(view.ShopBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 90f));
+        BuildTickets(view, root.Transform);
 
-        view.QuestScrollView = VerticalList(root.Transform, "QuestScrollView", 220f, 180f);
+        view.QuestScrollView = VerticalList(root.Transform, "QuestScrollView", 220f, 280f);
         view.RowTemplate = BuildQuestRow(view.QuestScrollView.Content!.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
+    }
+
+    // Four tickets side by side under the header, in the order of the ticket types.
+    private static void BuildTickets(QuestTopView view, Transform parent)
+    {
+        var row = Block("TicketRow", parent, new Color(0f, 0f, 0f, 0.35f), new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(1080f, 90f));
+        view.TicketRow = row;
+        var layout = UIObject.Create<HorizontalLayoutGroup>("Tickets", row.Transform);
+        layout.Rect().Stretch();
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        layout.Spacing = 16f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        foreach (var type in Enum.GetValues<QuestTopView.TicketType>())
+        {
+            var ticket = UIObject.Create<QuestTicketSet>("Ticket" + type, layout.Transform);
+            ticket.Rect().SizeDelta = new Vector2(240f, 80f);
+            ticket.ItemIcon = UIObject.Create<Image>("ItemIcon", ticket.Transform);
+            ticket.ItemIcon.RaycastTarget = false;
+            UiTheme.Place(ticket.ItemIcon.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(70f, 70f));
+            ticket.NumberText = Text("NumberText", ticket.Transform, "x0", new Vector2(0f, 0.5f), new Vector2(155f, 0f), new Vector2(150f, 70f), UiTheme.BodySize, UiTheme.TextOnDark);
+            view.Tickets.Add(ticket);
+        }
     }
 
     internal static QuestListComponent BuildQuestRow(Transform? parent)

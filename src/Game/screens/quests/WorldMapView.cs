@@ -11,4 +11,5 @@ public class WorldMapView : Behaviour
     public WorldMapStageListComponent? RowTemplate;
     public GameObject? MissionNotice;
     public qButton? BackBtn;
+    public WorldMapViewWrapComponent? WorldMapViewWrapComponent;
 }

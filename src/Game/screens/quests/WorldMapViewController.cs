@@ -8,6 +8,7 @@ using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.UISystem;
+using Tenmoor.Engine.Tweening;
 using VqPkg.Util;
 
 namespace Tenmoor.Qel;
@@ -22,19 +23,20 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     public const float RowHeight = 420f;
     public const float HalfOffset = 220f;
     public const string ComingSoonText = "近日公開予定";
-
-    public static readonly Color[] AreaColors =
-    [
-        new(0.55f, 0.55f, 0.58f, 1f),
-        new(0.86f, 0.30f, 0.26f, 1f),
-        new(0.25f, 0.50f, 0.88f, 1f),
-        new(0.58f, 0.34f, 0.76f, 1f),
-        new(0.94f, 0.78f, 0.24f, 1f),
-        new(0.30f, 0.72f, 0.38f, 1f),
-    ];
+    public const float SCALE_DURATION = 0.4f;
+    public const float MOVE_DURATION = 0.4f;
+    public const float MOVE_DELAY = 0.15f;
+    public const float MOVE_DISTANCE = 500f;
 
     private readonly List<WorldMapStageListComponent> _rows = new();
     private AssetLoader? _loader;
+    private readonly List<Action> listAction = new();
+
+    /// <summary>True until every row's picture has arrived; the curtain waits for it.</summary>
+    public bool IsTransition { get; private set; }
+
+    /// <summary>Rows still waiting for their picture.</summary>
+    public int setUpPieceCount { get; private set; }
 
     public enum Key
     {
@@ -53,7 +55,9 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
 
     public override void Initialize()
     {
+        IsTransition = true;
         _loader = new AssetLoader(PrefabScript);
+        PrefabScript?.WorldMapViewWrapComponent?.Initialize();
         UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
         SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Home);
         UserDataManager.Ins.MapBallon.SetUp();
@@ -65,6 +69,8 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         SetUpWorldStageDetailData();
         VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
     }
+
+    public override bool CanFinishTransition() => !IsTransition;
 
     // The rows are drawn from the statuses the curtain fetched.
     public override void SetTransitionToAPI() => QuestScreens.RequestStatusesOnTransition();
@@ -98,7 +104,10 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         }
 
         _rows.Clear();
+        listAction.Clear();
         Entries = ReverseEntries(MasterDataManager.GetWorldAreasByType(MasterDataManager.WorldAreaType.MainQuest).ToList());
+        setUpPieceCount = Entries.Count;
+        IsTransition = Entries.Count > 0;
         var content = view.ScrollView.Content;
         content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(1f, Entries.Count) * RowHeight + RowHeight);
         for (int i = 0; i < Entries.Count; i++)
@@ -115,35 +124,55 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
 
         // The list opens at its bottom, where the first area is.
         view.ScrollView.VerticalNormalizedPosition = 0f;
+        foreach (var action in listAction)
+        {
+            action();
+        }
     }
 
     private void BindRow(WorldMapStageListComponent row, int index)
     {
         var area = Entries[index];
-        var stages = StageManager.Ins;
+        bool comingSoon = (area.SettingBit & DispFlg) != 0;
         VqUtil.SetActive(row.LineObj, index != 0);
         VqUtil.SetActive(row.SpeechBubble, false);
-        if (row.Piece != null)
-        {
-            row.Piece.Color = AreaColors[(uint)area.Color < (uint)AreaColors.Length ? area.Color : 0];
-        }
-
-        if ((area.SettingBit & DispFlg) != 0)
+        if (comingSoon)
         {
             VqUtil.SetActive(row.NameObj, false);
-            VqUtil.SetActive(row.NewObj, false);
-            VqUtil.SetActive(row.NextObj, false);
-            VqUtil.SetActive(row.LockObj, true);
             VqUtil.SetActive(row.StageDetailBtn, false);
             SetTakesTaps(row, false);
-            row.LockText?.SetText(ComingSoonText);
+            row.IconsComponent?.SetUpStage(_loader, Entries.Count, ok => OnComingSoonPiece(row, ok));
             return;
         }
 
         row.StageNameText?.SetGameTextByKey(area.NameKey);
+        bool left = IsLeft(index, Entries.Count);
+        listAction.Add(() => OpeningAnimation(row, area.Priority, left));
+        SetUpSpeech(row, area.Priority);
+        row.ImageColorChange?.changeColor(AreaColor(row.ImageColorChange, area.Color));
+        row.IconsComponent?.SetUpStage(_loader, area.Priority, ok => OnPiece(row, area, ok));
+    }
+
+    /// <summary>An area's colour from the row's attribute palette: 1 red, 2 blue, 3 purple, 4 yellow, 5 green, else gray.</summary>
+    public static Color AreaColor(ImageColorChange palette, int color) => color switch
+    {
+        1 => palette.Red,
+        2 => palette.Blue,
+        3 => palette.Purple,
+        4 => palette.Yellow,
+        5 => palette.Green,
+        _ => palette.Gray,
+    };
+
+    private void OnPiece(WorldMapStageListComponent row, WorldAreaMaster area, bool arrived)
+    {
+        var stages = StageManager.Ins;
+        var piece = arrived ? row.IconsComponent?.Piece : null;
+        VqUtil.SetActive(piece?.GameObject, true);
         int prerequisite = QuestStageIconComponent.PrerequisiteId(area.PrerequisiteStageIds);
         bool open = stages.IsOpenMainQuest(prerequisite);
         VqUtil.SetActive(row.LockObj, !open);
+        VqUtil.SetActive(piece?.LockObj, !open);
         SetTakesTaps(row, open);
         if (open)
         {
@@ -151,7 +180,10 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             UIUtil.AddClickListenerForqButton(row.StageDetailBtn, () => OnStageDetailBtn(area));
             VqUtil.SetActive(row.NewObj, stages.IsNewWorldArea(area.WorldAreaId));
             stages.SetNextWorldMap(area.Priority, row.NextObj);
-            SetUpSpeech(row, area);
+            if (piece != null)
+            {
+                row.StartCoroutine(ShowBGEffect(piece));
+            }
         }
         else
         {
@@ -159,6 +191,8 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             VqUtil.SetActive(row.NextObj, false);
             row.LockText?.SetGameTextByKey(MasterDataManager.GetWorldStageMaster(prerequisite)?.NameKey);
         }
+
+        CountPiece();
     }
 
     // A locked or coming-soon area takes no tap, and its controls look so.
@@ -173,21 +207,120 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         }
     }
 
-    private static void SetUpSpeech(WorldMapStageListComponent row, WorldAreaMaster area)
+    private void OnComingSoonPiece(WorldMapStageListComponent row, bool arrived)
     {
-        if (!UserDataManager.Ins.MapBallon.AreaData.TryGetValue(area.WorldAreaId, out var balloons) || balloons.Count == 0)
+        VqUtil.SetActive(arrived ? row.IconsComponent?.Piece?.GameObject : null, true);
+        VqUtil.SetActive(row.NewObj, false);
+        VqUtil.SetActive(row.NextObj, false);
+        VqUtil.SetActive(row.LockObj, true);
+        row.LockText?.SetText(ComingSoonText);
+        CountPiece();
+    }
+
+    // A picture that cannot load counts too, so a missing picture never keeps the curtain shut.
+    private void CountPiece()
+    {
+        if (!IsTransition)
+        {
+            return;
+        }
+
+        if (--setUpPieceCount <= 0)
+        {
+            IsTransition = false;
+        }
+    }
+
+    /// <summary>Called for a picture that arrived outside the rows' own loads: the same count as theirs.</summary>
+    public void CreatePieceResult() => CountPiece();
+
+    /// <summary>The glows come on and the picture starts its idle motion a moment later, a different moment per row.</summary>
+    public static System.Collections.IEnumerator ShowBGEffect(WorldMapStageIconComponent piece)
+    {
+        VqUtil.SetActive(piece.BGEffect, true);
+        VqUtil.SetActive(piece.BGSmallEffect, true);
+        yield return new WaitForSeconds(EngineRandom.Range(0.5f, 1.5f));
+        if (piece)
+        {
+            piece.StageMotionAnim?.Play(WorldMapStageIconComponent.MoveClip);
+        }
+    }
+
+    /// <summary>The picture grows from half size while the name plate slides in from outside, later for higher areas.</summary>
+    public static void OpeningAnimation(WorldMapStageListComponent row, int priority, bool left)
+    {
+        if (row.Piece != null)
+        {
+            var picture = row.Piece.Transform;
+            picture.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            picture.DOScale(new Vector3(1f, 1f, 1f), SCALE_DURATION).SetEase(Ease.InOutSine);
+        }
+
+        if (row.NameObj?.GetComponent<RectTransform>() is { } plate)
+        {
+            float home = plate.AnchoredPosition.X;
+            plate.AnchoredPosition = new Vector2(home + (left ? MOVE_DISTANCE : -MOVE_DISTANCE), plate.AnchoredPosition.Y);
+            plate.DOAnchorPosX(home, MOVE_DURATION).SetEase(Ease.InOutSine).SetDelay(priority * MOVE_DELAY);
+        }
+    }
+
+    private void SetUpSpeech(WorldMapStageListComponent row, int priority)
+    {
+        VqUtil.SetActive(row.SpeechBubble, false);
+        if (row.SpeechIcon != null && row.SpeechIconController == null)
+        {
+            for (int i = row.SpeechIcon.ChildCount - 1; i >= 0; i--)
+            {
+                GameObject.Destroy(row.SpeechIcon.GetChild(i).GameObject);
+            }
+        }
+
+        if (!UserDataManager.Ins.MapBallon.AreaData.TryGetValue(priority, out var balloons) || balloons.Count == 0)
         {
             return;
         }
 
         var balloon = balloons[0];
-        if (string.IsNullOrEmpty(balloon.MapMessageJp))
+        bool reward = balloon.AssetsType != 0 && balloon.AssetsId != 0;
+        if (!reward && string.IsNullOrEmpty(balloon.MapMessageJp))
         {
             return;
         }
 
         VqUtil.SetActive(row.SpeechBubble, true);
-        row.SpeechText?.SetText(balloon.MapMessageJp.Replace("|", "\n", StringComparison.Ordinal));
+        row.SpeechText?.SetText((balloon.MapMessageJp ?? string.Empty).Replace("|", "\n", StringComparison.Ordinal));
+        if (balloon.AssetsType == 0)
+        {
+            VqUtil.SetActive(row.SpeechIconParent, false);
+            return;
+        }
+
+        VqUtil.SetActive(row.SpeechIconParent, true);
+        if (row.SpeechIconController == null)
+        {
+            var data = QelAssetModel.GetQelAssetData(balloon.AssetsType, balloon.AssetsId, balloon.assetsNumber);
+            row.SpeechIconController = QelAssetModel.CreateIconController(_loader, data, false, false, false);
+            CreateChild(row.SpeechIcon, row.SpeechIconController);
+            FitInto(row.SpeechIcon);
+        }
+    }
+
+    // An icon keeps its own size; the balloon's holder scales it down to fit.
+    private static void FitInto(Transform? holder)
+    {
+        if (holder?.GetComponent<RectTransform>() is not { } box || holder.ChildCount == 0 || holder.GetChild(0).GetComponent<RectTransform>() is not { } icon)
+        {
+            return;
+        }
+
+        var size = icon.SizeDelta;
+        float longest = Math.Max(size.X, size.Y);
+        var room = box.Rect.Size;
+        float fit = Math.Min(room.X, room.Y);
+        if (longest > fit && fit > 0f)
+        {
+            icon.LocalScale = new Vector3(fit / longest, fit / longest, 1f);
+        }
     }
 
     /// <summary>Opens an area's quest map with its opening zoom and the marker on its last open group.</summary>

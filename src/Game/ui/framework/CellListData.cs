@@ -23,6 +23,11 @@ public sealed class CellListData
         return list;
     }
 
+    /// <summary>Entry <paramref name="index"/> of the stored list; none when the list is missing or shorter.</summary>
+    public T? ReadItem<T>(Enum key, int index)
+        where T : class =>
+        Read<T>(key) is { } list && index >= 0 && index < list.Count ? list[index] : null;
+
     public void Release(Enum key)
     {
         if (_lastRead != null && ReferenceEquals(VqDataManager.GetData<object>(key), _lastRead))

@@ -143,6 +143,33 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void AForcedNewsOpensOnceWhenHomeEntersItsMainStepAgainAsTheTutorialsEndDoes()
+    {
+        UserDataManager.Ins.InformationList.UpdateData(new InformationResponse
+        {
+            InformationList = [new ProtoInformationData { InformationId = 7, Title = "Notice", Body = "Body" }],
+            ForcePopupInformationIds = [7, 7],
+        });
+        Answer(VqApiStatusCode.OK, VqApiStatusCode.OK);
+        var home = ArriveHome();
+        _d.StepUntil(() => ScreenDriver.IsOpen<InformationDetailModalController>(VqSceneLayer.Modal), 60, "forced news");
+
+        // The tutorial's end walks home through its login bonus back into the main step while the news is open.
+        home.StateMachine.SetState(HomeViewController.State.LoginBonus);
+        _d.Step(10);
+        Assert.Single(ScreenDriver.Open(VqSceneLayer.Modal).OfType<InformationDetailModalController>());
+        Answer(VqApiStatusCode.OK);
+        _d.Tap("Canvas/Modal/InformationDetailModal/Panel/CloseBtn");
+        _d.Step(30);
+        Assert.False(ScreenDriver.IsOpen<InformationDetailModalController>(VqSceneLayer.Modal));
+
+        // Home entered again before the server's next list: the item read here does not open again.
+        home.StateMachine.SetState(HomeViewController.State.LoginBonus);
+        _d.Step(30);
+        Assert.False(ScreenDriver.IsOpen<InformationDetailModalController>(VqSceneLayer.Modal));
+    }
+
+    [Fact]
     public void ShortcutsOtherThanTheTreasureBoxWaitForTheGate()
     {
         Answer(VqApiStatusCode.OK, VqApiStatusCode.OK);

@@ -155,6 +155,20 @@ public sealed class CharacterWidgetTests : IDisposable
     }
 
     [Fact]
+    public void ALockedSkillRowsCoverLetsTheTapThroughToSayWhyItCannotGrow()
+    {
+        SystemSettings.CharacterSkillUnlockRarity = [9, 9, 9, 9, 9, 9, 9, 9];
+        var character = CharacterManager.Ins.GetUserNftCharacter(2)!;
+        var enhanced = new List<UserSkillModel>();
+        VqDataManager.SetData(EnhanceSkillListComponentController.Key.Init, new EnhanceSkillListComponentController.Parameter { Skill = character.SkillList[0], EnhanceCallback = enhanced.Add });
+        var row = Embed(new EnhanceSkillListComponentController());
+        Assert.True(Shown(row.PrefabScript!.LockObj));
+        _w.Driver.Tap(row.PrefabScript.EnhanceBtn!.GameObject);
+        Assert.Equal("RARITY_NOT_ENOUGH", PopText());
+        Assert.Empty(enhanced);
+    }
+
+    [Fact]
     public void ASkillAtItsRarityCapKeepsItsButtonButSaysWhyItCannotGrow()
     {
         SystemSettings.CharacterSkillLevelLimitRarity = [1, 1, 1, 1, 1, 1, 1, 1];

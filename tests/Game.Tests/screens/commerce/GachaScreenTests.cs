@@ -75,6 +75,35 @@ public sealed class GachaScreenTests : IDisposable
     }
 
     [Fact]
+    public void ThePrizeListMakesItsFortyCellsForOneEntryAndLeavesTheIconWidgetsListToItsOwner()
+    {
+        List(Draw(2, actions: Action(1, 1, ItemCost, 1, 1)));
+        GachaSummonListModalController.Open(null, new APiConnectComponent(), 2);
+        var dialog = _w.Open<GachaSummonListModalController>(VqSceneLayer.Modal);
+        GachaManager.Ins.SetGachaSummonListData(new ProtoGachaSummonList
+        {
+            GachaThemeId = 2,
+            GachaSummonDataList = [new ProtoGachaSummonData { AssetsType = 1, AssetsId = 101, Rarity = 5 }],
+        });
+        // Another screen's icons read their list under the icon widgets' key.
+        var theirs = new List<RewardIconComponentController.Parameter>();
+        VqDataManager.SetData(RewardIconComponentController.Key.ListData, theirs);
+        _w.Api.FinishPending(VqApiStatusCode.OK);
+        _w.Driver.Step(5);
+        Assert.Equal(GachaSummonListModalController.CellCount, dialog.PrefabScript!.Scroll!.GameObject.GetComponentsInChildren<GachaSummonListComponent>(true).Length);
+
+        // The filter refills the cells, whose icons are drawn again; then the list closes with its icons.
+        _w.Driver.Step(40);
+        _w.Driver.Tap("Canvas/Modal/GachaSummonListModal/Panel/NoHasFilterOn");
+        _w.Driver.Step(5);
+        Assert.True(dialog.IsNoHasFilter);
+        Assert.Same(theirs, VqDataManager.GetData<List<RewardIconComponentController.Parameter>>(RewardIconComponentController.Key.ListData));
+        dialog.Close();
+        _w.Driver.Step(10);
+        Assert.Same(theirs, VqDataManager.GetData<List<RewardIconComponentController.Parameter>>(RewardIconComponentController.Key.ListData));
+    }
+
+    [Fact]
     public void ThePrizeListComesRarestFirstAndFiltersWithoutAskingAgain()
     {
         List(Draw(2, actions: Action(1, 1, ItemCost, 1, 1)));

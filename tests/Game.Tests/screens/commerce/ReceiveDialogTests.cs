@@ -45,6 +45,18 @@ public sealed class ReceiveDialogTests : IDisposable
         Assert.Equal("受け取り", ScreenDriver.TextAt("Canvas/Modal/ItemReceiveModal/Panel/Title"));
     }
 
+    [Fact]
+    public void AClosingReceiveDialogLeavesANewerListUnderItsRowsKey()
+    {
+        var dialog = OpenReceive(false, QelAssetModel.GetQelAssetData(6, 1, 3)!);
+        Assert.Single(Rows());
+        var newer = new List<ItemReceiveComponentController.Parameter>();
+        VqDataManager.SetData(ItemReceiveComponentController.Key.ListData, newer);
+        dialog.Close();
+        _w.Driver.Step(10);
+        Assert.Same(newer, VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData));
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -1,3 +1,4 @@
+using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
@@ -46,6 +47,66 @@ public sealed class TreasureBoxRoadTests : CommerceScreenRoad
         Assert.Equal("0", top.PrefabScript.GoldKeyNumText.Value);
         Assert.Equal(0, UserDataManager.Ins.Item.GetItemCount(TreasureBoxModalController.GoldKey));
     }
+
+    // What the server finds when the open arrives: the box gone (1), opened elsewhere (2), expired (3), the key spent (4).
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
+    public void AnOpenTheServerRefusesSaysSoAndShowsTheTopAgainWithWhatIsLeft(int status, int boxesLeft)
+    {
+        var top = OpenDialog<TreasureBoxModalController>(DestinationId.TreasureBox);
+        Pump(() => top.ListedBoxes == 1 && !top.ApiConnect!.IsBusy, "the box");
+        var icon = top.PrefabScript!.TopIconParent!.GetChild(0).GameObject;
+        Tap(icon.Transform.Find("TapBtn")?.GameObject ?? icon);
+        Pump(() => Page(TreasureBoxModalController.PageType.Detail) != null, "the detail");
+        Tap(Page(TreasureBoxModalController.PageType.Detail)!.PrefabScript!.DetailOnBtn!.GameObject);
+        Pump(() => Page(TreasureBoxModalController.PageType.Confirmation) != null, "the confirmation");
+
+        Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user =>
+        {
+            var box = user.TreasureBoxes.Single();
+            _ = status switch
+            {
+                1 => user.TreasureBoxes.Remove(box),
+                2 => (box.Opened = DateTime.UtcNow) != null,
+                3 => (box.Expires = DateTime.UtcNow.AddDays(-1)) != default,
+                _ => (user.Holdings[6][TreasureBoxModalController.GoldKey] = 0) == 0,
+            };
+            return 0;
+        });
+        Tap(Page(TreasureBoxModalController.PageType.Confirmation)!.PrefabScript!.ConfirmationOnBtn!.GameObject);
+
+        Pump(() => ScreenDriver.Top<PopTextComponentController>(VqSceneLayer.Overlay)?.PrefabScript?.Message?.Value == MessageDictionary.GetMessage("TREASURE_ERROR_3"), "the refusal");
+        Pump(() => top.ListedBoxes == boxesLeft && !top.ApiConnect!.IsBusy && ScreenDriver.Open(VqSceneLayer.Modal).OfType<TreasureBoxModalController>().Count() == 1, "the refreshed top");
+        Assert.False(ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal));
+    }
+
+    [Fact]
+    public void WithoutTheKeyTheDetailCannotGoOnToTheOpening()
+    {
+        // The key spent before the boxes are listed: the list tells what the opening would leave.
+        Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user => user.Holdings[6][TreasureBoxModalController.GoldKey] = 0);
+        UserDataManager.Ins.Item.SetItemData([.. UserDataManager.Ins.Item.ItemDic.Values.Where(i => i.Id != TreasureBoxModalController.GoldKey).Select(i => new ProtoUserItemData { ItemId = (int)i.Id, Num = i.Num })]);
+        var top = OpenDialog<TreasureBoxModalController>(DestinationId.TreasureBox);
+        Pump(() => top.ListedBoxes == 1 && !top.ApiConnect!.IsBusy, "the box");
+        Assert.Equal("0", top.PrefabScript!.GoldKeyNumText!.Value);
+        var icon = top.PrefabScript!.TopIconParent!.GetChild(0).GameObject;
+        Tap(icon.Transform.Find("TapBtn")?.GameObject ?? icon);
+        Pump(() => Page(TreasureBoxModalController.PageType.Detail) != null, "the detail");
+        var detail = Page(TreasureBoxModalController.PageType.Detail)!;
+        Assert.Equal(("0", "-1"), (detail.PrefabScript!.DetailBeforeNumText!.Value, detail.PrefabScript.DetailAfterNumText!.Value));
+        Assert.False(detail.PrefabScript.DetailOnBtn!.Interactable);
+
+        Tap(detail.PrefabScript.DetailOnBtn.GameObject);
+        Step(30);
+        Assert.Null(Page(TreasureBoxModalController.PageType.Confirmation));
+        Assert.Null(Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.TreasureBoxes.Single().Opened);
+    }
+
+    private static TreasureBoxModalController? Page(TreasureBoxModalController.PageType page) =>
+        ScreenDriver.Open(VqSceneLayer.Modal).OfType<TreasureBoxModalController>().FirstOrDefault(p => p.Page == page);
 
     [Fact]
     public void AnExpiredBoxIsLeftOut()

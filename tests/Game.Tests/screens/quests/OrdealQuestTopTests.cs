@@ -112,6 +112,17 @@ public sealed class OrdealQuestTopTests : IDisposable
         Assert.Equal(expected, DifficultyTextIndex(difficulty, texts));
 
     [Fact]
+    public void GroupsWithoutBannerOrHeaderPicturesAskForNone()
+    {
+        OpenTop(new OrdealQuestTopViewController.Parameter());
+        var top = OpenTop(new OrdealQuestTopViewController.Parameter { WorldStageGroupId = 70, DirectlySelectDifficulty = true });
+        Assert.NotNull(top);
+        Assert.DoesNotContain(D.Errors, e => e.Contains("banner_0000", StringComparison.Ordinal) || e.Contains("header_0000", StringComparison.Ordinal));
+        // The pictures that have an id are asked for (this world has no catalog to serve them).
+        Assert.Contains(D.Errors, e => e.Contains("QuestArea/quest_area_header_0011", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheLockTextListsOnlyTheUnclearedPrerequisites()
     {
         StageManager.Ins.SetQuestStatus([Status(101)]);

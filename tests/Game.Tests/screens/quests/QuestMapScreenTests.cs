@@ -58,6 +58,18 @@ public sealed class QuestMapScreenTests : IDisposable
     }
 
     [Fact]
+    public void APinLightsTheStarsWonForGoodAndLeavesTodaysAndUnwonStarsAsTheTemplateHasThem()
+    {
+        StageManager.Ins.SetQuestStatus([new() { WorldStageId = 101, ClearCount = 1, IsChallengeClear1 = true, IsTodayChallengeClear2 = true }]);
+        var map = OpenMap();
+        map.Stage!.Initialize(map, null, Layout);
+        var stars = map.Stage.StageList[0].SpriteChallengeStar;
+        Assert.Equal(
+            [QuestStageIconComponent.StarOn, QuestStageIconComponent.StarOff, QuestStageIconComponent.StarOff],
+            stars.Select(s => s!.Color));
+    }
+
+    [Fact]
     public void AClosedPinTakesNoTapAndKeepsTheMapUsable()
     {
         var map = OpenMap();

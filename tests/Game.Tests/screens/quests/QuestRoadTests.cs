@@ -72,6 +72,15 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
     }
 
+    [Fact]
+    public void AnOrdealsConfirmationShowsTheStageBannerTheQuestRowsShow()
+    {
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = 701 });
+        var banner = ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)!.PrefabScript!.EnemyAttributeBunnerImage!;
+        Pump(() => banner.Sprite?.Name == "quest_stage_banner_0070" && banner.GameObject.ActiveInHierarchy, "the stage banner");
+        Assert.DoesNotContain(Screens.Errors, e => e.Contains("GeneralImage/quest_stage_banner", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

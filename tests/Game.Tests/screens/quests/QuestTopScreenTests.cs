@@ -22,7 +22,67 @@ public sealed class QuestTopScreenTests : IDisposable
         Row<WorldStageMaster>(Open, ("WorldStageId", 303), ("WorldStageGroupId", 30), ("Difficulty", 1), ("PrerequisiteStageIds", "103,111")),
         Row<GameWordMaster>(("GameWordId", 9), ("SearchKey", "STAGE_111"), ("TextJa", "洞窟"), ("TextEn", "Cave")),
         Row<WorldStageMaster>(Open, ("WorldStageId", 304), ("WorldStageGroupId", 30), ("Difficulty", 2), ("NeedItemId", 14), ("NeedNum", 3), ("StageSettingGroupId", 1)),
+        Row<WorldAreaMaster>(Open, ("WorldAreaId", 9), ("Type", 4), ("Priority", 9), ("BgId", 9)),
+        Row<WorldAreaMaster>(Open, ("WorldAreaId", 10), ("Type", 4), ("Priority", 10), ("BgId", 10)),
+        Row<WorldStageGroupMaster>(Open, ("WorldStageGroupId", 100), ("WorldAreaId", 10), ("HeaderId", 0)),
+        Row<MessageMaster>(("MessageId", 4), ("SearchKey", "QUEST_ENHANCE"), ("TextJa", "強化クエスト"), ("TextEn", "Enhance")),
+        .. new[] { 14, 15, 16, 17 }.Select(id => Row<ItemMaster>(("ItemId", id), ("Type", 1), ("ImgId", id))),
     ]);
+
+    private QuestTopViewController OpenTop(QuestTopViewController.Parameter parameter)
+    {
+        VqDataManager.SetData(QuestTopViewController.Key.Init, parameter);
+        VqSceneManager.OpenMainUI(new QuestTopViewController());
+        D.Step(2);
+        return ScreenDriver.Top<QuestTopViewController>(VqSceneLayer.MainUI)!;
+    }
+
+    private static string?[] Tickets(QuestTopViewController top) =>
+        top.PrefabScript!.Tickets.Select(t => t.GameObject.ActiveSelf ? t.NumberText!.Value : null).ToArray();
+
+    [Fact]
+    public void EnhanceQuestsShowEveryTicketWithItsHeldCountAndAnAreaOnlyItsOwnWhileMainQuestsShowNone()
+    {
+        UserDataManager.Ins.Item.SetItemData([new() { ItemId = 14, Num = 5 }, new() { ItemId = 15, Num = 2 }]);
+        var top = OpenTop(new QuestTopViewController.Parameter { WorldAreaType = MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area });
+        Assert.True(top.PrefabScript!.TicketRow!.ActiveSelf);
+        // In the template's order: company, tribe, attribute, experience.
+        Assert.Equal(["x0", "x0", "x2", "x5"], Tickets(top));
+        Assert.Contains(D.Errors, e => e.Contains("QuestImage/quest_top_header_0001", StringComparison.Ordinal));
+
+        D.Tap(top.Rows[0].BannerBtn!.GameObject); // area 9, the experience quests
+        Assert.Equal(9, top.Param.WorldAreaId);
+        Assert.Equal([null, null, null, "x5"], Tickets(top));
+        Assert.Contains(D.Errors, e => e.Contains("QuestArea/quest_area_header_0009", StringComparison.Ordinal));
+        top.OnBackButton();
+        Assert.Equal(["x0", "x0", "x2", "x5"], Tickets(top));
+
+        // A group without a header picture asks for none.
+        top.ShowWorldStageList(100);
+        Assert.DoesNotContain(D.Errors, e => e.Contains("quest_group_header_0000", StringComparison.Ordinal));
+        Assert.Equal([null, null, "x2", null], Tickets(top));
+
+        var main = OpenTop(new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 10 });
+        Assert.False(main.PrefabScript!.TicketRow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AStageListShownAgainKeepsTheAreaThePlayerCameThroughForTheBackKey()
+    {
+        var top = OpenTop(new QuestTopViewController.Parameter
+        {
+            FirstViewMode = QuestTopViewController.Mode.StageGroup,
+            CurrentViewMode = QuestTopViewController.Mode.Stage,
+            WorldAreaId = 1,
+            WorldStageGroupId = 20,
+        });
+        Assert.Equal("風の谷", top.PrefabScript!.TitleText!.Value);
+        Assert.Equal(1, top.Param.WorldAreaId);
+        top.OnBackButton();
+        Assert.Equal(QuestTopViewController.Mode.StageGroup, top.Param.CurrentViewMode);
+        Assert.Equal("はじまりの森", top.PrefabScript.TitleText.Value);
+        Assert.Equal(2, top.Rows.Count); // area 1's groups 10 and 11
+    }
 
     public void Dispose() => _world.Dispose();
 
@@ -47,7 +107,8 @@ public sealed class QuestTopScreenTests : IDisposable
         UserDataManager.Ins.Item.SetItemData([new Tenmoor.Qel.Api.Main.Shared.ProtoUserItemData { ItemId = 14, Num = 1 }]);
         Assert.Equal(QuestListRules.LabelType.New, QuestListRules.StageRow(Stage(302), StageManager.Ins).Label);
         var locked = QuestListRules.StageRow(Stage(303), StageManager.Ins);
-        Assert.Equal((QuestListRules.LockType.Other, "解放条件\n・森の奥\n・"), (locked.Lock, locked.LockText));
+        // A name the dictionary lacks shows its key, not an empty line.
+        Assert.Equal((QuestListRules.LockType.Other, "解放条件\n・森の奥\n・STAGE_111_UNWORDED"), (locked.Lock, locked.LockText));
     }
 
     [Theory]

@@ -7,6 +7,7 @@ namespace Tenmoor.Qel.Tests.Screens.Quests;
 /// <summary>
 /// Three main-quest areas: area 1 (priority 1) with groups 10 and 11, area 2 (opened by 103) with group 20 and
 /// stages of difficulties 1 and 2, and a coming-soon area 3. Group 11 is opened by 103, group 20 by 103.
+/// Stage 111's name has no word in the dictionary.
 /// </summary>
 internal static class QuestWorld
 {
@@ -34,7 +35,7 @@ internal static class QuestWorld
     ];
 
     private static WorldStageMaster Stage(int id, int group, int difficulty, string prerequisite) =>
-        Row<WorldStageMaster>(Open, ("WorldStageId", id), ("Type", 1), ("WorldStageGroupId", group), ("Difficulty", difficulty), ("PrerequisiteStageIds", prerequisite), ("NameKey", id == 103 ? "STAGE_103" : null));
+        Row<WorldStageMaster>(Open, ("WorldStageId", id), ("Type", 1), ("WorldStageGroupId", group), ("Difficulty", difficulty), ("PrerequisiteStageIds", prerequisite), ("NameKey", id switch { 103 => "STAGE_103", 111 => "STAGE_111_UNWORDED", _ => null }));
 
     public static ProtoQuestStatusData Status(int stage, int clears = 1, int stars = 0) => new()
     {

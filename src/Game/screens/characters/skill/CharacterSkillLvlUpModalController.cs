@@ -44,6 +44,19 @@ public class CharacterSkillLvlUpModalController : LevelTargetModalBase<Character
 
     protected override int LevelLimit => Skill?.LevelLimit ?? 0;
 
+    /// <summary>While open, an exchange reached from a cost cell rebuilds the grid with the numbers it changed.</summary>
+    public override void ShowView()
+    {
+        base.ShowView();
+        VqDataManager.SetData(ExchangeModalController.Key.ExchangeCallBack, (Action)SetupMaterial);
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        VqDataManager.RemoveData(ExchangeModalController.Key.ExchangeCallBack);
+    }
+
     protected override void TakeParameter() => _param = VqDataManager.GetData<Parameter>(Key.Init, null, true);
 
     protected override Controls ControlsOf(CharacterSkillLvlUpModal s) => new(s.CancelBtn, s.DecideBtn, s.MinBtn, s.MinusBtn, s.PlusBtn, s.MaxBtn, s.Scroll, s.MainLevelText);

@@ -9,7 +9,8 @@ namespace Tenmoor.Qel;
 /// </summary>
 public static class GachaScrollLists
 {
-    public static void Fill<T>(qScrollView? scroll, ref VqScrollViewSetting? setting, int count, int cellCount, bool grid = false)
+    /// <summary>Sets the list up over <paramref name="count"/> entries; with <paramref name="fullPool"/> all <paramref name="cellCount"/> cells are made, else no more than the entries.</summary>
+    public static void Fill<T>(qScrollView? scroll, ref VqScrollViewSetting? setting, int count, int cellCount, bool grid = false, bool fullPool = false)
         where T : IVqPrefabController, new()
     {
         if (!scroll)
@@ -22,7 +23,7 @@ public static class GachaScrollLists
             : UIUtil.CreateLayoutGroupSetting(scroll, VqScrollViewDirection.VERTICAL);
         setting?.SetControlType(VqScrollViewControlType.LIMITED);
         var cells = new List<IVqPrefabController>();
-        for (var i = 0; i < Math.Min(count, cellCount); i++)
+        for (var i = 0; i < (fullPool ? cellCount : Math.Min(count, cellCount)); i++)
         {
             cells.Add(new T());
         }

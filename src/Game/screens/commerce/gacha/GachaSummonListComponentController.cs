@@ -81,8 +81,9 @@ public class GachaSummonListComponentController : ComponentPrefabController<Gach
         }
         else
         {
-            VqDataManager.SetData(RewardIconComponentController.Key.ListData, new List<RewardIconComponentController.Parameter> { icon });
-            _component.UpdateDataByIndex(0);
+            // Refilled directly: the icon widgets' list key belongs to whichever screen stored a list there.
+            _component.SetParameter(icon);
+            _component.ShowView();
         }
 
         var held = (entry.AssetData?.HaveNum ?? 0) > 0;

@@ -116,7 +116,7 @@ public class GachaSummonListModalController : ModalPrefabController<GachaSummonL
             SummonData = e,
             OverrideIconSiseDelta = size,
         }).ToList());
-        GachaScrollLists.Fill<GachaSummonListComponentController>(PrefabScript?.Scroll, ref _setting, entries.Count, CellCount, grid: true);
+        GachaScrollLists.Fill<GachaSummonListComponentController>(PrefabScript?.Scroll, ref _setting, entries.Count, CellCount, grid: true, fullPool: true);
     }
 
     private void SetupButtons()

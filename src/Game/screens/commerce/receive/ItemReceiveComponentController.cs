@@ -8,6 +8,7 @@ namespace Tenmoor.Qel;
 /// <summary>One received asset: its icon (characters and equipment in their own place), name and the number held now.</summary>
 public class ItemReceiveComponentController : ComponentPrefabController<ItemReceiveComponent>
 {
+    private readonly CellListData _list = new();
     private IVqPrefabController? _iconController;
 
     public enum Key
@@ -40,7 +41,7 @@ public class ItemReceiveComponentController : ComponentPrefabController<ItemRece
 
     public override void UpdateDataByIndex(int index)
     {
-        if (VqDataManager.GetListItem<Parameter>(Key.ListData, index) is not { Asset: { } asset } param)
+        if (_list.ReadItem<Parameter>(Key.ListData, index) is not { Asset: { } asset } param)
         {
             return;
         }
@@ -51,7 +52,7 @@ public class ItemReceiveComponentController : ComponentPrefabController<ItemRece
     public override void OnDestroy()
     {
         VqDataManager.RemoveData(Key.Init);
-        VqDataManager.RemoveData(Key.ListData);
+        _list.Release(Key.ListData);
     }
 
     private void SetupViewGetList(AssetLoader? loader, IQelAssetData asset)

@@ -9,6 +9,8 @@ namespace Tenmoor.Qel.UISystem;
 /// <summary>Shows one owned or received thing of any kind, reusing one icon per kind, with an optional label.</summary>
 public class RewardIconComponentController : ComponentPrefabController<RewardIconComponent>
 {
+    private readonly CellListData _list = new();
+
     public enum Key { Init = 0, ListData = 1 }
 
     public enum LabelType { None = 0, First = 1, Challenge = 2, MVP = 3, Achieved = 4, NoContinue = 5, Solo = 6, Multi = 7, Owner = 8, Guest = 9, Rare = 10, SuperRare = 11 }
@@ -49,7 +51,7 @@ public class RewardIconComponentController : ComponentPrefabController<RewardIco
 
     public override void UpdateDataByIndex(int index)
     {
-        var list = VqDataManager.GetData<List<Parameter>>(Key.ListData);
+        var list = _list.Read<Parameter>(Key.ListData);
         if (list == null)
         {
             Debug.LogError("Controller: No ParameterList");
@@ -156,6 +158,6 @@ public class RewardIconComponentController : ComponentPrefabController<RewardIco
     public override void OnDestroy()
     {
         VqDataManager.RemoveData(Key.Init);
-        VqDataManager.RemoveData(Key.ListData);
+        _list.Release(Key.ListData);
     }
 }

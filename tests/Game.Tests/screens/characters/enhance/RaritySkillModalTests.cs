@@ -98,6 +98,31 @@ public sealed class RaritySkillModalTests : IDisposable
         Assert.Equal("RarityUp_5to6", RarityUpAnimationModalController.ClipName(5, 6));
     }
 
+    [Fact]
+    public void WhileOpenTheSkillDialogLetsAnExchangeRebuildItsCostGridAndTakesThatBackWhenClosed()
+    {
+        Hold((SkillItem, 0));
+        Own(Character(1));
+        var modal = Open<CharacterSkillLvlUpModalController>(CharacterSkillLvlUpModalController.Key.Init, new CharacterSkillLvlUpModalController.Parameter
+        {
+            UserCharacter = CharacterManager.Ins.GetUserNftCharacter(1), SkillIndex = 0,
+        });
+        var before = modal.Cells.ToList();
+        Assert.False(modal.PrefabScript!.DecideBtn!.Interactable);
+
+        // What the exchange dialog runs after an exchange reached from a cost cell.
+        Hold((SkillItem, 3));
+        var refresh = VqDataManager.GetData<Action>(ExchangeModalController.Key.ExchangeCallBack);
+        Assert.NotNull(refresh);
+        refresh!();
+        Assert.DoesNotContain(modal.Cells[0], before);
+        Assert.Equal(3, modal.Cells[0].GetParameter!.Asset!.HaveNum);
+
+        modal.Close();
+        _w.Driver.Step(5);
+        Assert.Null(VqDataManager.GetData<Action>(ExchangeModalController.Key.ExchangeCallBack));
+    }
+
     // One skill item per level, rarity 4 caps skills at 5.
     [Theory]
     [InlineData(0, 2, 2, false, false)]

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.LocalServer;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.UISystem;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.Quests;
+
+/// <summary>The world map and the quest road of a player past the tutorial, from home's footer and back, against the local server.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class WorldMapRoadTests : HomeRoadTestBase
+{
+    private const string Contents = "Canvas/Window/HeaderFooterWindow/FooterPos/FooterComponent/WrapObj/";
+
+    protected override string DeviceId => "world-map-device";
+
+    private WorldMapViewController OpenWorldMap()
+    {
+        ArriveHome();
+        // Home keeps its contents panel open; the quest button is pressed once the panel has come up.
+        const string quest = Contents + "ContentsButtonWrap/ContentsPanel/Row/ContentsQuestBtn";
+        Pump(() => ScreenDriver.Find(quest) is { ActiveInHierarchy: true }, "the contents panel");
+        Press(ScreenDriver.Find(quest));
+        Pump(() => VqSceneManager.CurrentMainUI is WorldMapViewController { PrefabScript: not null }, "the world map");
+        return (WorldMapViewController)VqSceneManager.CurrentMainUI!;
+    }
+
+    private static WorldMapStageListComponent Row(WorldMapViewController map, int areaId) =>
+        map.Rows.Single(r => r.GameObject.Name == "Row_" + areaId);
+
+    [Fact]
+    public void EveryAreaGetsItsPictureAndTheCurtainWaitsForThemWhileTheRowsGrowAndSlideIn()
+    {
+        var map = OpenWorldMap();
+        // The first frames of the opening: half-size pictures, name plates outside their places.
+        var first = Row(map, 1);
+        var plate = first.NameObj!.GetComponent<RectTransform>()!;
+        Assert.True(first.Piece!.Transform.LocalScale.X < 1f);
+        Pump(() => !map.IsTransition, "every picture arrived");
+        Assert.Equal(0, map.setUpPieceCount);
+        foreach (var row in map.Rows)
+        {
+            var piece = row.IconsComponent!.Piece;
+            Assert.NotNull(piece);
+            Assert.True(piece!.GameObject.ActiveSelf);
+            Assert.True(piece.BGImage!.Sprite!.IsPlaceholder);
+        }
+
+        Assert.Equal(["quest_piece_0003", "quest_piece_0002", "quest_piece_0001"], map.Rows.Select(r => r.IconsComponent!.stage!.Name));
+        // Open areas glow and move; the closed one keeps its lock on its picture.
+        Assert.True(first.IconsComponent!.Piece!.BGEffect!.ActiveSelf);
+        Assert.False(first.IconsComponent.Piece.LockObj!.ActiveSelf);
+        Assert.True(Row(map, 2).IconsComponent!.Piece!.LockObj!.ActiveSelf);
+        Assert.False(Row(map, 2).IconsComponent!.Piece!.BGEffect!.ActiveSelf);
+        Pump(() => first.IconsComponent.Piece.StageMotionAnim!.IsPlayingClip(WorldMapStageIconComponent.MoveClip), "the picture's idle motion");
+
+        Screens.Step(WorldMapViewController.SCALE_DURATION + 3 * WorldMapViewController.MOVE_DELAY + WorldMapViewController.MOVE_DURATION + 0.2f);
+        Assert.Equal(1f, first.Piece.Transform.LocalScale.X, 3);
+        Assert.Equal(0f, plate.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void ABalloonShowsItsRewardIconAlsoWithoutAMessageAndTheRowsTakeTheAttributeColours()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition, "every picture arrived");
+        var first = Row(map, 1);
+        Assert.True(first.SpeechBubble!.ActiveSelf);
+        Assert.Equal("クリアで\nほうび", first.SpeechText!.Value);
+        Assert.True(first.SpeechIconParent!.ActiveSelf);
+        Assert.NotNull(first.SpeechIconController);
+        Assert.True(first.SpeechIcon!.ChildCount > 0);
+
+        var second = Row(map, 2);
+        Assert.True(second.SpeechBubble!.ActiveSelf);
+        Assert.Equal(string.Empty, second.SpeechText!.Value);
+        Assert.True(second.SpeechIcon!.ChildCount > 0);
+        Assert.False(Row(map, 3).SpeechBubble!.ActiveSelf);
+
+        // Areas 1, 2 and 3 are red, blue and purple.
+        var palette = first.ImageColorChange!;
+        Assert.Equal([palette.Red, palette.Blue, palette.Purple],
+            new[] { 1, 2, 3 }.Select(id => Row(map, id).ImageColorChange!.targetImages[0]!.Color));
+        Assert.Equal(new Color(1f, 12 / 255f, 0f, 1f), palette.Red);
+    }
+
+    [Fact]
+    public void TheNearBackgroundFollowsTheListAtHalfItsSpeed()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition, "every picture arrived");
+        var wrap = map.PrefabScript!.WorldMapViewWrapComponent!;
+        var content = wrap.ScrollViewContent!;
+        content.LocalPosition += new Vector3(0f, -300f, 0f);
+        float moved = content.LocalPosition.Y;
+        Step(1);
+        // The list springs back on its own afterwards; the layer took half of where it was.
+        Assert.InRange(wrap.BgPieces!.LocalPosition.Y / moved, 0.45f, 0.55f);
+        Assert.Equal(Vector3.Zero, wrap.BgUniverse!.LocalPosition);
+    }
+
+    private UserState ServerUser() => Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!;
+
+    // Whatever first-time hints or notices a screen opens, closed the way a player does.
+    private void CloseDialogs()
+    {
+        for (var quiet = 0; quiet < 3;)
+        {
+            Step(30);
+            if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+            {
+                ReadGuide();
+                quiet = 0;
+            }
+            else if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0)
+            {
+                Screens.PressBack();
+                quiet = 0;
+            }
+            else
+            {
+                quiet++;
+            }
+        }
+    }
+
+    private static bool Settled => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0;
+
+    [Fact]
+    public void APlayerPastTheTutorialGoesFromTheWorldMapThroughAPinsBattleAndResultBackToTheWorldMap()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        CloseDialogs();
+        int clearsBefore = StageManager.Ins.FindByworldStageId(101)?.ClearCount ?? 0;
+        Assert.Equal(clearsBefore, ServerUser().Stages.GetValueOrDefault(101)?.ClearCount ?? 0);
+
+        Press(Row(map, 1).Piece!.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map");
+        var questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(1, StageManager.Ins.SelectedWorldAreaId);
+        CloseDialogs();
+        // The map's own hint comes once its opening zoom has ended; the player closes it.
+        Pump(() => !questMap.qmManager!.isStartZoomAnimation, "the opening zoom");
+        CloseDialogs();
+        Pump(() => questMap.qmManager!.Stage!.StageList.Count > 0 && questMap.qmManager.IsTouchEnabled, "the pins");
+        var pin = questMap.qmManager!.Stage!.StageList.First(p => p.worldStageGroupId == 10);
+        Assert.True(pin.IsOpen);
+
+        Press(pin.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, "the confirmation");
+        CloseDialogs();
+        var confirmation = (QuestConfirmViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(101, confirmation.Param.WorldStageId);
+        int stamina = ServerUser().Stamina;
+
+        Press(ScreenDriver.Find("Canvas/MainUI/QuestConfirmView/QuestStartButton"));
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+        Assert.Equal(101, ServerUser().ActiveStageId);
+        Assert.Equal(101, StageManager.Ins.PlayingStage!.WorldStageId);
+        Assert.Equal(stamina - MasterDataManager.GetWorldStageMaster(101)!.NeedStamina, ServerUser().Stamina);
+
+        var driver = BattleCore_View.Instance!;
+        var info = new MissionInfo { IsClear = true, WinScore = 900, TotalScore = 1000 };
+        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
+        Pump(() => driver.ClearScreen is { PageNum: 1 } || ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the result or its hint");
+        if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+        {
+            ReadGuide();
+        }
+
+        Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
+        Assert.Equal(clearsBefore + 1, ServerUser().Stages[101].ClearCount);
+        Assert.Equal(clearsBefore + 1, StageManager.Ins.FindByworldStageId(101)!.ClearCount);
+        Assert.Equal(0, ServerUser().ActiveStageId);
+        var result = driver.ClearScreen!;
+        Pump(() => !result.IsRewardAnimationPending, "the rewards shown");
+        Press(result.NextButton!.GameObject);
+        Press(result.CloseButton!.GameObject);
+
+        // Group 10 is the first area's last group: clearing it comes back to the world map, not the area's map.
+        Pump(() => VqSceneManager.CurrentScene is SceneHome && VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "back on the world map");
+        Assert.Equal([typeof(HomeViewController), typeof(WorldMapViewController)], ((SceneHome)VqSceneManager.CurrentScene!).OverridePrefabControllerTypes);
+        var back = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
+        Assert.All(back.Rows, r => Assert.NotNull(r.IconsComponent!.Piece));
+        Assert.Equal(1, StageManager.Ins.SelectedWorldAreaId);
+        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
+    }
+
+    [Fact]
+    public void AStaminaItemFromTheHeadersDialogRecoversItsAmountOnTheServerAndInTheHeader()
+    {
+        ArriveHome();
+        // A press while home still settles its own calls is not taken; the player presses again.
+        var button = EngineObject.FindObjectOfType<HeaderComponent>()!.StaminaBtn!.GameObject;
+        for (var press = 0; press < 3 && !ScreenDriver.IsOpen<StaminaRecoverModalController>(VqSceneLayer.Modal); press++)
+        {
+            Press(button);
+            Step(60);
+        }
+
+        Pump(() => ScreenDriver.Top<StaminaRecoverModalController>(VqSceneLayer.Modal) is { Rows.Count: > 1 }, "the recovery dialog with items");
+        var recovery = ScreenDriver.Top<StaminaRecoverModalController>(VqSceneLayer.Modal)!;
+        // The coin refill first, then the stamina items held: no experience books.
+        Assert.Equal(["スタミナの実"], recovery.Rows.Skip(1).Select(r => r.ItemNameText!.Value));
+        // Today's first coin refill is the row for five refills left: 60 stamina, never "recover 0".
+        Assert.Contains("60", recovery.Rows[0].ItemDetailText!.Value, StringComparison.Ordinal);
+        long stamina = UserDataManager.Ins.Status.Stamina;
+        int held = UserDataManager.Ins.Item.GetItem(1).HaveNum;
+
+        Press(recovery.Rows[1].TapBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal) is { PrefabScript: not null }, "the use dialog");
+        var use = ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal(30, use.Recovery);
+        Press(use.PrefabScript!.UseItemRecoverBtn!.GameObject);
+        Pump(() => !ScreenDriver.IsOpen<StaminaUseItemModalController>(VqSceneLayer.Modal) && !ScreenDriver.IsOpen<StaminaRecoverModalController>(VqSceneLayer.Modal), "both dialogs closed");
+        Pump(() => UserDataManager.Ins.Item.GetItem(1).HaveNum == held - 1, "the item spent");
+        Assert.Equal(stamina + 30, UserDataManager.Ins.Status.Stamina);
+        Assert.Equal(held - 1, ServerUser().Holdings[6][1]);
+    }
+
+    [Fact]
+    public void HomesMaterialButtonOpensTheEnhanceQuestWithItsTicketsDownToAStageAndEscapeWalksBackHome()
+    {
+        ArriveHome();
+        const string material = Contents + "ContentsButtonWrap/ContentsPanel/Row/ContentsMaterialBtn";
+        Pump(() => ScreenDriver.Find(material) is { ActiveInHierarchy: true }, "the contents panel");
+        Press(ScreenDriver.Find(material));
+        Pump(() => VqSceneManager.CurrentMainUI is QuestTopViewController { PrefabScript: not null } && Settled, "the enhance quests");
+        ReadGuide("the enhance quests' hint");
+        var top = (QuestTopViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal((MasterDataManager.WorldAreaType.EnhanceQuest, QuestTopViewController.Mode.Area), (top.Param.WorldAreaType, top.Param.CurrentViewMode!.Value));
+        Assert.Equal(["x0", "x0", "x2", "x5"], top.PrefabScript!.Tickets.Select(t => t.NumberText!.Value));
+        Pump(() => top.PrefabScript.HeaderBgImage!.Sprite?.Name == "QuestImage/quest_top_header_0001", "the header picture");
+
+        Press(top.Rows.Single().BannerBtn!.GameObject);
+        Assert.Equal(9, top.Param.WorldAreaId);
+        Press(top.Rows.Single().BannerBtn!.GameObject);
+        Assert.Equal(QuestTopViewController.Mode.Stage, top.Param.CurrentViewMode);
+        Assert.Equal(2, top.Rows.Count);
+        Pump(() => top.PrefabScript.HeaderBgImage!.Sprite?.Name == "quest_group_header_0090", "the group's header picture");
+        Assert.Equal([false, false, false, true], top.PrefabScript.Tickets.Select(t => t.GameObject.ActiveSelf));
+
+        // Back climbs the levels, then leaves for home.
+        for (var level = 0; level < 2; level++)
+        {
+            Screens.PressBack();
+            Step(10);
+        }
+
+        Assert.Equal(QuestTopViewController.Mode.Area, top.Param.CurrentViewMode);
+        Screens.PressBack();
+        Pump(() => VqSceneManager.CurrentMainUI is HomeViewController && Settled, "home again");
+    }
+}
