@@ -68,7 +68,7 @@ public sealed class MainRoadWindowTests : IDisposable
         MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
         Assert.NotEmpty(shots);
         Assert.All(shots, s => Assert.True(File.Exists(s), s));
-        AssertFigureDrawn(Path.Combine(folder, "16-profile.png"), leader);
+        AssertFigureDrawn(shots.Single(s => s.EndsWith("-profile.png", StringComparison.Ordinal)), leader);
     }
 
     // Where the profile stands its leader, in window pixels, and the colour of the leader's figure.

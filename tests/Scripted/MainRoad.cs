@@ -49,7 +49,6 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
     {
         var tutorial = TutorialManager.Ins;
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        bool talkShot = false, buttonShot = false;
         while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
         {
             if (DateTime.UtcNow > deadline)
@@ -76,23 +75,16 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
             var view = overlay?.PrefabScript;
             if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && Settled)
             {
-                if (!talkShot)
-                {
-                    talkShot = true;
-                    await Shoot("tutorial-talk");
-                }
-
-                await player.Tap(talk.GameObject);
+                // The talk goes on with a tap on its balloon; the talk button covers the whole window.
+                await TutorialStep(overlay, "talk");
+                await player.Tap(TutorialCheck.Balloon(view)?.Parent ?? talk.GameObject);
             }
-            else if (overlay?.CurrentState == TutorialOverlayController.State.Button && view?.TutorialBtn is { } button && Settled)
+            else if (overlay?.CurrentState == TutorialOverlayController.State.Button && overlay.CurrentAction is { } action && Settled
+                && TutorialOverlayController.FindTarget(action.prefabKey, action.index, true) is { GameObject.ActiveInHierarchy: true } target)
             {
-                if (!buttonShot)
-                {
-                    buttonShot = true;
-                    await Shoot("tutorial-button");
-                }
-
-                await player.Tap(button.GameObject);
+                // The player taps the lit control; the tutorial's button over it takes the tap.
+                await TutorialStep(overlay, action.prefabKey.ToLowerInvariant().Replace('_', '-'));
+                await player.Tap(target.GameObject);
             }
             else if (EngineObject.FindObjectOfType<GameClearTimeline>() is { GameObject.ActiveInHierarchy: true, NextButton: { } next } && next.GameObject.ActiveInHierarchy)
             {
@@ -129,6 +121,26 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
                 quiet += AtHome ? 1 : 0;
             }
         }
+    }
+
+    private readonly HashSet<int> _tutorialSteps = new();
+
+    /// <summary>Each tutorial action once: checked as a player needs it (balloon, highlight) and shot.</summary>
+    private async Task TutorialStep(TutorialOverlayController overlay, string kind)
+    {
+        var action = overlay.CurrentAction!;
+        if (!_tutorialSteps.Add(action.Id))
+        {
+            return;
+        }
+
+        var faults = TutorialCheck.Faults(overlay);
+        if (faults.Count > 0)
+        {
+            throw new InvalidOperationException(string.Join("\n", faults) + $" (open: {ScriptedPlayer.OpenScreens()}; after {string.Join(" → ", player.Trail)})");
+        }
+
+        await Shoot($"tutorial-{_tutorialSteps.Count:D2}-{kind}");
     }
 
     /// <summary>Buttons home answers only with a "coming soon" notice, by visit name.</summary>

@@ -65,10 +65,13 @@ internal static class WorldMapTemplates
         return scroll;
     }
 
-    private static qButton BackButton(Transform parent)
+    // The maps keep the footer with its quest row below them: their own buttons stand just above it.
+    private static readonly float AboveFooter = HomeTemplates.FooterHeight + HomeTemplates.ContentsHeight + 20f + (UiTheme.ButtonHeight / 2f);
+
+    private static qButton BackButton(Transform parent, bool right = false)
     {
         var back = UiTheme.Button("BackBtn", parent, "戻る", UiTheme.ButtonStyle.Secondary, 260f);
-        UiTheme.Place(back.Rect(), new Vector2(0f, 0f), new Vector2(170f, 100f), new Vector2(260f, UiTheme.ButtonHeight));
+        UiTheme.Place(back.Rect(), new Vector2(right ? 1f : 0f, 0f), new Vector2(right ? -170f : 170f, AboveFooter), new Vector2(260f, UiTheme.ButtonHeight));
         return back;
     }
 
@@ -88,7 +91,9 @@ internal static class WorldMapTemplates
 
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.MissionNotice = Badge(root.Transform);
-        view.BackBtn = BackButton(root.Transform);
+
+        // The first area's row stands at the list's lower left, so the back button takes the right.
+        view.BackBtn = BackButton(root.Transform, right: true);
         return root;
     }
 
@@ -188,6 +193,13 @@ internal static class WorldMapTemplates
             manager.MapMain[i] = image;
         }
 
+        // The clouds lie over the land and under the effect and the pins, which stay in sight and take taps.
+        var cloud = UIObject.Create<Image>("MapBG", content.Transform);
+        cloud.Color = new Color(1f, 1f, 1f, 0f);
+        cloud.RaycastTarget = false;
+        UiTheme.Place(cloud.Rect(), Center, Vector2.Zero, new Vector2(tile * 2f, tile * 2f));
+        manager.MapBG = cloud;
+
         var effect = UIObject.Create("QuestMapEffect", content.Transform);
         effect.Rect().SizeDelta = Vector2.Zero;
         manager.QuestMapEffect = effect.Transform;
@@ -196,16 +208,11 @@ internal static class WorldMapTemplates
         var layer = stage.AddComponent<QuestStageComponent>();
         layer.IconComponent = BuildPin(stage.Transform);
         manager.Stage = layer;
-        var cloud = UIObject.Create<Image>("MapBG", content.Transform);
-        cloud.Color = new Color(1f, 1f, 1f, 0f);
-        cloud.RaycastTarget = false;
-        UiTheme.Place(cloud.Rect(), Center, Vector2.Zero, new Vector2(tile * 2f, tile * 2f));
-        manager.MapBG = cloud;
 
-        var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 110f));
+        var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, -HomeTemplates.HeaderHeight - 75f), new Vector2(900f, 110f));
         view.WorldName = Text("WorldName", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(880f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.MissionBtn = UiTheme.Button("MissionBtn", root.Transform, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
-        UiTheme.Place(view.MissionBtn.Rect(), new Vector2(1f, 0f), new Vector2(-150f, 100f), new Vector2(240f, UiTheme.ButtonHeight));
+        UiTheme.Place(view.MissionBtn.Rect(), new Vector2(1f, 0f), new Vector2(-150f, AboveFooter), new Vector2(240f, UiTheme.ButtonHeight));
         view.MissionNotice = Block("MissionNotice", view.MissionBtn.Transform, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(36f, 36f));
         view.BackBtn = BackButton(root.Transform);
         return root;
