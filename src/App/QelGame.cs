@@ -39,7 +39,7 @@ public sealed class QelGame : IAsyncDisposable
     {
         var choice = effectBench ? new GameServerChoice(null, null) : await GameServerSetup.ApplyAsync(server, dataPath);
         var window = host as RaylibHost;
-        var renderer = window is null ? null : new RaylibSceneRenderer(FontLocator.Find(font));
+        var renderer = window is null ? null : new RaylibSceneRenderer(FontLocator.Find(font, requiredText: GameCharacters.Text));
         var game = new QelGame(host, choice, renderer);
         EngineLog.LogMessageReceived += game.OnLog;
         UIErrorModal.Shown += game.OnErrorDialog;

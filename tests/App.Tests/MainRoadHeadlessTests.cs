@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Tenmoor.Qel.Scripted;
 
 namespace Tenmoor.Qel.App.Tests;
@@ -8,7 +9,7 @@ namespace Tenmoor.Qel.App.Tests;
 /// left closed; and every screen home opens, opened and closed again.
 /// </summary>
 [Collection(InProcessGame.Collection)]
-public sealed class MainRoadHeadlessTests : IDisposable
+public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("qel-headless-road-").FullName;
 
@@ -31,12 +32,13 @@ public sealed class MainRoadHeadlessTests : IDisposable
     }
 
     [Fact]
-    public void EveryScreenHomeOpensOpensAndClosesAgain()
+    public void EveryScreenHomeOpensOpensClosesAgainAndPassesTheScreenAudit()
     {
         List<string> notYetOpen = new();
+        var audit = new ScreenAudit();
         var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
         {
-            var road = new MainRoad(player, _ => Task.CompletedTask);
+            var road = new MainRoad(player, _ => Task.CompletedTask, audit);
             await road.ToHome();
             await road.ThroughTheTutorial();
             await road.VisitEveryScreenHomeOpens();
@@ -44,6 +46,19 @@ public sealed class MainRoadHeadlessTests : IDisposable
         });
 
         AssertEveryButtonOpened(outcome, notYetOpen);
+        AssertAuditClean(audit, output, "headless");
+    }
+
+    /// <summary>Prints what the audit checked per screen (also to artifacts/) and fails on its violations.</summary>
+    internal static void AssertAuditClean(ScreenAudit audit, ITestOutputHelper output, string run)
+    {
+        var report = audit.Report.ToString();
+        output.WriteLine(report);
+        var folder = Path.GetDirectoryName(MainRoadWindowTests.ScreensFolder())!;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, $"audit-{run}.txt"), report);
+        Assert.True(audit.Screens > 0, "the audit saw no screen");
+        Assert.True(audit.Violations.Count == 0, $"{audit.Violations.Count} violation(s) on {audit.Screens} screens:\n" + string.Join("\n", audit.Violations));
     }
 
     /// <summary>The road ran clean and every button it pressed opened a screen, not a "coming soon" notice.</summary>

@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Raylib = Raylib_cs.Raylib;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
@@ -13,13 +14,13 @@ namespace Tenmoor.Qel.App.Tests;
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(InProcessGame.Collection)]
-public sealed class MainRoadWindowTests : IDisposable
+public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("qel-main-road-").FullName;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static string ScreensFolder()
+    internal static string ScreensFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
@@ -32,8 +33,11 @@ public sealed class MainRoadWindowTests : IDisposable
         return Path.Combine(Path.GetTempPath(), "qel-screens");
     }
 
+    /// <summary>The second round's window: taller and wider than the first, as a player resizes it.</summary>
+    private const int TallWidth = 720, TallHeight = 1280;
+
     [WindowFact]
-    public void ANewPlayerGoesFromTheLogosToHomeAndThroughEveryScreenHomeOpens()
+    public void ANewPlayerGoesFromTheLogosToHomeAndThroughEveryScreenHomeOpensAtTwoWindowSizes()
     {
         var folder = ScreensFolder();
         if (Directory.Exists(folder))
@@ -45,6 +49,8 @@ public sealed class MainRoadWindowTests : IDisposable
         var shots = new List<string>();
         List<string> notYetOpen = new();
         (Rect Box, Color Colour)? leader = null;
+        var audit = new ScreenAudit();
+        (int Width, int Height) tall = default;
         var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
         {
             var road = new MainRoad(player, async name =>
@@ -58,14 +64,25 @@ public sealed class MainRoadWindowTests : IDisposable
                 ((RaylibHost)host).TakeScreenshot(file);
                 await player.Frames(2);
                 shots.Add(file);
-            });
+            }, audit);
             await road.ToHome();
             await road.ThroughTheTutorial();
+            await road.VisitEveryScreenHomeOpens();
+
+            ((RaylibHost)host).ResizeWindow(TallWidth, TallHeight);
+            await player.Until(() => Screen.Width == TallWidth && Screen.Height == TallHeight, "the resized window", 10);
+            tall = (Screen.Width, Screen.Height);
+            await player.Frames(30);
+            road.ShotSuffix = $"-{TallWidth}x{TallHeight}";
+            await road.Shoot("home");
             await road.VisitEveryScreenHomeOpens();
             notYetOpen = road.NotYetOpen;
         });
 
         MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
+        Assert.Equal((TallWidth, TallHeight), tall);
+        Assert.Contains(shots, s => s.EndsWith($"-{TallWidth}x{TallHeight}.png", StringComparison.Ordinal));
+        MainRoadHeadlessTests.AssertAuditClean(audit, output, "window");
         Assert.NotEmpty(shots);
         Assert.All(shots, s => Assert.True(File.Exists(s), s));
         AssertFigureDrawn(shots.Single(s => s.EndsWith("-profile.png", StringComparison.Ordinal)), leader);

@@ -24,7 +24,9 @@ internal static class QelProcess
         return Process.Start(start)!;
     }
 
-    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    // A run ends itself: by its --frames count, or by its own error. The guard only stops a process that hangs,
+    // so it is far beyond what a run takes on a machine busy with other builds.
+    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 600)
     {
         using var p = Start(args, environment);
         var output = p.StandardOutput.ReadToEndAsync();

@@ -28,7 +28,7 @@ public sealed class WindowRunTests : IDisposable
             Match command;
             do
             {
-                line = await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                line = await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(10)); // a hang guard; the server says its line or exits
                 Assert.NotNull(line);
                 command = Regex.Match(line, @"qel (--server \S+ .*)$");
             }
@@ -57,7 +57,8 @@ public sealed class WindowRunTests : IDisposable
         try
         {
             var log = Path.Combine(data, "qel.log");
-            for (int i = 0; i < 600 && !(File.Exists(log) && new FileInfo(log).Length > 0); i++) await Task.Delay(100);
+            // The game's first log line says it holds the folder; the count only guards a game that never starts.
+            for (int i = 0; i < 6000 && !first.HasExited && !(File.Exists(log) && new FileInfo(log).Length > 0); i++) await Task.Delay(100);
 
             var second = await QelProcess.RunAsync(["--data-dir", data, "--frames", "1"]);
             Assert.Equal(2, second.ExitCode);

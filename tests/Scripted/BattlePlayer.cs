@@ -96,10 +96,10 @@ public sealed class BattlePlayer(ScriptedPlayer player)
     /// <summary>Plays turns until the battle ends; fails after the given number of turns.</summary>
     public async Task PlayToTheEnd(int maxTurns = 60, double seconds = 240)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var deadline = Time.FrameCount + (int)(seconds * ScriptedPlayer.FramesPerSecond);
         while (!Over)
         {
-            if (Turns >= maxTurns || DateTime.UtcNow > deadline)
+            if (Turns >= maxTurns || Time.FrameCount > deadline)
             {
                 throw new TimeoutException($"the battle did not end after {Turns} turns; {State()}");
             }

@@ -7,11 +7,14 @@ namespace Tenmoor.Qel.Scripted;
 /// <summary>
 /// The road a new player takes through the game, played with taps: the logos, the title, terms and the
 /// download, home and its tutorial, then each screen home opens. Every screen reached is handed to
-/// <paramref name="shoot"/> under its name before the script moves on.
+/// <paramref name="shoot"/> under its name before the script moves on, after the audit (when given) judged it.
 /// </summary>
-public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
+public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, ScreenAudit? audit = null)
 {
     private int _shots;
+
+    /// <summary>Added to the name of every screen shot from now on (the window size of a second round).</summary>
+    public string ShotSuffix { get; set; } = "";
 
     public static bool Settled => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0;
 
@@ -48,10 +51,10 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
     public async Task ThroughTheTutorial(double seconds = 180)
     {
         var tutorial = TutorialManager.Ins;
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var deadline = Time.FrameCount + (int)(seconds * ScriptedPlayer.FramesPerSecond);
         while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
         {
-            if (DateTime.UtcNow > deadline)
+            if (Time.FrameCount > deadline)
             {
                 var shown = Top<TutorialOverlayController>(VqSceneLayer.Overlay);
                 throw new TimeoutException($"the tutorial did not end; stored step {tutorial.Type}, overlay {shown?.CurrentState} at {shown?.CurrentAction?.prefabKey}; open: {ScriptedPlayer.OpenScreens()} (after {string.Join(" → ", player.Trail)})");
@@ -99,9 +102,9 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
         }
 
         // Back home the clear's rewards come on their page, among whatever else home shows first (news, bonuses).
-        var settle = DateTime.UtcNow.AddSeconds(30);
+        var settle = Time.FrameCount + 30 * 60;
         var quiet = 0;
-        while (DateTime.UtcNow < settle && quiet < 5)
+        while (Time.FrameCount < settle && quiet < 5)
         {
             await player.Frames(30);
             if (Top<GetRewardAnimationModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseBtn is { } reward)
@@ -148,6 +151,8 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
 
     private static FooterComponent? Footer => EngineObject.FindObjectOfType<FooterComponent>();
 
+    private static GameObject? FooterHome => Footer?.FooterHome.Btn?.GameObject is { ActiveInHierarchy: true } home ? home : null;
+
     private static HeaderComponent? Header => EngineObject.FindObjectOfType<HeaderComponent>();
 
     private static HomeView? Home => (VqSceneManager.CurrentMainUI as HomeViewController)?.PrefabScript;
@@ -180,14 +185,24 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
         foreach (var (name, button) in visits)
         {
             await BackHome();
-            var target = button();
-            if (target is null || !target.ActiveInHierarchy)
+            await player.Frames(40); // past the buttons' repeat lock
+            if (!await Visit(name, Shown(button(), name)))
             {
-                continue; // not shown for this account
+                continue;
             }
 
-            await player.Frames(40); // past the buttons' repeat lock
-            await Visit(name, target);
+            // A full screen is left with the back key and, opened again, with the footer's home button when it shows one.
+            if (VqSceneManager.CurrentMainUI is not HomeViewController && OpenCount == 0)
+            {
+                var footer = FooterHome != null;
+                await BackHome(footer: false);
+                await player.Frames(40);
+                if (footer)
+                {
+                    await Visit(name, Shown(button(), name), shot: false);
+                    await BackHome(footer: true);
+                }
+            }
         }
 
         await VisitTheMenusEntries();
@@ -206,45 +221,50 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
             await player.Until(() => Settled && IsOpen<HomeMenuModalController>(VqSceneLayer.Modal), "the menu", 10);
             await player.Frames(40);
             var button = Top<HomeMenuModalController>(VqSceneLayer.Modal)?.PrefabScript?.menuButtons[entry];
-            if (button is null || !button.GameObject.ActiveInHierarchy)
-            {
-                continue; // not offered to this account
-            }
-
-            await Visit(name, button.GameObject);
+            await Visit(name, Shown(button?.GameObject, name));
         }
     }
 
+    private GameObject Shown(GameObject? button, string name) =>
+        button is { ActiveInHierarchy: true } ? button : throw new InvalidOperationException($"the button of {name} is not shown (after {string.Join(" → ", player.Trail)}; open: {ScriptedPlayer.OpenScreens()})");
+
     // Presses the button and shoots what opens; a button that answers with only a notice, or not at all, is noted.
-    private async Task Visit(string name, GameObject button)
+    // True when a screen or dialog opened.
+    private async Task<bool> Visit(string name, GameObject button, bool shot = true)
     {
         var before = OpenCount;
         await player.Tap(button);
         var answered = false;
-        var asked = DateTime.UtcNow;
+        var asked = Time.FrameCount;
         await player.Until(
             () => (answered = Settled && (VqSceneManager.CurrentMainUI is not HomeViewController || OpenCount != before || IsOpen<PopTextComponentController>(VqSceneLayer.Overlay)))
-                || DateTime.UtcNow - asked > TimeSpan.FromSeconds(10),
+                || Time.FrameCount - asked > 20 * 60,
             $"{name} opened", 30);
         if (!answered)
         {
             NotYetOpen.Add(name + " (no answer)");
-            return;
+            return false;
         }
 
         if (VqSceneManager.CurrentMainUI is HomeViewController && OpenCount == before && IsOpen<PopTextComponentController>(VqSceneLayer.Overlay))
         {
             NotYetOpen.Add(name);
             await player.Until(() => !IsOpen<PopTextComponentController>(VqSceneLayer.Overlay), $"{name}'s notice gone");
-            return;
+            return false;
         }
 
         await player.Frames(20);
-        await Shoot(name);
+        if (shot)
+        {
+            await Shoot(name);
+        }
+
+        return true;
     }
 
-    /// <summary>The back key until home shows with nothing over it.</summary>
-    public async Task BackHome()
+    /// <summary>The back key until home shows with nothing over it; with <paramref name="footer"/> a full screen
+    /// with nothing over it is left with the footer's home button instead, without it by the back key alone.</summary>
+    public async Task BackHome(bool footer = true)
     {
         for (int i = 0; !AtHome; i++)
         {
@@ -259,9 +279,9 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
                 break;
             }
 
-            if (OpenCount == 0 && VqSceneManager.CurrentMainUI is not HomeViewController && Footer?.FooterHome.Btn is { } home && home.GameObject.ActiveInHierarchy)
+            if (footer && OpenCount == 0 && VqSceneManager.CurrentMainUI is not HomeViewController && FooterHome is { } home)
             {
-                await player.Tap(home.GameObject);
+                await player.Tap(home);
             }
             else
             {
@@ -283,7 +303,9 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot)
 
     public async Task Shoot(string name)
     {
+        name += ShotSuffix;
         player.Reached(name);
+        audit?.Check(name);
         await shoot($"{++_shots:D2}-{name}");
     }
 }

@@ -55,11 +55,17 @@ public sealed class ScriptedPlayer : Behaviour
         return Until(() => Time.FrameCount >= end, $"{count} frames");
     }
 
-    /// <summary>Resumes in the first frame in which the condition holds; fails after the given seconds of the wall clock
-    /// (the server answers in real time, whatever the host's clock does).</summary>
+    /// <summary>
+    /// Frames a second of patience stands for. Waits count frames, never the wall clock, so a busy machine slows
+    /// the ceiling with the game; the figure is generous because the headless loop runs far faster than a window
+    /// while the server still answers in real time.
+    /// </summary>
+    public const int FramesPerSecond = 600;
+
+    /// <summary>Resumes in the first frame in which the condition holds; fails after the given seconds of patience.</summary>
     public Task Until(Func<bool> condition, string what, double seconds = 30)
     {
-        var wait = new Wait(condition, what, DateTime.UtcNow.AddSeconds(seconds));
+        var wait = new Wait(condition, what, Time.FrameCount + (int)(seconds * FramesPerSecond));
         _waits.Add(wait);
         return wait.Done.Task;
     }
@@ -85,8 +91,8 @@ public sealed class ScriptedPlayer : Behaviour
                 await Tap(go);
             }
 
-            var asked = DateTime.UtcNow;
-            await Until(() => condition() || (i < tries - 1 && DateTime.UtcNow - asked > TimeSpan.FromSeconds(3)), what, 60);
+            var asked = Time.FrameCount;
+            await Until(() => condition() || (i < tries - 1 && Time.FrameCount - asked > 3 * 60), what, 60);
             if (condition())
             {
                 return;
@@ -132,7 +138,6 @@ public sealed class ScriptedPlayer : Behaviour
 
     protected override void Update()
     {
-        var now = DateTime.UtcNow;
         for (int i = 0; i < _waits.Count; i++)
         {
             var wait = _waits[i];
@@ -153,7 +158,7 @@ public sealed class ScriptedPlayer : Behaviour
                 _waits.RemoveAt(i--);
                 wait.Done.SetResult();
             }
-            else if (now > wait.Deadline)
+            else if (Time.FrameCount > wait.Deadline)
             {
                 _waits.RemoveAt(i--);
                 wait.Done.SetException(new TimeoutException($"not reached: {wait.What} (after {string.Join(" → ", Trail)}; open: {OpenScreens()})"));
@@ -161,7 +166,7 @@ public sealed class ScriptedPlayer : Behaviour
         }
     }
 
-    private sealed record Wait(Func<bool> Condition, string What, DateTime Deadline)
+    private sealed record Wait(Func<bool> Condition, string What, int Deadline)
     {
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }

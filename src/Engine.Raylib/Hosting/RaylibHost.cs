@@ -46,6 +46,12 @@ public sealed class RaylibHost : EngineHost
         _screenshotRequest = Path.GetFullPath(path);
     }
 
+    /// <summary>Resizes the open window, as a player drags its edge; the screen takes the new size in the next frame.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        if (_windowOpen) SetWindowSize(width, height);
+    }
+
     /// <summary>Opens the window and runs frames until the window closes, the application quits, or
     /// <paramref name="frames"/> have run (then the last frame goes to <paramref name="screenshotPath"/> when given).</summary>
     public void Run(int? frames = null, string? screenshotPath = null)

@@ -21,6 +21,8 @@ public sealed class RaylibFontCache : IDisposable
 
     private readonly Action<string>? _warn;
     private bool _warnedLoad;
+    private FontCoverage? _coverage;
+    private readonly HashSet<int> _warnedMissing = new();
 
     /// <summary>A null path is the built-in font; the font search has already said so.</summary>
     public RaylibFontCache(string? path, Action<string>? warn = null)
@@ -36,6 +38,13 @@ public sealed class RaylibFontCache : IDisposable
     public bool IsBuiltIn => _path == null;
     public int Reloads { get; private set; }
 
+    /// <summary>The characters this face has glyphs for; the built-in font has printable ASCII only.</summary>
+    public FontCoverage Coverage => _coverage ??= _path is null ? BuiltInCoverage : FontCoverage.Read(_path);
+
+    private static readonly FontCoverage BuiltInCoverage = FontCoverage.Of(Enumerable.Range(32, 95));
+
+    public bool CanDraw(int codepoint) => Coverage.Covers(codepoint);
+
     public RlFont Font
     {
         get
@@ -49,12 +58,26 @@ public sealed class RaylibFontCache : IDisposable
     public void Require(string text)
     {
         if (!_loaded && !Raylib_cs.Raylib.IsWindowReady()) return;
+        WarnMissing(text);
         if (_path == null) { if (!_loaded) Reload(); return; }
         bool added = false;
         foreach (var r in text.EnumerateRunes())
             if (r.Value >= 32 && _codepoints.Add(r.Value)) added = true;
         if (added || !_loaded) Reload();
     }
+
+    // A character the face lacks would draw as nothing: say so once per character.
+    private void WarnMissing(string text)
+    {
+        if (_warn is null) return;
+        foreach (int c in Coverage.Missing(text))
+        {
+            if (!_warnedMissing.Add(c)) continue;
+            _warn($"The font {_path ?? "(built-in)"} has no glyph for '{char.ConvertFromUtf32(c)}' (U+{c:X4}); it draws as nothing in \"{Shorten(text)}\".");
+        }
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private void Reload()
     {
@@ -118,6 +141,8 @@ public sealed class RaylibFontCache : IDisposable
         }
 
         public void Require(string text) => cache.Require(text);
+
+        public bool CanDraw(int codepoint) => cache.CanDraw(codepoint);
     }
 
 }

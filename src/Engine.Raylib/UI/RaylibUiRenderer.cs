@@ -83,16 +83,7 @@ public sealed class RaylibUiRenderer : IDisposable
                 Rl.DrawTexturePro(Gpu(tex), src, dest, pivot, c.Rotation, ToRl(color));
                 break;
             case DrawKind.Sprite:
-                // a placeholder: the tint over the key's colour, with the key written on it
-                var tint = (c.Sprite?.PlaceholderColor ?? EngineColor.Gray) * color;
-                Rl.DrawRectanglePro(dest, pivot, c.Rotation, ToRl(c.Grayscale ? Gray(tint) : tint));
-                if (c.Sprite != null && b.Width > 24 && b.Height > 14 && c.Source.X == c.Sprite.Rect.X && c.Source.Y == c.Sprite.Rect.Y)
-                {
-                    float size = Math.Clamp(b.Height / 5f, 10f, 20f);
-                    var font = _defaultFont;
-                    font.Require(c.Sprite.Name);
-                    Rl.DrawTextEx(font.Font, c.Sprite.Name, new Vector2(b.X + 3, b.Y + 3), size, font.Spacing(size), ToRl(new EngineColor(0, 0, 0, 0.6f * color.A)));
-                }
+                DrawPlaceholder(c, dest, pivot, color);
                 break;
             case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
             {
@@ -132,6 +123,28 @@ public sealed class RaylibUiRenderer : IDisposable
                 Rl.DrawLineEx(c.From, c.To, Math.Max(c.Radius, 1f), ToRl(color));
                 break;
         }
+    }
+
+    // A missing picture: a panel in the key's colour inside a darker frame, with at most a short label that fits.
+    private void DrawPlaceholder(in DrawCommand c, Rectangle dest, Vector2 pivot, EngineColor color)
+    {
+        var b = c.Bounds;
+        var tint = (c.Sprite?.PlaceholderColor ?? EngineColor.Gray) * color;
+        if (c.Grayscale) tint = Gray(tint);
+        Rl.DrawRectanglePro(dest, pivot, c.Rotation, ToRl(tint));
+        if (c.Rotation != 0f || b.Width < 6f || b.Height < 6f) return;
+
+        var frame = new EngineColor(tint.R * 0.55f, tint.G * 0.55f, tint.B * 0.55f, tint.A);
+        float thickness = Math.Clamp(MathF.Min(b.Width, b.Height) / 24f, 1f, 3f);
+        Rl.DrawRectangleLinesEx(new Rectangle(b.X, b.Y, b.Width, b.Height), thickness, ToRl(frame));
+
+        // Only a whole sprite is labelled: the slices of a sliced one would each repeat it.
+        if (c.Sprite == null || c.Source.X != c.Sprite.Rect.X || c.Source.Y != c.Sprite.Rect.Y) return;
+        var font = _defaultFont;
+        font.Require(c.Sprite.Name);
+        if (PlaceholderLabel.Fit(c.Sprite.Name, b.Width, b.Height, EngineFont.Default) is not { } label) return;
+        var at = new Vector2(b.X + (b.Width - label.Width) / 2f, b.Y + (b.Height - label.Size) / 2f);
+        Rl.DrawTextEx(font.Font, label.Text, at, label.Size, font.Spacing(label.Size), ToRl(new EngineColor(0, 0, 0, 0.6f * color.A)));
     }
 
     private unsafe Texture2D Gpu(Texture tex)

@@ -8,6 +8,15 @@ public sealed class FixedGlyphMetrics : IGlyphMetrics
 {
     public static readonly FixedGlyphMetrics Instance = new();
 
+    private readonly FontCoverage? _coverage;
+
+    public FixedGlyphMetrics() { }
+
+    /// <summary>Metrics that answer <see cref="CanDraw"/> from a face's coverage, for checks without a window.</summary>
+    public FixedGlyphMetrics(FontCoverage coverage) => _coverage = coverage;
+
+    public bool CanDraw(int codepoint) => _coverage?.Covers(codepoint) ?? true;
+
     public float AscentRatio => 0.8f;
     public float LineHeightRatio => 1.2f;
 

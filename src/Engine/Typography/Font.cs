@@ -57,6 +57,18 @@ public sealed class Font
 
     public float Advance(int codepoint, float size, bool bold = false) => Metrics.Advance(codepoint, size, bold);
 
+    /// <summary>Whether the loaded face draws the character (whitespace always passes).</summary>
+    public bool CanDraw(int codepoint) => codepoint < 0x10000 && char.IsWhiteSpace((char)codepoint) || Metrics.CanDraw(codepoint);
+
+    /// <summary>The distinct characters of the text the loaded face would draw as nothing, in text order.</summary>
+    public IReadOnlyList<int> Undrawable(string text)
+    {
+        var missing = new List<int>();
+        foreach (var rune in text.EnumerateRunes())
+            if (!CanDraw(rune.Value) && !missing.Contains(rune.Value)) missing.Add(rune.Value);
+        return missing;
+    }
+
     public float LineHeight(float size) => size * Metrics.LineHeightRatio;
 
     public float Ascent(float size) => size * Metrics.AscentRatio;

@@ -14,4 +14,7 @@ public interface IGlyphMetrics
 
     /// <summary>Called with a text before it is measured, so a backend can load its glyphs at once.</summary>
     void Require(string text) { }
+
+    /// <summary>Whether the face has a glyph for the character; metrics that know no face answer yes.</summary>
+    bool CanDraw(int codepoint) => true;
 }

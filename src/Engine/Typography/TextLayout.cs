@@ -11,8 +11,9 @@ public sealed class TextLayout
 {
     public const float RubyScale = 0.5f;
 
-    private TextLayout(List<PlacedRun> runs, List<float> lineWidths, float height, float fontSize, bool truncated)
+    private TextLayout(List<PlacedRun> runs, List<float> lineWidths, float height, float fontSize, bool truncated, bool ellipsised)
     {
+        Ellipsised = ellipsised;
         Runs = runs;
         LineWidths = lineWidths;
         Height = height;
@@ -29,6 +30,10 @@ public sealed class TextLayout
     /// <summary>The size used, which best fit may have lowered.</summary>
     public float FontSize { get; }
     public bool Truncated { get; }
+    /// <summary>True when the text was cut and ends in "…" where it was cut.</summary>
+    public bool Ellipsised { get; }
+
+    public const string EllipsisMark = "\u2026";
 
     private sealed class Token
     {
@@ -46,6 +51,7 @@ public sealed class TextLayout
     {
         var runs = RichText.Parse(text, s.RichText);
         foreach (var run in runs) { s.Font.Metrics.Require(run.Text); if (run.Ruby != null) s.Font.Metrics.Require(run.Ruby); }
+        if (s.Ellipsis) s.Font.Metrics.Require(EllipsisMark);
         if (!s.BestFit) return Lay(runs, s, s.FontSize);
         int lo = Math.Max(1, s.MinSize), hi = Math.Max(lo, s.MaxSize);
         var loose = s with { VerticalOverflow = VerticalWrapMode.Overflow };
@@ -133,6 +139,18 @@ public sealed class TextLayout
             widths.RemoveRange(keep, widths.Count - keep);
         }
 
+        bool ellipsised = false;
+        if (s.Ellipsis && !float.IsInfinity(s.Width))
+        {
+            for (int li = 0; li < keep; li++)
+            {
+                bool cutBelow = truncated && li == keep - 1;
+                if (widths[li] <= s.Width + 0.01f && !cutBelow) continue;
+                widths[li] = Ellipsise(lines[li], s.Width, font);
+                ellipsised = true;
+            }
+        }
+
         float boxH = float.IsInfinity(s.Height) ? total : s.Height;
         float boxW = float.IsInfinity(s.Width) ? (widths.Count == 0 ? 0f : widths.Max()) : s.Width;
         int v = (int)s.Alignment / 3, h = (int)s.Alignment % 3;
@@ -169,7 +187,31 @@ public sealed class TextLayout
             }
             y += lh;
         }
-        return new TextLayout(placed, widths, total, baseSize, truncated);
+        return new TextLayout(placed, widths, total, baseSize, truncated, ellipsised);
+    }
+
+    // Drops characters from the end of the line until it and the mark fit the width, then adds the mark; the new width.
+    private static float Ellipsise(List<Token> line, float width, Font font)
+    {
+        var last = line.Count > 0 ? line[^1] : null;
+        if (last == null) return 0f;
+        var run = last.Run.Ruby == null ? last.Run : last.Run with { Ruby = null };
+        float markWidth = font.Measure(EllipsisMark, last.Size, run.Bold);
+        float Width() => line.Sum(t => Math.Max(t.Width, t.RubyWidth));
+        while (line.Count > 0 && Width() + markWidth > width + 0.01f)
+        {
+            var t = line[^1];
+            line.RemoveAt(line.Count - 1);
+            if (t.Text.Length > 1 && t.Run.Ruby == null && !t.IsSpace)
+            {
+                var chars = SplitChars(t, font);
+                chars.RemoveAt(chars.Count - 1);
+                line.AddRange(chars);
+            }
+        }
+        while (line.Count > 0 && line[^1].IsSpace) line.RemoveAt(line.Count - 1);
+        line.Add(new Token { Text = EllipsisMark, Run = run, Size = last.Size, Width = markWidth });
+        return Width();
     }
 
     private static bool PreviousWasNewLine(List<Token> tokens, int i) => i > 0 && tokens[i - 1].IsNewLine;

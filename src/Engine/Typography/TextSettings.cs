@@ -13,6 +13,8 @@ public sealed record TextSettings
     public VerticalWrapMode VerticalOverflow { get; init; } = VerticalWrapMode.Truncate;
     public bool RichText { get; init; } = true;
     public bool BestFit { get; init; }
+    /// <summary>A line cut at the box's edge, or the last line kept when lines are dropped, ends in "…".</summary>
+    public bool Ellipsis { get; init; }
     public int MinSize { get; init; } = 10;
     public int MaxSize { get; init; } = 40;
     public float Width { get; init; } = float.PositiveInfinity;

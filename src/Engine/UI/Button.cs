@@ -5,6 +5,9 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     public UIEvent OnClick { get; set; } = new();
 
+    /// <summary>Whether a tap on the button does anything (a listener is set).</summary>
+    public virtual bool HasAction => OnClick.Count > 0;
+
     protected void Press()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;

@@ -5,7 +5,7 @@ namespace Tenmoor.Engine.UI;
 
 /// <summary>
 /// A text label: font by name, size, colour, alignment, wrapping and overflow, best fit, line
-/// spacing, rich-text colour, size and bold tags, and ruby readings drawn above their base.
+/// spacing, an ellipsis where it is cut, rich-text colour, size and bold tags, and ruby readings drawn above their base.
 /// </summary>
 public class Text : MaskableGraphic, ILayoutElement
 {
@@ -45,6 +45,9 @@ public class Text : MaskableGraphic, ILayoutElement
     public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; SetLayoutDirty(); } }
     private bool _resizeTextForBestFit;
     public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set { _resizeTextForBestFit = value; SetLayoutDirty(); } }
+    private bool _ellipsis;
+    /// <summary>Text that does not fit is cut where it leaves the box and ends in "…".</summary>
+    public bool Ellipsis { get => _ellipsis; set { _ellipsis = value; SetLayoutDirty(); } }
     private int _resizeTextMinSize = 10;
     public int ResizeTextMinSize { get => _resizeTextMinSize; set { _resizeTextMinSize = value; SetLayoutDirty(); } }
     private int _resizeTextMaxSize = 40;
@@ -63,6 +66,7 @@ public class Text : MaskableGraphic, ILayoutElement
         VerticalOverflow = VerticalOverflow,
         RichText = SupportRichText,
         BestFit = ResizeTextForBestFit,
+        Ellipsis = Ellipsis,
         MinSize = ResizeTextMinSize,
         MaxSize = ResizeTextMaxSize,
         Width = extents.X,

@@ -4,7 +4,7 @@ using Tenmoor.Engine.UI;
 namespace Tenmoor.Engine.Raylib.Tests.UI;
 
 /// <summary>Draws the canvases in the window and keeps the last frame's draw list for the test to read.</summary>
-internal sealed class RecordingUiRenderer(string? font) : IFrameRenderer, IDisposable
+internal sealed class RecordingUiRenderer(string? font, Action<string>? warn = null) : IFrameRenderer, IDisposable
 {
     private RaylibUiRenderer? _r;
 
@@ -12,7 +12,7 @@ internal sealed class RecordingUiRenderer(string? font) : IFrameRenderer, IDispo
 
     public void Render()
     {
-        _r ??= new RaylibUiRenderer(font, EngineLog.LogWarning);
+        _r ??= new RaylibUiRenderer(font, warn ?? EngineLog.LogWarning);
         UIRenderer.BuildDrawList(List);
         _r.Draw(List);
     }

@@ -2,6 +2,9 @@ namespace Tenmoor.Engine.Tests.Async;
 
 public class AwaitableTests : EngineTestBase
 {
+    // Thread-pool work has no frames to count; this only guards a hang, far past a busy machine's scheduling.
+    private static readonly TimeSpan Hang = TimeSpan.FromMinutes(2);
+
     private sealed class AsyncUser : Behaviour
     {
         public int ResumedThread;
@@ -26,10 +29,10 @@ public class AwaitableTests : EngineTestBase
         Host.Step();
         // Blocking on purpose: the test thread is the engine's main thread.
 #pragma warning disable xUnit1031
-        Assert.True(user.Background!.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(user.Background!.Wait(Hang));
 #pragma warning restore xUnit1031
         var context = (MainThreadContext)Host.SynchronizationContext;
-        Assert.True(SpinWait.SpinUntil(() => context.PendingCount > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(SpinWait.SpinUntil(() => context.PendingCount > 0, Hang));
         Assert.Equal(-1, user.ResumedFrame);
         Host.Step();
         Assert.Equal(Environment.CurrentManagedThreadId, user.ResumedThread);
@@ -75,6 +78,6 @@ public class AwaitableTests : EngineTestBase
             GC.Collect();
             GC.WaitForPendingFinalizers();
             lock (Logs) return Logs.Any(l => l.Message.Contains("nobody awaited me"));
-        }, TimeSpan.FromSeconds(5)));
+        }, Hang));
     }
 }

@@ -102,4 +102,19 @@ public class TextLayoutTests
         Assert.Equal((50f, 24f), TextLayout.Preferred("aaaaa", S()));
         Assert.Equal(48f * 1.5f, TextLayout.PreferredHeight("aaaaa", S(w: 30) with { LineSpacing = 1.5f }), 3);
     }
+
+    // Half-width glyphs are 10 wide at size 20, "…" too; lines are 24 high.
+    [Theory]
+    [InlineData("abcdefghij", HorizontalWrapMode.Overflow, 60f, 30f, "abcde…")] // one line cut at the edge
+    [InlineData("abc", HorizontalWrapMode.Overflow, 60f, 30f, "abc")] // what fits is left alone
+    [InlineData("ab cd ef gh ij", HorizontalWrapMode.Wrap, 50f, 50f, "ab cd⏎ef g…")] // the last line kept ends the text
+    [InlineData("漢字かなカナ", HorizontalWrapMode.Overflow, 50f, 30f, "漢字…")]
+    public void EllipsisCutsWhatDoesNotFitAndMarksTheCut(string text, HorizontalWrapMode wrap, float width, float height, string shown)
+    {
+        var layout = TextLayout.Build(text, S(width, height) with { HorizontalOverflow = wrap, Ellipsis = true });
+        var lines = layout.Runs.GroupBy(r => r.Line).Select(g => string.Concat(g.Select(r => r.Text)));
+        Assert.Equal(shown, string.Join("⏎", lines));
+        Assert.Equal(shown != text, layout.Ellipsised);
+        Assert.All(layout.LineWidths, w => Assert.True(w <= width, $"a line {w} wide in {width}"));
+    }
 }

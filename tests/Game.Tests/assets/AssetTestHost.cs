@@ -16,9 +16,8 @@ internal sealed class AssetTestHost : IDisposable
 {
     private readonly HostFixture _host = new();
     private readonly LogCapture _log = new();
-    // Bounds for a hang, never a timing goal: far beyond what a loaded machine takes.
+    // The loader's own limit bounds a hung request, never a timing goal: far beyond what a loaded machine takes.
     private const int RequestLimitSec = 60;
-    private const int WaitLimitSec = 90;
 
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
     private readonly double _previousRequestTimeout = BundleLoader.RequestTimeoutSec;
@@ -65,20 +64,7 @@ internal sealed class AssetTestHost : IDisposable
         task.GetAwaiter().GetResult();
     }
 
-    public void Wait(Func<bool> condition, int seconds = WaitLimitSec)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until)
-            {
-                throw new TimeoutException("The condition did not hold in time.");
-            }
-
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void Wait(Func<bool> condition) => RoadWait.Until(Host, condition, () => "The condition did not hold in time.");
 
     /// <summary>Writes the app's own catalog: the asset list and an empty bundle list.</summary>
     public void WritePackage(AssetLocationDataList assets)

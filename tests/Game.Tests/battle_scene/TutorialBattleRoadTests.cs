@@ -64,10 +64,10 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
     private List<(int Wave, int Turn)> Play()
     {
         var turns = new List<(int, int)>();
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(120);
+        var end = Tenmoor.Engine.Time.FrameCount + 4 * RoadWait.Frames;
         while (Driver.BattleEndTurn == null)
         {
-            Assert.True(DateTime.UtcNow < deadline, $"the battle did not end; turns: {string.Join(", ", turns)}; step {Driver.TutorialStep}, text wait {Driver.TutorialTextWait}, target wait {Driver.TutorialEnemyTargetSelectWait}, select {Driver.TutorialPuzzleSelect}, last {Driver.LastResponce?.GetType().Name}, board {Board?.IsPuzzlePhase}/{Board?.IsPuzzleSelect}/{Board?.PuzzleSelectTimeStart}");
+            Assert.True(Tenmoor.Engine.Time.FrameCount < end, $"the battle did not end; turns: {string.Join(", ", turns)}; step {Driver.TutorialStep}, text wait {Driver.TutorialTextWait}, target wait {Driver.TutorialEnemyTargetSelectWait}, select {Driver.TutorialPuzzleSelect}, last {Driver.LastResponce?.GetType().Name}, board {Board?.IsPuzzlePhase}/{Board?.IsPuzzleSelect}/{Board?.PuzzleSelectTimeStart}");
             var p = Driver.BattleLogicParameters!;
             if (Driver.TutorialTextWait)
             {
@@ -137,7 +137,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
 
     protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-battle-device" }).WaitAsync(Limit), Failure());
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure());
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-battle-device" }).Answered(), Failure());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure());
     }
 }

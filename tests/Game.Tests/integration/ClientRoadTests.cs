@@ -103,16 +103,7 @@ public sealed class ClientRoadTests : IAsyncLifetime
         Assert.Equal([code], outcome.Error);
     }
 
-    private void Pump(Func<bool> until, string what)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "not reached: " + what);
-            _road!.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private void Pump(Func<bool> until, string what) => RoadWait.Until(_road!.Host, until, () => "not reached: " + what);
 
     public Task InitializeAsync() => Task.CompletedTask;
 

@@ -9,7 +9,6 @@ namespace Tenmoor.Qel.Tests.Integration;
 [Collection(FoundationCollection.Name)]
 public sealed class CoinRoadTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
     private static readonly int[] CoinIds = [1, 2, 3, 4, 5, 6, 7];
 
     private readonly APiConnectComponent _gate = new();
@@ -75,5 +74,5 @@ public sealed class CoinRoadTests : IAsyncLifetime
     }
 
     private async Task Call(VqPkg.Api.IVqApiRequestGroup group, object param) =>
-        Assert.True(await _gate.AccessApiSimple(group, param).WaitAsync(Limit), string.Join(", ", _game!.Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail)));
+        Assert.True(await _gate.AccessApiSimple(group, param).Answered(), string.Join(", ", _game!.Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail)));
 }

@@ -8,8 +8,6 @@ namespace Tenmoor.Qel.Tests.Integration;
 [Collection(FoundationCollection.Name)]
 public sealed class CommerceRoadTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
-
     private readonly RecordingDialogs _dialogs = new();
     private readonly APiConnectComponent _gate = new();
     private GameRoad? _game;
@@ -104,7 +102,7 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         _dialogs.Rewards[^1]!.RewardItemList.Select(r => (r.QelAssetData!.Type, r.AssetsNumber)).ToList();
 
     private async Task Call(VqPkg.Api.IVqApiRequestGroup group, object param) =>
-        Assert.True(await _gate.AccessApiSimple(group, param).WaitAsync(Limit), Failure());
+        Assert.True(await _gate.AccessApiSimple(group, param).Answered(), Failure());
 
     private async Task Buy(ShopItemModel item)
     {
@@ -113,11 +111,7 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         ShopManager.Ins.PurchaseProcess(item, () => bought++);
 
         // The caller's callback runs first, then the reward dialog opens.
-        var deadline = DateTime.UtcNow + Limit;
-        while (_dialogs.Rewards.Count == rewards && _dialogs.Messages.Count == 0 && DateTime.UtcNow < deadline)
-        {
-            await Task.Delay(5);
-        }
+        await RoadWait.Until(() => _dialogs.Rewards.Count != rewards || _dialogs.Messages.Count != 0, () => "the purchase's reward " + Failure());
 
         Assert.Empty(_dialogs.Messages);
         Assert.Equal((1, rewards + 1), (bought, _dialogs.Rewards.Count));

@@ -17,8 +17,6 @@ namespace Tenmoor.Qel.Tests.Integration;
 [Collection(FoundationCollection.Name)]
 public sealed class GameStateRoadTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
-
     private GameRoad? _game;
 
     [Fact]
@@ -27,7 +25,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         var road = _game!.Road;
         var gate = new APiConnectComponent();
 
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
         var data = UserDataManager.Ins;
         Assert.Equal(LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN_USER_CODE), data.Status.UserCode);
         Assert.Equal(data.Status.UserId, LocalDataManager.GetDataLong(LocalDataManager.DATA_KEY.USER_ID));
@@ -35,7 +33,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.NotEqual(0, MasterMemoryManager.Database.WorldStageMasterTable.Count);
         Assert.Equal(road.Peer.Clock.Now.ToUnixTimeSeconds(), SystemSettings.ServerTime);
 
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
         Assert.False(gate.IsBusy);
         Assert.True(data.Status.Rank > 0);
         Assert.Equal(data.Status.Rank * 3 + 27, data.Status.StaminaMax);
@@ -55,8 +53,8 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
 
         var data = UserDataManager.Ins;
         Assert.Equal(new[] { 1, 2, 3 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
@@ -70,16 +68,12 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 
         // The box records come once, through the boxes' own gate.
         var fetch = data.TreasureBoxModel.GetMasterDataAsync();
-        var until = DateTime.UtcNow + Limit;
-        while (fetch.MoveNext() && DateTime.UtcNow < until)
-        {
-            await Task.Delay(10);
-        }
+        await RoadWait.Run(fetch, () => "the box records " + Failure(road));
 
         Assert.NotEmpty(data.TreasureBoxModel.TreasureBoxMasterDict);
         Assert.False(data.TreasureBoxModel.GetMasterDataAsync().MoveNext());
 
-        Assert.True(await gate.AccessApiSimple(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter()).Answered(), Failure(road));
         Assert.True(data.LoginBonusModel.IsUserLoginBonusModels);
         var bonus = data.LoginBonusModel.GetUserLoginBonusModel()!;
         Assert.NotEmpty(bonus.ItemModels);
@@ -90,12 +84,12 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
         var owned = CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).ToHashSet();
 
         var play = new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.Play, PlayParam = new() { GachaThemeId = 1, GachaActionId = 1 } };
-        Assert.True(await gate.AccessApiSimple(GachaRequestGroup.Request, play).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(GachaRequestGroup.Request, play).Answered(), Failure(road));
 
         var drawn = Assert.Single(CharacterManager.Ins.GetUserNftCharacterAll(), c => !owned.Contains(c.UserNftCharacterId));
         Assert.NotEqual(0, drawn.CharacterId);
@@ -106,8 +100,8 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
 
         // The home answer fills the roster; the shared sort lists it by level, highest first.
         var roster = CharacterManager.Ins.GetUserNftCharacterAll();
@@ -125,13 +119,13 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         edit.SetColorType(UserPartyModel.ColorType.Blue);
         Assert.True(edit.IsEditing(parties.GetParty(2)!));
         var save = new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = edit.CreateUpdatePartyParam() } };
-        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, save).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, save).Answered(), Failure(road));
         Assert.Equal(UserStatusResponse.UPDATE_STATUS.SUCCESS, parties.UpdateStatusResult);
         parties.UpdateParty(edit, true);
         Assert.Same(parties.GetParty(2), parties.GetSelectedParty(1));
 
         // Read back from the server, the saved party is the tab's only selected one.
-        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, new PartyRequestGroup.Parameter { RequestBf = (int)PartyRequest.RequestFlg.GetPartyAll }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, new PartyRequestGroup.Parameter { RequestBf = (int)PartyRequest.RequestFlg.GetPartyAll }).Answered(), Failure(road));
         var stored = parties.GetParty(2)!;
         Assert.Equal([spare.UserNftCharacterId, 0L, 0L, 0L], stored.SlotList.Select(s => s.NftCharacterId));
         Assert.Equal((UserPartyModel.COLOR_LIST[2], 1L), (stored.ColorInt, stored.Selected));
@@ -141,17 +135,13 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         var stages = StageManager.Ins;
         var started = new TaskCompletionSource<bool>();
         stages.QuestStartApi(101, 1, 2, 0, null, started.SetResult, false);
-        Assert.True(await started.Task.WaitAsync(Limit), Failure(road));
+        Assert.True(await started.Task.Answered(), Failure(road));
         var play = stages.PlayingStage!;
         Assert.Equal((101, 1, 2, 0), (play.WorldStageId, play.PartyTabId, play.PartyId, play.BeforeQuestStatus.ClearCount));
 
         bool? cleared = null;
         var routine = stages.ClearQuestCoroutine(ok => cleared = ok);
-        var deadline = DateTime.UtcNow + Limit;
-        while (routine.MoveNext() && DateTime.UtcNow < deadline)
-        {
-            await Task.Delay(5);
-        }
+        await RoadWait.Run(routine, () => "the clear " + Failure(road));
 
         Assert.True(cleared, Failure(road));
         Assert.NotNull(play.QuestResponse);
@@ -167,7 +157,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
         var stages = StageManager.Ins;
         bool? ended = null;
         var idle = stages.AbandonApiCoroutine(ok => ended = ok);
@@ -178,20 +168,17 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         var second = new TaskCompletionSource<bool>();
         stages.StartQuest(101, 1, 1, null, first.SetResult);
         stages.StartQuest(102, 1, 1, null, second.SetResult);
-        Assert.False(await second.Task.WaitAsync(Limit));
+        Assert.False(await second.Task.Answered());
         Assert.Null(stages.PlayingStage);
         Assert.Null(VqSceneManager.CurrentScene);
 
-        Assert.True(await first.Task.WaitAsync(Limit), Failure(road));
+        Assert.True(await first.Task.Answered(), Failure(road));
         Assert.Equal(101, stages.PlayingStage!.WorldStageId);
         Assert.IsType<CorvantaScene<BattleSceneController>>(VqSceneManager.CurrentScene);
 
         // Game over: the failure report closes the play on the server; the stage stays uncleared.
         var failure = stages.FailureApiCoroutine(ok => ended = ok);
-        while (failure.MoveNext())
-        {
-            await Task.Delay(5);
-        }
+        await RoadWait.Run(failure, () => "the failure report " + Failure(road));
 
         Assert.True(ended, Failure(road));
         Assert.Equal((0, 1), (stages.FindByworldStageId(101)!.ClearCount, stages.FindByworldStageId(101)!.ChallengeCount));
@@ -204,7 +191,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.False(stages.ClearQuestCoroutine(ok => cleared = ok).MoveNext());
         Assert.False(cleared);
         Assert.Same(stages.FindByworldStageId(101), play.AfterQuestStatus);
-        Assert.True(await restart.Task.WaitAsync(Limit), Failure(road));
+        Assert.True(await restart.Task.Answered(), Failure(road));
         Assert.NotSame(play, stages.PlayingStage);
     }
 
@@ -213,8 +200,8 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).WaitAsync(Limit), Failure(road));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure(road));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
         var reports = new List<string>();
         void OnLog(string text, string trace, Tenmoor.Engine.LogType type)
         {
@@ -233,13 +220,10 @@ public sealed class GameStateRoadTests : IAsyncLifetime
             {
                 var started = new TaskCompletionSource<bool>();
                 stages.QuestStartApi(101, 1, 1, 0, null, started.SetResult, false);
-                Assert.True(await started.Task.WaitAsync(Limit), Failure(road));
+                Assert.True(await started.Task.Answered(), Failure(road));
                 bool? cleared = null;
                 var routine = stages.ClearQuestCoroutine(ok => cleared = ok);
-                while (routine.MoveNext())
-                {
-                    await Task.Delay(5);
-                }
+                await RoadWait.Run(routine, () => "the clear " + Failure(road));
 
                 Assert.True(cleared, Failure(road));
                 Assert.Equal(play < 4 ? 1 : 2, stages.PlayingStage!.AfterUserRank);

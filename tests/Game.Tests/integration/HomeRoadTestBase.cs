@@ -14,8 +14,8 @@ public abstract class HomeRoadTestBase : ScreenRoadTestBase
 
     protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = DeviceId }).WaitAsync(Limit));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = DeviceId }).Answered());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered());
         TutorialManager.Ins.Type = TutorialManager.NoTutorial;
     }
 

@@ -7,16 +7,14 @@ namespace Tenmoor.Qel.Tests.Integration;
 [Collection(FoundationCollection.Name)]
 public sealed class PartyRoadTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
-
     private GameRoad? _game;
 
     [Fact]
     public async Task AnEditedPartyIsSavedAndReadBackAfterANewLogin()
     {
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" }).WaitAsync(Limit));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" }).Answered());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered());
 
         var stored = PartyManager.Ins.GetParty(2)!;
         var edit = stored.Copy();
@@ -25,12 +23,12 @@ public sealed class PartyRoadTests : IAsyncLifetime
         edit.SetCharacter(members[1], 3);
         edit.EditName = "Road";
         var save = new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = edit.CreateUpdatePartyParam() } };
-        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, save).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, save).Answered());
         Assert.Equal(UserStatusResponse.UPDATE_STATUS.SUCCESS, PartyManager.Ins.UpdateStatusResult);
         PartyManager.Ins.UpdateParty(edit, true);
 
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" }).WaitAsync(Limit));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" }).Answered());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered());
         var back = PartyManager.Ins.GetParty(2)!;
         Assert.Equal("Road", back.Name);
         Assert.Equal(members[0], back.SlotList[0].NftCharacterId);
@@ -40,7 +38,7 @@ public sealed class PartyRoadTests : IAsyncLifetime
 
         edit.EditName = "ngword";
         var refused = new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = edit.CreateUpdatePartyParam() } };
-        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, refused).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, refused).Answered());
         Assert.Equal(UserStatusResponse.UPDATE_STATUS.NG_WORD, PartyManager.Ins.UpdateStatusResult);
         Assert.Equal("Road", PartyManager.Ins.GetParty(2)!.Name);
     }

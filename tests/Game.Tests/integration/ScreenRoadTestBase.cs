@@ -13,8 +13,6 @@ namespace Tenmoor.Qel.Tests.Integration;
 /// </summary>
 public abstract class ScreenRoadTestBase : IAsyncLifetime
 {
-    protected static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
-
     private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
     private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
     private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
@@ -72,16 +70,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
 
     protected void Step(int frames) => Road.Host.Step(frames);
 
-    protected void Pump(Func<bool> until, string what)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"not reached: {what}. {Failure()}");
-            Road.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    protected void Pump(Func<bool> until, string what) => RoadWait.Until(Road.Host, until, () => $"not reached: {what}. {Failure()}");
 
     // Home greets with its notices first; the player closes them.
     protected void CloseHomeDialogs()

@@ -49,15 +49,29 @@ public static class SamplePresentation
         var attributes = master.Rows<CharacterPerformanceMaster>().ToDictionary(p => p.CharacterPerformanceId, p => p.Attribute);
         foreach (var character in master.Rows<CharacterMaster>())
         {
-            int attribute = attributes.GetValueOrDefault(character.CharacterPerformanceId);
-            var look = (JsonObject)figure.DeepClone();
-            look["label"] = character.CharacterId.ToString(CultureInfo.InvariantCulture);
-            look["color"] = AttributeColors[(uint)attribute < (uint)AttributeColors.Length ? attribute : 0];
-            var root = new JsonObject { ["spriteAnimation"] = look };
-            assets[FigurePrefix + character.CharacterId.ToString("D7", CultureInfo.InvariantCulture)] = JsonSerializer.SerializeToUtf8Bytes(root);
+            AddFigure(assets, figure, character.CharacterId, attributes.GetValueOrDefault(character.CharacterPerformanceId));
+        }
+
+        // The title screen shows its own character, which no player can own.
+        if (!assets.ContainsKey(FigureKey(TitleViewController.TitleCharacterId)))
+        {
+            AddFigure(assets, figure, TitleViewController.TitleCharacterId, TitleCharacterAttribute);
         }
 
         return assets;
+    }
+
+    private const int TitleCharacterAttribute = 4;
+
+    private static string FigureKey(int characterId) => FigurePrefix + characterId.ToString("D7", CultureInfo.InvariantCulture);
+
+    private static void AddFigure(Dictionary<string, byte[]> assets, JsonObject figure, int characterId, int attribute)
+    {
+        var look = (JsonObject)figure.DeepClone();
+        look["label"] = characterId.ToString(CultureInfo.InvariantCulture);
+        look["color"] = AttributeColors[(uint)attribute < (uint)AttributeColors.Length ? attribute : 0];
+        var root = new JsonObject { ["spriteAnimation"] = look };
+        assets[FigureKey(characterId)] = JsonSerializer.SerializeToUtf8Bytes(root);
     }
 
     private static void Check(string file, byte[] bytes)

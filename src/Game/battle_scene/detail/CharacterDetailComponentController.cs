@@ -48,7 +48,7 @@ public class CharacterDetailComponentController : ComponentPrefabController<Char
         view.CharacterWrap?.SetActive(_param.Unit != null);
         if (_param.Ruler is { } ruler)
         {
-            view.RulerNameText?.SetText(ruler.GetRulerName());
+            view.RulerNameText?.SetGameTextByKey(ruler.GetRulerName());
             Colour(view, view.RulerNameText, ruler.Attribute);
             view.RulerLvText?.SetText("100/100");
             view.RulerTypeText?.SetText("スタンダード");

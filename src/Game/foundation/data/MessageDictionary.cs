@@ -12,6 +12,11 @@ public static class MessageDictionary
     private static readonly Dictionary<string, MessageMaster> MessageLookup = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, GameWordMaster> GameWordLookup = new(StringComparer.Ordinal);
 
+    // The title's dialogs come before the first master download; these texts stand in until the table is loaded.
+    private static readonly Lazy<Dictionary<string, MessageMaster>> StartupTexts = new(LoadStartupTexts);
+
+    private const string StartupTextsResource = "app/startup_texts.json";
+
     /// <summary>Where a rebuild takes the message table: the loaded master database's, or none.</summary>
     public static Func<MessageMasterTable?> MessageTableSource { get; set; } = () => null;
 
@@ -35,8 +40,16 @@ public static class MessageDictionary
     public static string? GetMessageOrNull(string? key) =>
         GetMessageRecord(key) is { } record ? SwitchMessage(record.TextJa, record.TextEn) : null;
 
-    public static MessageMaster? GetMessageRecord(string? key) =>
-        !string.IsNullOrEmpty(key) && MessageLookup.TryGetValue(key, out var record) ? record : null;
+    /// <summary>The loaded table's record, else the start-up text that ships with the client, else null.</summary>
+    public static MessageMaster? GetMessageRecord(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return null;
+        }
+
+        return MessageLookup.TryGetValue(key, out var record) || StartupTexts.Value.TryGetValue(key, out record) ? record : null;
+    }
 
     public static string? GetGameWord(string? key) => GetGameWordOrNull(key) ?? key;
 
@@ -86,5 +99,28 @@ public static class MessageDictionary
                 Debug.LogError(tableName + "に重複したSearchKeyが存在しています: " + key);
             }
         }
+    }
+
+    private static Dictionary<string, MessageMaster> LoadStartupTexts()
+    {
+        var texts = new Dictionary<string, MessageMaster>(StringComparer.Ordinal);
+        using var stream = typeof(MessageDictionary).Assembly.GetManifestResourceStream(StartupTextsResource);
+        if (stream == null)
+        {
+            Debug.LogError("起動時テキストがありません: " + StartupTextsResource);
+            return texts;
+        }
+
+        using var document = System.Text.Json.JsonDocument.Parse(stream);
+        foreach (var row in document.RootElement.EnumerateArray())
+        {
+            var key = row.GetProperty("SearchKey").GetString();
+            if (!string.IsNullOrEmpty(key))
+            {
+                texts[key] = new MessageMaster(0, 0, key, row.GetProperty("TextJa").GetString(), row.GetProperty("TextEn").GetString(), 0);
+            }
+        }
+
+        return texts;
     }
 }

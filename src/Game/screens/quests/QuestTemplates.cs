@@ -171,7 +171,7 @@ public static class QuestTemplates
         view.RemainingPlayCountValueText = Text("RemainingPlayCountValueText", remaining, "0", UiTheme.BodySize, new Vector2(90f, 0f), new Vector2(120f, 60f), UiTheme.TextOnDark);
 
         view.SkipButton = Button("SkipButton", root.Transform, "スキップ", new Vector2(-260f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
-        view.SkipButtonLockObj = Text("SkipButtonLockObj", view.SkipButton.Transform, "🔒", UiTheme.CaptionSize, new Vector2(150f, 30f), new Vector2(60f, 50f)).GameObject;
+        view.SkipButtonLockObj = Text("SkipButtonLockObj", view.SkipButton.Transform, "鍵", UiTheme.CaptionSize, new Vector2(150f, 30f), new Vector2(60f, 50f)).GameObject;
         view.QuestStartButton = Button("QuestStartButton", root.Transform, "出撃", new Vector2(220f, -620f), 440f);
         TutorialKeyCmp.Mark(view.QuestStartButton, TutorialTargetKeys.QuestStart);
         var enabled = UIObject.Create<Image>("EnableBtnChallengeFrameImage", view.QuestStartButton.Transform);

@@ -29,6 +29,9 @@ public class GeneralButton : Button
     private List<Image> _targets = new();
     private List<Animator> _animators = new();
 
+    // Its own click listener only forwards to the callbacks, so those are what it does.
+    public override bool HasAction => _onClickCallback != null || _onLongPressCallback != null;
+
     static GeneralButton() => PlayerLoop.RuntimeReset += () => lockOwner = 0;
 
     public event Action? onPointerDown;

@@ -14,6 +14,8 @@ public class VqButtonBase : Button
 
     public virtual float longPressIntervalSeconds => 0.8f;
 
+    public override bool HasAction => base.HasAction || onLongTap.ListenerCount > 0;
+
     public void AddClickListener(Action call)
     {
         OnClick.RemoveAllListeners();

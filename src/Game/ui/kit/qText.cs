@@ -28,6 +28,31 @@ public class qText : VqTextBase
         return message == null ? key : VqUtil.Format(message, args);
     }
 
+    /// <summary>How a label keeps a text that is too large inside its box.</summary>
+    public enum TextFit
+    {
+        /// <summary>One line, made smaller down to half its size, then cut with "…" (names, numbers, captions).</summary>
+        Shrink,
+
+        /// <summary>One line at its size, cut with "…" where it leaves the box.</summary>
+        Ellipsis,
+
+        /// <summary>Wrapped lines, made smaller when they are too many for the box, the last one cut with "…" (descriptions).</summary>
+        Wrap,
+    }
+
+    /// <summary>Sets how the label fits its text, at the font size it has now.</summary>
+    public qText Fit(TextFit fit)
+    {
+        HorizontalOverflow = fit == TextFit.Wrap ? Tenmoor.Engine.Typography.HorizontalWrapMode.Wrap : Tenmoor.Engine.Typography.HorizontalWrapMode.Overflow;
+        VerticalOverflow = Tenmoor.Engine.Typography.VerticalWrapMode.Truncate;
+        ResizeTextForBestFit = fit != TextFit.Ellipsis;
+        ResizeTextMaxSize = FontSize;
+        ResizeTextMinSize = Math.Max(1, (int)MathF.Ceiling(FontSize * (fit == TextFit.Wrap ? 0.6f : 0.5f)));
+        Ellipsis = true;
+        return this;
+    }
+
     public void SetText(string? input)
     {
         if (input == null)

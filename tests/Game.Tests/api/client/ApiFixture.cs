@@ -106,7 +106,7 @@ internal sealed class ApiFixture : IAsyncDisposable
             cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))));
         if (task != null)
         {
-            await task.WaitAsync(TimeSpan.FromSeconds(10));
+            await task.Answered();
         }
 
         return outcome;

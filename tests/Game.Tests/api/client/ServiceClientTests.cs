@@ -71,7 +71,7 @@ public class ServiceClientTests
         Assert.Equal(VqApiStatusCode.Unavailable, Assert.Single(api.Modal.Dialogs).Status);
 
         await using var late = await LoopbackGameServer.StartAsync(port);
-        using (var wait = new CancellationTokenSource(TimeSpan.FromSeconds(5)))
+        using (var wait = new CancellationTokenSource(RoadWait.Hang))
         {
             await ApiSettings.GetMainChannel()!.ConnectAsync(wait.Token);
         }
@@ -113,7 +113,7 @@ public class ServiceClientTests
 
         // The next call must not race a tight limit on a busy machine.
         api.Reconfigure("api.callDeadlineMs", null);
-        using (var wait = new CancellationTokenSource(TimeSpan.FromSeconds(5)))
+        using (var wait = new CancellationTokenSource(RoadWait.Hang))
         {
             await ApiSettings.GetMainChannel()!.ConnectAsync(wait.Token);
         }

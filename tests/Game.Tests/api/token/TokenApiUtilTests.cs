@@ -4,6 +4,7 @@ using VqPkg.Api;
 using VqPkg.Util;
 using static Tenmoor.Qel.LocalDataManager;
 
+
 namespace Tenmoor.Qel.Tests.Api.Token;
 
 public class TokenApiUtilTests
@@ -11,7 +12,7 @@ public class TokenApiUtilTests
     private static async Task<TokenApiUtil.TokenResult> Refresh(bool isAuth = false)
     {
         TokenApiUtil.TokenResult? result = null;
-        await TokenApiUtil.RefreshTokenAndResult(r => result = r, isAuth).WaitAsync(TimeSpan.FromSeconds(10));
+        await TokenApiUtil.RefreshTokenAndResult(r => result = r, isAuth).Answered();
         return Assert.IsType<TokenApiUtil.TokenResult>(result);
     }
 
@@ -73,7 +74,7 @@ public class TokenApiUtilTests
         Assert.Equal(VqApiStatusCode.OK, result.Status);
         Assert.True(result.IsDataReset);
         var dialog = Assert.Single(api.Modal.Dialogs);
-        Assert.Equal(("deleteUserData", title, message), (dialog.Kind, dialog.Title, dialog.Detail));
+        Assert.Equal(("deleteUserData", MessageDictionary.GetMessage(title), MessageDictionary.GetMessage(message)), (dialog.Kind, dialog.Title, dialog.Detail));
     }
 
     [Theory]
@@ -132,7 +133,7 @@ public class TokenApiUtilTests
             cb => done.TrySetResult(cb.GetMainData(VqApiStatusCode.Unknown)),
             0);
 
-        Assert.Equal(VqApiStatusCode.OK, await done.Task.WaitAsync(TimeSpan.FromSeconds(5)));
+        Assert.Equal(VqApiStatusCode.OK, await done.Task.Answered());
         Assert.Equal(("tok-old-path", "1900000000", "jp", "9.8.7"), (GetDataString(DATA_KEY.TOKEN), GetDataString(DATA_KEY.TOKEN_EXPIRE), GetDataString(DATA_KEY.SUB_DOMAIN), GetDataString(DATA_KEY.TOKEN_CHECK_VERSION)));
         Assert.Equal((string.Empty, string.Empty), (GetDataString(DATA_KEY.TOKEN_AUTH), GetDataString(DATA_KEY.TOKEN_USER_CODE)));
 
@@ -151,14 +152,11 @@ public class TokenApiUtilTests
         TokenApiUtil.TokenResult? result = null;
 
         var refresh = TokenApiUtil.RefreshToken(r => result = r);
-        while (api.Token.Posts.IsEmpty)
-        {
-            await Task.Delay(10);
-        }
+        await RoadWait.Until(() => !api.Token.Posts.IsEmpty, () => "the post sent");
 
         VqApiManager.ClearWorkers();
         answer.SetResult();
-        await refresh.WaitAsync(TimeSpan.FromSeconds(5));
+        await refresh.Answered();
 
         Assert.Equal(VqApiStatusCode.TokenRefreshError, result!.Status);
         Assert.Empty(api.Modal.Dialogs);

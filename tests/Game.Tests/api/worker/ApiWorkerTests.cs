@@ -8,6 +8,7 @@ using VqPkg.DataManager;
 using VqPkg.UISystem;
 using VqPkg.Util;
 
+
 namespace Tenmoor.Qel.Tests.Api.Worker;
 
 public class ApiWorkerTests
@@ -149,10 +150,7 @@ public class ApiWorkerTests
         };
 
         var call = ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
-        while (api.Game.Calls.IsEmpty)
-        {
-            await Task.Delay(10);
-        }
+        await RoadWait.Until(() => !api.Game.Calls.IsEmpty, () => "the call sent");
 
         VqApiManager.ClearWorkers();
         release.SetResult();
@@ -194,10 +192,7 @@ public class ApiWorkerTests
         ApiWorker? worker = null;
 
         var outcome = await Capture(new TestGroup(new StaminaRequest { StaminaNumber = 3 }), w => worker = w);
-        for (var i = 0; i < 200 && outcome.Success.Count == 0; i++)
-        {
-            await Task.Delay(10);
-        }
+        await RoadWait.Until(() => outcome.Success.Count != 0, () => "the retried call answered");
 
         Assert.Equal([VqApiStatusCode.OK], outcome.Success);
         Assert.Empty(outcome.Error);
@@ -241,7 +236,7 @@ public class ApiWorkerTests
                 Assert.Equal([VqApiStatusCode.ReturnToTop], outcome.Error);
                 Assert.Empty(api.Game.Calls);
                 var dialog = Assert.Single(api.Modal.Dialogs);
-                Assert.Equal(("returnToTop", "RETURN_TO_TOP_CHANGE_DATE_TITLE"), (dialog.Kind, dialog.Title));
+                Assert.Equal(("returnToTop", "日付変更"), (dialog.Kind, dialog.Title));
                 Assert.Equal(day.AddHours(lastHour).AddMinutes(lastMinute), ApiSettings.LastDateTime);
             }
             else
@@ -268,7 +263,7 @@ public class ApiWorkerTests
             group,
             null,
             new VqCallback(cb => outcome.Success.Add(cb.GetMainData(VqApiStatusCode.Unknown))),
-            new VqCallback(cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))))).WaitAsync(TimeSpan.FromSeconds(10));
+            new VqCallback(cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))))).Answered();
         return outcome;
     }
 

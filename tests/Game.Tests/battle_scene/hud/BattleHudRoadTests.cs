@@ -144,7 +144,7 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
 
     protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "hud-device" }).WaitAsync(Limit), Failure());
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit), Failure());
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "hud-device" }).Answered(), Failure());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure());
     }
 }

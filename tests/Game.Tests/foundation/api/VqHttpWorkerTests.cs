@@ -38,10 +38,9 @@ public sealed class VqHttpWorkerTests : IDisposable
     // The limit only bounds a hang: a process's first request warms the HTTP stack, seconds on a busy machine.
     private bool StepUntil(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!condition())
+        for (var frame = 0; !condition(); frame++)
         {
-            if (DateTime.UtcNow > deadline)
+            if (frame >= RoadWait.Frames)
             {
                 return false;
             }

@@ -71,13 +71,12 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     /// <summary>Steps frames while the server's answers arrive in real time.</summary>
     private void StepUntilAnswered(Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
+        for (var frame = 0; !condition(); frame++)
         {
-            if (DateTime.UtcNow > deadline)
+            if (frame >= RoadWait.Frames)
             {
                 var open = string.Join(",", ScreenDriver.Open(VqSceneLayer.Modal).Concat(ScreenDriver.Open(VqSceneLayer.Overlay)).Select(c => c.GetType().Name));
-                throw new TimeoutException($"not reached in 30 s: {what}; state {Flow?.currentState}, open {open}; errors: {string.Join(" | ", _d.Errors)}");
+                throw new TimeoutException($"not reached in {frame} frames: {what}; state {Flow?.currentState}, open {open}; errors: {string.Join(" | ", _d.Errors)}");
             }
 
             _d.Step();
@@ -88,6 +87,9 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     [Fact]
     public void TheBootShowsTheLogosThenTheTitleAndATapLeadsThroughTermsAndTheDownloadToHome()
     {
+        // A first start: no message table has been downloaded yet (an earlier test may have loaded one).
+        MessageDictionary.MessageTableSource = () => new Tenmoor.Qel.MasterData.Tables.MessageMasterTable([]);
+        MessageDictionary.CreateMessage();
         SceneManager.LoadScene(StartupController.BootScene);
         _d.Step();
         var boot = EngineObject.FindObjectOfType<StartupController>()!;
@@ -113,7 +115,12 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         // A fresh start downloads more than 100 KiB, which the player confirms.
         StepUntilAnswered(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation");
         Assert.True(VqAddressableDownloadManager.isConfirming);
-        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+        var question = ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.Equal(
+            ["ダウンロード", "あとで", "ダウンロード"],
+            new[] { question.Title!.Value, ButtonLabel(question.ButtonLeft!), ButtonLabel(question.ButtonRight!) });
+        Assert.StartsWith("データをダウンロードします。（", question.Message!.Value);
+        _d.Tap(question.ButtonRight!);
 
         // Nothing goes wrong on the title's road, the first download's tips included.
         StepUntilAnswered(() => Flow?.currentState == TitleSceneControl.State.Finish, "hand-over");
@@ -124,6 +131,22 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         Assert.True(VqAddressableDownloadManager.totalDownloadBytes >= 102_400);
         Assert.True(Tenmoor.Qel.MasterData.MasterMemoryManager.Database.CharacterMasterTable.Count > 0);
     }
+
+    [Fact]
+    public void TheTitleShowsThePlayersIdWholeAndClearOfItsCopyButton()
+    {
+        LocalDataManager.SetString(LocalDataManager.DATA_KEY.USER_DISPLAY_CODE, "LQ7K2M9P4X8R1T6W3Z5Y", true);
+        BootToTitle();
+        var view = TitleView.PrefabScript!;
+        var label = view.UserIdText!;
+        Assert.Equal("ID:LQ7K2M9P4X8R1T6W3Z5Y", label.Value);
+        var id = label.RectTransform.WorldRect;
+        var copy = view.CopyIdButton!.GetComponent<Tenmoor.Engine.UI.RectTransform>()!.WorldRect;
+        Assert.True(id.XMax <= copy.XMin, $"the id ends at {id.XMax}, the copy button starts at {copy.XMin}");
+        Assert.True(label.Font.Measure(label.Value, label.ResolvedFontSize) <= id.Width, "the id fits its box");
+    }
+
+    private static string ButtonLabel(GameObject button) => button.GetComponentInChildren<Tenmoor.Engine.UI.Text>()!.Value;
 
     [Fact]
     public void TapsOnTheSplashSkipBothLogosAndMoveToTheTitleOnce()
@@ -240,13 +263,13 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         var first = VqSceneManager.CurrentScene;
         _d.Tap("Canvas/MainUI/TitleView/startBtn");
         StepUntilAnswered(
-            () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) is { } m && m.PrefabScript?.Title?.Value == "SYSTEM_SETTINGS_INVALID_TITLE"
+            () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) is { } m && m.PrefabScript?.Title?.Value == "設定エラー"
                 || VqAddressableDownloadManager.isConfirming,
             "invalid settings");
         if (VqAddressableDownloadManager.isConfirming)
         {
             _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
-            StepUntilAnswered(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.Title?.Value == "SYSTEM_SETTINGS_INVALID_TITLE", "invalid settings");
+            StepUntilAnswered(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.Title?.Value == "設定エラー", "invalid settings");
         }
 
         Assert.Contains("SystemSettings invalid", _d.Errors);

@@ -80,7 +80,7 @@ public sealed class TitleDialogsTests : IDisposable
         _d.Tap(view.DeleteButton!.GameObject);
         _d.StepUntil(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), 120, "result");
 
-        Assert.Equal("TITLE_USER_DATA_DELETE_FAILED", ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
+        Assert.Equal(MessageDictionary.GetMessage("TITLE_USER_DATA_DELETE_FAILED"), ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
         _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
         _d.Step(30);
         Assert.False(Tenmoor.Engine.Application.IsQuitRequested);

@@ -81,10 +81,10 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
         var manager = TutorialManager.Ins;
         var seen = new List<int> { manager.Type };
         var pressed = new List<string>();
-        var deadline = DateTime.UtcNow + Limit;
+        var end = Tenmoor.Engine.Time.FrameCount + RoadWait.Frames;
         while (!until())
         {
-            Assert.True(DateTime.UtcNow < deadline, $"not reached; at {Overlay?.CurrentState} {Overlay?.CurrentAction?.TutorialType} {Overlay?.CurrentAction?.prefabKey}; scene {VqSceneManager.CurrentScene?.GetType().Name}, driver {BattleCore_View.Instance?.LastResponce?.GetType().Name}; steps seen: " + string.Join(", ", seen.Distinct()) + "; pressed: " + string.Join(", ", pressed) + ". " + Failure());
+            Assert.True(Tenmoor.Engine.Time.FrameCount < end, $"not reached; at {Overlay?.CurrentState} {Overlay?.CurrentAction?.TutorialType} {Overlay?.CurrentAction?.prefabKey}; scene {VqSceneManager.CurrentScene?.GetType().Name}, driver {BattleCore_View.Instance?.LastResponce?.GetType().Name}; steps seen: " + string.Join(", ", seen.Distinct()) + "; pressed: " + string.Join(", ", pressed) + ". " + Failure());
             if (Overlay?.CurrentState == TutorialOverlayController.State.Navi)
             {
                 Tap(Overlay.PrefabScript!.TalkButton!.GameObject);
@@ -108,7 +108,7 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
 
     protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-device" }).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-device" }).Answered());
     }
 
     private void Tap(GameObject go)

@@ -368,7 +368,7 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
 
     protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "quest-device" }).WaitAsync(Limit));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "quest-device" }).Answered());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered());
     }
 }

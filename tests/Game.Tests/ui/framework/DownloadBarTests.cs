@@ -19,6 +19,6 @@ public sealed class DownloadBarTests : IDisposable
         bar.SetDownloadBytes(512 * 1024, 2 * 1024 * 1024);
         Assert.Equal(0.25f, bar.PrefabScript.slider.Value, 4);
         Assert.Equal("512 KB/2.00 MB", bar.PrefabScript.text2!.Value);
-        Assert.Equal("DOWNLOAD_BAR_MESSAGE", bar.PrefabScript.text!.Value);
+        Assert.Equal("ダウンロード中…", bar.PrefabScript.text!.Value);
     }
 }

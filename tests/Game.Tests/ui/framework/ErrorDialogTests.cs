@@ -43,6 +43,9 @@ public class ErrorDialogTests : IDisposable
 
     private static string Text(string path) => ScreenDriver.TextAt(path);
 
+    // Before a master download the dialogs read the start-up texts; a key without one stands for itself.
+    private static string Say(string key) => MessageDictionary.GetMessage(key)!;
+
     private void Show(APIType kind, VqApiStatusCode status, string? detail = null) =>
         ShowError(kind, status, "exception", detail, "error", () => _log.Add("retry"), () => _log.Add("comp"));
 
@@ -79,8 +82,8 @@ public class ErrorDialogTests : IDisposable
     public void EachStatusAndKindGetsItsTextsAndWayOut(APIType kind, VqApiStatusCode status, string? detail, string title, string message, string way)
     {
         Show(kind, status, detail);
-        Assert.Equal(title, Text(Panel + "Title"));
-        Assert.Equal(message, Text(Panel + "Message"));
+        Assert.Equal(Say(title), Text(Panel + "Title"));
+        Assert.Equal(Say(message), Text(Panel + "Message"));
         Assert.Equal(way, CloseAndSeeWayOut());
     }
 
@@ -117,7 +120,7 @@ public class ErrorDialogTests : IDisposable
             VqSceneManager.CloseController(shown, true);
         }
 
-        Assert.Equal(new[] { "NETWORK_ERROR_MESSAGE", "NETWORK_ERROR_MESSAGE", "BATTLE_UNKNOWN_ERROR_MESSAGE", "NETWORK_ERROR_MESSAGE", "API_RETRY_LIMIT_OVER_TITLE_MESSAGE", "NETWORK_ERROR_MESSAGE" }, titles);
+        Assert.Equal(new[] { "NETWORK_ERROR_MESSAGE", "NETWORK_ERROR_MESSAGE", "BATTLE_UNKNOWN_ERROR_MESSAGE", "NETWORK_ERROR_MESSAGE", "API_RETRY_LIMIT_OVER_TITLE_MESSAGE", "NETWORK_ERROR_MESSAGE" }.Select(Say), titles);
     }
 
     [Fact]
@@ -130,7 +133,7 @@ public class ErrorDialogTests : IDisposable
         ResetRetryLimitCount();
         Assert.False(IsApiLimitCoolTime);
         Show(APIType.GrpcAPI, VqApiStatusCode.NeedAssetVersionUp);
-        Assert.Equal("API_RETRY_LIMIT_OVER_TITLE_MESSAGE", Text(Panel + "Message"));
+        Assert.Equal(Say("API_RETRY_LIMIT_OVER_TITLE_MESSAGE"), Text(Panel + "Message"));
         now = now.AddSeconds(59);
         Assert.True(IsApiLimitCoolTime);
         now = now.AddSeconds(2);
@@ -209,7 +212,7 @@ public class ErrorDialogTests : IDisposable
 
         Show(APIType.GrpcAPI, VqApiStatusCode.NeedVersionUp);
         _d.Step(30);
-        Assert.Equal("BUTTON_VERUP_TO_STORE", Text(Panel + "Buttons/ButtonRight/Text"));
+        Assert.Equal(Say("BUTTON_VERUP_TO_STORE"), Text(Panel + "Buttons/ButtonRight/Text"));
         _d.Tap(Panel + "Buttons/ButtonRight");
         _d.Step(40);
         Assert.StartsWith("https://", SystemSettings.AppStoreUrl);
@@ -262,8 +265,8 @@ public class ErrorDialogTests : IDisposable
     public void DownloadErrorsPickTheirWayOut(VqDownloadErrorCode code, long http, string way, string message)
     {
         ShowDownloadError(new VqDownloadResult { Code = code, httpResponseCode = http, Message = "file=x.bundle" }, () => _log.Add("retry"), () => _log.Add("comp"));
-        Assert.Equal("ASSET_DOWNLOAD_ERROR_TITLE", Text(Panel + "Title"));
-        Assert.Equal(message, Text(Panel + "Message"));
+        Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_TITLE"), Text(Panel + "Title"));
+        Assert.Equal(Say(message), Text(Panel + "Message"));
         Assert.Equal(way, CloseAndSeeWayOut());
     }
 
@@ -281,7 +284,7 @@ public class ErrorDialogTests : IDisposable
         _d.StepUntil(() => task.IsCompleted, 60);
         Assert.False(UIUtil.IsForceReturningTitle);
         Assert.False(UIUtil.IsVisibleLoadingOverlay());
-        Assert.Equal("INTERNAL_ERROR_TITLE", Text(Panel + "Title"));
+        Assert.Equal(Say("INTERNAL_ERROR_TITLE"), Text(Panel + "Title"));
         Assert.Null(VqSceneManager.CurrentScene);
     }
 
@@ -339,7 +342,7 @@ public class ErrorDialogTests : IDisposable
         Assert.Same(remote.WebRequestResult, GetWebRequestResult(wrapped));
         Assert.Equal("chara_001.bundle", FileNameFromUrl(remote.WebRequestResult.Url));
         ShowDownloadError(wrapped, () => _log.Add("retry"), () => _log.Add("comp"));
-        Assert.Equal(message, Text(Panel + "Message"));
+        Assert.Equal(Say(message), Text(Panel + "Message"));
         Assert.Equal(way, CloseAndSeeWayOut());
     }
 
@@ -348,7 +351,7 @@ public class ErrorDialogTests : IDisposable
     {
         Assert.Null(GetWebRequestResult(null));
         ShowDownloadError(new IOException("disk"), null, () => _log.Add("comp"));
-        Assert.Equal("ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN", Text(Panel + "Message"));
+        Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN"), Text(Panel + "Message"));
         Assert.Equal("comp", CloseAndSeeWayOut());
     }
 

@@ -111,8 +111,8 @@ public class ModalBaseTests : IDisposable
         api.FinishPending(VqApiStatusCode.SilentError, detail);
         Assert.True(a.IsCloseable);
         Assert.True(ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal));
-        Assert.Equal(title, ScreenDriver.Find("Canvas/Modal/MessageModal/Panel/Title")!.GetComponent<qText>()!.Value);
-        Assert.Equal(message, ScreenDriver.Find("Canvas/Modal/MessageModal/Panel/Message")!.GetComponent<qText>()!.Value);
+        Assert.Equal(MessageDictionary.GetMessage(title), ScreenDriver.Find("Canvas/Modal/MessageModal/Panel/Title")!.GetComponent<qText>()!.Value);
+        Assert.Equal(MessageDictionary.GetMessage(message), ScreenDriver.Find("Canvas/Modal/MessageModal/Panel/Message")!.GetComponent<qText>()!.Value);
     }
 
     [Fact]

@@ -92,10 +92,14 @@ internal static class TitleTemplates
         UiTheme.Place(view.MenuBtn.Rect(), new Vector2(1f, 1f), new Vector2(-150f, -90f), new Vector2(240f, 90f));
         view.appVersionText = UiTheme.Label("appVersionText", root.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleLeft, UiTheme.Ink);
         UiTheme.Place(view.appVersionText.Rect(), new Vector2(0f, 0f), new Vector2(270f, 60f), new Vector2(500f, 60f));
+        // The id ends left of its copy button and shrinks rather than run under it.
         view.UserIdText = UiTheme.Label("UserIdText", root.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.Ink);
-        UiTheme.Place(view.UserIdText.Rect(), new Vector2(1f, 0f), new Vector2(-330f, 60f), new Vector2(420f, 60f));
+        UiTheme.Place(view.UserIdText.Rect(), new Vector2(1f, 0f), new Vector2(-370f, 60f), new Vector2(380f, 60f));
+        view.UserIdText.ResizeTextForBestFit = true;
+        view.UserIdText.ResizeTextMinSize = 14;
+        view.UserIdText.ResizeTextMaxSize = UiTheme.CaptionSize;
         view.CopyIdButton = UiTheme.Button("CopyIdButton", root.Transform, "コピー", UiTheme.ButtonStyle.Secondary, 140f);
-        UiTheme.Place(view.CopyIdButton.Rect(), new Vector2(1f, 0f), new Vector2(-80f, 60f), new Vector2(140f, 70f));
+        UiTheme.Place(view.CopyIdButton.Rect(), new Vector2(1f, 0f), new Vector2(-95f, 60f), new Vector2(140f, 70f));
         view.CopyIdButtonText = view.CopyIdButton.Transform.Find("Text")?.GetComponent<qText>();
         return root;
     }

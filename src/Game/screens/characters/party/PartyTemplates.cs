@@ -91,7 +91,7 @@ public static class PartyTemplates
 
         slot.WeaponPos = EquipmentHolder("WeaponPos", t, new Vector2(-52f, -SlotHeight / 2f + 24f));
         slot.AccessoryPos = EquipmentHolder("AccessoryPos", t, new Vector2(2f, -SlotHeight / 2f + 24f));
-        slot.LockObj = Text("LockObj", t, "🔒", UiTheme.CaptionSize, new Vector2(80f, -SlotHeight / 2f + 24f), new Vector2(44f, 44f)).GameObject;
+        slot.LockObj = Text("LockObj", t, "鍵", UiTheme.CaptionSize, new Vector2(80f, -SlotHeight / 2f + 24f), new Vector2(44f, 44f)).GameObject;
         slot.LevelUpGaugeAnimation = Gauge("LevelUpGaugeAnimation", t, new Vector2(SlotWidth - 10f, 60f));
         UiTheme.Place(slot.LevelUpGaugeAnimation.Rect(), Middle, new Vector2(0f, -SlotHeight / 2f + 34f), new Vector2(SlotWidth - 10f, 60f));
         slot.LevelUpGaugeAnimation.GameObject.SetActive(false);

@@ -11,7 +11,7 @@ public sealed class InformationRoadTests : ScreenRoadTestBase
 {
     protected override async Task LogInAsync(APiConnectComponent gate)
     {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "news-device" }).WaitAsync(Limit));
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "news-device" }).Answered());
     }
 
     private static InformationModalController? List => ScreenDriver.Top<InformationModalController>(VqSceneLayer.Modal);

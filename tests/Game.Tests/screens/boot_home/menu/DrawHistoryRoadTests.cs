@@ -19,7 +19,7 @@ public sealed class DrawHistoryRoadTests : HomeRoadTestBase
         {
             RequestFlg = (int)Tenmoor.Qel.Api.Main.Shared.GachaRequest.Flg.Play,
             PlayParam = new GachaRequestGroup.PrmPlay { GachaThemeId = 2, GachaActionId = 2 },
-        }).WaitAsync(Limit));
+        }).Answered());
     }
 
     [Fact]

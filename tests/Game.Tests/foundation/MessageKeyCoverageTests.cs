@@ -1,0 +1,176 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Tenmoor.Qel.Tests.Foundation;
+
+/// <summary>
+/// Every text key the game asks for is held by the sample world's message or game-word table, so no
+/// screen of the local game shows a raw key.
+/// </summary>
+public sealed partial class MessageKeyCoverageTests
+{
+    // Upper-case names in the code that are not texts, each with why.
+    private static readonly Dictionary<string, string> NotTexts = new(StringComparer.Ordinal)
+    {
+        ["FOOTER_CONTENTS"] = "a tutorial target",
+        ["FOOTER_QUEST"] = "a tutorial target",
+        ["WORLDMAP_AREA"] = "a tutorial target",
+        ["QUESTMAP_PIN"] = "a tutorial target",
+        ["QUEST_START"] = "a tutorial target",
+        ["RESULT_CLOSE"] = "a tutorial target",
+        ["SUB_TUTORIAL"] = "a tutorial target",
+        ["DEVICE_MODEL"] = "a crash-report field",
+        ["ERROR_CODE"] = "a crash-report field",
+        ["ERROR_POSITION"] = "a crash-report field",
+        ["OS_VER"] = "a crash-report field",
+        ["REGION_CURRENCY"] = "a crash-report field",
+        ["REGION_ISO"] = "a crash-report field",
+        ["REPORT_TYPE"] = "a crash-report field",
+        ["STORE_CURRENCY_CODE"] = "a crash-report field",
+        ["SYSTEM_LANG"] = "a crash-report field",
+        ["TIME_ZONE"] = "a crash-report field",
+    };
+
+    // Key columns of the master tables whose keys are messages; every other "...Key" column names game words.
+    private static readonly HashSet<string> MessageColumns = new(StringComparer.Ordinal)
+    {
+        "help_m.TitleKey", "help_detail_m.SubTitleKey", "help_detail_m.TextKey", "tutorial_m.ActionNaviTalkKey",
+        "voice_setting_m.VoiceMsgKey", "status_effect_type_m.DescriptionKey", "tips_m.TextKey",
+    };
+
+    // Columns ending in "Key" that name no text.
+    private static readonly HashSet<string> NotTextColumns = new(StringComparer.Ordinal) { "SearchKey", "TargetPrefabKey" };
+
+    private const string Literal = "\"([A-Z][A-Z0-9]*(?:_[A-Z0-9]+)+)\"";
+
+    [GeneratedRegex(@"\b(SetGameTextByKey|GetGameTextByKey|GetGameWord|GetGameWordOrNull|GetGameWordRecord|GameWord)\(\s*(?:[\w.!]+\s*\?\s*)?" + Literal + @"(?:\s*:\s*" + Literal + @")?\s*[,)]")]
+    private static partial Regex GameWordCall();
+
+    [GeneratedRegex(Literal)]
+    private static partial Regex AnyKey();
+
+    [GeneratedRegex(@"\bconst\s+string\s+(\w+)\s*=\s*" + Literal)]
+    private static partial Regex ConstKey();
+
+    private static string Root
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Qel.slnx")))
+                {
+                    return dir.FullName;
+                }
+            }
+
+            throw new InvalidOperationException("Qel.slnx not found above the test folder.");
+        }
+    }
+
+    private static HashSet<string> Keys(string table) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "data", "sample", "master", table + ".json"))).RootElement
+            .EnumerateArray().Select(r => r.GetProperty("SearchKey").GetString()!).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>Each upper-case key literal of the game's code with where it stands, and whether a game-word lookup asks for it.</summary>
+    private static IEnumerable<(string Key, string Where, bool GameWord)> CodeKeys()
+    {
+        var source = Path.Combine(Root, "src", "Game");
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(Root, file);
+            if (relative.Contains("/bin/", StringComparison.Ordinal) || relative.Contains("/obj/", StringComparison.Ordinal)
+                || file.EndsWith(".g.cs", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var lines = File.ReadAllLines(file);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                var line = lines[i].TrimStart();
+                if (line.StartsWith("//", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                // A constant named for the tutorial names a target, not a text.
+                var constant = ConstKey().Match(line);
+                if (constant.Success && constant.Groups[1].Value.Contains("Tutorial", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                var words = GameWordCall().Matches(line).SelectMany(m => new[] { m.Groups[2].Value, m.Groups[3].Value }).ToHashSet(StringComparer.Ordinal);
+                foreach (Match m in AnyKey().Matches(line))
+                {
+                    yield return (m.Groups[1].Value, $"{relative}:{i + 1}", words.Contains(m.Groups[1].Value));
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryKeyTheCodeAsksForIsInTheSampleTables()
+    {
+        var messages = Keys("message_m");
+        var words = Keys("game_word_m");
+        var found = CodeKeys().ToList();
+        Assert.True(found.Count > 150, $"the scan found only {found.Count} keys");
+        var missing = found
+            .Where(k => !NotTexts.ContainsKey(k.Key) && !(k.GameWord ? words.Contains(k.Key) : messages.Contains(k.Key) || words.Contains(k.Key)))
+            .Select(k => $"{k.Key} ({(k.GameWord ? "game word" : "message")}, {k.Where})")
+            .ToList();
+        Assert.True(missing.Count == 0, "keys the sample tables lack (add them, or list a name that is no text in NotTexts):\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void EveryKeyTheSampleMasterRowsNameIsInTheTableItsScreensReadItFrom()
+    {
+        var messages = Keys("message_m");
+        var words = Keys("game_word_m");
+        var missing = new List<string>();
+        var checkedColumns = 0;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Root, "data", "sample", "master"), "*.json"))
+        {
+            var table = Path.GetFileNameWithoutExtension(file);
+            foreach (var row in JsonDocument.Parse(File.ReadAllText(file)).RootElement.EnumerateArray())
+            {
+                foreach (var column in row.EnumerateObject())
+                {
+                    if (!column.Name.EndsWith("Key", StringComparison.Ordinal) || NotTextColumns.Contains(column.Name)
+                        || column.Value.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(column.Value.GetString()))
+                    {
+                        continue;
+                    }
+
+                    checkedColumns++;
+                    var message = MessageColumns.Contains(table + "." + column.Name);
+                    var key = column.Value.GetString()!;
+                    if (!(message ? messages : words).Contains(key))
+                    {
+                        missing.Add($"{table}.{column.Name} = {key} ({(message ? "message" : "game word")})");
+                    }
+                }
+            }
+        }
+
+        Assert.True(checkedColumns > 300, $"only {checkedColumns} keys checked");
+        Assert.True(missing.Count == 0, "keys the sample's rows name that their table lacks:\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void TheStartUpTextsMatchTheSampleMessageTable()
+    {
+        var sample = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "data", "sample", "master", "message_m.json"))).RootElement
+            .EnumerateArray().ToDictionary(r => r.GetProperty("SearchKey").GetString()!, r => r.GetProperty("TextJa").GetString(), StringComparer.Ordinal);
+        var startup = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "data", "app", "startup_texts.json"))).RootElement.EnumerateArray().ToList();
+        Assert.NotEmpty(startup);
+        foreach (var row in startup)
+        {
+            var key = row.GetProperty("SearchKey").GetString()!;
+            Assert.True(sample.TryGetValue(key, out var ja), $"{key} is a start-up text the sample message table lacks");
+            Assert.Equal(ja, row.GetProperty("TextJa").GetString());
+        }
+    }
+}

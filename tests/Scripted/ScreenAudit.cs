@@ -1,0 +1,394 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Tenmoor.Engine;
+using Tenmoor.Engine.Typography;
+using Tenmoor.Engine.UI;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Scripted;
+
+/// <summary>
+/// Judges a settled screen as a player would read it: walks what the UI draws, bottom first, and notes every
+/// graphic outside the window, text spilling out of its box, raw key or asset path, character the font lacks,
+/// button that does nothing or shows nothing, text under an opaque control of another branch, and a tutorial
+/// balloon or highlight away from where the player must look.
+/// </summary>
+public sealed partial class ScreenAudit
+{
+    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial }
+
+    public sealed record Violation(string Screen, Rule Rule, string Path, string Detail)
+    {
+        public override string ToString() => $"{Screen}: {Rule} at {Path}: {Detail}";
+    }
+
+    /// <summary>The rules a violation of which fails the road; the others are checked and reported.</summary>
+    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule>();
+
+    private const float Slack = 1f;
+    private readonly HashSet<Rule> _rules;
+    private readonly HashSet<int>? _covered;
+    private readonly string _fontNote;
+
+    public ScreenAudit(IEnumerable<Rule>? rules = null)
+    {
+        _rules = new HashSet<Rule>(rules ?? Enum.GetValues<Rule>());
+        (_covered, _fontNote) = FaceCoverage();
+        Report.AppendLine($"screen audit: rules {string.Join(", ", _rules.Select(r => Enforced.Contains(r) ? r.ToString() : r + " (reported only)"))}; glyphs checked against {_fontNote}");
+    }
+
+    /// <summary>The violations of the enforced rules.</summary>
+    public List<Violation> Violations { get; } = new();
+
+    /// <summary>Every violation found, enforced or not.</summary>
+    public List<Violation> Found { get; } = new();
+
+    /// <summary>What was checked and found, a line per screen.</summary>
+    public StringBuilder Report { get; } = new();
+
+    public int Screens { get; private set; }
+
+    /// <summary>Audits what shows now under the screen's name; returns this screen's violations.</summary>
+    public IReadOnlyList<Violation> Check(string screen)
+    {
+        Screens++;
+        Canvas.ForceUpdateCanvases();
+        var entries = UIRenderer.Collect();
+        var window = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        var found = new List<Violation>();
+        var counts = new Dictionary<Rule, int>();
+        void Note(Rule rule, GameObject go, string detail)
+        {
+            if (_rules.Contains(rule) && !found.Any(v => v.Rule == rule && v.Path == go.Path))
+            {
+                found.Add(new Violation(screen, rule, go.Path, detail));
+            }
+        }
+
+        void Count(Rule rule) => counts[rule] = counts.GetValueOrDefault(rule) + 1;
+
+        var shown = Shown(entries, window);
+        foreach (var i in shown)
+        {
+            var e = entries[i];
+            var g = e.Graphic;
+            var drawn = Drawn(g, e.Clip);
+            Count(Rule.OutsideWindow);
+            if (!Covers(drawn, window) && !Contains(window, drawn) && Exempt(Rule.OutsideWindow, g.GameObject) is null)
+            {
+                Note(Rule.OutsideWindow, g.GameObject, $"drawn at {Show(drawn)}, the window is {window.Width:0}x{window.Height:0}");
+            }
+
+            if (g is Text text)
+            {
+                CheckText(text, Note, Count);
+            }
+        }
+
+        CheckButtons(entries, shown, Note, Count);
+        CheckHiddenTexts(entries, shown, window, Note, Count);
+        CheckTutorial(entries, window, Note, Count);
+
+        Found.AddRange(found);
+        Violations.AddRange(found.Where(v => Enforced.Contains(v.Rule)));
+        Report.AppendLine($"{screen}: {shown.Count} graphics shown; checked " + string.Join(", ", counts.OrderBy(c => c.Key).Select(c => $"{c.Key} {c.Value}"))
+            + $"; {found.Count} violation(s)" + string.Concat(found.Select(v => $"\n    {v.Rule} at {v.Path}: {v.Detail}")));
+        return found;
+    }
+
+    // The entries a player can see: drawn with some opacity, not clipped away, not under an opaque picture that fills the window.
+    private static List<int> Shown(List<UIRenderer.Entry> entries, Rect window)
+    {
+        int floor = 0;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.Graphic is not Text && Opacity(e) >= 0.99f && Covers(Drawn(e.Graphic, e.Clip), window))
+            {
+                floor = i;
+                break;
+            }
+        }
+
+        var shown = new List<int>();
+        for (int i = floor; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (Opacity(e) < 0.02f || e.Clip is { IsEmpty: true } || e.Graphic is Text { Value.Length: 0 })
+            {
+                continue;
+            }
+
+            var drawn = Drawn(e.Graphic, e.Clip);
+            if (drawn.IsEmpty || drawn.Intersect(window).IsEmpty)
+            {
+                continue; // parked off the window, not drawn at all
+            }
+
+            shown.Add(i);
+        }
+
+        return shown;
+    }
+
+    private static float Opacity(UIRenderer.Entry e) => e.Alpha * e.Graphic.Color.A * e.Graphic.CanvasRenderer.Color.A;
+
+    // What the graphic paints, in window pixels: a text's laid-out lines, else its rectangle, cut by its masks.
+    private static Rect Drawn(Graphic g, Rect? clip)
+    {
+        var rect = g is Text t ? Ink(t) : g.RectTransform.WorldRect;
+        return clip is { } c ? rect.Intersect(c) : rect;
+    }
+
+    private static Rect Ink(Text t)
+    {
+        var layout = t.Layout;
+        var r = t.RectTransform.Rect;
+        if (layout.Runs.Count == 0)
+        {
+            return t.RectTransform.WorldRect;
+        }
+
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        foreach (var run in layout.Runs)
+        {
+            float top = r.YMax - run.Y, bottom = top - t.Font.LineHeight(run.Size);
+            x0 = Math.Min(x0, r.XMin + run.X);
+            x1 = Math.Max(x1, r.XMin + run.X + run.Width);
+            y0 = Math.Min(y0, bottom);
+            y1 = Math.Max(y1, top);
+        }
+
+        var m = t.RectTransform.LocalToWorldMatrix;
+        var a = Vector3.Transform(new Vector3(x0, y0, 0f), m);
+        var b = Vector3.Transform(new Vector3(x1, y1, 0f), m);
+        return Rect.MinMax(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        inner.XMin >= outer.XMin - Slack && inner.XMax <= outer.XMax + Slack && inner.YMin >= outer.YMin - Slack && inner.YMax <= outer.YMax + Slack;
+
+    // A backdrop at least as large as the window shows no edge of its own.
+    private static bool Covers(Rect r, Rect window) => Contains(r, window);
+
+    private static string Show(Rect r) => $"({r.XMin:0},{r.YMin:0})-({r.XMax:0},{r.YMax:0})";
+
+    [GeneratedRegex(@"^[A-Z][A-Z0-9]*(_[A-Z0-9]+)+$")]
+    private static partial Regex KeyShape();
+
+    [GeneratedRegex(@"^[A-Za-z]+(/[A-Za-z0-9_\-.]+)+$")]
+    private static partial Regex AssetPathShape();
+
+    private void CheckText(Text text, Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        var layout = text.Layout;
+        var box = text.RectTransform.Rect.Size;
+        count(Rule.TextSpills);
+        if (!layout.Ellipsised && Exempt(Rule.TextSpills, text.GameObject) is null)
+        {
+            if (layout.Width > box.X + Slack)
+            {
+                note(Rule.TextSpills, text.GameObject, $"\"{Short(text.Value)}\" is {layout.Width:0} wide in a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}");
+            }
+            else if (layout.Height > box.Y + Slack && text.VerticalOverflow == VerticalWrapMode.Overflow)
+            {
+                note(Rule.TextSpills, text.GameObject, $"\"{Short(text.Value)}\" is {layout.Height:0} high in a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}");
+            }
+            else if (layout.Truncated)
+            {
+                note(Rule.TextSpills, text.GameObject, $"\"{Short(text.Value)}\" loses lines: {layout.LineCount} of its lines fit a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}, with no \"…\"");
+            }
+        }
+
+        var plain = string.Concat(layout.Runs.Where(r => !r.IsRuby).Select(r => r.Text)).Trim();
+        count(Rule.RawKey);
+        if (KeyShape().IsMatch(plain))
+        {
+            var held = MessageDictionary.GetMessageOrNull(plain) != null || MessageDictionary.GetGameWordOrNull(plain) != null;
+            note(Rule.RawKey, text.GameObject, $"shows the key \"{plain}\" ({(held ? "the dictionary holds it" : "the dictionary does not hold it")})");
+        }
+        else if (AssetPathShape().IsMatch(plain))
+        {
+            note(Rule.RawKey, text.GameObject, $"shows the asset path \"{plain}\"");
+        }
+
+        if (_covered != null)
+        {
+            count(Rule.MissingGlyph);
+            var missing = layout.Runs.SelectMany(r => r.Text.EnumerateRunes())
+                .Where(r => !Rune.IsWhiteSpace(r) && !Rune.IsControl(r) && !_covered.Contains(r.Value)).Distinct().ToList();
+            if (missing.Count > 0)
+            {
+                note(Rule.MissingGlyph, text.GameObject, $"\"{Short(text.Value)}\" needs {string.Join(" ", missing.Select(r => $"'{r}' U+{r.Value:X4}"))}, which {_fontNote} lacks");
+            }
+        }
+    }
+
+    private static string Short(string s)
+    {
+        s = s.Replace("\n", "⏎");
+        return s.Length <= 40 ? s : s[..40] + "…";
+    }
+
+    private static void CheckButtons(List<UIRenderer.Entry> entries, List<int> shown, Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        var visible = shown.Select(i => entries[i]).ToList();
+        var seen = new HashSet<Button>();
+        foreach (var e in visible)
+        {
+            if (!e.BlocksRaycasts || !e.Graphic.RaycastTarget || e.Graphic.GameObject.GetComponentInParent<Button>() is not { } button || !seen.Add(button))
+            {
+                continue;
+            }
+
+            if (!button.IsActiveAndEnabled || !button.IsInteractable() || Exempt(Rule.DeadButton, button.GameObject) is not null)
+            {
+                continue;
+            }
+
+            count(Rule.DeadButton);
+            bool handled = button.HasAction || button.GameObject.GetComponents<Component>().Any(c => c is not Selectable && c is IPointerClickHandler or IPointerDownHandler or IPointerUpHandler);
+            if (!handled)
+            {
+                note(Rule.DeadButton, button.GameObject, "takes taps and does nothing");
+            }
+
+            // A label: a text with words, or a picture (a sprite) in the button's own tree.
+            bool labelled = visible.Any(v => v.Graphic.Transform.IsChildOf(button.Transform)
+                && (v.Graphic is Text { Value.Length: > 0 } || v.Graphic is Image { Sprite: not null } || v.Graphic is RawImage));
+            if (!labelled)
+            {
+                note(Rule.DeadButton, button.GameObject, $"shows no label or picture in its {Show(button.GameObject.Rect().WorldRect)}");
+            }
+        }
+    }
+
+    private static void CheckHiddenTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        // Below a raycast blocker that fills the window (a dialog's backdrop) lies a screen that is not in play.
+        int active = 0;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.BlocksRaycasts && e.Graphic.RaycastTarget && e.Graphic is not Text && Covers(Drawn(e.Graphic, e.Clip), window))
+            {
+                active = i;
+                break;
+            }
+        }
+
+        var set = shown.Where(i => i >= active).ToList();
+        foreach (var i in set)
+        {
+            if (entries[i].Graphic is not Text text)
+            {
+                continue;
+            }
+
+            count(Rule.HiddenText);
+            var centre = Drawn(text, entries[i].Clip).Center;
+            foreach (var j in set)
+            {
+                var e = entries[j];
+                var g = e.Graphic;
+                if (j <= i || g is Text || !g.RaycastTarget || !e.BlocksRaycasts || Opacity(e) < 0.9f || g.Transform.IsChildOf(text.Transform))
+                {
+                    continue;
+                }
+
+                if (Drawn(g, e.Clip).Contains(centre) && Exempt(Rule.HiddenText, text.GameObject) is null)
+                {
+                    note(Rule.HiddenText, text.GameObject, $"\"{Short(text.Value)}\" at ({centre.X:0},{centre.Y:0}) lies under {g.GameObject.Path} {Show(Drawn(g, e.Clip))}");
+                    break;
+                }
+            }
+        }
+    }
+
+    private static void CheckTutorial(List<UIRenderer.Entry> entries, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        var overlay = MainRoad.Top<TutorialOverlayController>(VqSceneLayer.Overlay);
+        if (overlay?.PrefabScript is not { } view || !view.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var drawn = entries.ToDictionary(e => e.Graphic, e => e);
+        bool Visible(GameObject go) => go.GetComponentsInChildren<Graphic>().Any(g => drawn.TryGetValue(g, out var e) && Opacity(e) >= 0.02f && (g is not Text t || t.Value.Length > 0));
+
+        if (overlay.CurrentState == TutorialOverlayController.State.Navi)
+        {
+            count(Rule.Tutorial);
+            var balloon = view.NaviInfos.FirstOrDefault(n => n.NaviArrangement == overlay.CurrentAction?.NaviArrangementType);
+            var root = balloon?.Parent ?? balloon?.GrandParent;
+            if (root is null || !root.ActiveInHierarchy || !Visible(root))
+            {
+                note(Rule.Tutorial, view.GameObject, $"the talk of step {overlay.CurrentAction?.prefabKey} shows no balloon");
+            }
+            else if (!Contains(window, root.Rect().WorldRect))
+            {
+                note(Rule.Tutorial, root, $"the balloon lies at {Show(root.Rect().WorldRect)}, outside the window");
+            }
+        }
+        else if (overlay.CurrentState is TutorialOverlayController.State.Button or TutorialOverlayController.State.Toggle && overlay.CurrentAction is { } action)
+        {
+            count(Rule.Tutorial);
+            var target = TutorialOverlayController.FindTarget(action.prefabKey, action.index, overlay.CurrentState == TutorialOverlayController.State.Button);
+            var highlight = view.TutorialBtn?.GameObject.Rect().WorldRect;
+            if (target?.RectTransform is not { } aim)
+            {
+                note(Rule.Tutorial, view.GameObject, $"step {action.prefabKey} waits for a control that is not there");
+            }
+            else if (highlight is not { } lit || !lit.Contains(aim.WorldRect.Center))
+            {
+                note(Rule.Tutorial, aim.GameObject, $"the highlight {(highlight is { } h ? Show(h) : "none")} is away from {action.prefabKey} at {Show(aim.WorldRect)}");
+            }
+            else if (!Visible(aim.GameObject))
+            {
+                note(Rule.Tutorial, aim.GameObject, $"the highlight lights {action.prefabKey}, which draws nothing");
+            }
+            else if (!Contains(window, aim.WorldRect))
+            {
+                note(Rule.Tutorial, aim.GameObject, $"the lit control lies at {Show(aim.WorldRect)}, outside the window");
+            }
+        }
+    }
+
+    /// <summary>The reason an object is let off a rule, or null. Each reason is one a player would accept.</summary>
+    private static string? Exempt(Rule rule, GameObject go) => null;
+
+    // The characters of the face the game loads (the one the font locator chooses), read from fontconfig.
+    private static (HashSet<int>?, string) FaceCoverage()
+    {
+        var file = FontLocator.Find(warn: _ => { });
+        if (file == null)
+        {
+            return (null, "no face (the built-in font)");
+        }
+
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("fc-query", $"--format \"%{{charset}}\" \"{file}\"") { RedirectStandardOutput = true, UseShellExecute = false });
+            var output = p!.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            var covered = new HashSet<int>();
+            foreach (var range in output.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var ends = range.Split('-');
+                int from = Convert.ToInt32(ends[0], 16), to = ends.Length > 1 ? Convert.ToInt32(ends[1], 16) : from;
+                for (int c = from; c <= to; c++)
+                {
+                    covered.Add(c);
+                }
+            }
+
+            return covered.Count > 0 ? (covered, Path.GetFileName(file)) : (null, $"{Path.GetFileName(file)} (its characters unknown)");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or FormatException)
+        {
+            return (null, $"{Path.GetFileName(file)} (fc-query missing)");
+        }
+    }
+}
