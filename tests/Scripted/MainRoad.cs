@@ -63,7 +63,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             if (BattleCore_View.Instance != null && !BattlePlayer.Over)
             {
                 // The tutorial leaves its first battle to the player.
-                var battle = new BattlePlayer(player);
+                var battle = new BattlePlayer(player, Shoot);
                 await player.Until(() => BattlePlayer.Over || BattlePlayer.AwaitsSwap, "the first puzzle step", 60);
                 await Shoot("battle");
                 await battle.PlayToTheEnd();

@@ -1,12 +1,15 @@
+using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel.Scripted;
 
 /// <summary>
 /// What a player needs to follow the first-run tutorial at its current action: a talk's balloon shown, inside the
 /// window and saying something; a button action's target drawn, with the highlight and the tutorial's button over
-/// it and nothing else between them. Each fault is a sentence naming the action.
+/// it and nothing else between them; in the tutorial battle, what a lesson lifts drawn above its dimmer and its
+/// message clear of the enemies it speaks of. Each fault is a sentence naming the action or lesson.
 /// </summary>
 public static class TutorialCheck
 {
@@ -150,6 +153,104 @@ public static class TutorialCheck
         }
 
         return null;
+    }
+
+    /// <summary>The tutorial battle's lesson on screen, as the window draws it.</summary>
+    public static List<string> BattleFaults(BattleCore_View driver)
+    {
+        var faults = new List<string>();
+        var hud = BattleManager.Instance?.BattleUI;
+        if (hud?._tutorialObject is not { ActiveInHierarchy: true } dimmer)
+        {
+            return faults;
+        }
+
+        Canvas.ForceUpdateCanvases();
+        string name = $"battle lesson {(BattleTutorialStep)driver.TutorialStep}";
+        var hudCanvas = dimmer.GetComponentInParent<Canvas>()?.RootCanvas;
+        var order = Camera.RenderOrder();
+
+        // The dimmer is drawn with the camera its canvas is bound to, or after every camera; the effect layer after it.
+        int dimmedAt = hudCanvas is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { } bound } ? order.IndexOf(bound) : order.Count;
+        bool LiftedDrawn(GameObject go, string what)
+        {
+            int drawnBy = order.FindIndex(c => c.SeesLayer(go.Layer));
+            if (go.Layer != (int)LayerNo.Effect || drawnBy < 0 || drawnBy <= dimmedAt)
+            {
+                faults.Add($"{name}: {what} (layer {go.Layer}) is drawn under the dimmer");
+                return false;
+            }
+
+            return true;
+        }
+
+        foreach (var cell in driver.TutorialPieceIndexList)
+        {
+            if (BattlePlayer.Board?.FindPieceFloorIndex(cell)?.SpriteObj is { } sprite)
+            {
+                LiftedDrawn(sprite, $"the piece on cell {cell}");
+            }
+        }
+
+        if (driver.TutorialCursor is { ActiveInHierarchy: true } cursor)
+        {
+            var hand = cursor.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Enabled && r.Color.A > 0.5f).ToList();
+            if (hand.Count == 0)
+            {
+                faults.Add($"{name}: the hand draws nothing");
+            }
+
+            hand.ForEach(r => LiftedDrawn(r.GameObject, "the hand"));
+        }
+
+        // The message stands inside the window and clear of what the lesson lifts for the player to look at.
+        var message = hud._tutorialUI?._messageObj;
+        if (message is { ActiveInHierarchy: true } && driver.MainCamera is { } camera)
+        {
+            var box = message.Rect().WorldRect;
+            if (!Inside(box, Window))
+            {
+                faults.Add($"{name}: the message {box} reaches outside the window");
+            }
+
+            bool Covers(Vector3 world)
+            {
+                var at = camera.WorldToScreenPoint(world);
+                return box.Contains(new Vector2(at.X, at.Y));
+            }
+
+            foreach (var cell in driver.TutorialPieceIndexList)
+            {
+                if (BattlePlayer.Board?.FindPieceFloorIndex(cell)?.SpriteObj is { } sprite && Covers(sprite.Transform.Position))
+                {
+                    faults.Add($"{name}: the message hides the piece on cell {cell}");
+                }
+            }
+
+            foreach (var enemy in driver.GetBattleUnits(eTeam.Enemy))
+            {
+                if (enemy.UnitViewController is not { GameObject.Layer: (int)LayerNo.Effect } view)
+                {
+                    continue;
+                }
+
+                var gauge = view.EnemyUnitObj is { IsActiveAndEnabled: true } bar ? bar.GameObject.Rect().WorldRect : (Rect?)null;
+                if (Covers(view.Transform.Position) || gauge is { } g && !g.Intersect(box).IsEmpty)
+                {
+                    faults.Add($"{name}: the message hides the enemy at position {enemy.PositionIndex}");
+                }
+            }
+        }
+
+        foreach (var unit in driver.GetBattleUnits(eTeam.Player))
+        {
+            if (unit.UnitViewController?.PlayerUnitObj is { IsActiveAndEnabled: true } panel && panel.GameObject.Rect().WorldRect.Width > Screen.Width / 3f)
+            {
+                faults.Add($"{name}: the panel of the unit at position {unit.PositionIndex} spreads over {panel.GameObject.Rect().WorldRect}");
+            }
+        }
+
+        return faults;
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
