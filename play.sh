@@ -19,8 +19,13 @@ if [ ${#missing[@]} -gt 0 ]; then
   DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}"
 fi
 
+# The game runs compiled ahead of time (ReadyToRun), published apart from the development build; after the
+# first time the publish only checks that nothing changed.
+game=artifacts/game
+dotnet publish src/App -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+  --artifacts-path artifacts/aot -o "$game" -v quiet -nologo
 if [ -n "${DISPLAY:-}" ]; then
-  exec dotnet run --project src/App -c Release -- "$@"
+  exec dotnet "$game/qel.dll" "$@"
 fi
 args=("$@")
 if [ ${#args[@]} -eq 0 ]; then
@@ -30,4 +35,4 @@ if [ ${#args[@]} -eq 0 ]; then
 else
   echo "No display: running the game under Xvfb with: ${args[*]}"
 fi
-exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/App -c Release -- "${args[@]}"
+exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game/qel.dll" "${args[@]}"

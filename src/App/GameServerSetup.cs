@@ -48,18 +48,17 @@ public static class GameServerSetup
                 local = await LocalGameServer.StartAsync(options).ConfigureAwait(false);
                 PointAt(environment, "127.0.0.1", local.GamePort, local.HttpPort);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e)
             {
+                // The start runs beside the window, where a fault of any kind would otherwise go unseen.
                 problem = "The local game server cannot start: " + e.Message;
                 EngineLog.LogError(problem);
                 PointAt(environment, "127.0.0.1", 0, 0);
             }
         }
 
-        ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, Environment.GetCommandLineArgs().Skip(1).ToArray());
-
-        // Starting the local server runs game code, which may already have read the settings before this choice.
-        ApiSettings.ReloadConfig();
+        // The main thread may already have read the settings; the addresses are replaced and read again as one step.
+        ApiSettings.ReplaceConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, environment, Environment.GetCommandLineArgs().Skip(1).ToArray()));
         return new GameServerChoice(local, problem);
     }
 

@@ -2,6 +2,7 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
 
+StartupMarks.Mark("main");
 CommandLine options;
 try
 {
@@ -56,9 +57,11 @@ if (options.Screenshot is not null && !File.Exists(options.Screenshot))
     return 1;
 }
 // A run with a frame limit is a check: an exception caught in the frame loop, an error dialog or a server that could not start fails it.
-if (options.Frames is not null && (game.Exceptions > 0 || game.ErrorDialogs > 0 || game.Server.Problem is not null))
+// The server starts beside the window, so a short run waits here for its answer.
+var serverProblem = options.Frames is null ? null : (await game.ServerStart).Problem;
+if (options.Frames is not null && (game.Exceptions > 0 || game.ErrorDialogs > 0 || serverProblem is not null))
 {
-    EngineLog.LogError($"The run failed: {game.Exceptions} exception(s) logged, {game.ErrorDialogs} error dialog(s) opened{(game.Server.Problem is null ? "" : ", no game server")}.");
+    EngineLog.LogError($"The run failed: {game.Exceptions} exception(s) logged, {game.ErrorDialogs} error dialog(s) opened{(serverProblem is null ? "" : ", no game server")}.");
     return 1;
 }
 return 0;

@@ -16,16 +16,20 @@ public sealed class QelGame : IAsyncDisposable
     private int _exceptions;
     private int _errorDialogs;
 
-    private QelGame(EngineHost host, GameServerChoice server, RaylibSceneRenderer? renderer)
+    private QelGame(EngineHost host, Task<GameServerChoice> server, RaylibSceneRenderer? renderer)
     {
         Host = host;
-        Server = server;
+        ServerStart = server;
         _renderer = renderer;
     }
 
     public EngineHost Host { get; }
 
-    public GameServerChoice Server { get; }
+    /// <summary>The choice of the game server, made beside the first frames (a local server starts on its own thread).</summary>
+    public Task<GameServerChoice> ServerStart { get; }
+
+    /// <summary>Why no game server can be used, once the choice is made; null while it is being made and when one can.</summary>
+    public string? ServerProblem => ServerStart.IsCompletedSuccessfully ? ServerStart.Result.Problem : null;
 
     /// <summary>Exceptions caught in the frame loop since the start.</summary>
     public int Exceptions => Volatile.Read(ref _exceptions);
@@ -33,37 +37,59 @@ public sealed class QelGame : IAsyncDisposable
     /// <summary>Error dialogs opened since the start.</summary>
     public int ErrorDialogs => Volatile.Read(ref _errorDialogs);
 
-    /// <summary>Chooses the server (before any game type reads its addresses) and loads the boot scene; the host's frames play it.</summary>
+    /// <summary>
+    /// Starts choosing the server on another thread and loads the boot scene; the host's frames play it, and the
+    /// title's sign-in waits for the choice (<see cref="ApiSettings.ServerChosen"/>).
+    /// </summary>
     /// <param name="effectBench">The effect authors' bench scene instead of the game; it needs no server.</param>
-    public static async Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null, bool effectBench = false)
+    public static Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null, bool effectBench = false)
     {
-        var choice = effectBench ? new GameServerChoice(null, null) : await GameServerSetup.ApplyAsync(server, dataPath);
+        StartupMarks.Mark("game set-up");
+        var choice = effectBench
+            ? Task.FromResult(new GameServerChoice(null, null))
+            : Task.Run(async () =>
+            {
+                StartupMarks.Mark("server: start");
+                var chosen = await GameServerSetup.ApplyAsync(server, dataPath).ConfigureAwait(false);
+                StartupMarks.Mark("server: chosen");
+                return chosen;
+            });
+        ApiSettings.ServerChosen = choice;
         var window = host as RaylibHost;
-        var renderer = window is null ? null : new RaylibSceneRenderer(FontLocator.Find(font, requiredText: GameCharacters.Text));
+        // The font search asks fontconfig and reads faces: it runs beside the window's opening.
+        var renderer = window is null ? null : new RaylibSceneRenderer(Task.Run(() =>
+        {
+            var found = FontLocator.Find(font, requiredText: GameCharacters.Text);
+            StartupMarks.Mark("font found");
+            return found;
+        }));
         var game = new QelGame(host, choice, renderer);
         EngineLog.LogMessageReceived += game.OnLog;
         UIErrorModal.Shown += game.OnErrorDialog;
         GameTemplates.Register();
+        StartupMarks.Mark("game set-up: templates");
         if (window is not null && renderer is not null)
         {
             SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
             host.Renderers.Add(renderer);
-            host.Renderers.Add(new NoticeRenderer(() => choice.Problem ?? SaveFailure.Message));
+            host.Renderers.Add(new NoticeRenderer(() => game.ServerProblem ?? SaveFailure.Message));
             window.WindowClosing += renderer.Dispose;
         }
 
         // The serialiser is set before any scene; the boot scene then starts the game's own boot routine.
         StartupController.RegisterResolvers();
+        StartupMarks.Mark("game set-up: resolvers");
         if (effectBench)
         {
             EffectBenchSceneBuilder.Register();
             SceneManager.LoadScene(EffectBenchSceneBuilder.SceneName);
-            return game;
+            return Task.FromResult(game);
         }
 
         GameScenes.Register();
         SceneManager.LoadScene(StartupController.BootScene);
-        return game;
+        StartupMarks.Mark("game set-up done");
+        return Task.FromResult(game);
     }
 
     public async ValueTask DisposeAsync()
@@ -71,7 +97,7 @@ public sealed class QelGame : IAsyncDisposable
         EngineLog.LogMessageReceived -= OnLog;
         UIErrorModal.Shown -= OnErrorDialog;
         _renderer?.Dispose();
-        await Server.DisposeAsync();
+        await (await ServerStart.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
     }
 
     private void OnLog(string message, string stack, LogType type)

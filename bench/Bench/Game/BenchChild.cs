@@ -13,10 +13,18 @@ internal static class BenchChild
         RunTagged(args).TryGetValue("", out var figures) ? figures : throw new InvalidOperationException($"'{string.Join(' ', args)}' printed no figures");
 
     /// <summary>The figures of every line the child printed, by their name ("" for an unnamed line); the last line of a name wins.</summary>
-    public static Dictionary<string, double[]> RunTagged(params string[] args)
+    public static Dictionary<string, double[]> RunTagged(params string[] args) => RunTaggedIn(null, args);
+
+    /// <summary>As <see cref="RunTagged"/>, in another build of this program (its assembly's path), or in this one for null.</summary>
+    public static Dictionary<string, double[]> RunTaggedIn(string? assembly, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+        if (assembly != null)
+        {
+            start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(assembly);
+        }
+        else if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
         {
             start.ArgumentList.Add(typeof(BenchChild).Assembly.Location);
         }

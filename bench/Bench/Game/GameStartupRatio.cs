@@ -4,6 +4,7 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
 using Tenmoor.Qel.Scripted;
+using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 using Rl = Raylib_cs.Raylib;
 
@@ -12,59 +13,124 @@ namespace Tenmoor.Qel.Bench.Game;
 /// <summary>
 /// Start-up of the game against a bare raylib window, each in fresh processes taken in turn: from the process
 /// start to the game's first drawn frame and to its title (the logos tapped away at once), against a window
-/// that opens and draws one frame. Needs a display: xvfb-run -a dotnet run -c Release --project bench/Bench -- startup [rounds]
+/// that opens and draws one frame. The game is measured as it ships, compiled ahead of time: this program is
+/// published with ReadyToRun first and both sides run from that publish (`--jit` measures the plain build).
+/// Needs a display: xvfb-run -a dotnet run -c Release --project bench/Bench -- startup [rounds] [--jit]
 /// </summary>
 internal static class GameStartupRatio
 {
+    // The steps of the start-up, each from one mark to the next, in the order a player meets them.
+    private static readonly (string Step, string From, string To)[] Steps =
+    [
+        ("runtime start to Main", "", "main"),
+        ("set-up before the window (font search, templates, resolvers, boot scene)", "main", "game set-up done"),
+        ("InitWindow", "window: init", "window: open"),
+        ("frames 0-1 (boot scene, boot steps, first draw)", "window: open", "frame 1 drawn"),
+        ("first frame to the splash", "frame 0 drawn", "main screen TitleSplashViewController"),
+        ("tap to the move (background initialisation)", "tapped", "scene SceneTitle: move"),
+        ("the curtain's fade-in (0.25 s)", "scene SceneTitle: move", "scene SceneTitle: curtain closed"),
+        ("the title scene behind the curtain", "scene SceneTitle: curtain closed", "scene SceneTitle: ready"),
+        ("the curtain's fade-out (0.25 s)", "scene SceneTitle: ready", "scene SceneTitle: curtain opened"),
+        ("beside: the local server, start to its address", "server: start", "server: chosen"),
+        ("beside: … users, rules, master rows", "server: start", "server: master rows read"),
+        ("beside: … the web host (builder, build, Kestrel)", "server: master rows read", "server: listening"),
+    ];
+
     public static int Run(string[] args)
     {
         int rounds = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 5;
-        var game = new List<(double First, double Title)>();
-        var bare = new List<double>();
+        bool jit = args.Contains("--jit");
+        var program = jit ? typeof(GameStartupRatio).Assembly.Location : PublishAheadOfTime();
+        Console.WriteLine(jit ? "measuring the plain (JIT) build" : $"measuring the ReadyToRun publish in {Path.GetDirectoryName(program)}");
+
+        var game = new List<Dictionary<string, double[]>>();
+        var bare = new List<Dictionary<string, double[]>>();
         for (int i = 0; i < rounds; i++)
         {
-            var g = Child("game");
-            game.Add((g[0], g[1]));
-            bare.Add(Child("bare")[0]);
+            game.Add(BenchChild.RunTaggedIn(program, "startup-child", "game"));
+            bare.Add(BenchChild.RunTaggedIn(program, "startup-child", "bare"));
         }
 
-        double first = Median(game.Select(g => g.First)), title = Median(game.Select(g => g.Title)), window = Median(bare);
-        Console.WriteLine($"bare window, one frame drawn: median {window:F0} ms ({string.Join(", ", bare.Select(b => b.ToString("F0", CultureInfo.InvariantCulture)))})");
-        Console.WriteLine($"game, first frame drawn:     median {first:F0} ms, {first / window:F2}x the bare window");
-        Console.WriteLine($"game, title shown:           median {title:F0} ms, {title / window:F2}x the bare window ({string.Join(", ", game.Select(g => g.Title.ToString("F0", CultureInfo.InvariantCulture)))})");
+        double window = Median(bare.Select(b => b[""][0]));
+        var first = game.Select(g => g[""][0]).ToArray();
+        var title = game.Select(g => g[""][1]).ToArray();
+        var transitions = game.Select(g => g[""][2]).ToArray();
+        var work = title.Zip(transitions, (t, f) => t - f).ToArray();
+
+        Console.WriteLine($"bare window, one frame drawn: median {window:F0} ms ({List(bare.Select(b => b[""][0]))})");
+        Console.WriteLine($"game, first frame drawn:      median {Median(first):F0} ms ({List(first)})");
+        Console.WriteLine($"game, title shown:            median {Median(title):F0} ms ({List(title)}), of which transitions {Median(transitions):F0} ms");
+        Console.WriteLine($"first frame: {Median(first) / window:F2}x");
+        Console.WriteLine($"title: {Median(work) / window:F2}x");
+        Console.WriteLine($"title with transitions: {Median(title) / window:F2}x");
+
+        Console.WriteLine();
+        Console.WriteLine("| step | ms | share of the title |");
+        Console.WriteLine("|---|---:|---:|");
+        double titleMedian = Median(title);
+        foreach (var (step, from, to) in Steps)
+        {
+            var spans = game.Select(g => Mark(g, to) - Mark(g, from)).Where(d => !double.IsNaN(d)).ToArray();
+            if (spans.Length == 0)
+            {
+                continue;
+            }
+
+            double ms = Median(spans);
+            var share = step.StartsWith("beside", StringComparison.Ordinal) ? "(off the path)" : $"{ms / titleMedian * 100:F0}%";
+            Console.WriteLine($"| {step} | {ms:F0} | {share} |");
+        }
+
+        var bareWindow = bare.Select(b => Mark(b, "window: open") - Mark(b, "window: init")).ToArray();
+        Console.WriteLine($"| (the bare window: runtime start to Main / InitWindow) | {Median(bare.Select(b => Mark(b, "main"))):F0} / {Median(bareWindow):F0} | |");
         return 0;
     }
 
     /// <summary>One measured start in a child process; its figures in milliseconds since that process started.</summary>
     public static int RunChild(string[] args)
     {
+        StartupMarks.Mark("main");
         var kind = args.Length > 1 ? args[1] : "game";
         if (kind == "bare")
         {
             Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            StartupMarks.Mark("window: init");
             Rl.InitWindow(540, 960, "bare");
+            StartupMarks.Mark("window: open");
             Rl.BeginDrawing();
             Rl.ClearBackground(Raylib_cs.Color.White);
             Rl.EndDrawing();
-            BenchChild.Print([SinceStart()]);
+            BenchChild.Print([StartupMarks.Now()]);
+            PrintMarks();
             Rl.CloseWindow();
             return 0;
         }
 
         var data = Directory.CreateTempSubdirectory("qel-bench-startup-").FullName;
-        double firstFrame = 0, title = 0;
+        double title = 0, transitions = 0;
         try
         {
             using var host = new RaylibHost(new HostOptions { DataPath = data });
             var started = QelGame.StartAsync(host, data).GetAwaiter().GetResult();
             var player = ScriptedPlayer.Start(host, async p =>
             {
-                await p.Frames(1);
-                firstFrame = SinceStart();
                 await p.Until(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash");
+                StartupMarks.Mark("tapped");
                 await p.Tap("Canvas/MainUI/TitleSplashView/BGObject");
-                await p.Until(() => VqSceneManager.CurrentMainUI is TitleViewController && MainRoad.Settled, "title");
-                title = SinceStart();
+                var seen = new HashSet<VqTransitionState>();
+                await p.Until(
+                    () =>
+                    {
+                        if (VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) is SceneMoveTransitionController curtain
+                            && seen.Add(curtain.TransitionState))
+                        {
+                            transitions += FadeSeconds(curtain, curtain.TransitionState) * 1000;
+                        }
+
+                        return VqSceneManager.CurrentMainUI is TitleViewController && MainRoad.Settled;
+                    },
+                    "title");
+                title = StartupMarks.Now();
             });
             host.Run(frames: 60 * 120);
             player.Outcome.GetAwaiter().GetResult();
@@ -76,17 +142,76 @@ internal static class GameStartupRatio
             Directory.Delete(data, recursive: true);
         }
 
-        BenchChild.Print([firstFrame, title]);
+        var marks = StartupMarks.SinceProcessStart();
+        BenchChild.Print([marks.First(m => m.Name == "frame 0 drawn").Milliseconds, title, transitions]);
+        PrintMarks();
         return 0;
     }
 
-    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    /// <summary>The time the curtain's clip of that state is asked to last: the fade-in while closing, the fade-out while opening.</summary>
+    private static double FadeSeconds(SceneMoveTransitionController curtain, VqTransitionState state)
+    {
+        var suffix = state switch
+        {
+            VqTransitionState.In => "Open",
+            VqTransitionState.Out => "Close",
+            _ => null,
+        };
+        var clips = curtain.PrefabScript?.TransitionAnimation?.Clips;
+        var look = curtain.AnimationType == SceneMoveTransitionController.AnimType.None ? "Default" : curtain.AnimationType.ToString();
+        return suffix == null || clips == null ? 0 : clips.FirstOrDefault(c => c.Name == look + suffix)?.Length ?? 0;
+    }
 
-    private static double[] Child(string kind) => BenchChild.Run("startup-child", kind);
+    // Each mark once (the first of a name), named with underscores for spaces so the parent can read it back.
+    private static void PrintMarks()
+    {
+        var printed = new HashSet<string>();
+        foreach (var (name, ms) in StartupMarks.SinceProcessStart())
+        {
+            if (printed.Add(name))
+            {
+                BenchChild.Print("mark/" + name.Replace(' ', '_'), [ms]);
+            }
+        }
+    }
+
+    private static double Mark(Dictionary<string, double[]> figures, string name) =>
+        name.Length == 0 ? 0 : figures.TryGetValue("mark/" + name.Replace(' ', '_'), out var f) ? f[0] : double.NaN;
+
+    /// <summary>Publishes this program with ReadyToRun, as the game ships (incremental after the first time), and returns its path.</summary>
+    private static string PublishAheadOfTime()
+    {
+        var project = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "Bench.csproj"));
+        if (!File.Exists(project))
+        {
+            throw new InvalidOperationException($"The bench project is not at {project}; run the bench from its build (dotnet run --project bench/Bench) or pass --jit.");
+        }
+
+        var root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(project)!, "..", ".."));
+        var output = Path.Combine(root, "artifacts", "bench-r2r");
+        var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-p:ErrorOnDuplicatePublishOutputFiles=false", "--artifacts-path", Path.Combine(root, "artifacts", "aot"), "-o", output, "-v", "quiet", "-nologo" })
+        {
+            publish.ArgumentList.Add(a);
+        }
+
+        Console.WriteLine("publishing the bench with ReadyToRun (the game's assemblies compiled as ./play.sh compiles them)...");
+        using var process = Process.Start(publish)!;
+        var log = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException("The ReadyToRun publish failed:\n" + log);
+        }
+
+        return Path.Combine(output, Path.GetFileName(typeof(GameStartupRatio).Assembly.Location));
+    }
+
+    private static string List(IEnumerable<double> values) => string.Join(", ", values.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)));
 
     private static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
-        return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+        return sorted.Length == 0 ? double.NaN : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }

@@ -97,6 +97,7 @@ public sealed class RaylibHost : EngineHost
             SaveScreen(path);
         }
         EndDrawing();
+        if (FramesRun < 2) StartupMarks.Mark(FramesRun == 0 ? "frame 0 drawn" : "frame 1 drawn");
     }
 
     private static void SaveScreen(string path)
@@ -130,7 +131,9 @@ public sealed class RaylibHost : EngineHost
             if (problem is not null) throw new InvalidOperationException(problem);
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
+            StartupMarks.Mark("window: init");
             InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
+            StartupMarks.Mark("window: open");
             if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
             s_nativeWindowOpen = true;
         }

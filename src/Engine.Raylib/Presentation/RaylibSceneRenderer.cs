@@ -15,14 +15,20 @@ namespace Tenmoor.Engine.Raylib.Presentation;
 /// </summary>
 public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
 {
-    private readonly string? _fontPath;
+    private readonly Task<string?> _fontPath;
     private readonly WorldDrawList _world = new();
     private readonly DrawList _ui = new();
     private readonly RaylibRenderTargets _targets = new();
     private readonly List<Camera> _order = new();
     private RaylibUiRenderer? _uiRenderer;
 
-    public RaylibSceneRenderer(string? fontPath) => _fontPath = fontPath;
+    public RaylibSceneRenderer(string? fontPath)
+        : this(Task.FromResult(fontPath))
+    {
+    }
+
+    /// <param name="fontPath">The font file, still being looked for beside the window's opening; the first frame waits for it.</param>
+    public RaylibSceneRenderer(Task<string?> fontPath) => _fontPath = fontPath;
 
     /// <summary>Shapes drawn in the last frame (world and UI), for benchmarks and tests.</summary>
     public int LastFrameCommands { get; private set; }
@@ -30,7 +36,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     public void Render()
     {
         // fonts and textures need the window, which exists from the first frame on
-        _uiRenderer ??= new RaylibUiRenderer(_fontPath, EngineLog.LogWarning);
+        _uiRenderer ??= new RaylibUiRenderer(_fontPath.GetAwaiter().GetResult(), EngineLog.LogWarning);
         RenderTexture.SupportsFormat = static _ => true;
         LastFrameCommands = 0;
         // projected shapes wind either way: a quad seen from behind or mirrored still shows

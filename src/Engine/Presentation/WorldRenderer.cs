@@ -155,12 +155,19 @@ public static class WorldRenderer
             var particle = particles[i];
             var world = ps.WorldPosition(particle);
             if (!p.TryProject(world, out var center) || !p.TryProject(world + p.Right * (particle.Size * scale / 2f), out var edge)) continue;
-            float radius = Vector2.Distance(center, edge);
-            if (radius < 0.25f) continue;
+            float half = Vector2.Distance(center, edge);
+            if (half < 0.25f) continue;
             // fade out over the last third of the life
             float fade = Math.Clamp((1f - particle.NormalizedAge) * 3f, 0f, 1f);
             var color = particle.Color;
-            list.Add(new WorldDrawCommand { Kind = WorldDrawKind.Circle, P0 = center, Radius = radius, Color = color with { A = color.A * fade }, Owner = r });
+            // No particle pictures ship: each is a square turned by its rotation, so a start rotation shows.
+            var (sin, cos) = MathF.SinCos(particle.Rotation);
+            Vector2 Corner(float x, float y) => center + new Vector2(x * cos + y * sin, -x * sin + y * cos) * half;
+            list.Add(new WorldDrawCommand
+            {
+                Kind = WorldDrawKind.Quad, P0 = Corner(-1f, -1f), P1 = Corner(1f, -1f), P2 = Corner(1f, 1f), P3 = Corner(-1f, 1f),
+                Radius = half, Color = color with { A = color.A * fade }, Owner = r,
+            });
         }
     }
 

@@ -41,6 +41,11 @@ public class ApiSettings : IVqApiSetting
 
     private static readonly Regex UrlQuery = new(@"(\b[a-zA-Z][a-zA-Z0-9+.-]*://[^\s?#""']*)\?[^\s#""']*", RegexOptions.CultureInvariant);
 
+    // The settings are read on the main thread while the app may point them at its server from another;
+    // they are built whole and published as one object, under a lock that also covers reading the client settings.
+    private static readonly object s_configGate = new();
+    private static volatile LoadedConfig s_config = null!;
+    private static Task s_serverChosen = Task.CompletedTask;
     private static GrpcChannel? m_GrpcMainChannel;
     private static GrpcChannel? m_GrpcBattleChannel;
     private static DateTime lastDateTime = VqUtil.UtcNowDateTime;
@@ -71,30 +76,40 @@ public class ApiSettings : IVqApiSetting
     }
 
     /// <summary>The app key of token requests (setting "api.tokenKey").</summary>
-    public static string TokenKey { get; private set; } = string.Empty;
+    public static string TokenKey => s_config.TokenKey;
 
     /// <summary>The app's version, sent in headers and the token form (setting "app.version").</summary>
-    public static string AppVersion { get; private set; } = string.Empty;
+    public static string AppVersion => s_config.AppVersion;
 
     /// <summary>The asset catalog's root hash, sent as the asset-version header.</summary>
     public static string? AssetBundleVersion { get; set; }
 
-    public static Network m_GameServerNwSettings { get; private set; }
+    public static Network m_GameServerNwSettings => s_config.Game;
 
-    public static Network m_LoginServerNwSettings { get; private set; }
+    public static Network m_LoginServerNwSettings => s_config.Login;
 
-    public static Network m_BattleServerNwSettings { get; private set; }
+    public static Network m_BattleServerNwSettings => s_config.Battle;
 
-    public static Network WebServerUrlDefault { get; private set; }
+    public static Network WebServerUrlDefault => s_config.Web;
 
     /// <summary>Whether the game channel uses TLS (setting "api.gameTls"; unset: on for 443 and any host that is not loopback).</summary>
-    public static bool GameServerTls { get; private set; }
+    public static bool GameServerTls => s_config.GameTls;
 
     /// <summary>The setting of the plain HTTP calls' time limit (the token service), in seconds; 0 or unset: none.</summary>
     public const string HttpTimeoutSettingKey = "api.httpTimeoutSec";
 
     /// <summary>The time limit of one transport call (setting "api.callDeadlineMs"; 0 or unset: none).</summary>
-    public static TimeSpan? CallDeadline { get; private set; }
+    public static TimeSpan? CallDeadline => s_config.CallDeadline;
+
+    /// <summary>
+    /// Done once the settings point at the game server the app chose; the app may choose (and start a local
+    /// server) beside the first frames, so the token service is not asked before this is done.
+    /// </summary>
+    public static Task ServerChosen
+    {
+        get => Volatile.Read(ref s_serverChosen);
+        set => Volatile.Write(ref s_serverChosen, value ?? Task.CompletedTask);
+    }
 
     /// <summary>The user code of the player's status model, or null when there is none.</summary>
     public static Func<string?> UserCode { get; set; } = () => UserDataManager.Ins.Status.UserCode;
@@ -142,33 +157,62 @@ public class ApiSettings : IVqApiSetting
         new("lang", LanguageTokenHeader),
     ];
 
-    /// <summary>Reads the addresses again after the client settings were replaced (the game server was chosen);
-    /// anything that touched these settings before read the old ones.</summary>
-    public static void ReloadConfig() => LoadConfig();
+    /// <summary>Replaces the client settings and reads the addresses from them, as one step for any thread.</summary>
+    public static void ReplaceConfig(ClientConfig config)
+    {
+        lock (s_configGate)
+        {
+            ClientConfig.Current = config;
+            LoadConfig();
+        }
+    }
 
     /// <summary>Reads the servers, key, version and TLS choice from the client settings.</summary>
     internal static void LoadConfig()
     {
-        var config = ClientConfig.Current;
-        TokenKey = config.GetString("api.tokenKey", string.Empty);
-        AppVersion = config.GetString("app.version", "1.0.0");
-        var webHost = Host(config, "api.webHost");
-        var gameHost = Host(config, "api.gameHost");
-        var gamePort = config.GetInt("api.gamePort", SslPort);
-        var loginHost = config.GetString("api.loginHost") ?? webHost;
-        var loginPort = config.GetInt("api.loginPort", SslPort);
-        var battleHost = config.GetString("api.battleHost") ?? string.Empty;
-        GameServerTls = UseTls(config.GetString("api.gameTls"), gameHost, gamePort);
-        var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
-        var deadline = config.GetInt("api.callDeadlineMs", 0);
-        CallDeadline = deadline > 0 ? TimeSpan.FromMilliseconds(deadline) : null;
-        var httpTimeout = config.GetInt(HttpTimeoutSettingKey, 0);
-        VqPkg.Api.VqHttpWorker.RequestTimeout = httpTimeout > 0 ? TimeSpan.FromSeconds(httpTimeout) : TimeSpan.Zero;
+        lock (s_configGate)
+        {
+            var config = ClientConfig.Current;
+            var webHost = Host(config, "api.webHost");
+            var gameHost = Host(config, "api.gameHost");
+            var gamePort = config.GetInt("api.gamePort", SslPort);
+            var loginHost = config.GetString("api.loginHost") ?? webHost;
+            var loginPort = config.GetInt("api.loginPort", SslPort);
+            var battleHost = config.GetString("api.battleHost") ?? string.Empty;
+            var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
+            var deadline = config.GetInt("api.callDeadlineMs", 0);
+            var httpTimeout = config.GetInt(HttpTimeoutSettingKey, 0);
+            VqPkg.Api.VqHttpWorker.RequestTimeout = httpTimeout > 0 ? TimeSpan.FromSeconds(httpTimeout) : TimeSpan.Zero;
+            s_config = new LoadedConfig(
+                config.GetString("api.tokenKey", string.Empty),
+                config.GetString("app.version", "1.0.0"),
+                new Network(null, gameHost, gamePort, null),
+                new Network(loginProto, loginHost, loginPort, null),
+                new Network(null, battleHost, SslPort, null),
+                new Network("https", webHost, SslPort, null),
+                UseTls(config.GetString("api.gameTls"), gameHost, gamePort),
+                deadline > 0 ? TimeSpan.FromMilliseconds(deadline) : null);
+        }
+    }
 
-        m_GameServerNwSettings = new Network(null, gameHost, gamePort, null);
-        m_LoginServerNwSettings = new Network(loginProto, loginHost, loginPort, null);
-        m_BattleServerNwSettings = new Network(null, battleHost, SslPort, null);
-        WebServerUrlDefault = new Network("https", webHost, SslPort, null);
+    /// <summary>Waits, frame by frame with the loading spinner up, until <see cref="ServerChosen"/> is done.</summary>
+    internal static async Task WaitForServer()
+    {
+        var chosen = ServerChosen;
+        if (chosen.IsCompleted)
+        {
+            return;
+        }
+
+        UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+        try
+        {
+            await BootWait.Until(() => chosen.IsCompleted, "the game server");
+        }
+        finally
+        {
+            UIUtil.CloseLoadingOverlay();
+        }
     }
 
     // The deployment's hosts live only in the settings; a missing one is reported and left empty.
@@ -507,6 +551,8 @@ public class ApiSettings : IVqApiSetting
         string.IsNullOrEmpty(text) ? text : UrlQuery.Replace(text, "$1");
 
     /// <summary>Network settings of one server.</summary>
+    private sealed record LoadedConfig(string TokenKey, string AppVersion, Network Game, Network Login, Network Battle, Network Web, bool GameTls, TimeSpan? CallDeadline);
+
     public readonly record struct Network(string? Proto, string? Fqdn, int Port, string? PemPath)
     {
         public string Url => Port < 1 ? Proto + "://" + Fqdn : string.Format(CultureInfo.InvariantCulture, "{0}://{1}:{2}", Proto, Fqdn, Port);

@@ -16,6 +16,7 @@ public partial class BattleCore_View
     public const string GameClearTimelineName = "GameClearTimeline";
     public const string GameOverTimelineName = "GameOverTimeline";
     public const string RetireTimelineName = "RetireTimeline";
+    public const string BattleStartTimelineName = "BattleStartTimeline";
     public const int CvTypeGameOver = 339;
 
     private bool _ending;
@@ -54,7 +55,12 @@ public partial class BattleCore_View
 
         SwitchOffEffects();
         GameObject? screen = null;
-        yield return GameClearTimeline.Load(null, go => screen = go);
+        if (Hud?.QuestResultCanvas is { } resultCanvas)
+        {
+            resultCanvas.WorldCamera = VqSceneCanvas.CurrentCanvas?.GetComponent<UIMainCamera>()?.MainCamera;
+        }
+
+        yield return GameClearTimeline.Load(Hud?.QuestResultCanvas?.Transform, go => screen = go);
         ClearResult = GameClearTimeline.ResultType.None;
         var context = StageManager.Ins.PlayingStage;
         ClearScreen = screen?.GetComponentInChildren<GameClearTimeline>(true);
@@ -160,6 +166,7 @@ public partial class BattleCore_View
         Time.TimeScale = 1f;
         StageManager.Ins.clearedStageId = 0;
         HideBattleEnd();
+        Puzzle?.EndPuzzleSelect();
         BattleLogicManager.Ins?.Leave(null);
 
         bool ok = false;
@@ -193,6 +200,7 @@ public partial class BattleCore_View
     {
         OnTurnInfoVisible?.Invoke(false);
         OnAttributeTableVisible?.Invoke(false);
+        Hud?.SetActiveMenuButton(false);
     }
 
     /// <summary>Writes the battle's statistics into the playing stage's missions: scalars, enemies, pieces, then constants.</summary>
@@ -355,6 +363,8 @@ public partial class BattleCore_View
         {
             _effectCamera!.Enabled = false;
         }
+
+        SetActiveUnitsEffectRoot(false);
     }
 
     private void PlayGameOverVoice(bool liveOnly)

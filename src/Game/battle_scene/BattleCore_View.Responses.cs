@@ -71,6 +71,10 @@ public partial class BattleCore_View
 
     private static BattleUI? Hud => BattleManager.Instance?.BattleUI;
 
+    // The touch sparkles would cover the pieces under the finger: off while the player swaps.
+    private static UISystem.TouchEffectOverlayController? TouchEffectOverlay =>
+        VqPkg.UISystem.VqSceneManager.GetController<UISystem.TouchEffectOverlayController>(VqPkg.UISystem.VqSceneLayer.Overlay) as UISystem.TouchEffectOverlayController;
+
     private bool TutorialStage1 => Tutorial?.CheckTutorialStage1 ?? false;
 
     private void Run(IBattleResponce responce, IEnumerator routine)
@@ -144,6 +148,7 @@ public partial class BattleCore_View
         {
             OnTurnInfoVisible?.Invoke(false);
             OnAttributeTableVisible?.Invoke(false);
+            SetActiveUnitsEffectRoot(false);
         }
 
         CreateWaveEnemies();
@@ -155,6 +160,18 @@ public partial class BattleCore_View
         Hud?.SetOpenCharacterDetail(true);
         if (firstWave)
         {
+            EventTimeline? opening = null;
+            yield return LoadNamedTimeline(BattleStartTimelineName, t => opening = t);
+            if (opening && opening!.GetComponent<UISystem.BattleStartTimelineComponent>() is { } title)
+            {
+                title.SetStageText(StageInfo?.GetStageNameKey());
+            }
+
+            if (opening)
+            {
+                StartCoroutine(opening!.PlayTimeline());
+            }
+
             if (GameManager.Instance is { } game)
             {
                 game.Transition?.FadeIn(1f, null);
@@ -166,7 +183,13 @@ public partial class BattleCore_View
                 yield return board.PuzzleBoardWaveMove(boss, wave);
             }
 
-            NotifyBattleStartCompleted();
+            OnUIShow?.Invoke();
+            if (opening)
+            {
+                opening!.Stop();
+            }
+
+            OnBattleStartCompleted?.Invoke();
         }
         else if (Puzzle is { } board)
         {
@@ -176,6 +199,7 @@ public partial class BattleCore_View
         Hud?.SetWaveInfo(wave);
         OnTurnInfoVisible?.Invoke(true);
         OnAttributeTableVisible?.Invoke(true);
+        SetActiveUnitsEffectRoot(true);
         Hud?.SetOpenCharacterDetail(false);
         foreach (var enemy in GetBattleUnits(eTeam.Enemy))
         {
@@ -223,6 +247,7 @@ public partial class BattleCore_View
 
         yield return SetBoardAlpha(0f);
         Puzzle?.InitPuzzleSelect(res);
+        TouchEffectOverlay?.SetHide(true);
         Hud?.SetActiveEnemySwipeArea(true);
         SetActiveEnemyTap(true);
         SoundManager.Ins?.PlaySe("se_myturn");
@@ -303,6 +328,7 @@ public partial class BattleCore_View
     public IEnumerator OnBattlePuzzleEndCallBackCoroutine(BattlePuzzleEndResponce res)
     {
         yield return Gate();
+        TouchEffectOverlay?.SetHide(false);
         if (Puzzle is { } board)
         {
             yield return board.BattlePuzzleEnd(res);

@@ -26,6 +26,9 @@ public partial class BattleCore_View : Behaviour
     public GameObject? _pieceBoardCover;
     public Transform[] _PieceTransforms = [];
     public Transform? _stageBgLocator;
+
+    /// <summary>The wave's own clip ("WaveAnim"), played at every wave's entrance.</summary>
+    public Tenmoor.Engine.Animations.Animation? _waveAnimation;
     public Transform? _playerRulerLocator;
     public Transform?[] _playerUnitLocator = [];
     public Transform?[] _enemyUnitLocator = [];
@@ -284,6 +287,8 @@ public partial class BattleCore_View : Behaviour
             }
         }
 
+        BattleManager.Instance?.BattleUI?.PlaceWaveMarkers();
+
         if (EventTimelineController.Instance is { } timelines)
         {
             var timeline = timelines.LoadTimelineAsync(EnemySelectionTimelineName);
@@ -371,13 +376,6 @@ public partial class BattleCore_View : Behaviour
         {
             UpdateTimer();
         }
-    }
-
-    /// <summary>The first wave's opening has finished: the HUD shows, then the listeners hear it.</summary>
-    protected void NotifyBattleStartCompleted()
-    {
-        OnUIShow?.Invoke();
-        OnBattleStartCompleted?.Invoke();
     }
 
     public void UpdateTimer() => BattleManager.Instance?.BattlePuzzleController?.AddPuzzleSelectTime(Time.DeltaTime);

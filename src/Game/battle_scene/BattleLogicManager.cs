@@ -170,7 +170,7 @@ public class BattleLogicManager : Behaviour
             return null;
         }
 
-        var team = new BattleTeamParameter();
+        var team = new BattleTeamParameter { FormationRuler = ConvertRuler(party.NftRulerId) };
         var slots = party.GetPartySetList();
         if (slots.Count == 0)
         {
@@ -204,6 +204,27 @@ public class BattleLogicManager : Behaviour
         }
 
         return team;
+    }
+
+    // The party's ruler with its master's skill and ability; none when the party has none or it is not owned.
+    private static BattleFormationRulerParameter? ConvertRuler(long nftRulerId)
+    {
+        if (nftRulerId == 0 || RulerManager.Ins.GetUserNftRuler(nftRulerId) is not { } owned
+            || MasterData.MasterDataManager.GetRulerMaster((int)owned.RulerId) is not { } master)
+        {
+            return null;
+        }
+
+        var skillLevel = Math.Max(1, owned.SkillLevel);
+        return new BattleFormationRulerParameter
+        {
+            Ruler = new RulerParameter(1, 1)
+            {
+                RulerCharacterId = master.RulerId,
+                actionSkill = master.ActiveSkillId > 0 ? new SKillParameter(master.ActiveSkillId, skillLevel, false) : null,
+                AbilityIds = master.AbilityId1 > 0 ? [new AbilityParameter(master.AbilityId1, 1, false)] : null,
+            },
+        };
     }
 
     /// <summary>Sends one request and returns at once; the completion says whether it reached the server.</summary>

@@ -4,6 +4,7 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.Sound;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel;
@@ -248,7 +249,15 @@ public partial class BattlePuzzleController : Behaviour
         }
     }
 
-    /// <summary>The wave entrance: the pieces walk while the board's cells are hidden.</summary>
+    public const string WaveAnimClip = "WaveAnim";
+    public const string WaveEncountSe = "39_se_encount";
+    public const string BossAppearanceTimelineName = "BossAppearanceTimeline";
+    public const float WavePointSlideSeconds = 1f;
+
+    /// <summary>
+    /// The wave entrance: the banner comes in while the pieces walk over hidden cells, the background scrolls and the
+    /// wave's clip plays; a boss wave then has its appearance under the alert music and its own music after it.
+    /// </summary>
     public IEnumerator PuzzleBoardWaveMove(bool boss, int waveNum)
     {
         foreach (var floor in _floorList)
@@ -256,21 +265,109 @@ public partial class BattlePuzzleController : Behaviour
             floor.SetFloorActive(false);
         }
 
+        var hud = BattleManager.Instance?.BattleUI;
+        var driver = BattleCore_View.Instance;
+        if (hud != null)
+        {
+            if (waveNum >= 2)
+            {
+                yield return hud.StartWaveUIAnimation();
+            }
+            else
+            {
+                hud.StartCoroutine(hud.StartWaveUIAnimation());
+            }
+        }
+
         foreach (var piece in _pieceList)
         {
             piece.PieceWalkExecute();
         }
 
-        yield return new WaitForSeconds(0.5f);
+        if (waveNum >= 2 && hud != null)
+        {
+            _ = hud.MoveWaveUIAnimation(WavePointSlideSeconds, boss);
+        }
+
+        if (driver != null)
+        {
+            yield return driver.PlayBackGroundAnimation();
+            if (driver._waveAnimation is { } wave)
+            {
+                wave.Play(WaveAnimClip);
+                SoundManager.Ins?.PlaySe(WaveEncountSe);
+                while (wave.IsPlayingClip(WaveAnimClip))
+                {
+                    yield return null;
+                }
+            }
+        }
+
         foreach (var piece in _pieceList)
         {
             piece.PieceWalkStop();
             piece.UpdatePieceSpriteCategory(BattlePieceSpriteCategory.Stand1);
         }
 
+        hud?.EndWaveUIAnimation();
+        if (boss)
+        {
+            yield return BossAppearance(driver);
+        }
+
         foreach (var floor in _floorList)
         {
             floor.SetFloorActive(true);
+        }
+    }
+
+    private static IEnumerator BossAppearance(BattleCore_View? driver)
+    {
+        var sound = SoundManager.Ins;
+        sound?.FadeOutBgm(1f);
+        EventTimeline? timeline = null;
+        if (EventTimelineController.Instance is { } timelines)
+        {
+            var load = timelines.LoadTimelineAsync(BossAppearanceTimelineName);
+            while (load.MoveNext())
+            {
+                if (load.Current is EventTimeline loaded)
+                {
+                    timeline = loaded;
+                }
+                else
+                {
+                    yield return load.Current;
+                }
+            }
+        }
+
+        sound?.PlayBgm(SoundSettings.Bgm.BtlAlert, 1f, false, true);
+        if (timeline)
+        {
+            yield return timeline!.PlayTimeline();
+        }
+
+        sound?.FadeOutBgm(1f);
+        if (timeline)
+        {
+            timeline!.Stop();
+        }
+
+        if (driver == null)
+        {
+            yield break;
+        }
+
+        if (driver.StageBossBgmId > 0)
+        {
+            sound?.PlayBgm(BattleCore_View.BgmName(driver.StageBossBgmId), 1f, false, true);
+        }
+
+        var category = driver.GetPlayerUnitRandomCvCategoryId(true);
+        if (category > 0)
+        {
+            CvManager.Ins?.PlayCv(category, CvManager.CvType.BattleBossWaveStart, 0, true);
         }
     }
 

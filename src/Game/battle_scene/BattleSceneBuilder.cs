@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tenmoor.Engine;
+using Tenmoor.Engine.Animations;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
@@ -38,6 +39,7 @@ public static class BattleSceneBuilder
             return cell;
         }).ToArray();
         driver._stageBgLocator = Child(driver.Transform, "StageBgLocator").Transform;
+        driver._waveAnimation = WaveAnimation(driver._stageBgLocator.GameObject);
         driver._playerRulerLocator = Child(driver.Transform, "PlayerRulerLocator").Transform;
         driver._playerUnitLocator = Anchors(driver.Transform, "PlayerUnitLocator", PlayerSlots);
         driver._enemyUnitLocator = Anchors(driver.Transform, "EnemyUnitLocator", EnemyPositions);
@@ -95,11 +97,23 @@ public static class BattleSceneBuilder
         var timelines = Child(root.Transform, nameof(EventTimelineController)).AddComponent<EventTimelineController>();
         timelines._timelineParent = Child(root.Transform, "Timelines").Transform;
         timelines._uiTimelineParent = UiTheme.Stretched("UITimelines", canvas.Transform);
-        timelines._eventTimelineSettings = EventTimelineSettings.LoadBuiltIn(name => name == BattleCore_View.SkillCutinTimelineName);
+        timelines._eventTimelineSettings = EventTimelineSettings.LoadBuiltIn(name => name is BattleCore_View.SkillCutinTimelineName
+            or BattleCore_View.BattleStartTimelineName or BattlePuzzleController.BossAppearanceTimelineName);
         foreach (var template in timelines._eventTimelineSettings.eventTimelines)
         {
             template!.Transform.SetParent(root.Transform, false);
-            SkillCutinView.Build(template);
+            switch (template.Name)
+            {
+                case BattleCore_View.SkillCutinTimelineName:
+                    SkillCutinView.Build(template);
+                    break;
+                case BattleCore_View.BattleStartTimelineName:
+                    BattleTimelineViews.BuildBattleStart(template);
+                    break;
+                default:
+                    BattleTimelineViews.BuildBossAppearance(template);
+                    break;
+            }
         }
 
         timelines._eventTimelineSettings.eventTimelines.Add(Template(root.Transform, BattleCore_View.EnemySelectionTimelineName));
@@ -167,6 +181,18 @@ public static class BattleSceneBuilder
 
     private static Transform?[] Under(Transform?[] parents, string name) =>
         parents.Select((p, i) => (Transform?)Child(p!, name + i.ToString(CultureInfo.InvariantCulture)).Transform).ToArray();
+
+    // The party walks into the wave: the stage's background closes in on the board, then settles.
+    private static Animation WaveAnimation(GameObject target)
+    {
+        var animation = target.AddComponent<Animation>();
+        animation.PlayAutomatically = false;
+        var clip = new AnimationClip(BattlePuzzleController.WaveAnimClip);
+        clip.SetCurve("", AnimatedProperty.LocalScaleX, new AnimationCurve(new(0f, 1.08f), new(1.2f, 1f)));
+        clip.SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new(0f, 1.08f), new(1.2f, 1f)));
+        animation.AddClip(clip);
+        return animation;
+    }
 
     // A timeline reachable by name whose authored content comes with the presentation data.
     private static GameObject Template(Transform parent, string name)

@@ -80,6 +80,7 @@ public class BattleUI : Behaviour
     private GameObject? _attackTargetObjectPositionTargetObject;
     private readonly List<int> _wavePointTypeList = new();
     private readonly List<float> _anchorPositions = new();
+    private readonly List<GameObject> _waveMarkers = new();
     private Transform? timeGaugeBaseObjectParent;
     private Transform? arrowBaseObjectParent;
     private bool _wired;
@@ -216,7 +217,7 @@ public class BattleUI : Behaviour
             _playerRulerBack?.GetComponent<ImageColorChange>()?.changeColor(rulerParam.Attribute);
         }
 
-        panel?.Initialize();
+        panel?.Initialize(rulerParam);
         return panel;
     }
 
@@ -391,6 +392,24 @@ public class BattleUI : Behaviour
             _wavePointerObject.AnchoredPosition = Vector2.Zero;
         }
 
+        PlaceWaveMarkers();
+    }
+
+    /// <summary>
+    /// The wave anchors and markers of the battle's floors. The HUD sets up before the driver has read the stage, so
+    /// the driver places them again once it has added the floors' marker types.
+    /// </summary>
+    public void PlaceWaveMarkers()
+    {
+        foreach (var placed in _waveMarkers)
+        {
+            if (placed)
+            {
+                Destroy(placed);
+            }
+        }
+
+        _waveMarkers.Clear();
         _anchorPositions.Clear();
         var width = _waveMoveAreaObject?.GetWidth() ?? 0f;
         var waves = BattleLogicParameters?.CurrentGameWaveMax ?? 0;
@@ -417,6 +436,7 @@ public class BattleUI : Behaviour
             }
 
             var marker = Instantiate(template, _waveMoveAreaObject);
+            _waveMarkers.Add(marker);
             marker.SetActive(true);
             if (marker.Transform is RectTransform rect)
             {

@@ -356,6 +356,7 @@ public partial class BattleUnitViewController : Behaviour
         if (_unitSpriteStudioScriptRoot != null)
         {
             _unitSpriteStudioScriptRoot.OrderInLayer = 1;
+            _unitSpriteStudioScriptRoot.RateOpacity = 1f;
         }
 
         PlayAnimation(AnimationPattern.Attack, cutin: true);
@@ -379,6 +380,14 @@ public partial class BattleUnitViewController : Behaviour
         wrap.Transform.LocalPosition = Vector3.Zero;
         wrap.Transform.LocalRotation = Quaternion.Identity;
         wrap.Transform.LocalScale = _displayType == 0 ? new Vector3(0.5f, 0.5f, 1f) : new Vector3(PLAYER_CHARA_SIZE_DEFAULT, PLAYER_CHARA_SIZE_DEFAULT, 1f);
+        // A player waits on the UI layer for its next pop-up; an enemy goes back among the world's figures.
+        EffectController.ChangeLayerAll(wrap, (int)(_displayType == 0 ? LayerNo.UI : LayerNo.Default));
+        if (_unitSpriteStudioScriptRoot != null)
+        {
+            _unitSpriteStudioScriptRoot.OrderInLayer = (int)DefaultLayerSortingOrder.PlayerAttack;
+            _unitSpriteStudioScriptRoot.RateOpacity = 1f;
+        }
+
         wrap.SetActive(false);
         SetCharacterAttack(false);
     }

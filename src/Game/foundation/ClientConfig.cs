@@ -27,11 +27,23 @@ public sealed class ClientConfig
         _flags = flags;
     }
 
-    /// <summary>The process-wide settings, loaded on first use from the default sources.</summary>
+    /// <summary>The process-wide settings, loaded on first use from the default sources; safe to read and
+    /// replace from any thread (the app points them at its game server beside the first frames).</summary>
     public static ClientConfig Current
     {
-        get => _current ??= LoadDefault();
-        set => _current = value;
+        get
+        {
+            var current = Volatile.Read(ref _current);
+            if (current != null)
+            {
+                return current;
+            }
+
+            var loaded = LoadDefault();
+            return Interlocked.CompareExchange(ref _current, loaded, null) ?? loaded;
+        }
+
+        set => Volatile.Write(ref _current, value);
     }
 
     public static string DefaultFilePath => Path.Combine(AppContext.BaseDirectory, "config", "client.json");

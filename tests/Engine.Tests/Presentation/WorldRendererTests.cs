@@ -46,7 +46,7 @@ public class WorldRendererTests : EngineTestBase
     }
 
     [Fact]
-    public void TheCullingMaskHidesLayersAndAParticleBurstDrawsOneCirclePerParticle()
+    public void TheCullingMaskHidesLayersAndAParticleBurstDrawsOneTurnedSquarePerParticle()
     {
         var hidden = Sprite("Hidden", Vector3.Zero);
         hidden.GameObject.Layer = 9;
@@ -56,12 +56,22 @@ public class WorldRendererTests : EngineTestBase
         ps.Main.StartSpeed = 2f;
         ps.Main.GravityModifier = 1f;
         ps.Main.StopAction = ParticleSystemStopAction.Destroy;
+        ps.Main.StartRotation = MathF.PI / 6f;
         ps.Emit(12);
         Host.Step(10);
 
         var list = WorldRenderer.BuildDrawList(_camera);
         Assert.DoesNotContain(list.Commands, c => ReferenceEquals(c.Owner, hidden));
-        Assert.Equal(12, list.Commands.Count(c => c.Kind == WorldDrawKind.Circle));
+        var squares = list.Commands.Where(c => ReferenceEquals(c.Owner, ps.GetComponent<ParticleSystemRenderer>())).ToList();
+        Assert.Equal(12, squares.Count);
+        Assert.All(squares, c =>
+        {
+            // a square: equal sides, its top edge turned by the particle's 30 degrees (window y grows downwards)
+            Assert.Equal(WorldDrawKind.Quad, c.Kind);
+            Assert.Equal(Vector2.Distance(c.P0, c.P1), Vector2.Distance(c.P1, c.P2), 3);
+            var edge = c.P1 - c.P0;
+            Assert.Equal(-30f, MathF.Atan2(edge.Y, edge.X) * 180f / MathF.PI, 2);
+        });
         Assert.True(ps.Particles.Average(p => p.Velocity.Y) < 0f); // gravity pulled them down
 
         Host.Step(6 * 60);

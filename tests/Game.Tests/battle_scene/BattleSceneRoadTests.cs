@@ -49,8 +49,12 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
             Assert.NotNull(unit.UnitParameter);
         }
 
-        Assert.Empty(driver.BattleRulers);
-        Assert.Null(ScreenDriver.Find($"{BattleSceneBuilder.RootName}/{nameof(BattleCore_View)}/PoolBattleUnit/playerRuler"));
+        // The party's ruler stands with it: its view, its panel in the party row, its skill from its master.
+        var ruler = Assert.Single(driver.BattleRulers).Value;
+        Assert.Equal(MasterDataManager.GetRulerMaster(1)!.ActiveSkillId, ruler.rulerParam!.SkillId);
+        Assert.False(ruler.rulerParam.SkillActivatePossible);
+        Assert.Same(ruler.RulerViewController!.PlayerRulerObj!.Ruler, ruler.rulerParam);
+        Assert.True(ruler.RulerViewController.PlayerRulerObj._skillButton!.GameObject.ActiveInHierarchy);
         Assert.All(typeof(BattleLogicManager).GetFields().Where(f => f.Name.EndsWith("CallBack", StringComparison.Ordinal)),
             callback => Assert.NotNull(callback.GetValue(session)));
         Assert.Equal(MasterDataManager.GetWorldFloorMasterList(101)!.Select(f => f.FloorType == 2 ? 2 : 1), BattleManager.Instance!.BattleUI!.WavePointTypeList);
@@ -250,6 +254,10 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Step(30);
         Assert.Equal(board.PuzzleSelectTimeMax, board.PuzzleSelectTime);
         Assert.True(board.PuzzleSelectTimeMax > 0f);
+
+        // The party's ruler can't use its skill with an empty gauge.
+        var ruler = BattleCore_View.Instance!.GetBattleRuler(eTeam.Player)!.rulerParam!;
+        Assert.False(ruler.SkillActivatePossible);
         Assert.False(BattleCore_View.Instance!.OnRulerActivateSkill());
 
         // Press A, slide over B and C and back onto A: C is the one swapped, B is back at its size.
@@ -267,7 +275,12 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Step(1);
         Pump(() => board.PuzzleSelectTimeStart && board.IsPuzzleSelect, "the swap's answer");
         Assert.Equal((3, 1, 2), (a.FloorIndex, c.FloorIndex, b.FloorIndex));
+
+        // After the first swap even a full gauge is refused, and nothing is sent.
+        ruler.UpdateSkillGauge(ruler.SkillGaugeMax);
         Assert.False(BattleCore_View.Instance.OnRulerActivateSkill());
+        Assert.False(board._puzzleStop);
+        ruler.UpdateSkillGauge(0);
 
         // C still slides onto cell 1 and cannot be taken; another piece can, and letting it go where it was sends nothing.
         Assert.True(c.IsMove);
@@ -330,6 +343,35 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Step(1);
         Assert.Equal(2, server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count());
         Pump(() => server.Responces.OfType<BattlePuzzleEndResponce>().Any(), "the puzzle's end");
+    }
+
+    [Fact]
+    public void AfterItsCutInAFigureGoesBackToItsOwnLayerOrderOpacityAndScale()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        WaitForBoard();
+        var driver = BattleCore_View.Instance!;
+        foreach (var (unit, layer, scale) in new[]
+        {
+            (driver.GetBattleUnits(eTeam.Player)[0], 5, 0.5f),
+            (driver.GetBattleUnits(eTeam.Enemy)[0], 0, BattleUnitViewController.PLAYER_CHARA_SIZE_DEFAULT),
+        })
+        {
+            var view = unit.UnitViewController!;
+            var slot = new GameObject("CutinSlot").Transform;
+            OnMainThread(() => view.SetSkillCutinStart(unit, slot));
+            var wrap = view.UnitSpriteStudioGoCharPos!;
+            var root = view.SpriteRoot!;
+            Assert.Equal((5, 1), (wrap.Layer, root.OrderInLayer));
+            root.RateOpacity = 0.3f; // a timeline faded it while it showed
+
+            OnMainThread(view.SetSkillCutinEnd);
+            Assert.All(wrap.GetComponentsInChildren<Transform>(true), t => Assert.Equal(layer, t.GameObject.Layer));
+            Assert.Equal(((int)DefaultLayerSortingOrder.PlayerAttack, 1f), (root.OrderInLayer, root.RateOpacity));
+            Assert.Equal(new System.Numerics.Vector3(scale, scale, 1f), wrap.Transform.LocalScale);
+            Assert.False(wrap.ActiveSelf);
+            Assert.NotSame(slot, wrap.Transform.Parent);
+        }
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly LocalServerOptions _options;
     private readonly HandlerTable _handlers = HandlerTable.CreateDefault();
     private WebApplication? _app;
+    private Lazy<AssetCatalog>? _catalog;
     private long _calls;
 
     private LocalGameServer(LocalServerOptions options)
@@ -36,8 +37,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         _options = options;
         Tokens = new TokenBook(options.Clock);
         Users = new UserStore(options.DataFolder);
+        Tenmoor.Engine.StartupMarks.Mark("server: users read");
         Rules = SampleRules.Load(Path.Combine(options.SampleFolder, "server.json"));
+        Tenmoor.Engine.StartupMarks.Mark("server: rules read");
         Master = SampleMaster.Load(Path.Combine(options.SampleFolder, "master"), options.MasterDataPassword, options.MasterDataSalt);
+        Tenmoor.Engine.StartupMarks.Mark("server: master rows read");
     }
 
     public int GamePort { get; private set; }
@@ -57,7 +61,8 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public SampleMaster Master { get; }
 
-    public AssetCatalog Catalog { get; private set; } = null!;
+    /// <summary>The assets offered, built on first use (the first download or login), not at start.</summary>
+    public AssetCatalog Catalog => (_catalog ?? throw new InvalidOperationException("The server has not started.")).Value;
 
     /// <summary>Game calls answered so far, with or without an error.</summary>
     public long CallCount => Interlocked.Read(ref _calls);
@@ -65,7 +70,16 @@ public sealed class LocalGameServer : IAsyncDisposable
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
     {
         var server = new LocalGameServer(options);
-        await server.StartCoreAsync().ConfigureAwait(false);
+        try
+        {
+            await server.StartCoreAsync().ConfigureAwait(false);
+        }
+        catch
+        {
+            await server.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
         return server;
     }
 
@@ -100,18 +114,20 @@ public sealed class LocalGameServer : IAsyncDisposable
         builder.Services.AddSingleton<AccessService>();
         builder.Services.AddSingleton<IServiceMethodProvider<AccessService>, AccessMethodProvider>();
         var app = builder.Build();
+        Tenmoor.Engine.StartupMarks.Mark("server: web host built");
         app.MapGrpcService<AccessService>();
         app.MapPost("/v1/token", Token);
         app.MapGet(AssetsPath + "/{name}", (string name) =>
             Catalog.File(name) is { } bytes ? Results.Bytes(bytes, name.EndsWith(".json", StringComparison.Ordinal) ? "application/json" : "application/octet-stream") : Results.NotFound());
         await app.StartAsync().ConfigureAwait(false);
         _app = app;
+        Tenmoor.Engine.StartupMarks.Mark("server: listening");
 
         // The first listener is the game port, the second the HTTP port, as configured above.
         var addresses = app.Urls.Select(u => new Uri(u).Port).ToArray();
         GamePort = addresses[0];
         HttpPort = addresses[1];
-        Catalog = AssetCatalog.Build(Master.Assets, AssetUrlPrefix, SamplePresentation.Load(_options.SampleFolder, Master), Rules.ArtBundles, SampleQuestMaps.Load(_options.SampleFolder), SamplePictures.Addresses(Master, Rules));
+        _catalog = new(() => AssetCatalog.Build(Master.Assets, AssetUrlPrefix, SamplePresentation.Load(_options.SampleFolder, Master), Rules.ArtBundles, SampleQuestMaps.Load(_options.SampleFolder), SamplePictures.Addresses(Master, Rules)), LazyThreadSafetyMode.ExecutionAndPublication);
         _options.Log?.Invoke($"local server: game on 127.0.0.1:{GamePort}, tokens and assets on 127.0.0.1:{HttpPort}, data in {_options.DataFolder}");
     }
 
@@ -217,6 +233,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         party.NftCharacterId2 = members.ElementAtOrDefault(1);
         party.NftCharacterId3 = members.ElementAtOrDefault(2);
         party.NftCharacterId4 = members.ElementAtOrDefault(3);
+        if (rules.PartyRuler && user.Rulers.Count > 0)
+        {
+            party.NftRulerId = user.Rulers[0].NftRulerId;
+        }
+
         foreach (var present in rules.Presents)
         {
             user.Presents.Add(new UserState.Present { Id = user.NextId++, Type = present.Type, AssetId = present.Id, Number = present.Number, Message = present.Message, Granted = now });
@@ -225,6 +246,21 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private async Task Token(HttpContext context)
     {
+        // The login that follows a token names the assets; their catalog is made meanwhile (a failure shows there).
+        if (_catalog is { IsValueCreated: false } catalog)
+        {
+            _ = Task.Run(() =>
+            {
+                try
+                {
+                    _ = catalog.Value;
+                }
+                catch (Exception)
+                {
+                }
+            });
+        }
+
         var response = context.Response;
         IFormCollection form;
         try

@@ -26,15 +26,18 @@ public sealed class SampleMaster
     };
 
     private readonly Dictionary<Type, Array> _rows;
+    private readonly Lazy<IReadOnlyDictionary<string, byte[]>> _assets;
 
-    private SampleMaster(Dictionary<Type, Array> rows, IReadOnlyDictionary<string, byte[]> assets)
+    private SampleMaster(Dictionary<Type, Array> rows, IReadOnlyList<(string Address, Type RowType)> tables, string password, string salt)
     {
         _rows = rows;
-        Assets = assets;
+
+        // Enciphering every table is most of the load's time and only a download needs it.
+        _assets = new(() => Encipher(tables, rows, password, salt), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    /// <summary>Every table's asset by address ("MasterData/character_m"), enciphered as the client's loader expects.</summary>
-    public IReadOnlyDictionary<string, byte[]> Assets { get; }
+    /// <summary>Every table's asset by address ("MasterData/character_m"), enciphered as the client's loader expects; made on first use.</summary>
+    public IReadOnlyDictionary<string, byte[]> Assets => _assets.Value;
 
     public IReadOnlyList<T> Rows<T>() => _rows.TryGetValue(typeof(T), out var rows) ? (T[])rows : [];
 
@@ -50,10 +53,9 @@ public sealed class SampleMaster
         return new MemoryDatabase(builder.Build(), true, ClientResolverStartup.Resolver);
     }
 
-    /// <summary>Reads the tables under the folder and builds the assets; a malformed file names itself in the error.</summary>
+    /// <summary>Reads the tables under the folder; a malformed file names itself in the error.</summary>
     public static SampleMaster Load(string masterFolder, string password, string salt)
     {
-        var crypto = new VqAesCrypto(password, salt, 1000, 128);
         var tables = MemoryDatabase.GetMetaDatabase().GetTableInfos();
         if (Directory.Exists(masterFolder))
         {
@@ -69,7 +71,7 @@ public sealed class SampleMaster
         }
 
         var rows = new Dictionary<Type, Array>();
-        var assets = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var addresses = new List<(string, Type)>();
         foreach (var table in tables)
         {
             var path = Path.Combine(masterFolder, table.TableName + ".json");
@@ -86,10 +88,22 @@ public sealed class SampleMaster
             }
 
             rows[table.DataType] = data;
-            assets[AddressPrefix + table.TableName] = crypto.Encrypt(TableBlob(table.DataType, data));
+            addresses.Add((AddressPrefix + table.TableName, table.DataType));
         }
 
-        return new SampleMaster(rows, assets);
+        return new SampleMaster(rows, addresses, password, salt);
+    }
+
+    private static Dictionary<string, byte[]> Encipher(IReadOnlyList<(string Address, Type RowType)> tables, Dictionary<Type, Array> rows, string password, string salt)
+    {
+        var crypto = new VqAesCrypto(password, salt, 1000, 128);
+        var assets = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var (address, rowType) in tables)
+        {
+            assets[address] = crypto.Encrypt(TableBlob(rowType, rows[rowType]));
+        }
+
+        return assets;
     }
 
     /// <summary>The table's blob as the image builder writes it, without the image's one-entry header.</summary>

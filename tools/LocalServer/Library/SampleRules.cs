@@ -89,6 +89,9 @@ public sealed partial class SampleRules
         /// <summary>The first party: how many starting characters it takes.</summary>
         public int PartySize { get; set; } = 3;
 
+        /// <summary>Whether the first party takes the first ruler the holdings grant.</summary>
+        public bool PartyRuler { get; set; }
+
         /// <summary>The grid of parties every player has: tabs of the same number of parties, ids running tab by tab from 1.</summary>
         public int PartyTabs { get; set; } = 1;
 

@@ -104,6 +104,7 @@ public static class TokenApiUtil
     /// <summary>One token post, with no dialogs of its own.</summary>
     public static async Task RefreshToken(Action<TokenResult>? onResult)
     {
+        await ApiSettings.WaitForServer().ConfigureAwait(true);
         var parameter = new VqPostRequestGroup.Parameter
         {
             Url = ApiSettings.TokenURL,

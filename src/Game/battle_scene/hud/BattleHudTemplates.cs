@@ -475,19 +475,40 @@ public static class BattleHudTemplates
         return root;
     }
 
-    /// <summary>The ruler's panel: its picture (from the template) and the detail button.</summary>
+    /// <summary>The ruler's panel: its picture (from the template), the detail button, the skill gauge and the skill button.</summary>
     public static GameObject BuildPlayerRuler()
     {
         var root = UIObject.Create(nameof(BattleUIPlayerRuler));
         root.Rect().Stretch();
         var panel = root.AddComponent<BattleUIPlayerRuler>();
         var icon = UIObject.Create<qImage>("CharacterIcon", root.Transform);
-        Anchor(icon.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(104f, 104f));
+        Anchor(icon.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(84f, 84f));
         icon.Color = UiTheme.PanelEdge;
         icon.RaycastTarget = false;
         panel._characterIcon = icon;
-        Label("Caption", root.Transform, "ルーラー", UiTheme.CaptionSize, new Vector2(0f, -58f), new Vector2(SlotWidth - 10f, 40f), UiTheme.TextOnDark);
         panel._characterDetailBtn = DetailButton(root.Transform);
+
+        // The gauge fills with the ruler's pieces; the button under it uses the skill once the gauge is full.
+        var track = UIObject.Create<Image>("SkillGaugeTrack", root.Transform);
+        Anchor(track.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(SlotWidth - 24f, 10f));
+        track.Color = Track;
+        track.RaycastTarget = false;
+        var fill = UIObject.Create<Image>("SkillGauge", track.Transform);
+        fill.Rect().Stretch();
+        fill.Color = BreakFill;
+        fill.Type = Image.ImageType.Filled;
+        fill.FillMethod = Image.FillMethodKind.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        panel._skillGauge = fill;
+        var skill = UiTheme.Button("SkillButton", root.Transform, "スキル", UiTheme.ButtonStyle.Secondary, SlotWidth - 24f);
+        Anchor(skill.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(SlotWidth - 24f, 46f));
+        if (skill.GetComponentInChildren<qText>() is { } caption)
+        {
+            caption.FontSize = UiTheme.CaptionSize;
+        }
+
+        panel._skillButton = skill;
         return root;
     }
 

@@ -74,7 +74,13 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
             CharacterManager.Ins.SetUserNftCharacterData(response.NftCharacterList);
         }
 
-        // Rulers, weapons, accessories, land pieces, subscriptions and titles are not kept.
+        // The rulers are kept so that a party's ruler can go into battle; weapons, accessories, land pieces,
+        // subscriptions and titles are not kept.
+        if (Has(UserAssetsRequest.RequestFlg.GetRuler))
+        {
+            RulerManager.Ins.SetUserNftRulerData(response.NftRulerList);
+        }
+
         if (Has(UserAssetsRequest.RequestFlg.GetItem))
         {
             Item.SetItemData(response.UserItemList);

@@ -367,8 +367,9 @@ public class GameClearTimeline : Behaviour
 
     public void Play()
     {
-        StartCoroutine(JingleRoutine());
+        // An inactive object refuses routines: show the screen first, then start the jingle on it.
         GameObject.SetActive(true);
+        StartCoroutine(JingleRoutine());
         SetPage(1);
         _subscriptions?.Dispose();
         if (RankGauge)

@@ -16,6 +16,8 @@ public class CurtainAnimation : Behaviour
     /// <summary>Raised with the clip's event name when a clip ends.</summary>
     public event Action<string>? EventRaised;
 
+    private CanvasGroup CoverGroup => Cover ?? GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+
     public bool Play(string name)
     {
         var clip = Clips.FirstOrDefault(c => c.Name == name);
@@ -24,7 +26,7 @@ public class CurtainAnimation : Behaviour
             return false;
         }
 
-        var cover = Cover ?? GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        var cover = CoverGroup;
         Tweens.Kill(this);
         cover.Alpha = clip.FromAlpha;
         var tween = cover.DOFade(clip.ToAlpha, clip.Length).SetTarget(this);
@@ -37,6 +39,18 @@ public class CurtainAnimation : Behaviour
             }
         });
         return true;
+    }
+
+    /// <summary>Shows the clip's last look at once, without its event.</summary>
+    public void Hold(string name)
+    {
+        if (Clips.FirstOrDefault(c => c.Name == name) is not { } clip)
+        {
+            return;
+        }
+
+        Tweens.Kill(this);
+        CoverGroup.Alpha = clip.ToAlpha;
     }
 
     protected override void OnCloned(Component original)

@@ -57,6 +57,15 @@ public class SceneMoveTransitionController : ViewPrefabController<SceneMoveTrans
             return;
         }
 
+        // Made again under the new scene's canvas in the middle of a scene move: it comes back closed and stays at
+        // its apex, so that it opens with its closing animation instead of vanishing.
+        if (TransitionState == VqTransitionState.Apex && m_toNextScene != null)
+        {
+            SetupAnimation();
+            PrefabScript.TransitionAnimation?.Hold(OpenClipName());
+            return;
+        }
+
         Setup();
     }
 
@@ -152,12 +161,7 @@ public class SceneMoveTransitionController : ViewPrefabController<SceneMoveTrans
 
     public void OnCloseUI() => PlayCloseAnimation();
 
-    public void PlayOpenAnimation() => PlayAnimation(m_animationType switch
-    {
-        AnimType.BlackCircleMove => AnimClipIdx.BlackCircleMoveOpen,
-        AnimType.WhiteCircleMove => AnimClipIdx.WhiteCircleMoveOpen,
-        _ => AnimClipIdx.DefaultOpen,
-    }, "OnFinishOpenAnimation");
+    public void PlayOpenAnimation() => PlayAnimation(OpenClip, "OnFinishOpenAnimation");
 
     public void PlayCloseAnimation() => PlayAnimation(m_animationType switch
     {
@@ -165,6 +169,15 @@ public class SceneMoveTransitionController : ViewPrefabController<SceneMoveTrans
         AnimType.WhiteCircleMove => AnimClipIdx.WhiteCircleMoveClose,
         _ => AnimClipIdx.DefaultClose,
     }, "OnFinishCloseAnimation");
+
+    private AnimClipIdx OpenClip => m_animationType switch
+    {
+        AnimType.BlackCircleMove => AnimClipIdx.BlackCircleMoveOpen,
+        AnimType.WhiteCircleMove => AnimClipIdx.WhiteCircleMoveOpen,
+        _ => AnimClipIdx.DefaultOpen,
+    };
+
+    private string OpenClipName() => (int)OpenClip < m_animationClips.Count ? m_animationClips[(int)OpenClip] : string.Empty;
 
     public AnimType GetAnimationType()
     {

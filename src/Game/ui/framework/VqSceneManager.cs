@@ -129,6 +129,7 @@ public class VqSceneManager : AbstractVqSingleton<VqSceneManager>, IVqSingleton
         }
 
         OpenPrefab(controller, VqSceneLayer.MainUI, null);
+        StartupMarks.Mark("main screen " + controller.GetType().Name);
         var current = CurrentMainUI;
         if (current != null && !ReferenceEquals(current, controller))
         {
@@ -418,6 +419,8 @@ public class VqSceneManager : AbstractVqSingleton<VqSceneManager>, IVqSingleton
             yield break;
         }
 
+        var name = scene.GetType().Name;
+        StartupMarks.Mark("scene " + name + ": move");
         _CurrentScene?.OnFinal();
         var curtain = scene.TransitionController;
         var transition = curtain as IVqTransitionController;
@@ -434,6 +437,7 @@ public class VqSceneManager : AbstractVqSingleton<VqSceneManager>, IVqSingleton
                     yield return null;
                 }
 
+                StartupMarks.Mark("scene " + name + ": curtain closed");
                 if (transition.TransitionState == VqTransitionState.Abort)
                 {
                     _CurrentScene?.OnTransitionAbort();
@@ -457,6 +461,8 @@ public class VqSceneManager : AbstractVqSingleton<VqSceneManager>, IVqSingleton
             yield return null;
         }
 
+        StartupMarks.Mark("scene " + name + ": loaded");
+
         if (curtain != null && CurrentCanvas is { IsDestroyable: true })
         {
             OpenTransition(curtain);
@@ -465,6 +471,7 @@ public class VqSceneManager : AbstractVqSingleton<VqSceneManager>, IVqSingleton
         OpenSceneMainUI();
         OpenSceneWindow();
         scene.Initialize();
+        StartupMarks.Mark("scene " + name + ": initialised");
         if (curtain == null)
         {
             callback?.Invoke();
@@ -484,6 +491,7 @@ public class VqSceneManager : AbstractVqSingleton<VqSceneManager>, IVqSingleton
             yield return null;
         }
 
+        StartupMarks.Mark("scene " + name + ": ready");
         transition.Continue();
         float timer = 0f;
         while (transition.TransitionState == VqTransitionState.Out)
@@ -498,6 +506,7 @@ public class VqSceneManager : AbstractVqSingleton<VqSceneManager>, IVqSingleton
             yield return null;
         }
 
+        StartupMarks.Mark("scene " + name + ": curtain opened");
         yield return null;
         CloseController(curtain, false);
         callback?.Invoke();

@@ -55,6 +55,14 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.NotEmpty(screen.Param.RewardParameters);
         Assert.True(screen.ToNextStageButton!.GameObject.ActiveSelf ^ screen.PlayAgainButton!.GameObject.ActiveSelf);
 
+        // The result stands in the HUD's result canvas with the menu and the units' effects gone, and its jingle plays.
+        var hud = BattleManager.Instance!.BattleUI!;
+        Assert.True(screen.Transform.IsChildOf(hud.QuestResultCanvas!.Transform));
+        Assert.False(hud._menuButtonObject!.ActiveSelf);
+        Assert.All(driver.GetBattleUnits(Tenmoor.Qel.Battle.BattleLogicDefine.eTeam.Player), u => Assert.False(u.UnitViewController!.EffectWrap!.GameObject.ActiveSelf));
+        Pump(() => Screens.Sounds.Played.Contains(Sound.SoundSettings.GetSeName(Sound.SoundSettings.Se.JingleBattleClear)), "the clear's jingle");
+        Assert.DoesNotContain(Screens.Warnings, w => w.Contains("Routine not started", StringComparison.Ordinal));
+
         Pump(() => !screen.IsRewardAnimationPending && screen.RewardIcons.Count == screen.Param.RewardParameters.Length, "the reward icons");
         Tap(screen.NextButton!.GameObject);
         Assert.Equal(2, screen.PageNum);
@@ -125,10 +133,37 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Step(30);
         Assert.False(driver.IsEnding);
 
+        // The board was open for swaps; after the retire a drag sends nothing.
+        var board = BattleManager.Instance!.BattlePuzzleController!;
+        Pump(() => board.IsPuzzlePhase && board.IsPuzzleSelect, "the puzzle step");
+        var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
         OnMainThread(() => BattleManager.Instance!.RestartBattle());
         Assert.True(driver.IsEnding);
         Assert.False(BattleLogicManager.Ins!.IsConnected);
+        Assert.False(board.IsPuzzlePhase);
+        Assert.False(BattleManager.Instance!.BattleUI!._menuButtonObject!.ActiveSelf);
+        var start = board.FindPieceFloor(1)!.GameObject.ScreenCenter();
+        Road.Host.DragAt(start, board.FindPieceFloor(2)!.GameObject.ScreenCenter() - start, steps: 4);
+        Step(5);
+        Assert.Null(board.SelectPiece);
+        Assert.Empty(server.Responces.OfType<BattlePuzzlePieceMoveResponce>());
         Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+
+        // In a tutorial battle the same confirmation gives nothing up.
+        TutorialManager.Ins.Type = (int)TutorialModel.TutotiralType.QuestSelect;
+        try
+        {
+            var tutorial = EnterBattle();
+            Assert.True(tutorial.Tutorial!.CheckTutorial);
+            OnMainThread(tutorial.OnBattleRetireCallBack);
+            Step(30);
+            Assert.False(tutorial.IsEnding);
+            Assert.True(BattleLogicManager.Ins!.IsConnected);
+        }
+        finally
+        {
+            TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        }
     }
 
     [Fact]
@@ -293,6 +328,9 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         bool? started = null;
         OnMainThread(() => StageManager.Ins.StartQuest(Stage, 1, 1, null, ok => started = ok));
         Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+
+        // The curtain takes taps until it has faded out.
+        Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the curtain opened on the battle");
         Assert.True(started);
         return BattleCore_View.Instance!;
     }

@@ -70,6 +70,7 @@ public static class Initializer
         {
             initializedAll = false;
             await InitAddressableAsync();
+            StartupMarks.Mark("init: asset catalog");
             if (!splashSkip)
             {
                 step = "first scene";
@@ -78,11 +79,14 @@ public static class Initializer
 
             step = "sound";
             SoundManager.Ins.Init();
+            StartupMarks.Mark("init: sound");
             step = "master data";
             await LoadMasterAsync();
+            StartupMarks.Mark("init: master data");
             step = "out-of-game sounds";
             SoundManager.Ins.PreloadOutGame();
             await BootWait.Until(() => !SoundManager.Ins.isLoading, "the out-of-game sounds");
+            StartupMarks.Mark("init: out-of-game sounds");
             Last();
         }
         catch (Exception e)

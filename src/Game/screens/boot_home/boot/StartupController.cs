@@ -44,6 +44,7 @@ public class StartupController : Behaviour
 
     private async Task Boot()
     {
+        StartupMarks.Mark("boot: steps");
         Step("analytics", FirebaseManager.CheckDependencies);
         Step("threads", ThreadUtil.Initialize);
         Step("input", () => UIInput.MultiTouchEnabled = false);
@@ -74,7 +75,9 @@ public class StartupController : Behaviour
             blur.InitializeCameras();
         });
         Step("background initialisation", () => Initializer.PostInitAll(false));
+        StartupMarks.Mark("boot: steps done");
         await BootWait.Until(() => Initializer.initializedAddressable, "the asset catalog");
+        StartupMarks.Mark("boot: asset catalog");
         Step("title launch", () => SceneFactory.MoveScene(SceneKey.TitleLaunch));
         Finished = true;
     }

@@ -1,0 +1,214 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Sound;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
+
+namespace Tenmoor.Qel.Tests.BattleScene;
+
+/// <summary>
+/// The battle's openings and endings against the local server: the first wave's title, a boss wave's entrance,
+/// the ruler's skill, the clear's jingle and what a retire leaves behind.
+/// </summary>
+[Collection(FoundationCollection.Name)]
+public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
+{
+    private static BattleCore_View Driver => BattleCore_View.Instance!;
+
+    private static BattlePuzzleController Board => BattleManager.Instance!.BattlePuzzleController!;
+
+    private static TouchEffectOverlayController? Sparkles =>
+        VqSceneManager.GetController<TouchEffectOverlayController>(VqSceneLayer.Overlay) as TouchEffectOverlayController;
+
+    [Fact]
+    public void TheFirstWaveShowsTheStageTitleWithTheEffectsOffAndTheSparklesRestWhileThePlayerSwaps()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        string? title = null;
+        var effectsDuringTitle = false;
+        Pump(() =>
+        {
+            if (EngineObject.FindObjectsOfType<BattleStartTimelineComponent>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy) is { } shown)
+            {
+                title = shown._stageNameText!.Value;
+                effectsDuringTitle |= Driver.GetBattleUnits(eTeam.Player).Any(u => u.UnitViewController?.EffectWrap?.GameObject.ActiveSelf == true);
+            }
+
+            return OpenForSwaps();
+        }, "the puzzle step");
+
+        Assert.Equal(qText.GetGameTextByKey("STAGE_NAME_101"), title);
+        Assert.NotEqual("STAGE_NAME_101", title);
+        Assert.False(effectsDuringTitle, "the effect roots are off while the opening plays");
+        Assert.Empty(EngineObject.FindObjectsOfType<BattleStartTimelineComponent>().Where(c => c.GameObject.ActiveInHierarchy));
+        Assert.All(Driver.GetBattleUnits(eTeam.Player), u => Assert.True(u.UnitViewController!.EffectWrap!.GameObject.ActiveSelf));
+        Assert.False(Sparkles!.PrefabObj!.ActiveSelf, "no sparkles over the pieces while the player swaps");
+
+        Swap(1, 2);
+        Pump(() => BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject.ActiveInHierarchy, "the end area");
+        Road.Host.Tap(BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject);
+        Pump(() => BattleLogicManager.Ins!.BattleLogic!.Responces.OfType<BattlePuzzleEndResponce>().Any() && Driver.IsPhotonPacketProcessing, "the puzzle's end playing");
+        Assert.True(Sparkles.PrefabObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABossWaveEntersWithItsClipSoundThenTheWarningUnderTheAlertMusicThenTheStagesBossMusic()
+    {
+        ClearOnServer(101);
+        ClearOnServer(102);
+        OnMainThread(() => StageManager.Ins.StartQuest(103, 1, 1, null, null));
+        Pump(OpenForSwaps, "the first puzzle step");
+        var mirror = BattleLogicManager.Ins!.BattleLogic!;
+        var server = BattleLogicManager.Ins.LocalServer!.BattleLogic!.Parameters!;
+
+        var heard = new List<string>();
+        var sounds = Screens.Sounds.Played.Count;
+        string? music = null;
+        void Record()
+        {
+            foreach (var sound in Screens.Sounds.Played.Skip(sounds))
+            {
+                heard.Add(sound);
+            }
+
+            sounds = Screens.Sounds.Played.Count;
+            if (SoundManager.Ins.LastPlayBgmName is { } now && now != music)
+            {
+                heard.Add("music " + now);
+                music = now;
+            }
+
+            foreach (var warning in EngineObject.FindObjectsOfType<EventTimeline>().Where(t => t.GameObject.ActiveInHierarchy
+                && t.GameObject.Name.StartsWith(BattlePuzzleController.BossAppearanceTimelineName, StringComparison.Ordinal)))
+            {
+                var text = "timeline " + BattlePuzzleController.BossAppearanceTimelineName + " " + warning.GetComponentsInChildren<qText>(true).Single().Value;
+                if (!heard.Contains(text))
+                {
+                    heard.Add(text);
+                }
+            }
+        }
+
+        // The first wave's enemies are left with a point of life each turn, so matching swaps take the party to the boss.
+        for (var turn = 0; turn < 6 && mirror.Parameters!.CurrentGameWave == 1 && Driver.BattleEndTurn == null; turn++)
+        {
+            foreach (var enemy in server.GetTeamParam(eTeam.Enemy)!.Units)
+            {
+                enemy.Fluctuance!.CurrentLife = Math.Min(enemy.Fluctuance.CurrentLife, 1);
+            }
+
+            var party = Driver.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
+            var (from, to) = BoardSolver.FindMatchingSwap(Board.PieceList, party);
+            Swap(from, to);
+            Pump(() => Board.PuzzleSelectTimeStart || !Board.IsPuzzlePhase, "the swap's answer");
+            OnMainThread(Driver.OnTapPuzzleEnd);
+            Pump(() => !Board.IsPuzzlePhase, "the puzzle's end");
+            Pump(() =>
+            {
+                if (mirror.Parameters!.CurrentGameWave == 2)
+                {
+                    Record();
+                }
+
+                return Driver.BattleEndTurn != null || OpenForSwaps();
+            }, "the next puzzle step");
+        }
+
+        Assert.Equal(2, mirror.Parameters!.CurrentGameWave);
+        Assert.Null(Driver.BattleEndTurn);
+        var alert = "music " + SoundSettings.GetBgmName(SoundSettings.Bgm.BtlAlert);
+        var expected = new[]
+        {
+            BattlePuzzleController.WaveEncountSe,
+            alert,
+            "timeline " + BattlePuzzleController.BossAppearanceTimelineName + " " + BattleTimelineViews.BossWarningText,
+            "music " + BattleCore_View.BgmName(MasterDataManager.GetWorldStageMaster(103)!.BossBgm),
+        };
+        var at = expected.Select(e => heard.IndexOf(e)).ToArray();
+        Assert.True(at.All(i => i >= 0) && at.SequenceEqual(at.Order()), "heard in order: " + string.Join(" | ", heard));
+    }
+
+    [Fact]
+    public void TheRulersSkillIsRefusedUntilItsGaugeIsFullAndOnceASwapIsMadeAndOtherwiseUsedFromItsButton()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        Pump(OpenForSwaps, "the puzzle step");
+        var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
+        var ruler = Driver.GetBattleRuler(eTeam.Player)!;
+        var button = ruler.RulerViewController!.PlayerRulerObj!._skillButton!.GameObject;
+        int Used() => server.Responces.OfType<BattleRulerActivateSkillResponce>().Count();
+
+        // An empty gauge: the button sends nothing.
+        Tap(button);
+        Assert.Equal(0, Used());
+        Assert.True(Board.IsPuzzlePhase && !Board._puzzleStop);
+
+        // A full gauge: the skill goes to the battle, the board waits for it, then the gauge is the server's again.
+        FillRulerGauges();
+        Tap(button);
+        Assert.Equal(1, Used());
+        Pump(() => !Driver.IsPhotonPacketProcessing && !Board._puzzleStop, "the ruler's skill played");
+        Assert.Equal(server.Parameters!.GetTeamParam(eTeam.Player)!.Ruler!.SkillGauge, ruler.rulerParam!.SkillGauge);
+        Assert.False(ruler.rulerParam.SkillActivatePossible);
+
+        // After the turn's first swap a full gauge is refused too.
+        Swap(1, 2);
+        Pump(() => Board.PuzzleSelectTimeStart, "the swap's answer");
+        FillRulerGauges();
+        Tap(button);
+        Assert.Equal(1, Used());
+    }
+
+    private void FillRulerGauges()
+    {
+        foreach (var parameters in new[] { BattleLogicManager.Ins!.BattleLogic!.Parameters!, BattleLogicManager.Ins.LocalServer!.BattleLogic!.Parameters! })
+        {
+            var ruler = parameters.GetTeamParam(eTeam.Player)!.Ruler!;
+            ruler.UpdateSkillGauge(ruler.SkillGaugeMax);
+        }
+    }
+
+    private void Tap(GameObject button)
+    {
+        Step(40); // past the button's repeat lock
+        Screens.Tap(button);
+        Step(2);
+    }
+
+    // The stage is cleared on the server the way a finished battle reports it, so that the next one opens.
+    private void ClearOnServer(int stage)
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.QuestStartApi(stage, 1, 1, 0, null, ok => started = ok, false));
+        Pump(() => started != null, "the quest start");
+        Assert.True(started, Failure());
+        bool? cleared = null;
+        System.Collections.IEnumerator? routine = null;
+        OnMainThread(() => routine = StageManager.Ins.ClearQuestCoroutine(ok => cleared = ok));
+        Pump(() => cleared != null || !routine!.MoveNext() && cleared != null, "the clear");
+        Assert.True(cleared, Failure());
+    }
+
+    private bool OpenForSwaps() => BattleCore_View.Instance is { } d && (d.BattleEndTurn != null
+        || BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false } board && board.PieceList.All(p => !p.IsMove));
+
+    private void Swap(int from, int to)
+    {
+        var start = Board.FindPieceFloor(from)!.GameObject.ScreenCenter();
+        Road.Host.DragAt(start, Board.FindPieceFloor(to)!.GameObject.ScreenCenter() - start, steps: 4);
+    }
+
+    protected override async Task LogInAsync(APiConnectComponent gate)
+    {
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "entrance-device" }).Answered(), Failure());
+        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure());
+    }
+}
