@@ -37,8 +37,10 @@ public static class GameServerSetup
         string? problem = null;
         if (server != null && TrySplit(server, out var host, out var port))
         {
-            // One address for game calls and tokens; the assets' address comes from the server itself.
-            PointAt(environment, host, port, port);
+            // One address for game calls and tokens: a server with a token port of its own names it when asked;
+            // the assets' address comes from the server itself.
+            var loginPort = await TokenPortProbe.AskAsync(host, port, TimeSpan.FromSeconds(5)).ConfigureAwait(false) ?? port;
+            PointAt(environment, host, port, loginPort);
         }
         else if (config.GetString(SettingKey, Local) == Local)
         {
@@ -59,6 +61,14 @@ public static class GameServerSetup
 
         // The main thread may already have read the settings; the addresses are replaced and read again as one step.
         ApiSettings.ReplaceConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, environment, Environment.GetCommandLineArgs().Skip(1).ToArray()));
+        if (local is not null)
+        {
+            // The web view's pages come from the local server from the first screen on, before the login's
+            // system settings name them (the terms at the first start come before it).
+            SystemSettings.WebViewUrl = local.WebUrlPrefix;
+            SystemSettings.SupportEndpoint = local.SupportUrl;
+        }
+
         return new GameServerChoice(local, problem);
     }
 

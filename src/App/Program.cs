@@ -34,6 +34,10 @@ catch (DataFolderException e)
 }
 using var heldFolder = folderLock;
 using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
+foreach (var unknown in Tenmoor.Qel.ClientConfig.Current.UnknownSettings())
+{
+    EngineLog.LogWarning(unknown);
+}
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
 await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench);
@@ -58,10 +62,9 @@ if (options.Screenshot is not null && !File.Exists(options.Screenshot))
 }
 // A run with a frame limit is a check: an exception caught in the frame loop, an error dialog or a server that could not start fails it.
 // The server starts beside the window, so a short run waits here for its answer.
-var serverProblem = options.Frames is null ? null : (await game.ServerStart).Problem;
-if (options.Frames is not null && (game.Exceptions > 0 || game.ErrorDialogs > 0 || serverProblem is not null))
+if (options.Frames is not null && await game.CheckFailureAsync() is { } failed)
 {
-    EngineLog.LogError($"The run failed: {game.Exceptions} exception(s) logged, {game.ErrorDialogs} error dialog(s) opened{(serverProblem is null ? "" : ", no game server")}.");
+    EngineLog.LogError(failed);
     return 1;
 }
 return 0;

@@ -38,6 +38,18 @@ public sealed class QelGame : IAsyncDisposable
     public int ErrorDialogs => Volatile.Read(ref _errorDialogs);
 
     /// <summary>
+    /// Why a run with a frame limit, which is a check, fails: an exception caught in the frame loop, an error dialog
+    /// or no game server (waiting for the server's choice); null when none.
+    /// </summary>
+    public async Task<string?> CheckFailureAsync()
+    {
+        var serverProblem = (await ServerStart.ConfigureAwait(false)).Problem;
+        return Exceptions > 0 || ErrorDialogs > 0 || serverProblem is not null
+            ? $"The run failed: {Exceptions} exception(s) logged, {ErrorDialogs} error dialog(s) opened{(serverProblem is null ? "" : ", no game server")}."
+            : null;
+    }
+
+    /// <summary>
     /// Starts choosing the server on another thread and loads the boot scene; the host's frames play it, and the
     /// title's sign-in waits for the choice (<see cref="ApiSettings.ServerChosen"/>).
     /// </summary>

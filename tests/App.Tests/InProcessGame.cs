@@ -12,14 +12,17 @@ internal static class InProcessGame
 {
     public const string Collection = "in-process game";
 
-    public sealed record Outcome(Exception? Failure, int Exceptions, int ErrorDialogs, IReadOnlyList<string> Errors, IReadOnlyList<string> Trail);
+    /// <param name="CheckFailure">What the executable says, and exits 1 for, after a run with a frame limit.</param>
+    public sealed record Outcome(Exception? Failure, int Exceptions, int ErrorDialogs, IReadOnlyList<string> Errors, IReadOnlyList<string> Trail, string? CheckFailure = null);
 
     /// <param name="window">The real window (screenshots possible) or the headless host, stepped as fast as the script goes.</param>
-    public static Outcome Play(string data, bool window, Func<ScriptedPlayer, EngineHost, Task> script)
+    /// <param name="server">The `--server` address, else the game's own local server.</param>
+    public static Outcome Play(string data, bool window, Func<ScriptedPlayer, EngineHost, Task> script, string? server = null)
     {
         var errors = new List<string>();
         Exception? failure = null;
         int exceptions = 0, dialogs = 0;
+        string? verdict = null;
         List<string> trail = new();
         void OnLog(string message, string stack, LogType type)
         {
@@ -38,7 +41,7 @@ internal static class InProcessGame
             EngineHost host = window ? new RaylibHost(new HostOptions { DataPath = data }) : new HeadlessHost(new HostOptions { DataPath = data });
             try
             {
-                var game = QelGame.StartAsync(host, data).GetAwaiter().GetResult();
+                var game = QelGame.StartAsync(host, data, server).GetAwaiter().GetResult();
                 try
                 {
                     var player = ScriptedPlayer.Start(host, p => script(p, host));
@@ -63,6 +66,7 @@ internal static class InProcessGame
                 {
                     exceptions = game.Exceptions;
                     dialogs = game.ErrorDialogs;
+                    verdict = game.CheckFailureAsync().GetAwaiter().GetResult();
                     game.DisposeAsync().AsTask().GetAwaiter().GetResult();
                 }
             }
@@ -85,7 +89,7 @@ internal static class InProcessGame
         thread.Join();
         lock (errors)
         {
-            return new Outcome(failure, exceptions, dialogs, errors.Distinct().ToList(), trail);
+            return new Outcome(failure, exceptions, dialogs, errors.Distinct().ToList(), trail, verdict);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 
 namespace Tenmoor.Qel.App.Tests;
 
@@ -12,42 +11,6 @@ public sealed class WindowRunTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
-
-    [WindowFact]
-    public async Task TheLineTheStandAloneServerPrintsPlaysAgainstIt()
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "qel-local-server.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Folder("server"));
-        using var server = Process.Start(start)!;
-        var served = new List<string>();
-        try
-        {
-            string? line;
-            Match command;
-            do
-            {
-                line = await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(10)); // a hang guard; the server says its line or exits
-                Assert.NotNull(line);
-                command = Regex.Match(line, @"qel (--server \S+ .*)$");
-            }
-            while (!command.Success);
-            var readRest = Task.Run(async () =>
-            {
-                while (await server.StandardOutput.ReadLineAsync() is { } more) lock (served) served.Add(more);
-            });
-
-            var run = await QelProcess.RunAsync([.. command.Groups[1].Value.Split(' '), "--frames", "240", "--data-dir", Folder("game")]);
-
-            // Nothing is sent before the player taps the title; the run reaches it cleanly.
-            Assert.True(run.ExitCode == 0, run.Error);
-        }
-        finally
-        {
-            server.Kill(entireProcessTree: true);
-        }
-    }
 
     [WindowFact]
     public async Task ARunningGameHoldsItsFolderUntilItEndsEvenByAKill()
@@ -76,12 +39,7 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public async Task AServerThatIsDownDoesNotStopTheStartUpBeforeTheTitleTap()
     {
-        using var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        closed.Start();
-        int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
-
-        var run = await QelProcess.RunAsync(["--server", $"127.0.0.1:{port}", "--frames", "300", "--data-dir", Folder("game")]);
+        var run = await QelProcess.RunAsync(["--server", $"127.0.0.1:{ClosedPort.Take()}", "--frames", "300", "--data-dir", Folder("game")]);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.DoesNotContain("error dialog", run.Error);

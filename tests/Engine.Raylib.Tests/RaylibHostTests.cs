@@ -24,6 +24,32 @@ public class RaylibHostTests
     }
 
     [WindowFact]
+    public void RaylibsOwnLinesGoThroughTheEnginesLog() => WindowThread.Run(() =>
+    {
+        var lines = new List<(string Text, LogType Type)>();
+        void Keep(string text, string stack, LogType type)
+        {
+            lock (lines) lines.Add((text, type));
+        }
+
+        EngineLog.LogMessageReceived += Keep;
+        try
+        {
+            using var host = new RaylibHost(new HostOptions { DataPath = Path.GetTempPath() });
+            var missing = Path.Combine(Path.GetTempPath(), "qel-no-such-picture.png");
+            UnloadImage(LoadImage(missing));
+            lock (lines)
+            {
+                Assert.Contains(lines, l => l.Type == LogType.Warning && l.Text.StartsWith("raylib: FILEIO: [" + missing + "]", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            EngineLog.LogMessageReceived -= Keep;
+        }
+    });
+
+    [WindowFact]
     public void WindowRunsFramesDrawsAndWritesAScreenshot() => WindowThread.Run(() =>
     {
         var dir = Directory.CreateTempSubdirectory("qel-window-test-").FullName;

@@ -10,11 +10,6 @@ namespace Tenmoor.Qel.Tests;
 [Collection(ScreenCollection.Name)]
 public sealed class GameTemplatesTests : IDisposable
 {
-    // Screens whose templates come with their own screen's work; once registered, drop them from here.
-    private static readonly HashSet<string> Awaited = new(StringComparer.Ordinal)
-    {
-    };
-
     private readonly ScreenDriver _d = new();
 
     // Screens that read master data as they open: in the game that is always loaded.
@@ -72,12 +67,6 @@ public sealed class GameTemplatesTests : IDisposable
         Assert.Empty(_d.Errors);
     }
 
-    [Fact]
-    public void AwaitedTemplatesAreStillMissing()
-    {
-        Assert.All(Awaited, p => Assert.False(Resources.Contains(p), $"'{p}' is registered now: drop it from the awaited list"));
-    }
-
     [Theory]
     [MemberData(nameof(Controllers))]
     public void EveryControllerOpensWithItsView(string typeName)
@@ -85,11 +74,6 @@ public sealed class GameTemplatesTests : IDisposable
         var type = ControllerTypes().Single(t => t.FullName == typeName);
         var controller = (IVqPrefabController)Activator.CreateInstance(type)!;
         var path = (string)type.GetProperty("Name")!.GetValue(controller)!;
-        if (Awaited.Contains(path))
-        {
-            return;
-        }
-
         Assert.True(Resources.Contains(path), $"{type.Name} has no template at '{path}'");
         Worlds.GetValueOrDefault(type)?.Invoke();
         var template = Resources.Load<GameObject>(path)!;

@@ -28,6 +28,19 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     /// <summary>Boot to home for a fresh account.</summary>
     public async Task ToHome()
     {
+        await ThroughTheTitle();
+
+        // A fresh start downloads more than 100 KiB, which the player confirms.
+        await player.Until(() => IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation", 60);
+        await Shoot("download-confirmation");
+        await player.TapUntil(() => Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.ButtonRight, () => !IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmed");
+
+        await Screen<HomeViewController>("home", seconds: 120);
+    }
+
+    /// <summary>The logos, the title's tap and the terms accepted: what comes before the sign-in.</summary>
+    public async Task ThroughTheTitle()
+    {
         // Each logo stays its time unless tapped; a tap on the first skips both.
         await Screen<TitleSplashViewController>("splash");
         await Screen<TitleCorporateViewController>("corporate-logo");
@@ -38,13 +51,6 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         await player.Until(() => IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms");
         await Shoot("terms");
         await player.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
-
-        // A fresh start downloads more than 100 KiB, which the player confirms.
-        await player.Until(() => IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation", 60);
-        await Shoot("download-confirmation");
-        await player.TapUntil(() => Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.ButtonRight, () => !IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmed");
-
-        await Screen<HomeViewController>("home", seconds: 120);
     }
 
     /// <summary>Follows the first-run tutorial: its talks tapped away, the buttons it points at pressed, its rewards closed.</summary>

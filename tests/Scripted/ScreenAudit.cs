@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -25,11 +24,11 @@ public sealed partial class ScreenAudit
     }
 
     /// <summary>The rules a violation of which fails the road; the others are checked and reported.</summary>
-    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule>();
+    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule> { Rule.MissingGlyph };
 
     private const float Slack = 1f;
     private readonly HashSet<Rule> _rules;
-    private readonly HashSet<int>? _covered;
+    private readonly FontCoverage? _covered;
     private readonly string _fontNote;
 
     public ScreenAudit(IEnumerable<Rule>? rules = null)
@@ -217,8 +216,8 @@ public sealed partial class ScreenAudit
         if (_covered != null)
         {
             count(Rule.MissingGlyph);
-            var missing = layout.Runs.SelectMany(r => r.Text.EnumerateRunes())
-                .Where(r => !Rune.IsWhiteSpace(r) && !Rune.IsControl(r) && !_covered.Contains(r.Value)).Distinct().ToList();
+            var drawn = string.Concat(layout.Runs.Select(r => r.Text));
+            var missing = _covered.Missing(drawn).Union(text.Font.Undrawable(drawn)).Select(c => new Rune(c)).ToList();
             if (missing.Count > 0)
             {
                 note(Rule.MissingGlyph, text.GameObject, $"\"{Short(text.Value)}\" needs {string.Join(" ", missing.Select(r => $"'{r}' U+{r.Value:X4}"))}, which {_fontNote} lacks");
@@ -255,12 +254,13 @@ public sealed partial class ScreenAudit
                 note(Rule.DeadButton, button.GameObject, "takes taps and does nothing");
             }
 
-            // A label: a text with words, or a picture (a sprite) in the button's own tree.
-            bool labelled = visible.Any(v => v.Graphic.Transform.IsChildOf(button.Transform)
-                && (v.Graphic is Text { Value.Length: > 0 } || v.Graphic is Image { Sprite: not null } || v.Graphic is RawImage));
-            if (!labelled)
+            // A label is a text with words or a picture; a button with texts, all of them empty, shows a blank.
+            var tree = visible.Where(v => v.Graphic.Transform.IsChildOf(button.Transform)).Select(v => v.Graphic).ToList();
+            bool labelled = tree.Any(g => g is Text { Value.Length: > 0 } || g is Image { Sprite: not null } || g is RawImage);
+            var texts = button.GameObject.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled).ToList();
+            if (!labelled && texts.Count > 0 && texts.All(t => t.Value.Trim().Length == 0))
             {
-                note(Rule.DeadButton, button.GameObject, $"shows no label or picture in its {Show(button.GameObject.Rect().WorldRect)}");
+                note(Rule.DeadButton, button.GameObject, $"its label is empty, in its {Show(button.GameObject.Rect().WorldRect)}");
             }
         }
     }
@@ -359,36 +359,10 @@ public sealed partial class ScreenAudit
     /// <summary>The reason an object is let off a rule, or null. Each reason is one a player would accept.</summary>
     private static string? Exempt(Rule rule, GameObject go) => null;
 
-    // The characters of the face the game loads (the one the font locator chooses), read from fontconfig.
-    private static (HashSet<int>?, string) FaceCoverage()
+    // The characters of the face the game loads, as the game chooses it; the window's font answers for itself as well.
+    private static (FontCoverage?, string) FaceCoverage()
     {
-        var file = FontLocator.Find(warn: _ => { });
-        if (file == null)
-        {
-            return (null, "no face (the built-in font)");
-        }
-
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("fc-query", $"--format \"%{{charset}}\" \"{file}\"") { RedirectStandardOutput = true, UseShellExecute = false });
-            var output = p!.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            var covered = new HashSet<int>();
-            foreach (var range in output.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var ends = range.Split('-');
-                int from = Convert.ToInt32(ends[0], 16), to = ends.Length > 1 ? Convert.ToInt32(ends[1], 16) : from;
-                for (int c = from; c <= to; c++)
-                {
-                    covered.Add(c);
-                }
-            }
-
-            return covered.Count > 0 ? (covered, Path.GetFileName(file)) : (null, $"{Path.GetFileName(file)} (its characters unknown)");
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or FormatException)
-        {
-            return (null, $"{Path.GetFileName(file)} (fc-query missing)");
-        }
+        var file = FontLocator.Find(warn: _ => { }, requiredText: GameCharacters.Text);
+        return file == null ? (null, "no face (the built-in font)") : (FontCoverage.Read(file), Path.GetFileName(file));
     }
 }

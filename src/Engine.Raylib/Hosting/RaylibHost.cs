@@ -26,6 +26,7 @@ public sealed class RaylibHost : EngineHost
 
     public RaylibHost(HostOptions? options = null, string title = "Qel") : base(options)
     {
+        RaylibLog.Route();
         _options = options ?? new HostOptions();
         _title = title;
     }

@@ -3,6 +3,7 @@ namespace Tenmoor.Engine;
 /// <summary>
 /// What every reader of a stored file does with one it cannot read: the file is moved aside as
 /// "&lt;name&gt;.corrupt" before anything new is written, and one warning names it and what follows.
+/// A copy kept from an earlier damage stays; the next one is "&lt;name&gt;.2.corrupt", and so on.
 /// </summary>
 public static class DamagedFile
 {
@@ -11,10 +12,10 @@ public static class DamagedFile
     /// <summary>Moves the file aside; <paramref name="reason"/> must not quote the file's contents. Returns the copy's path, or null when it could not be made.</summary>
     public static string? KeepAside(string path, string reason, string whatFollows)
     {
-        var aside = path + Suffix;
+        string aside;
         try
         {
-            File.Move(path, aside, overwrite: true);
+            aside = MoveToFreeName(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -23,5 +24,27 @@ public static class DamagedFile
         }
         EngineLog.LogWarning($"{path} is damaged ({reason}); it is kept as {aside} and {whatFollows}.");
         return aside;
+    }
+
+    private static string MoveToFreeName(string path)
+    {
+        for (var copy = 1; ; copy++)
+        {
+            var aside = copy == 1 ? path + Suffix : $"{path}.{copy}{Suffix}";
+            if (File.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) && File.Exists(path))
+            {
+                // Another copy took the name between the look and the move.
+            }
+        }
     }
 }

@@ -4,4 +4,11 @@ namespace Tenmoor.Engine;
 public interface IUrlOpener
 {
     void Open(string url);
+
+    /// <summary>Opens the address; false once it is known that nothing opened it (the opener has said why in the log).</summary>
+    Task<bool> OpenAsync(string url)
+    {
+        Open(url);
+        return Task.FromResult(true);
+    }
 }

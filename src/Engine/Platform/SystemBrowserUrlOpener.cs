@@ -5,17 +5,38 @@ namespace Tenmoor.Engine;
 /// <summary>Opens addresses with the desktop's handler (xdg-open), passed as one argument and never through a shell.</summary>
 public sealed class SystemBrowserUrlOpener : IUrlOpener
 {
-    public void Open(string url)
+    private readonly string _program;
+
+    public SystemBrowserUrlOpener() : this("xdg-open") { }
+
+    /// <param name="program">The handler to run with the address as its one argument.</param>
+    public SystemBrowserUrlOpener(string program) => _program = program;
+
+    public void Open(string url) => _ = OpenAsync(url);
+
+    /// <summary>False when the handler is missing or answers that it could not open the address (a non-zero exit).</summary>
+    public async Task<bool> OpenAsync(string url)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        var start = new ProcessStartInfo(_program) { UseShellExecute = false };
         start.ArgumentList.Add(url);
+        Process? process;
         try
         {
-            using var process = Process.Start(start);
+            process = Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            EngineLog.LogError("Cannot open an outside address: " + e.Message);
+            EngineLog.LogWarning($"Cannot open an outside address: {_program} cannot be started ({e.Message}); install xdg-utils.");
+            return false;
+        }
+        if (process is null) return false;
+        using (process)
+        {
+            // The handler may stay until the browser it started closes; the wait holds no thread.
+            await process.WaitForExitAsync();
+            if (process.ExitCode == 0) return true;
+            EngineLog.LogWarning($"Cannot open an outside address: {_program} ended with code {process.ExitCode} (no browser, or it refused the address).");
+            return false;
         }
     }
 }

@@ -88,8 +88,6 @@ public class ApiSettings : IVqApiSetting
 
     public static Network m_LoginServerNwSettings => s_config.Login;
 
-    public static Network m_BattleServerNwSettings => s_config.Battle;
-
     public static Network WebServerUrlDefault => s_config.Web;
 
     /// <summary>Whether the game channel uses TLS (setting "api.gameTls"; unset: on for 443 and any host that is not loopback).</summary>
@@ -178,7 +176,6 @@ public class ApiSettings : IVqApiSetting
             var gamePort = config.GetInt("api.gamePort", SslPort);
             var loginHost = config.GetString("api.loginHost") ?? webHost;
             var loginPort = config.GetInt("api.loginPort", SslPort);
-            var battleHost = config.GetString("api.battleHost") ?? string.Empty;
             var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
             var deadline = config.GetInt("api.callDeadlineMs", 0);
             var httpTimeout = config.GetInt(HttpTimeoutSettingKey, 0);
@@ -188,7 +185,6 @@ public class ApiSettings : IVqApiSetting
                 config.GetString("app.version", "1.0.0"),
                 new Network(null, gameHost, gamePort, null),
                 new Network(loginProto, loginHost, loginPort, null),
-                new Network(null, battleHost, SslPort, null),
                 new Network("https", webHost, SslPort, null),
                 UseTls(config.GetString("api.gameTls"), gameHost, gamePort),
                 deadline > 0 ? TimeSpan.FromMilliseconds(deadline) : null);
@@ -325,6 +321,12 @@ public class ApiSettings : IVqApiSetting
         catch (Exception e)
         {
             Debug.LogError(string.Format(CultureInfo.InvariantCulture, "TryReportApiException {0}", CutUrlQuery(e.ToString())));
+        }
+
+        if (worker.RequestGroup is IQuietFailure)
+        {
+            errorCallback?.Execute();
+            return;
         }
 
         UIErrorModal.ShowError(worker.StatusCode, worker, () => errorCallback?.Execute());
@@ -551,7 +553,7 @@ public class ApiSettings : IVqApiSetting
         string.IsNullOrEmpty(text) ? text : UrlQuery.Replace(text, "$1");
 
     /// <summary>Network settings of one server.</summary>
-    private sealed record LoadedConfig(string TokenKey, string AppVersion, Network Game, Network Login, Network Battle, Network Web, bool GameTls, TimeSpan? CallDeadline);
+    private sealed record LoadedConfig(string TokenKey, string AppVersion, Network Game, Network Login, Network Web, bool GameTls, TimeSpan? CallDeadline);
 
     public readonly record struct Network(string? Proto, string? Fqdn, int Port, string? PemPath)
     {

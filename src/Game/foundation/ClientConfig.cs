@@ -124,6 +124,71 @@ public sealed class ClientConfig
     public bool GetBool(string key, bool defaultValue) =>
         bool.TryParse(GetString(key), out var v) ? v : defaultValue;
 
+    // Settings the game reads that config/client.json leaves out; every other known one is in the file.
+    private static readonly string[] Unlisted = ["api.gameTls", "api.loginTls"];
+
+    // Variables of the program itself that share the prefix but are no settings.
+    private static readonly string[] ProgramVariables = ["QEL_DATA_DIR", "QEL_FONT"];
+
+    /// <summary>
+    /// One line for each flag or QEL_ variable that names no known setting (the keys of the settings file and
+    /// the few it leaves out), naming the nearest known one when it is within two edits.
+    /// </summary>
+    public IReadOnlyList<string> UnknownSettings()
+    {
+        var known = _file.Keys.Concat(Unlisted).Distinct(StringComparer.Ordinal).ToList();
+        var lines = new List<string>();
+        // Flags without a dot are the program's own options, not settings.
+        foreach (var key in _flags.Keys.Where(k => k.Contains('.')).Order(StringComparer.Ordinal))
+        {
+            if (!known.Contains(key, StringComparer.Ordinal))
+            {
+                lines.Add(Unknown("--" + key, Nearest(key, known) is { } near ? "--" + near : null));
+            }
+        }
+
+        var variables = known.Select(EnvironmentName).ToList();
+        foreach (var name in (_environment?.Keys.OfType<string>() ?? []).Where(n => n.StartsWith(EnvironmentPrefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        {
+            if (!variables.Contains(name, StringComparer.Ordinal) && !ProgramVariables.Contains(name, StringComparer.Ordinal))
+            {
+                lines.Add(Unknown(name, Nearest(name, variables)));
+            }
+        }
+
+        return lines;
+    }
+
+    private static string Unknown(string given, string? nearest) =>
+        $"{given} is no setting of the game and is ignored" + (nearest is null ? "." : $"; did you mean {nearest}?");
+
+    private static string? Nearest(string given, IEnumerable<string> known) =>
+        known.Select(k => (Key: k, Distance: Distance(given.ToLowerInvariant(), k.ToLowerInvariant())))
+            .Where(c => c.Distance <= 2)
+            .OrderBy(c => c.Distance)
+            .ThenBy(c => c.Key, StringComparer.Ordinal)
+            .Select(c => c.Key)
+            .FirstOrDefault();
+
+    // Edits (insert, delete, replace) between two names.
+    private static int Distance(string a, string b)
+    {
+        var previous = Enumerable.Range(0, b.Length + 1).ToArray();
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var current = new int[b.Length + 1];
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                current[j] = Math.Min(Math.Min(current[j - 1] + 1, previous[j] + 1), previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1));
+            }
+
+            previous = current;
+        }
+
+        return previous[b.Length];
+    }
+
     private static void Flatten(JsonElement element, string prefix, Dictionary<string, string> values)
     {
         switch (element.ValueKind)

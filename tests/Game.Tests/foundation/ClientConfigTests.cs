@@ -31,6 +31,28 @@ public class ClientConfigTests
         }
     }
 
+    [Theory]
+    [InlineData("--api.nosuch=1", null, "--api.nosuch is no setting of the game and is ignored.")]
+    [InlineData("--api.gamePrt=5", null, "--api.gamePrt is no setting of the game and is ignored; did you mean --api.gamePort?")]
+    [InlineData("--api.gameport=5", null, "--api.gameport is no setting of the game and is ignored; did you mean --api.gamePort?")]
+    [InlineData(null, "QEL_API_NOSUCH", "QEL_API_NOSUCH is no setting of the game and is ignored.")]
+    [InlineData(null, "QEL_API_GAMEHOTS", "QEL_API_GAMEHOTS is no setting of the game and is ignored; did you mean QEL_API_GAMEHOST?")]
+    [InlineData("--api.gameHost=h", "QEL_API_GAMEPORT", null)]
+    [InlineData("--api.gameTls=false", "QEL_DATA_DIR", null)]
+    [InlineData("--frames=3", "OTHER_NOSUCH", null)]
+    public void AMisspeltSettingIsNamedOnceWithTheNearestKnownOne(string? flag, string? variable, string? warning)
+    {
+        var env = new Hashtable();
+        if (variable != null)
+        {
+            env[variable] = "1";
+        }
+
+        var config = ClientConfig.Load(ClientConfig.DefaultFilePath, env, flag == null ? [] : [flag, flag]);
+
+        Assert.Equal(warning == null ? [] : [warning], config.UnknownSettings());
+    }
+
     [Fact]
     public void MissingOrBrokenFileGivesDefaults()
     {

@@ -24,6 +24,8 @@ public sealed partial class MessageKeyCoverageTests
         ["ERROR_CODE"] = "a crash-report field",
         ["ERROR_POSITION"] = "a crash-report field",
         ["OS_VER"] = "a crash-report field",
+        ["QEL_DATA_DIR"] = "an environment variable of the program",
+        ["QEL_FONT"] = "an environment variable of the program",
         ["REGION_CURRENCY"] = "a crash-report field",
         ["REGION_ISO"] = "a crash-report field",
         ["REPORT_TYPE"] = "a crash-report field",

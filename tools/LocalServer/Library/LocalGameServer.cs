@@ -18,11 +18,14 @@ namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
 /// A game server on 127.0.0.1 for tests and local play: "IQelService/Access" over HTTP/2 on one port,
-/// the token service "/v1/token" and the asset files under "/assets/" over HTTP on another.
+/// the token service "/v1/token", the asset files under "/assets/" and the web view's pages under "/web/" over HTTP on another.
 /// </summary>
 public sealed class LocalGameServer : IAsyncDisposable
 {
     public const string AssetsPath = "/assets";
+
+    /// <summary>Where a client given only the game address learns the token service's port (asked over the game port's HTTP/2).</summary>
+    public const string TokenPortPath = "/v1/token-port";
 
     private static readonly MessagePackSerializerOptions Wire = ClientResolver.CreateOptions();
 
@@ -42,11 +45,20 @@ public sealed class LocalGameServer : IAsyncDisposable
         Tenmoor.Engine.StartupMarks.Mark("server: rules read");
         Master = SampleMaster.Load(Path.Combine(options.SampleFolder, "master"), options.MasterDataPassword, options.MasterDataSalt);
         Tenmoor.Engine.StartupMarks.Mark("server: master rows read");
+        Pages = new SamplePages(Path.Combine(options.SampleFolder, "web"), Rules);
     }
 
     public int GamePort { get; private set; }
 
     public int HttpPort { get; private set; }
+
+    /// <summary>Where the web view's pages are served (the game's "WebViewUrl"), without a trailing slash.</summary>
+    public string WebUrlPrefix => "http://127.0.0.1:" + HttpPort.ToString(CultureInfo.InvariantCulture) + SamplePages.Root;
+
+    /// <summary>The inquiry page (the game's "SupportEndpoint").</summary>
+    public string SupportUrl => WebUrlPrefix + "/contact";
+
+    public SamplePages Pages { get; }
 
     /// <summary>Where the asset files are served: the folder URL without a trailing slash.</summary>
     public string AssetUrlPrefix => "http://127.0.0.1:" + HttpPort.ToString(CultureInfo.InvariantCulture) + AssetsPath;
@@ -117,8 +129,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         Tenmoor.Engine.StartupMarks.Mark("server: web host built");
         app.MapGrpcService<AccessService>();
         app.MapPost("/v1/token", Token);
+        app.MapGet(TokenPortPath, () => HttpPort.ToString(CultureInfo.InvariantCulture));
         app.MapGet(AssetsPath + "/{name}", (string name) =>
             Catalog.File(name) is { } bytes ? Results.Bytes(bytes, name.EndsWith(".json", StringComparison.Ordinal) ? "application/json" : "application/octet-stream") : Results.NotFound());
+        app.MapGet(SamplePages.Root + "/{**path}", (string? path, string? lang, string? id) =>
+            Pages.Page(path ?? string.Empty, lang, id) is { } html ? Results.Content(html, "text/html; charset=utf-8") : Results.NotFound());
         await app.StartAsync().ConfigureAwait(false);
         _app = app;
         Tenmoor.Engine.StartupMarks.Mark("server: listening");

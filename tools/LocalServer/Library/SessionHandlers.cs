@@ -53,13 +53,22 @@ internal static class SessionHandlers
                 .OrderBy(e => e.Key, StringComparer.Ordinal)
                 .Select(e => new ProtoSystemConfIntArray { Key = e.Key, Value = e.Value })
                 .ToArray(),
-            ConfString = call.Rules.ConfigString
+            ConfString = WebAddresses(call).Concat(call.Rules.ConfigString)
+                .GroupBy(e => e.Key, StringComparer.Ordinal)
+                .Select(g => g.Last())
                 .OrderBy(e => e.Key, StringComparer.Ordinal)
                 .Select(e => new ProtoSystemConfString { Key = e.Key, Value = e.Value })
                 .ToArray(),
             ConfStringArray = [],
         };
     }
+
+    // The web view's pages come from this server unless the sample's settings name others.
+    private static IEnumerable<KeyValuePair<string, string>> WebAddresses(GameCall call) =>
+    [
+        new(nameof(SystemSettings.WebViewUrl), call.Server.WebUrlPrefix),
+        new(nameof(SystemSettings.SupportEndpoint), call.Server.SupportUrl),
+    ];
 
     private static AssetResponse Asset(GameCall call)
     {

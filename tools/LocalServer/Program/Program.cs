@@ -49,8 +49,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Inv
 }
 
 await using var running = server;
-// Game calls and tokens have ports of their own here; the assets' address comes with the login.
-Console.WriteLine($"Play against this server with: qel --server 127.0.0.1:{server.GamePort} --api.loginPort={server.HttpPort}");
+// One address is enough: the game asks this port where the tokens are; the assets' address comes with the login.
+Console.WriteLine($"Play against this server with: qel --server 127.0.0.1:{server.GamePort}");
 Console.WriteLine("Ctrl+C stops the server.");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) =>

@@ -106,7 +106,7 @@ public class LocalDataManager : AbstractVqSingleton<LocalDataManager>, IVqSingle
         return token ?? string.Empty;
     }
 
-    /// <summary>The user UUID, or null when none is stored or it does not decipher to a UUID.</summary>
+    /// <summary>The user UUID, or null when none is stored or it does not decipher to a UUID (the file then goes aside).</summary>
     public static string? GetUUID()
     {
         var stored = VqAppPrefs.GetString(CORE_KEY.UUID, null);
@@ -124,7 +124,9 @@ public class LocalDataManager : AbstractVqSingleton<LocalDataManager>, IVqSingle
 
         if (uuid == null)
         {
-            Debug.LogError("UUIDの複合化に失敗しました");
+            // A damaged value, or a file copied from another install: its player cannot be signed in here, but the
+            // file is kept for whoever can recover it before a new player replaces it.
+            VqAppPrefs.SetAside(typeof(CORE_KEY), "its installation id does not decipher on this install");
         }
 
         return uuid;

@@ -125,6 +125,14 @@ public static class VqAppPrefs
         _clearBuffers(fileName);
     }
 
+    /// <summary>Moves the enum type's file aside as damaged, with one line saying why and what the player loses, and forgets its values.</summary>
+    public static void SetAside(System.Type enumType, string reason)
+    {
+        var fileName = enumType.FullName!;
+        Tenmoor.Engine.DamagedFile.KeepAside(Path.Combine(RootPath, ROOT_DIR_NAME, fileName), reason, WhenLost.GetValueOrDefault(fileName, DefaultLoss));
+        _clearBuffers(fileName);
+    }
+
     /// <summary>Deletes every file of the prefs folder and forgets every buffered and cached value.</summary>
     public static void DeleteAllPrefsFiles()
     {
@@ -298,7 +306,7 @@ public static class VqAppPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Debug.LogError("AppPrefs _Save[" + fileName + "]:" + e.GetType().Name + ":" + e.Message);
+            // The one plain report says it for the whole run; a raw line on every save would bury it.
             Tenmoor.Engine.SaveFailure.Report(path, e);
             TryDelete(temp);
             return false;

@@ -14,7 +14,10 @@ public class GachaManager : AbstractVqSingleton<GachaManager>, IVqSingleton
 
     public static GachaManager Ins => Instance;
 
-    /// <summary>Replaces every theme; ticket themes the player cannot pay are left out, the rest sit behind one banner.</summary>
+    /// <summary>
+    /// Replaces every theme; ticket themes the player cannot pay are left out, the rest sit behind one banner.
+    /// A repeated theme keeps its first record, and a server banner under the ticket banner's id keeps its place.
+    /// </summary>
     public void SetGachaList(ProtoGachaData?[]? list)
     {
         _gachaThemeDic.Clear();
@@ -37,12 +40,15 @@ public class GachaManager : AbstractVqSingleton<GachaManager>, IVqSingleton
                 tickets++;
             }
 
-            _gachaThemeDic[theme.GachaThemeId] = theme;
+            if (!_gachaThemeDic.TryAdd(theme.GachaThemeId, theme))
+            {
+                Tenmoor.Engine.EngineLog.LogWarning($"Draw banner {theme.GachaThemeId} came twice; the first is kept.");
+            }
         }
 
         if (tickets > 0)
         {
-            _gachaThemeDic[(int)GachaModel.Id.TicketGachaBanner] = GachaModel.CreateTicketGachaBanner();
+            _gachaThemeDic.TryAdd((int)GachaModel.Id.TicketGachaBanner, GachaModel.CreateTicketGachaBanner());
         }
     }
 

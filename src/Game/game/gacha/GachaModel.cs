@@ -90,7 +90,7 @@ public class GachaModel
     public List<GachaRecommendModel> GetCharacterRecommends() =>
         RecommendList.Where(r => r.AssetData?.Type == QelAssetModel.QelAssetType.Character).ToList();
 
-    /// <summary>The button of one side: by priority, the first the player can pay, else the last.</summary>
+    /// <summary>The button of one side: the only one whatever its cost; else by priority, the first the player can pay, else the last.</summary>
     public GachaPlayButtonModel? GetPlayButtonByType(GachaPlayButtonModel.ButtonType type)
     {
         var side = PlayButtons.Where(b => b.LotteryButtonType == type).ToList();
@@ -100,12 +100,12 @@ public class GachaModel
         }
 
         side.Sort((a, b) => a.Priority.CompareTo(b.Priority));
-        return side.FirstOrDefault(b => b.Cost.UseAsset?.IsHave == true) ?? side[^1];
+        return side.FirstOrDefault(b => b.Cost.CanPay) ?? side[^1];
     }
 
     public GachaPlayButtonModel? GetPlayButtonByActionId(int actionId) => PlayButtons.FirstOrDefault(b => b.GachaActionId == actionId);
 
     public GachaPlayButtonModel? GetMainPlayButton() => PlayButtons.FirstOrDefault();
 
-    public bool IsHaveCostAsset() => PlayButtons.Any(b => b.Cost.UseAsset?.IsHave == true);
+    public bool IsHaveCostAsset() => PlayButtons.Any(b => b.Cost.CanPay);
 }

@@ -32,4 +32,19 @@ public class GachaResultAssetModel
     public string UniqueKey { get; }
 
     public bool IsForce { get; }
+
+    /// <summary>
+    /// The owned character a tap on this prize opens: the one of the prize's NFT id when it is held, else the
+    /// one found by the character id; null when neither is held or the prize is no character.
+    /// </summary>
+    public UserNftCharacterModel? OwnedCharacter(CharacterManager characters)
+    {
+        ArgumentNullException.ThrowIfNull(characters);
+        if (Asset is not { Type: QelAssetModel.QelAssetType.Character } asset)
+        {
+            return null;
+        }
+
+        return (UserAssetsId > 0 ? characters.GetUserNftCharacter(UserAssetsId) : null) ?? characters.GetUserNftCharacterByCharacterId((int)asset.Id);
+    }
 }

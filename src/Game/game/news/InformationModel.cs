@@ -76,8 +76,10 @@ public sealed class InformationModel
     /// <summary>Read here but not yet reported to the server.</summary>
     public bool GetFirstReadFlg() => IsRead && !_data.IsRead;
 
+    public const string DefaultEndpoint = "/information?id={0}&v={1}";
+
     public string GetUrl() =>
-        SystemSettings.WebViewUrl + string.Format(CultureInfo.InvariantCulture, SystemSettings.InfomationEndpoint, InformationId, Version);
+        SystemSettings.WebViewUrl + string.Format(CultureInfo.InvariantCulture, ServerText.UsableFormat("news page path", SystemSettings.InfomationEndpoint, DefaultEndpoint, 2), InformationId, Version);
 
     /// <summary>Loads the entry's banner for the current language; calls back only when a sprite arrived.</summary>
     public void LoadBannerIcon(AssetLoader? loader, Action<Sprite?>? onLoaded)

@@ -156,16 +156,16 @@ public class AnnouncementManager : AbstractVqSingleton<AnnouncementManager>, IVq
         }
     }
 
-    // Retried until it goes through; offline retries stay quiet in the log.
-    private void SendRead(int[] ids)
+    // Retried until it goes through, with no dialog: the player never asked for it.
+    internal void SendRead(int[] ids)
     {
         VqApiManager.Access(
-            AnnouncementRequestGroup.Request,
+            AnnouncementReadRequestGroup.Request,
             new AnnouncementRequestGroup.Parameter { RequestBf = (int)AnnouncementRequest.RequestFlg.Read, ReadList = ids },
             _ => _readRequestList.Clear(),
             _ =>
             {
-                Debug.Log("Announce: read report failed; retrying in 10 s");
+                Tenmoor.Engine.EngineLog.Log("Announce: read report failed; retrying in 10 s");
                 StartCoroutine(RetryRead(ids));
             });
     }

@@ -92,6 +92,7 @@ public class WebViewController
 
     public void Destroy()
     {
+        webViewObject?.Stop();
         webViewObject = null;
         receiver = null;
         IsDestroyed = true;
@@ -168,7 +169,18 @@ public class WebViewController
 
     private void MakeView(string address)
     {
-        webViewObject = new DesktopWebView(transparent, true);
+        var view = webViewObject = new DesktopWebView(transparent, true);
+        view.Message += message => receiver?.onJavaScript(message);
+        view.Error += message => receiver?.onError(message);
+        view.HttpError += message => receiver?.onHttpError(message);
+        view.Started += message => receiver?.onStarted(message);
+        view.Loaded += message =>
+        {
+            // as the native view: the loaded page is told as a script message, then the page reports its user agent
+            receiver?.onJavaScript(message);
+            view.EvaluateUserAgentScript();
+            Changed?.Invoke(this);
+        };
         if (Parent != null)
         {
             SetMargins(Parent);

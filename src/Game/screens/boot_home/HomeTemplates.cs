@@ -191,6 +191,7 @@ internal static class HomeTemplates
         footer.ContentsButtonWrap = contents;
         var panel = UIObject.Create("ContentsPanel", contents.Transform);
         panel.Rect().Stretch();
+        panel.AddComponent<CanvasGroup>(); // what the fold's fade acts on, so a folded panel draws nothing behind the bar
         var panelBg = Fill("Bg", panel.Transform, new Color(0.20f, 0.22f, 0.30f, 0.85f));
         panelBg.Rect().Stretch();
         var row = UIObject.Create<HorizontalLayoutGroup>("Row", panel.Transform);

@@ -65,13 +65,14 @@ internal static class WorldMapTemplates
         return scroll;
     }
 
-    // The maps keep the footer with its quest row below them: their own buttons stand just above it.
-    private static readonly float AboveFooter = HomeTemplates.FooterHeight + HomeTemplates.ContentsHeight + 20f + (UiTheme.ButtonHeight / 2f);
+    // The maps lie under the header and the footer (its contents row unfolded), so their own controls keep clear of both.
+    private const float BelowHeader = -(HomeTemplates.HeaderHeight + 65f);
+    private const float AboveFooter = HomeTemplates.FooterHeight + HomeTemplates.ContentsHeight + 20f + UiTheme.ButtonHeight / 2f;
 
-    private static qButton BackButton(Transform parent, bool right = false)
+    private static qButton BackButton(Transform parent)
     {
         var back = UiTheme.Button("BackBtn", parent, "戻る", UiTheme.ButtonStyle.Secondary, 260f);
-        UiTheme.Place(back.Rect(), new Vector2(right ? 1f : 0f, 0f), new Vector2(right ? -170f : 170f, AboveFooter), new Vector2(260f, UiTheme.ButtonHeight));
+        UiTheme.Place(back.Rect(), new Vector2(0f, 0f), new Vector2(170f, AboveFooter), new Vector2(260f, UiTheme.ButtonHeight));
         return back;
     }
 
@@ -86,14 +87,12 @@ internal static class WorldMapTemplates
         back.Color = Sky;
         back.Rect().Stretch();
 
-        view.ScrollView = VerticalList(root.Transform, "ScrollView", 220f, 160f);
+        view.ScrollView = VerticalList(root.Transform, "ScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, -BelowHeader + 60f);
         view.RowTemplate = BuildWorldMapRow(view.ScrollView.Content!.Transform);
 
-        Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
+        Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.MissionNotice = Badge(root.Transform);
-
-        // The first area's row stands at the list's lower left, so the back button takes the right.
-        view.BackBtn = BackButton(root.Transform, right: true);
+        view.BackBtn = BackButton(root.Transform);
         return root;
     }
 
@@ -209,7 +208,7 @@ internal static class WorldMapTemplates
         layer.IconComponent = BuildPin(stage.Transform);
         manager.Stage = layer;
 
-        var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, -HomeTemplates.HeaderHeight - 75f), new Vector2(900f, 110f));
+        var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 110f));
         view.WorldName = Text("WorldName", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(880f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         view.MissionBtn = UiTheme.Button("MissionBtn", root.Transform, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
         UiTheme.Place(view.MissionBtn.Rect(), new Vector2(1f, 0f), new Vector2(-150f, AboveFooter), new Vector2(240f, UiTheme.ButtonHeight));

@@ -136,6 +136,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             VqUtil.SetActive(row.NextObj, false);
             VqUtil.SetActive(row.LockObj, true);
             VqUtil.SetActive(row.StageDetailBtn, false);
+            SetTakesTaps(row, false);
             row.LockText?.SetText(ComingSoonText);
             return;
         }
@@ -144,6 +145,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         int prerequisite = QuestStageIconComponent.PrerequisiteId(area.PrerequisiteStageIds);
         bool open = stages.IsOpenMainQuest(prerequisite);
         VqUtil.SetActive(row.LockObj, !open);
+        SetTakesTaps(row, open);
         if (open)
         {
             UIUtil.AddClickListenerForqButton(row.StageSelectBtn, () => OnStageBtn(area));
@@ -157,6 +159,18 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             VqUtil.SetActive(row.NewObj, false);
             VqUtil.SetActive(row.NextObj, false);
             row.LockText?.SetGameTextByKey(MasterDataManager.GetWorldStageMaster(prerequisite)?.NameKey);
+        }
+    }
+
+    // A locked or coming-soon area takes no tap, and its controls look so.
+    private static void SetTakesTaps(WorldMapStageListComponent row, bool open)
+    {
+        foreach (var button in new[] { row.StageSelectBtn, row.StageDetailBtn })
+        {
+            if (button != null)
+            {
+                button.Interactable = open;
+            }
         }
     }
 

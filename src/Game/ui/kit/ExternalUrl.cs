@@ -34,7 +34,13 @@ public static class ExternalUrl
         return false;
     }
 
-    /// <summary>Opens the address outside the app when it is allowed; false (and a log) when refused.</summary>
+    public const string OpenFailedTitleKey = "EXTERNAL_URL_OPEN_FAILED_TITLE";
+    public const string OpenFailedMessageKey = "EXTERNAL_URL_OPEN_FAILED_MESSAGE";
+
+    /// <summary>
+    /// Opens the address outside the app when it is allowed; false (and a log) when refused. When the platform
+    /// cannot open it (no browser handler), the player is told so in a message dialog that shows the address.
+    /// </summary>
     public static bool Open(string? url)
     {
         if (!IsAllowed(url))
@@ -43,7 +49,26 @@ public static class ExternalUrl
             return false;
         }
 
-        UrlOpener.Current.Open(url!);
+        _ = TellWhenNotOpened(UrlOpener.Current.OpenAsync(url!), url!);
         return true;
+    }
+
+    private static async Task TellWhenNotOpened(Task<bool> opening, string url)
+    {
+        bool opened;
+        try
+        {
+            opened = await opening;
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogWarning("Opening an outside address failed: " + e.Message);
+            opened = false;
+        }
+        if (opened) return;
+        // A page may be opened before the message table has loaded (the terms at the first start).
+        var title = MessageDictionary.GetMessageOrNull(OpenFailedTitleKey) ?? "ページを開けません";
+        var message = MessageDictionary.GetMessageOrNull(OpenFailedMessageKey) ?? "ブラウザでページを開けませんでした。\n{0}";
+        MessageModalController.Show(title, message.Replace("{0}", url, StringComparison.Ordinal));
     }
 }

@@ -22,7 +22,8 @@ public static class KitTemplates
         return slider;
     }
 
-    // The stand-in page: its address, and a button that opens it in the system browser.
+    // The stand-in page: the page's text in a scroll view, a status line while it loads or when it failed, its
+    // address, and a button that opens it in the system browser.
     internal static GameObject BuildWebviewComponent()
     {
         var root = UIObject.Create("WebviewComponent");
@@ -33,10 +34,51 @@ public static class KitTemplates
         var panel = UiTheme.Panel("Page", wrap, new Vector2(800f, 600f), Color.White);
         panel.Rect().Stretch();
         view.Panel = panel.GameObject;
-        view.AddressText = UiTheme.Label("Address", panel.Transform, "", UiTheme.CaptionSize);
-        UiTheme.Place(view.AddressText.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(700f, 200f));
-        view.OpenBrowserButton = UiTheme.Button("OpenBrowser", panel.Transform, "Open in browser", UiTheme.ButtonStyle.Secondary, 420f);
-        UiTheme.Place(view.OpenBrowserButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(420f, UiTheme.ButtonHeight));
+
+        const float bottom = UiTheme.ButtonHeight + 90f;
+        var viewport = UIObject.Create<Image>("Scroll", panel.Transform);
+        viewport.Color = Color.White;
+        var port = viewport.Rect().Stretch();
+        port.OffsetMin = new Vector2(12f, bottom);
+        port.OffsetMax = new Vector2(-12f, -12f);
+        viewport.GameObject.AddComponent<Mask>();
+        var content = UIObject.Create("Content", viewport.Transform).Rect();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Padding = new RectOffset { Left = 28, Right = 28, Top = 24, Bottom = 40 };
+        stack.Spacing = 18f;
+        stack.ChildControlWidth = true;
+        stack.ChildControlHeight = true;
+        stack.ChildForceExpandWidth = true;
+        stack.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = port;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollRect.MovementType.Clamped;
+        scroll.ScrollSensitivity = 80f;
+        view.Scroll = scroll;
+        view.Content = content;
+
+        view.StatusText = UiTheme.Label("Status", panel.Transform, "", UiTheme.BodySize, color: UiTheme.Secondary);
+        view.StatusText.RaycastTarget = false;
+        UiTheme.Place(view.StatusText.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(700f, 300f));
+        view.AddressText = UiTheme.Label("Address", panel.Transform, "", UiTheme.CaptionSize - 6, color: UiTheme.Secondary);
+        view.AddressText.RaycastTarget = false;
+        view.AddressText.ResizeTextForBestFit = true;
+        view.AddressText.ResizeTextMinSize = 14;
+        var address = view.AddressText.Rect();
+        address.AnchorMin = new Vector2(0f, 0f);
+        address.AnchorMax = new Vector2(1f, 0f);
+        address.Pivot = new Vector2(0.5f, 0f);
+        address.AnchoredPosition = new Vector2(0f, UiTheme.ButtonHeight + 34f);
+        address.SizeDelta = new Vector2(-40f, 44f);
+        view.OpenBrowserButton = UiTheme.Button("OpenBrowser", panel.Transform, "ブラウザで開く", UiTheme.ButtonStyle.Secondary, 420f);
+        UiTheme.Place(view.OpenBrowserButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, UiTheme.ButtonHeight / 2f + 20f), new Vector2(420f, UiTheme.ButtonHeight));
         panel.GameObject.SetActive(false);
         return root;
     }
@@ -57,7 +99,7 @@ public static class KitTemplates
         var holder = UIObject.Create("View", frame.Transform).Rect();
         UiTheme.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(880f, 1200f));
         modal.View = holder;
-        modal.BtnClose = UiTheme.Button("BtnClose", frame.Transform, "Close", UiTheme.ButtonStyle.Secondary);
+        modal.BtnClose = UiTheme.Button("BtnClose", frame.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
         modal.BtnClose.OnClickSE = SoundSettings.UI_SE.Cancel;
         UiTheme.Place(modal.BtnClose.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;

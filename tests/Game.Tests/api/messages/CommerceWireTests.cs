@@ -131,7 +131,7 @@ public class CommerceWireTests
         Assert.Empty(Wire.Read<SubscriptionItemResponse>("93 90 90 01").SubscriptionItemGetList!);
 
         var line = Wire.Read<ProtoExchangeRewardData>("9f 01 02 00 00 00 00 01 05 05 00 c0 c0 c0 00 00".Replace("c0 c0 c0", "d6 ff 00 00 00 00 d6 ff 00 00 00 00 c0"));
-        Assert.Equal((false, 0, 0, (ProtoExchangeCostData[]?)null, true), (line.CanExchange, line.NeedGroup, line.AssetsGroup, line.CostAssetsList, ExchangeRules.IsSoldOut(line)));
+        Assert.Equal((false, 0, 0, (ProtoExchangeCostData[]?)null, 5, 5), (line.CanExchange, line.NeedGroup, line.AssetsGroup, line.CostAssetsList, line.LimitCount, line.ExchangedCount));
 
         var mission = Wire.Read<ProtoMissionData>("9f 01 c0 c0 01 01 00 00 c0 c0 c0 00 00 00 00 00");
         Assert.Null(mission.MissionQuotaList);

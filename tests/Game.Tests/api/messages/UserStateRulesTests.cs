@@ -107,25 +107,24 @@ public class UserStateRulesTests
         Assert.Equal(57, UserStatusRules.StaminaMax(10));
     }
 
-    [Fact]
-    public void TheLeaderIdIsCutToItsThirtyTwoBitsWithOneWarning()
+    [Theory]
+    [InlineData(12L, true)]
+    [InlineData(int.MaxValue, true)]
+    [InlineData(int.MinValue, true)]
+    [InlineData(4294967296L, false)]
+    [InlineData(4294967296L + 5, false)]
+    [InlineData(int.MaxValue + 1L, false)]
+    public void ALeaderIdThatDoesNotFitThirtyTwoBitsIsRefusedRatherThanCut(long id, bool fits)
     {
-        var lines = new List<string>();
-        var previous = MessageLog.Warning;
-        MessageLog.Warning = lines.Add;
-        try
+        if (fits)
         {
-            Assert.Equal(12, UserStatusRules.ChangeLeader(12).LeaderNftCharacterId);
-            Assert.Equal(3, UserStatusRules.ChangeLeader(12).RequestBf);
-            Assert.Empty(lines);
-            Assert.Equal(5, UserStatusRules.ChangeLeader(4294967296 + 5).LeaderNftCharacterId);
-        }
-        finally
-        {
-            MessageLog.Warning = previous;
+            var request = UserStatusRules.ChangeLeader(id);
+            Assert.Equal((id, 3), (request.LeaderNftCharacterId, request.RequestBf));
+            return;
         }
 
-        Assert.Single(lines);
+        var refused = Assert.Throws<ArgumentOutOfRangeException>(() => UserStatusRules.ChangeLeader(id));
+        Assert.Contains("does not fit", refused.Message);
     }
 
     [Fact]

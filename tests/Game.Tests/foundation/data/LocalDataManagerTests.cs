@@ -166,8 +166,25 @@ public class LocalDataManagerTests
         host.Restart();
         using var log = new LogCapture();
         Assert.Null(GetUUID());
-        var error = Assert.Single(log.Errors);
-        Assert.Equal("UUIDの複合化に失敗しました", error);
+        AssertSetAside(host, log);
+    }
+
+    // One plain line names the file, why and what follows; the file is kept, and a new player starts afresh.
+    private static void AssertSetAside(HostFixture host, LogCapture log)
+    {
+        var file = Path.Combine(host.DataPath, "tarnik", typeof(CORE_KEY).FullName!);
+        var stored = File.ReadAllText(file + ".corrupt");
+        Assert.False(File.Exists(file));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogType.Warning, line.Type);
+        Assert.Contains(file + ".corrupt", line.Text);
+        Assert.Contains("installation id does not decipher", line.Text);
+        Assert.Contains("a new player will be created", line.Text);
+
+        var fresh = ApiSettings.InstallationUuid();
+        Assert.Equal(fresh, GetUUID());
+        Assert.Equal(stored, File.ReadAllText(file + ".corrupt"));
+        Assert.Single(log.Lines);
     }
 
     [Theory]
@@ -181,7 +198,26 @@ public class LocalDataManagerTests
 
         using var log = new LogCapture();
         Assert.Null(GetUUID());
-        Assert.Equal("UUIDの複合化に失敗しました", Assert.Single(log.Errors));
+        AssertSetAside(host, log);
+    }
+
+    [Fact]
+    public void AUuidFileCopiedFromAnotherInstallIsKeptAsideBesideAnEarlierDamagedCopy()
+    {
+        using var host = new HostFixture();
+        var file = Path.Combine(host.DataPath, "tarnik", typeof(CORE_KEY).FullName!);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file + ".corrupt", "the first damage");
+        // Valid JSON whose value was enciphered under another install's key.
+        File.WriteAllText(file, "{\"UUID\":\"" + Convert.ToBase64String(new VqAesCrypto("another-install-key", VqAesCrypto.AES_IV, 1000, 128).EncryptText(Guid.NewGuid().ToString())) + "\"}");
+        var copied = File.ReadAllText(file);
+        using var log = new LogCapture();
+
+        Assert.Null(GetUUID());
+
+        Assert.Equal("the first damage", File.ReadAllText(file + ".corrupt"));
+        Assert.Equal(copied, File.ReadAllText(file + ".2.corrupt"));
+        Assert.Contains(file + ".2.corrupt", Assert.Single(log.Lines).Text);
     }
 
     [Fact]

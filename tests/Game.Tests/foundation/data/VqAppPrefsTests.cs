@@ -131,12 +131,14 @@ public class VqAppPrefsTests
         Directory.CreateDirectory(file + ".tmp");
         using var log = new LogCapture();
         VqAppPrefs.SaveData(PrefsTestKey.A, 2);
-        Assert.Contains(log.Errors, e => e.StartsWith("AppPrefs _Save[", StringComparison.Ordinal));
+        VqAppPrefs.SaveData(PrefsTestKey.A, 3);
+        // One plain line for the run, no raw exception beside it on every save.
+        Assert.StartsWith("The game cannot save its data", Assert.Single(log.Errors), StringComparison.Ordinal);
         Assert.Equal("{\"A\":1}", File.ReadAllText(file));
 
         Directory.Delete(file + ".tmp");
         VqAppPrefs.Save(typeof(PrefsTestKey));
-        Assert.Equal("{\"A\":2}", File.ReadAllText(file));
+        Assert.Equal("{\"A\":3}", File.ReadAllText(file));
     }
 
     [Fact]

@@ -68,6 +68,44 @@ public sealed class GachaManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new int[0], 4)]
+    [InlineData(new[] { 71 }, 1)]
+    public void AButtonThatCostsNothingCanAlwaysBePaid(int[] held, int expectedAction)
+    {
+        HoldTickets(held);
+        var theme = new GachaModel(Theme(1, 1, 0, Button(1, 71, priority: 1), Button(4, 74, cost: 0, priority: 4), Button(5, 75, priority: 5)));
+
+        Assert.Equal(expectedAction, theme.GetPlayButtonByType(GachaPlayButtonModel.ButtonType.Left)!.GachaActionId);
+        Assert.True(theme.IsHaveCostAsset());
+    }
+
+    [Fact]
+    public void ARepeatedThemeKeepsItsFirstRecordAndAServerBannerUnderTheTicketIdKeepsItsPlace()
+    {
+        HoldTickets(51);
+        GachaManager.Ins.SetGachaList([Theme(10, order: 1), Theme(10, order: 7), Theme(20, 3, 0, Button(1, 51)), Theme((int)GachaModel.Id.TicketGachaBanner, order: 5)]);
+
+        Assert.Equal(1, GachaManager.Ins.GetGacha(10)!.DisplayOrder);
+        Assert.Equal(5, GachaManager.Ins.GetGacha((int)GachaModel.Id.TicketGachaBanner)!.DisplayOrder);
+    }
+
+    [Theory]
+    [InlineData(1, 5_000_000_000L, new long[] { 5_000_000_000L, 8 }, 5_000_000_000L)] // held by its NFT id
+    [InlineData(1, 5_000_000_000L, new long[] { 8 }, 8L)] // NFT id not held: found by its character id
+    [InlineData(1, 0L, new long[] { 8 }, 8L)] // no NFT id
+    [InlineData(1, 5_000_000_000L, new long[0], null)] // held neither way
+    [InlineData(3, 5_000_000_000L, new long[] { 5_000_000_000L, 8 }, null)] // not a character
+    public void ATappedPrizeOpensTheHeldCharacterByNftIdElseByCharacterId(int assetsType, long userAssetsId, long[] held, long? opened)
+    {
+        // Character 6 is held as NFT 8 whenever 8 is listed; the NFT of the prize is character 6 too.
+        _world.Hold(GameStateWorld.Row<Tenmoor.Qel.MasterData.CharacterMaster>(("CharacterId", 6), ("NftClass", (int)UserNftCharacterModel.NftClass.None)));
+        CharacterManager.Ins.SetUserNftCharacterData(held.Select(id => new ProtoUserNftCharacterData { NftCharacterId = id, CharacterId = 6 }).ToArray());
+        var prize = new GachaResultAssetModel(new ProtoGachaLotteryResultAssets { AssetsType = assetsType, AssetsId = 6, AssetsNumber = 1, UserAssetsId = userAssetsId });
+
+        Assert.Equal(opened, prize.OwnedCharacter(CharacterManager.Ins)?.UserNftCharacterId);
+    }
+
+    [Theory]
     [InlineData(new[] { 0, 0 }, true)]
     [InlineData(new[] { 0, 1 }, false)]
     [InlineData(new int[0], true)]

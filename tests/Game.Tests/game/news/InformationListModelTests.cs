@@ -1,3 +1,4 @@
+using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Tests.Foundation;
 using VqPkg.Util;
@@ -69,10 +70,30 @@ public sealed class InformationListModelTests : IDisposable
         Assert.Equal(visible, entry.IsView);
     }
 
-    [Fact]
-    public void TheAddressCarriesIdAndVersion()
+    [Theory]
+    [InlineData("/information?id={0}&v={1}", "/information?id=12&v=3", false)]
+    [InlineData("/news/{1}/{0}", "/news/3/12", false)]
+    [InlineData("/news?id={0}&v={1", "/information?id=12&v=3", true)]
+    [InlineData("/news?id={0}&lang={2}", "/information?id=12&v=3", true)]
+    [InlineData(null, "/information?id=12&v=3", true)]
+    public void TheAddressCarriesIdAndVersionAndAServerFormatThatCannotBeFilledFallsBackWithOneWarning(string? format, string expected, bool warned)
     {
-        var entry = new InformationModel(new ProtoInformationData { InformationId = 12, Version = 3 });
-        Assert.EndsWith("/information?id=12&v=3", entry.GetUrl());
+        using var host = new HostFixture();
+        var kept = SystemSettings.InfomationEndpoint;
+        using var log = new LogCapture();
+        try
+        {
+            SystemSettings.InfomationEndpoint = format!;
+            var entry = new InformationModel(new ProtoInformationData { InformationId = 12, Version = 3 });
+            Assert.EndsWith(expected, entry.GetUrl());
+            Assert.EndsWith(expected, entry.GetUrl());
+        }
+        finally
+        {
+            SystemSettings.InfomationEndpoint = kept;
+        }
+
+        var warnings = log.Lines.Where(l => l.Type == LogType.Warning).Select(l => l.Text).ToList();
+        Assert.Equal(warned ? 1 : 0, warnings.Count(w => w.StartsWith("The server's news page path", StringComparison.Ordinal)));
     }
 }

@@ -1,3 +1,5 @@
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Game;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
@@ -9,15 +11,40 @@ namespace Tenmoor.Qel.Tests.Screens.BootHome;
 [Collection(ScreenCollection.Name)]
 public sealed class TitleDialogsTests : IDisposable
 {
-    private readonly ScreenDriver _d = new();
+    private readonly Func<bool> _deleteUserData = PersonalDataHandlingModalController.DeleteUserData;
+    private readonly GameStateWorld _world = new([.. SampleMessages("TITLE_USER_DATA_DELETION", "TITLE_USER_DATA_DELETE_FAILED", "TITLE_USER_DATA_DELETED")]);
 
     public TitleDialogsTests() => VqAppPrefs.ResetRoot(_d.DataPath);
 
+    private ScreenDriver _d => _world.Driver;
+
     public void Dispose()
     {
-        PersonalDataHandlingModalController.DeleteUserData = () => true;
-        _d.Dispose();
+        PersonalDataHandlingModalController.DeleteUserData = _deleteUserData;
+        _world.Dispose();
         VqAppPrefs.ResetRoot(null);
+    }
+
+    // The texts the game ships for these keys, as the sample world's message table holds them.
+    private static IEnumerable<MessageMaster> SampleMessages(params string[] keys) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "sample", "master", "message_m.json"))).RootElement
+            .EnumerateArray()
+            .Where(r => keys.Contains(r.GetProperty("SearchKey").GetString()))
+            .Select(r => GameStateWorld.Message(r.GetProperty("MessageId").GetInt32(), r.GetProperty("SearchKey").GetString()!, r.GetProperty("TextJa").GetString()!))
+            .ToList();
+
+    private static string Text(string key) => SampleMessages(key).Single().TextJa;
+
+    private void DeleteThroughTheDialog()
+    {
+        VqDataManager.SetData(PersonalDataHandlingModalController.Key.Init, new PersonalDataHandlingModalController.Parameter(PersonalDataHandlingModalController.ScreenMode.PersonalDataDeleteConfirm));
+        VqSceneManager.OpenModal<PersonalDataHandlingModalController>();
+        _d.Step();
+        var view = ScreenDriver.Top<PersonalDataHandlingModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.True(view.PersonalDataDeleteConfirmScreen!.ActiveSelf);
+        Assert.False(view.PersonalDataHandlingScreen!.ActiveSelf);
+        _d.Tap(view.DeleteButton!.GameObject);
+        _d.StepUntil(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), 120, "result");
     }
 
     [Theory]
@@ -68,19 +95,31 @@ public sealed class TitleDialogsTests : IDisposable
     }
 
     [Fact]
+    public void TheUserDataDeletionRemovesThePlayersFilesKeepsTheNoticeListAndQuits()
+    {
+        LocalDataManager.SetUUID("5b0c8f8e-2f4c-4d8e-9a51-0d3c7c1e0001");
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.USER_ID, 7, true);
+        var folder = Path.Combine(VqAppPrefs.RootPath, VqAppPrefs.RootDirName);
+        File.WriteAllText(Path.Combine(folder, VqPkg.Util.VqUtil.GENERAL_NOTIFY_FILENAME), "kept");
+        Assert.True(Directory.EnumerateFiles(folder).Count() >= 3);
+
+        DeleteThroughTheDialog();
+
+        Assert.Equal([VqPkg.Util.VqUtil.GENERAL_NOTIFY_FILENAME], Directory.EnumerateFiles(folder).Select(Path.GetFileName));
+        Assert.Null(LocalDataManager.GetUUID());
+        Assert.Equal(Text("TITLE_USER_DATA_DELETED"), ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        _d.Step(30);
+        Assert.True(Tenmoor.Engine.Application.IsQuitRequested);
+    }
+
+    [Fact]
     public void AUserDataDeletionThatLeavesAFileSaysSoAndDoesNotQuit()
     {
         PersonalDataHandlingModalController.DeleteUserData = () => false;
-        VqDataManager.SetData(PersonalDataHandlingModalController.Key.Init, new PersonalDataHandlingModalController.Parameter(PersonalDataHandlingModalController.ScreenMode.PersonalDataDeleteConfirm));
-        VqSceneManager.OpenModal<PersonalDataHandlingModalController>();
-        _d.Step();
-        var view = ScreenDriver.Top<PersonalDataHandlingModalController>(VqSceneLayer.Modal)!.PrefabScript!;
-        Assert.True(view.PersonalDataDeleteConfirmScreen!.ActiveSelf);
-        Assert.False(view.PersonalDataHandlingScreen!.ActiveSelf);
-        _d.Tap(view.DeleteButton!.GameObject);
-        _d.StepUntil(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), 120, "result");
+        DeleteThroughTheDialog();
 
-        Assert.Equal(MessageDictionary.GetMessage("TITLE_USER_DATA_DELETE_FAILED"), ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
+        Assert.Equal(Text("TITLE_USER_DATA_DELETE_FAILED"), ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
         _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
         _d.Step(30);
         Assert.False(Tenmoor.Engine.Application.IsQuitRequested);

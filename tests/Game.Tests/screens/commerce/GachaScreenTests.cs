@@ -119,12 +119,13 @@ public sealed class GachaScreenTests : IDisposable
     [InlineData("/GachaSummonList?id={0}&v={1}", "/GachaSummonList?id=7&v=")]
     [InlineData("/rates?id={0}&bad={2}", "/GachaSummonList?id=7&v=")]
     [InlineData("/rates?id={0", "/GachaSummonList?id=7&v=")]
-    public void TheRatesPageIsTheWebBaseThePathAndTheLanguage(string format, string expected)
+    [InlineData(null, "/GachaSummonList?id=7&v=")]
+    public void TheRatesPageIsTheWebBaseThePathAndTheLanguage(string? format, string expected)
     {
         var (endpoint, web) = (SystemSettings.GachaSummonListEndpoint, SystemSettings.WebViewUrl);
         try
         {
-            SystemSettings.GachaSummonListEndpoint = format;
+            SystemSettings.GachaSummonListEndpoint = format!;
             SystemSettings.WebViewUrl = "https://web.example";
             var address = GachaSummonListModalController.RatesAddress(7)!.ToString();
             Assert.StartsWith("https://web.example" + expected, address);

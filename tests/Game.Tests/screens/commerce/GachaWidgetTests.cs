@@ -85,6 +85,7 @@ public sealed class GachaWidgetTests : IDisposable
     [InlineData("/etc/passwd", false)]
     [InlineData("a\\b", false)]
     [InlineData("a//b", false)]
+    [InlineData("c:movie", false)]
     [InlineData("", false)]
     public void AMovieNameFromTheServerMayOnlyNameACatalogueEntry(string name, bool allowed)
     {

@@ -16,6 +16,7 @@ public sealed class TreasureBoxRoadTests : CommerceScreenRoad
     {
         var top = OpenDialog<TreasureBoxModalController>(DestinationId.TreasureBox);
         Pump(() => top.ListedBoxes == 1 && !top.ApiConnect!.IsBusy, "the box");
+        Assert.NotNull(Tenmoor.Engine.GameObject.FindByPath("Canvas/Modal/ModalBlockerView")); // its list built, the dialog keeps its backdrop
         Assert.Equal("1", top.PrefabScript!.GoldKeyNumText!.Value);
         var icon = top.PrefabScript.TopIconParent!.GetChild(0).GameObject;
         Tap(icon.Transform.Find("TapBtn")?.GameObject ?? icon);

@@ -1,12 +1,21 @@
 using Tenmoor.Engine;
+using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Per-frame waits of the start-up and the title that name themselves in the log when they hang.</summary>
+/// <summary>
+/// Per-frame waits of the start-up and the title that name themselves in the log when they hang, and after
+/// their limit ask the player to wait on or quit instead of leaving a screen that never changes.
+/// </summary>
 public static class BootWait
 {
+    public const string LimitSettingKey = "boot.hangLimitSec";
+
     /// <summary>Seconds of real time after which a wait is reported, and again each time as long.</summary>
     public static float WatchdogSeconds { get; set; } = 30f;
+
+    /// <summary>Seconds of real time after which a hung wait opens the retry or quit dialog (setting "boot.hangLimitSec").</summary>
+    public static float LimitSeconds => ClientConfig.Current.GetInt(LimitSettingKey, 120);
 
     public static async Task Until(Func<bool> condition, string step)
     {
@@ -17,6 +26,8 @@ public static class BootWait
 
         var started = Time.RealtimeSinceStartup;
         var reportAt = started + WatchdogSeconds;
+        var askAt = started + LimitSeconds;
+        var asking = false;
         await Awaitable.WaitUntilAsync(() =>
         {
             if (condition())
@@ -27,11 +38,37 @@ public static class BootWait
             var now = Time.RealtimeSinceStartup;
             if (now >= reportAt)
             {
-                Debug.LogWarning($"boot: still waiting for {step} after {now - started:0} s");
+                EngineLog.LogWarning($"boot: still waiting for {step} after {now - started:0} s");
                 reportAt = now + WatchdogSeconds;
+            }
+
+            if (!asking && now >= askAt)
+            {
+                asking = true;
+                EngineLog.LogError($"boot: {step} did not come within {LimitSeconds:0} s; asking the player to retry or quit");
+                // Retrying waits as long again; nothing was refused, so there is nothing to send anew.
+                AskRetryOrQuit(() =>
+                {
+                    asking = false;
+                    askAt = Time.RealtimeSinceStartup + LimitSeconds;
+                });
             }
 
             return false;
         });
+    }
+
+    /// <summary>The start-up's one dialog for a step that cannot go on: retry, or quit the game.</summary>
+    public static void AskRetryOrQuit(Action retry)
+    {
+        UIErrorModal.RaiseShown();
+        UIErrorModal.ShowMultiButtonModal(
+            "起動できませんでした",
+            "ゲームデータを準備できませんでした。もう一度試すか、終了してください。",
+            "再試行",
+            "終了",
+            retry,
+            UIUtil.QuitApp,
+            null);
     }
 }

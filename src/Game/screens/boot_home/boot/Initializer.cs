@@ -97,13 +97,5 @@ public static class Initializer
         }
     }
 
-    private static void ShowFailure(bool splashSkip) =>
-        UIErrorModal.ShowMultiButtonModal(
-            "起動できませんでした",
-            "ゲームデータを準備できませんでした。もう一度試すか、終了してください。",
-            "再試行",
-            "終了",
-            () => PostInitAll(splashSkip),
-            UIUtil.QuitApp,
-            null);
+    private static void ShowFailure(bool splashSkip) => BootWait.AskRetryOrQuit(() => PostInitAll(splashSkip));
 }

@@ -23,6 +23,8 @@ public class StartupController : Behaviour
     /// <summary>The steps of the last boot in the order they ran.</summary>
     public List<string> StepLog { get; } = new();
 
+    private readonly HashSet<string> _done = new();
+
     /// <summary>The move at the end of the boot; done once.</summary>
     public bool Finished { get; private set; }
 
@@ -40,7 +42,23 @@ public class StartupController : Behaviour
     /// <summary>Configures the message serialiser; runs once, before the first scene loads.</summary>
     public static void RegisterResolvers() => Tenmoor.Qel.MasterData.ClientResolverStartup.Register();
 
-    protected override void Start() => _ = Boot();
+    protected override void Start() => _ = RunBoot();
+
+    // A step that throws would leave the first scene blank: its stack goes to the log and the player gets the
+    // retry or quit dialog; a retry goes on from the step that failed.
+    private async Task RunBoot()
+    {
+        try
+        {
+            await Boot();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"boot: the {StepLog.LastOrDefault() ?? "first"} step failed: {e.Message}");
+            Debug.LogException(e);
+            BootWait.AskRetryOrQuit(() => _ = RunBoot());
+        }
+    }
 
     private async Task Boot()
     {
@@ -96,7 +114,13 @@ public class StartupController : Behaviour
 
     private void Step(string name, Action action)
     {
+        if (_done.Contains(name))
+        {
+            return;
+        }
+
         StepLog.Add(name);
         action();
+        _done.Add(name);
     }
 }

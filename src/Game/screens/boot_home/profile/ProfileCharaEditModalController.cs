@@ -206,7 +206,18 @@ public class ProfileCharaEditModalController : ModalPrefabController<ProfileChar
             return;
         }
 
-        var param = new UserStatusRequestGroup.Parameter { Request = UserStatusRules.ChangeLeader(_leaderNftCharacterId) };
+        UserStatusRequest request;
+        try
+        {
+            request = UserStatusRules.ChangeLeader(_leaderNftCharacterId);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            Debug.LogError(e.Message);
+            return;
+        }
+
+        var param = new UserStatusRequestGroup.Parameter { Request = request };
         gate.AccessApi(UserStatusRequestGroup.Request, param, OnUpdated, null);
     }
 

@@ -176,14 +176,7 @@ public class GachaAnimResultViewController : ViewPrefabController<GachaAnimResul
 
     public void OnCharacterIconTap(GachaResultAssetModel prize)
     {
-        if (!CanTap || _charaInfoLock || prize.Asset is not { } asset)
-        {
-            return;
-        }
-
-        var owned = prize.UserAssetsId > 0 ? CharacterManager.Ins.GetUserNftCharacter(prize.UserAssetsId) : null;
-        owned ??= CharacterManager.Ins.GetUserNftCharacterByCharacterId((int)asset.Id);
-        if (owned == null)
+        if (!CanTap || _charaInfoLock || prize.OwnedCharacter(CharacterManager.Ins) is not { } owned)
         {
             return;
         }

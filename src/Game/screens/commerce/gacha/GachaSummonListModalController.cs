@@ -44,17 +44,7 @@ public class GachaSummonListModalController : ModalPrefabController<GachaSummonL
     /// <summary>The rates page: the server's path format, or the default when that one cannot be filled.</summary>
     public static Uri? RatesAddress(int gachaThemeId)
     {
-        var format = SystemSettings.GachaSummonListEndpoint;
-        try
-        {
-            _ = string.Format(CultureInfo.InvariantCulture, format, gachaThemeId, string.Empty);
-        }
-        catch (FormatException)
-        {
-            Debug.LogWarning("The draw rates path format cannot be filled; the default path is used.");
-            format = GachaSummon.DefaultEndpoint;
-        }
-
+        var format = ServerText.UsableFormat("draw rates path", SystemSettings.GachaSummonListEndpoint, GachaSummon.DefaultEndpoint, 2);
         return GachaSummon.ChancesAddress(SystemSettings.WebViewUrl, format, gachaThemeId, VqUtil.UtcNowDateTime, UserDataManager.Ins.Language.LanguageKey);
     }
 

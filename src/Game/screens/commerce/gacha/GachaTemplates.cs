@@ -39,6 +39,7 @@ public static class GachaTemplates
         var banners = UIObject.Create<Image>("SelectSwipe", root.Transform);
         banners.Color = new Color(0f, 0f, 0f, 0.01f);
         UiTheme.Place(banners.Rect(), Top, new Vector2(0f, -330f), new Vector2(1080f, 320f));
+        banners.GameObject.AddComponent<RectMask2D>(); // the drum's turned banners show inside its band, not past the window's edge
         var bannerHolder = UIObject.Create("Holder", banners.Transform);
         bannerHolder.Rect().Stretch();
         view.SelectSwipe = banners.GameObject.AddComponent<qSwipeRotationForGachaList>();

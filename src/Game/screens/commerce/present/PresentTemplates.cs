@@ -52,26 +52,26 @@ internal static class PresentTemplates
         var present = Group("PresentParent", root.Transform);
         view.PresentParent = present;
         view.PresentIconParent = IconHolder("PresentIconParent", present.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), 160f);
-        view.PresentNameText = Text("PresentNameText", present.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, 50f), new Vector2(430f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
-        view.PresentDetailText = Text("PresentDetailText", present.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, -5f), new Vector2(430f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
+        view.PresentNameText = Text("PresentNameText", present.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, 50f), new Vector2(430f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft).Fit(qText.TextFit.Shrink);
+        view.PresentDetailText = Text("PresentDetailText", present.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, -5f), new Vector2(430f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft).Fit(qText.TextFit.Shrink);
         var time = Group("PresentTimeParent", present.Transform);
         view.PresentTimeParent = time;
-        view.PresentTimeText = Text("PresentTimeText", time.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, -58f), new Vector2(430f, 46f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, UiTheme.Primary);
+        view.PresentTimeText = Text("PresentTimeText", time.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, -58f), new Vector2(430f, 46f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, UiTheme.Primary).Fit(qText.TextFit.Shrink);
         view.PresentButton = Button("PresentButton", present.Transform, "受取", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(180f, 100f));
 
         var get = Group("GetParent", root.Transform);
         view.GetParent = get;
         view.GetIconParent = IconHolder("GetIconParent", get.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), 160f);
-        view.GetNameText = Text("GetNameText", get.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(470f, 25f), new Vector2(540f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
+        view.GetNameText = Text("GetNameText", get.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(470f, 25f), new Vector2(540f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft).Fit(qText.TextFit.Shrink);
         Text("HaveLabel", get.Transform, "所持数", new Vector2(0f, 0.5f), new Vector2(260f, -40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
-        view.GetDetailText = Text("GetDetailText", get.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(530f, -40f), new Vector2(420f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
+        view.GetDetailText = Text("GetDetailText", get.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(530f, -40f), new Vector2(420f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft).Fit(qText.TextFit.Shrink);
         get.SetActive(false);
 
         var history = Group("HistoryParent", root.Transform);
         view.HistoryParent = history;
-        view.HistoryNameText = Text("HistoryNameText", history.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, 40f), new Vector2(600f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
-        view.HistoryDetailText = Text("HistoryDetailText", history.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, -30f), new Vector2(600f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
-        view.HistoryDaylText = Text("HistoryDaylText", history.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 50f), UiTheme.CaptionSize);
+        view.HistoryNameText = Text("HistoryNameText", history.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, 40f), new Vector2(600f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft).Fit(qText.TextFit.Shrink);
+        view.HistoryDetailText = Text("HistoryDetailText", history.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, -30f), new Vector2(600f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft).Fit(qText.TextFit.Shrink);
+        view.HistoryDaylText = Text("HistoryDaylText", history.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 50f), UiTheme.CaptionSize).Fit(qText.TextFit.Shrink);
         history.SetActive(false);
         return root;
     }

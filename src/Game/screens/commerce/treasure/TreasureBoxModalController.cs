@@ -152,7 +152,12 @@ public class TreasureBoxModalController : ModalPrefabController<TreasureBoxModal
 
         view.GoldKeyNumText?.SetText(UserDataManager.Ins.Item.GetItemCount(GoldKey).ToString(CultureInfo.InvariantCulture));
         view.SilverKeyNumText?.SetText(UserDataManager.Ins.Item.GetItemCount(SilverKey).ToString(CultureInfo.InvariantCulture));
-        DestroyChild();
+        // Only the icons go: the dimmed backdrop is a child of the dialog as well.
+        foreach (var icon in ChildList?.Where(c => !ReferenceEquals(c, WrapController)).ToList() ?? [])
+        {
+            DestroyChild(icon);
+        }
+
         for (var i = parent.ChildCount - 1; i >= 0; i--)
         {
             Tenmoor.Engine.EngineObject.Destroy(parent.GetChild(i).GameObject);

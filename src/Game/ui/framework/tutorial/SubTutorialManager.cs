@@ -117,7 +117,7 @@ public class SubTutorialManager : AbstractVqSingleton<SubTutorialManager>, IVqSi
         var userCode = LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.USER_DISPLAY_CODE);
         var url = SystemSettings.WebViewUrl + string.Format(
             CultureInfo.InvariantCulture,
-            SystemSettings.InfomationEndpoint,
+            Tenmoor.Qel.Api.Main.Shared.ServerText.UsableFormat("news page path", SystemSettings.InfomationEndpoint, InformationModel.DefaultEndpoint, 3),
             first.InformationId,
             first.InfoVersion,
             Uri.EscapeDataString(userCode));

@@ -31,6 +31,11 @@ public class WebViewModalController : ModalPrefabController<WebViewModal>
 
     public override void ShowView()
     {
+        if (PrefabScript?.BtnClose?.GetComponentInChildren<qText>() is { } caption)
+        {
+            caption.SetText(MessageDictionary.GetMessageOrNull("COMMON_BUTTON_CLOSE") ?? "閉じる");
+        }
+
         var title = PrefabScript?.Title;
         if (title == null || _param == null)
         {

@@ -11,4 +11,7 @@ public class WebviewComponent : Behaviour
     public GameObject? Panel;
     public qText? AddressText;
     public qButton? OpenBrowserButton;
+    public ScrollRect? Scroll;
+    public RectTransform? Content;
+    public qText? StatusText;
 }

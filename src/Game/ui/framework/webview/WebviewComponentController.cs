@@ -32,6 +32,12 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
     public const string AUTHORIZATION_KEY = WebViewAuthorization.HeaderName;
 
     private Vector2 _viewSize;
+    private WebPage? _shownPage;
+    private string? _shownFailure;
+
+    public const string LoadingKey = "WEBVIEW_LOADING";
+    public const string LoadFailedKey = "WEBVIEW_LOAD_FAILED";
+    public const string OpenBrowserKey = "WEBVIEW_OPEN_BROWSER";
 
     public WebViewController? webController { get; private set; }
 
@@ -84,7 +90,14 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
         }
 
         PrefabScript?.OpenBrowserButton?.AddClickListener(() => ExternalUrl.Open(webController?.Url));
+        if (PrefabScript?.OpenBrowserButton?.GetComponentInChildren<qText>() is { } caption)
+        {
+            caption.SetText(Text(OpenBrowserKey, "ブラウザで開く"));
+        }
     }
+
+    // The part's own texts may be needed before the message table has loaded (the terms at the first start).
+    private static string Text(string key, string fallback) => MessageDictionary.GetMessageOrNull(key) ?? fallback;
 
     public override void ShowView() => SetupDisplay();
 
@@ -150,7 +163,39 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
             script.AddressText.SetText(url ?? string.Empty);
         }
 
+        _shownPage = null;
+        _shownFailure = null;
+        if (script?.Content != null)
+        {
+            WebPageLayout.Clear(script.Content);
+        }
+
+        script?.StatusText?.SetText(url != null ? Text(LoadingKey, "読み込み中…") : string.Empty);
         script?.Panel?.SetActive(url != null && hideBf == 0);
+    }
+
+    // The stand-in view reads the page; the part draws what it read once it is there.
+    private void ShowPage()
+    {
+        var view = webController?.View;
+        var script = PrefabScript;
+        if (view == null || script?.Content == null)
+        {
+            return;
+        }
+
+        if (view.Page != null && !ReferenceEquals(view.Page, _shownPage))
+        {
+            _shownPage = view.Page;
+            WebPageLayout.Fill(script.Content, view.Page, view.TapLink);
+            script.StatusText?.SetText(view.Page.Content.Count == 0 ? view.Page.Title : string.Empty);
+        }
+        else if (view.Failure != null && view.Failure != _shownFailure)
+        {
+            _shownFailure = view.Failure;
+            var message = Text(LoadFailedKey, "ページを読み込めませんでした。\n{0}");
+            script.StatusText?.SetText(message.Replace("{0}", view.Failure, StringComparison.Ordinal));
+        }
     }
 
     public void SetVisibility(bool show, Hide bits)
@@ -191,6 +236,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
     {
         UpdateHide(VqSceneManager.GetController<MessageModalController>(VqSceneLayer.Modal) != null, Hide.Message);
         UpdateHide(VqSceneManager.GetController<MessageOverlayController>(VqSceneLayer.Overlay) != null, Hide.Overlay);
+        ShowPage();
         if (IsViewSizeChange)
         {
             OnResize();

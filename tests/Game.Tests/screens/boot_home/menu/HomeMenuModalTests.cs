@@ -1,4 +1,5 @@
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Game;
@@ -67,19 +68,16 @@ public sealed class HomeMenuModalTests : IDisposable
     }
 
     [Fact]
-    public void TheExchangeEntryTellsThePlayerWhileTheExchangeIsNotThere()
+    public void TheExchangeEntryOpensTheExchangeWhichAsksForItsListAndShowsNoNotice()
     {
+        var api = FakeApi.Install();
         var menu = OpenMenu();
         Press(menu.menuButtons[(int)HomeMenuModalController.MenuBtnIdx.Exchange]);
-        if (DestinationManager.GetController(DestinationId.Exchange, 0) == null)
-        {
-            Assert.Single(ScreenDriver.Open(VqSceneLayer.Overlay).OfType<PopTextComponentController>());
-        }
-        else
-        {
-            // The exchange opens (here no server answers it, so it closes again) and no notice shows.
-            Assert.Empty(ScreenDriver.Open(VqSceneLayer.Overlay).OfType<PopTextComponentController>());
-        }
+
+        Assert.True(ScreenDriver.IsOpen<ExchangeTopModalController>(VqSceneLayer.Modal), "the exchange opens over the menu");
+        var asked = Assert.Single(api.Calls, c => c.Group is ExchangeRequestGroup);
+        Assert.Equal((int)ExchangeRequest.RequestFlg.ExchangeList, ((ExchangeRequestGroup.Parameter)asked.Param!).RequestBf);
+        Assert.Empty(ScreenDriver.Open(VqSceneLayer.Overlay).OfType<PopTextComponentController>());
     }
 
     [Fact]
