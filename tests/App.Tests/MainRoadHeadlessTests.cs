@@ -32,7 +32,7 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
     }
 
     [Fact]
-    public void EveryScreenHomeOpensOpensClosesAgainAndPassesTheScreenAudit()
+    public void EveryScreenHomeOpensAndAQuestBattleWithItsDialogsPassTheScreenAudit()
     {
         List<string> notYetOpen = new();
         var audit = new ScreenAudit();
@@ -42,6 +42,7 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
             await road.ToHome();
             await road.ThroughTheTutorial();
             await road.VisitEveryScreenHomeOpens();
+            await road.PlayAQuestBattle();
             notYetOpen = road.NotYetOpen;
         });
 

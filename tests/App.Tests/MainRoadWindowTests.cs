@@ -68,6 +68,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             await road.ToHome();
             await road.ThroughTheTutorial();
             await road.VisitEveryScreenHomeOpens();
+            await road.PlayAQuestBattle();
 
             ((RaylibHost)host).ResizeWindow(TallWidth, TallHeight);
             await player.Until(() => Screen.Width == TallWidth && Screen.Height == TallHeight, "the resized window", 10);

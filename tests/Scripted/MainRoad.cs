@@ -215,6 +215,38 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         await BackHome();
     }
 
+    /// <summary>A quest battle from home: the maps and the confirmation, the battle with its menu's retire dialog and a
+    /// unit's detail opened and closed, played to its end, and home again.</summary>
+    public async Task PlayAQuestBattle()
+    {
+        var quest = new QuestBattleRoad(player, this);
+        await quest.ToBattle();
+        await player.Until(() => BattlePlayer.Over || BattlePlayer.AwaitsSwap, "the first puzzle step", 60);
+        await Shoot("quest-battle");
+
+        var hud = BattleManager.Instance?.BattleUI;
+        await player.Frames(40);
+        await player.Tap(Shown(hud?._menuButtonObject, "the battle's menu"));
+        await player.Until(() => Settled && Top<RetireModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the retire dialog");
+        await player.Frames(20);
+        await Shoot("battle-menu");
+        await player.Tap(Shown(Top<RetireModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseBtn?.GameObject, "the retire dialog's close"));
+        await player.Until(() => !IsOpen<RetireModalController>(VqSceneLayer.Modal), "the retire dialog closed");
+
+        await player.Until(() => BattlePlayer.AwaitsSwap && hud is { IsOpenCharacterDetail: true }, "the unit panels answering", 60);
+        await player.Frames(40);
+        var panel = EngineObject.FindObjectsOfType<BattleUIPlayerUnit>().FirstOrDefault(p => p.CanOpenCharacterDetail);
+        await player.Tap(Shown(panel?._characterDetailBtn?.GameObject, "a unit panel's detail button"));
+        await player.Until(() => Settled && Top<CharacterDetailModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the unit detail");
+        await player.Frames(20);
+        await Shoot("battle-unit-detail");
+        await player.Tap(Shown(Top<CharacterDetailModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseButton?.GameObject, "the unit detail's close"));
+        await player.Until(() => !IsOpen<CharacterDetailModalController>(VqSceneLayer.Modal), "the unit detail closed");
+
+        await new BattlePlayer(player).PlayToTheEnd(maxTurns: 100, seconds: 600);
+        await quest.BackHome(this);
+    }
+
     /// <summary>Each entry of the header's menu, opened from a fresh menu and shot.</summary>
     private async Task VisitTheMenusEntries()
     {

@@ -24,7 +24,7 @@ public sealed partial class ScreenAudit
     }
 
     /// <summary>The rules a violation of which fails the road; the others are checked and reported.</summary>
-    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule> { Rule.MissingGlyph };
+    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule> { Rule.MissingGlyph, Rule.RawKey };
 
     private const float Slack = 1f;
     private readonly HashSet<Rule> _rules;
@@ -199,6 +199,10 @@ public sealed partial class ScreenAudit
             {
                 note(Rule.TextSpills, text.GameObject, $"\"{Short(text.Value)}\" loses lines: {layout.LineCount} of its lines fit a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}, with no \"…\"");
             }
+            else if (BrokenWord(text, layout) is { } word)
+            {
+                note(Rule.TextSpills, text.GameObject, $"the word \"{word}\" is broken over {layout.LineCount} lines in a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}");
+            }
         }
 
         var plain = string.Concat(layout.Runs.Where(r => !r.IsRuby).Select(r => r.Text)).Trim();
@@ -224,6 +228,18 @@ public sealed partial class ScreenAudit
             }
         }
     }
+
+    // A name, a number or a caption (one short word) is read whole: wrapped inside itself, it reads as two.
+    private static string? BrokenWord(Text text, TextLayout layout)
+    {
+        var plain = RichText.Strip(text.Value).Trim();
+        var lines = plain.Split('\n');
+        return lines.Length < layout.LineCount && lines.Any(l => l.Length <= MaxWordLength && !l.Any(char.IsWhiteSpace) && l.Length > 1) && lines.All(l => l.Length <= MaxWordLength)
+            ? lines.First(l => l.Length > 1)
+            : null;
+    }
+
+    private const int MaxWordLength = 8;
 
     private static string Short(string s)
     {

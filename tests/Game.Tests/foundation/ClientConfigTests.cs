@@ -39,6 +39,7 @@ public class ClientConfigTests
     [InlineData(null, "QEL_API_GAMEHOTS", "QEL_API_GAMEHOTS is no setting of the game and is ignored; did you mean QEL_API_GAMEHOST?")]
     [InlineData("--api.gameHost=h", "QEL_API_GAMEPORT", null)]
     [InlineData("--api.gameTls=false", "QEL_DATA_DIR", null)]
+    [InlineData("--boot.hangLimitSec=5", "QEL_FONT", null)]
     [InlineData("--frames=3", "OTHER_NOSUCH", null)]
     public void AMisspeltSettingIsNamedOnceWithTheNearestKnownOne(string? flag, string? variable, string? warning)
     {

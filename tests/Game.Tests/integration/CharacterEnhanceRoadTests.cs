@@ -30,6 +30,8 @@ public sealed class CharacterEnhanceRoadTests : ScreenRoadTestBase
         ReadGuide("the level-up hint");
         var dialog = ScreenDriver.Top<CharacterLevelUpModalController>(VqSceneLayer.Modal)!;
         Assert.Equal(3L, dialog.Rows[0].GetParameter!.Asset!.Id);
+        // The row takes taps once the hint is gone and its books are counted.
+        Pump(() => !ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal) && dialog.Rows[0].PrefabScript!.PlusBtn!.Interactable, "the level-up dialog ready");
         Tap(dialog.Rows[0].PrefabScript!.PlusBtn!.GameObject);
         Tap(dialog.Rows[0].PrefabScript!.PlusBtn!.GameObject);
         Assert.Equal("5", dialog.PrefabScript!.AfterLevelText!.Value);

@@ -240,6 +240,14 @@ public static class KitTemplates
         return root;
     }
 
+    private static Image Tint(string name, Transform parent, Vector2 size, Color color)
+    {
+        var tint = UIObject.Create<Image>(name, parent);
+        tint.Color = color;
+        tint.Rect().SizeDelta = size;
+        return tint;
+    }
+
     internal static GameObject BuildRewardIcon()
     {
         var root = UIObject.Create("RewardIconComponent");
@@ -252,10 +260,11 @@ public static class KitTemplates
             reward.IconPos[i] = pos.Transform;
         }
 
-        var effect = UiTheme.Panel("RewardEffect", root.Transform, new Vector2(220f, 220f), new Color(1f, 0.85f, 0.3f, 0.35f));
+        // The glow and the obtained cover tint the icon and leave it and its count readable: no opaque frame of their own.
+        var effect = Tint("RewardEffect", root.Transform, new Vector2(220f, 220f), new Color(1f, 0.85f, 0.3f, 0.35f));
         effect.RaycastTarget = false;
         reward.RewardEffect = effect.GameObject;
-        var obtained = UiTheme.Panel("ObtainedPanel", root.Transform, new Vector2(200f, 200f), new Color(0f, 0f, 0f, 0.5f));
+        var obtained = Tint("ObtainedPanel", root.Transform, new Vector2(200f, 200f), new Color(0f, 0f, 0f, 0.5f));
         reward.ObtainedPanel = obtained.GameObject;
         var labels = UIObject.Create("LabelRoot", root.Transform);
         UiTheme.Place(labels.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 40f));

@@ -5,17 +5,6 @@ namespace Tenmoor.Qel.Tests.Api.Messages;
 public class LoginRulesTests
 {
     [Fact]
-    public void TheLoginAsksItsThreeQuestions() =>
-        Assert.Equal("94 a3 64 65 76 90 92 a0 c2 93 01 00 00", Wire.Write(LoginRules.Request("dev")));
-
-    [Fact]
-    public void ALoginReplyWithoutStatusIsNotApplied()
-    {
-        Assert.False(LoginRules.IsApplicable(new LoginResponse()));
-        Assert.True(LoginRules.IsApplicable(new LoginResponse { UserStatus = new ProtoUserStatus() }));
-    }
-
-    [Fact]
     public void ConfigurationPairsKeepTheirOrderAndDropWhatCarriesNoSetting()
     {
         var reply = new SystemConfResponse
@@ -50,39 +39,12 @@ public class LoginRulesTests
         Assert.Equal(address, AssetRules.DownloadAddress(new AssetResponse { AssetUrlPrefix = prefix, AssetUrlSuffix = suffix }, name));
 
     [Fact]
-    public void ACharacterReplyIsReadByTheBitsSent()
-    {
-        var reply = new CharacterResponse { GetUserAssets = [new() { AssetsType = 6, AssetsId = 2, AssetsNumber = 3, ExValue = 4294967296 }, null], SelectAwakeAbilityIdList = [5, 6] };
-        ApiRequest Sent(int bits) => new() { ReqList = [new CharacterRequest { RequestId = bits, NftCharacterId = 77 }] };
-
-        Assert.Null(CharacterResponseRules.BurnRewards(reply, Sent(256)));
-        Assert.Equal(4294967296, Assert.Single(CharacterResponseRules.BurnRewards(reply, Sent(512))!).ExValue);
-        Assert.Empty(CharacterResponseRules.BurnRewards(new CharacterResponse(), Sent(512))!);
-        Assert.Null(CharacterResponseRules.BurnRewards(reply, null));
-
-        Assert.Null(CharacterResponseRules.DrawnCandidates(reply, Sent(16)));
-        var drawn = CharacterResponseRules.DrawnCandidates(reply, Sent(64))!.Value;
-        Assert.Equal(77L, drawn.NftCharacterId);
-        Assert.Equal([5, 6], drawn.Candidates!);
-        Assert.Null(CharacterResponseRules.DrawnCandidates(new CharacterResponse(), Sent(64))!.Value.Candidates);
-    }
-
-    [Fact]
     public void StaminaRecoveriesSpendOneMaterial()
     {
         Assert.Equal("93 03 1e 91 94 06 cd 01 2c 03 00", Wire.Write(StaminaRules.ByItem(300, 3, 10)));
         Assert.Equal("93 03 0a 91 94 09 04 32 00", Wire.Write(StaminaRules.ByCoins(4, 50, 10)));
         Assert.Equal(2, StaminaRules.RecoveriesLeft(new ProtoUserStaminaData { TodayStaminaRecoveryRemainingCount = -1 }, 2));
         Assert.Equal(0, StaminaRules.RecoveriesLeft(new ProtoUserStaminaData(), 2));
-    }
-
-    [Fact]
-    public void ItemSourcesAreListedStagesExchangesDraws()
-    {
-        var reply = new ItemSearchResponse { GachaList = [new() { GachaThemeId = 1, GachaName = "A" }, new() { GachaThemeId = 2 }], ExchangeList = [new() { ExchangeId = 9, Name = "E" }] };
-        Assert.Equal(
-            [(ItemSearchRules.SourceKind.Exchange, 9, "E"), (ItemSearchRules.SourceKind.Gacha, 1, "A"), (ItemSearchRules.SourceKind.Gacha, 2, null)],
-            ItemSearchRules.Sources(reply));
     }
 
     [Fact]

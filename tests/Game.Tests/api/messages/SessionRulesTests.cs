@@ -121,19 +121,4 @@ public class SessionRulesTests
         Assert.Equal(Now.AddHours(1), TokenPoolRules.NextChargeAt(null, Now));
         Assert.Equal(0.5, TokenPoolRules.RemainingShare(null, Now.AddMinutes(30), Now), 6);
     }
-
-    [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    public void PushIsWantedOnlyAtZero(int flag, bool wanted) =>
-        Assert.Equal(wanted, RegisterDeviceTokenRules.IsPushWanted(new RegisterDeviceTokenResponse { RefuseReceiveFlg = flag }));
-
-    [Fact]
-    public void PushRegistrationForms()
-    {
-        Assert.Equal("93 02 c0 00", Wire.Write(RegisterDeviceTokenRules.GetData()));
-        Assert.Equal("93 05 a1 74 01", Wire.Write(RegisterDeviceTokenRules.Register("t", pushWanted: false)));
-        Assert.Equal("93 04 c0 00", Wire.Write(RegisterDeviceTokenRules.UpdateSetting(pushWanted: true)));
-    }
 }

@@ -1,17 +1,18 @@
 using Tenmoor.Engine;
-using Tenmoor.Qel.Scripted;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
-namespace Tenmoor.Qel.Bench.Game;
+namespace Tenmoor.Qel.Scripted;
 
 /// <summary>
 /// From home to a quest battle with taps, as a player goes: the footer's quest button, the first open area of the
 /// world map, the first open normal pin of its quest map, the confirmation (its detail dialog closed) and its start button;
-/// and back home from the battle's ending.
+/// and back home from the battle's ending. With a road given, each screen on the way is shot (and audited).
 /// </summary>
-internal sealed class QuestBattleRoad(ScriptedPlayer player)
+public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null)
 {
+    private Task Shoot(string name) => road?.Shoot(name) ?? Task.CompletedTask;
+
     private static bool Shows<T>() => VqSceneManager.CurrentMainUI is T && MainRoad.Settled;
 
     public async Task ToBattle()
@@ -19,6 +20,8 @@ internal sealed class QuestBattleRoad(ScriptedPlayer player)
         await player.Frames(40); // past the buttons' repeat lock
         await player.TapUntil(() => EngineObject.FindObjectOfType<FooterComponent>()?.ContentsQuestBtn?.GameObject, Shows<WorldMapViewController>, "the world map");
         player.Reached("world map");
+        await player.Frames(20);
+        await Shoot("world-map");
         await player.Frames(40);
         await player.TapUntil(FirstOpenArea, Shows<QuestMapViewController>, "the quest map");
         player.Reached("quest map");
@@ -28,6 +31,7 @@ internal sealed class QuestBattleRoad(ScriptedPlayer player)
         await player.CloseHints();
         await player.Until(() => EngineObject.FindObjectOfType<QuestMapManager>() is { IsTouchEnabled: true }, "the quest map's pins answering");
         await player.Frames(40);
+        await Shoot("quest-map");
         await player.TapUntil(FirstNormalPin, Shows<QuestConfirmViewController>, "the quest's confirmation");
         player.Reached("quest confirmation");
 
@@ -35,9 +39,12 @@ internal sealed class QuestBattleRoad(ScriptedPlayer player)
         await player.Frames(40);
         for (int i = 0; i < 5 && VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0; i++)
         {
+            await Shoot("quest-detail");
             await player.Back();
             await player.Frames(30);
         }
+
+        await Shoot("quest-confirmation");
 
         await player.TapUntil(
             () => MainRoad.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)?.PrefabScript?.QuestStartButton?.GameObject,
@@ -58,6 +65,8 @@ internal sealed class QuestBattleRoad(ScriptedPlayer player)
         }
 
         await player.Until(Ended, "the battle's ending", 60);
+        await player.Frames(30);
+        await Shoot("quest-battle-end");
         if (MainRoad.Top<ReccomendedLvModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseButton is { } close)
         {
             await player.Frames(40);
