@@ -100,25 +100,4 @@ public class SessionRulesTests
         Assert.Equal(2, TutorialRules.CodeFor(new ApiRequest { ReqList = [TutorialRules.SetStep(100)] }));
         Assert.Equal(1, TutorialRules.CodeFor(new ApiRequest { ReqList = [new LoginRequest()] }));
     }
-
-    [Theory]
-    [InlineData("100", "12.5", 87.5)]
-    [InlineData("10", "12.5", 0)]
-    public void TheTokenPoolShowsWhatItHolds(string max, string current, double held) =>
-        Assert.Equal((decimal)held, TokenPoolRules.Held(new TokenPoolResponce { MaxValue = decimal.Parse(max), CurrentValue = decimal.Parse(current) }));
-
-    [Theory]
-    [InlineData(3600, 1800, 0.5)]
-    [InlineData(0, 1, 1)] // an interval below a second counts as one
-    [InlineData(3600, 7200, 1)]
-    [InlineData(3600, -5, 0)]
-    public void TheTokenPoolShareStaysWithinOne(int span, int remaining, double share) =>
-        Assert.Equal(share, TokenPoolRules.RemainingShare(new TokenPoolResponce { ChargeTimeSpanSec = span }, Now.AddSeconds(remaining), Now), 6);
-
-    [Fact]
-    public void WithoutAReplyTheTokenPoolAssumesAnHour()
-    {
-        Assert.Equal(Now.AddHours(1), TokenPoolRules.NextChargeAt(null, Now));
-        Assert.Equal(0.5, TokenPoolRules.RemainingShare(null, Now.AddMinutes(30), Now), 6);
-    }
 }

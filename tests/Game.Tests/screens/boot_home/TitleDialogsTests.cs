@@ -33,7 +33,7 @@ public sealed class TitleDialogsTests : IDisposable
             .Select(r => GameStateWorld.Message(r.GetProperty("MessageId").GetInt32(), r.GetProperty("SearchKey").GetString()!, r.GetProperty("TextJa").GetString()!))
             .ToList();
 
-    private static string Text(string key) => SampleMessages(key).Single().TextJa;
+    private static string Text(string key) => SampleMessages(key).Single().TextJa!;
 
     private void DeleteThroughTheDialog()
     {
