@@ -7,10 +7,12 @@ public sealed class GameServerSetupTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("qel-server-choice-").FullName;
     private readonly ClientConfig _saved = ClientConfig.Current;
+    private readonly (string Web, string Support) _savedPages = (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint);
 
     public void Dispose()
     {
         ClientConfig.Current = _saved;
+        (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint) = _savedPages;
         Directory.Delete(_root, recursive: true);
     }
 
@@ -48,5 +50,8 @@ public sealed class GameServerSetupTests : IDisposable
         await using var choice = await GameServerSetup.ApplyAsync(null, _root);
         var local = Assert.IsType<LocalServer.LocalGameServer>(choice.Local);
         Assert.Equal(("127.0.0.1", local.GamePort.ToString(), "127.0.0.1", local.HttpPort.ToString()), Addresses());
+
+        // the web view's pages come from it from the first screen on, before the login names them
+        Assert.Equal((local.WebUrlPrefix, local.SupportUrl), (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint));
     }
 }

@@ -22,7 +22,7 @@ public sealed class RaylibFontCache : IDisposable
     private readonly Action<string>? _warn;
     private bool _warnedLoad;
     private FontCoverage? _coverage;
-    private readonly HashSet<int> _warnedMissing = new();
+    private readonly HashSet<int> _seen = new();
 
     /// <summary>A null path is the built-in font; the font search has already said so.</summary>
     public RaylibFontCache(string? path, Action<string>? warn = null)
@@ -58,23 +58,22 @@ public sealed class RaylibFontCache : IDisposable
     public void Require(string text)
     {
         if (!_loaded && !Raylib_cs.Raylib.IsWindowReady()) return;
-        WarnMissing(text);
-        if (_path == null) { if (!_loaded) Reload(); return; }
         bool added = false;
         foreach (var r in text.EnumerateRunes())
-            if (r.Value >= 32 && _codepoints.Add(r.Value)) added = true;
+        {
+            // each character is looked at once: texts are required every frame
+            if (r.Value < 32 || !_seen.Add(r.Value)) continue;
+            WarnIfMissing(r.Value, text);
+            if (_path != null && _codepoints.Add(r.Value)) added = true;
+        }
         if (added || !_loaded) Reload();
     }
 
     // A character the face lacks would draw as nothing: say so once per character.
-    private void WarnMissing(string text)
+    private void WarnIfMissing(int c, string text)
     {
-        if (_warn is null) return;
-        foreach (int c in Coverage.Missing(text))
-        {
-            if (!_warnedMissing.Add(c)) continue;
-            _warn($"The font {_path ?? "(built-in)"} has no glyph for '{char.ConvertFromUtf32(c)}' (U+{c:X4}); it draws as nothing in \"{Shorten(text)}\".");
-        }
+        if (_warn is null || (c < 0x10000 && char.IsWhiteSpace((char)c)) || Coverage.Covers(c)) return;
+        _warn($"The font {_path ?? "(built-in)"} has no glyph for '{char.ConvertFromUtf32(c)}' (U+{c:X4}); it draws as nothing in \"{Shorten(text)}\".");
     }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";

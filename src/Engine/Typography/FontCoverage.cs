@@ -34,12 +34,16 @@ public sealed class FontCoverage
 
     public static FontCoverage Of(IEnumerable<int> codepoints) => new(codepoints.ToHashSet());
 
-    /// <summary>The face's coverage; <see cref="Empty"/> when the file is no readable sfnt face.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, DateTime, long), FontCoverage> Cache = new();
+
+    /// <summary>The face's coverage (read once per file version); <see cref="Empty"/> when the file is no readable sfnt face.</summary>
     public static FontCoverage Read(string path)
     {
         try
         {
-            return Parse(File.ReadAllBytes(path));
+            var file = new FileInfo(path);
+            if (!file.Exists) return Empty;
+            return Cache.GetOrAdd((file.FullName, file.LastWriteTimeUtc, file.Length), _ => Parse(File.ReadAllBytes(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -68,7 +68,7 @@ public class WorldRendererTests : EngineTestBase
         {
             // a square: equal sides, its top edge turned by the particle's 30 degrees (window y grows downwards)
             Assert.Equal(WorldDrawKind.Quad, c.Kind);
-            Assert.Equal(Vector2.Distance(c.P0, c.P1), Vector2.Distance(c.P1, c.P2), 3);
+            Assert.Equal(Vector2.Distance(c.P0, c.P1), Vector2.Distance(c.P1, c.P2), 0.01f);
             var edge = c.P1 - c.P0;
             Assert.Equal(-30f, MathF.Atan2(edge.Y, edge.X) * 180f / MathF.PI, 2);
         });

@@ -183,20 +183,6 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
         Step(2);
     }
 
-    // The stage is cleared on the server the way a finished battle reports it, so that the next one opens.
-    private void ClearOnServer(int stage)
-    {
-        bool? started = null;
-        OnMainThread(() => StageManager.Ins.QuestStartApi(stage, 1, 1, 0, null, ok => started = ok, false));
-        Pump(() => started != null, "the quest start");
-        Assert.True(started, Failure());
-        bool? cleared = null;
-        System.Collections.IEnumerator? routine = null;
-        OnMainThread(() => routine = StageManager.Ins.ClearQuestCoroutine(ok => cleared = ok));
-        Pump(() => cleared != null || !routine!.MoveNext() && cleared != null, "the clear");
-        Assert.True(cleared, Failure());
-    }
-
     private bool OpenForSwaps() => BattleCore_View.Instance is { } d && (d.BattleEndTurn != null
         || BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false } board && board.PieceList.All(p => !p.IsMove));
 

@@ -425,12 +425,7 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         // A party of one, saved through the game's gate, falls in a few turns.
         var party = PartyManager.Ins.GetParty(2)!.Copy();
         party.SetCharacter(CharacterManager.Ins.GetUserNftCharacterAll().First().UserNftCharacterId, 0);
-        bool? saved = null;
-        OnMainThread(async () => saved = await new APiConnectComponent().AccessApiSimple(PartyRequestGroup.Request,
-            new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = party.CreateUpdatePartyParam() } }));
-        Pump(() => saved != null, "the party's save");
-        Assert.True(saved, Failure());
-        PartyManager.Ins.UpdateParty(party, true);
+        SaveParty(party);
 
         var end = PlayStage101(board => BoardSolver.FindQuietSwap(board.PieceList), swapsPerTurn: 1, partyId: 2);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Battle;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
 using Effect = Tenmoor.Qel.BattleCommonParticleEffect.eEffect;
@@ -114,17 +115,45 @@ public sealed class BattleViewRulesTests : IDisposable
         Assert.False(burst);
     }
 
-    [Fact]
-    public void ANonBossDeathTakesOneSecondAndABossDeathRunsSlowForThree()
+    [Theory]
+    [InlineData(false, 1f, 60)]
+    [InlineData(true, 0.6f, 300)]
+    public void ANonBossDeathTakesOneSecondAndABossDeathRunsSlowForThree(bool boss, float slowest, int frames)
     {
         var unit = new GameObject("Unit").AddComponent<BattleUnit>();
-        var death = unit.View_DeadMotion();
-        Assert.True(death.MoveNext());
-        Assert.True(unit.IsPlayingAnimation);
-        Assert.Equal(1f, Assert.IsType<WaitForSeconds>(death.Current).Seconds);
-        Assert.False(death.MoveNext());
+        if (boss)
+        {
+            // A boss of a real battle: 3 s of game time at 0.6 last 5 s on the clock.
+            var masters = Tenmoor.Qel.Tests.Battle.WholeBattleTests.Masters(2000, 10);
+            masters.AddEnemy(500, 900, 2000, attack: 10, aiGroupId: 1, normalSkillId: 300, boss: true);
+            var battle = new Tenmoor.Qel.Tests.Battle.Fixtures.BattleDriver(masters, 5, 1, 0, Tenmoor.Qel.Tests.Battle.WholeBattleTests.Party(3000, 5000));
+            battle.Send<MatchingReadyResponce>(new MatchingReadyRequest());
+            battle.Send<BattleStartResponce>(new BattleStartRequest());
+            battle.Send<BattleWaveStartResponce>(new BattleWaveStartRequest());
+            unit.Initialize(null, null, 1, 0, null, null, null, null);
+            unit.Pop(battle.Mirror.Parameters!.GetTeamParam(eTeam.Enemy)!.Units.OfType<EnemyUnitParam>().First(e => e.Boss), null);
+        }
+
+        var done = false;
+        unit.StartCoroutine(Ended(unit.View_DeadMotion(), () => done = true));
+        var (taken, seen) = (0, 1f);
+        for (; !done && taken < 600; taken++)
+        {
+            Assert.True(unit.IsPlayingAnimation);
+            seen = Math.Min(seen, Time.TimeScale);
+            _host.Step(1);
+        }
+
+        Assert.Equal(slowest, seen);
+        Assert.InRange(taken, frames - 2, frames + 2);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(unit.IsPlayingAnimation);
+    }
+
+    private static System.Collections.IEnumerator Ended(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
     }
 
     [Fact]

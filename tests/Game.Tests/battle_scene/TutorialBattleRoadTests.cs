@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
@@ -64,6 +66,8 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
     private List<(int Wave, int Turn)> Play()
     {
         var turns = new List<(int, int)>();
+        var triedEarlySwipe = false;
+        var timedOut = false;
         var end = Tenmoor.Engine.Time.FrameCount + 4 * RoadWait.Frames;
         while (Driver.BattleEndTurn == null)
         {
@@ -71,6 +75,21 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             var p = Driver.BattleLogicParameters!;
             if (Driver.TutorialTextWait)
             {
+                if (p is { CurrentGameWave: 2, CurrentWaveTurn: 1 } && Driver.TutorialStep == (int)BattleTutorialStep.EnemyTargetText1 && !triedEarlySwipe)
+                {
+                    // Before the target lesson is on screen a swipe toward another enemy only counts as the touch
+                    // that moves the message on; the target stays.
+                    triedEarlySwipe = true;
+                    var aimed = Driver.PlayerTargetUnit!;
+                    var others = Driver.GetBattleUnits(eTeam.Enemy).Where(e => e != aimed).Select(e => e.PositionIndex).ToList();
+                    Assert.NotEmpty(others);
+                    var left = aimed.PositionIndex == 2 || aimed.PositionIndex == 0 && others.Contains(1);
+                    Swipe(left ? -300f : 300f);
+                    Assert.Same(aimed, Driver.PlayerTargetUnit);
+                    Assert.Equal((int)BattleTutorialStep.EnemyTargetText2, Driver.TutorialStep);
+                    continue;
+                }
+
                 TouchScreen();
             }
             else if (Driver.TutorialEnemyTargetSelectWait)
@@ -88,6 +107,15 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
                 if (p is { CurrentGameWave: 1, CurrentWaveTurn: 2 })
                 {
                     Swap(15, 17);
+                }
+                else if (p is { CurrentGameWave: 1, CurrentWaveTurn: 3 })
+                {
+                    // Once the lessons let go, the server's own time-up ends the step: no tap on the end area.
+                    var timeUps = BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Responces.OfType<BattlePuzzleTimeUpResponce>().Count();
+                    Swap(1, 2);
+                    Pump(() => Driver.BattleEndTurn != null || !Board!.IsPuzzlePhase, "the time-up");
+                    Assert.Equal(timeUps + 1, BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Responces.OfType<BattlePuzzleTimeUpResponce>().Count());
+                    timedOut = true;
                 }
                 else
                 {
@@ -109,6 +137,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             Thread.Sleep(1);
         }
 
+        Assert.True(triedEarlySwipe && timedOut, "the early swipe and the time-up were tried");
         return turns;
     }
 

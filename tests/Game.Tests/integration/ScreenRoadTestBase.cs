@@ -72,6 +72,31 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
 
     protected void Pump(Func<bool> until, string what) => RoadWait.Until(Road.Host, until, () => $"not reached: {what}. {Failure()}");
 
+    // The stage is cleared on the server the way a finished battle reports it, so that the next one opens.
+    protected void ClearOnServer(int stage)
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.QuestStartApi(stage, 1, 1, 0, null, ok => started = ok, false));
+        Pump(() => started != null, "the quest start");
+        Assert.True(started, Failure());
+        bool? cleared = null;
+        System.Collections.IEnumerator? routine = null;
+        OnMainThread(() => routine = StageManager.Ins.ClearQuestCoroutine(ok => cleared = ok));
+        Pump(() => cleared != null || !routine!.MoveNext() && cleared != null, "the clear");
+        Assert.True(cleared, Failure());
+    }
+
+    // A party edited in the test, saved through the game's gate and kept in the party models.
+    protected void SaveParty(UserPartyModel party)
+    {
+        bool? saved = null;
+        OnMainThread(async () => saved = await new APiConnectComponent().AccessApiSimple(PartyRequestGroup.Request,
+            new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = party.CreateUpdatePartyParam() } }));
+        Pump(() => saved != null, "the party's save");
+        Assert.True(saved, Failure());
+        PartyManager.Ins.UpdateParty(party, true);
+    }
+
     // Home greets with its notices first; the player closes them.
     protected void CloseHomeDialogs()
     {

@@ -18,7 +18,7 @@ public static class BattleTimelineViews
 
     public static BattleStartTimelineComponent BuildBattleStart(GameObject timeline)
     {
-        var band = Band(timeline, new Color(0.05f, 0.06f, 0.1f, 0.85f));
+        var band = Band(timeline, new Color(0.16f, 0.18f, 0.28f, 0.92f));
         var title = timeline.AddComponent<BattleStartTimelineComponent>();
         title._stageNameText = UiTheme.PlacedLabel("StageNameText", band, "", 64, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(960f, 110f));
         title._stageNameText.Color = UiTheme.TextOnDark;

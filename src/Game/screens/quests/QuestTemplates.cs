@@ -193,7 +193,7 @@ public static class QuestTemplates
         root.Rect().Stretch();
         var bg = UIObject.Create<Image>("Background", root.Transform);
         bg.Rect().Stretch();
-        bg.Color = new Color(0.05f, 0.06f, 0.1f, 0.92f);
+        bg.Color = new Color(0.05f, 0.06f, 0.1f, 1f); // opaque: nothing of the battle shows through the result
         var screen = root.AddComponent<GameClearTimeline>();
         Text("Title", root.Transform, "QUEST CLEAR", UiTheme.TitleSize + 10, new Vector2(0f, 820f), new Vector2(900f, 110f), UiTheme.Primary);
         screen.AreaNameText = Text("AreaNameText", root.Transform, "", UiTheme.CaptionSize, new Vector2(0f, 730f), new Vector2(900f, 50f), UiTheme.TextOnDark);

@@ -23,6 +23,7 @@ namespace Tenmoor.Qel.Tests.Screens.Quests;
 public sealed class QuestRoadTests : ScreenRoadTestBase
 {
     private const int Stage = 101;
+    private const int EarnStage = 5011;
     private const string Confirm = "Canvas/MainUI/QuestConfirmView/";
 
     [Fact]
@@ -321,6 +322,64 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
             OnMainThread(() => driver.ClearScreen!.OnClickCloseButton());
             Pump(() => VqSceneManager.CurrentScene is SceneHome && BattleCore_View.Instance == null, "the home scene");
         }
+    }
+
+    [Theory]
+    [InlineData(Stage, false)]
+    [InlineData(201, false)]
+    [InlineData(EarnStage, true)]
+    public void AClearsWayOnOpensTheNextStageOrThisOneAgainAfterItsFirstTimeHints(int stage, bool earn)
+    {
+        foreach (var before in stage == 201 ? [101, 102, 103] : Array.Empty<int>())
+        {
+            ClearOnServer(before);
+        }
+
+        if (earn)
+        {
+            // An NFT character in the party: an earning stage's clear explains the coins first.
+            var party = PartyManager.Ins.GetParty(1)!.Copy();
+            var nft = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.IsNFT);
+            party.SetCharacter(nft.UserNftCharacterId, 3);
+            SaveParty(party);
+        }
+
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.StartQuest(stage, 1, 1, null, ok => started = ok));
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+        Assert.True(started, Failure());
+        var driver = BattleCore_View.Instance!;
+        var context = StageManager.Ins.PlayingStage!;
+        var info = new MissionInfo { IsClear = true, TotalTurnCount = 3 };
+        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
+        Pump(() =>
+        {
+            if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+            {
+                ReadGuide();
+            }
+
+            return driver.ClearScreen is { PageNum: 1 };
+        }, "the result's first page");
+
+        var hints = SubTutorialManager.Ins;
+        Assert.Equal(earn, hints.IsShowedSubTutorial(SubTutorialScreenId.PuCoin));
+        Assert.Equal(earn, hints.IsShowedSubTutorial(SubTutorialScreenId.TreasreBox));
+        // A stage followed by another group's offers that one, any other stage to play it again.
+        var screen = driver.ClearScreen!;
+        var next = context.NextWorldStageMaster?.WorldStageId;
+        Assert.Equal(stage == 201, next != null);
+        var button = next != null ? screen.ToNextStageButton! : screen.PlayAgainButton!;
+        Assert.True(button.GameObject.ActiveSelf);
+        Pump(() => !screen.IsRewardAnimationPending, "the reward icons");
+        Tap(screen.NextButton!.GameObject);
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        Tap(button.GameObject);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+        Assert.Equal(typeof(QuestConfirmViewController), ((SceneHome)VqSceneManager.CurrentScene!).OverridePrefabControllerTypes![^1]);
+        var confirm = VqDataManager.GetData<QuestConfirmViewController.Parameter>(QuestConfirmViewController.Key.Init)!;
+        Assert.Equal(next ?? stage, confirm.WorldStageId);
+        Assert.Same(context, confirm.LatestPlayingStage);
     }
 
     private BattleCore_View EnterBattle()
