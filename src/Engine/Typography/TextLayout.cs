@@ -93,7 +93,16 @@ public sealed class TextLayout
             var line = lines[^1];
             if (t.IsNewLine) { lines.Add(new()); lineWidth = 0f; continue; }
             float w = Math.Max(t.Width, t.RubyWidth);
-            if (wrap && line.Count > 0 && lineWidth + w > s.Width && !t.IsSpace && !t.LeadingForbidden)
+            if (wrap && t.LeadingForbidden && line.Count > 1 && lineWidth + w > s.Width && line[^1] is { IsSpace: false, LeadingForbidden: false } carried)
+            {
+                // A mark that may not start a line takes the character before it along, rather than hang past the edge.
+                line.RemoveAt(line.Count - 1);
+                TrimTrailingSpace(line);
+                line = new() { carried };
+                lines.Add(line);
+                lineWidth = Math.Max(carried.Width, carried.RubyWidth);
+            }
+            else if (wrap && line.Count > 0 && lineWidth + w > s.Width && !t.IsSpace && !t.LeadingForbidden)
             {
                 TrimTrailingSpace(line);
                 line = new();

@@ -61,8 +61,11 @@ public class TextLayoutTests
         Assert.Equal(2, words.LineCount);
         Assert.Equal(new[] { "aaaa bbbb", "cccc" }, words.Runs.Select(r => r.Text));
 
+        // A stop or a long-vowel mark never starts a line: the character before it goes along, and nothing passes the edge.
         var ja = TextLayout.Build("あいうえおかきくけこ。", S(w: 100));
-        Assert.Equal(new[] { "あいうえお", "かきくけこ。" }, ja.Runs.Select(r => r.Text)); // the stop never starts a line
+        Assert.Equal(new[] { "あいうえお", "かきくけ", "こ。" }, ja.Runs.Select(r => r.Text));
+        Assert.Equal(new[] { "デイ", "リー" }, TextLayout.Build("デイリー", S(w: 60)).Runs.Select(r => r.Text));
+        Assert.All(ja.LineWidths, w => Assert.True(w <= 100f));
         Assert.Equal(2, TextLayout.Build("a\nb", S()).LineCount);
     }
 

@@ -97,11 +97,7 @@ internal static class HomeTemplates
         wrap.Rect().Stretch();
         header.WrapObj = wrap;
         var bg = Fill("BgObj", wrap.Transform, new Color(0.20f, 0.22f, 0.30f, 0.92f));
-        var bgRect = bg.Rect(); // the bar spans the window's width, whatever its size
-        bgRect.AnchorMin = new Vector2(0f, 1f);
-        bgRect.AnchorMax = new Vector2(1f, 1f);
-        bgRect.Pivot = new Vector2(0.5f, 1f);
-        bgRect.SizeDelta = new Vector2(0f, HeaderHeight);
+        At(bg.Rect(), 0f, 0f, 1030f, HeaderHeight);
         header.BgObj = bg.GameObject;
         var enhance = UIObject.Create("HeaderEnhancePos", wrap.Transform);
         enhance.Rect().Stretch();
