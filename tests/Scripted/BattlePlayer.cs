@@ -2,6 +2,7 @@ using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using VqPkg.UISystem;
+using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel.Scripted;
 
@@ -11,8 +12,11 @@ namespace Tenmoor.Qel.Scripted;
 /// to run out; in the first tutorial battle it touches for the messages, drags the swaps shown and swipes for
 /// the target lesson. Stops when the battle's end has come.
 /// </summary>
-public sealed class BattlePlayer(ScriptedPlayer player)
+public sealed class BattlePlayer(ScriptedPlayer player, Func<string, Task>? shoot = null)
 {
+    private int _shotStep;
+    private int _lessons;
+
     public static BattlePuzzleController? Board => BattleManager.Instance?.BattlePuzzleController;
 
     public static bool Over => BattleCore_View.Instance is not { } driver || driver.BattleEndTurn != null;
@@ -52,44 +56,27 @@ public sealed class BattlePlayer(ScriptedPlayer player)
         await player.Frames(5);
     }
 
-    // A quick swipe over the enemies one way, then the other: one of them changes the target.
+    // A quick swipe over the enemies, as the lesson asks: it must change the target.
     private async Task SwipeEnemies()
     {
         var area = BattleManager.Instance?.BattleUI?._enemySwipeArea?.GameObject
             ?? throw new InvalidOperationException("the battle shows no swipe area over the enemies");
-        foreach (var direction in new[] { -1f, 1f })
+        Canvas.ForceUpdateCanvases();
+        var from = area.ScreenCenter();
+        var to = from - new Vector2(200f, 0f);
+        player.Host.PointerDown(from);
+        await player.Frames(1);
+        for (int i = 1; i <= 6; i++)
         {
-            Canvas.ForceUpdateCanvases();
-            var from = area.ScreenCenter();
-            var to = from + new Vector2(direction * 200f, 0f);
-            player.Host.PointerDown(from);
+            player.Host.PointerMove(Vector2.Lerp(from, to, i / 6f));
             await player.Frames(1);
-            for (int i = 1; i <= 6; i++)
-            {
-                player.Host.PointerMove(Vector2.Lerp(from, to, i / 6f));
-                await player.Frames(1);
-            }
-
-            player.Host.PointerUp(to);
-            await player.Frames(10);
-            if (Driver is not { TutorialEnemyTargetSelectWait: true })
-            {
-                return;
-            }
         }
 
-        // A press on another enemy's bar picks that enemy as well.
-        foreach (var enemy in Driver!.GetBattleUnits(Tenmoor.Qel.Battle.BattleLogicDefine.eTeam.Enemy).Where(e => e != Driver.PlayerTargetUnit))
+        player.Host.PointerUp(to);
+        await player.Frames(10);
+        if (Driver is { TutorialEnemyTargetSelectWait: true })
         {
-            if (enemy.UnitViewController?.EnemyUnitObj?.GameObject is { ActiveInHierarchy: true } bar)
-            {
-                await player.Tap(bar);
-                await player.Frames(10);
-                if (Driver is not { TutorialEnemyTargetSelectWait: true })
-                {
-                    return;
-                }
-            }
+            throw new InvalidOperationException($"the swipe over the enemies changed no target ({State()})");
         }
     }
 
@@ -126,6 +113,7 @@ public sealed class BattlePlayer(ScriptedPlayer player)
                 continue;
             }
 
+            await ShootLesson();
             if (Driver is { TutorialTextWait: true })
             {
                 await TouchScreen(); // the tutorial's message waits for a touch
@@ -138,6 +126,29 @@ public sealed class BattlePlayer(ScriptedPlayer player)
             {
                 await PlayTurn();
             }
+        }
+    }
+
+    // Each message of the tutorial battle once, checked as the player needs it and shot before it is answered.
+    private async Task ShootLesson()
+    {
+        if (Driver is not { Tutorial.CheckTutorial: true } driver || driver.TutorialStep == _shotStep
+            || BattleUI.TutorialText((BattleTutorialStep)driver.TutorialStep) == null)
+        {
+            return;
+        }
+
+        _shotStep = driver.TutorialStep;
+        await player.Frames(20); // the message and what it lifts settle
+        var faults = TutorialCheck.BattleFaults(driver);
+        if (faults.Count > 0)
+        {
+            throw new InvalidOperationException(string.Join("\n", faults) + $" ({State()})");
+        }
+
+        if (shoot != null)
+        {
+            await shoot($"tutorial-battle-{++_lessons:D2}-{((BattleTutorialStep)_shotStep).ToString().ToLowerInvariant()}");
         }
     }
 

@@ -58,7 +58,6 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     {
         var tutorial = TutorialManager.Ins;
         var deadline = Time.FrameCount + (int)(seconds * ScriptedPlayer.FramesPerSecond);
-        var talks = 0;
         while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
         {
             if (Time.FrameCount > deadline)
@@ -70,7 +69,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             if (BattleCore_View.Instance != null && !BattlePlayer.Over)
             {
                 // The tutorial leaves its first battle to the player.
-                var battle = new BattlePlayer(player);
+                var battle = new BattlePlayer(player, Shoot);
                 await player.Until(() => BattlePlayer.Over || BattlePlayer.AwaitsSwap, "the first puzzle step", 60);
                 await Shoot("battle");
                 await battle.PlayToTheEnd();
@@ -85,15 +84,16 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             var view = overlay?.PrefabScript;
             if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && Settled)
             {
-                await Shoot($"tutorial-talk-{++talks}");
-
-                await player.Tap(talk.GameObject);
+                // The talk goes on with a tap on its balloon; the talk button covers the whole window.
+                await TutorialStep(overlay, "talk");
+                await player.Tap(TutorialCheck.Balloon(view)?.Parent ?? talk.GameObject);
             }
-            else if (overlay?.CurrentState == TutorialOverlayController.State.Button && view?.TutorialBtn is { } button && Settled)
+            else if (overlay?.CurrentState == TutorialOverlayController.State.Button && overlay.CurrentAction is { } action && Settled
+                && TutorialOverlayController.FindTarget(action.prefabKey, action.index, true) is { GameObject.ActiveInHierarchy: true } target)
             {
-                await Shoot($"tutorial-button-{overlay.CurrentAction?.prefabKey.ToLowerInvariant()}");
-
-                await player.Tap(button.GameObject);
+                // The player taps the lit control; the tutorial's button over it takes the tap.
+                await TutorialStep(overlay, action.prefabKey.ToLowerInvariant().Replace('_', '-'));
+                await player.Tap(target.GameObject);
             }
             else if (EngineObject.FindObjectOfType<GameClearTimeline>() is { GameObject.ActiveInHierarchy: true, NextButton: { } next } && next.GameObject.ActiveInHierarchy)
             {
@@ -130,6 +130,26 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
                 quiet += AtHome ? 1 : 0;
             }
         }
+    }
+
+    private readonly HashSet<int> _tutorialSteps = new();
+
+    /// <summary>Each tutorial action once: checked as a player needs it (balloon, highlight) and shot.</summary>
+    private async Task TutorialStep(TutorialOverlayController overlay, string kind)
+    {
+        var action = overlay.CurrentAction!;
+        if (!_tutorialSteps.Add(action.Id))
+        {
+            return;
+        }
+
+        var faults = TutorialCheck.Faults(overlay);
+        if (faults.Count > 0)
+        {
+            throw new InvalidOperationException(string.Join("\n", faults) + $" (open: {ScriptedPlayer.OpenScreens()}; after {string.Join(" → ", player.Trail)})");
+        }
+
+        await Shoot($"tutorial-{_tutorialSteps.Count:D2}-{kind}");
     }
 
     /// <summary>Buttons home answers only with a "coming soon" notice, by visit name.</summary>

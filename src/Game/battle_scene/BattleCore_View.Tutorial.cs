@@ -104,12 +104,11 @@ public partial class BattleCore_View
                 yield return ShowAndWait(BattleTutorialStep.Advice2);
                 HideTutorialStep();
                 TutorialStep = (int)BattleTutorialStep.PuzzleSkillText;
-                var panel = LeaderPanel();
+                var leaderView = GetBattleUnits(eTeam.Player).Find(u => u.PositionIndex == 0)?.UnitViewController;
+                var panel = leaderView?.PlayerUnitObj;
                 var home = panel?.Transform.Parent;
-                if (panel != null && Hud?.TutorialWrapObject is { } lifted)
-                {
-                    panel.Transform.SetParent(lifted.Transform, true);
-                }
+                var frame = panel != null ? Hud?.TutorialFrameOver(panel.Transform) : null;
+                leaderView?.ChangeParentPlayerUnitObj(true, frame);
 
                 if (GetBattleUnits(eTeam.Player).Find(u => u.PositionIndex == 0)?.unitParam is { } leader)
                 {
@@ -118,9 +117,10 @@ public partial class BattleCore_View
 
                 yield return ShowAndWait(BattleTutorialStep.PuzzleSkillText);
                 HideTutorialStep();
-                if (panel != null && (Hud?.GetPlayerUnitLocator(0) ?? home) is { } anchor)
+                leaderView?.ChangeParentPlayerUnitObj(false, Hud?.GetPlayerUnitLocator(0) ?? home);
+                if (frame != null)
                 {
-                    panel.Transform.SetParent(anchor, true);
+                    Destroy(frame.GameObject);
                 }
 
                 ShowTutorialStep(BattleTutorialStep.PuzzleSkillSelect);
@@ -316,9 +316,6 @@ public partial class BattleCore_View
             }
         }
     }
-
-    private BattleUIPlayerUnit? LeaderPanel() =>
-        GetBattleUnits(eTeam.Player).Find(u => u.PositionIndex == 0)?.UnitViewController?.PlayerUnitObj;
 
     private void StartCursor(int from, int to)
     {

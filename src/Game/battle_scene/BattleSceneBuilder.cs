@@ -21,6 +21,8 @@ public static class BattleSceneBuilder
     public const int BoardColumns = 6;
     public const int BoardRows = 5;
 
+    public const int EffectLayerMask = 1 << (int)Tenmoor.Qel.Battle.BattleLogicDefine.LayerNo.Effect;
+
     public static void Build(Scene scene)
     {
         var canvas = UIObject.CreateCanvas("Canvas");
@@ -60,17 +62,31 @@ public static class BattleSceneBuilder
         driver._mainCamera.FieldOfView = BattleCameraController.BaseFieldOfView;
         cameraObject.AddComponent<PhysicsRaycaster>();
 
+        // The effect layer (lifted pieces and units, a held piece, the tutorial's hand) is drawn by a camera of its
+        // own after the main camera and the HUD it draws, so the HUD's tutorial dimmer lies under it.
+        var effectObject = Child(cameraObject.Transform, "EffectCamera");
+        driver._effectCamera = effectObject.AddComponent<Camera>();
+        driver._effectCamera.FieldOfView = BattleCameraController.BaseFieldOfView;
+        driver._effectCamera.ClearFlags = CameraClearFlags.Depth;
+        driver._effectCamera.CullingMask = EffectLayerMask;
+        driver._mainCamera.CullingMask &= ~EffectLayerMask;
+
+        // Stacked on the main camera, it is no world camera of its own for the scene's camera stack.
+        driver._effectCamera.SetURPRenderType(CameraRenderType.Overlay);
+        driver._mainCamera.RenderData.AddStackSafe(driver._effectCamera);
+
         // The board lies tilted below the enemies, its near row towards the player.
         board.Transform.LocalPosition = new System.Numerics.Vector3(0f, -2.6f, 0f);
         board.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, 40f * MathF.PI / 180f);
         driver._bgBlackOutCurtain = Child(driver.Transform, "BgBlackOutCurtain");
-        driver._tutorialCursor = Child(driver.Transform, "TutorialCursor");
+        driver._tutorialCursor = Hand(driver.Transform);
 
         var hud = BattleHudTemplates.Create(root.Transform, driver);
 
         var puzzle = Child(root.Transform, nameof(BattlePuzzleController)).AddComponent<BattlePuzzleController>();
         var camera = Child(root.Transform, nameof(BattleCameraController)).AddComponent<BattleCameraController>();
         camera.TargetCamera = driver._mainCamera;
+        camera._EffectCamera = driver._effectCamera;
 
         // The effect table is set before the controller wakes: it makes its ready copies when enabled.
         var effects = Child(root.Transform, nameof(EffectController));
@@ -113,6 +129,41 @@ public static class BattleSceneBuilder
         manager._DefaultPosition = Child(root.Transform, "DefaultPosition").Transform;
         manager._BattleDebug = Child(root.Transform, nameof(BattleDebug)).AddComponent<BattleDebug>();
         root.AddComponent<BattleCore_Logic>();
+    }
+
+    // The tutorial's pointing hand: a finger whose tip is the cursor's point and a palm below it, on the effect layer.
+    private static GameObject Hand(Transform parent)
+    {
+        var cursor = Child(parent, "TutorialCursor");
+        var hand = Child(cursor.Transform, "Hand");
+        hand.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -0.6f);
+        var skin = new Color(1f, 0.93f, 0.82f, 1f);
+        var edge = new Color(0.2f, 0.12f, 0.05f, 1f);
+        (string Name, float X, float Y, float W, float H, Color Colour)[] parts =
+        [
+            ("FingerEdge", 0f, -0.22f, 0.24f, 0.5f, edge),
+            ("PalmEdge", 0.05f, -0.6f, 0.48f, 0.5f, edge),
+            ("Finger", 0f, -0.22f, 0.16f, 0.42f, skin),
+            ("Palm", 0.05f, -0.6f, 0.4f, 0.42f, skin),
+        ];
+        int order = 40;
+        foreach (var (name, x, y, w, h, colour) in parts)
+        {
+            var part = Child(hand.Transform, name);
+            part.Transform.LocalPosition = new System.Numerics.Vector3(x, y, 0f);
+            var sprite = part.AddComponent<SpriteRenderer>();
+            sprite.Size = new System.Numerics.Vector2(w, h);
+            sprite.Color = colour;
+            sprite.SortingOrder = order++;
+        }
+
+        foreach (var node in cursor.GetComponentsInChildren<Transform>(true))
+        {
+            node.GameObject.Layer = (int)Tenmoor.Qel.Battle.BattleLogicDefine.LayerNo.Effect;
+        }
+
+        cursor.SetActive(false);
+        return cursor;
     }
 
     private static GameObject Child(Transform parent, string name)

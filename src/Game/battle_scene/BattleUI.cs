@@ -617,8 +617,14 @@ public class BattleUI : Behaviour
                 break;
         }
 
+        _tutorialUI?.PlaceMessage(AboutTheEnemies(step) ? BattleUITutorial.LowMessageY : BattleUITutorial.MessageY);
         ShowTutorialMessage(qText.GetTextByKey(text.Key), text.Large);
     }
+
+    // These lessons point at the enemies and their gauges: their message stands over the board, clear of them.
+    private static bool AboutTheEnemies(BattleTutorialStep step) => step is BattleTutorialStep.EnemyTargetText1 or BattleTutorialStep.EnemyTargetText2
+        or BattleTutorialStep.EnemyTargetSelect2 or BattleTutorialStep.BreakGaugeText1 or BattleTutorialStep.BreakGaugeText2
+        or BattleTutorialStep.BossBattleText1 or BattleTutorialStep.BossBattleText2;
 
     public void HideTutorial(int tutorialStep)
     {
@@ -689,6 +695,27 @@ public class BattleUI : Behaviour
         {
             part.Transform.SetParent(above, true);
         }
+    }
+
+    /// <summary>
+    /// A frame under the tutorial node covering the part's parent on screen: a part stretched over its slot, moved
+    /// into it, keeps its size and place above the overlay. Null without a tutorial node.
+    /// </summary>
+    public RectTransform? TutorialFrameOver(Transform part)
+    {
+        if (_tutorialWrapObject?.Transform is not RectTransform wrap || part.Parent is not RectTransform home)
+        {
+            return null;
+        }
+
+        var corners = home.GetWorldCorners();
+        var a = wrap.InverseTransformPoint(corners[0]);
+        var b = wrap.InverseTransformPoint(corners[2]);
+        var frame = UIObject.Create("Lifted" + part.GameObject.Name, wrap).Rect();
+        frame.AnchorMin = frame.AnchorMax = frame.Pivot = Vector2.Zero;
+        frame.AnchoredPosition = new Vector2(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y)) - wrap.Rect.Min;
+        frame.SizeDelta = new Vector2(Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+        return frame;
     }
 
     public void ShowTutorialMessage(string? text, bool large) => _tutorialUI?.OpenMessage(text, large);

@@ -16,6 +16,7 @@ public sealed partial class MessageKeyCoverageTests
         ["FOOTER_QUEST"] = "a tutorial target",
         ["WORLDMAP_AREA"] = "a tutorial target",
         ["QUESTMAP_PIN"] = "a tutorial target",
+        ["QUEST_DETAIL_CLOSE"] = "a tutorial target",
         ["QUEST_START"] = "a tutorial target",
         ["RESULT_CLOSE"] = "a tutorial target",
         ["SUB_TUTORIAL"] = "a tutorial target",

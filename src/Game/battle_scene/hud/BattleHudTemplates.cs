@@ -57,6 +57,13 @@ public static class BattleHudTemplates
 
         copy.Name = nameof(BattleUI);
 
+        // The main camera draws the HUD right after the battle itself; the effect camera's layer then comes above it.
+        if (copy.GetComponent<Canvas>() is { } canvas && driver._mainCamera != null)
+        {
+            canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+            canvas.WorldCamera = driver._mainCamera;
+        }
+
         // The scene's own bindings: copies of a template keep no click listeners.
         UIUtil.AddClickListenerForqButton(hud._menuButtonObject?.GetComponent<qButton>(), hud.OnTapMenu);
         UIUtil.AddClickListenerForqButton(copy.Transform.Find(OptionButtonName)?.GetComponent<qButton>(), OptionPopup.Open);
@@ -318,18 +325,19 @@ public static class BattleHudTemplates
 
         var panel = overlay.GameObject.AddComponent<BattleUITutorial>();
         var message = UiTheme.Panel("Message", overlay.Transform, new Vector2(980f, 300f));
-        UiTheme.Place(message.Rect(), Centre, new Vector2(0f, 420f), new Vector2(980f, 300f));
+        UiTheme.Place(message.Rect(), Centre, new Vector2(0f, BattleUITutorial.MessageY), new Vector2(980f, 300f));
         panel._messageObj = message.GameObject;
-        panel._text = Label("Text", message.Transform, "", UiTheme.BodySize, new Vector2(90f, 0f), new Vector2(760f, 260f), UiTheme.Text);
-        panel._textLarge = Label("TextLarge", message.Transform, "", UiTheme.TitleSize, new Vector2(90f, 0f), new Vector2(760f, 260f), UiTheme.Text);
+        panel._text = Label("Text", message.Transform, "", UiTheme.BodySize, new Vector2(100f, 0f), new Vector2(720f, 260f), UiTheme.Text);
+        panel._textLarge = Label("TextLarge", message.Transform, "", UiTheme.TitleSize, new Vector2(100f, 0f), new Vector2(720f, 260f), UiTheme.Text);
         var character = UIObject.Create("IconCharacter", overlay.Transform);
-        UiTheme.Place(character.Rect(), Centre, new Vector2(-390f, 420f), new Vector2(180f, 180f));
+        UiTheme.Place(character.Rect(), Centre, new Vector2(-390f, BattleUITutorial.MessageY), new Vector2(180f, 180f));
         panel._iconCharacter = character;
         panel._iconCharacterImage = UIObject.Create<qImage>("Image", character.Transform);
         panel._iconCharacterImage.Rect().Stretch();
 
-        var instruction = UiTheme.Panel("Instruction1", overlay.Transform, new Vector2(700f, 220f));
-        UiTheme.Place(instruction.Rect(), Centre, new Vector2(0f, 150f), new Vector2(700f, 220f));
+        // Between the message and the party row, over neither.
+        var instruction = UiTheme.Panel("Instruction1", overlay.Transform, new Vector2(700f, 190f));
+        UiTheme.Place(instruction.Rect(), Centre, new Vector2(0f, 175f), new Vector2(700f, 190f));
         panel._instruction1 = instruction.GameObject;
         panel._skillPatternIcon = UIObject.Create<qImage>("SkillPatternIcon", instruction.Transform);
         UiTheme.Place(panel._skillPatternIcon.Rect(), new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(140f, 140f));

@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.Battle;
 
@@ -7,6 +8,10 @@ namespace Tenmoor.Qel.UISystem;
 /// <summary>The in-battle tutorial's message panel with its guide character.</summary>
 public class BattleUITutorial : Behaviour
 {
+    /// <summary>The message's height over the screen's centre: above the board, or over it when the lesson is about the enemies.</summary>
+    public const float MessageY = 420f;
+    public const float LowMessageY = -560f;
+
     public GameObject? _instruction1;
     public GameObject? _iconCharacter;
     public qImage? _iconCharacterImage;
@@ -48,6 +53,18 @@ public class BattleUITutorial : Behaviour
     }
 
     public void SetActiveInstruction1(bool active) => _instruction1?.SetActive(active);
+
+    /// <summary>Moves the message and its guide, keeping their sideways places.</summary>
+    public void PlaceMessage(float y)
+    {
+        foreach (var part in new[] { _messageObj, _iconCharacter })
+        {
+            if (part?.Transform is RectTransform rt)
+            {
+                rt.AnchoredPosition = new System.Numerics.Vector2(rt.AnchoredPosition.X, y);
+            }
+        }
+    }
 
     public void OpenMessage(string? text, bool large)
     {

@@ -394,8 +394,9 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         yield return InitializeEnemyCoroutine();
         _canFinishTransition = true;
 
-        // Opened automatically only on a first arrival, and only until the player turns it off.
-        if (_showQuestDetail && LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.SHOW_QUEST_DETAIL) == 0)
+        // Opened automatically only on a first arrival, and only until the player turns it off; the first-run
+        // tutorial leads through it to the start button, so while it runs the dialog always opens.
+        if (_showQuestDetail && (LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.SHOW_QUEST_DETAIL) == 0 || !TutorialManager.Ins.IsEnd))
         {
             OnShowInformationBtn();
         }

@@ -79,6 +79,7 @@ internal static class QuestDialogTemplates
         var box = WorldMapTemplates.Block("CheckBox", modal.ShowDetailBtn.Transform, Color.White, Left, new Vector2(45f, 0f), new Vector2(50f, 50f));
         modal.ShowDetail = Caption("ShowDetail", box.Transform, "✓", Vector2.Zero, new Vector2(50f, 50f), UiTheme.BodySize, UiTheme.Primary).GameObject;
         modal.CloseBtn = Button("CloseBtn", panel, "閉じる", new Vector2(220f, -660f), 340f);
+        TutorialKeyCmp.Mark(modal.CloseBtn, TutorialTargetKeys.QuestDetailClose);
         return root;
     }
 

@@ -42,6 +42,7 @@ public class QuestMapViewController : ViewPrefabController<QuestMapView>
     {
         SetUpWorldName();
         SetupBadges();
+        ShowBackLock(PrefabScript?.BackBtn);
     }
 
     public override bool CanFinishTransition() => !IsTransition;

@@ -231,6 +231,13 @@ internal static class WorldMapTemplates
             manager.MapMain[i] = image;
         }
 
+        // The clouds lie over the land and under the effect and the pins, which stay in sight and take taps.
+        var cloud = UIObject.Create<Image>("MapBG", content.Transform);
+        cloud.Color = new Color(1f, 1f, 1f, 0f);
+        cloud.RaycastTarget = false;
+        UiTheme.Place(cloud.Rect(), Center, Vector2.Zero, new Vector2(tile * 2f, tile * 2f));
+        manager.MapBG = cloud;
+
         var effect = UIObject.Create("QuestMapEffect", content.Transform);
         effect.Rect().SizeDelta = Vector2.Zero;
         manager.QuestMapEffect = effect.Transform;
@@ -239,11 +246,6 @@ internal static class WorldMapTemplates
         var layer = stage.AddComponent<QuestStageComponent>();
         layer.IconComponent = BuildPin(stage.Transform);
         manager.Stage = layer;
-        var cloud = UIObject.Create<Image>("MapBG", content.Transform);
-        cloud.Color = new Color(1f, 1f, 1f, 0f);
-        cloud.RaycastTarget = false;
-        UiTheme.Place(cloud.Rect(), Center, Vector2.Zero, new Vector2(tile * 2f, tile * 2f));
-        manager.MapBG = cloud;
 
         var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 110f));
         view.WorldName = Text("WorldName", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(880f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);

@@ -67,6 +67,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     {
         SetUpWorldMapStageList();
         SetUpWorldStageDetailData();
+        ShowBackLock(PrefabScript?.BackBtn);
         VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
     }
 

@@ -41,6 +41,15 @@ public abstract class ViewPrefabController<T> : AbstractVqResourcePrefabControll
         base.Load(parent);
     }
 
+    /// <summary>A screen's own back button shows greyed while the tutorial holds back-navigation, as it then does nothing.</summary>
+    protected static void ShowBackLock(qButton? back)
+    {
+        if (back != null)
+        {
+            back.Interactable = TutorialManager.Ins.IsBackBtnInTutorial();
+        }
+    }
+
     public override void OnBackButton()
     {
         if (!IsCloseable || !TutorialManager.Ins.IsBackBtnInTutorial())

@@ -112,6 +112,37 @@ public sealed class TutorialOverlayTests : IDisposable
         Assert.True(Overlay.PrefabScript.Parent.ActiveSelf);
     }
 
+    // Every arrangement's balloon, in a tall phone window and in a short wide one: the one balloon shown lies inside.
+    public static TheoryData<int, int, int> Arrangements()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var arrangement in Enum.GetValues<TutorialStatusModal.NaviArrangement>())
+        {
+            data.Add((int)arrangement, 540, 960);
+            data.Add((int)arrangement, 800, 700);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Arrangements))]
+    public void ATalkShowsTheBalloonOfItsArrangementInsideTheWindow(int arrangement, int width, int height)
+    {
+        _d.Host.SetScreenSize(width, height);
+        var talk = Action(TutorialStatusModal.Type.Navi);
+        talk.NaviArrangementType = (TutorialStatusModal.NaviArrangement)arrangement;
+        Run(talk);
+        Canvas.ForceUpdateCanvases();
+
+        var shown = Overlay!.PrefabScript!.NaviInfos.Where(n => n.Parent!.ActiveInHierarchy).ToList();
+        var balloon = Assert.Single(shown);
+        Assert.Equal(talk.NaviArrangementType, balloon.NaviArrangement);
+        var box = balloon.Parent!.Rect().WorldRect;
+        Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= width && box.YMax <= height, $"{box} in {width}x{height}");
+        Assert.True(balloon.TalkText!.IsActiveAndEnabled && balloon.TalkText.Value.Length > 0);
+    }
+
     [Fact]
     public void OnlyAStepAboveTheStoredOneIsReported()
     {

@@ -36,7 +36,7 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
         var (seen, pressed) = FollowTheTutorial(() => BattleCore_View.Instance != null && BattleLogicManager.Ins?.BattleLogic?.Responces.OfType<BattleStartResponce>().Any() == true);
 
         Assert.Equal(
-            [FooterComponent.TutorialContentsKey, FooterComponent.TutorialQuestKey, TutorialTargetKeys.WorldMapArea, TutorialTargetKeys.QuestMapPin, TutorialTargetKeys.QuestStart],
+            [FooterComponent.TutorialQuestKey, TutorialTargetKeys.WorldMapArea, TutorialTargetKeys.QuestMapPin, TutorialTargetKeys.QuestDetailClose, TutorialTargetKeys.QuestStart],
             pressed);
         Assert.Equal([100, 200, 300], seen.Distinct());
         Assert.Equal((int)TutorialModel.TutotiralType.QuestSelect, manager.Type);

@@ -17,7 +17,8 @@ public class TutorialOverlay : Behaviour
     public EventTimeline? EventTimeline;
     public qImage? ScreenImage;
 
-    /// <summary>One guide balloon.</summary>
+    /// <summary>One guide balloon; each copy of the overlay owns its own, pointing at its own objects.</summary>
+    [Serializable]
     public sealed class NaviInfo
     {
         public TutorialStatusModal.NaviArrangement NaviArrangement;

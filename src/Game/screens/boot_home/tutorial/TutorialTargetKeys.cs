@@ -9,6 +9,9 @@ public static class TutorialTargetKeys
     /// <summary>A stage pin on the quest map, in the layout's order.</summary>
     public const string QuestMapPin = "QUESTMAP_PIN";
 
+    /// <summary>The close button of the quest detail dialog that the confirmation opens on a first arrival.</summary>
+    public const string QuestDetailClose = "QUEST_DETAIL_CLOSE";
+
     /// <summary>The quest confirmation's start button.</summary>
     public const string QuestStart = "QUEST_START";
 

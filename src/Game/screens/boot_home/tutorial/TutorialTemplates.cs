@@ -77,24 +77,42 @@ internal static class TutorialTemplates
     }
 
     // Rows by the arrangement's first word (centre, upper, under), the balloon's place in the row by its second.
+    // The upper and under rows hang from the canvas's top and bottom edges, so a short window keeps them inside.
+    private const float RowHeight = 560f, BalloonHeight = 260f, BalloonShift = 150f;
+    private const int TalkSize = 40;
+
     private static TutorialOverlay.NaviInfo BuildNavi(Transform parent, TutorialStatusModal.NaviArrangement arrangement)
     {
         int value = (int)arrangement;
-        float rowY = (value / 3) switch { 1 => 560f, 2 => -560f, _ => 0f };
-        float shiftY = (value % 3) switch { 1 => 160f, 2 => -160f, _ => 0f };
+        var (edge, offset) = (value / 3) switch { 1 => (1f, -170f), 2 => (0f, 190f), _ => (0.5f, 0f) };
+        float shiftY = (value % 3) switch { 1 => BalloonShift, 2 => -BalloonShift, _ => 0f };
         var grand = UIObject.Create("Navi_" + arrangement, parent);
-        UiTheme.Place(grand.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, rowY), new Vector2(1000f, 420f));
+        var row = grand.Rect();
+        row.AnchorMin = row.AnchorMax = row.Pivot = new Vector2(0.5f, edge);
+        row.AnchoredPosition = new Vector2(0f, offset);
+        row.SizeDelta = new Vector2(1000f, RowHeight);
         var balloon = UIObject.Create<Image>("Parent", grand.Transform);
         balloon.Color = Balloon;
         balloon.RaycastTarget = false;
-        UiTheme.Place(balloon.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, shiftY), new Vector2(980f, 240f));
+        UiTheme.Place(balloon.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, shiftY), new Vector2(980f, BalloonHeight));
+        var rim = UIObject.Create<Image>("Rim", balloon.Transform);
+        rim.Color = UiTheme.PanelEdge;
+        rim.RaycastTarget = false;
+        var rimRect = rim.Rect();
+        rimRect.AnchorMin = Vector2.Zero;
+        rimRect.AnchorMax = new Vector2(1f, 0f);
+        rimRect.Pivot = new Vector2(0.5f, 0f);
+        rimRect.SizeDelta = new Vector2(0f, 8f);
         var face = UIObject.Create<qImage>("NaviImage", balloon.Transform);
         face.Color = UiTheme.Primary;
         face.RaycastTarget = false;
         UiTheme.Place(face.Rect(), new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 180f));
-        var text = UiTheme.Label("TalkText", balloon.Transform, string.Empty, UiTheme.BodySize, TextAnchor.MiddleLeft);
+        var text = UiTheme.Label("TalkText", balloon.Transform, string.Empty, TalkSize, TextAnchor.MiddleLeft);
         text.RaycastTarget = false;
-        UiTheme.Place(text.Rect(), new Vector2(0.5f, 0.5f), new Vector2(100f, 0f), new Vector2(740f, 220f));
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = TalkSize;
+        text.ResizeTextMinSize = UiTheme.CaptionSize;
+        UiTheme.Place(text.Rect(), new Vector2(0.5f, 0.5f), new Vector2(100f, 0f), new Vector2(740f, BalloonHeight - 30f));
         grand.SetActive(false);
         balloon.GameObject.SetActive(false);
         return new TutorialOverlay.NaviInfo
