@@ -24,7 +24,9 @@ public sealed partial class ScreenAudit
     }
 
     /// <summary>The rules a violation of which fails the road; the others are checked and reported.</summary>
-    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule> { Rule.MissingGlyph, Rule.RawKey };
+    // Hidden texts are only reported while the announcement ticker still covers home's banner label and the
+    // world map's title.
+    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule>(Enum.GetValues<Rule>().Where(r => r != Rule.HiddenText));
 
     private const float Slack = 1f;
     private readonly HashSet<Rule> _rules;
