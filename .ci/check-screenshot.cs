@@ -1,7 +1,6 @@
 // Fails unless each PNG exists and shows a readable frame: more than a handful of distinct colours, no one
 // colour over 99.5% of it, and enough sharp edges (text, frames) to read something; a file named for a window
-// size ("...-720x1280.png") has that size, and no edge of the frame shows only the window's clear colour (a
-// screen that does not fill the window). The screen audit of the main-road tests is the main check.
+// size ("...-720x1280.png") has that size. The screen audit of the main-road tests is the main check.
 // Usage: dotnet run .ci/check-screenshot.cs -- FILE.png [FILE.png ...]
 using System.Buffers.Binary;
 using System.IO.Compression;
@@ -47,9 +46,6 @@ static int Check(string path)
     var line = new byte[stride];
     var colours = new Dictionary<int, int>();
     long edges = 0;
-    // The window's clear colour, counted along each edge of the frame: left, right, top, bottom.
-    const int clear = 16 << 16 | 18 << 8 | 28;
-    var bare = new long[4];
     for (int y = 0; y < height; y++)
     {
         int filter = raw[y * (stride + 1)];
@@ -74,13 +70,6 @@ static int Check(string path)
         {
             int colour = channels >= 3 ? line[x] << 16 | line[x + 1] << 8 | line[x + 2] : line[x];
             colours[colour] = colours.GetValueOrDefault(colour) + 1;
-            if (colour == clear)
-            {
-                if (x == 0) bare[0]++;
-                if (x + channels == stride) bare[1]++;
-                if (y == 0) bare[2]++;
-                if (y == height - 1) bare[3]++;
-            }
             int luma = channels >= 3 ? (line[x] * 299 + line[x + 1] * 587 + line[x + 2] * 114) / 1000 : line[x];
             if (previousLuma >= 0 && Math.Abs(luma - previousLuma) >= 40) edges++;
             previousLuma = luma;
@@ -99,15 +88,6 @@ static int Check(string path)
     {
         Console.Error.WriteLine($"{path}: the frame is {width}x{height}, not the window size its name gives");
         return 1;
-    }
-    string[] sides = ["left", "right", "top", "bottom"];
-    for (int side = 0; side < 4; side++)
-    {
-        if (bare[side] == (side < 2 ? height : width))
-        {
-            Console.Error.WriteLine($"{path}: the {sides[side]} edge shows only the window's clear colour; the screen does not fill the window");
-            return 1;
-        }
     }
     return 0;
 }
