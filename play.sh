@@ -19,13 +19,14 @@ if [ ${#missing[@]} -gt 0 ]; then
   DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}"
 fi
 
-# The game runs compiled ahead of time (ReadyToRun), published apart from the development build; after the
-# first time the publish only checks that nothing changed.
+# The game runs compiled ahead of time, published apart from the development build: with its own runtime, so that
+# ReadyToRun compiles the game and the runtime's libraries into one image and start-up compiles almost nothing.
+# The first publish takes a few minutes; after that it only checks that nothing changed.
 game=artifacts/game
-dotnet publish src/App -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+dotnet publish src/App -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
   --artifacts-path artifacts/aot -o "$game" -v quiet -nologo
 if [ -n "${DISPLAY:-}" ]; then
-  exec dotnet "$game/qel.dll" "$@"
+  exec "$game/qel" "$@"
 fi
 args=("$@")
 if [ ${#args[@]} -eq 0 ]; then
@@ -35,4 +36,4 @@ if [ ${#args[@]} -eq 0 ]; then
 else
   echo "No display: running the game under Xvfb with: ${args[*]}"
 fi
-exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game/qel.dll" "${args[@]}"
+exec xvfb-run -a -s "-screen 0 1280x1024x24" "$game/qel" "${args[@]}"

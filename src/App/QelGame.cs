@@ -15,6 +15,7 @@ public sealed class QelGame : IAsyncDisposable
     private readonly RaylibSceneRenderer? _renderer;
     private int _exceptions;
     private int _errorDialogs;
+    private Task _setUp = Task.CompletedTask;
 
     private QelGame(EngineHost host, Task<GameServerChoice> server, RaylibSceneRenderer? renderer)
     {
@@ -78,10 +79,8 @@ public sealed class QelGame : IAsyncDisposable
                 return found;
             }),
             GameCharacters.Text);
-        ApiSettings.ServerChosen = choice;
         var game = new QelGame(host, choice, renderer);
         EngineLog.LogMessageReceived += game.OnLog;
-        UIErrorModal.Shown += game.OnErrorDialog;
         if (window is not null && renderer is not null)
         {
             SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
@@ -90,11 +89,14 @@ public sealed class QelGame : IAsyncDisposable
             window.WindowClosing += renderer.Dispose;
         }
 
-        // The templates, the serialiser's resolvers and the scene list are made beside the window's opening. The
-        // window's thread touches none of them before its first frame, which waits for them and then loads the
-        // first scene.
-        var setUp = Task.Run(() =>
+        // The API settings' wait for the server, the error dialogs' count, the templates, the serialiser's resolvers
+        // and the scene list are made beside the window's opening (reading the settings alone takes tens of
+        // milliseconds). The window's thread touches none of them before its first frame, which waits for them and
+        // then loads the first scene.
+        game._setUp = Task.Run(() =>
         {
+            ApiSettings.ServerChosen = choice;
+            UIErrorModal.Shown += game.OnErrorDialog;
             GameTemplates.Register();
             StartupMarks.Mark("game set-up: templates");
             StartupController.RegisterResolvers();
@@ -113,7 +115,7 @@ public sealed class QelGame : IAsyncDisposable
         host.SynchronizationContext.Post(
             _ =>
             {
-                setUp.GetAwaiter().GetResult();
+                game._setUp.GetAwaiter().GetResult();
                 SceneManager.LoadScene(effectBench ? EffectBenchSceneBuilder.SceneName : StartupController.BootScene);
             },
             null);
@@ -122,6 +124,8 @@ public sealed class QelGame : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // the error dialogs' count is subscribed to by the set-up
+        await _setUp.ContinueWith(static _ => { }, TaskScheduler.Default).ConfigureAwait(false);
         EngineLog.LogMessageReceived -= OnLog;
         UIErrorModal.Shown -= OnErrorDialog;
         _renderer?.Dispose();

@@ -15,14 +15,18 @@ internal static class BenchChild
     /// <summary>The figures of every line the child printed, by their name ("" for an unnamed line); the last line of a name wins.</summary>
     public static Dictionary<string, double[]> RunTagged(params string[] args) => RunTaggedIn(null, args);
 
-    /// <summary>As <see cref="RunTagged"/>, in another build of this program (its assembly's path), or in this one for null.</summary>
+    /// <summary>As <see cref="RunTagged"/>, in another build of this program (its assembly's path, or its launcher's in a publish with its own runtime), or in this one for null.</summary>
     public static Dictionary<string, double[]> RunTaggedIn(string? assembly, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (assembly != null)
+        if (assembly != null && assembly.EndsWith(".dll", StringComparison.Ordinal))
         {
             start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
             start.ArgumentList.Add(assembly);
+        }
+        else if (assembly != null)
+        {
+            start = new ProcessStartInfo(assembly) { RedirectStandardOutput = true, UseShellExecute = false };
         }
         else if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
         {

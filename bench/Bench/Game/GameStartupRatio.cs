@@ -14,7 +14,8 @@ namespace Tenmoor.Qel.Bench.Game;
 /// Start-up of the game against a bare raylib window, each in fresh processes taken in turn: from the process
 /// start to the game's first drawn frame and to its title (the logos tapped away at once), against a window
 /// that opens and draws one frame. The game is measured as it ships, compiled ahead of time: this program is
-/// published with ReadyToRun first and both sides run from that publish (`--jit` measures the plain build).
+/// published as ./play.sh publishes the game (its own runtime, one ReadyToRun image of it and the libraries) and
+/// both sides run from that publish (`--jit` measures the plain build).
 /// Needs a display: xvfb-run -a dotnet run -c Release --project bench/Bench -- startup [rounds] [--jit]
 /// </summary>
 internal static class GameStartupRatio
@@ -44,7 +45,7 @@ internal static class GameStartupRatio
         int rounds = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 5;
         bool jit = args.Contains("--jit");
         var program = jit ? typeof(GameStartupRatio).Assembly.Location : PublishAheadOfTime();
-        Console.WriteLine(jit ? "measuring the plain (JIT) build" : $"measuring the ReadyToRun publish in {Path.GetDirectoryName(program)}");
+        Console.WriteLine(jit ? "measuring the plain (JIT) build" : $"measuring the ahead-of-time publish in {Path.GetDirectoryName(program)}");
 
         var game = new List<Dictionary<string, double[]>>();
         var bare = new List<Dictionary<string, double[]>>();
@@ -181,7 +182,7 @@ internal static class GameStartupRatio
     private static double Mark(Dictionary<string, double[]> figures, string name) =>
         name.Length == 0 ? 0 : figures.TryGetValue("mark/" + name.Replace(' ', '_'), out var f) ? f[0] : double.NaN;
 
-    /// <summary>Publishes this program with ReadyToRun, as the game ships (incremental after the first time), and returns its path.</summary>
+    /// <summary>Publishes this program compiled ahead of time, as the game ships (incremental after the first time), and returns its launcher.</summary>
     private static string PublishAheadOfTime()
     {
         var project = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "Bench.csproj"));
@@ -191,23 +192,24 @@ internal static class GameStartupRatio
         }
 
         var root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(project)!, "..", ".."));
-        var output = Path.Combine(root, "artifacts", "bench-r2r");
+        var output = Path.Combine(root, "artifacts", "bench-aot");
         var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-p:ErrorOnDuplicatePublishOutputFiles=false", "--artifacts-path", Path.Combine(root, "artifacts", "aot"), "-o", output, "-v", "quiet", "-nologo" })
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "true", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", "-p:ErrorOnDuplicatePublishOutputFiles=false", "--artifacts-path", Path.Combine(root, "artifacts", "aot"), "-o", output, "-v", "quiet", "-nologo" })
         {
             publish.ArgumentList.Add(a);
         }
 
-        Console.WriteLine("publishing the bench with ReadyToRun (the game's assemblies compiled as ./play.sh compiles them)...");
+        Console.WriteLine("publishing the bench ahead of time as ./play.sh publishes the game (a few minutes the first time)...");
         using var process = Process.Start(publish)!;
         var log = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException("The ReadyToRun publish failed:\n" + log);
+            throw new InvalidOperationException("The ahead-of-time publish failed:\n" + log);
         }
 
-        return Path.Combine(output, Path.GetFileName(typeof(GameStartupRatio).Assembly.Location));
+        // its own runtime runs it, through the program's launcher
+        return Path.Combine(output, Path.GetFileNameWithoutExtension(typeof(GameStartupRatio).Assembly.Location));
     }
 
     private static string List(IEnumerable<double> values) => string.Join(", ", values.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)));

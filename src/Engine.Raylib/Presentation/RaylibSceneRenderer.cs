@@ -22,6 +22,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     private readonly RaylibRenderTargets _targets = new();
     private readonly List<Camera> _order = new();
     private RaylibUiRenderer? _uiRenderer;
+    private int _framesRendered;
 
     public RaylibSceneRenderer(string? fontPath)
         : this(Task.FromResult(fontPath))
@@ -64,6 +65,16 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         {
             _uiRenderer = new RaylibUiRenderer(_fontPath.GetAwaiter().GetResult(), EngineLog.LogWarning, _atlas);
             _atlas = null; // the font owns it now
+        }
+        else if (_framesRendered < 1)
+        {
+            _framesRendered++;
+        }
+        else
+        {
+            // the prepared atlas goes up in an early frame, which waits for the boot anyway, rather than in the first
+            // frame with text; once the font is loaded this does nothing
+            _uiRenderer.DefaultFont.TakePreparedIfReady();
         }
 
         RenderTexture.SupportsFormat = static _ => true;

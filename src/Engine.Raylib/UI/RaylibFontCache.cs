@@ -125,6 +125,12 @@ public sealed class RaylibFontCache : IDisposable
         _ownsFont = false;
     }
 
+    /// <summary>Takes the atlas made beforehand once it is ready, before any text asks for it.</summary>
+    public void TakePreparedIfReady()
+    {
+        if (!_loaded && _prepared is { IsCompleted: true }) Reload();
+    }
+
     // The atlas made beforehand, when it holds every character asked for so far; it is offered once.
     private RaylibGlyphAtlas? TakePrepared()
     {
