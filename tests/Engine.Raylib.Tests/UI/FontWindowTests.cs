@@ -42,7 +42,7 @@ public class FontWindowTests
 
             var warnings = new List<string>();
             var shot = Path.Combine(dir, "digits.png");
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new RecordingUiRenderer(chosen, warnings.Add);
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
