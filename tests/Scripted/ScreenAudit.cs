@@ -86,6 +86,15 @@ public sealed partial class ScreenAudit
             }
         }
 
+        foreach (var figure in EngineObject.FindObjectsOfType<SpriteAnimationRoot>())
+        {
+            Count(Rule.RawKey);
+            if (IdShape().IsMatch(figure.Label.Trim()))
+            {
+                Note(Rule.RawKey, figure.GameObject, $"the figure is labelled with the id \"{figure.Label}\"");
+            }
+        }
+
         CheckButtons(entries, shown, Note, Count);
         CheckHiddenTexts(entries, shown, window, Note, Count);
         CheckTutorial(entries, window, Note, Count);
@@ -180,6 +189,14 @@ public sealed partial class ScreenAudit
     [GeneratedRegex(@"^[A-Za-z]+(/[A-Za-z0-9_\-.]+)+$")]
     private static partial Regex AssetPathShape();
 
+    // A file key such as "home_banner_0003" or "chara_image_0001001_01": lower-case words and a number, joined by "_".
+    [GeneratedRegex(@"^[a-z]+(_[a-z]+)*(_[0-9]+)+$")]
+    private static partial Regex FileKeyShape();
+
+    // What a figure wears as its label is a name; a bare number or a file key is an id the player cannot read.
+    [GeneratedRegex(@"^([0-9]+|[a-z]+(_[a-z]+)*(_[0-9]+)+)$")]
+    private static partial Regex IdShape();
+
     private void CheckText(Text text, Action<Rule, GameObject, string> note, Action<Rule> count)
     {
         var layout = text.Layout;
@@ -215,6 +232,10 @@ public sealed partial class ScreenAudit
         else if (AssetPathShape().IsMatch(plain))
         {
             note(Rule.RawKey, text.GameObject, $"shows the asset path \"{plain}\"");
+        }
+        else if (FileKeyShape().IsMatch(plain))
+        {
+            note(Rule.RawKey, text.GameObject, $"shows the file key \"{plain}\"");
         }
 
         if (_covered != null)
