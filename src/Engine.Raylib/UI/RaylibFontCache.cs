@@ -31,7 +31,9 @@ public sealed class RaylibFontCache : IDisposable
         _warn = warn;
         for (int c = 32; c < 127; c++) _codepoints.Add(c);
         for (int c = 0x3000; c < 0x3100; c++) _codepoints.Add(c); // punctuation, hiragana, katakana
-        for (int c = 0xFF01; c < 0xFF5F; c++) _codepoints.Add(c);
+        // The full-width forms but the bar (U+FF5C), which no text of the game uses: its glyph is taller than the
+        // atlas size, and loading it makes the library warn on every rebuild.
+        for (int c = 0xFF01; c < 0xFF5F; c++) if (c != 0xFF5C) _codepoints.Add(c);
     }
 
     public string? Path => _path;
