@@ -18,15 +18,18 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void ANewPlayerGoesThroughTermsTheTutorialAndItsFirstBattleToHome()
     {
+        var bonus = false;
         var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
         {
             var road = new MainRoad(player, _ => Task.CompletedTask);
             await road.ToHome();
             await road.ThroughTheTutorial();
+            bonus = road.SawLoginBonus;
             await road.BackHome();
         });
 
         AssertClean(outcome);
+        Assert.True(bonus, "home showed no login bonus after the tutorial");
         Assert.Contains("battle", outcome.Trail);
         Assert.Contains("battle-result", outcome.Trail);
     }

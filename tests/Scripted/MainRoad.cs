@@ -112,6 +112,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         // Back home the clear's rewards come on their page, among whatever else home shows first (news, bonuses).
         var settle = Time.FrameCount + 30 * 60;
         var quiet = 0;
+        var bonusTaps = 0;
         while (Time.FrameCount < settle && quiet < 5)
         {
             await player.Frames(30);
@@ -120,6 +121,23 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
                 await player.Frames(20);
                 await Shoot("tutorial-rewards");
                 await player.Tap(reward.GameObject);
+                quiet = 0;
+            }
+            else if (Top<LoginBonusTopModalController>(VqSceneLayer.Modal) is { PrefabScript.ScreenBtn: { } screen } && Settled)
+            {
+                // The bonus walks on with taps anywhere on it, as its hint says, until it closes.
+                if (!_bonusShot)
+                {
+                    _bonusShot = true;
+                    await Shoot("login-bonus");
+                }
+
+                if (++bonusTaps > 12)
+                {
+                    throw new InvalidOperationException($"the login bonus is still open after {bonusTaps - 1} taps, at its step {Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.CurrentState}");
+                }
+
+                await player.Tap(screen.GameObject);
                 quiet = 0;
             }
             else if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0 && Settled)
@@ -133,6 +151,11 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             }
         }
     }
+
+    private bool _bonusShot;
+
+    /// <summary>Whether the road met the login bonus after the tutorial (and walked it to its end with taps).</summary>
+    public bool SawLoginBonus => _bonusShot;
 
     private readonly HashSet<int> _tutorialSteps = new();
 
