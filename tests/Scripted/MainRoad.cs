@@ -39,7 +39,8 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     }
 
     /// <summary>The logos, the title's tap and the terms accepted: what comes before the sign-in.</summary>
-    public async Task ThroughTheTitle()
+    /// <param name="returning">A player who accepted the terms before, whom the title lets straight in.</param>
+    public async Task ThroughTheTitle(bool returning = false)
     {
         // Each logo stays its time unless tapped; a tap on the first skips both.
         await Screen<TitleSplashViewController>("splash");
@@ -47,6 +48,10 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         await player.Tap("Canvas/MainUI/TitleCorporateView/BGObject");
         await Screen<TitleViewController>("title");
         await player.Tap("Canvas/MainUI/TitleView/startBtn");
+        if (returning)
+        {
+            return;
+        }
 
         await player.Until(() => IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms");
         await Shoot("terms");
@@ -54,12 +59,18 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     }
 
     /// <summary>Follows the first-run tutorial: its talks tapped away, the buttons it points at pressed, its rewards closed.</summary>
-    public async Task ThroughTheTutorial(double seconds = 180)
+    /// <param name="until">Where to stop half-way, as a player who quits the game there.</param>
+    public async Task ThroughTheTutorial(double seconds = 180, Func<bool>? until = null)
     {
         var tutorial = TutorialManager.Ins;
         var deadline = Time.FrameCount + (int)(seconds * ScriptedPlayer.FramesPerSecond);
         while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
         {
+            if (until?.Invoke() == true)
+            {
+                return;
+            }
+
             if (Time.FrameCount > deadline)
             {
                 var shown = Top<TutorialOverlayController>(VqSceneLayer.Overlay);
