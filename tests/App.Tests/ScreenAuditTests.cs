@@ -15,7 +15,7 @@ public sealed class ScreenAuditTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [Fact]
-    public void FileKeysIdsOnFiguresAndGraphicsPastTheWindowAreFoundAndWordsInsideItAreNot()
+    public void FileKeysIdsOnFiguresGraphicsPastTheWindowAndCutListRowsAreFoundAndWhatFitsIsNot()
     {
         using var host = new HeadlessHost(new HostOptions { DataPath = _data });
         var canvas = UIObject.CreateCanvas();
@@ -27,13 +27,21 @@ public sealed class ScreenAuditTests : IDisposable
         Box(canvas, "Inside", new Vector2(40f, -500f));
         Figure(canvas, "Numbered", "56101");
         Figure(canvas, "Named", "あかり");
+        var list = UIObject.Create<Image>("List", canvas.Transform);
+        Place(list.Rect(), new Vector2(40f, -800f), new Vector2(600f, 400f));
+        var scroll = list.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content = UIObject.Create("Content", list.Transform).Rect();
+        Place(scroll.Content, Vector2.Zero, new Vector2(600f, 400f));
+        Box(scroll.Content, "WholeRow", new Vector2(0f, 0f));
+        Box(scroll.Content, "CutRow", new Vector2(450f, -200f));
         host.Step();
 
-        var audit = new ScreenAudit([Rule.RawKey, Rule.OutsideWindow]);
+        var audit = new ScreenAudit([Rule.RawKey, Rule.OutsideWindow, Rule.CutRow]);
         var found = audit.Check("fixture").Select(v => (v.Rule, v.Path[(v.Path.LastIndexOf('/') + 1)..])).Order().ToList();
 
         Assert.Equal(
-            new[] { (Rule.OutsideWindow, "PastTheRightEdge"), (Rule.RawKey, "AssetPath"), (Rule.RawKey, "FileKey"), (Rule.RawKey, "Numbered") }.Order(),
+            new[] { (Rule.OutsideWindow, "PastTheRightEdge"), (Rule.RawKey, "AssetPath"), (Rule.RawKey, "FileKey"), (Rule.RawKey, "Numbered"), (Rule.CutRow, "CutRow") }.Order(),
             found);
     }
 
@@ -45,9 +53,11 @@ public sealed class ScreenAuditTests : IDisposable
         text.Value = value;
     }
 
-    private static void Box(Canvas canvas, string name, Vector2 at)
+    private static void Box(Canvas canvas, string name, Vector2 at) => Box(canvas.Transform, name, at);
+
+    private static void Box(Transform parent, string name, Vector2 at)
     {
-        var image = UIObject.Create<Image>(name, canvas.Transform);
+        var image = UIObject.Create<Image>(name, parent);
         Place(image.Rect(), at, new Vector2(300f, 200f));
         image.Color = new Color(0.3f, 0.5f, 0.8f);
     }

@@ -16,7 +16,7 @@ namespace Tenmoor.Qel.Scripted;
 /// </summary>
 public sealed partial class ScreenAudit
 {
-    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial }
+    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial, CutRow }
 
     public sealed record Violation(string Screen, Rule Rule, string Path, string Detail)
     {
@@ -95,6 +95,7 @@ public sealed partial class ScreenAudit
             }
         }
 
+        CheckLists(Note, Count);
         CheckButtons(entries, shown, Note, Count);
         CheckHiddenTexts(entries, shown, window, Note, Count);
         CheckTutorial(entries, window, Note, Count);
@@ -298,6 +299,34 @@ public sealed partial class ScreenAudit
             if (!labelled && texts.Count > 0 && texts.All(t => t.Value.Trim().Length == 0))
             {
                 note(Rule.DeadButton, button.GameObject, $"its label is empty, in its {Show(button.GameObject.Rect().WorldRect)}");
+            }
+        }
+    }
+
+    // A list that scrolls only up and down shows each row whole across: a row wider than the list, or set beside it, is cut off for good.
+    private static void CheckLists(Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        foreach (var scroll in EngineObject.FindObjectsOfType<ScrollRect>())
+        {
+            if (!scroll.IsActiveAndEnabled || scroll.Horizontal || scroll.Content is not { } content)
+            {
+                continue;
+            }
+
+            var view = (scroll.Viewport ?? scroll.GameObject.Rect()).WorldRect;
+            for (int i = 0; i < content.ChildCount; i++)
+            {
+                if (content.GetChild(i) is not RectTransform row || !row.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                count(Rule.CutRow);
+                var r = row.WorldRect;
+                if (r.XMin < view.XMin - Slack || r.XMax > view.XMax + Slack)
+                {
+                    note(Rule.CutRow, row.GameObject, $"spans x {r.XMin:0}..{r.XMax:0} in a list that shows x {view.XMin:0}..{view.XMax:0} and does not scroll sideways");
+                }
             }
         }
     }
