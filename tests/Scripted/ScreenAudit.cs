@@ -10,9 +10,10 @@ namespace Tenmoor.Qel.Scripted;
 
 /// <summary>
 /// Judges a settled screen as a player would read it: walks what the UI draws, bottom first, and notes every
-/// graphic outside the window, text spilling out of its box, raw key or asset path, character the font lacks,
-/// button that does nothing or shows nothing, text under an opaque control of another branch, and a tutorial
-/// balloon or highlight away from where the player must look.
+/// graphic outside the window, text spilling out of its box, raw key, asset path or file key (also as a figure's
+/// label), character the font lacks, button that does nothing or shows nothing, text under an opaque control of
+/// another branch, list row cut at the sides of its list, and a tutorial balloon or highlight away from where the
+/// player must look.
 /// </summary>
 public sealed partial class ScreenAudit
 {
