@@ -5,6 +5,9 @@ using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel.Tests.BattleScene;
@@ -54,6 +57,75 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             Assert.Equal(1, Driver.BattleEndTurn!.BattleResult);
             Assert.True(turns.Contains((2, 1)), "the battle reached its second wave: " + string.Join(", ", turns));
             Assert.True(Driver.TutorialPuzzleSelect && Driver.TutorialPuzzleEndSelect && Driver.TutorialPuzzleTime, "everything is free after the lessons");
+        }
+        finally
+        {
+            TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        }
+    }
+
+    [Fact]
+    public void TheSecondTutorialBattleTeachesTheBreakGaugeOnceWhenTheBossFirstRaisesIt()
+    {
+        // The stored step comes from the server, as after the first-run tutorial's ordeal talk.
+        // The ordeal opens after the third area; the stamina refills overnight between the clears.
+        foreach (var stage in new[] { 101, 102, 103, 201, 202, 203, 301, 302, 303 })
+        {
+            Road.Peer.Clock.Advance(TimeSpan.FromDays(1));
+            ClearOnServer(stage);
+        }
+
+        Road.Peer.Clock.Advance(TimeSpan.FromDays(1));
+
+        OnMainThread(() => TutorialManager.Ins.ApiTutorialRequest(TutorialModel.TutotiralType.OrdealSelect));
+        Pump(() => TutorialManager.Ins.Type == (int)TutorialModel.TutotiralType.OrdealSelect, "step 1400 stored");
+        try
+        {
+            OnMainThread(() => StageManager.Ins.StartQuest(401, 1, 1, null, null));
+            Pump(() => BattleCore_View.Instance is { Tutorial.CheckTutorialStage2: true }, "the second tutorial battle");
+
+            // Nothing here is scripted turn by turn: the board, its end area and its time-up work from the start.
+            var seen = new List<string>();
+            var end = Tenmoor.Engine.Time.FrameCount + 2 * RoadWait.Frames;
+            while (!Driver.TutorialBreakGaugeEnd)
+            {
+                Assert.True(Driver.BattleEndTurn == null && Tenmoor.Engine.Time.FrameCount < end,
+                    $"no break-gauge lesson; seen {string.Join(", ", seen)}; step {Driver.TutorialStep}, last {Driver.LastResponce?.GetType().Name}");
+                if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+                {
+                    Step(10);
+                    var texts = ScreenDriver.Find("Canvas/Modal/SubTutorialModal")!.GetComponentsInChildren<Tenmoor.Engine.UI.Text>().Select(t => t.Value);
+                    seen.Add("tips " + (texts.Contains(qText.GetGameTextByKey("SUB_TUTORIAL_BREAK_TITLE_1")) ? "break" : string.Join("/", texts)));
+                    ReadGuide();
+                }
+                else if (Driver.TutorialTextWait)
+                {
+                    seen.Add("step " + Driver.TutorialStep);
+                    TouchScreen();
+                }
+                else if (AwaitsSwap && seen.Count == 0)
+                {
+                    Assert.True(Driver.TutorialPieceIndexList.Count == 0 && !Driver.TutorialCursor!.ActiveSelf, "no guided swap");
+                    var party = Driver.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
+                    var (from, to) = BoardSolver.FindMatchingSwap(Board!.PieceList, party);
+                    Swap(from, to);
+                    Pump(() => !AwaitsSwap, "the swap taken");
+                    Pump(() => Board!.PieceList.All(x => !x.IsMove), "the swap settled");
+                    if (Board!.IsPuzzlePhase && BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject.ActiveInHierarchy)
+                    {
+                        Road.Host.Tap(BattleManager.Instance.BattleUI._puzzleEndArea.GameObject);
+                    }
+
+                    Pump(() => Driver.BattleEndTurn != null || !Board!.IsPuzzlePhase, "the step over");
+                }
+
+                Step(2);
+            }
+
+            Assert.Equal(["tips break", "step 16", "step 17"], seen);
+            Assert.False(Driver.TutorialBreakGauge);
+            Assert.True(BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.GetTeamParam(eTeam.Enemy)!.GetTargetBreakGuardUnitCount() > 0, "the boss's gauge is up");
+            Assert.False(BattleManager.Instance!.BattleUI!._tutorialObject!.ActiveSelf, "the lesson's message is closed");
         }
         finally
         {
