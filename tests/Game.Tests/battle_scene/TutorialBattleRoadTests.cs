@@ -140,6 +140,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
         var turns = new List<(int, int)>();
         var triedEarlySwipe = false;
         var timedOut = false;
+        var targetLesson = false;
         var end = Tenmoor.Engine.Time.FrameCount + 4 * RoadWait.Frames;
         while (Driver.BattleEndTurn == null)
         {
@@ -166,12 +167,33 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             }
             else if (Driver.TutorialEnemyTargetSelectWait)
             {
-                // A swipe toward the side with no enemy does nothing; the player tries the other way.
+                // With the target lesson on screen a swipe changes the target (one toward the side with no enemy
+                // does nothing, so the player tries the other way).
+                Assert.Equal((int)BattleTutorialStep.EnemyTargetSelect2, Driver.TutorialStep);
+                var before = Driver.PlayerTargetUnit;
+                var swipedAt = Tenmoor.Engine.Time.ScaledTime;
                 Swipe(-300f);
                 if (Driver.TutorialEnemyTargetSelectWait)
                 {
+                    swipedAt = Tenmoor.Engine.Time.ScaledTime;
                     Swipe(300f);
                 }
+
+                Assert.False(Driver.TutorialEnemyTargetSelectWait, "the swipe was the change the lesson waits for");
+                var chosen = Driver.PlayerTargetUnit;
+                Assert.NotSame(before, chosen);
+                var chosenAt = Tenmoor.Engine.Time.ScaledTime;
+
+                // The lesson stays 2.5 s after the choice, and meanwhile the target holds.
+                Swipe(chosen!.PositionIndex == 2 || chosen.PositionIndex == 0 && before!.PositionIndex == 1 ? -300f : 300f);
+                Assert.Same(chosen, Driver.PlayerTargetUnit);
+                var hud = BattleManager.Instance!.BattleUI!;
+                Assert.True(hud._tutorialObject!.ActiveSelf, "the lesson is still on screen");
+                Pump(() => !hud._tutorialObject!.ActiveSelf, "the target lesson closed");
+                // The choice fell within the swipe: the lesson closed 2.5 s after some moment of it.
+                var closedAt = Tenmoor.Engine.Time.ScaledTime;
+                Assert.True(closedAt - swipedAt >= 2.5f && closedAt - chosenAt < 2.5f, $"closed {closedAt - swipedAt:0.00} s after the swipe began, {closedAt - chosenAt:0.00} s after it ended");
+                targetLesson = true;
             }
             else if (AwaitsSwap && Driver.TutorialPuzzleSelect)
             {
@@ -209,7 +231,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             Thread.Sleep(1);
         }
 
-        Assert.True(triedEarlySwipe && timedOut, "the early swipe and the time-up were tried");
+        Assert.True(triedEarlySwipe && timedOut && targetLesson, "the early swipe, the target lesson and the time-up were tried");
         return turns;
     }
 
