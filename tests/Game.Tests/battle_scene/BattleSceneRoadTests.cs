@@ -434,6 +434,32 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Assert.True(BattleLogicManager.Ins?.LocalServer?.BattleLogic?.Parameters?.GetTeamParam(eTeam.Player)?.Units.TrueForAll(u => u.Dead) ?? true);
     }
 
+    [Fact]
+    public void TheStagesMusicOpensTheBattleAndAPartyWithVoicedCharactersSpeaksAtTheWaveTheTurnsAndItsAttacks()
+    {
+        // The boot makes the voice player with its source; two of the player's characters have voices.
+        OnMainThread(() => CvManager.Create());
+        var party = PartyManager.Ins.GetParty(2)!.Copy();
+        var voiced = CharacterManager.Ins.GetUserNftCharacterAll().Where(c => c.CharacterId is 1101 or 1102).ToList();
+        Assert.Equal(2, voiced.Count);
+        party.SetCharacter(voiced[0].UserNftCharacterId, 0);
+        party.SetCharacter(voiced[1].UserNftCharacterId, 1);
+        SaveParty(party);
+
+        var from = Screens.Sounds.Played.Count;
+        PlayStage101(board => BoardSolver.FindMatchingSwap(board.PieceList, BattleCore_View.Instance!.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet()), swapsPerTurn: 3, partyId: 2);
+        var heard = Screens.Sounds.Played.Skip(from).ToList();
+        var voices = heard.Where(s => s.StartsWith("cv_", StringComparison.Ordinal)).ToList();
+
+        // The opening plays the stage's music before its first voice.
+        Assert.True(heard.IndexOf("bgm_0001") is >= 0 and var music && music < heard.FindIndex(s => s.Contains("_301_", StringComparison.Ordinal)), string.Join(", ", heard.Take(12)));
+
+        // Each voice is one of the two characters' (kind and variant in the name); nobody else speaks.
+        Assert.All(voices, v => Assert.Matches(@"^cv_110[12]_\d{3}_001$", v));
+        var kinds = voices.Select(v => int.Parse(v.Split('_')[2], System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+        Assert.Superset(new HashSet<int> { (int)CvManager.CvType.BattleWaveStart, (int)CvManager.CvType.BattleTurnStart, (int)CvManager.CvType.BattleNormalAttack }, kinds);
+    }
+
     // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then a press
     // on the end area. Returns the battle's last turn end.
     private BattleTurnEndResponce PlayStage101(Func<BattlePuzzleController, (int From, int To)> choose, int swapsPerTurn, int partyId = 1)
