@@ -82,13 +82,15 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             await player.Frames(40); // past the buttons' repeat lock
             var overlay = Top<TutorialOverlayController>(VqSceneLayer.Overlay);
             var view = overlay?.PrefabScript;
-            if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && Settled)
+            // A call in flight keeps its loading overlay over the lit control; a player waits for it.
+            var ready = Settled && !UIUtil.IsVisibleLoadingOverlay();
+            if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && ready)
             {
                 // The talk goes on with a tap on its balloon; the talk button covers the whole window.
                 await TutorialStep(overlay, "talk");
                 await player.Tap(TutorialCheck.Balloon(view)?.Parent ?? talk.GameObject);
             }
-            else if (overlay?.CurrentState == TutorialOverlayController.State.Button && overlay.CurrentAction is { } action && Settled
+            else if (overlay?.CurrentState == TutorialOverlayController.State.Button && overlay.CurrentAction is { } action && ready
                 && TutorialOverlayController.FindTarget(action.prefabKey, action.index, true) is { GameObject.ActiveInHierarchy: true } target)
             {
                 // The player taps the lit control; the tutorial's button over it takes the tap.
