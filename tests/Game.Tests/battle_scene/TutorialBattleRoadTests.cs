@@ -65,32 +65,25 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
     }
 
     [Fact]
-    public void TheSecondTutorialBattleTeachesTheBreakGaugeOnceWhenTheBossFirstRaisesIt()
+    public void TheSecondTutorialBattleTeachesTheBreakGaugeOnceWhenTheBossFirstRaisesItAndIsWon()
     {
-        // The stored step comes from the server, as after the first-run tutorial's ordeal talk.
-        // The ordeal opens after the third area; the stamina refills overnight between the clears.
-        foreach (var stage in new[] { 101, 102, 103, 201, 202, 203, 301, 302, 303 })
-        {
-            Road.Peer.Clock.Advance(TimeSpan.FromDays(1));
-            ClearOnServer(stage);
-        }
-
-        Road.Peer.Clock.Advance(TimeSpan.FromDays(1));
-
+        // The stored step comes from the server, as the first-run tutorial reports it on the ordeal list.
         OnMainThread(() => TutorialManager.Ins.ApiTutorialRequest(TutorialModel.TutotiralType.OrdealSelect));
         Pump(() => TutorialManager.Ins.Type == (int)TutorialModel.TutotiralType.OrdealSelect, "step 1400 stored");
         try
         {
-            OnMainThread(() => StageManager.Ins.StartQuest(401, 1, 1, null, null));
+            OnMainThread(() => StageManager.Ins.StartQuest(400, 1, 1, null, null));
             Pump(() => BattleCore_View.Instance is { Tutorial.CheckTutorialStage2: true }, "the second tutorial battle");
 
             // Nothing here is scripted turn by turn: the board, its end area and its time-up work from the start.
             var seen = new List<string>();
-            var end = Tenmoor.Engine.Time.FrameCount + 2 * RoadWait.Frames;
-            while (!Driver.TutorialBreakGaugeEnd)
+            var lessonAt = -1;
+            var swaps = 0;
+            var end = Tenmoor.Engine.Time.FrameCount + 4 * RoadWait.Frames;
+            while (Driver.BattleEndTurn == null)
             {
-                Assert.True(Driver.BattleEndTurn == null && Tenmoor.Engine.Time.FrameCount < end,
-                    $"no break-gauge lesson; seen {string.Join(", ", seen)}; step {Driver.TutorialStep}, last {Driver.LastResponce?.GetType().Name}");
+                Assert.True(Tenmoor.Engine.Time.FrameCount < end,
+                    $"the battle did not end; seen {string.Join(", ", seen)}; step {Driver.TutorialStep}, last {Driver.LastResponce?.GetType().Name}");
                 if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
                 {
                     Step(10);
@@ -103,15 +96,24 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
                     seen.Add("step " + Driver.TutorialStep);
                     TouchScreen();
                 }
-                else if (AwaitsSwap && seen.Count == 0)
+                else if (AwaitsSwap)
                 {
                     Assert.True(Driver.TutorialPieceIndexList.Count == 0 && !Driver.TutorialCursor!.ActiveSelf, "no guided swap");
+                    if (Driver.TutorialBreakGaugeEnd && lessonAt < 0)
+                    {
+                        lessonAt = swaps;
+                        Assert.False(Driver.TutorialBreakGauge);
+                        Assert.True(BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.GetTeamParam(eTeam.Enemy)!.GetTargetBreakGuardUnitCount() > 0, "the boss's gauge is up");
+                        Assert.False(BattleManager.Instance!.BattleUI!._tutorialObject!.ActiveSelf, "the lesson's message is closed");
+                    }
+
                     var party = Driver.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
                     var (from, to) = BoardSolver.FindMatchingSwap(Board!.PieceList, party);
                     Swap(from, to);
-                    Pump(() => !AwaitsSwap, "the swap taken");
-                    Pump(() => Board!.PieceList.All(x => !x.IsMove), "the swap settled");
-                    if (Board!.IsPuzzlePhase && BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject.ActiveInHierarchy)
+                    swaps++;
+                    Pump(() => Driver.BattleEndTurn != null || !AwaitsSwap, "the swap taken");
+                    Pump(() => Driver.BattleEndTurn != null || Board!.PieceList.All(x => !x.IsMove), "the swap settled");
+                    if (Driver.BattleEndTurn == null && Board!.IsPuzzlePhase && BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject.ActiveInHierarchy)
                     {
                         Road.Host.Tap(BattleManager.Instance.BattleUI._puzzleEndArea.GameObject);
                     }
@@ -122,10 +124,10 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
                 Step(2);
             }
 
+            // The lesson came once, before the boss fell; the boss's later turns taught nothing more.
             Assert.Equal(["tips break", "step 16", "step 17"], seen);
-            Assert.False(Driver.TutorialBreakGauge);
-            Assert.True(BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.GetTeamParam(eTeam.Enemy)!.GetTargetBreakGuardUnitCount() > 0, "the boss's gauge is up");
-            Assert.False(BattleManager.Instance!.BattleUI!._tutorialObject!.ActiveSelf, "the lesson's message is closed");
+            Assert.True(lessonAt >= 0 || Driver.TutorialBreakGaugeEnd, "the lesson was given");
+            Assert.Equal(1, Driver.BattleEndTurn!.BattleResult);
         }
         finally
         {
