@@ -53,16 +53,7 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
     [Fact]
     public void AfterTheFirstWinTheHomeTalksLeadThroughTheOrdealListToTheSecondTutorialBattle()
     {
-        var manager = TutorialManager.Ins;
-        OnMainThread(() => manager.ApiTutorialRequest(TutorialModel.TutotiralType.Battle));
-        Pump(() => manager.Type == 500, "the won battle stored");
-        OnMainThread(() =>
-        {
-            manager.Init();
-            manager.Resume();
-            SceneFactory.MoveScene(SceneKey.Home);
-        });
-        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.Navi, "the talk after the battle");
+        var manager = ResumeAtHome(TutorialModel.TutotiralType.Battle);
         Assert.Equal("TUTORIAL_NAVI_6", manager.Current!.TalkText);
 
         var (seen, pressed) = FollowTheTutorial(() => BattleCore_View.Instance != null && BattleLogicManager.Ins?.BattleLogic?.Responces.OfType<BattleStartResponce>().Any() == true);
@@ -80,16 +71,7 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
     [Fact]
     public void AfterTheOrdealTheHomeTalkLeadsToTheClearAndItsRewards()
     {
-        var manager = TutorialManager.Ins;
-        OnMainThread(() => manager.ApiTutorialRequest(TutorialModel.TutotiralType.Reward));
-        Pump(() => manager.Type == 1500, "the won ordeal stored");
-        OnMainThread(() =>
-        {
-            manager.Init();
-            manager.Resume();
-            SceneFactory.MoveScene(SceneKey.Home);
-        });
-        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.Navi, "the last talk");
+        var manager = ResumeAtHome(TutorialModel.TutotiralType.Reward);
         Assert.Equal("TUTORIAL_NAVI_7", manager.Current!.TalkText);
         Assert.IsType<HomeViewController>(VqSceneManager.CurrentMainUI);
 
@@ -99,6 +81,22 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
         Pump(() => manager.IsEnd, "the end reported");
         Pump(() => UserDataManager.Ins.TutorialModel.TutorialRewardLists.Count == 2, "the tutorial rewards earned");
         Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || ModalTaskManager.Ins.Count > 0, "the reward page");
+    }
+
+    // The server holds the step, and the game comes back home from it, as after a restart; home opens with a talk.
+    private TutorialManager ResumeAtHome(TutorialModel.TutotiralType step)
+    {
+        var manager = TutorialManager.Ins;
+        OnMainThread(() => manager.ApiTutorialRequest(step));
+        Pump(() => manager.Type == (int)step, $"step {step} stored");
+        OnMainThread(() =>
+        {
+            manager.Init();
+            manager.Resume();
+            SceneFactory.MoveScene(SceneKey.Home);
+        });
+        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.Navi, "the talk at home");
+        return manager;
     }
 
     // Taps each talk away and each armed target the way a player does, until the condition holds; a tap that
