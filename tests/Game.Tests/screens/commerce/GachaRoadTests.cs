@@ -179,6 +179,80 @@ public sealed class GachaRoadTests : HomeRoadTestBase
     }
 
     [Fact]
+    public void TheDrawTopsCurtainStaysShutUntilARecommendedFigureHasLoaded()
+    {
+        ArriveHome();
+
+        // The bundles are fetched again, as on a first visit, so the figures arrive some frames after the screen asks.
+        Assert.True(VqPkg.Addressable.BundleLoader.ClearCache());
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        var shutWhileLoading = 0;
+        var openedEarly = false;
+        Pump(() =>
+        {
+            if (VqSceneManager.CurrentMainUI is not GachaTopViewController top)
+            {
+                return false;
+            }
+
+            bool loaded = top.CharacterWidgets.Any(w => w.IsLoaded && !w.IsLoadFailed);
+            bool curtain = VqSceneManager.GetControllerCount(VqSceneLayer.Transition) > 0;
+            shutWhileLoading += curtain && !loaded ? 1 : 0;
+            openedEarly |= !curtain && !loaded;
+            return !curtain;
+        }, "the draw top's curtain open");
+        Assert.False(openedEarly);
+        Assert.True(shutWhileLoading > 0, "the figure was there before the curtain could wait for it");
+        var figure = ((GachaTopViewController)VqSceneManager.CurrentMainUI!).CharacterWidgets[0].Character!;
+        Assert.Equal(1006, figure.GetParameter!.CharacterId);
+        Assert.NotNull(figure.AnimationRoot);
+    }
+
+    [Fact]
+    public void TheDrawTopsRecommendedCharacterFadesInAttacksWaitsAndFadesOutOverAndOver()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var widget = ((GachaTopViewController)VqSceneManager.CurrentMainUI!).CharacterWidgets[0];
+        Assert.False(widget.IsExistMovie);
+
+        // Each state as the frames find it, with the animation the figure plays in it.
+        var seen = new List<(GachaCharacterComponentController.State State, int Animation)>();
+        var opacityAtAttack = new List<float>();
+        Pump(() =>
+        {
+            Step(1);
+            var root = widget.Character?.AnimationRoot;
+            var now = (widget.StateMachine.CurrentState, root?.AnimationIndex ?? -1);
+            if (seen.Count == 0 || seen[^1].State != now.CurrentState)
+            {
+                seen.Add(now);
+                if (now.CurrentState == GachaCharacterComponentController.State.CharacterAttack)
+                {
+                    opacityAtAttack.Add(root!.RateOpacity);
+                }
+            }
+
+            return seen.Count(s => s.State == GachaCharacterComponentController.State.CharacterFadeIn) >= 3;
+        }, "three rounds of the character");
+
+        const int attack = (int)CharacterComponentController.AnimIdx.Attack, wait = (int)CharacterComponentController.AnimIdx.Wait2;
+        var round = seen.SkipWhile(s => s.State != GachaCharacterComponentController.State.CharacterFadeIn)
+            .Where(s => s.State is GachaCharacterComponentController.State.CharacterFadeIn or GachaCharacterComponentController.State.CharacterAttack or GachaCharacterComponentController.State.CharacterWait)
+            .Select(s => (s.State, s.State == GachaCharacterComponentController.State.CharacterFadeIn ? -1 : s.Animation))
+            .ToList();
+        (GachaCharacterComponentController.State, int)[] once =
+        [
+            (GachaCharacterComponentController.State.CharacterFadeIn, -1),
+            (GachaCharacterComponentController.State.CharacterAttack, attack),
+            (GachaCharacterComponentController.State.CharacterWait, wait),
+        ];
+        Assert.Equal([.. once, .. once, once[0]], round);
+        Assert.All(opacityAtAttack, o => Assert.Equal(1f, o, 3));
+    }
+
+    [Fact]
     public void HomesTokenPoolButtonShowsThePoolsGuideOnceThenItsExplanation()
     {
         var button = ArriveHome().PrefabScript!.TokenPoolBtn!.GameObject;
