@@ -24,9 +24,7 @@ public sealed partial class ScreenAudit
     }
 
     /// <summary>The rules a violation of which fails the road; the others are checked and reported.</summary>
-    // Hidden texts are only reported while the announcement ticker still covers home's banner label and the
-    // world map's title.
-    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule>(Enum.GetValues<Rule>().Where(r => r != Rule.HiddenText));
+    public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule>(Enum.GetValues<Rule>());
 
     private const float Slack = 1f;
     private readonly HashSet<Rule> _rules;

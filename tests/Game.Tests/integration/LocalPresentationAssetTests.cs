@@ -57,7 +57,7 @@ public sealed class LocalPresentationAssetTests
             var figure = EngineObject.Instantiate(motion!).GetComponentInChildren<SpriteAnimationRoot>()!;
             Assert.Equal("1001", figure.Label);
             Assert.True(ResourceLocationList.ExistAddress(ResourceLoadUtil.CharaMotionKey(TitleViewController.TitleCharacterId)), "the title's character");
-            Assert.Equal(4, figure.Animations.Count);
+            Assert.Equal(5, figure.Animations.Count);
             int ends = 0;
             figure.PlayEnd = _ => ends++;
             Assert.True(figure.Play(1, 2));

@@ -40,7 +40,9 @@ public class QuestMapViewController : ViewPrefabController<QuestMapView>
 
     public override void ShowView()
     {
+        SetupHeader();
         SetUpWorldName();
+        Header?.SetupQuestMap();
         SetupBadges();
         ShowBackLock(PrefabScript?.BackBtn);
     }

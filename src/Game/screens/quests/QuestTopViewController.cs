@@ -93,6 +93,8 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
 
     public override void ShowView()
     {
+        SetupHeader();
+        Header?.SetQuestTop();
         GetUserQuestList();
         ShowSubTutorial();
         if (_bgComponent == null && PrefabScript?.BgPos is { } anchor)
@@ -152,6 +154,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     public void ShowWorldAreaList()
     {
         _param.CurrentViewMode = Mode.Area;
+        Header?.SetEarnOrdealQuestTop();
         DispTitle(0);
         SetHeader(ResourceLoadUtil.LoadQuestTopHeader, 1);
         var now = VqUtil.UtcNowDateTime;
@@ -163,6 +166,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     public void ShowWorldStageGroupList(int worldAreaId)
     {
         _param.CurrentViewMode = Mode.StageGroup;
+        Header?.SetEarnOrdealQuestSelectDifficulty();
         DispTitle(worldAreaId);
         SetHeader(ResourceLoadUtil.LoadQuestAreaHeader, MasterDataManager.GetWorldAreaById(worldAreaId)?.BgId ?? 0);
         var now = VqUtil.UtcNowDateTime;
@@ -175,6 +179,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     public void ShowWorldStageList(int worldStageGroupId)
     {
         _param.CurrentViewMode = Mode.Stage;
+        Header?.SetEarnOrdealQuestSelectDifficulty();
         // The stored area stays the one the player came through: back goes to its groups.
         var group = MasterDataManager.GetWorldStageGroupMaster(worldStageGroupId);
         var area = group == null ? null : MasterDataManager.GetWorldAreaById(group.WorldAreaId);

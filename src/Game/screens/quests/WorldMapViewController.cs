@@ -65,6 +65,8 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
 
     public override void ShowView()
     {
+        SetupHeader();
+        Header?.SetupWorldMap();
         SetUpWorldMapStageList();
         SetUpWorldStageDetailData();
         ShowBackLock(PrefabScript?.BackBtn);

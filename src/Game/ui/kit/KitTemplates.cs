@@ -329,7 +329,8 @@ public static class KitTemplates
         root.Rect().Stretch();
         var banner = root.AddComponent<AnnouncementOverlay>();
         var wrap = UiTheme.Panel("Wrap", root.Transform, new Vector2(1000f, 120f), UiTheme.Ink);
-        UiTheme.Place(wrap.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 120f));
+        // Low on the screen, above the footer and home's token pool: the band under the header holds the screens' titles and banners.
+        UiTheme.Place(wrap.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 580f), new Vector2(1000f, 120f));
         banner.wrap = wrap.Transform;
         banner.DestinationButton = wrap.GameObject.AddComponent<qButton>();
         banner.BodyMsg = UiTheme.Label("BodyMsg", wrap.Transform, "", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextOnDark);

@@ -126,6 +126,133 @@ public sealed class GachaRoadTests : HomeRoadTestBase
     }
 
     [Fact]
+    public void ADrawPointExchangeSpendsThePointsThroughTheDrawsAndReloadsTheDrawsExchangeWithItsHintShownOnce()
+    {
+        // 150 points earned by earlier draws, as the server holds them when home opens.
+        const int pointType = 12;
+        Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user => { user.Add(pointType, 1, 150); return 0; });
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        Step(40);
+        Screens.Tap(top.PrefabScript!.GachaPointBtn!.GameObject);
+        Step(2);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the point exchange");
+        ReadGuide("the draw points' hint");
+        Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.GachaPoint), "the hint stored as seen");
+        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        var before = exchange.Exchange!;
+        Assert.Equal(150, before.CostDisplayAsset!.HaveNum);
+        int owned = CharacterManager.Ins.GetUserNftCharacterAll().Count(c => c.CharacterId == 1006);
+
+        var cell = exchange.Cells.First(c => c.Reward?.MainDisplayAsset?.Id == 1006);
+        Tap(cell.PrefabScript!.ExchangeBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        Assert.Equal("100", ScreenDriver.TextAt("Canvas/Modal/ExchangeConfirmModal/Panel/CostUseText"));
+        Tap(ScreenDriver.Find("Canvas/Modal/ExchangeConfirmModal/Panel/DecideBtn")!);
+
+        // The exchange went to the draws (code 6): the server spent the points and counts the prize taken.
+        Pump(() => ScreenDriver.IsOpen<ItemReceiveModalController>(VqSceneLayer.Modal), "the received character");
+        var server = Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!;
+        Assert.Equal((50, 1), (server.Holding(pointType, 1), server.PointExchanges["2/1"]));
+        Tap(ScreenDriver.Top<ItemReceiveModalController>(VqSceneLayer.Modal)!.PrefabScript!.CloseButton!.GameObject);
+
+        // Then the draw's data again (code 2): a new exchange whose taken prize is sold out, and no second hint.
+        Pump(() => exchange.Exchange != before && !exchange.ApiConnect.IsBusy, "the draw's exchange reloaded");
+        var taken = exchange.Exchange!.RewardList.Single(r => r.MainDisplayAsset!.Id == 1006);
+        Assert.Equal((1, 1), (taken.LimitCount, taken.ExchangedCount));
+        Assert.Equal(50, exchange.Exchange.CostDisplayAsset!.HaveNum);
+        Pump(() => exchange.Cells.Any(c => c.Reward == taken && c.PrefabScript!.SoldOutObj!.ActiveSelf), "the prize sold out");
+        Assert.Equal(owned + 1, CharacterManager.Ins.GetUserNftCharacterAll().Count(c => c.CharacterId == 1006));
+        Step(60);
+        Assert.False(ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal));
+
+        // Nor when the exchange opens again.
+        Tap("Canvas/Modal/ExchangeModal/Panel/CloseBtn");
+        Pump(() => !ScreenDriver.IsOpen<ExchangeModalController>(VqSceneLayer.Modal) && top.CanTapButton, "the top again");
+        Step(40);
+        Screens.Tap(top.PrefabScript.GachaPointBtn.GameObject);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the point exchange again");
+        Step(60);
+        Assert.False(ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal));
+    }
+
+    [Fact]
+    public void TheDrawTopsCurtainStaysShutUntilARecommendedFigureHasLoaded()
+    {
+        ArriveHome();
+
+        // The bundles are fetched again, as on a first visit, so the figures arrive some frames after the screen asks.
+        Assert.True(VqPkg.Addressable.BundleLoader.ClearCache());
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        var shutWhileLoading = 0;
+        var openedEarly = false;
+        Pump(() =>
+        {
+            if (VqSceneManager.CurrentMainUI is not GachaTopViewController top)
+            {
+                return false;
+            }
+
+            bool loaded = top.CharacterWidgets.Any(w => w.IsLoaded && !w.IsLoadFailed);
+            bool curtain = VqSceneManager.GetControllerCount(VqSceneLayer.Transition) > 0;
+            shutWhileLoading += curtain && !loaded ? 1 : 0;
+            openedEarly |= !curtain && !loaded;
+            return !curtain;
+        }, "the draw top's curtain open");
+        Assert.False(openedEarly);
+        Assert.True(shutWhileLoading > 0, "the figure was there before the curtain could wait for it");
+        var figure = ((GachaTopViewController)VqSceneManager.CurrentMainUI!).CharacterWidgets[0].Character!;
+        Assert.Equal(1006, figure.GetParameter!.CharacterId);
+        Assert.NotNull(figure.AnimationRoot);
+    }
+
+    [Fact]
+    public void TheDrawTopsRecommendedCharacterFadesInAttacksWaitsAndFadesOutOverAndOver()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var widget = ((GachaTopViewController)VqSceneManager.CurrentMainUI!).CharacterWidgets[0];
+        Assert.False(widget.IsExistMovie);
+
+        // Each state as the frames find it, with the animation the figure plays in it.
+        var seen = new List<(GachaCharacterComponentController.State State, int Animation)>();
+        var opacityAtAttack = new List<float>();
+        Pump(() =>
+        {
+            Step(1);
+            var root = widget.Character?.AnimationRoot;
+            var now = (widget.StateMachine.CurrentState, root?.AnimationIndex ?? -1);
+            if (seen.Count == 0 || seen[^1].State != now.CurrentState)
+            {
+                seen.Add(now);
+                if (now.CurrentState == GachaCharacterComponentController.State.CharacterAttack)
+                {
+                    opacityAtAttack.Add(root!.RateOpacity);
+                }
+            }
+
+            return seen.Count(s => s.State == GachaCharacterComponentController.State.CharacterFadeIn) >= 3;
+        }, "three rounds of the character");
+
+        const int attack = (int)CharacterComponentController.AnimIdx.Attack, wait = (int)CharacterComponentController.AnimIdx.Wait2;
+        var round = seen.SkipWhile(s => s.State != GachaCharacterComponentController.State.CharacterFadeIn)
+            .Where(s => s.State is GachaCharacterComponentController.State.CharacterFadeIn or GachaCharacterComponentController.State.CharacterAttack or GachaCharacterComponentController.State.CharacterWait)
+            .Select(s => (s.State, s.State == GachaCharacterComponentController.State.CharacterFadeIn ? -1 : s.Animation))
+            .ToList();
+        (GachaCharacterComponentController.State, int)[] once =
+        [
+            (GachaCharacterComponentController.State.CharacterFadeIn, -1),
+            (GachaCharacterComponentController.State.CharacterAttack, attack),
+            (GachaCharacterComponentController.State.CharacterWait, wait),
+        ];
+        Assert.Equal([.. once, .. once, once[0]], round);
+        Assert.All(opacityAtAttack, o => Assert.Equal(1f, o, 3));
+    }
+
+    [Fact]
     public void HomesTokenPoolButtonShowsThePoolsGuideOnceThenItsExplanation()
     {
         var button = ArriveHome().PrefabScript!.TokenPoolBtn!.GameObject;
@@ -152,6 +279,13 @@ public sealed class GachaRoadTests : HomeRoadTestBase
     private void Tap(string path)
     {
         Screens.Tap(path);
+        Step(2);
+    }
+
+    private void Tap(Tenmoor.Engine.GameObject button)
+    {
+        Step(40);
+        Screens.Tap(button);
         Step(2);
     }
 }

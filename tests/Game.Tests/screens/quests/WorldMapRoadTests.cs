@@ -131,6 +131,12 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         }
     }
 
+    private const int FooterButtons = (int)HeaderFooterWindowController.FooterView.FooterButtons;
+    private const int BackButton = (int)HeaderFooterWindowController.FooterView.BackButton;
+
+    private static HeaderFooterWindowController Frame() =>
+        (HeaderFooterWindowController)VqSceneManager.GetController<HeaderFooterWindowController>(VqSceneLayer.Window, true)!;
+
     private static bool Settled => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0;
 
     [Fact]
@@ -154,8 +160,20 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         var pin = questMap.qmManager!.Stage!.StageList.First(p => p.worldStageGroupId == 10);
         Assert.True(pin.IsOpen);
 
+        Assert.Equal(FooterButtons, Frame().FooterViewBf);
         Press(pin.GameObject);
         Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, "the confirmation");
+        CloseDialogs();
+
+        // The confirmation's footer holds only a back button; back on the map, the footer's buttons return.
+        Assert.Equal(BackButton, Frame().FooterViewBf);
+        Press(Frame().Footer!.PrefabScript!.BackBtn!.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map again");
+        Assert.Equal((HeaderFooterWindowController.HomeHeader, FooterButtons), (Frame().HeaderViewBf, Frame().FooterViewBf));
+        questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        Pump(() => questMap.qmManager!.Stage!.StageList.Count > 0 && questMap.qmManager.IsTouchEnabled, "the pins again");
+        Press(questMap.qmManager!.Stage!.StageList.First(p => p.worldStageGroupId == 10).GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, "the confirmation again");
         CloseDialogs();
         var confirmation = (QuestConfirmViewController)VqSceneManager.CurrentMainUI!;
         Assert.Equal(101, confirmation.Param.WorldStageId);
@@ -189,6 +207,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Pump(() => VqSceneManager.CurrentScene is SceneHome && VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "back on the world map");
         Assert.Equal([typeof(HomeViewController), typeof(WorldMapViewController)], ((SceneHome)VqSceneManager.CurrentScene!).OverridePrefabControllerTypes);
         var back = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal((HeaderFooterWindowController.HomeHeader, FooterButtons), (Frame().HeaderViewBf, Frame().FooterViewBf));
         Assert.All(back.Rows, r => Assert.NotNull(r.IconsComponent!.Piece));
         Assert.Equal(1, StageManager.Ins.SelectedWorldAreaId);
         Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
@@ -240,22 +259,24 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal(["x0", "x0", "x2", "x5"], top.PrefabScript!.Tickets.Select(t => t.NumberText!.Value));
         Pump(() => top.PrefabScript.HeaderBgImage!.Sprite?.Name == "QuestImage/quest_top_header_0001", "the header picture");
 
+        Assert.Equal(FooterButtons, Frame().FooterViewBf);
         Press(top.Rows.Single().BannerBtn!.GameObject);
         Assert.Equal(9, top.Param.WorldAreaId);
+        // Below the area level the footer offers the way back up instead of its buttons.
+        Assert.Equal(BackButton, Frame().FooterViewBf);
         Press(top.Rows.Single().BannerBtn!.GameObject);
         Assert.Equal(QuestTopViewController.Mode.Stage, top.Param.CurrentViewMode);
         Assert.Equal(2, top.Rows.Count);
         Pump(() => top.PrefabScript.HeaderBgImage!.Sprite?.Name == "quest_group_header_0090", "the group's header picture");
         Assert.Equal([false, false, false, true], top.PrefabScript.Tickets.Select(t => t.GameObject.ActiveSelf));
 
-        // Back climbs the levels, then leaves for home.
-        for (var level = 0; level < 2; level++)
-        {
-            Screens.PressBack();
-            Step(10);
-        }
-
+        // Back climbs the levels, by the footer's button or the back key, then leaves for home.
+        Press(Frame().Footer!.PrefabScript!.BackBtn!.GameObject);
+        Assert.Equal(QuestTopViewController.Mode.StageGroup, top.Param.CurrentViewMode);
+        Screens.PressBack();
+        Step(10);
         Assert.Equal(QuestTopViewController.Mode.Area, top.Param.CurrentViewMode);
+        Assert.Equal(FooterButtons, Frame().FooterViewBf);
         Screens.PressBack();
         Pump(() => VqSceneManager.CurrentMainUI is HomeViewController && Settled, "home again");
     }

@@ -50,6 +50,9 @@ public class AnnouncementOverlayController : OverlayPrefabController<Announcemen
         }
 
         PrefabScript?.wrap?.GameObject.SetActive(true);
+
+        // A passing banner never hides what the player must act on: the tutorial's talk and highlight, a loading screen.
+        SetAsFirstSibling();
     }
 
     public void OnTapDestinationBtn()

@@ -57,4 +57,29 @@ public sealed class ProfileRoadTests : CommerceScreenRoad
         Tap(top.Header!.Footer!.PrefabScript!.BackBtn!.GameObject);
         Pump(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "back home");
     }
+
+    [Fact]
+    public void TheLeadersLoadedFigureRunsAnAttacksEndActionOnceAndAnEndlessPlaysNever()
+    {
+        var home = ArriveHomePastTheTutorial();
+        Tap(home.Header!.Header!.PrefabScript!.ProfileBtn!.GameObject);
+        Pump(() => Top is { CharacterWidget.IsLoaded: true } && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the profile's leader");
+        var figure = Top!.CharacterWidget!;
+        var root = figure.AnimationRoot!;
+        const int attack = (int)CharacterComponentController.AnimIdx.Attack, wait = (int)CharacterComponentController.AnimIdx.Wait2;
+        Assert.Equal(wait, root.AnimationIndex);
+
+        var ends = 0;
+        OnMainThread(() => Assert.True(figure.PlayAnimation(-1, attack, 1, () => ends++)));
+        Pump(() => ends > 0, "the attack's end");
+        Step(Frames(root.Animations[attack].Length * 3));
+        Assert.Equal((1, false), (ends, root.IsPlaying));
+
+        var endless = 0;
+        OnMainThread(() => Assert.True(figure.PlayAnimation(-1, wait, 0, () => endless++)));
+        Step(Frames(root.Animations[wait].Length * 3));
+        Assert.Equal((0, true, wait), (endless, root.IsPlaying, root.AnimationIndex));
+    }
+
+    private int Frames(float seconds) => (int)Math.Ceiling(seconds / Road.Host.FrameDelta) + 10;
 }
