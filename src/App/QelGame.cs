@@ -50,8 +50,9 @@ public sealed class QelGame : IAsyncDisposable
     }
 
     /// <summary>
-    /// Starts choosing the server on another thread and loads the boot scene; the host's frames play it, and the
-    /// title's sign-in waits for the choice (<see cref="ApiSettings.ServerChosen"/>).
+    /// Starts choosing the server on another thread and the game's set-up on a third; the host's first frame
+    /// waits for the set-up and loads the boot scene, and the title's sign-in waits for the choice
+    /// (<see cref="ApiSettings.ServerChosen"/>).
     /// </summary>
     /// <param name="effectBench">The effect authors' bench scene instead of the game; it needs no server.</param>
     public static Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null, bool effectBench = false)
@@ -66,20 +67,21 @@ public sealed class QelGame : IAsyncDisposable
                 StartupMarks.Mark("server: chosen");
                 return chosen;
             });
-        ApiSettings.ServerChosen = choice;
         var window = host as RaylibHost;
-        // The font search asks fontconfig and reads faces: it runs beside the window's opening.
-        var renderer = window is null ? null : new RaylibSceneRenderer(Task.Run(() =>
-        {
-            var found = FontLocator.Find(font, requiredText: GameCharacters.Text);
-            StartupMarks.Mark("font found");
-            return found;
-        }));
+        // The font search asks fontconfig and reads faces, and the face's glyphs for the game's texts are then
+        // rasterised: both run beside the window's opening.
+        var renderer = window is null ? null : new RaylibSceneRenderer(
+            Task.Run(() =>
+            {
+                var found = FontLocator.Find(font, requiredText: GameCharacters.Text);
+                StartupMarks.Mark("font found");
+                return found;
+            }),
+            GameCharacters.Text);
+        ApiSettings.ServerChosen = choice;
         var game = new QelGame(host, choice, renderer);
         EngineLog.LogMessageReceived += game.OnLog;
         UIErrorModal.Shown += game.OnErrorDialog;
-        GameTemplates.Register();
-        StartupMarks.Mark("game set-up: templates");
         if (window is not null && renderer is not null)
         {
             SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
@@ -88,19 +90,33 @@ public sealed class QelGame : IAsyncDisposable
             window.WindowClosing += renderer.Dispose;
         }
 
-        // The serialiser is set before any scene; the boot scene then starts the game's own boot routine.
-        StartupController.RegisterResolvers();
-        StartupMarks.Mark("game set-up: resolvers");
-        if (effectBench)
+        // The templates, the serialiser's resolvers and the scene list are made beside the window's opening. The
+        // window's thread touches none of them before its first frame, which waits for them and then loads the
+        // first scene.
+        var setUp = Task.Run(() =>
         {
-            EffectBenchSceneBuilder.Register();
-            SceneManager.LoadScene(EffectBenchSceneBuilder.SceneName);
-            return Task.FromResult(game);
-        }
+            GameTemplates.Register();
+            StartupMarks.Mark("game set-up: templates");
+            StartupController.RegisterResolvers();
+            StartupMarks.Mark("game set-up: resolvers");
+            if (effectBench)
+            {
+                EffectBenchSceneBuilder.Register();
+            }
+            else
+            {
+                GameScenes.Register();
+            }
 
-        GameScenes.Register();
-        SceneManager.LoadScene(StartupController.BootScene);
-        StartupMarks.Mark("game set-up done");
+            StartupMarks.Mark("game set-up done");
+        });
+        host.SynchronizationContext.Post(
+            _ =>
+            {
+                setUp.GetAwaiter().GetResult();
+                SceneManager.LoadScene(effectBench ? EffectBenchSceneBuilder.SceneName : StartupController.BootScene);
+            },
+            null);
         return Task.FromResult(game);
     }
 

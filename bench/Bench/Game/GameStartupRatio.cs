@@ -23,7 +23,7 @@ internal static class GameStartupRatio
     private static readonly (string Step, string From, string To)[] Steps =
     [
         ("runtime start to Main", "", "main"),
-        ("set-up before the window (font search, templates, resolvers, boot scene)", "main", "game set-up done"),
+        ("set-up before the window (host, threads started)", "main", "window: init"),
         ("InitWindow", "window: init", "window: open"),
         ("frames 0-1 (boot scene, boot steps, first draw)", "window: open", "frame 1 drawn"),
         ("first frame to the splash", "frame 0 drawn", "main screen TitleSplashViewController"),
@@ -31,6 +31,9 @@ internal static class GameStartupRatio
         ("the curtain's fade-in (0.25 s)", "scene SceneTitle: move", "scene SceneTitle: curtain closed"),
         ("the title scene behind the curtain", "scene SceneTitle: curtain closed", "scene SceneTitle: ready"),
         ("the curtain's fade-out (0.25 s)", "scene SceneTitle: ready", "scene SceneTitle: curtain opened"),
+        ("beside: templates, resolvers, scene list", "game set-up", "game set-up done"),
+        ("beside: the font search", "game set-up", "font found"),
+        ("beside: … the game's glyphs rasterised", "font found", "glyph atlas rasterised"),
         ("beside: the local server, start to its address", "server: start", "server: chosen"),
         ("beside: … users, rules, master rows", "server: start", "server: master rows read"),
         ("beside: … the web host (builder, build, Kestrel)", "server: master rows read", "server: listening"),

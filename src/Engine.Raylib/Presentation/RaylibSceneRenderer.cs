@@ -16,6 +16,7 @@ namespace Tenmoor.Engine.Raylib.Presentation;
 public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
 {
     private readonly Task<string?> _fontPath;
+    private Task<RaylibGlyphAtlas?>? _atlas;
     private readonly WorldDrawList _world = new();
     private readonly DrawList _ui = new();
     private readonly RaylibRenderTargets _targets = new();
@@ -28,15 +29,43 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <param name="fontPath">The font file, still being looked for beside the window's opening; the first frame waits for it.</param>
-    public RaylibSceneRenderer(Task<string?> fontPath) => _fontPath = fontPath;
+    /// <param name="characters">
+    /// Characters beyond <see cref="RaylibFontCache.BaseCodepoints"/> that the texts will need: once the file is found,
+    /// its atlas with them is rasterised on a worker, and the first text waits for that instead of making it in a frame.
+    /// </param>
+    public RaylibSceneRenderer(Task<string?> fontPath, string? characters = null)
+    {
+        _fontPath = fontPath;
+        if (characters is null) return;
+        _atlas = fontPath.ContinueWith(
+            found =>
+            {
+                if (!found.IsCompletedSuccessfully || found.Result is not { } path) return null;
+                var wanted = RaylibFontCache.BaseCodepoints.Concat(characters.EnumerateRunes().Select(r => r.Value).Where(c => c >= 32));
+                var atlas = RaylibGlyphAtlas.Rasterise(path, wanted, RaylibFontCache.AtlasSize);
+                StartupMarks.Mark("glyph atlas rasterised");
+                return atlas;
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
 
     /// <summary>Shapes drawn in the last frame (world and UI), for benchmarks and tests.</summary>
     public int LastFrameCommands { get; private set; }
 
+    /// <summary>The atlas of the font file, once the first frame made it.</summary>
+    public RaylibFontCache? DefaultFont => _uiRenderer?.DefaultFont;
+
     public void Render()
     {
         // fonts and textures need the window, which exists from the first frame on
-        _uiRenderer ??= new RaylibUiRenderer(_fontPath.GetAwaiter().GetResult(), EngineLog.LogWarning);
+        if (_uiRenderer is null)
+        {
+            _uiRenderer = new RaylibUiRenderer(_fontPath.GetAwaiter().GetResult(), EngineLog.LogWarning, _atlas);
+            _atlas = null; // the font owns it now
+        }
+
         RenderTexture.SupportsFormat = static _ => true;
         LastFrameCommands = 0;
         // projected shapes wind either way: a quad seen from behind or mirrored still shows
@@ -199,6 +228,9 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _targets.Dispose();
+        // without a first frame the atlas was never handed to a font: it is freed once it is made
+        if (_atlas is not null) RaylibGlyphAtlas.DisposeWhenMade(_atlas);
+        _atlas = null;
         _uiRenderer?.Dispose();
         _uiRenderer = null;
     }

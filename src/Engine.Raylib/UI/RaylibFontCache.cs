@@ -8,6 +8,8 @@ namespace Tenmoor.Engine.Raylib.UI;
 /// <summary>
 /// The font file loaded into a Raylib glyph atlas. The atlas is rebuilt with the larger character
 /// set whenever a text brings characters it has not seen; without a file the built-in font is used.
+/// An atlas rasterised beforehand on another thread is taken as the first one when it holds every character
+/// asked for by then.
 /// </summary>
 public sealed class RaylibFontCache : IDisposable
 {
@@ -23,15 +25,25 @@ public sealed class RaylibFontCache : IDisposable
     private bool _warnedLoad;
     private FontCoverage? _coverage;
     private readonly HashSet<int> _seen = new();
+    private Task<RaylibGlyphAtlas?>? _prepared;
+
+    /// <summary>The characters every atlas holds from the start: ASCII, the kana with their punctuation, the full-width forms.</summary>
+    public static IEnumerable<int> BaseCodepoints =>
+        Enumerable.Range(32, 127 - 32)
+            .Concat(Enumerable.Range(0x3000, 0x100)) // punctuation, hiragana, katakana
+            .Concat(Enumerable.Range(0xFF01, 0xFF5F - 0xFF01));
 
     /// <summary>A null path is the built-in font; the font search has already said so.</summary>
-    public RaylibFontCache(string? path, Action<string>? warn = null)
+    /// <param name="prepared">
+    /// The face's atlas being rasterised elsewhere (<see cref="RaylibGlyphAtlas.Rasterise"/>) with
+    /// <see cref="BaseCodepoints"/> and more; the first load waits for it. Null: the first load rasterises.
+    /// </param>
+    public RaylibFontCache(string? path, Action<string>? warn = null, Task<RaylibGlyphAtlas?>? prepared = null)
     {
         _path = path;
         _warn = warn;
-        for (int c = 32; c < 127; c++) _codepoints.Add(c);
-        for (int c = 0x3000; c < 0x3100; c++) _codepoints.Add(c); // punctuation, hiragana, katakana
-        for (int c = 0xFF01; c < 0xFF5F; c++) _codepoints.Add(c);
+        _codepoints.UnionWith(BaseCodepoints);
+        _prepared = path is null ? null : prepared;
     }
 
     public string? Path => _path;
@@ -83,6 +95,14 @@ public sealed class RaylibFontCache : IDisposable
         if (_loaded && _ownsFont) Raylib_cs.Raylib.UnloadFont(_font);
         _loaded = true;
         Reloads++;
+        if (TakePrepared() is { } atlas)
+        {
+            _font = atlas.Upload();
+            Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            _ownsFont = true;
+            return;
+        }
+
         if (_path != null)
         {
             var cps = _codepoints.ToArray();
@@ -105,6 +125,34 @@ public sealed class RaylibFontCache : IDisposable
         _ownsFont = false;
     }
 
+    // The atlas made beforehand, when it holds every character asked for so far; it is offered once.
+    private RaylibGlyphAtlas? TakePrepared()
+    {
+        var prepared = _prepared;
+        _prepared = null;
+        if (prepared is null) return null;
+        RaylibGlyphAtlas? atlas;
+        try
+        {
+            atlas = prepared.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            _warn?.Invoke($"The glyphs of {_path} could not be prepared ({e.Message}); they are made now.");
+            return null;
+        }
+
+        if (atlas is null) return null;
+        if (_codepoints.IsSubsetOf(atlas.Codepoints))
+        {
+            _codepoints.UnionWith(atlas.Codepoints);
+            return atlas;
+        }
+
+        atlas.Dispose();
+        return null;
+    }
+
     public float Advance(int codepoint, float size)
     {
         // before the window exists nothing can be loaded: measure as the headless host does
@@ -123,6 +171,8 @@ public sealed class RaylibFontCache : IDisposable
     {
         if (_loaded && _ownsFont) Raylib_cs.Raylib.UnloadFont(_font);
         _loaded = false;
+        if (_prepared is not null) RaylibGlyphAtlas.DisposeWhenMade(_prepared);
+        _prepared = null;
     }
 
     /// <summary>Metrics for the engine's layout, measuring with this atlas.</summary>

@@ -18,10 +18,11 @@ public sealed class RaylibUiRenderer : IDisposable
     private readonly Action<string>? _warn;
 
     /// <param name="fontPath">The font file for every font without a file of its own; null uses the built-in font.</param>
-    public RaylibUiRenderer(string? fontPath, Action<string>? warn = null)
+    /// <param name="preparedAtlas">That file's glyphs being rasterised on another thread, taken as its first atlas.</param>
+    public RaylibUiRenderer(string? fontPath, Action<string>? warn = null, Task<RaylibGlyphAtlas?>? preparedAtlas = null)
     {
         _warn = warn;
-        _defaultFont = new RaylibFontCache(fontPath, warn);
+        _defaultFont = new RaylibFontCache(fontPath, warn, preparedAtlas);
         if (fontPath != null) _fonts[fontPath] = _defaultFont;
         EngineFont.SetMetricsFactory(f => CacheFor(f).Metrics);
     }

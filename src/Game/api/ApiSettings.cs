@@ -52,7 +52,13 @@ public class ApiSettings : IVqApiSetting
 
     private readonly Dictionary<Type, IVqApiResponseHandler> _handlerMap = new();
 
-    static ApiSettings() => LoadConfig();
+    static ApiSettings()
+    {
+        LoadConfig();
+
+        // The wait belongs to one game: a new runtime never waits for the server of the one before.
+        Tenmoor.Engine.PlayerLoop.RuntimeReset += () => ServerChosen = Task.CompletedTask;
+    }
 
     public enum SNS_ID
     {
@@ -101,7 +107,8 @@ public class ApiSettings : IVqApiSetting
 
     /// <summary>
     /// Done once the settings point at the game server the app chose; the app may choose (and start a local
-    /// server) beside the first frames, so the token service is not asked before this is done.
+    /// server) beside the first frames, so the token service is not asked before this is done. Set by the game
+    /// on its runtime after the host is made; a new runtime starts with nothing to wait for.
     /// </summary>
     public static Task ServerChosen
     {

@@ -16,7 +16,7 @@ public class PresentationWindowTests
         try
         {
             var shot = Environment.GetEnvironmentVariable("QEL_SCENE_SCREENSHOT") ?? Path.Combine(dir, "scene.png");
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new RaylibSceneRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;

@@ -10,6 +10,7 @@ namespace Tenmoor.Engine.Raylib.Tests.UI;
 public class BattlePlaybackVisualTests
 {
     // Once the board waits for the swap: a deletion of three pieces shows its combo text, then the first unit's skill its cut-in.
+    // Each picture waits for what it shows, not for a count of frames: loading the cut-in takes longer on a busy machine.
     private sealed class PlaybackShooter : Behaviour
     {
         public RaylibHost? Host;
@@ -20,6 +21,10 @@ public class BattlePlaybackVisualTests
         public bool CutinShown;
         private int _frames;
         private int _readyAt = -1;
+        private int _comboSeen = -1;
+        private int _comboAt = -1;
+        private int _cutinAt = -1;
+        private int _shotAt = -1;
 
         protected override void Update()
         {
@@ -40,14 +45,21 @@ public class BattlePlaybackVisualTests
                 board.StartCoroutine(board.PuzzleDelete(deletion));
             }
 
-            if (_readyAt > 0 && _frames == _readyAt + 12)
+            if (_readyAt > 0 && _comboSeen < 0 && BattleManager.Instance!.BattlePuzzleController!.GetComboEffect() is { ActiveInHierarchy: true })
             {
+                _comboSeen = _frames;
+            }
+
+            // Grown to its size.
+            if (_comboSeen > 0 && _frames == _comboSeen + 12)
+            {
+                _comboAt = _frames;
                 ComboName = BattleManager.Instance!.BattlePuzzleController!.GetComboEffect()?.Name;
                 Host!.TakeScreenshot(ComboShot);
             }
 
             // The cut-in starts once the combo's picture is taken.
-            if (_readyAt > 0 && _frames == _readyAt + 14)
+            if (_comboAt > 0 && _frames == _comboAt + 2)
             {
                 var driver = BattleCore_View.Instance!;
                 var hero = driver.GetBattleUnits(eTeam.Player)[0];
@@ -61,15 +73,24 @@ public class BattlePlaybackVisualTests
                 driver.StartCoroutine(driver.BattleUnitCutin(action, hero));
             }
 
-            if (_readyAt > 0 && _frames == _readyAt + 50)
+            if (_comboAt > 0 && _cutinAt < 0 && EngineObject.FindObjectsOfType<SkillCutin>().Any(c => c.GameObject.ActiveInHierarchy))
             {
+                _cutinAt = _frames;
+            }
+
+            // Well into its entrance, with the caster's figure in place.
+            if (_cutinAt > 0 && _shotAt < 0 && _frames == _cutinAt + 36)
+            {
+                _shotAt = _frames;
                 CutinShown = EngineObject.FindObjectsOfType<SkillCutin>().Any(c => c.GameObject.ActiveInHierarchy);
                 Host!.TakeScreenshot(CutinShot);
             }
 
-            if ((_readyAt > 0 && _frames > _readyAt + 52) || _frames > 60 * 90)
+            if ((_shotAt > 0 && _frames > _shotAt + 2) || _frames > 60 * 90)
             {
-                Failure ??= _readyAt < 0 ? "the battle never reached the puzzle step" : null;
+                Failure ??= _readyAt < 0 ? "the battle never reached the puzzle step"
+                    : _comboSeen < 0 ? "no combo text appeared"
+                    : _cutinAt < 0 ? "no cut-in appeared" : null;
                 Host!.Quit();
             }
         }

@@ -56,7 +56,7 @@ public class BattleVisualTests
             }, null);
 
             using var stop = new Stopper(server);
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new RaylibSceneRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;

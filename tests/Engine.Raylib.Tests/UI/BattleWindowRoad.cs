@@ -49,7 +49,7 @@ public static class BattleWindowRoad
             try
             {
                 Directory.CreateDirectory(Path.Combine(root, "artifacts"));
-                using var host = new RaylibHost(new HostOptions { DataPath = dir });
+                using var host = TestWindow.Open(dir);
                 VqAppPrefs.ResetRoot(dir);
                 ClientConfig.Current = ClientConfig.Load(null, new Hashtable
                 {

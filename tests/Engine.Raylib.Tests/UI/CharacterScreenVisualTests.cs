@@ -110,7 +110,7 @@ public class CharacterScreenVisualTests
         var dir = Directory.CreateTempSubdirectory("qel-characters-window-").FullName;
         try
         {
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new UiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;

@@ -42,7 +42,7 @@ public class FontWindowTests
 
             var warnings = new List<string>();
             var shot = Path.Combine(dir, "digits.png");
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new RecordingUiRenderer(chosen, warnings.Add);
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
@@ -83,6 +83,51 @@ public class FontWindowTests
             Directory.Delete(dir, recursive: true);
         }
     });
+
+    /// <summary>
+    /// The characters named beforehand are rasterised off the window's thread and taken as the first atlas, so
+    /// later texts with them cost no rebuild; a first text that brings another character gets the usual atlas
+    /// instead; a new character rebuilds either once.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("漢字ア", true)]
+    [InlineData("新", false)]
+    public void APreparedAtlasIsTheFirstWhenItHoldsTheFirstTexts(string first, bool taken) => WindowThread.Run(() =>
+    {
+        var face = GothicFaces.First(File.Exists);
+        var dir = Directory.CreateTempSubdirectory("qel-font-atlas-").FullName;
+        var renderer = new Tenmoor.Engine.Raylib.Presentation.RaylibSceneRenderer(Task.FromResult<string?>(face), "漢字語");
+        try
+        {
+            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            var canvas = UIObject.CreateCanvas();
+            var label = Label(canvas.Transform, "Label", first, -40f);
+            var seen = new List<(int Reloads, int Glyphs, bool Drawn)>();
+            host.Renderers.Add(renderer);
+            host.Renderers.Add(new AfterFrame(() =>
+            {
+                var font = renderer.DefaultFont!;
+                seen.Add((font.Reloads, font.Font.GlyphCount, GetGlyphAtlasRec(font.Font, label.Value[^1]).Width > 0));
+                label.Value = "漢字新"; // one character neither atlas holds
+            }));
+            host.Run(frames: 3);
+
+            int baseCount = Tenmoor.Engine.Raylib.UI.RaylibFontCache.BaseCodepoints.Count();
+            // the prepared atlas also holds 語, which no text asked for
+            Assert.Equal((1, baseCount + (taken ? 3 : 1), true), seen[0]);
+            Assert.Equal((2, baseCount + (taken ? 4 : 3), true), seen[^1]);
+        }
+        finally
+        {
+            renderer.Dispose();
+            Directory.Delete(dir, recursive: true);
+        }
+    });
+
+    private sealed class AfterFrame(Action check) : IFrameRenderer
+    {
+        public void Render() => check();
+    }
 
     private static Font FallbackFont()
     {

@@ -95,7 +95,7 @@ public class HomeVisualTests
         {
             var shot = ScreenshotPath();
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new UiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;

@@ -49,7 +49,7 @@ public class QuestMapVisualTests
         var dir = Directory.CreateTempSubdirectory("qel-quest-window-").FullName;
         try
         {
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new CharacterScreenVisualTests.UiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;

@@ -77,7 +77,7 @@ public class QuestResultVisualTests
         {
             var shot = ScreenshotPath();
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new RecordingUiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
@@ -116,7 +116,7 @@ public class QuestResultVisualTests
         {
             var shot = Path.Combine(root, "artifacts", "quest-confirm.png");
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new RecordingUiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;

@@ -84,7 +84,7 @@ public class UiWindowTests
         try
         {
             var shot = Environment.GetEnvironmentVariable("QEL_UI_SCREENSHOT") ?? Path.Combine(dir, "ui.png");
-            using var host = new RaylibHost(new HostOptions { DataPath = dir });
+            using var host = TestWindow.Open(dir);
             var renderer = new UiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose; // GPU resources go while the window exists

@@ -135,6 +135,16 @@ public class ApiSettingsTests
         }
     }
 
+    [Fact]
+    public void A_new_runtime_does_not_wait_for_the_server_choice_of_the_game_before()
+    {
+        var never = new TaskCompletionSource().Task;
+        ApiSettings.ServerChosen = never;
+        Assert.Same(never, ApiSettings.ServerChosen);
+        using var host = new Tenmoor.Engine.HeadlessHost();
+        Assert.True(ApiSettings.ServerChosen.IsCompletedSuccessfully);
+    }
+
     [Theory]
     [InlineData(false, SpinnerType.Default, SpinnerType.Bottom)]
     [InlineData(true, SpinnerType.Default, SpinnerType.Center)]

@@ -2,7 +2,9 @@ using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Screens.BootHome;
 using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Addressable;
+using VqPkg.Api;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Integration;
@@ -97,11 +99,16 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         PartyManager.Ins.UpdateParty(party, true);
     }
 
-    // Home greets with its notices first; the player closes them.
+    // A player waits out the game's calls before the next tap: a call in flight keeps its loading overlay over the
+    // screen, and what its answer opens comes after it. The server answers late on a busy machine.
+    protected void Settle(string what) => Pump(() => VqApiManager.CurrentWorkers.Count == 0 && !UIUtil.IsVisibleLoadingOverlay(), what);
+
+    // Home greets with its notices first, some only after a call; the player closes them.
     protected void CloseHomeDialogs()
     {
         for (var quiet = 0; quiet < 3;)
         {
+            Settle("home's calls answered");
             Step(40);
             if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0)
             {
@@ -116,10 +123,13 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
     }
 
     // A first-time hint closes the way a player closes it: its close button, or the background on a page without one.
+    // Its seen mark goes to the server as it opens, and that call's loading overlay takes the first taps.
     protected void ReadGuide()
     {
-        for (var pages = 0; pages < 10 && ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal); pages++)
+        for (var pages = 0; ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal); pages++)
         {
+            Assert.True(pages < 20, "the hint does not close. " + Failure());
+            Settle("the hint's call answered");
             Step(40);
             var close = ScreenDriver.Find("Canvas/Modal/SubTutorialModal/CloseBtn");
             Screens.Tap(close is { ActiveInHierarchy: true } ? close : ScreenDriver.Find("Canvas/Modal/SubTutorialModal/TapBgBtn")!);
@@ -134,5 +144,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         ReadGuide();
     }
 
-    protected string Failure() => string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail));
+    protected string Failure() => string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail))
+        + " open: " + string.Join(", ", VqSceneManager.ControllerDic.SelectMany(e => e.Value.Select(c => e.Key + ":" + c.GetType().Name)))
+        + " errors: " + string.Join(" | ", Screens.Errors.TakeLast(5));
 }

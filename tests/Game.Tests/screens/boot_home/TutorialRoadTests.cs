@@ -110,6 +110,7 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
         while (!until())
         {
             Assert.True(Tenmoor.Engine.Time.FrameCount < end, $"not reached; at {Overlay?.CurrentState} {Overlay?.CurrentAction?.TutorialType} {Overlay?.CurrentAction?.prefabKey}; scene {VqSceneManager.CurrentScene?.GetType().Name}, driver {BattleCore_View.Instance?.LastResponce?.GetType().Name}; steps seen: " + string.Join(", ", seen.Distinct()) + "; pressed: " + string.Join(", ", pressed) + ". " + Failure());
+            Settle("the tutorial's calls answered");
             if (Overlay?.CurrentState == TutorialOverlayController.State.Navi)
             {
                 Tap(Overlay.PrefabScript!.TalkButton!.GameObject);
@@ -122,6 +123,11 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
                 {
                     pressed.Add(key);
                 }
+            }
+            else
+            {
+                // Nothing to tap while a scene loads or the server answers: one frame, yielding to the server.
+                Thread.Sleep(1);
             }
 
             Step(5);

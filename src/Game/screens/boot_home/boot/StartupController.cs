@@ -62,6 +62,8 @@ public class StartupController : Behaviour
 
     private async Task Boot()
     {
+        // None of the steps is needed to show the window: the first frame is drawn before them.
+        await Awaitable.NextFrameAsync();
         StartupMarks.Mark("boot: steps");
         Step("analytics", FirebaseManager.CheckDependencies);
         Step("threads", ThreadUtil.Initialize);

@@ -1,0 +1,117 @@
+using Raylib_cs;
+using RlFont = Raylib_cs.Font;
+
+namespace Tenmoor.Engine.Raylib.UI;
+
+/// <summary>
+/// A face's glyphs rasterised and packed into one atlas image away from the window's thread, as the font
+/// loader does it; only the texture upload needs the window. Made for the characters a game knows it draws,
+/// so that its first texts find them ready instead of rebuilding the atlas inside a frame.
+/// </summary>
+public sealed unsafe class RaylibGlyphAtlas : IDisposable
+{
+    // The padding the font loader gives each glyph of a TrueType face.
+    private const int Padding = 4;
+
+    private readonly int _size;
+    private readonly int _count;
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Image _image;
+
+    private RaylibGlyphAtlas(IReadOnlyList<int> codepoints, int size, GlyphInfo* glyphs, Rectangle* recs, Image image)
+    {
+        Codepoints = codepoints;
+        _size = size;
+        _count = codepoints.Count;
+        _glyphs = glyphs;
+        _recs = recs;
+        _image = image;
+    }
+
+    /// <summary>The characters rasterised, in atlas order.</summary>
+    public IReadOnlyList<int> Codepoints { get; }
+
+    /// <summary>
+    /// Rasterises the characters of the font file at the pixel size; null when the file is no TrueType or
+    /// OpenType face the loader reads (the caller then loads it the usual way and says what went wrong).
+    /// Safe on any thread.
+    /// </summary>
+    public static RaylibGlyphAtlas? Rasterise(string path, IEnumerable<int> codepoints, int size)
+    {
+        var extension = Path.GetExtension(path);
+        if (!extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !extension.Equals(".otf", StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var cps = codepoints.Distinct().ToArray();
+        if (cps.Length == 0 || file.Length == 0) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = cps)
+        {
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, points, cps.Length, FontType.Default);
+        }
+
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, Padding, 0);
+        if (image.Data == null)
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, cps.Length);
+            if (recs != null) Raylib_cs.Raylib.MemFree(recs);
+            return null;
+        }
+
+        return new RaylibGlyphAtlas(cps, size, glyphs, recs, image);
+    }
+
+    /// <summary>
+    /// Uploads the atlas as the window's texture and hands the glyphs over to the returned font, which
+    /// <see cref="Raylib_cs.Raylib.UnloadFont"/> frees; on the window's thread, once.
+    /// </summary>
+    public RlFont Upload()
+    {
+        if (_glyphs == null) throw new InvalidOperationException("The atlas was already uploaded or freed.");
+        var font = new RlFont
+        {
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = Padding,
+            Texture = Raylib_cs.Raylib.LoadTextureFromImage(_image),
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        Raylib_cs.Raylib.UnloadImage(_image);
+        _image = default;
+        _glyphs = null;
+        _recs = null;
+        return font;
+    }
+
+    /// <summary>Frees the atlas a task makes once it is made, for an owner that goes before taking it.</summary>
+    public static void DisposeWhenMade(Task<RaylibGlyphAtlas?> making) =>
+        making.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    public void Dispose()
+    {
+        if (_glyphs == null) return;
+        Raylib_cs.Raylib.UnloadImage(_image);
+        Raylib_cs.Raylib.UnloadFontData(_glyphs, _count);
+        if (_recs != null) Raylib_cs.Raylib.MemFree(_recs);
+        _image = default;
+        _glyphs = null;
+        _recs = null;
+    }
+}
