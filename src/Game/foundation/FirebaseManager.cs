@@ -19,7 +19,18 @@ public static class FirebaseManager
         }
 
         isCheckingDependency = true;
-        var status = DependencyCheck();
+        int status;
+        try
+        {
+            status = DependencyCheck();
+        }
+        catch
+        {
+            // A check that broke is run again by the boot's retry, not taken as running.
+            isCheckingDependency = false;
+            throw;
+        }
+
         if (status == 0)
         {
             isDependencyAvailable = true;

@@ -117,7 +117,9 @@ public class CommerceWireTests
 
         // A truncated opening result reads as a success, as the server relies on.
         var opened = Wire.Read<ProtoTreasureBoxOpenedData>("97 c0 c0 91 98 06 01 02 00 00 c0 02 c0 c0 c0 c0 c0");
-        Assert.Equal([new ReceivedAsset(6, 1, 2, 0, 2)], TreasureBoxRules.OpenedRewards(opened));
+        Assert.Equal((short)ProtoTreasureBoxOpenedData.STATUS.SUCCESS, opened.Status);
+        var reward = Assert.Single(opened.RewardAssetsList!)!;
+        Assert.Equal((6, 1, 2, (short)2), (reward.AssetsType, reward.AssetsId, reward.AssetsNumber, reward.GetStatus));
 
         Assert.Empty(Wire.Read<ProtoQuestStatusData>("9f 00 c2 c2 c2 00 00 00 00 00 00 c2 c2 c2 00 00").WorldStagePrizeReceiveCount!);
         Assert.Null(Wire.Read<ProtoQuestStatusData>("dc 00 10 00 c2 c2 c2 00 00 00 00 00 00 c2 c2 c2 00 00 c0").WorldStagePrizeReceiveCount);
@@ -135,6 +137,8 @@ public class CommerceWireTests
 
         var mission = Wire.Read<ProtoMissionData>("9f 01 c0 c0 01 01 00 00 c0 c0 c0 00 00 00 00 00");
         Assert.Null(mission.MissionQuotaList);
-        Assert.Empty(MissionRules.Rows([mission]));
+        var missions = new MissionModel();
+        missions.UpdateData(new MissionResponse { MissionList = [mission] });
+        Assert.Empty(missions.UserMissionModels);
     }
 }

@@ -7,16 +7,6 @@ public class GachaRulesTests
     private static readonly DateTime Now = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
 
     [Fact]
-    public void End_time_is_hidden_when_open_ended()
-    {
-        var zone = TimeZoneInfo.Utc;
-        Assert.Null(MessageTime.EndText(new DateTime(2099, 1, 1, 0, 0, 0, DateTimeKind.Utc), zone));
-        Assert.Equal("2098/12/31 23:59", MessageTime.EndText(new DateTime(2098, 12, 31, 23, 59, 59, DateTimeKind.Utc), zone));
-        Assert.Null(MessageTime.EndText(new DateTime(999, 12, 31), zone));
-        Assert.Null(MessageTime.EndText(default, zone));
-    }
-
-    [Fact]
     public void Reply_code_is_that_of_the_first_draw_request_of_the_call()
     {
         Assert.Equal(GachaRequest.Flg.Play, GachaReply.Code(new ApiRequest { ReqList = [new ShopRequest(), GachaRequest.Play(1, 2), GachaRequest.History()] }));

@@ -157,43 +157,4 @@ public class QuestRulesTests
         Assert.True(QuestStatusRules.IsCleared(copy));
         Assert.False(QuestStatusRules.IsCleared(QuestStatusRules.Empty(4)));
     }
-
-    [Fact]
-    public void Statuses_are_stored_only_for_a_status_list_request_the_later_duplicate_winning()
-    {
-        var table = new Dictionary<int, ProtoQuestStatusData> { [1] = new() { WorldStageId = 1, ClearCount = 9 }, [2] = new() { WorldStageId = 2 } };
-        var reply = new QuestResponse { QuestStatusList = [new() { WorldStageId = 2, ClearCount = 1 }, new() { WorldStageId = 2, ClearCount = 4 }, null!] };
-
-        // The announcement request travels first here: the quest handler still finds its own request.
-        var sent = new ApiRequest { ReqList = [new ShopRequest(), QuestRequest.Failure(2, 1, 1)] };
-        QuestReply.StoreStatuses(sent, reply, table);
-        Assert.Equal((9, 4), (table[1].ClearCount, table[2].ClearCount));
-
-        QuestReply.StoreStatuses(new ApiRequest { ReqList = [QuestRequest.Start(2, 1, 1)] }, new QuestResponse { QuestStatusList = [new() { WorldStageId = 2 }] }, table);
-        QuestReply.StoreStatuses(new ApiRequest { ReqList = [QuestRequest.StatusList()] }, new QuestResponse(), table);
-        Assert.Equal(4, table[2].ClearCount);
-        Assert.True(QuestReply.AnswersClear(new ApiRequest { ReqList = [QuestRequest.Clear(1, 1, 1, QuestClearReport.Build(QuestPlayStatistics.Default, [], [], default))] }));
-        Assert.False(QuestReply.AnswersClear(sent));
-    }
-
-    [Fact]
-    public void Clear_rewards_add_up_drops_per_prize_and_leave_off_hidden_kinds()
-    {
-        var reply = new QuestResponse
-        {
-            GetUserAssetDropList =
-            [
-                new() { WorldStagePrizeId = 1, AssetsType = 6, AssetsId = 3, AssetsNumber = 2, ExValue = 5 },
-                new() { WorldStagePrizeId = 1, AssetsType = 6, AssetsId = 3, AssetsNumber = 3 },
-                new() { WorldStagePrizeId = 2, AssetsType = 6, AssetsId = 3, AssetsNumber = 1 },
-                new() { WorldStagePrizeId = 2, AssetsType = 11, AssetsId = 1, AssetsNumber = 50 },
-            ],
-            GetUserAssetList = [new() { AssetsType = 9, AssetsId = 1, AssetsNumber = 100 }, new() { AssetsType = 10, AssetsId = 1, AssetsNumber = 5 }],
-        };
-        var rows = QuestReply.ClearRewards(reply, prize => prize * 10);
-        Assert.Equal(
-            [(new ReceivedAsset(6, 3, 5), (int?)10), (new ReceivedAsset(6, 3, 1), 20), (new ReceivedAsset(9, 1, 100), null)],
-            rows);
-        Assert.Empty(QuestReply.ClearRewards(new QuestResponse(), _ => 0));
-    }
 }

@@ -127,7 +127,7 @@ public sealed class WebPageLoadTests : IDisposable
         { "payment services", _ => ApiSettings.GetHttpURL(SystemSettings.ShopSettlementEndpoint, true) },
         { "inquiry", _ => ApiSettings.GetSupportURL() },
         { "account link", _ => ApiSettings.GetHttpURL(string.Format(CultureInfo.InvariantCulture, SystemSettings.DataLinkageEndpoint, "jp"), false) },
-        { "news article", p => NoticeRules.ArticleAddress(SystemSettings.WebViewUrl, SystemSettings.InfomationEndpoint, new ProtoInformationData { InformationId = p.Rules.Notices[0].Id, Version = 1 }) },
+        { "news article", p => new InformationModel(new ProtoInformationData { InformationId = p.Rules.Notices[0].Id, Version = 1 }).GetUrl() },
     };
 
     [Theory]

@@ -149,6 +149,42 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ABootStepThatThrowsAsksToRetryOrQuitLogsItsStackAndARetryGoesOnFromThatStep()
+    {
+        var path = Path.Combine(_d.DataPath, "qel.log");
+        var log = LogFile.Start(path)!;
+
+        // An earlier boot of this process has run the check already.
+        FirebaseManager.Reset();
+        FirebaseManager.DependencyCheck = () => throw new InvalidOperationException("the services' check broke");
+        try
+        {
+            SceneManager.LoadScene(StartupController.BootScene);
+            StepUntilAnswered(() => ScreenDriver.IsOpen<NoOverlayModalController>(VqSceneLayer.Modal), "the retry or quit dialog");
+            var dialog = ScreenDriver.Top<NoOverlayModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+            Assert.Equal("起動できませんでした", dialog.Title!.Value);
+            var boot = EngineObject.FindObjectOfType<StartupController>()!;
+            Assert.Equal(["analytics"], boot.StepLog);
+            Assert.False(boot.Finished);
+            var text = ReadLog(path);
+            Assert.Contains("boot: the analytics step failed: the services' check broke", text);
+            Assert.Contains("at Tenmoor.Qel.FirebaseManager.CheckDependencies", text);
+
+            FirebaseManager.DependencyCheck = () => 0;
+            _d.Step(40);
+            _d.Tap(dialog.ButtonRight!);
+            StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash");
+            Assert.Equal(["analytics", "analytics", "threads"], boot.StepLog.Take(3));
+            Assert.True(FirebaseManager.IsDependencyAvailable);
+        }
+        finally
+        {
+            FirebaseManager.Reset();
+            log.Dispose();
+        }
+    }
+
+    [Fact]
     public void TheTitleShowsThePlayersIdWholeAndClearOfItsCopyButton()
     {
         LocalDataManager.SetString(LocalDataManager.DATA_KEY.USER_DISPLAY_CODE, "LQ7K2M9P4X8R1T6W3Z5Y", true);
@@ -160,6 +196,13 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         var copy = view.CopyIdButton!.GetComponent<Tenmoor.Engine.UI.RectTransform>()!.WorldRect;
         Assert.True(id.XMax <= copy.XMin, $"the id ends at {id.XMax}, the copy button starts at {copy.XMin}");
         Assert.True(label.Font.Measure(label.Value, label.ResolvedFontSize) <= id.Width, "the id fits its box");
+    }
+
+    // The game keeps its log file open while it runs.
+    private static string ReadLog(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
     }
 
     private static string ButtonLabel(GameObject button) => button.GetComponentInChildren<Tenmoor.Engine.UI.Text>()!.Value;
@@ -299,9 +342,15 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         var bundles = Path.Combine(_runtime, "bundles.json");
         var kept = File.ReadAllText(bundles);
         File.Delete(bundles);
-        SceneManager.LoadScene(StartupController.BootScene);
-        StepUntilAnswered(() => ScreenDriver.IsOpen<NoOverlayModalController>(VqSceneLayer.Modal), "boot failure dialog");
+        var path = Path.Combine(_d.DataPath, "qel.log");
+        using (LogFile.Start(path))
+        {
+            SceneManager.LoadScene(StartupController.BootScene);
+            StepUntilAnswered(() => ScreenDriver.IsOpen<NoOverlayModalController>(VqSceneLayer.Modal), "boot failure dialog");
+        }
+
         Assert.Contains(_d.Errors, e => e.StartsWith("PostInitAll failed at the catalog step", StringComparison.Ordinal));
+        Assert.Contains("at Tenmoor.Qel.Initializer.InitAddressableAsync", ReadLog(path));
         Assert.False(Initializer.initializedAddressable);
 
         File.WriteAllText(bundles, kept);

@@ -93,6 +93,7 @@ public static class Initializer
         {
             _failed = true;
             Debug.LogError($"PostInitAll failed at the {step} step: {e.Message}");
+            Debug.LogException(e);
             ShowFailure(splashSkip);
         }
     }
