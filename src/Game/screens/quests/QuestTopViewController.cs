@@ -155,6 +155,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     {
         _param.CurrentViewMode = Mode.Area;
         Header?.SetEarnOrdealQuestTop();
+        ShowOwnBack(true);
         DispTitle(0);
         SetHeader(ResourceLoadUtil.LoadQuestTopHeader, 1);
         var now = VqUtil.UtcNowDateTime;
@@ -167,6 +168,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     {
         _param.CurrentViewMode = Mode.StageGroup;
         Header?.SetEarnOrdealQuestSelectDifficulty();
+        ShowOwnBack(false);
         DispTitle(worldAreaId);
         SetHeader(ResourceLoadUtil.LoadQuestAreaHeader, MasterDataManager.GetWorldAreaById(worldAreaId)?.BgId ?? 0);
         var now = VqUtil.UtcNowDateTime;
@@ -180,6 +182,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
     {
         _param.CurrentViewMode = Mode.Stage;
         Header?.SetEarnOrdealQuestSelectDifficulty();
+        ShowOwnBack(false);
         // The stored area stays the one the player came through: back goes to its groups.
         var group = MasterDataManager.GetWorldStageGroupMaster(worldStageGroupId);
         var area = group == null ? null : MasterDataManager.GetWorldAreaById(group.WorldAreaId);
@@ -198,6 +201,9 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
             .Where(s => IsOpenNow(s.OpenDateTime, s.CloseDateTime, now))
             .Select(s => (Action<QuestListComponent>)(row => ViewStage(row, s))));
     }
+
+    // Below the area level the footer offers the way back; one back button is enough.
+    private void ShowOwnBack(bool show) => VqUtil.SetActive(PrefabScript?.BackBtn, show);
 
     private void DispTitle(int worldAreaId)
     {

@@ -69,6 +69,11 @@ internal static class WorldMapTemplates
     private const float BelowHeader = -(HomeTemplates.HeaderHeight + 65f);
     private const float AboveFooter = HomeTemplates.FooterHeight + HomeTemplates.ContentsHeight + 20f + UiTheme.ButtonHeight / 2f;
 
+    private const float QuestTopHeaderHeight = 140f;
+    private const float QuestTopHeaderY = -(HomeTemplates.HeaderHeight + (QuestTopHeaderHeight / 2f));
+    private const float TicketRowHeight = 90f;
+    private const float QuestTopListTop = HomeTemplates.HeaderHeight + QuestTopHeaderHeight + TicketRowHeight + 10f;
+
     private static qButton BackButton(Transform parent)
     {
         var back = UiTheme.Button("BackBtn", parent, "戻る", UiTheme.ButtonStyle.Secondary, 260f);
@@ -314,7 +319,8 @@ internal static class WorldMapTemplates
         back.Color = Sky;
         back.Rect().Stretch();
         view.BgPos = UiTheme.Stretched("BgPos", root.Transform).Transform;
-        var header = Block("Header", root.Transform, new Color(0f, 0f, 0f, 0.45f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1080f, 140f));
+        // The screen's own header, tickets and list lie below the common header, which would hide them.
+        var header = Block("Header", root.Transform, new Color(0f, 0f, 0f, 0.45f), new Vector2(0.5f, 1f), new Vector2(0f, QuestTopHeaderY), new Vector2(1080f, QuestTopHeaderHeight));
         // The loaded header picture lies under the title, dimmed so the title stays readable.
         view.HeaderBgImage = UIObject.Create<Image>("HeaderBgImage", header.Transform);
         view.HeaderBgImage.Color = new Color(1f, 1f, 1f, 0.35f);
@@ -325,7 +331,7 @@ internal static class WorldMapTemplates
         UiTheme.Place(view.ShopBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 90f));
         BuildTickets(view, root.Transform);
 
-        view.QuestScrollView = VerticalList(root.Transform, "QuestScrollView", 220f, 280f);
+        view.QuestScrollView = VerticalList(root.Transform, "QuestScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, QuestTopListTop);
         view.RowTemplate = BuildQuestRow(view.QuestScrollView.Content!.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
@@ -334,7 +340,7 @@ internal static class WorldMapTemplates
     // Four tickets side by side under the header, in the order of the ticket types.
     private static void BuildTickets(QuestTopView view, Transform parent)
     {
-        var row = Block("TicketRow", parent, new Color(0f, 0f, 0f, 0.35f), new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(1080f, 90f));
+        var row = Block("TicketRow", parent, new Color(0f, 0f, 0f, 0.35f), new Vector2(0.5f, 1f), new Vector2(0f, QuestTopHeaderY - (QuestTopHeaderHeight / 2f) - (TicketRowHeight / 2f)), new Vector2(1080f, TicketRowHeight));
         view.TicketRow = row;
         var layout = UIObject.Create<HorizontalLayoutGroup>("Tickets", row.Transform);
         layout.Rect().Stretch();

@@ -260,10 +260,21 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Pump(() => top.PrefabScript.HeaderBgImage!.Sprite?.Name == "QuestImage/quest_top_header_0001", "the header picture");
 
         Assert.Equal(FooterButtons, Frame().FooterViewBf);
+        Assert.True(top.PrefabScript.BackBtn!.GameObject.ActiveInHierarchy);
         Press(top.Rows.Single().BannerBtn!.GameObject);
         Assert.Equal(9, top.Param.WorldAreaId);
-        // Below the area level the footer offers the way back up instead of its buttons.
+        // Below the area level the footer offers the way back up instead of its buttons, and the screen's own goes.
         Assert.Equal(BackButton, Frame().FooterViewBf);
+        Assert.False(top.PrefabScript.BackBtn.GameObject.ActiveInHierarchy);
+
+        // The shop button takes the tap (the common header does not cover it), and back from the shop lists the same area's groups.
+        Press(top.PrefabScript.ShopBtn!.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is ShopTopViewController && Settled, "the shop");
+        Screens.PressBack();
+        Pump(() => VqSceneManager.CurrentMainUI is QuestTopViewController { PrefabScript: not null } && Settled, "the enhance quests again");
+        top = (QuestTopViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal((QuestTopViewController.Mode.StageGroup, 9), (top.Param.CurrentViewMode!.Value, top.Param.WorldAreaId));
+        Assert.Equal("強化クエスト", top.PrefabScript!.TitleText!.Value);
         Press(top.Rows.Single().BannerBtn!.GameObject);
         Assert.Equal(QuestTopViewController.Mode.Stage, top.Param.CurrentViewMode);
         Assert.Equal(2, top.Rows.Count);

@@ -1,0 +1,83 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Screens.Commerce;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.Characters.Enhance;
+
+/// <summary>The skill level-up dialog against the local server, with an exchange reached from one of its cost cells.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class SkillExchangeRoadTests : CommerceScreenRoad
+{
+    private const int SkillSeed = 4;
+
+    protected override string DeviceId => "skill-exchange-road";
+
+    [Fact]
+    public void AnExchangeReachedFromACostCellLeavesTheOpenSkillDialogShowingTheNewHeldCount()
+    {
+        ArriveHomePastTheTutorial();
+        var character = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001);
+        OnMainThread(() =>
+        {
+            VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter
+            {
+                UserNftCharacterId = character.UserNftCharacterId,
+                FirstTab = CharacterTopViewController.Tab.Skill,
+            });
+            VqSceneManager.TransitionMainUI<CharacterTopViewController>();
+        });
+        Pump(() => VqSceneManager.CurrentMainUI is CharacterTopViewController { SkillRows: [{ PrefabScript: not null }, ..] }, "the character's skills");
+        ReadGuide();
+        var top = (CharacterTopViewController)VqSceneManager.CurrentMainUI!;
+        Tap(top.SkillRows[0]!.PrefabScript!.EnhanceBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal) is { Cells: [{ GetParameter.Asset: not null }, ..] }, "the skill dialog");
+        ReadGuide();
+        var dialog = ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal)!;
+        var seed = dialog.Cells[0].GetParameter!.Asset!;
+        Assert.Equal(SkillSeed, seed.Id);
+        var held = seed.HaveNum;
+        Assert.Equal(held.ToString(System.Globalization.CultureInfo.InvariantCulture), dialog.Cells[0].PrefabScript!.HaveNumText!.Value);
+
+        // The cost cell's detail, where the seed is had, and the exchange that offers it.
+        Tap(dialog.Cells[0].PrefabScript!.GetComponentInChildren<qButton>()!.GameObject);
+        Pump(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal) is { PrefabScript.SearchBtn.GameObject.ActiveSelf: true }, "the seed's detail with its search");
+        HideAnnouncement();
+        Tap(ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!.SearchBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<ItemSearchModalController>(VqSceneLayer.Modal) is { IsListed: true }, "where the seed is had");
+        var source = Children("Canvas/Modal/ItemSearchModal/Panel/Scroll/Viewport/Content", "ItemSearchListComponent")
+            .Single(r => r.GetComponent<ItemSearchListComponent>()!.ExchangeBtn!.GameObject.ActiveSelf);
+        Tap(source.GetComponent<ItemSearchListComponent>()!.ExchangeBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the exchange");
+        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        Tap(exchange.Cells.First(c => c.Reward?.MainDisplayAsset?.Id == SkillSeed).PrefabScript!.ExchangeBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        Tap("Canvas/Modal/ExchangeConfirmModal/Panel/DecideBtn");
+        CloseRewards();
+        Assert.Equal(held + 1, Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Holding(6, SkillSeed));
+
+        // Back in the skill dialog, still open beneath, its cost grid counts the seed just had.
+        Tap("Canvas/Modal/ExchangeModal/Panel/CloseBtn");
+        Pump(() => !ScreenDriver.IsOpen<ExchangeModalController>(VqSceneLayer.Modal), "the exchange closed");
+        Assert.Same(dialog, ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal));
+        Assert.Equal((held + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), dialog.Cells[0].PrefabScript!.HaveNumText!.Value);
+
+        // Closed, it no longer answers an exchange.
+        Tap(dialog.PrefabScript!.CancelBtn!.GameObject);
+        Pump(() => !ScreenDriver.IsOpen<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal), "the skill dialog closed");
+        Assert.Null(VqDataManager.GetData<Action>(ExchangeModalController.Key.ExchangeCallBack));
+    }
+
+    // The announcement's band lies over the dialogs' lower buttons; the player hides it first.
+    private void HideAnnouncement()
+    {
+        if (ScreenDriver.Top<AnnouncementOverlayController>(VqSceneLayer.Overlay) is { } banner)
+        {
+            Tap(banner.PrefabScript!.HideButton!.GameObject);
+            Pump(() => !ScreenDriver.IsOpen<AnnouncementOverlayController>(VqSceneLayer.Overlay), "the announcement hidden");
+        }
+    }
+}
