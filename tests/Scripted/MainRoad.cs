@@ -95,7 +95,12 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             var view = overlay?.PrefabScript;
             // A call in flight keeps its loading overlay over the lit control; a player waits for it.
             var ready = Settled && !UIUtil.IsVisibleLoadingOverlay();
-            if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && ready)
+            if (ScriptedPlayer.ShowsHint)
+            {
+                // A screen's hint stands over the tutorial, which waits until it is read.
+                await player.CloseHints();
+            }
+            else if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && ready)
             {
                 // The talk goes on with a tap on its balloon; the talk button covers the whole window.
                 await TutorialStep(overlay, "talk");

@@ -224,6 +224,9 @@ internal static class QuestDialogTemplates
         var script = root.AddComponent<OrdealQuestListComponent>();
         BuildPart(script.Earn, "Earn", root.Transform, EarnFill);
         BuildPart(script.Ordeal, "Ordeal", root.Transform, OrdealFill);
+
+        // The row takes the group's or the stage's key as it is filled.
+        TutorialKeyCmp.Mark(script.Ordeal.Button!, TutorialTargetKeys.OrdealGroup);
         return root;
     }
 
