@@ -31,6 +31,26 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void TheAnnouncementBannerStepsAsideWhileADialogIsOpen()
+    {
+        new AnnouncementModel { bodyMsg = "お知らせ" }.Show();
+        _d.Step(2);
+        var wrap = ScreenDriver.Top<AnnouncementOverlayController>(VqSceneLayer.Overlay)!.PrefabScript!.wrap!.GameObject;
+        Assert.True(wrap.ActiveInHierarchy);
+
+        SystemSettings.TipsLoadingSubTutorialIds = Array.Empty<int>();
+        VqDataManager.SetData(LoadingTipsTransitionModalController.Key.Init, new LoadingTipsTransitionModalController.Parameter { StartDownloadCallback = () => { } });
+        VqSceneManager.OpenModal<LoadingTipsTransitionModalController>();
+        _d.Step(2);
+        Assert.False(wrap.ActiveInHierarchy);
+
+        VqSceneManager.CloseController(ScreenDriver.Top<LoadingTipsTransitionModalController>(VqSceneLayer.Modal)!, false);
+        _d.StepUntil(() => VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0, what: "the dialog to close");
+        _d.Step(2);
+        Assert.True(wrap.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AnnouncementBannerJumpsOnceAndCloses()
     {
         var model = new AnnouncementModel { bodyMsg = "お知らせ", destinationId = (int)DestinationId.Home };

@@ -1,5 +1,6 @@
 using Tenmoor.Qel.Sound;
 using VqPkg.DataManager;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.UISystem;
 
@@ -50,6 +51,13 @@ public class AnnouncementOverlayController : OverlayPrefabController<Announcemen
         }
 
         PrefabScript?.wrap?.GameObject.SetActive(true);
+
+        // The overlay layer lies above the dialogs: the banner steps aside while one is open, so that it never
+        // takes the taps meant for the dialog's buttons.
+        if (PrefabScript != null)
+        {
+            PrefabScript.MayShow = () => VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0;
+        }
 
         // A passing banner never hides what the player must act on: the tutorial's talk and highlight, a loading screen.
         SetAsFirstSibling();
