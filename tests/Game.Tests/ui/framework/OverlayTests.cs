@@ -31,6 +31,27 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void TheBannerStepsAsideWhileADialogIsOpenSoATapOnItsPlaceReachesTheDialog()
+    {
+        var model = new AnnouncementModel { bodyMsg = "お知らせ", destinationId = (int)DestinationId.Home };
+        model.Show();
+        _d.Step(2);
+        var wrap = ScreenDriver.Top<AnnouncementOverlayController>(VqSceneLayer.Overlay)!.PrefabScript!.wrap!.GameObject;
+        var place = wrap.ScreenCenter();
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Message = "本文" });
+        VqSceneManager.OpenModal<MessageModalController>();
+        _d.Step(2);
+        Assert.False(wrap.ActiveSelf);
+
+        // Outside the dialog's panel: the dialog's backdrop takes the tap and closes it, not the band.
+        _d.Host.TapAt(place);
+        _d.StepUntil(() => !ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), what: "the dialog closed by the tap");
+        Assert.False(model.IsDismissed);
+        _d.Step(2);
+        Assert.True(wrap.ActiveSelf);
+    }
+
+    [Fact]
     public void AnnouncementBannerJumpsOnceAndCloses()
     {
         var model = new AnnouncementModel { bodyMsg = "お知らせ", destinationId = (int)DestinationId.Home };

@@ -1,5 +1,6 @@
 using Tenmoor.Qel.Sound;
 using VqPkg.DataManager;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.UISystem;
 
@@ -54,6 +55,10 @@ public class AnnouncementOverlayController : OverlayPrefabController<Announcemen
         // A passing banner never hides what the player must act on: the tutorial's talk and highlight, a loading screen.
         SetAsFirstSibling();
     }
+
+    // The band passes over the lower part of the screen, where dialogs keep their buttons: it steps aside while a dialog is open.
+    public override void OnUpdate() =>
+        PrefabScript?.wrap?.GameObject.SetActive(Announcement != null && VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0);
 
     public void OnTapDestinationBtn()
     {
