@@ -1,5 +1,6 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Scripted;
@@ -114,11 +115,15 @@ public sealed class ScriptedPlayer : Behaviour
     /// <summary>True while a first-time hint is up.</summary>
     public static bool ShowsHint => MainRoad.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal);
 
-    /// <summary>Closes the first-time hints shown, as a player does: the close button, or the background on a page without it.</summary>
+    /// <summary>
+    /// Closes the first-time hints shown, as a player does: the close button, or the background on a page without it.
+    /// A hint's seen mark goes to the server as it opens, and that call's loading overlay takes the taps until it is answered.
+    /// </summary>
     public async Task CloseHints()
     {
-        for (int i = 0; i < 10 && ShowsHint; i++)
+        for (int i = 0; i < 20 && ShowsHint; i++)
         {
+            await Until(() => VqPkg.Api.VqApiManager.CurrentWorkers.Count == 0 && !UIUtil.IsVisibleLoadingOverlay(), "the hint's call answered");
             await Frames(40); // past the buttons' repeat lock
             var close = GameObject.FindByPath("Canvas/Modal/SubTutorialModal/CloseBtn");
             await Tap(close is { ActiveInHierarchy: true } ? close : GameObject.FindByPath("Canvas/Modal/SubTutorialModal/TapBgBtn")

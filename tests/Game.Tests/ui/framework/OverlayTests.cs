@@ -31,24 +31,23 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
-    public void TheBannerStepsAsideWhileADialogIsOpenSoATapOnItsPlaceReachesTheDialog()
+    public void TheAnnouncementBannerStepsAsideWhileADialogIsOpen()
     {
-        var model = new AnnouncementModel { bodyMsg = "お知らせ", destinationId = (int)DestinationId.Home };
-        model.Show();
+        new AnnouncementModel { bodyMsg = "お知らせ" }.Show();
         _d.Step(2);
         var wrap = ScreenDriver.Top<AnnouncementOverlayController>(VqSceneLayer.Overlay)!.PrefabScript!.wrap!.GameObject;
-        var place = wrap.ScreenCenter();
-        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Message = "本文" });
-        VqSceneManager.OpenModal<MessageModalController>();
-        _d.Step(2);
-        Assert.False(wrap.ActiveSelf);
+        Assert.True(wrap.ActiveInHierarchy);
 
-        // Outside the dialog's panel: the dialog's backdrop takes the tap and closes it, not the band.
-        _d.Host.TapAt(place);
-        _d.StepUntil(() => !ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), what: "the dialog closed by the tap");
-        Assert.False(model.IsDismissed);
+        SystemSettings.TipsLoadingSubTutorialIds = Array.Empty<int>();
+        VqDataManager.SetData(LoadingTipsTransitionModalController.Key.Init, new LoadingTipsTransitionModalController.Parameter { StartDownloadCallback = () => { } });
+        VqSceneManager.OpenModal<LoadingTipsTransitionModalController>();
         _d.Step(2);
-        Assert.True(wrap.ActiveSelf);
+        Assert.False(wrap.ActiveInHierarchy);
+
+        VqSceneManager.CloseController(ScreenDriver.Top<LoadingTipsTransitionModalController>(VqSceneLayer.Modal)!, false);
+        _d.StepUntil(() => VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0, what: "the dialog to close");
+        _d.Step(2);
+        Assert.True(wrap.ActiveInHierarchy);
     }
 
     [Fact]

@@ -52,13 +52,16 @@ public class AnnouncementOverlayController : OverlayPrefabController<Announcemen
 
         PrefabScript?.wrap?.GameObject.SetActive(true);
 
+        // The overlay layer lies above the dialogs: the banner steps aside while one is open, so that it never
+        // takes the taps meant for the dialog's buttons.
+        if (PrefabScript != null)
+        {
+            PrefabScript.MayShow = () => VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0;
+        }
+
         // A passing banner never hides what the player must act on: the tutorial's talk and highlight, a loading screen.
         SetAsFirstSibling();
     }
-
-    // The band passes over the lower part of the screen, where dialogs keep their buttons: it steps aside while a dialog is open.
-    public override void OnUpdate() =>
-        PrefabScript?.wrap?.GameObject.SetActive(Announcement != null && VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0);
 
     public void OnTapDestinationBtn()
     {
