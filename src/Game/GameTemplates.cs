@@ -149,7 +149,7 @@ public static class GameTemplates
         // Boot and home.
         (PrefabRoot + "TitleMaintenanceModal", FrameworkTemplates.BuildMaintenance),
         .. TitleTemplates.All(),
-        (PrefabRoot + "SubTutorialModal", KitTemplates.BuildSubTutorialModal),
+        (PrefabRoot + "SubTutorialModal", TutorialTemplates.BuildSubTutorialModal),
         (PrefabRoot + "SubTutorialComponent", KitTemplates.BuildSubTutorialPage),
         (PrefabRoot + "TutorialOverlay", TutorialTemplates.BuildOverlay),
         (PrefabRoot + "HomeView", HomeTemplates.BuildHome),

@@ -1,5 +1,6 @@
 using Xunit.Abstractions;
 using Tenmoor.Qel.Scripted;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.App.Tests;
 
@@ -18,17 +19,50 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void ANewPlayerGoesThroughTermsTheTutorialAndItsFirstBattleToHome()
     {
+        var bonus = false;
         var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
         {
             var road = new MainRoad(player, _ => Task.CompletedTask);
             await road.ToHome();
             await road.ThroughTheTutorial();
+            bonus = road.SawLoginBonus;
             await road.BackHome();
         });
 
         AssertClean(outcome);
+        Assert.True(bonus, "home showed no login bonus after the tutorial");
         Assert.Contains("battle", outcome.Trail);
         Assert.Contains("battle-result", outcome.Trail);
+    }
+
+    [Fact]
+    public void ATutorialLeftOnTheQuestMapGoesOnThereAfterARestart()
+    {
+        var first = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            var road = new MainRoad(player, _ => Task.CompletedTask);
+            await road.ToHome();
+            await road.ThroughTheTutorial(until: () => TutorialManager.Ins.Type >= (int)TutorialModel.TutotiralType.QuestSelect
+                && VqSceneManager.CurrentMainUI is QuestMapViewController && MainRoad.Settled);
+        });
+        AssertClean(first);
+
+        string? resumedOn = null;
+        var audit = new ScreenAudit();
+        var again = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            var road = new MainRoad(player, _ => Task.CompletedTask, audit);
+            await road.ThroughTheTitle(returning: true);
+            await player.Until(() => VqSceneManager.CurrentMainUI is not null and not TitleViewController && MainRoad.Settled, "the first screen after the title", 120);
+            resumedOn = VqSceneManager.CurrentMainUI!.GetType().Name;
+            await road.ThroughTheTutorial();
+            await road.BackHome();
+        });
+
+        AssertClean(again);
+        Assert.Equal(nameof(QuestMapViewController), resumedOn);
+        Assert.Contains("battle-result", again.Trail);
+        AssertAuditClean(audit, output, "tutorial-resumed");
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
     private const int TallWidth = 720, TallHeight = 1280;
 
     [WindowFact]
-    public void ANewPlayerGoesFromTheLogosToHomeAndThroughEveryScreenHomeOpensAtTwoWindowSizes()
+    public void ANewPlayerGoesFromTheLogosToHomeThroughEveryScreenHomeOpensAndAQuestBattleAtTwoWindowSizes()
     {
         var folder = ScreensFolder();
         if (Directory.Exists(folder))
@@ -77,6 +77,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             road.ShotSuffix = $"-{TallWidth}x{TallHeight}";
             await road.Shoot("home");
             await road.VisitEveryScreenHomeOpens();
+            await road.PlayAQuestBattle();
             notYetOpen = road.NotYetOpen;
         });
 

@@ -39,7 +39,8 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     }
 
     /// <summary>The logos, the title's tap and the terms accepted: what comes before the sign-in.</summary>
-    public async Task ThroughTheTitle()
+    /// <param name="returning">A player who accepted the terms before, whom the title lets straight in.</param>
+    public async Task ThroughTheTitle(bool returning = false)
     {
         // Each logo stays its time unless tapped; a tap on the first skips both.
         await Screen<TitleSplashViewController>("splash");
@@ -47,6 +48,10 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         await player.Tap("Canvas/MainUI/TitleCorporateView/BGObject");
         await Screen<TitleViewController>("title");
         await player.Tap("Canvas/MainUI/TitleView/startBtn");
+        if (returning)
+        {
+            return;
+        }
 
         await player.Until(() => IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms");
         await Shoot("terms");
@@ -54,12 +59,18 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     }
 
     /// <summary>Follows the first-run tutorial: its talks tapped away, the buttons it points at pressed, its rewards closed.</summary>
-    public async Task ThroughTheTutorial(double seconds = 180)
+    /// <param name="until">Where to stop half-way, as a player who quits the game there.</param>
+    public async Task ThroughTheTutorial(double seconds = 180, Func<bool>? until = null)
     {
         var tutorial = TutorialManager.Ins;
         var deadline = Time.FrameCount + (int)(seconds * ScriptedPlayer.FramesPerSecond);
         while (!tutorial.IsEnd || IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal))
         {
+            if (until?.Invoke() == true)
+            {
+                return;
+            }
+
             if (Time.FrameCount > deadline)
             {
                 var shown = Top<TutorialOverlayController>(VqSceneLayer.Overlay);
@@ -84,7 +95,12 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             var view = overlay?.PrefabScript;
             // A call in flight keeps its loading overlay over the lit control; a player waits for it.
             var ready = Settled && !UIUtil.IsVisibleLoadingOverlay();
-            if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && ready)
+            if (ScriptedPlayer.ShowsHint)
+            {
+                // A screen's hint stands over the tutorial, which waits until it is read.
+                await player.CloseHints();
+            }
+            else if (overlay?.CurrentState == TutorialOverlayController.State.Navi && view?.TalkButton is { } talk && ready)
             {
                 // The talk goes on with a tap on its balloon; the talk button covers the whole window.
                 await TutorialStep(overlay, "talk");
@@ -112,6 +128,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         // Back home the clear's rewards come on their page, among whatever else home shows first (news, bonuses).
         var settle = Time.FrameCount + 30 * 60;
         var quiet = 0;
+        var bonusTaps = 0;
         while (Time.FrameCount < settle && quiet < 5)
         {
             await player.Frames(30);
@@ -120,6 +137,23 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
                 await player.Frames(20);
                 await Shoot("tutorial-rewards");
                 await player.Tap(reward.GameObject);
+                quiet = 0;
+            }
+            else if (Top<LoginBonusTopModalController>(VqSceneLayer.Modal) is { PrefabScript.ScreenBtn: { } screen } && Settled)
+            {
+                // The bonus walks on with taps anywhere on it, as its hint says, until it closes.
+                if (!_bonusShot)
+                {
+                    _bonusShot = true;
+                    await Shoot("login-bonus");
+                }
+
+                if (++bonusTaps > 12)
+                {
+                    throw new InvalidOperationException($"the login bonus is still open after {bonusTaps - 1} taps, at its step {Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.CurrentState}");
+                }
+
+                await player.Tap(screen.GameObject);
                 quiet = 0;
             }
             else if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0 && Settled)
@@ -133,6 +167,11 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             }
         }
     }
+
+    private bool _bonusShot;
+
+    /// <summary>Whether the road met the login bonus after the tutorial (and walked it to its end with taps).</summary>
+    public bool SawLoginBonus => _bonusShot;
 
     private readonly HashSet<int> _tutorialSteps = new();
 

@@ -28,6 +28,7 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
 
         // A newly opened kind of quest is explained once, over the map.
         await player.Until(() => EngineObject.FindObjectOfType<QuestMapManager>() is { IsTouchEnabled: true } || ScriptedPlayer.ShowsHint, "the quest map's pins answering");
+        await ShootHint("quest-map-hint");
         await player.CloseHints();
         await player.Until(() => EngineObject.FindObjectOfType<QuestMapManager>() is { IsTouchEnabled: true }, "the quest map's pins answering");
         await player.Frames(40);
@@ -53,6 +54,18 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
         player.Reached("quest battle");
     }
 
+    private readonly HashSet<string> _hintsShot = new();
+
+    // The first page of a hint, once per place, settled as a player reads it.
+    private async Task ShootHint(string name)
+    {
+        if (ScriptedPlayer.ShowsHint && _hintsShot.Add(name))
+        {
+            await player.Frames(30);
+            await Shoot(name);
+        }
+    }
+
     /// <summary>From the battle's end back to home: the clear screen's pages and its close button, or the defeat's dialog closed.</summary>
     public async Task BackHome(MainRoad road)
     {
@@ -61,6 +74,7 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
         for (int i = 0; i < 5 && !Ended(); i++)
         {
             await player.Until(() => Ended() || ScriptedPlayer.ShowsHint, "the battle's ending", 60);
+            await ShootHint("battle-end-hint");
             await player.CloseHints();
         }
 

@@ -10,13 +10,14 @@ namespace Tenmoor.Qel.Scripted;
 
 /// <summary>
 /// Judges a settled screen as a player would read it: walks what the UI draws, bottom first, and notes every
-/// graphic outside the window, text spilling out of its box, raw key or asset path, character the font lacks,
-/// button that does nothing or shows nothing, text under an opaque control of another branch, and a tutorial
-/// balloon or highlight away from where the player must look.
+/// graphic outside the window, text spilling out of its box, raw key, asset path or file key (also as a figure's
+/// label), character the font lacks, button that does nothing or shows nothing, text under an opaque control of
+/// another branch, list row cut at the sides of its list, and a tutorial balloon or highlight away from where the
+/// player must look.
 /// </summary>
 public sealed partial class ScreenAudit
 {
-    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial }
+    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial, CutRow }
 
     public sealed record Violation(string Screen, Rule Rule, string Path, string Detail)
     {
@@ -86,6 +87,16 @@ public sealed partial class ScreenAudit
             }
         }
 
+        foreach (var figure in EngineObject.FindObjectsOfType<SpriteAnimationRoot>())
+        {
+            Count(Rule.RawKey);
+            if (IdShape().IsMatch(figure.Label.Trim()))
+            {
+                Note(Rule.RawKey, figure.GameObject, $"the figure is labelled with the id \"{figure.Label}\"");
+            }
+        }
+
+        CheckLists(Note, Count);
         CheckButtons(entries, shown, Note, Count);
         CheckHiddenTexts(entries, shown, window, Note, Count);
         CheckTutorial(entries, window, Note, Count);
@@ -180,6 +191,14 @@ public sealed partial class ScreenAudit
     [GeneratedRegex(@"^[A-Za-z]+(/[A-Za-z0-9_\-.]+)+$")]
     private static partial Regex AssetPathShape();
 
+    // A file key such as "home_banner_0003" or "chara_image_0001001_01": lower-case words and a number, joined by "_".
+    [GeneratedRegex(@"^[a-z]+(_[a-z]+)*(_[0-9]+)+$")]
+    private static partial Regex FileKeyShape();
+
+    // What a figure wears as its label is a name; a bare number or a file key is an id the player cannot read.
+    [GeneratedRegex(@"^([0-9]+|[a-z]+(_[a-z]+)*(_[0-9]+)+)$")]
+    private static partial Regex IdShape();
+
     private void CheckText(Text text, Action<Rule, GameObject, string> note, Action<Rule> count)
     {
         var layout = text.Layout;
@@ -215,6 +234,10 @@ public sealed partial class ScreenAudit
         else if (AssetPathShape().IsMatch(plain))
         {
             note(Rule.RawKey, text.GameObject, $"shows the asset path \"{plain}\"");
+        }
+        else if (FileKeyShape().IsMatch(plain))
+        {
+            note(Rule.RawKey, text.GameObject, $"shows the file key \"{plain}\"");
         }
 
         if (_covered != null)
@@ -277,6 +300,34 @@ public sealed partial class ScreenAudit
             if (!labelled && texts.Count > 0 && texts.All(t => t.Value.Trim().Length == 0))
             {
                 note(Rule.DeadButton, button.GameObject, $"its label is empty, in its {Show(button.GameObject.Rect().WorldRect)}");
+            }
+        }
+    }
+
+    // A list that scrolls only up and down shows each row whole across: a row wider than the list, or set beside it, is cut off for good.
+    private static void CheckLists(Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        foreach (var scroll in EngineObject.FindObjectsOfType<ScrollRect>())
+        {
+            if (!scroll.IsActiveAndEnabled || scroll.Horizontal || scroll.Content is not { } content)
+            {
+                continue;
+            }
+
+            var view = (scroll.Viewport ?? scroll.GameObject.Rect()).WorldRect;
+            for (int i = 0; i < content.ChildCount; i++)
+            {
+                if (content.GetChild(i) is not RectTransform row || !row.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                count(Rule.CutRow);
+                var r = row.WorldRect;
+                if (r.XMin < view.XMin - Slack || r.XMax > view.XMax + Slack)
+                {
+                    note(Rule.CutRow, row.GameObject, $"spans x {r.XMin:0}..{r.XMax:0} in a list that shows x {view.XMin:0}..{view.XMax:0} and does not scroll sideways");
+                }
             }
         }
     }

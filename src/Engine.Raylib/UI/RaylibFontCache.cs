@@ -31,7 +31,9 @@ public sealed class RaylibFontCache : IDisposable
     public static IEnumerable<int> BaseCodepoints =>
         Enumerable.Range(32, 127 - 32)
             .Concat(Enumerable.Range(0x3000, 0x100)) // punctuation, hiragana, katakana
-            .Concat(Enumerable.Range(0xFF01, 0xFF5F - 0xFF01));
+            // the full-width forms but the bar (U+FF5C), which no text of the game uses: its glyph is taller than the
+            // atlas size, and loading it makes the library warn on every rebuild
+            .Concat(Enumerable.Range(0xFF01, 0xFF5F - 0xFF01).Where(c => c != 0xFF5C));
 
     /// <summary>A null path is the built-in font; the font search has already said so.</summary>
     /// <param name="prepared">

@@ -126,8 +126,9 @@ public sealed class RaylibUiRenderer : IDisposable
         }
     }
 
-    // A missing picture: a panel in the key's colour inside a darker frame, with at most a short label that fits.
-    private void DrawPlaceholder(in DrawCommand c, Rectangle dest, Vector2 pivot, EngineColor color)
+    // A missing picture: a panel in the key's colour inside a darker frame. It wears no label: its key is a file
+    // name, not a word for the player, and a label would lie over what the screen puts on the picture.
+    private static void DrawPlaceholder(in DrawCommand c, Rectangle dest, Vector2 pivot, EngineColor color)
     {
         var b = c.Bounds;
         var tint = (c.Sprite?.PlaceholderColor ?? EngineColor.Gray) * color;
@@ -138,15 +139,6 @@ public sealed class RaylibUiRenderer : IDisposable
         var frame = new EngineColor(tint.R * 0.55f, tint.G * 0.55f, tint.B * 0.55f, tint.A);
         float thickness = Math.Clamp(MathF.Min(b.Width, b.Height) / 24f, 1f, 3f);
         Rl.DrawRectangleLinesEx(new Rectangle(b.X, b.Y, b.Width, b.Height), thickness, ToRl(frame));
-
-        // Only a whole sprite is labelled: the slices of a sliced one would each repeat it.
-        if (c.Sprite == null || c.Source.X != c.Sprite.Rect.X || c.Source.Y != c.Sprite.Rect.Y) return;
-        var font = _defaultFont;
-        font.Require(c.Sprite.Name);
-        if (PlaceholderLabel.Fit(c.Sprite.Name, b.Width, b.Height, EngineFont.Default) is not { } label) return;
-        // In the top right corner, where what a screen puts over its picture (a title, a badge, an amount) seldom stands.
-        var at = new Vector2(b.X + b.Width - PlaceholderLabel.Padding - label.Width, b.Y + PlaceholderLabel.Padding);
-        Rl.DrawTextEx(font.Font, label.Text, at, label.Size, font.Spacing(label.Size), ToRl(new EngineColor(0, 0, 0, 0.6f * color.A)));
     }
 
     private unsafe Texture2D Gpu(Texture tex)

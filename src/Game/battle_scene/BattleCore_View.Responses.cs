@@ -110,7 +110,7 @@ public partial class BattleCore_View
         yield return Gate();
         SyncUnits(res.SyncUnits);
         Puzzle?.InitBattleStartPuzzle(res);
-        if (GameObject.Find("SYSTEM") != null)
+        if (GameObject.Find(BattleSceneBuilder.SystemName) != null)
         {
             yield return GameStartCutscene();
         }

@@ -16,6 +16,7 @@ public static class BattleSceneBuilder
 {
     public const string SceneName = "BattleScene";
     public const string RootName = "Battle";
+    public const string SystemName = "SYSTEM";
     public const int PlayerSlots = 4;
     public const int EnemyPositions = 3;
     public const int BoardColumns = 6;
@@ -28,6 +29,8 @@ public static class BattleSceneBuilder
         var canvas = UIObject.CreateCanvas("Canvas");
         canvas.GameObject.AddComponent<VqSceneCanvas>();
 
+        // The driver plays the stage's music and opening voice only in a scene that holds this object.
+        _ = new GameObject(SystemName);
         var root = new GameObject(RootName);
         var driver = Child(root.Transform, nameof(BattleCore_View)).AddComponent<BattleCore_View>();
         var board = Child(driver.Transform, "PieceBoard");

@@ -104,6 +104,21 @@ public class UiWindowTests
                 Assert.Equal((255, 0, 0), (inside.R, inside.G, inside.B));
                 Assert.NotEqual(255, before.R);
                 Assert.NotEqual(255, after.R);
+
+                // The missing picture is a plain panel inside its frame: its key is written nowhere on it.
+                var icon = renderer.List.Commands.First(c => c.Sprite is { IsPlaceholder: true }).Bounds;
+                var tint = GetImageColor(image, (int)icon.X + 10, (int)(icon.Y + icon.Height) - 10);
+                var marked = 0;
+                for (var y = (int)icon.Y + 5; y < (int)(icon.Y + icon.Height) - 5; y++)
+                {
+                    for (var x = (int)icon.X + 5; x < (int)(icon.X + icon.Width) - 5; x++)
+                    {
+                        var c = GetImageColor(image, x, y);
+                        marked += (c.R, c.G, c.B) == (tint.R, tint.G, tint.B) ? 0 : 1;
+                    }
+                }
+
+                Assert.Equal(0, marked);
             }
             finally
             {

@@ -434,6 +434,110 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Assert.True(BattleLogicManager.Ins?.LocalServer?.BattleLogic?.Parameters?.GetTeamParam(eTeam.Player)?.Units.TrueForAll(u => u.Dead) ?? true);
     }
 
+    [Fact]
+    public void TheStagesMusicOpensTheBattleAndAPartyWithVoicedCharactersSpeaksAtTheWaveTheTurnsAndItsAttacks()
+    {
+        // The boot makes the voice player with its source; two of the player's characters have voices.
+        OnMainThread(() => CvManager.Create());
+        var party = PartyManager.Ins.GetParty(2)!.Copy();
+        var voiced = CharacterManager.Ins.GetUserNftCharacterAll().Where(c => c.CharacterId is 1101 or 1102).ToList();
+        Assert.Equal(2, voiced.Count);
+        party.SetCharacter(voiced[0].UserNftCharacterId, 0);
+        party.SetCharacter(voiced[1].UserNftCharacterId, 1);
+        SaveParty(party);
+
+        var from = Screens.Sounds.Played.Count;
+        PlayStage101(board => BoardSolver.FindMatchingSwap(board.PieceList, BattleCore_View.Instance!.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet()), swapsPerTurn: 3, partyId: 2);
+        var heard = Screens.Sounds.Played.Skip(from).ToList();
+        var voices = heard.Where(s => s.StartsWith("cv_", StringComparison.Ordinal)).ToList();
+
+        // The opening plays the stage's music before its first voice.
+        Assert.True(heard.IndexOf("bgm_0001") is >= 0 and var music && music < heard.FindIndex(s => s.Contains("_301_", StringComparison.Ordinal)), string.Join(", ", heard.Take(12)));
+
+        // Each voice is one of the two characters' (kind and variant in the name); nobody else speaks.
+        Assert.All(voices, v => Assert.Matches(@"^cv_110[12]_\d{3}_001$", v));
+        var kinds = voices.Select(v => int.Parse(v.Split('_')[2], System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+        Assert.Superset(new HashSet<int> { (int)CvManager.CvType.BattleWaveStart, (int)CvManager.CvType.BattleTurnStart, (int)CvManager.CvType.BattleNormalAttack }, kinds);
+    }
+
+    [Fact]
+    public void ABuffOnTheWholePartyPlaysItsSoundOnce()
+    {
+        var driver = EnterStage101();
+        var party = driver.GetBattleUnits(eTeam.Player).ToList();
+        Assert.True(party.Count >= 3, "a party of three or more");
+        var buff = new Packet_ActionInfo.EffectInfo { EffectType = EffectCategoryType.Buff };
+        buff.EffectTargets.AddRange(party.Select(u => Target(u, 1)));
+        var from = Screens.Sounds.Played.Count;
+        Play(driver, Action(party[0], buff), () => false);
+        Assert.Equal(1, Screens.Sounds.Played.Skip(from).Count(s => s == "se_skill_statusup"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARepeatedHitLandsWhileItsSkillTimelinePlaysAndAnyOtherHitAfterIt(bool repeat)
+    {
+        var driver = EnterStage101();
+        var hero = driver.GetBattleUnits(eTeam.Player).First();
+        var foe = driver.GetBattleUnits(eTeam.Enemy).First();
+        var hit = new Packet_ActionInfo.EffectInfo { EffectType = EffectCategoryType.Damage, EffectTimelineId = 1, Repeat = repeat };
+        hit.EffectTargets.Add(Target(foe, 1));
+        var from = Screens.Sounds.Played.Count;
+        bool? hitDuringTimeline = null;
+        var timelineSeen = false;
+        Play(driver, Action(hero, hit), () =>
+        {
+            var playing = EngineObject.FindObjectsOfType<EventTimeline>().Any(t => t.GameObject.ActiveInHierarchy && t.Name.StartsWith("skill_timeline", StringComparison.Ordinal));
+            timelineSeen |= playing;
+            if (hitDuringTimeline == null && Screens.Sounds.Played.Skip(from).Any(s => s.StartsWith("se_hit_", StringComparison.Ordinal)))
+            {
+                hitDuringTimeline = playing;
+            }
+
+            return false;
+        });
+
+        Assert.True(timelineSeen, "the skill's timeline played");
+        Assert.Equal(repeat, hitDuringTimeline);
+    }
+
+    // Stage 101 entered from its quest start, up to its first puzzle step.
+    private BattleCore_View EnterStage101()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        WaitForBoard();
+        return BattleCore_View.Instance!;
+    }
+
+    private static Packet_ActionInfo.TargetInfo Target(BattleUnit unit, int value) => new()
+    {
+        SyncUnit = new Packet_UnitInfo { Location = BattleUnitParamFunctions.MakeLocationPacket(unit.unitParam!), Life = unit.unitParam!.CurrentLife },
+        Value = value,
+    };
+
+    // An ability's action: no cut-in, only the effect's own playback.
+    private static Packet_ActionInfo Action(BattleUnit caster, Packet_ActionInfo.EffectInfo effect)
+    {
+        var action = new Packet_ActionInfo { ActionType = (int)CharacterActionType.Ability, Caster = BattleUnitParamFunctions.MakeLocationPacket(caster.unitParam!) };
+        action.EffectPackets.Add(effect);
+        return action;
+    }
+
+    // Plays an action on the driver to its end; the observer sees every frame.
+    private void Play(BattleCore_View driver, Packet_ActionInfo action, Func<bool> everyFrame)
+    {
+        var done = false;
+        OnMainThread(() => driver.StartCoroutine(Ended(driver.OnRecv_Packet_ActionInfo(action), () => done = true)));
+        Pump(() => everyFrame() || done, "the action played");
+    }
+
+    private static System.Collections.IEnumerator Ended(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
     // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then a press
     // on the end area. Returns the battle's last turn end.
     private BattleTurnEndResponce PlayStage101(Func<BattlePuzzleController, (int From, int To)> choose, int swapsPerTurn, int partyId = 1)

@@ -1,6 +1,10 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.Animations;
 using Tenmoor.Qel.Battle;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Battle;
+using Tenmoor.Qel.Tests.Battle.Fixtures;
+using Tenmoor.Qel.Tests.MasterData.Engine;
 using Tenmoor.Qel.Tests.UI;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
 using static Tenmoor.Qel.Tests.BattleScene.PlaybackStage;
@@ -25,6 +29,54 @@ public sealed class CutinTests
         // The cut-in goes when its timeline has played.
         stage.Screens.Step(2);
         Assert.False(shown);
+    }
+
+    [Theory]
+    [InlineData(1, 321)]
+    [InlineData(2, 322)]
+    [InlineData(3, 323)]
+    [InlineData(0, 304)]
+    public void ASkillSpeaksTheVoiceOfItsSlotAndANormalAttackItsOwn(int slot, int voice)
+    {
+        // The leader's character has a voiced profile of category 7 and skills in slots 1 to 3.
+        const int category = 7;
+        int[] skills = [201, 202, 203];
+        using var stage = new PlaybackStage(amend: m =>
+        {
+            m.Characters[1] = FakeRecord.Of<ICharacterMaster>(new { CharacterId = 1, CharacterPerformanceId = 1, CharacterCategoryId = category });
+            m.Performances[1] = FakeRecord.Of<ICharacterPerformanceMaster>(new { CharacterPerformanceId = 1, Attribute = 1, NormalSkillCategoryId = 100, CharacterProfileId = 1, NameKey = "NAME_1" });
+            m.Profiles[1] = FakeRecord.Of<ICharacterProfileMaster>(new { CharacterProfileId = 1, VoiceFlg = 1 });
+            foreach (var id in skills)
+            {
+                m.AddSkill(id, 0, Rows.Effect(BattleSkillEffectType.SkillDamage, BattleSkillTargetType.EnemyTarget));
+            }
+        }, party: WholeBattleTests.Party(3000, 5000).Select((u, i) => i == 0 ? Voiced(u, skills) : u).ToArray());
+        MasterMemoryManager.SetDatabase(MasterDb.Database(new[] { 304, 321, 322, 323 }.Select((kind, i) => (object)MasterDb.Row<VoiceSettingMaster>(
+            ("VoiceSettingId", i + 1), ("CharacterCategoryId", category), ("ReferenceCharacterCategoryId", category), ("PartCategory", kind), ("PartId", 1), ("Rate", 1))).ToArray()));
+        try
+        {
+            CvManager.Create();
+            var hero = stage.Players[0];
+            var foe = stage.Enemy(0);
+            var action = slot == 0
+                ? Action(hero, CharacterActionType.NormalAttack, foe, Effect(EffectCategoryType.Damage, Target(foe)))
+                : Action(hero, CharacterActionType.Skill, foe, Effect(EffectCategoryType.Damage, Target(foe)));
+            action.Skill = slot == 0 ? null : new ActivateSkillInfo { SkillId = skills[slot - 1] };
+            stage.Run(stage.Driver.BattleUnitCutin(action, hero));
+
+            Assert.Equal([$"cv_0007_{voice}_001"], stage.Sounds.Where(s => s.StartsWith("cv_", StringComparison.Ordinal)));
+            Assert.Equal(slot == 0 ? 0 : 1, stage.Sounds.Count(s => s == "se_skill_cutin"));
+        }
+        finally
+        {
+            MasterMemoryManager.SetDatabase(null);
+        }
+    }
+
+    private static UnitParameter Voiced(UnitParameter unit, int[] skills)
+    {
+        unit.actionSkill = skills.Select(id => new SKillParameter(id, 1, false)).ToArray();
+        return unit;
     }
 
     [Fact]

@@ -15,10 +15,13 @@ namespace Tenmoor.Qel.Tests.BattleScene;
 /// </summary>
 internal sealed class PlaybackStage : IDisposable
 {
-    public PlaybackStage(int enemyCount = 2, bool boss = false)
+    /// <param name="amend">Changes to the battle's master data before the battle is made.</param>
+    /// <param name="party">The party in place of three plain members without skills.</param>
+    public PlaybackStage(int enemyCount = 2, bool boss = false, Action<FixtureMasters>? amend = null, UnitParameter[]? party = null)
     {
         Screens = new ScreenDriver(loadMain: false);
         var masters = WholeBattleTests.Masters(2000, 10);
+        amend?.Invoke(masters);
         if (boss)
         {
             masters.AddEnemy(500, 900, 2000, attack: 10, aiGroupId: 1, normalSkillId: 300, boss: true);
@@ -29,7 +32,7 @@ internal sealed class PlaybackStage : IDisposable
             masters.AddGroupRow(10, 3, 500);
         }
 
-        Battle = new BattleDriver(masters, 5, 1, 0, WholeBattleTests.Party(3000, 5000));
+        Battle = new BattleDriver(masters, 5, 1, 0, party ?? WholeBattleTests.Party(3000, 5000));
         Battle.Send<MatchingReadyResponce>(new MatchingReadyRequest());
         Battle.Send<BattleStartResponce>(new BattleStartRequest());
         Battle.Send<BattleWaveStartResponce>(new BattleWaveStartRequest());

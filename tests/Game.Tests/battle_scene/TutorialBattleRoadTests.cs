@@ -5,6 +5,9 @@ using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
 using static Tenmoor.Qel.Battle.BattleLogicDefine;
 
 namespace Tenmoor.Qel.Tests.BattleScene;
@@ -61,6 +64,77 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
         }
     }
 
+    [Fact]
+    public void TheSecondTutorialBattleTeachesTheBreakGaugeOnceWhenTheBossFirstRaisesItAndIsWon()
+    {
+        // The stored step comes from the server, as the first-run tutorial reports it on the ordeal list.
+        OnMainThread(() => TutorialManager.Ins.ApiTutorialRequest(TutorialModel.TutotiralType.OrdealSelect));
+        Pump(() => TutorialManager.Ins.Type == (int)TutorialModel.TutotiralType.OrdealSelect, "step 1400 stored");
+        try
+        {
+            OnMainThread(() => StageManager.Ins.StartQuest(400, 1, 1, null, null));
+            Pump(() => BattleCore_View.Instance is { Tutorial.CheckTutorialStage2: true }, "the second tutorial battle");
+
+            // Nothing here is scripted turn by turn: the board, its end area and its time-up work from the start.
+            var seen = new List<string>();
+            var lessonAt = -1;
+            var swaps = 0;
+            var end = Tenmoor.Engine.Time.FrameCount + 4 * RoadWait.Frames;
+            while (Driver.BattleEndTurn == null)
+            {
+                Assert.True(Tenmoor.Engine.Time.FrameCount < end,
+                    $"the battle did not end; seen {string.Join(", ", seen)}; step {Driver.TutorialStep}, last {Driver.LastResponce?.GetType().Name}");
+                if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+                {
+                    Step(10);
+                    var texts = ScreenDriver.Find("Canvas/Modal/SubTutorialModal")!.GetComponentsInChildren<Tenmoor.Engine.UI.Text>().Select(t => t.Value);
+                    seen.Add("tips " + (texts.Contains(qText.GetGameTextByKey("SUB_TUTORIAL_BREAK_TITLE_1")) ? "break" : string.Join("/", texts)));
+                    ReadGuide();
+                }
+                else if (Driver.TutorialTextWait)
+                {
+                    seen.Add("step " + Driver.TutorialStep);
+                    TouchScreen();
+                }
+                else if (AwaitsSwap)
+                {
+                    Assert.True(Driver.TutorialPieceIndexList.Count == 0 && !Driver.TutorialCursor!.ActiveSelf, "no guided swap");
+                    if (Driver.TutorialBreakGaugeEnd && lessonAt < 0)
+                    {
+                        lessonAt = swaps;
+                        Assert.False(Driver.TutorialBreakGauge);
+                        Assert.True(BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.GetTeamParam(eTeam.Enemy)!.GetTargetBreakGuardUnitCount() > 0, "the boss's gauge is up");
+                        Assert.False(BattleManager.Instance!.BattleUI!._tutorialObject!.ActiveSelf, "the lesson's message is closed");
+                    }
+
+                    var party = Driver.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
+                    var (from, to) = BoardSolver.FindMatchingSwap(Board!.PieceList, party);
+                    Swap(from, to);
+                    swaps++;
+                    Pump(() => Driver.BattleEndTurn != null || !AwaitsSwap, "the swap taken");
+                    Pump(() => Driver.BattleEndTurn != null || Board!.PieceList.All(x => !x.IsMove), "the swap settled");
+                    if (Driver.BattleEndTurn == null && Board!.IsPuzzlePhase && BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject.ActiveInHierarchy)
+                    {
+                        Road.Host.Tap(BattleManager.Instance.BattleUI._puzzleEndArea.GameObject);
+                    }
+
+                    Pump(() => Driver.BattleEndTurn != null || !Board!.IsPuzzlePhase, "the step over");
+                }
+
+                Step(2);
+            }
+
+            // The lesson came once, before the boss fell; the boss's later turns taught nothing more.
+            Assert.Equal(["tips break", "step 16", "step 17"], seen);
+            Assert.True(lessonAt >= 0 || Driver.TutorialBreakGaugeEnd, "the lesson was given");
+            Assert.Equal(1, Driver.BattleEndTurn!.BattleResult);
+        }
+        finally
+        {
+            TutorialManager.Ins.Type = TutorialManager.NoTutorial;
+        }
+    }
+
     // Plays the turns after the first as the tutorial asks: touches for its messages, its guided swaps, a target
     // change when it waits for one, and any matching swap once it lets go.
     private List<(int Wave, int Turn)> Play()
@@ -68,6 +142,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
         var turns = new List<(int, int)>();
         var triedEarlySwipe = false;
         var timedOut = false;
+        var targetLesson = false;
         var end = Tenmoor.Engine.Time.FrameCount + 4 * RoadWait.Frames;
         while (Driver.BattleEndTurn == null)
         {
@@ -94,12 +169,33 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             }
             else if (Driver.TutorialEnemyTargetSelectWait)
             {
-                // A swipe toward the side with no enemy does nothing; the player tries the other way.
+                // With the target lesson on screen a swipe changes the target (one toward the side with no enemy
+                // does nothing, so the player tries the other way).
+                Assert.Equal((int)BattleTutorialStep.EnemyTargetSelect2, Driver.TutorialStep);
+                var before = Driver.PlayerTargetUnit;
+                var swipedAt = Tenmoor.Engine.Time.ScaledTime;
                 Swipe(-300f);
                 if (Driver.TutorialEnemyTargetSelectWait)
                 {
+                    swipedAt = Tenmoor.Engine.Time.ScaledTime;
                     Swipe(300f);
                 }
+
+                Assert.False(Driver.TutorialEnemyTargetSelectWait, "the swipe was the change the lesson waits for");
+                var chosen = Driver.PlayerTargetUnit;
+                Assert.NotSame(before, chosen);
+                var chosenAt = Tenmoor.Engine.Time.ScaledTime;
+
+                // The lesson stays 2.5 s after the choice, and meanwhile the target holds.
+                Swipe(chosen!.PositionIndex == 2 || chosen.PositionIndex == 0 && before!.PositionIndex == 1 ? -300f : 300f);
+                Assert.Same(chosen, Driver.PlayerTargetUnit);
+                var hud = BattleManager.Instance!.BattleUI!;
+                Assert.True(hud._tutorialObject!.ActiveSelf, "the lesson is still on screen");
+                Pump(() => !hud._tutorialObject!.ActiveSelf, "the target lesson closed");
+                // The choice fell within the swipe: the lesson closed 2.5 s after some moment of it.
+                var closedAt = Tenmoor.Engine.Time.ScaledTime;
+                Assert.True(closedAt - swipedAt >= 2.5f && closedAt - chosenAt < 2.5f, $"closed {closedAt - swipedAt:0.00} s after the swipe began, {closedAt - chosenAt:0.00} s after it ended");
+                targetLesson = true;
             }
             else if (AwaitsSwap && Driver.TutorialPuzzleSelect)
             {
@@ -137,7 +233,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             Thread.Sleep(1);
         }
 
-        Assert.True(triedEarlySwipe && timedOut, "the early swipe and the time-up were tried");
+        Assert.True(triedEarlySwipe && timedOut && targetLesson, "the early swipe, the target lesson and the time-up were tried");
         return turns;
     }
 

@@ -18,6 +18,8 @@ public sealed partial class MessageKeyCoverageTests
         ["QUESTMAP_PIN"] = "a tutorial target",
         ["QUEST_DETAIL_CLOSE"] = "a tutorial target",
         ["QUEST_START"] = "a tutorial target",
+        ["ORDEAL_GROUP"] = "a tutorial target",
+        ["ORDEAL_STAGE"] = "a tutorial target",
         ["RESULT_CLOSE"] = "a tutorial target",
         ["SUB_TUTORIAL"] = "a tutorial target",
         ["DEVICE_MODEL"] = "a crash-report field",

@@ -52,8 +52,8 @@ public sealed class LocalMasterDataTests
             Assert.Equal(MemoryDatabase.GetMetaDatabase().GetTableInfos().Count, assets.LoadCount);
             Assert.Equal(24, db.CharacterMasterTable.Count);
             Assert.Equal([1, 2, 3, 4, 5], db.CharacterPerformanceMasterTable.All.Select(p => p.Attribute).Distinct().Order());
-            Assert.Equal(77, db.WorldStageMasterTable.Count);
-            Assert.Equal(10, db.WorldEnemyMasterTable.Count);
+            Assert.Equal(78, db.WorldStageMasterTable.Count);
+            Assert.Equal(11, db.WorldEnemyMasterTable.Count);
             Assert.Equal("Stamina Berry", db.GameWordMasterTable.All.Single(w => w.SearchKey == "ITEM_NAME_1").TextEn);
             Assert.Equal("メンテナンス中", MessageDictionary.GetMessage("MAINTENANCE_TITLE"));
 
@@ -108,7 +108,7 @@ public sealed class LocalMasterDataTests
             t.Run(MasterMemoryManager.InitializeFromAddressableAsync(true));
 
             Assert.Empty(t.Errors);
-            Assert.Equal(77, MasterMemoryManager.Database.WorldStageMasterTable.Count);
+            Assert.Equal(78, MasterMemoryManager.Database.WorldStageMasterTable.Count);
         }
         finally
         {

@@ -55,7 +55,7 @@ public sealed class LocalPresentationAssetTests
             t.Wait(() => loader.Handles.All(h => h.Loaded));
             Assert.True(loaded);
             var figure = EngineObject.Instantiate(motion!).GetComponentInChildren<SpriteAnimationRoot>()!;
-            Assert.Equal("1001", figure.Label);
+            Assert.Equal("", figure.Label); // a number is no word for the player
             Assert.True(ResourceLocationList.ExistAddress(ResourceLoadUtil.CharaMotionKey(TitleViewController.TitleCharacterId)), "the title's character");
             Assert.Equal(5, figure.Animations.Count);
             int ends = 0;

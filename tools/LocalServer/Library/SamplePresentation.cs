@@ -84,8 +84,8 @@ public static class SamplePresentation
 
     private static void AddFigure(Dictionary<string, byte[]> assets, JsonObject figure, int characterId, int attribute)
     {
+        // No label: a character's number is no word for the player, and the screens name the character themselves.
         var look = (JsonObject)figure.DeepClone();
-        look["label"] = characterId.ToString(CultureInfo.InvariantCulture);
         look["color"] = AttributeColors[(uint)attribute < (uint)AttributeColors.Length ? attribute : 0];
         var root = new JsonObject { ["spriteAnimation"] = look };
         assets[FigureKey(characterId)] = JsonSerializer.SerializeToUtf8Bytes(root);

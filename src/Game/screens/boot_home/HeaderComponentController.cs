@@ -227,7 +227,10 @@ public class HeaderComponentController : ComponentPrefabController<HeaderCompone
             }
         }
 
-        bg.SizeDelta = new Vector2(width, bg.SizeDelta.Y);
+        // The band reaches the window's right edge however few the elements: a gap there shows the screen's
+        // scrolling content beside the header.
+        float across = view.Transform is RectTransform header ? header.Rect.Width : 0f;
+        bg.SizeDelta = new Vector2(MathF.Max(width, across), bg.SizeDelta.Y);
         BackgroundWidth = width;
     }
 

@@ -30,6 +30,13 @@ public class SceneHome : AbstractScene
             return restored;
         }
 
+        // A tutorial taken up again after a restart goes on where its next step stands, not on the home.
+        if (!TutorialManager.Ins.IsEnd && TutorialManager.Ins.Current is { } step
+            && DestinationManager.GetController(step.DestinationId, step.DestonationExValue) is { } resumed)
+        {
+            return resumed;
+        }
+
         return new HomeViewController();
     }
 

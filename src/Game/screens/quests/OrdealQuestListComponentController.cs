@@ -166,6 +166,11 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
         VqUtil.SetActive(view.Ordeal.Difficulty.DetailButton, !p.IsQuestDetail);
 
         bool top = p.DisplayType is DisplayType.EarnTop or DisplayType.OrdealTop;
+        if (view.Ordeal.Button?.GetComponent<TutorialKeyCmp>() is { } marker)
+        {
+            marker.Key = top ? TutorialTargetKeys.OrdealGroup : TutorialTargetKeys.OrdealStage;
+        }
+
         VqUtil.SetActive(part.Top.Wrap, top);
         VqUtil.SetActive(part.Difficulty.Wrap, !top);
         var other = earn ? view.Ordeal : view.Earn;

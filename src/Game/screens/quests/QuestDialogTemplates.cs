@@ -34,6 +34,7 @@ internal static class QuestDialogTemplates
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero; // exactly the list's width: the rows fill it and none is cut at its sides
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Viewport = viewport.Rect();
         scroll.Content = content;
@@ -223,6 +224,9 @@ internal static class QuestDialogTemplates
         var script = root.AddComponent<OrdealQuestListComponent>();
         BuildPart(script.Earn, "Earn", root.Transform, EarnFill);
         BuildPart(script.Ordeal, "Ordeal", root.Transform, OrdealFill);
+
+        // The row takes the group's or the stage's key as it is filled.
+        TutorialKeyCmp.Mark(script.Ordeal.Button!, TutorialTargetKeys.OrdealGroup);
         return root;
     }
 

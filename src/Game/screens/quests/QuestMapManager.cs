@@ -205,7 +205,9 @@ public class QuestMapManager : Behaviour, IBeginDragHandler, IDragHandler, IEndD
 
     public void OpenSubTutorial()
     {
-        if (SubTutorialScreenId == SubTutorialScreenId.Unknown)
+        // While the first-run tutorial walks the player through the map, its hint would cover the pin the tutorial lights;
+        // it waits for a visit after the tutorial.
+        if (SubTutorialScreenId == SubTutorialScreenId.Unknown || !TutorialManager.Ins.IsEnd)
         {
             return;
         }

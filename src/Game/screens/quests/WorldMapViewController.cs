@@ -120,7 +120,15 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             row.GameObject.SetActive(true);
             var rect = row.Rect();
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-            rect.AnchoredPosition = new Vector2(IsLeft(i, Entries.Count) ? -HalfOffset : HalfOffset, -(RowHeight * (i + 1)));
+            bool left = IsLeft(i, Entries.Count);
+            rect.AnchoredPosition = new Vector2(left ? -HalfOffset : HalfOffset, -(RowHeight * (i + 1)));
+            // The progress button stands on the picture's side toward the middle, so a right-hand row keeps it inside the window.
+            if (row.StageDetailBtn?.Transform is RectTransform progress)
+            {
+                float side = MathF.Abs(progress.AnchoredPosition.X);
+                progress.AnchoredPosition = new Vector2(left ? side : -side, progress.AnchoredPosition.Y);
+            }
+
             _rows.Add(row);
             BindRow(row, i);
         }

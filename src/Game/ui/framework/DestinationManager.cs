@@ -18,7 +18,14 @@ public static class DestinationManager
         [DestinationId.Mission] = DestinationRoute.Dialog<MissionModalController>(_ => VqPkg.DataManager.VqDataManager.SetData(MissionModalController.Key.Init, new MissionModalController.Parameter())),
         [DestinationId.Title] = new DestinationRoute(false, _ => null, c => c is TitleViewController),
         [DestinationId.Quest] = DestinationRoute.View<WorldMapViewController>(),
-        [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(),
+        // The extra value names the area; none (0) keeps the area the caller selected.
+        [DestinationId.QuestMap] = DestinationRoute.View<QuestMapViewController>(area =>
+        {
+            if (area > 0)
+            {
+                StageManager.Ins.SetSelectWorldArea(area);
+            }
+        }),
         [DestinationId.Ordeal] = new DestinationRoute(true, _ => OrdealQuestTopViewController.Make(MasterData.MasterDataManager.WorldAreaType.Ordeal),
             c => OrdealQuestTopViewController.IsShowing(c, MasterData.MasterDataManager.WorldAreaType.Ordeal)),
         [DestinationId.EarnQuest] = new DestinationRoute(true, _ => OrdealQuestTopViewController.Make(MasterData.MasterDataManager.WorldAreaType.EarnQuest),

@@ -1,3 +1,5 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
@@ -102,6 +104,11 @@ public sealed class HeaderFooterTests : IDisposable
 
         // 50 and the rank, stamina, coin and menu boxes.
         Assert.Equal(50f + 260f + 300f + 300f + 130f, window.Header!.BackgroundWidth);
+
+        // Fewer elements than the window is wide: the band still reaches its right edge.
+        Canvas.ForceUpdateCanvases();
+        var band = ScreenDriver.Find(Header + "/BgObj")!.Rect().WorldRect;
+        Assert.True(band.XMax >= Screen.Width - 0.5f && band.XMin <= 0.5f, $"the header's band spans {band.XMin}..{band.XMax} of {Screen.Width}");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Screens.BootHome;
 
-/// <summary>A fresh account against the local server is led through the sample world's tutorial: to its first battle, and after it to the end.</summary>
+/// <summary>A fresh account against the local server is led through the sample world's tutorial: to its first battle, after it to the ordeal's battle, and after that to the end.</summary>
 [Collection(FoundationCollection.Name)]
 public sealed class TutorialRoadTests : ScreenRoadTestBase
 {
@@ -51,27 +51,52 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
     }
 
     [Fact]
-    public void AfterTheFirstWinTheHomeTalksLeadToTheClearAndItsRewards()
+    public void AfterTheFirstWinTheHomeTalksLeadThroughTheOrdealListToTheSecondTutorialBattle()
+    {
+        var manager = ResumeAtHome(TutorialModel.TutotiralType.Battle);
+        Assert.Equal("TUTORIAL_NAVI_6", manager.Current!.TalkText);
+
+        var (seen, pressed) = FollowTheTutorial(() => BattleCore_View.Instance != null && BattleLogicManager.Ins?.BattleLogic?.Responces.OfType<BattleStartResponce>().Any() == true);
+
+        Assert.Equal([TutorialTargetKeys.OrdealGroup, TutorialTargetKeys.OrdealStage, TutorialTargetKeys.QuestDetailClose, TutorialTargetKeys.QuestStart], pressed);
+        Assert.Equal([1300, 1400], seen.Distinct().Where(s => s > 600));
+
+        // The ordeal the tutorial picks opens to a new player, and its battle is the second tutorial battle.
+        Assert.Equal(400, BattleLogicManager.Ins!.BattleLogic!.WorldStageId);
+        Assert.Equal(2, BattleCore_View.Instance!.Tutorial!.TutorialStep);
+        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.OpenPageWait, "the wait for the clear screen");
+        Assert.Equal(TutorialTargetKeys.ResultClose, Overlay!.CurrentAction!.prefabKey);
+    }
+
+    [Fact]
+    public void AfterTheOrdealTheHomeTalkLeadsToTheClearAndItsRewards()
+    {
+        var manager = ResumeAtHome(TutorialModel.TutotiralType.Reward);
+        Assert.Equal("TUTORIAL_NAVI_7", manager.Current!.TalkText);
+        Assert.IsType<HomeViewController>(VqSceneManager.CurrentMainUI);
+
+        var (_, pressed) = FollowTheTutorial(() => Overlay?.CurrentState == TutorialOverlayController.State.Clear || manager.IsEnd);
+
+        Assert.Empty(pressed);
+        Pump(() => manager.IsEnd, "the end reported");
+        Pump(() => UserDataManager.Ins.TutorialModel.TutorialRewardLists.Count == 2, "the tutorial rewards earned");
+        Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || ModalTaskManager.Ins.Count > 0, "the reward page");
+    }
+
+    // The server holds the step, and the game comes back home from it, as after a restart; home opens with a talk.
+    private TutorialManager ResumeAtHome(TutorialModel.TutotiralType step)
     {
         var manager = TutorialManager.Ins;
-        OnMainThread(() => manager.ApiTutorialRequest(TutorialModel.TutotiralType.Battle));
-        Pump(() => manager.Type == 500, "the won battle stored");
+        OnMainThread(() => manager.ApiTutorialRequest(step));
+        Pump(() => manager.Type == (int)step, $"step {step} stored");
         OnMainThread(() =>
         {
             manager.Init();
             manager.Resume();
             SceneFactory.MoveScene(SceneKey.Home);
         });
-        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.Navi, "the talk after the battle");
-        Assert.Equal("TUTORIAL_NAVI_6", manager.Current!.TalkText);
-
-        var (seen, pressed) = FollowTheTutorial(() => Overlay?.CurrentState == TutorialOverlayController.State.Clear || manager.IsEnd);
-
-        Assert.Empty(pressed);
-        Assert.Equal([500, 600], seen.Distinct().Where(s => s < 9999));
-        Pump(() => manager.IsEnd, "the end reported");
-        Pump(() => UserDataManager.Ins.TutorialModel.TutorialRewardLists.Count == 2, "the tutorial rewards earned");
-        Pump(() => ScreenDriver.IsOpen<GetRewardAnimationModalController>(VqSceneLayer.Modal) || ModalTaskManager.Ins.Count > 0, "the reward page");
+        Pump(() => Overlay?.CurrentState == TutorialOverlayController.State.Navi, "the talk at home");
+        return manager;
     }
 
     // Taps each talk away and each armed target the way a player does, until the condition holds; a tap that

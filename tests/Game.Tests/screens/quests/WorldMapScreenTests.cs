@@ -38,6 +38,16 @@ public sealed class WorldMapScreenTests : IDisposable
         Assert.True(Row(map, 1).Rect().AnchoredPosition.Y < Row(map, 3).Rect().AnchoredPosition.Y);
         Assert.False(Row(map, 3).LineObj!.ActiveSelf);
         Assert.True(Row(map, 1).LineObj!.ActiveSelf);
+        // Each row's progress button stands toward the middle, inside the window on either side.
+        Canvas.ForceUpdateCanvases();
+        foreach (var row in new[] { Row(map, 1), Row(map, 2) })
+        {
+            var button = row.StageDetailBtn!.Rect().WorldRect;
+            float middle = Screen.Width / 2f;
+            Assert.True(button.XMin >= 0f && button.XMax <= Screen.Width, $"{row.GameObject.Name}'s progress button at {button.XMin}..{button.XMax}");
+            Assert.True(MathF.Abs(button.Center.X - middle) < MathF.Abs(row.Rect().WorldRect.Center.X - middle) + button.Width / 2f, $"{row.GameObject.Name}'s progress button stands on the outer side");
+        }
+
         // This world has no catalog: only the pictures fail, and the curtain is not held by them.
         var errors = D.Errors.Where(e => !e.Contains("QuestArea/quest_piece_", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));

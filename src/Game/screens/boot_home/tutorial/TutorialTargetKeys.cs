@@ -12,6 +12,12 @@ public static class TutorialTargetKeys
     /// <summary>The close button of the quest detail dialog that the confirmation opens on a first arrival.</summary>
     public const string QuestDetailClose = "QUEST_DETAIL_CLOSE";
 
+    /// <summary>A stage group's row on the ordeal list, in the list's order.</summary>
+    public const string OrdealGroup = "ORDEAL_GROUP";
+
+    /// <summary>A stage's row on an ordeal group's difficulty list, in the list's order.</summary>
+    public const string OrdealStage = "ORDEAL_STAGE";
+
     /// <summary>The quest confirmation's start button.</summary>
     public const string QuestStart = "QUEST_START";
 

@@ -11,6 +11,14 @@ internal static class TutorialTemplates
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
     private static readonly Color Balloon = new(1f, 0.98f, 0.92f, 0.97f);
 
+    /// <summary>The hint dialog, marked so that the first-run tutorial's overlay steps aside while a hint is read.</summary>
+    public static GameObject BuildSubTutorialModal()
+    {
+        var root = KitTemplates.BuildSubTutorialModal();
+        TutorialKeyCmp.Mark(root.GetComponent<SubTutorialModal>()!.TapBgBtn!, TutorialOverlayController.SubTutorialKey);
+        return root;
+    }
+
     public static GameObject BuildOverlay()
     {
         var root = UIObject.Create("TutorialOverlay");
