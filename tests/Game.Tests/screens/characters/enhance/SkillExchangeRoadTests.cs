@@ -45,7 +45,6 @@ public sealed class SkillExchangeRoadTests : CommerceScreenRoad
         // The cost cell's detail, where the seed is had, and the exchange that offers it.
         Tap(dialog.Cells[0].PrefabScript!.GetComponentInChildren<qButton>()!.GameObject);
         Pump(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal) is { PrefabScript.SearchBtn.GameObject.ActiveSelf: true }, "the seed's detail with its search");
-        HideAnnouncement();
         Tap(ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!.SearchBtn!.GameObject);
         Pump(() => ScreenDriver.Top<ItemSearchModalController>(VqSceneLayer.Modal) is { IsListed: true }, "where the seed is had");
         var source = Children("Canvas/Modal/ItemSearchModal/Panel/Scroll/Viewport/Content", "ItemSearchListComponent")
@@ -69,15 +68,5 @@ public sealed class SkillExchangeRoadTests : CommerceScreenRoad
         Tap(dialog.PrefabScript!.CancelBtn!.GameObject);
         Pump(() => !ScreenDriver.IsOpen<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal), "the skill dialog closed");
         Assert.Null(VqDataManager.GetData<Action>(ExchangeModalController.Key.ExchangeCallBack));
-    }
-
-    // The announcement's band lies over the dialogs' lower buttons; the player hides it first.
-    private void HideAnnouncement()
-    {
-        if (ScreenDriver.Top<AnnouncementOverlayController>(VqSceneLayer.Overlay) is { } banner)
-        {
-            Tap(banner.PrefabScript!.HideButton!.GameObject);
-            Pump(() => !ScreenDriver.IsOpen<AnnouncementOverlayController>(VqSceneLayer.Overlay), "the announcement hidden");
-        }
     }
 }
