@@ -49,6 +49,22 @@ public class AtlasUtilTests
     }
 
     [Fact]
+    public void APictureNoAtlasHoldsShowsAsItsPlaceholderOnlyWhereTheImageWouldDrawBlank()
+    {
+        using var t = new AssetTestHost();
+        var bare = new GameObject("Bare").AddComponent<Image>();
+        var tinted = new GameObject("Tinted").AddComponent<Image>();
+        tinted.Color = new Color(1f, 0.82f, 0.2f);
+
+        AtlasUtil.SetCoinIcon(bare, 7);
+        AtlasUtil.SetCoinIcon(tinted, 7);
+
+        Assert.Equal("u_coin_02", bare.Sprite!.Name);
+        Assert.True(bare.Sprite.IsPlaceholder);
+        Assert.Null(tinted.Sprite);
+    }
+
+    [Fact]
     public void TimerStatusOutsideTheTableIsLogged()
     {
         using var t = new AssetTestHost();

@@ -19,6 +19,13 @@ public static class AtlasUtil
         var sprite = VqUtil.GetAtlasSprite(atlasName, spriteName);
         if (sprite is null)
         {
+            // An untinted image with nothing to show draws as a bare white block; a panel in the key's colour reads
+            // as a missing picture and tells one missing picture from another. Tinted templates keep their colour.
+            if (image && image!.Sprite is null && image.Color == Color.White && !string.IsNullOrEmpty(spriteName))
+            {
+                VqUtil.SetImage(image, Sprite.Placeholder(spriteName));
+            }
+
             return false;
         }
 

@@ -289,7 +289,6 @@ public class GameClearTimeline : Behaviour
             });
             var figure = new CharacterComponentController();
             figure.Load(MainCharacterAnchor);
-            figure.Initialize();
             figure.ShowView();
             _widgets.Add(figure);
         }
@@ -344,7 +343,6 @@ public class GameClearTimeline : Behaviour
             VqDataManager.SetData(CharacterIconComponentController.Key.Init, iconParam);
             var icon = new CharacterIconComponentController(CharacterIconComponentController.ComponentType.Small);
             icon.Load(BestHitIconAnchor);
-            icon.Initialize();
             icon.ShowView();
             _widgets.Add(icon);
         }
@@ -573,7 +571,6 @@ public class GameClearTimeline : Behaviour
             });
             var icon = new RewardIconComponentController();
             icon.Load(RewardListContent);
-            icon.Initialize();
             icon.ShowView();
             _rewardIcons.Add(icon);
             if (icon.PrefabObj)

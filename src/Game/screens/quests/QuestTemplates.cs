@@ -233,7 +233,9 @@ public static class QuestTemplates
         grid.Spacing = 16f;
         screen.RewardListContent = rewards;
         var character = UIObject.Create("MainCharacterAnchor", page1).Rect();
-        UiTheme.Place(character, Middle, new Vector2(360f, -80f), new Vector2(260f, 260f));
+        // The figure stands beside the next button, at half size: anywhere larger it would cover the scores or the rewards.
+        UiTheme.Place(character, Middle, new Vector2(380f, -810f), new Vector2(260f, 260f));
+        character.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         screen.MainCharacterAnchor = character;
         screen.NextButton = Button("NextButton", page1, "次へ", new Vector2(0f, -700f), 360f);
 

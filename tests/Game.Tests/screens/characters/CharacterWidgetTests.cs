@@ -52,6 +52,20 @@ public sealed class CharacterWidgetTests : IDisposable
     }
 
     [Fact]
+    public void ASkillPatternShowsItsPictureOnlyForASkillWithAShape()
+    {
+        VqDataManager.SetData(SkillPatternIconComponentController.Key.Init, new SkillPatternIconComponentController.Parameter { Number = 2 });
+        var bare = Embed(new SkillPatternIconComponentController()).PrefabScript!;
+        VqDataManager.SetData(SkillPatternIconComponentController.Key.Init,
+            new SkillPatternIconComponentController.Parameter { Number = 1, PuzzleShapesMaster = new Tenmoor.Qel.MasterData.PuzzleShapesMaster(5, 1, 2, 3, 1, null) });
+        var shaped = Embed(new SkillPatternIconComponentController()).PrefabScript!;
+
+        Assert.False(Shown(bare.SkillPatternIconImg));
+        Assert.True(Shown(bare.NumberObject));
+        Assert.True(Shown(shaped.SkillPatternIconImg));
+    }
+
+    [Fact]
     public void AnEmptySlotReportsIdZeroAndARefillWithAnotherIdDropsTheCachedCharacter()
     {
         var icon = Icon(CharacterIconComponentController.ComponentType.Medium, 99, CharacterIconComponentController.UIBitSettings.ListCharacter);

@@ -39,7 +39,12 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Tap(Confirm + "QuestStartButton");
         Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
         var driver = BattleCore_View.Instance!;
-        var info = new MissionInfo { IsClear = true, WinScore = 1200, TotalScore = 1500, MaxDamageByOneAttack = 777, KilledWorldEnemyIds = [1, 2] };
+        var bestHitter = PartyManager.Ins.GetParty(1)!.SlotList.First(s => s.UserCharacter != null).UserCharacter!;
+        var info = new MissionInfo
+        {
+            IsClear = true, WinScore = 1200, TotalScore = 1500, MaxDamageByOneAttack = 777, MaxDamageUserNftCharacterId = bestHitter.UserNftCharacterId,
+            KilledWorldEnemyIds = [1, 2],
+        };
         OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
         Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
 
@@ -52,6 +57,12 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.True(UserDataManager.Ins.Status.Exp + UserDataManager.Ins.Status.Rank * 100000 > before);
         var screen = driver.ClearScreen!;
         Assert.Equal("777", screen.BestHitValueText!.Value);
+
+        // The best hitter's icon and the leader's figure are drawn from their parameters, not left as bare templates.
+        var bestHit = screen.BestHitIconAnchor!.GetComponentInChildren<CharacterIconComponent>()!;
+        Pump(() => bestHit.CharacterIconImg!.Sprite != null, "the best hitter's picture");
+        Assert.Equal(ResourceLoadUtil.F("chara_image_{0:D7}_02", bestHitter.CharacterId), bestHit.CharacterIconImg!.Sprite!.Name);
+        Pump(() => screen.MainCharacterAnchor!.GetComponentInChildren<CharacterComponent>()?.CharaPos?.ChildCount > 0, "the leader's figure");
         Assert.Equal(PartyManager.Ins.GetParty(1)!.GetPartySetList().Count, screen.PartyGauges.Count);
         Assert.NotEmpty(screen.Param.RewardParameters);
         Assert.True(screen.ToNextStageButton!.GameObject.ActiveSelf ^ screen.PlayAgainButton!.GameObject.ActiveSelf);

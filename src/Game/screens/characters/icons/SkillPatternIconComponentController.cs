@@ -63,6 +63,8 @@ public class SkillPatternIconComponentController : ComponentPrefabController<Ski
         }
 
         var param = _param;
+        // A skill without a shape has no picture: its box stays dark rather than showing a bare white block.
+        VqUtil.SetActive(script.SkillPatternIconImg, param.PuzzleShapesMaster != null);
         GameAssetManager.SetSkillPatternIcon(param.Loader, script.SkillPatternIconImg, SkillFormFileName, sprite =>
         {
             if (sprite == null || _param == null || PrefabScript is not { } live || param.PuzzleShapesMaster is not { } shape)
