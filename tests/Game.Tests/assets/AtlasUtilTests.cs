@@ -1,6 +1,7 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel.Tests.Assets;
 
@@ -49,7 +50,7 @@ public class AtlasUtilTests
     }
 
     [Fact]
-    public void APictureNoAtlasHoldsShowsAsItsPlaceholderOnlyWhereTheImageWouldDrawBlank()
+    public void APictureNoAtlasHoldsShowsAStandInOnlyWhereTheImageWouldDrawBlank()
     {
         using var t = new AssetTestHost();
         var bare = new GameObject("Bare").AddComponent<Image>();
@@ -58,10 +59,28 @@ public class AtlasUtilTests
 
         AtlasUtil.SetCoinIcon(bare, 7);
         AtlasUtil.SetCoinIcon(tinted, 7);
-
         Assert.Equal("u_coin_02", bare.Sprite!.Name);
         Assert.True(bare.Sprite.IsPlaceholder);
         Assert.Null(tinted.Sprite);
+
+        // A recycled icon follows its new content.
+        AtlasUtil.SetCoinIcon(bare, 3);
+        Assert.Equal("k_coin_03", bare.Sprite!.Name);
+    }
+
+    [Fact]
+    public void AnAttributeWithoutItsPictureShowsItsColour()
+    {
+        using var t = new AssetTestHost();
+        var water = new GameObject("Water").AddComponent<qImage>();
+        var dark = new GameObject("Dark").AddComponent<qImage>();
+
+        AtlasUtil.SetAttributeIcon(water, 2);
+        AtlasUtil.SetAttributeMark(dark, 5);
+
+        Assert.Null(water.Sprite);
+        Assert.Equal(water.GetComponent<ImageColorChange>()!.Blue, water.Color);
+        Assert.Equal(dark.GetComponent<ImageColorChange>()!.Purple, dark.Color);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Assets;
 using VqPkg.Util;
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
@@ -13,19 +14,13 @@ public static class AtlasUtil
     private static readonly Dictionary<NftClass, int> _nftClassRarityGroupDic = new() { [NftClass.NFT] = 3, [NftClass.Genesis] = 4 };
     private static readonly Dictionary<int, int> _rarityStarImgGroupDic = new() { [1] = 1, [2] = 2, [3] = 3, [4] = 4, [5] = 5, [6] = 6, [7] = 6, [8] = 6 };
     private static int _rarityMarginWeight = -1;
+    private static readonly Dictionary<string, Sprite> _standIns = new(StringComparer.Ordinal);
 
     public static bool SetAtlasSprite(string atlasName, string spriteName, Image? image)
     {
         var sprite = VqUtil.GetAtlasSprite(atlasName, spriteName);
         if (sprite is null)
         {
-            // An untinted image with nothing to show draws as a bare white block; a panel in the key's colour reads
-            // as a missing picture and tells one missing picture from another. Tinted templates keep their colour.
-            if (image && image!.Sprite is null && image.Color == Color.White && !string.IsNullOrEmpty(spriteName))
-            {
-                VqUtil.SetImage(image, Sprite.Placeholder(spriteName));
-            }
-
             return false;
         }
 
@@ -33,9 +28,9 @@ public static class AtlasUtil
         return true;
     }
 
-    public static void SetAttributeIcon(Image? img, int attribute) => Set(img, AtlasList.Common, F("attribute_Icon_{0:D3}", attribute));
+    public static void SetAttributeIcon(Image? img, int attribute) => SetAttribute(img, F("attribute_Icon_{0:D3}", attribute), attribute);
 
-    public static void SetAttributeMark(Image? img, int attribute) => Set(img, AtlasList.Common, F(SpriteNamesCommon.AttributeMarkFormat, attribute));
+    public static void SetAttributeMark(Image? img, int attribute) => SetAttribute(img, F(SpriteNamesCommon.AttributeMarkFormat, attribute), attribute);
 
     public static void SetAttributeStatusBg(Image? img, int attribute) => Set(img, AtlasList.Common, F(SpriteNamesCommon.AttributeBgFormat, attribute));
 
@@ -100,7 +95,8 @@ public static class AtlasUtil
             return;
         }
 
-        Set(img, AtlasList.BattleTimer, name);
+        // The battle tints a gauge that has no picture by its look, so a missing one stays bare.
+        SetAtlasSprite(AtlasList.BattleTimer, name, img);
     }
 
     public static void SetAtlasBattleTimerIconImage(Image? img, int status)
@@ -118,7 +114,7 @@ public static class AtlasUtil
             return;
         }
 
-        Set(img, AtlasList.BattleTimer, name);
+        SetAtlasSprite(AtlasList.BattleTimer, name, img);
     }
 
     /// <summary>The coin of a token id (1 to 7 of the token model's ids).</summary>
@@ -228,8 +224,40 @@ public static class AtlasUtil
             return;
         }
 
-        SetAtlasSprite(atlas, sprite, img);
+        if (!SetAtlasSprite(atlas, sprite, img) && (img.Sprite is null || IsStandIn(img.Sprite)) && img.Color == Color.White)
+        {
+            // An untinted icon with nothing to show draws as a bare white block; a panel in the key's colour reads
+            // as a missing picture and tells one from another. Tinted templates keep their colour.
+            VqUtil.SetImage(img, StandIn(sprite));
+        }
     }
+
+    // Without the atlas's picture an attribute still shows by its colour, as the battle shows it.
+    private static void SetAttribute(Image? img, string sprite, int attribute)
+    {
+        if (img is not qImage image)
+        {
+            Set(img, AtlasList.Common, sprite);
+        }
+        else if (!SetAtlasSprite(AtlasList.Common, sprite, image) && image.Sprite is null)
+        {
+            BattleUIEnemyBreak.Recolour(image, attribute);
+        }
+    }
+
+    private static Sprite StandIn(string sprite)
+    {
+        if (!_standIns.TryGetValue(sprite, out var standIn))
+        {
+            standIn = Sprite.Placeholder(sprite);
+            _standIns[sprite] = standIn;
+        }
+
+        return standIn;
+    }
+
+    // A recycled icon that shows a stand-in takes the next missing picture's stand-in, not keep the old one.
+    private static bool IsStandIn(Sprite sprite) => _standIns.TryGetValue(sprite.Name, out var standIn) && ReferenceEquals(standIn, sprite);
 
     private static string F(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
 

@@ -74,17 +74,7 @@ public class BattleUIEnemyHp : Behaviour
 
     public void SetHpGaugeValue(float val, float max) => _hpGauge?.SetValue(val, max);
 
-    public void SetAttributeIcon(int attribute) => ShowAttribute(_attributeIcon, attribute);
-
-    // Without the atlas's picture the icon still tells the attribute by its colour.
-    internal static void ShowAttribute(qImage? icon, int attribute)
-    {
-        AtlasUtil.SetAttributeIcon(icon, attribute);
-        if (icon is { Sprite: null })
-        {
-            BattleUIEnemyBreak.Recolour(icon, attribute);
-        }
-    }
+    public void SetAttributeIcon(int attribute) => AtlasUtil.SetAttributeIcon(_attributeIcon, attribute);
 
     public void UpdateStatusIconInfo(BattleUnit? unit, UnitParam? record) => _statusIcon?.UpdateStatusIconInfo(unit, record);
 

@@ -76,7 +76,7 @@ public class BattleUIPlayerUnit : Behaviour
 
     public void SetHpGaugeValue(float val, float max) => _hpGauge?.SetValue(val, max);
 
-    public void SetAttributeIcon(int attribute) => BattleUIEnemyHp.ShowAttribute(_attributeIcon, attribute);
+    public void SetAttributeIcon(int attribute) => AtlasUtil.SetAttributeIcon(_attributeIcon, attribute);
 
     public void UpdateStatusIconInfo(BattleUnit? unit, UnitParam? record) => _statusIcon?.UpdateStatusIconInfo(unit, record);
 

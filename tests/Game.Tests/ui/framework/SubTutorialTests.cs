@@ -61,6 +61,19 @@ public sealed class SubTutorialTests : IDisposable
     }
 
     [Fact]
+    public void AHintReadBeforeTheLastAnswerCarriesTheBitsStillUnanswered()
+    {
+        Hold(new SubTutorialMaster(1, 1, "T", "D", 0, 3, 2, (int)SubTutorialScreenId.TokenPool), new SubTutorialMaster(2, 1, "T", "D", 0, 3, 2, (int)SubTutorialScreenId.LvUp));
+        UserDataManager.Ins.TutorialModel.UpdateGuideBit(1);
+
+        SubTutorialManager.Open(SubTutorialScreenId.TokenPool, addTask: true);
+        SubTutorialManager.Open(SubTutorialScreenId.LvUp, addTask: true);
+        ModalTaskManager.Ins.ClearModal();
+
+        Assert.Equal([1 | 65536, 1 | 65536 | 1024], Sent.Select(p => p.GuidBf));
+    }
+
+    [Fact]
     public void ScreenWithoutABitShowsEveryTimeAndSavesNothing()
     {
         Pages(SubTutorialScreenId.BtlHowToPlay);

@@ -46,6 +46,8 @@ public class SubTutorialManager : AbstractVqSingleton<SubTutorialManager>, IVqSi
 
     private static TutorialModel Model => UserDataManager.Ins.TutorialModel;
 
+    private int _unansweredGuideBits;
+
     public static void Open(SubTutorialScreenId screen, Dictionary<string, object>? param = null, bool addTask = false, Action? closeCallBack = null, bool isSave = true)
     {
         var manager = Ins;
@@ -159,12 +161,15 @@ public class SubTutorialManager : AbstractVqSingleton<SubTutorialManager>, IVqSi
             return;
         }
 
+        // The server stores the bits it is sent, and the model learns a bit only from the answer: a second hint
+        // read before the first answer must still carry the first one's bit, or the first hint comes back.
+        _unansweredGuideBits |= (int)bit;
         var param = new TutorialRequestGroup.Parameter
         {
             RequestBf = (int)Tenmoor.Qel.Api.Main.Shared.TutorialRequest.RequestFlg.ReadGuide,
-            GuidBf = Model.TutorialGuideBit | (int)bit,
+            GuidBf = Model.TutorialGuideBit | _unansweredGuideBits,
         };
-        new APiConnectComponent().AccessApi(TutorialRequestGroup.Request, param, _ => { }, _ => { });
+        new APiConnectComponent().AccessApi(TutorialRequestGroup.Request, param, _ => _unansweredGuideBits &= ~Model.TutorialGuideBit, _ => { });
     }
 
     public void SaveShowSubTutorial(SubTutorialScreenId screen) => ApiTutorialRequestAsync(screen);
