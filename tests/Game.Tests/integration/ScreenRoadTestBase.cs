@@ -43,7 +43,13 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         MasterMemoryManager.AssetLoader = null;
         _road = await ClientRoad.StartAsync(gameHandlers: true);
         _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
-        await LogInAsync(new APiConnectComponent());
+        // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data
+        // refresh) come back there too, and settled before the test's first frame.
+        Task? login = null;
+        Road.Host.SynchronizationContext.Post(_ => login = LogInAsync(new APiConnectComponent()), null);
+        Pump(() => login is { IsCompleted: true }, "the sign-in");
+        await login!;
+        Settle("the sign-in's calls answered");
     }
 
     public async Task DisposeAsync()
@@ -63,12 +69,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         _settings.Dispose();
     }
 
-    // The game's calls start inside a frame, so their awaits come back on the engine's main thread.
-    protected void OnMainThread(Action action)
-    {
-        Road.Host.SynchronizationContext.Post(_ => action(), null);
-        Step(1);
-    }
+    protected void OnMainThread(Action action) => Screens.OnMainThread(action);
 
     protected void Step(int frames) => Road.Host.Step(frames);
 
@@ -84,7 +85,17 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         bool? cleared = null;
         System.Collections.IEnumerator? routine = null;
         OnMainThread(() => routine = StageManager.Ins.ClearQuestCoroutine(ok => cleared = ok));
-        Pump(() => cleared != null || !routine!.MoveNext() && cleared != null, "the clear");
+        var running = true;
+        Pump(() =>
+        {
+            // One step of the routine per frame, on the engine's thread as a coroutine runs.
+            if (running && cleared == null)
+            {
+                Road.Host.SynchronizationContext.Post(_ => running = routine!.MoveNext(), null);
+            }
+
+            return cleared != null;
+        }, "the clear");
         Assert.True(cleared, Failure());
     }
 

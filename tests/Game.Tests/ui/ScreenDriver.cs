@@ -117,6 +117,17 @@ public sealed class ScreenDriver : IDisposable
 
     public void PressBack() => Host.PressKey(KeyCode.Escape);
 
+    /// <summary>
+    /// Runs the action at the start of the next frame, as the game's own code runs: a call it starts comes back on
+    /// the engine's thread. Started from the test's thread, its answer would touch the scene from the thread pool
+    /// while frames step.
+    /// </summary>
+    public void OnMainThread(Action action)
+    {
+        Host.SynchronizationContext.Post(_ => action(), null);
+        Step();
+    }
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Steps for about the given seconds of game time.</summary>

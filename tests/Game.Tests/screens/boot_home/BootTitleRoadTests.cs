@@ -364,13 +364,16 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         BootToTitle();
         int ok = 0, failed = 0;
         var login = LoginComponent.Create(new APiConnectComponent(), () => ok++, () => failed++);
-        login.Login();
-        login.Login();
+        _d.OnMainThread(() =>
+        {
+            login.Login();
+            login.Login();
+        });
         StepUntilAnswered(() => ok + failed == 1, "first login");
         Assert.Equal((1, 0, 1L), (ok, failed, _peer.Server.CallCount));
 
         _peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
-        login.Login();
+        _d.OnMainThread(login.Login);
         StepUntilAnswered(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "error dialog");
         _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
         StepUntilAnswered(() => failed == 1, "failed login");
@@ -383,12 +386,15 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         BootToTitle();
         bool loggedIn = false;
         var login = LoginComponent.Create(new APiConnectComponent(), () => loggedIn = true, null);
-        login.Login();
+        _d.OnMainThread(login.Login);
         StepUntilAnswered(() => loggedIn, "login with the catalog");
         var downloads = new AssetDownloadComponent();
         var results = new List<string>();
-        downloads.Download(r => results.Add("first " + r));
-        downloads.Download(r => results.Add("second " + r));
+        _d.OnMainThread(() =>
+        {
+            downloads.Download(r => results.Add("first " + r));
+            downloads.Download(r => results.Add("second " + r));
+        });
         Assert.True(downloads.IsBusy);
         StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming, "download confirmation");
         _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonLeft!);
