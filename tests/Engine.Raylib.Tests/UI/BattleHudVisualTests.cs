@@ -21,6 +21,7 @@ public class BattleHudVisualTests
         private int _readyAt = -1;
         private int _percentAt = -1;
         private int _swappedAt = -1;
+        private int _movesAtSwap;
         private string _swaps = "";
 
         protected override void Update()
@@ -31,15 +32,17 @@ public class BattleHudVisualTests
             }
 
             // The schedule below counts from the countdown's start. A swap sent while the board still settles may
-            // be dropped on a loaded machine, so it is sent again until the countdown shows.
+            // be dropped on a loaded machine, so it is sent again until the countdown shows, but only while the
+            // server has not answered it: a second swap worked out before the first one's answer may undo it.
             if (_readyAt < 0 && _swappedAt >= 0 && GameObject.FindByPath(Hud + "TimeGauge/SkipButton") is { ActiveInHierarchy: true })
             {
                 _readyAt = _frames;
             }
-            else if (_readyAt < 0 && (_swappedAt < 0 || _frames - _swappedAt > 45)
+            else if (_readyAt < 0 && (_swappedAt < 0 || _frames - _swappedAt > 45 && MovesAnswered() == _movesAtSwap)
                 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true } board && BoardIsFull(board))
             {
                 _swappedAt = _frames;
+                _movesAtSwap = MovesAnswered();
                 _swaps += Swap(board) + " ";
             }
 
@@ -112,6 +115,9 @@ public class BattleHudVisualTests
             ExecuteEvents.Execute(b, At(b), ExecuteEvents.PointerUpHandler);
             return $"{from}-{to}";
         }
+
+        private static int MovesAnswered() =>
+            Tenmoor.Qel.Api.BattleStreaming.BattleLogicManager.Ins?.LocalServer?.BattleLogic?.Responces.OfType<Tenmoor.Qel.Battle.BattlePuzzlePieceMoveResponce>().Count() ?? 0;
 
         // Pieces still dropping in have no cell yet; a swap worked out then may line up nothing.
         private static bool BoardIsFull(BattlePuzzleController board)

@@ -415,7 +415,7 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         }, swapsPerTurn: 3);
 
         Assert.True(tapped);
-        Assert.Equal(1, end.BattleResult);
+        Assert.True(end.BattleResult == 1, $"the battle ended {end.BattleResult}, not cleared: {_battleSeen}");
         Assert.True(end.EndResponse!.MissionInfo!.IsClear);
     }
 
@@ -540,6 +540,12 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
 
     // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then a press
     // on the end area. Returns the battle's last turn end.
+    // What the server held at the battle's first puzzle step and at its end, for a failure's message.
+    private string _battleSeen = "";
+
+    private static string Lives() => string.Join(" ", BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.Units
+        .Select(u => $"{u.CurrentTeam}:{u.CurrentLife}/{BattleUnitParamFunctions.GetCurrentMaxLife(u)}"));
+
     private BattleTurnEndResponce PlayStage101(Func<BattlePuzzleController, (int From, int To)> choose, int swapsPerTurn, int partyId = 1)
     {
         OnMainThread(() => StageManager.Ins.StartQuest(101, 1, partyId, null, null));
@@ -548,8 +554,14 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         {
             var board = WaitForBoard();
             var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
+            if (turn == 1)
+            {
+                _battleSeen = "at the start " + Lives();
+            }
+
             if (BattleCore_View.Instance!.BattleEndTurn is { } end)
             {
+                _battleSeen += $"; after {turn - 1} turns {Lives()}";
                 Assert.Equal(turn - 1, endTaps);
                 return end;
             }

@@ -85,11 +85,12 @@ public abstract class CommerceScreenRoad : ScreenRoadTestBase
         Step(2);
     }
 
-    // Past the buttons' repeat lock, and until the loading veil of a call still running has gone, as a player waits.
+    // Past the buttons' repeat lock, and until the calls still running are answered and their veil has gone, as a
+    // player waits: a dialog with a call on the way ignores its close button.
     private void Settle()
     {
         Step(40);
-        Pump(() => !ScreenDriver.IsOpen<LoadingOverlayController>(VqSceneLayer.Overlay), "the loading veil gone");
+        Settle("the calls before the tap answered");
     }
 
     /// <summary>The active objects named <paramref name="name"/> below the path, in sibling order.</summary>
