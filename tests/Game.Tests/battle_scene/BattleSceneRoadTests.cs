@@ -538,14 +538,14 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         done();
     }
 
-    // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then a press
-    // on the end area. Returns the battle's last turn end.
     // What the server held at the battle's first puzzle step and at its end, for a failure's message.
     private string _battleSeen = "";
 
     private static string Lives() => string.Join(" ", BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.Units
         .Select(u => $"{u.CurrentTeam}:{u.CurrentLife}/{BattleUnitParamFunctions.GetCurrentMaxLife(u)}"));
 
+    // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then a press
+    // on the end area. Returns the battle's last turn end.
     private BattleTurnEndResponce PlayStage101(Func<BattlePuzzleController, (int From, int To)> choose, int swapsPerTurn, int partyId = 1)
     {
         OnMainThread(() => StageManager.Ins.StartQuest(101, 1, partyId, null, null));
