@@ -241,8 +241,15 @@ public static class AtlasUtil
         }
         else if (!SetAtlasSprite(AtlasList.Common, sprite, image) && image.Sprite is null)
         {
-            BattleUIEnemyBreak.Recolour(image, attribute);
+            Recolour(image, attribute);
         }
+    }
+
+    /// <summary>Tints the image with the attribute's colour, where a picture of the attribute is missing or plain.</summary>
+    internal static void Recolour(qImage image, int attribute)
+    {
+        var changer = image.GetComponent<ImageColorChange>() ?? image.GameObject.AddComponent<ImageColorChange>();
+        changer.changeColor(attribute);
     }
 
     private static Sprite StandIn(string sprite)

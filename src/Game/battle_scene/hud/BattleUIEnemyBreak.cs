@@ -36,7 +36,7 @@ public class BattleUIEnemyBreak : Behaviour
 
         if (_skillPatternIconBg != null)
         {
-            Recolour(_skillPatternIconBg, master.Attribute);
+            AtlasUtil.Recolour(_skillPatternIconBg, master.Attribute);
         }
 
         var icon = _skillPatternIcon;
@@ -44,15 +44,9 @@ public class BattleUIEnemyBreak : Behaviour
         {
             if (icon != null)
             {
-                Recolour(icon, master.Attribute);
+                AtlasUtil.Recolour(icon, master.Attribute);
             }
         });
         _skillFormId = master.PuzzleShapesId;
-    }
-
-    internal static void Recolour(qImage image, int attribute)
-    {
-        var changer = image.GetComponent<ImageColorChange>() ?? image.GameObject.AddComponent<ImageColorChange>();
-        changer.changeColor(attribute);
     }
 }

@@ -99,14 +99,14 @@ public class BattleUIPlayerUnit : Behaviour
             var attribute = skillData.GetSkillFormAttribute();
             if (_skillPatternIconBg != null)
             {
-                BattleUIEnemyBreak.Recolour(_skillPatternIconBg, attribute);
+                AtlasUtil.Recolour(_skillPatternIconBg, attribute);
             }
 
             var icon = _skillPatternIcon;
-            GameAssetManager.SetSkillPatternIcon(BattleCore_View.Instance?.mainLoader, icon, skillData.GetSkillFormFileName(), _ => BattleUIEnemyBreak.Recolour(icon, attribute));
+            GameAssetManager.SetSkillPatternIcon(BattleCore_View.Instance?.mainLoader, icon, skillData.GetSkillFormFileName(), _ => AtlasUtil.Recolour(icon, attribute));
             if (_skillOkMaskBgImage != null)
             {
-                BattleUIEnemyBreak.Recolour(_skillOkMaskBgImage, attribute);
+                AtlasUtil.Recolour(_skillOkMaskBgImage, attribute);
             }
         }
 
@@ -123,7 +123,7 @@ public class BattleUIPlayerUnit : Behaviour
             if (MasterDataManager.GetSkillMaster(skillId) is { } skill && MasterDataManager.GetPuzzleShapesMaster(skill.PuzzleShapesId) is { } shape
                 && _skillOkMaskBgImage != null)
             {
-                BattleUIEnemyBreak.Recolour(_skillOkMaskBgImage, shape.Attribute);
+                AtlasUtil.Recolour(_skillOkMaskBgImage, shape.Attribute);
             }
 
             _skillOkMaskObject?.SetActive(true);

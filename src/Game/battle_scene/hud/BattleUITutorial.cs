@@ -45,7 +45,7 @@ public class BattleUITutorial : Behaviour
         {
             if (icon != null)
             {
-                BattleUIEnemyBreak.Recolour(icon, attribute);
+                AtlasUtil.Recolour(icon, attribute);
             }
         });
         _skillNameText?.SetText(MessageDictionary.GetGameWord(skillData.GetSkillNameKey()));
