@@ -345,10 +345,10 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     }
 
     [Theory]
-    [InlineData(Stage, false)]
-    [InlineData(201, false)]
-    [InlineData(EarnStage, true)]
-    public void AClearsWayOnOpensTheNextStageOrThisOneAgainAfterItsFirstTimeHints(int stage, bool earn)
+    [InlineData(Stage, false, 102)]
+    [InlineData(201, false, 202)]
+    [InlineData(EarnStage, true, 0)]
+    public void AClearsWayOnOpensTheNextStageOrThisOneAgainAfterItsFirstTimeHints(int stage, bool earn, int nextStage)
     {
         foreach (var before in stage == 201 ? [101, 102, 103] : Array.Empty<int>())
         {
@@ -385,10 +385,10 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         var hints = SubTutorialManager.Ins;
         Assert.Equal(earn, hints.IsShowedSubTutorial(SubTutorialScreenId.PuCoin));
         Assert.Equal(earn, hints.IsShowedSubTutorial(SubTutorialScreenId.TreasreBox));
-        // A stage followed by another group's offers that one, any other stage to play it again.
+        // A story stage offers the area's next group's, any other stage to play it again.
         var screen = driver.ClearScreen!;
         var next = context.NextWorldStageMaster?.WorldStageId;
-        Assert.Equal(stage == 201, next != null);
+        Assert.Equal(nextStage, next ?? 0);
         var button = next != null ? screen.ToNextStageButton! : screen.PlayAgainButton!;
         Assert.True(button.GameObject.ActiveSelf);
         Pump(() => !screen.IsRewardAnimationPending, "the reward icons");
