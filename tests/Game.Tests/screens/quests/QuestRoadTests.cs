@@ -402,6 +402,50 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.Same(context, confirm.LatestPlayingStage);
     }
 
+    [Fact]
+    public void TheFirstOrdealsClearNamesItsOwnAreaNotTheLockedGate()
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.StartQuest(400, 1, 1, null, ok => started = ok));
+        var end = PlayBattle(PartySwap, swapsPerTurn: 3);
+        Assert.True(started, Failure());
+        Assert.True(end.BattleResult == 1, $"the ordeal ended {end.BattleResult}: {BattleSeen}");
+        var driver = BattleCore_View.Instance!;
+        Pump(() =>
+        {
+            ReadGuide();
+            return driver.ClearScreen is { PageNum: 1 };
+        }, "the result's first page");
+
+        Assert.Equal("はじめての試練", driver.ClearScreen!.AreaNameText!.Value);
+    }
+
+    [Fact]
+    public void TheEnhanceQuestsDetailListsItsRewardsAndItsPlayedClearGivesThem()
+    {
+        const int enhance = 901;
+        OnMainThread(() => VqDataManager.SetData(QuestConfirmViewController.Key.ShowQuestDetail, true));
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = enhance, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+        Pump(() => ScreenDriver.Top<QuestDetailModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the detail dialog");
+        Step(5);
+        Assert.NotEmpty(ScreenDriver.Top<QuestDetailModalController>(VqSceneLayer.Modal)!.RewardIcons);
+        Assert.DoesNotContain(Screens.Errors, e => e.Contains("チャレンジスターの報酬", StringComparison.Ordinal));
+        Tap("Canvas/Modal/QuestDetailModal/Panel/CloseBtn");
+        Pump(() => !ScreenDriver.IsOpen<QuestDetailModalController>(VqSceneLayer.Modal), "the detail dialog closed");
+
+        Tap(Confirm + "QuestStartButton");
+        var end = PlayBattle(PartySwap, swapsPerTurn: 3);
+        Assert.True(end.BattleResult == 1, $"the enhance quest ended {end.BattleResult}: {BattleSeen}");
+        var driver = BattleCore_View.Instance!;
+        Pump(() =>
+        {
+            ReadGuide();
+            return driver.ClearScreen is { PageNum: 1 };
+        }, "the result's first page");
+        Assert.Equal([StagePrizeType.NormalReward, StagePrizeType.FirstClearReward, StagePrizeType.ChallengeStarReward], driver.ClearScreen!.Param.RewardParameters.Select(r => r.StagePrizeType).Distinct().Order());
+        Assert.Equal(1, Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Stages[enhance].ClearCount);
+    }
+
     private BattleCore_View EnterBattle()
     {
         bool? started = null;
