@@ -160,6 +160,23 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         throw new InvalidOperationException($"the battle did not end in {maxTurns} turns; lives {Lives()}");
     }
 
+    /// <summary>The started battle played with the party's swaps to its end; a clear is followed, its hints read, to the result's first page.</summary>
+    protected BattleTurnEndResponce PlayToTheResult()
+    {
+        var end = PlayBattle(PartySwap, swapsPerTurn: 3);
+        if (end.BattleResult == 1)
+        {
+            var driver = BattleCore_View.Instance!;
+            Pump(() =>
+            {
+                ReadGuide();
+                return driver.ClearScreen is { PageNum: 1 };
+            }, "the result's first page");
+        }
+
+        return end;
+    }
+
     protected static System.Numerics.Vector2 Cell(BattlePuzzleController board, int index) => board.FindPieceFloor(index)!.GameObject.ScreenCenter();
 
     /// <summary>The board once it is open for the player's swap, or once the battle has ended; a hint over it read first.</summary>

@@ -407,17 +407,10 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     {
         bool? started = null;
         OnMainThread(() => StageManager.Ins.StartQuest(400, 1, 1, null, ok => started = ok));
-        var end = PlayBattle(PartySwap, swapsPerTurn: 3);
+        var end = PlayToTheResult();
         Assert.True(started, Failure());
         Assert.True(end.BattleResult == 1, $"the ordeal ended {end.BattleResult}: {BattleSeen}");
-        var driver = BattleCore_View.Instance!;
-        Pump(() =>
-        {
-            ReadGuide();
-            return driver.ClearScreen is { PageNum: 1 };
-        }, "the result's first page");
-
-        Assert.Equal("はじめての試練", driver.ClearScreen!.AreaNameText!.Value);
+        Assert.Equal("はじめての試練", BattleCore_View.Instance!.ClearScreen!.AreaNameText!.Value);
     }
 
     [Fact]
@@ -434,14 +427,9 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Pump(() => !ScreenDriver.IsOpen<QuestDetailModalController>(VqSceneLayer.Modal), "the detail dialog closed");
 
         Tap(Confirm + "QuestStartButton");
-        var end = PlayBattle(PartySwap, swapsPerTurn: 3);
+        var end = PlayToTheResult();
         Assert.True(end.BattleResult == 1, $"the enhance quest ended {end.BattleResult}: {BattleSeen}");
         var driver = BattleCore_View.Instance!;
-        Pump(() =>
-        {
-            ReadGuide();
-            return driver.ClearScreen is { PageNum: 1 };
-        }, "the result's first page");
         Assert.Equal([StagePrizeType.NormalReward, StagePrizeType.FirstClearReward, StagePrizeType.ChallengeStarReward], driver.ClearScreen!.Param.RewardParameters.Select(r => r.StagePrizeType).Distinct().Order());
         Assert.Equal(1, Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Stages[enhance].ClearCount);
     }

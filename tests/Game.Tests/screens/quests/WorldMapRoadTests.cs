@@ -2,6 +2,7 @@ using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.MasterData;
@@ -225,6 +226,16 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
             var end = PlayToTheResult();
             Assert.True(end.BattleResult == 1, $"stage {stage} ended {end.BattleResult}, not cleared: {BattleSeen}");
             Assert.Equal(1, ServerUser().Stages[stage].ClearCount);
+
+            // Four in the party never clear alone; the combo mission pays only for the combo it names.
+            var played = StageManager.Ins.PlayingStage!;
+            var paid = played.QuestResponse!.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId).ToHashSet();
+            foreach (var mission in MasterDataManager.GetStagePrizeByPrizeGroupId(played.WorldStageMaster.PrizeGroupId).Where(p => p.PrizeType == (int)StagePrizeType.SpecifiedConditionClearReward))
+            {
+                var met = mission.PatternId == (int)ChallengePatternType.ClearWithNOrMoreCombos && played.MissionContext.MaxCombo >= mission.PatternValue;
+                Assert.True(met == paid.Contains(mission.WorldStagePrizeId), $"mission {mission.WorldStagePrizeId} (pattern {mission.PatternId}, combo {played.MissionContext.MaxCombo}) paid: {paid.Contains(mission.WorldStagePrizeId)}");
+            }
+
             CloseResult();
             if (stage == 103)
             {
@@ -253,28 +264,6 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
 
     private static QuestStageIconComponent Pin(QuestMapViewController map, int group) =>
         map.qmManager!.Stage!.StageList.Single(p => p.worldStageGroupId == group);
-
-    // The started battle played with the party's swaps to its end, the clear's hints read, up to the result's first page.
-    private BattleTurnEndResponce PlayToTheResult()
-    {
-        var end = PlayBattle(PartySwap, swapsPerTurn: 3);
-        var driver = BattleCore_View.Instance!;
-        if (end.BattleResult != 1)
-        {
-            return end;
-        }
-
-        Pump(() =>
-        {
-            if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
-            {
-                ReadGuide();
-            }
-
-            return driver.ClearScreen is { PageNum: 1 };
-        }, "the result's first page");
-        return end;
-    }
 
     private void CloseResult()
     {
