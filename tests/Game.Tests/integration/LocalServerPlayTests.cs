@@ -29,7 +29,7 @@ public sealed class LocalServerPlayTests
         var before = await Assets(peer, token);
 
         await peer.Call(token, Start(101));
-        Assert.Equal(UserStatusRules.StaminaMax(1) - 6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        Assert.Equal(UserStatusModel.StaminaMaxOf(1) - 6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
         var first = await peer.One<QuestResponse>(token, Clear(101));
 
         // Normal, first-clear and (all three stars on the first clear) challenge-star prizes.
@@ -78,7 +78,7 @@ public sealed class LocalServerPlayTests
         await peer.Call(token, new QuestRequest { RequestBf = 20, WorldStageId = 101, TabId = 1, PartyId = 1, CrearStarList = new(), CrearMissionList = new() });
 
         await peer.Call(token, Start(101, skip: 3));
-        Assert.Equal(UserStatusRules.StaminaMax(1) - (6 * 5), (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        Assert.Equal(UserStatusModel.StaminaMaxOf(1) - (6 * 5), (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
         var skipped = await peer.One<QuestResponse>(token, Clear(101));
 
         // Three plays: two normal prizes each and the rare one on the third clear of the stage; nothing of the first clear or the stars again.
@@ -121,7 +121,7 @@ public sealed class LocalServerPlayTests
 
         Assert.True(expected == failure.StatusCode, what + ": " + failure.Status);
         var assets = await Assets(peer, token);
-        Assert.Equal(UserStatusRules.StaminaMax(1), assets.ProtoUserStaminaData!.Stamina);
+        Assert.Equal(UserStatusModel.StaminaMaxOf(1), assets.ProtoUserStaminaData!.Stamina);
         Assert.Empty((await peer.One<QuestResponse>(token, new QuestRequest { RequestBf = 16 })).QuestStatusList!);
     }
 
@@ -153,7 +153,7 @@ public sealed class LocalServerPlayTests
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
-        for (var i = 0; i < UserStatusRules.StaminaMax(1) / 6; i++)
+        for (var i = 0; i < UserStatusModel.StaminaMaxOf(1) / 6; i++)
         {
             await peer.Call(token, Start(101));
             await peer.Call(token, new QuestRequest { RequestBf = 24, WorldStageId = 101, PartyId = 1 });

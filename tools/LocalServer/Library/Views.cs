@@ -41,7 +41,7 @@ internal static class Views
     {
         var user = call.User;
         var rules = call.Rules.Stamina;
-        var max = UserStatusRules.StaminaMax(user.Rank);
+        var max = UserStatusModel.StaminaMaxOf(user.Rank);
         if (user.Stamina >= max || rules.RecoverySeconds <= 0)
         {
             return user.Stamina;
