@@ -28,6 +28,9 @@ public class ApiSettings : IVqApiSetting
     public static readonly string HeaderDebugClockKey = "debug-clock";
     public static readonly string HeaderAssetVersion = "asset-version";
 
+    /// <summary>Names one player action: every retry of it carries the same value, so a server may answer a repeat without applying it again.</summary>
+    public static readonly string HeaderCallIdKey = "call-id";
+
     /// <summary>The channel options, in the order they are installed.</summary>
     public static readonly IReadOnlyList<(string Name, int Value)> ChannelOptions =
     [

@@ -34,8 +34,11 @@ public sealed class UserStore
         }
     }
 
-    /// <summary>Runs a change of one player under the store's lock and saves it; the player is made when new.</summary>
-    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change)
+    /// <summary>
+    /// Runs a change of one player under the store's lock and saves it; the player is made when new.
+    /// <paramref name="saved"/> runs once the change is on disk, still under the lock.
+    /// </summary>
+    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<T>? saved = null)
     {
         lock (_gate)
         {
@@ -52,6 +55,7 @@ public sealed class UserStore
             {
                 var result = change(user);
                 Save();
+                saved?.Invoke(result);
                 return result;
             }
             catch

@@ -57,9 +57,12 @@ public class QelServiceClient : IQelService
 
     public Metadata Headers => _options.Headers!;
 
-    public async Task<ApiResponse?> Access(ApiRequest request)
+    public Task<ApiResponse?> Access(ApiRequest request) => Send(new RequestContext(this, AccessMethod.FullName, request));
+
+    public Task<ApiResponse?> Access(ApiRequest request, string callId) => Send(new RequestContext(this, AccessMethod.FullName, request, callId));
+
+    private async Task<ApiResponse?> Send(RequestContext context)
     {
-        var context = new RequestContext(this, AccessMethod.FullName, request);
         var result = await Next(0, context).ConfigureAwait(true);
         return result.Response;
     }
@@ -116,6 +119,11 @@ public class QelServiceClient : IQelService
         foreach (var entry in client.Headers)
         {
             headers.Add(entry);
+        }
+
+        if (context.CallId != null)
+        {
+            headers.Add(ApiSettings.HeaderCallIdKey, context.CallId);
         }
 
         var options = client._options.WithHeaders(headers);
