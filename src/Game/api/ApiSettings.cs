@@ -403,9 +403,28 @@ public class ApiSettings : IVqApiSetting
                 : HttpKeepAlivePingPolicy.WithActiveRequests,
             PooledConnectionIdleTimeout = Timeout.InfiniteTimeSpan,
             EnableMultipleHttp2Connections = true,
+
+            // A dialer of our own leaves connecting to the handler, which dials whenever a call needs a connection:
+            // the channel's own dialer waits out a reconnect back-off, failing the first retry the player asks for.
+            ConnectCallback = Dial,
         };
         var address = (secure ? "https://" : "http://") + host + ":" + port.ToString(CultureInfo.InvariantCulture);
         return GrpcChannel.ForAddress(address, new GrpcChannelOptions { HttpHandler = handler, DisposeHttpClient = true });
+    }
+
+    private static async ValueTask<Stream> Dial(SocketsHttpConnectionContext context, CancellationToken cancellationToken)
+    {
+        var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(context.DnsEndPoint, cancellationToken).ConfigureAwait(false);
+            return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     private static void RegisterClient(GrpcChannel channel)

@@ -54,10 +54,17 @@ public sealed class LocalGameServer : IAsyncDisposable
     public int HttpPort { get; private set; }
 
     /// <summary>Where the web view's pages are served (the game's "WebViewUrl"), without a trailing slash.</summary>
-    public string WebUrlPrefix => "http://127.0.0.1:" + HttpPort.ToString(CultureInfo.InvariantCulture) + SamplePages.Root;
+    public string WebUrlPrefix => PagesAt(HttpPort).Web;
 
     /// <summary>The inquiry page (the game's "SupportEndpoint").</summary>
-    public string SupportUrl => WebUrlPrefix + "/contact";
+    public string SupportUrl => PagesAt(HttpPort).Support;
+
+    /// <summary>Where a local server on the HTTP port serves the web view's pages and the inquiry page.</summary>
+    public static (string Web, string Support) PagesAt(int httpPort)
+    {
+        var web = "http://127.0.0.1:" + httpPort.ToString(CultureInfo.InvariantCulture) + SamplePages.Root;
+        return (web, web + "/contact");
+    }
 
     public SamplePages Pages { get; }
 

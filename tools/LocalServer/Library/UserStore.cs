@@ -95,15 +95,32 @@ public sealed class UserStore
         }
     }
 
+    // A folder that cannot be written (full, read-only) keeps the players in memory: the next save that succeeds
+    // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
     private void Save()
     {
         var temp = _path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            JsonSerializer.Serialize(stream, _byUuid.Values.OrderBy(u => u.UserId).ToList(), Json);
-            stream.Flush(true);
-        }
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, _byUuid.Values.OrderBy(u => u.UserId).ToList(), Json);
+                stream.Flush(true);
+            }
 
-        File.Move(temp, _path, true);
+            File.Move(temp, _path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+            }
+
+            Tenmoor.Engine.SaveFailure.Report(_path, e);
+        }
     }
 }
