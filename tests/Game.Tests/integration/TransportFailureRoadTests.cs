@@ -13,12 +13,14 @@ public sealed class TransportFailureRoadTests : IAsyncLifetime
         ConnectionCutAtTheAnswer,
         StreamResetWithProtocolError,
         ServerStoppedAndBack,
+        ServerSilentUntilThePingFails,
     }
 
     [Theory]
     [InlineData(Fault.ConnectionCutAtTheAnswer)]
     [InlineData(Fault.StreamResetWithProtocolError)]
     [InlineData(Fault.ServerStoppedAndBack)]
+    [InlineData(Fault.ServerSilentUntilThePingFails)]
     public async Task ATransportFailureIsUnavailableAndTheFirstRetryGoesThrough(Fault fault)
     {
         _road = await ClientRoad.StartAsync(relay: true);
@@ -31,6 +33,11 @@ public sealed class TransportFailureRoadTests : IAsyncLifetime
                 break;
             case Fault.StreamResetWithProtocolError:
                 relay.ResetNextAnswer();
+                break;
+            case Fault.ServerSilentUntilThePingFails:
+                // The connection stays open and nothing comes back, the ping's answer neither.
+                relay.Silent = true;
+                _road.Modal.BeforeRetry = () => relay.Silent = false;
                 break;
             default:
                 relay.Down();
