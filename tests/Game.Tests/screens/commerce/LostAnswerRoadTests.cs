@@ -46,8 +46,11 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
 
         Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
         Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        // Armed only once nothing else is on the way, so that the cut falls on the draw's answer.
+        Step(40);
+        Settle("the calls before the draw answered");
         Road.Relay!.CutNextAnswer();
-        Press(ScreenDriver.Find(Confirm + "DecideBtn"));
+        Screens.Tap(Confirm + "DecideBtn");
 
         // The server drew, but the player sees only the network's failure and its retry.
         Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
