@@ -263,6 +263,56 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         ConfirmDownloadThenHome();
     }
 
+    [Theory]
+    [InlineData("SystemShop", 0, false)]
+    [InlineData("SystemShop", 1, true)]
+    public void TheProductListIsAskedForOnlyWhenTheShopIsOn(string key, int value, bool asked)
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        _peer.Server.Rules.ConfigInt[key] = value;
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        ConfirmDownloadThenHome();
+
+        lock (_served)
+        {
+            Assert.Equal(asked, _served.Any(l => l.Contains("ShopRequest", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void AHigherTermsVersionFromTheServerAsksAgainAfterTheLoginAndYesGoesOnToHome()
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        _peer.Server.Rules.ConfigInt["EndUserAgreementVersion"] = 2;
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming || ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "download confirmation or terms");
+        if (VqAddressableDownloadManager.isConfirming)
+        {
+            _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+        }
+
+        StepUntilAnswered(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms after the login");
+        Assert.Equal(TitleSceneControl.State.Agreement, Flow!.currentState);
+        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController, "home");
+        Assert.Equal(2, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
+    }
+
+    [Fact]
+    public void TermsAcceptedBeforeTheLoginAreNotAskedAgainWhenTheServersVersionIsHigher()
+    {
+        _peer.Server.Rules.ConfigInt["EndUserAgreementVersion"] = 3;
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        _d.StepUntil(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), 120, "terms");
+        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+        ConfirmDownloadThenHome();
+        Assert.True(Flow == null || Flow.isFirstAgreed);
+        Assert.Equal(3, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
+    }
+
     // A first start whose local server comes up only after the title: the terms page and the sign-in wait for it
     // under the veil, then read the address it names.
     [Fact]
@@ -322,56 +372,6 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
 
         Assert.Equal(60, veiled);
         Assert.Contains(VqPkg.Api.VqApiManager.CurrentWorkers, w => w.RequestGroup is LoginRequestGroup);
-    }
-
-    [Theory]
-    [InlineData("SystemShop", 0, false)]
-    [InlineData("SystemShop", 1, true)]
-    public void TheProductListIsAskedForOnlyWhenTheShopIsOn(string key, int value, bool asked)
-    {
-        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
-        _peer.Server.Rules.ConfigInt[key] = value;
-        BootToTitle();
-        _d.Tap("Canvas/MainUI/TitleView/startBtn");
-        ConfirmDownloadThenHome();
-
-        lock (_served)
-        {
-            Assert.Equal(asked, _served.Any(l => l.Contains("ShopRequest", StringComparison.Ordinal)));
-        }
-    }
-
-    [Fact]
-    public void AHigherTermsVersionFromTheServerAsksAgainAfterTheLoginAndYesGoesOnToHome()
-    {
-        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
-        _peer.Server.Rules.ConfigInt["EndUserAgreementVersion"] = 2;
-        BootToTitle();
-        _d.Tap("Canvas/MainUI/TitleView/startBtn");
-        StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming || ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "download confirmation or terms");
-        if (VqAddressableDownloadManager.isConfirming)
-        {
-            _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
-        }
-
-        StepUntilAnswered(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms after the login");
-        Assert.Equal(TitleSceneControl.State.Agreement, Flow!.currentState);
-        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
-        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController, "home");
-        Assert.Equal(2, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
-    }
-
-    [Fact]
-    public void TermsAcceptedBeforeTheLoginAreNotAskedAgainWhenTheServersVersionIsHigher()
-    {
-        _peer.Server.Rules.ConfigInt["EndUserAgreementVersion"] = 3;
-        BootToTitle();
-        _d.Tap("Canvas/MainUI/TitleView/startBtn");
-        _d.StepUntil(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), 120, "terms");
-        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
-        ConfirmDownloadThenHome();
-        Assert.True(Flow == null || Flow.isFirstAgreed);
-        Assert.Equal(3, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
     }
 
     [Fact]
