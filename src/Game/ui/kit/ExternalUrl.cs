@@ -11,6 +11,9 @@ public static class ExternalUrl
     /// <summary>The support mail address, a product setting.</summary>
     public static string SupportMailAddress => ClientConfig.Current.GetString("support.mailAddress", "support@qel.tenmoor.example");
 
+    /// <summary>The setting naming the program that opens outside addresses (xdg-open when unset).</summary>
+    public const string OpenerSettingKey = "platform.urlOpener";
+
     public static bool IsAllowed(string? url)
     {
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
@@ -49,7 +52,7 @@ public static class ExternalUrl
             return false;
         }
 
-        _ = TellWhenNotOpened(UrlOpener.Current.OpenAsync(url!), url!);
+        _ = TellWhenNotOpened(UrlOpener.For(ClientConfig.Current.GetString(OpenerSettingKey)).OpenAsync(url!), url!);
         return true;
     }
 

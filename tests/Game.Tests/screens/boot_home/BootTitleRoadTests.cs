@@ -263,6 +263,39 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         ConfirmDownloadThenHome();
     }
 
+    // A warning or a limit is read and the game goes on home; a suspended account stays on the title with its tap open.
+    [Theory]
+    [InlineData(1, "警告", true)]
+    [InlineData(2, "利用制限", true)]
+    [InlineData(3, "利用停止", false)]
+    public void APenaltyNoticeAfterTheSignInLeadsHomeForLevelsOneAndTwoAndKeepsASuspendedPlayerOnTheTitle(int level, string title, bool home)
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        _peer.Server.Switches.PenaltyLevel = level;
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        bool Notice() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.Title?.Value == title;
+        StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming || Notice(), "download confirmation or the penalty notice");
+        if (VqAddressableDownloadManager.isConfirming)
+        {
+            _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+            StepUntilAnswered(Notice, "the penalty notice");
+        }
+
+        Assert.IsType<TitleViewController>(VqSceneManager.CurrentMainUI);
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        if (home)
+        {
+            StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "home");
+            return;
+        }
+
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleViewController { IsTapLocked: false } && !Notice(), "the title's tap open again");
+        _d.Step(120);
+        Assert.IsType<TitleViewController>(VqSceneManager.CurrentMainUI);
+        Assert.NotEqual(TitleSceneControl.State.Finish, Flow!.currentState);
+    }
+
     [Theory]
     [InlineData("SystemShop", 0, false)]
     [InlineData("SystemShop", 1, true)]
