@@ -1,5 +1,6 @@
 using Tenmoor.Engine;
 using Tenmoor.Qel.Scripted;
+using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.App.Tests;
@@ -50,6 +51,13 @@ public sealed class DamagedFilesRoadTests : IDisposable
         File.WriteAllBytes(prefs, File.ReadAllBytes(prefs)[..20]);
         Assert.Equal(first, ReturnHome());
         Assert.Single(Warnings(), w => w.Contains("playerprefs.json", StringComparison.Ordinal));
+
+        var master = Directory.GetFiles(Path.Combine(_data, "BundleCache", "masterdata"), "__data", SearchOption.AllDirectories).Single();
+        var bytes = File.ReadAllBytes(master);
+        File.WriteAllBytes(master, bytes.Select(b => (byte)(b ^ 0x5A)).ToArray());
+        Assert.Equal(first, ReturnHome());
+        Assert.Single(Warnings(), w => w.Contains(master + ".corrupt", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(master));
     }
 
     private string[] Warnings()
@@ -70,7 +78,14 @@ public sealed class DamagedFilesRoadTests : IDisposable
         var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
         {
             await new MainRoad(player, _ => Task.CompletedTask).ThroughTheTitle(returning: true);
-            await player.Until(() => VqSceneManager.CurrentMainUI is HomeViewController && MainRoad.Settled, "home", 120);
+            // A bundle fetched again may be large enough to ask first.
+            await player.Until(() => VqSceneManager.CurrentMainUI is HomeViewController && MainRoad.Settled || MainRoad.IsOpen<MessageModalController>(VqSceneLayer.Modal), "home", 120);
+            if (MainRoad.IsOpen<MessageModalController>(VqSceneLayer.Modal))
+            {
+                await player.TapUntil(() => MainRoad.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.ButtonRight, () => !MainRoad.IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmed");
+                await player.Until(() => VqSceneManager.CurrentMainUI is HomeViewController && MainRoad.Settled, "home", 120);
+            }
+
             id = LocalDataManager.GetDataLong(LocalDataManager.DATA_KEY.USER_ID);
         });
         MainRoadHeadlessTests.AssertClean(outcome);
