@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
@@ -40,6 +41,19 @@ foreach (var unknown in Tenmoor.Qel.ClientConfig.Current.UnknownSettings())
 }
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
+// A desktop that closes the game sends SIGTERM: the game quits as from its window, saving what is pending, and says so.
+var terminated = false;
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+{
+    signal.Cancel = true;
+    host.SynchronizationContext.Post(_ =>
+    {
+        if (terminated) return;
+        terminated = true;
+        host.Quit();
+        EngineLog.Log("SIGTERM received: the game saved what was pending and ends.");
+    }, null);
+});
 await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench);
 
 try
@@ -55,6 +69,8 @@ finally
 {
     RaylibHost.ShutdownWindow();
 }
+// As a shell reports a process ended by the signal, so that whoever sent it sees it obeyed.
+if (terminated) return 128 + 15;
 if (options.Screenshot is not null && !File.Exists(options.Screenshot))
 {
     EngineLog.LogError($"The screenshot {options.Screenshot} was not written.");
