@@ -36,7 +36,7 @@ public static class BundleLoader
     public static Func<IResourceLocation, string>? InternalIdTransformFunc { get; set; }
 
     /// <summary>The limit of one catalog read or bundle request, in seconds.</summary>
-    public static double RequestTimeoutSec { get; set; } = ClientConfig.Current.GetInt(RequestTimeoutSettingKey, 30);
+    public static double RequestTimeoutSec { get; set; } = ClientConfig.Current.Number(RequestTimeoutSettingKey);
 
     public static HttpClient Client
     {
@@ -303,14 +303,15 @@ public static class BundleLoader
     /// <summary>Whether the cached file is there and as the catalog describes it; a damaged one is moved aside with one warning.</summary>
     private static bool IsCachedWhole(string path, AssetBundleRequestOptions options)
     {
-        if (Whole.Contains(path))
-        {
-            return true;
-        }
-
+        // A cleared cache leaves names behind in the set.
         if (!File.Exists(path))
         {
             return false;
+        }
+
+        if (Whole.Contains(path))
+        {
+            return true;
         }
 
         if (Damage(path, options) is { } damage)
