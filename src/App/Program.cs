@@ -19,6 +19,12 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+// A cipher's key of the wrong length would leave a title that cannot sign in: the start stops as for a bad flag.
+if (Tenmoor.Qel.ClientConfig.Current.StartProblem() is { } badKey)
+{
+    Console.Error.WriteLine(badKey);
+    return 2;
+}
 
 // The data folder is checked and held before anything is written into it; a second game on it stops here.
 string dataPath;
@@ -35,9 +41,9 @@ catch (DataFolderException e)
 }
 using var heldFolder = folderLock;
 using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
-foreach (var unknown in Tenmoor.Qel.ClientConfig.Current.UnknownSettings())
+foreach (var line in Tenmoor.Qel.ClientConfig.Current.UnknownSettings().Concat(Tenmoor.Qel.ClientConfig.Current.BadValues()))
 {
-    EngineLog.LogWarning(unknown);
+    EngineLog.LogWarning(line);
 }
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");

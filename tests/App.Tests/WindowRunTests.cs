@@ -50,6 +50,26 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public async Task BadSettingValuesAreEachNamedOnceWithWhatIsUsedInstead()
+    {
+        var data = Folder("game");
+        var run = await QelProcess.RunAsync(["--api.gamePort=abc", "--assets.requestTimeoutSec=abc", "--frames", "120", "--data-dir", data],
+            new Dictionary<string, string> { ["QEL_BOOT_HANGLIMITSEC"] = "-1" });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var log = File.ReadAllText(Path.Combine(data, "qel.log"));
+        foreach (var warning in new[]
+        {
+            "--api.gamePort is no whole number from 1 to 65535 and is ignored; 443 from api.gamePort in config/client.json is used instead.",
+            "--assets.requestTimeoutSec is no whole number from 1 to 86400 and is ignored; 30 from assets.requestTimeoutSec in config/client.json is used instead.",
+            "QEL_BOOT_HANGLIMITSEC is no whole number from 1 to 86400 and is ignored; 120 from boot.hangLimitSec in config/client.json is used instead.",
+        })
+        {
+            Assert.Single(log.Split('\n'), l => l.EndsWith("[Warning] " + warning, StringComparison.Ordinal));
+        }
+    }
+
+    [WindowFact]
     public async Task SigtermQuitsAsTheWindowDoesAndSaysSoInTheLog()
     {
         var data = Folder("game");
