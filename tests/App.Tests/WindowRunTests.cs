@@ -60,7 +60,7 @@ public sealed class WindowRunTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "qel.log"));
         foreach (var warning in new[]
         {
-            "--api.gamePort is no whole number from 1 to 65535 and is ignored; 443 from api.gamePort in config/client.json is used instead.",
+            "--api.gamePort is no whole number from 0 to 65535 and is ignored; 443 from api.gamePort in config/client.json is used instead.",
             "--assets.requestTimeoutSec is no whole number from 1 to 86400 and is ignored; 30 from assets.requestTimeoutSec in config/client.json is used instead.",
             "QEL_BOOT_HANGLIMITSEC is no whole number from 1 to 86400 and is ignored; 120 from boot.hangLimitSec in config/client.json is used instead.",
         })

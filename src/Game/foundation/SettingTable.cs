@@ -16,9 +16,10 @@ public static class SettingTable
         new("api.webHost", Setting.Kind.Text, "qel.tenmoor.example"),
         new("api.tokenKey", Setting.Kind.Text, "8ea5ed74feb1a2c53b3c11d4eaccf8c94b7126d5e30fed900446d9b1095ee03b"),
         new("api.gameHost", Setting.Kind.Text, "api.qel.tenmoor.example"),
-        new("api.gamePort", Setting.Kind.WholeNumber, "443", 1, 65535),
+        // Port 0 stands for no server: a local server that cannot start leaves the game pointed at it.
+        new("api.gamePort", Setting.Kind.WholeNumber, "443", 0, 65535),
         new("api.loginHost", Setting.Kind.Text, "qel.tenmoor.example"),
-        new("api.loginPort", Setting.Kind.WholeNumber, "443", 1, 65535),
+        new("api.loginPort", Setting.Kind.WholeNumber, "443", 0, 65535),
         // Unset, TLS follows the port and host.
         new("api.gameTls", Setting.Kind.Switch, null),
         new("api.loginTls", Setting.Kind.Switch, null),
