@@ -31,6 +31,8 @@ public static class SettingTable
         new("boot.hangLimitSec", Setting.Kind.WholeNumber, "120", 1, 86400),
         // Unset, the clock seeds each battle.
         new("battle.seed", Setting.Kind.WholeNumber, null, int.MinValue, int.MaxValue),
+        // The program that opens a web address in the system's browser.
+        new("platform.urlOpener", Setting.Kind.Text, "xdg-open"),
         new("support.mailAddress", Setting.Kind.Text, "support@qel.tenmoor.example"),
         new("support.productName", Setting.Kind.Text, "Qel"),
         new("attribution.appToken", Setting.Kind.Text, "w2nb8kxd4rq6"),
