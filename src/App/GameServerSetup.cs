@@ -42,7 +42,7 @@ public static class GameServerSetup
             var loginPort = await TokenPortProbe.AskAsync(host, port, TimeSpan.FromSeconds(5)).ConfigureAwait(false) ?? port;
             PointAt(environment, host, port, loginPort);
         }
-        else if (config.GetString(SettingKey, Local) == Local)
+        else if (config.Text(SettingKey) == Local)
         {
             var options = LocalServerOptions.FromClientConfig(config, Path.Combine(dataPath, "local-server")) with { Log = EngineLog.Log };
             try

@@ -183,16 +183,16 @@ public class ApiSettings : IVqApiSetting
             var config = ClientConfig.Current;
             var webHost = Host(config, "api.webHost");
             var gameHost = Host(config, "api.gameHost");
-            var gamePort = config.GetInt("api.gamePort", SslPort);
+            var gamePort = config.Number("api.gamePort");
             var loginHost = config.GetString("api.loginHost") ?? webHost;
-            var loginPort = config.GetInt("api.loginPort", SslPort);
+            var loginPort = config.Number("api.loginPort");
             var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
-            var deadline = config.GetInt("api.callDeadlineMs", 0);
-            var httpTimeout = config.GetInt(HttpTimeoutSettingKey, 0);
+            var deadline = config.Number("api.callDeadlineMs");
+            var httpTimeout = config.Number(HttpTimeoutSettingKey);
             VqPkg.Api.VqHttpWorker.RequestTimeout = httpTimeout > 0 ? TimeSpan.FromSeconds(httpTimeout) : TimeSpan.Zero;
             s_config = new LoadedConfig(
                 config.GetString("api.tokenKey", string.Empty),
-                config.GetString("app.version", "1.0.0"),
+                config.Text("app.version"),
                 new Network(null, gameHost, gamePort, null),
                 new Network(loginProto, loginHost, loginPort, null),
                 new Network("https", webHost, SslPort, null),
