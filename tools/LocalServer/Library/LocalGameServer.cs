@@ -257,7 +257,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var rules = Rules.NewUser;
         user.UserCode = "LQ" + user.UserId.ToString("D8", CultureInfo.InvariantCulture);
         user.Name = rules.Name;
-        user.Stamina = Rules.Stamina.Max;
+        user.Stamina = UserStatusModel.StaminaMaxOf(user.Rank);
         user.StaminaUpdateTime = now;
         var call = new GameCall(user, now, this);
         foreach (var holding in rules.Holdings)
