@@ -267,6 +267,24 @@ public sealed class LocalServerPlayTests
     }
 
     [Fact]
+    public async Task ABlankNameOrOneWithHiddenCharactersIsRefusedAndTheOldOneKept()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "Mika" });
+        // A lone half of a surrogate pair never reaches the server: the wire's UTF-8 carries none.
+        foreach (var name in new[] { " \u3000 ", "Mi\0ka", "Mi\u001bka", "Mi\nka", "Mika\u202E", "Mi\u200Bka", "Mi\u2028ka" })
+        {
+            var failure = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = name }));
+            Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
+        }
+
+        await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "\u3000Mika😀 " });
+        var login = await peer.One<LoginResponse>(token, LocalServerPeer.Login());
+        Assert.Equal("Mika😀", login.UserStatus!.Name);
+    }
+
+    [Fact]
     public async Task PlayContinuesAfterARestartFromTheStateFile()
     {
         await using var peer = await LocalServerPeer.StartAsync();

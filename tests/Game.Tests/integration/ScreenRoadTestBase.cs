@@ -36,6 +36,12 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
     /// <summary>Whether the game's own scenes are built, so that "Main" is the home scene with its curtain.</summary>
     protected virtual bool UseGameScenes => false;
 
+    /// <summary>Whether the client reaches the game port through a relay that can put faults on the wire.</summary>
+    private protected virtual bool ThroughRelay => false;
+
+    /// <summary>Whether a failed call opens the game's own error dialog for the test to tap, instead of a recorder.</summary>
+    protected virtual bool ScreenDialogs => false;
+
     /// <summary>Signs in (and whatever else the tests start from) through the game's own gate.</summary>
     protected abstract Task LogInAsync(APiConnectComponent gate);
 
@@ -46,7 +52,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         BundleLoader.RuntimePath = _package;
         await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true);
+        _road = await ClientRoad.StartAsync(gameHandlers: true, screenDialogs: ScreenDialogs, relay: ThroughRelay);
         _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
         // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data
         // refresh) come back there too, and settled before the test's first frame.
