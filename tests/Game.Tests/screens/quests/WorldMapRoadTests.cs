@@ -141,7 +141,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     private static bool Settled => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0;
 
     [Fact]
-    public void APlayerPastTheTutorialGoesFromTheWorldMapThroughAPinsBattleAndResultBackToTheWorldMap()
+    public void APlayerPastTheTutorialGoesFromTheWorldMapThroughAPinsPlayedBattleAndResultBackToTheAreasMap()
     {
         var map = OpenWorldMap();
         Pump(() => !map.IsTransition && Settled, "the world map open");
