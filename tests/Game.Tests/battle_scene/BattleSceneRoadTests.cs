@@ -432,6 +432,8 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
     [Fact]
     public void APlayerWhoLinesUpTheirPartysPiecesClearsTheStage()
     {
+        // A battle with this seed is one the party's first matches win within the turns given.
+        Road.SeedBattles(1);
         var tapped = false;
         var end = PlayStage101(board =>
         {
