@@ -32,7 +32,7 @@ public class ErrorDialogTests : IDisposable
         (SystemSettings.ApiRetryWait, SystemSettings.ApiRetryLimitCount, SystemSettings.ApiRetryLimitCoolTime, SystemSettings.SystemBattleReconnectActive) = _saved;
         ResetRetryLimitCount();
         UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
-        UIUtil.MasterDataReload = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+        UIUtil.MasterDataReload = UIUtil.ReloadMasterData;
         LocalNow = () => DateTime.Now;
         _opener.Dispose();
         SystemSettings.AppStoreUrl = _storeUrl;
@@ -271,7 +271,7 @@ public class ErrorDialogTests : IDisposable
     private static void UseRealReloads()
     {
         UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
-        UIUtil.MasterDataReload = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+        UIUtil.MasterDataReload = UIUtil.ReloadMasterData;
     }
 
     [Fact]
