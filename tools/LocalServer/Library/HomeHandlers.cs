@@ -14,7 +14,7 @@ internal static class HomeHandlers
         table.Add<AnnouncementRequest>(Announcements);
         table.Add<MapBalloonRequest>((call, _) => MapBalloons(call));
         table.Add<CampaignRequest>((call, _) => Campaigns(call));
-        table.Add<TokenPoolRequest>((_, _) => TokenPool());
+        table.Add<TokenPoolRequest>((call, _) => TokenPool(call));
         table.Add<MissionRequest>(Missions);
         table.Add<PresentBoxRequest>(Presents);
     }
@@ -26,7 +26,8 @@ internal static class HomeHandlers
         PartyRes = request.PartyReq == null ? null : UserHandlers.Party(call, request.PartyReq),
         InformationRes = request.InformationReq == null ? null : Information(call, request.InformationReq),
         PresentBoxRes = request.PresentBoxReq == null ? null : Presents(call, request.PresentBoxReq),
-        TokenPoolRes = request.TokenPoolReq == null ? null : TokenPool(),
+        // Home carries the pool whether asked or not, so the client's charge clock counts the real time left.
+        TokenPoolRes = TokenPool(call),
         UserStatusRes = request.UserStatusReq == null ? null : UserHandlers.UserStatus(call, request.UserStatusReq),
         HomeBannerRes = request.HomeBannerReq == null ? null : Banners(call),
         AnnouncementRes = request.AnnouncementReq == null ? null : Announcements(call, request.AnnouncementReq),
@@ -159,7 +160,14 @@ internal static class HomeHandlers
         }).ToArray(),
     };
 
-    private static TokenPoolResponce TokenPool() => new() { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = 0, ChargeTimeSpanSec = 0 };
+    /// <summary>An empty pool that charges on every full hour of the server's clock.</summary>
+    internal const int TokenPoolChargeSeconds = 3600;
+
+    private static TokenPoolResponce TokenPool(GameCall call)
+    {
+        var intoHour = (int)(call.Now.TimeOfDay.TotalSeconds % TokenPoolChargeSeconds);
+        return new() { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = TokenPoolChargeSeconds - intoHour, ChargeTimeSpanSec = TokenPoolChargeSeconds };
+    }
 
     /// <summary>A mission counts cleared stages; its reward can be taken once, when it is complete.</summary>
     private static MissionResponse Missions(GameCall call, MissionRequest request)
