@@ -235,6 +235,9 @@ public static class GachaTemplates
             orb.RaycastTarget = false;
             var row = i / 5;
             UiTheme.Place(orb.Rect(), Middle, new Vector2(-360f + (i % 5 * 180f), 110f - (row * 220f)), new Vector2(140f, 140f));
+
+            // A slot shows only once a prize takes it: a single draw shows one orb, not nine empty squares.
+            orb.GameObject.SetActive(false);
             view.ResultIconImg.Add(orb);
         }
 
