@@ -273,22 +273,23 @@ internal static class HomeHandlers
             : waiting;
         return new PresentBoxResponse
         {
-            PresentBoxList = page.Select(View).ToArray(),
-            HistoryList = (request.RequestBf & (int)PresentBoxRequest.RequestFlg.History) != 0 ? user.Presents.Where(p => p.Received).Select(View).ToArray() : [],
+            PresentBoxList = page.Select(p => View(call, p)).ToArray(),
+            HistoryList = (request.RequestBf & (int)PresentBoxRequest.RequestFlg.History) != 0 ? user.Presents.Where(p => p.Received).Select(p => View(call, p)).ToArray() : [],
             Status = 1,
             Count = waiting.Count,
             ReceiveCount = taken.Count,
-            ReceivePresentBoxList = taken.Select(View).ToArray(),
+            ReceivePresentBoxList = taken.Select(p => View(call, p)).ToArray(),
         };
     }
 
-    private static ProtoUserPresentBoxData View(UserState.Present p) => new()
+    // One language per player, as the rest of the answers.
+    private static ProtoUserPresentBoxData View(GameCall call, UserState.Present p) => new()
     {
         UserPresentBoxId = p.Id,
         AssetsType = p.Type,
         AssetsId = p.AssetId,
         AssetsNumber = p.Number,
-        Message = p.Message,
+        Message = Views.English(call) && p.MessageEn.Length > 0 ? p.MessageEn : p.Message,
         ReceiveLimitTime = new DateTimeOffset(p.Granted.AddDays(PresentDays), TimeSpan.Zero),
         ReceiveStatus = p.Received ? 1 : 0,
         GrantedDateTime = new DateTimeOffset(p.Granted, TimeSpan.Zero),

@@ -260,6 +260,8 @@ public sealed partial class SampleRules
         public int Number { get; set; }
 
         public string Message { get; set; } = string.Empty;
+
+        public string MessageEn { get; set; } = string.Empty;
     }
 
     public sealed class Banner
