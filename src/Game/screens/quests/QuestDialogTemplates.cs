@@ -63,7 +63,8 @@ internal static class QuestDialogTemplates
         UiTheme.Place(icon, Middle, new Vector2(340f, 290f), new Vector2(140f, 140f));
         modal.ItemIconPos = icon;
         var obtained = WorldMapTemplates.Block("ItemObtainedIcon", panel, Dark, Middle, new Vector2(340f, 290f), new Vector2(140f, 140f));
-        Caption("Text", obtained.Transform, "獲得済", Vector2.Zero, new Vector2(140f, 50f), color: UiTheme.TextOnDark);
+        // The mark dims the prize and says so just under it, clear of the name a placeholder picture carries.
+        Caption("Text", obtained.Transform, "獲得済", new Vector2(0f, -92f), new Vector2(140f, 44f), UiTheme.CaptionSize);
         modal.ItemObtainedIcon = obtained;
 
         Caption("MissionLabel", panel, "スペシャルミッション", new Vector2(-240f, 150f), new Vector2(360f, 50f));
