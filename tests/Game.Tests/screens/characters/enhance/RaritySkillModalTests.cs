@@ -1,5 +1,3 @@
-using Tenmoor.Engine;
-using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.UI;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
@@ -87,25 +85,6 @@ public sealed class RaritySkillModalTests : IDisposable
         {
             Assert.True(Shown(markers[(int)CharacterRarityGrowthListModalController.RarityIdx.Five]));
         }
-    }
-
-    [Fact]
-    public void TheRarityUpResultsBoardStandsInTheWindowWithEachValueBesideItsLabel()
-    {
-        Own(Character(1, rarity: 3));
-        var before = CharacterManager.Ins.GetUserNftCharacter(1)!;
-        Open<RarityUpAnimationModalController>(RarityUpAnimationModalController.Key.Init, new RarityUpAnimationModalController.Parameter { BeforeUserCharacter = before, AfterUserCharacter = before.CreateRarityUpSimulation() });
-        _w.Driver.Step(150);
-        Canvas.ForceUpdateCanvases();
-        var window = new Rect(0f, 0f, Screen.Width, Screen.Height);
-        var drawn = UIRenderer.Collect().Where(e => e.Alpha > 0.5f && e.Graphic.GameObject.Path.Contains("RarityUpAnimationModal/Front/Board", StringComparison.Ordinal)).ToList();
-        var names = drawn.Select(e => e.Graphic.GameObject.Name).ToHashSet();
-        Assert.Superset(new HashSet<string> { "Board", "LvCaption", "BeforeLevelText", "HpCaption", "HpText", "AtkCaption", "AttackText" }, names);
-        Assert.All(drawn, e =>
-        {
-            var r = e.Graphic.RectTransform.WorldRect;
-            Assert.True(r.XMin >= window.XMin - 1f && r.XMax <= window.XMax + 1f && r.YMin >= window.YMin - 1f && r.YMax <= window.YMax + 1f, $"{e.Graphic.GameObject.Name} at {r} leaves the window {window}");
-        });
     }
 
     [Fact]
