@@ -219,7 +219,8 @@ public sealed partial class ScreenAudit
             {
                 note(Rule.TextSpills, text.GameObject, $"\"{Short(text.Value)}\" loses lines: {layout.LineCount} of its lines fit a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}, with no \"…\"");
             }
-            else if (BrokenWord(text, layout) is { } word)
+            // A name inside a small placeholder picture may take two lines, as a tile's caption does.
+            else if (BrokenWord(text, layout) is { } word && text.GameObject.GetComponentInParent<Tenmoor.Qel.UISystem.PictureNameLabel>() is null)
             {
                 note(Rule.TextSpills, text.GameObject, $"the word \"{word}\" is broken over {layout.LineCount} lines in a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}");
             }

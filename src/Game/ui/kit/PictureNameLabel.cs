@@ -68,12 +68,10 @@ public sealed class PictureNameLabel : Behaviour
         _text = UiTheme.Label("Text", Transform, string.Empty, UiTheme.CaptionSize, color: UiTheme.Text);
         _text.Rect().Stretch();
         _text.RaycastTarget = false;
-        // A name is read whole: it shrinks on its lines rather than breaking a word, and ends in "…" past the smallest size.
-        _text.HorizontalOverflow = Tenmoor.Engine.Typography.HorizontalWrapMode.Overflow;
+        // A name is read whole: it takes a second line in a small picture and shrinks to fit, never losing its end to "…".
         _text.ResizeTextForBestFit = true;
         _text.ResizeTextMinSize = 8;
         _text.ResizeTextMaxSize = UiTheme.CaptionSize;
-        _text.Ellipsis = true;
     }
 
     private void Refresh()
