@@ -9,23 +9,21 @@ public sealed class ExternalUrlDialogTests : IDisposable
 {
     private const string Panel = "Canvas/Modal/MessageModal/Panel/";
     private readonly ScreenDriver _d = new();
-    private readonly IUrlOpener _previous = UrlOpener.Current;
+    public void Dispose() => _d.Dispose();
 
-    public void Dispose()
+    // A handler that answers it could not open the page, and one that cannot even start.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(RecordingBrowser.Missing)]
+    public void APageThatCannotBeOpenedIsToldInADialogWithItsAddress(int refusal)
     {
-        UrlOpener.Current = _previous;
-        _d.Dispose();
-    }
-
-    [Fact]
-    public void APageThatCannotBeOpenedIsToldInADialogWithItsAddress()
-    {
-        UrlOpener.Current = new SystemBrowserUrlOpener("/nonexistent/xdg-open");
+        using var browser = new RecordingBrowser(refusal);
         using var log = new Tenmoor.Qel.Tests.Foundation.LogCapture();
         const string url = "https://example.org/terms";
 
         Assert.True(ExternalUrl.Open(url));
-        _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, what: "the message dialog");
+        // The handler runs beside the frames; its answer comes when it exits.
+        RoadWait.Until(_d.Host, () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, () => "the message dialog");
         _d.Step(30);
 
         Assert.Equal("ページを開けません", ScreenDriver.TextAt(Panel + "Title"));
@@ -37,11 +35,10 @@ public sealed class ExternalUrlDialogTests : IDisposable
     [Fact]
     public void AnOpenedPageShowsNoDialog()
     {
-        var opener = new RecordingUrlOpener();
-        UrlOpener.Current = opener;
+        using var browser = new RecordingBrowser();
         Assert.True(ExternalUrl.Open("https://example.org/privacy"));
+        Assert.Equal(["https://example.org/privacy"], browser.Opened(1, _d.Host));
         _d.Step(30);
         Assert.Null(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal));
-        Assert.Single(opener.Opened);
     }
 }
