@@ -284,7 +284,8 @@ internal static class WorldMapTemplates
         pin.BossIcon = Block("BossIcon", face.Transform, new Color(0.2f, 0.05f, 0.05f, 1f), Center, new Vector2(60f, 70f), new Vector2(56f, 56f));
         Text("Text", pin.BossIcon.Transform, "BOSS", Center, Vector2.Zero, new Vector2(56f, 56f), 18, UiTheme.TextOnDark);
         pin.StageLock = Block("StageLock", face.Transform, new Color(0f, 0f, 0f, 0.45f), Center, Vector2.Zero, new Vector2(170f, 170f));
-        Text("Text", pin.StageLock.Transform, "LOCK", Center, Vector2.Zero, new Vector2(170f, 60f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        // Under the stage's number, over the dimmed stars, so the locked pin still reads which stage it is.
+        Text("Text", pin.StageLock.Transform, "LOCK", Center, new Vector2(0f, -66f), new Vector2(170f, 40f), UiTheme.CaptionSize, UiTheme.TextOnDark);
         pin.MapPin = Block("MapPin", face.Transform, UiTheme.Primary, Center, new Vector2(0f, 150f), new Vector2(80f, 110f));
         Text("Text", pin.MapPin.Transform, "▼", Center, Vector2.Zero, new Vector2(80f, 100f), 48, UiTheme.TextOnDark);
         pin.MapPinSprite = UIObject.Create<Image>("MapPinSprite", pin.MapPin.Transform);

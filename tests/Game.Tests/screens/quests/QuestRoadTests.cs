@@ -32,6 +32,7 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         var before = UserDataManager.Ins.Status.Exp + UserDataManager.Ins.Status.Rank * 100000;
         OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
         Assert.Equal("2", ScreenDriver.TextAt(Confirm + "EnemyPanel/RecommendedLevelValueText"));
+        Assert.Equal("はじまりの野 1", ScreenDriver.TextAt(Confirm + "EnemyPanel/StageNameText"));
         Assert.Equal("6", ScreenDriver.TextAt(Confirm + "StaminaWrap/StaminaValueText"));
         Assert.NotEmpty(ScreenDriver.TextAt(Confirm + "DispSwitchBtn/Text"));
         Assert.True(ScreenDriver.Find(Confirm + "QuestStartButton/EnableBtnChallengeFrameImage")!.ActiveSelf);
