@@ -34,6 +34,34 @@ public sealed class ExternalUrlDialogTests : IDisposable
         _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) == null, what: "the dialog closed");
     }
 
+    [Theory]
+    [InlineData(UrlOpenOutcome.NoBrowser, "ブラウザが見つかりませんでした", "xdg-utils")]
+    [InlineData(UrlOpenOutcome.NoHandler, "xdg-utils を入れるか", "見つかりませんでした")]
+    [InlineData(UrlOpenOutcome.Failed, "次のアドレスをブラウザで開いてください", "xdg-utils")]
+    public void ThePlatformsAnswerDecidesWhatThePlayerIsTold(UrlOpenOutcome outcome, string told, string notTold)
+    {
+        UrlOpener.Current = new AnsweringOpener(outcome);
+        const string url = "https://example.org/policy";
+
+        Assert.True(ExternalUrl.Open(url));
+        _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, what: "the message dialog");
+        _d.Step(30);
+
+        var message = ScreenDriver.TextAt(Panel + "Message");
+        Assert.Contains(told, message);
+        Assert.DoesNotContain(notTold, message);
+        Assert.Contains(url, message);
+    }
+
+    private sealed class AnsweringOpener(UrlOpenOutcome outcome) : IUrlOpener
+    {
+        public void Open(string url)
+        {
+        }
+
+        public Task<UrlOpenOutcome> OpenWithOutcomeAsync(string url) => Task.FromResult(outcome);
+    }
+
     [Fact]
     public void AnOpenedPageShowsNoDialog()
     {
