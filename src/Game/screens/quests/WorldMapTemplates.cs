@@ -81,8 +81,14 @@ internal static class WorldMapTemplates
         return back;
     }
 
-    private static GameObject Badge(Transform parent) =>
-        Block("MissionNotice", parent, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(36f, 36f));
+    // The mission button of a map, above the footer on the right, with its badge on its corner.
+    private static (qButton Button, GameObject Badge) MissionButton(Transform parent)
+    {
+        var button = UiTheme.Button("MissionBtn", parent, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
+        UiTheme.Place(button.Rect(), new Vector2(1f, 0f), new Vector2(-150f, AboveFooter), new Vector2(240f, UiTheme.ButtonHeight));
+        var badge = Block("MissionNotice", button.Transform, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(36f, 36f));
+        return (button, badge);
+    }
 
     internal static GameObject BuildWorldMap()
     {
@@ -101,20 +107,25 @@ internal static class WorldMapTemplates
         view.WorldMapViewWrapComponent = wrap;
 
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
-        view.MissionNotice = Badge(root.Transform);
+        (view.MissionBtn, view.MissionNotice) = MissionButton(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
     }
 
-    // Far islands behind the list; the world map moves this layer at half the list's speed.
+    // Far stars behind the list; the world map moves this layer at half the list's speed. Small points, so
+    // that none reads as an empty box.
     private static GameObject BuildBackgroundPieces(Transform parent)
     {
         var layer = UIObject.Create("BgPieces", parent);
         layer.Rect().Stretch();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 48; i++)
         {
-            float x = (i % 2 == 0 ? -1f : 1f) * (200f + 90f * (i % 3));
-            Block("Island_" + i, layer.Transform, new Color(0.20f, 0.26f, 0.40f, 1f), Center, new Vector2(x, 800f - 260f * i), new Vector2(160f + 30f * (i % 4), 70f));
+            // A fixed scatter over twice the screen's height, so the layer still has stars once it has moved.
+            float x = ((i * 7919) % 1040) - 520f;
+            float y = ((i * 104729) % 3800) - 1900f;
+            float size = 4f + (i % 3) * 3f;
+            float glow = 0.35f + (i % 4) * 0.15f;
+            Block("Star_" + i, layer.Transform, new Color(0.85f, 0.88f, 1f, glow), Center, new Vector2(x, y), new Vector2(size, size));
         }
 
         return layer;
@@ -187,11 +198,12 @@ internal static class WorldMapTemplates
 
         var row = UiTheme.Panel("WorldMapProgressComponent", rows.Transform, new Vector2(UiTheme.DialogWidth - 60f, 180f));
         var script = row.GameObject.AddComponent<WorldMapProgressComponent>();
-        script.LevelText = Text("LevelText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(140f, 60f));
-        Text("StageLabel", row.Transform, "クリア", new Vector2(0f, 0.5f), new Vector2(260f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
-        script.StageText = Text("StageText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(260f, -25f), new Vector2(180f, 50f));
-        Text("ChallengeLabel", row.Transform, "チャレンジ", new Vector2(0f, 0.5f), new Vector2(440f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
-        script.ChallengeText = Text("ChallengeText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(440f, -25f), new Vector2(180f, 50f));
+        // Level, clears and stars side by side, each clear of the next and all left of the two buttons.
+        script.LevelText = Text("LevelText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(120f, 60f));
+        Text("StageLabel", row.Transform, "クリア", new Vector2(0f, 0.5f), new Vector2(215f, 35f), new Vector2(150f, 50f), UiTheme.CaptionSize);
+        script.StageText = Text("StageText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(215f, -25f), new Vector2(150f, 50f));
+        Text("ChallengeLabel", row.Transform, "チャレンジ", new Vector2(0f, 0.5f), new Vector2(385f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
+        script.ChallengeText = Text("ChallengeText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(385f, -25f), new Vector2(180f, 50f));
         script.StageBtn = UiTheme.Button("StageBtn", row.Transform, "進む", UiTheme.ButtonStyle.Primary, 150f);
         UiTheme.Place(script.StageBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(150f, 90f));
         script.StageBtnLock = Block("StageBtnLock", script.StageBtn.Transform, new Color(0f, 0f, 0f, 0.55f), Center, Vector2.Zero, new Vector2(150f, 90f));
@@ -254,9 +266,7 @@ internal static class WorldMapTemplates
 
         var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 110f));
         view.WorldName = Text("WorldName", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(880f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
-        view.MissionBtn = UiTheme.Button("MissionBtn", root.Transform, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
-        UiTheme.Place(view.MissionBtn.Rect(), new Vector2(1f, 0f), new Vector2(-150f, AboveFooter), new Vector2(240f, UiTheme.ButtonHeight));
-        view.MissionNotice = Block("MissionNotice", view.MissionBtn.Transform, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(36f, 36f));
+        (view.MissionBtn, view.MissionNotice) = MissionButton(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
     }

@@ -9,6 +9,7 @@ public class WorldMapView : Behaviour
 {
     public ScrollRect? ScrollView;
     public WorldMapStageListComponent? RowTemplate;
+    public qButton? MissionBtn;
     public GameObject? MissionNotice;
     public qButton? BackBtn;
     public WorldMapViewWrapComponent? WorldMapViewWrapComponent;

@@ -41,6 +41,12 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     public enum Key
     {
         Init = 0,
+        Data = 1,
+    }
+
+    public class Parameter
+    {
+        public AssetLoader? Loader;
     }
 
     public override string Name => "UI/Prefabs/WorldMapView";
@@ -56,12 +62,34 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     public override void Initialize()
     {
         IsTransition = true;
-        _loader = new AssetLoader(PrefabScript);
+        LoadData();
+        RegisterButtons();
         PrefabScript?.WorldMapViewWrapComponent?.Initialize();
-        UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
-        SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Home);
+        SoundManager.Ins.PlayBgm(SoundSettings.Bgm.MapArea, 1f, false, true);
+    }
+
+    public void LoadData()
+    {
+        _loader = new AssetLoader(PrefabScript);
+        VqDataManager.SetData(Key.Init, new Parameter { Loader = _loader });
         UserDataManager.Ins.MapBallon.SetUp();
     }
+
+    public void RegisterButtons()
+    {
+        UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
+        UIUtil.AddClickListenerForqButton(PrefabScript?.MissionBtn, OnMissionBtn, 0.5f);
+    }
+
+    /// <summary>Opens the missions with this screen's loader; the badge is set up again once they close.</summary>
+    public void OnMissionBtn()
+    {
+        VqDataManager.SetData(MissionModalController.Key.Init, new MissionModalController.Parameter { Loader = _loader });
+        VqSceneManager.OpenModal(new MissionModalController(), _ => SetupBadges());
+    }
+
+    /// <summary>The mission button's badge tells whether a mission can be claimed.</summary>
+    public void SetupBadges() => VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
 
     public override void ShowView()
     {
@@ -70,7 +98,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         SetUpWorldMapStageList();
         SetUpWorldStageDetailData();
         ShowBackLock(PrefabScript?.BackBtn);
-        VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
+        SetupBadges();
     }
 
     public override bool CanFinishTransition() => !IsTransition;

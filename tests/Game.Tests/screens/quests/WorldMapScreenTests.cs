@@ -86,6 +86,15 @@ public sealed class WorldMapScreenTests : IDisposable
         D.StepUntil(() => ScreenDriver.IsOpen<WorldMapProgressModalController>(VqSceneLayer.Modal), what: "the progress dialog");
         var dialog = ScreenDriver.Top<WorldMapProgressModalController>(VqSceneLayer.Modal)!;
         Assert.Single(dialog.Rows);
+        // Each label of a row keeps clear of the next and of the row's buttons.
+        Canvas.ForceUpdateCanvases();
+        var boxes = new[] { "LevelText", "StageLabel", "ChallengeLabel", "StageBtn", "ChallengeBtn" }
+            .Select(n => (Name: n, Box: dialog.Rows[0].Transform.Find(n)!.Rect().WorldRect)).ToList();
+        foreach (var (left, right) in boxes.Zip(boxes.Skip(1)))
+        {
+            Assert.True(left.Box.XMax <= right.Box.XMin, $"{left.Name} reaches under {right.Name}: {left.Box.XMax} > {right.Box.XMin}");
+        }
+
         Assert.Equal(("Lv.1", "1 / 2", "0 / 6"), (dialog.Rows[0].LevelText!.Value, dialog.Rows[0].StageText!.Value, dialog.Rows[0].ChallengeText!.Value));
         dialog.Close();
         D.StepUntil(() => !ScreenDriver.IsOpen<WorldMapProgressModalController>(VqSceneLayer.Modal), what: "the dialog closed");
