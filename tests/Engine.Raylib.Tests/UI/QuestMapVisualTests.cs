@@ -23,9 +23,14 @@ public class QuestMapVisualTests
         Directory.CreateDirectory(artifacts);
 
         WorldMapViewController? world = null;
-        var texts = Shoot(root, Path.Combine(artifacts, "world-map.png"), script => script.Steps.Add((2, () =>
-            VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null))));
-        Assert.Equal(3, world!.Rows.Count);
+        var rows = 0;
+        var texts = Shoot(root, Path.Combine(artifacts, "world-map.png"), script =>
+        {
+            script.Steps.Add((2, () => VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null)));
+            // Counted while the screen lives: the rows go with the window.
+            script.Steps.Add((30, () => rows = world!.Rows.Count));
+        });
+        Assert.Equal(3, rows);
         Assert.Contains("ワールドマップ", texts);
 
         QuestMapViewController? map = null;

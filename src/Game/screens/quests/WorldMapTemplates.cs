@@ -46,7 +46,10 @@ internal static class WorldMapTemplates
     }
 
     // A masked vertical list between the bottom and top margins; the controller sizes its content.
-    private static ScrollRect VerticalList(Transform parent, string name, float bottom, float top)
+    private static ScrollRect VerticalList(Transform parent, string name, float bottom, float top) => VerticalList<ScrollRect>(parent, name, bottom, top);
+
+    private static T VerticalList<T>(Transform parent, string name, float bottom, float top)
+        where T : ScrollRect, new()
     {
         var viewport = UIObject.Create<Image>(name, parent);
         viewport.Color = new Color(0f, 0f, 0f, 0.01f);
@@ -58,7 +61,7 @@ internal static class WorldMapTemplates
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var scroll = viewport.GameObject.AddComponent<T>();
         scroll.Viewport = viewportRect;
         scroll.Content = content;
         scroll.Horizontal = false;
@@ -101,8 +104,11 @@ internal static class WorldMapTemplates
         wrap.BgUniverse = back.Transform;
         wrap.BgPieces = BuildBackgroundPieces(root.Transform).Transform;
 
-        view.ScrollView = VerticalList(root.Transform, "ScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, -BelowHeader + 60f);
-        view.RowTemplate = BuildWorldMapRow(view.ScrollView.Content!.Transform);
+        view.ScrollView = VerticalList<qScrollView>(root.Transform, "ScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, -BelowHeader + 60f);
+        // Half a row of room above the top row and below the bottom one.
+        var column = view.ScrollView.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(0, 0, (int)(WorldMapViewController.RowHeight / 2f), (int)(WorldMapViewController.RowHeight / 2f));
+        column.ChildAlignment = TextAnchor.UpperCenter;
         wrap.ScrollViewContent = view.ScrollView.Content!.Transform;
         view.WorldMapViewWrapComponent = wrap;
 
@@ -131,11 +137,17 @@ internal static class WorldMapTemplates
         return layer;
     }
 
-    private static WorldMapStageListComponent BuildWorldMapRow(Transform parent)
+    // One row of the list, as wide as the list; its content moves to the row's half.
+    internal static GameObject BuildWorldMapRow()
     {
-        var row = UIObject.Create("WorldMapStageListComponent", parent);
-        row.Rect().SizeDelta = new Vector2(560f, WorldMapViewController.RowHeight);
-        var script = row.AddComponent<WorldMapStageListComponent>();
+        var cell = UIObject.Create("WorldMapStageListComponent");
+        var cellRect = cell.Rect();
+        cellRect.AnchorMin = cellRect.AnchorMax = cellRect.Pivot = new Vector2(0.5f, 1f);
+        cellRect.SizeDelta = new Vector2(1080f, WorldMapViewController.RowHeight);
+        var script = cell.AddComponent<WorldMapStageListComponent>();
+        var row = UIObject.Create("Wrap", cell.Transform);
+        UiTheme.Place(row.Rect(), Center, Vector2.Zero, new Vector2(560f, WorldMapViewController.RowHeight));
+        script.Wrap = row.Rect();
         script.LineObj = Block("LineObj", row.Transform, Path, Center, new Vector2(0f, 230f), new Vector2(24f, 200f));
 
         // The picture arrives into IconsComponent; the button over it takes the tap.
@@ -159,7 +171,7 @@ internal static class WorldMapTemplates
         frame.RaycastTarget = false;
         UiTheme.Place(frame.Rect(), Center, new Vector2(0f, -150f), new Vector2(432f, 82f));
         script.NameObj = frame.GameObject;
-        var colour = row.AddComponent<ImageColorChange>();
+        var colour = cell.AddComponent<ImageColorChange>();
         colour.targetImages.Add(frame);
         script.ImageColorChange = colour;
         var plate = Block("Plate", frame.Transform, UiTheme.PanelFill, Center, Vector2.Zero, new Vector2(420f, 70f));
@@ -182,8 +194,7 @@ internal static class WorldMapTemplates
         UiTheme.Place(script.SpeechIconParent.Rect(), new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(76f, 76f));
         script.SpeechIcon = UIObject.Create("SpeechIcon", script.SpeechIconParent.Transform).Transform;
         script.SpeechIcon.Rect().Stretch();
-        row.SetActive(false);
-        return script;
+        return cell;
     }
 
     internal static GameObject BuildProgress()

@@ -7,8 +7,7 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of the world map.</summary>
 public class WorldMapView : Behaviour
 {
-    public ScrollRect? ScrollView;
-    public WorldMapStageListComponent? RowTemplate;
+    public qScrollView? ScrollView;
     public qButton? MissionBtn;
     public GameObject? MissionNotice;
     public qButton? BackBtn;
