@@ -13,6 +13,4 @@ public partial class TreasureBoxRequest
     {
         return new() { RequestBf = (int)RequestFlg.TreasureBoxContents, TreasureBoxId = WireWidth.ToInt16(treasureBoxId, "Treasure box kind") };
     }
-
-    public static TreasureBoxRequest MasterList() => new() { RequestBf = (int)RequestFlg.TreasureBoxMasterList };
 }

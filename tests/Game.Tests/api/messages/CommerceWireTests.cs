@@ -9,9 +9,9 @@ public class CommerceWireTests
 
     public static TheoryData<string, IRequest, string> Requests() => new()
     {
-        { "draw", GachaRequest.Play(12, 101), "95 03 0c 65 00 00" },
-        { "draw catalogue", GachaRequest.List(), "95 01 00 00 00 00" },
-        { "draw-point exchange", GachaRequest.Exchange(7, 30, 10), "95 06 07 00 1e 0a" },
+        { "draw", new GachaRequest { RequestFlg = (int)GachaRequest.Flg.Play, GachaThemeId = 12, GachaActionId = 101 }, "95 03 0c 65 00 00" },
+        { "draw catalogue", new GachaRequest { RequestFlg = (int)GachaRequest.Flg.GachaList }, "95 01 00 00 00 00" },
+        { "draw-point exchange", new GachaRequest { RequestFlg = (int)GachaRequest.Flg.Exchange, GachaThemeId = 7, GachaRecommendId = 30, ExchangeCount = 10 }, "95 06 07 00 1e 0a" },
         { "open a box", TreasureBoxRequest.Open(5_000_000_000), "94 04 cf 00 00 00 01 2a 05 f2 00 00 00" },
         { "dialog's box list", TreasureBoxRequest.List(TreasureBoxRequest.STATUS.NOT_OPEN), "94 01 00 01 00" },
         { "box contents", TreasureBoxRequest.Contents(300), "94 08 00 00 cd 01 2c" },
@@ -57,20 +57,17 @@ public class CommerceWireTests
     {
         var read = Assert.IsType<GachaRequest>(Wire.Read<IRequest>("92 34 95 03 0c 65 00 00"));
         Assert.Equal((3, 12, 101), (read.RequestFlg, read.GachaThemeId, read.GachaActionId));
-        Assert.IsType<GachaRequest>(Wire.RoundTrip<IRequest>(GachaRequest.Play(12, 101)));
+        Assert.IsType<GachaRequest>(Wire.RoundTrip<IRequest>(new GachaRequest { RequestFlg = (int)GachaRequest.Flg.Play, GachaThemeId = 12, GachaActionId = 101 }));
     }
 
     [Fact]
     public void Clear_request_built_from_a_played_stage()
     {
-        var play = new QuestPlayStatistics(Cleared: true) { TookDamage = true, MaxCombo = 7 };
-        var scores = QuestScores.Compute(1000, 1000, 500, 1);
-        var report = QuestClearReport.Build(play, [new QuestChallenge(1, 0), new QuestChallenge(7, 5), new QuestChallenge(6, 0)],
-            [new QuestStagePrize(901, 4), new QuestStagePrize(902, 5), new QuestStagePrize(903, 10, 7, 5), new QuestStagePrize(904, 2)], scores);
-
+        var stars = new Dictionary<int, int> { [1] = 1, [2] = 7, [3] = 0 };
+        var prizes = new Dictionary<int, int> { [901] = 1, [902] = 0, [903] = 7 };
         Assert.Equal(
             "9a 12 cd 03 e9 01 02 83 01 01 02 07 03 00 83 cd 03 85 01 cd 03 86 00 cd 03 87 07 00 cd 27 10 cc 93 cd 27 a3",
-            Wire.Write(QuestRequest.Clear(1001, 1, 2, report)));
+            Wire.Write(QuestRequest.Clear(1001, 1, 2, stars, prizes, 10000, 147, 10147)));
     }
 
     [Fact]
