@@ -17,8 +17,12 @@ internal static class InProcessGame
 
     /// <param name="window">The real window (screenshots possible) or the headless host, stepped as fast as the script goes.</param>
     /// <param name="server">The `--server` address, else the game's own local server.</param>
-    public static Outcome Play(string data, bool window, Func<ScriptedPlayer, EngineHost, Task> script, string? server = null)
+    /// <param name="battleSeed">The seed of every battle the run plays (the setting, as the executable reads it from its environment).</param>
+    public static Outcome Play(string data, bool window, Func<ScriptedPlayer, EngineHost, Task> script, string? server = null, int battleSeed = 1)
     {
+        var seedVariable = ClientConfig.EnvironmentName(Api.BattleStreaming.BattleStreamingLocalServer.SeedSettingKey);
+        var previousSeed = Environment.GetEnvironmentVariable(seedVariable);
+        Environment.SetEnvironmentVariable(seedVariable, battleSeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var errors = new List<string>();
         Exception? failure = null;
         int exceptions = 0, dialogs = 0;
@@ -87,6 +91,7 @@ internal static class InProcessGame
         });
         thread.Start();
         thread.Join();
+        Environment.SetEnvironmentVariable(seedVariable, previousSeed);
         lock (errors)
         {
             return new Outcome(failure, exceptions, dialogs, errors.Distinct().ToList(), trail, verdict);

@@ -11,6 +11,9 @@ namespace Tenmoor.Qel.Api.BattleStreaming;
 /// </summary>
 public class BattleStreamingLocalServer : Behaviour
 {
+    /// <summary>The setting that fixes the seed of every battle played here; unset, the clock seeds each one.</summary>
+    public const string SeedSettingKey = "battle.seed";
+
     private const float StepSeconds = 1f / FPS;
 
     private readonly UserProfile _userProfile = new();
@@ -38,8 +41,11 @@ public class BattleStreamingLocalServer : Behaviour
         {
             Enabled = true;
             _stepClock = 0f;
+            var seed = Seed();
+            // In the log, so that a battle that went wrong can be played again with --battle.seed.
+            EngineLog.Log($"battle: stage {worldStageId} plays with seed {seed}");
             _battleLogic = new BattleLogic(BattleLogic.CreateMode.SimulatorServer, BattleLogicManager.Ins?.BattleType ?? BattleType.Quest,
-                new BattleMasterManager(), new BattleLogicLogger(), false);
+                new BattleMasterManager(), new BattleLogicLogger(), false, new BattleLogicRandomizer(seed));
             var status = UserDataManager.Ins.Status;
             _userProfile.UserId = userId;
             _userProfile.UserName = status.UserName;
@@ -62,6 +68,23 @@ public class BattleStreamingLocalServer : Behaviour
         {
             return Task.FromException(ex);
         }
+    }
+
+    /// <summary>The seed of the next battle: the setting's, else the clock's.</summary>
+    public static int Seed()
+    {
+        var setting = ClientConfig.Current.GetString(SeedSettingKey);
+        if (BattleLogicRandomizer.SeedOf(setting) is { } seed)
+        {
+            return seed;
+        }
+
+        if (setting != null)
+        {
+            EngineLog.LogWarning($"battle: the setting {SeedSettingKey} needs a whole number, not '{setting}'; the clock seeds the battle");
+        }
+
+        return Environment.TickCount;
     }
 
     /// <summary>The first-run tutorial's quests play the battle's own tutorial steps.</summary>

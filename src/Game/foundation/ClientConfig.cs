@@ -125,7 +125,7 @@ public sealed class ClientConfig
         bool.TryParse(GetString(key), out var v) ? v : defaultValue;
 
     // Settings the game reads that config/client.json leaves out; every other known one is in the file.
-    private static readonly string[] Unlisted = ["api.gameTls", "api.loginTls"];
+    private static readonly string[] Unlisted = ["api.gameTls", "api.loginTls", "battle.seed"];
 
     // Variables of the program itself that share the prefix but are no settings.
     private static readonly string[] ProgramVariables = ["QEL_DATA_DIR", "QEL_FONT"];

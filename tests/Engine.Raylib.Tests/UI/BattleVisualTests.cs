@@ -4,6 +4,7 @@ using Tenmoor.Engine.Raylib.Presentation;
 using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel;
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.UISystem;
@@ -53,6 +54,8 @@ public class BattleVisualTests
                 ["QEL_API_LOGINHOST"] = "127.0.0.1",
                 ["QEL_API_LOGINPORT"] = server.HttpPort.ToString(CultureInfo.InvariantCulture),
                 ["QEL_API_TOKENKEY"] = TokenKey,
+                // The same battle each run.
+                [ClientConfig.EnvironmentName(BattleStreamingLocalServer.SeedSettingKey)] = "1",
             }, null);
 
             using var stop = new Stopper(server);

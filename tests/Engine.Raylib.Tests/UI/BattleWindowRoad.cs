@@ -4,6 +4,7 @@ using Tenmoor.Engine.Raylib.Presentation;
 using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel;
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.LocalServer;
@@ -58,6 +59,8 @@ public static class BattleWindowRoad
                     ["QEL_API_LOGINHOST"] = "127.0.0.1",
                     ["QEL_API_LOGINPORT"] = server.HttpPort.ToString(CultureInfo.InvariantCulture),
                     ["QEL_API_TOKENKEY"] = Key,
+                // The same battle each run.
+                [ClientConfig.EnvironmentName(BattleStreamingLocalServer.SeedSettingKey)] = "1",
                 }, null);
                 StartupController.RegisterResolvers();
 

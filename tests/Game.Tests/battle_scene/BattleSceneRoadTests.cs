@@ -143,6 +143,29 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
     }
 
     [Fact]
+    public void TheBattleSeedSettingDealsTheSameBoardAgainAndAnotherSeedAnother()
+    {
+        string Deal(int seed)
+        {
+            Road.SeedBattles(seed);
+            var session = Join();
+            OnMainThread(() =>
+            {
+                session.Request(new BattleStartRequest(), null);
+                session.Request(new BattleWaveStartRequest(), null);
+            });
+            var board = session.LocalServer!.BattleLogic!.Parameters!;
+            var dealt = string.Concat(Enumerable.Range(1, 30).Select(i => board.FindPieceFloorIndex(i).PieceStatus.Attribute));
+            OnMainThread(() => session.Leave(null));
+            return dealt;
+        }
+
+        var first = Deal(11);
+        Assert.Equal(first, Deal(11));
+        Assert.NotEqual(first, Deal(12));
+    }
+
+    [Fact]
     public void AFatalErrorEndsTheSessionAndShowsTheBattleDialogWhileAFinishedBattleGoesOn()
     {
         var session = Join();

@@ -41,6 +41,8 @@ public class ClientConfigTests
     [InlineData("--api.gameTls=false", "QEL_DATA_DIR", null)]
     [InlineData("--boot.hangLimitSec=5", "QEL_FONT", null)]
     [InlineData("--frames=3", "OTHER_NOSUCH", null)]
+    [InlineData("--battle.seed=7", "QEL_BATTLE_SEED", null)]
+    [InlineData("--battle.sead=7", null, "--battle.sead is no setting of the game and is ignored; did you mean --battle.seed?")]
     public void AMisspeltSettingIsNamedOnceWithTheNearestKnownOne(string? flag, string? variable, string? warning)
     {
         var env = new Hashtable();

@@ -17,6 +17,9 @@ internal sealed class ClientRoad : IAsyncDisposable
 {
     private const string Key = "local-road-key";
 
+    /// <summary>The seed of every battle a road plays unless its test picks another: a road plays the same battle each run.</summary>
+    public const int BattleSeed = 1;
+
     private static readonly Type[] ResponseTypes = typeof(IResponse).Assembly.GetTypes()
         .Where(t => t.IsClass && !t.IsAbstract && typeof(IResponse).IsAssignableFrom(t))
         .ToArray();
@@ -29,6 +32,7 @@ internal sealed class ClientRoad : IAsyncDisposable
     private readonly List<IResponse> _handled = new();
     private readonly HeadlessHost _host;
     private readonly string _root;
+    private Hashtable _environment = new();
 
     private ClientRoad(LocalServerPeer peer)
     {
@@ -53,14 +57,15 @@ internal sealed class ClientRoad : IAsyncDisposable
         var peer = await LocalServerPeer.StartAsync(sampleFolder == null ? options : options with { SampleFolder = sampleFolder });
         var road = new ClientRoad(peer);
         VqAppPrefs.ResetRoot(road._root);
-        ClientConfig.Current = ClientConfig.Load(null, new Hashtable
+        road._environment = new Hashtable
         {
             ["QEL_API_GAMEHOST"] = "127.0.0.1",
             ["QEL_API_GAMEPORT"] = peer.Server.GamePort.ToString(CultureInfo.InvariantCulture),
             ["QEL_API_LOGINHOST"] = "127.0.0.1",
             ["QEL_API_LOGINPORT"] = peer.Server.HttpPort.ToString(CultureInfo.InvariantCulture),
             ["QEL_API_TOKENKEY"] = Key,
-        }, null);
+        };
+        road.SeedBattles(BattleSeed);
         ApiFixture.ResetStatics();
         if (!screenDialogs)
         {
@@ -80,6 +85,13 @@ internal sealed class ClientRoad : IAsyncDisposable
 
         ApiSettings.InitializeSettings();
         return road;
+    }
+
+    /// <summary>The seed of the battles played from here on.</summary>
+    public void SeedBattles(int seed)
+    {
+        _environment[ClientConfig.EnvironmentName(Qel.Api.BattleStreaming.BattleStreamingLocalServer.SeedSettingKey)] = seed.ToString(CultureInfo.InvariantCulture);
+        ClientConfig.Current = ClientConfig.Load(null, _environment, null);
     }
 
     /// <summary>One call through the client's API manager.</summary>
