@@ -122,7 +122,11 @@ internal static class WorldMapTemplates
     // that none reads as an empty box.
     private static GameObject BuildBackgroundPieces(Transform parent)
     {
-        var layer = UIObject.Create("BgPieces", parent);
+        // The layer moves; the still frame around it keeps the stars inside the window.
+        var sky = UIObject.Create("BgSky", parent);
+        sky.Rect().Stretch();
+        sky.AddComponent<RectMask2D>();
+        var layer = UIObject.Create("BgPieces", sky.Transform);
         layer.Rect().Stretch();
         for (int i = 0; i < 48; i++)
         {
