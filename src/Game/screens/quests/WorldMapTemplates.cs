@@ -104,12 +104,12 @@ internal static class WorldMapTemplates
         wrap.BgUniverse = back.Transform;
         wrap.BgPieces = BuildBackgroundPieces(root.Transform).Transform;
 
-        view.ScrollView = VerticalList<qScrollView>(root.Transform, "ScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, -BelowHeader + 60f);
+        view.WorldMapScrollView = VerticalList<qScrollView>(root.Transform, "ScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, -BelowHeader + 60f);
         // Half a row of room above the top row and below the bottom one.
-        var column = view.ScrollView.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
+        var column = view.WorldMapScrollView.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Padding = new RectOffset(0, 0, (int)(WorldMapViewController.RowHeight / 2f), (int)(WorldMapViewController.RowHeight / 2f));
         column.ChildAlignment = TextAnchor.UpperCenter;
-        wrap.ScrollViewContent = view.ScrollView.Content!.Transform;
+        wrap.ScrollViewContent = view.WorldMapScrollView.Content!.Transform;
         view.WorldMapViewWrapComponent = wrap;
 
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);

@@ -7,7 +7,7 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of the world map.</summary>
 public class WorldMapView : Behaviour
 {
-    public qScrollView? ScrollView;
+    public qScrollView? WorldMapScrollView;
     public qButton? MissionBtn;
     public GameObject? MissionNotice;
     public qButton? BackBtn;

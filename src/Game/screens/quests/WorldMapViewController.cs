@@ -138,7 +138,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     private void SetUpWorldMapStageList()
     {
         var view = PrefabScript;
-        if (view?.ScrollView is not { } scroll)
+        if (view?.WorldMapScrollView is not { } scroll)
         {
             return;
         }

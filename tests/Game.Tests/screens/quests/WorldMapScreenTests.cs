@@ -62,7 +62,7 @@ public sealed class WorldMapScreenTests : IDisposable
         var more = Enumerable.Range(10, 22).Select(id => (object)GameStateWorld.Row<Tenmoor.Qel.MasterData.WorldAreaMaster>(Open, ("WorldAreaId", id), ("Type", 1), ("Priority", id), ("PrerequisiteStageIds", "")));
         _world.Hold([.. Rows(), .. more]);
         var map = OpenWorldMap();
-        var scroll = map.PrefabScript!.ScrollView!;
+        var scroll = map.PrefabScript!.WorldMapScrollView!;
         int Made() => scroll.Content!.GameObject.GetComponentsInChildren<WorldMapStageListComponent>(true).Length;
 
         Assert.Equal(25, map.Entries.Count);
