@@ -42,7 +42,7 @@ public static class GameServerSetup
             var loginPort = await TokenPortProbe.AskAsync(host, port, TimeSpan.FromSeconds(5)).ConfigureAwait(false) ?? port;
             PointAt(environment, host, port, loginPort);
         }
-        else if (config.GetString(SettingKey, Local) == Local)
+        else if (config.Text(SettingKey) == Local)
         {
             var options = LocalServerOptions.FromClientConfig(config, Path.Combine(dataPath, "local-server")) with { Log = EngineLog.Log };
             try
@@ -61,12 +61,12 @@ public static class GameServerSetup
 
         // The main thread may already have read the settings; the addresses are replaced and read again as one step.
         ApiSettings.ReplaceConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, environment, Environment.GetCommandLineArgs().Skip(1).ToArray()));
-        if (local is not null)
+        if (local is not null || problem is not null)
         {
             // The web view's pages come from the local server from the first screen on, before the login's
-            // system settings name them (the terms at the first start come before it).
-            SystemSettings.WebViewUrl = local.WebUrlPrefix;
-            SystemSettings.SupportEndpoint = local.SupportUrl;
+            // system settings name them (the terms at the first start come before it); a server that cannot
+            // start leaves them at a closed loopback port, as the game calls.
+            (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint) = LocalGameServer.PagesAt(local?.HttpPort ?? 0);
         }
 
         return new GameServerChoice(local, problem);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
@@ -18,6 +19,12 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+// A cipher's key of the wrong length would leave a title that cannot sign in: the start stops as for a bad flag.
+if (Tenmoor.Qel.ClientConfig.Current.StartProblem() is { } badKey)
+{
+    Console.Error.WriteLine(badKey);
+    return 2;
+}
 
 // The data folder is checked and held before anything is written into it; a second game on it stops here.
 string dataPath;
@@ -34,12 +41,25 @@ catch (DataFolderException e)
 }
 using var heldFolder = folderLock;
 using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
-foreach (var unknown in Tenmoor.Qel.ClientConfig.Current.UnknownSettings())
+foreach (var line in Tenmoor.Qel.ClientConfig.Current.UnknownSettings().Concat(Tenmoor.Qel.ClientConfig.Current.BadValues()))
 {
-    EngineLog.LogWarning(unknown);
+    EngineLog.LogWarning(line);
 }
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
+// A desktop that closes the game sends SIGTERM: the game quits as from its window, saving what is pending, and says so.
+var terminated = false;
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+{
+    signal.Cancel = true;
+    host.SynchronizationContext.Post(_ =>
+    {
+        if (terminated) return;
+        terminated = true;
+        host.Quit();
+        EngineLog.Log("SIGTERM received: the game saved what was pending and ends.");
+    }, null);
+});
 await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench);
 
 try
@@ -55,6 +75,8 @@ finally
 {
     RaylibHost.ShutdownWindow();
 }
+// As a shell reports a process ended by the signal, so that whoever sent it sees it obeyed.
+if (terminated) return 128 + 15;
 if (options.Screenshot is not null && !File.Exists(options.Screenshot))
 {
     EngineLog.LogError($"The screenshot {options.Screenshot} was not written.");

@@ -41,6 +41,9 @@ public sealed class GameServerSetupTests : IDisposable
         Assert.Null(choice.Local);
         Assert.StartsWith("The local game server cannot start: ", choice.Problem);
         Assert.Equal(("127.0.0.1", "0", "127.0.0.1", "0"), Addresses());
+
+        // The terms at a first start read the web view's address: it too stays on the closed loopback port.
+        Assert.Equal(("http://127.0.0.1:0/web", "http://127.0.0.1:0/web/contact"), (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint));
     }
 
     [Fact]

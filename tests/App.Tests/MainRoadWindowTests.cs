@@ -51,20 +51,22 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         (Rect Box, Color Colour)? leader = null;
         var audit = new ScreenAudit();
         (int Width, int Height) tall = default;
+        Func<string, Task> Shooter(ScriptedPlayer player, EngineHost host) => async name =>
+        {
+            if (name.EndsWith("-profile", StringComparison.Ordinal))
+            {
+                leader = LeaderOnProfile();
+            }
+
+            var file = Path.Combine(folder, name + ".png");
+            ((RaylibHost)host).TakeScreenshot(file);
+            await player.Frames(2);
+            shots.Add(file);
+        };
+
         var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
         {
-            var road = new MainRoad(player, async name =>
-            {
-                if (name.EndsWith("-profile", StringComparison.Ordinal))
-                {
-                    leader = LeaderOnProfile();
-                }
-
-                var file = Path.Combine(folder, name + ".png");
-                ((RaylibHost)host).TakeScreenshot(file);
-                await player.Frames(2);
-                shots.Add(file);
-            }, audit);
+            var road = new MainRoad(player, Shooter(player, host), audit);
             await road.ToHome();
             await road.ThroughTheTutorial();
             await road.VisitEveryScreenHomeOpens();
@@ -81,7 +83,23 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             notYetOpen = road.NotYetOpen;
         });
 
+        // A new player in the tall window from the start: the logos, the title, the terms with their pages and the download question.
+        var fresh = Directory.CreateTempSubdirectory("qel-main-road-tall-").FullName;
+        (int Width, int Height) tallFromStart = default;
+        var freshStart = InProcessGame.Play(fresh, window: true, async (player, host) =>
+        {
+            ((RaylibHost)host).ResizeWindow(TallWidth, TallHeight);
+            await player.Until(() => Screen.Width == TallWidth && Screen.Height == TallHeight, "the resized window", 10);
+            tallFromStart = (Screen.Width, Screen.Height);
+            var road = new MainRoad(player, Shooter(player, host), audit) { ShotSuffix = $"-{TallWidth}x{TallHeight}-first-start" };
+            await road.ToHome();
+        });
+        Directory.Delete(fresh, recursive: true);
+
         MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
+        MainRoadHeadlessTests.AssertClean(freshStart);
+        Assert.Equal((TallWidth, TallHeight), tallFromStart);
+        Assert.Contains(shots, s => s.EndsWith($"-download-confirmation-{TallWidth}x{TallHeight}-first-start.png", StringComparison.Ordinal));
         Assert.Equal((TallWidth, TallHeight), tall);
         Assert.Contains(shots, s => s.EndsWith($"-{TallWidth}x{TallHeight}.png", StringComparison.Ordinal));
         MainRoadHeadlessTests.AssertAuditClean(audit, output, "window");

@@ -9,14 +9,19 @@ internal static class QelProcess
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "qel.dll");
 
-    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="umask">The file-creation mask the game starts with, as a shell gives it (for example "022"); else the test's own.</param>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? umask = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(umask is null ? "dotnet" : "/bin/sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (umask is not null)
+        {
+            foreach (var a in new[] { "-c", $"umask {umask} && exec dotnet \"$@\"", "sh" }) start.ArgumentList.Add(a);
+        }
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("QEL_DATA_DIR");
@@ -26,9 +31,9 @@ internal static class QelProcess
 
     // A run ends itself: by its --frames count, or by its own error. The guard only stops a process that hangs,
     // so it is far beyond what a run takes on a machine busy with other builds.
-    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 600)
+    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 600, string? umask = null)
     {
-        using var p = Start(args, environment);
+        using var p = Start(args, environment, umask);
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds));

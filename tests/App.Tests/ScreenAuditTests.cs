@@ -1,14 +1,19 @@
 using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Scripted;
+using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
+using VqPkg.UISystem;
+using Xunit.Abstractions;
 using Rule = Tenmoor.Qel.Scripted.ScreenAudit.Rule;
 
 namespace Tenmoor.Qel.App.Tests;
 
 /// <summary>The screen audit on a small screen built for it: it names what a player cannot read and lets the rest be.</summary>
 [Collection(InProcessGame.Collection)]
-public sealed class ScreenAuditTests : IDisposable
+public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("qel-audit-").FullName;
 
@@ -37,35 +42,213 @@ public sealed class ScreenAuditTests : IDisposable
         Box(scroll.Content, "CutRow", new Vector2(450f, -200f));
         host.Step();
 
-        var audit = new ScreenAudit([Rule.RawKey, Rule.OutsideWindow, Rule.CutRow]);
-        var found = audit.Check("fixture").Select(v => (v.Rule, v.Path[(v.Path.LastIndexOf('/') + 1)..])).Order().ToList();
-
         Assert.Equal(
             new[] { (Rule.OutsideWindow, "PastTheRightEdge"), (Rule.RawKey, "AssetPath"), (Rule.RawKey, "FileKey"), (Rule.RawKey, "Numbered"), (Rule.CutRow, "CutRow") }.Order(),
-            found);
+            Audit([Rule.RawKey, Rule.OutsideWindow, Rule.CutRow]));
     }
 
-    private static void Label(Canvas canvas, string name, string value, Vector2 at)
+    [Fact]
+    public void TextWiderOrTallerThanItsBoxCutWithoutAnEllipsisOrAWordBrokenOverLinesSpillsAndAnEllipsisDoesNot()
     {
-        var text = UIObject.Create<Text>(name, canvas.Transform);
-        Place(text.Rect(), at, new Vector2(900f, 80f));
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var canvas = UIObject.CreateCanvas();
+        // Headless letters are half the size wide: 20 at size 40.
+        Label(canvas, "Wide", "A long line that is never wrapped", new Vector2(40f, -40f), new Vector2(300f, 60f)).HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Label(canvas, "Tall", "many words that wrap over lines", new Vector2(40f, -140f), new Vector2(300f, 60f)).VerticalOverflow = VerticalWrapMode.Overflow;
+        Label(canvas, "Cut", "many words that wrap over lines", new Vector2(40f, -240f), new Vector2(300f, 60f));
+        Label(canvas, "Broken", "Rainbow", new Vector2(40f, -340f), new Vector2(100f, 120f));
+        var ellipsised = Label(canvas, "Ellipsised", "many words that wrap over lines", new Vector2(40f, -500f), new Vector2(300f, 60f));
+        ellipsised.Ellipsis = true;
+        Label(canvas, "Fits", "Fits", new Vector2(40f, -600f), new Vector2(300f, 60f));
+        host.Step();
+
+        Assert.Equal(new[] { "Broken", "Cut", "Tall", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
+    }
+
+    [Fact]
+    public void AGlyphTheDrawingFaceLacksIsFoundTheBuiltInFontIncluded()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var canvas = UIObject.CreateCanvas();
+        Label(canvas, "Rank", "ランク 10", new Vector2(40f, -40f));
+        Label(canvas, "Latin", "Rank 10", new Vector2(40f, -140f));
+        host.Step();
+
+        // A face without digits, the fault the rule was made for: the number is named, the kana pass.
+        var kana = FontCoverage.Of(FontLocator.BaseCharacters.EnumerateRunes().Select(r => r.Value).Where(c => c > 0x7F || char.IsAsciiLetter((char)c)));
+        var noDigits = new ScreenAudit([Rule.MissingGlyph], (kana, "a face without digits"));
+        var missing = Assert.Single(noDigits.Check("fixture").Where(v => v.Path.EndsWith("/Rank", StringComparison.Ordinal)));
+        output.WriteLine(noDigits.Report.ToString());
+        Assert.Contains("'1' U+0031 '0' U+0030, which a face without digits lacks", missing.Detail, StringComparison.Ordinal);
+
+        // No face found: the game draws with the built-in font, which has no kana, and the audit checks against it.
+        var (builtIn, name) = ScreenAudit.GameFace(_ => null);
+        Assert.Same(FontCoverage.BuiltIn, builtIn);
+        Assert.Equal(new[] { (Rule.MissingGlyph, "Rank") }, Audit([Rule.MissingGlyph], (builtIn, name)));
+    }
+
+    [Fact]
+    public void AButtonThatDoesNothingOrShowsABlankIsFoundAndALockedOneIsNot()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var canvas = UIObject.CreateCanvas();
+        Button(canvas, "Dead", "OK", new Vector2(40f, -40f), action: false);
+        Button(canvas, "Blank", "", new Vector2(40f, -240f), action: true);
+        Button(canvas, "Working", "OK", new Vector2(40f, -440f), action: true);
+        Button(canvas, "Locked", "OK", new Vector2(40f, -640f), action: false).Interactable = false;
+        host.Step();
+
+        var audit = new ScreenAudit([Rule.DeadButton]);
+        var found = audit.Check("fixture");
+        output.WriteLine(audit.Report.ToString());
+        Assert.Equal(new[] { "Blank", "Dead" }, found.Select(v => v.Path[(v.Path.LastIndexOf('/') + 1)..]).Order());
+        Assert.Equal("takes taps and does nothing", found.Single(v => v.Path.EndsWith("/Dead", StringComparison.Ordinal)).Detail);
+        Assert.StartsWith("its label is empty", found.Single(v => v.Path.EndsWith("/Blank", StringComparison.Ordinal)).Detail, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATextUnderAnotherBranchsOpaqueControlIsHiddenButNotOneOnItsOwnBackgroundOrBelowADialogsBackdrop()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var canvas = UIObject.CreateCanvas();
+        var screen = Fill(UIObject.Create("Screen", canvas.Transform).Rect());
+        Box(screen, "Backing", new Vector2(40f, -40f));
+        Label(screen, "OnItsBacking", "Name", new Vector2(40f, -40f), new Vector2(300f, 60f));
+        Label(screen, "Covered", "Name", new Vector2(40f, -400f), new Vector2(300f, 60f));
+        Box(screen, "Panel", new Vector2(40f, -380f));
+        Label(screen, "UnderGlass", "Name", new Vector2(40f, -700f), new Vector2(300f, 60f));
+        Box(screen, "Glass", new Vector2(40f, -680f)).Color = new Color(1f, 1f, 1f, 0.5f);
+        host.Step();
+
+        Assert.Equal(new[] { (Rule.HiddenText, "Covered") }, Audit([Rule.HiddenText]));
+
+        // Behind a dialog's backdrop the screen is out of play: what lies on it is not judged.
+        var backdrop = UIObject.Create<Image>("Backdrop", canvas.Transform);
+        Fill(backdrop.Rect());
+        backdrop.Color = new Color(0f, 0f, 0f, 0.5f);
+        host.Step();
+        Assert.Empty(Audit([Rule.HiddenText]));
+    }
+
+    [Fact]
+    public void ATutorialStepWhoseControlIsMissingDrawsNothingOrHasNoBalloonIsFoundAndALitOneIsNot()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var manager = TutorialManager.Ins;
+        var step = manager.Type;
+        GameTemplates.Register();
+        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+        SceneManager.AddToBuild(FixtureScene, _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
+        SceneManager.LoadScene(FixtureScene);
+        host.Step();
+        _ = VqSceneManager.Instance;
+        host.Step();
+        var screen = GameObject.FindByPath("Canvas")!.Transform;
+        try
+        {
+            manager.Type = 0;
+            Marker(screen, "LIT", new Vector2(40f, -400f));
+            Marker(screen, "BLANK", new Vector2(40f, -700f)).GetComponent<Image>()!.Color = Color.Clear;
+
+            var found = new List<string>();
+            void Run(TutorialStatusModal action, Action? spoil = null)
+            {
+                manager.TutorialStatusModals.Clear();
+                manager.TutorialStatusModals.AddRange([action, new TutorialStatusModal { TutorialType = TutorialStatusModal.Type.Navi, TalkText = "…" }]);
+                manager.OpenTutorialWindow();
+                host.Step(3);
+                spoil?.Invoke();
+                host.Step();
+                var audit = new ScreenAudit([Rule.Tutorial]);
+                found.AddRange(audit.Check(action.prefabKey).Select(v => $"{v.Screen}: {v.Detail}"));
+                output.WriteLine(audit.Report.ToString());
+                MainRoad.Top<TutorialOverlayController>(VqSceneLayer.Overlay)!.Close();
+                host.Step(2);
+            }
+
+            Run(new TutorialStatusModal { TutorialType = TutorialStatusModal.Type.Button, prefabKey = "LIT" });
+            Run(new TutorialStatusModal { TutorialType = TutorialStatusModal.Type.Button, prefabKey = "BLANK" });
+            Run(new TutorialStatusModal { TutorialType = TutorialStatusModal.Type.Button, prefabKey = "GONE" });
+            Run(new TutorialStatusModal { TutorialType = TutorialStatusModal.Type.Navi, prefabKey = "TALK", TalkText = "…" });
+            Run(new TutorialStatusModal { TutorialType = TutorialStatusModal.Type.Navi, prefabKey = "MUTE", TalkText = "…" },
+                () => MainRoad.Top<TutorialOverlayController>(VqSceneLayer.Overlay)!.PrefabScript!.NaviInfos.ForEach(n => n.Parent?.SetActive(false)));
+
+            Assert.Equal(
+                new[] { "BLANK: the highlight lights BLANK, which draws nothing", "GONE: step GONE waits for a control that is not there", "MUTE: the talk of step MUTE shows no balloon" },
+                found);
+        }
+        finally
+        {
+            manager.TutorialStatusModals.Clear();
+            manager.Type = step;
+        }
+    }
+
+    private const string FixtureScene = "AuditFixture";
+
+    private List<(Rule Rule, string Name)> Audit(Rule[] rules, (FontCoverage, string)? face = null)
+    {
+        var audit = new ScreenAudit(rules, face);
+        var found = audit.Check("fixture");
+        output.WriteLine(audit.Report.ToString());
+        return found.Select(v => (v.Rule, v.Path[(v.Path.LastIndexOf('/') + 1)..])).Order().ToList();
+    }
+
+    private static Text Label(Canvas canvas, string name, string value, Vector2 at, Vector2? size = null) => Label(canvas.Transform, name, value, at, size);
+
+    private static Text Label(Transform parent, string name, string value, Vector2 at, Vector2? size = null)
+    {
+        var text = UIObject.Create<Text>(name, parent);
+        Place(text.Rect(), at, size ?? new Vector2(900f, 80f));
         text.FontSize = 40;
         text.Value = value;
+        return text;
     }
 
     private static void Box(Canvas canvas, string name, Vector2 at) => Box(canvas.Transform, name, at);
 
-    private static void Box(Transform parent, string name, Vector2 at)
+    private static Image Box(Transform parent, string name, Vector2 at)
     {
         var image = UIObject.Create<Image>(name, parent);
         Place(image.Rect(), at, new Vector2(300f, 200f));
         image.Color = new Color(0.3f, 0.5f, 0.8f);
+        return image;
+    }
+
+    private static Button Button(Canvas canvas, string name, string label, Vector2 at, bool action)
+    {
+        var button = Box(canvas.Transform, name, at).GameObject.AddComponent<Button>();
+        if (action)
+        {
+            button.OnClick.AddListener(() => { });
+        }
+
+        Label(button.Transform, "Label", label, Vector2.Zero, new Vector2(300f, 80f));
+        return button;
+    }
+
+    // A control the tutorial points at by its key, as the screens mark theirs.
+    private static GameObject Marker(Transform parent, string key, Vector2 at)
+    {
+        var image = Box(parent, key, at);
+        var button = image.GameObject.AddComponent<qButton>();
+        button.AddClickListener(() => { });
+        image.GameObject.AddComponent<TutorialKeyCmp>().Key = key;
+        return image.GameObject;
     }
 
     private static void Figure(Canvas canvas, string name, string label)
     {
         var figure = UIObject.Create<SpriteAnimationRoot>(name, canvas.Transform);
         figure.Label = label;
+    }
+
+    private static RectTransform Fill(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
     }
 
     private static void Place(RectTransform rect, Vector2 at, Vector2 size)

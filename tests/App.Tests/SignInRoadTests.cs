@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.Scripted;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
@@ -57,18 +58,42 @@ public sealed class SignInRoadTests : IDisposable
     }
 
     [Fact]
-    public void ASignInThatFailsReachesItsErrorDialogAndFailsARunWithAFrameLimit()
+    public void ASignInThatFailsShowsItsErrorDialogWhoseRetrySignsInOnceTheServerAnswersAndTheRunStillFails()
     {
-        var outcome = InProcessGame.Play(Folder("game"), window: false, async (player, _) =>
+        var server = LocalGameServer.StartAsync(LocalServerOptions.FromClientConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, null, null), Folder("server")))
+            .GetAwaiter().GetResult();
+        try
         {
-            await new MainRoad(player, _ => Task.CompletedTask).ThroughTheTitle();
-            await player.Until(() => MainRoad.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the sign-in's error dialog");
-            player.Reached("error dialog");
-        }, $"127.0.0.1:{ClosedPort.Take()}");
+            // The server is up but refuses every game call, the sign-in first of all, until it is switched back.
+            server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Unavailable;
+            (string Title, string Message)? shown = null;
+            long signedInAtTheDialog = -1;
+            var outcome = InProcessGame.Play(Folder("game"), window: false, async (player, _) =>
+            {
+                await new MainRoad(player, _ => Task.CompletedTask) { ReadsTheTermsPages = false }.ThroughTheTitle();
+                await player.Until(() => MainRoad.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript is { Title.Value.Length: > 0 } && MainRoad.Settled, "the sign-in's error dialog");
+                var dialog = MainRoad.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+                shown = (dialog.Title!.Value, dialog.Message!.Value);
+                signedInAtTheDialog = UserDataManager.Ins.Status.UserId;
+                player.Reached("error dialog");
 
-        Assert.True(outcome.Failure == null, outcome.Failure?.ToString());
-        Assert.Contains("error dialog", outcome.Trail);
-        Assert.True(outcome.ErrorDialogs >= 1);
-        Assert.StartsWith("The run failed: 0 exception(s) logged, ", outcome.CheckFailure);
+                server.Switches.Fail = 0;
+                await player.Frames(40);
+                await player.Tap(dialog.ButtonClose!);
+                await player.Until(() => UserDataManager.Ins.Status.UserId > 0, "signed in", 60);
+                player.Reached("signed in");
+            }, $"127.0.0.1:{server.GamePort}");
+
+            Assert.True(outcome.Failure == null, outcome.Failure?.ToString());
+            Assert.Equal(("通信エラー", "通信に失敗しました。再試行しますか？"), (shown?.Title, shown?.Message?.Split('\n')[0]));
+            Assert.Equal(0, signedInAtTheDialog);
+            Assert.Equal(["error dialog", "signed in"], outcome.Trail.Where(t => t is "error dialog" or "signed in"));
+            Assert.Equal(1, outcome.ErrorDialogs);
+            Assert.StartsWith("The run failed: 0 exception(s) logged, ", outcome.CheckFailure);
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
     }
 }

@@ -53,4 +53,15 @@ public sealed class StartUpTests : IDisposable
         Assert.Contains("too large", run.Error);
         Assert.Empty(Directory.GetFileSystemEntries(_root));
     }
+
+    [Theory]
+    [InlineData("--crypto.aesKey=short", "--crypto.aesKey has 5 bytes; its cipher takes 16, 20, 24, 28 or 32 bytes.")]
+    [InlineData("--crypto.aesIv=0123456789", "--crypto.aesIv has 10 bytes; its cipher takes 32 bytes.")]
+    public async Task ACipherKeyOfTheWrongLengthStopsTheStartWithOneLine(string flag, string line)
+    {
+        var run = await QelProcess.RunAsync([flag, "--data-dir", _root, "--frames", "1"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(line, run.Error.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(_root));
+    }
 }

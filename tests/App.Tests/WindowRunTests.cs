@@ -37,6 +37,63 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public async Task TheDataFolderAndEverythingTheGameCreatesInItAreTheUsersAloneWhateverTheUmask()
+    {
+        var data = Path.Combine(_root, "fresh");
+
+        var run = await QelProcess.RunAsync(["--frames", "120", "--data-dir", data], umask: "022");
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var entries = Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories).Prepend(data).ToList();
+        Assert.Contains(entries, e => e.EndsWith("qel.log", StringComparison.Ordinal));
+        Assert.All(entries, e => Assert.Equal(Directory.Exists(e) ? "700" : "600", Convert.ToString((int)File.GetUnixFileMode(e), 8)));
+    }
+
+    [WindowFact]
+    public async Task BadSettingValuesAreEachNamedOnceWithWhatIsUsedInstead()
+    {
+        var data = Folder("game");
+        var run = await QelProcess.RunAsync(["--api.gamePort=abc", "--assets.requestTimeoutSec=abc", "--frames", "120", "--data-dir", data],
+            new Dictionary<string, string> { ["QEL_BOOT_HANGLIMITSEC"] = "-1" });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var log = File.ReadAllText(Path.Combine(data, "qel.log"));
+        foreach (var warning in new[]
+        {
+            "--api.gamePort is no whole number from 0 to 65535 and is ignored; 443 from api.gamePort in config/client.json is used instead.",
+            "--assets.requestTimeoutSec is no whole number from 1 to 86400 and is ignored; 30 from assets.requestTimeoutSec in config/client.json is used instead.",
+            "QEL_BOOT_HANGLIMITSEC is no whole number from 1 to 86400 and is ignored; 120 from boot.hangLimitSec in config/client.json is used instead.",
+        })
+        {
+            Assert.Single(log.Split('\n'), l => l.EndsWith("[Warning] " + warning, StringComparison.Ordinal));
+        }
+    }
+
+    [WindowFact]
+    public async Task SigtermQuitsAsTheWindowDoesAndSaysSoInTheLog()
+    {
+        var data = Folder("game");
+        var log = Path.Combine(data, "qel.log");
+        using var game = QelProcess.Start(["--data-dir", data]);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        // The boot's lines come once the window's frames run; the count only guards a game that never starts.
+        for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("notifications:", StringComparison.Ordinal)); i++) await Task.Delay(100);
+
+        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            await kill.WaitForExitAsync();
+        }
+
+        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+        await game.WaitForExitAsync(guard.Token);
+        await Task.WhenAll(output, error);
+        Assert.Equal(143, game.ExitCode);
+        Assert.Single(File.ReadAllLines(log), l => l.EndsWith(" SIGTERM received: the game saved what was pending and ends.", StringComparison.Ordinal));
+        Tenmoor.Engine.DataFolderLock.Acquire(data).Dispose();
+    }
+
+    [WindowFact]
     public async Task AServerThatIsDownDoesNotStopTheStartUpBeforeTheTitleTap()
     {
         var run = await QelProcess.RunAsync(["--server", $"127.0.0.1:{ClosedPort.Take()}", "--frames", "300", "--data-dir", Folder("game")]);

@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
@@ -12,6 +13,9 @@ namespace Tenmoor.Qel.Scripted;
 public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, ScreenAudit? audit = null)
 {
     private int _shots;
+
+    /// <summary>Whether the terms dialog's two pages are opened before the player agrees: they come from the game's own local server.</summary>
+    public bool ReadsTheTermsPages { get; init; } = true;
 
     /// <summary>Added to the name of every screen shot from now on (the window size of a second round).</summary>
     public string ShotSuffix { get; set; } = "";
@@ -32,6 +36,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
 
         // A fresh start downloads more than 100 KiB, which the player confirms.
         await player.Until(() => IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmation", 60);
+        await player.Frames(20); // the dialog fades in
         await Shoot("download-confirmation");
         await player.TapUntil(() => Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.ButtonRight, () => !IsOpen<MessageModalController>(VqSceneLayer.Modal), "download confirmed");
 
@@ -55,7 +60,34 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
 
         await player.Until(() => IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), "terms");
         await Shoot("terms");
+
+        // The terms and the privacy policy, each read on its page and closed again before the player agrees.
+        if (!ReadsTheTermsPages)
+        {
+            await player.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+            return;
+        }
+
+        await ReadPage("terms-page", () => Top<TitleTermsModalController>(VqSceneLayer.Modal)?.PrefabScript?.BtnOpenWebview?.GameObject);
+        await ReadPage("privacy-page", () => Top<TitleTermsModalController>(VqSceneLayer.Modal)?.PrefabScript?.BtnOpenPrivacyPolicy?.GameObject);
         await player.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+    }
+
+    private static WebviewComponentController? OpenPage =>
+        Top<WebViewModalController>(VqSceneLayer.Modal)?.webViewController ?? Top<InformationDetailModalController>(VqSceneLayer.Modal)?.WebView;
+
+    // A page opened by its button, shot once its content has loaded, and closed with the back key.
+    private async Task ReadPage(string name, Func<GameObject?> button)
+    {
+        await player.Frames(40); // past the buttons' repeat lock
+        await player.Tap(Shown(button(), name));
+        await player.Until(() => Settled && OpenPage?.webController is { Progress: >= 100 } && !UIUtil.IsVisibleLoadingOverlay(), $"{name} loaded", 60);
+        await player.Frames(20);
+        await Shoot(name);
+        var page = OpenPage;
+        await player.Back();
+        await player.Until(() => OpenPage != page || page == null, $"{name} closed", 10);
+        await player.Frames(20);
     }
 
     /// <summary>Follows the first-run tutorial: its talks tapped away, the buttons it points at pressed, its rewards closed.</summary>
@@ -228,6 +260,8 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             ("exchange", () => Home?.Exchange.Btn?.GameObject),
             ("treasure-boxes", () => Home?.TreasureBoxBtn?.GameObject),
             ("campaigns", () => Home?.CampaignBtn?.GameObject),
+            ("pass", () => Home?.SubscriptionButton?.GameObject),
+            ("token-pool", () => Home?.TokenPoolBtn?.GameObject),
         ];
         foreach (var (name, button) in visits)
         {
@@ -252,9 +286,60 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             }
         }
 
+        await VisitTheFootersQuestTops();
+        await ReadANewsArticle();
         await VisitTheMenusEntries();
         await BackHome();
     }
+
+    /// <summary>The earn and material quest tops, each from the footer's quest menu (opened first when it is shut).</summary>
+    private async Task VisitTheFootersQuestTops()
+    {
+        (string Name, Func<FooterComponent, qButton?> Button)[] tops = [("earn-quests", f => f.ContentsEarnBtn), ("material-quests", f => f.ContentsMaterialBtn)];
+        foreach (var (name, button) in tops)
+        {
+            await BackHome();
+            await player.Frames(40);
+            if (!Reachable(button(Footer!)?.GameObject))
+            {
+                await player.Tap(Shown(Footer?.ContentsOpenBtn?.GameObject, "the footer's quest menu"));
+                await player.Until(() => Reachable(button(Footer!)?.GameObject), "the footer's quest menu open", 10);
+                await player.Frames(40); // the menu slides open
+            }
+
+            await Visit(name, Shown(button(Footer!)?.GameObject, name));
+        }
+    }
+
+    // Whether a tap at the object's centre reaches it (or a child of it) first.
+    private static bool Reachable(GameObject? go)
+    {
+        if (go is not { ActiveInHierarchy: true })
+        {
+            return false;
+        }
+
+        Canvas.ForceUpdateCanvases();
+        return UIRenderer.Raycast(go.ScreenCenter()).GameObject is { } hit && hit.Transform.IsChildOf(go.Transform);
+    }
+
+    /// <summary>The news, and its first article opened on its page.</summary>
+    private async Task ReadANewsArticle()
+    {
+        await BackHome();
+        await player.Frames(40);
+        if (!await Visit("news", Shown(Home?.Information.Btn?.GameObject, "news"), shot: false))
+        {
+            return;
+        }
+
+        await player.Until(() => FirstArticle() != null, "a news row", 30);
+        await ReadPage("news-article", FirstArticle);
+    }
+
+    private static GameObject? FirstArticle() =>
+        Top<InformationModalController>(VqSceneLayer.Modal)?.PrefabScript?.InformationScrollView?.Content?.GetComponentsInChildren<InformationListComponent>()
+            .Select(r => r.BannerButton?.GameObject).FirstOrDefault(b => b is { ActiveInHierarchy: true });
 
     /// <summary>A quest battle from home: the maps and the confirmation, the battle with its menu's retire dialog and a
     /// unit's detail opened and closed, played to its end, and home again.</summary>
@@ -262,6 +347,16 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
     {
         var quest = new QuestBattleRoad(player, this);
         await quest.ToBattle();
+
+        // The first wave opens with the stage's title over the board.
+        await player.Until(() => StageTitle() != null || BattlePlayer.AwaitsSwap, "the stage title", 60);
+        if (StageTitle() == null)
+        {
+            throw new InvalidOperationException($"the first wave showed no stage title (after {string.Join(" → ", player.Trail)})");
+        }
+
+        await player.Frames(10);
+        await Shoot("battle-stage-title");
         await player.Until(() => BattlePlayer.Over || BattlePlayer.AwaitsSwap, "the first puzzle step", 60);
         await Shoot("quest-battle");
 
@@ -287,6 +382,9 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         await new BattlePlayer(player).PlayToTheEnd(maxTurns: 100, seconds: 600);
         await quest.BackHome(this);
     }
+
+    private static BattleStartTimelineComponent? StageTitle() =>
+        EngineObject.FindObjectOfType<BattleStartTimelineComponent>() is { GameObject.ActiveInHierarchy: true, _stageNameText.Value.Length: > 0 } title ? title : null;
 
     /// <summary>Each entry of the header's menu, opened from a fresh menu and shot.</summary>
     private async Task VisitTheMenusEntries()
@@ -327,7 +425,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
 
         if (VqSceneManager.CurrentMainUI is HomeViewController && OpenCount == before && IsOpen<PopTextComponentController>(VqSceneLayer.Overlay))
         {
-            NotYetOpen.Add(name);
+            NotYetOpen.Add($"{name} (\"{Top<PopTextComponentController>(VqSceneLayer.Overlay)?.PrefabScript?.Message?.Value}\")");
             await player.Until(() => !IsOpen<PopTextComponentController>(VqSceneLayer.Overlay), $"{name}'s notice gone");
             return false;
         }

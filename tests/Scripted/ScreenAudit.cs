@@ -29,13 +29,14 @@ public sealed partial class ScreenAudit
 
     private const float Slack = 1f;
     private readonly HashSet<Rule> _rules;
-    private readonly FontCoverage? _covered;
+    private readonly FontCoverage _covered;
     private readonly string _fontNote;
 
-    public ScreenAudit(IEnumerable<Rule>? rules = null)
+    /// <param name="face">The face whose glyphs the texts need, with its name; by default the one the game draws with (<see cref="GameFace"/>).</param>
+    public ScreenAudit(IEnumerable<Rule>? rules = null, (FontCoverage Coverage, string Name)? face = null)
     {
         _rules = new HashSet<Rule>(rules ?? Enum.GetValues<Rule>());
-        (_covered, _fontNote) = FaceCoverage();
+        (_covered, _fontNote) = face ?? GameFace();
         Report.AppendLine($"screen audit: rules {string.Join(", ", _rules.Select(r => Enforced.Contains(r) ? r.ToString() : r + " (reported only)"))}; glyphs checked against {_fontNote}");
     }
 
@@ -76,7 +77,7 @@ public sealed partial class ScreenAudit
             var g = e.Graphic;
             var drawn = Drawn(g, e.Clip);
             Count(Rule.OutsideWindow);
-            if (!Covers(drawn, window) && !Contains(window, drawn) && Exempt(Rule.OutsideWindow, g.GameObject) is null)
+            if (!Covers(drawn, window) && !Contains(window, drawn))
             {
                 Note(Rule.OutsideWindow, g.GameObject, $"drawn at {Show(drawn)}, the window is {window.Width:0}x{window.Height:0}");
             }
@@ -204,7 +205,7 @@ public sealed partial class ScreenAudit
         var layout = text.Layout;
         var box = text.RectTransform.Rect.Size;
         count(Rule.TextSpills);
-        if (!layout.Ellipsised && Exempt(Rule.TextSpills, text.GameObject) is null)
+        if (!layout.Ellipsised)
         {
             if (layout.Width > box.X + Slack)
             {
@@ -240,15 +241,13 @@ public sealed partial class ScreenAudit
             note(Rule.RawKey, text.GameObject, $"shows the file key \"{plain}\"");
         }
 
-        if (_covered != null)
+        // The face the game chose answers on the headless host, whose metrics draw everything; the window's font answers for itself.
+        count(Rule.MissingGlyph);
+        var drawn = string.Concat(layout.Runs.Select(r => r.Text));
+        var missing = _covered.Missing(drawn).Union(text.Font.Undrawable(drawn)).Select(c => new Rune(c)).ToList();
+        if (missing.Count > 0)
         {
-            count(Rule.MissingGlyph);
-            var drawn = string.Concat(layout.Runs.Select(r => r.Text));
-            var missing = _covered.Missing(drawn).Union(text.Font.Undrawable(drawn)).Select(c => new Rune(c)).ToList();
-            if (missing.Count > 0)
-            {
-                note(Rule.MissingGlyph, text.GameObject, $"\"{Short(text.Value)}\" needs {string.Join(" ", missing.Select(r => $"'{r}' U+{r.Value:X4}"))}, which {_fontNote} lacks");
-            }
+            note(Rule.MissingGlyph, text.GameObject, $"\"{Short(text.Value)}\" needs {string.Join(" ", missing.Select(r => $"'{r}' U+{r.Value:X4}"))}, which {_fontNote} lacks");
         }
     }
 
@@ -281,7 +280,7 @@ public sealed partial class ScreenAudit
                 continue;
             }
 
-            if (!button.IsActiveAndEnabled || !button.IsInteractable() || Exempt(Rule.DeadButton, button.GameObject) is not null)
+            if (!button.IsActiveAndEnabled || !button.IsInteractable())
             {
                 continue;
             }
@@ -365,7 +364,7 @@ public sealed partial class ScreenAudit
                     continue;
                 }
 
-                if (Drawn(g, e.Clip).Contains(centre) && Exempt(Rule.HiddenText, text.GameObject) is null)
+                if (Drawn(g, e.Clip).Contains(centre))
                 {
                     note(Rule.HiddenText, text.GameObject, $"\"{Short(text.Value)}\" at ({centre.X:0},{centre.Y:0}) lies under {g.GameObject.Path} {Show(Drawn(g, e.Clip))}");
                     break;
@@ -423,13 +422,13 @@ public sealed partial class ScreenAudit
         }
     }
 
-    /// <summary>The reason an object is let off a rule, or null. Each reason is one a player would accept.</summary>
-    private static string? Exempt(Rule rule, GameObject go) => null;
-
-    // The characters of the face the game loads, as the game chooses it; the window's font answers for itself as well.
-    private static (FontCoverage?, string) FaceCoverage()
+    /// <summary>
+    /// The face the game draws with, chosen as the game chooses it, and its name; with no face found, the built-in
+    /// font, which draws printable ASCII only, so that a screen of Japanese text fails rather than passes unchecked.
+    /// </summary>
+    public static (FontCoverage Coverage, string Name) GameFace(Func<string, string?>? runFontconfig = null)
     {
-        var file = FontLocator.Find(warn: _ => { }, requiredText: GameCharacters.Text);
-        return file == null ? (null, "no face (the built-in font)") : (FontCoverage.Read(file), Path.GetFileName(file));
+        var file = FontLocator.Find(runFontconfig: runFontconfig, warn: _ => { }, requiredText: GameCharacters.Text);
+        return file == null ? (FontCoverage.BuiltIn, "the built-in font") : (FontCoverage.Read(file), Path.GetFileName(file));
     }
 }

@@ -53,9 +53,7 @@ public sealed class RaylibFontCache : IDisposable
     public int Reloads { get; private set; }
 
     /// <summary>The characters this face has glyphs for; the built-in font has printable ASCII only.</summary>
-    public FontCoverage Coverage => _coverage ??= _path is null ? BuiltInCoverage : FontCoverage.Read(_path);
-
-    private static readonly FontCoverage BuiltInCoverage = FontCoverage.Of(Enumerable.Range(32, 95));
+    public FontCoverage Coverage => _coverage ??= _path is null ? FontCoverage.BuiltIn : FontCoverage.Read(_path);
 
     public bool CanDraw(int codepoint) => Coverage.Covers(codepoint);
 

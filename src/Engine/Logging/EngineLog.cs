@@ -45,8 +45,41 @@ public static class EngineLog
 
     private static string Text(object? message) => message?.ToString() ?? "Null";
 
+    /// <summary>
+    /// The text with what cannot be shown written as \xNN or \uNNNN: control and format characters, lone surrogates
+    /// and the replacement character (a server's raw bytes quoted in a message). Line breaks and tabs stay.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        var at = 0;
+        while (at < text.Length && IsShown(text, at)) at++;
+        if (at == text.Length) return text;
+
+        var escaped = new System.Text.StringBuilder(text.Length + 16).Append(text, 0, at);
+        for (; at < text.Length; at++)
+        {
+            var c = text[at];
+            if (IsShown(text, at)) escaped.Append(c);
+            else escaped.Append(c < 0x100 ? $"\\x{(int)c:X2}" : $"\\u{(int)c:X4}");
+        }
+
+        return escaped.ToString();
+    }
+
+    private static bool IsShown(string text, int at)
+    {
+        var c = text[at];
+        if (c is '\n' or '\t') return true;
+        if (char.IsHighSurrogate(c)) return at + 1 < text.Length && char.IsLowSurrogate(text[at + 1]);
+        if (char.IsLowSurrogate(c)) return at > 0 && char.IsHighSurrogate(text[at - 1]);
+        if (c == '\uFFFD') return false;
+        var category = char.GetUnicodeCategory(c);
+        return category is not (System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format);
+    }
+
     private static void Write(LogType type, string message, string stackTrace)
     {
+        message = Printable(message);
         if (WriteToConsole && Rank(type) <= Rank(ConsoleLevel))
         {
             lock (Gate)

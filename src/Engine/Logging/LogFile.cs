@@ -20,7 +20,7 @@ public sealed class LogFile : IDisposable
     {
         _path = path;
         _limit = limit;
-        if (File.Exists(path) && new FileInfo(path).Length >= limit) Rotate();
+        KeepBelow(path, limit);
         Open();
         EngineLog.LogMessageReceived += OnMessage;
     }
@@ -41,6 +41,12 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>When the file has reached the limit it becomes "&lt;name&gt;.1", replacing the one before; the next write starts a fresh file.</summary>
+    public static void KeepBelow(string path, long limitBytes)
+    {
+        if (File.Exists(path) && new FileInfo(path).Length >= limitBytes) File.Move(path, path + ".1", overwrite: true);
+    }
+
     private void Open()
     {
         _writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
@@ -50,7 +56,7 @@ public sealed class LogFile : IDisposable
     {
         _writer?.Dispose();
         _writer = null;
-        File.Move(_path, _path + ".1", overwrite: true);
+        KeepBelow(_path, 0);
     }
 
     private void OnMessage(string message, string stackTrace, LogType type)

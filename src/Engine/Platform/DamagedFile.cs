@@ -10,8 +10,18 @@ public static class DamagedFile
     public const string Suffix = ".corrupt";
 
     /// <summary>Moves the file aside; <paramref name="reason"/> must not quote the file's contents. Returns the copy's path, or null when it could not be made.</summary>
-    public static string? KeepAside(string path, string reason, string whatFollows)
+    public static string? KeepAside(string path, string reason, string whatFollows) => MoveAside(path, $"is damaged ({reason})", whatFollows);
+
+    /// <summary>Moves aside a file that is whole but may no longer be used (it belongs to another player), rather than deleting it.</summary>
+    public static string? SetAside(string path, string reason, string whatFollows) => MoveAside(path, $"is set aside ({reason})", whatFollows);
+
+    private static string? MoveAside(string path, string state, string whatFollows)
     {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
         string aside;
         try
         {
@@ -19,10 +29,10 @@ public static class DamagedFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.LogWarning($"{path} is damaged ({reason}) and could not be moved aside ({e.Message}); {whatFollows}.");
+            EngineLog.LogWarning($"{path} {state} and could not be moved aside ({e.Message}); {whatFollows}.");
             return null;
         }
-        EngineLog.LogWarning($"{path} is damaged ({reason}); it is kept as {aside} and {whatFollows}.");
+        EngineLog.LogWarning($"{path} {state}; it is kept as {aside} and {whatFollows}.");
         return aside;
     }
 

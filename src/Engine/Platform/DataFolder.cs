@@ -1,8 +1,19 @@
+using System.Runtime.InteropServices;
+
 namespace Tenmoor.Engine;
 
-/// <summary>Finds and checks the persistent data folder before anything is written into it.</summary>
+/// <summary>
+/// Finds and checks the persistent data folder before anything is written into it. The folder holds the
+/// session token and the key that deciphers it: it is the user's alone (0700), and so is everything the
+/// process creates from then on (files 0600, folders 0700), whatever umask it was started with.
+/// </summary>
 public static class DataFolder
 {
+    private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    // Group and others get no bit of what the process creates.
+    private const uint PrivateUmask = 0b000_111_111;
+
     public const string EnvironmentVariable = "QEL_DATA_DIR";
 
     /// <summary>The chosen folder: the given one, else $QEL_DATA_DIR, else $XDG_DATA_HOME/qel (~/.local/share/qel).</summary>
@@ -30,7 +41,17 @@ public static class DataFolder
         if (File.Exists(full)) throw new DataFolderException(full, "it is a file, not a folder");
         try
         {
-            Directory.CreateDirectory(full);
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(full);
+            }
+            else
+            {
+                umask(PrivateUmask);
+                Directory.CreateDirectory(full, Private);
+                // A folder made before, or by hand, is closed as well: what lies in it is then out of reach too.
+                File.SetUnixFileMode(full, Private);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -48,4 +69,7 @@ public static class DataFolder
         }
         return full;
     }
+
+    [DllImport("libc", EntryPoint = "umask")]
+    private static extern uint umask(uint mask);
 }

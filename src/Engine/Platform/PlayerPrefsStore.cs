@@ -4,10 +4,16 @@ using System.Text.Json;
 
 namespace Tenmoor.Engine;
 
-/// <summary>Stored settings of one runtime, kept in one JSON file under the data folder.</summary>
+/// <summary>
+/// Stored settings of one runtime, kept in one JSON file under the data folder. Every save also writes the
+/// same values beside it as the last good copy: the file holds the per-install key, without which the
+/// player's id no longer deciphers, so a damaged file is restored from that copy.
+/// </summary>
 internal sealed class PlayerPrefsStore
 {
     public const string FileName = "playerprefs.json";
+
+    public const string GoodCopySuffix = ".good";
 
     private readonly Func<string> _folder;
     private Dictionary<string, object>? _values;
@@ -16,6 +22,8 @@ internal sealed class PlayerPrefsStore
     public PlayerPrefsStore(Func<string> folder) => _folder = folder;
 
     public string FilePath => Path.Combine(_folder(), FileName);
+
+    public string GoodCopyPath => FilePath + GoodCopySuffix;
 
     private Dictionary<string, object> Values => _values ??= Read();
 
@@ -56,6 +64,8 @@ internal sealed class PlayerPrefsStore
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Write(temp, _values);
             File.Move(temp, path, overwrite: true);
+            Write(temp, _values);
+            File.Move(temp, GoodCopyPath, overwrite: true);
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -89,15 +99,34 @@ internal sealed class PlayerPrefsStore
 
     private Dictionary<string, object> Read()
     {
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
         string path;
         try { path = FilePath; }
         catch (Exception ex)
         {
             EngineLog.LogWarning($"Stored settings unavailable: {ex.Message}");
-            return values;
+            return new Dictionary<string, object>(StringComparer.Ordinal);
         }
-        if (!File.Exists(path)) return values;
+        if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        if (Parse(path, out var values) is not { } damage) return values;
+
+        var copy = GoodCopyPath;
+        if (File.Exists(copy) && Parse(copy, out var good) is null)
+        {
+            DamagedFile.KeepAside(path, damage, $"the stored settings are restored from its last good copy {copy}");
+            // Written back at once: a settings file moved aside and not replaced would read as a fresh install.
+            _values = good;
+            _dirty = true;
+            Save();
+            return good;
+        }
+        DamagedFile.KeepAside(path, damage, "the stored settings start from their defaults");
+        return new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    // The values of one settings file, or what is wrong with it in words that quote none of it (values may be secrets).
+    private static string? Parse(string path, out Dictionary<string, object> values)
+    {
+        values = new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
@@ -113,18 +142,17 @@ internal sealed class PlayerPrefsStore
                     };
                     if (v is not null) values[entry.Name] = v;
                 }
+            return null;
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
         {
-            // The reason names no content: stored values may be secrets.
-            var where = ex is JsonException { LineNumber: { } line } json ? $"unreadable at line {line + 1}, byte {json.BytePositionInLine + 1}" : "a value has the wrong form";
-            DamagedFile.KeepAside(path, where, "the stored settings start from their defaults");
             values.Clear();
+            return ex is JsonException { LineNumber: { } line } json ? $"unreadable at line {line + 1}, byte {json.BytePositionInLine + 1}" : "a value has the wrong form";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            DamagedFile.KeepAside(path, "it cannot be read: " + ex.Message, "the stored settings start from their defaults");
+            values.Clear();
+            return "it cannot be read: " + ex.Message;
         }
-        return values;
     }
 }

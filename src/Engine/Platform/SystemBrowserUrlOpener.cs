@@ -7,7 +7,7 @@ public sealed class SystemBrowserUrlOpener : IUrlOpener
 {
     private readonly string _program;
 
-    public SystemBrowserUrlOpener() : this("xdg-open") { }
+    public SystemBrowserUrlOpener() : this(UrlOpener.DefaultProgram) { }
 
     /// <param name="program">The handler to run with the address as its one argument.</param>
     public SystemBrowserUrlOpener(string program) => _program = program;

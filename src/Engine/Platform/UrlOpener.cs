@@ -1,13 +1,10 @@
 namespace Tenmoor.Engine;
 
-/// <summary>The process's URL opener: the system browser unless a host or a test sets another.</summary>
+/// <summary>The platform's URL opener: the program a setting names, given the address as its one argument; the desktop's handler by default.</summary>
 public static class UrlOpener
 {
-    private static IUrlOpener _current = new SystemBrowserUrlOpener();
+    public const string DefaultProgram = "xdg-open";
 
-    public static IUrlOpener Current
-    {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static IUrlOpener For(string? program) =>
+        new SystemBrowserUrlOpener(string.IsNullOrWhiteSpace(program) ? DefaultProgram : program);
 }

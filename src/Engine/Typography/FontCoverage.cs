@@ -14,6 +14,9 @@ public sealed class FontCoverage
 
     public static FontCoverage Empty { get; } = new([]);
 
+    /// <summary>What the backend's built-in font draws, when no face is found: printable ASCII only.</summary>
+    public static FontCoverage BuiltIn { get; } = new(Enumerable.Range(32, 95).ToHashSet());
+
     public int Count => _codepoints.Count;
 
     public bool Covers(int codepoint) => _codepoints.Contains(codepoint);

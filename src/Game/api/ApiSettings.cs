@@ -28,6 +28,9 @@ public class ApiSettings : IVqApiSetting
     public static readonly string HeaderDebugClockKey = "debug-clock";
     public static readonly string HeaderAssetVersion = "asset-version";
 
+    /// <summary>Names one player action: every retry of it carries the same value, so a server may answer a repeat without applying it again.</summary>
+    public static readonly string HeaderCallIdKey = "call-id";
+
     /// <summary>The channel options, in the order they are installed.</summary>
     public static readonly IReadOnlyList<(string Name, int Value)> ChannelOptions =
     [
@@ -180,16 +183,16 @@ public class ApiSettings : IVqApiSetting
             var config = ClientConfig.Current;
             var webHost = Host(config, "api.webHost");
             var gameHost = Host(config, "api.gameHost");
-            var gamePort = config.GetInt("api.gamePort", SslPort);
+            var gamePort = config.Number("api.gamePort");
             var loginHost = config.GetString("api.loginHost") ?? webHost;
-            var loginPort = config.GetInt("api.loginPort", SslPort);
+            var loginPort = config.Number("api.loginPort");
             var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
-            var deadline = config.GetInt("api.callDeadlineMs", 0);
-            var httpTimeout = config.GetInt(HttpTimeoutSettingKey, 0);
+            var deadline = config.Number("api.callDeadlineMs");
+            var httpTimeout = config.Number(HttpTimeoutSettingKey);
             VqPkg.Api.VqHttpWorker.RequestTimeout = httpTimeout > 0 ? TimeSpan.FromSeconds(httpTimeout) : TimeSpan.Zero;
             s_config = new LoadedConfig(
                 config.GetString("api.tokenKey", string.Empty),
-                config.GetString("app.version", "1.0.0"),
+                config.Text("app.version"),
                 new Network(null, gameHost, gamePort, null),
                 new Network(loginProto, loginHost, loginPort, null),
                 new Network("https", webHost, SslPort, null),
@@ -400,9 +403,28 @@ public class ApiSettings : IVqApiSetting
                 : HttpKeepAlivePingPolicy.WithActiveRequests,
             PooledConnectionIdleTimeout = Timeout.InfiniteTimeSpan,
             EnableMultipleHttp2Connections = true,
+
+            // A dialer of our own leaves connecting to the handler, which dials whenever a call needs a connection:
+            // the channel's own dialer waits out a reconnect back-off, failing the first retry the player asks for.
+            ConnectCallback = Dial,
         };
         var address = (secure ? "https://" : "http://") + host + ":" + port.ToString(CultureInfo.InvariantCulture);
         return GrpcChannel.ForAddress(address, new GrpcChannelOptions { HttpHandler = handler, DisposeHttpClient = true });
+    }
+
+    private static async ValueTask<Stream> Dial(SocketsHttpConnectionContext context, CancellationToken cancellationToken)
+    {
+        var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(context.DnsEndPoint, cancellationToken).ConfigureAwait(false);
+            return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     private static void RegisterClient(GrpcChannel channel)

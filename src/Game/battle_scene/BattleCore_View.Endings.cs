@@ -285,8 +285,9 @@ public partial class BattleCore_View
         return true;
     }
 
-    // The gate has shown the server's error; when that dialog did not lead back to the title the
-    // session ends and the player goes home rather than stay on a finished battle with no control.
+    // The gate has shown the server's error. Where the ending would otherwise stop there, this one goes on once that
+    // dialog closes without leading back to the title: the session ends and the player goes home (the screens they
+    // came from, as after a result), rather than stay on a finished battle with no control left.
     private IEnumerator EndAfterRefusal()
     {
         while (ScreenStackHasModal())

@@ -8,7 +8,8 @@ namespace Tenmoor.Qel;
 /// Client settings: config/client.json beside the executable, overridden by environment variables,
 /// which are overridden by command-line flags. A key is a dotted path into the JSON ("crypto.aesKey");
 /// its environment variable is QEL_ followed by the path upper-cased with dots as underscores
-/// (QEL_CRYPTO_AESKEY); its flag is --crypto.aesKey=value or --crypto.aesKey value.
+/// (QEL_CRYPTO_AESKEY); its flag is --crypto.aesKey=value or --crypto.aesKey value. A value that does not
+/// suit its setting in <see cref="SettingTable"/> is passed over for the next source, else the table's default.
 /// </summary>
 public sealed class ClientConfig
 {
@@ -16,12 +17,14 @@ public sealed class ClientConfig
 
     private static ClientConfig? _current;
 
+    private readonly string _fileName;
     private readonly Dictionary<string, string> _file;
     private readonly IDictionary? _environment;
     private readonly Dictionary<string, string> _flags;
 
-    private ClientConfig(Dictionary<string, string> file, IDictionary? environment, Dictionary<string, string> flags)
+    private ClientConfig(string fileName, Dictionary<string, string> file, IDictionary? environment, Dictionary<string, string> flags)
     {
+        _fileName = fileName;
         _file = file;
         _environment = environment;
         _flags = flags;
@@ -93,30 +96,93 @@ public sealed class ClientConfig
             }
         }
 
-        return new ClientConfig(file, environment, flags);
+        return new ClientConfig(filePath is null ? "the settings file" : Path.GetFileName(Path.GetDirectoryName(filePath)) + "/" + Path.GetFileName(filePath), file, environment, flags);
     }
 
     /// <summary>The environment variable that overrides a key.</summary>
     public static string EnvironmentName(string key) =>
         EnvironmentPrefix + key.Replace('.', '_').Replace('-', '_').ToUpperInvariant();
 
-    /// <summary>The value of a key from the strongest source that has it, or null.</summary>
-    public string? GetString(string key)
+    /// <summary>The value of a key from the strongest source that has one that suits it, or null.</summary>
+    public string? GetString(string key) => Chosen(key)?.Value;
+
+    public string GetString(string key, string defaultValue) => GetString(key) ?? defaultValue;
+
+    /// <summary>The text of a setting of the table, or its default.</summary>
+    public string Text(string key) => GetString(key) ?? SettingTable.Get(key).Default ?? string.Empty;
+
+    /// <summary>The whole number of a setting of the table, or its default.</summary>
+    public int Number(string key) => int.Parse(Text(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    /// <summary>The switch of a setting of the table, or its default.</summary>
+    public bool Switch(string key) => bool.Parse(Text(key));
+
+    /// <summary>
+    /// One line for each value that does not suit its setting, naming where it came from and what is used
+    /// instead; no value is quoted (some are secrets).
+    /// </summary>
+    public IReadOnlyList<string> BadValues()
+    {
+        var lines = new List<string>();
+        foreach (var setting in SettingTable.Settings)
+        {
+            var used = Chosen(setting.Key);
+            var instead = used is { } good ? (setting.MayBeShown ? $"{good.Value} from " : "the value of ") + good.Source
+                : setting.Default is null ? "no value"
+                : setting.MayBeShown ? "the default " + setting.Default
+                : "the default";
+            foreach (var (source, value) in Sources(setting.Key))
+            {
+                if (used is { } u && u.Source == source)
+                {
+                    break;
+                }
+
+                lines.Add($"{source} {setting.Problem(value)} and is ignored; {instead} is used instead.");
+            }
+        }
+
+        return lines;
+    }
+
+    /// <summary>The first line that stops the start: a cipher's key or IV of a length the cipher cannot take.</summary>
+    public string? StartProblem() =>
+        SettingTable.Settings.Where(s => s.Type == Setting.Kind.CipherKey)
+            .SelectMany(s => Sources(s.Key).Where(v => s.Problem(v.Value) != null).Select(v => $"{v.Source} {s.Problem(v.Value)}."))
+            .FirstOrDefault();
+
+    // The sources of a key, strongest first, as they name themselves in a warning.
+    private IEnumerable<(string Source, string Value)> Sources(string key)
     {
         if (_flags.TryGetValue(key, out var flag))
         {
-            return flag;
+            yield return ("--" + key, flag);
         }
 
         if (_environment?[EnvironmentName(key)] is string env)
         {
-            return env;
+            yield return (EnvironmentName(key), env);
         }
 
-        return _file.TryGetValue(key, out var value) ? value : null;
+        if (_file.TryGetValue(key, out var value))
+        {
+            yield return ($"{key} in {_fileName}", value);
+        }
     }
 
-    public string GetString(string key, string defaultValue) => GetString(key) ?? defaultValue;
+    private (string Source, string Value)? Chosen(string key)
+    {
+        var setting = SettingTable.Find(key);
+        foreach (var source in Sources(key))
+        {
+            if (setting?.Problem(source.Value) is null)
+            {
+                return source;
+            }
+        }
+
+        return null;
+    }
 
     public int GetInt(string key, int defaultValue) =>
         int.TryParse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
@@ -124,20 +190,25 @@ public sealed class ClientConfig
     public bool GetBool(string key, bool defaultValue) =>
         bool.TryParse(GetString(key), out var v) ? v : defaultValue;
 
-    // Settings the game reads that config/client.json leaves out; every other known one is in the file.
-    private static readonly string[] Unlisted = ["api.gameTls", "api.loginTls", "battle.seed"];
-
     // Variables of the program itself that share the prefix but are no settings.
     private static readonly string[] ProgramVariables = ["QEL_DATA_DIR", "QEL_FONT"];
 
     /// <summary>
-    /// One line for each flag or QEL_ variable that names no known setting (the keys of the settings file and
-    /// the few it leaves out), naming the nearest known one when it is within two edits.
+    /// One line for each flag, QEL_ variable or key of the settings file that names no setting of the table,
+    /// naming the nearest known one when it is within two edits.
     /// </summary>
     public IReadOnlyList<string> UnknownSettings()
     {
-        var known = _file.Keys.Concat(Unlisted).Distinct(StringComparer.Ordinal).ToList();
+        var known = SettingTable.Settings.Select(s => s.Key).ToList();
         var lines = new List<string>();
+        foreach (var key in _file.Keys.Order(StringComparer.Ordinal))
+        {
+            if (!known.Contains(key, StringComparer.Ordinal))
+            {
+                lines.Add(Unknown($"{key} in {_fileName}", Nearest(key, known)));
+            }
+        }
+
         // Flags without a dot are the program's own options, not settings.
         foreach (var key in _flags.Keys.Where(k => k.Contains('.')).Order(StringComparer.Ordinal))
         {
@@ -193,7 +264,8 @@ public sealed class ClientConfig
     {
         switch (element.ValueKind)
         {
-            case JsonValueKind.Object:
+            // A setting given an object is a bad value of that setting, not a section of others.
+            case JsonValueKind.Object when SettingTable.Find(prefix) is null:
                 foreach (var p in element.EnumerateObject())
                 {
                     Flatten(p.Value, prefix.Length == 0 ? p.Name : prefix + "." + p.Name, values);

@@ -16,9 +16,13 @@ public sealed class LocalReportService
     private readonly Queue<string> _recent = new();
     private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
 
-    public LocalReportService(string? filePath)
+    private readonly long _limitBytes;
+
+    /// <param name="limitBytes">The file is kept below this size as the game's log is: the one before is "&lt;name&gt;.1".</param>
+    public LocalReportService(string? filePath, long limitBytes = Tenmoor.Engine.LogFile.DefaultLimitBytes)
     {
         FilePath = filePath;
+        _limitBytes = limitBytes;
     }
 
     /// <summary>The log file, or none to keep lines in memory only.</summary>
@@ -82,6 +86,7 @@ public sealed class LocalReportService
             try
             {
                 File.AppendAllText(FilePath, stamped + Environment.NewLine);
+                Tenmoor.Engine.LogFile.KeepBelow(FilePath, _limitBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

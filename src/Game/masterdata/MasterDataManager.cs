@@ -255,6 +255,22 @@ public static partial class MasterDataManager
         return Miss<SkillMaster>("skill_mにskillCategoryId={0},SkillLevel={1}のデータがない", skillCategoryId, level);
     }
 
+    /// <summary>The highest level the skill category has a row for; 0 when it has none.</summary>
+    public static int GetSkillTopLevel(int skillCategoryId)
+    {
+        var table = MasterMemoryManager.Database.SkillMasterTable;
+        var top = 0;
+        if (table is not null && skillCategoryId > 0)
+        {
+            foreach (var row in table.FindBySkillCategoryId(skillCategoryId))
+            {
+                top = Math.Max(top, row.SkillLevel);
+            }
+        }
+
+        return top;
+    }
+
     public static AbilityMaster? GetAbilityMasterByCategory(int abilityCategoryId, int level)
     {
         var table = MasterMemoryManager.Database.AbilityMasterTable;

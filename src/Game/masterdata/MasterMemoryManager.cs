@@ -12,7 +12,6 @@ public static partial class MasterMemoryManager
     /// <summary>The setting that holds the master-data password (40 upper-case hexadecimal digits).</summary>
     public const string PasswordSettingKey = "masterData.password";
 
-    private const string DefaultPassword = "B19955537712313978545D61C667736EFF5DAD8B";
     private const string AddressPrefix = "MasterData/";
 
     private static readonly List<ITextAssetHandle> _handles = new();
@@ -20,7 +19,7 @@ public static partial class MasterMemoryManager
     private static Task? _loading;
 
     /// <summary>The password with which the table assets are enciphered; its value must match the assets.</summary>
-    public static string AreCryptoPassword => ClientConfig.Current.GetString(PasswordSettingKey, DefaultPassword);
+    public static string AreCryptoPassword => ClientConfig.Current.Text(PasswordSettingKey);
 
     /// <summary>The master-data cipher: AES-128-CBC, key and IV derived once from the password and the salt.</summary>
     internal static VqAesCrypto AreCrypto { get; set; } = new(AreCryptoPassword, VqAesCrypto.AES_IV, 1000, 128);

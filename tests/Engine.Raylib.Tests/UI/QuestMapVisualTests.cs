@@ -45,8 +45,9 @@ public class QuestMapVisualTests
             script.Steps.Add((4, () => map!.qmManager!.Stage!.Initialize(map.qmManager, null,
                 File.ReadAllText(Path.Combine(root, "data", "sample", "questmaps", "QuestMapWorld_01.json")))));
         });
-        Assert.Single(map!.qmManager!.Stage!.StageList);
+        Assert.Equal([10, 11, 12], map!.qmManager!.Stage!.StageList.Select(p => p.worldStageGroupId));
         Assert.Contains("1", texts);
+        Assert.Contains("3", texts);
     });
 
     internal static List<string> Shoot(string root, string shot, Action<CharacterScreenVisualTests.FrameScript> plan)

@@ -40,8 +40,8 @@ public class QuestStageVisualTests
 
         texts = Shoot("quest-top-stages.png", () =>
         {
-            StageManager.Ins.SetQuestStatus([new ProtoQuestStatusData { WorldStageId = 101, ClearCount = 1 }]);
-            VqDataManager.SetData(QuestTopViewController.Key.Init, new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 10 });
+            StageManager.Ins.SetQuestStatus([.. new[] { 101, 102 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
+            VqDataManager.SetData(QuestTopViewController.Key.Init, new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 12 });
             VqSceneManager.OpenPrefab(new QuestTopViewController(), VqSceneLayer.MainUI, null);
         });
         Assert.Contains("補正", texts);
@@ -69,7 +69,7 @@ public class QuestStageVisualTests
             script.Steps.Add((4, () => map!.qmManager!.Stage!.Initialize(map.qmManager, null,
                 File.ReadAllText(Path.Combine(root, "data", "sample", "questmaps", "QuestMapWorld_02.json")))));
         });
-        Assert.Equal([20, 21, 70], map!.qmManager!.Stage!.StageList.Select(p => p.worldStageGroupId));
+        Assert.Equal([20, 22, 23, 24, 70], map!.qmManager!.Stage!.StageList.Select(p => p.worldStageGroupId));
         Assert.Contains("ミッション", texts);
 
         texts = Shoot("quest-map-warning.png", () => VqSceneManager.OpenModal(new QuestMapWarningAnimationModalController()));

@@ -1,7 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace Tenmoor.Engine.Tests.Platform;
 
 public class DataFolderTests : IDisposable
 {
+    [DllImport("libc", EntryPoint = "umask")]
+    private static extern uint umask(uint mask);
+
     private readonly string _root = Directory.CreateTempSubdirectory("qel-folder-test-").FullName;
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -28,6 +33,38 @@ public class DataFolderTests : IDisposable
         Assert.Equal(Path.Combine(_root, "b", "c"), path);
         Assert.True(Directory.Exists(path));
         Assert.Empty(Directory.GetFileSystemEntries(path));
+    }
+
+    [Theory]
+    [InlineData("a new folder")]
+    [InlineData("a folder open to everyone")]
+    public void TheFolderAndWhatIsCreatedInItAreTheUsersAloneWhateverTheUmask(string how)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Path.Combine(_root, "data");
+        if (how.Contains("open", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(folder);
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+        }
+
+        var before = umask(0b000_010_010);
+        try
+        {
+            var path = DataFolder.Prepare(folder);
+            File.WriteAllText(Path.Combine(path, "playerprefs.json"), "{}");
+            var sub = Directory.CreateDirectory(Path.Combine(path, "tarnik")).FullName;
+            using (File.Create(Path.Combine(sub, "key"))) { }
+
+            Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(path));
+            Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(sub));
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(Path.Combine(path, "playerprefs.json")));
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(Path.Combine(sub, "key")));
+        }
+        finally
+        {
+            umask(before);
+        }
     }
 
     [Fact]

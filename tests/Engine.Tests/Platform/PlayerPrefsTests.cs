@@ -15,7 +15,39 @@ public class PlayerPrefsTests : EngineTestBase
         Assert.Equal("k€y", PlayerPrefs.GetString("PerUserKey"));
         Assert.Equal(-3, PlayerPrefs.GetInt("Count"));
         Assert.Equal(0.1f, PlayerPrefs.GetFloat("Volume"));
-        Assert.Single(Directory.GetFiles(DataPath));
+        Assert.Equal(["playerprefs.json", "playerprefs.json.good"], Directory.GetFiles(DataPath).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData("cut short", 40)]
+    [InlineData("emptied", 0)]
+    [InlineData("garbled", -1)]
+    public void ADamagedFileIsRestoredFromItsLastGoodCopyWithOneWarning(string how, int keep)
+    {
+        PlayerPrefs.SetString("PerUserKey", "s3cret-key");
+        PlayerPrefs.SetInt("Count", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("Count", 2);
+        PlayerPrefs.Save();
+        var path = Path.Combine(DataPath, "playerprefs.json");
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, keep >= 0 ? bytes[..keep] : bytes.Select(b => (byte)(b ^ 0x5A)).ToArray());
+
+        using (Reopen())
+        {
+            Assert.Equal(("s3cret-key", 2), (PlayerPrefs.GetString("PerUserKey"), PlayerPrefs.GetInt("Count")));
+        }
+
+        var warning = Assert.Single(Logs, l => l.Type == LogType.Warning);
+        Assert.Contains("playerprefs.json.corrupt", warning.Message);
+        Assert.Contains("restored from its last good copy", warning.Message);
+        Assert.DoesNotContain(Logs, l => l.Message.Contains("s3cret"));
+        Assert.True(File.Exists(path + ".corrupt"), how);
+
+        // The file itself is whole again: the next run reads it without a word.
+        using var again = Reopen();
+        Assert.Equal("s3cret-key", PlayerPrefs.GetString("PerUserKey"));
+        Assert.Single(Logs, l => l.Type == LogType.Warning);
     }
 
     [Fact]

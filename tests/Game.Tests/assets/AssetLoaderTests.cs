@@ -194,6 +194,54 @@ public class AssetLoaderTests
         Assert.Equal(0, BundleLoader.ReferenceCount("l"));
     }
 
+    [Theory]
+    [InlineData("cut short", true)]
+    [InlineData("garbled", true)]
+    [InlineData("garbled, under a catalog whose hash names a version and that gives no size", false)]
+    public void ADamagedCachedBundleIsSetAsideWithOneWarningAndDownloadedAgain(string how, bool described)
+    {
+        using var t = new AssetTestHost();
+        void Install()
+        {
+            var list = new AssetLocationDataList();
+            list.AddAsset(new AssetLocationData("r.txt", "r", "Provider.Asset", typeof(TextAsset), null, ["remote.bundle"]));
+            var info = Info("remote.bundle", Remote);
+            if (!described)
+            {
+                (info.BundleHash, info.BundleSize) = ("v1", 0);
+            }
+
+            list.AddBundle(new BundleLocationData(t.Server.BaseUrl + "/b/remote.bundle", "remote.bundle", info));
+            t.WritePackage(list);
+            t.Run(ResourceLocationList.InitializeAsync());
+        }
+
+        string Load()
+        {
+            var handle = BundleLoader.LoadAssetAsync<TextAsset>("r");
+            var text = t.Run(handle.Task).Text;
+            handle.Release();
+            return text;
+        }
+
+        t.Server.Serve("/b/remote.bundle", Remote);
+        Install();
+        Assert.Equal("remote", Load());
+        var cached = Directory.GetFiles(Path.Combine(t.DataPath, BundleCache.FolderName), BundleCache.DataFileName, SearchOption.AllDirectories).Single();
+        File.WriteAllBytes(cached, how.StartsWith("cut", StringComparison.Ordinal) ? Remote[..(Remote.Length / 2)] : Remote.Select(b => (byte)(b ^ 0x5A)).ToArray());
+
+        t.Restart();
+        using var log = new Foundation.LogCapture();
+        Install();
+        Assert.Equal("remote", Load());
+        Assert.Equal(2, t.Server.CountOf("/b/remote.bundle"));
+        Assert.Equal(Remote, File.ReadAllBytes(cached));
+        Assert.True(File.Exists(cached + ".corrupt"), how);
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(LogType.Warning, warning.Type);
+        Assert.Contains("downloaded again", warning.Text);
+    }
+
     private static AssetTestHost Setup()
     {
         var t = new AssetTestHost();

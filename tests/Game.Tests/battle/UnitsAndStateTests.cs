@@ -139,6 +139,7 @@ public class UnitsAndStateTests
 
     [Theory]
     [InlineData(1, 1000, 10000, 295)]
+    [InlineData(1, 1005, 10000, 296)]
     [InlineData(59, 1000, 10000, 4)]
     [InlineData(60, 1000, 10000, 0)]
     [InlineData(80, 1000, 10000, 0)]

@@ -64,14 +64,32 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
     {
         ClearOnServer(101);
         ClearOnServer(102);
-        OnMainThread(() => StageManager.Ins.StartQuest(103, 1, 1, null, null));
+
+        // A party with voiced characters, so that the boss wave's call is heard; the boot makes the voice player.
+        OnMainThread(() => CvManager.Create());
+        var voicedParty = PartyManager.Ins.GetParty(2)!.Copy();
+        var voiced = CharacterManager.Ins.GetUserNftCharacterAll().Where(c => c.CharacterId is 1101 or 1102).ToList();
+        voicedParty.SetCharacter(voiced[0].UserNftCharacterId, 0);
+        voicedParty.SetCharacter(voiced[1].UserNftCharacterId, 1);
+        SaveParty(voicedParty);
+        OnMainThread(() => StageManager.Ins.StartQuest(103, 1, 2, null, null));
         Pump(OpenForSwaps, "the first puzzle step");
         var mirror = BattleLogicManager.Ins!.BattleLogic!;
         var server = BattleLogicManager.Ins.LocalServer!.BattleLogic!.Parameters!;
+        var pointer = BattleManager.Instance!.BattleUI!._wavePointerObject!;
+        var firstPoint = pointer.AnchoredPosition.X;
 
         var heard = new List<string>();
         var sounds = Screens.Sounds.Played.Count;
         string? music = null;
+        void Once(string what)
+        {
+            if (!heard.Contains(what))
+            {
+                heard.Add(what);
+            }
+        }
+
         void Record()
         {
             foreach (var sound in Screens.Sounds.Played.Skip(sounds))
@@ -84,6 +102,16 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
             {
                 heard.Add("music " + now);
                 music = now;
+            }
+
+            if (Board.PieceList.Any(p => p.SpriteCategory is >= BattlePieceSpriteCategory.Walk1 and <= BattlePieceSpriteCategory.Walk3))
+            {
+                Once("pieces walking");
+            }
+
+            if (pointer.AnchoredPosition.X != firstPoint)
+            {
+                Once("wave point sliding");
             }
 
             foreach (var warning in EngineObject.FindObjectsOfType<EventTimeline>().Where(t => t.GameObject.ActiveInHierarchy
@@ -134,6 +162,16 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
         };
         var at = expected.Select(e => heard.IndexOf(e)).ToArray();
         Assert.True(at.All(i => i >= 0) && at.SequenceEqual(at.Order()), "heard in order: " + string.Join(" | ", heard));
+
+        // While the wave comes in, before the alert, the pieces walk and the wave point slides from the first wave's
+        // place; it ends at the second's, and the pieces stand again.
+        Assert.True(new[] { "pieces walking", "wave point sliding" }.All(e => heard.IndexOf(e) is >= 0 and var i && i < at[1]), "heard in order: " + string.Join(" | ", heard));
+        Assert.True(pointer.AnchoredPosition.X > firstPoint, $"the wave point stands at {pointer.AnchoredPosition.X}, the first wave's at {firstPoint}");
+        Assert.All(Board.PieceList, p => Assert.Equal(BattlePieceSpriteCategory.Stand1, p.SpriteCategory));
+
+        // After the boss's music one of the voiced characters calls the boss wave (kind 302).
+        var call = heard.FindIndex(h => System.Text.RegularExpressions.Regex.IsMatch(h, $@"^cv_110[12]_{(int)CvManager.CvType.BattleBossWaveStart}_\d+$"));
+        Assert.True(call > heard.IndexOf(BattleCore_View.BgmName(MasterDataManager.GetWorldStageMaster(103)!.BossBgm)), "heard in order: " + string.Join(" | ", heard));
     }
 
     [Fact]

@@ -433,12 +433,11 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
                 Assert.Same(other, driver.PlayerTargetUnit);
             }
 
-            var party = BattleCore_View.Instance!.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
-            return BoardSolver.FindMatchingSwap(board.PieceList, party);
+            return PartySwap(board);
         }, swapsPerTurn: 3);
 
         Assert.True(tapped);
-        Assert.True(end.BattleResult == 1, $"the battle ended {end.BattleResult}, not cleared: {_battleSeen}");
+        Assert.True(end.BattleResult == 1, $"the battle ended {end.BattleResult}, not cleared: {BattleSeen}");
         Assert.True(end.EndResponse!.MissionInfo!.IsClear);
     }
 
@@ -470,7 +469,7 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         SaveParty(party);
 
         var from = Screens.Sounds.Played.Count;
-        PlayStage101(board => BoardSolver.FindMatchingSwap(board.PieceList, BattleCore_View.Instance!.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet()), swapsPerTurn: 3, partyId: 2);
+        PlayStage101(PartySwap, swapsPerTurn: 3, partyId: 2);
         var heard = Screens.Sounds.Played.Skip(from).ToList();
         var voices = heard.Where(s => s.StartsWith("cv_", StringComparison.Ordinal)).ToList();
 
@@ -561,67 +560,11 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         done();
     }
 
-    // What the server held at the battle's first puzzle step and at its end, for a failure's message.
-    private string _battleSeen = "";
-
-    private static string Lives() => string.Join(" ", BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.Units
-        .Select(u => $"{u.CurrentTeam}:{u.CurrentLife}/{BattleUnitParamFunctions.GetCurrentMaxLife(u)}"));
-
-    // Plays the first stage with the mouse to its end: each turn a few swaps dragged on the board, then a press
-    // on the end area. Returns the battle's last turn end.
+    // Plays the first stage with the mouse to its end. Returns the battle's last turn end.
     private BattleTurnEndResponce PlayStage101(Func<BattlePuzzleController, (int From, int To)> choose, int swapsPerTurn, int partyId = 1)
     {
         OnMainThread(() => StageManager.Ins.StartQuest(101, 1, partyId, null, null));
-        var endTaps = 0;
-        for (var turn = 1; turn <= 30; turn++)
-        {
-            var board = WaitForBoard();
-            var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
-            if (turn == 1)
-            {
-                _battleSeen = "at the start " + Lives();
-            }
-
-            if (BattleCore_View.Instance!.BattleEndTurn is { } end)
-            {
-                _battleSeen += $"; after {turn - 1} turns {Lives()}";
-                Assert.Equal(turn - 1, endTaps);
-                return end;
-            }
-
-            for (var swap = 0; swap < swapsPerTurn; swap++)
-            {
-                var sent = server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count();
-                var (from, to) = choose(board);
-                Road.Host.DragAt(Cell(board, from), Cell(board, to) - Cell(board, from), steps: 4);
-                Pump(() => server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count() > sent && board.IsPuzzleSelect
-                    && board.PieceList.All(p => !p.IsMove) || !board.IsPuzzlePhase, "the swap's answer");
-            }
-
-            // After the first swap the end area over the party row ends the step.
-            var area = BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject;
-            Pump(() => area.ActiveInHierarchy || !board.IsPuzzlePhase, "the end area");
-            if (board.IsPuzzlePhase)
-            {
-                Road.Host.Tap(area);
-                endTaps++;
-            }
-
-            Pump(() => !board.IsPuzzlePhase, "the puzzle step's end");
-        }
-
-        var lives = BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.Units.Select(u => u.CurrentTeam + ":" + u.CurrentLife);
-        throw new InvalidOperationException("the battle did not end in 30 turns; lives " + string.Join(" ", lives));
-    }
-
-    private static System.Numerics.Vector2 Cell(BattlePuzzleController board, int index) => board.FindPieceFloor(index)!.GameObject.ScreenCenter();
-
-    // The board once it is open for the player's swap, or once the battle has ended.
-    private BattlePuzzleController WaitForBoard()
-    {
-        Pump(() => BattleCore_View.Instance is { } d && (d.BattleEndTurn != null
-            || BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false }), "the puzzle step");
-        return BattleManager.Instance!.BattlePuzzleController!;
+        return PlayBattle(choose, swapsPerTurn);
     }
 
     protected override async Task LogInAsync(APiConnectComponent gate)

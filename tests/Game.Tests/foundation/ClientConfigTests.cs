@@ -12,18 +12,18 @@ public class ClientConfigTests
         try
         {
             var file = Path.Combine(dir.FullName, "client.json");
-            File.WriteAllText(file, """{ "crypto": { "aesKey": "file", "aesIv": "file", "allUserKey": "file" }, "port": 5 }""");
-            var env = new Hashtable { ["QEL_CRYPTO_AESIV"] = "env", ["QEL_CRYPTO_AESKEY"] = "env", ["QEL_EXTRA"] = "env-only" };
-            var config = ClientConfig.Load(file, env, new[] { "--crypto.aesKey=flag", "--other", "x", "positional" });
+            File.WriteAllText(file, """{ "support": { "mailAddress": "file", "productName": "file" }, "crypto": { "allUserKey": "file" }, "port": 5 }""");
+            var env = new Hashtable { ["QEL_SUPPORT_PRODUCTNAME"] = "env", ["QEL_SUPPORT_MAILADDRESS"] = "env", ["QEL_EXTRA"] = "env-only" };
+            var config = ClientConfig.Load(file, env, new[] { "--support.mailAddress=flag", "--other", "x", "positional" });
 
-            Assert.Equal("flag", config.GetString("crypto.aesKey"));
-            Assert.Equal("env", config.GetString("crypto.aesIv"));
+            Assert.Equal("flag", config.GetString("support.mailAddress"));
+            Assert.Equal("env", config.GetString("support.productName"));
             Assert.Equal("file", config.GetString("crypto.allUserKey"));
             Assert.Equal("env-only", config.GetString("extra"));
             Assert.Equal("x", config.GetString("other"));
             Assert.Equal(5, config.GetInt("port", 0));
             Assert.Equal("fallback", config.GetString("missing", "fallback"));
-            Assert.Equal(7, config.GetInt("crypto.aesKey", 7));
+            Assert.Equal(7, config.GetInt("support.mailAddress", 7));
         }
         finally
         {
@@ -54,6 +54,90 @@ public class ClientConfigTests
         var config = ClientConfig.Load(ClientConfig.DefaultFilePath, env, flag == null ? [] : [flag, flag]);
 
         Assert.Equal(warning == null ? [] : [warning], config.UnknownSettings());
+    }
+
+    [Theory]
+    [InlineData("--api.gamePort=abc", "QEL_API_GAMEPORT=5000", "", 5000, "--api.gamePort is no whole number from 0 to 65535 and is ignored; 5000 from QEL_API_GAMEPORT is used instead.")]
+    [InlineData("--api.gamePort=70000", "", "", 443, "--api.gamePort is no whole number from 0 to 65535 and is ignored; the default 443 is used instead.")]
+    [InlineData("", "QEL_BOOT_HANGLIMITSEC=-1", "", 120, "QEL_BOOT_HANGLIMITSEC is no whole number from 1 to 86400 and is ignored; the default 120 is used instead.")]
+    [InlineData("", "", """{"assets":{"requestTimeoutSec":"abc"}}""", 30, "assets.requestTimeoutSec in config/client.json is no whole number from 1 to 86400 and is ignored; the default 30 is used instead.")]
+    [InlineData("", "", """{"assets":{"requestTimeoutSec":[5]}}""", 30, "assets.requestTimeoutSec in config/client.json is no whole number from 1 to 86400 and is ignored; the default 30 is used instead.")]
+    [InlineData("", "", """{"assets":{"requestTimeoutSec":{"sec":5}}}""", 30, "assets.requestTimeoutSec in config/client.json is no whole number from 1 to 86400 and is ignored; the default 30 is used instead.")]
+    [InlineData("--assets.requestTimeoutSec=2.5", "", """{"assets":{"requestTimeoutSec":45}}""", 45, "--assets.requestTimeoutSec is no whole number from 1 to 86400 and is ignored; 45 from assets.requestTimeoutSec in config/client.json is used instead.")]
+    [InlineData("", "", """{"sound":{"placeholders":"yes"}}""", 1, "sound.placeholders in config/client.json is neither true nor false and is ignored; the default true is used instead.")]
+    [InlineData("--battle.seed=abc", "", "", 0, "--battle.seed is no whole number and is ignored; no value is used instead.")]
+    public void ABadValueIsNamedOnceWithItsSourceAndWhatIsUsedInstead(string flag, string variable, string file, int read, string warning)
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-config-");
+        try
+        {
+            var path = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.FullName, "config")).FullName, "client.json");
+            File.WriteAllText(path, file.Length == 0 ? "{}" : file);
+            var env = new Hashtable();
+            if (variable.Length > 0)
+            {
+                env[variable.Split('=')[0]] = variable.Split('=')[1];
+            }
+
+            var config = ClientConfig.Load(path, env, flag.Length == 0 ? [] : [flag]);
+
+            Assert.Equal([warning], config.BadValues());
+            var key = warning.Split(' ')[0].TrimStart('-').Replace("QEL_BOOT_HANGLIMITSEC", "boot.hangLimitSec", StringComparison.Ordinal);
+            var setting = SettingTable.Get(key);
+            var value = setting.Type == Setting.Kind.Switch ? (config.Switch(key) ? 1 : 0) : setting.Default is null ? config.GetInt(key, 0) : config.Number(key);
+            Assert.Equal(read, value);
+            Assert.Empty(config.UnknownSettings());
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--crypto.aesKey=short", null, "--crypto.aesKey has 5 bytes; its cipher takes 16, 20, 24, 28 or 32 bytes.")]
+    [InlineData(null, "0123456789abcdef0123456789abcde", "QEL_CRYPTO_AESIV has 31 bytes; its cipher takes 32 bytes.")]
+    [InlineData("--crypto.aesKey=0123456789abcdef", "0123456789abcdef0123456789abcdef", null)]
+    public void ACipherKeyOfALengthItsCipherCannotTakeStopsTheStart(string? flag, string? iv, string? problem)
+    {
+        var env = new Hashtable();
+        if (iv != null)
+        {
+            env["QEL_CRYPTO_AESIV"] = iv;
+        }
+
+        var config = ClientConfig.Load(ClientConfig.DefaultFilePath, env, flag == null ? [] : [flag]);
+
+        Assert.Equal(problem, config.StartProblem());
+        Assert.DoesNotContain(config.BadValues(), l => l.Contains("short", StringComparison.Ordinal) || l.Contains("abcde", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMisspeltKeyInTheFileIsNamedAsAMisspeltFlagIs()
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-config-");
+        try
+        {
+            var path = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.FullName, "config")).FullName, "client.json");
+            File.WriteAllText(path, """{"api":{"gamePrt":5,"gameHost":"h"},"extra":{"thing":1}}""");
+
+            Assert.Equal(
+                ["api.gamePrt in config/client.json is no setting of the game and is ignored; did you mean api.gamePort?", "extra.thing in config/client.json is no setting of the game and is ignored."],
+                ClientConfig.Load(path, null, null).UnknownSettings());
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void TheShippedSettingsFileHoldsEverySettingOfTheTableAtItsDefault()
+    {
+        var config = ClientConfig.Load(ClientConfig.DefaultFilePath, null, null);
+        Assert.Empty(config.UnknownSettings());
+        Assert.Empty(config.BadValues());
+        Assert.All(SettingTable.Settings.Where(s => s.Default != null), s => Assert.Equal(s.Default, config.GetString(s.Key)));
     }
 
     [Fact]

@@ -54,6 +54,20 @@ public sealed class ReporterTests : IDisposable
     }
 
     [Fact]
+    public void TheReportFileIsKeptBelowTheGameLogsCapAndTheOneBeforeIsKept()
+    {
+        var path = Path.Combine(_host.DataPath, LocalReportService.FileName);
+        File.WriteAllText(path, new string('o', (int)LogFile.DefaultLimitBytes));
+        var service = Start();
+        service.Log("after the cap");
+        service.Log("and on");
+
+        Assert.StartsWith(new string('o', (int)LogFile.DefaultLimitBytes), File.ReadAllText(path + ".1"));
+        Assert.True(new FileInfo(path).Length < 4096);
+        Assert.EndsWith("LOG and on", File.ReadAllLines(path).Last());
+    }
+
+    [Fact]
     public void NothingIsReportedBeforeInitialisation()
     {
         Reporter.UseService(new LocalReportService(null));

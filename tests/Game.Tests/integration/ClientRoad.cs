@@ -43,6 +43,9 @@ internal sealed class ClientRoad : IAsyncDisposable
 
     public LocalServerPeer Peer { get; }
 
+    /// <summary>Between the client and the game port, when the road was started with one.</summary>
+    public GamePortRelay? Relay { get; private init; }
+
     /// <summary>The engine the road's client runs on.</summary>
     public HeadlessHost Host => _host;
 
@@ -51,16 +54,17 @@ internal sealed class ClientRoad : IAsyncDisposable
     /// <summary>With <paramref name="gameHandlers"/> the game's own handler map applies every answer instead of recorders.</summary>
     /// <param name="screenDialogs">Errors open the game's own dialogs on the screen stack (run a ScreenDriver on <see cref="Host"/>) instead of the recorder.</param>
     /// <param name="sampleFolder">A sample world of the test's own in place of the shipped one.</param>
-    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, bool screenDialogs = false, string? sampleFolder = null)
+    /// <param name="relay">The client reaches the game port through a <see cref="GamePortRelay"/>, which puts faults on the wire.</param>
+    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, bool screenDialogs = false, string? sampleFolder = null, bool relay = false)
     {
         var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow) };
         var peer = await LocalServerPeer.StartAsync(sampleFolder == null ? options : options with { SampleFolder = sampleFolder });
-        var road = new ClientRoad(peer);
+        var road = new ClientRoad(peer) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null };
         VqAppPrefs.ResetRoot(road._root);
         road._environment = new Hashtable
         {
             ["QEL_API_GAMEHOST"] = "127.0.0.1",
-            ["QEL_API_GAMEPORT"] = peer.Server.GamePort.ToString(CultureInfo.InvariantCulture),
+            ["QEL_API_GAMEPORT"] = (road.Relay?.Port ?? peer.Server.GamePort).ToString(CultureInfo.InvariantCulture),
             ["QEL_API_LOGINHOST"] = "127.0.0.1",
             ["QEL_API_LOGINPORT"] = peer.Server.HttpPort.ToString(CultureInfo.InvariantCulture),
             ["QEL_API_TOKENKEY"] = Key,
@@ -128,6 +132,11 @@ internal sealed class ClientRoad : IAsyncDisposable
         ApiSettings.OnAppQuit();
         ClientConfig.Current = _previousConfig;
         ApiSettings.LoadConfig();
+        if (Relay != null)
+        {
+            await Relay.DisposeAsync();
+        }
+
         await Peer.DisposeAsync();
         _host.Dispose();
         VqAppPrefs.ResetRoot(null);

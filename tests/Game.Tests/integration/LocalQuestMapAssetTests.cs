@@ -36,9 +36,9 @@ public sealed class LocalQuestMapAssetTests
             }
 
             t.Wait(() => layouts.Count == 3);
-            Assert.Equal([10], layouts[1].list!.Select(v => v.worldStageGroupId));
-            Assert.Equal([20, 21, 70], layouts[2].list!.Select(v => v.worldStageGroupId));
-            Assert.Equal([30], layouts[3].list!.Select(v => v.worldStageGroupId));
+            Assert.Equal([10, 11, 12], layouts[1].list!.Select(v => v.worldStageGroupId));
+            Assert.Equal([20, 22, 23, 24, 70], layouts[2].list!.Select(v => v.worldStageGroupId));
+            Assert.Equal([30, 31, 32], layouts[3].list!.Select(v => v.worldStageGroupId));
             Assert.Empty(t.Errors);
         }
         finally

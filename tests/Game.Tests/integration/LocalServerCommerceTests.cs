@@ -215,6 +215,16 @@ public sealed class LocalServerCommerceTests
         Assert.Equal(StatusCode.FailedPrecondition, top.StatusCode);
         Assert.Equal(8, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 4)!.Num);
 
+        // Rarity 4 allows skill level 4, which the sample's skills have no row for: not sold, at any price.
+        var fourStar = (await Assets(peer, token)).NftCharacterList!.First(c => c!.CharacterId == 1005)!;
+        var noRow = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new CharacterRequest
+        {
+            RequestId = 4,
+            NftCharacterId = fourStar.NftCharacterId,
+            SkillLevelUpParam = new SkillLevelUpParam { SkillNumber = 2, BeforeSkillLevel = 1, AfterSkillLevel = 4, MaterialList = [] },
+        }));
+        Assert.Contains("has no level 4", noRow.Status.Detail, StringComparison.Ordinal);
+
         var wrongItem = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new CharacterRequest
         {
             RequestId = 2,

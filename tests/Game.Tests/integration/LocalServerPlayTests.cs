@@ -29,7 +29,7 @@ public sealed class LocalServerPlayTests
         var before = await Assets(peer, token);
 
         await peer.Call(token, Start(101));
-        Assert.Equal(60 - 6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        Assert.Equal(UserStatusModel.StaminaMaxOf(1) - 6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
         var first = await peer.One<QuestResponse>(token, Clear(101));
 
         // Normal, first-clear and (all three stars on the first clear) challenge-star prizes.
@@ -49,6 +49,24 @@ public sealed class LocalServerPlayTests
         Assert.Equal([1, 2], second.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
     }
 
+    [Theory]
+    [InlineData(4, 4, new int[0])]
+    [InlineData(5, 4, new[] { 61 })]
+    [InlineData(9, 1, new[] { 61, 62 })]
+    [InlineData(0, 1, new[] { 62 })]
+    public async Task AStagesMissionsPayOnlyWhenTheReportedValueMeetsTheirTarget(int combo, int members, int[] paid)
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, Start(101));
+        var clear = Clear(101);
+        clear.CrearMissionList = new() { [61] = combo, [62] = members };
+
+        var drops = (await peer.One<QuestResponse>(token, clear)).GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId);
+
+        Assert.Equal(paid, drops.Where(id => id is 61 or 62));
+    }
+
     [Fact]
     public async Task ASkipOfAThreeStarStageSpendsAndGrantsPerPlay()
     {
@@ -60,7 +78,7 @@ public sealed class LocalServerPlayTests
         await peer.Call(token, new QuestRequest { RequestBf = 20, WorldStageId = 101, TabId = 1, PartyId = 1, CrearStarList = new(), CrearMissionList = new() });
 
         await peer.Call(token, Start(101, skip: 3));
-        Assert.Equal(60 - (6 * 5), (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        Assert.Equal(UserStatusModel.StaminaMaxOf(1) - (6 * 5), (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
         var skipped = await peer.One<QuestResponse>(token, Clear(101));
 
         // Three plays: two normal prizes each and the rare one on the third clear of the stage; nothing of the first clear or the stars again.
@@ -103,8 +121,31 @@ public sealed class LocalServerPlayTests
 
         Assert.True(expected == failure.StatusCode, what + ": " + failure.Status);
         var assets = await Assets(peer, token);
-        Assert.Equal(60, assets.ProtoUserStaminaData!.Stamina);
+        Assert.Equal(UserStatusModel.StaminaMaxOf(1), assets.ProtoUserStaminaData!.Stamina);
         Assert.Empty((await peer.One<QuestResponse>(token, new QuestRequest { RequestBf = 16 })).QuestStatusList!);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 30)]
+    [InlineData(10, 0, 57)]
+    [InlineData(10, 50, 57)]
+    [InlineData(1, 70, 70)]
+    public async Task StaminaComesBackUpToTheRanksMaximumAndACountAboveItStays(int rank, int stamina, int after)
+    {
+        var options = LocalServerPeer.NewOptions();
+        var counted = options.Clock.GetUtcNow().UtcDateTime.AddDays(-1).ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        await File.WriteAllTextAsync(Path.Combine(options.DataFolder, UserStore.FileName), $$$"""
+            [{"Uuid": "{{{LocalServerPeer.Uuid}}}", "UserId": 1, "UserCode": "LQ00000001", "Name": "Old", "Rank": {{{rank}}},
+              "Stamina": {{{stamina}}}, "StaminaUpdateTime": "{{{counted}}}", "NextId": 2000,
+              "Characters": [{"NftCharacterId": 1500, "CharacterId": 1001, "Level": 1, "Rarity": 3}],
+              "Parties": [{"PartyId": 1, "NftCharacterId1": 1500}]}]
+            """);
+        await using var peer = await LocalServerPeer.StartAsync(options);
+        var token = await peer.Token();
+
+        Assert.Equal(after, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        await peer.Call(token, Start(101));
+        Assert.Equal(after - 6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
     }
 
     [Fact]
@@ -112,7 +153,7 @@ public sealed class LocalServerPlayTests
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < UserStatusModel.StaminaMaxOf(1) / 6; i++)
         {
             await peer.Call(token, Start(101));
             await peer.Call(token, new QuestRequest { RequestBf = 24, WorldStageId = 101, PartyId = 1 });
@@ -223,6 +264,24 @@ public sealed class LocalServerPlayTests
             var failure = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new PartyRequest { RequestBf = 1, PartyData = bad }));
             Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
         }
+    }
+
+    [Fact]
+    public async Task ABlankNameOrOneWithHiddenCharactersIsRefusedAndTheOldOneKept()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "Mika" });
+        // A lone half of a surrogate pair never reaches the server: the wire's UTF-8 carries none.
+        foreach (var name in new[] { " \u3000 ", "Mi\0ka", "Mi\u001bka", "Mi\nka", "Mika\u202E", "Mi\u200Bka", "Mi\u2028ka" })
+        {
+            var failure = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = name }));
+            Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
+        }
+
+        await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "\u3000Mika😀 " });
+        var login = await peer.One<LoginResponse>(token, LocalServerPeer.Login());
+        Assert.Equal("Mika😀", login.UserStatus!.Name);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class LocalServerSessionTests
 
         Assert.Equal(1, login.UserStatus!.UserId);
         Assert.Equal(json.GetProperty("userCode").GetString(), login.UserStatus.UserCode);
-        Assert.Equal(60, login.UserStatus.Stamina);
+        Assert.Equal(UserStatusModel.StaminaMaxOf(1), login.UserStatus.Stamina);
         var serverTime = Assert.Single(login.SystemConfRes!.ConfInt!, c => c!.Key == "ServerTime");
         Assert.Equal(peer.Clock.Now.ToUnixTimeSeconds(), serverTime!.Value);
         Assert.Equal(0, login.TutorialRes!.TutorialStatus);

@@ -34,10 +34,17 @@ public sealed class LocalServerTimedQuestTests
         var token = await peer.Token();
         foreach (int stage in new[] { 101, 102, 103, 201, 202 })
         {
+            // The first rank's 30 stamina plays the first area; it comes back while the player waits.
+            if (stage == 201)
+            {
+                peer.Clock.Advance(TimeSpan.FromHours(2));
+                token = await peer.Token();
+            }
+
             await Play(peer, token, stage);
         }
 
-        peer.Clock.Advance(TimeSpan.FromHours(5)); // stamina full again at 14:00, the same game day
+        peer.Clock.Advance(TimeSpan.FromHours(5)); // stamina full again at 16:00, the same game day
         token = await peer.Token();
         var first = await Play(peer, token, 701);
         Assert.Equal(9, await Held(peer, token, 4));
@@ -47,6 +54,12 @@ public sealed class LocalServerTimedQuestTests
         // Stage 702 can be cleared three times in all; the fourth start is refused and spends nothing.
         for (int i = 0; i < 3; i++)
         {
+            if (i > 0)
+            {
+                peer.Clock.Advance(TimeSpan.FromMinutes(75)); // its 15 stamina back, before 20:00
+                token = await peer.Token();
+            }
+
             await Play(peer, token, 702);
         }
 

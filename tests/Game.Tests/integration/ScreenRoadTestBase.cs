@@ -1,5 +1,10 @@
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Assets;
+using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.BattleScene;
 using Tenmoor.Qel.Tests.Screens.BootHome;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
@@ -31,6 +36,12 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
     /// <summary>Whether the game's own scenes are built, so that "Main" is the home scene with its curtain.</summary>
     protected virtual bool UseGameScenes => false;
 
+    /// <summary>Whether the client reaches the game port through a relay that can put faults on the wire.</summary>
+    private protected virtual bool ThroughRelay => false;
+
+    /// <summary>Whether a failed call opens the game's own error dialog for the test to tap, instead of a recorder.</summary>
+    protected virtual bool ScreenDialogs => false;
+
     /// <summary>Signs in (and whatever else the tests start from) through the game's own gate.</summary>
     protected abstract Task LogInAsync(APiConnectComponent gate);
 
@@ -41,7 +52,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         BundleLoader.RuntimePath = _package;
         await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true);
+        _road = await ClientRoad.StartAsync(gameHandlers: true, screenDialogs: ScreenDialogs, relay: ThroughRelay);
         _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
         // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data
         // refresh) come back there too, and settled before the test's first frame.
@@ -97,6 +108,96 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
             return cleared != null;
         }, "the clear");
         Assert.True(cleared, Failure());
+    }
+
+    /// <summary>What the server held at the played battle's first puzzle step and at its end, for a failure's message.</summary>
+    protected string BattleSeen { get; private set; } = "";
+
+    private static string Lives() => string.Join(" ", BattleLogicManager.Ins!.LocalServer!.BattleLogic!.Parameters!.Units
+        .Select(u => $"{u.CurrentTeam}:{u.CurrentLife}/{BattleUnitParamFunctions.GetCurrentMaxLife(u)}"));
+
+    /// <summary>The swap that lines up more pieces of the party's attributes, else of any.</summary>
+    protected static (int From, int To) PartySwap(BattlePuzzleController board) => BoardSolver.FindMatchingSwap(board.PieceList,
+        BattleCore_View.Instance!.GetBattleUnits(BattleLogicDefine.eTeam.Player).Select(u => u.Attribute).ToHashSet());
+
+    // Plays the battle under way with the mouse to its end: each turn a few swaps dragged on the board, then a press
+    // on the end area, so that the server's turn end ends it; a first-time hint over the board is read. Returns the
+    // battle's last turn end.
+    protected BattleTurnEndResponce PlayBattle(Func<BattlePuzzleController, (int From, int To)> choose, int swapsPerTurn, int maxTurns = 30)
+    {
+        var endTaps = 0;
+        for (var turn = 1; turn <= maxTurns; turn++)
+        {
+            var board = WaitForBoard();
+            var server = BattleLogicManager.Ins!.LocalServer!.BattleLogic!;
+            if (turn == 1)
+            {
+                BattleSeen = "at the start " + Lives();
+            }
+
+            if (BattleCore_View.Instance!.BattleEndTurn is { } end)
+            {
+                BattleSeen += $"; after {turn - 1} turns {Lives()}";
+                Assert.Equal(turn - 1, endTaps);
+                return end;
+            }
+
+            for (var swap = 0; swap < swapsPerTurn; swap++)
+            {
+                var sent = server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count();
+                var (from, to) = choose(board);
+                Road.Host.DragAt(Cell(board, from), Cell(board, to) - Cell(board, from), steps: 4);
+                Pump(() => server.Responces.OfType<BattlePuzzlePieceMoveResponce>().Count() > sent && board.IsPuzzleSelect
+                    && board.PieceList.All(p => !p.IsMove) || !board.IsPuzzlePhase, "the swap's answer");
+            }
+
+            // After the first swap the end area over the party row ends the step.
+            var area = BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject;
+            Pump(() => area.ActiveInHierarchy || !board.IsPuzzlePhase, "the end area");
+            if (board.IsPuzzlePhase)
+            {
+                Road.Host.Tap(area);
+                endTaps++;
+            }
+
+            Pump(() => !board.IsPuzzlePhase, "the puzzle step's end");
+        }
+
+        throw new InvalidOperationException($"the battle did not end in {maxTurns} turns; lives {Lives()}");
+    }
+
+    /// <summary>The started battle played with the party's swaps to its end; a clear is followed, its hints read, to the result's first page.</summary>
+    protected BattleTurnEndResponce PlayToTheResult()
+    {
+        var end = PlayBattle(PartySwap, swapsPerTurn: 3);
+        if (end.BattleResult == 1)
+        {
+            var driver = BattleCore_View.Instance!;
+            Pump(() =>
+            {
+                ReadGuide();
+                return driver.ClearScreen is { PageNum: 1 };
+            }, "the result's first page");
+        }
+
+        return end;
+    }
+
+    protected static System.Numerics.Vector2 Cell(BattlePuzzleController board, int index) => board.FindPieceFloor(index)!.GameObject.ScreenCenter();
+
+    /// <summary>The board once it is open for the player's swap, or once the battle has ended; a hint over it read first.</summary>
+    protected BattlePuzzleController WaitForBoard()
+    {
+        Pump(() => BattleCore_View.Instance is { } d && (d.BattleEndTurn != null
+            || ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal)
+            || BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false }), "the puzzle step");
+        if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+        {
+            ReadGuide();
+            return WaitForBoard();
+        }
+
+        return BattleManager.Instance!.BattlePuzzleController!;
     }
 
     // A party edited in the test, saved through the game's gate and kept in the party models.

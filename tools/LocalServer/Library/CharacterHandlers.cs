@@ -186,6 +186,12 @@ internal static class CharacterHandlers
             throw GameCall.Refuse(StatusCode.FailedPrecondition, $"The {what} {number} is locked or missing.");
         }
 
+        // A skill level without its row has no effect to give; it is not sold.
+        if (isSkill && !call.Master.Rows<SkillMaster>().Any(s => s.SkillCategoryId == category && s.SkillLevel == after))
+        {
+            throw GameCall.Refuse(StatusCode.FailedPrecondition, $"The skill {number} has no level {after}.");
+        }
+
         var cap = isSkill ? EnhanceRules.SkillCap(call, character.Rarity) : EnhanceRules.AbilityCap(call, character.Rarity);
         if (before != level || after <= before || after > cap)
         {

@@ -39,6 +39,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         _options = options;
         Tokens = new TokenBook(options.Clock);
+        Answers = new AnswerBook(options.Clock);
         Users = new UserStore(options.DataFolder);
         Tenmoor.Engine.StartupMarks.Mark("server: users read");
         Rules = SampleRules.Load(Path.Combine(options.SampleFolder, "server.json"));
@@ -53,10 +54,17 @@ public sealed class LocalGameServer : IAsyncDisposable
     public int HttpPort { get; private set; }
 
     /// <summary>Where the web view's pages are served (the game's "WebViewUrl"), without a trailing slash.</summary>
-    public string WebUrlPrefix => "http://127.0.0.1:" + HttpPort.ToString(CultureInfo.InvariantCulture) + SamplePages.Root;
+    public string WebUrlPrefix => PagesAt(HttpPort).Web;
 
     /// <summary>The inquiry page (the game's "SupportEndpoint").</summary>
-    public string SupportUrl => WebUrlPrefix + "/contact";
+    public string SupportUrl => PagesAt(HttpPort).Support;
+
+    /// <summary>Where a local server on the HTTP port serves the web view's pages and the inquiry page.</summary>
+    public static (string Web, string Support) PagesAt(int httpPort)
+    {
+        var web = "http://127.0.0.1:" + httpPort.ToString(CultureInfo.InvariantCulture) + SamplePages.Root;
+        return (web, web + "/contact");
+    }
 
     public SamplePages Pages { get; }
 
@@ -66,6 +74,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     public LocalServerSwitches Switches { get; } = new();
 
     public TokenBook Tokens { get; }
+
+    public AnswerBook Answers { get; }
 
     public UserStore Users { get; }
 
@@ -190,13 +200,38 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         var now = _options.Clock.GetUtcNow().UtcDateTime;
-        IResponse?[] responses;
+        var callId = context.RequestHeaders.GetValue(ApiSettings.HeaderCallIdKey);
+        var repeated = false;
+        byte[] answer;
         try
         {
-            responses = Users.Update(uuid, user => NewUser(user, now), user =>
+            // Under the store's lock, so that a retry arriving while its first sending is served waits for its answer.
+            answer = Users.Update(uuid, user => NewUser(user, now), user =>
             {
+                if (!string.IsNullOrEmpty(callId))
+                {
+                    if (Answers.Find(uuid, callId, body, out var otherRequest) is { } kept)
+                    {
+                        repeated = true;
+                        return kept;
+                    }
+
+                    if (otherRequest)
+                    {
+                        throw GameCall.Refuse(StatusCode.InvalidArgument, "The call id was given to another request.");
+                    }
+                }
+
                 var call = new GameCall(user, now, this);
-                return envelope.ReqList.Select(r => _handlers.Handle(call, r)).ToArray();
+                var responses = envelope.ReqList.Select(r => _handlers.Handle(call, r)).ToArray();
+                return MessagePackSerializer.Serialize(new ApiResponse { ResList = responses }, Wire);
+            }, bytes =>
+            {
+                // Kept only once saved: a change the disk refused was undone, so its retry must apply it.
+                if (!repeated && !string.IsNullOrEmpty(callId))
+                {
+                    Answers.Keep(uuid, callId, body, bytes);
+                }
             });
         }
         catch (RpcException e)
@@ -210,8 +245,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             throw GameCall.Refuse(StatusCode.Internal, "The local server failed: " + e.Message);
         }
 
-        _options.Log?.Invoke($"local server: {Names(envelope)} answered");
-        return MessagePackSerializer.Serialize(new ApiResponse { ResList = responses }, Wire);
+        _options.Log?.Invoke($"local server: {Names(envelope)} {(repeated ? "answered again, not applied twice" : "answered")}");
+        return answer;
     }
 
     private static string Names(ApiRequest envelope) =>
@@ -222,7 +257,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var rules = Rules.NewUser;
         user.UserCode = "LQ" + user.UserId.ToString("D8", CultureInfo.InvariantCulture);
         user.Name = rules.Name;
-        user.Stamina = Rules.Stamina.Max;
+        user.Stamina = UserStatusModel.StaminaMaxOf(user.Rank);
         user.StaminaUpdateTime = now;
         var call = new GameCall(user, now, this);
         foreach (var holding in rules.Holdings)

@@ -36,7 +36,7 @@ public sealed record LocalServerOptions
     {
         DataFolder = dataFolder,
         TokenKey = config.GetString("api.tokenKey", string.Empty),
-        MasterDataPassword = config.GetString(MasterData.MasterMemoryManager.PasswordSettingKey, "B19955537712313978545D61C667736EFF5DAD8B"),
-        MasterDataSalt = config.GetString("crypto.aesIv") ?? VqPkg.Cryptography.VqAesCrypto.AES_IV,
+        MasterDataPassword = config.Text(MasterData.MasterMemoryManager.PasswordSettingKey),
+        MasterDataSalt = config.Text("crypto.aesIv"),
     };
 }

@@ -17,11 +17,15 @@ public sealed class LocalServerSwitches
     /// <summary>When not 0, every game call fails with this status.</summary>
     public VqApiStatusCode Fail { get; set; }
 
+    /// <summary>The penalty level every player's status reports (3 is a banned account); 0 is none.</summary>
+    public int PenaltyLevel { get; set; }
+
     public void Reset()
     {
         Maintenance = 0;
         VersionUp = 0;
         Delay = TimeSpan.Zero;
         Fail = 0;
+        PenaltyLevel = 0;
     }
 }

@@ -14,7 +14,7 @@ internal static class QuestHandlers
     private const int FirstClearReward = 2;
     private const int ChallengeStarReward = 3;
     private const int ConditionFirst = 4;
-    private const int ConditionLast = 10;
+    private const int SpecifiedCondition = 10;
     private const int SuperRare = 11;
     private const int Rare = 12;
 
@@ -157,7 +157,10 @@ internal static class QuestHandlers
                     NormalReward => true,
                     FirstClearReward => firstClear && play == 0,
                     ChallengeStarReward => !hadAllStars && play == 0 && progress is { Star1: true, Star2: true, Star3: true },
-                    >= ConditionFirst and <= ConditionLast => request.CrearMissionList?.GetValueOrDefault(prize.WorldStagePrizeId) > 0,
+                    // A mission's reported value is judged against its target as the stars are; the others report 1 when met.
+                    SpecifiedCondition => request.CrearMissionList?.TryGetValue(prize.WorldStagePrizeId, out var value) == true
+                        && Achieved(prize.PatternId, prize.PatternValue, value),
+                    >= ConditionFirst and < SpecifiedCondition => request.CrearMissionList?.GetValueOrDefault(prize.WorldStagePrizeId) > 0,
 
                     // Rare drops come on a fixed rhythm so that plays stay reproducible.
                     Rare => progress.ClearCount % 3 == 0,

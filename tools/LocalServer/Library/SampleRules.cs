@@ -98,10 +98,9 @@ public sealed partial class SampleRules
         public int PartiesPerTab { get; set; } = 1;
     }
 
+    /// <summary>The maximum is the rank's, as the client computes it.</summary>
     public sealed class StaminaRules
     {
-        public int Max { get; set; } = 60;
-
         public int RecoverySeconds { get; set; } = 300;
 
         public int DailyRecoveries { get; set; } = 5;

@@ -30,9 +30,9 @@ internal static class UserHandlers
             if (request.Name != null)
             {
                 var name = request.Name.Trim();
-                if (name.Length == 0 || name.Length > NameLimit)
+                if (name.Length == 0 || name.Length > NameLimit || !UserStatusRules.IsShowableName(name))
                 {
-                    throw GameCall.Refuse(StatusCode.InvalidArgument, $"A name has 1 to {NameLimit} characters.");
+                    throw GameCall.Refuse(StatusCode.InvalidArgument, $"A name has 1 to {NameLimit} characters that can be shown.");
                 }
 
                 // A refused name keeps the old one; the client shows why.

@@ -34,8 +34,11 @@ public sealed class UserStore
         }
     }
 
-    /// <summary>Runs a change of one player under the store's lock and saves it; the player is made when new.</summary>
-    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change)
+    /// <summary>
+    /// Runs a change of one player under the store's lock and saves it; the player is made when new.
+    /// <paramref name="saved"/> runs once the change is on disk, still under the lock.
+    /// </summary>
+    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<T>? saved = null)
     {
         lock (_gate)
         {
@@ -52,6 +55,7 @@ public sealed class UserStore
             {
                 var result = change(user);
                 Save();
+                saved?.Invoke(result);
                 return result;
             }
             catch
@@ -91,15 +95,32 @@ public sealed class UserStore
         }
     }
 
+    // A folder that cannot be written (full, read-only) keeps the players in memory: the next save that succeeds
+    // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
     private void Save()
     {
         var temp = _path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            JsonSerializer.Serialize(stream, _byUuid.Values.OrderBy(u => u.UserId).ToList(), Json);
-            stream.Flush(true);
-        }
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, _byUuid.Values.OrderBy(u => u.UserId).ToList(), Json);
+                stream.Flush(true);
+            }
 
-        File.Move(temp, _path, true);
+            File.Move(temp, _path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+            }
+
+            Tenmoor.Engine.SaveFailure.Report(_path, e);
+        }
     }
 }

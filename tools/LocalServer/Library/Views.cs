@@ -33,18 +33,22 @@ internal static class Views
         return (English(call) ? word?.TextEn : word?.TextJa) ?? key ?? string.Empty;
     }
 
-    /// <summary>Stamina now: one point per recovery interval since the last change, never past the maximum by recovery.</summary>
+    /// <summary>
+    /// Stamina now: one point per recovery interval since the last change, never past the rank's maximum by
+    /// recovery; a count above it (a refill, an item) stays as it is.
+    /// </summary>
     public static int CurrentStamina(GameCall call)
     {
         var user = call.User;
         var rules = call.Rules.Stamina;
-        if (user.Stamina >= rules.Max || rules.RecoverySeconds <= 0)
+        var max = UserStatusModel.StaminaMaxOf(user.Rank);
+        if (user.Stamina >= max || rules.RecoverySeconds <= 0)
         {
             return user.Stamina;
         }
 
         var elapsed = (long)(call.Now - user.StaminaUpdateTime).TotalSeconds;
-        return (int)Math.Min(rules.Max, user.Stamina + Math.Max(0, elapsed) / rules.RecoverySeconds);
+        return (int)Math.Min(max, user.Stamina + Math.Max(0, elapsed) / rules.RecoverySeconds);
     }
 
     /// <summary>Sets the stamina as of now (recovery so far is folded in first).</summary>
@@ -67,6 +71,7 @@ internal static class Views
         LeaderNftCharacterId = call.User.LeaderNftCharacterId,
         IsFirstLogin = call.User.LoginDays <= 1,
         UserTitleData = new ProtoUserTitleData(),
+        PenaltyLevel = call.Server.Switches.PenaltyLevel,
     };
 
     public static ProtoUserStaminaData StaminaData(GameCall call) => new()

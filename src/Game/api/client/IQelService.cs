@@ -7,6 +7,9 @@ public interface IQelService
 {
     Task<ApiResponse?> Access(ApiRequest request);
 
+    /// <summary>The call of one player action, named by <paramref name="callId"/> in every sending of it.</summary>
+    Task<ApiResponse?> Access(ApiRequest request, string callId) => Access(request);
+
     IQelService WithOptions(CallOptions option);
 
     IQelService WithHeaders(Metadata headers);

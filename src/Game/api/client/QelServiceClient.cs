@@ -57,9 +57,12 @@ public class QelServiceClient : IQelService
 
     public Metadata Headers => _options.Headers!;
 
-    public async Task<ApiResponse?> Access(ApiRequest request)
+    public Task<ApiResponse?> Access(ApiRequest request) => Send(new RequestContext(this, AccessMethod.FullName, request));
+
+    public Task<ApiResponse?> Access(ApiRequest request, string callId) => Send(new RequestContext(this, AccessMethod.FullName, request, callId));
+
+    private async Task<ApiResponse?> Send(RequestContext context)
     {
-        var context = new RequestContext(this, AccessMethod.FullName, request);
         var result = await Next(0, context).ConfigureAwait(true);
         return result.Response;
     }
@@ -118,6 +121,11 @@ public class QelServiceClient : IQelService
             headers.Add(entry);
         }
 
+        if (context.CallId != null)
+        {
+            headers.Add(ApiSettings.HeaderCallIdKey, context.CallId);
+        }
+
         var options = client._options.WithHeaders(headers);
         if (options.Deadline == null && ApiSettings.CallDeadline is { } limit)
         {
@@ -125,7 +133,31 @@ public class QelServiceClient : IQelService
         }
 
         using var call = client._callInvoker.AsyncUnaryCall(AccessMethod, client._host, options, body);
-        var answer = await call.ResponseAsync.ConfigureAwait(true);
+        byte[] answer;
+        try
+        {
+            answer = await call.ResponseAsync.ConfigureAwait(true);
+        }
+        catch (RpcException e) when (e.StatusCode == StatusCode.Internal && IsTransportFailure(e.Status.DebugException))
+        {
+            // The connection failed under the call (an unanswered ping, a reset, a broken frame): gRPC's Unavailable,
+            // which the player may retry, not a fault of the server's.
+            throw new RpcException(new Status(StatusCode.Unavailable, e.Status.Detail, e.Status.DebugException), e.Trailers);
+        }
+
         return new ResponseContext(MessagePackSerializer.Deserialize<ApiResponse?>(answer, client.SerializerOptions));
+    }
+
+    private static bool IsTransportFailure(Exception? failure)
+    {
+        for (var e = failure; e != null; e = e.InnerException)
+        {
+            if (e is HttpRequestException or IOException or System.Net.Sockets.SocketException)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,4 +1,5 @@
 using Grpc.Core;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 
 namespace Tenmoor.Qel;
@@ -17,7 +18,7 @@ public class AppendTokenHeaderFilter : IClientFilter
     {
         tokenFail = false;
         returnToTop = false;
-        await RefreshTokenIfNeeded().ConfigureAwait(true);
+        await UIUtil.KeepLoadingOverlay(RefreshTokenIfNeeded).ConfigureAwait(true);
         if (returnToTop)
         {
             throw ClientFilterFailure.Create(VqApiStatusCode.ReturnToTop, string.Empty);

@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Grpc.Core;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 
 namespace Tenmoor.Qel;
@@ -32,7 +33,7 @@ public class RetryFilter : IClientFilter
                 lastFailure = e;
             }
 
-            await TokenApiUtil.RefreshToken(result => refreshOutcome = result.Status).ConfigureAwait(true);
+            await UIUtil.KeepLoadingOverlay(() => TokenApiUtil.RefreshToken(result => refreshOutcome = result.Status)).ConfigureAwait(true);
             AppendTokenHeaderFilter.UpdateHeader(context);
         }
     }

@@ -1,8 +1,45 @@
 namespace Tenmoor.Qel.Api.Main.Shared;
 
-/// <summary>The two profile changes the game asks for.</summary>
+/// <summary>The names a profile may show, and the two profile changes the game asks for.</summary>
 public static class UserStatusRules
 {
+    /// <summary>
+    /// Whether a name holds a character no profile shows as typed: a control or format character (NUL, ESC, a
+    /// line break, a direction or zero-width mark), a line or paragraph separator, or half of a surrogate pair.
+    /// The client's name field and the local server refuse such a name alike.
+    /// </summary>
+    public static bool HasHiddenCharacters(string name)
+    {
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (char.IsSurrogatePair(name, i))
+            {
+                if (IsHidden(System.Globalization.CharUnicodeInfo.GetUnicodeCategory(name, i)))
+                {
+                    return true;
+                }
+
+                i++;
+                continue;
+            }
+
+            if (char.IsSurrogate(name[i]) || IsHidden(char.GetUnicodeCategory(name[i])))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a name may be sent: not blank (half- or full-width spaces only), nothing hidden in it.</summary>
+    public static bool IsShowableName(string name) => !string.IsNullOrWhiteSpace(name) && !HasHiddenCharacters(name);
+
+    private static bool IsHidden(System.Globalization.UnicodeCategory category) => category is
+        System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format
+        or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator
+        or System.Globalization.UnicodeCategory.Surrogate;
+
     public static UserStatusRequest ChangeName(string name) => new()
     {
         RequestBf = (int)(UserStatusRequest.RequestFlg.Status | UserStatusRequest.RequestFlg.UpdateStatus),

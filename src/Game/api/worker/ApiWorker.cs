@@ -34,6 +34,9 @@ public class ApiWorker : IVqApiWorker
 
     public ApiRequest? RequestObject { get; private set; }
 
+    /// <summary>Made once per call begun, and sent again by every retry of it, so the server applies the call once.</summary>
+    public string? CallId { get; private set; }
+
     public IReadOnlyList<IRequest> RequestList => _requestList;
 
     public bool Active { get; private set; } = true;
@@ -56,6 +59,7 @@ public class ApiWorker : IVqApiWorker
         SuccessCb = null;
         ErrorCb = null;
         RequestObject = null;
+        CallId = null;
         TryCount = 0;
         ErrorMessage = null;
         DetailMessage = null;
@@ -95,6 +99,7 @@ public class ApiWorker : IVqApiWorker
 
         MergeQueuedWorkers();
         RequestObject = new ApiRequest { ReqList = _requestList.ToArray() };
+        CallId = Guid.NewGuid().ToString("N");
         await Send().ConfigureAwait(true);
     }
 
@@ -164,7 +169,7 @@ public class ApiWorker : IVqApiWorker
             RequestGroup?.PrepareAccess();
             var client = VqApiManager.GetMagicOnionClient<IQelService>()
                 ?? throw new InvalidOperationException("IQelService client is not initialized");
-            var response = await client.Access(RequestObject!).ConfigureAwait(true);
+            var response = await client.Access(RequestObject!, CallId!).ConfigureAwait(true);
             if (response?.ResList == null)
             {
                 throw new InvalidOperationException("ApiResponse or its ResList is null");

@@ -18,6 +18,9 @@ public static class BundleLoader
 
     private static readonly Dictionary<string, Loaded> Assets = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Task<string>> Fetches = new(StringComparer.Ordinal);
+
+    // Cached files found whole in this run (size and content hash as the catalog says), so each is read through once.
+    private static readonly HashSet<string> Whole = new(StringComparer.Ordinal);
     private static HttpClient? _client;
 
     static BundleLoader()
@@ -33,7 +36,7 @@ public static class BundleLoader
     public static Func<IResourceLocation, string>? InternalIdTransformFunc { get; set; }
 
     /// <summary>The limit of one catalog read or bundle request, in seconds.</summary>
-    public static double RequestTimeoutSec { get; set; } = ClientConfig.Current.GetInt(RequestTimeoutSettingKey, 30);
+    public static double RequestTimeoutSec { get; set; } = ClientConfig.Current.Number(RequestTimeoutSettingKey);
 
     public static HttpClient Client
     {
@@ -192,6 +195,7 @@ public static class BundleLoader
         ResourceLocators.Clear();
         Assets.Clear();
         Fetches.Clear();
+        Whole.Clear();
         InternalIdTransformFunc = null;
     }
 
@@ -244,20 +248,32 @@ public static class BundleLoader
             type = location.ResourceType;
         }
         var bundles = location.Dependencies.Where(d => d.Data is AssetBundleRequestOptions).ToList();
-        var paths = new List<(string Path, string Hash)>();
+        var paths = new List<string>();
         foreach (var bundle in bundles)
         {
-            var path = await FetchAsync(bundle, null, CancellationToken.None);
-            paths.Add((path, ((AssetBundleRequestOptions)bundle.Data!).Hash));
+            paths.Add(await FetchAsync(bundle, null, CancellationToken.None));
         }
 
         var internalId = ResolveInternalId(location);
-        foreach (var (path, hash) in paths)
+        for (var i = 0; i < bundles.Count; i++)
         {
-            var bytes = BundleAssetFactory.ReadEntry(path, internalId);
-            if (bytes != null)
+            var hash = ((AssetBundleRequestOptions)bundles[i].Data!).Hash;
+            object? asset;
+            try
             {
-                return BundleAssetFactory.Create(type, key, internalId, bytes, hash);
+                asset = Open(paths[i], type, key, internalId, hash);
+            }
+            catch (Exception e) when (IsUnreadable(e) && IsCachedCopy(bundles[i], paths[i]))
+            {
+                // A cached copy that matched the catalog yet cannot be read is damaged all the same; a fresh one is fetched once.
+                SetAside(paths[i], "it cannot be opened: " + e.Message);
+                paths[i] = await FetchAsync(bundles[i], null, CancellationToken.None);
+                asset = Open(paths[i], type, key, internalId, hash);
+            }
+
+            if (asset != null)
+            {
+                return asset;
             }
         }
 
@@ -269,6 +285,68 @@ public static class BundleLoader
 
         throw new InvalidDataException($"No file \"{internalId}\" in the bundles of \"{key}\".");
     }
+
+    private static object? Open(string path, Type type, string key, string internalId, string hash) =>
+        BundleAssetFactory.ReadEntry(path, internalId) is { } bytes ? BundleAssetFactory.Create(type, key, internalId, bytes, hash) : null;
+
+    private static bool IsUnreadable(Exception e) => e is InvalidDataException or System.Text.Json.JsonException or EndOfStreamException;
+
+    private static bool IsCachedCopy(IResourceLocation bundle, string path) =>
+        IsRemotePath(ExpandPath(ResolveInternalId(bundle))) && path.StartsWith(BundleCache.Root, StringComparison.Ordinal);
+
+    private static void SetAside(string path, string reason)
+    {
+        Whole.Remove(path);
+        DamagedFile.KeepAside(path, reason, "the bundle is downloaded again");
+    }
+
+    /// <summary>Whether the cached file is there and as the catalog describes it; a damaged one is moved aside with one warning.</summary>
+    private static bool IsCachedWhole(string path, AssetBundleRequestOptions options)
+    {
+        // A cleared cache leaves names behind in the set.
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        if (Whole.Contains(path))
+        {
+            return true;
+        }
+
+        if (Damage(path, options) is { } damage)
+        {
+            SetAside(path, damage);
+            return false;
+        }
+
+        Whole.Add(path);
+        return true;
+    }
+
+    // What differs between a bundle file and its catalog entry, or null when nothing does.
+    private static string? Damage(string path, AssetBundleRequestOptions options)
+    {
+        try
+        {
+            var size = new FileInfo(path).Length;
+            if (options.BundleSize > 0 && size != options.BundleSize)
+            {
+                return $"it holds {size} bytes, the catalog says {options.BundleSize}";
+            }
+
+            // A hash of another form than the catalog's own content hash names a version, not the bytes.
+            return IsContentHash(options.Hash) && !string.Equals(CatalogHash.OfFile(path), options.Hash, StringComparison.OrdinalIgnoreCase)
+                ? "its content does not match the catalog's hash"
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it cannot be read: " + e.Message;
+        }
+    }
+
+    private static bool IsContentHash(string hash) => hash.Length == 32 && hash.All(char.IsAsciiHexDigit);
 
     private static IEnumerable<IResourceLocation> BundlesOf(IEnumerable<object> keys)
     {
@@ -297,7 +375,7 @@ public static class BundleLoader
             return false;
         }
 
-        return !File.Exists(BundleCache.DataPath(options.BundleName, options.Hash));
+        return !IsCachedWhole(BundleCache.DataPath(options.BundleName, options.Hash), options);
     }
 
     private static async Task<bool> DownloadAllAsync(List<IResourceLocation> bundles, Progress progress, CancellationToken cancel)
@@ -338,7 +416,7 @@ public static class BundleLoader
             return Task.FromException<string>(e);
         }
 
-        if (File.Exists(target))
+        if (IsCachedWhole(target, options))
         {
             return Task.FromResult(target);
         }
@@ -467,6 +545,7 @@ public static class BundleLoader
                 }
 
                 File.Move(temp, target, true);
+                Whole.Add(target);
                 return target;
             }
             catch

@@ -31,7 +31,7 @@ public static class SoundAssets
     /// <summary>Whether missing keys get placeholders; from the client settings unless set here.</summary>
     public static bool Placeholders
     {
-        get => _placeholders ??= ClientConfig.Current.GetBool(PlaceholderSetting, true);
+        get => _placeholders ??= ClientConfig.Current.Switch(PlaceholderSetting);
         set => _placeholders = value;
     }
 

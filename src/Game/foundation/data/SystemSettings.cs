@@ -52,13 +52,25 @@ public static class SystemSettings
 
     public static int LeaveAfterPollingCount { get; set; } = 10;
 
-    public static string WebViewUrl { get; set; } = ApiSettings.WebServerUrlDefault.Url;
+    // The two pages' addresses are written by the thread that picks the game server while the main thread reads them.
+    private static volatile string s_webViewUrl = ApiSettings.WebServerUrlDefault.Url;
+    private static volatile string s_supportEndpoint = "https://market.tenmoor.example/games-contact-us";
+
+    public static string WebViewUrl
+    {
+        get => s_webViewUrl;
+        set => s_webViewUrl = value;
+    }
 
     public static string InfomationEndpoint { get; set; } = "/information?id={0}&v={1}";
 
     public static string GachaSummonListEndpoint { get; set; } = "/GachaSummonList?id={0}&v={1}";
 
-    public static string SupportEndpoint { get; set; } = "https://market.tenmoor.example/games-contact-us";
+    public static string SupportEndpoint
+    {
+        get => s_supportEndpoint;
+        set => s_supportEndpoint = value;
+    }
 
     public static string PrivacyUrl { get; set; } = "/policy";
 

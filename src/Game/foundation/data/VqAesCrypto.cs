@@ -46,13 +46,13 @@ public class VqAesCrypto : IVqCrypto
     }
 
     /// <summary>The static key of the Rijndael-256 cipher (a setting, 32 characters).</summary>
-    public static string AES_KEY => ClientConfig.Current.GetString("crypto.aesKey", "Qm4TzK8vNw2RpY6sLd9HcJ3fXb7GtV5e");
+    public static string AES_KEY => ClientConfig.Current.Text("crypto.aesKey");
 
     /// <summary>The static IV of the Rijndael-256 cipher and the PBKDF2 salt of the table and local-data ciphers.</summary>
-    public static string AES_IV => ClientConfig.Current.GetString("crypto.aesIv", "Wk7nPz3MqR8dYt2LvC6hBs9JfG4xNe5a");
+    public static string AES_IV => ClientConfig.Current.Text("crypto.aesIv");
 
     /// <summary>The constant prefix of the local-data password (a setting, 5 characters).</summary>
-    public static string allUserKey => ClientConfig.Current.GetString("crypto.allUserKey", "Tq7Lm");
+    public static string allUserKey => ClientConfig.Current.Text("crypto.allUserKey");
 
     // The engine names no graphics device; its device model stands in.
     private static string GraphicsDeviceName => SystemInfo.DeviceModel;

@@ -125,11 +125,21 @@ public static class VqAppPrefs
         _clearBuffers(fileName);
     }
 
-    /// <summary>Moves the enum type's file aside as damaged, with one line saying why and what the player loses, and forgets its values.</summary>
-    public static void SetAside(System.Type enumType, string reason)
+    /// <summary>Moves the enum type's file aside (as damaged, or whole but no longer this install's), with one line saying why and what the player loses, and forgets its values.</summary>
+    public static void SetAside(System.Type enumType, string reason, bool damaged = true)
     {
         var fileName = enumType.FullName!;
-        Tenmoor.Engine.DamagedFile.KeepAside(Path.Combine(RootPath, ROOT_DIR_NAME, fileName), reason, WhenLost.GetValueOrDefault(fileName, DefaultLoss));
+        var path = Path.Combine(RootPath, ROOT_DIR_NAME, fileName);
+        var whatFollows = WhenLost.GetValueOrDefault(fileName, DefaultLoss);
+        if (damaged)
+        {
+            Tenmoor.Engine.DamagedFile.KeepAside(path, reason, whatFollows);
+        }
+        else
+        {
+            Tenmoor.Engine.DamagedFile.SetAside(path, reason, whatFollows);
+        }
+
         _clearBuffers(fileName);
     }
 

@@ -8,25 +8,25 @@ public static class AttributionTokenID
 {
     public const string SettingSection = "attribution";
 
-    public static string AppToken => Token("appToken", "w2nb8kxd4rq6");
+    public static string AppToken => Token("appToken");
 
-    public static string AppOpen => Token("appOpen", "qe7tn2");
+    public static string AppOpen => Token("appOpen");
 
-    public static string TutorialBegin => Token("tutorialBegin", "t6y2hm");
+    public static string TutorialBegin => Token("tutorialBegin");
 
-    public static string TutorialComplete => Token("tutorialComplete", "z3ofk7");
+    public static string TutorialComplete => Token("tutorialComplete");
 
-    public static string Purchase => Token("purchase", "qr5wmz");
+    public static string Purchase => Token("purchase");
 
-    public static string MyPageLinkage => Token("myPageLinkage", "kobmiv");
+    public static string MyPageLinkage => Token("myPageLinkage");
 
-    public static string UserRank10 => Token("userRank10", "274hyk");
+    public static string UserRank10 => Token("userRank10");
 
-    public static string UserRank30 => Token("userRank30", "8pjud2");
+    public static string UserRank30 => Token("userRank30");
 
-    public static string UserRank50 => Token("userRank50", "p4hx28");
+    public static string UserRank50 => Token("userRank50");
 
-    public static string UserRank100 => Token("userRank100", "fvamhe");
+    public static string UserRank100 => Token("userRank100");
 
-    private static string Token(string name, string fallback) => ClientConfig.Current.GetString(SettingSection + "." + name, fallback);
+    private static string Token(string name) => ClientConfig.Current.Text(SettingSection + "." + name);
 }

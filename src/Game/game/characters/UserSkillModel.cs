@@ -42,6 +42,12 @@ public class UserSkillModel
 
     public bool IsRarityLevelMax => Level >= LevelLimit;
 
+    /// <summary>The highest level the raise can reach: the rarity's limit, and no level the skill has no row for.</summary>
+    public int RaisableLevel => Math.Min(LevelLimit, MasterDataManager.GetSkillTopLevel(SkillCategoryId));
+
+    /// <summary>Whether a next level exists to raise to; a skill without rows has none.</summary>
+    public bool CanRaise => !IsLock && Master != null && Level < RaisableLevel;
+
     public bool IsLock => CharacterSettings.IsLock(SystemSettings.CharacterSkillUnlockRarity, SkillIndex, _rarity);
 
     public string LockText => CharacterSettings.LockText(SystemSettings.CharacterSkillUnlockRarity, SkillIndex, _rarity);

@@ -285,6 +285,9 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
         });
     }
 
+    // Each entry gets a row of its own, made anew for each level, where a scrolling list would recycle a screenful
+    // of rows: an area type lists some tens of entries at most, and rows of their own keep their taps and pictures
+    // bound to one entry.
     private void Fill(IEnumerable<Action<QuestListComponent>> binders)
     {
         var view = PrefabScript;

@@ -82,7 +82,9 @@ public class StaminaRecoverModalController : ModalPrefabController<StaminaRecove
         }
     }
 
-    // No refill row for today's count means no coin refill: a refill of 0 stamina is never offered.
+    // Where no refill row applies to today's count, the coin row answers with the notice of no refills left, as for a
+    // count below 1, instead of offering a refill of 0 stamina for 0 coins; its description still names the large
+    // stamina potion's amount, so that the row reads as it does on other days.
     private void OnCoin(QelAssetTokenModel coin, StaminaRecoveryMaster? refill)
     {
         if (UserDataManager.Ins.Status.TodayStaminaRecoveryRemainingCount < 1 || refill == null)

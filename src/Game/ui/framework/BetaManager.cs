@@ -14,7 +14,7 @@ public class BetaManager : AbstractVqSingleton<BetaManager>, IVqSingleton
 
     public static string MAIL_ADRESS => Tenmoor.Qel.UISystem.ExternalUrl.SupportMailAddress;
 
-    public static string ProductName => ClientConfig.Current.GetString("support.productName", "Qel");
+    public static string ProductName => ClientConfig.Current.Text("support.productName");
 
     public static void SetupTitleMenu(Transform? root) => SetupMenu(root);
 

@@ -25,8 +25,15 @@ public static partial class UIUtil
     /// <summary>The asset catalog's reset of the return to the title.</summary>
     public static Func<Task> CatalogReload { get; set; } = VqPkg.Addressable.ResourceLocationList.InitializeAsyncForTitleBack;
 
-    /// <summary>The forced master-data reload of the return to the title.</summary>
-    public static Func<Task> MasterDataReload { get; set; } = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+    /// <summary>The master-data reload of the return to the title.</summary>
+    public static Func<Task> MasterDataReload { get; set; } = ReloadMasterData;
+
+    /// <summary>
+    /// The forced master-data reload, once the catalog names the tables: the catalog just reset is the app's own, which
+    /// names them only once a download put them there; until then the tables held stay, and the sign-in's download loads them.
+    /// </summary>
+    public static Task ReloadMasterData() =>
+        Tenmoor.Qel.MasterData.MasterMemoryManager.IsInCatalog() ? Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true) : Task.CompletedTask;
 
     public static void ShowLoadingOverlay(SpinnerType spinnerType)
     {
@@ -44,6 +51,20 @@ public static partial class UIUtil
         if (VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) is LoadingOverlayController overlay)
         {
             overlay.Close();
+        }
+    }
+
+    /// <summary>
+    /// Runs work of a call in flight that may close the loading overlay on its way (the token post before it), and
+    /// puts the overlay back as it was, so that the call keeps its veil until it is answered.
+    /// </summary>
+    public static async Task KeepLoadingOverlay(Func<Task> work)
+    {
+        var spinner = (VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) as LoadingOverlayController)?.CurrentSpinner;
+        await work().ConfigureAwait(true);
+        if (spinner is { } kept && !IsVisibleLoadingOverlay())
+        {
+            ShowLoadingOverlay(kept);
         }
     }
 
@@ -228,8 +249,9 @@ public static partial class UIUtil
         }
     }
 
-    /// <summary>Deletes the prefs file of the local-data keys.</summary>
-    public static void DeleteUserData() => VqPkg.DataManager.VqAppPrefs.DeletePrefsFile("Tenmoor.Qel.LocalDataManager+DATA_KEY");
+    /// <summary>Retires the prefs file of the local-data keys when the server knows this install as another player: it is kept aside, never deleted, for whoever can recover the player it held.</summary>
+    public static void DeleteUserData() =>
+        VqPkg.DataManager.VqAppPrefs.SetAside(typeof(LocalDataManager.DATA_KEY), "the server signed this install in as another player", damaged: false);
 
     public static void AddClickListenerForqButton(qButton? button, Action? callback, float intervalSec = 0.5f)
     {

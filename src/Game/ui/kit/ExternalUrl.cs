@@ -9,7 +9,10 @@ namespace Tenmoor.Qel.UISystem;
 public static class ExternalUrl
 {
     /// <summary>The support mail address, a product setting.</summary>
-    public static string SupportMailAddress => ClientConfig.Current.GetString("support.mailAddress", "support@qel.tenmoor.example");
+    public static string SupportMailAddress => ClientConfig.Current.Text("support.mailAddress");
+
+    /// <summary>The setting naming the program that opens outside addresses (xdg-open when unset).</summary>
+    public const string OpenerSettingKey = "platform.urlOpener";
 
     public static bool IsAllowed(string? url)
     {
@@ -51,7 +54,7 @@ public static class ExternalUrl
             return false;
         }
 
-        _ = TellWhenNotOpened(UrlOpener.Current.OpenWithOutcomeAsync(url!), url!);
+        _ = TellWhenNotOpened(UrlOpener.For(ClientConfig.Current.GetString(OpenerSettingKey)).OpenWithOutcomeAsync(url!), url!);
         return true;
     }
 

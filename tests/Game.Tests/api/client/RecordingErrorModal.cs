@@ -14,12 +14,16 @@ internal sealed class RecordingErrorModal : IUIErrorModalView
     /// <summary>When set, the next game-API dialog retries (sends the same worker again) instead of completing.</summary>
     public int GameRetries { get; set; }
 
+    /// <summary>Runs as the player taps retry, before the worker is sent again (a server coming back, say).</summary>
+    public Action? BeforeRetry { get; set; }
+
     public void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp)
     {
         Dialogs.Add(new Shown("grpc", statusCode, worker.DetailMessage, null));
         if (GameRetries > 0)
         {
             GameRetries--;
+            BeforeRetry?.Invoke();
             _ = worker.Send();
             return;
         }

@@ -70,12 +70,8 @@ public class ServiceClientTests
         Assert.Equal([VqApiStatusCode.Unavailable], down.Error);
         Assert.Equal(VqApiStatusCode.Unavailable, Assert.Single(api.Modal.Dialogs).Status);
 
+        // The next call dials at once: no reconnect back-off of the channel stands in its way.
         await using var late = await LoopbackGameServer.StartAsync(port);
-        using (var wait = new CancellationTokenSource(RoadWait.Hang))
-        {
-            await ApiSettings.GetMainChannel()!.ConnectAsync(wait.Token);
-        }
-
         var up = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
 
         Assert.Equal([VqApiStatusCode.OK], up.Success);
@@ -113,24 +109,12 @@ public class ServiceClientTests
 
         // The next call must not race a tight limit on a busy machine.
         api.Reconfigure("api.callDeadlineMs", null);
-        using (var wait = new CancellationTokenSource(RoadWait.Hang))
-        {
-            await ApiSettings.GetMainChannel()!.ConnectAsync(wait.Token);
-        }
 
         var next = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
 
+        // Wherever in the exchange the tear lands, it is the transport's failure.
         var status = Assert.Single(failed.Error);
-        if (fault == "reset")
-        {
-            // Where in the exchange the tear lands decides which of the two the transport reports.
-            Assert.Contains(status, new[] { expected, VqApiStatusCode.Internal });
-        }
-        else
-        {
-            Assert.Equal(expected, status);
-        }
-
+        Assert.Equal(expected, status);
         Assert.Equal(status, Assert.Single(api.Modal.Dialogs).Status);
         Assert.Equal([VqApiStatusCode.OK], next.Success);
     }

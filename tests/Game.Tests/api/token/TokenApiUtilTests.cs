@@ -17,6 +17,50 @@ public class TokenApiUtilTests
     }
 
     [Fact]
+    public async Task A_token_service_that_answers_raw_bytes_is_logged_with_what_cannot_be_shown_escaped()
+    {
+        // Something on the token port that speaks no HTTP: its first bytes are a handshake of another protocol.
+        using var garbage = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        garbage.Start();
+        _ = Task.Run(async () =>
+        {
+            using var client = await garbage.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            await stream.ReadAsync(new byte[4096]);
+            await stream.WriteAsync(new byte[] { 0x16, 0x03, 0x01, (byte)'k', 0x00, 0x1b, (byte)'X', 0x9b, 0x0d, 0x0a, 0x0d, 0x0a });
+        });
+        var port = ((System.Net.IPEndPoint)garbage.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.loginPort"] = port });
+        var lines = new List<string>();
+        void Keep(string message, string _, Tenmoor.Engine.LogType __)
+        {
+            lock (lines)
+            {
+                lines.Add(message);
+            }
+        }
+
+        Tenmoor.Engine.EngineLog.LogMessageReceived += Keep;
+        try
+        {
+            Assert.NotEqual(VqApiStatusCode.OK, (await Refresh()).Status);
+        }
+        finally
+        {
+            Tenmoor.Engine.EngineLog.LogMessageReceived -= Keep;
+        }
+
+        string line;
+        lock (lines)
+        {
+            line = Assert.Single(lines, l => l.Contains("invalid status line", StringComparison.Ordinal));
+        }
+
+        Assert.Contains(@"'\x16\x03\x01k\x00\x1BX", line);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
+    }
+
+    [Fact]
     public async Task The_form_carries_the_fields_in_order_with_one_installation_uuid()
     {
         await using var api = await ApiFixture.StartAsync();

@@ -73,6 +73,26 @@ public class LocalDataManagerTests
     }
 
     [Fact]
+    public void WhenTheServerKnowsTheInstallAsAnotherPlayerTheDataFileIsKeptAsideNotDeleted()
+    {
+        using var host = new HostFixture();
+        SetString(DATA_KEY.USER_DISPLAY_CODE, "OLD-CODE", false);
+        SetInt(DATA_KEY.ACCEPT_TERMS, 3, true);
+        var old = File.ReadAllText(DataFile(host));
+        using var log = new LogCapture();
+
+        Tenmoor.Qel.UISystem.UIUtil.DeleteUserData();
+
+        Assert.False(File.Exists(DataFile(host)));
+        Assert.Equal(old, File.ReadAllText(DataFile(host) + ".corrupt"));
+        Assert.Equal(string.Empty, GetDataString(DATA_KEY.USER_DISPLAY_CODE));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogType.Warning, line.Type);
+        Assert.Contains("another player", line.Text);
+        Assert.Contains(DataFile(host) + ".corrupt", line.Text);
+    }
+
+    [Fact]
     public void ADamagedPlayerFileSaysANewPlayerWillBeCreatedAndKeepsTheOldOne()
     {
         using var host = new HostFixture();

@@ -3,6 +3,7 @@ using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Tests.Integration;
 using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.Tests.UI.Framework;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 using VqPkg.Webview;
@@ -18,13 +19,11 @@ public sealed class WebPageLoadTests : IDisposable
 
     private readonly LocalServerPeer _peer = LocalServerPeer.StartAsync().GetAwaiter().GetResult();
     private readonly ScreenDriver _d = new();
-    private readonly IUrlOpener _previousOpener = UrlOpener.Current;
-    private readonly RecordingUrlOpener _opener = new();
+    private readonly RecordingBrowser _opener = new();
     private readonly (string Web, string Support) _saved = (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint);
 
     public WebPageLoadTests()
     {
-        UrlOpener.Current = _opener;
         SystemSettings.WebViewUrl = _peer.Server.WebUrlPrefix;
         SystemSettings.SupportEndpoint = _peer.Server.SupportUrl;
     }
@@ -32,7 +31,7 @@ public sealed class WebPageLoadTests : IDisposable
     public void Dispose()
     {
         (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint) = _saved;
-        UrlOpener.Current = _previousOpener;
+        _opener.Dispose();
         _d.Dispose();
         _peer.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
@@ -116,7 +115,7 @@ public sealed class WebPageLoadTests : IDisposable
         Assert.NotNull(privacy.GetComponent<qButton>());
         _d.Tap(privacy);
         _d.Step(2);
-        Assert.Equal(new[] { _peer.Server.WebUrlPrefix + "/policy?lang=ja" }, _opener.Opened);
+        Assert.Equal(new[] { _peer.Server.WebUrlPrefix + "/policy?lang=ja" }, _opener.Opened(1, _d.Host));
     }
 
     public static TheoryData<string, Func<Tenmoor.Qel.LocalServer.LocalGameServer, string>> GamePages() => new()

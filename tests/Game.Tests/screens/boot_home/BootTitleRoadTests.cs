@@ -263,6 +263,39 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         ConfirmDownloadThenHome();
     }
 
+    // A warning or a limit is read and the game goes on home; a suspended account stays on the title with its tap open.
+    [Theory]
+    [InlineData(1, "警告", true)]
+    [InlineData(2, "利用制限", true)]
+    [InlineData(3, "利用停止", false)]
+    public void APenaltyNoticeAfterTheSignInLeadsHomeForLevelsOneAndTwoAndKeepsASuspendedPlayerOnTheTitle(int level, string title, bool home)
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        _peer.Server.Switches.PenaltyLevel = level;
+        BootToTitle();
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        bool Notice() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.Title?.Value == title;
+        StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming || Notice(), "download confirmation or the penalty notice");
+        if (VqAddressableDownloadManager.isConfirming)
+        {
+            _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonRight!);
+            StepUntilAnswered(Notice, "the penalty notice");
+        }
+
+        Assert.IsType<TitleViewController>(VqSceneManager.CurrentMainUI);
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        if (home)
+        {
+            StepUntilAnswered(() => VqSceneManager.CurrentMainUI is HomeViewController && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "home");
+            return;
+        }
+
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleViewController { IsTapLocked: false } && !Notice(), "the title's tap open again");
+        _d.Step(120);
+        Assert.IsType<TitleViewController>(VqSceneManager.CurrentMainUI);
+        Assert.NotEqual(TitleSceneControl.State.Finish, Flow!.currentState);
+    }
+
     [Theory]
     [InlineData("SystemShop", 0, false)]
     [InlineData("SystemShop", 1, true)]
@@ -311,6 +344,67 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         ConfirmDownloadThenHome();
         Assert.True(Flow == null || Flow.isFirstAgreed);
         Assert.Equal(3, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
+    }
+
+    // A first start whose local server comes up only after the title: the terms page and the sign-in wait for it
+    // under the veil, then read the address it names.
+    [Fact]
+    public void TheTermsPageAndTheSignInWaitForAServerThatComesLate()
+    {
+        BootToTitle();
+        var chosen = new TaskCompletionSource();
+        ApiSettings.ServerChosen = chosen.Task;
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        _d.StepUntil(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal), 120, "terms");
+        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnOpenWebview");
+        _d.Step(60);
+        Assert.False(ScreenDriver.IsOpen<WebViewModalController>(VqSceneLayer.Modal));
+        Assert.True(UIUtil.IsVisibleLoadingOverlay());
+
+        // The server's thread names the pages' address, then the choice is done.
+        var pages = $"http://127.0.0.1:{_peer.Server.HttpPort}/web";
+        var configured = SystemSettings.WebViewUrl;
+        Task.Run(() =>
+        {
+            SystemSettings.WebViewUrl = pages;
+            chosen.SetResult();
+        }).Wait();
+        StepUntilAnswered(() => ScreenDriver.IsOpen<WebViewModalController>(VqSceneLayer.Modal), "the terms page");
+        Assert.StartsWith(pages + "/", VqDataManager.GetData<WebViewModalController.Parameter>(WebViewModalController.Key.Init)!.Url);
+        Assert.NotEqual(configured, pages);
+        SystemSettings.WebViewUrl = configured;
+
+        // Accepted while the choice is on its way again: no call leaves until it is done.
+        var again = new TaskCompletionSource();
+        ApiSettings.ServerChosen = again.Task;
+        _d.PressBack();
+        _d.StepUntil(() => !ScreenDriver.IsOpen<WebViewModalController>(VqSceneLayer.Modal), 120, "the page closed");
+        _d.Step(40);
+        _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+        _d.Step(60);
+        Assert.Equal(0, _peer.Server.CallCount);
+        Assert.True(UIUtil.IsVisibleLoadingOverlay());
+        again.SetResult();
+        ConfirmDownloadThenHome();
+    }
+
+    [Fact]
+    public void TheSignInCallKeepsTheLoadingVeilUpWhileTheServerHoldsItsAnswer()
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        BootToTitle();
+        _peer.Server.Switches.Delay = TimeSpan.FromMinutes(5);
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        StepUntilAnswered(() => _peer.Server.CallCount > 0, "the sign-in call at the server");
+        var veiled = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _d.Step();
+            veiled += UIUtil.IsVisibleLoadingOverlay() ? 1 : 0;
+        }
+
+        Assert.Equal(60, veiled);
+        Assert.Contains(VqPkg.Api.VqApiManager.CurrentWorkers, w => w.RequestGroup is LoginRequestGroup);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Game;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
@@ -11,7 +12,6 @@ namespace Tenmoor.Qel.Tests.Screens.BootHome;
 [Collection(ScreenCollection.Name)]
 public sealed class TitleDialogsTests : IDisposable
 {
-    private readonly Func<bool> _deleteUserData = PersonalDataHandlingModalController.DeleteUserData;
     private readonly GameStateWorld _world = new([.. SampleMessages("TITLE_USER_DATA_DELETION", "TITLE_USER_DATA_DELETE_FAILED", "TITLE_USER_DATA_DELETED")]);
 
     public TitleDialogsTests() => VqAppPrefs.ResetRoot(_d.DataPath);
@@ -20,7 +20,6 @@ public sealed class TitleDialogsTests : IDisposable
 
     public void Dispose()
     {
-        PersonalDataHandlingModalController.DeleteUserData = _deleteUserData;
         _world.Dispose();
         VqAppPrefs.ResetRoot(null);
     }
@@ -128,9 +127,17 @@ public sealed class TitleDialogsTests : IDisposable
     [Fact]
     public void AUserDataDeletionThatLeavesAFileSaysSoAndDoesNotQuit()
     {
-        PersonalDataHandlingModalController.DeleteUserData = () => false;
-        DeleteThroughTheDialog();
+        LocalDataManager.SetUUID("5b0c8f8e-2f4c-4d8e-9a51-0d3c7c1e0001");
+        var folder = Path.Combine(VqAppPrefs.RootPath, VqAppPrefs.RootDirName, "kept");
+        Directory.CreateDirectory(folder);
+        var held = Path.Combine(folder, "held.json");
+        File.WriteAllText(held, "{}");
+        using (Undeletable.Make(held))
+        {
+            DeleteThroughTheDialog();
+        }
 
+        Assert.True(File.Exists(held));
         Assert.Equal(Text("TITLE_USER_DATA_DELETE_FAILED"), ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
         _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
         _d.Step(30);

@@ -57,6 +57,27 @@ public sealed class ReceiveDialogTests : IDisposable
         Assert.Same(newer, VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData));
     }
 
+    [Fact]
+    public void AReceiveRowGoingAwayTakesTheListItReadButNeverANewerOne()
+    {
+        var asset = QelAssetModel.GetQelAssetData(6, 1, 3)!;
+        VqDataManager.SetData(ItemReceiveComponentController.Key.ListData, new List<ItemReceiveComponentController.Parameter> { new() { Asset = asset }, new() { Asset = asset } });
+        var first = Characters.CharacterWorld.Embed(new ItemReceiveComponentController());
+        var second = Characters.CharacterWorld.Embed(new ItemReceiveComponentController());
+        first.UpdateDataByIndex(0);
+        second.UpdateDataByIndex(1);
+        Assert.Equal(asset.Name, first.PrefabScript!.GetNameText!.Value);
+
+        var newer = new List<ItemReceiveComponentController.Parameter> { new() { Asset = asset } };
+        VqDataManager.SetData(ItemReceiveComponentController.Key.ListData, newer);
+        first.Destroy(true);
+        Assert.Same(newer, VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData));
+
+        second.UpdateDataByIndex(0);
+        second.Destroy(true);
+        Assert.Null(VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData));
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -345,10 +345,10 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     }
 
     [Theory]
-    [InlineData(Stage, false)]
-    [InlineData(201, false)]
-    [InlineData(EarnStage, true)]
-    public void AClearsWayOnOpensTheNextStageOrThisOneAgainAfterItsFirstTimeHints(int stage, bool earn)
+    [InlineData(Stage, false, 102)]
+    [InlineData(201, false, 202)]
+    [InlineData(EarnStage, true, 0)]
+    public void AClearsWayOnOpensTheNextStageOrThisOneAgainAfterItsFirstTimeHints(int stage, bool earn, int nextStage)
     {
         foreach (var before in stage == 201 ? [101, 102, 103] : Array.Empty<int>())
         {
@@ -385,10 +385,10 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         var hints = SubTutorialManager.Ins;
         Assert.Equal(earn, hints.IsShowedSubTutorial(SubTutorialScreenId.PuCoin));
         Assert.Equal(earn, hints.IsShowedSubTutorial(SubTutorialScreenId.TreasreBox));
-        // A stage followed by another group's offers that one, any other stage to play it again.
+        // A story stage offers the area's next group's, any other stage to play it again.
         var screen = driver.ClearScreen!;
         var next = context.NextWorldStageMaster?.WorldStageId;
-        Assert.Equal(stage == 201, next != null);
+        Assert.Equal(nextStage, next ?? 0);
         var button = next != null ? screen.ToNextStageButton! : screen.PlayAgainButton!;
         Assert.True(button.GameObject.ActiveSelf);
         Pump(() => !screen.IsRewardAnimationPending, "the reward icons");
@@ -400,6 +400,38 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         var confirm = VqDataManager.GetData<QuestConfirmViewController.Parameter>(QuestConfirmViewController.Key.Init)!;
         Assert.Equal(next ?? stage, confirm.WorldStageId);
         Assert.Same(context, confirm.LatestPlayingStage);
+    }
+
+    [Fact]
+    public void TheFirstOrdealsClearNamesItsOwnAreaNotTheLockedGate()
+    {
+        bool? started = null;
+        OnMainThread(() => StageManager.Ins.StartQuest(400, 1, 1, null, ok => started = ok));
+        var end = PlayToTheResult();
+        Assert.True(started, Failure());
+        Assert.True(end.BattleResult == 1, $"the ordeal ended {end.BattleResult}: {BattleSeen}");
+        Assert.Equal("はじめての試練", BattleCore_View.Instance!.ClearScreen!.AreaNameText!.Value);
+    }
+
+    [Fact]
+    public void TheEnhanceQuestsDetailListsItsRewardsAndItsPlayedClearGivesThem()
+    {
+        const int enhance = 901;
+        OnMainThread(() => VqDataManager.SetData(QuestConfirmViewController.Key.ShowQuestDetail, true));
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = enhance, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+        Pump(() => ScreenDriver.Top<QuestDetailModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the detail dialog");
+        Step(5);
+        Assert.NotEmpty(ScreenDriver.Top<QuestDetailModalController>(VqSceneLayer.Modal)!.RewardIcons);
+        Assert.DoesNotContain(Screens.Errors, e => e.Contains("チャレンジスターの報酬", StringComparison.Ordinal));
+        Tap("Canvas/Modal/QuestDetailModal/Panel/CloseBtn");
+        Pump(() => !ScreenDriver.IsOpen<QuestDetailModalController>(VqSceneLayer.Modal), "the detail dialog closed");
+
+        Tap(Confirm + "QuestStartButton");
+        var end = PlayToTheResult();
+        Assert.True(end.BattleResult == 1, $"the enhance quest ended {end.BattleResult}: {BattleSeen}");
+        var driver = BattleCore_View.Instance!;
+        Assert.Equal([StagePrizeType.NormalReward, StagePrizeType.FirstClearReward, StagePrizeType.ChallengeStarReward], driver.ClearScreen!.Param.RewardParameters.Select(r => r.StagePrizeType).Distinct().Order());
+        Assert.Equal(1, Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Stages[enhance].ClearCount);
     }
 
     private BattleCore_View EnterBattle()

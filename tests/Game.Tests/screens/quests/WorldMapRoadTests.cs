@@ -2,6 +2,7 @@ using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.MasterData;
@@ -210,32 +211,104 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal(101, StageManager.Ins.PlayingStage!.WorldStageId);
         Assert.Equal(stamina - MasterDataManager.GetWorldStageMaster(101)!.NeedStamina, ServerUser().Stamina);
 
-        var driver = BattleCore_View.Instance!;
-        var info = new MissionInfo { IsClear = true, WinScore = 900, TotalScore = 1000 };
-        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
-        Pump(() => driver.ClearScreen is { PageNum: 1 } || ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the result or its hint");
-        if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
-        {
-            ReadGuide();
-        }
-
-        Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
+        var end = PlayToTheResult();
+        Assert.True(end.BattleResult == 1, $"the battle ended {end.BattleResult}, not cleared: {BattleSeen}");
         Assert.Equal(clearsBefore + 1, ServerUser().Stages[101].ClearCount);
         Assert.Equal(clearsBefore + 1, StageManager.Ins.FindByworldStageId(101)!.ClearCount);
         Assert.Equal(0, ServerUser().ActiveStageId);
-        var result = driver.ClearScreen!;
+        CloseResult();
+
+        // The area goes on in its next group: the clear comes back to the area's map, whose next pin has opened.
+        questMap = AreaMapAfterTheClear();
+        Assert.Equal([typeof(HomeViewController), typeof(WorldMapViewController), typeof(QuestMapViewController)], ((SceneHome)VqSceneManager.CurrentScene!).OverridePrefabControllerTypes);
+        Assert.Equal((HeaderFooterWindowController.HomeHeader, FooterButtons), (Frame().HeaderViewBf, Frame().FooterViewBf));
+        Assert.True(Pin(questMap, 11).IsOpen);
+        Assert.Equal(1, StageManager.Ins.SelectedWorldAreaId);
+        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
+    }
+
+    [Fact]
+    public void APlayerPastTheTutorialPlaysTheFirstAreasStagesInTurnEachOpeningTheNextPinThenEntersTheSecondArea()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        CloseDialogs();
+        Press(Row(map, 1).Piece!.GameObject);
+        var questMap = AreaMapAfterTheClear();
+        Assert.Equal([10, 11, 12], questMap.qmManager!.Stage!.StageList.Select(p => p.worldStageGroupId));
+        Assert.Equal([true, false, false], questMap.qmManager.Stage.StageList.Select(p => p.IsOpen));
+
+        foreach (var (group, stage) in new[] { (10, 101), (11, 102), (12, 103) })
+        {
+            Press(Pin(questMap, group).GameObject);
+            Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, $"the confirmation of {stage}");
+            CloseDialogs();
+            Assert.Equal(stage, ((QuestConfirmViewController)VqSceneManager.CurrentMainUI!).Param.WorldStageId);
+            Press(ScreenDriver.Find("Canvas/MainUI/QuestConfirmView/QuestStartButton"));
+            Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, $"the battle of {stage}");
+            Assert.Equal(stage, StageManager.Ins.PlayingStage!.WorldStageId);
+
+            var end = PlayToTheResult();
+            Assert.True(end.BattleResult == 1, $"stage {stage} ended {end.BattleResult}, not cleared: {BattleSeen}");
+            Assert.Equal(1, ServerUser().Stages[stage].ClearCount);
+
+            // Four in the party never clear alone; the combo mission pays only for the combo it names.
+            var played = StageManager.Ins.PlayingStage!;
+            var paid = played.QuestResponse!.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId).ToHashSet();
+            foreach (var mission in MasterDataManager.GetStagePrizeByPrizeGroupId(played.WorldStageMaster.PrizeGroupId).Where(p => p.PrizeType == (int)StagePrizeType.SpecifiedConditionClearReward))
+            {
+                var met = mission.PatternId == (int)ChallengePatternType.ClearWithNOrMoreCombos && played.MissionContext.MaxCombo >= mission.PatternValue;
+                Assert.True(met == paid.Contains(mission.WorldStagePrizeId), $"mission {mission.WorldStagePrizeId} (pattern {mission.PatternId}, combo {played.MissionContext.MaxCombo}) paid: {paid.Contains(mission.WorldStagePrizeId)}");
+            }
+
+            CloseResult();
+            if (stage == 103)
+            {
+                break;
+            }
+
+            // Back on the area's map the next pin stands open, the ones after it still locked.
+            questMap = AreaMapAfterTheClear();
+            var pins = questMap.qmManager!.Stage!.StageList;
+            Assert.Equal(pins.Select(p => p.worldStageGroupId <= group + 1), pins.Select(p => p.IsOpen));
+            Assert.False(Pin(questMap, group + 1).StageLock!.ActiveSelf);
+        }
+
+        // The area's last stage leads back to the world map, where the second area has opened; its map takes the player in.
+        Pump(() => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "back on the world map");
+        map = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
+        CloseDialogs();
+        Assert.False(Row(map, 2).IconsComponent!.Piece!.LockObj!.ActiveSelf);
+        Press(Row(map, 2).Piece!.GameObject);
+        questMap = AreaMapAfterTheClear();
+        Assert.Equal(2, StageManager.Ins.SelectedWorldAreaId);
+        Assert.Equal("霧の森", qText.GetGameTextByKey(MasterDataManager.GetWorldAreaById(2)!.NameKey));
+        Assert.True(Pin(questMap, 20).IsOpen);
+        Assert.False(Pin(questMap, 22).IsOpen);
+    }
+
+    private static QuestStageIconComponent Pin(QuestMapViewController map, int group) =>
+        map.qmManager!.Stage!.StageList.Single(p => p.worldStageGroupId == group);
+
+    private void CloseResult()
+    {
+        var result = BattleCore_View.Instance!.ClearScreen!;
         Pump(() => !result.IsRewardAnimationPending, "the rewards shown");
         Press(result.NextButton!.GameObject);
         Press(result.CloseButton!.GameObject);
+    }
 
-        // Group 10 is the first area's last group: clearing it comes back to the world map, not the area's map.
-        Pump(() => VqSceneManager.CurrentScene is SceneHome && VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "back on the world map");
-        Assert.Equal([typeof(HomeViewController), typeof(WorldMapViewController)], ((SceneHome)VqSceneManager.CurrentScene!).OverridePrefabControllerTypes);
-        var back = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
-        Assert.Equal((HeaderFooterWindowController.HomeHeader, FooterButtons), (Frame().HeaderViewBf, Frame().FooterViewBf));
-        Assert.All(back.Rows, r => Assert.NotNull(r.IconsComponent!.Piece));
-        Assert.Equal(1, StageManager.Ins.SelectedWorldAreaId);
-        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
+    // The area's map once its opening (and a newly opened pin's) has ended and its hints are read.
+    private QuestMapViewController AreaMapAfterTheClear()
+    {
+        Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map");
+        var questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        CloseDialogs();
+        Pump(() => !questMap.qmManager!.isStartZoomAnimation, "the opening zoom");
+        CloseDialogs();
+        Pump(() => questMap.qmManager!.Stage!.StageList.Count > 0 && questMap.qmManager.IsTouchEnabled && !questMap.qmManager.isAnimationMoving, "the pins");
+        CloseDialogs();
+        return questMap;
     }
 
     [Fact]

@@ -9,8 +9,7 @@ namespace Tenmoor.Qel.Tests.UI.Framework;
 public class DestinationTests : IDisposable
 {
     private readonly ScreenDriver _d = new();
-    private readonly IUrlOpener _previousOpener = UrlOpener.Current;
-    private readonly RecordingUrlOpener _opener = new();
+    private readonly RecordingBrowser _opener = new();
     private readonly string _twitter = SystemSettings.LinkUrlTwitter;
 
     // The game's own routes of the destinations these tests stand in for, put back afterwards.
@@ -20,7 +19,6 @@ public class DestinationTests : IDisposable
     public DestinationTests()
     {
         TestScreens.Register();
-        UrlOpener.Current = _opener;
         DestinationManager.Register(DestinationId.Shop, DestinationRoute.View<ShopView>(ex => VqDataManager.SetData(ShopView.Key.Init, ex)));
         DestinationManager.Register(DestinationId.Mission, DestinationRoute.Dialog<ModalA>());
         DestinationManager.Register(DestinationId.Ordeal, new DestinationRoute(true, _ => Ordeal(2), c => c is OrdealView && OrdealView.worldAreaType == 2));
@@ -29,7 +27,7 @@ public class DestinationTests : IDisposable
 
     public void Dispose()
     {
-        UrlOpener.Current = _previousOpener;
+        _opener.Dispose();
         SystemSettings.LinkUrlTwitter = _twitter;
         for (var i = 0; i < Replaced.Length; i++)
         {
@@ -82,10 +80,10 @@ public class DestinationTests : IDisposable
     public void LinksOpenTheirAddressAndUnknownIdsDoNothing()
     {
         Assert.True(DestinationManager.Transition(DestinationId.Twitter, 0));
-        Assert.Equal(new[] { SystemSettings.LinkUrlTwitter }, _opener.Opened);
+        Assert.Equal(new[] { SystemSettings.LinkUrlTwitter }, _opener.Opened(1, _d.Host));
         SystemSettings.UpdateDataString(nameof(SystemSettings.LinkUrlTwitter), "javascript:alert(1)");
         Assert.True(DestinationManager.Transition(DestinationId.Twitter, 0));
-        Assert.Single(_opener.Opened);
+        Assert.Single(_opener.Opened(1, _d.Host));
         Assert.True(DestinationManager.Transition(DestinationId.MAX, 0));
         VqSceneManager.OpenMainUI(new MainA());
         Assert.False(DestinationManager.Transition(DestinationId.None, 0));

@@ -14,8 +14,7 @@ public class ErrorDialogTests : IDisposable
     private const string Panel = "Canvas/Modal/MessageModal/Panel/";
     private readonly ScreenDriver _d = new();
     private readonly List<string> _log = new();
-    private readonly IUrlOpener _previousOpener = UrlOpener.Current;
-    private readonly RecordingUrlOpener _opener = new();
+    private readonly RecordingBrowser _opener = new();
     private readonly string _storeUrl = SystemSettings.AppStoreUrl;
     private readonly (int Wait, int Limit, int Cool, bool Reconnect) _saved =
         (SystemSettings.ApiRetryWait, SystemSettings.ApiRetryLimitCount, SystemSettings.ApiRetryLimitCoolTime, SystemSettings.SystemBattleReconnectActive);
@@ -23,7 +22,6 @@ public class ErrorDialogTests : IDisposable
     public ErrorDialogTests()
     {
         SystemSettings.ApiRetryWait = 0;
-        UrlOpener.Current = _opener;
         UIUtil.CatalogReload = () => Task.CompletedTask;
         UIUtil.MasterDataReload = () => Task.CompletedTask;
         ResetRetryLimitCount();
@@ -34,9 +32,9 @@ public class ErrorDialogTests : IDisposable
         (SystemSettings.ApiRetryWait, SystemSettings.ApiRetryLimitCount, SystemSettings.ApiRetryLimitCoolTime, SystemSettings.SystemBattleReconnectActive) = _saved;
         ResetRetryLimitCount();
         UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
-        UIUtil.MasterDataReload = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+        UIUtil.MasterDataReload = UIUtil.ReloadMasterData;
         LocalNow = () => DateTime.Now;
-        UrlOpener.Current = _previousOpener;
+        _opener.Dispose();
         SystemSettings.AppStoreUrl = _storeUrl;
         _d.Dispose();
     }
@@ -195,9 +193,9 @@ public class ErrorDialogTests : IDisposable
         _d.Tap(Social);
         _d.Step(0.1f);
         _d.Tap(Social);
-        Assert.Empty(_opener.Opened);
+        Assert.Empty(_opener.Opened(0, _d.Host));
         _d.Step(0.5f);
-        Assert.Equal(new[] { SystemSettings.LinkUrlTwitter }, _opener.Opened);
+        Assert.Equal(new[] { SystemSettings.LinkUrlTwitter }, _opener.Opened(1, _d.Host));
     }
 
     [Theory]
@@ -216,7 +214,7 @@ public class ErrorDialogTests : IDisposable
         _d.Tap(Panel + "Buttons/ButtonRight");
         _d.Step(40);
         Assert.StartsWith("https://", SystemSettings.AppStoreUrl);
-        Assert.Equal(new[] { SystemSettings.AppStoreUrl }, _opener.Opened);
+        Assert.Equal(new[] { SystemSettings.AppStoreUrl }, _opener.Opened(1, _d.Host));
         Assert.Equal(way, UIUtil.IsForceReturningTitle || VqSceneManager.CurrentScene is SceneTitle ? "title" : string.Join(",", _log));
     }
 
@@ -231,7 +229,7 @@ public class ErrorDialogTests : IDisposable
         _d.Step(30);
         _d.Tap(Panel + "Buttons/ButtonRight");
         _d.Step(40);
-        Assert.Equal(opens ? new[] { address } : [], _opener.Opened);
+        Assert.Equal(opens ? new[] { address } : [], _opener.Opened(opens ? 1 : 0, _d.Host));
     }
 
     [Theory]
@@ -273,7 +271,7 @@ public class ErrorDialogTests : IDisposable
     private static void UseRealReloads()
     {
         UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
-        UIUtil.MasterDataReload = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+        UIUtil.MasterDataReload = UIUtil.ReloadMasterData;
     }
 
     [Fact]

@@ -9,23 +9,21 @@ public sealed class ExternalUrlDialogTests : IDisposable
 {
     private const string Panel = "Canvas/Modal/MessageModal/Panel/";
     private readonly ScreenDriver _d = new();
-    private readonly IUrlOpener _previous = UrlOpener.Current;
+    public void Dispose() => _d.Dispose();
 
-    public void Dispose()
+    // A handler that answers it could not open the page, and one that cannot even start.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(RecordingBrowser.Missing)]
+    public void APageThatCannotBeOpenedIsToldInADialogWithItsAddress(int refusal)
     {
-        UrlOpener.Current = _previous;
-        _d.Dispose();
-    }
-
-    [Fact]
-    public void APageThatCannotBeOpenedIsToldInADialogWithItsAddress()
-    {
-        UrlOpener.Current = new SystemBrowserUrlOpener("/nonexistent/xdg-open");
+        using var browser = new RecordingBrowser(refusal);
         using var log = new Tenmoor.Qel.Tests.Foundation.LogCapture();
         const string url = "https://example.org/terms";
 
         Assert.True(ExternalUrl.Open(url));
-        _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, what: "the message dialog");
+        // The handler runs beside the frames; its answer comes when it exits.
+        RoadWait.Until(_d.Host, () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, () => "the message dialog");
         _d.Step(30);
 
         Assert.Equal("ページを開けません", ScreenDriver.TextAt(Panel + "Title"));
@@ -34,17 +32,19 @@ public sealed class ExternalUrlDialogTests : IDisposable
         _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) == null, what: "the dialog closed");
     }
 
+    // xdg-open answers 3 when the machine has no browser; a handler that cannot start means xdg-utils is missing.
     [Theory]
-    [InlineData(UrlOpenOutcome.NoBrowser, "ブラウザが見つかりませんでした", "xdg-utils")]
-    [InlineData(UrlOpenOutcome.NoHandler, "xdg-utils を入れるか", "見つかりませんでした")]
-    [InlineData(UrlOpenOutcome.Failed, "次のアドレスをブラウザで開いてください", "xdg-utils")]
-    public void ThePlatformsAnswerDecidesWhatThePlayerIsTold(UrlOpenOutcome outcome, string told, string notTold)
+    [InlineData(3, "ブラウザが見つかりませんでした", "xdg-utils")]
+    [InlineData(RecordingBrowser.Missing, "xdg-utils を入れるか", "見つかりませんでした")]
+    [InlineData(4, "次のアドレスをブラウザで開いてください", "xdg-utils")]
+    public void TheHandlersOwnAnswerDecidesWhatThePlayerIsTold(int refusal, string told, string notTold)
     {
-        UrlOpener.Current = new AnsweringOpener(outcome);
+        using var browser = new RecordingBrowser(refusal);
+        using var log = new Tenmoor.Qel.Tests.Foundation.LogCapture();
         const string url = "https://example.org/policy";
 
         Assert.True(ExternalUrl.Open(url));
-        _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, what: "the message dialog");
+        RoadWait.Until(_d.Host, () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, () => "the message dialog");
         _d.Step(30);
 
         var message = ScreenDriver.TextAt(Panel + "Message");
@@ -53,23 +53,13 @@ public sealed class ExternalUrlDialogTests : IDisposable
         Assert.Contains(url, message);
     }
 
-    private sealed class AnsweringOpener(UrlOpenOutcome outcome) : IUrlOpener
-    {
-        public void Open(string url)
-        {
-        }
-
-        public Task<UrlOpenOutcome> OpenWithOutcomeAsync(string url) => Task.FromResult(outcome);
-    }
-
     [Fact]
     public void AnOpenedPageShowsNoDialog()
     {
-        var opener = new RecordingUrlOpener();
-        UrlOpener.Current = opener;
+        using var browser = new RecordingBrowser();
         Assert.True(ExternalUrl.Open("https://example.org/privacy"));
+        Assert.Equal(["https://example.org/privacy"], browser.Opened(1, _d.Host));
         _d.Step(30);
         Assert.Null(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal));
-        Assert.Single(opener.Opened);
     }
 }

@@ -22,7 +22,7 @@ public class SceneMoveTests : IDisposable
     public void Dispose()
     {
         UIUtil.CatalogReload = VqPkg.Addressable.ResourceLocationList.InitializeAsyncForTitleBack;
-        UIUtil.MasterDataReload = () => Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true);
+        UIUtil.MasterDataReload = UIUtil.ReloadMasterData;
         _d.Dispose();
     }
 

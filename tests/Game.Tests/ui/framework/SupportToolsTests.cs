@@ -7,12 +7,9 @@ namespace Tenmoor.Qel.Tests.UI.Framework;
 [Collection(FoundationCollection.Name)]
 public sealed class SupportToolsTests : IDisposable
 {
-    private readonly IUrlOpener _previous = UrlOpener.Current;
-    private readonly RecordingUrlOpener _opener = new();
+    private readonly RecordingBrowser _opener = new();
 
-    public SupportToolsTests() => UrlOpener.Current = _opener;
-
-    public void Dispose() => UrlOpener.Current = _previous;
+    public void Dispose() => _opener.Dispose();
 
     [Fact]
     public void SupportMailIsEscapedWithCrLfLines()
@@ -27,7 +24,7 @@ public sealed class SupportToolsTests : IDisposable
             body);
         Assert.DoesNotContain(" ", url);
         Assert.True(ExternalUrl.Open(url));
-        Assert.Equal(url, Assert.Single(_opener.Opened));
+        Assert.Equal(url, Assert.Single(_opener.Opened(1)));
     }
 
     [Theory]
@@ -42,6 +39,6 @@ public sealed class SupportToolsTests : IDisposable
     {
         using var log = new LogCapture();
         Assert.Equal(opened, ExternalUrl.Open(url));
-        Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), _opener.Opened);
+        Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), _opener.Opened(opened ? 1 : 0));
     }
 }

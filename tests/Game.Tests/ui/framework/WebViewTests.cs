@@ -12,18 +12,16 @@ public sealed class WebViewTests : IDisposable
 {
     private readonly AppPrefsFixture _prefs = new();
     private readonly ScreenDriver _d = new();
-    private readonly IUrlOpener _previousOpener = UrlOpener.Current;
-    private readonly RecordingUrlOpener _opener = new();
+    private readonly RecordingBrowser _opener = new();
 
     public WebViewTests()
     {
-        UrlOpener.Current = _opener;
         LocalDataManager.SetString(LocalDataManager.DATA_KEY.TOKEN, "session-token", true);
     }
 
     public void Dispose()
     {
-        UrlOpener.Current = _previousOpener;
+        _opener.Dispose();
         _d.Dispose();
         _prefs.Dispose();
     }
@@ -112,7 +110,7 @@ public sealed class WebViewTests : IDisposable
         using var log = new Foundation.LogCapture();
         var modal = Open(OwnPage);
         modal.webViewController!.onJavaScript(message);
-        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, _opener.Opened);
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, _opener.Opened(opened == null ? 0 : 1, _d.Host));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public static class BootWait
     public static float WatchdogSeconds { get; set; } = 30f;
 
     /// <summary>Seconds of real time after which a hung wait opens the retry or quit dialog (setting "boot.hangLimitSec").</summary>
-    public static float LimitSeconds => ClientConfig.Current.GetInt(LimitSettingKey, 120);
+    public static float LimitSeconds => ClientConfig.Current.Number(LimitSettingKey);
 
     public static async Task Until(Func<bool> condition, string step)
     {

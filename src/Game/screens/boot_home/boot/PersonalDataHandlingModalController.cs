@@ -24,9 +24,6 @@ public class PersonalDataHandlingModalController : ModalPrefabController<Persona
 
     public ScreenMode Mode => _mode;
 
-    /// <summary>Deletes the user's local data; false when a file could not be removed.</summary>
-    public static Func<bool> DeleteUserData { get; set; } = DeleteLocalUserData;
-
     public override void Initialize()
     {
         _mode = VqDataManager.GetData(Key.Init, default(Parameter)).mode;
@@ -59,7 +56,8 @@ public class PersonalDataHandlingModalController : ModalPrefabController<Persona
 
     public override void OnDestroy() => VqDataManager.RemoveData(Key.Init);
 
-    private static bool DeleteLocalUserData()
+    // False when a file could not be removed: the player is told, and the game does not quit over data it kept.
+    private static bool DeleteUserData()
     {
         VqAppPrefs.DeleteKey(LocalDataManager.DATA_KEY.USER_ID);
         var folder = Path.Combine(VqAppPrefs.RootPath, VqAppPrefs.RootDirName);

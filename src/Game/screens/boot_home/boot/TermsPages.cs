@@ -20,8 +20,12 @@ public static class TermsPages
 
     public static void OpenPrivacy(Action? onClosed = null) => Open(SystemSettings.PrivacyUrl, "SETTING_PRIVACY_POLICY", onClosed);
 
-    private static void Open(string endpoint, string titleKey, Action? onClosed)
+    private static void Open(string endpoint, string titleKey, Action? onClosed) => _ = OpenOnceTheServerIsChosen(endpoint, titleKey, onClosed);
+
+    // At a first start the pages come before the sign-in, from the server still being chosen: they wait for it as the sign-in does.
+    private static async Task OpenOnceTheServerIsChosen(string endpoint, string titleKey, Action? onClosed)
     {
+        await ApiSettings.WaitForServer().ConfigureAwait(true);
         VqDataManager.SetData(WebViewModalController.Key.Init, new WebViewModalController.Parameter
         {
             Url = ApiSettings.GetHttpURL(endpoint, true),

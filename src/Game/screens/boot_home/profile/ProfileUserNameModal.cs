@@ -21,19 +21,23 @@ public class ProfileUserNameModal : Behaviour
     /// <summary>Whether a name of this length may be sent.</summary>
     public static bool IsSendable(int length) => length is >= 1 and <= CharacterLimit;
 
+    /// <summary>Whether the name may be sent as typed: 1 to 18 UTF-16 units, not blank, nothing hidden in it.</summary>
+    public static bool IsSendable(string name) => IsSendable(name.Length) && Api.Main.Shared.UserStatusRules.IsShowableName(name);
+
     // Every edit of the field, the delete button's included, runs the length check.
     protected override void Awake() => NameInputField?.OnValueChanged.AddListener(_ => OnUserNameChanged());
 
-    /// <summary>The counter, red outside 1 to 18, and decide only for a name that may be sent.</summary>
+    /// <summary>The counter, red outside 1 to 18 or for a blank name or one with hidden characters, and decide only for a name that may be sent.</summary>
     public void OnUserNameChanged()
     {
-        var length = NameInputField?.Value.Length ?? 0;
-        Count = length;
-        var format = IsSendable(length) ? "{0}/{1}" : "<color=red>{0}</color>/{1}";
-        CharacterLimitText?.SetText(string.Format(CultureInfo.InvariantCulture, format, length, CharacterLimit));
+        var name = NameInputField?.Value ?? string.Empty;
+        Count = name.Length;
+        var sendable = IsSendable(name);
+        var format = sendable ? "{0}/{1}" : "<color=red>{0}</color>/{1}";
+        CharacterLimitText?.SetText(string.Format(CultureInfo.InvariantCulture, format, name.Length, CharacterLimit));
         if (DecideBtn)
         {
-            DecideBtn!.Interactable = IsSendable(length);
+            DecideBtn!.Interactable = sendable;
         }
     }
 }

@@ -11,8 +11,6 @@ namespace Tenmoor.Qel;
 /// </summary>
 public class ProfileUserNameModalController : ModalPrefabController<ProfileUserNameModal>
 {
-    private const int _characterLimit = ProfileUserNameModal.CharacterLimit;
-
     public enum Key
     {
         Init = 0,
@@ -76,7 +74,7 @@ public class ProfileUserNameModalController : ModalPrefabController<ProfileUserN
         }
 
         var name = view.NameInputField?.Value ?? string.Empty;
-        if (name.Length > _characterLimit || name.Length == 0)
+        if (!ProfileUserNameModal.IsSendable(name))
         {
             PopTextComponentController.Open("TEXT_WARNING");
             return;

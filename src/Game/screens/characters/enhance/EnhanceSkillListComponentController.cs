@@ -59,7 +59,7 @@ public class EnhanceSkillListComponentController : EnhanceRowControllerBase<Enha
         }
 
         SetLock(script.LockObj, script.LockText, skill.IsLock, Param.ForceUnlock, skill.LockText);
-        SetEnhanceButton(script.EnhanceBtn, Param.EnhanceCallback != null, !skill.IsLock && !skill.IsRarityLevelMax);
+        SetEnhanceButton(script.EnhanceBtn, Param.EnhanceCallback != null, skill.CanRaise);
     }
 
     protected override void RegisterButtons()

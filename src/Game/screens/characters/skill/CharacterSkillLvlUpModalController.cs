@@ -42,7 +42,7 @@ public class CharacterSkillLvlUpModalController : LevelTargetModalBase<Character
 
     protected override int CurrentLevel => Skill?.Level ?? 0;
 
-    protected override int LevelLimit => Skill?.LevelLimit ?? 0;
+    protected override int LevelLimit => Skill?.RaisableLevel ?? 0;
 
     /// <summary>While open, an exchange reached from a cost cell rebuilds the grid with the numbers it changed.</summary>
     public override void ShowView()

@@ -123,6 +123,47 @@ public sealed class ProfileScreenTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("   ")]
+    [InlineData("\u3000\u3000")]
+    [InlineData(" \u3000 ")]
+    [InlineData("勇\0者")]
+    [InlineData("勇\u001b[31m者")]
+    [InlineData("勇\n者")]
+    [InlineData("勇者\u202E")]
+    [InlineData("勇\u200B者")]
+    [InlineData("勇者<D83D>")]
+    [InlineData("<DE00>勇者")]
+    public void ABlankNameOrOneWithHiddenCharactersIsRefusedAsATooLongOneIs(string name)
+    {
+        // A lone half of a surrogate pair cannot travel through the test's own data, so it is named by its code.
+        name = System.Text.RegularExpressions.Regex.Replace(name, "<([0-9A-F]{4})>", m => ((char)Convert.ToInt32(m.Groups[1].Value, 16)).ToString());
+        var dialog = OpenDialog<ProfileUserNameModalController>(OpenTop().OnEditUserName);
+        var view = dialog.PrefabScript!;
+
+        view.NameInputField!.Value = name;
+        Assert.Equal(($"<color=red>{name.Length}</color>/18", false), (view.CharacterLimitText!.Value, view.DecideBtn!.Interactable));
+        dialog.OnDecide();
+        Assert.Equal("文字数が違います", PopText());
+        Assert.Empty(_api.Calls);
+    }
+
+    [Theory]
+    [InlineData(" 勇者 ", "4/18")]
+    [InlineData("勇者😀", "4/18")]
+    [InlineData("ｱｲｳ　ｴｵ", "6/18")]
+    public void AShowableNameIsSentAsTypedAndCountedInUtf16Units(string name, string counter)
+    {
+        var dialog = OpenDialog<ProfileUserNameModalController>(OpenTop().OnEditUserName);
+        var view = dialog.PrefabScript!;
+
+        view.NameInputField!.Value = name;
+        Assert.Equal((counter, true), (view.CharacterLimitText!.Value, view.DecideBtn!.Interactable));
+        D.Tap(view.DecideBtn.GameObject);
+        var (_, param) = Assert.Single(_api.Calls);
+        Assert.Equal(name, ((UserStatusRequestGroup.Parameter)param!).Request!.Name);
+    }
+
     [Fact]
     public void DeleteEmptiesTheNameAndLocksDecide()
     {

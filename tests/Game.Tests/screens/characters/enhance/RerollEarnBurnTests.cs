@@ -177,30 +177,16 @@ public sealed class RerollEarnBurnTests : IDisposable
     [Fact]
     public void BelowOneStepTheDialogOffersTheOfficialSite()
     {
-        var opened = new List<string>();
-        var opener = UrlOpener.Current;
-        UrlOpener.Current = new RecordingOpener(opened);
-        try
-        {
-            var modal = OpenEarn(50m);
-            var script = modal.PrefabScript!;
-            Assert.True(Shown(script.KCoinChargeBtn) && Shown(script.OffConfirm1Btn));
-            Assert.Equal(-10f, script.RTBackground!.OffsetMin.Y);
-            _w.Driver.Tap(script.OffConfirm1Btn!.GameObject);
-            Assert.Equal("ITEM_NOT_ENOUGH", PopText());
-            _w.Driver.Tap(script.KCoinChargeBtn!.GameObject);
-            Assert.Equal([SystemSettings.LinkUrlOfficial], opened);
-            Assert.True(ScreenDriver.IsOpen<ChargeRecoverModalController>(VqSceneLayer.Modal));
-        }
-        finally
-        {
-            UrlOpener.Current = opener;
-        }
-    }
-
-    private sealed class RecordingOpener(List<string> opened) : IUrlOpener
-    {
-        public void Open(string url) => opened.Add(url);
+        using var browser = new Tenmoor.Qel.Tests.UI.Framework.RecordingBrowser();
+        var modal = OpenEarn(50m);
+        var script = modal.PrefabScript!;
+        Assert.True(Shown(script.KCoinChargeBtn) && Shown(script.OffConfirm1Btn));
+        Assert.Equal(-10f, script.RTBackground!.OffsetMin.Y);
+        _w.Driver.Tap(script.OffConfirm1Btn!.GameObject);
+        Assert.Equal("ITEM_NOT_ENOUGH", PopText());
+        _w.Driver.Tap(script.KCoinChargeBtn!.GameObject);
+        Assert.Equal([SystemSettings.LinkUrlOfficial], browser.Opened(1, _w.Driver.Host));
+        Assert.True(ScreenDriver.IsOpen<ChargeRecoverModalController>(VqSceneLayer.Modal));
     }
 
     private BurnListViewController OpenBurnList()

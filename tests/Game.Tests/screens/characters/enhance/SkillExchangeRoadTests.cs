@@ -17,10 +17,29 @@ public sealed class SkillExchangeRoadTests : CommerceScreenRoad
     protected override string DeviceId => "skill-exchange-road";
 
     [Fact]
-    public void AnExchangeReachedFromACostCellLeavesTheOpenSkillDialogShowingTheNewHeldCount()
+    public void AnUnlockedSecondSkillNamesItselfAndItsDialogRaisesOnlyToLevelsTheSkillHas()
     {
         ArriveHomePastTheTutorial();
-        var character = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001);
+        // Rarity 4: skills 1 and 2 unlocked, up to level 4 by rarity; the sample's skills have rows to level 3.
+        var character = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1005);
+        var top = OpenSkills(character);
+        Assert.All(top.SkillRows.Take(2), r => Assert.False(string.IsNullOrEmpty(r!.PrefabScript!.SkillNameText!.Value)));
+        Assert.All(top.SkillRows.Take(2), r => Assert.False(string.IsNullOrEmpty(r!.PrefabScript!.SkillDetailText!.Value)));
+        Assert.All(character.SkillList, s => Assert.NotNull(s.Master));
+        Assert.DoesNotContain(Screens.Errors, e => e.Contains("skill_m", StringComparison.Ordinal));
+
+        // The row's enhance button, as its press hands the row's skill on.
+        OnMainThread(() => top.OnSkillEnhanceBtn(top.SkillRows[1]!.GetParameter!.Skill!));
+        Pump(() => ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the second skill's dialog");
+        ReadGuide();
+        var dialog = ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal)!;
+        Tap(dialog.PrefabScript!.MaxBtn!.GameObject);
+        Assert.Equal(3, dialog.Selector.TargetLevel);
+        Assert.NotEmpty(dialog.Cells.Where(c => c.GetParameter?.Asset != null));
+    }
+
+    private CharacterTopViewController OpenSkills(UserNftCharacterModel character)
+    {
         OnMainThread(() =>
         {
             VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter
@@ -33,6 +52,16 @@ public sealed class SkillExchangeRoadTests : CommerceScreenRoad
         Pump(() => VqSceneManager.CurrentMainUI is CharacterTopViewController { SkillRows: [{ PrefabScript: not null }, ..] }, "the character's skills");
         ReadGuide();
         var top = (CharacterTopViewController)VqSceneManager.CurrentMainUI!;
+        Pump(() => top.CanTapButton, "the character's buttons usable");
+        return top;
+    }
+
+    [Fact]
+    public void AnExchangeReachedFromACostCellLeavesTheOpenSkillDialogShowingTheNewHeldCount()
+    {
+        ArriveHomePastTheTutorial();
+        var character = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001);
+        var top = OpenSkills(character);
         Tap(top.SkillRows[0]!.PrefabScript!.EnhanceBtn!.GameObject);
         Pump(() => ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal) is { Cells: [{ GetParameter.Asset: not null }, ..] }, "the skill dialog");
         ReadGuide();

@@ -1,0 +1,49 @@
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>The local server's folder runs out of space while the player is at home.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class FullDiskRoadTests : HomeRoadTestBase
+{
+    protected override string DeviceId => "full-disk-device";
+
+    protected override bool ScreenDialogs => true;
+
+    private static List<string?> StoredNames(string store) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(store)).RootElement.EnumerateArray().Select(u => u.GetProperty("Name").GetString()).ToList();
+
+    [Fact]
+    public void ASaveThatFindsNoSpaceLeavesNoTemporaryFileReportsTheFolderOnceAndKeepsThePlayerPlaying()
+    {
+        ArriveHome();
+        var folder = Road.Peer.Options.DataFolder;
+        var store = Path.Combine(folder, LocalServer.UserStore.FileName);
+        var temp = store + ".tmp";
+        var uuid = LocalDataManager.GetUUID()!;
+
+        // Every write of the temporary file fails for want of space, as on a full disk.
+        File.CreateSymbolicLink(temp, "/dev/full");
+        Assert.Null(Tenmoor.Engine.SaveFailure.Message);
+        bool? renamed = null;
+        OnMainThread(async () => renamed = await new APiConnectComponent().AccessApiSimple(UserStatusRequestGroup.Request, new UserStatusRequestGroup.Parameter { Request = UserStatusRules.ChangeName("満杯") }));
+        Pump(() => renamed != null, "the rename");
+
+        Assert.True(renamed, Failure());
+        Assert.False(ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal));
+        Assert.False(File.Exists(temp) || new FileInfo(temp).LinkTarget != null);
+        Assert.StartsWith("The game cannot save its data: ", Tenmoor.Engine.SaveFailure.Message);
+        Assert.DoesNotContain("満杯", StoredNames(store));
+
+        // Space again: the next save writes what was kept meanwhile.
+        bool? again = null;
+        OnMainThread(async () => again = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
+        Pump(() => again != null, "the next call");
+        Assert.Contains("満杯", StoredNames(store));
+        Assert.Equal("満杯", Road.Peer.Server.Users.Find(uuid)!.Name);
+    }
+}

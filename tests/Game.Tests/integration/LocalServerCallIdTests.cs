@@ -1,0 +1,59 @@
+using Grpc.Core;
+using MessagePack;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Api;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>The local server answers a call that repeats a player action's id with the answer it gave, applying nothing again.</summary>
+public sealed class LocalServerCallIdTests
+{
+    private static byte[] Body(params IRequest[] requests) => MessagePackSerializer.Serialize(new ApiRequest { ReqList = requests }, Wire.Options);
+
+    [Fact]
+    public async Task ARepeatedIdGetsTheSameAnswerAndChangesNothingWhileANewIdOrNoneAppliesAgain()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var draw = Body(new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 1 });
+        int Draws() => (int)peer.Server.Users.Find(LocalServerPeer.Uuid)!.DrawCount;
+
+        var first = await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
+        var again = await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
+        Assert.Equal(first, again);
+        Assert.Equal(1, Draws());
+
+        await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-2"));
+        await peer.Raw(token, draw);
+        await peer.Raw(token, draw);
+        Assert.Equal(4, Draws());
+
+        // An id names one action: another request under it is refused, not answered with the first one's result.
+        var other = Body(new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 2 });
+        var refused = await Assert.ThrowsAsync<RpcException>(() => peer.Raw(token, other, (ApiSettings.HeaderCallIdKey, "tap-1")));
+        Assert.Equal(StatusCode.InvalidArgument, refused.StatusCode);
+        Assert.Equal(4, Draws());
+    }
+
+    [Fact]
+    public async Task ARefusedOrExpiredAnswerIsNotKeptSoTheRetryAppliesTheAction()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var draw = Body(new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 1 });
+        var user = peer.Server.Users;
+
+        // Without coins the draw is refused; once the coins come, the same action goes through.
+        user.Update(LocalServerPeer.Uuid, _ => { }, u => u.Holdings[9] = new Dictionary<int, int>());
+        await Assert.ThrowsAsync<RpcException>(() => peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-1")));
+        user.Update(LocalServerPeer.Uuid, _ => { }, u => { u.Add(9, 2, 30); return 0; });
+        await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
+        Assert.Equal(1, user.Find(LocalServerPeer.Uuid)!.DrawCount);
+
+        // Past the answers' lifetime an id is new again.
+        peer.Clock.Advance(LocalServer.AnswerBook.Lifetime + TimeSpan.FromSeconds(1));
+        user.Update(LocalServerPeer.Uuid, _ => { }, u => { u.Add(9, 2, 30); return 0; });
+        await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
+        Assert.Equal(2, user.Find(LocalServerPeer.Uuid)!.DrawCount);
+    }
+}

@@ -1,0 +1,73 @@
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.Commerce;
+
+/// <summary>A draw whose answer is lost on the wire after the server applied it, and the player's retry of it.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class LostAnswerRoadTests : HomeRoadTestBase
+{
+    private const string Top = "Canvas/MainUI/GachaTopView/";
+    private const string Confirm = "Canvas/Modal/GachaConfirmationModal/Panel/";
+    private const string Dialog = "Canvas/Modal/MessageModal/Panel/";
+    private const int Coins = 9;
+    private const int CoinId = 4;
+    private const int CoinRecord = 2;
+
+    private readonly Xunit.Abstractions.ITestOutputHelper _output;
+
+    public LostAnswerRoadTests(Xunit.Abstractions.ITestOutputHelper output) => _output = output;
+
+    protected override string DeviceId => "lost-answer-device";
+
+    protected override bool ScreenDialogs => true;
+
+    private protected override bool ThroughRelay => true;
+
+    // The U coin as the server keeps it: free, paid and withdrawable parts of its record.
+    private static int Held(Tenmoor.Qel.LocalServer.UserState user) =>
+        user.Holding(Coins, CoinRecord) + user.PaidCoins.GetValueOrDefault(CoinRecord) + user.WithdrawableCoins.GetValueOrDefault(CoinRecord);
+
+    [Fact]
+    public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenThePlayerRetriesIt()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var uuid = LocalDataManager.GetUUID()!;
+        var server = Road.Peer.Server.Users;
+        var (draws, coins) = (server.Find(uuid)!.DrawCount, Held(server.Find(uuid)!));
+        var characters = CharacterManager.Ins.GetUserNftCharacterAll().Count;
+        var serverCharacters = server.Find(uuid)!.Characters.Count;
+        _output.WriteLine($"before the tap: {draws} draws, {coins} coins");
+
+        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        // Armed only once nothing else is on the way, so that the cut falls on the draw's answer.
+        Step(40);
+        Settle("the calls before the draw answered");
+        Road.Relay!.CutNextAnswer();
+        Screens.Tap(Confirm + "DecideBtn");
+
+        // The server drew, but the player sees only the network's failure and its retry.
+        Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
+        Assert.Equal(1, Road.Relay.Faults);
+        _output.WriteLine($"answer cut, retry dialog open: {server.Find(uuid)!.DrawCount} draws, {Held(server.Find(uuid)!)} coins");
+        Assert.Equal((draws + 1, coins - 30), (server.Find(uuid)!.DrawCount, Held(server.Find(uuid)!)));
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_MESSAGE"), ScreenDriver.TextAt(Dialog + "Message"));
+        Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
+
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");
+        var summon = (GachaAnim1ViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Single(summon.GachaResult!.ResultAssetList);
+        Assert.Equal((draws + 1, coins - 30), (server.Find(uuid)!.DrawCount, Held(server.Find(uuid)!)));
+        Assert.Equal(coins - 30, QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum);
+        Settle("the draw's refresh answered");
+        Assert.Equal(characters + 1, CharacterManager.Ins.GetUserNftCharacterAll().Count);
+        Assert.Equal(serverCharacters + 1, server.Find(uuid)!.Characters.Count);
+        _output.WriteLine($"after 再試行: {server.Find(uuid)!.DrawCount} draws, {Held(server.Find(uuid)!)} coins on the server, {QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum} shown");
+    }
+}
