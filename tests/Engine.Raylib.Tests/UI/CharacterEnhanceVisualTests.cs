@@ -83,6 +83,14 @@ public class CharacterEnhanceVisualTests
         ShotDialog<CharacterRarityUpModalController>("character-rarity-up", 3, CharacterTopViewController.Tab.Status, t => t.OnRarityUpBtn(), _ => "レアリティアップ");
         ShotDialog<CharacterRarityGrowthListModalController>("character-rarity-growth", 3, CharacterTopViewController.Tab.Status, t => t.OnRarityInfoBtn(), _ => "現在");
         ShotDialog<CharacterSkillLvlUpModalController>("character-skill-up", 3, CharacterTopViewController.Tab.Skill, t => t.OnSkillEnhanceBtn(t.UserCharacter!.SkillList[0]), d => d.Skill!.Name);
+
+        // A four-star character's second skill is unlocked and named like its first.
+        Shot("character-skills", s =>
+        {
+            CharacterManager.Ins.UpdateUserNftCharacterData([new ProtoUserNftCharacterData { NftCharacterId = 105, CharacterId = 1005, Level = 10, Rarity = 4, SkillLevel1 = 1, SkillLevel2 = 1, SkillLevel3 = 1, AbilityLevel1 = 1 }]);
+            s.Steps.Add((2, () => top = OpenTop(105, CharacterTopViewController.Tab.Skill)));
+            s.Steps.Add((8, () => VqSceneManager.CloseLatestController(VqSceneLayer.Modal, true)));
+        }, r => Assert.Contains(r.List.Commands, c => c.Text == top!.UserCharacter!.SkillList[1].Name && c.Text.Length > 0));
         ShotDialog<CharacterAbilityLvlUpModalController>("character-ability-up", 3, CharacterTopViewController.Tab.Ability, t => t.OnAbilityEnhanceBtn(t.UserCharacter!.AbilityList[0]), _ => "アビリティ強化");
         ShotDialog<CharacterAwakeAbilityRerollModalController>("character-reroll", 101, CharacterTopViewController.Tab.AwakeAbility, t => t.OnAwakeAbilityReShuffle(t.UserCharacter!.AwakeAbilityList[0]), d => d.AwakeAbility!.Name);
         ShotDialog<CharacterAwakeAbilityRerollResultModalController>("character-reroll-result", 101, CharacterTopViewController.Tab.AwakeAbility, t =>

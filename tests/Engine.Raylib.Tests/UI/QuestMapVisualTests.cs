@@ -33,6 +33,15 @@ public class QuestMapVisualTests
         Assert.Equal(3, rows);
         Assert.Contains("ワールドマップ", texts);
 
+        // The first area's three stages cleared open the second.
+        texts = Shoot(root, Path.Combine(artifacts, "world-map-second-area.png"), script => script.Steps.Add((2, () =>
+        {
+            StageManager.Ins.SetQuestStatus([.. new[] { 101, 102, 103 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
+            VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null);
+        })));
+        Assert.False(world!.Rows.Single(r => r.GameObject.Name == "Row_2").LockObj!.ActiveSelf);
+        Assert.Contains("霧の森", texts);
+
         QuestMapViewController? map = null;
         texts = Shoot(root, Path.Combine(artifacts, "quest-map.png"), script =>
         {
