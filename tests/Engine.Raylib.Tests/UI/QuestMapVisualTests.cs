@@ -34,12 +34,17 @@ public class QuestMapVisualTests
         Assert.Contains("ワールドマップ", texts);
 
         // The first area's three stages cleared open the second.
-        texts = Shoot(root, Path.Combine(artifacts, "world-map-second-area.png"), script => script.Steps.Add((2, () =>
+        bool? secondLocked = null;
+        texts = Shoot(root, Path.Combine(artifacts, "world-map-second-area.png"), script =>
         {
-            StageManager.Ins.SetQuestStatus([.. new[] { 101, 102, 103 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
-            VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null);
-        })));
-        Assert.False(world!.Rows.Single(r => r.GameObject.Name == "Row_2").LockObj!.ActiveSelf);
+            script.Steps.Add((2, () =>
+            {
+                StageManager.Ins.SetQuestStatus([.. new[] { 101, 102, 103 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
+                VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null);
+            }));
+            script.Steps.Add((30, () => secondLocked = world!.Rows.Single(r => r.GameObject.Name == "Row_2").LockObj!.ActiveSelf));
+        });
+        Assert.False(secondLocked);
         Assert.Contains("霧の森", texts);
 
         QuestMapViewController? map = null;
