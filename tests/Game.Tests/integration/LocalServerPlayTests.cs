@@ -339,7 +339,7 @@ public sealed class LocalServerPlayTests
 
         var owned = await peer.One<UserNftResponse>(token, new UserNftListRequest { RequestBf = 15 });
         var boxes = await peer.One<TreasureBoxResponse>(token, new TreasureBoxRequest { RequestBf = 1 });
-        var subscriptions = await peer.One<SubscriptionItemResponse>(token, SubscriptionItemRequest.ListAndReceive());
+        var subscriptions = await peer.One<SubscriptionItemResponse>(token, new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) });
         var lot = await peer.One<CharacterResponse>(token, new CharacterRequest
         {
             RequestId = 64,
