@@ -71,11 +71,13 @@ public sealed class QelGame : IAsyncDisposable
         var window = host as RaylibHost;
         // The font search asks fontconfig and reads faces, and the face's glyphs for the game's texts are then
         // rasterised: both run beside the window's opening.
+        var fontNotice = new FontNotice();
         var renderer = window is null ? null : new RaylibSceneRenderer(
             Task.Run(() =>
             {
                 var found = FontLocator.Find(font, requiredText: GameCharacters.Text);
                 StartupMarks.Mark("font found");
+                fontNotice.Chosen(found, GameCharacters.Text);
                 return found;
             }),
             GameCharacters.Text);
@@ -85,7 +87,7 @@ public sealed class QelGame : IAsyncDisposable
         {
             SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
             host.Renderers.Add(renderer);
-            host.Renderers.Add(new NoticeRenderer(() => game.ServerProblem ?? SaveFailure.Message));
+            host.Renderers.Add(new NoticeRenderer(() => game.ServerProblem ?? SaveFailure.Message ?? fontNotice.Current));
             window.WindowClosing += renderer.Dispose;
         }
 

@@ -192,6 +192,7 @@ public static class GameTemplates
 
         // Quests: world map, its progress dialog and the quest map.
         (PrefabRoot + "WorldMapView", WorldMapTemplates.BuildWorldMap),
+        (PrefabRoot + "WorldMapStageListComponent", WorldMapTemplates.BuildWorldMapRow),
         (PrefabRoot + "WorldMapProgressModal", WorldMapTemplates.BuildProgress),
         (PrefabRoot + "QuestMapView", WorldMapTemplates.BuildQuestMap),
         (PrefabRoot + "QuestTopView", WorldMapTemplates.BuildQuestTop),

@@ -27,6 +27,7 @@ public sealed class BootWatchdogWindowTests : IDisposable
         var shot = Path.Combine(AppContext.BaseDirectory, "screens", "boot-watchdog.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         string? title = null;
+        string? expected = null;
         var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
         {
             await new MainRoad(player, _ => Task.CompletedTask).Screen<TitleViewController>("title");
@@ -36,10 +37,13 @@ public sealed class BootWatchdogWindowTests : IDisposable
             ((RaylibHost)host).TakeScreenshot(shot);
             await player.Frames(2);
             title = MainRoad.Top<NoOverlayModalController>(VqSceneLayer.Modal)!.PrefabScript!.Title!.Value;
+            expected = MessageDictionary.GetMessage(BootWait.HangTitleKey);
         });
 
         Assert.True(outcome.Failure == null, outcome.Failure?.ToString());
-        Assert.Equal("起動できませんでした", title);
+        // The start-up text in the player's language, never its key.
+        Assert.Contains(expected, new[] { "起動できませんでした", "The game could not start" });
+        Assert.Equal(expected, title);
         Assert.Contains(outcome.Errors, e => e.StartsWith("boot: a step that never comes did not come within 2 s", StringComparison.Ordinal));
         Assert.True(File.Exists(shot));
     }

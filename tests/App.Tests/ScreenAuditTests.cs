@@ -48,6 +48,36 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void ATextWrittenOverAnotherWidgetsTextAndAPanelCutAtTheWindowsCornerAreFound()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var canvas = UIObject.CreateCanvas();
+
+        // A locked card: its name, and the lock's own text laid over it from another branch.
+        var card = UIObject.Create<Image>("Card", canvas.Transform);
+        Place(card.Rect(), new Vector2(40f, -40f), new Vector2(900f, 300f));
+        card.Color = new Color(0.3f, 0.5f, 0.8f);
+        Label(card.Transform, "Name", "蒼の試練", new Vector2(20f, -20f));
+        var cover = UIObject.Create<Image>("Lock", card.Transform);
+        Place(cover.Rect(), Vector2.Zero, new Vector2(900f, 300f));
+        cover.Color = new Color(0f, 0f, 0f, 0.6f);
+        Label(cover.Transform, "LockText", "次のクエストをクリアすると解放されます", new Vector2(20f, -40f));
+
+        // Two texts of one widget (a caption and its count) may share their place; a text beside another is fine.
+        var badge = UIObject.Create("Badge", canvas.Transform).Rect();
+        Place(badge, new Vector2(40f, -400f), new Vector2(900f, 100f));
+        Label(badge, "Caption", "所持", Vector2.Zero);
+        Label(badge, "Count", "x3", Vector2.Zero);
+        Label(canvas.Transform, "Beside", "ランク", new Vector2(40f, -520f));
+
+        // A result panel that starts left of the window and ends below it.
+        Box(canvas, "CutAtTheCorner", new Vector2(-60f, -1600f));
+        host.Step();
+
+        Assert.Equal(new[] { (Rule.OutsideWindow, "CutAtTheCorner"), (Rule.TextOverText, "LockText") }.Order(), Audit([Rule.OutsideWindow, Rule.TextOverText]));
+    }
+
+    [Fact]
     public void TextWiderOrTallerThanItsBoxCutWithoutAnEllipsisOrAWordBrokenOverLinesSpillsAndAnEllipsisDoesNot()
     {
         using var host = new HeadlessHost(new HostOptions { DataPath = _data });

@@ -12,12 +12,12 @@ namespace Tenmoor.Qel.Scripted;
 /// Judges a settled screen as a player would read it: walks what the UI draws, bottom first, and notes every
 /// graphic outside the window, text spilling out of its box, raw key, asset path or file key (also as a figure's
 /// label), character the font lacks, button that does nothing or shows nothing, text under an opaque control of
-/// another branch, list row cut at the sides of its list, and a tutorial balloon or highlight away from where the
-/// player must look.
+/// another branch, text written over a text of another branch, list row cut at the sides of its list, and a tutorial
+/// balloon or highlight away from where the player must look.
 /// </summary>
 public sealed partial class ScreenAudit
 {
-    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial, CutRow }
+    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial, CutRow, TextOverText }
 
     public sealed record Violation(string Screen, Rule Rule, string Path, string Detail)
     {
@@ -100,6 +100,7 @@ public sealed partial class ScreenAudit
         CheckLists(Note, Count);
         CheckButtons(entries, shown, Note, Count);
         CheckHiddenTexts(entries, shown, window, Note, Count);
+        CheckTextsOverTexts(entries, shown, window, Note, Count);
         CheckTutorial(entries, window, Note, Count);
 
         Found.AddRange(found);
@@ -219,7 +220,8 @@ public sealed partial class ScreenAudit
             {
                 note(Rule.TextSpills, text.GameObject, $"\"{Short(text.Value)}\" loses lines: {layout.LineCount} of its lines fit a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}, with no \"…\"");
             }
-            else if (BrokenWord(text, layout) is { } word)
+            // A name inside a small placeholder picture may take two lines, as a tile's caption does.
+            else if (BrokenWord(text, layout) is { } word && text.GameObject.GetComponentInParent<Tenmoor.Qel.UISystem.PictureNameLabel>() is null)
             {
                 note(Rule.TextSpills, text.GameObject, $"the word \"{word}\" is broken over {layout.LineCount} lines in a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}");
             }
@@ -333,19 +335,7 @@ public sealed partial class ScreenAudit
 
     private static void CheckHiddenTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)
     {
-        // Below a raycast blocker that fills the window (a dialog's backdrop) lies a screen that is not in play.
-        int active = 0;
-        for (int i = entries.Count - 1; i >= 0; i--)
-        {
-            var e = entries[i];
-            if (e.BlocksRaycasts && e.Graphic.RaycastTarget && e.Graphic is not Text && Covers(Drawn(e.Graphic, e.Clip), window))
-            {
-                active = i;
-                break;
-            }
-        }
-
-        var set = shown.Where(i => i >= active).ToList();
+        var set = shown.Where(i => i >= ActiveFloor(entries, window)).ToList();
         foreach (var i in set)
         {
             if (entries[i].Graphic is not Text text)
@@ -371,6 +361,49 @@ public sealed partial class ScreenAudit
                 }
             }
         }
+    }
+
+    // Two texts of different widgets whose lines cross are read as neither: the later one is written over the earlier.
+    private static void CheckTextsOverTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        int active = ActiveFloor(entries, window);
+        var texts = shown.Where(i => i >= active && entries[i].Graphic is Text && Opacity(entries[i]) >= 0.5f).ToList();
+        foreach (var i in texts)
+        {
+            var upper = (Text)entries[i].Graphic;
+            count(Rule.TextOverText);
+            var ink = Drawn(upper, entries[i].Clip);
+            foreach (var j in texts)
+            {
+                var lower = (Text)entries[j].Graphic;
+                if (j >= i || lower.Transform.Parent == upper.Transform.Parent || upper.Transform.IsChildOf(lower.Transform) || lower.Transform.IsChildOf(upper.Transform))
+                {
+                    continue;
+                }
+
+                var both = ink.Intersect(Drawn(lower, entries[j].Clip));
+                if (both.Width > 2f && both.Height > 2f)
+                {
+                    note(Rule.TextOverText, upper.GameObject, $"\"{Short(upper.Value)}\" {Show(ink)} is written over \"{Short(lower.Value)}\" of {lower.GameObject.Path} {Show(Drawn(lower, entries[j].Clip))}");
+                    break;
+                }
+            }
+        }
+    }
+
+    // Below a raycast blocker that fills the window (a dialog's backdrop) lies a screen that is not in play.
+    private static int ActiveFloor(List<UIRenderer.Entry> entries, Rect window)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.BlocksRaycasts && e.Graphic.RaycastTarget && e.Graphic is not Text && Covers(Drawn(e.Graphic, e.Clip), window))
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     private static void CheckTutorial(List<UIRenderer.Entry> entries, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)

@@ -11,4 +11,7 @@ public interface IUrlOpener
         Open(url);
         return Task.FromResult(true);
     }
+
+    /// <summary>Opens the address and tells what became of it.</summary>
+    async Task<UrlOpenOutcome> OpenWithOutcomeAsync(string url) => await OpenAsync(url) ? UrlOpenOutcome.Opened : UrlOpenOutcome.Failed;
 }

@@ -60,6 +60,18 @@ public sealed class BattleCommonParticleEffect
         main.StartSize = 0.22f;
         main.StartColor = Sprite.Placeholder(kind.ToString()).PlaceholderColor;
         ps.RateOverTime = 80f;
+        if (kind == eEffect.EnhancePiece)
+        {
+            // A mark, not a burst: an enhanced piece keeps a gold glitter as long as it stays on the board.
+            main.Loop = true;
+            main.Duration = 1f;
+            main.StartLifetime = 0.7f;
+            main.StartSpeed = 0.35f;
+            main.StartSize = 0.14f;
+            main.StartColor = new Color(1f, 0.86f, 0.25f, 1f);
+            ps.RateOverTime = 24f;
+        }
+
         go.Transform.LocalScale = Vector3.One;
         go.SetActive(false);
         return go;

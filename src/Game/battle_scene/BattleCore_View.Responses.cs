@@ -247,6 +247,9 @@ public partial class BattleCore_View
 
         yield return SetBoardAlpha(0f);
         Puzzle?.InitPuzzleSelect(res);
+
+        // Last turn's gathered pieces were spent by its attacks: their pops go before the next swap.
+        Hud?.SetPiecePercentOff(-1);
         TouchEffectOverlay?.SetHide(true);
         Hud?.SetActiveEnemySwipeArea(true);
         SetActiveEnemyTap(true);

@@ -33,6 +33,8 @@ public sealed class BlurCamera
     public bool m_blur;
     public bool m_cameraCreated;
     public bool m_useRenderTexture;
+
+    private (int Width, int Height) m_madeFor;
     public Action? m_finishCallback;
     public float m_quadDistance;
     public float m_scaleMod = -1f;
@@ -117,6 +119,7 @@ public sealed class BlurCamera
         m_quad.Transform.LocalScale = new Vector3(size, size, 1f);
         m_quad.Transform.LocalPosition = new Vector3(0f, 0f, m_quadDistance);
         m_cameraCreated = true;
+        m_madeFor = (Screen.Width, Screen.Height);
     }
 
     /// <summary>The main camera's viewport at unit size, pushed to just inside its far plane.</summary>
@@ -144,7 +147,9 @@ public sealed class BlurCamera
     {
         if (m_gameObject && m_camera)
         {
+            // Gone at the frame's end: what is made next must not go onto it.
             EngineObject.Destroy(m_gameObject);
+            m_gameObject = null!;
         }
 
         m_cameraCreated = false;
@@ -157,6 +162,12 @@ public sealed class BlurCamera
 
     public void ToggleBlur(bool blur)
     {
+        // The image and the quad were made for the window's size then; a resized window gets them made anew.
+        if (blur && !m_blur && m_cameraCreated && m_madeFor != (Screen.Width, Screen.Height))
+        {
+            Forget();
+        }
+
         CreateCamera(CamName);
         if (!m_cameraCreated || m_camera is null || m_mainCamera is null || !m_camera || !m_mainCamera || m_quad?.GetComponent<MeshRenderer>() is not { } quad) return;
         m_blur = blur;

@@ -81,6 +81,28 @@ public class CharacterEnhanceVisualTests
             d.Rows[0].Selector.OnPlusBtn();
         });
         ShotDialog<CharacterRarityUpModalController>("character-rarity-up", 3, CharacterTopViewController.Tab.Status, t => t.OnRarityUpBtn(), _ => "レアリティアップ");
+        // The result's board stands whole in the window, each value beside its label.
+        Shot("character-rarity-up-result", s =>
+        {
+            HoldItems();
+            s.Steps.Add((2, () => top = OpenTop(3)));
+            s.Steps.Add((8, () =>
+            {
+                VqDataManager.SetData(RarityUpAnimationModalController.Key.Init, new RarityUpAnimationModalController.Parameter { BeforeUserCharacter = top!.UserCharacter, AfterUserCharacter = top.UserCharacter!.CreateRarityUpSimulation() });
+                VqSceneManager.OpenModal(new RarityUpAnimationModalController());
+            }));
+            s.Steps.Add((120, () => { }));
+        }, r =>
+        {
+            foreach (var label in new[] { "RARITY UP!", "Lv上限", "HP", "ATK" })
+            {
+                var drawn = r.List.Commands.Last(c => c.Text == label).Bounds;
+                Assert.True(drawn.XMin >= 0f && drawn.YMin >= 0f && drawn.XMax <= r.List.ScreenWidth && drawn.YMax <= r.List.ScreenHeight, $"{label} at {drawn} is cut by the window");
+            }
+
+            var title = r.List.Commands.Last(c => c.Text == "RARITY UP!").Bounds;
+            Assert.InRange(title.Center.X, r.List.ScreenWidth * 0.4f, r.List.ScreenWidth * 0.6f);
+        });
         ShotDialog<CharacterRarityGrowthListModalController>("character-rarity-growth", 3, CharacterTopViewController.Tab.Status, t => t.OnRarityInfoBtn(), _ => "現在");
         ShotDialog<CharacterSkillLvlUpModalController>("character-skill-up", 3, CharacterTopViewController.Tab.Skill, t => t.OnSkillEnhanceBtn(t.UserCharacter!.SkillList[0]), d => d.Skill!.Name);
 

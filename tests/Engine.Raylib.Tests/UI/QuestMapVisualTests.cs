@@ -23,18 +23,28 @@ public class QuestMapVisualTests
         Directory.CreateDirectory(artifacts);
 
         WorldMapViewController? world = null;
-        var texts = Shoot(root, Path.Combine(artifacts, "world-map.png"), script => script.Steps.Add((2, () =>
-            VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null))));
-        Assert.Equal(3, world!.Rows.Count);
+        var rows = 0;
+        var texts = Shoot(root, Path.Combine(artifacts, "world-map.png"), script =>
+        {
+            script.Steps.Add((2, () => VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null)));
+            // Counted while the screen lives: the rows go with the window.
+            script.Steps.Add((30, () => rows = world!.Rows.Count));
+        });
+        Assert.Equal(3, rows);
         Assert.Contains("ワールドマップ", texts);
 
         // The first area's three stages cleared open the second.
-        texts = Shoot(root, Path.Combine(artifacts, "world-map-second-area.png"), script => script.Steps.Add((2, () =>
+        bool? secondLocked = null;
+        texts = Shoot(root, Path.Combine(artifacts, "world-map-second-area.png"), script =>
         {
-            StageManager.Ins.SetQuestStatus([.. new[] { 101, 102, 103 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
-            VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null);
-        })));
-        Assert.False(world!.Rows.Single(r => r.GameObject.Name == "Row_2").LockObj!.ActiveSelf);
+            script.Steps.Add((2, () =>
+            {
+                StageManager.Ins.SetQuestStatus([.. new[] { 101, 102, 103 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
+                VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null);
+            }));
+            script.Steps.Add((30, () => secondLocked = world!.Rows.Single(r => r.GameObject.Name == "Row_2").LockObj!.ActiveSelf));
+        });
+        Assert.False(secondLocked);
         Assert.Contains("霧の森", texts);
 
         QuestMapViewController? map = null;

@@ -3,12 +3,31 @@ namespace Tenmoor.Engine.Tests.Platform;
 public class SystemBrowserUrlOpenerTests
 {
     [Theory]
-    [InlineData("/nonexistent/xdg-open", false)] // xdg-utils not installed
-    [InlineData("false", false)]                 // the handler found no browser
-    [InlineData("true", true)]
-    public async Task TellsWhetherTheHandlerOpenedTheAddress(string program, bool opened)
+    [InlineData("/nonexistent/xdg-open", UrlOpenOutcome.NoHandler)] // xdg-utils not installed
+    [InlineData("exit 3", UrlOpenOutcome.NoBrowser)]                // xdg-open's own "no program for this address"
+    [InlineData("false", UrlOpenOutcome.Failed)]
+    [InlineData("true", UrlOpenOutcome.Opened)]
+    public async Task TellsWhatTheHandlerAnswered(string program, UrlOpenOutcome outcome)
     {
-        IUrlOpener opener = new SystemBrowserUrlOpener(program);
-        Assert.Equal(opened, await opener.OpenAsync("https://example.org/terms"));
+        var script = program.StartsWith("exit ", StringComparison.Ordinal) ? Script(program) : null;
+        try
+        {
+            IUrlOpener opener = new SystemBrowserUrlOpener(script ?? program);
+            Assert.Equal(outcome, await opener.OpenWithOutcomeAsync("https://example.org/terms"));
+            Assert.Equal(outcome == UrlOpenOutcome.Opened, await opener.OpenAsync("https://example.org/terms"));
+        }
+        finally
+        {
+            if (script != null) File.Delete(script);
+        }
+    }
+
+    // A stand-in handler that ends with the given code.
+    private static string Script(string body)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "qel-opener-" + Guid.NewGuid().ToString("N") + ".sh");
+        File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return path;
     }
 }

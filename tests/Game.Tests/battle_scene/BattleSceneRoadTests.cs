@@ -169,18 +169,18 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
     public void AFatalErrorEndsTheSessionAndShowsTheBattleDialogWhileAFinishedBattleGoesOn()
     {
         var session = Join();
-        var dialogs = Road.Modal.Dialogs.Count;
+        var dialogs = ErrorDialogs;
         OnMainThread(() => session.OnErrorResopnce(new BattleErrorResponce(BattleResponceError.AlreadyFinished, "done")));
         Assert.True(session.IsConnected);
-        Assert.Equal(dialogs, Road.Modal.Dialogs.Count);
+        Assert.Equal(dialogs, ErrorDialogs);
 
         session.OnHeartbeatCallBack = _ => Assert.Fail("no callback after the session ended");
         OnMainThread(() => session.OnErrorResopnce(new BattleErrorResponce(BattleResponceError.UpdateFatalError, "broken")));
         Assert.False(session.IsConnected);
         Assert.Null(session.OnHeartbeatCallBack);
         Assert.Equal(-1f, session.HeartBeatTime);
-        var dialog = Assert.Single(Road.Modal.Dialogs.Skip(dialogs));
-        Assert.Equal(nameof(UIErrorModal.APIType.GrpcBattleAPI), dialog.Kind);
+        Assert.Equal(dialogs + 1, ErrorDialogs);
+        AssertTheBattlesErrorDialog();
 
         bool? sent = null;
         OnMainThread(() => session.Request(new HeartbeatRequest(), ok => sent = ok));
@@ -215,14 +215,26 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         MasterMemoryManager.Release();
         var session = BattleLogicManager.Ensure();
         bool? joined = null;
-        var dialogs = Road.Modal.Dialogs.Count;
+        var dialogs = ErrorDialogs;
         OnMainThread(() => _ = session.OfflineConnectionAsync(ok => joined = ok));
         Pump(() => joined != null, "the join's outcome");
 
         Assert.False(joined);
         Assert.False(session.IsConnected);
         Assert.False(UIUtil.IsVisibleLoadingOverlay());
-        Assert.Equal(nameof(UIErrorModal.APIType.GrpcBattleAPI), Assert.Single(Road.Modal.Dialogs.Skip(dialogs)).Kind);
+        Assert.Equal(dialogs + 1, ErrorDialogs);
+        AssertTheBattlesErrorDialog();
+
+        // Its way out is home.
+        CloseTopDialog("the battle's error dialog");
+        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
+    }
+
+    // The battle's own error dialog, in the player's words, says it goes home.
+    private void AssertTheBattlesErrorDialog()
+    {
+        Pump(() => TopDialog != null, "the battle's error dialog");
+        Assert.Equal((MessageDictionary.GetMessage("BATTLE_UNKNOWN_ERROR_TITLE"), MessageDictionary.GetMessage("BATTLE_UNKNOWN_ERROR_MESSAGE")), TopDialog);
     }
 
     [Fact]
@@ -420,6 +432,8 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
     [Fact]
     public void APlayerWhoLinesUpTheirPartysPiecesClearsTheStage()
     {
+        // A battle with this seed is one the party's first matches win within the turns given.
+        Road.SeedBattles(1);
         var tapped = false;
         var end = PlayStage101(board =>
         {

@@ -37,6 +37,23 @@ public sealed class BattleUnitEffectTests
         Assert.False(barrier.ActiveSelf);
     }
 
+    [Fact]
+    public void AnEnhancedPiecesMarkKeepsGlitteringWhileABurstIsSpentAtOnce()
+    {
+        using var screens = new ScreenDriver(loadMain: false);
+        var table = new GameObject("Effects");
+        table.SetActive(false);
+        var effects = table.AddComponent<EffectController>();
+        effects.CommonParticleEffect = BattleCommonParticleEffect.CreatePlaceholders();
+        table.SetActive(true);
+        var mark = effects.OneShot(Effect.EnhancePiece, Vector3.Zero, Quaternion.Identity)!.GetComponent<ParticleSystem>()!;
+        var burst = effects.OneShot(Effect.PieceSuctionEffect, Vector3.Zero, Quaternion.Identity)!.GetComponent<ParticleSystem>()!;
+
+        screens.Step(3f);
+        Assert.True(mark.ParticleCount > 0, "the enhanced piece lost its mark");
+        Assert.Equal(0, burst.ParticleCount);
+    }
+
     [Theory]
     [InlineData(0, 35f)]
     [InlineData(1, 0f)]

@@ -54,4 +54,18 @@ public class WorldCameraBlurTests : IDisposable
         Assert.False(Blur.m_quad.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal(finished + 1, _finished);
     }
+
+    [Fact]
+    public void AfterTheWindowIsResizedTheNextBlurCapturesAtItsShape()
+    {
+        _host.SetScreenSize(800, 700);
+        _host.Step(2);
+        WorldCameraBlur.Instance.BlurBackground(true);
+        _host.Step(3);
+        var image = Blur.m_camera!.TargetTexture!;
+        Assert.Equal(800f / 700f, image.Width / (float)image.Height, 2);
+        WorldCameraBlur.Instance.BlurBackground(false);
+        _host.Step(2);
+        Assert.True(_main.SeesLayer(LayerMask.NameToLayer("UI")));
+    }
 }

@@ -129,6 +129,62 @@ public sealed partial class MessageKeyCoverageTests
         Assert.True(missing.Count == 0, "keys the sample tables lack (add them, or list a name that is no text in NotTexts):\n" + string.Join("\n", missing));
     }
 
+    private static IEnumerable<int> Values<T>(params T[] except)
+        where T : struct, Enum => Enum.GetValues<T>().Where(v => !except.Contains(v)).Select(v => Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The keys the code builds from a prefix and a value, each with the values the game allows there: a format
+    /// as the code writes it, and the values that fill it.
+    /// </summary>
+    private static IEnumerable<(string Format, IEnumerable<int[]> Values)> ComposedKeys()
+    {
+        static IEnumerable<int[]> One(IEnumerable<int> values) => values.Select(v => new[] { v });
+        var coins = Values<Tenmoor.Qel.Api.Main.Shared.ProtoUserCoinData.COIN_ID>().ToList();
+        var divisions = Values<Tenmoor.Qel.Api.Main.Shared.ProtoUserCoinDetailData.DIVISION>().ToList();
+        // Tribes 1 to 8, as the challenge texts name them.
+        yield return ("TRIBE_{0}", One(Enumerable.Range(1, 8)));
+        yield return ("COMPANY_{0}", One(Enumerable.Range(1, SystemSettings.CompanyCnt)));
+        yield return ("GET_ROUTE_{0}", One(Enumerable.Range(1, SystemSettings.GetRouteCnt)));
+        yield return ("COIN_NAME_ID_{0}", One(Values<QelAssetTokenModel.ID>()));
+        yield return ("COIN_DETAIL_ID_{0}", One(Values<QelAssetTokenModel.ID>()));
+        yield return ("ERROR_PENALTY_MSG_TITLE_LV_{0}", One(Values(UserStatusModel.PenaltyLv.None)));
+        yield return ("ERROR_PENALTY_MSG_MESSAGE_LV_{0}", One(Values(UserStatusModel.PenaltyLv.None)));
+        yield return ("DESTINATION_{0}", One(Values(DestinationId.None, DestinationId.MAX)));
+        // Only a character in an NFT operation (status 1 to 9) is named by its status.
+        yield return ("NFT_STATUS_{0}", One(Values(UserNftCharacterModel.NftStatus.Open)));
+        yield return ("TREASURE_ERROR_{0}", One([3]));
+        yield return ("COMMON_TOKEN_NAME_{0}_{1}", coins.SelectMany(c => divisions.Prepend(0).Select(d => new[] { c, d })));
+    }
+
+    [Fact]
+    public void EveryKeyTheCodeComposesIsInTheSampleMessagesForEveryValueTheGameAllows()
+    {
+        var messages = Keys("message_m");
+        var code = string.Join("\n", Directory.EnumerateFiles(Path.Combine(Root, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
+            .Select(File.ReadAllText));
+        var missing = new List<string>();
+        var checkedKeys = new List<string>();
+        foreach (var (format, values) in ComposedKeys())
+        {
+            // The code still builds this key from this prefix, so the table does not outlive it.
+            var prefix = format[..format.IndexOf('{', StringComparison.Ordinal)];
+            Assert.True(code.Contains("\"" + prefix, StringComparison.Ordinal), $"no code composes {prefix} any more");
+            foreach (var value in values)
+            {
+                var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value.Cast<object>().ToArray());
+                checkedKeys.Add(key);
+                if (!messages.Contains(key))
+                {
+                    missing.Add(key);
+                }
+            }
+        }
+
+        Assert.True(checkedKeys.Count > 90, $"only {checkedKeys.Count} composed keys: {string.Join(", ", checkedKeys)}");
+        Assert.True(missing.Count == 0, $"composed keys the sample message table lacks (of {checkedKeys.Count} checked):\n" + string.Join("\n", missing));
+    }
+
     [Fact]
     public void EveryKeyTheSampleMasterRowsNameIsInTheTableItsScreensReadItFrom()
     {

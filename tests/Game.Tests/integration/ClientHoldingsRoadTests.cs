@@ -77,8 +77,8 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
     [Fact]
     public async Task ASubscriptionGivesItsItemsOncePerDayUntilItRunsOut()
     {
-        var first = await _road.Answer<SubscriptionItemResponse>(SubscriptionItemRequest.ListAndReceive());
-        var again = await _road.Answer<SubscriptionItemResponse>(SubscriptionItemRequest.ListAndReceive());
+        var first = await _road.Answer<SubscriptionItemResponse>(new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) });
+        var again = await _road.Answer<SubscriptionItemResponse>(new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) });
         var held = Assert.Single(again.SubscriptionItemList!)!;
 
         Assert.Equal([(6, 1, 1), (9, 5, 10)], Assert.Single(first.SubscriptionItemGetList!)!.GetRewardList!.Select(r => (r!.AssetsType, r.AssetsId, r.AssetsNumber)));
@@ -88,9 +88,9 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         Assert.Equal(3 + 1, await Held(6, 1));
 
         _road.Peer.Clock.Advance(TimeSpan.FromDays(1));
-        Assert.Single((await _road.Answer<SubscriptionItemResponse>(SubscriptionItemRequest.ListAndReceive())).SubscriptionItemGetList!);
+        Assert.Single((await _road.Answer<SubscriptionItemResponse>(new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) })).SubscriptionItemGetList!);
         _road.Peer.Clock.Advance(TimeSpan.FromDays(30));
-        Assert.Empty((await _road.Answer<SubscriptionItemResponse>(SubscriptionItemRequest.ListAndReceive())).SubscriptionItemGetList!);
+        Assert.Empty((await _road.Answer<SubscriptionItemResponse>(new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) })).SubscriptionItemGetList!);
     }
 
     [Fact]
@@ -100,15 +100,15 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         var box = Assert.Single(home.TreasureBoxRes!.UserTreasureBoxList!)!;
         Assert.Equal((1, (short)1, "Departure Chest"), (box.TreasureBoxId, box.Status, box.Name));
         Assert.Equal([1], home.TreasureBoxRes.TreasureBoxList!.Select(k => k!.TreasureBoxId));
-        var contents = (await _road.Answer<TreasureBoxResponse>(TreasureBoxRequest.Contents(1))).TreasureBoxContentsList!;
+        var contents = (await _road.Answer<TreasureBoxResponse>(new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxContents, TreasureBoxId = 1 })).TreasureBoxContentsList!;
         Assert.Equal(3, contents.Length);
         Assert.InRange(contents.Sum(c => c!.Probability), 0.999999m, 1m);
 
-        var opened = (await _road.Answer<TreasureBoxResponse>(TreasureBoxRequest.Open(box.UserTreasureBoxId))).OpnedUserTreasureBoxData!;
+        var opened = (await _road.Answer<TreasureBoxResponse>(new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxOpen, UserTreasureBoxId = box.UserTreasureBoxId })).OpnedUserTreasureBoxData!;
         var prize = Assert.Single(opened.RewardAssetsList!)!;
         var assetsAfterOpening = await Assets();
-        var twice = (await _road.Answer<TreasureBoxResponse>(TreasureBoxRequest.Open(box.UserTreasureBoxId))).OpnedUserTreasureBoxData!;
-        var stranger = (await _road.Answer<TreasureBoxResponse>(TreasureBoxRequest.Open(424242))).OpnedUserTreasureBoxData!;
+        var twice = (await _road.Answer<TreasureBoxResponse>(new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxOpen, UserTreasureBoxId = box.UserTreasureBoxId })).OpnedUserTreasureBoxData!;
+        var stranger = (await _road.Answer<TreasureBoxResponse>(new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxOpen, UserTreasureBoxId = 424242 })).OpnedUserTreasureBoxData!;
 
         Assert.Equal((short)ProtoTreasureBoxOpenedData.STATUS.SUCCESS, opened.Status);
         Assert.Contains(contents, c => (c!.AssetsType, c.AssetsId, c.AssetsNumber) == (prize.AssetsType, prize.AssetsId, prize.AssetsNumber));
@@ -116,8 +116,8 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         Assert.Equal(((short)ProtoTreasureBoxOpenedData.STATUS.OPEND, (short)ProtoTreasureBoxOpenedData.STATUS.NOT_IN_POSSESSION), (twice.Status, stranger.Status));
         Assert.Empty(twice.RewardAssetsList!);
         Assert.Equivalent(assetsAfterOpening, await Assets());
-        Assert.Single((await _road.Answer<TreasureBoxResponse>(TreasureBoxRequest.List(TreasureBoxRequest.STATUS.OPENED))).UserTreasureBoxList!);
-        Assert.Empty((await _road.Answer<TreasureBoxResponse>(TreasureBoxRequest.List(TreasureBoxRequest.STATUS.NOT_OPEN))).UserTreasureBoxList!);
+        Assert.Single((await _road.Answer<TreasureBoxResponse>(new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxList, Status = (short)TreasureBoxRequest.STATUS.OPENED })).UserTreasureBoxList!);
+        Assert.Empty((await _road.Answer<TreasureBoxResponse>(new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxList, Status = (short)TreasureBoxRequest.STATUS.NOT_OPEN })).UserTreasureBoxList!);
     }
 
     [Fact]

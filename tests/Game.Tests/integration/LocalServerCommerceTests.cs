@@ -131,9 +131,9 @@ public sealed class LocalServerCommerceTests
         Assert.Equal(0, (await peer.One<StoreValidateResponse>(token, validate)).StatusCode);
         await peer.Call(token, new StorePurchaseTransactionRequest { ShopId = 3, ProductId = product, TransactionStatus = 1 });
 
-        var receipt = StorePurchaseRequest.Receipt(0, 3, product, "tx-1", "receipt-1");
+        var receipt = new StorePurchaseRequest { RequestType = 0, ShopId = 3, ProductId = product, TransactionId = "tx-1", ReceiptData = "receipt-1" };
         var first = await peer.One<StorePurchaseResponse>(token, receipt);
-        var again = await peer.One<StorePurchaseResponse>(token, StorePurchaseRequest.Receipt(1, -1, product, "tx-1", "receipt-1"));
+        var again = await peer.One<StorePurchaseResponse>(token, new StorePurchaseRequest { RequestType = 1, ShopId = -1, ProductId = product, TransactionId = "tx-1", ReceiptData = "receipt-1" });
         await peer.Call(token, new StorePurchaseTransactionRequest { ShopId = 3, ProductId = product, TransactionStatus = 3 });
 
         Assert.Equal((3, 1), (first.ShopId, first.PurcheasedCount));
@@ -142,12 +142,12 @@ public sealed class LocalServerCommerceTests
         var uCoin = (await Assets(peer, token)).UserCoinList!.Single(c => c!.CoinId == 2)!;
         Assert.Equal((400m, 100m), (uCoin.TotalAmount, uCoin.PaidAmount));
 
-        var missing = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, StorePurchaseRequest.Free(0, 3, product)));
+        var missing = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new StorePurchaseRequest { RequestType = 0, ShopId = 3, ProductId = product, TransactionId = string.Empty, ReceiptData = string.Empty }));
         Assert.Equal(StatusCode.InvalidArgument, missing.StatusCode);
         var granted = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new StorePurchaseTransactionRequest { ShopId = 3, ProductId = product, TransactionStatus = 2 }));
         Assert.Equal(StatusCode.InvalidArgument, granted.StatusCode);
 
-        Assert.Single((await peer.One<StorePurchaseResponse>(token, StorePurchaseRequest.Free(0, 4, "com.tenmoor.qel.free"))).StoreRewardList!);
+        Assert.Single((await peer.One<StorePurchaseResponse>(token, new StorePurchaseRequest { RequestType = 0, ShopId = 4, ProductId = "com.tenmoor.qel.free", TransactionId = string.Empty, ReceiptData = string.Empty })).StoreRewardList!);
         Assert.Equal(2, (await peer.One<StoreValidateResponse>(token, new StoreValidateRequest { RequestId = 1, ProductId = "com.tenmoor.qel.free" })).StatusCode);
     }
 

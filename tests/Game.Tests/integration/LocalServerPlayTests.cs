@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using Grpc.Core;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.LocalServer;
@@ -216,6 +217,21 @@ public sealed class LocalServerPlayTests
         Assert.Equal(2, Assert.Single((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!)!.LoginDays);
     }
 
+    [Theory]
+    [InlineData("jpn", "ようこそ！")]
+    [InlineData("eng", "Welcome!")]
+    public async Task APresentsMessageIsInThePlayersLanguageOnly(string language, string first)
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        using var response = await peer.PostToken(lang: language);
+        var token = (await response.Content.ReadFromJsonAsync<System.Text.Json.JsonElement>()).GetProperty("token").GetString()!;
+        await peer.Call(token, LocalServerPeer.Login());
+        var presents = await peer.One<PresentBoxResponse>(token, new PresentBoxRequest { RequestBf = 1 });
+        var messages = presents.PresentBoxList!.Select(p => p!.Message!).ToList();
+        Assert.Contains(first, messages);
+        Assert.All(messages, m => Assert.DoesNotContain(" / ", m));
+    }
+
     [Fact]
     public async Task ANoticeReportedReadStaysReadAndNoLongerPopsUp()
     {
@@ -323,7 +339,7 @@ public sealed class LocalServerPlayTests
 
         var owned = await peer.One<UserNftResponse>(token, new UserNftListRequest { RequestBf = 15 });
         var boxes = await peer.One<TreasureBoxResponse>(token, new TreasureBoxRequest { RequestBf = 1 });
-        var subscriptions = await peer.One<SubscriptionItemResponse>(token, SubscriptionItemRequest.ListAndReceive());
+        var subscriptions = await peer.One<SubscriptionItemResponse>(token, new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) });
         var lot = await peer.One<CharacterResponse>(token, new CharacterRequest
         {
             RequestId = 64,

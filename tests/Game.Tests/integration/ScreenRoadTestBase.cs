@@ -39,8 +39,8 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
     /// <summary>Whether the client reaches the game port through a relay that can put faults on the wire.</summary>
     private protected virtual bool ThroughRelay => false;
 
-    /// <summary>Whether a failed call opens the game's own error dialog for the test to tap, instead of a recorder.</summary>
-    protected virtual bool ScreenDialogs => false;
+    /// <summary>Whether a failed call opens the game's own error dialog for the test to tap (as every road does), instead of a recorder.</summary>
+    protected virtual bool ScreenDialogs => true;
 
     /// <summary>Signs in (and whatever else the tests start from) through the game's own gate.</summary>
     protected abstract Task LogInAsync(APiConnectComponent gate);
@@ -53,6 +53,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
         _road = await ClientRoad.StartAsync(gameHandlers: true, screenDialogs: ScreenDialogs, relay: ThroughRelay);
+        UIErrorModal.Shown += CountErrorDialog;
         _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
         // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data
         // refresh) come back there too, and settled before the test's first frame.
@@ -65,6 +66,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
+        UIErrorModal.Shown -= CountErrorDialog;
         _screens?.Dispose();
         if (_road != null)
         {
@@ -81,6 +83,24 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
     }
 
     protected void OnMainThread(Action action) => Screens.OnMainThread(action);
+
+    private void CountErrorDialog() => ErrorDialogs++;
+
+    /// <summary>The error dialogs the game has opened since the sign-in.</summary>
+    private protected int ErrorDialogs { get; private set; }
+
+    /// <summary>The message dialog on top, as the player reads it: title and text; none when no dialog is open.</summary>
+    private protected static (string Title, string Message)? TopDialog =>
+        ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript is { } m ? (m.Title?.Value ?? "", m.Message?.Value ?? "") : null;
+
+    /// <summary>Waits for the message dialog to show, then closes it with its button.</summary>
+    private protected void CloseTopDialog(string what)
+    {
+        Pump(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.ButtonClose is { ActiveInHierarchy: true }, what);
+        Step(40);
+        Screens.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        Step(2);
+    }
 
     protected void Step(int frames) => Road.Host.Step(frames);
 
@@ -256,7 +276,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         ReadGuide();
     }
 
-    protected string Failure() => string.Join(", ", Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail))
+    protected string Failure() => (TopDialog is { } shown ? $"dialog \"{shown.Title}\": {shown.Message};" : "")
         + " open: " + string.Join(", ", VqSceneManager.ControllerDic.SelectMany(e => e.Value.Select(c => e.Key + ":" + c.GetType().Name)))
         + " errors: " + string.Join(" | ", Screens.Errors.TakeLast(5));
 }

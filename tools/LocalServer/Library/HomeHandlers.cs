@@ -14,7 +14,7 @@ internal static class HomeHandlers
         table.Add<AnnouncementRequest>(Announcements);
         table.Add<MapBalloonRequest>((call, _) => MapBalloons(call));
         table.Add<CampaignRequest>((call, _) => Campaigns(call));
-        table.Add<TokenPoolRequest>((_, _) => TokenPool());
+        table.Add<TokenPoolRequest>((call, _) => TokenPool(call));
         table.Add<MissionRequest>(Missions);
         table.Add<PresentBoxRequest>(Presents);
     }
@@ -26,7 +26,8 @@ internal static class HomeHandlers
         PartyRes = request.PartyReq == null ? null : UserHandlers.Party(call, request.PartyReq),
         InformationRes = request.InformationReq == null ? null : Information(call, request.InformationReq),
         PresentBoxRes = request.PresentBoxReq == null ? null : Presents(call, request.PresentBoxReq),
-        TokenPoolRes = request.TokenPoolReq == null ? null : TokenPool(),
+        // Home carries the pool whether asked or not, so the client's charge clock counts the real time left.
+        TokenPoolRes = TokenPool(call),
         UserStatusRes = request.UserStatusReq == null ? null : UserHandlers.UserStatus(call, request.UserStatusReq),
         HomeBannerRes = request.HomeBannerReq == null ? null : Banners(call),
         AnnouncementRes = request.AnnouncementReq == null ? null : Announcements(call, request.AnnouncementReq),
@@ -159,7 +160,14 @@ internal static class HomeHandlers
         }).ToArray(),
     };
 
-    private static TokenPoolResponce TokenPool() => new() { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = 0, ChargeTimeSpanSec = 0 };
+    /// <summary>An empty pool that charges on every full hour of the server's clock.</summary>
+    internal const int TokenPoolChargeSeconds = 3600;
+
+    private static TokenPoolResponce TokenPool(GameCall call)
+    {
+        var intoHour = (int)(call.Now.TimeOfDay.TotalSeconds % TokenPoolChargeSeconds);
+        return new() { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = TokenPoolChargeSeconds - intoHour, ChargeTimeSpanSec = TokenPoolChargeSeconds };
+    }
 
     /// <summary>A mission counts cleared stages; its reward can be taken once, when it is complete.</summary>
     private static MissionResponse Missions(GameCall call, MissionRequest request)
@@ -265,22 +273,23 @@ internal static class HomeHandlers
             : waiting;
         return new PresentBoxResponse
         {
-            PresentBoxList = page.Select(View).ToArray(),
-            HistoryList = (request.RequestBf & (int)PresentBoxRequest.RequestFlg.History) != 0 ? user.Presents.Where(p => p.Received).Select(View).ToArray() : [],
+            PresentBoxList = page.Select(p => View(call, p)).ToArray(),
+            HistoryList = (request.RequestBf & (int)PresentBoxRequest.RequestFlg.History) != 0 ? user.Presents.Where(p => p.Received).Select(p => View(call, p)).ToArray() : [],
             Status = 1,
             Count = waiting.Count,
             ReceiveCount = taken.Count,
-            ReceivePresentBoxList = taken.Select(View).ToArray(),
+            ReceivePresentBoxList = taken.Select(p => View(call, p)).ToArray(),
         };
     }
 
-    private static ProtoUserPresentBoxData View(UserState.Present p) => new()
+    // One language per player, as the rest of the answers.
+    private static ProtoUserPresentBoxData View(GameCall call, UserState.Present p) => new()
     {
         UserPresentBoxId = p.Id,
         AssetsType = p.Type,
         AssetsId = p.AssetId,
         AssetsNumber = p.Number,
-        Message = p.Message,
+        Message = Views.English(call) && p.MessageEn.Length > 0 ? p.MessageEn : p.Message,
         ReceiveLimitTime = new DateTimeOffset(p.Granted.AddDays(PresentDays), TimeSpan.Zero),
         ReceiveStatus = p.Received ? 1 : 0,
         GrantedDateTime = new DateTimeOffset(p.Granted, TimeSpan.Zero),

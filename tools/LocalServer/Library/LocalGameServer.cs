@@ -290,7 +290,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         foreach (var present in rules.Presents)
         {
-            user.Presents.Add(new UserState.Present { Id = user.NextId++, Type = present.Type, AssetId = present.Id, Number = present.Number, Message = present.Message, Granted = now });
+            user.Presents.Add(new UserState.Present { Id = user.NextId++, Type = present.Type, AssetId = present.Id, Number = present.Number, Message = present.Message, MessageEn = present.MessageEn, Granted = now });
         }
     }
 

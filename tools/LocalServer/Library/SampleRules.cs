@@ -259,6 +259,8 @@ public sealed partial class SampleRules
         public int Number { get; set; }
 
         public string Message { get; set; } = string.Empty;
+
+        public string MessageEn { get; set; } = string.Empty;
     }
 
     public sealed class Banner

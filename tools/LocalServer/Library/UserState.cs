@@ -181,6 +181,9 @@ public sealed class UserState
 
         public string Message { get; set; } = string.Empty;
 
+        /// <summary>The message for a player who plays in English; a present kept from before it existed has none.</summary>
+        public string MessageEn { get; set; } = string.Empty;
+
         public DateTime Granted { get; set; }
 
         public bool Received { get; set; }

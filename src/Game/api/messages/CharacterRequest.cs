@@ -3,7 +3,7 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 public partial class CharacterRequest
 {
     /// <summary>A flag counts as set when the request holds every bit of it.</summary>
-    public static bool Has(int requestId, RequestFlg flag) => (requestId & (int)flag) == (int)flag;
+    private static bool Has(int requestId, RequestFlg flag) => (requestId & (int)flag) == (int)flag;
 
     /// <summary>
     /// The request for one operation on one character, carrying only the parameters whose bit is set;
@@ -22,28 +22,5 @@ public partial class CharacterRequest
         ReCoverEarnParam = Has(requestId, RequestFlg.ReCoverEarn) ? parameters.ReCoverEarnParam : null,
         UserLockParam = Has(requestId, RequestFlg.Lock) ? parameters.UserLockParam : null,
         UserFavoriteParam = Has(requestId, RequestFlg.Favorite) ? parameters.UserFavoriteParam : null,
-    };
-
-    /// <summary>
-    /// The earn gauge after spending <paramref name="coins"/>: whole steps of <paramref name="coinsPerStep"/>
-    /// each give <paramref name="recoveryPerStep"/>. A step of 0 or less gives nothing; the result stays within 16 bits.
-    /// </summary>
-    public static short EarnGaugeAfter(short before, int coins, int coinsPerStep, int recoveryPerStep)
-    {
-        if (coinsPerStep <= 0 || coins <= 0)
-        {
-            return before;
-        }
-
-        var after = before + (long)(coins / coinsPerStep) * recoveryPerStep;
-        return (short)Math.Clamp(after, short.MinValue, short.MaxValue);
-    }
-
-    /// <summary>The recharge parameter: the gauge before and after, and the coins spent as one token material.</summary>
-    public static ReCoverEarnParam EarnRecharge(short before, int coins, int coinsPerStep, int recoveryPerStep) => new()
-    {
-        BeforeEarnGage = before,
-        AfterEarnGage = EarnGaugeAfter(before, coins, coinsPerStep, recoveryPerStep),
-        MaterialList = [new ProtoMaterialData { AssetsType = 9, AssetsId = (int)ProtoUserCoinData.COIN_ID.PK_COIN, AssetsNumber = coins }],
     };
 }

@@ -39,20 +39,6 @@ public static class QuestStatusRules
             ? [status.IsTodayChallengeClear1, status.IsTodayChallengeClear2, status.IsTodayChallengeClear3]
             : [status.IsChallengeClear1, status.IsChallengeClear2, status.IsChallengeClear3];
 
-    /// <summary>The clear result holds star <paramref name="number"/> (1 to 3) when either of its flags is set.</summary>
-    public static bool StarHeld(ProtoQuestStatusData? status, int number) => status is not null && number switch
-    {
-        1 => status.IsChallengeClear1 || status.IsTodayChallengeClear1,
-        2 => status.IsChallengeClear2 || status.IsTodayChallengeClear2,
-        3 => status.IsChallengeClear3 || status.IsTodayChallengeClear3,
-        _ => false,
-    };
-
-    public static ChallengeStarAchievedType StarAchievement(ProtoQuestStatusData? before, ProtoQuestStatusData? after, int number) =>
-        !StarHeld(after, number) ? ChallengeStarAchievedType.NotAchieved
-        : StarHeld(before, number) ? ChallengeStarAchievedType.AlreadyAchieved
-        : ChallengeStarAchievedType.Achieved;
-
     public static bool CanSkip(ProtoQuestStatusData? status) => status is not null &&
         ((status.IsChallengeClear1 && status.IsChallengeClear2 && status.IsChallengeClear3) ||
          (status.IsTodayChallengeClear1 && status.IsTodayChallengeClear2 && status.IsTodayChallengeClear3));
@@ -68,22 +54,6 @@ public static class QuestStatusRules
             : stageDayLimit > 0 ? (stageDayLimit, status?.TodayStageClearCount ?? 0)
             : (0, 0);
         return limit > 0 ? Math.Max(0, limit - count) : null;
-    }
-
-    /// <summary>
-    /// The daily lock of the quest list over one stage, or over the stages of a group or area:
-    /// the plays today reach the summed limit, and only a positive sum locks.
-    /// </summary>
-    public static bool IsDayLocked(IEnumerable<(ProtoQuestStatusData? Status, int DayPlayLimit)> stages)
-    {
-        long limit = 0, plays = 0;
-        foreach (var (status, dayLimit) in stages)
-        {
-            limit += dayLimit;
-            plays += status?.TodayChallengeStageCount ?? 0;
-        }
-
-        return limit > 0 && plays >= limit;
     }
 
     public static bool IsPrizeObtained(ProtoQuestStatusData? status, int worldStagePrizeId) =>

@@ -2,9 +2,6 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 
 public partial class StoreValidateRequest
 {
-    public static StoreValidateRequest Validate(string productId) =>
-        new() { RequestId = (int)RequestFlg.Validate, ProductId = productId };
-
     /// <summary>The date of birth travels as 00:00 UTC of that date, whatever the device's zone.</summary>
     public static StoreValidateRequest RegisterBirthday(DateOnly birthday, DateOnly today)
     {

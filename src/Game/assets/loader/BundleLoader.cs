@@ -120,6 +120,9 @@ public static class BundleLoader
             () => handles.ForEach(h => h.Release()));
     }
 
+    /// <summary>Whether the key's asset can load without a download: its bundles are built in or cached.</summary>
+    public static bool IsOnDevice(string key) => !BundlesOf([key]).Any(b => NeedsDownload(b, out _));
+
     /// <summary>Bytes of remote bundles that the keys need and the cache lacks.</summary>
     public static AsyncOperationHandle<long> GetDownloadSizeAsync(IEnumerable<object> keys)
     {

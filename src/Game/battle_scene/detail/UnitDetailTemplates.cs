@@ -221,8 +221,9 @@ public static class UnitDetailTemplates
         var cover = UIObject.Create<Image>("LockObject", parent);
         cover.Rect().Stretch();
         cover.Color = new Color(0f, 0f, 0f, 0.55f);
-        var caption = UiTheme.Label("Text", cover.Transform, "未解放", UiTheme.BodySize, color: UiTheme.TextOnDark);
-        caption.Rect().Stretch();
+        // Over the row's icon, clear of its name and description, which stay readable under the dimming.
+        var caption = UiTheme.Label("Text", cover.Transform, "未解放", UiTheme.CaptionSize, color: UiTheme.TextOnDark);
+        UiTheme.Place(caption.Rect(), Middle, new Vector2(-392f, 0f), new Vector2(140f, 60f));
         cover.GameObject.SetActive(false);
         return cover.GameObject;
     }

@@ -237,7 +237,8 @@ public static class BattleHudTemplates
             suction[i] = glow.GameObject;
 
             var percent = UiTheme.Panel("PiecePercent", slot, new Vector2(170f, 64f), Dim);
-            UiTheme.Place(percent.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(170f, 64f));
+            // Inside the panel's top, clear of the timer bar above the panels.
+            UiTheme.Place(percent.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(170f, 64f));
             percents[i] = Label("Text", percent.Transform, "+100", 42, Vector2.Zero, new Vector2(170f, 64f), BreakFill);
             percentWraps[i] = percent.GameObject;
         }

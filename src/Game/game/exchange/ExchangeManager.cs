@@ -18,7 +18,10 @@ public class ExchangeManager : AbstractVqSingleton<ExchangeManager>, IVqSingleto
         _exchangeList.Clear();
         foreach (var record in (records ?? []).OfType<ProtoExchangeData>())
         {
-            _exchangeList[record.ExchangeId] = new ExchangeModel(record);
+            if (!_exchangeList.TryAdd(record.ExchangeId, new ExchangeModel(record)))
+            {
+                Tenmoor.Engine.EngineLog.LogWarning($"Exchange shop {record.ExchangeId} came twice; the first is kept.");
+            }
         }
     }
 

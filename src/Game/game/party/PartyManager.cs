@@ -26,12 +26,10 @@ public class PartyManager : AbstractVqSingleton<PartyManager>, IVqSingleton
         }
 
         _parties.Clear();
-        foreach (var record in response?.PartyList ?? [])
+        // A party id listed twice keeps its first entry, so one id never names two parties.
+        foreach (var record in MessageLists.FirstById(response.PartyList, p => p.PartyId, "Party"))
         {
-            if (record != null)
-            {
-                _parties.Add(new UserPartyModel(record));
-            }
+            _parties.Add(new UserPartyModel(record));
         }
 
         _groupCount = _parties.Select(p => p.TabId).DefaultIfEmpty(0).Max();

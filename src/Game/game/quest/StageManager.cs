@@ -161,14 +161,10 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
     /// <summary>Sends the quest start; success makes a new playing stage, failure keeps the old one.</summary>
     public void QuestStartApi(int worldStageId, int partyTabId, int partyId, int skipCount, Func<StageContext, Type[]>? sceneHistoryMaskFunc, Action<bool>? doneCallback, bool cantContinueOnError)
     {
-        var request = new QuestRequest
-        {
-            RequestBf = (int)QuestRequest.RequestFlg.QuestStart,
-            WorldStageId = worldStageId,
-            TabId = partyTabId,
-            PartyId = partyId,
-            SkipCount = skipCount,
-        };
+        // A count of 0 is a start with a battle; any other count is a skip, which refuses a count below 1.
+        var request = skipCount == 0
+            ? QuestRequest.Start(worldStageId, partyTabId, partyId)
+            : QuestRequest.Skip(worldStageId, partyTabId, partyId, skipCount);
         Send(request, 0, cantContinueOnError, ok =>
         {
             if (ok)
@@ -206,9 +202,9 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
         resultCallback?.Invoke(outcome.Value);
     }
 
-    public IEnumerator FailureApiCoroutine(Action<bool>? resultCallback) => EndedCoroutine(QuestRequest.RequestFlg.QuestFailure, resultCallback);
+    public IEnumerator FailureApiCoroutine(Action<bool>? resultCallback) => EndedCoroutine(s => QuestRequest.Failure(s.WorldStageId, s.PartyTabId, s.PartyId), resultCallback);
 
-    public IEnumerator AbandonApiCoroutine(Action<bool>? resultCallback) => EndedCoroutine(QuestRequest.RequestFlg.QuestAbandon, resultCallback);
+    public IEnumerator AbandonApiCoroutine(Action<bool>? resultCallback) => EndedCoroutine(s => QuestRequest.Abandon(s.WorldStageId, s.PartyTabId, s.PartyId), resultCallback);
 
     public bool CanSkip(int worldStageId) => QuestStatusRules.CanSkip(FindByworldStageId(worldStageId));
 
@@ -295,7 +291,7 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
     private static WorldAreaMaster? NextAreaOf(int lastStageId) =>
         GetWorldStageMasterPrerequisiteStageId(lastStageId) is { } next && GroupOf(next) is { } group ? GetWorldAreaById(group.WorldAreaId) : null;
 
-    private IEnumerator EndedCoroutine(QuestRequest.RequestFlg outcomeFlag, Action<bool>? resultCallback)
+    private IEnumerator EndedCoroutine(Func<StageContext, QuestRequest> build, Action<bool>? resultCallback)
     {
         var stage = PlayingStage;
         if (stage == null)
@@ -304,15 +300,7 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
             yield break;
         }
 
-        var request = new QuestRequest
-        {
-            RequestBf = (int)(outcomeFlag | QuestRequest.RequestFlg.QuestStatusList),
-            WorldStageId = stage.WorldStageId,
-            TabId = stage.PartyTabId,
-            PartyId = stage.PartyId,
-            CrearStarList = [],
-            CrearMissionList = [],
-        };
+        var request = build(stage);
         bool? outcome = null;
         Send(request, 0, true, ok => outcome = ok);
         while (outcome == null)

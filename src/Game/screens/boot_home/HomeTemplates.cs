@@ -105,7 +105,12 @@ internal static class HomeTemplates
         header.HeaderEnhancePos = enhance.Transform;
 
         var row = UIObject.Create<HorizontalLayoutGroup>("Row", wrap.Transform);
-        At(row.Rect(), 25f, 15f, 1040f, 120f);
+        var rowRect = row.Rect();
+        rowRect.AnchorMin = new Vector2(0f, 1f);
+        rowRect.AnchorMax = new Vector2(1f, 1f);
+        rowRect.Pivot = new Vector2(0.5f, 1f);
+        rowRect.AnchoredPosition = new Vector2(0f, -15f);
+        rowRect.SizeDelta = new Vector2(-50f, 120f);
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.MiddleLeft;
@@ -148,7 +153,11 @@ internal static class HomeTemplates
         Caption(item, "ItemLabel", "マナ", UiTheme.CaptionSize - 4, 14f, 12f, 200f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
         header.ItemText = Caption(itemInner, "ItemText", "", UiTheme.CaptionSize, 14f, 52f, 210f, 48f, TextAnchor.MiddleRight, UiTheme.TextOnDark);
 
+        // The menu keeps to the right edge with the margin the rank keeps on the left.
         var menu = UIObject.Create("Menu", row.Transform).Rect();
+        menu.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        menu.AnchorMin = menu.AnchorMax = menu.Pivot = new Vector2(1f, 0.5f);
+        menu.AnchoredPosition = new Vector2(5f, 0f);
         menu.SizeDelta = new Vector2(130f, 120f);
         header.MenuBtn = UiTheme.Button("MenuBtn", menu, "メニュー", UiTheme.ButtonStyle.Secondary, 120f);
         At(header.MenuBtn.Rect(), 5f, 10f, 120f, 100f);

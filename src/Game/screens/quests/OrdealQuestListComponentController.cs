@@ -146,6 +146,7 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
         VqUtil.SetActive(view.Ordeal.Wrap, !earn);
         var part = earn ? view.Earn : view.Ordeal;
         bool locked = !string.IsNullOrEmpty(p.LockText);
+        ShowDetails(part, true);
         VqUtil.SetActive(part.LockWrap ?? part.LockText?.GameObject, locked);
         if (locked)
         {
@@ -189,6 +190,9 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
             d.NameText?.SetText(p.Name);
             d.StaminaText?.SetText(p.Stamina.ToString(CultureInfo.InvariantCulture));
             d.CostItemCountText?.SetText(p.CostItemValue.ToString(CultureInfo.InvariantCulture));
+
+            // A stage without a cost item shows no bare count.
+            VqUtil.SetActive(d.CostItemCountText, p.CostItemId != 0);
             if (d.CostItemIcon != null)
             {
                 VqUtil.SetActive(d.CostItemIcon.GameObject, false);
@@ -215,6 +219,12 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
             remaining = d.RemainingTimeText;
         }
 
+        // A locked row names itself above its lock; what it would cost and give waits for the lock to open.
+        if (locked)
+        {
+            ShowDetails(part, false);
+        }
+
         if (remaining != null && view.GameObject.ActiveInHierarchy)
         {
             view.StartCoroutine(Countdown(remaining, p.EndAt, _countdown));
@@ -222,6 +232,25 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
         else
         {
             remaining?.SetTextByKeyFormat("TIME", HoursLeft(p.EndAt, VqUtil.UtcNowDateTime).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static void ShowDetails(OrdealQuestListPart part, bool shown)
+    {
+        foreach (var (container, name) in new[] { (part.Top.Wrap, part.Top.NameText), (part.Difficulty.Wrap, part.Difficulty.NameText) })
+        {
+            if (container == null)
+            {
+                continue;
+            }
+
+            foreach (var child in container.Transform.Select(t => t.GameObject))
+            {
+                if (child != name?.GameObject && (!shown || child.Name is not ("Difficulty1" or "Difficulty2" or "Difficulty3" or "CostItemIcon" or "CostItemCountText")))
+                {
+                    child.SetActive(shown);
+                }
+            }
         }
     }
 

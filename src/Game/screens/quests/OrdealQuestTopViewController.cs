@@ -441,14 +441,20 @@ public class OrdealQuestTopViewController : ViewPrefabController<OrdealQuestTopV
             return;
         }
 
-        ShowCost(view.OrdealCostItem, view.OrdealCostItemIcon, view.OrdealCostItemCountText, rows.FirstOrDefault(r => r.WorldAreaType == MasterDataManager.WorldAreaType.Ordeal));
-        ShowCost(view.EarnCostItem, view.EarnCostItemIcon, view.EarnCostItemCountText, rows.FirstOrDefault(r => r.WorldAreaType == MasterDataManager.WorldAreaType.EarnQuest));
+        ShowCost(view.OrdealCostItem, view.OrdealCostItemIcon, view.OrdealCostItemCountText, CostingStage(rows, MasterDataManager.WorldAreaType.Ordeal));
+        ShowCost(view.EarnCostItem, view.EarnCostItemIcon, view.EarnCostItemCountText, CostingStage(rows, MasterDataManager.WorldAreaType.EarnQuest));
     }
 
-    private void ShowCost(GameObject? block, Image? icon, qText? count, RowParameter? row)
+    // The first listed group's first stage that costs an item: stages that cost none have no holding to show.
+    private static WorldStageMaster? CostingStage(List<RowParameter> rows, MasterDataManager.WorldAreaType type) =>
+        rows.Where(r => r.WorldAreaType == type)
+            .Select(r => MasterDataManager.GetWorldStageListByGroupId(r.WorldStageGroupId).FirstOrDefault())
+            .FirstOrDefault(s => s is { NeedItemId: not 0 });
+
+    private void ShowCost(GameObject? block, Image? icon, qText? count, WorldStageMaster? first)
     {
-        VqUtil.SetActive(block, row != null);
-        var first = row == null ? null : MasterDataManager.GetWorldStageListByGroupId(row.WorldStageGroupId).FirstOrDefault();
+        // No bare "x0" box without an item to count.
+        VqUtil.SetActive(block, first != null);
         if (first == null)
         {
             return;

@@ -28,6 +28,7 @@ public class QuestConfirmView : Behaviour
     public qButton? IndicatorBtnArrowRight;
     public qButton? EnemyButton;
     public Image? EnemyAttributeBunnerImage;
+    public qText? StageNameText;
     public Image? EnemyImage;
     public qText? RecommendedLevelValueText;
     public Image? EnemyAttributeIconImage;

@@ -140,6 +140,7 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
         }
 
         var stage = _worldStageMaster;
+        view.StageNameText?.SetGameTextByKey(stage.NameKey);
         view.StaminaWrap?.SetActive(stage.NeedStamina > 0);
         view.StaminaValueText?.SetText(stage.NeedStamina.ToString(CultureInfo.InvariantCulture));
         view.CostItemWrap?.SetActive(stage.NeedNum > 0);

@@ -63,7 +63,8 @@ internal static class QuestDialogTemplates
         UiTheme.Place(icon, Middle, new Vector2(340f, 290f), new Vector2(140f, 140f));
         modal.ItemIconPos = icon;
         var obtained = WorldMapTemplates.Block("ItemObtainedIcon", panel, Dark, Middle, new Vector2(340f, 290f), new Vector2(140f, 140f));
-        Caption("Text", obtained.Transform, "獲得済", Vector2.Zero, new Vector2(140f, 50f), color: UiTheme.TextOnDark);
+        // The mark dims the prize and says so just under it, clear of the name a placeholder picture carries.
+        Caption("Text", obtained.Transform, "獲得済", new Vector2(0f, -92f), new Vector2(140f, 44f), UiTheme.CaptionSize);
         modal.ItemObtainedIcon = obtained;
 
         Caption("MissionLabel", panel, "スペシャルミッション", new Vector2(-240f, 150f), new Vector2(360f, 50f));
@@ -280,9 +281,11 @@ internal static class QuestDialogTemplates
         part.Label.Clear = Label(labels.Transform, "Clear", "CLEAR", new Color(0.3f, 0.65f, 0.35f, 1f));
         part.Label.New = Label(labels.Transform, "New", "NEW", new Color(0.9f, 0.2f, 0.2f, 1f));
 
-        var lockWrap = WorldMapTemplates.Block("LockWrap", wrap.Transform, new Color(0f, 0f, 0f, 0.7f), Middle, Vector2.Zero, size);
+        // The lock covers the row below its name, which stays readable above it.
+        var lockSize = new Vector2(size.X, size.Y - 130f);
+        var lockWrap = WorldMapTemplates.Block("LockWrap", wrap.Transform, new Color(0f, 0f, 0f, 0.7f), Middle, new Vector2(0f, -(size.Y - lockSize.Y) / 2f), lockSize);
         part.LockWrap = lockWrap;
-        part.LockText = Caption("LockText", lockWrap.Transform, string.Empty, Vector2.Zero, new Vector2(920f, 240f), UiTheme.CaptionSize, light);
+        part.LockText = Caption("LockText", lockWrap.Transform, string.Empty, Vector2.Zero, new Vector2(920f, lockSize.Y - 10f), UiTheme.CaptionSize, light);
         lockWrap.SetActive(false);
     }
 

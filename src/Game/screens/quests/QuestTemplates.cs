@@ -115,6 +115,15 @@ public static class QuestTemplates
         view.EnemyAttributeBunnerImage = UIObject.Create<Image>("EnemyAttributeBunnerImage", enemy.Transform);
         UiTheme.Place(view.EnemyAttributeBunnerImage.Rect(), Top, new Vector2(0f, -60f), new Vector2(960f, 100f));
         view.EnemyAttributeBunnerImage.GameObject.SetActive(false);
+
+        // The stage's name heads the panel, over its banner when one loads.
+        view.StageNameText = UiTheme.Label("StageNameText", enemy.Transform, string.Empty, UiTheme.TitleSize, color: UiTheme.Text);
+        UiTheme.Place(view.StageNameText.Rect(), Top, new Vector2(0f, -60f), new Vector2(920f, 90f));
+        view.StageNameText.RaycastTarget = false;
+        view.StageNameText.ResizeTextForBestFit = true;
+        view.StageNameText.ResizeTextMinSize = UiTheme.CaptionSize - 8;
+        view.StageNameText.ResizeTextMaxSize = UiTheme.TitleSize;
+        view.StageNameText.Ellipsis = true;
         view.EnemyImage = UIObject.Create<Image>("EnemyImage", enemy.Transform);
         UiTheme.Place(view.EnemyImage.Rect(), Middle, new Vector2(-250f, -20f), new Vector2(420f, 420f));
         view.EnemyButton = view.EnemyImage.GameObject.AddComponent<qButton>();

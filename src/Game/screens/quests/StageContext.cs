@@ -127,19 +127,8 @@ public class StageContext
     }
 
     /// <summary>The clear of this play; the skip count travels only in the start, so it is 0 here.</summary>
-    public QuestRequest ToQuestClearRequest() => new()
-    {
-        RequestBf = (int)(QuestRequest.RequestFlg.QuestClear | QuestRequest.RequestFlg.QuestStatusList),
-        WorldStageId = WorldStageId,
-        TabId = PartyTabId,
-        PartyId = PartyId,
-        CrearStarList = MissionContext.GetChallengeProgressDict(),
-        CrearMissionList = MissionContext.GetClearMissionDict(),
-        SkipCount = 0,
-        WinScore = MissionContext.WinScore,
-        DownScore = MissionContext.DownScore,
-        TotalScore = MissionContext.TotalScore,
-    };
+    public QuestRequest ToQuestClearRequest() => QuestRequest.Clear(WorldStageId, PartyTabId, PartyId,
+        MissionContext.GetChallengeProgressDict(), MissionContext.GetClearMissionDict(), MissionContext.WinScore, MissionContext.DownScore, MissionContext.TotalScore);
 
     /// <summary>The screens the starting screen asks to rebuild, screen controllers only, in its order.</summary>
     public List<Type> GetPrefabControllersToRestore() =>

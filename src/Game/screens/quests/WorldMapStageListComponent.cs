@@ -7,6 +7,8 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of one world-map row: an area's picture, name plate, lock, markers and progress button.</summary>
 public class WorldMapStageListComponent : Behaviour
 {
+    /// <summary>The row's content, moved to the left or the right half of the list.</summary>
+    public RectTransform? Wrap;
     public Image? Piece;
     public WorldMapStageIconsComponent? IconsComponent;
     public ImageColorChange? ImageColorChange;

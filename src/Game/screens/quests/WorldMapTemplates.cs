@@ -46,7 +46,10 @@ internal static class WorldMapTemplates
     }
 
     // A masked vertical list between the bottom and top margins; the controller sizes its content.
-    private static ScrollRect VerticalList(Transform parent, string name, float bottom, float top)
+    private static ScrollRect VerticalList(Transform parent, string name, float bottom, float top) => VerticalList<ScrollRect>(parent, name, bottom, top);
+
+    private static T VerticalList<T>(Transform parent, string name, float bottom, float top)
+        where T : ScrollRect, new()
     {
         var viewport = UIObject.Create<Image>(name, parent);
         viewport.Color = new Color(0f, 0f, 0f, 0.01f);
@@ -58,7 +61,7 @@ internal static class WorldMapTemplates
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var scroll = viewport.GameObject.AddComponent<T>();
         scroll.Viewport = viewportRect;
         scroll.Content = content;
         scroll.Horizontal = false;
@@ -81,8 +84,14 @@ internal static class WorldMapTemplates
         return back;
     }
 
-    private static GameObject Badge(Transform parent) =>
-        Block("MissionNotice", parent, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(36f, 36f));
+    // The mission button of a map, above the footer on the right, with its badge on its corner.
+    private static (qButton Button, GameObject Badge) MissionButton(Transform parent)
+    {
+        var button = UiTheme.Button("MissionBtn", parent, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
+        UiTheme.Place(button.Rect(), new Vector2(1f, 0f), new Vector2(-150f, AboveFooter), new Vector2(240f, UiTheme.ButtonHeight));
+        var badge = Block("MissionNotice", button.Transform, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(36f, 36f));
+        return (button, badge);
+    }
 
     internal static GameObject BuildWorldMap()
     {
@@ -95,36 +104,54 @@ internal static class WorldMapTemplates
         wrap.BgUniverse = back.Transform;
         wrap.BgPieces = BuildBackgroundPieces(root.Transform).Transform;
 
-        view.ScrollView = VerticalList(root.Transform, "ScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, -BelowHeader + 60f);
-        view.RowTemplate = BuildWorldMapRow(view.ScrollView.Content!.Transform);
-        wrap.ScrollViewContent = view.ScrollView.Content!.Transform;
+        view.WorldMapScrollView = VerticalList<qScrollView>(root.Transform, "ScrollView", AboveFooter + (UiTheme.ButtonHeight / 2f) + 10f, -BelowHeader + 60f);
+        // Half a row of room above the top row and below the bottom one.
+        var column = view.WorldMapScrollView.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(0, 0, (int)(WorldMapViewController.RowHeight / 2f), (int)(WorldMapViewController.RowHeight / 2f));
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        wrap.ScrollViewContent = view.WorldMapScrollView.Content!.Transform;
         view.WorldMapViewWrapComponent = wrap;
 
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
-        view.MissionNotice = Badge(root.Transform);
+        (view.MissionBtn, view.MissionNotice) = MissionButton(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
     }
 
-    // Far islands behind the list; the world map moves this layer at half the list's speed.
+    // Far stars behind the list; the world map moves this layer at half the list's speed. Small points, so
+    // that none reads as an empty box.
     private static GameObject BuildBackgroundPieces(Transform parent)
     {
-        var layer = UIObject.Create("BgPieces", parent);
+        // The layer moves; the still frame around it keeps the stars inside the window.
+        var sky = UIObject.Create("BgSky", parent);
+        sky.Rect().Stretch();
+        sky.AddComponent<RectMask2D>();
+        var layer = UIObject.Create("BgPieces", sky.Transform);
         layer.Rect().Stretch();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 48; i++)
         {
-            float x = (i % 2 == 0 ? -1f : 1f) * (200f + 90f * (i % 3));
-            Block("Island_" + i, layer.Transform, new Color(0.20f, 0.26f, 0.40f, 1f), Center, new Vector2(x, 800f - 260f * i), new Vector2(160f + 30f * (i % 4), 70f));
+            // A fixed scatter over twice the screen's height, so the layer still has stars once it has moved.
+            float x = ((i * 7919) % 1040) - 520f;
+            float y = ((i * 104729) % 3800) - 1900f;
+            float size = 4f + (i % 3) * 3f;
+            float glow = 0.35f + (i % 4) * 0.15f;
+            Block("Star_" + i, layer.Transform, new Color(0.85f, 0.88f, 1f, glow), Center, new Vector2(x, y), new Vector2(size, size));
         }
 
         return layer;
     }
 
-    private static WorldMapStageListComponent BuildWorldMapRow(Transform parent)
+    // One row of the list, as wide as the list; its content moves to the row's half.
+    internal static GameObject BuildWorldMapRow()
     {
-        var row = UIObject.Create("WorldMapStageListComponent", parent);
-        row.Rect().SizeDelta = new Vector2(560f, WorldMapViewController.RowHeight);
-        var script = row.AddComponent<WorldMapStageListComponent>();
+        var cell = UIObject.Create("WorldMapStageListComponent");
+        var cellRect = cell.Rect();
+        cellRect.AnchorMin = cellRect.AnchorMax = cellRect.Pivot = new Vector2(0.5f, 1f);
+        cellRect.SizeDelta = new Vector2(1080f, WorldMapViewController.RowHeight);
+        var script = cell.AddComponent<WorldMapStageListComponent>();
+        var row = UIObject.Create("Wrap", cell.Transform);
+        UiTheme.Place(row.Rect(), Center, Vector2.Zero, new Vector2(560f, WorldMapViewController.RowHeight));
+        script.Wrap = row.Rect();
         script.LineObj = Block("LineObj", row.Transform, Path, Center, new Vector2(0f, 230f), new Vector2(24f, 200f));
 
         // The picture arrives into IconsComponent; the button over it takes the tap.
@@ -148,7 +175,7 @@ internal static class WorldMapTemplates
         frame.RaycastTarget = false;
         UiTheme.Place(frame.Rect(), Center, new Vector2(0f, -150f), new Vector2(432f, 82f));
         script.NameObj = frame.GameObject;
-        var colour = row.AddComponent<ImageColorChange>();
+        var colour = cell.AddComponent<ImageColorChange>();
         colour.targetImages.Add(frame);
         script.ImageColorChange = colour;
         var plate = Block("Plate", frame.Transform, UiTheme.PanelFill, Center, Vector2.Zero, new Vector2(420f, 70f));
@@ -171,8 +198,7 @@ internal static class WorldMapTemplates
         UiTheme.Place(script.SpeechIconParent.Rect(), new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(76f, 76f));
         script.SpeechIcon = UIObject.Create("SpeechIcon", script.SpeechIconParent.Transform).Transform;
         script.SpeechIcon.Rect().Stretch();
-        row.SetActive(false);
-        return script;
+        return cell;
     }
 
     internal static GameObject BuildProgress()
@@ -187,11 +213,12 @@ internal static class WorldMapTemplates
 
         var row = UiTheme.Panel("WorldMapProgressComponent", rows.Transform, new Vector2(UiTheme.DialogWidth - 60f, 180f));
         var script = row.GameObject.AddComponent<WorldMapProgressComponent>();
-        script.LevelText = Text("LevelText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(140f, 60f));
-        Text("StageLabel", row.Transform, "クリア", new Vector2(0f, 0.5f), new Vector2(260f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
-        script.StageText = Text("StageText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(260f, -25f), new Vector2(180f, 50f));
-        Text("ChallengeLabel", row.Transform, "チャレンジ", new Vector2(0f, 0.5f), new Vector2(440f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
-        script.ChallengeText = Text("ChallengeText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(440f, -25f), new Vector2(180f, 50f));
+        // Level, clears and stars side by side, each clear of the next and all left of the two buttons.
+        script.LevelText = Text("LevelText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(120f, 60f));
+        Text("StageLabel", row.Transform, "クリア", new Vector2(0f, 0.5f), new Vector2(215f, 35f), new Vector2(150f, 50f), UiTheme.CaptionSize);
+        script.StageText = Text("StageText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(215f, -25f), new Vector2(150f, 50f));
+        Text("ChallengeLabel", row.Transform, "チャレンジ", new Vector2(0f, 0.5f), new Vector2(385f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
+        script.ChallengeText = Text("ChallengeText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(385f, -25f), new Vector2(180f, 50f));
         script.StageBtn = UiTheme.Button("StageBtn", row.Transform, "進む", UiTheme.ButtonStyle.Primary, 150f);
         UiTheme.Place(script.StageBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(150f, 90f));
         script.StageBtnLock = Block("StageBtnLock", script.StageBtn.Transform, new Color(0f, 0f, 0f, 0.55f), Center, Vector2.Zero, new Vector2(150f, 90f));
@@ -254,9 +281,7 @@ internal static class WorldMapTemplates
 
         var plate = Block("WorldNamePlate", root.Transform, new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 110f));
         view.WorldName = Text("WorldName", plate.Transform, string.Empty, Center, Vector2.Zero, new Vector2(880f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
-        view.MissionBtn = UiTheme.Button("MissionBtn", root.Transform, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
-        UiTheme.Place(view.MissionBtn.Rect(), new Vector2(1f, 0f), new Vector2(-150f, AboveFooter), new Vector2(240f, UiTheme.ButtonHeight));
-        view.MissionNotice = Block("MissionNotice", view.MissionBtn.Transform, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(36f, 36f));
+        (view.MissionBtn, view.MissionNotice) = MissionButton(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
     }
@@ -284,7 +309,8 @@ internal static class WorldMapTemplates
         pin.BossIcon = Block("BossIcon", face.Transform, new Color(0.2f, 0.05f, 0.05f, 1f), Center, new Vector2(60f, 70f), new Vector2(56f, 56f));
         Text("Text", pin.BossIcon.Transform, "BOSS", Center, Vector2.Zero, new Vector2(56f, 56f), 18, UiTheme.TextOnDark);
         pin.StageLock = Block("StageLock", face.Transform, new Color(0f, 0f, 0f, 0.45f), Center, Vector2.Zero, new Vector2(170f, 170f));
-        Text("Text", pin.StageLock.Transform, "LOCK", Center, Vector2.Zero, new Vector2(170f, 60f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+        // Under the stage's number, over the dimmed stars, so the locked pin still reads which stage it is.
+        Text("Text", pin.StageLock.Transform, "LOCK", Center, new Vector2(0f, -66f), new Vector2(170f, 40f), UiTheme.CaptionSize, UiTheme.TextOnDark);
         pin.MapPin = Block("MapPin", face.Transform, UiTheme.Primary, Center, new Vector2(0f, 150f), new Vector2(80f, 110f));
         Text("Text", pin.MapPin.Transform, "▼", Center, Vector2.Zero, new Vector2(80f, 100f), 48, UiTheme.TextOnDark);
         pin.MapPinSprite = UIObject.Create<Image>("MapPinSprite", pin.MapPin.Transform);

@@ -7,8 +7,8 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of the world map.</summary>
 public class WorldMapView : Behaviour
 {
-    public ScrollRect? ScrollView;
-    public WorldMapStageListComponent? RowTemplate;
+    public qScrollView? WorldMapScrollView;
+    public qButton? MissionBtn;
     public GameObject? MissionNotice;
     public qButton? BackBtn;
     public WorldMapViewWrapComponent? WorldMapViewWrapComponent;

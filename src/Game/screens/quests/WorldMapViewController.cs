@@ -28,7 +28,15 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     public const float MOVE_DELAY = 0.15f;
     public const float MOVE_DISTANCE = 500f;
 
-    private readonly List<WorldMapStageListComponent> _rows = new();
+    /// <summary>Rows the list makes and recycles, however many areas there are.</summary>
+    public const int RowCount = 10;
+
+    private readonly List<WorldMapStageListComponentController> _rowControllers = new();
+    private readonly Dictionary<WorldMapStageListComponent, int> _bound = new();
+    private VqScrollViewSetting? _setting;
+    private bool _opening;
+    private int _openingRows;
+    private int _openingArrived;
     private AssetLoader? _loader;
     private readonly List<Action> listAction = new();
 
@@ -41,6 +49,12 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     public enum Key
     {
         Init = 0,
+        Data = 1,
+    }
+
+    public class Parameter
+    {
+        public AssetLoader? Loader;
     }
 
     public override string Name => "UI/Prefabs/WorldMapView";
@@ -51,17 +65,44 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     /// <summary>The rows' areas, top entry first: entry 0 is the last area.</summary>
     public IReadOnlyList<WorldAreaMaster> Entries { get; private set; } = [];
 
-    public IReadOnlyList<WorldMapStageListComponent> Rows => _rows;
+    /// <summary>The rows in use, top entry first.</summary>
+    public IReadOnlyList<WorldMapStageListComponent> Rows =>
+        _bound.Where(b => b.Key && b.Key.GameObject.ActiveSelf).OrderBy(b => b.Value).Select(b => b.Key).ToList();
+
+    /// <summary>The row controllers the list recycles.</summary>
+    public IReadOnlyList<WorldMapStageListComponentController> RowControllers => _rowControllers;
 
     public override void Initialize()
     {
         IsTransition = true;
-        _loader = new AssetLoader(PrefabScript);
+        LoadData();
+        RegisterButtons();
         PrefabScript?.WorldMapViewWrapComponent?.Initialize();
-        UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
-        SoundManager.Ins.PlayBgm(SoundSettings.Bgm.Home);
+        SoundManager.Ins.PlayBgm(SoundSettings.Bgm.MapArea, 1f, false, true);
+    }
+
+    public void LoadData()
+    {
+        _loader = new AssetLoader(PrefabScript);
+        VqDataManager.SetData(Key.Init, new Parameter { Loader = _loader });
         UserDataManager.Ins.MapBallon.SetUp();
     }
+
+    public void RegisterButtons()
+    {
+        UIUtil.AddClickListenerForqButton(PrefabScript?.BackBtn, OnBackButton);
+        UIUtil.AddClickListenerForqButton(PrefabScript?.MissionBtn, OnMissionBtn, 0.5f);
+    }
+
+    /// <summary>Opens the missions with this screen's loader; the badge is set up again once they close.</summary>
+    public void OnMissionBtn()
+    {
+        VqDataManager.SetData(MissionModalController.Key.Init, new MissionModalController.Parameter { Loader = _loader });
+        VqSceneManager.OpenModal(new MissionModalController(), _ => SetupBadges());
+    }
+
+    /// <summary>The mission button's badge tells whether a mission can be claimed.</summary>
+    public void SetupBadges() => VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
 
     public override void ShowView()
     {
@@ -70,7 +111,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         SetUpWorldMapStageList();
         SetUpWorldStageDetailData();
         ShowBackLock(PrefabScript?.BackBtn);
-        VqUtil.SetActive(PrefabScript?.MissionNotice, UserDataManager.Ins.MissionModel.IsAnyClaer);
+        SetupBadges();
     }
 
     public override bool CanFinishTransition() => !IsTransition;
@@ -81,6 +122,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     public override void OnDestroy()
     {
         VqDataManager.RemoveData(Key.Init);
+        VqDataManager.RemoveData(WorldMapStageListComponentController.Key.ListData);
         _loader?.Dispose();
         _loader = null;
     }
@@ -96,69 +138,97 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     private void SetUpWorldMapStageList()
     {
         var view = PrefabScript;
-        if (view?.RowTemplate == null || view.ScrollView?.Content == null)
+        if (view?.WorldMapScrollView is not { } scroll)
         {
             return;
         }
 
-        foreach (var old in _rows)
+        listAction.Clear();
+        _bound.Clear();
+        Entries = ReverseEntries(MasterDataManager.GetWorldAreasByType(MasterDataManager.WorldAreaType.MainQuest).ToList());
+        var entries = Entries.Select(area => new WorldMapStageListComponentController.Parameter { Loader = _loader, Master = area, Controller = this }).ToList();
+        _rowControllers.Clear();
+        for (int i = 0; i < RowCount; i++)
         {
-            GameObject.Destroy(old.GameObject);
+            _rowControllers.Add(new WorldMapStageListComponentController());
         }
 
-        _rows.Clear();
-        listAction.Clear();
-        Entries = ReverseEntries(MasterDataManager.GetWorldAreasByType(MasterDataManager.WorldAreaType.MainQuest).ToList());
-        setUpPieceCount = Entries.Count;
-        IsTransition = Entries.Count > 0;
-        var content = view.ScrollView.Content;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(1f, Entries.Count) * RowHeight + RowHeight);
-        for (int i = 0; i < Entries.Count; i++)
+        VqDataManager.SetData(WorldMapStageListComponentController.Key.ListData, (IReadOnlyList<WorldMapStageListComponentController.Parameter>)entries);
+        if (_setting == null)
         {
-            var row = GameObject.Instantiate(view.RowTemplate.GameObject, content).GetComponent<WorldMapStageListComponent>()!;
-            row.GameObject.Name = "Row_" + Entries[i].WorldAreaId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            row.GameObject.SetActive(true);
-            var rect = row.Rect();
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-            bool left = IsLeft(i, Entries.Count);
-            rect.AnchoredPosition = new Vector2(left ? -HalfOffset : HalfOffset, -(RowHeight * (i + 1)));
-            // The progress button stands on the picture's side toward the middle, so a right-hand row keeps it inside the window.
-            if (row.StageDetailBtn?.Transform is RectTransform progress)
-            {
-                float side = MathF.Abs(progress.AnchoredPosition.X);
-                progress.AnchoredPosition = new Vector2(left ? side : -side, progress.AnchoredPosition.Y);
-            }
+            _setting = UIUtil.CreateLayoutGroupSetting(scroll, VqScrollViewDirection.VERTICAL);
+            _setting?.SetControlType(VqScrollViewControlType.LIMITED);
+        }
 
-            _rows.Add(row);
-            BindRow(row, i);
+        // The curtain waits for the pictures of the rows the list binds now; a row bound later by scrolling never holds it.
+        IsTransition = entries.Count > 0;
+        _opening = true;
+        _openingRows = 0;
+        _openingArrived = 0;
+        scroll.Clear();
+        scroll.Setup(_rowControllers.Cast<IVqPrefabController>().ToList(), entries.Count, -1, Math.Max(0, entries.Count - 3), _setting, false);
+        _opening = false;
+        setUpPieceCount = _openingRows - _openingArrived;
+        if (setUpPieceCount <= 0)
+        {
+            IsTransition = false;
         }
 
         // The list opens at its bottom, where the first area is.
-        view.ScrollView.VerticalNormalizedPosition = 0f;
+        scroll.VerticalNormalizedPosition = 0f;
         foreach (var action in listAction)
         {
             action();
         }
     }
 
-    private void BindRow(WorldMapStageListComponent row, int index)
+    /// <summary>Shows entry <paramref name="index"/> in a row of the list; a recycled row drops what its last area left on it.</summary>
+    public void BindRow(WorldMapStageListComponent row, int index)
     {
+        if (index < 0 || index >= Entries.Count)
+        {
+            return;
+        }
+
         var area = Entries[index];
+        _bound[row] = index;
+        if (_opening)
+        {
+            _openingRows++;
+        }
+
+        row.GameObject.Name = "Row_" + area.WorldAreaId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bool left = IsLeft(index, Entries.Count);
+        if (row.Wrap != null)
+        {
+            row.Wrap.AnchoredPosition = new Vector2(left ? -HalfOffset : HalfOffset, 0f);
+        }
+
+        // The progress button stands on the picture's side toward the middle, so a right-hand row keeps it inside the window.
+        if (row.StageDetailBtn?.Transform is RectTransform progress)
+        {
+            float side = MathF.Abs(progress.AnchoredPosition.X);
+            progress.AnchoredPosition = new Vector2(left ? side : -side, progress.AnchoredPosition.Y);
+        }
+
         bool comingSoon = (area.SettingBit & DispFlg) != 0;
         VqUtil.SetActive(row.LineObj, index != 0);
         VqUtil.SetActive(row.SpeechBubble, false);
+        VqUtil.SetActive(row.NameObj, !comingSoon);
+        VqUtil.SetActive(row.StageDetailBtn, !comingSoon);
         if (comingSoon)
         {
-            VqUtil.SetActive(row.NameObj, false);
-            VqUtil.SetActive(row.StageDetailBtn, false);
             SetTakesTaps(row, false);
             row.IconsComponent?.SetUpStage(_loader, Entries.Count, ok => OnComingSoonPiece(row, ok));
             return;
         }
 
         row.StageNameText?.SetGameTextByKey(area.NameKey);
-        bool left = IsLeft(index, Entries.Count);
-        listAction.Add(() => OpeningAnimation(row, area.Priority, left));
+        if (_opening)
+        {
+            listAction.Add(() => OpeningAnimation(row, area.Priority, left));
+        }
+
         SetUpSpeech(row, area.Priority);
         row.ImageColorChange?.changeColor(AreaColor(row.ImageColorChange, area.Color));
         row.IconsComponent?.SetUpStage(_loader, area.Priority, ok => OnPiece(row, area, ok));
@@ -236,6 +306,12 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             return;
         }
 
+        if (_opening)
+        {
+            _openingArrived++;
+            return;
+        }
+
         if (--setUpPieceCount <= 0)
         {
             IsTransition = false;
@@ -278,7 +354,9 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     private void SetUpSpeech(WorldMapStageListComponent row, int priority)
     {
         VqUtil.SetActive(row.SpeechBubble, false);
-        if (row.SpeechIcon != null && row.SpeechIconController == null)
+        // A recycled row may carry the icon of the area it showed before.
+        row.SpeechIconController = null;
+        if (row.SpeechIcon != null)
         {
             for (int i = row.SpeechIcon.ChildCount - 1; i >= 0; i--)
             {

@@ -39,10 +39,12 @@ public static class ExternalUrl
 
     public const string OpenFailedTitleKey = "EXTERNAL_URL_OPEN_FAILED_TITLE";
     public const string OpenFailedMessageKey = "EXTERNAL_URL_OPEN_FAILED_MESSAGE";
+    public const string NoHandlerMessageKey = "EXTERNAL_URL_NO_HANDLER_MESSAGE";
+    public const string NoBrowserMessageKey = "EXTERNAL_URL_NO_BROWSER_MESSAGE";
 
     /// <summary>
     /// Opens the address outside the app when it is allowed; false (and a log) when refused. When the platform
-    /// cannot open it (no browser handler), the player is told so in a message dialog that shows the address.
+    /// cannot open it, the player is told why in a message dialog that shows the address.
     /// </summary>
     public static bool Open(string? url)
     {
@@ -52,26 +54,34 @@ public static class ExternalUrl
             return false;
         }
 
-        _ = TellWhenNotOpened(UrlOpener.For(ClientConfig.Current.GetString(OpenerSettingKey)).OpenAsync(url!), url!);
+        _ = TellWhenNotOpened(UrlOpener.For(ClientConfig.Current.GetString(OpenerSettingKey)).OpenWithOutcomeAsync(url!), url!);
         return true;
     }
 
-    private static async Task TellWhenNotOpened(Task<bool> opening, string url)
+    /// <summary>The message for what the platform answered: only a missing handler asks for xdg-utils.</summary>
+    public static string FailureMessageKey(UrlOpenOutcome outcome) => outcome switch
     {
-        bool opened;
+        UrlOpenOutcome.NoHandler => NoHandlerMessageKey,
+        UrlOpenOutcome.NoBrowser => NoBrowserMessageKey,
+        _ => OpenFailedMessageKey,
+    };
+
+    private static async Task TellWhenNotOpened(Task<UrlOpenOutcome> opening, string url)
+    {
+        UrlOpenOutcome outcome;
         try
         {
-            opened = await opening;
+            outcome = await opening;
         }
         catch (Exception e)
         {
             EngineLog.LogWarning("Opening an outside address failed: " + e.Message);
-            opened = false;
+            outcome = UrlOpenOutcome.Failed;
         }
-        if (opened) return;
-        // A page may be opened before the message table has loaded (the terms at the first start).
-        var title = MessageDictionary.GetMessageOrNull(OpenFailedTitleKey) ?? "ページを開けません";
-        var message = MessageDictionary.GetMessageOrNull(OpenFailedMessageKey) ?? "ブラウザでページを開けませんでした。\n{0}";
+        if (outcome == UrlOpenOutcome.Opened) return;
+        // A page may be opened before the message table has loaded (the terms at the first start): the start-up texts hold these.
+        var title = MessageDictionary.GetMessage(OpenFailedTitleKey)!;
+        var message = MessageDictionary.GetMessage(FailureMessageKey(outcome))!;
         MessageModalController.Show(title, message.Replace("{0}", url, StringComparison.Ordinal));
     }
 }

@@ -9,34 +9,33 @@ public class CommerceWireTests
 
     public static TheoryData<string, IRequest, string> Requests() => new()
     {
-        { "draw", GachaRequest.Play(12, 101), "95 03 0c 65 00 00" },
-        { "draw catalogue", GachaRequest.List(), "95 01 00 00 00 00" },
-        { "draw-point exchange", GachaRequest.Exchange(7, 30, 10), "95 06 07 00 1e 0a" },
-        { "open a box", TreasureBoxRequest.Open(5_000_000_000), "94 04 cf 00 00 00 01 2a 05 f2 00 00 00" },
-        { "dialog's box list", TreasureBoxRequest.List(TreasureBoxRequest.STATUS.NOT_OPEN), "94 01 00 01 00" },
-        { "box contents", TreasureBoxRequest.Contents(300), "94 08 00 00 cd 01 2c" },
-        { "shop list", ShopRequest.List(), "92 00 01" },
-        { "shop purchase", ShopRequest.Purchase(300), "92 cd 01 2c 04" },
-        { "validate", StoreValidateRequest.Validate("p"), "93 01 a1 70 c7 0c ff 00 00 00 00 ff ff ff f1 88 6e 09 00" },
+        { "draw", new GachaRequest { RequestFlg = (int)GachaRequest.Flg.Play, GachaThemeId = 12, GachaActionId = 101 }, "95 03 0c 65 00 00" },
+        { "draw catalogue", new GachaRequest { RequestFlg = (int)GachaRequest.Flg.GachaList }, "95 01 00 00 00 00" },
+        { "draw-point exchange", new GachaRequest { RequestFlg = (int)GachaRequest.Flg.Exchange, GachaThemeId = 7, GachaRecommendId = 30, ExchangeCount = 10 }, "95 06 07 00 1e 0a" },
+        { "open a box", new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxOpen, UserTreasureBoxId = 5_000_000_000 }, "94 04 cf 00 00 00 01 2a 05 f2 00 00 00" },
+        { "dialog's box list", new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxList, Status = (short)TreasureBoxRequest.STATUS.NOT_OPEN }, "94 01 00 01 00" },
+        { "box contents", new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxContents, TreasureBoxId = 300 }, "94 08 00 00 cd 01 2c" },
+        { "shop list", new ShopRequest { RequestBf = (int)ShopRequest.RequestFlg.ShopList }, "92 00 01" },
+        { "shop purchase", new ShopRequest { ShopId = 300, RequestBf = (int)ShopRequest.RequestFlg.Purchase }, "92 cd 01 2c 04" },
+        { "validate", new StoreValidateRequest { RequestId = (int)StoreValidateRequest.RequestFlg.Validate, ProductId = "p" }, "93 01 a1 70 c7 0c ff 00 00 00 00 ff ff ff f1 88 6e 09 00" },
         { "register birthday", StoreValidateRequest.RegisterBirthday(new DateOnly(2000, 2, 29), Today), "93 02 c0 d6 ff 38 bb 0c 00" },
-        { "free receipt", StorePurchaseRequest.Free(1, 5, "p"), "95 01 05 a1 70 a0 a0" },
-        { "handed-over end", StorePurchaseTransactionRequest.End(-1, "p"), "93 ff a1 70 03" },
+        { "free receipt", new StorePurchaseRequest { RequestType = 1, ShopId = 5, ProductId = "p", TransactionId = string.Empty, ReceiptData = string.Empty }, "95 01 05 a1 70 a0 a0" },
+        { "handed-over end", new StorePurchaseTransactionRequest { ShopId = -1, ProductId = "p", TransactionStatus = (int)StorePurchaseTransactionRequest.Status.End }, "93 ff a1 70 03" },
         { "new exchange request", new ExchangeRequest(), "94 00 00 00 00" },
-        { "exchange list", ExchangeRequest.List(), "94 00 00 00 01" },
-        { "one exchange", ExchangeRequest.Fetch(12), "94 0c 00 00 02" },
-        { "take a line twice", ExchangeRequest.Take(12, 301, 2), "94 0c cd 01 2d 02 04" },
-        { "line id cut to 32 bits", ExchangeRequest.Take(12, (1L << 32) + 5, 1), "94 0c 05 01 04" },
+        { "exchange list", new ExchangeRequest { RequestBf = (int)ExchangeRequest.RequestFlg.ExchangeList }, "94 00 00 00 01" },
+        { "one exchange", new ExchangeRequest { ExchangeId = 12, RequestBf = (int)ExchangeRequest.RequestFlg.ExchangeData }, "94 0c 00 00 02" },
+        { "take a line twice", new ExchangeRequest { ExchangeId = 12, ExchangeRewardId = 301, ExchangeNumber = 2, RequestBf = (int)ExchangeRequest.RequestFlg.DoExchange }, "94 0c cd 01 2d 02 04" },
         { "new subscription request", new SubscriptionItemRequest(), "91 00" },
-        { "subscription list", SubscriptionItemRequest.List(), "91 01" },
-        { "subscription list and receive", SubscriptionItemRequest.ListAndReceive(), "91 03" },
+        { "subscription list", new SubscriptionItemRequest { RequestBf = (int)SubscriptionItemRequest.RequestFlg.SubscriptionItemList }, "91 01" },
+        { "subscription list and receive", new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) }, "91 03" },
         { "quest status list", QuestRequest.StatusList(), "9a 10 00 00 00 c0 c0 00 00 00 00" },
         { "quest start", QuestRequest.Start(1001, 1, 2), "9a 01 cd 03 e9 01 02 c0 c0 00 00 00 00" },
         { "quest skip", QuestRequest.Skip(1001, 1, 2, 3), "9a 01 cd 03 e9 01 02 c0 c0 03 00 00 00" },
         { "quest failure", QuestRequest.Failure(1001, 1, 2), "9a 14 cd 03 e9 01 02 80 80 00 00 00 00" },
         { "quest abandon", QuestRequest.Abandon(1001, 1, 2), "9a 18 cd 03 e9 01 02 80 80 00 00 00 00" },
-        { "mission list", MissionRequest.List(), "93 01 00 00" },
-        { "claim one step", MissionRequest.Claim(70000), "93 02 00 ce 00 01 11 70" },
-        { "claim all", MissionRequest.Claim(), "93 02 00 00" },
+        { "mission list", new MissionRequest { RequestFlg = (int)MissionRequest.Flg.MissionList }, "93 01 00 00" },
+        { "claim one step", new MissionRequest { RequestFlg = (int)MissionRequest.Flg.RewardRecieve, UserMissionId = 70000 }, "93 02 00 ce 00 01 11 70" },
+        { "claim all", new MissionRequest { RequestFlg = (int)MissionRequest.Flg.RewardRecieve }, "93 02 00 00" },
         { "auction", new AuctionRequest(), "90" },
         { "offline battle without end data", new OfflineBattleRequest { TargetId = -(1L << 33) }, "97 00 00 00 00 d3 ff ff ff fe 00 00 00 00 c0 c0" },
         { "offline battle far target", new OfflineBattleRequest { TargetId = 1L << 32 }, "97 00 00 00 00 cf 00 00 00 01 00 00 00 00 c0 c0" },
@@ -57,29 +56,24 @@ public class CommerceWireTests
     {
         var read = Assert.IsType<GachaRequest>(Wire.Read<IRequest>("92 34 95 03 0c 65 00 00"));
         Assert.Equal((3, 12, 101), (read.RequestFlg, read.GachaThemeId, read.GachaActionId));
-        Assert.IsType<GachaRequest>(Wire.RoundTrip<IRequest>(GachaRequest.Play(12, 101)));
+        Assert.IsType<GachaRequest>(Wire.RoundTrip<IRequest>(new GachaRequest { RequestFlg = (int)GachaRequest.Flg.Play, GachaThemeId = 12, GachaActionId = 101 }));
     }
 
     [Fact]
     public void Clear_request_built_from_a_played_stage()
     {
-        var play = new QuestPlayStatistics(Cleared: true) { TookDamage = true, MaxCombo = 7 };
-        var scores = QuestScores.Compute(1000, 1000, 500, 1);
-        var report = QuestClearReport.Build(play, [new QuestChallenge(1, 0), new QuestChallenge(7, 5), new QuestChallenge(6, 0)],
-            [new QuestStagePrize(901, 4), new QuestStagePrize(902, 5), new QuestStagePrize(903, 10, 7, 5), new QuestStagePrize(904, 2)], scores);
-
+        var stars = new Dictionary<int, int> { [1] = 1, [2] = 7, [3] = 0 };
+        var prizes = new Dictionary<int, int> { [901] = 1, [902] = 0, [903] = 7 };
         Assert.Equal(
             "9a 12 cd 03 e9 01 02 83 01 01 02 07 03 00 83 cd 03 85 01 cd 03 86 00 cd 03 87 07 00 cd 27 10 cc 93 cd 27 a3",
-            Wire.Write(QuestRequest.Clear(1001, 1, 2, report)));
+            Wire.Write(QuestRequest.Clear(1001, 1, 2, stars, prizes, 10000, 147, 10147)));
     }
 
     [Fact]
-    public void Requests_the_client_never_builds_are_refused()
+    public void A_birthday_outside_the_years_the_chooser_offers_is_refused()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => StorePurchaseTransactionRequest.Create(1, "p", StorePurchaseTransactionRequest.Status.Granted));
         Assert.Throws<ArgumentOutOfRangeException>(() => StoreValidateRequest.RegisterBirthday(new DateOnly(1899, 12, 31), Today));
         Assert.Throws<ArgumentOutOfRangeException>(() => StoreValidateRequest.RegisterBirthday(new DateOnly(2025, 1, 1), Today));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ExchangeRequest.Take(1, 2, 0));
     }
 
     [Fact]
@@ -90,8 +84,8 @@ public class CommerceWireTests
         MessageLog.Warning = lines.Add;
         try
         {
-            Assert.Equal(-32768 + 4, TreasureBoxRequest.Contents(32772).TreasureBoxId);
-            ExchangeRequest.Take(1, 5, 1);
+            Assert.Equal(-32768 + 4, WireWidth.ToInt16(32772, "Treasure box kind"));
+            Assert.Equal(5, WireWidth.ToInt32(5, "Exchange line"));
         }
         finally
         {

@@ -9,10 +9,9 @@ public class GachaRulesTests
     [Fact]
     public void Reply_code_is_that_of_the_first_draw_request_of_the_call()
     {
-        Assert.Equal(GachaRequest.Flg.Play, GachaReply.Code(new ApiRequest { ReqList = [new ShopRequest(), GachaRequest.Play(1, 2), GachaRequest.History()] }));
+        Assert.Equal(GachaRequest.Flg.Play, GachaReply.Code(new ApiRequest { ReqList = [new ShopRequest(), new GachaRequest { RequestFlg = (int)GachaRequest.Flg.Play, GachaThemeId = 1, GachaActionId = 2 }, new GachaRequest { RequestFlg = (int)GachaRequest.Flg.History }] }));
         Assert.Equal((GachaRequest.Flg)0, GachaReply.Code(new ApiRequest { ReqList = [new ShopRequest()] }));
         Assert.Equal((GachaRequest.Flg)0, GachaReply.Code(null));
-        Assert.Throws<ArgumentOutOfRangeException>(() => GachaRequest.Exchange(7, 30, 0));
     }
 
     [Theory]

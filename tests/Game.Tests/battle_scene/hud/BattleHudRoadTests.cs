@@ -123,6 +123,30 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         Assert.Equal(feet.Y, centre.Y, 1);
     }
 
+    [Fact]
+    public void APanelsPiecePopIsGoneWhenTheNextSwapIsAsked()
+    {
+        EnterBattle();
+        var hud = BattleManager.Instance!.BattleUI!;
+        var board = BattleManager.Instance.BattlePuzzleController!;
+        var pop = hud._piecePercentWrapObjects![0]!;
+        var panel = ScreenDriver.Find(Hud + "PartyRow/PlayerSlot1")!.Rect().WorldRect;
+
+        // What the turn's gathered pieces show on the first panel, inside it.
+        OnMainThread(() => hud.SetPiecePercent(0, 3, 0, 1, false));
+        Step(20);
+        Assert.True(pop.ActiveInHierarchy);
+        var box = pop.Rect().WorldRect;
+        Assert.True(box.YMax <= panel.YMax + 1f && box.YMin >= panel.YMin - 1f, $"the pop {box} leaves its panel {panel}");
+
+        // The turn ends without a swap; the enemies act; the next swap is asked without last turn's pop.
+        Step(40);
+        OnMainThread(() => BattleCore_View.Instance!.OnTapPuzzleEnd());
+        Pump(() => !board.IsPuzzleSelect, "the turn ended");
+        Pump(() => board is { IsPuzzlePhase: true, IsPuzzleSelect: true } || BattleCore_View.Instance == null, "the next swap");
+        Assert.False(pop.ActiveInHierarchy);
+    }
+
     private BattleCore_View EnterBattle()
     {
         bool? started = null;

@@ -89,6 +89,48 @@ public sealed class ExchangeManagerTests : IDisposable
         Assert.Null(unpriced.CostDisplayAsset);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void ACostLineOfNothingBoundsNothing(int freeAmount)
+    {
+        UserDataManager.Ins.Item.SetItemData([new ProtoUserItemData { ItemId = 100, Num = 25 }]);
+        var reward = new ExchangeRewardModel(new ProtoExchangeRewardData
+        {
+            CostAssetsList = [new() { AssetsType = 6, AssetsId = 100, AssetsNumber = 10 }, new() { AssetsType = 6, AssetsId = 101, AssetsNumber = freeAmount }],
+        });
+        Assert.Equal(2, reward.CostAssetsList.Count);
+        Assert.Equal(2, ExchangeConfirmModalController.SelectorBounds(reward).Max);
+        UserDataManager.Ins.Item.SetItemData(null);
+    }
+
+    [Theory]
+    [InlineData(1, true, "reset")]
+    [InlineData(2, false, "close")]
+    [InlineData(3, false, "close")]
+    [InlineData(0, true, "close")]
+    public void APeriodLineCountsDownToItsResetElseToItsClose(int resetType, bool hasReset, string expected)
+    {
+        var close = new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+        var reset = close.AddDays(-20);
+        var reward = new ExchangeRewardModel(new ProtoExchangeRewardData { ResetType = resetType, CloseDateTime = close, ResetDateTime = hasReset ? reset : null });
+        Assert.Equal(expected == "reset" ? reset : close, ExchangeComponentController.Deadline(reward));
+    }
+
+    [Fact]
+    public void TheTopListsOpenShopsHighestDisplayOrderFirstAndARepeatedShopKeepsTheFirst()
+    {
+        var now = VqUtil.UtcNowDateTime;
+        ProtoExchangeData Shop(int id, int order, string name = "") =>
+            new() { ExchangeId = id, TabNo = 1, DisplayOrder = order, Name = name, OpenDateTime = now.AddDays(-1), CloseDateTime = now.AddDays(1) };
+        ExchangeManager.Ins.SetExchangeList([Shop(1, 1), Shop(2, 5, "first"), Shop(3, 3), Shop(2, 9, "second")]);
+
+        Assert.Equal([2, 3, 1], ExchangeTopModalController.OpenShops(ExchangeTopModalController.Tab.Normal).Select(e => e.ExchangeId));
+        Assert.Equal("first", ExchangeManager.Ins.GetExchange(2)!.Name);
+        Assert.Single(_world.Driver.Warnings, w => w.Contains("Exchange shop 2", StringComparison.Ordinal));
+        ExchangeManager.Ins.SetExchangeList(null);
+    }
+
     [Fact]
     public void TheManagerReplacesListsAndKeepsTheLatestGrant()
     {

@@ -28,6 +28,28 @@ public sealed class PartyManagerTests : IDisposable
     };
 
     [Fact]
+    public void ARepeatedPartyKeepsItsFirstEntryAndTheTabsCountTheHighestTab()
+    {
+        var parties = PartyManager.Ins;
+        var warnings = new List<string>();
+        var previous = MessageLog.Warning;
+        MessageLog.Warning = warnings.Add;
+        try
+        {
+            parties.SetPartyResponse(new PartyResponse { PartyList = [new() { PartyId = 1, TabId = 1, Name = "first" }, null, new() { PartyId = 1, TabId = 3, Name = "again" }, new() { PartyId = 2, TabId = 2 }] });
+        }
+        finally
+        {
+            MessageLog.Warning = previous;
+        }
+
+        Assert.Equal([1L, 2L], parties.GetGroupPartyList(1).Concat(parties.GetGroupPartyList(2)).Concat(parties.GetGroupPartyList(3)).Select(p => p.PartyId));
+        Assert.Equal("first", parties.GetParty(1)!.Name);
+        Assert.Equal(2, parties.GetPartyGroupCount());
+        Assert.Equal(["Party 1 is listed twice; the first is kept."], warnings);
+    }
+
+    [Fact]
     public void IdsAndTabsFollowTheGrid()
     {
         var parties = PartyManager.Ins;

@@ -149,6 +149,37 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ADeclinedDownloadFetchesNothingAndTheNextTryAsksForTheSameSize()
+    {
+        BootToTitle();
+        var title = TitleView;
+        string AskedSize()
+        {
+            StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleViewController { IsTapLocked: false } && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the title taking taps");
+            _d.Tap("Canvas/MainUI/TitleView/startBtn");
+            StepUntilAnswered(() => ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal) || VqAddressableDownloadManager.isConfirming, "terms or the download question");
+            if (ScreenDriver.IsOpen<TitleTermsModalController>(VqSceneLayer.Modal))
+            {
+                _d.Tap("Canvas/Modal/TitleTermsModal/Panel/BtnConfirm");
+            }
+
+            StepUntilAnswered(() => VqAddressableDownloadManager.isConfirming && ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "download confirmation");
+            return ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value;
+        }
+
+        var first = AskedSize();
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonLeft!);
+        StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleViewController again && again != title && !VqAddressableDownloadManager.isNeedWaitProgress
+            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0 && VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0, "the title again");
+        _d.Step(30);
+
+        // "あとで" leaves the device as it was: the title shows no figure it would have to fetch first.
+        var cached = Directory.Exists(BundleCache.Root) ? Directory.EnumerateFiles(BundleCache.Root, BundleCache.DataFileName, SearchOption.AllDirectories).ToList() : [];
+        Assert.Empty(cached);
+        Assert.Equal(first, AskedSize());
+    }
+
+    [Fact]
     public void ABootStepThatThrowsAsksToRetryOrQuitLogsItsStackAndARetryGoesOnFromThatStep()
     {
         var path = Path.Combine(_d.DataPath, "qel.log");

@@ -127,6 +127,18 @@ public sealed class HeaderFooterTests : IDisposable
         Assert.True(window.CanTapButton);
     }
 
+    [Fact]
+    public void TheHeadersMenuKeepsTheRightMarginTheRankKeepsOnTheLeft()
+    {
+        Home();
+        _d.Step(2);
+        Tenmoor.Engine.UI.Canvas.ForceUpdateCanvases();
+        var header = ScreenDriver.Find(Header)!.Rect().WorldRect;
+        var rank = ScreenDriver.Find(Header + "/Row/UserRank")!.Rect().WorldRect;
+        var menu = ScreenDriver.Find(Header + "/Row/Menu/MenuBtn")!.Rect().WorldRect;
+        Assert.InRange(header.XMax - menu.XMax, rank.XMin - header.XMin - 4f, rank.XMin - header.XMin + 4f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -40,9 +40,10 @@ public sealed class GachaAnimationTests : IDisposable
     [InlineData(1, "Gacha_2_Single", "Gacha_3_Single")]
     [InlineData(2, "Gacha_2", "Gacha_3")]
     [InlineData(10, "Gacha_2", "Gacha_3")]
-    public void TheClipsFollowTheNumberOfPrizes(int count, string emission, string summary)
+    public void TheClipsAndOrbsFollowTheNumberOfPrizes(int count, string emission, string summary)
     {
         var view = OpenSummoning(Enumerable.Range(0, count).Select(_ => Prize(102, 3)).ToArray());
+        Assert.Equal(count, view.PrefabScript!.ResultIconImg.Count(o => o!.GameObject.ActiveInHierarchy));
         Press("TapBtn");
         if (view.StateMachine.CurrentState == Anim1.State.Start)
         {

@@ -18,23 +18,7 @@ public sealed class GachaRoadTests : HomeRoadTestBase
     public void DrawTenFromHomeShowsTenResultsAndTheNewCharactersInTheList()
     {
         var before = CharacterManager.Ins.GetUserNftCharacterAll().Count;
-        ArriveHome();
-        Tap(Footer + "FooterGacha");
-        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
-        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
-        Assert.Equal(2, top.MainGacha!.GachaThemeId);
-        Step(40);
-
-        Tap(Top + "CharacterWrap/GachaButtons/RightWrap/PlayBtn");
-        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
-        Assert.Equal("300", ScreenDriver.TextAt(Confirm + "BeforeNumText"));
-        Assert.Equal("0", ScreenDriver.TextAt(Confirm + "AfterNumText"));
-        Step(40);
-        Tap(Confirm + "DecideBtn");
-        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");
-        var summon = (GachaAnim1ViewController)VqSceneManager.CurrentMainUI!;
-        Assert.Equal(10, summon.GachaResult!.ResultAssetList.Count);
-
+        var summon = DrawTenToTheSummoning();
         Step(40);
         Tap("Canvas/MainUI/GachaAnim1View/SkipBtn");
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnim2ViewController { StateMachine.CurrentState: GachaAnim2ViewController.State.Animation }, "the character-get view");
@@ -80,6 +64,61 @@ public sealed class GachaRoadTests : HomeRoadTestBase
 
         // 300 held and 50 from the day's login bonus, less the draw's 300, as the refresh after the draw says.
         Assert.Equal(50, QelAssetModel.GetQelAssetData(9, 4, 0)!.HaveNum);
+    }
+
+    // Home's footer, the draw top, ten at once and its confirmation, up to the summoning.
+    private GachaAnim1ViewController DrawTenToTheSummoning()
+    {
+        ArriveHome();
+        Tap(Footer + "FooterGacha");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(2, top.MainGacha!.GachaThemeId);
+        Step(40);
+
+        Tap(Top + "CharacterWrap/GachaButtons/RightWrap/PlayBtn");
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Assert.Equal("300", ScreenDriver.TextAt(Confirm + "BeforeNumText"));
+        Assert.Equal("0", ScreenDriver.TextAt(Confirm + "AfterNumText"));
+        Step(40);
+        Tap(Confirm + "DecideBtn");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");
+        var summon = (GachaAnim1ViewController)VqSceneManager.CurrentMainUI!;
+        Assert.Equal(10, summon.GachaResult!.ResultAssetList.Count);
+
+        return summon;
+    }
+
+    [Fact]
+    public void SkipOnTheSummoningAndOnTheFirstCharacterShowsOnlyTheNewRareOnesLeftThenTheResult()
+    {
+        var summon = DrawTenToTheSummoning();
+        Step(40);
+        Tap("Canvas/MainUI/GachaAnim1View/SkipBtn");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim2ViewController { StateMachine.CurrentState: GachaAnim2ViewController.State.Animation }, "the character-get view");
+        var get = (GachaAnim2ViewController)VqSceneManager.CurrentMainUI!;
+        var prizes = summon.GachaResult!.ResultAssetList;
+        var characters = prizes.Select(p => p.Asset).OfType<QelAssetCharacterModel>().ToList();
+        var rareNew = characters.Skip(1).Where(c => c.PerformanceMaster?.Rarity >= GachaAnim2ViewController.SkipRarity && c.Status == (int)Tenmoor.Qel.Api.Main.Shared.ProtoGachaLotteryResultAssets.Status.IsNew).Select(c => c.Id).ToList();
+
+        var skips = 0;
+        while (true)
+        {
+            Step(40);
+            if (VqSceneManager.CurrentMainUI != get || ScreenDriver.Find("Canvas/MainUI/GachaAnim2View/SkipBtn") is not { } skip)
+            {
+                break;
+            }
+
+            Assert.True(skips <= prizes.Count, "the skips never reach the result");
+            Screens.Tap(skip);
+            Step(2);
+            skips++;
+        }
+
+        Assert.Equal([characters[0].Id, .. rareNew], get.Shown);
+        Assert.Equal(rareNew.Count + 1, skips);
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnimResultViewController { PrefabScript: not null } r && r.Cells.Count() == 10, "the result");
     }
 
     [Fact]

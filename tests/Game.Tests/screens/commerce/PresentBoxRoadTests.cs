@@ -25,7 +25,8 @@ public sealed class PresentBoxRoadTests : CommerceScreenRoad
         Assert.False(ScreenDriver.Find(Box + "NoPresent")!.ActiveSelf);
         Assert.True(ScreenDriver.Find(Box + "PageButton1")!.ActiveSelf);
         Assert.False(ScreenDriver.Find(Box + "PageButton2")!.ActiveSelf);
-        Assert.Equal("ようこそ！ / Welcome!", ScreenDriver.TextAt(Rows + "/PresentBoxComponent/PresentParent/PresentDetailText"));
+        // One language, the player's: this road's player plays in English.
+        Assert.Equal(UserDataManager.Ins.Language.Type == LanguageModel.LanguageType.Japanese ? "ようこそ！" : "Welcome!", ScreenDriver.TextAt(Rows + "/PresentBoxComponent/PresentParent/PresentDetailText"));
 
         decimal coins = UserDataManager.Ins.GetTotalPUCoin();
         Tap(Rows + "/PresentBoxComponent/PresentParent/PresentButton");

@@ -73,6 +73,8 @@ public sealed class ShopRoadTests : CommerceScreenRoad
         Tap("Canvas/Modal/PresentBoxRewardModal/Panel/CloseButton");
         Pump(() => !ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal), "the confirmation closed");
         Assert.Equal(1, ShopManager.Ins.GetShopItem(3)!.PurcheasedCount);
+        // The date of birth travels as 00:00 UTC of that date, whatever the machine's zone.
+        Assert.Equal(new DateTime(2000, 2, 29, 0, 0, 0, DateTimeKind.Utc), Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Birthday!.Value.ToUniversalTime());
     }
 
     [Fact]

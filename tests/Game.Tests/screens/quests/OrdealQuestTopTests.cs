@@ -143,6 +143,12 @@ public sealed class OrdealQuestTopTests : IDisposable
         Assert.Equal([LabelType.None, LabelType.Clear], top.Rows.Select(r => r.Param!.LabelType));
         var locked = top.Rows[0].PrefabScript!.Ordeal;
         Assert.True(locked.LockWrap!.ActiveSelf);
+
+        // The locked row reads its name above the lock's text; nothing else of it is written under the lock.
+        Tenmoor.Engine.UI.Canvas.ForceUpdateCanvases();
+        var texts = locked.Wrap!.GetComponentsInChildren<Tenmoor.Engine.UI.Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Length > 0 && t.GameObject.Transform.Parent?.GameObject.Name != "Complete" && t.GameObject.Transform.Parent?.GameObject.Name != "Clear" && t.GameObject.Transform.Parent?.GameObject.Name != "New").ToList();
+        Assert.Equal(new[] { locked.Top.NameText!.Value, locked.LockText!.Value }.Where(v => v.Length > 0), texts.Select(t => t.Value));
+        Assert.True(locked.Top.NameText.RectTransform.WorldRect.Intersect(locked.LockText.RectTransform.WorldRect).IsEmpty, "the lock's text lies over the name");
         Assert.False(top.Rows[1].PrefabScript!.Ordeal.LockWrap!.ActiveSelf);
         Assert.Equal("残り23時間", top.Rows[1].PrefabScript!.Ordeal.Top.RemainingTimeText!.Value);
         Assert.True(ScreenDriver.Find("Canvas/MainUI/OrdealQuestTopView/OrdealCostItem")!.ActiveSelf);

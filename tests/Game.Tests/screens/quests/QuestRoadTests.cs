@@ -32,6 +32,7 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         var before = UserDataManager.Ins.Status.Exp + UserDataManager.Ins.Status.Rank * 100000;
         OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
         Assert.Equal("2", ScreenDriver.TextAt(Confirm + "EnemyPanel/RecommendedLevelValueText"));
+        Assert.Equal("はじまりの野 1", ScreenDriver.TextAt(Confirm + "EnemyPanel/StageNameText"));
         Assert.Equal("6", ScreenDriver.TextAt(Confirm + "StaminaWrap/StaminaValueText"));
         Assert.NotEmpty(ScreenDriver.TextAt(Confirm + "DispSwitchBtn/Text"));
         Assert.True(ScreenDriver.Find(Confirm + "QuestStartButton/EnableBtnChallengeFrameImage")!.ActiveSelf);
@@ -288,20 +289,26 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         LocalDataManager.SetInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX, 0, true);
     }
 
+    // The refusal's dialog is the game's retry dialog, and its one button sends the clear again, which is refused again.
     [Fact]
-    public void AClearTheServerRefusesEndsTheSessionAndGoesHomeOnceItsErrorIsShown()
+    public void AClearTheServerRefusesShowsTheRetryDialogWhoseRetrySendsTheClearAgain()
     {
         var driver = EnterBattle();
         bool? abandoned = null;
         OnMainThread(() => driver.StartCoroutine(StageManager.Ins.AbandonApiCoroutine(ok => abandoned = ok)));
         Pump(() => abandoned != null, "the abandon");
-        var dialogs = Road.Modal.Dialogs.Count;
+        var dialogs = ErrorDialogs;
 
         OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(null)));
-        Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
-        Assert.True(Road.Modal.Dialogs.Count > dialogs);
-        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
+        Pump(() => ErrorDialogs > dialogs && TopDialog != null, "the refusal's dialog");
+        Assert.Equal((MessageDictionary.GetMessage("NETWORK_ERROR_TITLE"), MessageDictionary.GetMessage("NETWORK_ERROR_MESSAGE")), TopDialog);
         Assert.Equal(0, StageManager.Ins.clearedStageId);
+        var calls = Road.Peer.Server.CallCount;
+
+        CloseTopDialog("the refusal's dialog");
+        Pump(() => ErrorDialogs > dialogs + 1 && TopDialog != null, "the refusal's dialog again");
+        Assert.True(Road.Peer.Server.CallCount > calls, "the retry sent the clear again");
+        Assert.IsNotType<SceneHome>(VqSceneManager.CurrentScene);
     }
 
     [Fact]

@@ -91,6 +91,19 @@ public sealed class QuestTopScreenTests : IDisposable
     private static WorldStageMaster Stage(int id) => MasterDataManager.GetWorldStageMaster(id)!;
 
     [Theory]
+    [InlineData(3, 0, 3, 0, true)]
+    [InlineData(4, 0, 3, 0, false)]
+    [InlineData(0, 0, 3, 0, false)]
+    [InlineData(2, 3, 3, 2, true)]
+    [InlineData(2, 3, 3, 1, false)]
+    public void AGroupLocksForTheDayOncePlaysReachItsStagesSummedPositiveLimit(int limitA, int limitB, int playsA, int playsB, bool locked)
+    {
+        StageManager.Ins.SetQuestStatus([new() { WorldStageId = 901, TodayChallengeStageCount = playsA }, new() { WorldStageId = 902, TodayChallengeStageCount = playsB }]);
+        WorldStageMaster[] stages = [Row<WorldStageMaster>(("WorldStageId", 901), ("DayPlayLimit", limitA)), Row<WorldStageMaster>(("WorldStageId", 902), ("DayPlayLimit", limitB))];
+        Assert.Equal(locked, QuestListRules.GroupRow(null, stages, false, StageManager.Ins).Lock == QuestListRules.LockType.UpperLimit);
+    }
+
+    [Theory]
     [InlineData(301, 3, QuestListRules.LockType.UpperLimit, "上限")]
     [InlineData(301, 2, QuestListRules.LockType.None, null)]
     [InlineData(302, 0, QuestListRules.LockType.UpperLimit, "不足")]

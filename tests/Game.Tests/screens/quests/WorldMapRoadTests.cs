@@ -6,6 +6,7 @@ using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.UISystem;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
@@ -65,6 +66,30 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Screens.Step(WorldMapViewController.SCALE_DURATION + 3 * WorldMapViewController.MOVE_DELAY + WorldMapViewController.MOVE_DURATION + 0.2f);
         Assert.Equal(1f, first.Piece.Transform.LocalScale.X, 3);
         Assert.Equal(0f, plate.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void TheMapPlaysItsMusicAndItsMissionButtonOpensTheMissionsAndSetsItsBadgeUpAgainOnClosing()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition, "every picture arrived");
+        Assert.Equal(SoundSettings.GetBgmName(SoundSettings.Bgm.MapArea), SoundManager.Ins.LastPlayBgmName);
+
+        // The badge is the button's own, and the new player's missions have rewards waiting.
+        var view = map.PrefabScript!;
+        Assert.Same(view.MissionBtn!.Transform, view.MissionNotice!.Transform.Parent);
+        Assert.True(view.MissionNotice.ActiveSelf);
+
+        Press(view.MissionBtn.GameObject);
+        Pump(() => ScreenDriver.IsOpen<MissionModalController>(VqSceneLayer.Modal), "the missions");
+        Settle("the missions answered");
+        // Received elsewhere meanwhile: the badge follows once the dialog has closed.
+        OnMainThread(() => UserDataManager.Ins.MissionModel.UserMissionModels.Clear());
+        Step(2);
+        Assert.True(view.MissionNotice.ActiveSelf);
+        Press(ScreenDriver.Top<MissionModalController>(VqSceneLayer.Modal)!.PrefabScript!.CloseBtn!.GameObject);
+        Pump(() => !ScreenDriver.IsOpen<MissionModalController>(VqSceneLayer.Modal), "the missions closed");
+        Assert.False(view.MissionNotice.ActiveSelf);
     }
 
     [Fact]

@@ -32,9 +32,11 @@ public sealed class WorldMapScreenTests : IDisposable
     {
         var map = OpenWorldMap();
         Assert.Equal([3, 2, 1], map.Entries.Select(a => a.WorldAreaId));
-        Assert.True(Row(map, 1).Rect().AnchoredPosition.X < 0f);
-        Assert.True(Row(map, 2).Rect().AnchoredPosition.X > 0f);
-        Assert.True(Row(map, 3).Rect().AnchoredPosition.X < 0f);
+        Canvas.ForceUpdateCanvases();
+        float Side(int area) => Row(map, area).Wrap!.WorldRect.Center.X - (Screen.Width / 2f);
+        Assert.True(Side(1) < 0f);
+        Assert.True(Side(2) > 0f);
+        Assert.True(Side(3) < 0f);
         Assert.True(Row(map, 1).Rect().AnchoredPosition.Y < Row(map, 3).Rect().AnchoredPosition.Y);
         Assert.False(Row(map, 3).LineObj!.ActiveSelf);
         Assert.True(Row(map, 1).LineObj!.ActiveSelf);
@@ -52,6 +54,30 @@ public sealed class WorldMapScreenTests : IDisposable
         var errors = D.Errors.Where(e => !e.Contains("QuestArea/quest_piece_", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.False(map.IsTransition);
+    }
+
+    [Fact]
+    public void ManyAreasShareTenRecycledRowsAndScrollingUpBindsTheHigherAreas()
+    {
+        var more = Enumerable.Range(10, 22).Select(id => (object)GameStateWorld.Row<Tenmoor.Qel.MasterData.WorldAreaMaster>(Open, ("WorldAreaId", id), ("Type", 1), ("Priority", id), ("PrerequisiteStageIds", "")));
+        _world.Hold([.. Rows(), .. more]);
+        var map = OpenWorldMap();
+        var scroll = map.PrefabScript!.WorldMapScrollView!;
+        int Made() => scroll.Content!.GameObject.GetComponentsInChildren<WorldMapStageListComponent>(true).Length;
+
+        Assert.Equal(25, map.Entries.Count);
+        Assert.Equal(WorldMapViewController.RowCount, map.RowControllers.Count);
+        Assert.Equal(WorldMapViewController.RowCount, Made());
+        // The list opens at the bottom with the first area, and the curtain waits only for the rows bound.
+        Assert.Contains(map.Rows, r => r.GameObject.Name == "Row_1");
+        Assert.DoesNotContain(map.Rows, r => r.GameObject.Name == "Row_31");
+        Assert.False(map.IsTransition);
+
+        scroll.VerticalNormalizedPosition = 1f;
+        D.Step(10);
+        Assert.Contains(map.Rows, r => r.GameObject.Name == "Row_31");
+        Assert.DoesNotContain(map.Rows, r => r.GameObject.Name == "Row_1");
+        Assert.Equal(WorldMapViewController.RowCount, Made());
     }
 
     [Fact]
@@ -86,6 +112,15 @@ public sealed class WorldMapScreenTests : IDisposable
         D.StepUntil(() => ScreenDriver.IsOpen<WorldMapProgressModalController>(VqSceneLayer.Modal), what: "the progress dialog");
         var dialog = ScreenDriver.Top<WorldMapProgressModalController>(VqSceneLayer.Modal)!;
         Assert.Single(dialog.Rows);
+        // Each label of a row keeps clear of the next and of the row's buttons.
+        Canvas.ForceUpdateCanvases();
+        var boxes = new[] { "LevelText", "StageLabel", "ChallengeLabel", "StageBtn", "ChallengeBtn" }
+            .Select(n => (Name: n, Box: dialog.Rows[0].Transform.Find(n)!.Rect().WorldRect)).ToList();
+        foreach (var (left, right) in boxes.Zip(boxes.Skip(1)))
+        {
+            Assert.True(left.Box.XMax <= right.Box.XMin, $"{left.Name} reaches under {right.Name}: {left.Box.XMax} > {right.Box.XMin}");
+        }
+
         Assert.Equal(("Lv.1", "1 / 2", "0 / 6"), (dialog.Rows[0].LevelText!.Value, dialog.Rows[0].StageText!.Value, dialog.Rows[0].ChallengeText!.Value));
         dialog.Close();
         D.StepUntil(() => !ScreenDriver.IsOpen<WorldMapProgressModalController>(VqSceneLayer.Modal), what: "the dialog closed");

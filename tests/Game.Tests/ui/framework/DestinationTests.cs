@@ -92,6 +92,18 @@ public class DestinationTests : IDisposable
         Assert.Equal("DESTINATION_9", DestinationManager.GetDestinationBtnText(DestinationId.Shop));
     }
 
+    [Fact]
+    public void LoginBonusOpensTheLoginBonusDialogAboveTheMainScreen()
+    {
+        VqSceneManager.OpenMainUI(new MainA());
+        Assert.False(DestinationManager.IsCurrentView(DestinationId.LoginBonus));
+        Assert.True(DestinationManager.Transition(DestinationId.LoginBonus, 0));
+        _d.Step(5);
+        Assert.True(ScreenDriver.IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal));
+        Assert.IsType<MainA>(VqSceneManager.CurrentMainUI);
+        Assert.DoesNotContain(_d.Errors, e => e.Contains("No screen for destination", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(3, false)]

@@ -32,6 +32,27 @@ public sealed class ExternalUrlDialogTests : IDisposable
         _d.StepUntil(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) == null, what: "the dialog closed");
     }
 
+    // xdg-open answers 3 when the machine has no browser; a handler that cannot start means xdg-utils is missing.
+    [Theory]
+    [InlineData(3, "ブラウザが見つかりませんでした", "xdg-utils")]
+    [InlineData(RecordingBrowser.Missing, "xdg-utils を入れるか", "見つかりませんでした")]
+    [InlineData(4, "次のアドレスをブラウザで開いてください", "xdg-utils")]
+    public void TheHandlersOwnAnswerDecidesWhatThePlayerIsTold(int refusal, string told, string notTold)
+    {
+        using var browser = new RecordingBrowser(refusal);
+        using var log = new Tenmoor.Qel.Tests.Foundation.LogCapture();
+        const string url = "https://example.org/policy";
+
+        Assert.True(ExternalUrl.Open(url));
+        RoadWait.Until(_d.Host, () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, () => "the message dialog");
+        _d.Step(30);
+
+        var message = ScreenDriver.TextAt(Panel + "Message");
+        Assert.Contains(told, message);
+        Assert.DoesNotContain(notTold, message);
+        Assert.Contains(url, message);
+    }
+
     [Fact]
     public void AnOpenedPageShowsNoDialog()
     {

@@ -88,6 +88,20 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal("TIP_SIX", next.PrefabScript!.InfoText!.Value);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheTipsPanelShowsOnlyWhenATipCanBeRead(bool recordHeld, bool panelShown)
+    {
+        SystemSettings.TipsLoadingSubTutorialIds = new[] { 5, 6 };
+        MasterMemoryManager.SetDatabase(recordHeld ? MasterDb.Database(new SubTutorialMaster(6, 1, "T", "TIP_SIX", 3, 0, 0, 0)) : MasterDb.Database());
+        VqDataManager.SetData(LoadingTipsTransitionModalController.Key.Init, new LoadingTipsTransitionModalController.Parameter { StartDownloadCallback = () => { } });
+        VqSceneManager.OpenModal<LoadingTipsTransitionModalController>();
+        _d.Step(2);
+        var tips = ScreenDriver.Top<LoadingTipsTransitionModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal(panelShown, tips.PrefabScript!.Swipe!.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void EmptyTipsListStillStartsTheDownload()
     {

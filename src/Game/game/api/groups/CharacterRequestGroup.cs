@@ -10,53 +10,18 @@ public class CharacterRequestGroup : GameRequestGroup<CharacterRequestGroup.Para
 
     protected override void AddRequests(IVqApiWorker worker, Parameter param)
     {
-        var request = new CharacterRequest { RequestId = param.RequestId, NftCharacterId = param.NftCharacterId };
-        bool Has(CharacterRequest.RequestFlg bit) => (param.RequestId & (int)bit) != 0;
-        if (Has(CharacterRequest.RequestFlg.RarityUp))
+        var request = CharacterRequest.For(param.RequestId, param.NftCharacterId, new CharacterRequest
         {
-            request.RarityUpParam = param.RarityUpParam;
-        }
-
-        if (Has(CharacterRequest.RequestFlg.LevelUp))
-        {
-            request.LevelUpParam = param.LevelUpParam;
-        }
-
-        if (Has(CharacterRequest.RequestFlg.SkillLevelUp))
-        {
-            request.SkillLevelUpParam = param.SkillLevelUpParam;
-        }
-
-        if (Has(CharacterRequest.RequestFlg.AbilityLevelUp))
-        {
-            request.AbilityLevelUpParam = param.AbilityLevelUpParam;
-        }
-
-        if (Has(CharacterRequest.RequestFlg.AwakeskillReShuffleLot))
-        {
-            request.AwakeReShuffleLotParam = param.AwakeReShuffleLotParam;
-        }
-
-        if (Has(CharacterRequest.RequestFlg.AwakeskillReShuffleCommit))
-        {
-            request.AwakeReShuffleCommitParam = param.AwakeReShuffleCommitParam;
-        }
-
-        if (Has(CharacterRequest.RequestFlg.ReCoverEarn))
-        {
-            request.ReCoverEarnParam = param.ReCoverEarnParam;
-        }
-
-        if (Has(CharacterRequest.RequestFlg.Lock))
-        {
-            request.UserLockParam = param.UserLockParam;
-        }
-
-        if (Has(CharacterRequest.RequestFlg.Favorite))
-        {
-            request.UserFavoriteParam = param.UserFavoriteParam;
-        }
-
+            RarityUpParam = param.RarityUpParam,
+            LevelUpParam = param.LevelUpParam,
+            SkillLevelUpParam = param.SkillLevelUpParam,
+            AbilityLevelUpParam = param.AbilityLevelUpParam,
+            AwakeReShuffleLotParam = param.AwakeReShuffleLotParam,
+            AwakeReShuffleCommitParam = param.AwakeReShuffleCommitParam,
+            ReCoverEarnParam = param.ReCoverEarnParam,
+            UserLockParam = param.UserLockParam,
+            UserFavoriteParam = param.UserFavoriteParam,
+        });
         worker.AddRequest(request);
         worker.AddRequest(AnnouncementManager.Ins.GetDefaultAnnounceListRequest());
     }

@@ -10,6 +10,10 @@ namespace Tenmoor.Qel;
 public static class BootWait
 {
     public const string LimitSettingKey = "boot.hangLimitSec";
+    public const string HangTitleKey = "BOOT_HANG_TITLE";
+    public const string HangMessageKey = "BOOT_HANG_MESSAGE";
+    public const string HangRetryKey = "BOOT_HANG_RETRY";
+    public const string HangQuitKey = "BOOT_HANG_QUIT";
 
     /// <summary>Seconds of real time after which a wait is reported, and again each time as long.</summary>
     public static float WatchdogSeconds { get; set; } = 30f;
@@ -62,11 +66,12 @@ public static class BootWait
     public static void AskRetryOrQuit(Action retry)
     {
         UIErrorModal.RaiseShown();
+        // Shown before the message table has loaded: the start-up texts hold these.
         UIErrorModal.ShowMultiButtonModal(
-            "起動できませんでした",
-            "ゲームデータを準備できませんでした。もう一度試すか、終了してください。",
-            "再試行",
-            "終了",
+            MessageDictionary.GetMessage(HangTitleKey)!,
+            MessageDictionary.GetMessage(HangMessageKey)!,
+            MessageDictionary.GetMessage(HangRetryKey)!,
+            MessageDictionary.GetMessage(HangQuitKey)!,
             retry,
             UIUtil.QuitApp,
             null);

@@ -68,15 +68,16 @@ internal static class TitleTemplates
         glow.Color = Dawn;
         glow.RaycastTarget = false;
         UiTheme.Place(glow.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(1080f, 840f));
+        // The figure stands behind the logo and its subtitle, which stay readable while it bobs.
+        var chara = UIObject.Create("CharaPos", root.Transform);
+        UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(600f, 600f));
+        view.CharaPos = chara.Transform;
         var title = UiTheme.Label("TitleLogo", root.Transform, "クエル", 150, color: UiTheme.TextOnDark);
         title.RaycastTarget = false;
         UiTheme.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(1000f, 220f));
         var subtitle = UiTheme.Label("TitleSub", root.Transform, "盤上の冒険", UiTheme.TitleSize + 8, color: Dawn);
         subtitle.RaycastTarget = false;
         UiTheme.Place(subtitle.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -580f), new Vector2(1000f, 80f));
-        var chara = UIObject.Create("CharaPos", root.Transform);
-        UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(600f, 600f));
-        view.CharaPos = chara.Transform;
 
         // The whole lower screen is the start tap.
         var start = UIObject.Create<Image>("startBtn", root.Transform);

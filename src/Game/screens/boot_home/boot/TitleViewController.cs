@@ -137,8 +137,10 @@ public class TitleViewController : ViewPrefabController<TitleView>
 
     private void ShowCharacter()
     {
-        // Before the first download the catalog lacks the figure; asking for it then only logs load errors.
-        if (_characterComponent != null || !VqPkg.Addressable.ResourceLocationList.ExistAddress(ResourceLoadUtil.CharaMotionKey(TitleCharacterId)))
+        // Before the first download the catalog lacks the figure; once a declined download has brought the
+        // catalog, the figure's bundle is still not the title's to fetch: it comes with the download the player agrees to.
+        var key = ResourceLoadUtil.CharaMotionKey(TitleCharacterId);
+        if (_characterComponent != null || !VqPkg.Addressable.ResourceLocationList.ExistAddress(key) || !VqPkg.Addressable.BundleLoader.IsOnDevice(key))
         {
             return;
         }

@@ -79,6 +79,7 @@ public class ItemLoginComponentController : ComponentPrefabController<ItemLoginC
 
         // A reused cell shows the mark only for a day already received.
         VqUtil.SetActive(view.AnimGetObj, _item.IsAlready);
+        VqUtil.SetActive(view.NextObj, false);
     }
 
     public void PlayAnim(AnimType type)
@@ -100,6 +101,10 @@ public class ItemLoginComponentController : ComponentPrefabController<ItemLoginC
     }
 
     public bool IsPlay => PrefabScript?.Anim is { } anim && anim.IsPlaying;
+
+    /// <summary>Whether <see cref="PlayAnim"/> with the type would play anything on this cell.</summary>
+    public bool Plays(AnimType type) => IsShown && _item != null && PrefabScript?.Anim != null
+        && (type == AnimType.PlayGet ? _item.IsGetAnim : type == AnimType.PlayNext && _item.IsNextAnim);
 
     public override void OnDestroy() => VqDataManager.RemoveData(Key.Init);
 

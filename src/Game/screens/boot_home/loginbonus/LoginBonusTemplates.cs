@@ -110,8 +110,14 @@ internal static class LoginBonusTemplates
         Text("Mark", got.Transform, "受取済", UiTheme.CaptionSize, Vector2.Zero, new Vector2(CellWidth, 60f), UiTheme.TextOnDark);
         got.GameObject.SetActive(false);
         cell.AnimGetObj = got.GameObject;
+        var next = UiTheme.Panel("NextObj", root.Transform, new Vector2(CellWidth, 36f), UiTheme.Primary);
+        next.RaycastTarget = false;
+        UiTheme.Place(next.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(CellWidth, 36f));
+        Text("Mark", next.Transform, "次回", UiTheme.CaptionSize - 6, Vector2.Zero, new Vector2(CellWidth, 36f), UiTheme.TextOnDark);
+        next.GameObject.SetActive(false);
+        cell.NextObj = next.GameObject;
 
-        // The get stamps the mark on with a bounce; the next day pulses once.
+        // The get stamps the mark on with a bounce; the next day pulses and keeps its mark, so the tap that plays it shows.
         var anim = root.GameObject.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         var get = new AnimationClip(ItemLoginComponentController.GetClip);
@@ -119,10 +125,11 @@ internal static class LoginBonusTemplates
         get.SetCurve("AnimGetObj", AnimatedProperty.LocalScaleX, new AnimationCurve(new(0f, 1.6f), new(0.3f, 0.9f), new(0.6f, 1f)));
         get.SetCurve("AnimGetObj", AnimatedProperty.LocalScaleY, new AnimationCurve(new(0f, 1.6f), new(0.3f, 0.9f), new(0.6f, 1f)));
         anim.AddClip(get);
-        var next = new AnimationClip(ItemLoginComponentController.NextClip);
-        next.SetCurve(string.Empty, AnimatedProperty.LocalScaleX, new AnimationCurve(new(0f, 1f), new(0.25f, 1.15f), new(0.5f, 1f)));
-        next.SetCurve(string.Empty, AnimatedProperty.LocalScaleY, new AnimationCurve(new(0f, 1f), new(0.25f, 1.15f), new(0.5f, 1f)));
-        anim.AddClip(next);
+        var pulse = new AnimationClip(ItemLoginComponentController.NextClip);
+        pulse.SetCurve(string.Empty, AnimatedProperty.LocalScaleX, new AnimationCurve(new(0f, 1f), new(0.25f, 1.15f), new(0.5f, 1f)));
+        pulse.SetCurve(string.Empty, AnimatedProperty.LocalScaleY, new AnimationCurve(new(0f, 1f), new(0.25f, 1.15f), new(0.5f, 1f)));
+        pulse.SetCurve("NextObj", AnimatedProperty.Active, new AnimationCurve(new(0f, 1f), new(0.5f, 1f)));
+        anim.AddClip(pulse);
         cell.Anim = anim;
         return root.GameObject;
     }

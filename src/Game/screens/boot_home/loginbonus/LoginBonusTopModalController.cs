@@ -104,6 +104,11 @@ public class LoginBonusTopModalController : ModalPrefabController<LoginBonusTopM
                 QelAssetReceiveManager.Ins.ReceiveStart(_loader, QelAssetReceiveManager.ViewType.Anim, _model?.ReceiveItemModels.OfType<IQelAssetData>().ToList() ?? [], null,
                     () => _currentState = State.Next, null, true);
                 break;
+            // Without a next day to show (the last day of the bonus) the tap would show nothing: it closes then.
+            case State.Next when !Pages.Any(p => p.Cells.Any(c => c.Plays(ItemLoginComponentController.AnimType.PlayNext))):
+                _currentState = State.None;
+                OnClose();
+                break;
             case State.Next:
                 PlayAll(ItemLoginComponentController.AnimType.PlayNext);
                 _currentState = State.End;

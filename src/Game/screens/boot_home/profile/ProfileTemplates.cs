@@ -37,12 +37,13 @@ internal static class ProfileTemplates
         root.Rect().Stretch();
         var view = root.AddComponent<ProfileTopView>();
         view.BgPos = UiTheme.Stretched("BgPos", root.Transform);
-        var title = UiTheme.Label("Title", root.Transform, "プロフィール", UiTheme.TitleSize, color: UiTheme.TextOnDark);
-        title.RaycastTarget = false;
-        UiTheme.Place(title.Rect(), Top, new Vector2(0f, -90f), new Vector2(800f, 80f));
+        // The leader stands behind the screen's title, which is drawn after it.
         var chara = UIObject.Create("CharacterPos", root.Transform);
         UiTheme.Place(chara.Rect(), Top, new Vector2(0f, -560f), new Vector2(560f, 680f));
         view.CharacterPos = chara.Transform;
+        var title = UiTheme.Label("Title", root.Transform, "プロフィール", UiTheme.TitleSize, color: UiTheme.TextOnDark);
+        title.RaycastTarget = false;
+        UiTheme.Place(title.Rect(), Top, new Vector2(0f, -90f), new Vector2(800f, 80f));
 
         var panel = UiTheme.Panel("InfoPanel", root.Transform, new Vector2(960f, 660f));
         UiTheme.Place(panel.Rect(), Top, new Vector2(0f, -1250f), new Vector2(960f, 660f));

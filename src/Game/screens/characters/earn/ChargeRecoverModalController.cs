@@ -57,6 +57,9 @@ public class ChargeRecoverModalController : ModalPrefabController<ChargeRecoverM
     /// <summary>Gauge points an amount of coins refills; only whole steps count.</summary>
     public static int Refill(int amount) => Step <= 0 ? 0 : amount / Step * Gain;
 
+    /// <summary>The gauge after refilling <paramref name="amount"/> coins, held within the 16 bits the request carries rather than wrapped.</summary>
+    public static short EarnGaugeAfter(int before, int amount) => (short)Math.Clamp((long)before + Refill(amount), short.MinValue, short.MaxValue);
+
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init, null, true);
@@ -223,8 +226,8 @@ public class ChargeRecoverModalController : ModalPrefabController<ChargeRecoverM
             NftCharacterId = character.UserNftCharacterId,
             ReCoverEarnParam = new ReCoverEarnParam
             {
-                BeforeEarnGage = (short)character.EarnValue,
-                AfterEarnGage = (short)(character.EarnValue + Refill(_selectedNum)),
+                BeforeEarnGage = (short)Math.Clamp(character.EarnValue, short.MinValue, short.MaxValue),
+                AfterEarnGage = EarnGaugeAfter(character.EarnValue, _selectedNum),
                 MaterialList = QelAssetModel.ReConvertProtoMaterials(character.GetEarnRecoveryMaterialList(_selectedNum)),
             },
         };

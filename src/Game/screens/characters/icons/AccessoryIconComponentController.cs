@@ -80,6 +80,8 @@ public class AccessoryIconComponentController : AssetIconControllerBase<Accessor
 
     protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, _callbackId, param.OnTapCallBack);
 
+    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.Accessory, param.QelAssetPrm.AccessoryModel?.Id ?? 0);
+
     protected override void SetupView(AccessoryIconComponent script, Parameter param)
     {
     }

@@ -12,6 +12,15 @@ public abstract class AssetIconControllerBase<TScript, TParameter> : IconCellCon
 
     protected override qButton? TapButton(TScript script) => script.TapBtn;
 
+    /// <summary>The kind and id of what the icon shows, for the name its picture carries without art.</summary>
+    protected abstract (QelAssetModel.QelAssetType Type, long Id) Pictured(TParameter param);
+
+    protected override void NamePicture(TScript script, TParameter param)
+    {
+        var (type, id) = Pictured(param);
+        PictureNameLabel.Show(script.IconImg, QelAssetModel.Lookup(() => QelAssetModel.GetQelAssetData((int)type, id, 0))?.Name);
+    }
+
     protected static void SetCount(qText? text, bool shown, int count)
     {
         VqUtil.SetActive(text, shown);

@@ -214,6 +214,7 @@ public class CharacterIconComponentController : IconCellControllerBase<Character
     {
         var image = script.CharacterIconImg;
         VqUtil.SetActive(image, false);
+        PictureNameLabel.Show(image, QelAssetModel.GetQelAssetData((int)QelAssetModel.QelAssetType.Character, characterId, 0)?.Name);
         GameAssetManager.SetCharaSmallIcon(loader, image, characterId, sprite =>
         {
             if (sprite != null && image)

@@ -24,6 +24,8 @@ public class GachaPointIconComponentController : AssetIconControllerBase<GachaPo
 
     protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, param.ItemId, param.OnTapCallBack);
 
+    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.GachaPoint, param.ItemId);
+
     protected override void SetupView(GachaPointIconComponent script, Parameter param)
     {
         VqUtil.SetActive(script.FrameImg, param.IsShowFrame);

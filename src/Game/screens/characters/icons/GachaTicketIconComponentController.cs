@@ -25,6 +25,8 @@ public class GachaTicketIconComponentController : AssetIconControllerBase<GachaT
 
     protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, param.ItemId, param.OnTapCallBack);
 
+    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.GachaTicket, param.ItemId);
+
     protected override void SetupView(GachaTicketIconComponent script, Parameter param)
     {
         VqUtil.SetActive(script.FrameImg, param.IsShowFrame);

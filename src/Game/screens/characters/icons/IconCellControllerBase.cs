@@ -78,6 +78,11 @@ public abstract class IconCellControllerBase<TScript, TParameter> : ComponentPre
         _list.Release(ListKey);
     }
 
+    /// <summary>Writes the name of what the icon shows into its picture while the picture has no art.</summary>
+    protected virtual void NamePicture(TScript script, TParameter param)
+    {
+    }
+
     /// <summary>Runs when a parameter has been taken, before it is drawn.</summary>
     protected virtual void LoadData()
     {
@@ -90,6 +95,7 @@ public abstract class IconCellControllerBase<TScript, TParameter> : ComponentPre
         if (PrefabScript is { } script && _param != null)
         {
             SetupView(script, _param);
+            NamePicture(script, _param);
         }
     }
 

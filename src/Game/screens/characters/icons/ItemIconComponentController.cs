@@ -25,6 +25,8 @@ public class ItemIconComponentController : AssetIconControllerBase<ItemIconCompo
 
     protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, param.ItemId, param.OnTapCallBack);
 
+    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.Item, param.ItemId);
+
     protected override void SetupView(ItemIconComponent script, Parameter param)
     {
         var master = QelAssetModel.Lookup(() => MasterDataManager.GetItemMaster(param.ItemId));

@@ -50,6 +50,8 @@ public class SubscriptionItemIconComponentController : AssetIconControllerBase<S
 
     protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, param.SubscriptionItemId, param.OnTapCallBack);
 
+    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.Subscription, param.SubscriptionItemId);
+
     protected override void SetupView(SubscriptionItemIconComponent script, Parameter param)
     {
         VqUtil.SetActive(script.FrameImg, param.IsShowFrame);

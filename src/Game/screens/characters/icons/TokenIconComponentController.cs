@@ -31,6 +31,8 @@ public class TokenIconComponentController : AssetIconControllerBase<TokenIconCom
 
     protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, param.CoinId, param.OnTapCallBack);
 
+    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.Token, param.Id);
+
     protected override void SetupView(TokenIconComponent script, Parameter param)
     {
         VqUtil.SetActive(script.FrameImg, param.IsShowFrame);

@@ -57,6 +57,8 @@ public class TreasureBoxIconComponentController : AssetIconControllerBase<Treasu
 
     protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, param.Id, param.OnTapCallBack);
 
+    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.TreasureBox, param.Id);
+
     protected override void SetupView(TreasureBoxIconComponent script, Parameter param)
     {
         VqUtil.SetActive(script.FrameImg, true);

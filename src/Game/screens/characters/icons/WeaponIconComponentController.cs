@@ -80,6 +80,8 @@ public class WeaponIconComponentController : AssetIconControllerBase<WeaponIconC
 
     protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, _callbackId, param.OnTapCallBack);
 
+    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.Weapon, param.QelAssetPrm.WeaponModel?.Id ?? 0);
+
     protected override void SetupView(WeaponIconComponent script, Parameter param)
     {
     }

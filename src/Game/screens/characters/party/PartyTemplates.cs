@@ -24,6 +24,10 @@ public static class PartyTemplates
         UiTheme.Place(card.Color.Rect(), Middle, new Vector2(0f, 190f), new Vector2(960f, 60f));
         card.TitleText = Text("TitleText", root.Transform, "", UiTheme.BodySize, new Vector2(-80f, 190f), new Vector2(700f, 60f), UiTheme.TextOnDark);
         card.BtnPartyNameChange = Button("BtnPartyNameChange", root.Transform, "名前変更", new Vector2(380f, 190f), 190f, UiTheme.ButtonStyle.Secondary);
+
+        // The rename sits inside the party's bar, as tall as the bar less a margin.
+        card.BtnPartyNameChange.Rect().SizeDelta = new Vector2(190f, 50f);
+        card.BtnPartyNameChange.GetComponentInChildren<qText>(true)!.FontSize = UiTheme.CaptionSize - 4;
         card.RulerPos = Holder("RulerPos", root.Transform, Vector2.Zero, Vector2.Zero);
         card.SlotPos = new Transform?[UserPartyModel.SlotCount];
         for (var i = 0; i < UserPartyModel.SlotCount; i++)

@@ -1,3 +1,4 @@
+using Tenmoor.Engine.UI;
 using System.Collections;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Assets;
@@ -73,6 +74,10 @@ public class RarityUpAnimationModalController : ModalPrefabController<RarityUpAn
             {
                 canvas.OverrideSorting = true;
                 canvas.SortingOrder = order + i;
+
+                // The template's canvas came on outside any canvas and was fitted to the screen as a root;
+                // under the dialog it spans the dialog.
+                canvas.RectTransform.Stretch().LocalScale = System.Numerics.Vector3.One;
             }
         }
 

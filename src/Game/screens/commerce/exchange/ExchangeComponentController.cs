@@ -145,10 +145,10 @@ public class ExchangeComponentController : ComponentPrefabController<ExchangeCom
         view.JSTResetDateTime = reward.ResetDateTime is { } at ? UIUtil.ToTimeSpanStringSchedule(at) : "null";
     }
 
-    // A reward reset by period counts down to its reset; without a reset time it has no countdown.
-    private static DateTime? Deadline(ExchangeRewardModel reward) =>
+    /// <summary>A reward reset by period counts down to its reset; without a reset time, like any other, to its close.</summary>
+    public static DateTime? Deadline(ExchangeRewardModel reward) =>
         reward.ResetType is ExchangeRewardModel.ResetTypes.Daily or ExchangeRewardModel.ResetTypes.Weekly or ExchangeRewardModel.ResetTypes.Monthly
-            ? reward.ResetDateTime
+            ? reward.ResetDateTime ?? reward.CloseDateTime
             : reward.CloseDateTime;
 
     private IEnumerator EverySecond()

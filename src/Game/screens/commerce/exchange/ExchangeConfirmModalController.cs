@@ -44,11 +44,11 @@ public class ExchangeConfirmModalController : ModalPrefabController<ExchangeConf
 
     /// <summary>
     /// Whole exchanges the costs allow: within what may still be held and within what is held, and within the
-    /// reward's remaining limit. A cost line of 0 allows none.
+    /// reward's remaining limit. A cost line of 0 or less costs nothing, so it bounds nothing.
     /// </summary>
     public static Bounds SelectorBounds(ExchangeRewardModel reward)
     {
-        static int Per(int amount, int num) => num <= 0 ? 0 : Math.Max(0, amount) / num;
+        static int Per(int amount, int num) => num <= 0 ? int.MaxValue : Math.Max(0, amount) / num;
         var costs = reward.CostAssetsList;
         int a = costs.Count == 0 ? int.MaxValue : costs.Min(c => Per(c.HaveLimit - c.HaveNum, c.Num));
         int b = costs.Count == 0 ? a : Math.Min(a, costs.Min(c => Per(c.HaveNum, c.Num)));

@@ -46,9 +46,9 @@ public class ExchangeTopModalController : ModalPrefabController<ExchangeTopModal
 
     public APiConnectComponent ApiConnect => _apiConnect;
 
-    /// <summary>The shops of a tab that are open now, in the server's order.</summary>
+    /// <summary>The shops of a tab that are open now, highest display order first.</summary>
     public static List<ExchangeModel> OpenShops(Tab tab) =>
-        ExchangeManager.Ins.GetExchangeAll((ExchangeModel.TabNumber)((int)tab + 1)).Where(e => e.IsView).ToList();
+        ExchangeManager.Ins.GetExchangeAll((ExchangeModel.TabNumber)((int)tab + 1)).Where(e => e.IsView).OrderByDescending(e => e.DisplayOrder).ToList();
 
     public override void Initialize()
     {

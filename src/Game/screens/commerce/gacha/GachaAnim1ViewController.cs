@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.UISystem;
@@ -205,6 +206,11 @@ public class GachaAnim1ViewController : ViewPrefabController<GachaAnim1View>
                 if (view.ResultIconImg[i] is { } orb)
                 {
                     orb.Color = OrbColor(prizes[i].Rarity);
+                    orb.GameObject.SetActive(true);
+                    if (prizes.Count == 1)
+                    {
+                        orb.RectTransform.AnchoredPosition = Vector2.Zero;
+                    }
                 }
 
                 view.SeSettingPlayer?.SetSettingSe(i, OrbSe(prizes[i].Rarity));

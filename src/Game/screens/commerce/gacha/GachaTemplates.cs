@@ -235,6 +235,9 @@ public static class GachaTemplates
             orb.RaycastTarget = false;
             var row = i / 5;
             UiTheme.Place(orb.Rect(), Middle, new Vector2(-360f + (i % 5 * 180f), 110f - (row * 220f)), new Vector2(140f, 140f));
+
+            // A slot shows only once a prize takes it: a single draw shows one orb, not nine empty squares.
+            orb.GameObject.SetActive(false);
             view.ResultIconImg.Add(orb);
         }
 
@@ -374,8 +377,9 @@ public static class GachaTemplates
         view.CharacterSwipe.m_holderObject = holder;
         view.CharacterSwipe.WidgetSize = CharacterSlot;
 
+        // Nearly opaque: the figure behind it must not show through the name and the detail button.
         var status = UIObject.Create<Image>("CharaStatus", page.Transform);
-        status.Color = new Color(0f, 0f, 0f, 0.55f);
+        status.Color = new Color(0.05f, 0.06f, 0.1f, 0.92f);
         status.RaycastTarget = false;
         UiTheme.Place(status.Rect(), new Vector2(0f, 0f), new Vector2(330f, 120f), new Vector2(620f, 220f));
         var s = view.CharaStatus;

@@ -149,8 +149,8 @@ public class AgeRegistrationModalController : ModalPrefabController<AgeRegistrat
             return;
         }
 
-        var date = new DateTime(birthday.Year, birthday.Month, birthday.Day, 0, 0, 0, DateTimeKind.Unspecified);
-        var parameter = new StoreValidateRequestGroup.Parameter { RequestId = (int)StoreValidateRequest.RequestFlg.RegisterBirthday, Birthday = date };
+        var request = StoreValidateRequest.RegisterBirthday(new DateOnly(birthday.Year, birthday.Month, birthday.Day), DateOnly.FromDateTime(VqUtil.LocalNowDateTime));
+        var parameter = new StoreValidateRequestGroup.Parameter { RequestId = request.RequestId, Birthday = request.Birthday };
         _apiConnect.AccessApi(StoreValidateRequestGroup.Request, parameter, _ =>
         {
             _param.SuccessCallback?.Invoke();

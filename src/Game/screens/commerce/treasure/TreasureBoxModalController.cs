@@ -278,7 +278,7 @@ public class TreasureBoxModalController : ModalPrefabController<TreasureBoxModal
             return;
         }
 
-        VqDataManager.SetData(TreasureBoxItemListModalController.Key.Init, new TreasureBoxItemListModalController.Parameter { TreasureBoxId = (short)box.TreasureBoxId });
+        VqDataManager.SetData(TreasureBoxItemListModalController.Key.Init, new TreasureBoxItemListModalController.Parameter { TreasureBoxId = WireWidth.ToInt16(box.TreasureBoxId, "Treasure box kind") });
         VqSceneManager.OpenModal(new TreasureBoxItemListModalController());
     }
 

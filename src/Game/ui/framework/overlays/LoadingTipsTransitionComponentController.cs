@@ -46,12 +46,7 @@ public class LoadingTipsTransitionComponentController : ComponentPrefabControlle
         }
 
         // The first download shows its tips before the master data holding them has arrived: no tip then, and nothing amiss.
-        SubTutorialMaster? record = null;
-        if (MasterDataManager.IsInitialized && MasterMemoryManager.Database.SubTutorialMasterTable is { } table)
-        {
-            table.TryFindBySubTutorialId(_param.SubTutorialId, out record);
-        }
-
+        var record = Tip(_param.SubTutorialId);
         if (record == null)
         {
             script.BannerImage?.GameObject.SetActive(false);
@@ -65,4 +60,18 @@ public class LoadingTipsTransitionComponentController : ComponentPrefabControlle
     }
 
     public override void OnDestroy() => VqDataManager.RemoveData(Key.Init);
+
+    /// <summary>Whether the held master data has the tip of that id.</summary>
+    public static bool HasTip(int subTutorialId) => Tip(subTutorialId) != null;
+
+    private static SubTutorialMaster? Tip(int subTutorialId)
+    {
+        SubTutorialMaster? record = null;
+        if (MasterDataManager.IsInitialized && MasterMemoryManager.Database.SubTutorialMasterTable is { } table)
+        {
+            table.TryFindBySubTutorialId(subTutorialId, out record);
+        }
+
+        return record;
+    }
 }

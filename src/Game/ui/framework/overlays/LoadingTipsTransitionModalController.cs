@@ -47,6 +47,9 @@ public class LoadingTipsTransitionModalController : ModalPrefabController<Loadin
 
         swipe.m_updateFunction = SwipeCallback;
         swipe.Setup<LoadingTipsTransitionComponentController>(pages.Count, new qSwipeRotation.Settings { StartDataIndex = 0 });
+
+        // The first download runs before the tips' own records have arrived: no blank panel then, only the download bar.
+        swipe.GameObject.SetActive(ids.Any(LoadingTipsTransitionComponentController.HasTip));
     }
 
     public void SwipeCallback(int index, int center, IVqPrefabController? controller, IVqPrefabController? centerController) =>

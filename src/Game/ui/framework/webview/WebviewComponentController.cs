@@ -92,12 +92,12 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
         PrefabScript?.OpenBrowserButton?.AddClickListener(() => ExternalUrl.Open(webController?.Url));
         if (PrefabScript?.OpenBrowserButton?.GetComponentInChildren<qText>() is { } caption)
         {
-            caption.SetText(Text(OpenBrowserKey, "ブラウザで開く"));
+            caption.SetText(Text(OpenBrowserKey));
         }
     }
 
-    // The part's own texts may be needed before the message table has loaded (the terms at the first start).
-    private static string Text(string key, string fallback) => MessageDictionary.GetMessageOrNull(key) ?? fallback;
+    // The part's own texts may be needed before the message table has loaded (the terms at the first start): the start-up texts hold them.
+    private static string Text(string key) => MessageDictionary.GetMessage(key)!;
 
     public override void ShowView() => SetupDisplay();
 
@@ -170,7 +170,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
             WebPageLayout.Clear(script.Content);
         }
 
-        script?.StatusText?.SetText(url != null ? Text(LoadingKey, "読み込み中…") : string.Empty);
+        script?.StatusText?.SetText(url != null ? Text(LoadingKey) : string.Empty);
         script?.Panel?.SetActive(url != null && hideBf == 0);
     }
 
@@ -193,7 +193,7 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
         else if (view.Failure != null && view.Failure != _shownFailure)
         {
             _shownFailure = view.Failure;
-            var message = Text(LoadFailedKey, "ページを読み込めませんでした。\n{0}");
+            var message = Text(LoadFailedKey);
             script.StatusText?.SetText(message.Replace("{0}", view.Failure, StringComparison.Ordinal));
         }
     }

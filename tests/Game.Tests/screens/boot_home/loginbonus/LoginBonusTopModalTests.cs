@@ -67,10 +67,12 @@ public sealed class LoginBonusTopModalTests : IDisposable
         Assert.True(first.Cells[9].PrefabScript!.AnimGetObj!.ActiveSelf, "day 10 was received before");
     }
 
-    [Fact]
-    public void FourTapsWalkGetRewardsNextAndCloseAndAFifthDoesNothing()
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(7, true)]
+    public void TapsWalkGetRewardsAndTheNextDaysMarkThenClose(int day, bool lastDay)
     {
-        var dialog = Open(7, 3);
+        var dialog = Open(7, day);
         // A tap beside the days, where nothing but the screen answers.
         var hint = ScreenDriver.Find("Canvas/Modal/LoginBonusTopModal/ScreenBtn/Panel/Hint")!;
         void TapScreen()
@@ -90,9 +92,18 @@ public sealed class LoginBonusTopModalTests : IDisposable
         var reward = ScreenDriver.Top<GetRewardAnimationModalController>(VqSceneLayer.Modal);
         reward?.Close();
         D.StepUntil(() => dialog.CurrentState == LoginBonusTopModalController.State.Next, 300, "back from the rewards");
+
+        // The first tap after the rewards always shows something: the next day's mark, or on the last day the close.
         TapScreen();
-        Assert.Equal(LoginBonusTopModalController.State.End, dialog.CurrentState);
-        TapScreen();
+        if (!lastDay)
+        {
+            Assert.Equal(LoginBonusTopModalController.State.End, dialog.CurrentState);
+            D.Step(1.2f);
+            var cells = dialog.Pages.SelectMany(p => p.Cells).Where(c => c.IsShown).ToList();
+            Assert.Equal([day + 1], cells.Where(c => c.PrefabScript!.NextObj!.ActiveInHierarchy).Select(c => c.Item!.DayValue).Distinct());
+            TapScreen();
+        }
+
         D.StepUntil(() => !IsOpen, 120, "the dialog to close");
         Assert.Equal(1, _ended);
         Assert.Null(VqDataManager.GetData<ItemLoginComponentController.Parameter>(ItemLoginComponentController.Key.ListData));

@@ -160,6 +160,20 @@ public sealed class RerollEarnBurnTests : IDisposable
         Assert.Equal(0, ChargeRecoverModalController.Refill(step == 0 ? 500 : 0));
     }
 
+    [Theory]
+    [InlineData(30, 250, 100, 10, 50)]
+    [InlineData(30, 99, 100, 10, 30)]
+    [InlineData(30, 250, 0, 10, 30)] // no step size: no recovery
+    [InlineData(30, 250, -5, 10, 30)]
+    [InlineData(32000, 100000, 1, 10, short.MaxValue)] // held at 16 bits, not wrapped to a negative gauge
+    public void TheSentGaugeRecoversInWholeStepsAndStopsAtSixteenBits(int before, int coins, int step, int gain, short after)
+    {
+        OpenEarn(coins);
+        SystemSettings.EarnChargeSelectKCoinMin = step;
+        SystemSettings.EarnChargeRecoveryMin = gain;
+        Assert.Equal(after, ChargeRecoverModalController.EarnGaugeAfter(before, coins));
+    }
+
     [Fact]
     public void BelowOneStepTheDialogOffersTheOfficialSite()
     {

@@ -57,6 +57,16 @@ public sealed class PartyWidgetTests : IDisposable
     }
 
     [Fact]
+    public void TheRenameButtonSitsInsideThePartysBar()
+    {
+        var view = Card(1).PrefabScript!;
+        Tenmoor.Engine.UI.Canvas.ForceUpdateCanvases();
+        var bar = view.Color!.RectTransform.WorldRect;
+        var rename = view.BtnPartyNameChange!.GetComponent<Tenmoor.Engine.UI.RectTransform>()!.WorldRect;
+        Assert.True(rename.XMin >= bar.XMin && rename.XMax <= bar.XMax && rename.YMin >= bar.YMin && rename.YMax <= bar.YMax, $"the rename {rename} leaves the bar {bar}");
+    }
+
+    [Fact]
     public void QuestResultModeHidesEquipmentStatusAndLockAndShowsTheGauge()
     {
         var slot = Card(1).Slots[0];

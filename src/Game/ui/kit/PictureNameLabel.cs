@@ -1,0 +1,87 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Qel.UISystem;
+
+/// <summary>
+/// The name of what a picture stands for, written inside it while the picture is only a placeholder (no art
+/// ships), so that a reward or an item tile says what it is. It keeps clear of the corner badges (attribute and
+/// tribe at the top left, the class at the top right) and of an amount plate at the bottom, and shrinks and wraps to fit.
+/// </summary>
+public sealed class PictureNameLabel : Behaviour
+{
+    public const string ObjectName = "PictureName";
+
+    private qImage? _picture;
+    private qText? _text;
+
+    public string Caption => _text?.Value ?? string.Empty;
+
+    /// <summary>Whether the name shows now: a name is given and the picture has no art.</summary>
+    public bool IsShown => _text != null && _text.Enabled;
+
+    /// <summary>Names the picture (an empty name takes the label away); the label is made once, on first use.</summary>
+    public static PictureNameLabel? Show(qImage? picture, string? name)
+    {
+        if (!picture)
+        {
+            return null;
+        }
+
+        if (name != null && LooksLikeKey(name))
+        {
+            name = null;
+        }
+
+        var label = picture!.GetComponentInChildren<PictureNameLabel>(true);
+        if (label == null)
+        {
+            if (string.IsNullOrEmpty(name))
+            {
+                return null;
+            }
+
+            label = UIObject.Create(ObjectName, picture.Transform).AddComponent<PictureNameLabel>();
+            label.Build(picture);
+        }
+
+        label._text!.Value = name ?? string.Empty;
+        label.Refresh();
+        return label;
+    }
+
+    protected override void LateUpdate() => Refresh();
+
+    // A table's word key that found no word comes back as the key itself; a key is never shown.
+    private static bool LooksLikeKey(string name) =>
+        (name.Contains('_') || name.Contains('/')) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '/' or '.' or '-');
+
+    private void Build(qImage picture)
+    {
+        _picture = picture;
+        var rt = GameObject.Rect();
+        rt.AnchorMin = new Vector2(0.2f, 0.24f);
+        rt.AnchorMax = new Vector2(0.95f, 0.82f);
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        _text = UiTheme.Label("Text", Transform, string.Empty, UiTheme.CaptionSize, color: UiTheme.Text);
+        _text.Rect().Stretch();
+        _text.RaycastTarget = false;
+        // A name is read whole: it takes a second line in a small picture and shrinks to fit, never losing its end to "…".
+        _text.ResizeTextForBestFit = true;
+        _text.ResizeTextMinSize = 8;
+        _text.ResizeTextMaxSize = UiTheme.CaptionSize;
+    }
+
+    private void Refresh()
+    {
+        if (_text == null)
+        {
+            return;
+        }
+
+        var sprite = _picture ? _picture!.ActiveSprite : null;
+        _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder);
+    }
+}

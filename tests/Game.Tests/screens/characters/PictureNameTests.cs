@@ -1,0 +1,41 @@
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.Game;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using static Tenmoor.Qel.Tests.MasterData.Engine.MasterDb;
+
+namespace Tenmoor.Qel.Tests.Screens.Characters;
+
+/// <summary>An icon whose picture has no art says what it stands for, by the name the tables give it.</summary>
+[Collection(ScreenCollection.Name)]
+public sealed class PictureNameTests : IDisposable
+{
+    private readonly GameStateWorld _world = new(
+        Row<GameWordMaster>(("GameWordId", 1), ("SearchKey", "ITEM_NAME_100"), ("TextJa", "回復薬"), ("TextEn", "Potion")),
+        Row<GameWordMaster>(("GameWordId", 2), ("SearchKey", "CHARA_201"), ("TextJa", "アスター"), ("TextEn", "Aster")),
+        Row<ItemMaster>(("ItemId", 100), ("NameKey", "ITEM_NAME_100"), ("ImgId", 7)),
+        Row<ItemMaster>(("ItemId", 101), ("NameKey", "ITEM_NAME_101"), ("ImgId", 8)),
+        Row<CharacterMaster>(("CharacterId", 201), ("CharacterPerformanceId", 201)),
+        Row<CharacterPerformanceMaster>(("CharacterPerformanceId", 201), ("Rarity", 3), ("NameKey", "CHARA_201")));
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(6, 100, "回復薬")]
+    [InlineData(1, 201, "アスター")]
+    [InlineData(6, 101, null)] // its word is missing: the key is never written instead
+    public void ARewardIconWithoutArtCarriesTheNameInsideItsPicture(int type, int id, string? name)
+    {
+        CharacterWorld.Embed(QelAssetModel.CreateIconController(null, QelAssetModel.GetQelAssetData(type, id, 3))!);
+        _world.Driver.Step(3);
+        var label = ScreenDriver.Find("Canvas/Holder")!.GetComponentsInChildren<PictureNameLabel>(true).SingleOrDefault();
+        Assert.Equal(name, label is { IsShown: true } ? label.Caption : null);
+        if (label is { IsShown: true })
+        {
+            var picture = label.Transform.Parent!.GameObject.Rect().WorldRect;
+            var box = label.GameObject.Rect().WorldRect;
+            Assert.True(picture.Contains(box.Min) && picture.Contains(new System.Numerics.Vector2(box.XMax, box.YMax)), $"{box} inside {picture}");
+        }
+    }
+}
