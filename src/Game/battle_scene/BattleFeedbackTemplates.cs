@@ -150,13 +150,14 @@ public static class BattleFeedbackTemplates
         return (root, text, anim);
     }
 
-    /// <summary>The boss's background aura: a slow glow that lasts while the boss stands.</summary>
-    public static GameObject BossBackground() => Aura("BossBgEffect", loop: true, rate: 24f, size: 1.4f, lifetime: 1.6f, speed: 0.6f);
+    /// <summary>The boss's background aura: a slow, faint glow in the boss's colour that lasts while the boss stands.</summary>
+    public static GameObject BossBackground() => Aura("BossBgEffect", loop: true, rate: 10f, size: 0.7f, lifetime: 1.6f, speed: 0.6f, alpha: 0.2f);
 
     /// <summary>The aura's ending as the boss falls: one wide burst.</summary>
-    public static GameObject BossBackgroundEnd() => Aura("BossBgEndEffect", loop: false, rate: 120f, size: 1f, lifetime: 1f, speed: 2.4f);
+    public static GameObject BossBackgroundEnd() => Aura("BossBgEndEffect", loop: false, rate: 120f, size: 0.6f, lifetime: 1f, speed: 2.4f, alpha: 0.35f);
 
-    private static GameObject Aura(string name, bool loop, float rate, float size, float lifetime, float speed)
+    // Faint and tinted by the unit's attribute: overlapping squares of full white add up to a solid block over the party.
+    private static GameObject Aura(string name, bool loop, float rate, float size, float lifetime, float speed, float alpha)
     {
         var go = new GameObject(name);
         var ps = go.AddComponent<ParticleSystem>();
@@ -166,8 +167,9 @@ public static class BattleFeedbackTemplates
         main.StartLifetime = lifetime;
         main.StartSpeed = speed;
         main.StartSize = size;
-        main.StartColor = new Color(1f, 1f, 1f, 0.5f);
+        main.StartColor = new Color(1f, 1f, 1f, alpha);
         ps.RateOverTime = rate;
+        go.AddComponent<ParticleColorChange>();
         return go;
     }
 }
