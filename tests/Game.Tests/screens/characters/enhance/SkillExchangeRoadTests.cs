@@ -28,8 +28,14 @@ public sealed class SkillExchangeRoadTests : CommerceScreenRoad
         Assert.All(character.SkillList, s => Assert.NotNull(s.Master));
         Assert.DoesNotContain(Screens.Errors, e => e.Contains("skill_m", StringComparison.Ordinal));
 
-        // The row's enhance button, as its press hands the row's skill on.
-        OnMainThread(() => top.OnSkillEnhanceBtn(top.SkillRows[1]!.GetParameter!.Skill!));
+        // The sample's announcement banner lies over the second row's enhance button; the player hides it first.
+        if (EngineObject.FindObjectOfType<AnnouncementOverlay>() is { wrap.GameObject.ActiveInHierarchy: true, HideButton: { } hide })
+        {
+            Tap(hide.GameObject);
+            Settle("the banner hidden");
+        }
+
+        Tap(top.SkillRows[1]!.PrefabScript!.EnhanceBtn!.GameObject);
         Pump(() => ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the second skill's dialog");
         ReadGuide();
         var dialog = ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal)!;
