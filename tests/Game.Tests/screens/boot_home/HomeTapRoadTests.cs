@@ -95,9 +95,40 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
         Assert.InRange(TimerSeconds((HomeViewController)VqSceneManager.CurrentMainUI!), 30 * 60 - 5, 30 * 60);
     }
 
-    private static int TimerSeconds(HomeViewController home)
+    [Fact]
+    public void TheTokenPoolsDialogShowsThePoolsFiguresAndTheTimeToTheNextCharge()
     {
-        var text = home.PrefabScript!.TokenPoolTimeText!.Value;
+        var clock = Road.Peer.Clock;
+        clock.Now = new DateTimeOffset(clock.Now.Date, TimeSpan.Zero).AddHours(clock.Now.Hour).AddMinutes(45);
+        var home = ArriveHomePastTheTutorial();
+        Settle("home's calls answered");
+        Tap(home.PrefabScript!.TokenPoolBtn!.GameObject);
+
+        // The first time, the pool's hint comes first: its pages are turned and it is closed.
+        TokenPoolDetailModal? dialog = null;
+        int frames = 0;
+        Pump(() =>
+        {
+            if (ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)?.PrefabScript is { } hint && ++frames % 40 == 0)
+            {
+                Screens.Tap((hint.CloseBtn!.GameObject.ActiveInHierarchy ? hint.CloseBtn : hint.TapBgBtn)!.GameObject);
+            }
+
+            dialog = ScreenDriver.Top<TokenPoolDetailModalController>(VqSceneLayer.Modal)?.PrefabScript;
+            return dialog != null;
+        }, "the token pool's dialog");
+        Step(5);
+        Assert.Equal("0", dialog!.TokenPoolValueText!.Value);
+        Assert.Equal("0", dialog.TokenPoolMaxText!.Value);
+        var left = Seconds(dialog.TokenPoolTimeText!.Value);
+        Assert.InRange(left, 15 * 60 - 5, 15 * 60);
+        Assert.All(new[] { dialog.TokenPoolValueText, dialog.TokenPoolMaxText, dialog.TokenPoolTimeText }, t => Assert.True(t.GameObject.ActiveInHierarchy));
+    }
+
+    private static int TimerSeconds(HomeViewController home) => Seconds(home.PrefabScript!.TokenPoolTimeText!.Value);
+
+    private static int Seconds(string text)
+    {
         var parts = text.Split(':').Select(int.Parse).ToArray();
         return parts[0] * 3600 + parts[1] * 60 + parts[2];
     }
