@@ -9,6 +9,16 @@ namespace Tenmoor.Engine.Raylib.Tests.UI;
 public class LooksVisualTests
 {
     [WindowFact]
+    public void AHintsPictureNamesItsSubject() => WindowThread.Run(() =>
+    {
+        HomeMenuVisualTests.Shot("hint-level-up", () =>
+        {
+            UserDataManager.Ins.TutorialModel.UpdateGuideBit(0);
+            SubTutorialManager.Open(SubTutorialScreenId.LvUp, isSave: false);
+        }, "レベルアップ");
+    });
+
+    [WindowFact]
     public void TheTokenPoolDialogShowsItsFiguresAndTheNextCharge() => WindowThread.Run(() =>
     {
         HomeMenuVisualTests.Shot("token-pool", () =>

@@ -107,10 +107,12 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
         // The first time, the pool's hint comes first: its pages are turned and it is closed.
         TokenPoolDetailModal? dialog = null;
         int frames = 0;
+        var named = new HashSet<string>();
         Pump(() =>
         {
             if (ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)?.PrefabScript is { } hint && ++frames % 40 == 0)
             {
+                named.UnionWith(PictureNames(hint.GameObject));
                 Screens.Tap((hint.CloseBtn!.GameObject.ActiveInHierarchy ? hint.CloseBtn : hint.TapBgBtn)!.GameObject);
             }
 
@@ -123,7 +125,34 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
         var left = Seconds(dialog.TokenPoolTimeText!.Value);
         Assert.InRange(left, 15 * 60 - 5, 15 * 60);
         Assert.All(new[] { dialog.TokenPoolValueText, dialog.TokenPoolMaxText, dialog.TokenPoolTimeText }, t => Assert.True(t.GameObject.ActiveInHierarchy));
+
+        // The hint's pictures and the dialog's are placeholders that name what each page is about.
+        Assert.Contains("トークンプール", named);
+        Assert.Contains("プールの回復", named);
+        Pump(() => PictureNames(dialog.GameObject).Count == 2, "the dialog's pictures named");
+        Assert.Equal(["トークンプール", "プールの回復"], PictureNames(dialog.GameObject));
     }
+
+    [Theory]
+    [InlineData(SubTutorialScreenId.LvUp, "レベルアップ")]
+    [InlineData(SubTutorialScreenId.RarityUp, "レアリティアップ")]
+    [InlineData(SubTutorialScreenId.SkillUp, "スキル強化")]
+    [InlineData(SubTutorialScreenId.Fragment, "かけら")]
+    public void AHintsPicturePlaceholderNamesItsSubject(SubTutorialScreenId screen, string subject)
+    {
+        ArriveHomePastTheTutorial();
+        Settle("home's calls answered");
+        OnMainThread(() => SubTutorialManager.Open(screen, isSave: false));
+        Pump(() => ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)?.PrefabScript is { } hint && PictureNames(hint.GameObject).Count > 0, "the hint's picture named");
+        var page = ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.Equal([subject], PictureNames(page.GameObject).Distinct());
+        var picture = page.GameObject.GetComponentsInChildren<PictureNameLabel>().First(l => l.IsShown).Transform.Parent!.GameObject.GetComponent<Image>()!;
+        Assert.True(picture.ActiveSprite is { IsPlaceholder: true }, "the sample ships no art for it");
+    }
+
+    // The names written on pictures that show now, on active pictures.
+    private static List<string> PictureNames(GameObject root) =>
+        root.GetComponentsInChildren<PictureNameLabel>().Where(l => l.IsShown && l.GameObject.ActiveInHierarchy).Select(l => l.Caption).ToList();
 
     private static int TimerSeconds(HomeViewController home) => Seconds(home.PrefabScript!.TokenPoolTimeText!.Value);
 

@@ -52,6 +52,8 @@ public class TokenPoolDetailModalController : ModalPrefabController<TokenPoolDet
         {
             GameAssetManager.SetSubTutorialImage(loader, view.Banner1Img, ids.ElementAtOrDefault(0));
             GameAssetManager.SetSubTutorialImage(loader, view.Banner2Img, ids.ElementAtOrDefault(1));
+            PictureNameLabel.Show(view.Banner1Img, SubTutorialManager.PictureTitle(SubTutorialScreenId.TokenPool, ids.ElementAtOrDefault(0)));
+            PictureNameLabel.Show(view.Banner2Img, SubTutorialManager.PictureTitle(SubTutorialScreenId.TokenPool, ids.ElementAtOrDefault(1)));
         }
         else
         {
