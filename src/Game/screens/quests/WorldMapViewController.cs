@@ -388,7 +388,8 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         if (row.SpeechIconController == null)
         {
             var data = QelAssetModel.GetQelAssetData(balloon.AssetsType, balloon.AssetsId, balloon.assetsNumber);
-            row.SpeechIconController = QelAssetModel.CreateIconController(_loader, data, false, false, false);
+            // Too small for its name: a tap opens the detail that names it.
+            row.SpeechIconController = QelAssetModel.CreateIconController(_loader, data, false, true, false);
             CreateChild(row.SpeechIcon, row.SpeechIconController);
             FitInto(row.SpeechIcon);
         }

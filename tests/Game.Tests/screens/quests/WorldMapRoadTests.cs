@@ -115,6 +115,17 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal([palette.Red, palette.Blue, palette.Purple],
             new[] { 1, 2, 3 }.Select(id => Row(map, id).ImageColorChange!.targetImages[0]!.Color));
         Assert.Equal(new Color(1f, 12 / 255f, 0f, 1f), palette.Red);
+
+        // The balloon's icon is too small for the reward's name; a tap on it opens the detail that names it.
+        Step(3);
+        var name = first.SpeechIcon.GetComponentInChildren<PictureNameLabel>(true);
+        Assert.True(name == null || !name.IsShown, "a name too small to read");
+        var icon = first.SpeechIcon.GetComponentInChildren<qButton>()!;
+        Press(icon.GameObject);
+        Pump(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)?.PrefabScript is { NameText: not null }, "the reward's detail");
+        var detail = ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.False(string.IsNullOrEmpty(detail.NameText!.Value));
+        Assert.Equal(name?.Caption ?? detail.NameText.Value, detail.NameText.Value);
     }
 
     [Fact]
