@@ -148,17 +148,23 @@ public static class EnhanceTemplates
         var root = UIObject.Create("RarityUpAnimationModal");
         root.Rect().Stretch();
         var modal = root.AddComponent<RarityUpAnimationModal>();
+
+        // The screen behind is dimmed and takes no taps while the result shows.
+        var dim = UIObject.Create<Image>("Dim", root.Transform);
+        dim.Color = new Color(0f, 0f, 0f, 0.8f);
+        dim.Rect().Stretch();
         var bg = UIObject.Create("BgPos", root.Transform);
         bg.Rect().Stretch();
         modal.BgPos = bg.Transform;
         var chara = UIObject.Create("CharaPos", root.Transform);
-        UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(560f, 700f));
+        UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(560f, 700f));
         modal.CharaPos = chara.Transform;
         var front = UIObject.Create("Front", root.Transform);
         front.Rect().Stretch();
         modal.CanvasList = [front.AddComponent<Canvas>()];
         var title = UiTheme.Label("Title", front.Transform, "RARITY UP!", 72, color: Gold);
-        UiTheme.Place(title.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 700f), new Vector2(900f, 120f));
+        // Below the header's buttons (favourite and detail), above the figure.
+        UiTheme.Place(title.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 590f), new Vector2(900f, 120f));
         var board = UiTheme.Panel("Board", front.Transform, new Vector2(900f, 380f), UiTheme.Ink);
         UiTheme.Place(board.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(900f, 380f));
         var b = board.Transform;
