@@ -12,89 +12,39 @@ namespace Tenmoor.Engine.Raylib.Tests.UI;
 public class LooksVisualTests
 {
     // Signed in past the tutorial against the local server: the screens whose pictures come from the served catalog.
-    private sealed class LooksTour : Behaviour
+    private sealed class LooksTour : WindowTour
     {
-        public RaylibHost? Host;
-        public string Folder = "";
-        public string? Failure;
-        public readonly List<string> Shots = new();
         public readonly List<string> Errors = new();
 
-        private readonly List<(string What, Func<bool> Ready, Action Act)> _steps = new();
-        private bool _signedIn;
-        private int _frames;
-        private int _step;
-        private int _stepFrom;
+        protected override string DeviceId => "looks-window";
 
-        private static bool Settled => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0;
+        protected override void Awake() => EngineLog.LogMessageReceived += OnLog;
 
-        protected override void Awake() => EngineLog.LogMessageReceived += (text, _, type) =>
+        protected override void OnDestroy() => EngineLog.LogMessageReceived -= OnLog;
+
+        private void OnLog(string text, string trace, LogType type)
         {
             if (type is LogType.Error or LogType.Exception)
             {
                 Errors.Add(text);
             }
-        };
-
-        protected override void Update()
-        {
-            if (++_frames == 2)
-            {
-                _ = SignInAsync();
-                Plan();
-            }
-
-            if (_frames < 3)
-            {
-                return;
-            }
-
-            if (_step >= _steps.Count)
-            {
-                Host!.Quit();
-                return;
-            }
-
-            var (what, ready, act) = _steps[_step];
-            if (_frames - _stepFrom > 60 * 90)
-            {
-                Failure = "not reached: " + what;
-                Host!.Quit();
-                return;
-            }
-
-            if (ready())
-            {
-                act();
-                _step++;
-                _stepFrom = _frames;
-            }
         }
 
-        private Func<bool> After(int frames) => () => _frames - _stepFrom >= frames;
-
-        private void Shoot(string name)
+        protected override void Plan()
         {
-            var file = Path.Combine(Folder, name + ".png");
-            Host!.TakeScreenshot(file);
-            Shots.Add(file);
-        }
-
-        private void Plan()
-        {
-            _steps.Add(("the sign-in", () => _signedIn, () => DestinationManager.Transition(DestinationId.Quest, 0)));
-            _steps.Add(("the world map", () => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, () => { }));
-            _steps.Add(("the world map's balloon", After(90), () => Shoot("looks-world-map")));
-            _steps.Add(("the confirmation asked for", After(10), () =>
+            Step("the sign-in", () => SignedIn, () => DestinationManager.Transition(DestinationId.Quest, 0));
+            Step("the world map", () => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, () => { });
+            Step("the world map's balloon", After(90), () => Shoot("looks-world-map"));
+            Step("the confirmation asked for", After(10), () =>
             {
                 VqDataManager.SetData(QuestConfirmViewController.Key.Init, new QuestConfirmViewController.Parameter { WorldStageId = 103, RemainingPlayCount = 3 });
                 VqSceneManager.OpenPrefab(new QuestConfirmViewController(), VqSceneLayer.MainUI, null);
-            }));
-            _steps.Add(("the confirmation", () => VqSceneManager.GetLatestController(VqSceneLayer.MainUI, false) is QuestConfirmViewController { PrefabScript: not null }, () => { }));
-            _steps.Add(("the confirmation's pictures", After(90), () => Shoot("looks-quest-confirm")));
-            _steps.Add(("the stage detail", After(10), OpenDetail));
-            _steps.Add(("the stage detail's rewards", After(60), () => Shoot("looks-quest-detail")));
-            _steps.Add(("the last shot written", After(20), () => { }));
+            });
+            Step("the confirmation", () => VqSceneManager.GetLatestController(VqSceneLayer.MainUI, false) is QuestConfirmViewController { PrefabScript: not null }, () => { });
+            Step("the confirmation's pictures", After(90), () => Shoot("looks-quest-confirm"));
+            Step("the stage detail", After(10), OpenDetail);
+            Step("the stage detail's rewards", After(60), () => Shoot("looks-quest-detail"));
+            Step("the last shot written", After(20), () => { });
         }
 
         private static void OpenDetail()
@@ -102,39 +52,15 @@ public class LooksVisualTests
             var stage = MasterDataManager.GetWorldStageMaster(102)!;
             QuestDetailModalController.Open(new Tenmoor.Qel.Assets.AssetLoader(null), MasterDataManager.WorldAreaType.MainQuest, stage);
         }
-
-        private async Task SignInAsync()
-        {
-            var gate = new APiConnectComponent();
-            if (!await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "looks-window" })
-                || !await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()))
-            {
-                Failure = "the sign-in failed";
-                Host!.Quit();
-                return;
-            }
-
-            TutorialManager.Ins.Type = TutorialManager.NoTutorial;
-            _signedIn = true;
-        }
     }
 
     [WindowFact]
     public void TheServedPicturesOfTheQuestScreensLoadWithoutAnError()
     {
-        var artifacts = Path.Combine(CharacterScreenVisualTests.Root(), "artifacts");
-        BattleWindowRoad.Play<LooksTour>(
-            (script, host) =>
-            {
-                script.Host = host;
-                script.Folder = artifacts;
-            },
-            script =>
-            {
-                Assert.True(script.Failure == null, script.Failure);
-                Assert.All(script.Shots, s => Assert.True(File.Exists(s), s));
-                Assert.DoesNotContain(script.Errors, e => e.Contains("Load Error", StringComparison.Ordinal));
-            });
+        WindowTour.Run<LooksTour>(script =>
+        {
+            Assert.DoesNotContain(script.Errors, e => e.Contains("Load Error", StringComparison.Ordinal));
+        });
     }
 
     [WindowFact]
