@@ -44,6 +44,28 @@ public class LooksVisualTests
             Step("the confirmation's pictures", After(90), () => Shoot("looks-quest-confirm"));
             Step("the stage detail", After(10), OpenDetail);
             Step("the stage detail's rewards", After(60), () => Shoot("looks-quest-detail"));
+            Step("the stage detail closed", After(10), () => VqSceneManager.CloseLatestController(VqSceneLayer.Modal, true));
+
+            // The token pool's first-time hint, then its dialog, as home's button opens them.
+            Step("the token pool asked for", After(30), () => TokenPoolDetailModalController.OpenQueued(new Tenmoor.Qel.Assets.AssetLoader(null)));
+            Step("the token pool's hint", () => GameObject.FindByPath("Canvas/Modal/SubTutorialModal") is { ActiveInHierarchy: true }, () => { });
+            Step("the hint's picture", After(40), () => Shoot("looks-token-pool-hint"));
+            Step("the hint's pages turned", () =>
+            {
+                if (VqSceneManager.GetLatestController(VqSceneLayer.Modal, false) is TokenPoolDetailModalController)
+                {
+                    return true;
+                }
+
+                if (Frames % 40 == 0)
+                {
+                    var close = GameObject.FindByPath("Canvas/Modal/SubTutorialModal/CloseBtn");
+                    Click(close is { ActiveInHierarchy: true } ? close : GameObject.FindByPath("Canvas/Modal/SubTutorialModal/TapBgBtn"));
+                }
+
+                return false;
+            }, () => { });
+            Step("the token pool's dialog", After(40), () => Shoot("looks-token-pool"));
             Step("the last shot written", After(20), () => { });
         }
 

@@ -24,14 +24,6 @@ public class QuestRoadVisualTests
 
         private static bool ShowsHint => VqSceneManager.ControllerDic.Any(e => e.Key == VqSceneLayer.Modal && e.Value.Any(c => c is SubTutorialModalController));
 
-        private static void Click(GameObject? target)
-        {
-            if (target != null)
-            {
-                ExecuteEvents.Execute(target, new PointerEventData(EventSystem.Current) { Position = target.ScreenCenter() }, ExecuteEvents.PointerClickHandler);
-            }
-        }
-
         // A first-time hint closes as a player closes it: its close button, or the background on a page without one.
         private void CloseHints(string what)
         {

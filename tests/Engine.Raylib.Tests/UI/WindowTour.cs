@@ -92,6 +92,14 @@ public abstract class WindowTour : Behaviour
     // Waits the given frames after the previous step.
     protected Func<bool> After(int frames) => () => Frames - _stepFrom >= frames;
 
+    protected static void Click(GameObject? target)
+    {
+        if (target != null)
+        {
+            ExecuteEvents.Execute(target, new PointerEventData(EventSystem.Current) { Position = target.ScreenCenter() }, ExecuteEvents.PointerClickHandler);
+        }
+    }
+
     protected void Shoot(string name)
     {
         var file = Path.Combine(Folder, name + ".png");
