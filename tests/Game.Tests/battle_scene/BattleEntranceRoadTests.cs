@@ -194,7 +194,7 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
                 continue;
             }
 
-            foreach (var quad in WorldRenderer.BuildDrawList(Driver.MainCamera!).Commands.Where(c => c.Owner == renderer))
+            foreach (var quad in WorldRenderer.BuildDrawList(Driver.MainCamera!).Commands.Where(c => ReferenceEquals(c.Owner, renderer)))
             {
                 // the world pass counts pixels from the top, the UI from the bottom
                 var corners = new[] { quad.P0, quad.P1, quad.P2, quad.P3 }.Select(p => new System.Numerics.Vector2(p.X, Screen.Height - p.Y)).ToArray();
