@@ -165,7 +165,7 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
         var request = skipCount == 0
             ? QuestRequest.Start(worldStageId, partyTabId, partyId)
             : QuestRequest.Skip(worldStageId, partyTabId, partyId, skipCount);
-        Send(request, 0, cantContinueOnError, ok =>
+        Send(request, QelAssetModel.RequestBf.QuestStart, cantContinueOnError, ok =>
         {
             if (ok)
             {
@@ -302,7 +302,7 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
 
         var request = build(stage);
         bool? outcome = null;
-        Send(request, 0, true, ok => outcome = ok);
+        Send(request, QelAssetModel.RequestBf.QuestEnded, true, ok => outcome = ok);
         while (outcome == null)
         {
             yield return null;
