@@ -51,17 +51,17 @@ public sealed class LocalServerPlayTests
     }
 
     [Theory]
-    [InlineData(4, 4, new int[0])]
-    [InlineData(5, 4, new[] { 61 })]
-    [InlineData(9, 1, new[] { 61, 62 })]
+    [InlineData(4, 9, new int[0])]
+    [InlineData(5, 9, new[] { 61 })]
+    [InlineData(9, 8, new[] { 61, 62 })]
     [InlineData(0, 1, new[] { 62 })]
-    public async Task AStagesMissionsPayOnlyWhenTheReportedValueMeetsTheirTarget(int combo, int members, int[] paid)
+    public async Task AStagesMissionsPayOnlyWhenTheReportedValueMeetsTheirTarget(int combo, int turns, int[] paid)
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
         await peer.Call(token, Start(101));
         var clear = Clear(101);
-        clear.CrearMissionList = new() { [61] = combo, [62] = members };
+        clear.CrearMissionList = new() { [61] = combo, [62] = turns };
 
         var drops = (await peer.One<QuestResponse>(token, clear)).GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId);
 

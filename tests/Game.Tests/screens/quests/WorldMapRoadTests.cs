@@ -252,13 +252,19 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
             Assert.True(end.BattleResult == 1, $"stage {stage} ended {end.BattleResult}, not cleared: {BattleSeen}");
             Assert.Equal(1, ServerUser().Stages[stage].ClearCount);
 
-            // Four in the party never clear alone; the combo mission pays only for the combo it names.
+            // Each mission is one a play can meet, and pays only when the play met it: the combo it names, the turns it allows.
             var played = StageManager.Ins.PlayingStage!;
             var paid = played.QuestResponse!.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId).ToHashSet();
             foreach (var mission in MasterDataManager.GetStagePrizeByPrizeGroupId(played.WorldStageMaster.PrizeGroupId).Where(p => p.PrizeType == (int)StagePrizeType.SpecifiedConditionClearReward))
             {
-                var met = mission.PatternId == (int)ChallengePatternType.ClearWithNOrMoreCombos && played.MissionContext.MaxCombo >= mission.PatternValue;
-                Assert.True(met == paid.Contains(mission.WorldStagePrizeId), $"mission {mission.WorldStagePrizeId} (pattern {mission.PatternId}, combo {played.MissionContext.MaxCombo}) paid: {paid.Contains(mission.WorldStagePrizeId)}");
+                bool? met = (ChallengePatternType)mission.PatternId switch
+                {
+                    ChallengePatternType.ClearWithNOrMoreCombos => played.MissionContext.MaxCombo >= mission.PatternValue,
+                    ChallengePatternType.ClearInTotalOfNTurnsOrLess => played.MissionContext.TotalTurnCount <= mission.PatternValue,
+                    _ => null,
+                };
+                Assert.True(met != null, $"mission {mission.WorldStagePrizeId}: pattern {mission.PatternId} is not one this play can meet");
+                Assert.True(met == paid.Contains(mission.WorldStagePrizeId), $"mission {mission.WorldStagePrizeId} (pattern {mission.PatternId}, combo {played.MissionContext.MaxCombo}, turns {played.MissionContext.TotalTurnCount}) paid: {paid.Contains(mission.WorldStagePrizeId)}");
             }
 
             CloseResult();
