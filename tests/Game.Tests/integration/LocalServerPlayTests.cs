@@ -197,7 +197,7 @@ public sealed class LocalServerPlayTests
         Assert.All(new[] { party.NftCharacterId1, party.NftCharacterId2, party.NftCharacterId3, party.NftCharacterId4 }, id => Assert.Contains(home.UserAssetsRes.NftCharacterList, c => c!.NftCharacterId == id));
         Assert.Equal(5, home.PresentBoxRes!.Count);
         Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
-        Assert.Equal(2, home.InformationRes!.InformationList!.Length);
+        Assert.Equal(3, home.InformationRes!.InformationList!.Length);
         Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
         Assert.Equal(4, home.MissionRes!.MissionList!.Length);
         Assert.Null(home.TreasureBoxRes);
@@ -239,7 +239,7 @@ public sealed class LocalServerPlayTests
         var token = await peer.Token();
         var read = await peer.One<InformationResponse>(token, new InformationRequest { RequestBf = 2, ReadList = [1, 99] });
 
-        Assert.Equal([true, false], read.InformationList!.Select(n => n!.IsRead));
+        Assert.Equal([true, false, false], read.InformationList!.Select(n => n!.IsRead));
         Assert.Empty(read.ForcePopupInformationIds!);
         var again = await peer.One<InformationResponse>(token, new InformationRequest { RequestBf = 5 });
         Assert.True(again.InformationList![0]!.IsRead);
