@@ -124,6 +124,11 @@ public static class KitTemplates
         modal.CloseBtn.OnClickSE = SoundSettings.UI_SE.Cancel;
         UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -545f), new Vector2(360f, UiTheme.ButtonHeight));
         modal.CloseBtn.GameObject.SetActive(false);
+
+        // Where the close button stands on the last page, the pages before it have the way on.
+        modal.NextBtn = UiTheme.Button("NextBtn", root.Transform, "次へ");
+        UiTheme.Place(modal.NextBtn.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -545f), new Vector2(360f, UiTheme.ButtonHeight));
+        modal.NextBtn.GameObject.SetActive(false);
         return root;
     }
 
