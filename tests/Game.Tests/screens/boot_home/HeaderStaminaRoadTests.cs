@@ -17,7 +17,6 @@ namespace Tenmoor.Qel.Tests.Screens.BootHome;
 [Collection(FoundationCollection.Name)]
 public sealed class HeaderStaminaRoadTests : HomeRoadTestBase
 {
-    private const string Confirm = "Canvas/MainUI/QuestConfirmView/";
     private const string Hud = BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/";
 
     private readonly TimeProvider _deviceClock = VqUtil.DeviceClock;
@@ -82,17 +81,7 @@ public sealed class HeaderStaminaRoadTests : HomeRoadTestBase
 
     private void StartFromTheConfirmation()
     {
-        OnMainThread(() =>
-        {
-            VqDataManager.SetData(QuestConfirmViewController.Key.Init, new QuestConfirmViewController.Parameter { WorldStageId = 101, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
-            VqSceneManager.TransitionMainUI<QuestConfirmViewController>();
-        });
-        Pump(() => ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)?.CanFinishTransition() == true
-            && ScreenDriver.Find(Confirm + "QuestStartButton") != null && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the confirmation");
-        CloseHomeDialogs();
-        Press(ScreenDriver.Find(Confirm + "QuestStartButton"));
-        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
-        Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the curtain opened on the battle");
+        StartFromTheConfirmation(101);
 
         // The start's charge is in the model the header draws from, before the battle's end.
         Settle("the start's calls");
