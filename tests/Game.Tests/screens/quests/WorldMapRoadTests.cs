@@ -68,6 +68,33 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal(0f, plate.AnchoredPosition.X, 1);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(103, 2)]
+    [InlineData(203, 3)]
+    [InlineData(303, 2)]
+    [InlineData(304, 0)]
+    public void TheMapOpensAtTheAreaTheStoryGoesOnInAndMarksItAloneAsNext(int clearedUpTo, int next)
+    {
+        // The story played on the server up to a stage, each stage of the road cleared in turn; past 星見の塔 3 only
+        // 霧の森の奥 is left, and past that (304) nothing on the map.
+        int[] road = [101, 102, 103, 201, 202, 203, 301, 302, 303, 211];
+        foreach (var stage in road.Take(clearedUpTo == 304 ? road.Length : Array.IndexOf(road, clearedUpTo) + 1))
+        {
+            ServerUser().Stages[stage] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true };
+        }
+
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        Step(30);
+        Assert.Equal(next == 0 ? [] : new[] { next }, map.Rows.Where(r => r.NextObj!.ActiveInHierarchy).Select(r => int.Parse(r.GameObject.Name["Row_".Length..], System.Globalization.CultureInfo.InvariantCulture)));
+
+        // The area to play is in the window's list, not scrolled off it.
+        var shown = Row(map, next == 0 ? 3 : next).Piece!.GameObject.ScreenCenter();
+        var viewport = map.PrefabScript!.WorldMapScrollView!.ViewSpace.WorldRect;
+        Assert.True(viewport.Contains(shown), $"the area's picture at {shown}, the list's view {viewport}");
+    }
+
     [Fact]
     public void TheMapPlaysItsMusicAndItsMissionButtonOpensTheMissionsAndSetsItsBadgeUpAgainOnClosing()
     {
