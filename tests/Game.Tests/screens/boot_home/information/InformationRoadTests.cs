@@ -1,6 +1,7 @@
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
 using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Screens.BootHome.Information;
@@ -72,6 +73,17 @@ public sealed class InformationRoadTests : ScreenRoadTestBase
         Assert.Contains(detail.WebView.PrefabScript.OpenBrowserButton!.GetComponentInChildren<Tenmoor.Engine.UI.Text>()!.Value, texts);
         Assert.DoesNotContain(texts, t => t.Contains("http", StringComparison.Ordinal) || t.Contains("/web/", StringComparison.Ordinal));
 
+        // No bonus waiting (the day's already shown), the way there says so rather than opening an empty calendar.
+        Assert.False(UserDataManager.Ins.LoginBonusModel.IsUserLoginBonusModels);
+        Press(detail.PrefabScript.DestinationBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<PopTextComponentController>(VqSceneLayer.Overlay)?.PrefabScript?.Message?.Value == MessageDictionary.GetMessage(LoginBonusTopModalController.ReceivedKey), "the notice");
+        Assert.False(ScreenDriver.IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal));
+
+        // With the day's bonus asked for and waiting, the same button opens the login bonus.
+        bool? asked = null;
+        OnMainThread(async () => asked = await new APiConnectComponent().AccessApiSimple(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter()));
+        Pump(() => asked != null, "the login bonus asked for");
+        Assert.True(UserDataManager.Ins.LoginBonusModel.IsUserLoginBonusModels);
         Press(detail.PrefabScript.DestinationBtn!.GameObject);
         Pump(() => ScreenDriver.IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal), "the login bonus");
     }
