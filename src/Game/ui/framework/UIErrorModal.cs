@@ -328,8 +328,18 @@ public static class UIErrorModal
         VqApiStatusCode.NeedAssetVersionUp => ("ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", WayOut.ReturnToTitle),
         VqApiStatusCode.SilentError when battle => ("BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", WayOut.ReturnHome),
         VqApiStatusCode.SilentError => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.Silent),
+        _ when IsRefusal(status) => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.ReturnHome),
         _ => ("NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", WayOut.Retry),
     };
+
+    /// <summary>
+    /// The server answered and would answer the same again (a bad or stale request, a missing or locked row, a rule
+    /// not met): a retry cannot change it, so the player is told the action could not be done instead of being
+    /// offered to try the network again. ResourceExhausted and Aborted stay with the retry: a later try may pass.
+    /// </summary>
+    internal static bool IsRefusal(VqApiStatusCode status) => status is VqApiStatusCode.InvalidArgument or VqApiStatusCode.NotFound
+        or VqApiStatusCode.AlreadyExists or VqApiStatusCode.PermissionDenied or VqApiStatusCode.FailedPrecondition
+        or VqApiStatusCode.OutOfRange or VqApiStatusCode.Unimplemented;
 
     internal static void OpenConfirm(string title, string message, Action? whenClosed) =>
         UIUtil.ShowMessage(title, message, whenClosed);
