@@ -67,6 +67,7 @@ internal sealed class PlayerPrefsStore
             Write(temp, _values);
             File.Move(temp, GoodCopyPath, overwrite: true);
             _dirty = false;
+            SaveFailure.Saved(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,6 +16,9 @@ public sealed class UserStore
     private readonly string _path;
     private readonly Dictionary<string, UserState> _byUuid;
 
+    // A save the disk refused: the next call writes everything, even one that changes nothing.
+    private bool _unsaved;
+
     public UserStore(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
@@ -36,7 +39,7 @@ public sealed class UserStore
 
     /// <summary>
     /// Runs a change of one player under the store's lock and saves it; the player is made when new. A call that
-    /// leaves the player as it was writes nothing. <paramref name="changed"/> runs, still under the lock, when the
+    /// leaves the player as it was writes nothing (unless a save failed before). <paramref name="changed"/> runs, still under the lock, when the
     /// player did change, before the write: what it adds to the player is saved in the same write as the change.
     /// </summary>
     public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null)
@@ -57,7 +60,7 @@ public sealed class UserStore
             try
             {
                 var result = change(user);
-                if (created || JsonSerializer.Serialize(user, Json) != before)
+                if (created || _unsaved || JsonSerializer.Serialize(user, Json) != before)
                 {
                     changed?.Invoke(user, result);
                     Save();
@@ -116,6 +119,8 @@ public sealed class UserStore
             }
 
             File.Move(temp, _path, true);
+            _unsaved = false;
+            Tenmoor.Engine.SaveFailure.Saved(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -127,6 +132,7 @@ public sealed class UserStore
             {
             }
 
+            _unsaved = true;
             Tenmoor.Engine.SaveFailure.Report(_path, e);
         }
     }

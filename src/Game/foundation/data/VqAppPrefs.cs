@@ -327,6 +327,7 @@ public static class VqAppPrefs
             Directory.CreateDirectory(dir);
             File.WriteAllBytes(temp, new UTF8Encoding(false).GetBytes(text));
             File.Move(temp, path, true);
+            Tenmoor.Engine.SaveFailure.Saved(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
