@@ -197,9 +197,15 @@ public static class UIErrorModal
         switch (result.Code)
         {
             case VqDownloadErrorCode.FILE_IO_ERROR:
+                LogNoSpace(file);
                 ShowReturnToTopModal(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_CAPACITY", file, code) ?? string.Empty, onCancel);
                 break;
             case VqDownloadErrorCode.NETWORK_ERROR:
+                if (result.httpResponseCode == 200)
+                {
+                    LogNoSpace(file);
+                }
+
                 var key = result.httpResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE";
                 var message = qText.GetTextByKeyFormat(key, file, code) ?? string.Empty;
                 if (result.httpResponseCode == 403)
@@ -231,6 +237,11 @@ public static class UIErrorModal
         }
 
         var file = FileNameFromUrl(result.Url);
+        if (result.ResponseCode == 200)
+        {
+            LogNoSpace(file);
+        }
+
         var code = result.ResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var message = qText.GetTextByKeyFormat(result.ResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE", file, code) ?? string.Empty;
         if (result.ResponseCode == 403)
@@ -313,6 +324,10 @@ public static class UIErrorModal
     }
 
     internal static void RaiseShown() => Shown?.Invoke();
+
+    // The dialog tells the player; the log keeps one line for whoever reads it after.
+    private static void LogNoSpace(string file) =>
+        Tenmoor.Engine.EngineLog.LogWarning($"The download of {(file.Length == 0 ? "a bundle" : file)} stopped: there is not enough free space to write it.");
 
     internal static (string TitleKey, string MessageKey, WayOut Way) Choose(VqApiStatusCode status, bool battle) => status switch
     {

@@ -275,7 +275,15 @@ public class ErrorDialogTests : IDisposable
     [InlineData(VqDownloadErrorCode.HASH_ERROR, 0, "comp", "ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN")]
     public void DownloadErrorsPickTheirWayOut(VqDownloadErrorCode code, long http, string way, string message)
     {
-        ShowDownloadError(new VqDownloadResult { Code = code, httpResponseCode = http, Message = "file=x.bundle" }, () => _log.Add("retry"), () => _log.Add("comp"));
+        using (var logged = new Tenmoor.Qel.Tests.Foundation.LogCapture())
+        {
+            ShowDownloadError(new VqDownloadResult { Code = code, httpResponseCode = http, Message = "file=x.bundle" }, () => _log.Add("retry"), () => _log.Add("comp"));
+
+            // A download stopped for want of space says so in the log too, once.
+            var noSpace = logged.Lines.Count(l => l.Text == "The download of x stopped: there is not enough free space to write it.");
+            Assert.Equal(message == "ASSET_DOWNLOAD_ERROR_CAPACITY" ? 1 : 0, noSpace);
+        }
+
         Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_TITLE"), Text(Panel + "Title"));
         Assert.Equal(Say(message), Text(Panel + "Message"));
         Assert.Equal(way, CloseAndSeeWayOut());
