@@ -10,8 +10,13 @@ public sealed class ScreenErrorModalView : IUIErrorModalView
 
     public void ShowError(UIErrorModal.APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp)
     {
-        UIErrorModal.RaiseShown();
         bool battle = apiType == UIErrorModal.APIType.GrpcBattleAPI;
+        if (UIErrorModal.Choose(statusCode, battle).Way == UIErrorModal.WayOut.Retry && UIErrorModal.JoinOpenRetry(onRetry))
+        {
+            return;
+        }
+
+        UIErrorModal.RaiseShown();
         bool gated = (statusCode == VqApiStatusCode.Unknown && !battle) || statusCode is VqApiStatusCode.NeedAssetVersionUp or VqApiStatusCode.SilentError;
         if (gated && UIErrorModal.CheckRetry())
         {

@@ -16,10 +16,14 @@ public static class UIErrorModal
     private static int _retryLimitCount = SystemSettings.ApiRetryLimitCount;
     private static DateTime _retryLimitCoolTime = DateTime.MinValue;
 
+    // The retry dialog on the screen and the retries of the calls that failed while it was open.
+    private static (IVqPrefabController Dialog, List<Action?> Joined)? _openRetry;
+
     static UIErrorModal() => PlayerLoop.RuntimeReset += () =>
     {
         _retryLimitCount = SystemSettings.ApiRetryLimitCount;
         _retryLimitCoolTime = DateTime.MinValue;
+        _openRetry = null;
     };
 
     public enum APIType
@@ -120,18 +124,57 @@ public static class UIErrorModal
 
     public static void ShowRetryError(string title, string message, Action? onRetry, Action? onComp)
     {
+        if (JoinOpenRetry(onRetry))
+        {
+            return;
+        }
+
+        var joined = new List<Action?> { onRetry };
         OpenConfirm(title, message, () =>
         {
+            if (_openRetry is { } open && ReferenceEquals(open.Joined, joined))
+            {
+                _openRetry = null;
+            }
+
+            Action retry = () => joined.ForEach(r => r?.Invoke());
             UIUtil.ShowLoadingOverlay(SpinnerType.Default);
             if (IsEnableRetryWait)
             {
-                _ = RetryAfterWait(onRetry);
+                _ = RetryAfterWait(retry);
             }
             else
             {
-                onRetry?.Invoke();
+                retry();
             }
         });
+        if (VqSceneManager.GetLatestController(VqSceneLayer.Modal) is { } dialog)
+        {
+            _openRetry = (dialog, joined);
+        }
+    }
+
+    /// <summary>
+    /// One dialog per outage: while a retry dialog is open, a call that fails for the network too (a background
+    /// poll, a call the game starts by itself) opens no dialog over it but is retried with it, when the player
+    /// answers it. False when no retry dialog is open.
+    /// </summary>
+    internal static bool JoinOpenRetry(Action? onRetry)
+    {
+        if (_openRetry is not { } open)
+        {
+            return false;
+        }
+
+        if (!VqSceneManager.ControllerDic.Any(e => e.Key == VqSceneLayer.Modal && e.Value.Contains(open.Dialog)))
+        {
+            // Closed without its answer (a move to the title closes every dialog): nothing waits on it any more.
+            _openRetry = null;
+            return false;
+        }
+
+        open.Joined.Add(onRetry);
+        return true;
     }
 
     public static void ShowReturnToTopModal(string title, string message, Action? onComp) =>
