@@ -210,14 +210,23 @@ public class ApiSettings : IVqApiSetting
             return;
         }
 
-        UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+        // A veil already over the screen (the title's sign-in) stays as it is, and stays after the wait.
+        var veiled = UIUtil.IsVisibleLoadingOverlay();
+        if (!veiled)
+        {
+            UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+        }
+
         try
         {
             await BootWait.Until(() => chosen.IsCompleted, "the game server");
         }
         finally
         {
-            UIUtil.CloseLoadingOverlay();
+            if (!veiled)
+            {
+                UIUtil.CloseLoadingOverlay();
+            }
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class ScreenErrorModalView : IUIErrorModalView
         }
 
         UIErrorModal.RaiseShown();
+
+        // A veil left over the screen (the sign-in's, a call's) would hide the dialog and take its taps.
+        UIUtil.CloseLoadingOverlay();
         bool gated = (statusCode == VqApiStatusCode.Unknown && !battle) || statusCode is VqApiStatusCode.NeedAssetVersionUp or VqApiStatusCode.SilentError;
         if (gated && UIErrorModal.CheckRetry())
         {
@@ -55,6 +58,7 @@ public sealed class ScreenErrorModalView : IUIErrorModalView
 
     public void ShowDeleteUserDataModal(string title, string message, Action? onComp)
     {
+        UIUtil.CloseLoadingOverlay();
         UIUtil.DeleteUserData();
         UIErrorModal.OpenConfirm(title, message, () =>
         {
