@@ -309,7 +309,10 @@ public class ApiSettings : IVqApiSetting
 
     public virtual void OnApiBegin(IVqApiWorker worker)
     {
-        var spinner = VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) != null ? SpinnerType.Center : SpinnerType.Bottom;
+        // A veil already over the screen (the title's sign-in) keeps its spinner where it is, unless the call names its own.
+        var shown = (VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) as LoadingOverlayController)?.CurrentSpinner;
+        var spinner = shown is SpinnerType.Center or SpinnerType.Bottom ? shown.Value
+            : VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) != null ? SpinnerType.Center : SpinnerType.Bottom;
         if (worker.RequestGroup is ILoadSpinner own && own.Spinner != SpinnerType.Default)
         {
             spinner = own.Spinner;
