@@ -313,6 +313,11 @@ public sealed class LocalGameServer : IAsyncDisposable
             });
         }
 
+        if (Switches.TokenDelay > TimeSpan.Zero)
+        {
+            await Task.Delay(Switches.TokenDelay, context.RequestAborted).ConfigureAwait(false);
+        }
+
         var response = context.Response;
         IFormCollection form;
         try

@@ -390,8 +390,13 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         _d.Step(5);
         AssertVeiled("before the server is known");
 
+        // The token post is slow, then the sign-in's call: the veil stays, its spinner in the middle, through both.
+        _peer.Server.Switches.TokenDelay = TimeSpan.FromSeconds(3);
         _peer.Server.Switches.Delay = TimeSpan.FromSeconds(3);
         chosen.SetResult();
+        _d.Step(10);
+        AssertVeiled("while the token is asked for");
+        _peer.Server.Switches.TokenDelay = TimeSpan.Zero;
         StepUntilAnswered(() => _peer.Server.CallCount > 0, "the sign-in sent");
         AssertVeiled("while the sign-in is answered");
         _peer.Server.Switches.Delay = TimeSpan.Zero;
