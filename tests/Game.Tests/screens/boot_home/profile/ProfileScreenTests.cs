@@ -149,6 +149,35 @@ public sealed class ProfileScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData("😀😀😀😀😀")]
+    [InlineData("勇者😀")]
+    [InlineData("勇者\u0E01")]
+    public void ANameWithACharacterTheFieldsFaceCannotDrawIsRefusedAsAHiddenOneIs(string name)
+    {
+        // The face the window draws with: Latin, kana and kanji, no emoji and no Thai.
+        var face = Tenmoor.Engine.Typography.FontCoverage.Of(Enumerable.Range(0x20, 0x5F).Concat(Enumerable.Range(0x3000, 0x6000)));
+        Tenmoor.Engine.Typography.Font.SetMetricsFactory(_ => new Tenmoor.Engine.Typography.FixedGlyphMetrics(face));
+        try
+        {
+            var dialog = OpenDialog<ProfileUserNameModalController>(OpenTop().OnEditUserName);
+            var view = dialog.PrefabScript!;
+
+            view.NameInputField!.Value = name;
+            Assert.Equal(($"<color=red>{name.Length}</color>/18", false), (view.CharacterLimitText!.Value, view.DecideBtn!.Interactable));
+            dialog.OnDecide();
+            Assert.Equal("文字数が違います", PopText());
+            Assert.Empty(_api.Calls);
+
+            view.NameInputField.Value = "勇者";
+            Assert.Equal(("2/18", true), (view.CharacterLimitText.Value, view.DecideBtn.Interactable));
+        }
+        finally
+        {
+            Tenmoor.Engine.Typography.Font.SetMetricsFactory(null);
+        }
+    }
+
+    [Theory]
     [InlineData(" 勇者 ", "4/18")]
     [InlineData("勇者😀", "4/18")]
     [InlineData("ｱｲｳ　ｴｵ", "6/18")]
