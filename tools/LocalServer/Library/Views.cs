@@ -40,15 +40,15 @@ internal static class Views
     public static int CurrentStamina(GameCall call)
     {
         var user = call.User;
-        var rules = call.Rules.Stamina;
+        // The client's rules, so that its clock shows what the server counts.
         var max = UserStatusModel.StaminaMaxOf(user.Rank);
-        if (user.Stamina >= max || rules.RecoverySeconds <= 0)
+        if (user.Stamina >= max)
         {
             return user.Stamina;
         }
 
         var elapsed = (long)(call.Now - user.StaminaUpdateTime).TotalSeconds;
-        return (int)Math.Min(max, user.Stamina + Math.Max(0, elapsed) / rules.RecoverySeconds);
+        return (int)Math.Min(max, user.Stamina + Math.Max(0, elapsed) / UserStatusModel.StaminaHealRate);
     }
 
     /// <summary>Sets the stamina as of now (recovery so far is folded in first).</summary>
