@@ -192,7 +192,18 @@ public static class IconTemplates
         veil.GameObject.SetActive(false);
         icon.GrayOutObj = veil.GameObject;
         icon.GrayOutReasonText = UiTheme.Label("GrayOutReasonText", veil.Transform, "", 26, color: UiTheme.TextOnDark);
-        icon.GrayOutReasonText.Rect().Stretch();
+        if (medium)
+        {
+            // In the picture's bottom band, under the name the picture's label writes in its middle, so both read.
+            UiTheme.Place(icon.GrayOutReasonText.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -IconSize + 28f), new Vector2(IconSize - 14f, 42f));
+            icon.GrayOutReasonText.ResizeTextForBestFit = true;
+            icon.GrayOutReasonText.ResizeTextMinSize = 12;
+            icon.GrayOutReasonText.ResizeTextMaxSize = 22;
+        }
+        else
+        {
+            icon.GrayOutReasonText.Rect().Stretch();
+        }
 
         var empty = UIObject.Create<Image>("EmptyObj", root.Transform);
         empty.Color = UiTheme.PanelFill;
