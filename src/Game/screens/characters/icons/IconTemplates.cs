@@ -194,11 +194,11 @@ public static class IconTemplates
         icon.GrayOutReasonText = UiTheme.Label("GrayOutReasonText", veil.Transform, "", 26, color: UiTheme.TextOnDark);
         if (medium)
         {
-            // In the picture's bottom band, under the name the picture's label writes in its middle, so both read.
-            UiTheme.Place(icon.GrayOutReasonText.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -IconSize + 28f), new Vector2(IconSize - 14f, 42f));
+            // In the status line's place below the picture, so that the name the picture's label writes still reads.
+            UiTheme.Place(icon.GrayOutReasonText.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, statusHeight / 2f), new Vector2(IconSize - 16f, statusHeight));
             icon.GrayOutReasonText.ResizeTextForBestFit = true;
-            icon.GrayOutReasonText.ResizeTextMinSize = 12;
-            icon.GrayOutReasonText.ResizeTextMaxSize = 22;
+            icon.GrayOutReasonText.ResizeTextMinSize = 16;
+            icon.GrayOutReasonText.ResizeTextMaxSize = 26;
         }
         else
         {
