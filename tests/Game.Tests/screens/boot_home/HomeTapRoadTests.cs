@@ -96,6 +96,29 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
     }
 
     [Fact]
+    public void TheTokenPoolsHintGoesOnFromItsFirstPageByItsButtonAndClosesFromItsLast()
+    {
+        var home = ArriveHomePastTheTutorial();
+        Tap(home.PrefabScript!.TokenPoolBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the token pool's hint");
+        Settle("the hint's call answered");
+        Step(40);
+        const string hint = "Canvas/Modal/SubTutorialModal/";
+        var next = ScreenDriver.Find(hint + "NextBtn");
+        var close = ScreenDriver.Find(hint + "CloseBtn")!;
+        Assert.True(next is { ActiveInHierarchy: true }, "the first page has a way on");
+        Assert.Equal("次へ", next!.GetComponentInChildren<Text>()!.Value);
+        Assert.False(close.ActiveInHierarchy);
+
+        Tap(next);
+        Step(40);
+        Assert.True(close.ActiveInHierarchy);
+        Assert.False(next.ActiveInHierarchy);
+        Tap(close);
+        Pump(() => !ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the hint closed");
+    }
+
+    [Fact]
     public void TheTokenPoolsDialogShowsThePoolsFiguresAndTheTimeToTheNextCharge()
     {
         var clock = Road.Peer.Clock;
@@ -113,7 +136,7 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
             if (ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)?.PrefabScript is { } hint && ++frames % 40 == 0)
             {
                 named.UnionWith(PictureNames(hint.GameObject));
-                Screens.Tap((hint.CloseBtn!.GameObject.ActiveInHierarchy ? hint.CloseBtn : hint.TapBgBtn)!.GameObject);
+                Screens.Tap((hint.CloseBtn!.GameObject.ActiveInHierarchy ? hint.CloseBtn : hint.NextBtn)!.GameObject);
             }
 
             dialog = ScreenDriver.Top<TokenPoolDetailModalController>(VqSceneLayer.Modal)?.PrefabScript;
