@@ -27,15 +27,12 @@ public static class Awaitable
         return Waits.Add(AwaitScheduler.Kind.Condition, 0, condition, cancellationToken);
     }
 
-    /// <summary>Hands the rest of an async method to the main thread (resumes at the next frame's start when called elsewhere).</summary>
-    public static Task MainThreadAsync()
-    {
-        var ctx = EngineRuntime.Current.MainContext;
-        if (ctx.IsMainThread) return Task.CompletedTask;
-        var tcs = new TaskCompletionSource();
-        ctx.Post(_ => tcs.SetResult(), null);
-        return tcs.Task;
-    }
+    /// <summary>
+    /// Hands the rest of an async method to the host's frames: it goes on at once inside a frame, else at the next
+    /// frame's start. The main thread outside a frame counts as elsewhere, since its awaits would resume on the thread
+    /// pool and outlive the host; work handed to a host that ends first never runs.
+    /// </summary>
+    public static MainThreadAwaitable MainThreadAsync() => new(EngineRuntime.Current.MainContext);
 
     private static AwaitScheduler Waits => EngineRuntime.Current.Awaits;
 }

@@ -40,6 +40,37 @@ public class AwaitableTests : EngineTestBase
     }
 
     [Fact]
+    public void WorkHandedToTheMainThreadFromOutsideAFrameRunsInTheNextFrameAndEndsWithItsHost()
+    {
+        var resumed = new List<(int Frame, bool InFrames)>();
+        async Task Rest(HeadlessHost host)
+        {
+            await Awaitable.MainThreadAsync();
+            resumed.Add((Time.FrameCount, SynchronizationContext.Current == host.SynchronizationContext));
+        }
+
+        // The test's thread made the host but runs no frame now: its later awaits would resume on the thread pool.
+        var rest = Rest(Host);
+        Assert.False(rest.IsCompleted);
+        Host.Step();
+        Assert.Equal([(1, true)], resumed);
+
+        // Inside a frame the rest goes on at once.
+        Task? inFrame = null;
+        Host.SynchronizationContext.Post(_ => inFrame = Rest(Host), null);
+        Host.Step();
+        Assert.True(inFrame!.IsCompletedSuccessfully);
+        Assert.Equal((2, true), resumed[^1]);
+
+        // A host that ends before its next frame takes the work with it: the next host never runs it.
+        _ = Rest(Host);
+        Host.Dispose();
+        using var next = new HeadlessHost(new HostOptions { DataPath = DataPath });
+        next.Step(3);
+        Assert.Equal(2, resumed.Count);
+    }
+
+    [Fact]
     public void FrameAwaitsCompleteAtTheirFrame()
     {
         var next = Awaitable.NextFrameAsync();

@@ -21,6 +21,7 @@ internal sealed class AssetTestHost : IDisposable
 
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
     private readonly double _previousRequestTimeout = BundleLoader.RequestTimeoutSec;
+    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
     private LoopbackServer? _server;
 
     public AssetTestHost()
@@ -123,6 +124,8 @@ internal sealed class AssetTestHost : IDisposable
         _server?.Dispose();
         AssetDownloadUi.Current = null!;
         BundleLoader.RequestTimeoutSec = _previousRequestTimeout;
+        // The app folder here goes with the data folder: the next test reads the app's own catalog again.
+        BundleLoader.RuntimePath = _previousRuntimePath;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         _log.Dispose();
         _host.Dispose();

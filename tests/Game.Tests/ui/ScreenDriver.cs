@@ -141,6 +141,10 @@ public sealed class ScreenDriver : IDisposable
         }
     }
 
+    /// <summary>Follows a return to the title until the title scene is up; the app's catalog is read from its folder meanwhile.</summary>
+    public void StepUntilTheTitle() =>
+        RoadWait.Until(Host, () => VqSceneManager.CurrentScene is SceneTitle && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, () => "the title");
+
     public static IReadOnlyList<IVqPrefabController> Open(VqSceneLayer layer) =>
         VqSceneManager.ControllerDic.FirstOrDefault(e => e.Key == layer).Value ?? (IReadOnlyList<IVqPrefabController>)Array.Empty<IVqPrefabController>();
 

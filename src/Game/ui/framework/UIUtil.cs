@@ -22,17 +22,11 @@ public static partial class UIUtil
     /// <summary>True from the start of a return to the title until the title scene is reached.</summary>
     public static bool IsForceReturningTitle { get; set; }
 
-    /// <summary>The asset catalog's reset of the return to the title.</summary>
-    public static Func<Task> CatalogReload { get; set; } = VqPkg.Addressable.ResourceLocationList.InitializeAsyncForTitleBack;
-
-    /// <summary>The master-data reload of the return to the title.</summary>
-    public static Func<Task> MasterDataReload { get; set; } = ReloadMasterData;
-
     /// <summary>
     /// The forced master-data reload, once the catalog names the tables: the catalog just reset is the app's own, which
     /// names them only once a download put them there; until then the tables held stay, and the sign-in's download loads them.
     /// </summary>
-    public static Task ReloadMasterData() =>
+    private static Task ReloadMasterData() =>
         Tenmoor.Qel.MasterData.MasterMemoryManager.IsInCatalog() ? Tenmoor.Qel.MasterData.MasterDataManager.TryLoad(true) : Task.CompletedTask;
 
     public static void ShowLoadingOverlay(SpinnerType spinnerType)
@@ -118,10 +112,13 @@ public static partial class UIUtil
         IsForceReturningTitle = true;
         BattleLogicManager.Ins?.Leave(null);
         ShowLoadingOverlay(SpinnerType.Default);
+
+        // The reloads read files: they resume in the frames of the game that started the return, and end with it.
+        await Awaitable.MainThreadAsync();
         try
         {
-            await CatalogReload();
-            await MasterDataReload();
+            await VqPkg.Addressable.ResourceLocationList.InitializeAsyncForTitleBack();
+            await ReloadMasterData();
         }
         catch (Exception ex)
         {

@@ -74,30 +74,19 @@ public sealed class APiConnectComponentTests : IDisposable
     [Fact]
     public void GatesThatCannotGoOnStartOneReturnToTheTitleEvenWhenTheyFailTogether()
     {
-        var reloads = 0;
-        var previous = UIUtil.CatalogReload;
-        UIUtil.CatalogReload = () =>
-        {
-            reloads++;
-            return new TaskCompletionSource().Task;
-        };
-        try
-        {
-            var other = new APiConnectComponent();
-            _gate.AccessApi(_group, null, null, _ => _ends.Add("first"), 0, true);
-            other.AccessApi(_group, null, null, _ => _ends.Add("second"), 0, true);
-            _api.FinishPending(VqApiStatusCode.Internal);
+        var left = new LeftScene();
+        VqSceneManager.CurrentScene = left;
+        var other = new APiConnectComponent();
+        _gate.AccessApi(_group, null, null, _ => _ends.Add("first"), 0, true);
+        other.AccessApi(_group, null, null, _ => _ends.Add("second"), 0, true);
+        _api.FinishPending(VqApiStatusCode.Internal);
 
-            Assert.Equal(["first", "second"], _ends);
-            Assert.Equal(1, reloads);
-            Assert.True(UIUtil.IsForceReturningTitle);
-        }
-        finally
-        {
-            UIUtil.CatalogReload = previous;
-            UIUtil.IsForceReturningTitle = false;
-            UIUtil.CloseLoadingOverlay();
-        }
+        Assert.Equal(["first", "second"], _ends);
+        Assert.True(UIUtil.IsForceReturningTitle);
+
+        // One move to the title: a second would wind the screen the player was on down twice.
+        _d.StepUntilTheTitle();
+        Assert.Equal(1, left.Finals);
     }
 
     [Fact]
@@ -128,4 +117,16 @@ public sealed class APiConnectComponentTests : IDisposable
 
     private void Access(int refreshBits) =>
         _gate.AccessApi(_group, null, cb => _ends.Add("ok " + cb.GetMainData<VqApiStatusCode>()), cb => _ends.Add("error " + cb?.GetMainData<VqApiStatusCode>()), refreshBits);
+
+    /// <summary>The screen the player leaves for the title; it counts how often it is wound down.</summary>
+    private sealed class LeftScene : AbstractScene
+    {
+        public int Finals { get; private set; }
+
+        public override void Initialize()
+        {
+        }
+
+        public override void OnFinal() => Finals++;
+    }
 }

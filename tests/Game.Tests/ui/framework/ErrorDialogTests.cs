@@ -22,8 +22,6 @@ public class ErrorDialogTests : IDisposable
     public ErrorDialogTests()
     {
         SystemSettings.ApiRetryWait = 0;
-        UIUtil.CatalogReload = () => Task.CompletedTask;
-        UIUtil.MasterDataReload = () => Task.CompletedTask;
         ResetRetryLimitCount();
     }
 
@@ -31,8 +29,6 @@ public class ErrorDialogTests : IDisposable
     {
         (SystemSettings.ApiRetryWait, SystemSettings.ApiRetryLimitCount, SystemSettings.ApiRetryLimitCoolTime, SystemSettings.SystemBattleReconnectActive) = _saved;
         ResetRetryLimitCount();
-        UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
-        UIUtil.MasterDataReload = UIUtil.ReloadMasterData;
         LocalNow = () => DateTime.Now;
         _opener.Dispose();
         SystemSettings.AppStoreUrl = _storeUrl;
@@ -59,7 +55,19 @@ public class ErrorDialogTests : IDisposable
             return "retry";
         }
 
-        return UIUtil.IsForceReturningTitle || VqSceneManager.CurrentScene is SceneTitle ? "title" : string.Join(",", _log);
+        return WentToTheTitle() ? "title" : string.Join(",", _log);
+    }
+
+    /// <summary>Whether a return to the title started; if so it is followed until the title is up.</summary>
+    private bool WentToTheTitle()
+    {
+        if (!UIUtil.IsForceReturningTitle && VqSceneManager.CurrentScene is not SceneTitle)
+        {
+            return false;
+        }
+
+        _d.StepUntilTheTitle();
+        return true;
     }
 
     [Theory]
@@ -228,7 +236,7 @@ public class ErrorDialogTests : IDisposable
         _d.Step(40);
         Assert.StartsWith("https://", SystemSettings.AppStoreUrl);
         Assert.Equal(new[] { SystemSettings.AppStoreUrl }, _opener.Opened(1, _d.Host));
-        Assert.Equal(way, UIUtil.IsForceReturningTitle || VqSceneManager.CurrentScene is SceneTitle ? "title" : string.Join(",", _log));
+        Assert.Equal(way, WentToTheTitle() ? "title" : string.Join(",", _log));
     }
 
     [Theory]
@@ -289,22 +297,28 @@ public class ErrorDialogTests : IDisposable
         Assert.Equal(way, CloseAndSeeWayOut());
     }
 
-    private static void UseRealReloads()
-    {
-        UIUtil.CatalogReload = ResourceLocationList.InitializeAsyncForTitleBack;
-        UIUtil.MasterDataReload = UIUtil.ReloadMasterData;
-    }
-
     [Fact]
     public void AFailedReloadOnTheWayToTheTitleShowsTheFailureAndClearsTheReturn()
     {
-        UseRealReloads(); // with no catalog here the real reload fails
-        var task = UIUtil.ReturnToTitleAsync();
-        _d.StepUntil(() => task.IsCompleted, 60);
-        Assert.False(UIUtil.IsForceReturningTitle);
-        Assert.False(UIUtil.IsVisibleLoadingOverlay());
-        Assert.Equal(Say("INTERNAL_ERROR_TITLE"), Text(Panel + "Title"));
-        Assert.Null(VqSceneManager.CurrentScene);
+        // The app's own catalog is damaged: its asset list cannot be read.
+        var app = Directory.CreateTempSubdirectory("qel-app-").FullName;
+        File.WriteAllText(Path.Combine(app, ResourceLocationList.AssetsJsonName), "{\"_assetLocations\":[");
+        var previous = BundleLoader.RuntimePath;
+        BundleLoader.RuntimePath = app;
+        try
+        {
+            var task = UIUtil.ReturnToTitleAsync();
+            RoadWait.Until(_d.Host, () => task.IsCompleted, () => "the reload");
+            Assert.False(UIUtil.IsForceReturningTitle);
+            Assert.False(UIUtil.IsVisibleLoadingOverlay());
+            Assert.Equal(Say("INTERNAL_ERROR_TITLE"), Text(Panel + "Title"));
+            Assert.Null(VqSceneManager.CurrentScene);
+        }
+        finally
+        {
+            BundleLoader.RuntimePath = previous;
+            Directory.Delete(app, true);
+        }
     }
 
     [Fact]
@@ -312,12 +326,33 @@ public class ErrorDialogTests : IDisposable
     {
         var session = BattleLogicManager.Ensure();
         session.OnHeartbeatCallBack = _ => { };
-        UseRealReloads(); // with no catalog here the real reload fails
-        var task = UIUtil.ReturnToTitleAsync();
+        UIUtil.ReturnToTitle();
         Assert.Null(session.OnHeartbeatCallBack);
         Assert.Equal(-1f, session.HeartBeatTime);
-        _d.StepUntil(() => task.IsCompleted, 60);
+        Assert.True(WentToTheTitle());
         Tenmoor.Engine.EngineObject.DestroyImmediate(session.GameObject);
+    }
+
+    [Fact]
+    public void AReturnToTheTitleWhoseGameEndedReachesNoOtherGame()
+    {
+        // Begun outside the frames, as a late answer may begin it; the game then ends before its next frame.
+        var task = UIUtil.ReturnToTitleAsync();
+        Assert.True(UIUtil.IsForceReturningTitle);
+        _d.Dispose();
+
+        // The next game runs long past the time the app's catalog takes to read, and no return comes into it.
+        using var next = new ScreenDriver();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            next.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.False(task.IsCompleted);
+        Assert.Null(VqSceneManager.CurrentScene);
+        Assert.False(UIUtil.IsForceReturningTitle);
+        Assert.False(UIUtil.IsVisibleLoadingOverlay());
     }
 
     [Theory]

@@ -15,14 +15,10 @@ public class SceneMoveTests : IDisposable
     public SceneMoveTests()
     {
         TestScreens.Register();
-        UIUtil.CatalogReload = () => Task.CompletedTask;
-        UIUtil.MasterDataReload = () => Task.CompletedTask;
     }
 
     public void Dispose()
     {
-        UIUtil.CatalogReload = VqPkg.Addressable.ResourceLocationList.InitializeAsyncForTitleBack;
-        UIUtil.MasterDataReload = UIUtil.ReloadMasterData;
         _d.Dispose();
     }
 
@@ -99,8 +95,9 @@ public class SceneMoveTests : IDisposable
         VqSceneManager.OpenMainUI(new MainA());
         var target = new MainB { OnApexRequest = StoreRequest };
         VqSceneManager.TransitionMainUI(target);
-        _d.StepUntil(() => UIUtil.IsForceReturningTitle || VqSceneManager.CurrentScene is SceneTitle, 120, "back to the title");
+        _d.StepUntil(() => UIUtil.IsForceReturningTitle, 120, "back to the title");
         Assert.Equal(4, api.Tries);
+        _d.StepUntilTheTitle();
     }
 
     [Fact]
