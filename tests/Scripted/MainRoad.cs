@@ -10,7 +10,7 @@ namespace Tenmoor.Qel.Scripted;
 /// download, home and its tutorial, then each screen home opens. Every screen reached is handed to
 /// <paramref name="shoot"/> under its name before the script moves on, after the audit (when given) judged it.
 /// </summary>
-public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, ScreenAudit? audit = null)
+public sealed partial class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, ScreenAudit? audit = null)
 {
     private int _shots;
 
@@ -342,11 +342,13 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             .Select(r => r.BannerButton?.GameObject).FirstOrDefault(b => b is { ActiveInHierarchy: true });
 
     /// <summary>A quest battle from home: the maps and the confirmation, the battle with its menu's retire dialog and a
-    /// unit's detail opened and closed, played to its end, and home again.</summary>
-    public async Task PlayAQuestBattle()
+    /// unit's detail opened and closed, played to its clear, and home again.</summary>
+    /// <param name="stageGroup">The pin of the first area played, else its first open normal pin.</param>
+    /// <param name="atConfirmation">What the player looks at on the confirmation before starting.</param>
+    public async Task PlayAQuestBattle(int? stageGroup = null, Func<Task>? atConfirmation = null)
     {
         var quest = new QuestBattleRoad(player, this);
-        await quest.ToBattle();
+        await quest.ToBattle(stageGroup, atConfirmation);
 
         // The first wave opens with the stage's title over the board.
         await player.Until(() => StageTitle() != null || BattlePlayer.AwaitsSwap, "the stage title", 60);
@@ -380,6 +382,11 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         await player.Until(() => !IsOpen<CharacterDetailModalController>(VqSceneLayer.Modal), "the unit detail closed");
 
         await new BattlePlayer(player).PlayToTheEnd(maxTurns: 100, seconds: 600);
+        if (BattleCore_View.Instance?.BattleEndTurn is not { BattleResult: 1 })
+        {
+            throw new InvalidOperationException($"the battle of group {stageGroup} ended without a clear ({BattleCore_View.Instance?.BattleEndTurn?.BattleResult}; after {string.Join(" → ", player.Trail)})");
+        }
+
         await quest.BackHome(this);
     }
 

@@ -1,0 +1,313 @@
+using System.Numerics;
+using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Scripted;
+
+/// <summary>Where a player goes once the tutorial is over: the story's next stages, the other quests, growing a character, the shop and home's offers.</summary>
+public sealed partial class MainRoad
+{
+    /// <summary>The story's area after the first, which its last stage opens.</summary>
+    public const int SecondArea = 2;
+
+    /// <summary>The first area's stage groups, one stage each, in the order they open, and the second area's first.</summary>
+    private static readonly int[] FirstAreaGroups = [10, 11, 12];
+
+    private const int SecondAreaFirstGroup = 20;
+
+    /// <summary>Everything past the tutorial, from home and back home; no other pass of the road repeats it.</summary>
+    public async Task PlayPastTheTutorial()
+    {
+        await PlayTheStory();
+        await VisitTheOrdeals();
+        await VisitTheQuestLists();
+        await RaiseARarity();
+        await EditAParty();
+        await VisitTheShopTop();
+        await ReceiveAllMissions();
+        await OpenTheLoginBonusFromItsBanner();
+        await BackHome();
+    }
+
+    /// <summary>The first area's stages in turn from the world map, each played to its clear (the second one's gimmicks
+    /// looked at on its confirmation), then the second area, which the last of them opened, to its first stage's confirmation.</summary>
+    public async Task PlayTheStory()
+    {
+        for (var i = 0; i < FirstAreaGroups.Length; i++)
+        {
+            await BackHome();
+            await PlayAQuestBattle(FirstAreaGroups[i], i == 1 ? LookAtTheGimmicks : null);
+        }
+
+        // The second area's party is stronger than a new player's: its first stage is looked at, not played.
+        await BackHome();
+        var second = new QuestBattleRoad(player, this);
+        await second.ToConfirmation(SecondAreaFirstGroup, SecondArea, "second-area-map");
+        await second.LookAtTheConfirmation();
+        await BackHome();
+    }
+
+    // The stage's gimmicks, drawn on the confirmation, and explained in their dialog.
+    private async Task LookAtTheGimmicks()
+    {
+        var confirm = Top<QuestConfirmViewController>(VqSceneLayer.MainUI)?.PrefabScript;
+        await player.Frames(40);
+        await player.Tap(Shown(confirm?.GimmickDetailButton?.GameObject, "the confirmation's gimmick button"));
+        await player.Until(() => Settled && Top<QuestGimmickModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the gimmick dialog", 10);
+        await player.Frames(20);
+        await Shoot("quest-gimmicks");
+        await player.Tap(Shown(Top<QuestGimmickModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseButton?.GameObject, "the gimmick dialog's close"));
+        await player.Until(() => !IsOpen<QuestGimmickModalController>(VqSceneLayer.Modal), "the gimmick dialog closed", 10);
+        await player.Frames(20);
+    }
+
+    /// <summary>The footer's folded quest menu opened with its toggle on the world map, and its ordeals' list, whose rows the
+    /// second area's stages open.</summary>
+    public async Task VisitTheOrdeals()
+    {
+        await BackHome();
+        var quest = new QuestBattleRoad(player, this);
+        await quest.ToWorldMap();
+        await player.Frames(40);
+        await player.Tap(Shown(Footer?.ContentsOpenBtn?.GameObject, "the footer's toggle"));
+        await player.Until(() => Reachable(Footer?.ContentsOrdealBtn?.GameObject), "the footer's quest menu open", 10);
+        await player.Frames(40); // the menu slides open
+        await Shoot("footer-quest-menu");
+
+        await player.Tap(Footer!.ContentsOrdealBtn!.GameObject);
+        await player.Until(() => VqSceneManager.CurrentMainUI is OrdealQuestTopViewController { IsBusy: false } && Settled, "the ordeals' list", 30);
+        await player.CloseHints();
+        await player.Frames(20);
+        await Shoot("ordeal-list");
+    }
+
+    private static OrdealQuestTopViewController? Ordeals => VqSceneManager.CurrentMainUI as OrdealQuestTopViewController;
+
+    /// <summary>The earn quests' list of the day and the enhance quests' areas and the first area's stages, each from the footer.</summary>
+    public async Task VisitTheQuestLists()
+    {
+        await OpenFromTheFootersQuestMenu(f => f.ContentsEarnBtn, "the earn quests");
+        await player.Until(() => Ordeals is { IsBusy: false } && Settled, "the earn quests' list", 30);
+        await player.CloseHints();
+        await player.Frames(20);
+        await Shoot("earn-list");
+
+        await OpenFromTheFootersQuestMenu(f => f.ContentsMaterialBtn, "the enhance quests");
+        await player.Until(() => VqSceneManager.CurrentMainUI is QuestTopViewController && Settled, "the enhance quests' areas", 30);
+        await player.CloseHints();
+        await player.Frames(20);
+        await Shoot("enhance-areas");
+        var top = (QuestTopViewController)VqSceneManager.CurrentMainUI!;
+        await player.Frames(40);
+        await player.Tap(Shown(top.Rows.FirstOrDefault()?.BannerBtn?.GameObject, "the first enhance area"));
+        await player.Until(() => Settled && VqSceneManager.CurrentMainUI is QuestTopViewController { Param.CurrentViewMode: not (null or QuestTopViewController.Mode.Area) }, "the enhance area's stages", 10);
+        await player.CloseHints();
+        await player.Frames(20);
+        await Shoot("enhance-list");
+    }
+
+    private async Task OpenFromTheFootersQuestMenu(Func<FooterComponent, qButton?> button, string name)
+    {
+        await BackHome();
+        await player.Frames(40);
+        if (!Reachable(button(Footer!)?.GameObject))
+        {
+            await player.Tap(Shown(Footer?.ContentsOpenBtn?.GameObject, "the footer's quest menu"));
+            await player.Until(() => Reachable(button(Footer!)?.GameObject), "the footer's quest menu open", 10);
+            await player.Frames(40);
+        }
+
+        await player.Tap(Shown(button(Footer!)?.GameObject, name));
+    }
+
+    /// <summary>A character from the party's enhance list raised one rarity, through the rarity dialog to the result it shows.</summary>
+    public async Task RaiseARarity()
+    {
+        await BackHome();
+        await player.Frames(40);
+        await player.Tap(Shown(Footer?.FooterParty.Btn?.GameObject, "the footer's party"));
+        await player.Until(() => VqSceneManager.CurrentMainUI is PartyTopViewController && Settled, "the party top", 30);
+        await player.CloseHints();
+        await player.Frames(40);
+        await player.Tap(Shown((VqSceneManager.CurrentMainUI as PartyTopViewController)?.PrefabScript?.EnhanceBtn?.GameObject, "the party's enhance button"));
+        await player.Until(() => VqSceneManager.CurrentMainUI is CharacterListViewController { Cells.Count: > 0 } && Settled, "the characters' list", 30);
+        await player.CloseHints();
+        await player.Frames(40);
+
+        // One whose next rarity plays its animation and whose materials are held.
+        var list = (CharacterListViewController)VqSceneManager.CurrentMainUI!;
+        var cell = list.Cells.FirstOrDefault(c => c.UserCharacter is { IsRarityMax: false } u
+                && RarityUpAnimationModalController.ClipName(u.Rarity, u.Rarity + 1) != null && HoldsRarityMaterials(u)
+                && c.PrefabScript?.TapBtn is { GameObject.ActiveInHierarchy: true })
+            ?? throw new InvalidOperationException($"no character in the list can go up a rarity with an animation ({string.Join(", ", list.Cells.Select(c => $"{c.UserCharacter?.CharacterId} rarity {c.UserCharacter?.Rarity}"))})");
+        await player.Tap(cell.PrefabScript!.TapBtn!.GameObject);
+        await player.Until(() => VqSceneManager.CurrentMainUI is CharacterTopViewController && Settled, "the character's top", 30);
+        await player.CloseHints();
+        await player.Frames(40);
+        await Shoot("character-top");
+
+        var top = (CharacterTopViewController)VqSceneManager.CurrentMainUI!;
+        var before = top.UserCharacter!.Rarity;
+        await player.Tap(Shown(top.PrefabScript?.Status.RarityUpBtn?.GameObject, "the rarity-up button"));
+        await player.Until(() => Settled && (ScriptedPlayer.ShowsHint || Top<CharacterRarityUpModalController>(VqSceneLayer.Modal)?.PrefabScript != null), "the rarity dialog", 10);
+        await player.CloseHints();
+        await player.Until(() => Top<CharacterRarityUpModalController>(VqSceneLayer.Modal)?.PrefabScript?.DecideBtn is { Interactable: true }, "the rarity dialog's decide button", 10);
+        await player.Frames(20);
+        await Shoot("rarity-up");
+        await player.Tap(Top<CharacterRarityUpModalController>(VqSceneLayer.Modal)!.PrefabScript!.DecideBtn!.GameObject);
+        await player.Until(() => Top<RarityUpAnimationModalController>(VqSceneLayer.Modal)?.PrefabScript?.Anim is { IsPlaying: false } && Settled, "the rarity-up's result", 60);
+        await player.Frames(20);
+        await Shoot("rarity-up-result");
+        if ((VqSceneManager.CurrentMainUI as CharacterTopViewController)?.UserCharacter?.Rarity != before + 1)
+        {
+            throw new InvalidOperationException($"the rarity-up left the character at rarity {(VqSceneManager.CurrentMainUI as CharacterTopViewController)?.UserCharacter?.Rarity}, from {before}");
+        }
+
+        // The result stays until the player taps outside it.
+        await TapAt(new Vector2(player.Host.ScreenWidth / 2f, player.Host.ScreenHeight * 0.05f));
+        await player.Until(() => !IsOpen<RarityUpAnimationModalController>(VqSceneLayer.Modal), "the rarity-up's result closed", 10);
+        await player.Frames(20);
+        await Shoot("character-top-after-rarity-up");
+    }
+
+    private static bool HoldsRarityMaterials(UserNftCharacterModel character) =>
+        character.GetRarityUpMaterialList() is { Count: > 0 } materials && materials.All(m => m.IsHave);
+
+    private async Task TapAt(Vector2 at)
+    {
+        player.Host.PointerDown(at);
+        await player.Frames(1);
+        player.Host.PointerUp(at);
+        await player.Frames(1);
+    }
+
+    /// <summary>The party edit screen, from a slot of the party top.</summary>
+    public async Task EditAParty()
+    {
+        await BackHome();
+        await player.Frames(40);
+        await player.Tap(Shown(Footer?.FooterParty.Btn?.GameObject, "the footer's party"));
+        await player.Until(() => VqSceneManager.CurrentMainUI is PartyTopViewController && Settled, "the party top", 30);
+        await player.CloseHints();
+        await player.Frames(40);
+        var slot = EngineObject.FindObjectsOfType<PartySlotComponent>().FirstOrDefault(s => Reachable(s.CharaTapBtn?.GameObject));
+        await player.Tap(Shown(slot?.CharaTapBtn?.GameObject, "a party slot"));
+        await player.Until(() => VqSceneManager.CurrentMainUI is PartyEditViewController && Settled, "the party edit", 30);
+        await player.CloseHints();
+        await player.Frames(20);
+        await Shoot("party-edit");
+    }
+
+    /// <summary>The shop's top from the footer, its first-time hint read.</summary>
+    public async Task VisitTheShopTop()
+    {
+        await BackHome();
+        await player.Frames(40);
+        await player.Tap(Shown(Footer?.FooterShop.Btn?.GameObject, "the footer's shop"));
+        await player.Until(() => VqSceneManager.CurrentMainUI is not HomeViewController && Settled, "the shop", 30);
+        await player.Until(() => VqPkg.Api.VqApiManager.CurrentWorkers.Count == 0 && !UIUtil.IsVisibleLoadingOverlay(), "the shop's calls answered", 30);
+        await player.CloseHints();
+        await player.Frames(20);
+        await Shoot("shop-top");
+    }
+
+    /// <summary>The missions' receive-all button, its rewards closed, and the missions as they are after it.</summary>
+    public async Task ReceiveAllMissions()
+    {
+        await BackHome();
+        await player.Frames(40);
+        await player.Tap(Shown(Home?.Mission.Btn?.GameObject, "home's missions"));
+        await player.Until(() => Settled && Top<MissionModalController>(VqSceneLayer.Modal)?.PrefabScript?.ReceptBtn != null, "the missions", 30);
+        await player.Frames(40);
+        var receive = Top<MissionModalController>(VqSceneLayer.Modal)!.PrefabScript!.ReceptBtn!;
+        if (!receive.Interactable)
+        {
+            throw new InvalidOperationException("the missions have nothing to receive after the story's clears");
+        }
+
+        await player.Tap(receive.GameObject);
+        await player.Until(() => Settled && VqSceneManager.ControllerDic.FirstOrDefault(e => e.Key == VqSceneLayer.Modal).Value?.LastOrDefault() is not MissionModalController, "the missions' rewards", 30);
+        await player.Frames(20);
+        await Shoot("missions-rewards");
+        for (var i = 0; i < 10 && VqSceneManager.ControllerDic.FirstOrDefault(e => e.Key == VqSceneLayer.Modal).Value?.LastOrDefault() is not MissionModalController; i++)
+        {
+            await player.Until(() => Settled && VqPkg.Api.VqApiManager.CurrentWorkers.Count == 0, "the rewards' calls answered", 30);
+            await player.Frames(40);
+            await player.Back();
+            await player.Frames(20);
+        }
+
+        await player.Until(() => Top<MissionModalController>(VqSceneLayer.Modal) is { } m && VqSceneManager.ControllerDic.First(e => e.Key == VqSceneLayer.Modal).Value.Last() == m, "the missions again", 10);
+        await player.Frames(20);
+        await Shoot("missions-after-receive-all");
+    }
+
+    /// <summary>Home's banner of the login bonus, swiped to and tapped, and the bonus walked to its end.</summary>
+    public async Task OpenTheLoginBonusFromItsBanner()
+    {
+        await BackHome();
+        var swipe = Home?.HomeBannerSwipe ?? throw new InvalidOperationException("home shows no banners");
+        for (var i = 0; LoginBonusBanner(swipe) is not { } banner; i++)
+        {
+            if (i > swipe.DataTotal + 1)
+            {
+                throw new InvalidOperationException($"none of home's {swipe.DataTotal} banners leads to the login bonus");
+            }
+
+            // The player swipes the banners on to the next one.
+            Canvas.ForceUpdateCanvases();
+            var from = swipe.GameObject.ScreenCenter();
+            var to = from - new Vector2(220f, 0f);
+            player.Host.PointerDown(from);
+            await player.Frames(1);
+            for (var step = 1; step <= 6; step++)
+            {
+                player.Host.PointerMove(Vector2.Lerp(from, to, step / 6f));
+                await player.Frames(1);
+            }
+
+            player.Host.PointerUp(to);
+            await player.Frames(60);
+        }
+
+        await player.Frames(20);
+        await Shoot("home-login-bonus-banner");
+        await player.Tap(LoginBonusBanner(swipe)!);
+        await player.Until(() => Settled && Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn != null, "the login bonus from its banner", 30);
+        await player.Frames(20);
+        await Shoot("login-bonus-from-banner");
+        await WalkTheLoginBonus();
+    }
+
+    // The banner card in the middle of the swipe, when it is the login bonus's.
+    private static GameObject? LoginBonusBanner(SwipeRotationBase swipe)
+    {
+        Canvas.ForceUpdateCanvases();
+        var hit = UIRenderer.Raycast(swipe.GameObject.ScreenCenter()).GameObject;
+        return swipe.ControllerList.OfType<HomeBannerImageComponentController>()
+            .FirstOrDefault(c => c.Data?.RedirectType == (int)DestinationId.LoginBonus && c.PrefabScript?.DestinationBtn is { } b && hit != null && hit.Transform.IsChildOf(b.Transform))
+            ?.PrefabScript?.DestinationBtn?.GameObject;
+    }
+
+    // The bonus walks on with taps anywhere on it, as its hint says, until it closes.
+    private async Task WalkTheLoginBonus()
+    {
+        for (var taps = 0; IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal); taps++)
+        {
+            if (taps > 12)
+            {
+                throw new InvalidOperationException($"the login bonus is still open after {taps} taps, at its step {Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.CurrentState}");
+            }
+
+            await player.Until(() => Settled, "the login bonus settled", 10);
+            if (Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn is { } screen)
+            {
+                await player.Tap(screen.GameObject);
+            }
+
+            await player.Frames(30);
+        }
+    }
+}
