@@ -101,14 +101,28 @@ public sealed partial class MainRoad
         await Shoot("enhance-areas");
         var top = (QuestTopViewController)VqSceneManager.CurrentMainUI!;
         await player.Frames(40);
-        await player.Tap(Shown(top.Rows.FirstOrDefault()?.BannerBtn?.GameObject, "the first enhance area"));
-        await player.Until(() => Settled && VqSceneManager.CurrentMainUI is QuestTopViewController { Param.CurrentViewMode: not (null or QuestTopViewController.Mode.Area) }, "the enhance area's stages", 10);
-        await player.CloseHints();
-        await player.Frames(20);
-        await Shoot("enhance-list");
+        // Down the levels by taps: the first area's groups, the first group's stages.
+        foreach (var (mode, shot) in new[] { (QuestTopViewController.Mode.StageGroup, "enhance-groups"), (QuestTopViewController.Mode.Stage, "enhance-list") })
+        {
+            if (top.Param.CurrentViewMode == mode)
+            {
+                continue;
+            }
+
+            await player.Frames(40);
+            await player.Tap(Shown(top.Rows.FirstOrDefault()?.BannerBtn?.GameObject, $"the first row above {shot}"));
+            await player.Until(() => Settled && top.Param.CurrentViewMode is { } shown && shown >= mode && top.Rows.Count > 0, shot, 10);
+            await player.CloseHints();
+            await player.Frames(20);
+            await Shoot(shot);
+        }
     }
 
-    private async Task OpenFromTheFootersQuestMenu(Func<FooterComponent, qButton?> button, string name)
+    private async Task OpenFromTheFootersQuestMenu(Func<FooterComponent, qButton?> button, string name) =>
+        await player.Tap(await FootersQuestMenuButton(button, name));
+
+    /// <summary>Home, and the button of the footer's quest menu, the menu opened first when it is shut.</summary>
+    private async Task<GameObject> FootersQuestMenuButton(Func<FooterComponent, qButton?> button, string name)
     {
         await BackHome();
         await player.Frames(40);
@@ -116,10 +130,10 @@ public sealed partial class MainRoad
         {
             await player.Tap(Shown(Footer?.ContentsOpenBtn?.GameObject, "the footer's quest menu"));
             await player.Until(() => Reachable(button(Footer!)?.GameObject), "the footer's quest menu open", 10);
-            await player.Frames(40);
+            await player.Frames(40); // the menu slides open
         }
 
-        await player.Tap(Shown(button(Footer!)?.GameObject, name));
+        return Shown(button(Footer!)?.GameObject, name);
     }
 
     /// <summary>A character from the party's enhance list raised one rarity, through the rarity dialog to the result it shows.</summary>
@@ -244,51 +258,35 @@ public sealed partial class MainRoad
         await Shoot("missions-after-receive-all");
     }
 
-    /// <summary>Home's banner of the login bonus, swiped to and tapped, and the bonus walked to its end.</summary>
+    /// <summary>The news's notice of the login bonus: its banner, its article's button, and the bonus walked to its end.</summary>
     public async Task OpenTheLoginBonusFromItsBanner()
     {
         await BackHome();
-        var swipe = Home?.HomeBannerSwipe ?? throw new InvalidOperationException("home shows no banners");
-        for (var i = 0; LoginBonusBanner(swipe) is not { } banner; i++)
-        {
-            if (i > swipe.DataTotal + 1)
-            {
-                throw new InvalidOperationException($"none of home's {swipe.DataTotal} banners leads to the login bonus");
-            }
-
-            // The player swipes the banners on to the next one.
-            Canvas.ForceUpdateCanvases();
-            var from = swipe.GameObject.ScreenCenter();
-            var to = from - new Vector2(220f, 0f);
-            player.Host.PointerDown(from);
-            await player.Frames(1);
-            for (var step = 1; step <= 6; step++)
-            {
-                player.Host.PointerMove(Vector2.Lerp(from, to, step / 6f));
-                await player.Frames(1);
-            }
-
-            player.Host.PointerUp(to);
-            await player.Frames(60);
-        }
-
+        await player.Frames(40);
+        await player.Tap(Shown(Home?.Information.Btn?.GameObject, "home's news"));
+        await player.Until(() => Settled && LoginBonusNotice() != null, "the news's notice of the login bonus", 30);
         await player.Frames(20);
-        await Shoot("home-login-bonus-banner");
-        await player.Tap(LoginBonusBanner(swipe)!);
-        await player.Until(() => Settled && Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn != null, "the login bonus from its banner", 30);
+        await Shoot("news-login-bonus-notice");
+        await player.Tap(LoginBonusNotice()!);
+        await player.Until(() => Settled && OpenPage?.webController is { Progress: >= 100 } && !UIUtil.IsVisibleLoadingOverlay()
+            && Top<InformationDetailModalController>(VqSceneLayer.Modal)?.PrefabScript?.DestinationBtn is { GameObject.ActiveInHierarchy: true }, "the login bonus's article", 60);
+        await player.Frames(20);
+        await Shoot("news-login-bonus-article");
+        await player.Frames(20);
+        await player.Tap(Top<InformationDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!.DestinationBtn!.GameObject);
+        await player.Until(() => Settled && Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn != null, "the login bonus from its notice", 30);
         await player.Frames(20);
         await Shoot("login-bonus-from-banner");
         await WalkTheLoginBonus();
     }
 
-    // The banner card in the middle of the swipe, when it is the login bonus's.
-    private static GameObject? LoginBonusBanner(SwipeRotationBase swipe)
+    // The banner of the news row whose notice leads to the login bonus.
+    private static GameObject? LoginBonusNotice()
     {
-        Canvas.ForceUpdateCanvases();
-        var hit = UIRenderer.Raycast(swipe.GameObject.ScreenCenter()).GameObject;
-        return swipe.ControllerList.OfType<HomeBannerImageComponentController>()
-            .FirstOrDefault(c => c.Data?.RedirectType == (int)DestinationId.LoginBonus && c.PrefabScript?.DestinationBtn is { } b && hit != null && hit.Transform.IsChildOf(b.Transform))
-            ?.PrefabScript?.DestinationBtn?.GameObject;
+        var news = Top<InformationModalController>(VqSceneLayer.Modal);
+        var title = news?.Rows.FirstOrDefault(r => r.InformationModel?.RedirectType == (int)DestinationId.LoginBonus)?.InformationModel?.Title;
+        return title == null ? null : news?.PrefabScript?.InformationScrollView?.Content?.GetComponentsInChildren<InformationListComponent>()
+            .FirstOrDefault(r => r.TitleText?.Value == title && r.BannerButton is { GameObject.ActiveInHierarchy: true })?.BannerButton?.GameObject;
     }
 
     // The bonus walks on with taps anywhere on it, as its hint says, until it closes.
@@ -302,7 +300,14 @@ public sealed partial class MainRoad
             }
 
             await player.Until(() => Settled, "the login bonus settled", 10);
-            if (Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn is { } screen)
+            if (Top<GetRewardAnimationModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseBtn is { } reward)
+            {
+                // The day's rewards come over it on their own page.
+                await player.Frames(20);
+                await Shoot("login-bonus-rewards");
+                await player.Tap(reward.GameObject);
+            }
+            else if (Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn is { } screen)
             {
                 await player.Tap(screen.GameObject);
             }

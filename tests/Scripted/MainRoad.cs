@@ -298,16 +298,7 @@ public sealed partial class MainRoad(ScriptedPlayer player, Func<string, Task> s
         (string Name, Func<FooterComponent, qButton?> Button)[] tops = [("earn-quests", f => f.ContentsEarnBtn), ("material-quests", f => f.ContentsMaterialBtn)];
         foreach (var (name, button) in tops)
         {
-            await BackHome();
-            await player.Frames(40);
-            if (!Reachable(button(Footer!)?.GameObject))
-            {
-                await player.Tap(Shown(Footer?.ContentsOpenBtn?.GameObject, "the footer's quest menu"));
-                await player.Until(() => Reachable(button(Footer!)?.GameObject), "the footer's quest menu open", 10);
-                await player.Frames(40); // the menu slides open
-            }
-
-            await Visit(name, Shown(button(Footer!)?.GameObject, name));
+            await Visit(name, await FootersQuestMenuButton(button, name));
         }
     }
 
