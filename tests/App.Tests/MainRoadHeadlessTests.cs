@@ -85,7 +85,7 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
     }
 
     [Fact]
-    public void APlayerPastTheTutorialPlaysTheStoryAnOrdealRaisesARarityAndTakesHomesOffers()
+    public void APlayerPastTheTutorialPlaysTheStoryVisitsTheQuestListsRaisesARarityAndTakesHomesOffers()
     {
         var audit = new ScreenAudit();
         var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
