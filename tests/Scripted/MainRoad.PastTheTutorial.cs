@@ -277,6 +277,16 @@ public sealed partial class MainRoad
         await player.Until(() => Settled && Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn != null, "the login bonus from its notice", 30);
         await player.Frames(20);
         await Shoot("login-bonus-from-banner");
+
+        // Opened again on a day already given, it still shows the bonus's days and its period.
+        var bonus = Top<LoginBonusTopModalController>(VqSceneLayer.Modal)!;
+        var days = bonus.Pages.SelectMany(p => p.Cells).Count(c => c.PrefabObj is { ActiveInHierarchy: true });
+        var period = bonus.PrefabScript!.EventperiodTxt is { GameObject.ActiveInHierarchy: true } shown ? shown.Value : "";
+        if (days == 0 || period.Contains('{', StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException($"the login bonus opened from its notice shows {days} days and the period \"{period}\"");
+        }
+
         await WalkTheLoginBonus();
     }
 

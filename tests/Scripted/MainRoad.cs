@@ -7,7 +7,7 @@ namespace Tenmoor.Qel.Scripted;
 
 /// <summary>
 /// The road a new player takes through the game, played with taps: the logos, the title, terms and the
-/// download, home and its tutorial, then each screen home opens. Every screen reached is handed to
+/// download, home and its tutorial, then each screen home opens, and what a player does past the tutorial. Every screen reached is handed to
 /// <paramref name="shoot"/> under its name before the script moves on, after the audit (when given) judged it.
 /// </summary>
 public sealed partial class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, ScreenAudit? audit = null)

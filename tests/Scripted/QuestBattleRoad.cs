@@ -5,8 +5,9 @@ using VqPkg.UISystem;
 namespace Tenmoor.Qel.Scripted;
 
 /// <summary>
-/// From home to a quest battle with taps, as a player goes: the footer's quest button, the first open area of the
-/// world map, the first open normal pin of its quest map, the confirmation (its detail dialog closed) and its start button;
+/// From home to a quest battle with taps, as a player goes: the footer's quest button, an open area of the
+/// world map, an open normal pin of its quest map (and the group's stage list a later area shows first), the confirmation
+/// (its detail dialog closed) and its start button, with the stamina recovered when it is short;
 /// and back home from the battle's ending. With a road given, each screen on the way is shot (and audited).
 /// </summary>
 public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null)
@@ -70,7 +71,8 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
         await Shoot("world-map");
     }
 
-    /// <summary>On the confirmation: its detail dialog closed when it opens over it, then its start button.</summary>
+    /// <summary>On the confirmation: its detail dialog closed when it opens over it, then its start button, and the stamina
+    /// recovered with the held items when the start is refused for want of it.</summary>
     public async Task FromTheConfirmation(Func<Task>? atConfirmation = null)
     {
         await LookAtTheConfirmation();
