@@ -94,6 +94,7 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
             await road.ToHome();
             await road.ThroughTheTutorial();
             await road.PlayPastTheTutorial();
+            await road.OpenTheLoginBonusFromItsBanner();
         });
 
         AssertClean(outcome);

@@ -80,6 +80,9 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             await road.Shoot("home");
             await road.VisitEveryScreenHomeOpens();
             await road.PlayAQuestBattle();
+
+            // Last, so that a fault of the bonus opened a second time leaves every other screen shot.
+            await road.OpenTheLoginBonusFromItsBanner();
             notYetOpen = road.NotYetOpen;
         });
 

@@ -17,7 +17,8 @@ public sealed partial class MainRoad
 
     private const int SecondAreaFirstGroup = 20;
 
-    /// <summary>Everything past the tutorial, from home and back home; no other pass of the road repeats it.</summary>
+    /// <summary>Everything past the tutorial but the login bonus from its notice (<see cref="OpenTheLoginBonusFromItsBanner"/>),
+    /// from home and back home; no other pass of the road repeats it.</summary>
     public async Task PlayPastTheTutorial()
     {
         await PlayTheStory();
@@ -27,7 +28,6 @@ public sealed partial class MainRoad
         await EditAParty();
         await VisitTheShopTop();
         await ReceiveAllMissions();
-        await OpenTheLoginBonusFromItsBanner();
         await BackHome();
     }
 
@@ -288,6 +288,7 @@ public sealed partial class MainRoad
         }
 
         await WalkTheLoginBonus();
+        await BackHome();
     }
 
     // The banner of the news row whose notice leads to the login bonus.

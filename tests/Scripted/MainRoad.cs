@@ -375,7 +375,7 @@ public sealed partial class MainRoad(ScriptedPlayer player, Func<string, Task> s
         await new BattlePlayer(player).PlayToTheEnd(maxTurns: 100, seconds: 600);
         if (BattleCore_View.Instance?.BattleEndTurn is not { BattleResult: 1 })
         {
-            throw new InvalidOperationException($"the battle of group {stageGroup} ended without a clear ({BattleCore_View.Instance?.BattleEndTurn?.BattleResult}; after {string.Join(" → ", player.Trail)})");
+            throw new InvalidOperationException($"the battle of {(stageGroup is { } group ? $"group {group}" : "the first open pin")} ended without a clear ({BattleCore_View.Instance?.BattleEndTurn?.BattleResult}; after {string.Join(" → ", player.Trail)})");
         }
 
         await quest.BackHome(this);

@@ -16,11 +16,14 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
 
     private static bool Shows<T>() => VqSceneManager.CurrentMainUI is T && MainRoad.Settled;
 
-    /// <summary>From home to the battle of the given story group's pin (else the first open normal pin) of the first open area.</summary>
+    /// <summary>The story's first area, whose stages a new player's party wins.</summary>
+    public const int FirstArea = 1;
+
+    /// <summary>From home to the battle of the given story group's pin (else the first open normal pin) of the first area.</summary>
     /// <param name="atConfirmation">What the player looks at on the confirmation before starting.</param>
     public async Task ToBattle(int? stageGroup = null, Func<Task>? atConfirmation = null)
     {
-        await ToConfirmation(stageGroup);
+        await ToConfirmation(stageGroup, FirstArea);
         await FromTheConfirmation(atConfirmation);
     }
 
