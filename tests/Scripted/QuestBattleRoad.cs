@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.Tweening;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
@@ -70,6 +71,8 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
         await player.TapUntil(() => EngineObject.FindObjectOfType<FooterComponent>()?.ContentsQuestBtn?.GameObject, Shows<WorldMapViewController>, "the world map");
         player.Reached("world map");
         await player.Until(() => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false }, "the world map's pictures");
+        // The names slide in to their places under the rows above as the map opens; the player reads them once still.
+        await player.Until(() => !EngineObject.FindObjectsOfType<WorldMapStageListComponent>().Any(r => r.NameObj?.Transform is { } name && name.IsTweening()), "the world map's names in place", 10);
         await player.Frames(20);
         await Shoot("world-map");
     }

@@ -316,6 +316,29 @@ public abstract class BattleViewActionExecute : Behaviour
     // Piece changes fly from an enemy caster's anchor; a player's come from nowhere in particular.
     private Transform? EnemyOrigin => this is BattleUnit { Team: (int)eTeam.Enemy } unit ? unit.Locator : null;
 
+    private Transform? _actorStandIn;
+
+    // A player's unit is drawn as its panel on the HUD: a skill's timeline moves an empty stand-in at the unit's place in
+    // the world, so that the panel and its picture never fly over the battle in world units.
+    private Transform? ActorFor(BattleCore_View? driver)
+    {
+        if (this is not BattleUnit { Team: (int)eTeam.Player } unit || driver == null
+            || (uint)unit.PositionIndex >= (uint)driver._playerUnitLocator.Length || driver._playerUnitLocator[unit.PositionIndex] is not { } anchor)
+        {
+            return objTransform;
+        }
+
+        if (_actorStandIn == null)
+        {
+            _actorStandIn = new GameObject("ActorStandIn").Transform;
+            _actorStandIn.SetParent(anchor, false);
+        }
+
+        _actorStandIn.LocalPosition = System.Numerics.Vector3.Zero;
+        _actorStandIn.LocalRotation = System.Numerics.Quaternion.Identity;
+        return _actorStandIn;
+    }
+
     private void Bind(EventTimeline timeline, EffectInfo effect, BattleCore_View? driver)
     {
         var locators = driver?._skillLocator ?? [];
@@ -331,7 +354,7 @@ public abstract class BattleViewActionExecute : Behaviour
             }
         }
 
-        timeline.SetBindTransform(SkillBindTransformType.Actor, objTransform);
+        timeline.SetBindTransform(SkillBindTransformType.Actor, ActorFor(driver));
         timeline.SetBindTransform(SkillBindTransformType.ActorSideCenter, Locator(playerSide ? BattleCore_View.SkillLocators.PlayerCenter : BattleCore_View.SkillLocators.EnemyCenter));
         timeline.SetBindTransform(SkillBindTransformType.Center, Locator(BattleCore_View.SkillLocators.Center));
         timeline.SetBindTransform(SkillBindTransformType.MainTarget, mainTarget);

@@ -102,6 +102,42 @@ public class CharacterEnhanceVisualTests
 
             var title = r.List.Commands.Last(c => c.Text == "RARITY UP!").Bounds;
             Assert.InRange(title.Center.X, r.List.ScreenWidth * 0.4f, r.List.ScreenWidth * 0.6f);
+
+            // Below the row of the header's favourite and detail buttons, over a dim that covers them, its gains signed.
+            var commands = r.List.Commands.ToList();
+            var buttons = commands.Select((c, i) => (c, i)).Where(e => e.c.Text is "♡" or "i").ToList();
+            Assert.NotEmpty(buttons);
+            foreach (var (button, _) in buttons)
+            {
+                Assert.True(title.YMin >= button.Bounds.YMax, $"RARITY UP! at {title} beside {button.Text} at {button.Bounds}");
+            }
+
+            var image = Raylib_cs.Raylib.LoadImage(Path.Combine(Root(), "artifacts", "character-rarity-up-result.png"));
+            try
+            {
+                foreach (var (button, _) in buttons)
+                {
+                    // The button's face around its glyph is dimmed as the rest of the screen: nothing there stays bright.
+                    var b = button.Bounds;
+                    int brightest = 0;
+                    for (int x = (int)b.XMin - 12; x <= (int)b.XMax + 12; x += 2)
+                    {
+                        for (int y = (int)b.YMin - 8; y <= (int)b.YMax + 8; y += 2)
+                        {
+                            var px = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                            brightest = Math.Max(brightest, px.R + px.G + px.B);
+                        }
+                    }
+
+                    Assert.True(brightest < 3 * 40, $"{button.Text}'s button is not dimmed: {brightest / 3}");
+                }
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+
+            Assert.Contains(r.List.Commands, c => c.Text is { } t && t.StartsWith('+'));
         });
         ShotDialog<CharacterRarityGrowthListModalController>("character-rarity-growth", 3, CharacterTopViewController.Tab.Status, t => t.OnRarityInfoBtn(), _ => "現在");
         ShotDialog<CharacterSkillLvlUpModalController>("character-skill-up", 3, CharacterTopViewController.Tab.Skill, t => t.OnSkillEnhanceBtn(t.UserCharacter!.SkillList[0]), d => d.Skill!.Name);

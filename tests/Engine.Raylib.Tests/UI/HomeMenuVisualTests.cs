@@ -74,6 +74,12 @@ public class HomeMenuVisualTests
             VqSceneManager.OpenModal<MissionModalController>();
             (VqSceneManager.GetLatestController(VqSceneLayer.Modal, false) as MissionModalController)?.ShowList(1);
         }, "ミッション", "4/10", "受取", "一括受取");
+        Shot("missions-empty", () =>
+        {
+            UserDataManager.Ins.MissionModel.UserMissionModels.Clear();
+            VqSceneManager.OpenModal<MissionModalController>();
+            (VqSceneManager.GetLatestController(VqSceneLayer.Modal, false) as MissionModalController)?.ShowList(2);
+        }, "ミッション", "このタブのミッションは残っていません");
         Shot("information-list", () =>
         {
             VqDataManager.SetData(InformationModalController.Key.Init, new InformationModalController.Parameter());

@@ -538,6 +538,29 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Assert.Equal(repeat, hitDuringTimeline);
     }
 
+    [Fact]
+    public void APlayersSkillTimelineLeavesItsPanelOnTheHud()
+    {
+        var driver = EnterStage101();
+        var hero = driver.GetBattleUnits(eTeam.Player).First();
+        var foe = driver.GetBattleUnits(eTeam.Enemy).First();
+        var hit = new Packet_ActionInfo.EffectInfo { EffectType = EffectCategoryType.Damage, EffectTimelineId = 1 };
+        hit.EffectTargets.Add(Target(foe, 1));
+        var panel = hero.WidgetNode!;
+        var home = panel.Position;
+        var farthest = 0f;
+        var timelineSeen = false;
+        Play(driver, Action(hero, hit), () =>
+        {
+            timelineSeen |= EngineObject.FindObjectsOfType<EventTimeline>().Any(t => t.GameObject.ActiveInHierarchy && t.Name.StartsWith("skill_timeline", StringComparison.Ordinal));
+            farthest = MathF.Max(farthest, System.Numerics.Vector3.Distance(home, panel.Position));
+            return false;
+        });
+
+        Assert.True(timelineSeen, "the skill's timeline played");
+        Assert.Equal(0f, farthest);
+    }
+
     // Stage 101 entered from its quest start, up to its first puzzle step.
     private BattleCore_View EnterStage101()
     {

@@ -52,6 +52,20 @@ public sealed class BattleUnitEffectTests
         screens.Step(3f);
         Assert.True(mark.ParticleCount > 0, "the enhanced piece lost its mark");
         Assert.Equal(0, burst.ParticleCount);
+
+        // A yellow piece's gold glitter is lost on it: the piece's face carries a white core in a dark frame, drawn over it.
+        var piece = new GameObject("Piece").AddComponent<BattlePiece>();
+        Assert.Null(piece.EnhanceMark);
+        piece.SetPieceEnhanceEffect(true);
+        var frame = piece.EnhanceMark!;
+        var core = frame.Transform.Parent!.Find("EnhanceCore")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var yellow = BattlePiece.AttributeColor(0, 4);
+        static float Light(Tenmoor.Engine.UI.Color c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
+        Assert.True(Light(yellow) - Light(frame.Color) > 0.4f && Light(core.Color) > Light(yellow));
+        Assert.True(core.Size.X < frame.Size.X && frame.Size.X < piece.Sprite!.Size.X);
+        Assert.True(core.SortingOrder > frame.SortingOrder && frame.SortingOrder > piece.Sprite.SortingOrder);
+        piece.SetPieceEnhanceEffect(false);
+        Assert.Null(piece.EnhanceMark);
     }
 
     [Theory]

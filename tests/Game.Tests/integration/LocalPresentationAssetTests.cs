@@ -16,14 +16,9 @@ public sealed class LocalPresentationAssetTests
     public void SkillTimelinesAndCharacterFiguresLoadFromTheServedCatalog()
     {
         using var t = new AssetTestHost();
-        t.WritePackage(new AssetLocationDataList());
-        t.Run(ResourceLocationList.InitializeAsync());
-        var peer = t.Run(LocalServerPeer.StartAsync());
+        var peer = LocalServerPeer.StartWithServedCatalog(t);
         try
         {
-            var token = t.Run(peer.Token());
-            var login = t.Run(peer.One<LoginResponse>(token, LocalServerPeer.Login()));
-            t.Run(ResourceLocationList.UpdateFromApiAsync(login.AssetRes!));
 
             var controller = new GameObject("Controller").AddComponent<EventTimelineController>();
             t.Host.Step();

@@ -15,14 +15,9 @@ public sealed class LocalQuestMapAssetTests
     public void EveryMainAreaHasAServedLayoutWhosePinsAreItsGroups()
     {
         using var t = new AssetTestHost();
-        t.WritePackage(new AssetLocationDataList());
-        t.Run(ResourceLocationList.InitializeAsync());
-        var peer = t.Run(LocalServerPeer.StartAsync());
+        var peer = LocalServerPeer.StartWithServedCatalog(t);
         try
         {
-            var token = t.Run(peer.Token());
-            var login = t.Run(peer.One<LoginResponse>(token, LocalServerPeer.Login()));
-            t.Run(ResourceLocationList.UpdateFromApiAsync(login.AssetRes!));
 
             var loader = new AssetLoader(null);
             var layouts = new Dictionary<int, QuestMapVezaWrapper>();

@@ -51,12 +51,28 @@ internal sealed class LocalServerPeer : IAsyncDisposable
         return new LocalServerPeer(await LocalGameServer.StartAsync(options), options);
     }
 
-    /// <summary>Stops the server and starts a new one on the same folder, as after a restart.</summary>
+    /// <summary>
+    /// A server whose catalog the client has taken from its login answer, as the game does after signing in, so that
+    /// assets load through the served catalog on the host's loader.
+    /// </summary>
+    public static LocalServerPeer StartWithServedCatalog(Tenmoor.Qel.Tests.Assets.AssetTestHost t)
+    {
+        t.WritePackage(new VqPkg.Addressable.AssetLocationDataList());
+        t.Run(VqPkg.Addressable.ResourceLocationList.InitializeAsync());
+        var peer = t.Run(StartAsync());
+        var token = t.Run(peer.Token());
+        var login = t.Run(peer.One<LoginResponse>(token, Login()));
+        t.Run(VqPkg.Addressable.ResourceLocationList.UpdateFromApiAsync(login.AssetRes!));
+        return peer;
+    }
+
+    /// <summary>Stops the server and starts a new one on the same folder and ports, as after a restart.</summary>
     public async Task RestartAsync()
     {
+        var (game, http) = (Server.GamePort, Server.HttpPort);
         await Server.DisposeAsync();
         _channel.Dispose();
-        Server = await LocalGameServer.StartAsync(Options);
+        Server = await LocalGameServer.StartAsync(Options with { GamePort = game, HttpPort = http });
         _channel = GrpcChannel.ForAddress("http://127.0.0.1:" + Server.GamePort);
     }
 

@@ -72,6 +72,17 @@ public static class SamplePictures
             AddNumbered(addresses, "QuestArea/quest_area_banner_{0:D4}", area.BannerId);
         }
 
+        // The quest confirmation's gimmick icons and the banner of the enemy's attribute.
+        foreach (var gimmick in master.Rows<WorldAdviceGimmickMaster>())
+        {
+            addresses.Add(ResourceLoadUtil.GimmickIconKey(gimmick.IconId));
+        }
+
+        foreach (var attribute in master.Rows<CharacterPerformanceMaster>().Select(p => p.Attribute).Distinct())
+        {
+            addresses.Add(ResourceLoadUtil.QuestAttributeBannerKey(attribute));
+        }
+
         addresses.Add("TutorialImage/tutorial_chara_01");
         foreach (var area in master.Rows<WorldAreaMaster>())
         {

@@ -10,7 +10,6 @@ namespace Tenmoor.Qel;
 public static class ResourceLoadUtil
 {
     /// <summary>Draws the voice-setting record of a category and voice type; tests may replace it.</summary>
-    public static Func<int, int, VoiceSettingMaster?> VoiceSettingPicker { get; set; } = CvManager.DrawVoiceSetting;
 
     public static AssetLoadHandle<T>? LoadAsync<T>(AssetLoader? loader, string? key, Action<bool, T?>? onResult)
         where T : class
@@ -64,7 +63,9 @@ public static class ResourceLoadUtil
         LoadAsync(loader, "SkillPatternIcons/" + skillPatternFileName, onResult);
 
     public static AssetLoadHandle<Sprite>? LoadGimmickIcon(AssetLoader? loader, int iconId, Action<bool, Sprite?> onResult) =>
-        LoadAsync(loader, F("GimmickIcon/gimmick_{0:D4}", iconId), onResult);
+        LoadAsync(loader, GimmickIconKey(iconId), onResult);
+
+    public static string GimmickIconKey(int iconId) => F("GimmickIcon/gimmick_{0:D4}", iconId);
 
     public static AssetLoadHandle<Sprite>? LoadInformationBannerIcon(AssetLoader? loader, int iconId, Action<bool, Sprite?> onResult, string lang) =>
         LoadAsync(loader, F("InfoBanner/info_banner_{0:D4}_{1}", iconId, lang), onResult);
@@ -73,7 +74,9 @@ public static class ResourceLoadUtil
         LoadAsync(loader, F("QuestImage/quest_top_header_{0:D4}", imgId), onResult);
 
     public static AssetLoadHandle<Sprite>? LoadQuestAttributeBanner(AssetLoader? loader, int imgId, Action<bool, Sprite?> onResult) =>
-        LoadAsync(loader, F("QuestImage/quest_banner_attribute_{0:D3}", imgId), onResult);
+        LoadAsync(loader, QuestAttributeBannerKey(imgId), onResult);
+
+    public static string QuestAttributeBannerKey(int attribute) => F("QuestImage/quest_banner_attribute_{0:D3}", attribute);
 
     public static AssetLoadHandle<Sprite>? LoadQuestAreaBanner(AssetLoader? loader, int imgId, Action<bool, Sprite?> onResult) =>
         LoadAsync(loader, F("QuestArea/quest_area_banner_{0:D4}", imgId), onResult);
@@ -187,7 +190,7 @@ public static class ResourceLoadUtil
     {
         if (cvTypeId == 0)
         {
-            var setting = VoiceSettingPicker(characterCategoryId, cvType);
+            var setting = CvManager.DrawVoiceSetting(characterCategoryId, cvType);
             if (setting != null)
             {
                 characterCategoryId = setting.ReferenceCharacterCategoryId;

@@ -19,6 +19,9 @@ public class BattlePiece : Behaviour
     private static readonly string[] AttributeLabels = ["fire", "water", "wood", "light", "dark"];
 
     private SpriteRenderer? _sprite;
+    private SpriteRenderer? _enhanceFrame;
+    private SpriteRenderer? _enhanceCore;
+    private static readonly Color EnhanceFrameColor = new(0.1f, 0.1f, 0.12f, 1f);
     private SpriteResolver? _spriteResolver;
     private GameObject? _spriteObj;
     private BattlePieceParameter? _pieceParameter;
@@ -206,7 +209,37 @@ public class BattlePiece : Behaviour
         elementalPieceSkillEffect?.SetActive(false);
     }
 
-    public void SetPieceEnhanceEffect(bool active) => ShowMark(ref enhanceEffect, Effect.EnhancePiece, active, null);
+    /// <summary>
+    /// An enhanced piece wears a white-framed core over its face besides its glitter, so that it stands out from the
+    /// pieces of its colour (a gold glitter alone is lost on a yellow piece).
+    /// </summary>
+    public void SetPieceEnhanceEffect(bool active)
+    {
+        ShowMark(ref enhanceEffect, Effect.EnhancePiece, active, null);
+        if (active && _enhanceFrame == null)
+        {
+            _enhanceFrame = MarkSquare("EnhanceFrame", EnhanceFrameColor, 0.5f);
+            _enhanceCore = MarkSquare("EnhanceCore", Color.White, 0.3f);
+            UpdateSortingLayer();
+        }
+
+        _enhanceFrame?.GameObject.SetActive(active);
+        _enhanceCore?.GameObject.SetActive(active);
+    }
+
+    /// <summary>The enhanced piece's mark on its face, or null while the piece is not enhanced.</summary>
+    public SpriteRenderer? EnhanceMark => _enhanceFrame is { GameObject.ActiveInHierarchy: true } ? _enhanceFrame : null;
+
+    private SpriteRenderer MarkSquare(string name, Color color, float size)
+    {
+        var square = new GameObject(name);
+        square.Transform.SetParent(_spriteObj != null ? _spriteObj.Transform : Transform, false);
+        square.Layer = (_spriteObj ?? GameObject).Layer;
+        var renderer = square.AddComponent<SpriteRenderer>();
+        renderer.Size = new Vector2(size, size);
+        renderer.Color = color;
+        return renderer;
+    }
 
     public void SetPiecePoisonEffect(bool active) => ShowMark(ref poisonEffect, Effect.PiecePoisonStatus, active, null);
 
@@ -406,6 +439,13 @@ public class BattlePiece : Behaviour
         if (_sprite != null)
         {
             _sprite.SortingOrder = order;
+        }
+
+        // The enhanced mark lies on the piece's face wherever the piece is drawn.
+        if (_enhanceFrame != null && _enhanceCore != null)
+        {
+            _enhanceFrame.SortingOrder = order + 1;
+            _enhanceCore.SortingOrder = order + 2;
         }
     }
 

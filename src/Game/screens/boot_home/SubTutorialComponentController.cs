@@ -24,6 +24,9 @@ public class SubTutorialComponentController : ComponentPrefabController<SubTutor
         }
 
         GameAssetManager.SetSubTutorialImage(loader, script.MainImg, page.ImgId);
+
+        // Several hints share a picture: while it is a placeholder it names the page's subject.
+        PictureNameLabel.Show(script.MainImg, page.Title);
         script.TitleText?.SetText(page.Title);
         script.DescriptionText?.SetText(page.Description);
     }

@@ -13,12 +13,18 @@ public sealed class PictureNameLabel : Behaviour
 {
     public const string ObjectName = "PictureName";
 
+    /// <summary>The smallest drawn size, in the canvas's reference units, at which a name can still be read.</summary>
+    public const float MinReadableSize = 16f;
+
     private qImage? _picture;
     private qText? _text;
 
     public string Caption => _text?.Value ?? string.Empty;
 
-    /// <summary>Whether the name shows now: a name is given and the picture has no art.</summary>
+    /// <summary>
+    /// Whether the name shows now: a name is given, the picture has no art, and the picture is drawn large enough
+    /// for the name to be read (a small reward icon leaves its name to the detail its tap opens).
+    /// </summary>
     public bool IsShown => _text != null && _text.Enabled;
 
     /// <summary>Names the picture (an empty name takes the label away); the label is made once, on first use.</summary>
@@ -82,6 +88,14 @@ public sealed class PictureNameLabel : Behaviour
         }
 
         var sprite = _picture ? _picture!.ActiveSprite : null;
-        _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder);
+        _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder) && DrawnSize(_text) >= MinReadableSize;
+    }
+
+    /// <summary>The size the text is drawn at, in its root canvas's units: its fitted size times the scales above it.</summary>
+    public static float DrawnSize(Text text)
+    {
+        float canvasScale = text.Canvas?.RootCanvas.Transform.LossyScale.Y ?? 1f;
+        float scale = canvasScale > 0f ? text.Transform.LossyScale.Y / canvasScale : text.Transform.LossyScale.Y;
+        return text.ResolvedFontSize * scale;
     }
 }

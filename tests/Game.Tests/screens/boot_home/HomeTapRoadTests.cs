@@ -95,9 +95,92 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
         Assert.InRange(TimerSeconds((HomeViewController)VqSceneManager.CurrentMainUI!), 30 * 60 - 5, 30 * 60);
     }
 
-    private static int TimerSeconds(HomeViewController home)
+    [Fact]
+    public void TheTokenPoolsHintGoesOnFromItsFirstPageByItsButtonAndClosesFromItsLast()
     {
-        var text = home.PrefabScript!.TokenPoolTimeText!.Value;
+        var home = ArriveHomePastTheTutorial();
+        Tap(home.PrefabScript!.TokenPoolBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the token pool's hint");
+        Settle("the hint's call answered");
+        Step(40);
+        const string hint = "Canvas/Modal/SubTutorialModal/";
+        var next = ScreenDriver.Find(hint + "NextBtn");
+        var close = ScreenDriver.Find(hint + "CloseBtn")!;
+        Assert.True(next is { ActiveInHierarchy: true }, "the first page has a way on");
+        Assert.Equal("次へ", next!.GetComponentInChildren<Text>()!.Value);
+        Assert.False(close.ActiveInHierarchy);
+
+        Tap(next);
+        Step(40);
+        Assert.True(close.ActiveInHierarchy);
+        Assert.False(next.ActiveInHierarchy);
+        Tap(close);
+        Pump(() => !ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the hint closed");
+    }
+
+    [Fact]
+    public void TheTokenPoolsDialogShowsThePoolsFiguresAndTheTimeToTheNextCharge()
+    {
+        var clock = Road.Peer.Clock;
+        clock.Now = new DateTimeOffset(clock.Now.Date, TimeSpan.Zero).AddHours(clock.Now.Hour).AddMinutes(45);
+        var home = ArriveHomePastTheTutorial();
+        Settle("home's calls answered");
+        Tap(home.PrefabScript!.TokenPoolBtn!.GameObject);
+
+        // The first time, the pool's hint comes first: its pages are turned and it is closed.
+        TokenPoolDetailModal? dialog = null;
+        int frames = 0;
+        var named = new HashSet<string>();
+        Pump(() =>
+        {
+            if (ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)?.PrefabScript is { } hint && ++frames % 40 == 0)
+            {
+                named.UnionWith(PictureNames(hint.GameObject));
+                Screens.Tap((hint.CloseBtn!.GameObject.ActiveInHierarchy ? hint.CloseBtn : hint.NextBtn)!.GameObject);
+            }
+
+            dialog = ScreenDriver.Top<TokenPoolDetailModalController>(VqSceneLayer.Modal)?.PrefabScript;
+            return dialog != null;
+        }, "the token pool's dialog");
+        Step(5);
+        Assert.Equal("0", dialog!.TokenPoolValueText!.Value);
+        Assert.Equal("0", dialog.TokenPoolMaxText!.Value);
+        var left = Seconds(dialog.TokenPoolTimeText!.Value);
+        Assert.InRange(left, 15 * 60 - 5, 15 * 60);
+        Assert.All(new[] { dialog.TokenPoolValueText, dialog.TokenPoolMaxText, dialog.TokenPoolTimeText }, t => Assert.True(t.GameObject.ActiveInHierarchy));
+
+        // The hint's pictures and the dialog's are placeholders that name what each page is about.
+        Assert.Contains("トークンプール", named);
+        Assert.Contains("プールの回復", named);
+        Pump(() => PictureNames(dialog.GameObject).Count == 2, "the dialog's pictures named");
+        Assert.Equal(["トークンプール", "プールの回復"], PictureNames(dialog.GameObject));
+    }
+
+    [Theory]
+    [InlineData(SubTutorialScreenId.LvUp, "レベルアップ")]
+    [InlineData(SubTutorialScreenId.RarityUp, "レアリティアップ")]
+    [InlineData(SubTutorialScreenId.SkillUp, "スキル強化")]
+    [InlineData(SubTutorialScreenId.Fragment, "かけら")]
+    public void AHintsPicturePlaceholderNamesItsSubject(SubTutorialScreenId screen, string subject)
+    {
+        ArriveHomePastTheTutorial();
+        Settle("home's calls answered");
+        OnMainThread(() => SubTutorialManager.Open(screen, isSave: false));
+        Pump(() => ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)?.PrefabScript is { } hint && PictureNames(hint.GameObject).Count > 0, "the hint's picture named");
+        var page = ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.Equal([subject], PictureNames(page.GameObject).Distinct());
+        var picture = page.GameObject.GetComponentsInChildren<PictureNameLabel>().First(l => l.IsShown).Transform.Parent!.GameObject.GetComponent<Image>()!;
+        Assert.True(picture.ActiveSprite is { IsPlaceholder: true }, "the sample ships no art for it");
+    }
+
+    // The names written on pictures that show now, on active pictures.
+    private static List<string> PictureNames(GameObject root) =>
+        root.GetComponentsInChildren<PictureNameLabel>().Where(l => l.IsShown && l.GameObject.ActiveInHierarchy).Select(l => l.Caption).ToList();
+
+    private static int TimerSeconds(HomeViewController home) => Seconds(home.PrefabScript!.TokenPoolTimeText!.Value);
+
+    private static int Seconds(string text)
+    {
         var parts = text.Split(':').Select(int.Parse).ToArray();
         return parts[0] * 3600 + parts[1] * 60 + parts[2];
     }

@@ -39,6 +39,7 @@ public sealed class QuestStageDialogsTests : IDisposable
         Row<WorldStageSettingMaster>(("WorldStageSettingId", 3), ("StageSettingGroupId", 5), ("SettingType", 9), ("SettingValue", 3)),
         Row<WorldStageSettingMaster>(("WorldStageSettingId", 4), ("StageSettingGroupId", 6), ("SettingType", 12), ("SettingValue", 3), ("SettingValueEx4", 700)),
         Row<GameWordMaster>(("GameWordId", 50), ("SearchKey", "MISSION_COMBO"), ("TextJa", "{0}コンボ"), ("TextEn", "{0} combo")),
+        Row<GameWordMaster>(("GameWordId", 51), ("SearchKey", "ITEM_3"), ("TextJa", "修練の書"), ("TextEn", "Training book")),
         Message(60, "STATUS_ADJUST", "補正"),
         Message(61, "COMMON_PERCENT_INCREASE", "+{0}%"),
         Message(62, "STATUS_ADJUST_LIST", "{0}人"),
@@ -84,6 +85,16 @@ public sealed class QuestStageDialogsTests : IDisposable
         Assert.Equal(2, dialog.MissionRows.Count);
         Assert.All(dialog.MissionRows, r => Assert.False(r.PrefabScript!.CheckIcon!.ActiveSelf));
         Assert.Equal("5コンボ", dialog.MissionRows[0].PrefabScript!.ChallengeDetailText!.Value);
+
+        // A mission's reward icon is too small for its name: the detail its tap opens names it.
+        Assert.All(dialog.MissionRows, r => Assert.Equal("修練の書", Assert.Single(r.PrefabObj!.GetComponentsInChildren<PictureNameLabel>(true)).Caption));
+        Assert.All(dialog.MissionRows, r => Assert.DoesNotContain(r.PrefabObj!.GetComponentsInChildren<PictureNameLabel>(true), l => l.IsShown));
+        var icon = dialog.MissionRows[0].PrefabObj!.GetComponentInChildren<qButton>()!;
+        D.Tap(icon.GameObject);
+        D.StepUntil(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)?.PrefabScript is { NameText: not null }, what: "the reward's detail");
+        Assert.Equal("修練の書", ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!.NameText!.Value);
+        ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.Close();
+        D.Step(30);
 
         // The hidden row is left out of the rewards; the best player's reward carries no label.
         var labels = dialog.RewardIcons.Select(i => i.PrefabScript!.LabelRoot!.ActiveSelf).ToList();

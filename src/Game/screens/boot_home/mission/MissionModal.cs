@@ -11,6 +11,9 @@ public class MissionModal : Behaviour
     public qButton? ReceptBtn;
     public qScrollView? ScrollView;
 
+    /// <summary>Says that the current tab has no mission left, in place of an empty list.</summary>
+    public qText? EmptyText;
+
     [Serializable]
     public class TabInfo
     {

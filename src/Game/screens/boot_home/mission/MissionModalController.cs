@@ -17,6 +17,7 @@ public class MissionModalController : ModalPrefabController<MissionModal>
     private bool _ownsLoader;
     private List<UserMissionModel> userMissionModels = new();
     private int _currentTabNo = 1;
+    private static readonly Tenmoor.Engine.UI.Color CurrentTabFill = new(1f, 0.86f, 0.66f, 1f);
 
     public enum Key
     {
@@ -60,7 +61,14 @@ public class MissionModalController : ModalPrefabController<MissionModal>
         for (int i = 0; i < view.TabList.Count; i++)
         {
             int tabNo = i + 1;
-            view.TabList[i].TabToggle?.AddListener(_ => ShowList(tabNo));
+            view.TabList[i].TabToggle?.AddListener(on =>
+            {
+                // The tab turned off by the group calls too; only the one turned on shows its list.
+                if (on && tabNo != _currentTabNo)
+                {
+                    ShowList(tabNo);
+                }
+            });
         }
     }
 
@@ -96,10 +104,32 @@ public class MissionModalController : ModalPrefabController<MissionModal>
         }
 
         _currentTabNo = tabNo;
+        MarkTab(view, tabNo);
+        VqUtil.SetActive(view?.EmptyText?.GameObject, Rows.Count == 0);
         UIUtil.MakeReuseScroll(view?.ScrollView, Rows.ToList(), MissionDatilComponentController.Key.ListData, Math.Max(1, Rows.Count), () => new MissionDatilComponentController());
         if (view?.ReceptBtn != null)
         {
             view.ReceptBtn.Interactable = userMissionModels.Any(m => m.IsClear);
+        }
+    }
+
+    // The current tab is filled and checked, the others plain.
+    private static void MarkTab(MissionModal? view, int tabNo)
+    {
+        for (int i = 0; view != null && i < view.TabList.Count; i++)
+        {
+            if (view.TabList[i].TabToggle is not { } toggle)
+            {
+                continue;
+            }
+
+            bool current = i + 1 == tabNo;
+            toggle.IsOn = current;
+            VqUtil.SetActive(toggle.toggleObjectOn, current);
+            if (toggle.TargetGraphic is { } fill)
+            {
+                fill.Color = current ? CurrentTabFill : UiTheme.PanelFill;
+            }
         }
     }
 

@@ -105,9 +105,9 @@ public class RarityUpAnimationModalController : ModalPrefabController<RarityUpAn
         script.BeforeLevelText?.SetText(VqUtil.FormatNumber(before.LevelMax));
         script.AfterLevelText?.SetText(VqUtil.FormatNumber(after.LevelMax));
         script.AttackText?.SetText(VqUtil.FormatNumber(after.Attack));
-        script.AttackAddText?.SetText(VqUtil.FormatNumber(after.Attack - before.Attack));
+        script.AttackAddText?.SetText(CharacterLevelUpModalController.Rise(after.Attack - before.Attack));
         script.HpText?.SetText(VqUtil.FormatNumber(after.Hp));
-        script.HpAddText?.SetText(VqUtil.FormatNumber(after.Hp - before.Hp));
+        script.HpAddText?.SetText(CharacterLevelUpModalController.Rise(after.Hp - before.Hp));
         if (ClipName(before.Rarity, after.Rarity) is not { } clip)
         {
             Close();

@@ -72,13 +72,17 @@ public static class EnhanceTemplates
         ListCell(root.Rect(), new Vector2(ItemRowWidth, ItemRowHeight));
         var row = root.AddComponent<UseItemSelectorComponent>();
         UiTheme.Panel("Bg", root.Transform, new Vector2(ItemRowWidth, ItemRowHeight)).Rect().Stretch();
+        // The item's tile comes at its own size, shown at 0.8; the name and the count start right of it.
+        const float tileScale = 0.8f;
+        float tile = IconTemplates.IconSize * tileScale, words = 95f + (tile / 2f) + 16f;
         var icon = UIObject.Create("IconPos", root.Transform);
-        UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(150f, 150f));
-        icon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
+        icon.Transform.LocalScale = new Vector3(tileScale, tileScale, 1f);
         row.IconPos = icon.Transform;
-        row.NameText = Text(root.Transform, "NameText", "", new Vector2(-130f, 45f), new Vector2(340f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f));
-        Text(root.Transform, "HaveCaption", "所持", new Vector2(-250f, -20f), new Vector2(100f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f));
-        row.HaveNumText = Text(root.Transform, "HaveNumText", "", new Vector2(-110f, -20f), new Vector2(180f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f));
+        var left = new Vector2(0f, 0.5f);
+        row.NameText = Text(root.Transform, "NameText", "", new Vector2(words + 170f, 45f), new Vector2(340f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
+        Text(root.Transform, "HaveCaption", "所持", new Vector2(words + 50f, -20f), new Vector2(100f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
+        row.HaveNumText = Text(root.Transform, "HaveNumText", "", new Vector2(words + 200f, -20f), new Vector2(180f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
         row.UseNumText = Text(root.Transform, "UseNumText", "0", new Vector2(195f, 40f), new Vector2(150f, 60f), UiTheme.TitleSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f));
         (row.MinBtn, row.MinusBtn, row.PlusBtn, row.MaxBtn) = QuantityRow(root.Transform, new Vector2(195f, -35f), new Vector2(0.5f, 0.5f));
         return root;
@@ -148,17 +152,23 @@ public static class EnhanceTemplates
         var root = UIObject.Create("RarityUpAnimationModal");
         root.Rect().Stretch();
         var modal = root.AddComponent<RarityUpAnimationModal>();
+
+        // The screen behind is dimmed and takes no taps while the result shows.
+        var dim = UIObject.Create<Image>("Dim", root.Transform);
+        dim.Color = new Color(0f, 0f, 0f, 0.8f);
+        dim.Rect().Stretch();
         var bg = UIObject.Create("BgPos", root.Transform);
         bg.Rect().Stretch();
         modal.BgPos = bg.Transform;
         var chara = UIObject.Create("CharaPos", root.Transform);
-        UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(560f, 700f));
+        UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(560f, 700f));
         modal.CharaPos = chara.Transform;
         var front = UIObject.Create("Front", root.Transform);
         front.Rect().Stretch();
         modal.CanvasList = [front.AddComponent<Canvas>()];
         var title = UiTheme.Label("Title", front.Transform, "RARITY UP!", 72, color: Gold);
-        UiTheme.Place(title.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 700f), new Vector2(900f, 120f));
+        // Below the header's buttons (favourite and detail), above the figure.
+        UiTheme.Place(title.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 590f), new Vector2(900f, 120f));
         var board = UiTheme.Panel("Board", front.Transform, new Vector2(900f, 380f), UiTheme.Ink);
         UiTheme.Place(board.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(900f, 380f));
         var b = board.Transform;

@@ -44,10 +44,16 @@ public static class ReceiveTemplates
     public static GameObject BuildTokenPoolDetail()
     {
         var (root, panel) = Dialog<TokenPoolDetailModal>("TokenPoolDetailModal", "トークンプール", 1240f, out var modal);
-        modal.Banner1Img = Banner(panel, "Banner1Img", 300f);
-        modal.Banner2Img = Banner(panel, "Banner2Img", -60f);
-        Text("MaxLabel", panel, "最大", UiTheme.BodySize, new Vector2(-160f, -300f), new Vector2(200f, 60f));
-        modal.TokenPoolMaxText = Text("TokenPoolMaxText", panel, "0", UiTheme.TitleSize, new Vector2(100f, -300f), new Vector2(320f, 70f));
+        modal.Banner1Img = Banner(panel, "Banner1Img", 330f);
+        modal.Banner2Img = Banner(panel, "Banner2Img", -10f);
+
+        // The pool's figures and the time to its next charge, as home's gauge shows them.
+        Text("ValueLabel", panel, "現在", UiTheme.BodySize, new Vector2(-200f, -230f), new Vector2(320f, 60f));
+        modal.TokenPoolValueText = Text("TokenPoolValueText", panel, "0", UiTheme.TitleSize, new Vector2(160f, -230f), new Vector2(320f, 64f));
+        Text("MaxLabel", panel, "最大", UiTheme.BodySize, new Vector2(-200f, -300f), new Vector2(320f, 60f));
+        modal.TokenPoolMaxText = Text("TokenPoolMaxText", panel, "0", UiTheme.TitleSize, new Vector2(160f, -300f), new Vector2(320f, 64f));
+        Text("TimeLabel", panel, "次のチャージまで", UiTheme.BodySize, new Vector2(-200f, -370f), new Vector2(320f, 60f));
+        modal.TokenPoolTimeText = Text("TokenPoolTimeText", panel, "", UiTheme.TitleSize, new Vector2(160f, -370f), new Vector2(320f, 64f));
         modal.CloseBtn = Button("CloseBtn", panel, "閉じる", new Vector2(0f, -500f), 360f, UiTheme.ButtonStyle.Secondary);
         return root;
     }

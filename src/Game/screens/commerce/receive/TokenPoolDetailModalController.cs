@@ -4,7 +4,7 @@ using VqPkg.DataManager;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Explains the token pool: two pictures and the pool's maximum.</summary>
+/// <summary>Explains the token pool: two pictures, the pool's figures and the time to its next charge.</summary>
 public class TokenPoolDetailModalController : ModalPrefabController<TokenPoolDetailModal>
 {
     private Parameter? _param;
@@ -52,6 +52,8 @@ public class TokenPoolDetailModalController : ModalPrefabController<TokenPoolDet
         {
             GameAssetManager.SetSubTutorialImage(loader, view.Banner1Img, ids.ElementAtOrDefault(0));
             GameAssetManager.SetSubTutorialImage(loader, view.Banner2Img, ids.ElementAtOrDefault(1));
+            PictureNameLabel.Show(view.Banner1Img, SubTutorialManager.PictureTitle(SubTutorialScreenId.TokenPool, ids.ElementAtOrDefault(0)));
+            PictureNameLabel.Show(view.Banner2Img, SubTutorialManager.PictureTitle(SubTutorialScreenId.TokenPool, ids.ElementAtOrDefault(1)));
         }
         else
         {
@@ -59,7 +61,24 @@ public class TokenPoolDetailModalController : ModalPrefabController<TokenPoolDet
             view.Banner2Img?.GameObject.SetActive(false);
         }
 
-        view.TokenPoolMaxText?.SetText(UserDataManager.Ins.TokenPool.MaxValueText);
+        ShowFigures(view);
+    }
+
+    // The time to the next charge counts down while the dialog is open.
+    public override void OnUpdate()
+    {
+        if (PrefabScript is { } view)
+        {
+            ShowFigures(view);
+        }
+    }
+
+    private static void ShowFigures(TokenPoolDetailModal view)
+    {
+        var pool = UserDataManager.Ins.TokenPool;
+        view.TokenPoolValueText?.SetText(pool.CurrentValueText);
+        view.TokenPoolMaxText?.SetText(pool.MaxValueText);
+        view.TokenPoolTimeText?.SetText(pool.GetChargeTimeText());
     }
 
     public override void OnDestroy() => VqDataManager.RemoveData(Key.Init);

@@ -88,6 +88,15 @@ public class SubTutorialManager : AbstractVqSingleton<SubTutorialManager>, IVqSi
         }
     }
 
+    /// <summary>The title of the screen's hint page that shows this picture, or null.</summary>
+    public static string? PictureTitle(SubTutorialScreenId screen, int imgId)
+    {
+        var page = MasterDataManager.IsInitialized
+            ? MasterDataManager.GetSubTutorialList((int)screen)?.FirstOrDefault(r => r.ImgId == imgId)
+            : null;
+        return page == null ? null : qText.GetGameTextByKey(page.TitleKey);
+    }
+
     public bool IsShowedSubTutorial(SubTutorialScreenId screen) =>
         SubResponse.TryGetValue(screen, out var bit) && Model.IsShowSubTutorial((int)bit);
 

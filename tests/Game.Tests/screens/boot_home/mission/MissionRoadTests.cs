@@ -55,5 +55,26 @@ public sealed class MissionRoadTests : HomeRoadTestBase
         Assert.DoesNotContain(UserDataManager.Ins.MissionModel.UserMissionModels, m => m.UserMissionId is SignIn or SignInThisWeek);
         Assert.False(Missions!.PrefabScript!.ReceptBtn!.Interactable);
         Assert.Equal(medals + 5, UserDataManager.Ins.Item.GetItemCount(6));
+        AssertCurrentTab(0, empty: false);
+
+        // The weekly tab held only the sign-in just received: it says so, and it is the one marked.
+        Press(Missions.PrefabScript.TabList[1].TabToggle!.GameObject);
+        Step(5);
+        Assert.Empty(Missions.Rows);
+        AssertCurrentTab(1, empty: true);
+    }
+
+    private static void AssertCurrentTab(int index, bool empty)
+    {
+        var view = Missions!.PrefabScript!;
+        for (int i = 0; i < view.TabList.Count; i++)
+        {
+            var tab = view.TabList[i].TabToggle!;
+            Assert.Equal(i == index, tab.IsOn);
+            Assert.Equal(i == index, tab.toggleObjectOn!.ActiveInHierarchy);
+        }
+
+        Assert.Equal(index + 1, Missions.CurrentTabNo);
+        Assert.Equal(empty, view.EmptyText!.GameObject.ActiveInHierarchy);
     }
 }

@@ -197,6 +197,16 @@ public sealed class CharacterTopScreenTests : IDisposable
         var anim = Dialog<RarityUpAnimationModalController>().GetParameter!;
         Assert.Equal(((short)4, (short)5), (anim.BeforeUserCharacter!.Rarity, anim.AfterUserCharacter!.Rarity));
         Assert.Equal(5, top.UserCharacter!.Rarity);
+
+        // The result dims the whole screen behind it and shows its gains signed.
+        _w.Driver.Step(3);
+        var result = Dialog<RarityUpAnimationModalController>().PrefabScript!;
+        var dim = result.Transform.Find("Dim")!.GameObject.GetComponent<Tenmoor.Engine.UI.Image>()!;
+        Assert.True(dim.GameObject.ActiveInHierarchy && dim.RaycastTarget && dim.Color.A >= 0.6f);
+        var screen = dim.Canvas!.RootCanvas.RectTransform.WorldRect;
+        Assert.Equal(screen, dim.RectTransform.WorldRect);
+        Assert.Equal("+" + (anim.AfterUserCharacter.Hp - anim.BeforeUserCharacter.Hp).ToString("n0", System.Globalization.CultureInfo.InvariantCulture), result.HpAddText!.Value);
+        Assert.StartsWith("+", result.AttackAddText!.Value);
     }
 
     [Fact]
