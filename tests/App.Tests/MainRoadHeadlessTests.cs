@@ -100,7 +100,7 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
         AssertClean(outcome);
         Assert.Contains("second-area-map", outcome.Trail);
         Assert.Contains("rarity-up-result", outcome.Trail);
-        Assert.Contains("login-bonus-from-banner", outcome.Trail);
+        Assert.Contains("login-bonus-from-notice", outcome.Trail);
         AssertAuditClean(audit, output, "past-the-tutorial");
     }
 

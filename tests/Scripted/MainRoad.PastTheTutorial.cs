@@ -274,20 +274,18 @@ public sealed partial class MainRoad
         await Shoot("news-login-bonus-article");
         await player.Frames(20);
         await player.Tap(Top<InformationDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!.DestinationBtn!.GameObject);
-        await player.Until(() => Settled && Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn != null, "the login bonus from its notice", 30);
-        await player.Frames(20);
-        await Shoot("login-bonus-from-banner");
 
-        // Opened again on a day already given, it still shows the bonus's days and its period.
-        var bonus = Top<LoginBonusTopModalController>(VqSceneLayer.Modal)!;
-        var days = bonus.Pages.SelectMany(p => p.Cells).Count(c => c.PrefabObj is { ActiveInHierarchy: true });
-        var period = bonus.PrefabScript!.EventperiodTxt is { GameObject.ActiveInHierarchy: true } shown ? shown.Value : "";
-        if (days == 0 || period.Contains('{', StringComparison.Ordinal))
+        // Home showed the day's bonus as the road came back to it, so the link says it was received rather than
+        // opening a calendar with no day to give.
+        await player.Until(() => Top<PopTextComponentController>(VqSceneLayer.Overlay)?.PrefabScript?.Message is { } message
+            && message.Value == qText.GetTextByKey(LoginBonusTopModalController.ReceivedKey), "the login bonus's notice that today's was received", 30);
+        if (IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal))
         {
-            throw new InvalidOperationException($"the login bonus opened from its notice shows {days} days and the period \"{period}\"");
+            throw new InvalidOperationException("the login bonus opened from its notice with no bonus to give");
         }
 
-        await WalkTheLoginBonus();
+        await player.Frames(10);
+        await Shoot("login-bonus-from-notice");
         await BackHome();
     }
 
@@ -298,32 +296,5 @@ public sealed partial class MainRoad
         var title = news?.Rows.FirstOrDefault(r => r.InformationModel?.RedirectType == (int)DestinationId.LoginBonus)?.InformationModel?.Title;
         return title == null ? null : news?.PrefabScript?.InformationScrollView?.Content?.GetComponentsInChildren<InformationListComponent>()
             .FirstOrDefault(r => r.TitleText?.Value == title && r.BannerButton is { GameObject.ActiveInHierarchy: true })?.BannerButton?.GameObject;
-    }
-
-    // The bonus walks on with taps anywhere on it, as its hint says, until it closes.
-    private async Task WalkTheLoginBonus()
-    {
-        for (var taps = 0; IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal); taps++)
-        {
-            if (taps > 12)
-            {
-                throw new InvalidOperationException($"the login bonus is still open after {taps} taps, at its step {Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.CurrentState}");
-            }
-
-            await player.Until(() => Settled, "the login bonus settled", 10);
-            if (Top<GetRewardAnimationModalController>(VqSceneLayer.Modal)?.PrefabScript?.CloseBtn is { } reward)
-            {
-                // The day's rewards come over it on their own page.
-                await player.Frames(20);
-                await Shoot("login-bonus-rewards");
-                await player.Tap(reward.GameObject);
-            }
-            else if (Top<LoginBonusTopModalController>(VqSceneLayer.Modal)?.PrefabScript?.ScreenBtn is { } screen)
-            {
-                await player.Tap(screen.GameObject);
-            }
-
-            await player.Frames(30);
-        }
     }
 }
