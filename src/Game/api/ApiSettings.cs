@@ -119,9 +119,6 @@ public class ApiSettings : IVqApiSetting
         set => Volatile.Write(ref s_serverChosen, value ?? Task.CompletedTask);
     }
 
-    /// <summary>The user code of the player's status model, or null when there is none.</summary>
-    public static Func<string?> UserCode { get; set; } = () => UserDataManager.Ins.Status.UserCode;
-
     private static string LanguageKey => UserDataManager.Ins.Language.LanguageKey;
 
     private static string LanguageTokenHeader => UserDataManager.Ins.Language.LanguageTokenHeader;
@@ -184,14 +181,14 @@ public class ApiSettings : IVqApiSetting
             var webHost = Host(config, "api.webHost");
             var gameHost = Host(config, "api.gameHost");
             var gamePort = config.Number("api.gamePort");
-            var loginHost = config.GetString("api.loginHost") ?? webHost;
+            var loginHost = config.Text("api.loginHost");
             var loginPort = config.Number("api.loginPort");
             var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
             var deadline = config.Number("api.callDeadlineMs");
             var httpTimeout = config.Number(HttpTimeoutSettingKey);
             VqPkg.Api.VqHttpWorker.RequestTimeout = httpTimeout > 0 ? TimeSpan.FromSeconds(httpTimeout) : TimeSpan.Zero;
             s_config = new LoadedConfig(
-                config.GetString("api.tokenKey", string.Empty),
+                config.Text("api.tokenKey"),
                 config.Text("app.version"),
                 new Network(null, gameHost, gamePort, null),
                 new Network(loginProto, loginHost, loginPort, null),
@@ -210,14 +207,23 @@ public class ApiSettings : IVqApiSetting
             return;
         }
 
-        UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+        // A veil already over the screen (the title's sign-in) stays as it is, and stays after the wait.
+        var veiled = UIUtil.IsVisibleLoadingOverlay();
+        if (!veiled)
+        {
+            UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+        }
+
         try
         {
             await BootWait.Until(() => chosen.IsCompleted, "the game server");
         }
         finally
         {
-            UIUtil.CloseLoadingOverlay();
+            if (!veiled)
+            {
+                UIUtil.CloseLoadingOverlay();
+            }
         }
     }
 
@@ -300,7 +306,10 @@ public class ApiSettings : IVqApiSetting
 
     public virtual void OnApiBegin(IVqApiWorker worker)
     {
-        var spinner = VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) != null ? SpinnerType.Center : SpinnerType.Bottom;
+        // A veil already over the screen (the title's sign-in) keeps its spinner where it is, unless the call names its own.
+        var shown = (VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) as LoadingOverlayController)?.CurrentSpinner;
+        var spinner = shown is SpinnerType.Center or SpinnerType.Bottom ? shown.Value
+            : VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) != null ? SpinnerType.Center : SpinnerType.Bottom;
         if (worker.RequestGroup is ILoadSpinner own && own.Spinner != SpinnerType.Default)
         {
             spinner = own.Spinner;
@@ -568,7 +577,7 @@ public class ApiSettings : IVqApiSetting
     {
         var support = SystemSettings.SupportEndpoint;
         var url = support + (support.Contains('?') ? "&" : "?") + "lang=" + LanguageKey;
-        var userCode = UserCode();
+        var userCode = UserDataManager.Ins.Status.UserCode;
         if (!string.IsNullOrEmpty(userCode))
         {
             url += "&usercode=" + Uri.EscapeDataString(userCode);

@@ -51,17 +51,17 @@ public sealed class LocalServerPlayTests
     }
 
     [Theory]
-    [InlineData(4, 4, new int[0])]
-    [InlineData(5, 4, new[] { 61 })]
-    [InlineData(9, 1, new[] { 61, 62 })]
+    [InlineData(4, 9, new int[0])]
+    [InlineData(5, 9, new[] { 61 })]
+    [InlineData(9, 8, new[] { 61, 62 })]
     [InlineData(0, 1, new[] { 62 })]
-    public async Task AStagesMissionsPayOnlyWhenTheReportedValueMeetsTheirTarget(int combo, int members, int[] paid)
+    public async Task AStagesMissionsPayOnlyWhenTheReportedValueMeetsTheirTarget(int combo, int turns, int[] paid)
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
         await peer.Call(token, Start(101));
         var clear = Clear(101);
-        clear.CrearMissionList = new() { [61] = combo, [62] = members };
+        clear.CrearMissionList = new() { [61] = combo, [62] = turns };
 
         var drops = (await peer.One<QuestResponse>(token, clear)).GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId);
 
@@ -163,7 +163,10 @@ public sealed class LocalServerPlayTests
         var empty = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, Start(101)));
         Assert.Equal(StatusCode.FailedPrecondition, empty.StatusCode);
 
-        peer.Clock.Advance(TimeSpan.FromMinutes(30));
+        // One point for every interval of the client's own rule.
+        peer.Clock.Advance(TimeSpan.FromSeconds(UserStatusModel.StaminaHealRate * 6 - 1));
+        Assert.Equal(5, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        peer.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
 
         var berry = await peer.One<StaminaResponse>(token, new StaminaRequest { RequestBf = 3, StaminaNumber = 30, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }] });
@@ -197,7 +200,7 @@ public sealed class LocalServerPlayTests
         Assert.All(new[] { party.NftCharacterId1, party.NftCharacterId2, party.NftCharacterId3, party.NftCharacterId4 }, id => Assert.Contains(home.UserAssetsRes.NftCharacterList, c => c!.NftCharacterId == id));
         Assert.Equal(5, home.PresentBoxRes!.Count);
         Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
-        Assert.Equal(2, home.InformationRes!.InformationList!.Length);
+        Assert.Equal(3, home.InformationRes!.InformationList!.Length);
         Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
         Assert.Equal(4, home.MissionRes!.MissionList!.Length);
         Assert.Null(home.TreasureBoxRes);
@@ -239,7 +242,7 @@ public sealed class LocalServerPlayTests
         var token = await peer.Token();
         var read = await peer.One<InformationResponse>(token, new InformationRequest { RequestBf = 2, ReadList = [1, 99] });
 
-        Assert.Equal([true, false], read.InformationList!.Select(n => n!.IsRead));
+        Assert.Equal([true, false, false], read.InformationList!.Select(n => n!.IsRead));
         Assert.Empty(read.ForcePopupInformationIds!);
         var again = await peer.One<InformationResponse>(token, new InformationRequest { RequestBf = 5 });
         Assert.True(again.InformationList![0]!.IsRead);
@@ -289,12 +292,14 @@ public sealed class LocalServerPlayTests
         var token = await peer.Token();
         await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "Mika" });
         // A lone half of a surrogate pair never reaches the server: the wire's UTF-8 carries none.
-        foreach (var name in new[] { " \u3000 ", "Mi\0ka", "Mi\u001bka", "Mi\nka", "Mika\u202E", "Mi\u200Bka", "Mi\u2028ka" })
+        foreach (var name in new[] { " \u3000 ", "Mi\0ka", "Mi\u001bka", "Mi\nka", "Mika\u202E", "Mi\u200Bka", "Mi\u2028ka", new string('a', UserStatusRules.NameLimit + 1) })
         {
             var failure = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = name }));
             Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
         }
 
+        // As long as the name field lets it be.
+        await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = new string('a', UserStatusRules.NameLimit) });
         await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "\u3000Mika😀 " });
         var login = await peer.One<LoginResponse>(token, LocalServerPeer.Login());
         Assert.Equal("Mika😀", login.UserStatus!.Name);

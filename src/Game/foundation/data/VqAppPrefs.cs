@@ -22,6 +22,9 @@ public static class VqAppPrefs
     private static readonly Dictionary<string, OrderedDictionary<string, object?>> m_saveDataBuffer = new();
     private static readonly Dictionary<string, OrderedDictionary<string, object?>?> m_loadDataBuffer = new();
 
+    // The files with values set but not yet written: the quit writes them.
+    private static readonly HashSet<string> m_unsaved = new(StringComparer.Ordinal);
+
     // Structure types a file may name in "object_type"; anything else is refused.
     private static readonly Dictionary<string, System.Type> AllowedStructTypes = new(StringComparer.Ordinal);
 
@@ -73,6 +76,15 @@ public static class VqAppPrefs
     }
 
     public static void Save(System.Type type) => _save(type.FullName!);
+
+    /// <summary>Writes every file whose values were set to be saved later (the quit's last save).</summary>
+    public static void SaveUnsaved()
+    {
+        foreach (var fileName in m_unsaved.ToArray())
+        {
+            _save(fileName);
+        }
+    }
 
     public static object? GetData(Enum key, object? defValue, object? keySuffix = null) =>
         _getData(GetFileName(key), GetKeyName(key, keySuffix), defValue);
@@ -170,6 +182,7 @@ public static class VqAppPrefs
     {
         m_saveDataBuffer.Clear();
         m_loadDataBuffer.Clear();
+        m_unsaved.Clear();
     }
 
     /// <summary>Points the store at another data folder and forgets every buffer (for hosts and tests).</summary>
@@ -183,10 +196,12 @@ public static class VqAppPrefs
     {
         _initLoad(fileName);
         _addSaveData(m_saveDataBuffer[fileName], key, data);
+        m_unsaved.Add(fileName);
     }
 
     internal static void _save(string fileName)
     {
+        m_unsaved.Remove(fileName);
         if (m_saveDataBuffer.TryGetValue(fileName, out var map))
         {
             _writeSaveData(map, fileName, ROOT_DIR_NAME);
@@ -306,19 +321,17 @@ public static class VqAppPrefs
     {
         var dir = Path.Combine(RootPath, dirName);
         var path = Path.Combine(dir, fileName);
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(dir);
-            File.WriteAllBytes(temp, new UTF8Encoding(false).GetBytes(text));
-            File.Move(temp, path, true);
+            Tenmoor.Engine.PrivateFile.Replace(path, new UTF8Encoding(false).GetBytes(text));
+            Tenmoor.Engine.SaveFailure.Saved(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // The one plain report says it for the whole run; a raw line on every save would bury it.
             Tenmoor.Engine.SaveFailure.Report(path, e);
-            TryDelete(temp);
             return false;
         }
     }
@@ -328,6 +341,8 @@ public static class VqAppPrefs
         var path = Path.Combine(RootPath, dirName, fileName);
         try
         {
+            // What a link planted in the folder leads to is never taken for the player's data.
+            Tenmoor.Engine.PrivateFile.SetAsideLink(path);
             if (!File.Exists(path))
             {
                 return string.Empty;
@@ -595,18 +610,6 @@ public static class VqAppPrefs
     }
 
     private static bool ParseBool(VqJsonObject node) => bool.TryParse(node.responsePrint(), out var b) && b;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The temporary file is harmless; the next save replaces it.
-        }
-    }
 
     private static void _clearBuffers(string fileName)
     {

@@ -378,11 +378,15 @@ internal static class WorldMapTemplates
         foreach (var type in Enum.GetValues<QuestTopView.TicketType>())
         {
             var ticket = UIObject.Create<QuestTicketSet>("Ticket" + type, layout.Transform);
-            ticket.Rect().SizeDelta = new Vector2(240f, 80f);
+            // The ticket's name over its count: four coloured squares alone do not say which ticket is which.
+            ticket.Rect().SizeDelta = new Vector2(252f, 84f);
             ticket.ItemIcon = UIObject.Create<Image>("ItemIcon", ticket.Transform);
             ticket.ItemIcon.RaycastTarget = false;
-            UiTheme.Place(ticket.ItemIcon.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(70f, 70f));
-            ticket.NumberText = Text("NumberText", ticket.Transform, "x0", new Vector2(0f, 0.5f), new Vector2(155f, 0f), new Vector2(150f, 70f), UiTheme.BodySize, UiTheme.TextOnDark);
+            UiTheme.Place(ticket.ItemIcon.Rect(), new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(64f, 64f));
+            ticket.NameText = Text("NameText", ticket.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(160f, 20f), new Vector2(176f, 40f), UiTheme.CaptionSize - 4, UiTheme.TextOnDark);
+            ticket.NameText.ResizeTextForBestFit = true;
+            ticket.NameText.ResizeTextMinSize = 18;
+            ticket.NumberText = Text("NumberText", ticket.Transform, "x0", new Vector2(0f, 0.5f), new Vector2(160f, -20f), new Vector2(176f, 40f), UiTheme.CaptionSize, UiTheme.TextOnDark);
             view.Tickets.Add(ticket);
         }
     }

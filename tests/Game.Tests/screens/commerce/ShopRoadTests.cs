@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tenmoor.Engine;
+using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
@@ -16,9 +18,13 @@ public sealed class ShopRoadTests : CommerceScreenRoad
 
     protected override string DeviceId => "shop-road";
 
-    [Fact]
-    public void ItemsAreBoughtForCoinsForFreeAndThroughTheStoreAfterTheBirthdayIsGiven()
+    // Played in a zone east and one west of UTC, where a date of birth read as local midnight would move a day.
+    [Theory]
+    [InlineData("Asia/Tokyo", 9)]
+    [InlineData("America/New_York", -5)]
+    public void ItemsAreBoughtForCoinsForFreeAndThroughTheStoreAfterTheBirthdayIsGiven(string zone, int offsetHours)
     {
+        using var local = new LocalTimeZone(zone, TimeSpan.FromHours(offsetHours));
         var shop = OpenShop(0);
         Assert.Equal(0, shop.CurrentTabIndex);
         Assert.Equal(ShopManager.Ins.GetShopTabModel(1)!.Title, ScreenDriver.TextAt(Shop + "Header/HeaderTitleText"));
@@ -86,6 +92,22 @@ public sealed class ShopRoadTests : CommerceScreenRoad
         Step(5);
         Assert.True(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
         Assert.False(ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal));
+    }
+
+    [Fact]
+    public void TheShopTopNamesEachCoinFigureByTheCoinItCounts()
+    {
+        var home = ArriveHomePastTheTutorial();
+        Tap(home.Header!.Footer!.PrefabScript!.FooterShop.Btn!.GameObject);
+        Pump(() => ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI) is { ListComponents.Count: > 0 }
+            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the shop");
+
+        // The server holds the U coins under coin 2 and the K coins under coin 1, whatever their division.
+        var held = Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Holdings[9];
+        Assert.NotEqual(held[2], held[1]);
+        Assert.Equal(("Uコイン", held[2].ToString("N0", CultureInfo.InvariantCulture)), (ScreenDriver.TextAt(Shop + "Header/BtnPUcoin/Label"), ScreenDriver.TextAt(Shop + "Header/BtnPUcoin/TxtPUcoinNumber")));
+        Assert.Equal(("Kコイン", held[1].ToString("N0", CultureInfo.InvariantCulture)), (ScreenDriver.TextAt(Shop + "Header/BtnPKcoin/Label"), ScreenDriver.TextAt(Shop + "Header/BtnPKcoin/TxtPKcoinNumber")));
+        Assert.Equal(("マナ", UserDataManager.Ins.Item.GetItemCount(1).ToString(CultureInfo.InvariantCulture)), (ScreenDriver.TextAt(Shop + "Header/BtnItem/Label"), ScreenDriver.TextAt(Shop + "Header/BtnItem/TxtItemNumber")));
     }
 
     private ShopTopViewController OpenShop(int tab)
