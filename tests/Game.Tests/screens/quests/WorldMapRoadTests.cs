@@ -336,6 +336,36 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     }
 
     // From home's footer to the first area's map, its hints read.
+    [Fact]
+    public void AnAreasMapHintReadOnceStaysClosedOnTheNextVisits()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        CloseDialogs();
+        Press(Row(map, 1).Piece!.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map");
+        var questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        var hint = questMap.qmManager!.SubTutorialScreenId;
+        Assert.NotEqual(SubTutorialScreenId.Unknown, hint);
+        ReadGuide("the map's hint");
+        Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(hint), "the hint stored as seen");
+        Assert.NotEqual(0, ServerUser().GuideBits & (int)SubTutorialManager.SubResponse[hint]);
+
+        foreach (var area in new[] { 1, 2, 1 })
+        {
+            Screens.PressBack();
+            Pump(() => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "the world map again");
+            map = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
+            Pump(() => !map.IsTransition, "every picture arrived");
+            Press(Row(map, area).Piece!.GameObject);
+            Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, $"the map of area {area}");
+            questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+            Pump(() => !questMap.qmManager!.isStartZoomAnimation && questMap.qmManager.IsTouchEnabled, "the opening zoom");
+            Step(60);
+            Assert.False(ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), $"a read hint opened again on area {area}'s map");
+        }
+    }
+
     private QuestMapViewController FirstAreasMap()
     {
         var map = OpenWorldMap();
