@@ -64,10 +64,16 @@ public sealed class CharacterWidgetTests : IDisposable
         Assert.True(Shown(script.GrayOutObj));
         // The name as the picture writes it while it has no art.
         var name = script.CharacterIconImg!.GetComponentInChildren<PictureNameLabel>(true) ?? PictureNameLabel.Show(script.CharacterIconImg, "れんたろう");
+        CharacterIconComponentController.KeepNameOffThePattern(script, name);
         var written = name!.GetComponentInChildren<qText>(true)!.Rect().WorldRect;
         var reason = script.GrayOutReasonText!.Rect().WorldRect;
         Assert.True(reason.Intersect(written).IsEmpty, $"the reason {reason} covers the name {written}");
         Assert.True(script.GameObject.Rect().WorldRect.Intersect(reason) == reason, "the reason stays inside its icon");
+        if (script.SkillPatternPos != null)
+        {
+            var pattern = script.SkillPatternPos.Rect().WorldRect;
+            Assert.True(pattern.Intersect(written).IsEmpty, $"the name {written} runs under the skill pattern {pattern}");
+        }
     }
 
     [Fact]
