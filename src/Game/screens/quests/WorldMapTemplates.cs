@@ -112,10 +112,31 @@ internal static class WorldMapTemplates
         wrap.ScrollViewContent = view.WorldMapScrollView.Content!.Transform;
         view.WorldMapViewWrapComponent = wrap;
 
+        TopFade(view.WorldMapScrollView.Transform);
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         (view.MissionBtn, view.MissionNotice) = MissionButton(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
+    }
+
+    public const float TopFadeHeight = 48f;
+
+    // The list's top edge fades into the sky, so that a row it cuts (a picture's foot, a pole) melts away under
+    // the title rather than standing as a hard sliver; it takes no touch.
+    private static void TopFade(Transform viewport)
+    {
+        var fade = UIObject.Create<Shape>("TopFade", viewport);
+        fade.Kind = ShapeKind.Gradient;
+        fade.Color = Sky;
+        fade.GradientColor = new Color(Sky.R, Sky.G, Sky.B, 0f);
+        fade.GradientVertical = true;
+        fade.RaycastTarget = false;
+        var rect = fade.Rect();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, TopFadeHeight);
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     // Far stars behind the list; the world map moves this layer at half the list's speed. Small points, so

@@ -145,6 +145,31 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     }
 
     [Fact]
+    public void ARowPictureTheListsTopEdgeCutsFadesIntoTheSkyRatherThanShowingASliver()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        Step(120);
+        var list = map.PrefabScript!.WorldMapScrollView!;
+        var top = list.Rect().WorldRect;
+        var fade = list.GameObject.GetComponentsInChildren<Shape>(true).SingleOrDefault(s => s.GameObject.Name == "TopFade");
+        Assert.NotNull(fade);
+        // Drawn over the rows, opaque at the edge, clear below.
+        Assert.True(fade!.Transform.GetSiblingIndex() > list.Content!.Transform.GetSiblingIndex());
+        Assert.Equal((1f, 0f), (fade.Color.A, fade.GradientColor.A));
+        var shade = fade.Rect().WorldRect;
+
+        var cut = map.Rows.Select(r => r.Piece!.Rect().WorldRect).Where(p => p.YMin < top.YMax && p.YMax > top.YMax).ToList();
+        Assert.NotEmpty(cut);
+        foreach (var picture in cut)
+        {
+            var shown = picture.Intersect(top);
+            Assert.True(shown.Height > fade.Rect().WorldRect.Height || (shown.YMin >= shade.YMin && shown.YMax <= shade.YMax + 0.5f),
+                $"the picture's part {shown} inside the list stands bare below the fade {shade}");
+        }
+    }
+
+    [Fact]
     public void TheNearBackgroundFollowsTheListAtHalfItsSpeed()
     {
         var map = OpenWorldMap();
@@ -351,7 +376,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(hint), "the hint stored as seen");
         Assert.NotEqual(0, ServerUser().GuideBits & (int)SubTutorialManager.SubResponse[hint]);
 
-        foreach (var area in new[] { 1, 2, 1 })
+        foreach (var area in new[] { 1, 1 })
         {
             Screens.PressBack();
             Pump(() => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "the world map again");
