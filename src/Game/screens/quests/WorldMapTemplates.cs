@@ -119,24 +119,34 @@ internal static class WorldMapTemplates
         return root;
     }
 
-    public const float TopFadeHeight = 48f;
+    public const float TopEdgeHeight = 4f;
+    public const float TopFadeHeight = 12f;
 
-    // The list's top edge fades into the sky, so that a row it cuts (a picture's foot, a pole) melts away under
-    // the title rather than standing as a hard sliver; it takes no touch.
+    // The list's top edge is sky for a few pixels and then fades into it, so that a row it cuts (a picture's foot, a
+    // pole) melts away under the title rather than standing as a hard sliver; it takes no touch, and is kept thin
+    // enough to leave the name plate below a cut picture unshaded.
     private static void TopFade(Transform viewport)
     {
+        var edge = UIObject.Create<Image>("TopEdge", viewport);
+        edge.Color = Sky;
+        edge.RaycastTarget = false;
+        AlongTheTop(edge.Rect(), 0f, TopEdgeHeight);
         var fade = UIObject.Create<Shape>("TopFade", viewport);
         fade.Kind = ShapeKind.Gradient;
         fade.Color = Sky;
         fade.GradientColor = new Color(Sky.R, Sky.G, Sky.B, 0f);
         fade.GradientVertical = true;
         fade.RaycastTarget = false;
-        var rect = fade.Rect();
+        AlongTheTop(fade.Rect(), TopEdgeHeight, TopFadeHeight);
+    }
+
+    private static void AlongTheTop(RectTransform rect, float from, float height)
+    {
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = new Vector2(1f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, TopFadeHeight);
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = new Vector2(0f, -from);
     }
 
     // Far stars behind the list; the world map moves this layer at half the list's speed. Small points, so

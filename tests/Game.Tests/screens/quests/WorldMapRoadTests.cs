@@ -153,19 +153,22 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         var list = map.PrefabScript!.WorldMapScrollView!;
         var top = list.Rect().WorldRect;
         var fade = list.GameObject.GetComponentsInChildren<Shape>(true).SingleOrDefault(s => s.GameObject.Name == "TopFade");
+        var edge = ScreenDriver.Find("Canvas/MainUI/WorldMapView/ScrollView/TopEdge")?.GetComponent<Image>();
         Assert.NotNull(fade);
-        // Drawn over the rows, opaque at the edge, clear below.
-        Assert.True(fade!.Transform.GetSiblingIndex() > list.Content!.Transform.GetSiblingIndex());
-        Assert.Equal((1f, 0f), (fade.Color.A, fade.GradientColor.A));
-        var shade = fade.Rect().WorldRect;
+        Assert.NotNull(edge);
+        // Drawn over the rows: sky at the edge, fading to clear below it.
+        Assert.True(fade!.Transform.GetSiblingIndex() > list.Content!.Transform.GetSiblingIndex() && edge!.Transform.GetSiblingIndex() > list.Content.Transform.GetSiblingIndex());
+        Assert.Equal((1f, 1f, 0f), (edge!.Color.A, fade.Color.A, fade.GradientColor.A));
+        var sky = edge.Rect().WorldRect;
+        var shade = Rect.MinMax(sky.XMin, fade.Rect().WorldRect.YMin, sky.XMax, sky.YMax);
 
         var cut = map.Rows.Select(r => r.Piece!.Rect().WorldRect).Where(p => p.YMin < top.YMax && p.YMax > top.YMax).ToList();
         Assert.NotEmpty(cut);
         foreach (var picture in cut)
         {
             var shown = picture.Intersect(top);
-            Assert.True(shown.Height > fade.Rect().WorldRect.Height || (shown.YMin >= shade.YMin && shown.YMax <= shade.YMax + 0.5f),
-                $"the picture's part {shown} inside the list stands bare below the fade {shade}");
+            Assert.True(shown.Height > shade.Height || (shown.YMin >= sky.YMin - 0.5f && shown.YMax <= sky.YMax + 0.5f),
+                $"the picture's part {shown} inside the list is not hidden under the list's sky edge {sky}");
         }
     }
 
