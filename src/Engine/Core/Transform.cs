@@ -74,6 +74,21 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
 
+    /// <summary>
+    /// The world point in local space; false when the transform cannot be inverted (scaled to nothing), where
+    /// no local point corresponds to it. Hit tests use this: the identity stand-in would read a screen point as local.
+    /// </summary>
+    public bool TryInverseTransformPoint(Vector3 world, out Vector3 local)
+    {
+        if (!Matrix4x4.Invert(LocalToWorldMatrix, out var inverse))
+        {
+            local = default;
+            return false;
+        }
+        local = Vector3.Transform(world, inverse);
+        return true;
+    }
+
     /// <summary>Called after a local value changed; derived transforms mark their layout dirty here.</summary>
     protected virtual void OnLocalValuesChanged() { }
 

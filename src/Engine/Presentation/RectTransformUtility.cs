@@ -9,13 +9,13 @@ public static class RectTransformUtility
     /// <summary>
     /// The screen point in the rectangle's local coordinates, where the view ray meets the rectangle's plane.
     /// Without a camera the ray runs straight into the screen (canvases laid out in screen pixels).
-    /// False when the ray misses the plane.
+    /// False when the ray misses the plane, or the rectangle is scaled to nothing.
     /// </summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
         localPoint = Vector2.Zero;
         if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, camera, out var world)) return false;
-        var local = rect.InverseTransformPoint(world);
+        if (!rect.TryInverseTransformPoint(world, out var local)) return false;
         localPoint = new Vector2(local.X, local.Y);
         return true;
     }

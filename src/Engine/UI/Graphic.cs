@@ -58,18 +58,36 @@ public abstract class Graphic : Behaviour
     /// <summary>Emits the graphic's draw commands.</summary>
     protected internal abstract void Populate(UIDrawContext context);
 
-    /// <summary>Whether a screen point hits the graphic (its rectangle less the padding).</summary>
+    /// <summary>
+    /// Whether a screen point hits the graphic (its rectangle less the padding). What has no area on screen
+    /// (scaled to nothing, as a closed pop-up, or turned edge-on) is never hit: it cannot be seen.
+    /// </summary>
     public virtual bool Raycast(Vector2 screenPoint)
     {
         var rt = RectTransform;
-        var local = rt.InverseTransformPoint(new Vector3(screenPoint, 0f));
         var r = rt.Rect;
         var p = RaycastPadding;
         var hit = Rect.MinMax(r.XMin + p.X, r.YMin + p.Y, r.XMax - p.Z, r.YMax - p.W);
+        if (ScreenArea(rt, hit) < MinimumScreenArea) return false;
+        if (!rt.TryInverseTransformPoint(new Vector3(screenPoint, 0f), out var local)) return false;
         if (!hit.Contains(new Vector2(local.X, local.Y))) return false;
         foreach (var filter in GameObject.GetComponents<ICanvasRaycastFilter>())
             if (!filter.IsRaycastLocationValid(screenPoint)) return false;
         return true;
+    }
+
+    // Less than a pixel on screen is nothing a player can press.
+    private const float MinimumScreenArea = 1f;
+
+    // The area of the local rectangle as the screen shows it: the parallelogram its two edges span in x and y.
+    private static float ScreenArea(Transform t, Rect local)
+    {
+        if (local.Width <= 0f || local.Height <= 0f) return 0f;
+        var m = t.LocalToWorldMatrix;
+        var origin = Vector3.Transform(new Vector3(local.XMin, local.YMin, 0f), m);
+        var across = Vector3.Transform(new Vector3(local.XMax, local.YMin, 0f), m) - origin;
+        var up = Vector3.Transform(new Vector3(local.XMin, local.YMax, 0f), m) - origin;
+        return MathF.Abs(across.X * up.Y - across.Y * up.X);
     }
 
     /// <summary>Fades the renderer tint (not <see cref="Color"/>) to a colour.</summary>

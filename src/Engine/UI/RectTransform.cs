@@ -124,11 +124,10 @@ public class RectTransform : Transform
         }
     }
 
-    /// <summary>True when the world point lies inside the rectangle.</summary>
+    /// <summary>True when the world point lies inside the rectangle; never for one scaled to nothing.</summary>
     public bool ContainsWorldPoint(Vector2 world)
     {
-        var local = InverseTransformPoint(new Vector3(world, 0f));
-        return Rect.Contains(new Vector2(local.X, local.Y));
+        return TryInverseTransformPoint(new Vector3(world, 0f), out var local) && Rect.Contains(new Vector2(local.X, local.Y));
     }
 
     public void SetSizeWithCurrentAnchors(Axis axis, float size)

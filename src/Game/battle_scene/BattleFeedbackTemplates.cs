@@ -150,8 +150,11 @@ public static class BattleFeedbackTemplates
         return (root, text, anim);
     }
 
-    /// <summary>The boss's background aura: a slow, faint glow in the boss's colour that lasts while the boss stands.</summary>
-    public static GameObject BossBackground() => Aura("BossBgEffect", loop: true, rate: 10f, size: 0.7f, lifetime: 1.6f, speed: 0.6f, alpha: 0.2f);
+    /// <summary>
+    /// The boss's background aura: a slow, faint glow in the boss's colour that lasts while the boss stands. Small and
+    /// short-reaching, since the boss stands just above the party's panels and a glow drifting down would lie over them.
+    /// </summary>
+    public static GameObject BossBackground() => Aura("BossBgEffect", loop: true, rate: 10f, size: 0.45f, lifetime: 1.6f, speed: 0.35f, alpha: 0.2f);
 
     /// <summary>The aura's ending as the boss falls: one wide burst.</summary>
     public static GameObject BossBackgroundEnd() => Aura("BossBgEndEffect", loop: false, rate: 120f, size: 0.6f, lifetime: 1f, speed: 2.4f, alpha: 0.35f);

@@ -96,6 +96,40 @@ public class EventTests : UITestBase
         Assert.Equal(low.GameObject, UIRenderer.Raycast(new Vector2(540, 960)).GameObject);
     }
 
+    // A pop-up closed by scaling its holder to nothing, or a panel turned edge-on to the screen, cannot be seen:
+    // the press goes to what lies below it, anywhere on the screen, while the same panel shown takes its own.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 90f)]
+    public void AGraphicWithNoAreaOnScreenIsNeverHitAndTheShownOneBesideItIs(float scale, float turn)
+    {
+        var board = Add<Image>("Board", w: 1080, h: 1920);
+        var boardTaps = board.GameObject.AddComponent<Recorder>();
+        var shownHolder = UIObject.Create("ShownBase", Canvas.Transform);
+        shownHolder.Rect().Stretch();
+        var shown = Box("Shown", shownHolder.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400, 300))
+            .GameObject.AddComponent<Image>();
+        var holder = UIObject.Create("PopupBase", Canvas.Transform);
+        holder.Rect().Stretch();
+        var window = Add<Image>("Window", holder.Transform, 900, 760);
+        holder.Transform.LocalScale = new Vector3(scale);
+        holder.Transform.LocalEulerAngles = new Vector3(turn, 0f, 0f);
+        Host.Step();
+
+        // near the window's corner (its local rectangle read as screen points) and at its centre
+        foreach (var point in new[] { new Vector2(100, 100), new Vector2(440, 370), new Vector2(540, 960), new Vector2(540, 300) })
+            Assert.Same(board.GameObject, UIRenderer.Raycast(point).GameObject);
+        Assert.Same(shown.GameObject, UIRenderer.Raycast(shown.GameObject.ScreenCenter()).GameObject);
+        Host.TapAt(new Vector2(100, 100));
+        Assert.Contains("down", boardTaps.Log);
+
+        holder.Transform.LocalScale = Vector3.One;
+        holder.Transform.LocalEulerAngles = Vector3.Zero;
+        Host.Step();
+        Assert.Same(window.GameObject, UIRenderer.Raycast(new Vector2(540, 960)).GameObject);
+        Assert.Same(board.GameObject, UIRenderer.Raycast(new Vector2(100, 100)).GameObject);
+    }
+
     private (ScrollRect Scroll, RectTransform Content, Button First) MakeList(int items, ScrollRect.MovementType movement = ScrollRect.MovementType.Elastic)
     {
         var view = UIObject.Create("List", Canvas.Transform, typeof(Image), typeof(RectMask2D));

@@ -174,6 +174,43 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
         Assert.True(call > heard.IndexOf(BattleCore_View.BgmName(MasterDataManager.GetWorldStageMaster(103)!.BossBgm)), "heard in order: " + string.Join(" | ", heard));
     }
 
+    // The boss's aura once drew a block of white squares over the party's panels: as the camera draws it on the
+    // ordeal's boss stage, every one of its glows lies above the party row, faint and in a colour of its own.
+    [Fact]
+    public void TheBossAuraGlowsFaintlyAboveThePartyRowNeverOverIt()
+    {
+        OnMainThread(() => StageManager.Ins.StartQuest(400, 1, 1, null, null));
+        Pump(OpenForSwaps, "the first puzzle step");
+        var boss = Driver.GetBattleUnits(eTeam.Enemy).Select(u => u.UnitViewController).Single(v => v is { IsEnemyBoss: true })!;
+        Assert.NotNull(boss.BossBgEffect);
+        var renderer = boss.BossBgEffect!.GetComponent<ParticleSystemRenderer>()!;
+        var party = ScreenDriver.Find(BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/PartyRow")!.Rect().WorldRect;
+        var glows = new List<Rect>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            Step(1);
+            if (frame % 20 != 19)
+            {
+                continue;
+            }
+
+            foreach (var quad in WorldRenderer.BuildDrawList(Driver.MainCamera!).Commands.Where(c => ReferenceEquals(c.Owner, renderer)))
+            {
+                // the world pass counts pixels from the top, the UI from the bottom
+                var corners = new[] { quad.P0, quad.P1, quad.P2, quad.P3 }.Select(p => new System.Numerics.Vector2(p.X, Screen.Height - p.Y)).ToArray();
+                glows.Add(Rect.MinMax(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y)));
+                Assert.True(quad.Color.A <= 0.3f && (quad.Color.R, quad.Color.G, quad.Color.B) != (1f, 1f, 1f), $"a glow of colour {quad.Color}");
+            }
+        }
+
+        Assert.True(glows.Count > 10, $"the aura drew {glows.Count} glows");
+        var over = glows.Where(g => g.YMin < party.YMax).ToList();
+        if (over.Count > 0)
+        {
+            Assert.Fail($"{over.Count} of {glows.Count} glows reach down over the party row {party}, the lowest {over.MinBy(g => g.YMin)}");
+        }
+    }
+
     [Fact]
     public void TheRulersSkillIsRefusedUntilItsGaugeIsFullAndOnceASwapIsMadeAndOtherwiseUsedFromItsButton()
     {

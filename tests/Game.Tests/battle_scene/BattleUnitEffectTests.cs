@@ -91,10 +91,7 @@ public sealed class BattleUnitEffectTests
         view.SetBossBgEffect(BattleCore_View.BossBgEffectId, true);
         var aura = view.BossBgEffect!;
         Assert.Same(effects, aura.Transform.Parent);
-        // A faint glow in the boss's colour, never a white block over the party.
-        var glow = aura.GetComponent<ParticleSystem>()!.Main.StartColor.Color;
-        Assert.True(glow.A <= 0.25f, $"the aura's alpha is {glow.A}");
-        Assert.NotEqual((1f, 1f, 1f), (glow.R, glow.G, glow.B));
+        // How it looks where it is drawn: BattleEntranceRoadTests.TheBossAuraGlowsFaintlyAboveThePartyRowNeverOverIt.
         view.SetBossBgEffect(BattleCore_View.BossBgEffectId, false);
         Assert.False(aura.ActiveSelf);
         view.SetBossBgEffect(BattleCore_View.BossBgEffectId, true);

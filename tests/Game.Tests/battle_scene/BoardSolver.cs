@@ -5,8 +5,8 @@ namespace Tenmoor.Qel.Tests.BattleScene;
 /// <summary>A small player over the board as the views show it: swaps that line up more pieces, or none.</summary>
 internal static class BoardSolver
 {
-    private const int Columns = 6;
-    private const int Rows = 5;
+    internal const int Columns = 6;
+    internal const int Rows = 5;
 
     /// <summary>The cells (1-based) of a swap that lines up more pieces of a wanted attribute than the board
     /// has now, else of any attribute; any two pieces when no swap does.</summary>

@@ -47,11 +47,18 @@ internal sealed class PlaybackStage : IDisposable
         var controller = timelines.AddComponent<EventTimelineController>();
         controller._timelineParent = timelines.Transform;
         controller._uiTimelineParent = timelines.Transform;
-        controller._eventTimelineSettings = EventTimelineSettings.LoadBuiltIn(name => name == BattleCore_View.SkillCutinTimelineName);
+        controller._eventTimelineSettings = EventTimelineSettings.LoadBuiltIn(name => name is BattleCore_View.SkillCutinTimelineName or BattlePuzzleController.BossAppearanceTimelineName);
         foreach (var template in controller._eventTimelineSettings.eventTimelines)
         {
             template!.Transform.SetParent(timelines.Transform, false);
-            SkillCutinView.Build(template);
+            if (template.Name == BattlePuzzleController.BossAppearanceTimelineName)
+            {
+                BattleTimelineViews.BuildBossAppearance(template);
+            }
+            else
+            {
+                SkillCutinView.Build(template);
+            }
         }
 
         timelines.SetActive(true);

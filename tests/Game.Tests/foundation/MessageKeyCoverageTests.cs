@@ -154,6 +154,53 @@ public sealed partial class MessageKeyCoverageTests
         yield return ("NFT_STATUS_{0}", One(Values(UserNftCharacterModel.NftStatus.Open)));
         yield return ("TREASURE_ERROR_{0}", One([3]));
         yield return ("COMMON_TOKEN_NAME_{0}_{1}", coins.SelectMany(c => divisions.Prepend(0).Select(d => new[] { c, d })));
+        yield return ("ITEM_SEARCH_LABEL_{0}", One(Values<ItemSearchModel.Types>()));
+        yield return ("FAVORITE_{0}", One(Enumerable.Range(1, SystemSettings.FavoriteCnt)));
+        // The quest missions name attributes 0 (none) to 5.
+        yield return ("ATTRIBUTE_{0}", One(Enumerable.Range(0, 6)));
+    }
+
+    // Key literals that are composed: a prefix ending in "_" that the code joins to a value, or a format with {0}.
+    [GeneratedRegex("\"([A-Z][A-Z0-9]*(?:_[A-Z0-9]+)*_)(?:\\{\\d\\}[A-Z0-9_{}]*)?\"")]
+    private static partial Regex ComposedLiteral();
+
+    // Prefixes ending in "_" that compose no text.
+    private static readonly Dictionary<string, string> NotComposedTexts = new(StringComparer.Ordinal)
+    {
+        ["QEL_"] = "the prefix of the program's environment variables",
+    };
+
+    [Fact]
+    public void EveryKeyTheCodeComposesIsListedWithTheValuesItTakes()
+    {
+        var listed = ComposedKeys().Select(k => k.Format[..k.Format.IndexOf('{', StringComparison.Ordinal)]).ToHashSet(StringComparer.Ordinal);
+        var found = new List<string>();
+        var unlisted = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Root, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal)))
+        {
+            var lines = File.ReadAllLines(file);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (lines[i].TrimStart().StartsWith("//", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                foreach (Match m in ComposedLiteral().Matches(lines[i]))
+                {
+                    var prefix = m.Groups[1].Value;
+                    found.Add(prefix);
+                    if (!listed.Contains(prefix) && !NotComposedTexts.ContainsKey(prefix))
+                    {
+                        unlisted.Add($"{prefix} ({Path.GetRelativePath(Root, file)}:{i + 1})");
+                    }
+                }
+            }
+        }
+
+        Assert.True(found.Distinct().Count() > 10, "the scan found only " + string.Join(", ", found.Distinct()));
+        Assert.True(unlisted.Count == 0, "composed keys not listed in ComposedKeys with the values the game allows (or in NotComposedTexts):\n" + string.Join("\n", unlisted));
     }
 
     [Fact]

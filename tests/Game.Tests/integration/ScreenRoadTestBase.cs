@@ -203,6 +203,54 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         return end;
     }
 
+    /// <summary>
+    /// One swap dragged within each row of the board, top row first, a few a turn with the end area pressed between;
+    /// a row whose drag is not taken fails, naming what took the press.
+    /// </summary>
+    protected void SwapOnEveryRow(int swapsPerTurn = 3)
+    {
+        var rows = Enumerable.Range(0, BoardSolver.Rows)
+            .Select(r => Enumerable.Range(r * BoardSolver.Columns + 1, BoardSolver.Columns).ToArray())
+            .OrderByDescending(row => Cell(WaitForBoard(), row[0]).Y) // the screen's y runs up
+            .ToList();
+        var next = 0;
+        for (var turn = 1; next < rows.Count; turn++)
+        {
+            var board = WaitForBoard();
+            Assert.True(BattleCore_View.Instance!.BattleEndTurn == null && turn <= 10, $"the battle ended with {rows.Count - next} rows not swapped. {Failure()}");
+            for (var swap = 0; swap < swapsPerTurn && next < rows.Count && board.IsPuzzlePhase; swap++)
+            {
+                var row = rows[next].OrderBy(i => Cell(board, i).X).ToArray();
+                var (a, b) = Enumerable.Range(0, row.Length - 1).Select(k => (row[k], row[k + 1]))
+                    .First(p => Movable(board, p.Item1) && Movable(board, p.Item2));
+                var (pa, pb) = (board.FindPieceFloorIndex(a)!, board.FindPieceFloorIndex(b)!);
+                var from = Cell(board, a);
+                Road.Host.DragAt(from, Cell(board, b) - from, steps: 4);
+                // A swap is answered within a second or two of game time; a board that ignores the drag never is.
+                RoadWait.Until(Road.Host, () => pa.FloorIndex == b && pb.FloorIndex == a && board.IsPuzzleSelect && board.PieceList.All(p => !p.IsMove)
+                        || !board.IsPuzzlePhase,
+                    () => $"row {next + 1} of {rows.Count} (top first) does not swap: a press on its cell {a} at {from} goes to "
+                        + (UIRenderer.Raycast(from).GameObject?.Path ?? "no UI target") + ". " + Failure(), frames: 600);
+                if (pa.FloorIndex == b)
+                {
+                    next++;
+                }
+            }
+
+            var area = BattleManager.Instance!.BattleUI!._puzzleEndArea!.GameObject;
+            Pump(() => area.ActiveInHierarchy || !board.IsPuzzlePhase, "the end area");
+            if (board.IsPuzzlePhase)
+            {
+                Road.Host.Tap(area);
+            }
+
+            Pump(() => !board.IsPuzzlePhase, "the puzzle step's end");
+        }
+    }
+
+    private static bool Movable(BattlePuzzleController board, int floor) =>
+        board.FindPieceFloorIndex(floor) is { IsMove: false, PieceParameter.Type: 0 };
+
     protected static System.Numerics.Vector2 Cell(BattlePuzzleController board, int index) => board.FindPieceFloor(index)!.GameObject.ScreenCenter();
 
     /// <summary>The board once it is open for the player's swap, or once the battle has ended; a hint over it read first.</summary>

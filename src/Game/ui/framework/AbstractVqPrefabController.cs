@@ -141,7 +141,7 @@ public abstract class AbstractVqPrefabController<T> : IVqPrefabController
         return true;
     }
 
-    /// <summary>Children, <see cref="OnDestroy"/>, the opener's callback, then the object.</summary>
+    /// <summary>Children and the cells of its lists, <see cref="OnDestroy"/>, the opener's callback, then the object.</summary>
     public virtual void Destroy(bool immediate)
     {
         if (!PrefabObj)
@@ -150,6 +150,12 @@ public abstract class AbstractVqPrefabController<T> : IVqPrefabController
         }
 
         DestroyChild();
+        // A list's cells are controllers made for this screen: they end with it, so that what they hold is let go.
+        foreach (var cells in PrefabObj!.GetComponentsInChildren<VqItemControllerDefault>(true))
+        {
+            cells.DestroyControllers();
+        }
+
         OnDestroy();
         var callback = Callback;
         Callback = null;

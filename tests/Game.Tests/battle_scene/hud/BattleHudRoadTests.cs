@@ -74,6 +74,19 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         Assert.True(driver.IsEnding);
     }
 
+    // The closed popup's holder stays in the HUD at scale zero; the presses on the board are the board's again.
+    [Fact]
+    public void AfterTheOptionPopupOpenedAndClosedEveryRowOfTheBoardStillSwaps()
+    {
+        EnterBattle();
+        Tap(Hud + "OptionButton");
+        Pump(() => ScreenDriver.Find(Option + "CloseButton") is { ActiveInHierarchy: true } && !PopupWindow.Instance!.IsAnimating, "the option popup");
+        Tap(Option + "CloseButton");
+        Pump(() => !PopupWindow.Instance!.IsAnimating && !ScreenDriver.Find(Hud + "PopupWindow/Background")!.ActiveSelf, "the close");
+        Assert.NotNull(ScreenDriver.Find(Option + "CloseButton"));
+        SwapOnEveryRow();
+    }
+
     [Fact]
     public void TheWidgetsTheHudMakesStandInTheirSlotsAndAnEnemysBarFollowsItsUnitOnScreen()
     {

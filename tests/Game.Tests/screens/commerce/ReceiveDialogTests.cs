@@ -45,37 +45,29 @@ public sealed class ReceiveDialogTests : IDisposable
         Assert.Equal("受け取り", ScreenDriver.TextAt("Canvas/Modal/ItemReceiveModal/Panel/Title"));
     }
 
-    [Fact]
-    public void AClosingReceiveDialogLeavesANewerListUnderItsRowsKey()
-    {
-        var dialog = OpenReceive(false, QelAssetModel.GetQelAssetData(6, 1, 3)!);
-        Assert.Single(Rows());
-        var newer = new List<ItemReceiveComponentController.Parameter>();
-        VqDataManager.SetData(ItemReceiveComponentController.Key.ListData, newer);
-        dialog.Close();
-        _w.Driver.Step(10);
-        Assert.Same(newer, VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData));
-    }
-
-    [Fact]
-    public void AReceiveRowGoingAwayTakesTheListItReadButNeverANewerOne()
+    // The dialog's close button ends the rows it made: each lets go of the list it read, never of a newer one.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCloseButtonEndsTheRowsWhichLetGoOfTheirListButNeverOfANewerOne(bool newerStored)
     {
         var asset = QelAssetModel.GetQelAssetData(6, 1, 3)!;
-        VqDataManager.SetData(ItemReceiveComponentController.Key.ListData, new List<ItemReceiveComponentController.Parameter> { new() { Asset = asset }, new() { Asset = asset } });
-        var first = Characters.CharacterWorld.Embed(new ItemReceiveComponentController());
-        var second = Characters.CharacterWorld.Embed(new ItemReceiveComponentController());
-        first.UpdateDataByIndex(0);
-        second.UpdateDataByIndex(1);
-        Assert.Equal(asset.Name, first.PrefabScript!.GetNameText!.Value);
-
+        OpenReceive(false, asset, asset);
+        Assert.Equal(2, Rows().Count);
+        var read = VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData);
+        Assert.Equal(2, read!.Count);
         var newer = new List<ItemReceiveComponentController.Parameter> { new() { Asset = asset } };
-        VqDataManager.SetData(ItemReceiveComponentController.Key.ListData, newer);
-        first.Destroy(true);
-        Assert.Same(newer, VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData));
+        if (newerStored)
+        {
+            VqDataManager.SetData(ItemReceiveComponentController.Key.ListData, newer);
+        }
 
-        second.UpdateDataByIndex(0);
-        second.Destroy(true);
-        Assert.Null(VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData));
+        _w.Driver.Step(40);
+        _w.Driver.Tap("Canvas/Modal/ItemReceiveModal/Panel/CloseButton");
+        _w.Driver.Step(30);
+        Assert.False(ScreenDriver.IsOpen<ItemReceiveModalController>(VqSceneLayer.Modal));
+        Assert.Same(newerStored ? newer : null, VqDataManager.GetData<List<ItemReceiveComponentController.Parameter>>(ItemReceiveComponentController.Key.ListData));
+        Assert.Null(VqDataManager.GetData<ItemReceiveModalController.Parameter>(ItemReceiveModalController.Key.Init));
     }
 
     [Theory]

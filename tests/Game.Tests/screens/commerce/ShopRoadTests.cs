@@ -18,9 +18,13 @@ public sealed class ShopRoadTests : CommerceScreenRoad
 
     protected override string DeviceId => "shop-road";
 
-    [Fact]
-    public void ItemsAreBoughtForCoinsForFreeAndThroughTheStoreAfterTheBirthdayIsGiven()
+    // Played in a zone east and one west of UTC, where a date of birth read as local midnight would move a day.
+    [Theory]
+    [InlineData("Asia/Tokyo", 9)]
+    [InlineData("America/New_York", -5)]
+    public void ItemsAreBoughtForCoinsForFreeAndThroughTheStoreAfterTheBirthdayIsGiven(string zone, int offsetHours)
     {
+        using var local = new LocalTimeZone(zone, TimeSpan.FromHours(offsetHours));
         var shop = OpenShop(0);
         Assert.Equal(0, shop.CurrentTabIndex);
         Assert.Equal(ShopManager.Ins.GetShopTabModel(1)!.Title, ScreenDriver.TextAt(Shop + "Header/HeaderTitleText"));

@@ -257,23 +257,13 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     [Fact]
     public void APlayerPastTheTutorialPlaysTheFirstAreasStagesInTurnEachOpeningTheNextPinThenEntersTheSecondArea()
     {
-        var map = OpenWorldMap();
-        Pump(() => !map.IsTransition && Settled, "the world map open");
-        CloseDialogs();
-        Press(Row(map, 1).Piece!.GameObject);
-        var questMap = AreaMapAfterTheClear();
+        var questMap = FirstAreasMap();
         Assert.Equal([10, 11, 12], questMap.qmManager!.Stage!.StageList.Select(p => p.worldStageGroupId));
         Assert.Equal([true, false, false], questMap.qmManager.Stage.StageList.Select(p => p.IsOpen));
 
         foreach (var (group, stage) in new[] { (10, 101), (11, 102), (12, 103) })
         {
-            Press(Pin(questMap, group).GameObject);
-            Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, $"the confirmation of {stage}");
-            CloseDialogs();
-            Assert.Equal(stage, ((QuestConfirmViewController)VqSceneManager.CurrentMainUI!).Param.WorldStageId);
-            Press(ScreenDriver.Find("Canvas/MainUI/QuestConfirmView/QuestStartButton"));
-            Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, $"the battle of {stage}");
-            Assert.Equal(stage, StageManager.Ins.PlayingStage!.WorldStageId);
+            StartFromPin(questMap, group, stage);
 
             var end = PlayToTheResult();
             Assert.True(end.BattleResult == 1, $"stage {stage} ended {end.BattleResult}, not cleared: {BattleSeen}");
@@ -309,7 +299,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
 
         // The area's last stage leads back to the world map, where the second area has opened; its map takes the player in.
         Pump(() => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "back on the world map");
-        map = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
+        var map = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
         CloseDialogs();
         Assert.False(Row(map, 2).IconsComponent!.Piece!.LockObj!.ActiveSelf);
         Press(Row(map, 2).Piece!.GameObject);
@@ -318,6 +308,52 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal("霧の森", qText.GetGameTextByKey(MasterDataManager.GetWorldAreaById(2)!.NameKey));
         Assert.True(Pin(questMap, 20).IsOpen);
         Assert.False(Pin(questMap, 22).IsOpen);
+    }
+
+    // The replay of a dead board: the clear of the area's first stage opens its hint over the board, and at the second
+    // stage's first turn the battle's options are opened and closed; every row of the board still takes its swap.
+    [Fact]
+    public void AfterTheClearsHintAndTheBattleOptionsOpenedAndClosedTheNextStageSwapsOnEveryRow()
+    {
+        var questMap = FirstAreasMap();
+        Assert.False(SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.CharengeStarAndSkip));
+        StartFromPin(questMap, 10, 101);
+        Assert.True(PlayToTheResult().BattleResult == 1, $"stage 101 not cleared: {BattleSeen}");
+        Assert.True(SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.CharengeStarAndSkip));
+        CloseResult();
+
+        questMap = AreaMapAfterTheClear();
+        Road.SeedBattles(3628667);
+        StartFromPin(questMap, 11, 102);
+        const string hud = BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/";
+        const string option = hud + "PopupBase/" + nameof(OptionPopup) + "/Window/";
+        WaitForBoard();
+        Press(ScreenDriver.Find(hud + BattleHudTemplates.OptionButtonName));
+        Pump(() => ScreenDriver.Find(option + "CloseButton") is { ActiveInHierarchy: true } && !PopupWindow.Instance!.IsAnimating, "the battle's options");
+        Press(ScreenDriver.Find(option + "CloseButton"));
+        Pump(() => !PopupWindow.Instance!.IsAnimating && !ScreenDriver.Find(hud + "PopupWindow/Background")!.ActiveSelf, "the options closed");
+        SwapOnEveryRow();
+    }
+
+    // From home's footer to the first area's map, its hints read.
+    private QuestMapViewController FirstAreasMap()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        CloseDialogs();
+        Press(Row(map, 1).Piece!.GameObject);
+        return AreaMapAfterTheClear();
+    }
+
+    private void StartFromPin(QuestMapViewController questMap, int group, int stage)
+    {
+        Press(Pin(questMap, group).GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, $"the confirmation of {stage}");
+        CloseDialogs();
+        Assert.Equal(stage, ((QuestConfirmViewController)VqSceneManager.CurrentMainUI!).Param.WorldStageId);
+        Press(ScreenDriver.Find("Canvas/MainUI/QuestConfirmView/QuestStartButton"));
+        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, $"the battle of {stage}");
+        Assert.Equal(stage, StageManager.Ins.PlayingStage!.WorldStageId);
     }
 
     private static QuestStageIconComponent Pin(QuestMapViewController map, int group) =>

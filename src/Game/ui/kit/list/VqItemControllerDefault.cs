@@ -52,7 +52,19 @@ public class VqItemControllerDefault : Behaviour, IVqItemController
         }
     }
 
-    public virtual void OnPostSetupItems()
+    /// <summary>Ends the cells' controllers (their objects and their <c>OnDestroy</c>) as the screen that owns the list goes.</summary>
+    public void DestroyControllers()
+    {
+        var controllers = _ControllerList;
+        _ControllerList = new();
+        ItemCountMax = 0;
+        foreach (var controller in controllers)
+        {
+            controller.Destroy(true);
+        }
+    }
+
+        public virtual void OnPostSetupItems()
     {
     }
 

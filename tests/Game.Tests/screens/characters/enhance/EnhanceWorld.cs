@@ -102,11 +102,12 @@ internal sealed class EnhanceWorld : IDisposable
         yield return Message(6, "CHARA_LIST_FAVORITE", "お気に入り");
         yield return Message(7, "NFT_SALE", "出品中");
         yield return Message(8, "CHARGE_RECOVER_TEXT", "{0}コイン使います");
-        foreach (var (id, nft) in new[] { (201, 1), (202, 2) })
+        // 203's gauge holds more than the 16 bits a recovery request carries.
+        foreach (var (id, nft, gauge) in new[] { (201, 1, 100), (202, 2, 100), (203, 2, 50000) })
         {
             yield return Row<CharacterMaster>(("CharacterId", id), ("NftClass", nft), ("CharacterPerformanceId", id));
             yield return Row<CharacterPerformanceMaster>(("CharacterPerformanceId", id), ("NameKey", "NAME_" + id), ("Rarity", 4), ("Hp", 1000), ("RiseHp", 10), ("Attack", 300), ("RiseAttack", 5),
-                ("ChargeGage", 100), ("ExperienceGroupId", 1), ("RarityGrowthGroupId", 1), ("CharacterSkillCategoryId1", 1), ("SkillLevelupNeedItemGroupId1", 1),
+                ("ChargeGage", gauge), ("ExperienceGroupId", 1), ("RarityGrowthGroupId", 1), ("CharacterSkillCategoryId1", 1), ("SkillLevelupNeedItemGroupId1", 1),
                 ("AbilityCategoryId1", 1), ("AbilityLevelupNeedItemGroupId1", 1), ("RandomAbilityTableId1", 1), ("RandomAbilityTableId2", 2), ("BarnBonusGroupId", 1));
         }
 

@@ -98,12 +98,12 @@ public sealed class RerollEarnBurnTests : IDisposable
         Assert.Equal([30011, 30021, 30031], EnhanceAwakeAbilityListComponentController.CandidateList(1, 4).Select(a => a.AbilityId));
     }
 
-    private ChargeRecoverModalController OpenEarn(decimal coins, int gauge = 50)
+    private ChargeRecoverModalController OpenEarn(decimal coins, int gauge = 50, int characterId = 202)
     {
         SystemSettings.EarnChargeSelectKCoinMin = 100;
         SystemSettings.EarnChargeRecoveryMin = 10;
         HoldCoins(coins);
-        var character = Character(2, characterId: 202);
+        var character = Character(2, characterId: characterId);
         character.EarnGage = gauge;
         Own(character);
         VqDataManager.SetData(ChargeRecoverModalController.Key.Init, new ChargeRecoverModalController.Parameter { UserCharacter = CharacterManager.Ins.GetUserNftCharacter(2) });
@@ -143,6 +143,23 @@ public sealed class RerollEarnBurnTests : IDisposable
         Assert.Equal("EARN_RECOVERY_MSG", PopText());
         _w.Driver.Step(30);
         Assert.False(ScreenDriver.IsOpen<ChargeRecoverModalController>(VqSceneLayer.Modal));
+    }
+
+    // What the decide button sends: a gauge past the request's 16 bits goes as the most they hold, never wrapped below zero.
+    [Theory]
+    [InlineData(32700, 32700, short.MaxValue)]
+    [InlineData(40000, short.MaxValue, short.MaxValue)]
+    public void TheSentRequestHoldsTheGaugeBeforeAndAfterAtSixteenBits(int gauge, short before, short after)
+    {
+        var modal = OpenEarn(1000m, gauge, characterId: 203);
+        var script = modal.PrefabScript!;
+        _w.Driver.Tap(modal.AmountSelector!.PrefabScript!.MaxBtn!.GameObject);
+        _w.Driver.Step();
+        Assert.Equal(1000, modal.SelectedNum);
+        _w.Driver.Tap(script.Confirm1Btn!.GameObject);
+        _w.Driver.Tap(script.DecideBtn!.GameObject);
+        var earn = _w.Sent<CharacterRequestGroup.Parameter>().Single().ReCoverEarnParam!;
+        Assert.Equal((before, after), (earn.BeforeEarnGage, earn.AfterEarnGage));
     }
 
     [Theory]
