@@ -60,6 +60,45 @@ public sealed class DamagedFilesRoadTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(master));
     }
 
+    [Fact]
+    public void LinksPlantedInTheDataFolderAreSetAsideWithOneWarningEachAndWhatTheyLeadToIsLeftAlone()
+    {
+        var outside = Directory.CreateTempSubdirectory("qel-outside-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(_data, "local-server"));
+            // The logs' links are planted for the game's own process (WindowRunTests): the reports of this process may go to an earlier game's folder.
+            var planted = new[] { "playerprefs.json.good", Path.Combine("local-server", "users.json.tmp") };
+            foreach (var name in planted)
+            {
+                var victim = Path.Combine(outside, Path.GetFileName(name));
+                File.WriteAllText(victim, "theirs\n");
+                File.SetUnixFileMode(victim, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+                File.CreateSymbolicLink(Path.Combine(_data, name), victim);
+            }
+
+            var outcome = InProcessGame.Play(_data, window: false, (player, _) => new MainRoad(player, _ => Task.CompletedTask).ToHome());
+            MainRoadHeadlessTests.AssertClean(outcome);
+
+            var warnings = Warnings();
+            foreach (var name in planted)
+            {
+                var path = Path.Combine(_data, name);
+                var victim = Path.Combine(outside, Path.GetFileName(name));
+                Assert.Equal("theirs\n", File.ReadAllText(victim));
+                Assert.Equal(victim, new FileInfo(path + DamagedFile.Suffix).LinkTarget);
+                Assert.Single(warnings, w => w.StartsWith(path + " is set aside (it is a link", StringComparison.Ordinal));
+            }
+
+            Assert.Contains("\"Uuid\"", File.ReadAllText(Path.Combine(_data, "local-server", "users.json")));
+            Assert.Equal(File.ReadAllText(Path.Combine(_data, "playerprefs.json")), File.ReadAllText(Path.Combine(_data, "playerprefs.json.good")));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     private string[] Warnings()
     {
         lock (_warnings)

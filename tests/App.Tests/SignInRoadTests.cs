@@ -17,14 +17,32 @@ public sealed class SignInRoadTests : IDisposable
 
     private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
 
-    [Fact]
-    public async Task TheOneAddressTheStandAloneServerPrintsSignsInAndReachesHome()
+    // The stand-alone server as a shell starts it, under the given umask.
+    private static Process StartServer(string umask, string data, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "qel-local-server.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Folder("server"));
-        using var server = Process.Start(start)!;
+        var start = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-c", $"umask {umask} && exec dotnet \"$@\"", "sh", Path.Combine(AppContext.BaseDirectory, "qel-local-server.dll"), "--data-dir", data })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[k] = v;
+        }
+
+        return Process.Start(start)!;
+    }
+
+    private static string Mode(string path) => Convert.ToString((int)File.GetUnixFileMode(path), 8);
+
+    [Fact]
+    public async Task TheOneAddressTheStandAloneServerPrintsSignsInAndReachesHomeAndItsFolderIsTheUsersAloneUnderAnyUmask()
+    {
+        // Left open by hand: the server closes it.
+        var data = Folder("server");
+        File.SetUnixFileMode(data, (UnixFileMode)0b111_111_111);
+        using var server = StartServer("000", data);
         try
         {
             Match line;
@@ -50,11 +68,31 @@ public sealed class SignInRoadTests : IDisposable
             MainRoadHeadlessTests.AssertClean(outcome);
             Assert.Contains("home", outcome.Trail);
             Assert.Null(outcome.CheckFailure);
+            var users = Path.Combine(data, UserStore.FileName);
+            Assert.Contains(Path.GetFileName(users), Directory.GetFiles(data).Select(Path.GetFileName));
+            Assert.Equal(("700", "600"), (Mode(data), Mode(users)));
+            Assert.All(Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories), e => Assert.Equal(Directory.Exists(e) ? "700" : "600", Mode(e)));
         }
         finally
         {
             server.Kill(entireProcessTree: true);
         }
+    }
+
+    [Theory]
+    [InlineData("QEL_CRYPTO_AESKEY", "short", "QEL_CRYPTO_AESKEY has 5 bytes; its cipher takes 16, 20, 24, 28 or 32 bytes.")]
+    [InlineData("QEL_CRYPTO_AESIV", "0123456789", "QEL_CRYPTO_AESIV has 10 bytes; its cipher takes 32 bytes.")]
+    public async Task TheStandAloneServerRefusesACipherKeyOfTheWrongLengthAsTheGameDoes(string variable, string value, string line)
+    {
+        var data = Path.Combine(_root, "never-made");
+        using var server = StartServer("022", data, new Dictionary<string, string> { [variable] = value });
+        var error = server.StandardError.ReadToEndAsync();
+        var output = server.StandardOutput.ReadToEndAsync();
+        // A hang guard only: the server refuses at once.
+        await server.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(5));
+
+        Assert.Equal((2, line, ""), (server.ExitCode, (await error).Trim(), (await output).Trim()));
+        Assert.False(Directory.Exists(data));
     }
 
     [Fact]

@@ -50,6 +50,33 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public async Task LinksPlantedForTheLogsAreSetAsideWithOneWarningEachAndWhatTheyLeadToIsLeftAlone()
+    {
+        var data = Folder("game");
+        var outside = Folder("outside");
+        foreach (var name in new[] { "qel.log", "reports.log" })
+        {
+            File.WriteAllText(Path.Combine(outside, name), "theirs\n");
+            File.CreateSymbolicLink(Path.Combine(data, name), Path.Combine(outside, name));
+        }
+
+        var run = await QelProcess.RunAsync(["--frames", "120", "--data-dir", data]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var log = File.ReadAllLines(Path.Combine(data, "qel.log"));
+        foreach (var name in new[] { "qel.log", "reports.log" })
+        {
+            var path = Path.Combine(data, name);
+            Assert.Equal("theirs\n", File.ReadAllText(Path.Combine(outside, name)));
+            Assert.Equal(Path.Combine(outside, name), new FileInfo(path + ".corrupt").LinkTarget);
+            Assert.Single(log, l => l.Contains($"[Warning] {path} is set aside (it is a link", StringComparison.Ordinal));
+            Assert.Equal("600", Convert.ToString((int)File.GetUnixFileMode(path), 8));
+        }
+
+        Assert.NotEmpty(File.ReadAllText(Path.Combine(data, "reports.log")));
+    }
+
+    [WindowFact]
     public async Task BadSettingValuesAreEachNamedOnceWithWhatIsUsedInstead()
     {
         var data = Folder("game");

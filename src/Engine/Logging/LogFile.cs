@@ -21,8 +21,11 @@ public sealed class LogFile : IDisposable
         _path = path;
         _limit = limit;
         KeepBelow(path, limit);
-        Open();
+        // A link set aside is told in the file that takes its place.
+        var warnings = new List<string>();
+        Open(warnings.Add);
         EngineLog.LogMessageReceived += OnMessage;
+        foreach (var warning in warnings) EngineLog.LogWarning(warning);
     }
 
     public string Path => _path;
@@ -47,9 +50,9 @@ public sealed class LogFile : IDisposable
         if (File.Exists(path) && new FileInfo(path).Length >= limitBytes) File.Move(path, path + ".1", overwrite: true);
     }
 
-    private void Open()
+    private void Open(Action<string>? warn = null)
     {
-        _writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+        _writer = new StreamWriter(PrivateFile.OpenAppend(_path, warn), new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     private void Rotate()

@@ -13,11 +13,13 @@ public static class DamagedFile
     public static string? KeepAside(string path, string reason, string whatFollows) => MoveAside(path, $"is damaged ({reason})", whatFollows);
 
     /// <summary>Moves aside a file that is whole but may no longer be used (it belongs to another player), rather than deleting it.</summary>
-    public static string? SetAside(string path, string reason, string whatFollows) => MoveAside(path, $"is set aside ({reason})", whatFollows);
+    /// <param name="warn">Takes the one warning instead of the log (a log file that is not open yet).</param>
+    public static string? SetAside(string path, string reason, string whatFollows, Action<string>? warn = null) => MoveAside(path, $"is set aside ({reason})", whatFollows, warn);
 
-    private static string? MoveAside(string path, string state, string whatFollows)
+    private static string? MoveAside(string path, string state, string whatFollows, Action<string>? warn = null)
     {
-        if (!File.Exists(path))
+        warn ??= EngineLog.LogWarning;
+        if (!PrivateFile.IsThere(path))
         {
             return null;
         }
@@ -29,10 +31,10 @@ public static class DamagedFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.LogWarning($"{path} {state} and could not be moved aside ({e.Message}); {whatFollows}.");
+            warn($"{path} {state} and could not be moved aside ({e.Message}); {whatFollows}.");
             return null;
         }
-        EngineLog.LogWarning($"{path} {state}; it is kept as {aside} and {whatFollows}.");
+        warn($"{path} {state}; it is kept as {aside} and {whatFollows}.");
         return aside;
     }
 
@@ -41,7 +43,7 @@ public static class DamagedFile
         for (var copy = 1; ; copy++)
         {
             var aside = copy == 1 ? path + Suffix : $"{path}.{copy}{Suffix}";
-            if (File.Exists(aside))
+            if (PrivateFile.IsThere(aside))
             {
                 continue;
             }
@@ -51,7 +53,7 @@ public static class DamagedFile
                 File.Move(path, aside, overwrite: false);
                 return aside;
             }
-            catch (IOException) when (File.Exists(aside) && File.Exists(path))
+            catch (IOException) when (PrivateFile.IsThere(aside) && PrivateFile.IsThere(path))
             {
                 // Another copy took the name between the look and the move.
             }

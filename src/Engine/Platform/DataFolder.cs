@@ -60,7 +60,8 @@ public static class DataFolder
         var probe = Path.Combine(full, $".write-check-{Environment.ProcessId}");
         try
         {
-            File.WriteAllBytes(probe, []);
+            PrivateFile.RemoveLeftover(probe);
+            PrivateFile.CreateNew(probe).Dispose();
             File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

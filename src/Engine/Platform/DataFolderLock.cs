@@ -23,6 +23,8 @@ public sealed class DataFolderLock : IDisposable
         FileStream stream;
         try
         {
+            // Opened and cut to the process id below, a planted link would cut the file it leads to.
+            PrivateFile.SetAsideLink(path);
             // FileShare.None takes an exclusive advisory lock that a second opener is refused.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }

@@ -56,29 +56,23 @@ internal sealed class PlayerPrefsStore
     /// <summary>Writes the changes; a failure is reported once and the changes stay for the next try.</summary>
     public void Save()
     {
-        if (!_dirty || _values is null) return;
+        if (!_dirty || _values is not { } values) return;
         var path = FilePath;
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            Write(temp, _values);
-            File.Move(temp, path, overwrite: true);
-            Write(temp, _values);
-            File.Move(temp, GoodCopyPath, overwrite: true);
+            PrivateFile.Replace(path, s => Write(s, values));
+            PrivateFile.Replace(GoodCopyPath, s => Write(s, values));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveFailure.Report(path, e);
-            try { File.Delete(temp); }
-            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
         }
     }
 
-    private static void Write(string temp, Dictionary<string, object> values)
+    private static void Write(Stream stream, Dictionary<string, object> values)
     {
-        using (var stream = File.Create(temp))
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
@@ -106,6 +100,9 @@ internal sealed class PlayerPrefsStore
             EngineLog.LogWarning($"Stored settings unavailable: {ex.Message}");
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
+        // What a link planted in the folder leads to is never taken for the game's settings.
+        PrivateFile.SetAsideLink(path);
+        PrivateFile.SetAsideLink(GoodCopyPath);
         if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
         if (Parse(path, out var values) is not { } damage) return values;
 

@@ -119,9 +119,6 @@ public class ApiSettings : IVqApiSetting
         set => Volatile.Write(ref s_serverChosen, value ?? Task.CompletedTask);
     }
 
-    /// <summary>The user code of the player's status model, or null when there is none.</summary>
-    public static Func<string?> UserCode { get; set; } = () => UserDataManager.Ins.Status.UserCode;
-
     private static string LanguageKey => UserDataManager.Ins.Language.LanguageKey;
 
     private static string LanguageTokenHeader => UserDataManager.Ins.Language.LanguageTokenHeader;
@@ -184,14 +181,14 @@ public class ApiSettings : IVqApiSetting
             var webHost = Host(config, "api.webHost");
             var gameHost = Host(config, "api.gameHost");
             var gamePort = config.Number("api.gamePort");
-            var loginHost = config.GetString("api.loginHost") ?? webHost;
+            var loginHost = config.Text("api.loginHost");
             var loginPort = config.Number("api.loginPort");
             var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
             var deadline = config.Number("api.callDeadlineMs");
             var httpTimeout = config.Number(HttpTimeoutSettingKey);
             VqPkg.Api.VqHttpWorker.RequestTimeout = httpTimeout > 0 ? TimeSpan.FromSeconds(httpTimeout) : TimeSpan.Zero;
             s_config = new LoadedConfig(
-                config.GetString("api.tokenKey", string.Empty),
+                config.Text("api.tokenKey"),
                 config.Text("app.version"),
                 new Network(null, gameHost, gamePort, null),
                 new Network(loginProto, loginHost, loginPort, null),
@@ -568,7 +565,7 @@ public class ApiSettings : IVqApiSetting
     {
         var support = SystemSettings.SupportEndpoint;
         var url = support + (support.Contains('?') ? "&" : "?") + "lang=" + LanguageKey;
-        var userCode = UserCode();
+        var userCode = UserDataManager.Ins.Status.UserCode;
         if (!string.IsNullOrEmpty(userCode))
         {
             url += "&usercode=" + Uri.EscapeDataString(userCode);

@@ -71,21 +71,8 @@ public class BattleStreamingLocalServer : Behaviour
     }
 
     /// <summary>The seed of the next battle: the setting's, else the clock's.</summary>
-    public static int Seed()
-    {
-        var setting = ClientConfig.Current.GetString(SeedSettingKey);
-        if (BattleLogicRandomizer.SeedOf(setting) is { } seed)
-        {
-            return seed;
-        }
-
-        if (setting != null)
-        {
-            EngineLog.LogWarning($"battle: the setting {SeedSettingKey} needs a whole number, not '{setting}'; the clock seeds the battle");
-        }
-
-        return Environment.TickCount;
-    }
+    /// <remarks>A value that is no whole number never gets here: the settings table passes it over with its own warning.</remarks>
+    public static int Seed() => BattleLogicRandomizer.SeedOf(ClientConfig.Current.GetString(SeedSettingKey)) ?? Environment.TickCount;
 
     /// <summary>The first-run tutorial's quests play the battle's own tutorial steps.</summary>
     public static int TutorialStepOf(int tutorialType) => tutorialType switch

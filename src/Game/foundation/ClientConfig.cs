@@ -17,15 +17,23 @@ public sealed class ClientConfig
 
     private static ClientConfig? _current;
 
+    /// <summary>A settings file larger than this is refused before it is read: a few kilobytes are all it needs.</summary>
+    public const long FileLimitBytes = 1024 * 1024;
+
+    /// <summary>How deep a value of the settings file may nest; a deeper one is passed over under its key.</summary>
+    public const int MaxDepth = 64;
+
     private readonly string _fileName;
     private readonly Dictionary<string, string> _file;
+    private readonly List<string> _fileProblems;
     private readonly IDictionary? _environment;
     private readonly Dictionary<string, string> _flags;
 
-    private ClientConfig(string fileName, Dictionary<string, string> file, IDictionary? environment, Dictionary<string, string> flags)
+    private ClientConfig(string fileName, Dictionary<string, string> file, List<string> fileProblems, IDictionary? environment, Dictionary<string, string> flags)
     {
         _fileName = fileName;
         _file = file;
+        _fileProblems = fileProblems;
         _environment = environment;
         _flags = flags;
     }
@@ -57,14 +65,22 @@ public sealed class ClientConfig
     /// <summary>Builds settings from a file (may be missing), environment variables and flags.</summary>
     public static ClientConfig Load(string? filePath, IDictionary? environment, IReadOnlyList<string>? args)
     {
+        var fileName = filePath is null ? "the settings file" : Path.GetFileName(Path.GetDirectoryName(filePath)) + "/" + Path.GetFileName(filePath);
         var file = new Dictionary<string, string>(StringComparer.Ordinal);
+        var problems = new List<string>();
         if (filePath != null && File.Exists(filePath))
         {
             try
             {
-                var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-                using var doc = JsonDocument.Parse(File.ReadAllText(filePath), options);
-                Flatten(doc.RootElement, string.Empty, file);
+                var size = new FileInfo(filePath).Length;
+                if (size > FileLimitBytes)
+                {
+                    problems.Add($"{fileName} holds {size} bytes, more than the {FileLimitBytes / 1024 / 1024} MB a settings file may hold, and is not read; its settings come from the other sources or their defaults.");
+                }
+                else
+                {
+                    Flatten(File.ReadAllBytes(filePath), file, key => problems.Add($"{key} in {fileName} is nested deeper than {MaxDepth} levels and is ignored."));
+                }
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -96,7 +112,7 @@ public sealed class ClientConfig
             }
         }
 
-        return new ClientConfig(filePath is null ? "the settings file" : Path.GetFileName(Path.GetDirectoryName(filePath)) + "/" + Path.GetFileName(filePath), file, environment, flags);
+        return new ClientConfig(fileName, file, problems, environment, flags);
     }
 
     /// <summary>The environment variable that overrides a key.</summary>
@@ -123,7 +139,7 @@ public sealed class ClientConfig
     /// </summary>
     public IReadOnlyList<string> BadValues()
     {
-        var lines = new List<string>();
+        var lines = new List<string>(_fileProblems);
         foreach (var setting in SettingTable.Settings)
         {
             var used = Chosen(setting.Key);
@@ -183,12 +199,6 @@ public sealed class ClientConfig
 
         return null;
     }
-
-    public int GetInt(string key, int defaultValue) =>
-        int.TryParse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
-
-    public bool GetBool(string key, bool defaultValue) =>
-        bool.TryParse(GetString(key), out var v) ? v : defaultValue;
 
     // Variables of the program itself that share the prefix but are no settings.
     private static readonly string[] ProgramVariables = ["QEL_DATA_DIR", "QEL_FONT"];
@@ -260,27 +270,97 @@ public sealed class ClientConfig
         return previous[b.Length];
     }
 
-    private static void Flatten(JsonElement element, string prefix, Dictionary<string, string> values)
+    /// <summary>
+    /// The file's values by dotted key, read in one pass that goes as deep as the file does (a document model takes
+    /// time by the square of the depth), so that a value nested too deep is passed over under its key, not the file.
+    /// </summary>
+    private static void Flatten(byte[] json, Dictionary<string, string> values, Action<string> tooDeep)
     {
-        switch (element.ValueKind)
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = int.MaxValue });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
         {
-            // A setting given an object is a bad value of that setting, not a section of others.
-            case JsonValueKind.Object when SettingTable.Find(prefix) is null:
-                foreach (var p in element.EnumerateObject())
+            throw new JsonException("The settings file holds no JSON object.");
+        }
+
+        // The sections the reader is in, outermost first, with the depth of each one's opening brace.
+        var sections = new List<(string Key, int Depth)>();
+        var property = string.Empty;
+        string Key() => sections.Count == 0 ? property : sections[^1].Key + "." + property;
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.PropertyName:
+                    property = reader.GetString()!;
+                    break;
+                // A setting given an object is a bad value of that setting, not a section of others.
+                case JsonTokenType.StartObject when SettingTable.Find(Key()) is null:
+                    sections.Add((Key(), reader.CurrentDepth));
+                    if (reader.CurrentDepth >= MaxDepth)
+                    {
+                        // The outermost section that can hold no setting goes whole; else the one too deep.
+                        var at = sections.FindIndex(s => !SettingTable.Settings.Any(t => t.Key.StartsWith(s.Key + ".", StringComparison.Ordinal)));
+                        var (key, depth) = sections[at < 0 ? sections.Count - 1 : at];
+                        SkipTo(ref reader, depth);
+                        foreach (var inside in values.Keys.Where(k => k.StartsWith(key + ".", StringComparison.Ordinal)).ToList())
+                        {
+                            values.Remove(inside);
+                        }
+
+                        sections.RemoveRange(sections.FindIndex(s => s.Key == key), sections.Count - sections.FindIndex(s => s.Key == key));
+                        tooDeep(key);
+                    }
+
+                    break;
+                case JsonTokenType.EndObject:
+                    if (sections.Count > 0)
+                    {
+                        sections.RemoveAt(sections.Count - 1);
+                    }
+
+                    break;
+                case JsonTokenType.StartObject or JsonTokenType.StartArray:
                 {
-                    Flatten(p.Value, prefix.Length == 0 ? p.Name : prefix + "." + p.Name, values);
+                    var key = Key();
+                    var start = (int)reader.TokenStartIndex;
+                    if (SkipTo(ref reader, reader.CurrentDepth))
+                    {
+                        tooDeep(key);
+                    }
+                    else
+                    {
+                        values[key] = System.Text.Encoding.UTF8.GetString(json, start, (int)reader.BytesConsumed - start);
+                    }
+
+                    break;
                 }
 
-                break;
-            case JsonValueKind.String:
-                values[prefix] = element.GetString()!;
-                break;
-            case JsonValueKind.Null:
-            case JsonValueKind.Undefined:
-                break;
-            default:
-                values[prefix] = element.GetRawText();
-                break;
+                case JsonTokenType.String:
+                    values[Key()] = reader.GetString()!;
+                    break;
+                case JsonTokenType.Null:
+                    break;
+                default:
+                    values[Key()] = System.Text.Encoding.UTF8.GetString(reader.ValueSpan);
+                    break;
+            }
         }
+    }
+
+    // Reads on to the end of the object or list that opened at the depth; whether anything in it went deeper than allowed.
+    private static bool SkipTo(ref Utf8JsonReader reader, int depth)
+    {
+        var deep = reader.CurrentDepth >= MaxDepth;
+        while (!(reader.TokenType is JsonTokenType.EndObject or JsonTokenType.EndArray && reader.CurrentDepth == depth))
+        {
+            if (!reader.Read())
+            {
+                throw new JsonException("The settings file ends inside a value.");
+            }
+
+            deep |= reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray && reader.CurrentDepth >= MaxDepth;
+        }
+
+        return deep;
     }
 }

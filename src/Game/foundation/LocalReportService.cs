@@ -69,6 +69,8 @@ public sealed class LocalReportService
 
     private void Append(string line)
     {
+        // What a server or a player wrote is quoted here too: it is escaped as in the game's log.
+        line = Tenmoor.Engine.EngineLog.Printable(line);
         var stamped = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " " + line;
         lock (_gate)
         {
@@ -85,7 +87,11 @@ public sealed class LocalReportService
 
             try
             {
-                File.AppendAllText(FilePath, stamped + Environment.NewLine);
+                using (var file = new StreamWriter(Tenmoor.Engine.PrivateFile.OpenAppend(FilePath), new System.Text.UTF8Encoding(false)))
+                {
+                    file.WriteLine(stamped);
+                }
+
                 Tenmoor.Engine.LogFile.KeepBelow(FilePath, _limitBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

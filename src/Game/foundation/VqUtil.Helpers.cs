@@ -94,7 +94,8 @@ public static partial class VqUtil
 
     public static byte[] FileReadAllBytes(string path) => File.ReadAllBytes(path);
 
-    public static void FileWriteAllBytes(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
+    /// <summary>Writes a file of the data folder anew, never through a link planted in its place.</summary>
+    public static void FileWriteAllBytes(string path, byte[] bytes) => Tenmoor.Engine.PrivateFile.Replace(path, bytes);
 
     public static void FileSetAttributes(string path, FileAttributes attributes) => File.SetAttributes(path, attributes);
 

@@ -52,6 +52,31 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void ALinkInTheLogsPlaceIsSetAsideAndTheNewFileSaysSo()
+    {
+        var outside = Directory.CreateTempSubdirectory("qel-log-outside-").FullName;
+        try
+        {
+            var victim = Path.Combine(outside, "victim");
+            File.WriteAllText(victim, "theirs\n");
+            File.CreateSymbolicLink(PathOf("qel.log"), victim);
+
+            using (LogFile.Start(PathOf("qel.log"))) EngineLog.Log("mine");
+
+            Assert.Equal("theirs\n", File.ReadAllText(victim));
+            Assert.Equal(victim, new FileInfo(PathOf("qel.log.corrupt")).LinkTarget);
+            var lines = File.ReadAllLines(PathOf("qel.log"));
+            Assert.Equal(2, lines.Length);
+            Assert.Contains($"[Warning] {PathOf("qel.log")} is set aside (it is a link", lines[0]);
+            Assert.EndsWith(" mine", lines[1]);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AFileThatCannotBeOpenedLeavesTheConsoleOnly()
     {
         Directory.CreateDirectory(PathOf("qel.log"));

@@ -58,6 +58,25 @@ public class ApiSettingsTests
     }
 
     [Fact]
+    public void Without_a_settings_file_the_login_host_and_token_key_are_the_tables_for_the_game_and_its_local_server()
+    {
+        var previous = ClientConfig.Current;
+        ClientConfig.Current = ClientConfig.Load(null, null, null);
+        try
+        {
+            ApiSettings.LoadConfig();
+            var (host, key) = (SettingTable.Get("api.loginHost").Default, SettingTable.Get("api.tokenKey").Default);
+            Assert.Equal((host, key), (ApiSettings.m_LoginServerNwSettings.Fqdn, ApiSettings.TokenKey));
+            Assert.Equal(key, LocalServer.LocalServerOptions.FromClientConfig(ClientConfig.Current, "unused").TokenKey);
+        }
+        finally
+        {
+            ClientConfig.Current = previous;
+            ApiSettings.LoadConfig();
+        }
+    }
+
+    [Fact]
     public void Other_service_types_get_localhost_and_12345()
     {
         var settings = new ApiSettings();
@@ -121,18 +140,12 @@ public class ApiSettingsTests
     [InlineData("U42", "&usercode=U42")]
     public void The_support_url_carries_the_user_code_only_when_there_is_one(string? userCode, string tail)
     {
-        var previous = ApiSettings.UserCode;
-        ApiSettings.UserCode = () => userCode;
-        try
-        {
-            var support = SystemSettings.SupportEndpoint;
-            var lang = UserDataManager.Ins.Language.LanguageKey;
-            Assert.Equal(support + (support.Contains('?') ? "&" : "?") + "lang=" + lang + tail, ApiSettings.GetSupportURL());
-        }
-        finally
-        {
-            ApiSettings.UserCode = previous;
-        }
+        // As the sign-in's answer sets it.
+        using var quiet = new Foundation.LogCapture();
+        UserDataManager.Ins.Status.UpdateData(new ProtoUserStatus { UserId = 7, UserCode = userCode });
+        var support = SystemSettings.SupportEndpoint;
+        var lang = UserDataManager.Ins.Language.LanguageKey;
+        Assert.Equal(support + (support.Contains('?') ? "&" : "?") + "lang=" + lang + tail, ApiSettings.GetSupportURL());
     }
 
     [Fact]

@@ -40,19 +40,20 @@ public class AssetKeyTests
     {
         using var t = new AssetTestHost();
         var loader = new AssetLoader(null);
-        var previous = ResourceLoadUtil.VoiceSettingPicker;
+        Assert.Equal("cv_0056_004_000", ResourceLoadUtil.LoadCharaVoice(loader, 56, 4)!.Key);
+
+        MasterMemoryManager.SetDatabase(MasterDb.Database(
+            MasterDb.Row<VoiceSettingMaster>(("VoiceSettingId", 1), ("CharacterCategoryId", 56), ("ReferenceCharacterCategoryId", 7), ("PartCategory", 4), ("PartId", 12), ("Rate", 1)),
+            MasterDb.Row<VoiceSettingMaster>(("VoiceSettingId", 2), ("CharacterCategoryId", 56), ("ReferenceCharacterCategoryId", 8), ("PartCategory", 5), ("PartId", 1), ("Rate", 1))));
         try
         {
-            ResourceLoadUtil.VoiceSettingPicker = (_, _) => null;
-            Assert.Equal("cv_0056_004_000", ResourceLoadUtil.LoadCharaVoice(loader, 56, 4)!.Key);
-
-            var drawn = new Qel.MasterData.VoiceSettingMaster(1, 56, 7, 331, 12, null, 1, default, default, default, default);
-            ResourceLoadUtil.VoiceSettingPicker = (category, type) => category == 56 && type == 4 ? drawn : null;
-            Assert.Equal("cv_0007_331_012", ResourceLoadUtil.LoadCharaVoice(loader, 56, 4)!.Key);
+            // Type 4 has one setting to draw; type 9 none, so the voice keeps its own key.
+            Assert.Equal("cv_0007_004_012", ResourceLoadUtil.LoadCharaVoice(loader, 56, 4)!.Key);
+            Assert.Equal("cv_0056_009_000", ResourceLoadUtil.LoadCharaVoice(loader, 56, 9)!.Key);
         }
         finally
         {
-            ResourceLoadUtil.VoiceSettingPicker = previous;
+            MasterMemoryManager.SetDatabase(null);
         }
     }
 

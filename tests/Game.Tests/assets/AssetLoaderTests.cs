@@ -194,12 +194,27 @@ public class AssetLoaderTests
         Assert.Equal(0, BundleLoader.ReferenceCount("l"));
     }
 
+    // Bundles that open as well as the catalog's own, one of another size and one of the same size.
+    private static readonly byte[] Longer = Zip(("r.txt", Encoding.UTF8.GetBytes("remote, changed")), ("r2.txt", Encoding.UTF8.GetBytes("second")));
+    private static readonly byte[] SameSize = Zip(("r.txt", Encoding.UTF8.GetBytes("remotE")), ("r2.txt", Encoding.UTF8.GetBytes("second")));
+
+    private static byte[] Damaged(string how) => how switch
+    {
+        "cut short" => Remote[..(Remote.Length / 2)],
+        "another size that still opens" => Longer,
+        "the same size, another content" => SameSize,
+        _ => Remote.Select(b => (byte)(b ^ 0x5A)).ToArray(),
+    };
+
     [Theory]
     [InlineData("cut short", true)]
     [InlineData("garbled", true)]
+    [InlineData("another size that still opens", true)]
+    [InlineData("the same size, another content", true)]
     [InlineData("garbled, under a catalog whose hash names a version and that gives no size", false)]
     public void ADamagedCachedBundleIsSetAsideWithOneWarningAndDownloadedAgain(string how, bool described)
     {
+        Assert.Equal(Remote.Length, SameSize.Length);
         using var t = new AssetTestHost();
         void Install()
         {
@@ -228,7 +243,7 @@ public class AssetLoaderTests
         Install();
         Assert.Equal("remote", Load());
         var cached = Directory.GetFiles(Path.Combine(t.DataPath, BundleCache.FolderName), BundleCache.DataFileName, SearchOption.AllDirectories).Single();
-        File.WriteAllBytes(cached, how.StartsWith("cut", StringComparison.Ordinal) ? Remote[..(Remote.Length / 2)] : Remote.Select(b => (byte)(b ^ 0x5A)).ToArray());
+        File.WriteAllBytes(cached, Damaged(how));
 
         t.Restart();
         using var log = new Foundation.LogCapture();
@@ -240,6 +255,26 @@ public class AssetLoaderTests
         var warning = Assert.Single(log.Lines);
         Assert.Equal(LogType.Warning, warning.Type);
         Assert.Contains("downloaded again", warning.Text);
+    }
+
+    [Theory]
+    [InlineData("another size that still opens")]
+    [InlineData("the same size, another content")]
+    [InlineData("garbled")]
+    public void ABundleDamagedOnTheWayIsAFailedDownloadAndNeverTakesItsPlaceInTheCache(string how)
+    {
+        using var t = Setup();
+        t.Server.Serve("/b/remote.bundle", Damaged(how));
+
+        var failure = Assert.Throws<RemoteProviderException>(() => t.Run(BundleLoader.DownloadDependenciesAsync(new object[] { "r" }).Task));
+        Assert.StartsWith("The download does not match the catalog: ", failure.WebRequestResult.Error);
+        Assert.Equal(t.Server.BaseUrl + "/b/remote.bundle", failure.WebRequestResult.Url);
+        Assert.Empty(Directory.GetFiles(Path.Combine(t.DataPath, BundleCache.FolderName), "*", SearchOption.AllDirectories));
+
+        // The retry the download's dialog offers fetches it whole.
+        t.Server.Serve("/b/remote.bundle", Remote);
+        Assert.True(t.Run(BundleLoader.DownloadDependenciesAsync(new object[] { "r" }).Task));
+        Assert.Equal("remote", t.Run(BundleLoader.LoadAssetAsync<TextAsset>("r").Task).Text);
     }
 
     private static AssetTestHost Setup()

@@ -119,8 +119,6 @@ public class DownloadManagerTests
         using var t = new AssetTestHost();
         var keys = Install(t, 2, 0, query: "?v=1");
         SystemSettings.DownloadSplitCount = 1;
-        var good = t.Server.Requests.Count;
-        var bundle = Zip(("k1.txt", new byte[] { 1 }));
         t.Server.Serve("/b/k1.bundle", "forbidden", 404);
         var finished = 0;
         var cancelled = 0;
@@ -137,7 +135,7 @@ public class DownloadManagerTests
         Assert.Equal(404, result.httpResponseCode);
         Assert.Equal("file=k1.bundle|error=Not Found|url=" + url + "|fileIOErr=False", result.Message);
 
-        t.Server.Serve("/b/k1.bundle", Zip(("k1.txt", Encoding.UTF8.GetBytes("k1"))));
+        t.Server.Serve("/b/k1.bundle", Bundle(1));
         retry();
         t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress);
 
@@ -233,14 +231,19 @@ public class DownloadManagerTests
         for (var i = 0; i < count; i++)
         {
             var key = prefix + "k" + i;
-            var content = new byte[size];
-            new Random(i).NextBytes(content);
-            var bundle = Zip(("k" + i + ".txt", content));
-            bundles.Add(("k" + i + ".bundle", bundle, i < count - builtInTail));
+            bundles.Add(("k" + i + ".bundle", Bundle(i, size), i < count - builtInTail));
             assets.Add((key, typeof(TextAsset), "k" + i + ".bundle", "k" + i + ".txt", NoLabels));
         }
 
         t.InstallCatalog(bundles, query, assets.ToArray());
         return assets.Select(a => (object)a.Item1).ToList();
+    }
+
+    // The catalog's own bundle "k{i}": a downloaded file must match it byte for byte.
+    private static byte[] Bundle(int i, int size = 16)
+    {
+        var content = new byte[size];
+        new Random(i).NextBytes(content);
+        return Zip(("k" + i + ".txt", content));
     }
 }

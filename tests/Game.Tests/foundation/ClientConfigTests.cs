@@ -21,9 +21,8 @@ public class ClientConfigTests
             Assert.Equal("file", config.GetString("crypto.allUserKey"));
             Assert.Equal("env-only", config.GetString("extra"));
             Assert.Equal("x", config.GetString("other"));
-            Assert.Equal(5, config.GetInt("port", 0));
+            Assert.Equal("5", config.GetString("port"));
             Assert.Equal("fallback", config.GetString("missing", "fallback"));
-            Assert.Equal(7, config.GetInt("support.mailAddress", 7));
         }
         finally
         {
@@ -84,7 +83,7 @@ public class ClientConfigTests
             Assert.Equal([warning], config.BadValues());
             var key = warning.Split(' ')[0].TrimStart('-').Replace("QEL_BOOT_HANGLIMITSEC", "boot.hangLimitSec", StringComparison.Ordinal);
             var setting = SettingTable.Get(key);
-            var value = setting.Type == Setting.Kind.Switch ? (config.Switch(key) ? 1 : 0) : setting.Default is null ? config.GetInt(key, 0) : config.Number(key);
+            var value = setting.Type == Setting.Kind.Switch ? (config.Switch(key) ? 1 : 0) : setting.Default is null && config.GetString(key) is null ? 0 : config.Number(key);
             Assert.Equal(read, value);
             Assert.Empty(config.UnknownSettings());
         }
@@ -124,6 +123,69 @@ public class ClientConfigTests
             Assert.Equal(
                 ["api.gamePrt in config/client.json is no setting of the game and is ignored; did you mean api.gamePort?", "extra.thing in config/client.json is no setting of the game and is ignored."],
                 ClientConfig.Load(path, null, null).UnknownSettings());
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    private static string Nest(int levels, string open, string close, string inner) =>
+        string.Concat(Enumerable.Repeat(open, levels)) + inner + string.Concat(Enumerable.Repeat(close, levels));
+
+    [Theory]
+    [InlineData("a list too deep under a key of its own", "\"deep\": {list:65}", "deep")]
+    [InlineData("objects too deep under a key of its own", "\"deep\": {object:65}", "deep")]
+    [InlineData("a list too deep inside the section of good settings", "\"api\": {\"junk\": {list:64}}", "api.junk")]
+    [InlineData("a list far too deep", "\"deep\": {list:100000}", "deep")]
+    [InlineData("a list as deep as the reader goes", "\"deep\": {list:63}", null)]
+    public void AValueNestedTooDeepIsPassedOverUnderItsKeyWithOneWarningAndTheRestOfTheFileHolds(string what, string member, string? passedOver)
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-config-");
+        try
+        {
+            var path = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.FullName, "config")).FullName, "client.json");
+            var levels = int.Parse(System.Text.RegularExpressions.Regex.Match(member, @"\d+").Value, System.Globalization.CultureInfo.InvariantCulture);
+            var value = member.Contains("{list:", StringComparison.Ordinal) ? Nest(levels, "[", "]", "1") : Nest(levels - 1, "{\"a\":", "}", "{}");
+            member = System.Text.RegularExpressions.Regex.Replace(member, @"\{(list|object):\d+\}", value);
+            var api = member.StartsWith("\"api\"", StringComparison.Ordinal) ? member[..^1] + ", " : "\"api\": {";
+            var json = "{" + (member.StartsWith("\"api\"", StringComparison.Ordinal) ? "" : member + ", ") + api + "\"webHost\": \"w.example\", \"gamePort\": 7}}";
+            File.WriteAllText(path, json);
+
+            var config = ClientConfig.Load(path, null, null);
+
+            Assert.Equal(("w.example", 7), (config.Text("api.webHost"), config.Number("api.gamePort")));
+            var problems = config.BadValues().Concat(config.UnknownSettings()).ToList();
+            if (passedOver is null)
+            {
+                Assert.Equal("deep in config/client.json is no setting of the game and is ignored.", Assert.Single(problems));
+            }
+            else
+            {
+                Assert.Equal($"{passedOver} in config/client.json is nested deeper than 64 levels and is ignored.", Assert.Single(problems));
+            }
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void ASettingsFileLargerThanItsBoundIsRefusedWithOneLineAndNotRead()
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-config-");
+        try
+        {
+            var path = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.FullName, "config")).FullName, "client.json");
+            File.WriteAllText(path, "{\"api\": {\"webHost\": \"w.example\"}, \"junk\": \"" + new string('x', (int)ClientConfig.FileLimitBytes) + "\"}");
+
+            var config = ClientConfig.Load(path, null, null);
+
+            Assert.Equal("qel.tenmoor.example", config.Text("api.webHost"));
+            Assert.Equal(
+                $"config/client.json holds {new FileInfo(path).Length} bytes, more than the 1 MB a settings file may hold, and is not read; its settings come from the other sources or their defaults.",
+                Assert.Single(config.BadValues().Concat(config.UnknownSettings())));
         }
         finally
         {

@@ -92,6 +92,24 @@ public sealed class ReporterTests : IDisposable
     }
 
     [Fact]
+    public void WhatAServerSentIsEscapedInTheReportFileAsInTheGameLog()
+    {
+        var service = Start();
+        const string hostile = "Received status phrase \u001b[31mOK\u0007\0 done";
+        Reporter.TryReportApiException(VqApiStatusCode.Unknown, "QuestRequestGroup", hostile);
+        Reporter.LeaveBreadcrumb("BOOT", hostile);
+        Reporter.AddExtraData("SERVER", hostile);
+
+        var lines = File.ReadAllLines(Path.Combine(_host.DataPath, LocalReportService.FileName));
+        var escaped = EngineLog.Printable(hostile);
+        Assert.Equal(@"Received status phrase \x1B[31mOK\x07\x00 done", escaped);
+        Assert.Contains(lines, l => l.Contains("title:" + escaped + " reqids:", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("LOG BOOT: " + escaped, StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("KEY SERVER=" + escaped, StringComparison.Ordinal));
+        Assert.DoesNotContain(File.ReadAllText(Path.Combine(_host.DataPath, LocalReportService.FileName)), c => char.IsControl(c) && c != '\n');
+    }
+
+    [Fact]
     public void InactiveKindsSetNoKeyAndSendNothing()
     {
         var service = Start();

@@ -26,8 +26,8 @@ public sealed class FullDiskRoadTests : HomeRoadTestBase
         var temp = store + ".tmp";
         var uuid = LocalDataManager.GetUUID()!;
 
-        // Every write of the temporary file fails for want of space, as on a full disk.
-        File.CreateSymbolicLink(temp, "/dev/full");
+        // The temporary file cannot be made, as on a full disk (a link to /dev/full would be set aside, never written through).
+        Directory.CreateDirectory(temp);
         Assert.Null(Tenmoor.Engine.SaveFailure.Message);
         bool? renamed = null;
         OnMainThread(async () => renamed = await new APiConnectComponent().AccessApiSimple(UserStatusRequestGroup.Request, new UserStatusRequestGroup.Parameter { Request = UserStatusRules.ChangeName("満杯") }));
@@ -35,11 +35,12 @@ public sealed class FullDiskRoadTests : HomeRoadTestBase
 
         Assert.True(renamed, Failure());
         Assert.False(ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal));
-        Assert.False(File.Exists(temp) || new FileInfo(temp).LinkTarget != null);
+        Assert.False(File.Exists(temp));
         Assert.StartsWith("The game cannot save its data: ", Tenmoor.Engine.SaveFailure.Message);
         Assert.DoesNotContain("満杯", StoredNames(store));
 
         // Space again: the next save writes what was kept meanwhile.
+        Directory.Delete(temp);
         bool? again = null;
         OnMainThread(async () => again = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
         Pump(() => again != null, "the next call");

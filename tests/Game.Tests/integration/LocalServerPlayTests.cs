@@ -163,7 +163,10 @@ public sealed class LocalServerPlayTests
         var empty = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, Start(101)));
         Assert.Equal(StatusCode.FailedPrecondition, empty.StatusCode);
 
-        peer.Clock.Advance(TimeSpan.FromMinutes(30));
+        // One point for every interval of the client's own rule.
+        peer.Clock.Advance(TimeSpan.FromSeconds(UserStatusModel.StaminaHealRate * 6 - 1));
+        Assert.Equal(5, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
+        peer.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
 
         var berry = await peer.One<StaminaResponse>(token, new StaminaRequest { RequestBf = 3, StaminaNumber = 30, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = SampleItems.StaminaBerry, AssetsNumber = 1 }] });
@@ -289,12 +292,14 @@ public sealed class LocalServerPlayTests
         var token = await peer.Token();
         await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "Mika" });
         // A lone half of a surrogate pair never reaches the server: the wire's UTF-8 carries none.
-        foreach (var name in new[] { " \u3000 ", "Mi\0ka", "Mi\u001bka", "Mi\nka", "Mika\u202E", "Mi\u200Bka", "Mi\u2028ka" })
+        foreach (var name in new[] { " \u3000 ", "Mi\0ka", "Mi\u001bka", "Mi\nka", "Mika\u202E", "Mi\u200Bka", "Mi\u2028ka", new string('a', UserStatusRules.NameLimit + 1) })
         {
             var failure = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = name }));
             Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
         }
 
+        // As long as the name field lets it be.
+        await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = new string('a', UserStatusRules.NameLimit) });
         await peer.Call(token, new UserStatusRequest { RequestBf = 2, Name = "\u3000Mika😀 " });
         var login = await peer.One<LoginResponse>(token, LocalServerPeer.Login());
         Assert.Equal("Mika😀", login.UserStatus!.Name);

@@ -35,7 +35,7 @@ public sealed record LocalServerOptions
     public static LocalServerOptions FromClientConfig(ClientConfig config, string dataFolder) => new()
     {
         DataFolder = dataFolder,
-        TokenKey = config.GetString("api.tokenKey", string.Empty),
+        TokenKey = config.Text("api.tokenKey"),
         MasterDataPassword = config.Text(MasterData.MasterMemoryManager.PasswordSettingKey),
         MasterDataSalt = config.Text("crypto.aesIv"),
     };

@@ -101,8 +101,6 @@ public sealed partial class SampleRules
     /// <summary>The maximum is the rank's, as the client computes it.</summary>
     public sealed class StaminaRules
     {
-        public int RecoverySeconds { get; set; } = 300;
-
         public int DailyRecoveries { get; set; } = 5;
     }
 

@@ -7,8 +7,6 @@ namespace Tenmoor.Qel.LocalServer;
 /// <summary>Player status, holdings, parties and stamina.</summary>
 internal static class UserHandlers
 {
-    private const int NameLimit = 24;
-
     // The local stand-in for the word check: names holding one of these are refused.
     private static readonly string[] NgWords = ["ngword", "禁止"];
     private const int CommentLimit = 100;
@@ -30,9 +28,9 @@ internal static class UserHandlers
             if (request.Name != null)
             {
                 var name = request.Name.Trim();
-                if (name.Length == 0 || name.Length > NameLimit || !UserStatusRules.IsShowableName(name))
+                if (name.Length == 0 || name.Length > UserStatusRules.NameLimit || !UserStatusRules.IsShowableName(name))
                 {
-                    throw GameCall.Refuse(StatusCode.InvalidArgument, $"A name has 1 to {NameLimit} characters that can be shown.");
+                    throw GameCall.Refuse(StatusCode.InvalidArgument, $"A name has 1 to {UserStatusRules.NameLimit} characters that can be shown.");
                 }
 
                 // A refused name keeps the old one; the client shows why.

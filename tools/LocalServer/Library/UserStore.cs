@@ -76,6 +76,8 @@ public sealed class UserStore
 
     private static Dictionary<string, UserState> Read(string path)
     {
+        // What a link planted in the folder leads to is never taken for the server's players.
+        Tenmoor.Engine.PrivateFile.SetAsideLink(path);
         if (!File.Exists(path))
         {
             return new Dictionary<string, UserState>(StringComparer.Ordinal);
@@ -99,27 +101,13 @@ public sealed class UserStore
     // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
     private void Save()
     {
-        var temp = _path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, _byUuid.Values.OrderBy(u => u.UserId).ToList(), Json);
-                stream.Flush(true);
-            }
-
-            File.Move(temp, _path, true);
+            var users = _byUuid.Values.OrderBy(u => u.UserId).ToList();
+            Tenmoor.Engine.PrivateFile.Replace(_path, stream => JsonSerializer.Serialize(stream, users, Json), durable: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-            }
-
             Tenmoor.Engine.SaveFailure.Report(_path, e);
         }
     }

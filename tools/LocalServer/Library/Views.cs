@@ -44,17 +44,17 @@ internal static class Views
     private static (int Stamina, DateTime Since) StaminaNow(GameCall call)
     {
         var user = call.User;
-        var rules = call.Rules.Stamina;
+        // The client's rules, so that its clock shows what the server counts.
         var max = UserStatusModel.StaminaMaxOf(user.Rank);
-        if (user.Stamina >= max || rules.RecoverySeconds <= 0)
+        if (user.Stamina >= max)
         {
             return (user.Stamina, user.StaminaUpdateTime);
         }
 
-        var points = Math.Max(0, (long)(call.Now - user.StaminaUpdateTime).TotalSeconds) / rules.RecoverySeconds;
+        var points = Math.Max(0, (long)(call.Now - user.StaminaUpdateTime).TotalSeconds) / UserStatusModel.StaminaHealRate;
         return user.Stamina + points >= max
             ? (max, call.Now)
-            : ((int)(user.Stamina + points), user.StaminaUpdateTime.AddSeconds(points * rules.RecoverySeconds));
+            : ((int)(user.Stamina + points), user.StaminaUpdateTime.AddSeconds(points * UserStatusModel.StaminaHealRate));
     }
 
     /// <summary>Sets the stamina as of now (recovery so far is folded in first).</summary>

@@ -40,6 +40,24 @@ for (var i = 0; i < args.Length; i++)
 
 dataDir ??= Path.Combine(Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share"), "qel-local-server");
 var config = ClientConfig.Load(ClientConfig.DefaultFilePath, Environment.GetEnvironmentVariables(), null);
+// As the game's start: a cipher key of the wrong length could serve no master data the game reads.
+if (config.StartProblem() is { } badKey)
+{
+    Console.Error.WriteLine(badKey);
+    return 2;
+}
+
+// The players' UUIDs are kept here: the folder is the user's alone, as the game's is.
+try
+{
+    dataDir = Tenmoor.Engine.DataFolder.Prepare(dataDir);
+}
+catch (Tenmoor.Engine.DataFolderException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
 var options = LocalServerOptions.FromClientConfig(config, dataDir) with { GamePort = gamePort, HttpPort = httpPort, Log = Console.WriteLine };
 LocalGameServer server;
 try

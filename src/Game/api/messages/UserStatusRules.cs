@@ -3,6 +3,9 @@ namespace Tenmoor.Qel.Api.Main.Shared;
 /// <summary>The names a profile may show, and the two profile changes the game asks for.</summary>
 public static class UserStatusRules
 {
+    /// <summary>The most UTF-16 units a name may have: the name field counts to it and the local server refuses a longer one.</summary>
+    public const int NameLimit = 18;
+
     /// <summary>
     /// Whether a name holds a character no profile shows as typed: a control or format character (NUL, ESC, a
     /// line break, a direction or zero-width mark), a line or paragraph separator, or half of a surrogate pair.

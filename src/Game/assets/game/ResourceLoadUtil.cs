@@ -10,7 +10,6 @@ namespace Tenmoor.Qel;
 public static class ResourceLoadUtil
 {
     /// <summary>Draws the voice-setting record of a category and voice type; tests may replace it.</summary>
-    public static Func<int, int, VoiceSettingMaster?> VoiceSettingPicker { get; set; } = CvManager.DrawVoiceSetting;
 
     public static AssetLoadHandle<T>? LoadAsync<T>(AssetLoader? loader, string? key, Action<bool, T?>? onResult)
         where T : class
@@ -187,7 +186,7 @@ public static class ResourceLoadUtil
     {
         if (cvTypeId == 0)
         {
-            var setting = VoiceSettingPicker(characterCategoryId, cvType);
+            var setting = CvManager.DrawVoiceSetting(characterCategoryId, cvType);
             if (setting != null)
             {
                 characterCategoryId = setting.ReferenceCharacterCategoryId;

@@ -94,10 +94,11 @@ internal static class BundleAssetFactory
         var height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20, 4));
         var fileName = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(bundleHash + "/" + internalId))) + ".png";
         var path = BundleCache.Inside(Path.Combine(BundleCache.Root, "extracted", fileName));
+        Tenmoor.Engine.PrivateFile.SetAsideLink(path);
         if (!File.Exists(path))
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, bytes);
+            Tenmoor.Engine.PrivateFile.Replace(path, bytes);
         }
 
         return new Texture(name, width, height, null, path);

@@ -483,7 +483,8 @@ public static class BundleLoader
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                output = File.Create(temp);
+                PrivateFile.RemoveLeftover(temp);
+                output = PrivateFile.CreateNew(temp);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -540,6 +541,12 @@ public static class BundleLoader
                     {
                         throw Remote(url, code, "Transfer cut");
                     }
+                }
+
+                // Damaged on the way, it is a failed download, never a cached bundle.
+                if (Damage(temp, options) is { } damage)
+                {
+                    throw Remote(url, code, "The download does not match the catalog: " + damage);
                 }
 
                 if (options.ClearOtherCachedVersionsWhenLoaded)

@@ -306,19 +306,16 @@ public static class VqAppPrefs
     {
         var dir = Path.Combine(RootPath, dirName);
         var path = Path.Combine(dir, fileName);
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(dir);
-            File.WriteAllBytes(temp, new UTF8Encoding(false).GetBytes(text));
-            File.Move(temp, path, true);
+            Tenmoor.Engine.PrivateFile.Replace(path, new UTF8Encoding(false).GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // The one plain report says it for the whole run; a raw line on every save would bury it.
             Tenmoor.Engine.SaveFailure.Report(path, e);
-            TryDelete(temp);
             return false;
         }
     }
@@ -328,6 +325,8 @@ public static class VqAppPrefs
         var path = Path.Combine(RootPath, dirName, fileName);
         try
         {
+            // What a link planted in the folder leads to is never taken for the player's data.
+            Tenmoor.Engine.PrivateFile.SetAsideLink(path);
             if (!File.Exists(path))
             {
                 return string.Empty;
@@ -595,18 +594,6 @@ public static class VqAppPrefs
     }
 
     private static bool ParseBool(VqJsonObject node) => bool.TryParse(node.responsePrint(), out var b) && b;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The temporary file is harmless; the next save replaces it.
-        }
-    }
 
     private static void _clearBuffers(string fileName)
     {

@@ -50,7 +50,7 @@ public sealed class ScreenErrorModalView : IUIErrorModalView
 
     public void ShowDeleteUserDataModal(string title, string message, Action? onComp)
     {
-        UIUtil.DeleteUserData();
+        UIUtil.SetAsideOtherPlayersLocalData();
         UIErrorModal.OpenConfirm(title, message, () =>
         {
             UIUtil.QuitApp();

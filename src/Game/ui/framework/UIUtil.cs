@@ -250,7 +250,7 @@ public static partial class UIUtil
     }
 
     /// <summary>Retires the prefs file of the local-data keys when the server knows this install as another player: it is kept aside, never deleted, for whoever can recover the player it held.</summary>
-    public static void DeleteUserData() =>
+    public static void SetAsideOtherPlayersLocalData() =>
         VqPkg.DataManager.VqAppPrefs.SetAside(typeof(LocalDataManager.DATA_KEY), "the server signed this install in as another player", damaged: false);
 
     public static void AddClickListenerForqButton(qButton? button, Action? callback, float intervalSec = 0.5f)

@@ -79,20 +79,11 @@ public class CommerceWireTests
     [Fact]
     public void A_cut_id_is_logged()
     {
-        var lines = new List<string>();
-        var previous = MessageLog.Warning;
-        MessageLog.Warning = lines.Add;
-        try
-        {
-            Assert.Equal(-32768 + 4, WireWidth.ToInt16(32772, "Treasure box kind"));
-            Assert.Equal(5, WireWidth.ToInt32(5, "Exchange line"));
-        }
-        finally
-        {
-            MessageLog.Warning = previous;
-        }
+        using var log = new Foundation.LogCapture();
+        Assert.Equal(-32768 + 4, WireWidth.ToInt16(32772, "Treasure box kind"));
+        Assert.Equal(5, WireWidth.ToInt32(5, "Exchange line"));
 
-        Assert.Single(lines);
+        Assert.Equal("Treasure box kind 32772 does not fit 16 bits; sent as -32764.", Assert.Single(log.Lines, l => l.Text.StartsWith("Treasure box kind", StringComparison.Ordinal) || l.Text.StartsWith("Exchange line", StringComparison.Ordinal)).Text);
     }
 
     [Fact]

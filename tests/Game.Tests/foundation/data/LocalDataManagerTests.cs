@@ -81,7 +81,7 @@ public class LocalDataManagerTests
         var old = File.ReadAllText(DataFile(host));
         using var log = new LogCapture();
 
-        Tenmoor.Qel.UISystem.UIUtil.DeleteUserData();
+        Tenmoor.Qel.UISystem.UIUtil.SetAsideOtherPlayersLocalData();
 
         Assert.False(File.Exists(DataFile(host)));
         Assert.Equal(old, File.ReadAllText(DataFile(host) + ".corrupt"));

@@ -31,17 +31,9 @@ public sealed class PartyManagerTests : IDisposable
     public void ARepeatedPartyKeepsItsFirstEntryAndTheTabsCountTheHighestTab()
     {
         var parties = PartyManager.Ins;
-        var warnings = new List<string>();
-        var previous = MessageLog.Warning;
-        MessageLog.Warning = warnings.Add;
-        try
-        {
-            parties.SetPartyResponse(new PartyResponse { PartyList = [new() { PartyId = 1, TabId = 1, Name = "first" }, null, new() { PartyId = 1, TabId = 3, Name = "again" }, new() { PartyId = 2, TabId = 2 }] });
-        }
-        finally
-        {
-            MessageLog.Warning = previous;
-        }
+        using var log = new Foundation.LogCapture();
+        parties.SetPartyResponse(new PartyResponse { PartyList = [new() { PartyId = 1, TabId = 1, Name = "first" }, null, new() { PartyId = 1, TabId = 3, Name = "again" }, new() { PartyId = 2, TabId = 2 }] });
+        var warnings = log.Lines.Where(l => l.Type == Tenmoor.Engine.LogType.Warning && l.Text.StartsWith("Party ", StringComparison.Ordinal)).Select(l => l.Text).ToList();
 
         Assert.Equal([1L, 2L], parties.GetGroupPartyList(1).Concat(parties.GetGroupPartyList(2)).Concat(parties.GetGroupPartyList(3)).Select(p => p.PartyId));
         Assert.Equal("first", parties.GetParty(1)!.Name);

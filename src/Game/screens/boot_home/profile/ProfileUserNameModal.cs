@@ -7,7 +7,7 @@ namespace Tenmoor.Qel;
 /// <summary>Template script of the name dialog: the input with its delete button, the length counter, cancel and decide.</summary>
 public class ProfileUserNameModal : Behaviour
 {
-    public const int CharacterLimit = 18;
+    public const int CharacterLimit = Api.Main.Shared.UserStatusRules.NameLimit;
 
     public qButton? CancelBtn;
     public qButton? DecideBtn;
@@ -24,15 +24,22 @@ public class ProfileUserNameModal : Behaviour
     /// <summary>Whether the name may be sent as typed: 1 to 18 UTF-16 units, not blank, nothing hidden in it.</summary>
     public static bool IsSendable(string name) => IsSendable(name.Length) && Api.Main.Shared.UserStatusRules.IsShowableName(name);
 
+    /// <summary>
+    /// Whether the name may be sent from this field: as <see cref="IsSendable(string)"/>, and every character drawn
+    /// by the field's face; a name of emoji the face lacks would be stored and shown blank.
+    /// </summary>
+    public bool MayBeSent(string name) =>
+        IsSendable(name) && (NameInputField?.TextComponent?.Font ?? Tenmoor.Engine.Typography.Font.Default).Undrawable(name).Count == 0;
+
     // Every edit of the field, the delete button's included, runs the length check.
     protected override void Awake() => NameInputField?.OnValueChanged.AddListener(_ => OnUserNameChanged());
 
-    /// <summary>The counter, red outside 1 to 18 or for a blank name or one with hidden characters, and decide only for a name that may be sent.</summary>
+    /// <summary>The counter, red outside 1 to 18 or for a blank name or one with hidden or undrawable characters, and decide only for a name that may be sent.</summary>
     public void OnUserNameChanged()
     {
         var name = NameInputField?.Value ?? string.Empty;
         Count = name.Length;
-        var sendable = IsSendable(name);
+        var sendable = MayBeSent(name);
         var format = sendable ? "{0}/{1}" : "<color=red>{0}</color>/{1}";
         CharacterLimitText?.SetText(string.Format(CultureInfo.InvariantCulture, format, name.Length, CharacterLimit));
         if (DecideBtn)

@@ -74,7 +74,7 @@ public class ProfileUserNameModalController : ModalPrefabController<ProfileUserN
         }
 
         var name = view.NameInputField?.Value ?? string.Empty;
-        if (!ProfileUserNameModal.IsSendable(name))
+        if (!view.MayBeSent(name))
         {
             PopTextComponentController.Open("TEXT_WARNING");
             return;

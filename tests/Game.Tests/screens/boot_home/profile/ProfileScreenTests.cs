@@ -134,18 +134,38 @@ public sealed class ProfileScreenTests : IDisposable
     [InlineData("勇\u200B者")]
     [InlineData("勇者<D83D>")]
     [InlineData("<DE00>勇者")]
-    public void ABlankNameOrOneWithHiddenCharactersIsRefusedAsATooLongOneIs(string name)
+    [InlineData("😀😀😀😀😀", true)]
+    [InlineData("勇者😀", true)]
+    [InlineData("勇者\u0E01", true)]
+    public void ABlankNameOrOneWithHiddenCharactersIsRefusedAsATooLongOneIs(string name, bool undrawable = false)
     {
         // A lone half of a surrogate pair cannot travel through the test's own data, so it is named by its code.
         name = System.Text.RegularExpressions.Regex.Replace(name, "<([0-9A-F]{4})>", m => ((char)Convert.ToInt32(m.Groups[1].Value, 16)).ToString());
-        var dialog = OpenDialog<ProfileUserNameModalController>(OpenTop().OnEditUserName);
-        var view = dialog.PrefabScript!;
+        if (undrawable)
+        {
+            // The face the window draws with: Latin, kana and kanji, no emoji and no Thai.
+            var face = Tenmoor.Engine.Typography.FontCoverage.Of(Enumerable.Range(0x20, 0x5F).Concat(Enumerable.Range(0x3000, 0x6000)));
+            Tenmoor.Engine.Typography.Font.SetMetricsFactory(_ => new Tenmoor.Engine.Typography.FixedGlyphMetrics(face));
+        }
 
-        view.NameInputField!.Value = name;
-        Assert.Equal(($"<color=red>{name.Length}</color>/18", false), (view.CharacterLimitText!.Value, view.DecideBtn!.Interactable));
-        dialog.OnDecide();
-        Assert.Equal("文字数が違います", PopText());
-        Assert.Empty(_api.Calls);
+        try
+        {
+            var dialog = OpenDialog<ProfileUserNameModalController>(OpenTop().OnEditUserName);
+            var view = dialog.PrefabScript!;
+
+            view.NameInputField!.Value = name;
+            Assert.Equal(($"<color=red>{name.Length}</color>/18", false), (view.CharacterLimitText!.Value, view.DecideBtn!.Interactable));
+            dialog.OnDecide();
+            Assert.Equal("文字数が違います", PopText());
+            Assert.Empty(_api.Calls);
+        }
+        finally
+        {
+            if (undrawable)
+            {
+                Tenmoor.Engine.Typography.Font.SetMetricsFactory(null);
+            }
+        }
     }
 
     [Theory]

@@ -1,0 +1,144 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Tenmoor.Engine;
+
+/// <summary>
+/// How the game and its local server write the files of the data folder, so that a link planted there never
+/// leads a write to a file elsewhere: a temporary file is always created new (a leftover of a crash removed
+/// first), a log is appended to only when it is a regular file, and a link found where a file belongs is set
+/// aside with one warning so that a new file takes its place.
+/// </summary>
+public static class PrivateFile
+{
+    public const string TempSuffix = ".tmp";
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Whether a file or a link is at the path, a link that leads nowhere included.</summary>
+    public static bool IsThere(string path) => File.Exists(path) || IsLink(path);
+
+    public static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Sets a link found where a file of the game belongs aside, with one warning, before the file is read or
+    /// written; what it leads to is never touched. True when there was one.
+    /// </summary>
+    public static bool SetAsideLink(string path, Action<string>? warn = null)
+    {
+        if (!IsLink(path)) return false;
+        DamagedFile.SetAside(path, "it is a link, not a file of the game's own", "a new file is made in its place", warn);
+        return true;
+    }
+
+    /// <summary>
+    /// Writes the file anew through a temporary file beside it, created new, that then takes its place; the old
+    /// file stays whole until the new one is. <paramref name="durable"/> waits until the bytes are on the disk.
+    /// </summary>
+    public static void Replace(string path, Action<Stream> write, bool durable = false)
+    {
+        var temp = path + TempSuffix;
+        RemoveLeftover(temp);
+        try
+        {
+            using (var stream = CreateNew(temp))
+            {
+                write(stream);
+                stream.Flush(durable);
+            }
+
+            SetAsideLink(path);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    public static void Replace(string path, byte[] bytes, bool durable = false) => Replace(path, s => s.Write(bytes), durable);
+
+    /// <summary>A leftover file of an interrupted write is removed; a link there is set aside, never opened.</summary>
+    public static void RemoveLeftover(string temp)
+    {
+        if (SetAsideLink(temp)) return;
+        if (File.Exists(temp)) File.Delete(temp);
+    }
+
+    /// <summary>Creates a file that was not there (owner only); it fails rather than open what is there, a link included.</summary>
+    public static FileStream CreateNew(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        return new FileStream(path, options);
+    }
+
+    /// <summary>
+    /// Opens a log for appending, made when missing. A link or anything else that is no regular file in its place
+    /// is set aside first, with one warning through <paramref name="warn"/> (else the log), and a new file made.
+    /// </summary>
+    public static FileStream OpenAppend(string path, Action<string>? warn = null)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            SetAsideLink(path, warn);
+            // A pipe or a device cannot seek (a pipe with no reader does not even open); only a regular file takes the log.
+            var stream = OpenWithoutFollowing(path);
+            if (stream is { CanSeek: true })
+            {
+                stream.Seek(0, SeekOrigin.End);
+                return stream;
+            }
+
+            stream?.Dispose();
+            if (attempt > 0) throw new IOException($"{path} is no regular file");
+            DamagedFile.SetAside(path, "it is no regular file", "a new file is made in its place", warn);
+        }
+    }
+
+    private static FileStream? OpenWithoutFollowing(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+
+        // O_NOFOLLOW closes the gap between the look for a link and the open; O_NONBLOCK keeps a pipe from hanging the open.
+        const int flags = 0x1 /* O_WRONLY */ | 0x40 /* O_CREAT */ | 0x800 /* O_NONBLOCK */ | 0x20000 /* O_NOFOLLOW */ | 0x80000 /* O_CLOEXEC */;
+        var fd = open(path, flags, 0b110_000_000);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            if (errno == 6 /* ENXIO: a pipe that no one reads */) return null;
+            var reason = Marshal.GetPInvokeErrorMessage(errno);
+            throw errno == 13 ? new UnauthorizedAccessException($"{path}: {reason}") : new IOException($"{path} cannot be opened: {reason}", errno);
+        }
+
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mode);
+}
