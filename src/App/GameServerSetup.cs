@@ -29,10 +29,10 @@ public static class GameServerSetup
     /// Points the client's settings at the chosen server. A local server that cannot start is a problem of its
     /// own: the settings then point at a closed loopback port, never at the configured remote hosts.
     /// </summary>
-    public static async Task<GameServerChoice> ApplyAsync(string? server, string dataPath)
+    public static async Task<GameServerChoice> ApplyAsync(string? server, string dataPath, IReadOnlyList<string>? args = null)
     {
         var config = ClientConfig.Current;
-        var environment = new Hashtable(Environment.GetEnvironmentVariables());
+        var addresses = new Dictionary<string, string>(StringComparer.Ordinal);
         LocalGameServer? local = null;
         string? problem = null;
         if (server != null && TrySplit(server, out var host, out var port))
@@ -40,7 +40,7 @@ public static class GameServerSetup
             // One address for game calls and tokens: a server with a token port of its own names it when asked;
             // the assets' address comes from the server itself.
             var loginPort = await TokenPortProbe.AskAsync(host, port, TimeSpan.FromSeconds(5)).ConfigureAwait(false) ?? port;
-            PointAt(environment, host, port, loginPort);
+            PointAt(addresses, host, port, loginPort);
         }
         else if (config.Text(SettingKey) == Local)
         {
@@ -48,19 +48,21 @@ public static class GameServerSetup
             try
             {
                 local = await LocalGameServer.StartAsync(options).ConfigureAwait(false);
-                PointAt(environment, "127.0.0.1", local.GamePort, local.HttpPort);
+                PointAt(addresses, "127.0.0.1", local.GamePort, local.HttpPort);
             }
             catch (Exception e)
             {
                 // The start runs beside the window, where a fault of any kind would otherwise go unseen.
                 problem = "The local game server cannot start: " + e.Message;
                 EngineLog.LogError(problem);
-                PointAt(environment, "127.0.0.1", 0, 0);
+                PointAt(addresses, "127.0.0.1", 0, 0);
             }
         }
 
         // The main thread may already have read the settings; the addresses are replaced and read again as one step.
-        ApiSettings.ReplaceConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, environment, Environment.GetCommandLineArgs().Skip(1).ToArray()));
+        // The chosen server's addresses beat every flag and variable (each named at start by AddressWarning).
+        var loaded = ClientConfig.Load(ClientConfig.DefaultFilePath, Environment.GetEnvironmentVariables(), args ?? Environment.GetCommandLineArgs().Skip(1).ToArray());
+        ApiSettings.ReplaceConfig(addresses.Count == 0 ? loaded : loaded.Pinned(addresses));
         if (local is not null || problem is not null)
         {
             // The web view's pages come from the local server from the first screen on, before the login's
@@ -72,11 +74,27 @@ public static class GameServerSetup
         return new GameServerChoice(local, problem);
     }
 
-    private static void PointAt(Hashtable environment, string host, int gamePort, int loginPort)
+    /// <summary>
+    /// The start's one warning for server addresses given by flags or variables while the game chooses its server
+    /// itself (`--server`, or its own local server), which then takes them; null when none was given.
+    /// </summary>
+    public static string? AddressWarning(ClientConfig config, string? server)
     {
-        environment[ClientConfig.EnvironmentName("api.gameHost")] = host;
-        environment[ClientConfig.EnvironmentName("api.gamePort")] = gamePort.ToString(CultureInfo.InvariantCulture);
-        environment[ClientConfig.EnvironmentName("api.loginHost")] = host;
-        environment[ClientConfig.EnvironmentName("api.loginPort")] = loginPort.ToString(CultureInfo.InvariantCulture);
+        var why = server != null ? "--server names the game server"
+            : config.Text(SettingKey) == Local ? $"while {SettingKey} is {Local} the game plays against its own local server on ports it picks at start; --server HOST:PORT plays against another server"
+            : null;
+        var given = why == null ? [] : config.GivenOutsideTheFile(ClientConfig.ServerAddressKeys);
+        return given.Count == 0 ? null : $"{string.Join(", ", given)} {(given.Count == 1 ? "is" : "are")} ignored: {why}.";
+    }
+
+    /// <summary>Whether the game chooses its server itself, so that the address settings are not used.</summary>
+    public static bool ChoosesItsServer(ClientConfig config, string? server) => server != null || config.Text(SettingKey) == Local;
+
+    private static void PointAt(Dictionary<string, string> addresses, string host, int gamePort, int loginPort)
+    {
+        addresses["api.gameHost"] = host;
+        addresses["api.gamePort"] = gamePort.ToString(CultureInfo.InvariantCulture);
+        addresses["api.loginHost"] = host;
+        addresses["api.loginPort"] = loginPort.ToString(CultureInfo.InvariantCulture);
     }
 }

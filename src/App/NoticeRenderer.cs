@@ -11,27 +11,38 @@ public sealed class NoticeRenderer : IFrameRenderer
     private const int Padding = 8;
 
     private readonly Func<string?> _notice;
+    private readonly Func<Tenmoor.Engine.Raylib.UI.RaylibFontCache?>? _face;
     private string? _wrappedFor;
     private List<string> _lines = new();
     private int _wrappedWidth;
 
-    public NoticeRenderer(Func<string?> notice) => _notice = notice;
+    /// <param name="face">The game's own face, so that a notice in the player's language is drawn with its glyphs; null or built-in: Raylib's font.</param>
+    public NoticeRenderer(Func<string?> notice, Func<Tenmoor.Engine.Raylib.UI.RaylibFontCache?>? face = null)
+    {
+        _notice = notice;
+        _face = face;
+    }
 
     public void Render()
     {
         var text = _notice();
         if (string.IsNullOrEmpty(text)) return;
+        var face = _face?.Invoke() is { IsBuiltIn: false } found ? found : null;
+        face?.Require(text);
         int width = GetScreenWidth();
         if (text != _wrappedFor || width != _wrappedWidth)
         {
-            _lines = Wrap(text, width - 2 * Padding, t => MeasureText(t, FontSize));
+            _lines = Wrap(text, width - 2 * Padding, t => face is null ? MeasureText(t, FontSize) : (int)MathF.Ceiling(MeasureTextEx(face.Font, t, FontSize, 1).X));
             _wrappedFor = text;
             _wrappedWidth = width;
         }
         int lineHeight = FontSize + 4;
         DrawRectangle(0, 0, width, _lines.Count * lineHeight + 2 * Padding, new Color(150, 30, 30, 235));
         for (int i = 0; i < _lines.Count; i++)
-            DrawText(_lines[i], Padding, Padding + i * lineHeight, FontSize, Color.White);
+        {
+            if (face is null) DrawText(_lines[i], Padding, Padding + i * lineHeight, FontSize, Color.White);
+            else DrawTextEx(face.Font, _lines[i], new System.Numerics.Vector2(Padding, Padding + i * lineHeight), FontSize, 1, Color.White);
+        }
     }
 
     /// <summary>Breaks the text at spaces into lines no wider than the width; a word wider than a line (a path) is cut.</summary>

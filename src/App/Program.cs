@@ -41,10 +41,13 @@ catch (DataFolderException e)
 }
 using var heldFolder = folderLock;
 using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
-foreach (var line in Tenmoor.Qel.ClientConfig.Current.UnknownSettings().Concat(Tenmoor.Qel.ClientConfig.Current.BadValues()))
+var settings = Tenmoor.Qel.ClientConfig.Current;
+var ownServer = GameServerSetup.ChoosesItsServer(settings, options.Server);
+foreach (var line in settings.UnknownSettings().Concat(settings.BadValues(withoutServerAddresses: ownServer)))
 {
     EngineLog.LogWarning(line);
 }
+if (GameServerSetup.AddressWarning(settings, options.Server) is { } ignored) EngineLog.LogWarning(ignored);
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
 // A desktop that closes the game sends SIGTERM: the game quits as from its window, saving what is pending, and says so.

@@ -87,7 +87,7 @@ public sealed class QelGame : IAsyncDisposable
         {
             SystemClipboard.Write = Raylib_cs.Raylib.SetClipboardText;
             host.Renderers.Add(renderer);
-            host.Renderers.Add(new NoticeRenderer(() => game.ServerProblem ?? SaveFailure.Message ?? fontNotice.Current));
+            host.Renderers.Add(new NoticeRenderer(() => game.ServerProblem ?? SaveFailureNotice.Text ?? fontNotice.Current, () => renderer.DefaultFont));
             window.WindowClosing += renderer.Dispose;
         }
 

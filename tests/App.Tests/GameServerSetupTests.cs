@@ -57,4 +57,22 @@ public sealed class GameServerSetupTests : IDisposable
         // the web view's pages come from it from the first screen on, before the login names them
         Assert.Equal((local.WebUrlPrefix, local.SupportUrl), (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint));
     }
+
+    // A port or host given while the game plays against its own server would send it away from it: the local
+    // server's addresses are used, and one warning says what is ignored and how to play against another server.
+    [Fact]
+    public async Task AnAddressGivenWhileTheServerIsLocalIsIgnoredWithOneWarning()
+    {
+        string[] flags = ["--api.gamePort=8443", "--api.gameHost", "elsewhere.example"];
+        ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, new Hashtable(), flags);
+        Assert.Equal(
+            "--api.gameHost, --api.gamePort are ignored: while api.gameServer is local the game plays against its own local server on ports it picks at start; --server HOST:PORT plays against another server.",
+            GameServerSetup.AddressWarning(ClientConfig.Current, null));
+        Assert.DoesNotContain(ClientConfig.Current.BadValues(withoutServerAddresses: true), l => l.Contains("api.game", StringComparison.Ordinal));
+        Assert.Null(GameServerSetup.AddressWarning(ClientConfig.Load(ClientConfig.DefaultFilePath, new Hashtable(), []), null));
+
+        await using var choice = await GameServerSetup.ApplyAsync(null, _root, flags);
+        var local = Assert.IsType<LocalServer.LocalGameServer>(choice.Local);
+        Assert.Equal(("127.0.0.1", local.GamePort.ToString(), "127.0.0.1", local.HttpPort.ToString()), Addresses());
+    }
 }

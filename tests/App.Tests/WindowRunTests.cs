@@ -80,16 +80,19 @@ public sealed class WindowRunTests : IDisposable
     public async Task BadSettingValuesAreEachNamedOnceWithWhatIsUsedInstead()
     {
         var data = Folder("game");
-        var run = await QelProcess.RunAsync(["--api.gamePort=abc", "--assets.requestTimeoutSec=abc", "--frames", "120", "--data-dir", data],
-            new Dictionary<string, string> { ["QEL_BOOT_HANGLIMITSEC"] = "-1" });
+        // A cipher key of a bad length under a good flag: the key used is good, so the game starts and says so.
+        var run = await QelProcess.RunAsync(["--api.gamePort=abc", "--assets.requestTimeoutSec=abc", "--crypto.aesKey=" + SettingTable.Get("crypto.aesKey").Default, "--frames", "120", "--data-dir", data],
+            new Dictionary<string, string> { ["QEL_BOOT_HANGLIMITSEC"] = "-1", ["QEL_CRYPTO_AESKEY"] = "short" });
 
         Assert.True(run.ExitCode == 0, run.Error);
         var log = File.ReadAllText(Path.Combine(data, "qel.log"));
         foreach (var warning in new[]
         {
-            "--api.gamePort is no whole number from 0 to 65535 and is ignored; 443 from api.gamePort in config/client.json is used instead.",
+            // The local server's port is the one used, so the flag is named as ignored for it.
+            "--api.gamePort is ignored: while api.gameServer is local the game plays against its own local server on ports it picks at start; --server HOST:PORT plays against another server.",
             "--assets.requestTimeoutSec is no whole number from 1 to 86400 and is ignored; 30 from assets.requestTimeoutSec in config/client.json is used instead.",
             "QEL_BOOT_HANGLIMITSEC is no whole number from 1 to 86400 and is ignored; 120 from boot.hangLimitSec in config/client.json is used instead.",
+            "QEL_CRYPTO_AESKEY has 5 bytes; its cipher takes 16, 20, 24, 28 or 32 bytes and is ignored; the value of --crypto.aesKey is used instead.",
         })
         {
             Assert.Single(log.Split('\n'), l => l.EndsWith("[Warning] " + warning, StringComparison.Ordinal));

@@ -64,6 +64,7 @@ internal sealed class PlayerPrefsStore
             PrivateFile.Replace(path, s => Write(s, values));
             PrivateFile.Replace(GoodCopyPath, s => Write(s, values));
             _dirty = false;
+            SaveFailure.Saved(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -207,14 +207,23 @@ public class ApiSettings : IVqApiSetting
             return;
         }
 
-        UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+        // A veil already over the screen (the title's sign-in) stays as it is, and stays after the wait.
+        var veiled = UIUtil.IsVisibleLoadingOverlay();
+        if (!veiled)
+        {
+            UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+        }
+
         try
         {
             await BootWait.Until(() => chosen.IsCompleted, "the game server");
         }
         finally
         {
-            UIUtil.CloseLoadingOverlay();
+            if (!veiled)
+            {
+                UIUtil.CloseLoadingOverlay();
+            }
         }
     }
 
@@ -297,7 +306,10 @@ public class ApiSettings : IVqApiSetting
 
     public virtual void OnApiBegin(IVqApiWorker worker)
     {
-        var spinner = VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) != null ? SpinnerType.Center : SpinnerType.Bottom;
+        // A veil already over the screen (the title's sign-in) keeps its spinner where it is, unless the call names its own.
+        var shown = (VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) as LoadingOverlayController)?.CurrentSpinner;
+        var spinner = shown is SpinnerType.Center or SpinnerType.Bottom ? shown.Value
+            : VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) != null ? SpinnerType.Center : SpinnerType.Bottom;
         if (worker.RequestGroup is ILoadSpinner own && own.Spinner != SpinnerType.Default)
         {
             spinner = own.Spinner;

@@ -28,15 +28,27 @@ public sealed class ClientConfig
     private readonly List<string> _fileProblems;
     private readonly IDictionary? _environment;
     private readonly Dictionary<string, string> _flags;
+    private readonly IReadOnlyDictionary<string, string> _pinned;
 
-    private ClientConfig(string fileName, Dictionary<string, string> file, List<string> fileProblems, IDictionary? environment, Dictionary<string, string> flags)
+    private ClientConfig(string fileName, Dictionary<string, string> file, List<string> fileProblems, IDictionary? environment, Dictionary<string, string> flags, IReadOnlyDictionary<string, string>? pinned = null)
     {
         _fileName = fileName;
         _file = file;
         _fileProblems = fileProblems;
         _environment = environment;
         _flags = flags;
+        _pinned = pinned ?? new Dictionary<string, string>(StringComparer.Ordinal);
     }
+
+    /// <summary>The settings that say where the game server is: the server the game chooses at start (its own local one, or --server) takes them.</summary>
+    public static IReadOnlyList<string> ServerAddressKeys { get; } = ["api.gameHost", "api.gamePort", "api.loginHost", "api.loginPort"];
+
+    /// <summary>These settings with the given values over every source: the addresses of the server the game chose itself.</summary>
+    public ClientConfig Pinned(IReadOnlyDictionary<string, string> values) => new(_fileName, _file, _fileProblems, _environment, _flags, values);
+
+    /// <summary>The flags and variables among <paramref name="keys"/> that were given (the settings file's shipped values aside).</summary>
+    public IReadOnlyList<string> GivenOutsideTheFile(IEnumerable<string> keys) =>
+        keys.SelectMany(k => Sources(k).Where(s => !s.FromFile).Select(s => s.Source)).ToList();
 
     /// <summary>The process-wide settings, loaded on first use from the default sources; safe to read and
     /// replace from any thread (the app points them at its game server beside the first frames).</summary>
@@ -137,63 +149,77 @@ public sealed class ClientConfig
     /// One line for each value that does not suit its setting, naming where it came from and what is used
     /// instead; no value is quoted (some are secrets).
     /// </summary>
-    public IReadOnlyList<string> BadValues()
+    /// <remarks>A value under the one used is named too: it would be used were the stronger one taken away. The server's
+    /// addresses are left out when <paramref name="withoutServerAddresses"/>: the game's own choice of server takes them.</remarks>
+    public IReadOnlyList<string> BadValues(bool withoutServerAddresses = false)
     {
         var lines = new List<string>(_fileProblems);
         foreach (var setting in SettingTable.Settings)
         {
+            if (withoutServerAddresses && ServerAddressKeys.Contains(setting.Key))
+            {
+                continue;
+            }
+
             var used = Chosen(setting.Key);
             var instead = used is { } good ? (setting.MayBeShown ? $"{good.Value} from " : "the value of ") + good.Source
                 : setting.Default is null ? "no value"
                 : setting.MayBeShown ? "the default " + setting.Default
                 : "the default";
-            foreach (var (source, value) in Sources(setting.Key))
+            foreach (var (source, value, _) in Sources(setting.Key))
             {
-                if (used is { } u && u.Source == source)
+                if (setting.Problem(value) is { } problem)
                 {
-                    break;
+                    lines.Add($"{source} {problem} and is ignored; {instead} is used instead.");
                 }
-
-                lines.Add($"{source} {setting.Problem(value)} and is ignored; {instead} is used instead.");
             }
         }
 
         return lines;
     }
 
-    /// <summary>The first line that stops the start: a cipher's key or IV of a length the cipher cannot take.</summary>
+    /// <summary>
+    /// The line that stops the start: the cipher's key or IV that would be used has a length the cipher cannot take.
+    /// A bad one under a good stronger one is only a warning (<see cref="BadValues"/>): the value used is good.
+    /// </summary>
     public string? StartProblem() =>
         SettingTable.Settings.Where(s => s.Type == Setting.Kind.CipherKey)
-            .SelectMany(s => Sources(s.Key).Where(v => s.Problem(v.Value) != null).Select(v => $"{v.Source} {s.Problem(v.Value)}."))
-            .FirstOrDefault();
+            .Select(s => Sources(s.Key).FirstOrDefault() is { Source: not null } v && s.Problem(v.Value) is { } problem ? $"{v.Source} {problem}." : null)
+            .FirstOrDefault(line => line != null);
 
     // The sources of a key, strongest first, as they name themselves in a warning.
-    private IEnumerable<(string Source, string Value)> Sources(string key)
+    private IEnumerable<(string Source, string Value, bool FromFile)> Sources(string key)
     {
+        if (_pinned.TryGetValue(key, out var pinned))
+        {
+            yield return ("the game server chosen at start", pinned, false);
+            yield break;
+        }
+
         if (_flags.TryGetValue(key, out var flag))
         {
-            yield return ("--" + key, flag);
+            yield return ("--" + key, flag, false);
         }
 
         if (_environment?[EnvironmentName(key)] is string env)
         {
-            yield return (EnvironmentName(key), env);
+            yield return (EnvironmentName(key), env, false);
         }
 
         if (_file.TryGetValue(key, out var value))
         {
-            yield return ($"{key} in {_fileName}", value);
+            yield return ($"{key} in {_fileName}", value, true);
         }
     }
 
     private (string Source, string Value)? Chosen(string key)
     {
         var setting = SettingTable.Find(key);
-        foreach (var source in Sources(key))
+        foreach (var (source, value, _) in Sources(key))
         {
-            if (setting?.Problem(source.Value) is null)
+            if (setting?.Problem(value) is null)
             {
-                return source;
+                return (source, value);
             }
         }
 

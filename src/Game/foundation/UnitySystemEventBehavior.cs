@@ -46,5 +46,7 @@ public class UnitySystemEventBehavior : Behaviour
         _appQuit = true;
         ApiSettings.OnAppQuit();
         AddressableAutoDeleter.SaveAssetTimestampInfo();
+        // The values stored to be saved later (the player's name and display code among them) are written now.
+        VqPkg.DataManager.VqAppPrefs.SaveUnsaved();
     }
 }

@@ -115,9 +115,12 @@ public class PlayerPrefsTests : EngineTestBase
         Assert.Single(Logs, l => l.Type == LogType.Error);
         Assert.Equal(shown[0], SaveFailure.Message);
         Assert.Contains("cannot save", shown[0]);
+        Assert.Equal(Path.GetFileName(DataPath), SaveFailure.Folder);
 
         Directory.Delete(Path.Combine(DataPath, "playerprefs.json.tmp"));
         PlayerPrefs.Save();
+        Assert.Null(SaveFailure.Message);
+        Assert.Null(SaveFailure.Folder);
         using var next = Reopen();
         Assert.Equal((1, 2), (PlayerPrefs.GetInt("A"), PlayerPrefs.GetInt("B")));
     }

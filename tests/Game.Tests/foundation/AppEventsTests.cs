@@ -39,6 +39,30 @@ public class AppEventsTests
         Assert.False(UnitySystemEventBehavior.isActiveApp);
     }
 
+    // The player's name and display code are stored to be saved later; quitting (the window or SIGTERM) writes them.
+    [Fact]
+    public void QuitWritesTheValuesStoredToBeSavedLater()
+    {
+        using var host = new HostFixture();
+        VqAppPrefs.ResetRoot(host.DataPath);
+        try
+        {
+            new GameObject("UnitySystemEventBehavior").AddComponent<UnitySystemEventBehavior>();
+            host.Host.Step();
+            LocalDataManager.SetString(LocalDataManager.DATA_KEY.USER_NAME, "ミナト", false);
+            LocalDataManager.SetString(LocalDataManager.DATA_KEY.USER_DISPLAY_CODE, "LQ00000042", false);
+
+            host.Host.Quit();
+            VqAppPrefs.ResetRoot(host.DataPath);
+            Assert.Equal("ミナト", LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.USER_NAME));
+            Assert.Equal("LQ00000042", LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.USER_DISPLAY_CODE));
+        }
+        finally
+        {
+            VqAppPrefs.ResetRoot(null);
+        }
+    }
+
     [Theory]
     [InlineData(32, false)]
     [InlineData(33, true)]

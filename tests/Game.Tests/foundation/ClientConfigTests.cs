@@ -97,12 +97,23 @@ public class ClientConfigTests
     [InlineData("--crypto.aesKey=short", null, "--crypto.aesKey has 5 bytes; its cipher takes 16, 20, 24, 28 or 32 bytes.")]
     [InlineData(null, "0123456789abcdef0123456789abcde", "QEL_CRYPTO_AESIV has 31 bytes; its cipher takes 32 bytes.")]
     [InlineData("--crypto.aesKey=0123456789abcdef", "0123456789abcdef0123456789abcdef", null)]
-    public void ACipherKeyOfALengthItsCipherCannotTakeStopsTheStart(string? flag, string? iv, string? problem)
+    // A bad variable under a good flag: the key used is good, so the start goes on (with a warning, below).
+    [InlineData("--crypto.aesKey=0123456789abcdef", null, null, "short")]
+    public void ACipherKeyOfALengthItsCipherCannotTakeStopsTheStart(string? flag, string? iv, string? problem, string? key = null)
     {
         var env = new Hashtable();
         if (iv != null)
         {
             env["QEL_CRYPTO_AESIV"] = iv;
+        }
+
+        if (key != null)
+        {
+            env["QEL_CRYPTO_AESKEY"] = key;
+            var overridden = ClientConfig.Load(ClientConfig.DefaultFilePath, env, [flag!]);
+            Assert.Equal(
+                ["QEL_CRYPTO_AESKEY has 5 bytes; its cipher takes 16, 20, 24, 28 or 32 bytes and is ignored; the value of --crypto.aesKey is used instead."],
+                overridden.BadValues());
         }
 
         var config = ClientConfig.Load(ClientConfig.DefaultFilePath, env, flag == null ? [] : [flag]);

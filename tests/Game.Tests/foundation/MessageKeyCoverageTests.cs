@@ -281,4 +281,21 @@ public sealed partial class MessageKeyCoverageTests
             Assert.Equal(ja, row.GetProperty("TextJa").GetString());
         }
     }
+
+    // The game moves the old player's files aside when the server knows the install as another player: its dialog
+    // says so, never that the data is deleted.
+    [Fact]
+    public void TheAnotherPlayerDialogSaysTheOldDataWasKeptAside()
+    {
+        foreach (var file in new[] { Path.Combine("data", "app", "startup_texts.json"), Path.Combine("data", "sample", "master", "message_m.json") })
+        {
+            var row = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, file))).RootElement.EnumerateArray()
+                .Single(r => r.GetProperty("SearchKey").GetString() == "USER_CODE_ERROR_MESSAGE");
+            var (ja, en) = (row.GetProperty("TextJa").GetString()!, row.GetProperty("TextEn").GetString()!);
+            Assert.Contains("別に残して", ja);
+            Assert.Contains("kept aside", en);
+            Assert.DoesNotContain("削除", ja);
+            Assert.DoesNotContain("delete", en, StringComparison.OrdinalIgnoreCase);
+        }
+    }
 }

@@ -43,6 +43,9 @@ internal sealed class ClientRoad : IAsyncDisposable
 
     public LocalServerPeer Peer { get; }
 
+    /// <summary>The lines the local server logged: what it answered and what it refused.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; private init; } = new();
+
     /// <summary>Between the client and the game port, when the road was started with one.</summary>
     public GamePortRelay? Relay { get; private init; }
 
@@ -57,9 +60,10 @@ internal sealed class ClientRoad : IAsyncDisposable
     /// <param name="relay">The client reaches the game port through a <see cref="GamePortRelay"/>, which puts faults on the wire.</param>
     public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, bool screenDialogs = false, string? sampleFolder = null, bool relay = false)
     {
-        var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow) };
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow), Log = log.Enqueue };
         var peer = await LocalServerPeer.StartAsync(sampleFolder == null ? options : options with { SampleFolder = sampleFolder });
-        var road = new ClientRoad(peer) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null };
+        var road = new ClientRoad(peer) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null, ServerLog = log };
         VqAppPrefs.ResetRoot(road._root);
         road._environment = new Hashtable
         {

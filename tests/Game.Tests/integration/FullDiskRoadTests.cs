@@ -39,12 +39,22 @@ public sealed class FullDiskRoadTests : HomeRoadTestBase
         Assert.StartsWith("The game cannot save its data: ", Tenmoor.Engine.SaveFailure.Message);
         Assert.DoesNotContain("満杯", StoredNames(store));
 
-        // Space again: the next save writes what was kept meanwhile.
+        // The bar says it in the player's language and names the folder, not the whole path.
+        var bar = SaveFailureNotice.Text!;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, MessageDictionary.GetMessage(SaveFailureNotice.MessageKey)!, Path.GetFileName(folder)), bar);
+        Assert.StartsWith("データを保存できません", bar);
+        Assert.DoesNotContain(Path.GetDirectoryName(folder)!, bar);
+
+        // Space again: the next call, though it changes nothing, writes what was kept meanwhile.
         Directory.Delete(temp);
         bool? again = null;
         OnMainThread(async () => again = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
         Pump(() => again != null, "the next call");
         Assert.Contains("満杯", StoredNames(store));
         Assert.Equal("満杯", Road.Peer.Server.Users.Find(uuid)!.Name);
+
+        // Everything is written again, so the bar goes.
+        Assert.Null(SaveFailureNotice.Text);
+        Assert.Null(Tenmoor.Engine.SaveFailure.Message);
     }
 }

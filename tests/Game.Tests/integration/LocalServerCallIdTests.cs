@@ -56,4 +56,41 @@ public sealed class LocalServerCallIdTests
         await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
         Assert.Equal(2, user.Find(LocalServerPeer.Uuid)!.DrawCount);
     }
+
+    // The answer lives in the same write as the draw: a server killed after the draw and started again still knows it.
+    [Fact]
+    public async Task AnAnswerGivenBeforeARestartIsGivenAgainAfterItAndTheDrawIsNotAppliedTwice()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var draw = Body(new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 1 });
+        var first = await peer.Raw(await peer.Token(), draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
+        var user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
+        var (draws, coins, characters) = (user.DrawCount, user.Holding(9, 2), user.Characters.Count);
+
+        await peer.RestartAsync();
+        var again = await peer.Raw(await peer.Token(), draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
+        user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
+        Assert.Equal(first, again);
+        Assert.Equal(1, draws);
+        Assert.Equal((draws, coins, characters), (user.DrawCount, user.Holding(9, 2), user.Characters.Count));
+    }
+
+    // Reads take no place among the kept answers, so however many come between, the draw's answer is still there.
+    [Fact]
+    public async Task ReadsKeepNoAnswerSoABurstOfThemLeavesTheDrawsAnswerForItsRetry()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var draw = Body(new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 1 });
+        var first = await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-draw"));
+        var read = Body(new SystemConfRequest());
+        for (var i = 0; i <= LocalServer.AnswerBook.PerPlayer; i++)
+        {
+            await peer.Raw(token, read, (ApiSettings.HeaderCallIdKey, "read-" + i));
+        }
+
+        Assert.Single(peer.Server.Users.Find(LocalServerPeer.Uuid)!.Answers);
+        Assert.Equal(first, await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-draw")));
+        Assert.Equal(1, peer.Server.Users.Find(LocalServerPeer.Uuid)!.DrawCount);
+    }
 }

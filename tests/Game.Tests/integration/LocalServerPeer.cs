@@ -51,12 +51,13 @@ internal sealed class LocalServerPeer : IAsyncDisposable
         return new LocalServerPeer(await LocalGameServer.StartAsync(options), options);
     }
 
-    /// <summary>Stops the server and starts a new one on the same folder, as after a restart.</summary>
+    /// <summary>Stops the server and starts a new one on the same folder and ports, as after a restart.</summary>
     public async Task RestartAsync()
     {
+        var (game, http) = (Server.GamePort, Server.HttpPort);
         await Server.DisposeAsync();
         _channel.Dispose();
-        Server = await LocalGameServer.StartAsync(Options);
+        Server = await LocalGameServer.StartAsync(Options with { GamePort = game, HttpPort = http });
         _channel = GrpcChannel.ForAddress("http://127.0.0.1:" + Server.GamePort);
     }
 

@@ -3,8 +3,9 @@ using System.Security.Cryptography;
 namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
-/// The answers given lately to calls that named their player action, per player: a retry of an action whose
-/// answer was lost gets that answer again instead of the action being applied twice. Kept in memory only.
+/// The answers given lately to calls that named their player action, kept in the player's own state (and so in
+/// the same write of "users.json" as the change they answer): a retry of an action whose answer was lost, even
+/// after a restart of the server, gets that answer again instead of the action being applied twice.
 /// </summary>
 public sealed class AnswerBook
 {
@@ -14,54 +15,35 @@ public sealed class AnswerBook
     /// <summary>The answers kept per player; the oldest goes first.</summary>
     public const int PerPlayer = 32;
 
-    private readonly object _gate = new();
-    private readonly Dictionary<string, List<Entry>> _byUuid = new(StringComparer.Ordinal);
     private readonly TimeProvider _clock;
 
     public AnswerBook(TimeProvider clock) => _clock = clock;
 
     /// <summary>The answer kept for the player's action, or null; true in <paramref name="otherRequest"/> when the action named another request.</summary>
-    public byte[]? Find(string uuid, string callId, byte[] request, out bool otherRequest)
+    public byte[]? Find(UserState user, string callId, byte[] request, out bool otherRequest)
     {
         otherRequest = false;
-        lock (_gate)
+        var now = _clock.GetUtcNow();
+        var entry = user.Answers.Find(e => e.CallId == callId && e.Expire > now);
+        if (entry == null)
         {
-            if (!_byUuid.TryGetValue(uuid, out var entries))
-            {
-                return null;
-            }
-
-            var now = _clock.GetUtcNow();
-            entries.RemoveAll(e => e.Expire <= now);
-            var entry = entries.Find(e => e.CallId == callId);
-            if (entry == null)
-            {
-                return null;
-            }
-
-            otherRequest = !entry.RequestHash.AsSpan().SequenceEqual(SHA256.HashData(request));
-            return otherRequest ? null : entry.Answer;
+            return null;
         }
+
+        otherRequest = !entry.RequestHash.AsSpan().SequenceEqual(SHA256.HashData(request));
+        return otherRequest ? null : entry.Answer;
     }
 
-    public void Keep(string uuid, string callId, byte[] request, byte[] answer)
+    /// <summary>Keeps the answer of an action that changed the player; called before the change is saved.</summary>
+    public void Keep(UserState user, string callId, byte[] request, byte[] answer)
     {
-        lock (_gate)
+        var now = _clock.GetUtcNow();
+        user.Answers.RemoveAll(e => e.CallId == callId || e.Expire <= now);
+        if (user.Answers.Count >= PerPlayer)
         {
-            if (!_byUuid.TryGetValue(uuid, out var entries))
-            {
-                _byUuid[uuid] = entries = new List<Entry>();
-            }
-
-            entries.RemoveAll(e => e.CallId == callId);
-            if (entries.Count >= PerPlayer)
-            {
-                entries.RemoveAt(0);
-            }
-
-            entries.Add(new Entry(callId, SHA256.HashData(request), answer, _clock.GetUtcNow() + Lifetime));
+            user.Answers.RemoveRange(0, user.Answers.Count - PerPlayer + 1);
         }
-    }
 
-    private sealed record Entry(string CallId, byte[] RequestHash, byte[] Answer, DateTimeOffset Expire);
+        user.Answers.Add(new UserState.KeptAnswer(callId, SHA256.HashData(request), answer, now + Lifetime));
+    }
 }

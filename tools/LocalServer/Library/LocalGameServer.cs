@@ -206,11 +206,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         try
         {
             // Under the store's lock, so that a retry arriving while its first sending is served waits for its answer.
+            // The answer is kept only when the call changed the player (a read need not take a place), and with the
+            // change itself: both are in memory at once and go to disk in the same write. A disk that refuses the
+            // write keeps both in memory until the next save that succeeds writes them together.
             answer = Users.Update(uuid, user => NewUser(user, now), user =>
             {
                 if (!string.IsNullOrEmpty(callId))
                 {
-                    if (Answers.Find(uuid, callId, body, out var otherRequest) is { } kept)
+                    if (Answers.Find(user, callId, body, out var otherRequest) is { } kept)
                     {
                         repeated = true;
                         return kept;
@@ -225,12 +228,11 @@ public sealed class LocalGameServer : IAsyncDisposable
                 var call = new GameCall(user, now, this);
                 var responses = envelope.ReqList.Select(r => _handlers.Handle(call, r)).ToArray();
                 return MessagePackSerializer.Serialize(new ApiResponse { ResList = responses }, Wire);
-            }, bytes =>
+            }, (user, bytes) =>
             {
-                // Kept only once saved: a change the disk refused was undone, so its retry must apply it.
                 if (!repeated && !string.IsNullOrEmpty(callId))
                 {
-                    Answers.Keep(uuid, callId, body, bytes);
+                    Answers.Keep(user, callId, body, bytes);
                 }
             });
         }
@@ -309,6 +311,11 @@ public sealed class LocalGameServer : IAsyncDisposable
                 {
                 }
             });
+        }
+
+        if (Switches.TokenDelay > TimeSpan.Zero)
+        {
+            await Task.Delay(Switches.TokenDelay, context.RequestAborted).ConfigureAwait(false);
         }
 
         var response = context.Response;

@@ -14,6 +14,9 @@ public sealed class LocalServerSwitches
     /// <summary>How long every game call waits before it is answered.</summary>
     public TimeSpan Delay { get; set; }
 
+    /// <summary>How long every token post waits before it is answered.</summary>
+    public TimeSpan TokenDelay { get; set; }
+
     /// <summary>When not 0, every game call fails with this status.</summary>
     public VqApiStatusCode Fail { get; set; }
 
@@ -25,6 +28,7 @@ public sealed class LocalServerSwitches
         Maintenance = 0;
         VersionUp = 0;
         Delay = TimeSpan.Zero;
+        TokenDelay = TimeSpan.Zero;
         Fail = 0;
         PenaltyLevel = 0;
     }

@@ -128,6 +128,12 @@ public sealed class UserState
     /// <summary>Treasure boxes opened so far; the next opening's prize follows from it alone.</summary>
     public long TreasureBoxOpens { get; set; }
 
+    /// <summary>
+    /// The answers given lately to the player's actions that changed something, the oldest first: saved with the
+    /// change they belong to, so that a retry after a restart of the server is answered, not applied again.
+    /// </summary>
+    public List<KeptAnswer> Answers { get; set; } = new();
+
     public int Holding(int type, int id) =>
         Holdings.TryGetValue(type, out var ofType) && ofType.TryGetValue(id, out var n) ? n : 0;
 
@@ -188,6 +194,9 @@ public sealed class UserState
 
         public bool Received { get; set; }
     }
+
+    /// <summary>One kept answer: the action's id, the hash of the request it named, the answer and when it expires.</summary>
+    public sealed record KeptAnswer(string CallId, byte[] RequestHash, byte[] Answer, DateTimeOffset Expire);
 
     public sealed class AwakeDraw
     {

@@ -16,6 +16,9 @@ public sealed class UserStore
     private readonly string _path;
     private readonly Dictionary<string, UserState> _byUuid;
 
+    // A save the disk refused: the next call writes everything, even one that changes nothing.
+    private bool _unsaved;
+
     public UserStore(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
@@ -35,18 +38,21 @@ public sealed class UserStore
     }
 
     /// <summary>
-    /// Runs a change of one player under the store's lock and saves it; the player is made when new.
-    /// <paramref name="saved"/> runs once the change is on disk, still under the lock.
+    /// Runs a change of one player under the store's lock and saves it; the player is made when new. A call that
+    /// leaves the player as it was writes nothing (unless a save failed before). <paramref name="changed"/> runs, still under the lock, when the
+    /// player did change, before the write: what it adds to the player is saved in the same write as the change.
     /// </summary>
-    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<T>? saved = null)
+    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null)
     {
         lock (_gate)
         {
+            var created = false;
             if (!_byUuid.TryGetValue(uuid, out var user))
             {
                 user = new UserState { Uuid = uuid, UserId = _byUuid.Count == 0 ? 1 : _byUuid.Values.Max(u => u.UserId) + 1 };
                 create(user);
                 _byUuid[uuid] = user;
+                created = true;
             }
 
             // A refused or failed change leaves the player as before the call.
@@ -54,8 +60,12 @@ public sealed class UserStore
             try
             {
                 var result = change(user);
-                Save();
-                saved?.Invoke(result);
+                if (created || _unsaved || JsonSerializer.Serialize(user, Json) != before)
+                {
+                    changed?.Invoke(user, result);
+                    Save();
+                }
+
                 return result;
             }
             catch
@@ -105,9 +115,12 @@ public sealed class UserStore
         {
             var users = _byUuid.Values.OrderBy(u => u.UserId).ToList();
             Tenmoor.Engine.PrivateFile.Replace(_path, stream => JsonSerializer.Serialize(stream, users, Json), durable: true);
+            _unsaved = false;
+            Tenmoor.Engine.SaveFailure.Saved(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _unsaved = true;
             Tenmoor.Engine.SaveFailure.Report(_path, e);
         }
     }

@@ -51,10 +51,11 @@ internal static class Views
             return (user.Stamina, user.StaminaUpdateTime);
         }
 
-        var points = Math.Max(0, (long)(call.Now - user.StaminaUpdateTime).TotalSeconds) / UserStatusModel.StaminaHealRate;
+        var rate = UserStatusModel.StaminaHealRate;
+        var points = Math.Max(0, (long)(call.Now - user.StaminaUpdateTime).TotalSeconds) / rate;
         return user.Stamina + points >= max
             ? (max, call.Now)
-            : ((int)(user.Stamina + points), user.StaminaUpdateTime.AddSeconds(points * UserStatusModel.StaminaHealRate));
+            : ((int)(user.Stamina + points), user.StaminaUpdateTime.AddSeconds(points * rate));
     }
 
     /// <summary>Sets the stamina as of now (recovery so far is folded in first).</summary>

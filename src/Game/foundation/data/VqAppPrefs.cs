@@ -22,6 +22,9 @@ public static class VqAppPrefs
     private static readonly Dictionary<string, OrderedDictionary<string, object?>> m_saveDataBuffer = new();
     private static readonly Dictionary<string, OrderedDictionary<string, object?>?> m_loadDataBuffer = new();
 
+    // The files with values set but not yet written: the quit writes them.
+    private static readonly HashSet<string> m_unsaved = new(StringComparer.Ordinal);
+
     // Structure types a file may name in "object_type"; anything else is refused.
     private static readonly Dictionary<string, System.Type> AllowedStructTypes = new(StringComparer.Ordinal);
 
@@ -73,6 +76,15 @@ public static class VqAppPrefs
     }
 
     public static void Save(System.Type type) => _save(type.FullName!);
+
+    /// <summary>Writes every file whose values were set to be saved later (the quit's last save).</summary>
+    public static void SaveUnsaved()
+    {
+        foreach (var fileName in m_unsaved.ToArray())
+        {
+            _save(fileName);
+        }
+    }
 
     public static object? GetData(Enum key, object? defValue, object? keySuffix = null) =>
         _getData(GetFileName(key), GetKeyName(key, keySuffix), defValue);
@@ -170,6 +182,7 @@ public static class VqAppPrefs
     {
         m_saveDataBuffer.Clear();
         m_loadDataBuffer.Clear();
+        m_unsaved.Clear();
     }
 
     /// <summary>Points the store at another data folder and forgets every buffer (for hosts and tests).</summary>
@@ -183,10 +196,12 @@ public static class VqAppPrefs
     {
         _initLoad(fileName);
         _addSaveData(m_saveDataBuffer[fileName], key, data);
+        m_unsaved.Add(fileName);
     }
 
     internal static void _save(string fileName)
     {
+        m_unsaved.Remove(fileName);
         if (m_saveDataBuffer.TryGetValue(fileName, out var map))
         {
             _writeSaveData(map, fileName, ROOT_DIR_NAME);
@@ -310,6 +325,7 @@ public static class VqAppPrefs
         {
             Directory.CreateDirectory(dir);
             Tenmoor.Engine.PrivateFile.Replace(path, new UTF8Encoding(false).GetBytes(text));
+            Tenmoor.Engine.SaveFailure.Saved(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

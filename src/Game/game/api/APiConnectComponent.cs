@@ -105,8 +105,10 @@ public class APiConnectComponent
         var detail = cb?.GetData<string>("detail");
         if (string.IsNullOrEmpty(detail))
         {
-            // The flag is set at once by the return, so a second gate failing in the same frame starts none.
-            if (_cantContinueOnError && !UIUtil.IsForceReturningTitle)
+            // The flag is set at once by the return, so a second gate failing in the same frame starts none. A refusal
+            // leaves the server as it was, and its dialog's way out is home (or the title the player is on), not a restart.
+            var refused = cb != null && UIErrorModal.IsRefusal(cb.GetMainData(VqApiStatusCode.OK));
+            if (_cantContinueOnError && !refused && !UIUtil.IsForceReturningTitle)
             {
                 UIUtil.ReturnToTitle();
             }

@@ -323,7 +323,8 @@ internal static class WorldMapTemplates
         UiTheme.Place(pin.SpriteOrdealChara.Rect(), Center, new Vector2(0f, 10f), new Vector2(110f, 110f));
         pin.SpriteOrdealChara.GameObject.SetActive(false);
         pin.SpeechBubble = Block("SpeechBubble", face.Transform, Color.White, Center, new Vector2(0f, 260f), new Vector2(340f, 110f));
-        pin.SpeechText = Text("SpeechText", pin.SpeechBubble.Transform, string.Empty, Center, Vector2.Zero, new Vector2(330f, 100f), 24);
+        // Right of the reward's icon at the balloon's left, clear of it.
+        pin.SpeechText = Text("SpeechText", pin.SpeechBubble.Transform, string.Empty, Center, new Vector2(55f, 0f), new Vector2(220f, 100f), 24);
         pin.IconParent = UIObject.Create("IconParent", pin.SpeechBubble.Transform);
         UiTheme.Place(pin.IconParent.Rect(), new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(96f, 96f));
         var speechIcon = UIObject.Create("SpeechIcon", pin.IconParent.Transform);

@@ -140,6 +140,9 @@ internal static class FrameworkTemplates
         blocker.Color = UiTheme.Blocker;
         var center = UIObject.Create("CenterSpinner", root.Transform);
         UiTheme.Place(center.Rect(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 200f));
+        // The middle spinner stands on a dark plate of its own, so that it reads over any screen (the title's figure).
+        var plate = UiTheme.Panel("Plate", center.Transform, new Vector2(360f, 110f), UiTheme.Ink with { A = 0.85f });
+        plate.RaycastTarget = false;
         view.CenterText = UiTheme.Label("Text", center.Transform, "Loading...", UiTheme.BodySize, color: UiTheme.TextOnDark);
         view.CenterText.Rect().Stretch();
         var bottom = UIObject.Create("BottomSpinner", root.Transform);

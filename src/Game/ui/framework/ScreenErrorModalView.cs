@@ -10,8 +10,16 @@ public sealed class ScreenErrorModalView : IUIErrorModalView
 
     public void ShowError(UIErrorModal.APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp)
     {
-        UIErrorModal.RaiseShown();
         bool battle = apiType == UIErrorModal.APIType.GrpcBattleAPI;
+        if (UIErrorModal.Choose(statusCode, battle).Way == UIErrorModal.WayOut.Retry && UIErrorModal.JoinOpenRetry(onRetry))
+        {
+            return;
+        }
+
+        UIErrorModal.RaiseShown();
+
+        // A veil left over the screen (the sign-in's, a call's) would hide the dialog and take its taps.
+        UIUtil.CloseLoadingOverlay();
         bool gated = (statusCode == VqApiStatusCode.Unknown && !battle) || statusCode is VqApiStatusCode.NeedAssetVersionUp or VqApiStatusCode.SilentError;
         if (gated && UIErrorModal.CheckRetry())
         {
@@ -50,6 +58,7 @@ public sealed class ScreenErrorModalView : IUIErrorModalView
 
     public void ShowDeleteUserDataModal(string title, string message, Action? onComp)
     {
+        UIUtil.CloseLoadingOverlay();
         UIUtil.SetAsideOtherPlayersLocalData();
         UIErrorModal.OpenConfirm(title, message, () =>
         {

@@ -16,10 +16,14 @@ public static class UIErrorModal
     private static int _retryLimitCount = SystemSettings.ApiRetryLimitCount;
     private static DateTime _retryLimitCoolTime = DateTime.MinValue;
 
+    // The retry dialog on the screen and the retries of the calls that failed while it was open.
+    private static (IVqPrefabController Dialog, List<Action?> Joined)? _openRetry;
+
     static UIErrorModal() => PlayerLoop.RuntimeReset += () =>
     {
         _retryLimitCount = SystemSettings.ApiRetryLimitCount;
         _retryLimitCoolTime = DateTime.MinValue;
+        _openRetry = null;
     };
 
     public enum APIType
@@ -120,18 +124,57 @@ public static class UIErrorModal
 
     public static void ShowRetryError(string title, string message, Action? onRetry, Action? onComp)
     {
+        if (JoinOpenRetry(onRetry))
+        {
+            return;
+        }
+
+        var joined = new List<Action?> { onRetry };
         OpenConfirm(title, message, () =>
         {
+            if (_openRetry is { } open && ReferenceEquals(open.Joined, joined))
+            {
+                _openRetry = null;
+            }
+
+            Action retry = () => joined.ForEach(r => r?.Invoke());
             UIUtil.ShowLoadingOverlay(SpinnerType.Default);
             if (IsEnableRetryWait)
             {
-                _ = RetryAfterWait(onRetry);
+                _ = RetryAfterWait(retry);
             }
             else
             {
-                onRetry?.Invoke();
+                retry();
             }
         });
+        if (VqSceneManager.GetLatestController(VqSceneLayer.Modal) is { } dialog)
+        {
+            _openRetry = (dialog, joined);
+        }
+    }
+
+    /// <summary>
+    /// One dialog per outage: while a retry dialog is open, a call that fails for the network too (a background
+    /// poll, a call the game starts by itself) opens no dialog over it but is retried with it, when the player
+    /// answers it. False when no retry dialog is open.
+    /// </summary>
+    internal static bool JoinOpenRetry(Action? onRetry)
+    {
+        if (_openRetry is not { } open)
+        {
+            return false;
+        }
+
+        if (!VqSceneManager.ControllerDic.Any(e => e.Key == VqSceneLayer.Modal && e.Value.Contains(open.Dialog)))
+        {
+            // Closed without its answer (a move to the title closes every dialog): nothing waits on it any more.
+            _openRetry = null;
+            return false;
+        }
+
+        open.Joined.Add(onRetry);
+        return true;
     }
 
     public static void ShowReturnToTopModal(string title, string message, Action? onComp) =>
@@ -197,9 +240,15 @@ public static class UIErrorModal
         switch (result.Code)
         {
             case VqDownloadErrorCode.FILE_IO_ERROR:
+                LogNoSpace(file);
                 ShowReturnToTopModal(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_CAPACITY", file, code) ?? string.Empty, onCancel);
                 break;
             case VqDownloadErrorCode.NETWORK_ERROR:
+                if (result.httpResponseCode == 200)
+                {
+                    LogNoSpace(file);
+                }
+
                 var key = result.httpResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE";
                 var message = qText.GetTextByKeyFormat(key, file, code) ?? string.Empty;
                 if (result.httpResponseCode == 403)
@@ -231,6 +280,11 @@ public static class UIErrorModal
         }
 
         var file = FileNameFromUrl(result.Url);
+        if (result.ResponseCode == 200)
+        {
+            LogNoSpace(file);
+        }
+
         var code = result.ResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var message = qText.GetTextByKeyFormat(result.ResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE", file, code) ?? string.Empty;
         if (result.ResponseCode == 403)
@@ -314,6 +368,10 @@ public static class UIErrorModal
 
     internal static void RaiseShown() => Shown?.Invoke();
 
+    // The dialog tells the player; the log keeps one line for whoever reads it after.
+    private static void LogNoSpace(string file) =>
+        Tenmoor.Engine.EngineLog.LogWarning($"The download of {(file.Length == 0 ? "a bundle" : file)} stopped: there is not enough free space to write it.");
+
     internal static (string TitleKey, string MessageKey, WayOut Way) Choose(VqApiStatusCode status, bool battle) => status switch
     {
         VqApiStatusCode.Cancelled => ("NETWORK_CANCELLED_ERROR_TITLE", "NETWORK_CANCELLED_ERROR_MESSAGE",
@@ -328,8 +386,18 @@ public static class UIErrorModal
         VqApiStatusCode.NeedAssetVersionUp => ("ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", WayOut.ReturnToTitle),
         VqApiStatusCode.SilentError when battle => ("BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", WayOut.ReturnHome),
         VqApiStatusCode.SilentError => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.Silent),
+        _ when IsRefusal(status) => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.ReturnHome),
         _ => ("NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", WayOut.Retry),
     };
+
+    /// <summary>
+    /// The server answered and would answer the same again (a bad or stale request, a missing or locked row, a rule
+    /// not met): a retry cannot change it, so the player is told the action could not be done instead of being
+    /// offered to try the network again. ResourceExhausted and Aborted stay with the retry: a later try may pass.
+    /// </summary>
+    internal static bool IsRefusal(VqApiStatusCode status) => status is VqApiStatusCode.InvalidArgument or VqApiStatusCode.NotFound
+        or VqApiStatusCode.AlreadyExists or VqApiStatusCode.PermissionDenied or VqApiStatusCode.FailedPrecondition
+        or VqApiStatusCode.OutOfRange or VqApiStatusCode.Unimplemented;
 
     internal static void OpenConfirm(string title, string message, Action? whenClosed) =>
         UIUtil.ShowMessage(title, message, whenClosed);

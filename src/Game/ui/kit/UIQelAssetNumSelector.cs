@@ -34,7 +34,7 @@ public class UIQelAssetNumSelector
     public int TargetLevel => _targetLevel;
 
     public int TargetDefaultLevel =>
-        _settings.CurrentValue >= _settings.MaxValue || _settings.IsNotPlusOne ? _settings.CurrentValue : _settings.CurrentValue + _addLevel;
+        _settings.CurrentValue >= _settings.MaxValue || _settings.IsNotPlusOne ? _settings.CurrentValue : Add(_settings.CurrentValue, _addLevel);
 
     public int CanLevelUpMax => _settings.MaxValue;
 
@@ -85,21 +85,38 @@ public class UIQelAssetNumSelector
 
     public int GetCanLevelUpMax(int currentValue, int maxValue)
     {
-        int v = currentValue + _addLevel;
-        if (!IsHeld(v))
-        {
-            return v;
-        }
-
-        while (v + _addLevel <= maxValue && IsHeld(v + _addLevel))
-        {
-            v += _addLevel;
-        }
-
-        return v;
+        int v = Add(currentValue, _addLevel);
+        return IsHeld(v) ? LastHeld(v, maxValue) : v;
     }
 
     private bool IsHeld(int value) => QelAssetModel.IsHaveItem(_settings.GetMaterialFunc?.Invoke(value));
+
+    // The last value from a held one on, a step at a time up to the bound, whose materials are held. What a value
+    // needs grows with it, so the values held come first: found by halving, in a few checks however far the
+    // bound is (a line bounded by a huge holding), never a check for each value.
+    private int LastHeld(int held, int bound)
+    {
+        long step = Math.Max(1, _addLevel);
+        long below = 0;
+        long above = Math.Max(0L, ((long)bound - held) / step);
+        while (below < above)
+        {
+            long middle = below + ((above - below + 1) / 2);
+            if (IsHeld((int)(held + (middle * step))))
+            {
+                below = middle;
+            }
+            else
+            {
+                above = middle - 1;
+            }
+        }
+
+        return (int)(held + (below * step));
+    }
+
+    // A step that would pass the largest count stops at it rather than wrapping around.
+    private static int Add(int value, int step) => (int)Math.Min(int.MaxValue, (long)value + step);
 
     public void OnMinBtn()
     {
@@ -123,7 +140,7 @@ public class UIQelAssetNumSelector
 
     public bool OnPlusBtn()
     {
-        if (_targetLevel >= _settings.SystemMaxValue || _targetLevel + _addLevel > _settings.SystemMaxValue)
+        if (_targetLevel >= _settings.SystemMaxValue || (long)_targetLevel + _addLevel > _settings.SystemMaxValue)
         {
             return false;
         }
@@ -142,28 +159,19 @@ public class UIQelAssetNumSelector
 
         if (_targetLevel == _settings.MaxValue)
         {
-            _targetLevel += s;
+            _targetLevel = Math.Min(Add(_targetLevel, s), _settings.SystemMaxValue);
         }
         else if (_targetLevel > _settings.MaxValue)
         {
             _targetLevel = _settings.SystemMaxValue;
         }
-        else if (!IsHeld(_targetLevel + s))
+        else if (!IsHeld(Add(_targetLevel, s)))
         {
             _targetLevel = _settings.SystemMaxValue;
         }
         else
         {
-            _targetLevel += s;
-            while (_targetLevel + s <= _settings.MaxValue)
-            {
-                _targetLevel += s;
-                if (!IsHeld(_targetLevel))
-                {
-                    _targetLevel -= s;
-                    break;
-                }
-            }
+            _targetLevel = LastHeld(Add(_targetLevel, s), _settings.MaxValue);
         }
 
         _settings.MaxCallback?.Invoke();

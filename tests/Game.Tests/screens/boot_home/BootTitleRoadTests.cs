@@ -377,6 +377,42 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         Assert.Equal(3, LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS));
     }
 
+    // The sign-in waits for a server that is not there yet, then for a slow answer: from the tap on, the veil covers
+    // the title with its spinner in the middle and takes the taps meant for the title's buttons.
+    [Fact]
+    public void TheSignInVeilCoversTheTitleFromTheTapUntilTheAnswerAndTakesItsTaps()
+    {
+        LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+        BootToTitle();
+        var chosen = new TaskCompletionSource();
+        ApiSettings.ServerChosen = chosen.Task;
+        _d.Tap("Canvas/MainUI/TitleView/startBtn");
+        _d.Step(5);
+        AssertVeiled("before the server is known");
+
+        // The token post is slow, then the sign-in's call: the veil stays, its spinner in the middle, through both.
+        _peer.Server.Switches.TokenDelay = TimeSpan.FromSeconds(3);
+        _peer.Server.Switches.Delay = TimeSpan.FromSeconds(3);
+        chosen.SetResult();
+        _d.Step(10);
+        AssertVeiled("while the token is asked for");
+        _peer.Server.Switches.TokenDelay = TimeSpan.Zero;
+        StepUntilAnswered(() => _peer.Server.CallCount > 0, "the sign-in sent");
+        AssertVeiled("while the sign-in is answered");
+        _peer.Server.Switches.Delay = TimeSpan.Zero;
+        ConfirmDownloadThenHome();
+    }
+
+    private void AssertVeiled(string when)
+    {
+        var veil = VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) as LoadingOverlayController;
+        Assert.True(veil is { CurrentSpinner: SpinnerType.Center }, $"no veil with its spinner in the middle {when}");
+        Assert.True(veil!.PrefabScript!.CenterText!.GameObject.ActiveInHierarchy);
+        _d.Tap("Canvas/MainUI/TitleView/MenuBtn");
+        _d.Step(5);
+        Assert.False(ScreenDriver.IsOpen<TitleMenuModalController>(VqSceneLayer.Modal), $"the title's menu opened under the veil {when}");
+    }
+
     // A first start whose local server comes up only after the title: the terms page and the sign-in wait for it
     // under the veil, then read the address it names.
     [Fact]

@@ -32,16 +32,23 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         user.Holding(Coins, CoinRecord) + user.PaidCoins.GetValueOrDefault(CoinRecord) + user.WithdrawableCoins.GetValueOrDefault(CoinRecord);
 
     [Fact]
-    public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenThePlayerRetriesIt()
+    public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenThePlayerRetriesIt() => DrawCutAndRetry(restart: false);
+
+    // The answer is kept in users.json with the draw itself: a server killed and started again between the lost
+    // answer and the retry answers the retry with it.
+    [Fact]
+    public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenTheServerRestartsBeforeThePlayerRetriesIt() => DrawCutAndRetry(restart: true);
+
+    private void DrawCutAndRetry(bool restart)
     {
         ArriveHome();
         OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
         Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
         var uuid = LocalDataManager.GetUUID()!;
-        var server = Road.Peer.Server.Users;
-        var (draws, coins) = (server.Find(uuid)!.DrawCount, Held(server.Find(uuid)!));
+        Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
+        var (draws, coins) = (User().DrawCount, Held(User()));
         var characters = CharacterManager.Ins.GetUserNftCharacterAll().Count;
-        var serverCharacters = server.Find(uuid)!.Characters.Count;
+        var serverCharacters = User().Characters.Count;
         _output.WriteLine($"before the tap: {draws} draws, {coins} coins");
 
         Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
@@ -55,19 +62,26 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         // The server drew, but the player sees only the network's failure and its retry.
         Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
         Assert.Equal(1, Road.Relay.Faults);
-        _output.WriteLine($"answer cut, retry dialog open: {server.Find(uuid)!.DrawCount} draws, {Held(server.Find(uuid)!)} coins");
-        Assert.Equal((draws + 1, coins - 30), (server.Find(uuid)!.DrawCount, Held(server.Find(uuid)!)));
+        _output.WriteLine($"answer cut, retry dialog open: {User().DrawCount} draws, {Held(User())} coins");
+        Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
         Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_MESSAGE"), ScreenDriver.TextAt(Dialog + "Message"));
+        if (restart)
+        {
+            Road.Peer.RestartAsync().GetAwaiter().GetResult();
+            _output.WriteLine($"server restarted from users.json: {User().DrawCount} draws, {Held(User())} coins");
+            Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
+        }
+
         Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
 
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");
         var summon = (GachaAnim1ViewController)VqSceneManager.CurrentMainUI!;
         Assert.Single(summon.GachaResult!.ResultAssetList);
-        Assert.Equal((draws + 1, coins - 30), (server.Find(uuid)!.DrawCount, Held(server.Find(uuid)!)));
+        Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
         Assert.Equal(coins - 30, QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum);
         Settle("the draw's refresh answered");
         Assert.Equal(characters + 1, CharacterManager.Ins.GetUserNftCharacterAll().Count);
-        Assert.Equal(serverCharacters + 1, server.Find(uuid)!.Characters.Count);
-        _output.WriteLine($"after 再試行: {server.Find(uuid)!.DrawCount} draws, {Held(server.Find(uuid)!)} coins on the server, {QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum} shown");
+        Assert.Equal(serverCharacters + 1, User().Characters.Count);
+        _output.WriteLine($"after 再試行: {User().DrawCount} draws, {Held(User())} coins on the server, {QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum} shown");
     }
 }

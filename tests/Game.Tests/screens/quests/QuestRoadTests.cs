@@ -289,9 +289,10 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         LocalDataManager.SetInt(LocalDataManager.DATA_KEY.QUEST_PARTY_INDEX, 0, true);
     }
 
-    // The refusal's dialog is the game's retry dialog, and its one button sends the clear again, which is refused again.
+    // The server lost the stage and refuses its clear: a retry would be refused again, so the one dialog says the
+    // clear could not be done, sends nothing more, and its button leads home.
     [Fact]
-    public void AClearTheServerRefusesShowsTheRetryDialogWhoseRetrySendsTheClearAgain()
+    public void AClearTheServerRefusesSaysItCouldNotBeDoneOnceAndGoesHome()
     {
         var driver = EnterBattle();
         bool? abandoned = null;
@@ -301,14 +302,15 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
 
         OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(null)));
         Pump(() => ErrorDialogs > dialogs && TopDialog != null, "the refusal's dialog");
-        Assert.Equal((MessageDictionary.GetMessage("NETWORK_ERROR_TITLE"), MessageDictionary.GetMessage("NETWORK_ERROR_MESSAGE")), TopDialog);
+        Assert.Equal((MessageDictionary.GetMessage("SILENT_ERROR_TITLE")!, MessageDictionary.GetMessage("SILENT_ERROR_MESSAGE")!), TopDialog);
         Assert.Equal(0, StageManager.Ins.clearedStageId);
-        var calls = Road.Peer.Server.CallCount;
 
         CloseTopDialog("the refusal's dialog");
-        Pump(() => ErrorDialogs > dialogs + 1 && TopDialog != null, "the refusal's dialog again");
-        Assert.True(Road.Peer.Server.CallCount > calls, "the retry sent the clear again");
-        Assert.IsNotType<SceneHome>(VqSceneManager.CurrentScene);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome && BattleCore_View.Instance == null, "the home scene");
+        Settle("home's calls answered");
+        Assert.Equal(dialogs + 1, ErrorDialogs);
+        Assert.Single(Road.ServerLog, line => line.Contains("QuestRequest", StringComparison.Ordinal) && line.Contains(" refused: 9 ", StringComparison.Ordinal));
+        Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);
     }
 
     [Fact]

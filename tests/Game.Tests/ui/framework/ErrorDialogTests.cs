@@ -77,6 +77,19 @@ public class ErrorDialogTests : IDisposable
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.SilentError, "", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
     [InlineData(APIType.GrpcBattleAPI, VqApiStatusCode.SilentError, null, "BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", "comp")]
     [InlineData(APIType.GrpcAPI, (VqApiStatusCode)999, null, "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", "retry")]
+    // The server answered and would answer the same again: the action could not be done, and the way out is the
+    // caller's (home), never a retry that is refused again. A later try may pass what was busy or aborted.
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.InvalidArgument, "The request holds no requests.", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.NotFound, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.AlreadyExists, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.PermissionDenied, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.FailedPrecondition, "Stage 102 is not being played", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcBattleAPI, VqApiStatusCode.FailedPrecondition, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.httpAPI, VqApiStatusCode.OutOfRange, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.Unimplemented, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.ResourceExhausted, null, "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", "retry")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.Aborted, null, "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", "retry")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.Unauthenticated, null, "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", "retry")]
     public void EachStatusAndKindGetsItsTextsAndWayOut(APIType kind, VqApiStatusCode status, string? detail, string title, string message, string way)
     {
         Show(kind, status, detail);
@@ -262,7 +275,15 @@ public class ErrorDialogTests : IDisposable
     [InlineData(VqDownloadErrorCode.HASH_ERROR, 0, "comp", "ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN")]
     public void DownloadErrorsPickTheirWayOut(VqDownloadErrorCode code, long http, string way, string message)
     {
-        ShowDownloadError(new VqDownloadResult { Code = code, httpResponseCode = http, Message = "file=x.bundle" }, () => _log.Add("retry"), () => _log.Add("comp"));
+        using (var logged = new Tenmoor.Qel.Tests.Foundation.LogCapture())
+        {
+            ShowDownloadError(new VqDownloadResult { Code = code, httpResponseCode = http, Message = "file=x.bundle" }, () => _log.Add("retry"), () => _log.Add("comp"));
+
+            // A download stopped for want of space says so in the log too, once.
+            var noSpace = logged.Lines.Count(l => l.Text == "The download of x stopped: there is not enough free space to write it.");
+            Assert.Equal(message == "ASSET_DOWNLOAD_ERROR_CAPACITY" ? 1 : 0, noSpace);
+        }
+
         Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_TITLE"), Text(Panel + "Title"));
         Assert.Equal(Say(message), Text(Panel + "Message"));
         Assert.Equal(way, CloseAndSeeWayOut());

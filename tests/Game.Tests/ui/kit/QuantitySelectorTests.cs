@@ -107,6 +107,67 @@ public sealed class QuantitySelectorTests : IDisposable
         Assert.Equal(1, count);
     }
 
+    // A line that costs nothing and has no limit is bounded by the cap; its MAX goes there in a few checks.
+    [Fact]
+    public void TheFreeExchangeLineIsBoundedByTheCapWhichMaxReaches()
+    {
+        var free = new ExchangeRewardModel(new Tenmoor.Qel.Api.Main.Shared.ProtoExchangeRewardData
+        {
+            CostAssetsList = [new Tenmoor.Qel.Api.Main.Shared.ProtoExchangeCostData { AssetsType = 6, AssetsId = 6, AssetsNumber = 0 }],
+        });
+        var bounds = ExchangeConfirmModalController.SelectorBounds(free);
+        Assert.Equal(new ExchangeConfirmModalController.Bounds(ExchangeConfirmModalController.FreeExchangeCap, ExchangeConfirmModalController.FreeExchangeCap), bounds);
+        var (s, checks) = Counted(0, bounds.Max, bounds.SystemMax, _ => true);
+        s.OnMaxBtn();
+        Assert.Equal(ExchangeConfirmModalController.FreeExchangeCap, s.TargetLevel);
+        Assert.InRange(checks(), 1, 16);
+    }
+
+    // Bounded only by what is held, two thousand million times: MAX finds the last count held by halving, and
+    // neither it nor plus steps past the largest count.
+    [Fact]
+    public void MaxReachesAHugeHoldingsBoundInAFewChecksAndNothingWrapsAtTheLargestCount()
+    {
+        const int held = 2_000_000_000;
+        var (s, checks) = Counted(0, held, int.MaxValue, n => n <= held);
+        s.OnMaxBtn();
+        Assert.Equal(held, s.TargetLevel);
+        Assert.InRange(checks(), 1, 40);
+
+        s.OnMaxBtn();
+        Assert.Equal(held + 1, s.TargetLevel);
+        s.OnMaxBtn();
+        Assert.Equal(int.MaxValue, s.TargetLevel);
+        Assert.False(s.OnPlusBtn());
+        s.OnMaxBtn();
+        Assert.Equal(int.MaxValue, s.TargetLevel);
+
+        // A line whose every value up to int.MaxValue is held ends there too.
+        (s, _) = Counted(0, int.MaxValue, int.MaxValue, _ => true);
+        s.OnMaxBtn();
+        Assert.Equal(int.MaxValue, s.TargetLevel);
+        Assert.Equal(int.MaxValue, s.GetCanLevelUpMax(0, int.MaxValue));
+    }
+
+    private static (UIQelAssetNumSelector Selector, Func<int> Checks) Counted(int current, int max, int systemMax, Func<int, bool> held)
+    {
+        var checks = 0;
+        var selector = new UIQelAssetNumSelector();
+        selector.Setup(new UIQelAssetNumSelector.Settings
+        {
+            CurrentValue = current,
+            MaxValue = max,
+            SystemMaxValue = systemMax,
+            GetMaterialFunc = v =>
+            {
+                checks++;
+                return [Material(held(v))];
+            },
+        });
+        checks = 0;
+        return (selector, () => checks);
+    }
+
     public sealed class QuantitySelectorHost : Behaviour
     {
     }

@@ -1,12 +1,16 @@
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
 /// <summary>The login: status, system configuration, asset catalog and tutorial state in one request.</summary>
-public class LoginRequestGroup : GameRequestGroup<LoginRequestGroup.Parameter>
+public class LoginRequestGroup : GameRequestGroup<LoginRequestGroup.Parameter>, ILoadSpinner
 {
     public static readonly LoginRequestGroup Request = new();
+
+    /// <summary>The title's sign-in veil keeps its spinner in the middle while the sign-in is answered.</summary>
+    public SpinnerType Spinner => SpinnerType.Center;
 
     protected override string? MissingParameterLog => "LoginRequestRequestGroup parameter is null";
 

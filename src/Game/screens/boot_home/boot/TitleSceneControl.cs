@@ -171,8 +171,13 @@ public class TitleSceneControl : MainScneControlBase
         GetProductList();
     }
 
+    // From the tap until the sign-in answers or fails, the title waits under the veil with its spinner in the
+    // middle, where the player looks, and takes no tap; an error dialog closes it, a retry opens it again.
+    private static void ShowSignInVeil() => UIUtil.ShowLoadingOverlay(SpinnerType.Center);
+
     private void GetToken()
     {
+        ShowSignInVeil();
         _ = TokenApiUtil.RefreshTokenAndResult(OnToken, false);
         currentState = State.GetToken;
     }
@@ -181,6 +186,7 @@ public class TitleSceneControl : MainScneControlBase
     {
         if (result.Status != 0)
         {
+            UIUtil.CloseLoadingOverlay();
             SetTapEnable(true);
             return;
         }
@@ -190,6 +196,7 @@ public class TitleSceneControl : MainScneControlBase
             return;
         }
 
+        ShowSignInVeil();
         _titleView?.ShowViewUserId();
         _loginComponent?.Login();
         currentState = State.Login;

@@ -29,6 +29,12 @@ public class ExchangeConfirmModalController : ModalPrefabController<ExchangeConf
         public Action<int, ExchangeRewardModel>? DecideCallback { get; set; }
     }
 
+    /// <summary>
+    /// The most one exchange of a line that costs nothing and has no limit may take: the count's box holds three
+    /// digits, and the server takes at most 999 at a time. Without it such a line's chooser would run to int.MaxValue.
+    /// </summary>
+    public const int FreeExchangeCap = 999;
+
     /// <summary>The most that may be chosen now, and the most the chooser ever goes to.</summary>
     public readonly record struct Bounds(int Max, int SystemMax);
 
@@ -44,13 +50,14 @@ public class ExchangeConfirmModalController : ModalPrefabController<ExchangeConf
 
     /// <summary>
     /// Whole exchanges the costs allow: within what may still be held and within what is held, and within the
-    /// reward's remaining limit. A cost line of 0 or less costs nothing, so it bounds nothing.
+    /// reward's remaining limit. A cost line of 0 or less costs nothing, so it bounds nothing but the
+    /// <see cref="FreeExchangeCap"/>.
     /// </summary>
     public static Bounds SelectorBounds(ExchangeRewardModel reward)
     {
-        static int Per(int amount, int num) => num <= 0 ? int.MaxValue : Math.Max(0, amount) / num;
+        static int Per(int amount, int num) => num <= 0 ? FreeExchangeCap : Math.Max(0, amount) / num;
         var costs = reward.CostAssetsList;
-        int a = costs.Count == 0 ? int.MaxValue : costs.Min(c => Per(c.HaveLimit - c.HaveNum, c.Num));
+        int a = costs.Count == 0 ? FreeExchangeCap : costs.Min(c => Per(c.HaveLimit - c.HaveNum, c.Num));
         int b = costs.Count == 0 ? a : Math.Min(a, costs.Min(c => Per(c.HaveNum, c.Num)));
         if (reward.LimitCount > 0)
         {
