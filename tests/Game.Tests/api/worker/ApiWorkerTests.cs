@@ -65,7 +65,7 @@ public class ApiWorkerTests
         await using var api = await ApiFixture.StartAsync();
         api.Game.Handler = _ => Task.FromResult(Wire.Bytes(answer));
 
-        var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        var outcome = await ApiFixture.CallOffThread(new TestGroup(new LoginBonusRequest()));
 
         if (expected == VqApiStatusCode.OK)
         {
@@ -101,7 +101,7 @@ public class ApiWorkerTests
     {
         await using var api = await ApiFixture.StartAsync();
 
-        var outcome = await ApiFixture.Call(new ThrowingGroup());
+        var outcome = await ApiFixture.CallOffThread(new ThrowingGroup());
 
         Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
         Assert.Empty(api.Game.Calls);
@@ -120,7 +120,7 @@ public class ApiWorkerTests
         api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new HomeResponse(), new HomeResponse()));
         var group = new TestGroup(new HomeRequest());
 
-        var call = ApiFixture.Call(group);
+        var call = ApiFixture.CallOffThread(group);
         await Task.Delay(150);
         Volatile.Write(ref failing.Value, true);
         await Task.Delay(250);
@@ -149,7 +149,7 @@ public class ApiWorkerTests
             return ApiFixture.Answer(new LoginBonusResponse());
         };
 
-        var call = ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        var call = ApiFixture.CallOffThread(new TestGroup(new LoginBonusRequest()));
         await RoadWait.Until(() => !api.Game.Calls.IsEmpty, () => "the call sent");
 
         VqApiManager.ClearWorkers();
@@ -228,7 +228,7 @@ public class ApiWorkerTests
                 _ => (IVqScene?)null,
             };
 
-            var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+            var outcome = await ApiFixture.CallOffThread(new TestGroup(new LoginBonusRequest()));
             await Task.Delay(50);
 
             if (refused)

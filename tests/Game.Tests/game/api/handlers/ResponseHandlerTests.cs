@@ -89,7 +89,7 @@ public sealed class ResponseHandlerTests : IDisposable
             AssetRes = new AssetResponse { AssetJsonUrl = "assets.json", AssetBundles = [] },
         }));
 
-        var outcome = await ApiFixture.Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "d" });
+        var outcome = await ApiFixture.CallOffThread(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "d" });
 
         Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
         Assert.Equal(VqApiStatusCode.Internal, Assert.Single(api.Modal.Dialogs).Status);
