@@ -2,6 +2,7 @@ using Tenmoor.Engine;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
+using VqPkg.DataManager;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Api.Client;
@@ -36,16 +37,18 @@ internal sealed class PlayerDialogs : IDisposable
     /// Runs the call on the engine's thread and answers its dialogs until one of its callbacks ran, or a retry dialog
     /// waits that the player leaves open (then neither callback has run).
     /// </summary>
-    public ApiFixture.Outcome Call(IVqApiRequestGroup group, object? param = null)
+    public ApiFixture.Outcome Call(IVqApiRequestGroup group, object? param = null) =>
+        Run((ok, error) => VqApiManager.Access(group, param, ok, error));
+
+    /// <summary>As <see cref="Call"/>, for a call the test starts itself with the two callbacks.</summary>
+    public ApiFixture.Outcome Run(Func<Action<IVqCallback>, Action<IVqCallback>, Task?> start)
     {
         var outcome = new ApiFixture.Outcome();
         Task? task = null;
         var started = false;
         Host.SynchronizationContext.Post(_ =>
         {
-            task = VqApiManager.Access(
-                group,
-                param,
+            task = start(
                 cb => outcome.Success.Add(cb.GetMainData(VqApiStatusCode.Unknown)),
                 cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))));
             started = true;
