@@ -57,6 +57,15 @@ internal sealed class PlayerDialogs : IDisposable
         return outcome;
     }
 
+    /// <summary>Runs the task on the engine's thread and answers its dialogs until it ends, or a retry dialog is left waiting.</summary>
+    public bool Run(Func<Task> start, string what)
+    {
+        Task? task = null;
+        Host.SynchronizationContext.Post(_ => task = start(), null);
+        Until(() => task is { IsCompleted: true }, what);
+        return task is { IsCompleted: true };
+    }
+
     /// <summary>Steps frames, answering the dialogs that open, until the condition holds or a retry dialog is left waiting.</summary>
     public void Until(Func<bool> done, string what) =>
         RoadWait.Until(Host, () => done() || !Answer(), () => $"not reached: {what}; dialogs: {string.Join(" | ", Dialogs)}");
