@@ -90,9 +90,16 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         var ellipsised = Label(canvas, "Ellipsised", "many words that wrap over lines", new Vector2(40f, -500f), new Vector2(300f, 60f));
         ellipsised.Ellipsis = true;
         Label(canvas, "Fits", "Fits", new Vector2(40f, -600f), new Vector2(300f, 60f));
+
+        // Names inside small placeholder pictures: Japanese may take a second line between its characters, a Latin word may not be cut.
+        PictureName(canvas, "Scroll", "修練の書", new Vector2(40f, -700f));
+        PictureName(canvas, "Gem", "Rainbow", new Vector2(300f, -700f));
         host.Step();
 
-        Assert.Equal(new[] { "Broken", "Cut", "Tall", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
+        // "Text" is the gem's name label, once: the scroll's name, as broken, passes.
+        Assert.Equal(new[] { "Broken", "Cut", "Tall", "Text", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
+        Assert.Equal(2, LineCount(canvas, "Scroll"));
+        Assert.Equal(2, LineCount(canvas, "Gem"));
     }
 
     [Fact]
@@ -148,9 +155,13 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Box(screen, "Panel", new Vector2(40f, -380f));
         Label(screen, "UnderGlass", "Name", new Vector2(40f, -700f), new Vector2(300f, 60f));
         Box(screen, "Glass", new Vector2(40f, -680f)).Color = new Color(1f, 1f, 1f, 0.5f);
+
+        // A name whose lower half lies under the next panel, its middle clear: the player still reads half a line.
+        Label(screen, "HalfCovered", "Name", new Vector2(500f, -400f), new Vector2(300f, 60f));
+        Box(screen, "Below", new Vector2(500f, -430f));
         host.Step();
 
-        Assert.Equal(new[] { (Rule.HiddenText, "Covered") }, Audit([Rule.HiddenText]));
+        Assert.Equal(new[] { (Rule.HiddenText, "Covered"), (Rule.HiddenText, "HalfCovered") }, Audit([Rule.HiddenText]));
 
         // Behind a dialog's backdrop the screen is out of play: what lies on it is not judged.
         var backdrop = UIObject.Create<Image>("Backdrop", canvas.Transform);
@@ -158,6 +169,70 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         backdrop.Color = new Color(0f, 0f, 0f, 0.5f);
         host.Step();
         Assert.Empty(Audit([Rule.HiddenText]));
+    }
+
+    [Fact]
+    public void APictureOfAnotherWidgetOverATextIsFoundButNotItsOwnBadgeAFaintGlowOrOneBeside()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var canvas = UIObject.CreateCanvas();
+
+        // An area's reward sign, with a pin of the map drawn over the end of its words.
+        var sign = UIObject.Create("Sign", canvas.Transform).Rect();
+        Place(sign, new Vector2(40f, -40f), new Vector2(600f, 100f));
+        Label(sign, "Reward", "エリア報酬", Vector2.Zero, new Vector2(600f, 80f));
+        var pins = UIObject.Create("Pins", canvas.Transform).Rect();
+        Place(pins, Vector2.Zero, new Vector2(1000f, 1000f));
+        Box(pins, "Pin", new Vector2(200f, -70f)).RaycastTarget = false;
+
+        // A tile's count with its own badge on it, a text under another widget's faint glow, and a text beside a picture.
+        var tile = UIObject.Create("Tile", canvas.Transform).Rect();
+        Place(tile, new Vector2(40f, -400f), new Vector2(300f, 200f));
+        Label(tile, "Count", "x1", Vector2.Zero, new Vector2(300f, 80f));
+        Box(tile, "Badge", new Vector2(10f, -10f));
+        Label(canvas.Transform, "UnderGlow", "エリア報酬", new Vector2(500f, -400f), new Vector2(300f, 80f));
+        var glow = UIObject.Create("Glow", canvas.Transform).Rect();
+        Place(glow, Vector2.Zero, new Vector2(1000f, 1000f));
+        Box(glow, "Light", new Vector2(500f, -400f)).Color = new Color(1f, 1f, 0.6f, 0.3f);
+        Label(canvas.Transform, "Beside", "ランク", new Vector2(40f, -700f), new Vector2(200f, 80f));
+        Box(pins, "Icon", new Vector2(260f, -700f));
+        host.Step();
+
+        Assert.Equal(new[] { (Rule.PictureOverText, "Reward") }, Audit([Rule.PictureOverText]));
+    }
+
+    [Fact]
+    public void AControlWhoseHitAreaAnotherWidgetsControlCoversIsFoundButNotOneWithItsOwnInnerButtonOrUnderAPictureThatTakesNoTaps()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var canvas = UIObject.CreateCanvas();
+
+        // The footer's toggle with the next button laid over its corner, and a pin whose lower half lies under a
+        // button's invisible label that takes taps for it.
+        Button(canvas.Transform, "Toggle", "▲", new Vector2(40f, -40f), action: true);
+        Button(canvas.Transform, "Arena", "闘技場", new Vector2(200f, -140f), action: true);
+        Button(canvas.Transform, "Pin", "1", new Vector2(40f, -400f), action: true);
+        var back = Button(canvas.Transform, "Back", "戻る", new Vector2(400f, -500f), action: true);
+        Box(back.Transform, "Reach", new Vector2(-300f, 0f)).Color = Color.Clear;
+
+        // A card with its own detail button inside, a button under a glow that lets taps through, a button under a
+        // tutorial's shade that takes taps for none, and a locked button under another: none of them sends a tap astray.
+        var card = Button(canvas.Transform, "Card", "カード", new Vector2(40f, -800f), action: true);
+        Button(card.Transform, "Detail", "i", new Vector2(150f, -100f), action: true);
+        Button(canvas.Transform, "UnderGlow", "OK", new Vector2(500f, -800f), action: true);
+        Box(canvas.Transform, "Glow", new Vector2(550f, -850f)).RaycastTarget = false;
+        Button(canvas.Transform, "UnderShade", "OK", new Vector2(40f, -1100f), action: true);
+        Box(canvas.Transform, "Shade", new Vector2(40f, -1200f)).Color = new Color(0f, 0f, 0f, 0.5f);
+        Button(canvas.Transform, "Locked", "OK", new Vector2(740f, -400f), action: true).Interactable = false;
+        Button(canvas.Transform, "OverLocked", "OK", new Vector2(770f, -450f), action: true);
+        host.Step();
+
+        var audit = new ScreenAudit([Rule.CoveredControl]);
+        var found = audit.Check("fixture");
+        output.WriteLine(audit.Report.ToString());
+        Assert.Equal(new[] { "Pin", "Toggle" }, found.Select(v => v.Path[(v.Path.LastIndexOf('/') + 1)..]).Order());
+        Assert.Contains("lies under Canvas/Arena", found.Single(v => v.Path.EndsWith("/Toggle", StringComparison.Ordinal)).Detail, StringComparison.Ordinal);
+        Assert.Contains("lies under Canvas/Back through Canvas/Back/Reach", found.Single(v => v.Path.EndsWith("/Pin", StringComparison.Ordinal)).Detail, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -245,9 +320,11 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         return image;
     }
 
-    private static Button Button(Canvas canvas, string name, string label, Vector2 at, bool action)
+    private static Button Button(Canvas canvas, string name, string label, Vector2 at, bool action) => Button(canvas.Transform, name, label, at, action);
+
+    private static Button Button(Transform parent, string name, string label, Vector2 at, bool action)
     {
-        var button = Box(canvas.Transform, name, at).GameObject.AddComponent<Button>();
+        var button = Box(parent, name, at).GameObject.AddComponent<Button>();
         if (action)
         {
             button.OnClick.AddListener(() => { });
@@ -266,6 +343,18 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         image.GameObject.AddComponent<TutorialKeyCmp>().Key = key;
         return image.GameObject;
     }
+
+    // A placeholder picture named as tiles name theirs, small enough that its name takes two lines.
+    private static void PictureName(Canvas canvas, string name, string caption, Vector2 at)
+    {
+        var picture = UIObject.Create<qImage>(name, canvas.Transform);
+        Place(picture.Rect(), at, new Vector2(120f, 120f));
+        picture.Sprite = Sprite.Placeholder(name);
+        PictureNameLabel.Show(picture, caption);
+    }
+
+    private static int LineCount(Canvas canvas, string picture) =>
+        canvas.Transform.Find(picture)!.GetComponentInChildren<PictureNameLabel>()!.GetComponentInChildren<Text>()!.Layout.LineCount;
 
     private static void Figure(Canvas canvas, string name, string label)
     {

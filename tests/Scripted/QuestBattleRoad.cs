@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.Tweening;
 using Tenmoor.Qel.UISystem;
 using VqPkg.UISystem;
 
@@ -20,6 +21,8 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
         await player.Frames(40); // past the buttons' repeat lock
         await player.TapUntil(() => EngineObject.FindObjectOfType<FooterComponent>()?.ContentsQuestBtn?.GameObject, Shows<WorldMapViewController>, "the world map");
         player.Reached("world map");
+        // The names slide in to their places under the rows above as the map opens; the player reads them once still.
+        await player.Until(() => !EngineObject.FindObjectsOfType<WorldMapStageListComponent>().Any(r => r.NameObj?.Transform is { } name && name.IsTweening()), "the world map's names in place", 10);
         await player.Frames(20);
         await Shoot("world-map");
         await player.Frames(40);

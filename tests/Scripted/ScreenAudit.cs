@@ -12,12 +12,12 @@ namespace Tenmoor.Qel.Scripted;
 /// Judges a settled screen as a player would read it: walks what the UI draws, bottom first, and notes every
 /// graphic outside the window, text spilling out of its box, raw key, asset path or file key (also as a figure's
 /// label), character the font lacks, button that does nothing or shows nothing, text under an opaque control of
-/// another branch, text written over a text of another branch, list row cut at the sides of its list, and a tutorial
-/// balloon or highlight away from where the player must look.
+/// another branch, text written over a text or under a picture of another widget, control whose taps another widget's
+/// control takes, list row cut at the sides of its list, and a tutorial balloon or highlight away from where the player must look.
 /// </summary>
 public sealed partial class ScreenAudit
 {
-    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial, CutRow, TextOverText }
+    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial, CutRow, TextOverText, PictureOverText, CoveredControl }
 
     public sealed record Violation(string Screen, Rule Rule, string Path, string Detail)
     {
@@ -101,6 +101,8 @@ public sealed partial class ScreenAudit
         CheckButtons(entries, shown, Note, Count);
         CheckHiddenTexts(entries, shown, window, Note, Count);
         CheckTextsOverTexts(entries, shown, window, Note, Count);
+        CheckPicturesOverTexts(entries, shown, window, Note, Count);
+        CheckCoveredControls(entries, shown, window, Note, Count);
         CheckTutorial(entries, window, Note, Count);
 
         Found.AddRange(found);
@@ -220,8 +222,11 @@ public sealed partial class ScreenAudit
             {
                 note(Rule.TextSpills, text.GameObject, $"\"{Short(text.Value)}\" loses lines: {layout.LineCount} of its lines fit a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}, with no \"…\"");
             }
-            // A name inside a small placeholder picture may take two lines, as a tile's caption does.
-            else if (BrokenWord(text, layout) is { } word && text.GameObject.GetComponentInParent<Tenmoor.Qel.UISystem.PictureNameLabel>() is null)
+            // Inside a placeholder picture the name stands in for the art, in a box the tile fixes: Japanese is set breaking
+            // between its characters, so a second line there keeps the whole name at a size that reads, as a tile's
+            // caption does. A break between two letters or digits of a word written with spaces cuts it in two there as anywhere.
+            else if (BrokenWord(text, layout) is { } word
+                && !(text.GameObject.GetComponentInParent<Tenmoor.Qel.UISystem.PictureNameLabel>() is not null && SplitsNoSpacedWord(text, layout)))
             {
                 note(Rule.TextSpills, text.GameObject, $"the word \"{word}\" is broken over {layout.LineCount} lines in a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}");
             }
@@ -264,6 +269,40 @@ public sealed partial class ScreenAudit
     }
 
     private const int MaxWordLength = 8;
+
+    // Whether no line the layout wrapped (not one the text itself starts anew) ends and the next begins inside a word of letters or digits.
+    private static bool SplitsNoSpacedWord(Text text, TextLayout layout)
+    {
+        var source = RichText.Strip(text.Value);
+        var lines = layout.Runs.Where(r => !r.IsRuby).GroupBy(r => r.Line).OrderBy(g => g.Key).Select(g => string.Concat(g.Select(r => r.Text)).Trim()).ToList();
+        int at = 0;
+        for (int k = 0; k + 1 < lines.Count; k++)
+        {
+            int found = lines[k].Length == 0 ? -1 : source.IndexOf(lines[k], at, StringComparison.Ordinal);
+            if (found < 0)
+            {
+                return false;
+            }
+
+            at = found + lines[k].Length;
+            while (at < source.Length && source[at] is ' ' or '\t')
+            {
+                at++;
+            }
+
+            bool wrapped = at < source.Length && source[at] != '\n';
+            if (wrapped && Spaced(lines[k][^1]) && lines[k + 1].Length > 0 && Spaced(lines[k + 1][0]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // A letter or digit of a script that parts its words with spaces; kana and kanji part nothing.
+    private static bool Spaced(char c) =>
+        char.IsLetterOrDigit(c) && c is not ((>= '\u3040' and <= '\u30FF') or (>= '\u3400' and <= '\u4DBF') or (>= '\u4E00' and <= '\u9FFF') or '\u3005');
 
     private static string Short(string s)
     {
@@ -333,30 +372,37 @@ public sealed partial class ScreenAudit
         }
     }
 
-    private static void CheckHiddenTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)
+    // Any part of a text under another branch's opaque control is lost to the player, not only its middle.
+    private static void CheckHiddenTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count) =>
+        CheckTextsUnder(Rule.HiddenText, entries, shown, window, note, count, 0f,
+            (text, e) => TakesTaps(e) && Opacity(e) >= 0.9f && !e.Graphic.Transform.IsChildOf(text.Transform), "");
+
+    // A text drawn under the first later graphic the rule names over its ink, itself shown at least at the given opacity.
+    private static void CheckTextsUnder(Rule rule, List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count,
+        float textOpacity, Func<Text, UIRenderer.Entry, bool> covers, string what)
     {
         var set = shown.Where(i => i >= ActiveFloor(entries, window)).ToList();
         foreach (var i in set)
         {
-            if (entries[i].Graphic is not Text text)
+            if (entries[i].Graphic is not Text text || Opacity(entries[i]) < textOpacity)
             {
                 continue;
             }
 
-            count(Rule.HiddenText);
-            var centre = Drawn(text, entries[i].Clip).Center;
+            count(rule);
+            var ink = Drawn(text, entries[i].Clip);
             foreach (var j in set)
             {
                 var e = entries[j];
-                var g = e.Graphic;
-                if (j <= i || g is Text || !g.RaycastTarget || !e.BlocksRaycasts || Opacity(e) < 0.9f || g.Transform.IsChildOf(text.Transform))
+                if (j <= i || e.Graphic is Text || !covers(text, e))
                 {
                     continue;
                 }
 
-                if (Drawn(g, e.Clip).Contains(centre))
+                var cover = Drawn(e.Graphic, e.Clip);
+                if (Overlap(ink, cover))
                 {
-                    note(Rule.HiddenText, text.GameObject, $"\"{Short(text.Value)}\" at ({centre.X:0},{centre.Y:0}) lies under {g.GameObject.Path} {Show(Drawn(g, e.Clip))}");
+                    note(rule, text.GameObject, $"\"{Short(text.Value)}\" {Show(ink)} lies under {what}{e.Graphic.GameObject.Path} {Show(cover)}");
                     break;
                 }
             }
@@ -376,19 +422,84 @@ public sealed partial class ScreenAudit
             foreach (var j in texts)
             {
                 var lower = (Text)entries[j].Graphic;
-                if (j >= i || lower.Transform.Parent == upper.Transform.Parent || upper.Transform.IsChildOf(lower.Transform) || lower.Transform.IsChildOf(upper.Transform))
+                if (j >= i || SameWidget(upper, lower))
                 {
                     continue;
                 }
 
-                var both = ink.Intersect(Drawn(lower, entries[j].Clip));
-                if (both.Width > 2f && both.Height > 2f)
+                if (Overlap(ink, Drawn(lower, entries[j].Clip)))
                 {
                     note(Rule.TextOverText, upper.GameObject, $"\"{Short(upper.Value)}\" {Show(ink)} is written over \"{Short(lower.Value)}\" of {lower.GameObject.Path} {Show(Drawn(lower, entries[j].Clip))}");
                     break;
                 }
             }
         }
+    }
+
+    // A picture (a panel, an icon, a badge) drawn over a text of another widget covers the words it crosses; a dimmer
+    // (a tutorial's shade, a dialog's backdrop) lets them read through.
+    private static void CheckPicturesOverTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count) =>
+        CheckTextsUnder(Rule.PictureOverText, entries, shown, window, note, count, 0.5f, (text, e) => Opacity(e) >= 0.8f && !SameWidget(text, e.Graphic), "the picture ");
+
+    // A tap goes to the topmost raycast target's control: where another widget's control lies over a control's hit area, the
+    // tap there goes to the wrong one. A sheet that takes taps and handles none is a lock put over the screen on purpose
+    // (a tutorial's shade around the lit control); one that hides a control is found by what it hides.
+    private static void CheckCoveredControls(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        int active = ActiveFloor(entries, window);
+        // What takes taps takes them whether it is seen or not: a clear graphic steals them unseen.
+        var taps = Enumerable.Range(active, entries.Count - active)
+            .Where(i => TakesTaps(entries[i]) && entries[i].Clip is not { IsEmpty: true } && !Drawn(entries[i].Graphic, entries[i].Clip).Intersect(window).IsEmpty)
+            .ToList();
+        // The tutorial's highlight lies over the lit control on purpose: it takes the tap and hands it on.
+        var highlight = MainRoad.Top<TutorialOverlayController>(VqSceneLayer.Overlay)?.PrefabScript?.TutorialBtn?.GameObject;
+        foreach (var i in shown.Where(i => i >= active && TakesTaps(entries[i])))
+        {
+            var g = entries[i].Graphic;
+            var area = Drawn(g, entries[i].Clip);
+            // A control that fills the window ("tap anywhere to go on") takes the taps that fall beside what lies on it.
+            if (Control(g.GameObject) is not { } control || control.GetComponent<Selectable>() is { } s && !s.IsInteractable() || Covers(area, window))
+            {
+                continue;
+            }
+
+            count(Rule.CoveredControl);
+            foreach (var j in taps)
+            {
+                var over = entries[j].Graphic;
+                if (j <= i || over.Transform.IsChildOf(control.Transform))
+                {
+                    continue;
+                }
+
+                var drawn = Drawn(over, entries[j].Clip);
+                if (Control(over.GameObject) is { } other && other != control && other != highlight && Overlap(area, drawn))
+                {
+                    var taker = other == over.GameObject ? other.Path : $"{other.Path} through {over.GameObject.Path}";
+                    note(Rule.CoveredControl, control, $"its hit area {Show(area)} lies under {taker} {Show(drawn)}: a tap there goes to the wrong one");
+                    break;
+                }
+            }
+        }
+    }
+
+    // The object a tap on the graphic reaches: the first one up from it that handles a press or a click.
+    private static GameObject? Control(GameObject go) =>
+        ExecuteEvents.GetEventHandler<IPointerDownHandler>(go) ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(go);
+
+    // Whether the graphic takes the taps that fall on it, as the event system casts them.
+    private static bool TakesTaps(UIRenderer.Entry e) =>
+        e.Graphic.RaycastTarget && e.BlocksRaycasts && e.Graphic.Canvas?.RootCanvas.GetComponent<GraphicRaycaster>() is not { Enabled: false };
+
+    // Graphics of one widget share their parent or lie one inside the other; their overlaps are the widget's own design.
+    private static bool SameWidget(Graphic a, Graphic b) =>
+        a.Transform.Parent == b.Transform.Parent || a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
+
+    // Two boxes cross when they share more than an edge's anti-aliasing.
+    private static bool Overlap(Rect a, Rect b)
+    {
+        var both = a.Intersect(b);
+        return both.Width > 2f && both.Height > 2f;
     }
 
     // Below a raycast blocker that fills the window (a dialog's backdrop) lies a screen that is not in play.

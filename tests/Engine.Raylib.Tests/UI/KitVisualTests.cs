@@ -211,7 +211,6 @@ public class KitVisualTests
         At(web.Rect(), 90, 1540, 900, 340);
         var page = web.GetComponent<WebviewComponent>()!;
         page.Panel!.SetActive(true);
-        page.AddressText!.SetText("https://qel.tenmoor.example/help?id=1");
     }
 
     private static string ScreenshotPath()

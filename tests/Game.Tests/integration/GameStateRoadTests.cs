@@ -58,7 +58,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 
         var data = UserDataManager.Ins;
         Assert.Equal(new[] { 1, 2, 3 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
-        Assert.Equal(new[] { 1, 2 }, data.InformationList.List.Select(n => n.InformationId));
+        Assert.Equal(new[] { 1, 2, 3 }, data.InformationList.List.Select(n => n.InformationId));
         Assert.Equal(new[] { 1 }, data.InformationList.ForcePopUpIdList);
         Assert.False(data.InformationList.IsReadFlgAll());
         Assert.NotEmpty(data.MissionModel.UserMissionModels);

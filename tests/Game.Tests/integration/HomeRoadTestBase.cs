@@ -1,6 +1,7 @@
 using Tenmoor.Engine;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
+using VqPkg.DataManager;
 using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Integration;
@@ -31,6 +32,23 @@ public abstract class HomeRoadTestBase : ScreenRoadTestBase
         var home = (HomeViewController)VqSceneManager.CurrentMainUI!;
         Pump(() => home.CanTapButton, "home's buttons usable");
         return home;
+    }
+
+    /// <summary>The stage's confirmation opened, its hints closed and its start pressed, up to the battle's first frames; the result leads home.</summary>
+    protected void StartFromTheConfirmation(int stage)
+    {
+        const string start = "Canvas/MainUI/QuestConfirmView/QuestStartButton";
+        OnMainThread(() =>
+        {
+            VqDataManager.SetData(QuestConfirmViewController.Key.Init, new QuestConfirmViewController.Parameter { WorldStageId = stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+            VqSceneManager.TransitionMainUI<QuestConfirmViewController>();
+        });
+        Pump(() => ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)?.CanFinishTransition() == true
+            && ScreenDriver.Find(start) != null && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the confirmation");
+        CloseHomeDialogs();
+        Press(ScreenDriver.Find(start));
+        Pump(() => BattleCore_View.Instance is { LastResponce: Tenmoor.Qel.Battle.BattleStartResponce }, "the battle's start");
+        Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the curtain opened on the battle");
     }
 
     /// <summary>A pointer tap, past the buttons' repeat lock.</summary>

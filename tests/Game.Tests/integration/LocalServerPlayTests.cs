@@ -51,17 +51,17 @@ public sealed class LocalServerPlayTests
     }
 
     [Theory]
-    [InlineData(4, 4, new int[0])]
-    [InlineData(5, 4, new[] { 61 })]
-    [InlineData(9, 1, new[] { 61, 62 })]
+    [InlineData(4, 9, new int[0])]
+    [InlineData(5, 9, new[] { 61 })]
+    [InlineData(9, 8, new[] { 61, 62 })]
     [InlineData(0, 1, new[] { 62 })]
-    public async Task AStagesMissionsPayOnlyWhenTheReportedValueMeetsTheirTarget(int combo, int members, int[] paid)
+    public async Task AStagesMissionsPayOnlyWhenTheReportedValueMeetsTheirTarget(int combo, int turns, int[] paid)
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
         await peer.Call(token, Start(101));
         var clear = Clear(101);
-        clear.CrearMissionList = new() { [61] = combo, [62] = members };
+        clear.CrearMissionList = new() { [61] = combo, [62] = turns };
 
         var drops = (await peer.One<QuestResponse>(token, clear)).GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId);
 
@@ -200,7 +200,7 @@ public sealed class LocalServerPlayTests
         Assert.All(new[] { party.NftCharacterId1, party.NftCharacterId2, party.NftCharacterId3, party.NftCharacterId4 }, id => Assert.Contains(home.UserAssetsRes.NftCharacterList, c => c!.NftCharacterId == id));
         Assert.Equal(5, home.PresentBoxRes!.Count);
         Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
-        Assert.Equal(2, home.InformationRes!.InformationList!.Length);
+        Assert.Equal(3, home.InformationRes!.InformationList!.Length);
         Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
         Assert.Equal(4, home.MissionRes!.MissionList!.Length);
         Assert.Null(home.TreasureBoxRes);
@@ -242,7 +242,7 @@ public sealed class LocalServerPlayTests
         var token = await peer.Token();
         var read = await peer.One<InformationResponse>(token, new InformationRequest { RequestBf = 2, ReadList = [1, 99] });
 
-        Assert.Equal([true, false], read.InformationList!.Select(n => n!.IsRead));
+        Assert.Equal([true, false, false], read.InformationList!.Select(n => n!.IsRead));
         Assert.Empty(read.ForcePopupInformationIds!);
         var again = await peer.One<InformationResponse>(token, new InformationRequest { RequestBf = 5 });
         Assert.True(again.InformationList![0]!.IsRead);

@@ -37,18 +37,25 @@ internal static class Views
     /// Stamina now: one point per recovery interval since the last change, never past the rank's maximum by
     /// recovery; a count above it (a refill, an item) stays as it is.
     /// </summary>
-    public static int CurrentStamina(GameCall call)
+    public static int CurrentStamina(GameCall call) => StaminaNow(call).Stamina;
+
+    // With the count goes the moment of its last whole point (now, once full), so that a client that counts on from
+    // the pair sees what the server counts, not the recovered points twice.
+    private static (int Stamina, DateTime Since) StaminaNow(GameCall call)
     {
         var user = call.User;
         // The client's rules, so that its clock shows what the server counts.
         var max = UserStatusModel.StaminaMaxOf(user.Rank);
         if (user.Stamina >= max)
         {
-            return user.Stamina;
+            return (user.Stamina, user.StaminaUpdateTime);
         }
 
-        var elapsed = (long)(call.Now - user.StaminaUpdateTime).TotalSeconds;
-        return (int)Math.Min(max, user.Stamina + Math.Max(0, elapsed) / UserStatusModel.StaminaHealRate);
+        var rate = UserStatusModel.StaminaHealRate;
+        var points = Math.Max(0, (long)(call.Now - user.StaminaUpdateTime).TotalSeconds) / rate;
+        return user.Stamina + points >= max
+            ? (max, call.Now)
+            : ((int)(user.Stamina + points), user.StaminaUpdateTime.AddSeconds(points * rate));
     }
 
     /// <summary>Sets the stamina as of now (recovery so far is folded in first).</summary>
@@ -66,8 +73,8 @@ internal static class Views
         Comment = call.User.Comment,
         Rank = call.User.Rank,
         Exp = call.User.Exp,
-        Stamina = CurrentStamina(call),
-        StaminaUpdateTime = call.User.StaminaUpdateTime,
+        Stamina = StaminaNow(call).Stamina,
+        StaminaUpdateTime = StaminaNow(call).Since,
         LeaderNftCharacterId = call.User.LeaderNftCharacterId,
         IsFirstLogin = call.User.LoginDays <= 1,
         UserTitleData = new ProtoUserTitleData(),
@@ -76,8 +83,8 @@ internal static class Views
 
     public static ProtoUserStaminaData StaminaData(GameCall call) => new()
     {
-        Stamina = CurrentStamina(call),
-        StaminaUpdateTime = call.User.StaminaUpdateTime,
+        Stamina = StaminaNow(call).Stamina,
+        StaminaUpdateTime = StaminaNow(call).Since,
         TodayStaminaRecoveryRemainingCount = Math.Max(0, call.Rules.Stamina.DailyRecoveries - call.User.StaminaRecoveriesToday),
     };
 

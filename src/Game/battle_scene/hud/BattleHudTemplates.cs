@@ -325,13 +325,14 @@ public static class BattleHudTemplates
         hud._tutorialObject = overlay.GameObject;
 
         var panel = overlay.GameObject.AddComponent<BattleUITutorial>();
-        var message = UiTheme.Panel("Message", overlay.Transform, new Vector2(980f, 300f));
-        UiTheme.Place(message.Rect(), Centre, new Vector2(0f, BattleUITutorial.MessageY), new Vector2(980f, 300f));
+        // Between the enemy arrows at the window's sides, over neither.
+        var message = UiTheme.Panel("Message", overlay.Transform, new Vector2(860f, 300f));
+        UiTheme.Place(message.Rect(), Centre, new Vector2(0f, BattleUITutorial.MessageY), new Vector2(860f, 300f));
         panel._messageObj = message.GameObject;
-        panel._text = Label("Text", message.Transform, "", UiTheme.BodySize, new Vector2(100f, 0f), new Vector2(720f, 260f), UiTheme.Text);
-        panel._textLarge = Label("TextLarge", message.Transform, "", UiTheme.TitleSize, new Vector2(100f, 0f), new Vector2(720f, 260f), UiTheme.Text);
+        panel._text = Label("Text", message.Transform, "", UiTheme.BodySize, new Vector2(80f, 0f), new Vector2(640f, 260f), UiTheme.Text);
+        panel._textLarge = Label("TextLarge", message.Transform, "", UiTheme.TitleSize, new Vector2(80f, 0f), new Vector2(640f, 260f), UiTheme.Text);
         var character = UIObject.Create("IconCharacter", overlay.Transform);
-        UiTheme.Place(character.Rect(), Centre, new Vector2(-390f, BattleUITutorial.MessageY), new Vector2(180f, 180f));
+        UiTheme.Place(character.Rect(), Centre, new Vector2(-330f, BattleUITutorial.MessageY), new Vector2(180f, 180f));
         panel._iconCharacter = character;
         panel._iconCharacterImage = UIObject.Create<qImage>("Image", character.Transform);
         panel._iconCharacterImage.Rect().Stretch();

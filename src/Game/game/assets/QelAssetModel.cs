@@ -40,6 +40,10 @@ public static partial class QelAssetModel
         public const int CharacterBurn = 0x121;
         public const int Shop = 0xFFFF;
         public const int QuestResult = 0xFFFF;
+
+        // The start charges stamina and the tickets an ordeal takes; a defeat or retire leaves the charge standing.
+        public const int QuestStart = 0x220;
+        public const int QuestEnded = 0x200;
         public const int StaminaRecovery = 0x320;
         public const int ReceiveSubscriptionReward = 0x120;
     }

@@ -165,7 +165,7 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
         var request = skipCount == 0
             ? QuestRequest.Start(worldStageId, partyTabId, partyId)
             : QuestRequest.Skip(worldStageId, partyTabId, partyId, skipCount);
-        Send(request, 0, cantContinueOnError, ok =>
+        Send(request, QelAssetModel.RequestBf.QuestStart, cantContinueOnError, ok =>
         {
             if (ok)
             {
@@ -236,6 +236,29 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
             : 0;
     }
 
+    /// <summary>
+    /// The main-road area the story goes on in: the open area of the highest priority with a stage still to clear
+    /// (the newest, else one left behind); 0 when every open area is cleared and the road goes on elsewhere.
+    /// </summary>
+    public int NextMainQuestAreaId()
+    {
+        foreach (var area in GetWorldAreasByType(WorldAreaType.MainQuest).OrderByDescending(a => a.Priority))
+        {
+            if (!IsOpen(area.PrerequisiteStageIds))
+            {
+                continue;
+            }
+
+            var stages = GetWorldStageGroupListByAreaId(area.WorldAreaId).SelectMany(g => GetWorldStageListByGroupId(g.WorldStageGroupId));
+            if (stages.Any(s => !QuestStatusRules.IsCleared(FindByworldStageId(s.WorldStageId))))
+            {
+                return area.WorldAreaId;
+            }
+        }
+
+        return 0;
+    }
+
     public bool IsOpenByType(WorldAreaType type) => GetStageMasters(type).Any(s => s.LimitCount == 0 && IsOpen(s.PrerequisiteStageIds));
 
     public List<WorldStageMaster> GetStageMasters(WorldAreaType type)
@@ -302,7 +325,7 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
 
         var request = build(stage);
         bool? outcome = null;
-        Send(request, 0, true, ok => outcome = ok);
+        Send(request, QelAssetModel.RequestBf.QuestEnded, true, ok => outcome = ok);
         while (outcome == null)
         {
             yield return null;

@@ -15,6 +15,9 @@ public class FooterComponent : Behaviour
     public GameObject? FooterButtonWrap;
     public qButton? ContentsOpenBtn;
     public qButton? ContentsCloseBtn;
+
+    /// <summary>The place the two toggle buttons share at the end of the bar; it gives its room back where the panel cannot fold.</summary>
+    public GameObject? ContentsToggle;
     public Animation? Anim;
     public qButton? ContentsQuestBtn;
     public qButton? ContentsGrandBattleBtn;

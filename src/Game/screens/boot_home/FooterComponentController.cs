@@ -115,7 +115,9 @@ public class FooterComponentController : ComponentPrefabController<FooterCompone
             yield break;
         }
 
-        if (VqSceneManager.CurrentMainUI is HomeViewController)
+        bool home = VqSceneManager.CurrentMainUI is HomeViewController;
+        view.ContentsToggle?.SetActive(!home);
+        if (home)
         {
             Pose(view.Anim, ClipOff);
             SetImage(view.ContentsOpenBtn, false);

@@ -165,12 +165,15 @@ internal static class HomeTemplates
         return root;
     }
 
+    private const float FooterButtonWidth = 225f;
+    private const float ToggleWidth = 90f;
+
     private static FooterComponent.FooterObj FooterButton(string name, Transform row, string caption)
     {
-        var button = UiTheme.Button(name, row, caption, UiTheme.ButtonStyle.Secondary, 250f);
-        button.Rect().SizeDelta = new Vector2(250f, 150f);
+        var button = UiTheme.Button(name, row, caption, UiTheme.ButtonStyle.Secondary, FooterButtonWidth);
+        button.Rect().SizeDelta = new Vector2(FooterButtonWidth, 150f);
         var active = Fill("ActiveObj", button.Transform, UiTheme.Primary);
-        At(active.Rect(), 20f, 136f, 210f, 10f);
+        At(active.Rect(), 20f, 136f, FooterButtonWidth - 40f, 10f);
         active.GameObject.SetActive(false);
         return new FooterComponent.FooterObj { Btn = button, ActiveObj = active.GameObject };
     }
@@ -250,24 +253,21 @@ internal static class HomeTemplates
         footer.FooterGacha = FooterButton("FooterGacha", buttons.Transform, "ガチャ");
         footer.FooterShop = FooterButton("FooterShop", buttons.Transform, "ショップ");
 
-        footer.ContentsOpenBtn = UiTheme.Button("ContentsOpenBtn", wrap.Transform, "▲", UiTheme.ButtonStyle.Primary, 90f);
-        PlaceAboveBar(footer.ContentsOpenBtn.Rect());
+        // The contents toggle has its own place at the end of the bar's row, where neither the contents row nor a
+        // screen's controls above the footer reach; opening and closing take turns in it.
+        var toggle = UIObject.Create("ContentsToggle", buttons.Transform).Rect();
+        toggle.SizeDelta = new Vector2(ToggleWidth, 150f);
+        footer.ContentsToggle = toggle.GameObject;
+        footer.ContentsOpenBtn = UiTheme.Button("ContentsOpenBtn", toggle, "▲", UiTheme.ButtonStyle.Primary, ToggleWidth);
+        footer.ContentsOpenBtn.Rect().Stretch();
         TutorialKeyCmp.Mark(footer.ContentsOpenBtn, FooterComponent.TutorialContentsKey);
-        footer.ContentsCloseBtn = UiTheme.Button("ContentsCloseBtn", wrap.Transform, "▼", UiTheme.ButtonStyle.Primary, 90f);
-        PlaceAboveBar(footer.ContentsCloseBtn.Rect(), ContentsHeight);
+        footer.ContentsCloseBtn = UiTheme.Button("ContentsCloseBtn", toggle, "▼", UiTheme.ButtonStyle.Primary, ToggleWidth);
+        footer.ContentsCloseBtn.Rect().Stretch();
 
         footer.BackBtn = UiTheme.Button("BackBtn", bar.Transform, "戻る", UiTheme.ButtonStyle.Secondary, 220f);
         At(footer.BackBtn.Rect(), 30f, 40f, 220f, UiTheme.ButtonHeight);
         footer.BackBtn.GameObject.SetActive(false);
         return root;
-    }
-
-    private static void PlaceAboveBar(RectTransform rt, float lift = 0f)
-    {
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 0f);
-        rt.Pivot = new Vector2(1f, 0f);
-        rt.SizeDelta = new Vector2(90f, 60f);
-        rt.AnchoredPosition = new Vector2(-20f, FooterHeight + lift + 6f);
     }
 
     private static HomeView.BtnObj Shortcut(string name, Transform parent, string caption, float x, float y)

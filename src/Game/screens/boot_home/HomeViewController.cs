@@ -96,6 +96,13 @@ public class HomeViewController : ViewPrefabController<HomeView>
         }
 
         await Send(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter());
+        if (_apiState == ApiState.ResultSuccess && UserDataManager.Ins.LoginBonusModel.IsUserLoginBonusModels)
+        {
+            // The day's bonus is granted after home's own answer was made: what it gave is read again, so that the
+            // header and the shop count it.
+            await Send(UserAssetsRequestGroup.Request, new UserAssetsRequestGroup.Parameter { RequestBf = QelAssetModel.RequestBf.All });
+        }
+
         return _apiState != ApiState.ResultFailReturningTitle;
     }
 

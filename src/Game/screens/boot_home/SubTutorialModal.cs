@@ -8,5 +8,6 @@ public class SubTutorialModal : Behaviour
 {
     public qSwipeRotation? Swipe;
     public qButton? CloseBtn;
+    public qButton? NextBtn;
     public qButton? TapBgBtn;
 }

@@ -42,12 +42,20 @@ public class SubTutorialModalController : ModalPrefabController<SubTutorialModal
                 swipe.Setup<SubTutorialComponentController>(pages.Count);
             }
 
-            script?.CloseBtn?.GameObject.SetActive(pages.Count < 2);
+            ShowWayOn(pages.Count < 2);
         }
 
         // Wired on both roads so the parameter-less dialog can still be closed.
         script?.CloseBtn?.AddClickListener(OnClose);
         script?.TapBgBtn?.AddClickListener(OnTapBackground);
+        script?.NextBtn?.AddClickListener(OnTapBackground);
+    }
+
+    // The last page closes; every page before it goes on.
+    private void ShowWayOn(bool last)
+    {
+        PrefabScript?.CloseBtn?.GameObject.SetActive(last);
+        PrefabScript?.NextBtn?.GameObject.SetActive(!last);
     }
 
     public override void OnDestroy()
@@ -78,7 +86,7 @@ public class SubTutorialModalController : ModalPrefabController<SubTutorialModal
             SoundManager.PlaySe(SoundSettings.Se.Swipe);
         }
 
-        PrefabScript?.CloseBtn?.GameObject.SetActive(_param == null || center >= _param.SubTutorialDatas.Count - 1);
+        ShowWayOn(_param == null || center >= _param.SubTutorialDatas.Count - 1);
     }
 
     private void OnClose()

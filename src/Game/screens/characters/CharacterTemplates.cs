@@ -225,9 +225,13 @@ public static class CharacterTemplates
         cover.Color = Veil;
         cover.RaycastTarget = false;
         cover.Rect().Stretch();
-        var lockText = UiTheme.Label("LockText", cover.Transform, "", UiTheme.BodySize, color: UiTheme.TextOnDark);
+        // In the level's place at the top right (a locked row has no level), clear of the row's name and description.
+        var lockText = UiTheme.Label("LockText", cover.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.TextOnDark);
         lockText.RaycastTarget = false;
-        lockText.Rect().Stretch();
+        UiTheme.Place(lockText.Rect(), new Vector2(1f, 1f), new Vector2(-210f, -40f), new Vector2(200f, 44f));
+        lockText.ResizeTextForBestFit = true;
+        lockText.ResizeTextMinSize = 18;
+        lockText.ResizeTextMaxSize = UiTheme.CaptionSize;
         cover.GameObject.SetActive(false);
         bind(row, new RowParts(root.Transform, (title, titleBg, nameText, detail, level), enhance, cover.GameObject, lockText, icon));
         return root;

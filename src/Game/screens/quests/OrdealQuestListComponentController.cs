@@ -189,13 +189,13 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
             var d = part.Difficulty;
             d.NameText?.SetText(p.Name);
             d.StaminaText?.SetText(p.Stamina.ToString(CultureInfo.InvariantCulture));
-            d.CostItemCountText?.SetText(p.CostItemValue.ToString(CultureInfo.InvariantCulture));
+            d.CostItemCountText?.SetText(string.Format(CultureInfo.InvariantCulture, "x{0}", p.CostItemValue));
 
-            // A stage without a cost item shows no bare count.
+            // The cost is the item's icon and how many a play takes; a stage without a cost item shows neither.
             VqUtil.SetActive(d.CostItemCountText, p.CostItemId != 0);
             if (d.CostItemIcon != null)
             {
-                VqUtil.SetActive(d.CostItemIcon.GameObject, false);
+                VqUtil.SetActive(d.CostItemIcon.GameObject, p.CostItemId != 0);
                 if (p.CostItemId != 0)
                 {
                     GameAssetManager.SetItemIcon(p.Loader, d.CostItemIcon, new QelAssetItemModel(p.CostItemId, 0).ImageId);

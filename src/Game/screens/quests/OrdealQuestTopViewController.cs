@@ -460,14 +460,14 @@ public class OrdealQuestTopViewController : ViewPrefabController<OrdealQuestTopV
             return;
         }
 
-        count?.SetText(string.Format(CultureInfo.InvariantCulture, "x{0}", QuestSkipModalController.OwnedItemCount(first.NeedItemId)));
+        // The item's icon and name go with the count: a bare "x10" does not say what is counted. The icon stays
+        // hidden only until its picture has come.
+        var item = new QelAssetItemModel(first.NeedItemId, 0);
+        count?.SetText(string.Format(CultureInfo.InvariantCulture, "{0} x{1}", item.Name, QuestSkipModalController.OwnedItemCount(first.NeedItemId)));
         if (icon != null)
         {
-            VqUtil.SetActive(icon.GameObject, false);
-            if (first.NeedItemId != 0)
-            {
-                GameAssetManager.SetItemIcon(Loader, icon, new QelAssetItemModel(first.NeedItemId, 0).ImageId);
-            }
+            VqUtil.SetActive(icon.GameObject, true);
+            GameAssetManager.SetItemIcon(Loader, icon, item.ImageId);
         }
     }
 

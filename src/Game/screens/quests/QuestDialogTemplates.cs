@@ -59,12 +59,13 @@ internal static class QuestDialogTemplates
             modal.ChallengeStar[i].ChallengeDetailText = Caption("ChallengeDetailText" + (i + 1), panel, string.Empty, new Vector2(-60f, y), new Vector2(560f, 60f), align: TextAnchor.MiddleLeft);
         }
 
+        // The prize's tile comes at its own size; the mark dims all of it and says so just under it, clear of its count.
+        var prize = new Vector2(IconTemplates.IconSize, IconTemplates.IconSize);
         var icon = UIObject.Create("ItemIconPos", panel).Rect();
-        UiTheme.Place(icon, Middle, new Vector2(340f, 290f), new Vector2(140f, 140f));
+        UiTheme.Place(icon, Middle, new Vector2(340f, 290f), prize);
         modal.ItemIconPos = icon;
-        var obtained = WorldMapTemplates.Block("ItemObtainedIcon", panel, Dark, Middle, new Vector2(340f, 290f), new Vector2(140f, 140f));
-        // The mark dims the prize and says so just under it, clear of the name a placeholder picture carries.
-        Caption("Text", obtained.Transform, "獲得済", new Vector2(0f, -92f), new Vector2(140f, 44f), UiTheme.CaptionSize);
+        var obtained = WorldMapTemplates.Block("ItemObtainedIcon", panel, Dark, Middle, new Vector2(340f, 290f), prize);
+        Caption("Text", obtained.Transform, "獲得済", new Vector2(0f, -(prize.Y / 2f) - 24f), new Vector2(prize.X, 44f), UiTheme.CaptionSize);
         modal.ItemObtainedIcon = obtained;
 
         Caption("MissionLabel", panel, "スペシャルミッション", new Vector2(-240f, 150f), new Vector2(360f, 50f));

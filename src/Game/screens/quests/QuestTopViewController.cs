@@ -265,6 +265,7 @@ public class QuestTopViewController : ViewPrefabController<QuestTopView>
         VqUtil.SetActive(ticket.GameObject, true);
         var item = UserDataManager.Ins.Item.GetItem((int)itemId);
         GameAssetManager.SetItemIcon(Loader, ticket.ItemIcon, MasterDataManager.GetItemMaster((int)itemId)?.ImgId ?? (int)itemId);
+        ticket.NameText?.SetText(item.Name);
         ticket.NumberText?.SetText(string.Format(CultureInfo.InvariantCulture, "x{0}", item.HaveNum));
     }
 

@@ -323,7 +323,8 @@ internal static class WorldMapTemplates
         UiTheme.Place(pin.SpriteOrdealChara.Rect(), Center, new Vector2(0f, 10f), new Vector2(110f, 110f));
         pin.SpriteOrdealChara.GameObject.SetActive(false);
         pin.SpeechBubble = Block("SpeechBubble", face.Transform, Color.White, Center, new Vector2(0f, 260f), new Vector2(340f, 110f));
-        pin.SpeechText = Text("SpeechText", pin.SpeechBubble.Transform, string.Empty, Center, Vector2.Zero, new Vector2(330f, 100f), 24);
+        // Right of the reward's icon at the balloon's left, clear of it.
+        pin.SpeechText = Text("SpeechText", pin.SpeechBubble.Transform, string.Empty, Center, new Vector2(55f, 0f), new Vector2(220f, 100f), 24);
         pin.IconParent = UIObject.Create("IconParent", pin.SpeechBubble.Transform);
         UiTheme.Place(pin.IconParent.Rect(), new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(96f, 96f));
         var speechIcon = UIObject.Create("SpeechIcon", pin.IconParent.Transform);
@@ -377,11 +378,15 @@ internal static class WorldMapTemplates
         foreach (var type in Enum.GetValues<QuestTopView.TicketType>())
         {
             var ticket = UIObject.Create<QuestTicketSet>("Ticket" + type, layout.Transform);
-            ticket.Rect().SizeDelta = new Vector2(240f, 80f);
+            // The ticket's name over its count: four coloured squares alone do not say which ticket is which.
+            ticket.Rect().SizeDelta = new Vector2(252f, 84f);
             ticket.ItemIcon = UIObject.Create<Image>("ItemIcon", ticket.Transform);
             ticket.ItemIcon.RaycastTarget = false;
-            UiTheme.Place(ticket.ItemIcon.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(70f, 70f));
-            ticket.NumberText = Text("NumberText", ticket.Transform, "x0", new Vector2(0f, 0.5f), new Vector2(155f, 0f), new Vector2(150f, 70f), UiTheme.BodySize, UiTheme.TextOnDark);
+            UiTheme.Place(ticket.ItemIcon.Rect(), new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(64f, 64f));
+            ticket.NameText = Text("NameText", ticket.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(160f, 20f), new Vector2(176f, 40f), UiTheme.CaptionSize - 4, UiTheme.TextOnDark);
+            ticket.NameText.ResizeTextForBestFit = true;
+            ticket.NameText.ResizeTextMinSize = 18;
+            ticket.NumberText = Text("NumberText", ticket.Transform, "x0", new Vector2(0f, 0.5f), new Vector2(160f, -20f), new Vector2(176f, 40f), UiTheme.CaptionSize, UiTheme.TextOnDark);
             view.Tickets.Add(ticket);
         }
     }

@@ -34,6 +34,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
     private readonly List<WorldMapStageListComponentController> _rowControllers = new();
     private readonly Dictionary<WorldMapStageListComponent, int> _bound = new();
     private VqScrollViewSetting? _setting;
+    private int _nextAreaId;
     private bool _opening;
     private int _openingRows;
     private int _openingArrived;
@@ -146,6 +147,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         listAction.Clear();
         _bound.Clear();
         Entries = ReverseEntries(MasterDataManager.GetWorldAreasByType(MasterDataManager.WorldAreaType.MainQuest).ToList());
+        _nextAreaId = StageManager.Ins.NextMainQuestAreaId();
         var entries = Entries.Select(area => new WorldMapStageListComponentController.Parameter { Loader = _loader, Master = area, Controller = this }).ToList();
         _rowControllers.Clear();
         for (int i = 0; i < RowCount; i++)
@@ -174,8 +176,10 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             IsTransition = false;
         }
 
-        // The list opens at its bottom, where the first area is.
-        scroll.VerticalNormalizedPosition = 0f;
+        // The list opens at the area the story goes on in (the first area is at its bottom); with the road's
+        // areas all cleared, at the last one.
+        var next = Entries.Select(a => a.WorldAreaId).ToList().IndexOf(_nextAreaId);
+        scroll.VerticalNormalizedPosition = Entries.Count < 2 || next < 0 ? (_nextAreaId == 0 ? 1f : 0f) : 1f - ((float)next / (Entries.Count - 1));
         foreach (var action in listAction)
         {
             action();
@@ -260,7 +264,8 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
             UIUtil.AddClickListenerForqButton(row.StageSelectBtn, () => OnStageBtn(area));
             UIUtil.AddClickListenerForqButton(row.StageDetailBtn, () => OnStageDetailBtn(area));
             VqUtil.SetActive(row.NewObj, stages.IsNewWorldArea(area.WorldAreaId));
-            stages.SetNextWorldMap(area.Priority, row.NextObj);
+            // NEXT marks where the story goes on, so it moves on once an area's stages are all cleared.
+            VqUtil.SetActive(row.NextObj, area.WorldAreaId == _nextAreaId);
             if (piece != null)
             {
                 row.StartCoroutine(ShowBGEffect(piece));

@@ -40,7 +40,7 @@ public static class DestinationManager
             VqPkg.DataManager.VqDataManager.SetData(ExchangeTopModalController.Key.Init, new ExchangeTopModalController.Parameter())),
         [DestinationId.TreasureBox] = DestinationRoute.Dialog<TreasureBoxModalController>(),
         // A dialog, yet compared with the main screen as the other screens are.
-        [DestinationId.LoginBonus] = new DestinationRoute(false, _ => new LoginBonusTopModalController(), c => c is LoginBonusTopModalController),
+        [DestinationId.LoginBonus] = new DestinationRoute(false, _ => LoginBonusTopModalController.ForDestination(), c => c is LoginBonusTopModalController),
         [DestinationId.Shop] = DestinationRoute.View<ShopTopViewController>(tab =>
             VqPkg.DataManager.VqDataManager.SetData(ShopTopViewController.Key.Init, new ShopTopViewController.Parameter { SetUpShopTabId = tab })),
         [DestinationId.Gacha] = DestinationRoute.View<GachaTopViewController>(_ => VqPkg.DataManager.VqDataManager.SetData(GachaTopViewController.Key.Init, new GachaTopViewController.Parameter())),

@@ -22,8 +22,8 @@ public static class KitTemplates
         return slider;
     }
 
-    // The stand-in page: the page's text in a scroll view, a status line while it loads or when it failed, its
-    // address, and a button that opens it in the system browser.
+    // The stand-in page: the page's text in a scroll view, a status line while it loads or when it failed, and a
+    // button that opens it in the system browser.
     internal static GameObject BuildWebviewComponent()
     {
         var root = UIObject.Create("WebviewComponent");
@@ -35,7 +35,7 @@ public static class KitTemplates
         panel.Rect().Stretch();
         view.Panel = panel.GameObject;
 
-        const float bottom = UiTheme.ButtonHeight + 90f;
+        const float bottom = UiTheme.ButtonHeight + 40f;
         var viewport = UIObject.Create<Image>("Scroll", panel.Transform);
         viewport.Color = Color.White;
         var port = viewport.Rect().Stretch();
@@ -67,16 +67,6 @@ public static class KitTemplates
         view.StatusText = UiTheme.Label("Status", panel.Transform, "", UiTheme.BodySize, color: UiTheme.Secondary);
         view.StatusText.RaycastTarget = false;
         UiTheme.Place(view.StatusText.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(700f, 300f));
-        view.AddressText = UiTheme.Label("Address", panel.Transform, "", UiTheme.CaptionSize - 6, color: UiTheme.Secondary);
-        view.AddressText.RaycastTarget = false;
-        view.AddressText.ResizeTextForBestFit = true;
-        view.AddressText.ResizeTextMinSize = 14;
-        var address = view.AddressText.Rect();
-        address.AnchorMin = new Vector2(0f, 0f);
-        address.AnchorMax = new Vector2(1f, 0f);
-        address.Pivot = new Vector2(0.5f, 0f);
-        address.AnchoredPosition = new Vector2(0f, UiTheme.ButtonHeight + 34f);
-        address.SizeDelta = new Vector2(-40f, 44f);
         view.OpenBrowserButton = UiTheme.Button("OpenBrowser", panel.Transform, "ブラウザで開く", UiTheme.ButtonStyle.Secondary, 420f);
         UiTheme.Place(view.OpenBrowserButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, UiTheme.ButtonHeight / 2f + 20f), new Vector2(420f, UiTheme.ButtonHeight));
         panel.GameObject.SetActive(false);
@@ -134,6 +124,11 @@ public static class KitTemplates
         modal.CloseBtn.OnClickSE = SoundSettings.UI_SE.Cancel;
         UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -545f), new Vector2(360f, UiTheme.ButtonHeight));
         modal.CloseBtn.GameObject.SetActive(false);
+
+        // Where the close button stands on the last page, the pages before it have the way on.
+        modal.NextBtn = UiTheme.Button("NextBtn", root.Transform, "次へ");
+        UiTheme.Place(modal.NextBtn.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -545f), new Vector2(360f, UiTheme.ButtonHeight));
+        modal.NextBtn.GameObject.SetActive(false);
         return root;
     }
 

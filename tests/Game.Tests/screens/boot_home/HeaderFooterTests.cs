@@ -12,6 +12,7 @@ public sealed class HeaderFooterTests : IDisposable
 {
     private const string Header = "Canvas/Window/HeaderFooterWindow/HeaderPos/HeaderComponent/WrapObj";
     private const string Footer = "Canvas/Window/HeaderFooterWindow/FooterPos/FooterComponent/WrapObj";
+    private const string Toggle = "/FooterBar/FooterButtonWrap/ContentsToggle";
 
     private readonly ScreenDriver _d = new();
     private readonly FakeApi _api = FakeApi.Install();
@@ -169,8 +170,8 @@ public sealed class HeaderFooterTests : IDisposable
     {
         var window = Home();
         Assert.True(window.Footer!.IsViewContents);
-        Assert.False(ScreenDriver.Find(Footer + "/ContentsCloseBtn")!.GetComponent<qButton>()!.TargetGraphic!.Enabled);
-        Assert.False(ScreenDriver.Find(Footer + "/ContentsOpenBtn")!.GetComponent<qButton>()!.TargetGraphic!.Enabled);
+        Assert.False(ScreenDriver.Find(Footer + Toggle + "/ContentsCloseBtn")!.GetComponent<qButton>()!.TargetGraphic!.Enabled);
+        Assert.False(ScreenDriver.Find(Footer + Toggle + "/ContentsOpenBtn")!.GetComponent<qButton>()!.TargetGraphic!.Enabled);
 
         var other = new MainA();
         VqSceneManager.TransitionMainUI(other);
@@ -179,7 +180,21 @@ public sealed class HeaderFooterTests : IDisposable
         _d.Step(2);
         Assert.False(window.Footer.IsViewContents);
 
-        _d.Tap(Footer + "/ContentsOpenBtn");
+        _d.Tap(Footer + Toggle + "/ContentsOpenBtn");
         Assert.True(window.Footer.IsViewContents);
+
+        // The toggle has its own place inside the bar: clear of the unfolded contents row and of the bar's own buttons.
+        _d.Step(30);
+        Canvas.ForceUpdateCanvases();
+        var toggle = ScreenDriver.Find(Footer + Toggle)!.Rect().WorldRect;
+        var bar = ScreenDriver.Find(Footer + "/FooterBar")!.Rect().WorldRect;
+        Assert.True(toggle.YMin >= bar.YMin && toggle.YMax <= bar.YMax && toggle.XMin >= bar.XMin && toggle.XMax <= bar.XMax, $"the toggle {toggle} lies outside the bar {bar}");
+        var neighbours = ScreenDriver.Find(Footer + "/ContentsButtonWrap/ContentsPanel/Row")!.GetComponentsInChildren<qButton>()
+            .Concat(ScreenDriver.Find(Footer + "/FooterBar/FooterButtonWrap")!.GetComponentsInChildren<qButton>().Where(b => !b.Transform.IsChildOf(ScreenDriver.Find(Footer + Toggle)!.Transform)));
+        foreach (var button in neighbours)
+        {
+            var box = button.Rect().WorldRect;
+            Assert.True(toggle.Intersect(box) is { Width: <= 0f } or { Height: <= 0f }, $"the toggle {toggle} lies over {button.GameObject.Name} {box}");
+        }
     }
 }

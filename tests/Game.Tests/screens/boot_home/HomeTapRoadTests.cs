@@ -95,6 +95,29 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
         Assert.InRange(TimerSeconds((HomeViewController)VqSceneManager.CurrentMainUI!), 30 * 60 - 5, 30 * 60);
     }
 
+    [Fact]
+    public void TheTokenPoolsHintGoesOnFromItsFirstPageByItsButtonAndClosesFromItsLast()
+    {
+        var home = ArriveHomePastTheTutorial();
+        Tap(home.PrefabScript!.TokenPoolBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the token pool's hint");
+        Settle("the hint's call answered");
+        Step(40);
+        const string hint = "Canvas/Modal/SubTutorialModal/";
+        var next = ScreenDriver.Find(hint + "NextBtn");
+        var close = ScreenDriver.Find(hint + "CloseBtn")!;
+        Assert.True(next is { ActiveInHierarchy: true }, "the first page has a way on");
+        Assert.Equal("次へ", next!.GetComponentInChildren<Text>()!.Value);
+        Assert.False(close.ActiveInHierarchy);
+
+        Tap(next);
+        Step(40);
+        Assert.True(close.ActiveInHierarchy);
+        Assert.False(next.ActiveInHierarchy);
+        Tap(close);
+        Pump(() => !ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), "the hint closed");
+    }
+
     private static int TimerSeconds(HomeViewController home)
     {
         var text = home.PrefabScript!.TokenPoolTimeText!.Value;

@@ -39,7 +39,9 @@ public sealed class CharacterWidgetTests : IDisposable
     {
         var script = Icon(CharacterIconComponentController.ComponentType.Medium, 1, CharacterIconComponentController.UIBitSettings.ListPartyEdit, reason).PrefabScript!;
         Assert.Equal(veil, Shown(script.GrayOutObj));
-        Assert.True(Shown(script.StatusObj) && Shown(script.SubStatusObj));
+        // The reason is written in the status line's place, below the picture whose name it would cover.
+        Assert.True(Shown(script.StatusObj));
+        Assert.Equal(!veil, Shown(script.SubStatusObj));
         Assert.Equal(3, script.RarityObjectList.Count(Shown));
         Assert.Equal(("Lv", "12"), (script.StatusTitleText!.Value, script.StatusValueText!.Value));
         Assert.True(Shown((Component?)script.SkillPatternPos));

@@ -78,8 +78,9 @@ public sealed class GachaRoadTests : HomeRoadTestBase
 
         Tap(Top + "CharacterWrap/GachaButtons/RightWrap/PlayBtn");
         Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
-        Assert.Equal("300", ScreenDriver.TextAt(Confirm + "BeforeNumText"));
-        Assert.Equal("0", ScreenDriver.TextAt(Confirm + "AfterNumText"));
+        // The new player's 300 and the day's login bonus of 50, which home reads again after granting it.
+        Assert.Equal("350", ScreenDriver.TextAt(Confirm + "BeforeNumText"));
+        Assert.Equal("50", ScreenDriver.TextAt(Confirm + "AfterNumText"));
         Step(40);
         Tap(Confirm + "DecideBtn");
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");

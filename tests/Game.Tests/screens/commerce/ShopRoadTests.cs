@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tenmoor.Engine;
+using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
@@ -90,6 +92,22 @@ public sealed class ShopRoadTests : CommerceScreenRoad
         Step(5);
         Assert.True(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
         Assert.False(ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal));
+    }
+
+    [Fact]
+    public void TheShopTopNamesEachCoinFigureByTheCoinItCounts()
+    {
+        var home = ArriveHomePastTheTutorial();
+        Tap(home.Header!.Footer!.PrefabScript!.FooterShop.Btn!.GameObject);
+        Pump(() => ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI) is { ListComponents.Count: > 0 }
+            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the shop");
+
+        // The server holds the U coins under coin 2 and the K coins under coin 1, whatever their division.
+        var held = Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Holdings[9];
+        Assert.NotEqual(held[2], held[1]);
+        Assert.Equal(("Uコイン", held[2].ToString("N0", CultureInfo.InvariantCulture)), (ScreenDriver.TextAt(Shop + "Header/BtnPUcoin/Label"), ScreenDriver.TextAt(Shop + "Header/BtnPUcoin/TxtPUcoinNumber")));
+        Assert.Equal(("Kコイン", held[1].ToString("N0", CultureInfo.InvariantCulture)), (ScreenDriver.TextAt(Shop + "Header/BtnPKcoin/Label"), ScreenDriver.TextAt(Shop + "Header/BtnPKcoin/TxtPKcoinNumber")));
+        Assert.Equal(("マナ", UserDataManager.Ins.Item.GetItemCount(1).ToString(CultureInfo.InvariantCulture)), (ScreenDriver.TextAt(Shop + "Header/BtnItem/Label"), ScreenDriver.TextAt(Shop + "Header/BtnItem/TxtItemNumber")));
     }
 
     private ShopTopViewController OpenShop(int tab)

@@ -68,6 +68,33 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal(0f, plate.AnchoredPosition.X, 1);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(103, 2)]
+    [InlineData(203, 3)]
+    [InlineData(303, 2)]
+    [InlineData(304, 0)]
+    public void TheMapOpensAtTheAreaTheStoryGoesOnInAndMarksItAloneAsNext(int clearedUpTo, int next)
+    {
+        // The story played on the server up to a stage, each stage of the road cleared in turn; past 星見の塔 3 only
+        // 霧の森の奥 is left, and past that (304) nothing on the map.
+        int[] road = [101, 102, 103, 201, 202, 203, 301, 302, 303, 211];
+        foreach (var stage in road.Take(clearedUpTo == 304 ? road.Length : Array.IndexOf(road, clearedUpTo) + 1))
+        {
+            ServerUser().Stages[stage] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true };
+        }
+
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        Step(30);
+        Assert.Equal(next == 0 ? [] : new[] { next }, map.Rows.Where(r => r.NextObj!.ActiveInHierarchy).Select(r => int.Parse(r.GameObject.Name["Row_".Length..], System.Globalization.CultureInfo.InvariantCulture)));
+
+        // The area to play is in the window's list, not scrolled off it.
+        var shown = Row(map, next == 0 ? 3 : next).Piece!.GameObject.ScreenCenter();
+        var viewport = map.PrefabScript!.WorldMapScrollView!.ViewSpace.WorldRect;
+        Assert.True(viewport.Contains(shown), $"the area's picture at {shown}, the list's view {viewport}");
+    }
+
     [Fact]
     public void TheMapPlaysItsMusicAndItsMissionButtonOpensTheMissionsAndSetsItsBadgeUpAgainOnClosing()
     {
@@ -242,13 +269,19 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
             Assert.True(end.BattleResult == 1, $"stage {stage} ended {end.BattleResult}, not cleared: {BattleSeen}");
             Assert.Equal(1, ServerUser().Stages[stage].ClearCount);
 
-            // Four in the party never clear alone; the combo mission pays only for the combo it names.
+            // Each mission is one a play can meet, and pays only when the play met it: the combo it names, the turns it allows.
             var played = StageManager.Ins.PlayingStage!;
             var paid = played.QuestResponse!.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId).ToHashSet();
             foreach (var mission in MasterDataManager.GetStagePrizeByPrizeGroupId(played.WorldStageMaster.PrizeGroupId).Where(p => p.PrizeType == (int)StagePrizeType.SpecifiedConditionClearReward))
             {
-                var met = mission.PatternId == (int)ChallengePatternType.ClearWithNOrMoreCombos && played.MissionContext.MaxCombo >= mission.PatternValue;
-                Assert.True(met == paid.Contains(mission.WorldStagePrizeId), $"mission {mission.WorldStagePrizeId} (pattern {mission.PatternId}, combo {played.MissionContext.MaxCombo}) paid: {paid.Contains(mission.WorldStagePrizeId)}");
+                bool? met = (ChallengePatternType)mission.PatternId switch
+                {
+                    ChallengePatternType.ClearWithNOrMoreCombos => played.MissionContext.MaxCombo >= mission.PatternValue,
+                    ChallengePatternType.ClearInTotalOfNTurnsOrLess => played.MissionContext.TotalTurnCount <= mission.PatternValue,
+                    _ => null,
+                };
+                Assert.True(met != null, $"mission {mission.WorldStagePrizeId}: pattern {mission.PatternId} is not one this play can meet");
+                Assert.True(met == paid.Contains(mission.WorldStagePrizeId), $"mission {mission.WorldStagePrizeId} (pattern {mission.PatternId}, combo {played.MissionContext.MaxCombo}, turns {played.MissionContext.TotalTurnCount}) paid: {paid.Contains(mission.WorldStagePrizeId)}");
             }
 
             CloseResult();

@@ -93,10 +93,20 @@ public class DestinationTests : IDisposable
     }
 
     [Fact]
-    public void LoginBonusOpensTheLoginBonusDialogAboveTheMainScreen()
+    public void LoginBonusOpensTheLoginBonusDialogAboveTheMainScreenWhileABonusWaitsAndElseSaysItWasReceived()
     {
         VqSceneManager.OpenMainUI(new MainA());
         Assert.False(DestinationManager.IsCurrentView(DestinationId.LoginBonus));
+        UserDataManager.Ins.LoginBonusModel.UpdateResponse(new Tenmoor.Qel.Api.Main.Shared.LoginBonusResponse { LoginBonusList = [] });
+        Assert.False(DestinationManager.Transition(DestinationId.LoginBonus, 0));
+        _d.Step(5);
+        Assert.False(ScreenDriver.IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal));
+        Assert.True(ScreenDriver.IsOpen<PopTextComponentController>(VqSceneLayer.Overlay));
+
+        UserDataManager.Ins.LoginBonusModel.UpdateResponse(new Tenmoor.Qel.Api.Main.Shared.LoginBonusResponse
+        {
+            LoginBonusList = [new Tenmoor.Qel.Api.Main.Shared.ProtoLoginBonusData { LoginBonusId = 1, Type = 1, LoginDays = 1, RewardList = [] }],
+        });
         Assert.True(DestinationManager.Transition(DestinationId.LoginBonus, 0));
         _d.Step(5);
         Assert.True(ScreenDriver.IsOpen<LoginBonusTopModalController>(VqSceneLayer.Modal));

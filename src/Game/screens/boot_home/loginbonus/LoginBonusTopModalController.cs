@@ -50,6 +50,23 @@ public class LoginBonusTopModalController : ModalPrefabController<LoginBonusTopM
     public IEnumerable<ItemLoginListComponentController> Pages =>
         PrefabScript?.Swipe?.ControllerList.OfType<ItemLoginListComponentController>() ?? [];
 
+    public const string ReceivedKey = "LOGIN_BONUS_RECEIVED";
+
+    /// <summary>
+    /// The dialog for a link to the login bonus while a bonus waits to be shown; once home has shown the day's,
+    /// a notice says it was received instead of an empty dialog.
+    /// </summary>
+    public static LoginBonusTopModalController? ForDestination()
+    {
+        if (UserDataManager.Ins.LoginBonusModel.IsUserLoginBonusModels)
+        {
+            return new LoginBonusTopModalController();
+        }
+
+        PopTextComponentController.Open(ReceivedKey);
+        return null;
+    }
+
     public override void Initialize()
     {
         var view = PrefabScript;

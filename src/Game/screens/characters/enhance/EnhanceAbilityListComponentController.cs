@@ -39,7 +39,7 @@ public class EnhanceAbilityListComponentController : EnhanceRowControllerBase<En
         script.AbilityDetailText?.SetText(ability.Description);
         script.AbilityLevelText?.SetText(ability.Level.ToString(CultureInfo.InvariantCulture));
         GameAssetManager.SetAbilityIcon(Param.Loader, script.AbilityIconImg, ability.Master?.IconId ?? 0);
-        SetLock(script.LockObj, script.LockText, ability.IsLock, Param.ForceUnlock, ability.LockText);
+        SetLock(script.LockObj, script.LockText, ability.IsLock, Param.ForceUnlock, ability.LockText, script.AbilityLevelText);
         SetEnhanceButton(script.EnhanceBtn, Param.EnhanceCallback != null, !ability.IsLock && !ability.IsRarityLevelMax);
     }
 

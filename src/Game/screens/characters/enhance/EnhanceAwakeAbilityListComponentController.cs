@@ -62,7 +62,7 @@ public class EnhanceAwakeAbilityListComponentController : EnhanceRowControllerBa
             GameAssetManager.SetAbilityIcon(Param.Loader, script.AwakeAbilityIconImg, iconId);
         }
 
-        SetLock(script.LockObj, script.LockText, ability.IsLock, Param.ForceUnlock, ability.LockText);
+        SetLock(script.LockObj, script.LockText, ability.IsLock, Param.ForceUnlock, ability.LockText, script.AwakeAbilityLevelText);
         SetEnhanceButton(script.EnhanceBtn, Param.EnhanceCallback != null, !ability.IsLock);
         if (script.HelpBtn)
         {

@@ -48,9 +48,11 @@ public abstract class EnhanceRowControllerBase<TScript, TParameter> : ComponentP
         titleBg?.SetText(prefix + number);
     }
 
-    protected static void SetLock(GameObject? cover, qText? text, bool isLock, bool forceUnlock, string lockText)
+    // The lock's words stand in the level's place: a locked row shows no level.
+    protected static void SetLock(GameObject? cover, qText? text, bool isLock, bool forceUnlock, string lockText, qText? level)
     {
         VqUtil.SetActive(cover, isLock && !forceUnlock);
+        VqUtil.SetActive(level?.GameObject, !(isLock && !forceUnlock));
         text?.SetText(lockText);
     }
 

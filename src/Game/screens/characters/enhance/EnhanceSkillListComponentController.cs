@@ -58,7 +58,7 @@ public class EnhanceSkillListComponentController : EnhanceRowControllerBase<Enha
             CreateChild(script.SkillPatternIconPos, _skillPattern);
         }
 
-        SetLock(script.LockObj, script.LockText, skill.IsLock, Param.ForceUnlock, skill.LockText);
+        SetLock(script.LockObj, script.LockText, skill.IsLock, Param.ForceUnlock, skill.LockText, script.SkillLevelText);
         SetEnhanceButton(script.EnhanceBtn, Param.EnhanceCallback != null, skill.CanRaise);
     }
 

@@ -293,8 +293,10 @@ public class CharacterIconComponentController : IconCellControllerBase<Character
             }
         }
 
-        VqUtil.SetActive(script.SubStatusObj, IsViewSubStatus);
-        VqUtil.SetActive(script.SubStatusBgObj, IsViewSubStatus);
+        // A long icon writes why it is greyed out in its status line's place.
+        bool reasonInStatus = _componentType == ComponentType.Medium && script.GrayOutObj is { ActiveSelf: true };
+        VqUtil.SetActive(script.SubStatusObj, IsViewSubStatus && !reasonInStatus);
+        VqUtil.SetActive(script.SubStatusBgObj, IsViewSubStatus || reasonInStatus);
         if (IsViewSubStatus)
         {
             var (title, value) = SubStatus(character);

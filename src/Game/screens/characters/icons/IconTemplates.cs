@@ -192,7 +192,18 @@ public static class IconTemplates
         veil.GameObject.SetActive(false);
         icon.GrayOutObj = veil.GameObject;
         icon.GrayOutReasonText = UiTheme.Label("GrayOutReasonText", veil.Transform, "", 26, color: UiTheme.TextOnDark);
-        icon.GrayOutReasonText.Rect().Stretch();
+        if (medium)
+        {
+            // In the status line's place below the picture, so that the name the picture's label writes still reads.
+            UiTheme.Place(icon.GrayOutReasonText.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, statusHeight / 2f), new Vector2(IconSize - 16f, statusHeight));
+            icon.GrayOutReasonText.ResizeTextForBestFit = true;
+            icon.GrayOutReasonText.ResizeTextMinSize = 16;
+            icon.GrayOutReasonText.ResizeTextMaxSize = 26;
+        }
+        else
+        {
+            icon.GrayOutReasonText.Rect().Stretch();
+        }
 
         var empty = UIObject.Create<Image>("EmptyObj", root.Transform);
         empty.Color = UiTheme.PanelFill;

@@ -72,13 +72,17 @@ public static class EnhanceTemplates
         ListCell(root.Rect(), new Vector2(ItemRowWidth, ItemRowHeight));
         var row = root.AddComponent<UseItemSelectorComponent>();
         UiTheme.Panel("Bg", root.Transform, new Vector2(ItemRowWidth, ItemRowHeight)).Rect().Stretch();
+        // The item's tile comes at its own size, shown at 0.8; the name and the count start right of it.
+        const float tileScale = 0.8f;
+        float tile = IconTemplates.IconSize * tileScale, words = 95f + (tile / 2f) + 16f;
         var icon = UIObject.Create("IconPos", root.Transform);
-        UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(150f, 150f));
-        icon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
+        icon.Transform.LocalScale = new Vector3(tileScale, tileScale, 1f);
         row.IconPos = icon.Transform;
-        row.NameText = Text(root.Transform, "NameText", "", new Vector2(-130f, 45f), new Vector2(340f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f));
-        Text(root.Transform, "HaveCaption", "所持", new Vector2(-250f, -20f), new Vector2(100f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f));
-        row.HaveNumText = Text(root.Transform, "HaveNumText", "", new Vector2(-110f, -20f), new Vector2(180f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f));
+        var left = new Vector2(0f, 0.5f);
+        row.NameText = Text(root.Transform, "NameText", "", new Vector2(words + 170f, 45f), new Vector2(340f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
+        Text(root.Transform, "HaveCaption", "所持", new Vector2(words + 50f, -20f), new Vector2(100f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
+        row.HaveNumText = Text(root.Transform, "HaveNumText", "", new Vector2(words + 200f, -20f), new Vector2(180f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
         row.UseNumText = Text(root.Transform, "UseNumText", "0", new Vector2(195f, 40f), new Vector2(150f, 60f), UiTheme.TitleSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f));
         (row.MinBtn, row.MinusBtn, row.PlusBtn, row.MaxBtn) = QuantityRow(root.Transform, new Vector2(195f, -35f), new Vector2(0.5f, 0.5f));
         return root;

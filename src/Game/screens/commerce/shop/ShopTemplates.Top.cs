@@ -26,8 +26,9 @@ internal static partial class ShopTemplates
         view.HeaderText = Text("HeaderText", header.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(250f, -105f), new Vector2(460f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         view.BtnPaymentServicesAct = Button("BtnPaymentServicesAct", header.Transform, "資金決済法", new Vector2(1f, 1f), new Vector2(-140f, -45f), new Vector2(240f, 64f), UiTheme.ButtonStyle.Secondary);
         view.BtnSpecifiedCommercialTransactionAct = Button("BtnSpecifiedCommercialTransactionAct", header.Transform, "特定商取引法", new Vector2(1f, 1f), new Vector2(-140f, -120f), new Vector2(240f, 64f), UiTheme.ButtonStyle.Secondary);
-        (view.BtnPUcoin, view.TxtPUcoinNumber) = Holding(header.Transform, "PUcoin", "有償コイン", -330f);
-        (view.BtnPKcoin, view.TxtPKcoinNumber) = Holding(header.Transform, "PKcoin", "無償コイン", 0f);
+        // Each figure is the coin's whole holding, free and paid together; its history button tells them apart.
+        (view.BtnPUcoin, view.TxtPUcoinNumber) = Holding(header.Transform, "PUcoin", "Uコイン", -330f);
+        (view.BtnPKcoin, view.TxtPKcoinNumber) = Holding(header.Transform, "PKcoin", "Kコイン", 0f);
         (view.BtnItem, view.TxtItemNumber) = Holding(header.Transform, "Item", "マナ", 330f);
 
         view.ScrollView = Scroll("ScrollView", root.Transform, Top, new Vector2(0f, -1060f), new Vector2(ListWidth, 1260f), out _);

@@ -9,7 +9,6 @@ public class WebviewComponent : Behaviour
     public RectTransform? wrap;
     public int WinBrowserOrder;
     public GameObject? Panel;
-    public qText? AddressText;
     public qButton? OpenBrowserButton;
     public ScrollRect? Scroll;
     public RectTransform? Content;

@@ -158,11 +158,6 @@ public class WebviewComponentController : ComponentPrefabController<WebviewCompo
     private void ShowPanel(string? url)
     {
         var script = PrefabScript;
-        if (script?.AddressText != null)
-        {
-            script.AddressText.SetText(url ?? string.Empty);
-        }
-
         _shownPage = null;
         _shownFailure = null;
         if (script?.Content != null)
