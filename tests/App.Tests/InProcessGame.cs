@@ -12,6 +12,9 @@ internal static class InProcessGame
 {
     public const string Collection = "in-process game";
 
+    /// <summary>The frames a window run may take at most, 30 minutes at 60 a second.</summary>
+    private const int WindowFrameLimit = 60 * 60 * 30;
+
     /// <param name="CheckFailure">What the executable says, and exits 1 for, after a run with a frame limit.</param>
     public sealed record Outcome(Exception? Failure, int Exceptions, int ErrorDialogs, IReadOnlyList<string> Errors, IReadOnlyList<string> Trail, string? CheckFailure = null);
 
@@ -51,7 +54,8 @@ internal static class InProcessGame
                     var player = ScriptedPlayer.Start(host, p => script(p, host));
                     if (host is RaylibHost raylib)
                     {
-                        raylib.Run(frames: 60 * 60 * 10);
+                        // A ceiling well above the longest road (the main road's window rounds take over ten minutes).
+                        raylib.Run(frames: WindowFrameLimit);
                     }
                     else
                     {
@@ -64,6 +68,12 @@ internal static class InProcessGame
                     }
 
                     trail = player.Trail;
+                    if (!player.Outcome.IsCompleted)
+                    {
+                        // The window stopped at its frame limit with the script still waiting for frames.
+                        throw new TimeoutException($"the script did not end within {WindowFrameLimit} frames (after {string.Join(" → ", trail)})");
+                    }
+
                     player.Outcome.GetAwaiter().GetResult();
                 }
                 finally

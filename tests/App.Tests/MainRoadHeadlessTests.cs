@@ -84,6 +84,26 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
         AssertAuditClean(audit, output, "headless");
     }
 
+    [Fact]
+    public void APlayerPastTheTutorialPlaysTheStoryVisitsTheQuestListsRaisesARarityAndTakesHomesOffers()
+    {
+        var audit = new ScreenAudit();
+        var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            var road = new MainRoad(player, _ => Task.CompletedTask, audit);
+            await road.ToHome();
+            await road.ThroughTheTutorial();
+            await road.PlayPastTheTutorial();
+            await road.OpenTheLoginBonusFromItsBanner();
+        });
+
+        AssertClean(outcome);
+        Assert.Contains("second-area-map", outcome.Trail);
+        Assert.Contains("rarity-up-result", outcome.Trail);
+        Assert.Contains("login-bonus-from-notice", outcome.Trail);
+        AssertAuditClean(audit, output, "past-the-tutorial");
+    }
+
     /// <summary>Prints what the audit checked per screen (also to artifacts/) and fails on its violations.</summary>
     internal static void AssertAuditClean(ScreenAudit audit, ITestOutputHelper output, string run)
     {

@@ -37,7 +37,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
     private const int TallWidth = 720, TallHeight = 1280;
 
     [WindowFact]
-    public void ANewPlayerGoesFromTheLogosToHomeThroughEveryScreenHomeOpensAndAQuestBattleAtTwoWindowSizes()
+    public void ANewPlayerGoesFromTheLogosToHomeThroughEveryScreenHomeOpensAndAQuestBattleAtTwoWindowSizesAndPastTheTutorialInTheFirst()
     {
         var folder = ScreensFolder();
         if (Directory.Exists(folder))
@@ -70,7 +70,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             await road.ToHome();
             await road.ThroughTheTutorial();
             await road.VisitEveryScreenHomeOpens();
-            await road.PlayAQuestBattle();
+            await road.PlayPastTheTutorial();
 
             ((RaylibHost)host).ResizeWindow(TallWidth, TallHeight);
             await player.Until(() => Screen.Width == TallWidth && Screen.Height == TallHeight, "the resized window", 10);
@@ -80,6 +80,9 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             await road.Shoot("home");
             await road.VisitEveryScreenHomeOpens();
             await road.PlayAQuestBattle();
+
+            // Last, so that a fault of the bonus opened a second time leaves every other screen shot.
+            await road.OpenTheLoginBonusFromItsBanner();
             notYetOpen = road.NotYetOpen;
         });
 

@@ -7,10 +7,10 @@ namespace Tenmoor.Qel.Scripted;
 
 /// <summary>
 /// The road a new player takes through the game, played with taps: the logos, the title, terms and the
-/// download, home and its tutorial, then each screen home opens. Every screen reached is handed to
+/// download, home and its tutorial, then each screen home opens, and what a player does past the tutorial. Every screen reached is handed to
 /// <paramref name="shoot"/> under its name before the script moves on, after the audit (when given) judged it.
 /// </summary>
-public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, ScreenAudit? audit = null)
+public sealed partial class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, ScreenAudit? audit = null)
 {
     private int _shots;
 
@@ -298,16 +298,7 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         (string Name, Func<FooterComponent, qButton?> Button)[] tops = [("earn-quests", f => f.ContentsEarnBtn), ("material-quests", f => f.ContentsMaterialBtn)];
         foreach (var (name, button) in tops)
         {
-            await BackHome();
-            await player.Frames(40);
-            if (!Reachable(button(Footer!)?.GameObject))
-            {
-                await player.Tap(Shown(Footer?.ContentsOpenBtn?.GameObject, "the footer's quest menu"));
-                await player.Until(() => Reachable(button(Footer!)?.GameObject), "the footer's quest menu open", 10);
-                await player.Frames(40); // the menu slides open
-            }
-
-            await Visit(name, Shown(button(Footer!)?.GameObject, name));
+            await Visit(name, await FootersQuestMenuButton(button, name));
         }
     }
 
@@ -342,11 +333,13 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
             .Select(r => r.BannerButton?.GameObject).FirstOrDefault(b => b is { ActiveInHierarchy: true });
 
     /// <summary>A quest battle from home: the maps and the confirmation, the battle with its menu's retire dialog and a
-    /// unit's detail opened and closed, played to its end, and home again.</summary>
-    public async Task PlayAQuestBattle()
+    /// unit's detail opened and closed, played to its clear, and home again.</summary>
+    /// <param name="stageGroup">The pin of the first area played, else its first open normal pin.</param>
+    /// <param name="atConfirmation">What the player looks at on the confirmation before starting.</param>
+    public async Task PlayAQuestBattle(int? stageGroup = null, Func<Task>? atConfirmation = null)
     {
         var quest = new QuestBattleRoad(player, this);
-        await quest.ToBattle();
+        await quest.ToBattle(stageGroup, atConfirmation);
 
         // The first wave opens with the stage's title over the board.
         await player.Until(() => StageTitle() != null || BattlePlayer.AwaitsSwap, "the stage title", 60);
@@ -380,6 +373,11 @@ public sealed class MainRoad(ScriptedPlayer player, Func<string, Task> shoot, Sc
         await player.Until(() => !IsOpen<CharacterDetailModalController>(VqSceneLayer.Modal), "the unit detail closed");
 
         await new BattlePlayer(player).PlayToTheEnd(maxTurns: 100, seconds: 600);
+        if (BattleCore_View.Instance?.BattleEndTurn is not { BattleResult: 1 })
+        {
+            throw new InvalidOperationException($"the battle of {(stageGroup is { } group ? $"group {group}" : "the first open pin")} ended without a clear ({BattleCore_View.Instance?.BattleEndTurn?.BattleResult}; after {string.Join(" → ", player.Trail)})");
+        }
+
         await quest.BackHome(this);
     }
 

@@ -6,8 +6,9 @@ using VqPkg.UISystem;
 namespace Tenmoor.Qel.Scripted;
 
 /// <summary>
-/// From home to a quest battle with taps, as a player goes: the footer's quest button, the first open area of the
-/// world map, the first open normal pin of its quest map, the confirmation (its detail dialog closed) and its start button;
+/// From home to a quest battle with taps, as a player goes: the footer's quest button, an open area of the
+/// world map, an open normal pin of its quest map (and the group's stage list a later area shows first), the confirmation
+/// (its detail dialog closed) and its start button, with the stamina recovered when it is short;
 /// and back home from the battle's ending. With a road given, each screen on the way is shot (and audited).
 /// </summary>
 public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null)
@@ -16,30 +17,101 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
 
     private static bool Shows<T>() => VqSceneManager.CurrentMainUI is T && MainRoad.Settled;
 
-    public async Task ToBattle()
+    /// <summary>The story's first area, whose stages a new player's party wins.</summary>
+    public const int FirstArea = 1;
+
+    /// <summary>From home to the battle of the given story group's pin (else the first open normal pin) of the first area.</summary>
+    /// <param name="atConfirmation">What the player looks at on the confirmation before starting.</param>
+    public async Task ToBattle(int? stageGroup = null, Func<Task>? atConfirmation = null)
     {
-        await player.Frames(40); // past the buttons' repeat lock
-        await player.TapUntil(() => EngineObject.FindObjectOfType<FooterComponent>()?.ContentsQuestBtn?.GameObject, Shows<WorldMapViewController>, "the world map");
-        player.Reached("world map");
-        // The names slide in to their places under the rows above as the map opens; the player reads them once still.
-        await player.Until(() => !EngineObject.FindObjectsOfType<WorldMapStageListComponent>().Any(r => r.NameObj?.Transform is { } name && name.IsTweening()), "the world map's names in place", 10);
-        await player.Frames(20);
-        await Shoot("world-map");
+        await ToConfirmation(stageGroup, FirstArea);
+        await FromTheConfirmation(atConfirmation);
+    }
+
+    /// <summary>From home to the confirmation of the given story group's pin (else the first open normal pin) of the given area (else the first open one).</summary>
+    public async Task ToConfirmation(int? stageGroup = null, int? area = null, string mapShot = "quest-map")
+    {
+        await ToQuestMap(area is { } id ? () => Area(id) : FirstOpenArea, mapShot);
+        await player.TapUntil(() => stageGroup is { } group ? Pin(group) : FirstNormalPin(), () => Shows<QuestConfirmViewController>() || Shows<QuestTopViewController>(), "the quest's confirmation");
+
+        // A pin of a later area lists its group's stages first.
+        if (Shows<QuestTopViewController>())
+        {
+            await player.Until(() => VqSceneManager.CurrentMainUI is QuestTopViewController { Rows.Count: > 0 }, "the group's stages", 10);
+            await player.CloseHints();
+            await player.Frames(40);
+            await Shoot("quest-stage-list");
+            await player.TapUntil(() => (VqSceneManager.CurrentMainUI as QuestTopViewController)?.Rows[0].BannerBtn?.GameObject, Shows<QuestConfirmViewController>, "the quest's confirmation");
+        }
+
+        player.Reached("quest confirmation");
+    }
+
+    /// <summary>From home through the footer's quest button and the world map to the quest map of the area chosen there.</summary>
+    public async Task ToQuestMap(Func<GameObject?> area, string shot = "quest-map")
+    {
+        await ToWorldMap();
         await player.Frames(40);
-        await player.TapUntil(FirstOpenArea, Shows<QuestMapViewController>, "the quest map");
+        await player.TapUntil(area, Shows<QuestMapViewController>, "the quest map");
         player.Reached("quest map");
 
         // A newly opened kind of quest is explained once, over the map.
         await player.Until(() => EngineObject.FindObjectOfType<QuestMapManager>() is { IsTouchEnabled: true } || ScriptedPlayer.ShowsHint, "the quest map's pins answering");
-        await ShootHint("quest-map-hint");
+        await ShootHint(shot + "-hint");
         await player.CloseHints();
         await player.Until(() => EngineObject.FindObjectOfType<QuestMapManager>() is { IsTouchEnabled: true }, "the quest map's pins answering");
         await player.Frames(40);
-        await Shoot("quest-map");
-        await player.TapUntil(FirstNormalPin, Shows<QuestConfirmViewController>, "the quest's confirmation");
-        player.Reached("quest confirmation");
+        await Shoot(shot);
+    }
 
-        // The confirmation may open with the stage's detail dialog over it.
+    /// <summary>From home through the footer's quest button to the world map.</summary>
+    public async Task ToWorldMap()
+    {
+        await player.Frames(40); // past the buttons' repeat lock
+        await player.TapUntil(() => EngineObject.FindObjectOfType<FooterComponent>()?.ContentsQuestBtn?.GameObject, Shows<WorldMapViewController>, "the world map");
+        player.Reached("world map");
+        await player.Until(() => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false }, "the world map's pictures");
+        // The names slide in to their places under the rows above as the map opens; the player reads them once still.
+        await player.Until(() => !EngineObject.FindObjectsOfType<WorldMapStageListComponent>().Any(r => r.NameObj?.Transform is { } name && name.IsTweening()), "the world map's names in place", 10);
+        await player.Frames(20);
+        await Shoot("world-map");
+    }
+
+    /// <summary>On the confirmation: its detail dialog closed when it opens over it, then its start button, and the stamina
+    /// recovered with the held items when the start is refused for want of it.</summary>
+    public async Task FromTheConfirmation(Func<Task>? atConfirmation = null)
+    {
+        await LookAtTheConfirmation();
+        if (atConfirmation != null)
+        {
+            await atConfirmation();
+        }
+
+        for (var recoveries = 0; ; recoveries++)
+        {
+            await player.TapUntil(
+                () => MainRoad.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)?.PrefabScript?.QuestStartButton?.GameObject,
+                () => BattleCore_View.Instance != null || MainRoad.IsOpen<MessageModalController>(VqSceneLayer.Modal),
+                "the battle scene");
+            if (BattleCore_View.Instance != null)
+            {
+                break;
+            }
+
+            if (recoveries > 0)
+            {
+                throw new InvalidOperationException($"the start is refused after the stamina's recovery: \"{Message?.Message?.Value}\" (after {string.Join(" → ", player.Trail)})");
+            }
+
+            await RecoverStamina();
+        }
+
+        player.Reached("quest battle");
+    }
+
+    /// <summary>The confirmation shot, once the stage's detail dialog it may open with is shot and closed.</summary>
+    public async Task LookAtTheConfirmation()
+    {
         await player.Frames(40);
         for (int i = 0; i < 5 && VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0; i++)
         {
@@ -49,12 +121,40 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
         }
 
         await Shoot("quest-confirmation");
+    }
 
-        await player.TapUntil(
-            () => MainRoad.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)?.PrefabScript?.QuestStartButton?.GameObject,
-            () => BattleCore_View.Instance != null,
-            "the battle scene");
-        player.Reached("quest battle");
+    private static MessageModal? Message => MainRoad.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript;
+
+    // A start refused for want of stamina: the shortage's recover button, the recovery's last item row, as many as held.
+    private async Task RecoverStamina()
+    {
+        await player.Frames(20);
+        await Shoot("stamina-shortage");
+        await player.Frames(20);
+        await player.Tap(Message?.ButtonRight is { ActiveInHierarchy: true } recover ? recover
+            : throw new InvalidOperationException($"the start is refused: \"{Message?.Message?.Value}\" (after {string.Join(" → ", player.Trail)})"));
+        await player.Until(() => MainRoad.Settled && MainRoad.Top<StaminaRecoverModalController>(VqSceneLayer.Modal) is { Rows.Count: > 1 }, "the stamina recovery", 10);
+        await player.Frames(40);
+        await Shoot("stamina-recovery");
+        await player.Tap(MainRoad.Top<StaminaRecoverModalController>(VqSceneLayer.Modal)!.Rows[^1].TapBtn!.GameObject);
+        await player.Until(() => MainRoad.Settled && MainRoad.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the stamina item's use", 10);
+        await player.Frames(40);
+        var use = MainRoad.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        if (use.MaxButton is { Interactable: true, GameObject.ActiveInHierarchy: true } max)
+        {
+            await player.Tap(max.GameObject);
+        }
+
+        await Shoot("stamina-use-item");
+        await player.Tap(use.UseItemRecoverBtn!.GameObject);
+        await player.Until(() => MainRoad.Settled && !MainRoad.IsOpen<StaminaUseItemModalController>(VqSceneLayer.Modal) && !MainRoad.IsOpen<StaminaRecoverModalController>(VqSceneLayer.Modal), "the stamina recovered", 30);
+        for (var i = 0; i < 5 && VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0; i++)
+        {
+            await player.Frames(40);
+            await Shoot("stamina-recovered");
+            await player.Back();
+            await player.Frames(20);
+        }
     }
 
     private readonly HashSet<string> _hintsShot = new();
@@ -115,6 +215,16 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
         EngineObject.FindObjectsOfType<WorldMapStageListComponent>()
             .FirstOrDefault(a => a.LockObj is not { ActiveSelf: true } && a.StageSelectBtn is { GameObject.ActiveInHierarchy: true })
             ?.StageSelectBtn?.GameObject;
+
+    /// <summary>The world map's row of the area, when it is open.</summary>
+    public static GameObject? Area(int areaId) =>
+        (VqSceneManager.CurrentMainUI as WorldMapViewController)?.Rows
+            .FirstOrDefault(a => a.GameObject.Name == "Row_" + areaId && a.LockObj is not { ActiveSelf: true } && a.StageSelectBtn is { GameObject.ActiveInHierarchy: true })
+            ?.StageSelectBtn?.GameObject;
+
+    private static GameObject? Pin(int stageGroup) =>
+        EngineObject.FindObjectsOfType<QuestStageIconComponent>()
+            .FirstOrDefault(p => p.IsOpen && p.worldStageGroupId == stageGroup && p.Button is { GameObject.ActiveInHierarchy: true })?.Button?.GameObject;
 
     private static GameObject? FirstNormalPin() =>
         EngineObject.FindObjectsOfType<QuestStageIconComponent>()

@@ -140,7 +140,8 @@ public static class QuestTemplates
         view.NoBreakObj = Text("NoBreakObj", enemy.Transform, "なし", UiTheme.CaptionSize, new Vector2(330f, -30f), new Vector2(160f, 50f)).GameObject;
         Text("GimmickLabel", enemy.Transform, "ギミック", UiTheme.CaptionSize, new Vector2(150f, -130f), new Vector2(200f, 50f));
         var gimmicks = UIObject.Create("GimmickIconPos", enemy.Transform).Rect();
-        UiTheme.Place(gimmicks, Middle, new Vector2(330f, -130f), new Vector2(260f, 80f));
+        // Starts clear of the label's words, which end at about 206.
+        UiTheme.Place(gimmicks, Middle, new Vector2(350f, -130f), new Vector2(220f, 80f));
         gimmicks.GameObject.AddComponent<HorizontalLayoutGroup>();
         view.GimmickIconPos = gimmicks;
         view.NoGimmickObj = Text("NoGimmickObj", enemy.Transform, "なし", UiTheme.CaptionSize, new Vector2(330f, -130f), new Vector2(160f, 50f)).GameObject;

@@ -38,26 +38,22 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.True(ScreenDriver.Find(Confirm + "QuestStartButton/EnableBtnChallengeFrameImage")!.ActiveSelf);
 
         Tap(Confirm + "QuestStartButton");
-        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+        var end = PlayToTheResult();
+        Assert.True(end.BattleResult == 1, $"stage {Stage} ended {end.BattleResult}: {BattleSeen}");
         var driver = BattleCore_View.Instance!;
-        var bestHitter = PartyManager.Ins.GetParty(1)!.SlotList.First(s => s.UserCharacter != null).UserCharacter!;
-        var info = new MissionInfo
-        {
-            IsClear = true, WinScore = 1200, TotalScore = 1500, MaxDamageByOneAttack = 777, MaxDamageUserNftCharacterId = bestHitter.UserNftCharacterId,
-            KilledWorldEnemyIds = [1, 2],
-        };
-        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
-        Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
+        var info = end.EndResponse!.MissionInfo!;
+        var bestHitter = CharacterManager.Ins.GetUserNftCharacter(info.MaxDamageUserNftCharacterId)!;
 
-        // The statistics were written before the clear went out, so the clear carried them.
+        // The statistics the battle's server reported were written before the clear went out, so the clear carried them.
         var playing = StageManager.Ins.PlayingStage!;
-        Assert.Equal(1200, playing.MissionContext.WinScore);
-        Assert.Contains(2, playing.MissionContext.KilledWorldEnemyIds);
+        Assert.True(info.WinScore > 0 && info.MaxDamageByOneAttack > 0 && info.KilledWorldEnemyIds.Count > 0, "the played battle reported no statistics");
+        Assert.Equal(info.WinScore, playing.MissionContext.WinScore);
+        Assert.Equal(info.KilledWorldEnemyIds.ToHashSet(), playing.MissionContext.KilledWorldEnemyIds);
         Assert.Equal(Stage, StageManager.Ins.clearedStageId);
         Assert.True(StageManager.Ins.FindByworldStageId(Stage)!.ClearCount > 0);
         Assert.True(UserDataManager.Ins.Status.Exp + UserDataManager.Ins.Status.Rank * 100000 > before);
         var screen = driver.ClearScreen!;
-        Assert.Equal("777", screen.BestHitValueText!.Value);
+        Assert.Equal(info.MaxDamageByOneAttack.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), screen.BestHitValueText!.Value);
 
         // The best hitter's icon and the leader's figure are drawn from their parameters, not left as bare templates.
         var bestHit = screen.BestHitIconAnchor!.GetComponentInChildren<CharacterIconComponent>()!;
@@ -205,14 +201,11 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     [Fact]
     public void ThreeStarsOpenTheSkipRoadWhoseResultShowsOverTheConfirmationAndPlaysAgain()
     {
-        var driver = EnterBattle();
-        var info = new MissionInfo { IsClear = true, DeathMemberCount = 0, TotalTurnCount = 3 };
-        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
-        Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
-        Assert.All(driver.ClearScreen!.Param.ChallengeParameters, c => Assert.Equal(GameClearTimeline.ChallengeStarAchievedType.Achieved, c.AchievedType));
+        // A battle won without a loss within the turns wins all three stars.
+        var driver = PlayFromTheConfirmation(Stage);
+        Assert.All(driver.ClearScreen!.Param.ChallengeParameters, c => Assert.True(GameClearTimeline.ChallengeStarAchievedType.Achieved == c.AchievedType, $"a star not won: {BattleSeen}"));
         Assert.True(StageManager.Ins.CanSkip(Stage));
-        OnMainThread(() => driver.ClearScreen!.OnClickCloseButton());
-        Pump(() => VqSceneManager.CurrentScene is SceneHome && BattleCore_View.Instance == null, "the home scene");
+        CloseTheResult(driver);
 
         OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, RemainingPlayCount = 3 });
         var confirm = ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)!;
@@ -329,9 +322,12 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
 
         for (var clear = 0; clear < 2; clear++)
         {
-            var driver = EnterBattle();
-            var info = new MissionInfo { IsClear = true, DeathMemberCount = 0, TotalTurnCount = 3 };
-            OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
+            OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+            CloseWhatLiesOverTheConfirmation();
+            Tap(Confirm + "QuestStartButton");
+            var end = PlayBattle(PartySwap, swapsPerTurn: 3);
+            Assert.True(end.BattleResult == 1, $"stage {Stage} ended {end.BattleResult}: {BattleSeen}");
+            var driver = BattleCore_View.Instance!;
             var hinted = false;
             Pump(() => (hinted |= ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal)) || driver.ClearScreen is { PageNum: 1 }, "the hint or the result");
             Assert.Equal(clear == 0, hinted);
@@ -348,8 +344,7 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
 
             Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
             Assert.False(ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal));
-            OnMainThread(() => driver.ClearScreen!.OnClickCloseButton());
-            Pump(() => VqSceneManager.CurrentScene is SceneHome && BattleCore_View.Instance == null, "the home scene");
+            CloseTheResult(driver);
         }
     }
 
@@ -373,23 +368,8 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
             SaveParty(party);
         }
 
-        bool? started = null;
-        OnMainThread(() => StageManager.Ins.StartQuest(stage, 1, 1, null, ok => started = ok));
-        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
-        Assert.True(started, Failure());
-        var driver = BattleCore_View.Instance!;
+        var driver = PlayFromTheConfirmation(stage);
         var context = StageManager.Ins.PlayingStage!;
-        var info = new MissionInfo { IsClear = true, TotalTurnCount = 3 };
-        OnMainThread(() => driver.StartCoroutine(driver.BattleStageClear(new BattleEndResponce { BattleResult = 1, MissionInfo = info })));
-        Pump(() =>
-        {
-            if (ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
-            {
-                ReadGuide();
-            }
-
-            return driver.ClearScreen is { PageNum: 1 };
-        }, "the result's first page");
 
         var hints = SubTutorialManager.Ins;
         Assert.Equal(earn, hints.IsShowedSubTutorial(SubTutorialScreenId.PuCoin));
@@ -414,10 +394,19 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     [Fact]
     public void TheFirstOrdealsClearNamesItsOwnAreaNotTheLockedGate()
     {
-        bool? started = null;
-        OnMainThread(() => StageManager.Ins.StartQuest(400, 1, 1, null, ok => started = ok));
+        // The footer's ordeal button's destination, then the player's taps: the group, its stage, the start.
+        OpenFromTheFooter(DestinationId.Ordeal);
+        Pump(() => VqSceneManager.CurrentMainUI is OrdealQuestTopViewController { IsBusy: false, Rows.Count: > 0 }, "the ordeals' list");
+        var top = (OrdealQuestTopViewController)VqSceneManager.CurrentMainUI!;
+        Tap(top.Rows.Single(r => r.Param!.WorldStageGroupId == 41).PrefabScript!.Ordeal.Button!.GameObject);
+        Pump(() => top is { CurrentState: OrdealQuestTopViewController.State.SelectDifficulty, IsBusy: false }, "the ordeal's difficulties");
+        Tap(top.Rows.Single(r => r.Param!.WorldStageId == 400).PrefabScript!.Ordeal.Button!.GameObject);
+        Pump(() => ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)?.CanFinishTransition() == true && ScreenDriver.Find(Confirm + "QuestStartButton") != null, "the ordeal's confirmation");
+        Step(30);
+        CloseWhatLiesOverTheConfirmation();
+        Tap(Confirm + "QuestStartButton");
         var end = PlayToTheResult();
-        Assert.True(started, Failure());
+        Assert.Equal(400, StageManager.Ins.PlayingStage!.WorldStageId);
         Assert.True(end.BattleResult == 1, $"the ordeal ended {end.BattleResult}: {BattleSeen}");
         Assert.Equal("はじめての試練", BattleCore_View.Instance!.ClearScreen!.AreaNameText!.Value);
     }
@@ -426,14 +415,30 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     public void TheEnhanceQuestsDetailListsItsRewardsAndItsPlayedClearGivesThem()
     {
         const int enhance = 901;
-        OnMainThread(() => VqDataManager.SetData(QuestConfirmViewController.Key.ShowQuestDetail, true));
-        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = enhance, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+
+        // The footer's material button's destination, then the player's taps: the area, its stage.
+        OpenFromTheFooter(DestinationId.MaterialQuest);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestTopViewController { Rows.Count: > 0 } && Settled(), "the enhance quests' areas");
+        ReadGuides();
+        var top = (QuestTopViewController)VqSceneManager.CurrentMainUI!;
+        Tap(top.Rows[0].BannerBtn!.GameObject);
+        Pump(() => top.Param.CurrentViewMode is QuestTopViewController.Mode.StageGroup or QuestTopViewController.Mode.Stage && top.Rows.Count > 0, "the enhance area's groups");
+        ReadGuides();
+        if (top.Param.CurrentViewMode == QuestTopViewController.Mode.StageGroup)
+        {
+            Tap(top.Rows[0].BannerBtn!.GameObject);
+            Pump(() => top.Param.CurrentViewMode == QuestTopViewController.Mode.Stage && top.Rows.Count > 0, "the enhance group's stages");
+            ReadGuides();
+        }
+
+        Tap(top.Rows.First(r => r.QuestNameText!.Value == qText.GetGameTextByKey(MasterDataManager.GetWorldStageMaster(enhance)!.NameKey)).BannerBtn!.GameObject);
         Pump(() => ScreenDriver.Top<QuestDetailModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the detail dialog");
         Step(5);
         Assert.NotEmpty(ScreenDriver.Top<QuestDetailModalController>(VqSceneLayer.Modal)!.RewardIcons);
         Assert.DoesNotContain(Screens.Errors, e => e.Contains("チャレンジスターの報酬", StringComparison.Ordinal));
         Tap("Canvas/Modal/QuestDetailModal/Panel/CloseBtn");
         Pump(() => !ScreenDriver.IsOpen<QuestDetailModalController>(VqSceneLayer.Modal), "the detail dialog closed");
+        Assert.Equal(enhance, ScreenDriver.Top<QuestConfirmViewController>(VqSceneLayer.MainUI)!.Param.WorldStageId);
 
         Tap(Confirm + "QuestStartButton");
         var end = PlayToTheResult();
@@ -441,6 +446,22 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         var driver = BattleCore_View.Instance!;
         Assert.Equal([StagePrizeType.NormalReward, StagePrizeType.FirstClearReward, StagePrizeType.ChallengeStarReward], driver.ClearScreen!.Param.RewardParameters.Select(r => r.StagePrizeType).Distinct().Order());
         Assert.Equal(1, Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Stages[enhance].ClearCount);
+    }
+
+    // Where a footer button leads, as the footer asks for it.
+    private void OpenFromTheFooter(DestinationId destination)
+    {
+        OnMainThread(() => DestinationManager.Transition(destination));
+        Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0 && VqSceneManager.CurrentMainUI is not null, "the footer's destination");
+    }
+
+    private static bool Settled() => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0;
+
+    private void ReadGuides()
+    {
+        Settle("the screen's calls answered");
+        Step(10);
+        ReadGuide();
     }
 
     private BattleCore_View EnterBattle()
@@ -453,6 +474,46 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the curtain opened on the battle");
         Assert.True(started);
         return BattleCore_View.Instance!;
+    }
+
+    // The stage's confirmation, its start tapped and its battle played to the result's first page, which must be a clear's.
+    private BattleCore_View PlayFromTheConfirmation(int stage)
+    {
+        OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
+        CloseWhatLiesOverTheConfirmation();
+        Tap(Confirm + "QuestStartButton");
+        var end = PlayToTheResult();
+        Assert.True(end.BattleResult == 1, $"stage {stage} ended {end.BattleResult}: {BattleSeen}");
+        return BattleCore_View.Instance!;
+    }
+
+    // The stage's detail, or news that comes first, closed with the back key as a player closes them.
+    private void CloseWhatLiesOverTheConfirmation()
+    {
+        for (var quiet = 0; quiet < 3;)
+        {
+            Settle("the confirmation's calls answered");
+            Step(20);
+            if (VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0)
+            {
+                quiet = 0;
+                Screens.PressBack();
+            }
+            else
+            {
+                quiet++;
+            }
+        }
+    }
+
+    // The result's pages to its close button, which leads home.
+    private void CloseTheResult(BattleCore_View driver)
+    {
+        var screen = driver.ClearScreen!;
+        Pump(() => !screen.IsRewardAnimationPending, "the reward icons");
+        Tap(screen.NextButton!.GameObject);
+        Tap(screen.CloseButton!.GameObject);
+        Pump(() => VqSceneManager.CurrentScene is SceneHome && BattleCore_View.Instance == null, "the home scene");
     }
 
     [Fact]

@@ -153,9 +153,11 @@ public static class EnhanceTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<RarityUpAnimationModal>();
 
-        // The screen behind is dimmed and takes no taps while the result shows.
+        // The screen behind is dimmed while the result shows; a tap on the dim goes through to the dialog's blocker,
+        // which keeps it from the screen behind and closes the result as any tap outside it does.
         var dim = UIObject.Create<Image>("Dim", root.Transform);
         dim.Color = new Color(0f, 0f, 0f, 0.8f);
+        dim.RaycastTarget = false;
         dim.Rect().Stretch();
         var bg = UIObject.Create("BgPos", root.Transform);
         bg.Rect().Stretch();

@@ -202,7 +202,8 @@ public sealed class CharacterTopScreenTests : IDisposable
         _w.Driver.Step(3);
         var result = Dialog<RarityUpAnimationModalController>().PrefabScript!;
         var dim = result.Transform.Find("Dim")!.GameObject.GetComponent<Tenmoor.Engine.UI.Image>()!;
-        Assert.True(dim.GameObject.ActiveInHierarchy && dim.RaycastTarget && dim.Color.A >= 0.6f);
+        Assert.True(dim.GameObject.ActiveInHierarchy && dim.Color.A >= 0.6f);
+        Assert.False(dim.RaycastTarget, "a tap on the dim reaches the blocker, which closes the result");
         var screen = dim.Canvas!.RootCanvas.RectTransform.WorldRect;
         Assert.Equal(screen, dim.RectTransform.WorldRect);
         Assert.Equal("+" + (anim.AfterUserCharacter.Hp - anim.BeforeUserCharacter.Hp).ToString("n0", System.Globalization.CultureInfo.InvariantCulture), result.HpAddText!.Value);
