@@ -47,7 +47,12 @@ public sealed class RaylibUiRenderer : IDisposable
                 if (clip != null) Rl.EndScissorMode();
                 clip = c.Clip;
                 if (clip is { } r)
-                    Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                {
+                    // A pixel is inside a mask when its centre is: widening the box outward let a row of pixels
+                    // above a list's edge show what the list had cut.
+                    int x0 = (int)MathF.Floor(r.X + 0.5f), y0 = (int)MathF.Floor(r.Y + 0.5f);
+                    Rl.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Floor(r.XMax + 0.5f) - x0), Math.Max(0, (int)MathF.Floor(r.YMax + 0.5f) - y0));
+                }
             }
             if (clip is { IsEmpty: true }) continue;
             DrawOne(c);

@@ -112,10 +112,41 @@ internal static class WorldMapTemplates
         wrap.ScrollViewContent = view.WorldMapScrollView.Content!.Transform;
         view.WorldMapViewWrapComponent = wrap;
 
+        TopFade(view.WorldMapScrollView.Transform);
         Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         (view.MissionBtn, view.MissionNotice) = MissionButton(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
+    }
+
+    public const float TopEdgeHeight = 4f;
+    public const float TopFadeHeight = 12f;
+
+    // The list's top edge is sky for a few pixels and then fades into it, so that a row it cuts (a picture's foot, a
+    // pole) melts away under the title rather than standing as a hard sliver; it takes no touch, and is kept thin
+    // enough to leave the name plate below a cut picture unshaded.
+    private static void TopFade(Transform viewport)
+    {
+        var edge = UIObject.Create<Image>("TopEdge", viewport);
+        edge.Color = Sky;
+        edge.RaycastTarget = false;
+        AlongTheTop(edge.Rect(), 0f, TopEdgeHeight);
+        var fade = UIObject.Create<Shape>("TopFade", viewport);
+        fade.Kind = ShapeKind.Gradient;
+        fade.Color = Sky;
+        fade.GradientColor = new Color(Sky.R, Sky.G, Sky.B, 0f);
+        fade.GradientVertical = true;
+        fade.RaycastTarget = false;
+        AlongTheTop(fade.Rect(), TopEdgeHeight, TopFadeHeight);
+    }
+
+    private static void AlongTheTop(RectTransform rect, float from, float height)
+    {
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = new Vector2(0f, -from);
     }
 
     // Far stars behind the list; the world map moves this layer at half the list's speed. Small points, so

@@ -1,4 +1,6 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
+using Tenmoor.Qel.UISystem;
 using Tenmoor.Qel.Tests.UI;
 using VqPkg.DataManager;
 using static Tenmoor.Qel.Tests.Screens.Characters.CharacterWorld;
@@ -50,6 +52,27 @@ public sealed class CharacterWidgetTests : IDisposable
         if (veil)
         {
             Assert.Equal(reason, script.GrayOutReasonText!.Value);
+        }
+    }
+
+    [Theory]
+    [InlineData(CharacterIconComponentController.ComponentType.Small)]
+    [InlineData(CharacterIconComponentController.ComponentType.Medium)]
+    public void AGreyedIconsReasonKeepsOffTheNameItsPictureWrites(CharacterIconComponentController.ComponentType type)
+    {
+        var script = Icon(type, 1, CharacterIconComponentController.UIBitSettings.ListPartyEdit, "出品中").PrefabScript!;
+        Assert.True(Shown(script.GrayOutObj));
+        // The name as the picture writes it while it has no art.
+        var name = script.CharacterIconImg!.GetComponentInChildren<PictureNameLabel>(true) ?? PictureNameLabel.Show(script.CharacterIconImg, "れんたろう");
+        CharacterIconComponentController.KeepNameOffThePattern(script, name);
+        var written = name!.GetComponentInChildren<qText>(true)!.Rect().WorldRect;
+        var reason = script.GrayOutReasonText!.Rect().WorldRect;
+        Assert.True(reason.Intersect(written).IsEmpty, $"the reason {reason} covers the name {written}");
+        Assert.True(script.GameObject.Rect().WorldRect.Intersect(reason) == reason, "the reason stays inside its icon");
+        if (script.SkillPatternPos != null)
+        {
+            var pattern = script.SkillPatternPos.Rect().WorldRect;
+            Assert.True(pattern.Intersect(written).IsEmpty, $"the name {written} runs under the skill pattern {pattern}");
         }
     }
 

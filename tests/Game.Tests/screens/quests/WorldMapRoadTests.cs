@@ -156,6 +156,34 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     }
 
     [Fact]
+    public void ARowPictureTheListsTopEdgeCutsFadesIntoTheSkyRatherThanShowingASliver()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        Step(120);
+        var list = map.PrefabScript!.WorldMapScrollView!;
+        var top = list.Rect().WorldRect;
+        var fade = list.GameObject.GetComponentsInChildren<Shape>(true).SingleOrDefault(s => s.GameObject.Name == "TopFade");
+        var edge = ScreenDriver.Find("Canvas/MainUI/WorldMapView/ScrollView/TopEdge")?.GetComponent<Image>();
+        Assert.NotNull(fade);
+        Assert.NotNull(edge);
+        // Drawn over the rows: sky at the edge, fading to clear below it.
+        Assert.True(fade!.Transform.GetSiblingIndex() > list.Content!.Transform.GetSiblingIndex() && edge!.Transform.GetSiblingIndex() > list.Content.Transform.GetSiblingIndex());
+        Assert.Equal((1f, 1f, 0f), (edge!.Color.A, fade.Color.A, fade.GradientColor.A));
+        var sky = edge.Rect().WorldRect;
+        var shade = Rect.MinMax(sky.XMin, fade.Rect().WorldRect.YMin, sky.XMax, sky.YMax);
+
+        var cut = map.Rows.Select(r => r.Piece!.Rect().WorldRect).Where(p => p.YMin < top.YMax && p.YMax > top.YMax).ToList();
+        Assert.NotEmpty(cut);
+        foreach (var picture in cut)
+        {
+            var shown = picture.Intersect(top);
+            Assert.True(shown.Height > shade.Height || (shown.YMin >= sky.YMin - 0.5f && shown.YMax <= sky.YMax + 0.5f),
+                $"the picture's part {shown} inside the list is not hidden under the list's sky edge {sky}");
+        }
+    }
+
+    [Fact]
     public void TheNearBackgroundFollowsTheListAtHalfItsSpeed()
     {
         var map = OpenWorldMap();
@@ -347,6 +375,36 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     }
 
     // From home's footer to the first area's map, its hints read.
+    [Fact]
+    public void AnAreasMapHintReadOnceStaysClosedOnTheNextVisits()
+    {
+        var map = OpenWorldMap();
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        CloseDialogs();
+        Press(Row(map, 1).Piece!.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map");
+        var questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        var hint = questMap.qmManager!.SubTutorialScreenId;
+        Assert.NotEqual(SubTutorialScreenId.Unknown, hint);
+        ReadGuide("the map's hint");
+        Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(hint), "the hint stored as seen");
+        Assert.NotEqual(0, ServerUser().GuideBits & (int)SubTutorialManager.SubResponse[hint]);
+
+        foreach (var area in new[] { 1, 1 })
+        {
+            Screens.PressBack();
+            Pump(() => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "the world map again");
+            map = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
+            Pump(() => !map.IsTransition, "every picture arrived");
+            Press(Row(map, area).Piece!.GameObject);
+            Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, $"the map of area {area}");
+            questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+            Pump(() => !questMap.qmManager!.isStartZoomAnimation && questMap.qmManager.IsTouchEnabled, "the opening zoom");
+            Step(60);
+            Assert.False(ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), $"a read hint opened again on area {area}'s map");
+        }
+    }
+
     private QuestMapViewController FirstAreasMap()
     {
         var map = OpenWorldMap();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.UISystem;
@@ -214,7 +215,8 @@ public class CharacterIconComponentController : IconCellControllerBase<Character
     {
         var image = script.CharacterIconImg;
         VqUtil.SetActive(image, false);
-        PictureNameLabel.Show(image, QelAssetModel.GetQelAssetData((int)QelAssetModel.QelAssetType.Character, characterId, 0)?.Name);
+        var name = PictureNameLabel.Show(image, QelAssetModel.GetQelAssetData((int)QelAssetModel.QelAssetType.Character, characterId, 0)?.Name);
+        KeepNameOffThePattern(script, name);
         GameAssetManager.SetCharaSmallIcon(loader, image, characterId, sprite =>
         {
             if (sprite != null && image)
@@ -222,6 +224,16 @@ public class CharacterIconComponentController : IconCellControllerBase<Character
                 VqUtil.SetActive(image, true);
             }
         });
+    }
+
+    /// <summary>A long name shrinks into the picture's part above the skill pattern rather than wrapping under it.</summary>
+    public static void KeepNameOffThePattern(CharacterIconComponent script, PictureNameLabel? name)
+    {
+        if (name != null && script.SkillPatternPos != null)
+        {
+            var rt = name.GameObject.Rect();
+            rt.AnchorMin = new Vector2(rt.AnchorMin.X, MathF.Max(rt.AnchorMin.Y, IconTemplates.LongIconNameFloor));
+        }
     }
 
     private bool Has(UIBit bit) => (_uiBitFlags & (int)bit) != 0;

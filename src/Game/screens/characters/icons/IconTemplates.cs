@@ -11,6 +11,15 @@ public static class IconTemplates
     public const float IconSize = 180f;
     public const float MediumHeight = 250f;
 
+    private const float PatternSize = 72f;
+    private const float PictureInset = 7f;
+
+    /// <summary>
+    /// On a long icon, how high up its picture (0 the foot, 1 the top) the name the picture writes must stay:
+    /// above the skill pattern in the picture's lower right, with a few pixels between.
+    /// </summary>
+    public const float LongIconNameFloor = (IconSize - 2f * PictureInset - (IconSize - 50f - (PatternSize / 2f) - PictureInset) + 4f) / (IconSize - 2f * PictureInset);
+
     /// <summary>The dark plate under an icon's amount, shown with it.</summary>
     public const string CountPlateName = "ItemCntPlate";
 
@@ -136,7 +145,7 @@ public static class IconTemplates
         icon.FrameImg = Stretched<qImage>("FrameImg", root.Transform, UiTheme.PanelEdge);
         icon.CharacterIconImg = UIObject.Create<qImage>("CharacterIconImg", root.Transform);
         icon.CharacterIconImg.RaycastTarget = false;
-        UiTheme.Place(icon.CharacterIconImg.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -IconSize / 2f), new Vector2(IconSize - 14f, IconSize - 14f));
+        UiTheme.Place(icon.CharacterIconImg.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -IconSize / 2f), new Vector2(IconSize - (2f * PictureInset), IconSize - (2f * PictureInset)));
 
         icon.StatusObj = UIObject.Create("StatusObj", root.Transform);
         icon.StatusObj.Rect().Stretch();
@@ -178,7 +187,7 @@ public static class IconTemplates
         if (medium)
         {
             var pattern = UIObject.Create("SkillPatternPos", root.Transform);
-            UiTheme.Place(pattern.Rect(), new Vector2(1f, 1f), new Vector2(-40f, -IconSize + 50f), new Vector2(72f, 72f));
+            UiTheme.Place(pattern.Rect(), new Vector2(1f, 1f), new Vector2(-40f, -IconSize + 50f), new Vector2(PatternSize, PatternSize));
             icon.SkillPatternPos = pattern.Transform;
         }
 
@@ -192,18 +201,11 @@ public static class IconTemplates
         veil.GameObject.SetActive(false);
         icon.GrayOutObj = veil.GameObject;
         icon.GrayOutReasonText = UiTheme.Label("GrayOutReasonText", veil.Transform, "", 26, color: UiTheme.TextOnDark);
-        if (medium)
-        {
-            // In the status line's place below the picture, so that the name the picture's label writes still reads.
-            UiTheme.Place(icon.GrayOutReasonText.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, statusHeight / 2f), new Vector2(IconSize - 16f, statusHeight));
-            icon.GrayOutReasonText.ResizeTextForBestFit = true;
-            icon.GrayOutReasonText.ResizeTextMinSize = 16;
-            icon.GrayOutReasonText.ResizeTextMaxSize = 26;
-        }
-        else
-        {
-            icon.GrayOutReasonText.Rect().Stretch();
-        }
+        // In the status line's place at the foot, long icon or small, so that the name the picture's label writes still reads.
+        UiTheme.Place(icon.GrayOutReasonText.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, statusHeight / 2f), new Vector2(IconSize - 16f, statusHeight));
+        icon.GrayOutReasonText.ResizeTextForBestFit = true;
+        icon.GrayOutReasonText.ResizeTextMinSize = 16;
+        icon.GrayOutReasonText.ResizeTextMaxSize = 26;
 
         var empty = UIObject.Create<Image>("EmptyObj", root.Transform);
         empty.Color = UiTheme.PanelFill;
