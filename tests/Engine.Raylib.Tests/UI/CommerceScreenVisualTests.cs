@@ -50,7 +50,7 @@ public class CommerceScreenVisualTests
         Count = 3,
         PresentBoxList =
         [
-            Present(1, 9, 2, 100, "ようこそ！"), Present(2, 13, 1, 1, "宝箱のおくりもの"), Present(3, 6, 1, 2, "スタミナの実"),
+            Present(1, 9, 2, 100, "ようこそ！"), Present(2, 13, 1, 1, "宝箱のおくりもの"), Present(3, 6, 8, 2, "スタミナの実"),
         ],
     });
 

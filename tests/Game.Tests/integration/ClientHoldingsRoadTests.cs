@@ -81,11 +81,11 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         var again = await _road.Answer<SubscriptionItemResponse>(new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) });
         var held = Assert.Single(again.SubscriptionItemList!)!;
 
-        Assert.Equal([(6, 1, 1), (9, 5, 10)], Assert.Single(first.SubscriptionItemGetList!)!.GetRewardList!.Select(r => (r!.AssetsType, r.AssetsId, r.AssetsNumber)));
+        Assert.Equal([(6, SampleItems.StaminaBerry, 1), (9, 5, 10)], Assert.Single(first.SubscriptionItemGetList!)!.GetRewardList!.Select(r => (r!.AssetsType, r.AssetsId, r.AssetsNumber)));
         Assert.Empty(again.SubscriptionItemGetList!);
         Assert.Equal((1, 30, 1), (held.SubscriptionItemId, held.Expire, held.GetTimes));
         Assert.Equal("Traveller's Monthly Pass", held.Name);
-        Assert.Equal(3 + 1, await Held(6, 1));
+        Assert.Equal(3 + 1, await Held(6, SampleItems.StaminaBerry));
 
         _road.Peer.Clock.Advance(TimeSpan.FromDays(1));
         Assert.Single((await _road.Answer<SubscriptionItemResponse>(new SubscriptionItemRequest { RequestBf = (int)(SubscriptionItemRequest.RequestFlg.SubscriptionItemList | SubscriptionItemRequest.RequestFlg.SubscriptionItemGet) })).SubscriptionItemGetList!);
@@ -144,7 +144,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
         {
             RequestId = 64,
             NftCharacterId = character.NftCharacterId,
-            AwakeReShuffleLotParam = new AwakeReShuffleLotParam { AwakeSkillnumber = 1, MaterialList = [.. Items(1, 1), new ProtoMaterialData { AssetsType = 9, AssetsId = 4, AssetsNumber = 10 }] },
+            AwakeReShuffleLotParam = new AwakeReShuffleLotParam { AwakeSkillnumber = 1, MaterialList = [.. Items(SampleItems.StaminaBerry, 1), new ProtoMaterialData { AssetsType = 9, AssetsId = 4, AssetsNumber = 10 }] },
         });
         var candidates = lot.SelectAwakeAbilityIdList!;
         Assert.Equal(2, candidates.Distinct().Count());
@@ -165,7 +165,7 @@ public sealed class ClientHoldingsRoadTests : IAsyncLifetime
 
         Assert.Equal((candidates[1], 30061), (commit.UserNftCharacterData!.AwakeAbilityId1, commit.UserNftCharacterData.AwakeAbilityId2));
         Assert.Null((await _road.Answer<HomeResponse>(new HomeRequest { UserStatusReq = new UserStatusRequest() })).CharactarAwakeAbilityInterruptionRes);
-        Assert.Equal((3 - 1, 300 - 10), (await Held(6, 1), await Held(9, 2)));
+        Assert.Equal((3 - 1, 300 - 10), (await Held(6, SampleItems.StaminaBerry), await Held(9, 2)));
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class CommerceRoadTests : IAsyncLifetime
             ExchangeRewardId = 1,
             ExchangeNumber = 1,
         });
-        Assert.Equal([(1L, 1)], ExchangeManager.Ins.CurrentExchangeRewardList.Select(a => (a.Id, a.Num)));
+        Assert.Equal([((long)SampleItems.StaminaBerry, 1)], ExchangeManager.Ins.CurrentExchangeRewardList.Select(a => (a.Id, a.Num)));
         Assert.Equal(line.ExchangedCount + 1, ExchangeManager.Ins.GetExchange(1)!.RewardList.First(r => r.ExchangeRewardId == 1).ExchangedCount);
 
     }

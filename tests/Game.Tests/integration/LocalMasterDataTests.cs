@@ -54,7 +54,7 @@ public sealed class LocalMasterDataTests
             Assert.Equal([1, 2, 3, 4, 5], db.CharacterPerformanceMasterTable.All.Select(p => p.Attribute).Distinct().Order());
             Assert.Equal(78, db.WorldStageMasterTable.Count);
             Assert.Equal(11, db.WorldEnemyMasterTable.Count);
-            Assert.Equal("Stamina Berry", db.GameWordMasterTable.All.Single(w => w.SearchKey == "ITEM_NAME_1").TextEn);
+            Assert.Equal(["Mana", "Stamina Berry"], new[] { "ITEM_NAME_1", "ITEM_NAME_8" }.Select(k => db.GameWordMasterTable.All.Single(w => w.SearchKey == k).TextEn));
             Assert.Equal("メンテナンス中", MessageDictionary.GetMessage("MAINTENANCE_TITLE"));
 
             // Every first-time hint the game opens has a page, titled and described in both languages.

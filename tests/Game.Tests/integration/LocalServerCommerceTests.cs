@@ -105,7 +105,7 @@ public sealed class LocalServerCommerceTests
         Assert.Equal(1, bought.ShopList!.Single(s => s!.ShopId == 1)!.PurcheasedCount);
         var assets = await Assets(peer, token);
         Assert.Equal(250, Coins(assets));
-        Assert.Equal(6, assets.UserItemList!.Single(i => i!.ItemId == 1)!.Num);
+        Assert.Equal(6, assets.UserItemList!.Single(i => i!.ItemId == SampleItems.StaminaBerry)!.Num);
         for (var i = 0; i < 4; i++)
         {
             await peer.Call(token, new ShopRequest { RequestBf = 4, ShopId = 1 });
@@ -168,7 +168,7 @@ public sealed class LocalServerCommerceTests
         Assert.Equal(1, exchanged.ExchangeList![0]!.RewardDataList![0]!.ExchangedCount);
         var assets = await Assets(peer, token);
         Assert.Equal(11, assets.UserItemList!.Single(i => i!.ItemId == 6)!.Num);
-        Assert.Equal(4, assets.UserItemList!.Single(i => i!.ItemId == 1)!.Num);
+        Assert.Equal(4, assets.UserItemList!.Single(i => i!.ItemId == SampleItems.StaminaBerry)!.Num);
 
         var poor = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new ExchangeRequest { RequestBf = 4, ExchangeId = 1, ExchangeRewardId = 1, ExchangeNumber = 3 }));
         Assert.Equal(StatusCode.FailedPrecondition, poor.StatusCode);
@@ -229,7 +229,7 @@ public sealed class LocalServerCommerceTests
         {
             RequestId = 2,
             NftCharacterId = character.NftCharacterId,
-            LevelUpParam = new LevelUpParam { BeforeLevel = 5, BeforeExp = 60, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }] },
+            LevelUpParam = new LevelUpParam { BeforeLevel = 5, BeforeExp = 60, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = SampleItems.StaminaBerry, AssetsNumber = 1 }] },
         }));
         Assert.Equal(StatusCode.InvalidArgument, wrongItem.StatusCode);
         Assert.True((await peer.One<CharacterResponse>(token, new CharacterRequest { RequestId = 128, NftCharacterId = character.NftCharacterId, UserLockParam = new UserLockParam { IsLock = true } })).UserNftCharacterData!.IsLock);

@@ -33,8 +33,8 @@ public sealed class LocalServerPlayTests
         Assert.Equal(UserStatusModel.StaminaMaxOf(1) - 6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
         var first = await peer.One<QuestResponse>(token, Clear(101));
 
-        // Normal, first-clear and (all three stars on the first clear) challenge-star prizes.
-        Assert.Equal([1, 2, 3, 4], first.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+        // Normal, first-clear and (all three stars on the first clear) challenge-star prizes; the mana is a normal one.
+        Assert.Equal([1, 2, 3, 4, 1001], first.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
         var status = Assert.Single(first.QuestStatusList!);
         Assert.Equal((101, 1, true, true, true), (status!.WorldStageId, status.ClearCount, status.IsChallengeClear1, status.IsChallengeClear2, status.IsChallengeClear3));
         var after = await Assets(peer, token);
@@ -47,7 +47,7 @@ public sealed class LocalServerPlayTests
 
         await peer.Call(token, Start(101));
         var second = await peer.One<QuestResponse>(token, Clear(101));
-        Assert.Equal([1, 2], second.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+        Assert.Equal([1, 2, 1001], second.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
     }
 
     [Theory]
@@ -82,8 +82,8 @@ public sealed class LocalServerPlayTests
         Assert.Equal(UserStatusModel.StaminaMaxOf(1) - (6 * 5), (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
         var skipped = await peer.One<QuestResponse>(token, Clear(101));
 
-        // Three plays: two normal prizes each and the rare one on the third clear of the stage; nothing of the first clear or the stars again.
-        Assert.Equal([1, 2, 1, 2, 5, 1, 2], skipped.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+        // Three plays: three normal prizes each (books, medals, mana) and the rare one on the third clear of the stage; nothing of the first clear or the stars again.
+        Assert.Equal([1, 2, 1001, 1, 2, 5, 1001, 1, 2, 1001], skipped.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
         Assert.Equal(4, Assert.Single(skipped.QuestStatusList!)!.ClearCount);
     }
 
@@ -169,11 +169,11 @@ public sealed class LocalServerPlayTests
         peer.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(6, (await Assets(peer, token)).ProtoUserStaminaData!.Stamina);
 
-        var berry = await peer.One<StaminaResponse>(token, new StaminaRequest { RequestBf = 3, StaminaNumber = 30, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }] });
+        var berry = await peer.One<StaminaResponse>(token, new StaminaRequest { RequestBf = 3, StaminaNumber = 30, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = SampleItems.StaminaBerry, AssetsNumber = 1 }] });
         Assert.Equal(36, berry.ProtoUserStaminaData!.Stamina);
-        Assert.Equal(2, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 1)!.Num);
+        Assert.Equal(2, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == SampleItems.StaminaBerry)!.Num);
 
-        var none = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new StaminaRequest { RequestBf = 3, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 9 }] }));
+        var none = await Assert.ThrowsAsync<RpcException>(() => peer.Call(token, new StaminaRequest { RequestBf = 3, MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = SampleItems.StaminaBerry, AssetsNumber = 9 }] }));
         Assert.Equal(StatusCode.FailedPrecondition, none.StatusCode);
     }
 
@@ -335,7 +335,7 @@ public sealed class LocalServerPlayTests
         var options = LocalServerPeer.NewOptions();
         await File.WriteAllTextAsync(Path.Combine(options.DataFolder, UserStore.FileName), $$$"""
             [{"Uuid": "{{{LocalServerPeer.Uuid}}}", "UserId": 1, "UserCode": "LQ00000001", "Name": "Old", "Stamina": 60,
-              "Holdings": {"6": {"1": 1, "3": 4}, "9": {"2": 10}}, "NextId": 2000, "DrawCount": 3,
+              "Holdings": {"6": {"8": 1, "3": 4}, "9": {"2": 10}}, "NextId": 2000, "DrawCount": 3,
               "Characters": [{"NftCharacterId": 1500, "CharacterId": 1001, "Level": 1, "Rarity": 3}],
               "Parties": [{"PartyId": 1, "NftCharacterId1": 1500}]}]
             """);
@@ -352,7 +352,7 @@ public sealed class LocalServerPlayTests
             AwakeReShuffleLotParam = new AwakeReShuffleLotParam
             {
                 AwakeSkillnumber = 1,
-                MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = 1, AssetsNumber = 1 }, new ProtoMaterialData { AssetsType = 9, AssetsId = 4, AssetsNumber = 10 }],
+                MaterialList = [new ProtoMaterialData { AssetsType = 6, AssetsId = SampleItems.StaminaBerry, AssetsNumber = 1 }, new ProtoMaterialData { AssetsType = 9, AssetsId = 4, AssetsNumber = 10 }],
             },
         });
 
@@ -362,7 +362,7 @@ public sealed class LocalServerPlayTests
         Assert.Empty(subscriptions.SubscriptionItemList!);
         Assert.Equal(2, lot.SelectAwakeAbilityIdList!.Length);
         Assert.Equal(4, (await Assets(peer, token)).UserItemList!.Single(i => i!.ItemId == 3)!.Num);
-        Assert.DoesNotContain((await Assets(peer, token)).UserItemList!, i => i!.ItemId == 1 && i.Num > 0);
+        Assert.DoesNotContain((await Assets(peer, token)).UserItemList!, i => i!.ItemId == SampleItems.StaminaBerry && i.Num > 0);
     }
 
     [Fact]

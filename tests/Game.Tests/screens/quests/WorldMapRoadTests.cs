@@ -468,7 +468,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         // Today's first coin refill is the row for five refills left: 60 stamina, never "recover 0".
         Assert.Contains("60", recovery.Rows[0].ItemDetailText!.Value, StringComparison.Ordinal);
         long stamina = UserDataManager.Ins.Status.Stamina;
-        int held = UserDataManager.Ins.Item.GetItem(1).HaveNum;
+        int held = UserDataManager.Ins.Item.GetItem(SampleItems.StaminaBerry).HaveNum;
 
         Press(recovery.Rows[1].TapBtn!.GameObject);
         Pump(() => ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal) is { PrefabScript: not null }, "the use dialog");
@@ -476,9 +476,9 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal(30, use.Recovery);
         Press(use.PrefabScript!.UseItemRecoverBtn!.GameObject);
         Pump(() => !ScreenDriver.IsOpen<StaminaUseItemModalController>(VqSceneLayer.Modal) && !ScreenDriver.IsOpen<StaminaRecoverModalController>(VqSceneLayer.Modal), "both dialogs closed");
-        Pump(() => UserDataManager.Ins.Item.GetItem(1).HaveNum == held - 1, "the item spent");
+        Pump(() => UserDataManager.Ins.Item.GetItem(SampleItems.StaminaBerry).HaveNum == held - 1, "the item spent");
         Assert.Equal(stamina + 30, UserDataManager.Ins.Status.Stamina);
-        Assert.Equal(held - 1, ServerUser().Holdings[6][1]);
+        Assert.Equal(held - 1, ServerUser().Holdings[6][SampleItems.StaminaBerry]);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class MissionRoadTests : HomeRoadTestBase
     [Fact]
     public void OneClearedMissionThenAllTheOthersAreReceivedAndTheListReloads()
     {
-        int berries = UserDataManager.Ins.Item.GetItemCount(1);
+        int berries = UserDataManager.Ins.Item.GetItemCount(SampleItems.StaminaBerry);
         int medals = UserDataManager.Ins.Item.GetItemCount(6);
         Press(ArriveHome().PrefabScript!.Mission.Btn!.GameObject);
         Pump(() => Missions is { Rows.Count: > 0 } m && !m.Gate.IsBusy, "the missions");
@@ -47,7 +47,7 @@ public sealed class MissionRoadTests : HomeRoadTestBase
         Press(signIn.RewardBtn.GameObject);
         CloseRewards(1);
         Assert.Equal([2L, 1L], Missions!.Rows.Select(r => r.UserMissionModel!.UserMissionId));
-        Assert.Equal(berries + 1, UserDataManager.Ins.Item.GetItemCount(1));
+        Assert.Equal(berries + 1, UserDataManager.Ins.Item.GetItemCount(SampleItems.StaminaBerry));
         Assert.True(Missions.PrefabScript!.ReceptBtn!.Interactable, "the weekly sign-in still waits");
 
         Press(Missions.PrefabScript.ReceptBtn.GameObject);
