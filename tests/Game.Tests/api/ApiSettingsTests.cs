@@ -108,7 +108,7 @@ public class ApiSettingsTests
         Assert.NotSame(client, remade);
         Assert.Same(channel, ApiSettings.GetMainChannel());
         Assert.All(remade.Filters.Zip(client.Filters), pair => Assert.NotSame(pair.First, pair.Second));
-        Assert.Equal([VqApiStatusCode.OK], (await ApiFixture.Call(new TestGroup(new LoginBonusRequest()))).Success);
+        Assert.Equal([VqApiStatusCode.OK], (await ApiFixture.CallOffThread(new TestGroup(new LoginBonusRequest()))).Success);
 
         ApiSettings.OnAppQuit();
         Assert.Null(ApiSettings.GetMainChannel());

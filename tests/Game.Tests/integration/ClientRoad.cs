@@ -103,7 +103,7 @@ internal sealed class ClientRoad : IAsyncDisposable
     }
 
     /// <summary>One call through the client's API manager.</summary>
-    public Task<ApiFixture.Outcome> Call(params IRequest[] requests) => ApiFixture.Call(new TestGroup(requests));
+    public Task<ApiFixture.Outcome> Call(params IRequest[] requests) => ApiFixture.CallOffThread(new TestGroup(requests));
 
     /// <summary>One call that must succeed; its response of the type asked for.</summary>
     public async Task<T> Answer<T>(IRequest request)

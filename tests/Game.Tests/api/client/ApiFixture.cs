@@ -24,7 +24,7 @@ internal sealed class ApiFixture : IAsyncDisposable
 
     private readonly Hashtable _environment;
 
-    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig, Hashtable environment)
+    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig, Hashtable environment, bool screenDialogs)
     {
         _previousConfig = previousConfig;
         _environment = environment;
@@ -33,7 +33,14 @@ internal sealed class ApiFixture : IAsyncDisposable
         Token = token;
         Root = root;
         _previousView = UIErrorModal.View;
-        UIErrorModal.View = Modal;
+        if (screenDialogs)
+        {
+            Screens = new PlayerDialogs(host);
+        }
+        else
+        {
+            UIErrorModal.View = Modal;
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -46,7 +53,11 @@ internal sealed class ApiFixture : IAsyncDisposable
 
     public RecordingErrorModal Modal { get; } = new();
 
-    public static async Task<ApiFixture> StartAsync(IDictionary<string, string>? settings = null)
+    /// <summary>The game's own dialogs, answered as a player does, when the fixture was started with them.</summary>
+    public PlayerDialogs? Screens { get; }
+
+    /// <param name="screenDialogs">Errors open the game's own dialogs, which <see cref="Call(IVqApiRequestGroup, object?)"/> answers on the screens, instead of the recorder.</param>
+    public static async Task<ApiFixture> StartAsync(IDictionary<string, string>? settings = null, bool screenDialogs = false)
     {
         var root = Directory.CreateTempSubdirectory("qel-api-").FullName;
         var host = new HeadlessHost(new HostOptions { DataPath = root });
@@ -70,7 +81,7 @@ internal sealed class ApiFixture : IAsyncDisposable
         var previousConfig = ClientConfig.Current;
         ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, null);
         ResetStatics();
-        var fixture = new ApiFixture(host, game, token, root, previousConfig, environment);
+        var fixture = new ApiFixture(host, game, token, root, previousConfig, environment, screenDialogs);
         StoreToken(StoredToken, VqUtil.UtcNowTimeLong + 3600);
         ApiSettings.InitializeSettings();
         return fixture;
@@ -95,8 +106,11 @@ internal sealed class ApiFixture : IAsyncDisposable
 
     public static byte[] Envelope(ApiRequest request) => MessagePackSerializer.Serialize(request, Wire.Options);
 
+    /// <summary>One call on the engine's thread, its dialogs answered on the screens as a player answers them.</summary>
+    public Task<Outcome> Call(IVqApiRequestGroup group, object? param = null) => Task.FromResult(Screens!.Call(group, param));
+
     /// <summary>Runs one call through the API manager and tells which callback ran with which status.</summary>
-    public static async Task<Outcome> Call(IVqApiRequestGroup group, object? param = null)
+    public static async Task<Outcome> CallOffThread(IVqApiRequestGroup group, object? param = null)
     {
         var outcome = new Outcome();
         var task = VqApiManager.Access(
@@ -121,7 +135,15 @@ internal sealed class ApiFixture : IAsyncDisposable
         ApiSettings.LoadConfig();
         await Game.DisposeAsync();
         await Token.DisposeAsync();
-        Host.Dispose();
+        if (Screens != null)
+        {
+            Screens.Dispose();
+        }
+        else
+        {
+            Host.Dispose();
+        }
+
         VqAppPrefs.ResetRoot(null);
         try
         {

@@ -1,5 +1,6 @@
 using Grpc.Core;
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 
 namespace Tenmoor.Qel.Tests.Api.Client;
@@ -16,7 +17,7 @@ public class ServiceClientTests
         var stamina = new StaminaRequest { RequestBf = 2, StaminaNumber = 7 };
         var group = new TestGroup(stamina, new LoginBonusRequest());
 
-        var outcome = await ApiFixture.Call(group);
+        var outcome = await ApiFixture.CallOffThread(group);
 
         Assert.Equal([VqApiStatusCode.OK], outcome.Success);
         Assert.Empty(outcome.Error);
@@ -27,28 +28,32 @@ public class ServiceClientTests
         Assert.Same(stamina, handler.Seen[0].Request.ReqList![0]);
     }
 
+    // Each status opens its own dialog; the detail the server sent is on it where the dialog shows the server's text, and in
+    // the failed call's log line always. A retry dialog and the maintenance notice wait on the player, so
+    // their call has not ended.
     [Theory]
-    [InlineData(101)]
-    [InlineData(102)]
-    [InlineData(103)]
-    [InlineData(104)]
-    [InlineData(105)]
-    [InlineData(107)]
-    [InlineData(108)]
-    [InlineData(109)]
-    [InlineData(110)]
-    [InlineData(5)]
-    public async Task A_server_status_reaches_the_worker_unchanged_with_its_detail(int code)
+    [InlineData(101, "TitleMaintenanceModalController", "MAINTENANCE_TITLE", null, false)]
+    [InlineData(102, "TitleMaintenanceModalController", "MAINTENANCE_TITLE", null, false)]
+    [InlineData(103, "MessageModalController", "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", false)]
+    [InlineData(104, "MessageModalController", "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", false)]
+    [InlineData(105, "MessageModalController", "TOKEN_REFRESH_ERROR_TITLE", "TOKEN_REFRESH_ERROR_MESSAGE", true)]
+    [InlineData(107, "MessageModalController", "RETURN_TOP_TITLE", null, true)]
+    [InlineData(108, "MessageModalController", "APPLICATION_UPDATE_TITLE", "APPLICATION_UPDATE_MESSAGE", true)]
+    [InlineData(109, "MessageModalController", "ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", true)]
+    [InlineData(110, "MessageModalController", "SILENT_ERROR_TITLE", null, true)]
+    [InlineData(5, "MessageModalController", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", true)]
+    public async Task A_server_status_reaches_the_worker_unchanged_with_its_detail(int code, string kind, string title, string? message, bool ends)
     {
-        await using var api = await ApiFixture.StartAsync();
+        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
         api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)code, "detail " + code));
+        using var log = new Foundation.LogCapture();
 
-        var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        var outcome = await api.Call(new TestGroup(new LoginBonusRequest()));
 
-        Assert.Equal([(VqApiStatusCode)code], outcome.Error);
-        var dialog = Assert.Single(api.Modal.Dialogs);
-        Assert.Equal((VqApiStatusCode)code, dialog.Status);
-        Assert.Equal("detail " + code, dialog.Detail);
+        Assert.Equal(ends ? [(VqApiStatusCode)code] : [], outcome.Error);
+        var dialog = Assert.Single(api.Screens!.Dialogs);
+        Assert.Equal((kind, qText.GetTextByKey(title), message == null ? "detail " + code : qText.GetTextByKey(message)), (dialog.Kind, dialog.Title, dialog.Message));
+        Assert.Contains(log.Lines, l => l.Text.Contains($"failed with status {code} ", StringComparison.Ordinal) && l.Text.Contains("detail " + code, StringComparison.Ordinal));
         Assert.Single(api.Game.Calls);
     }
 
@@ -62,20 +67,26 @@ public class ServiceClientTests
             port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
         }
 
-        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString() });
+        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString() }, screenDialogs: true);
         var client = VqApiManager.GetMagicOnionClient<IQelService>();
+        using var log = new Foundation.LogCapture();
 
-        var down = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        var call = await api.Call(new TestGroup(new LoginBonusRequest()));
 
-        Assert.Equal([VqApiStatusCode.Unavailable], down.Error);
-        Assert.Equal(VqApiStatusCode.Unavailable, Assert.Single(api.Modal.Dialogs).Status);
+        // The retry dialog waits on the player; the call has not ended.
+        Assert.Empty(call.Error);
+        Assert.Empty(call.Success);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens!.Dialogs).Title);
+        Assert.Contains(log.Lines, l => l.Text.Contains("failed with status 14 Unavailable", StringComparison.Ordinal));
 
-        // The next call dials at once: no reconnect back-off of the channel stands in its way.
+        // The retry dials at once: no reconnect back-off of the channel stands in its way.
         await using var late = await LoopbackGameServer.StartAsync(port);
-        var up = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        api.Screens.Retries = 1;
+        api.Screens.Until(() => call.Success.Count > 0, "the retried call");
 
-        Assert.Equal([VqApiStatusCode.OK], up.Success);
+        Assert.Equal([VqApiStatusCode.OK], call.Success);
         Assert.Single(late.Calls);
+        Assert.Single(api.Screens.Dialogs);
         Assert.Same(client, VqApiManager.GetMagicOnionClient<IQelService>());
     }
 
@@ -86,7 +97,7 @@ public class ServiceClientTests
     {
         // Only the late answer needs a limit; a torn one must fail by itself, not by racing it.
         var settings = fault == "late" ? new Dictionary<string, string> { ["api.callDeadlineMs"] = "300" } : null;
-        await using var api = await ApiFixture.StartAsync(settings);
+        await using var api = await ApiFixture.StartAsync(settings, screenDialogs: true);
         // The first answer is held until that call has failed, so only the fault can end it.
         var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var first = true;
@@ -101,22 +112,26 @@ public class ServiceClientTests
 
             return ApiFixture.Answer();
         };
+        using var log = new Foundation.LogCapture();
 
-        var failed = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        var call = await api.Call(new TestGroup(new LoginBonusRequest()));
         release.SetResult();
         api.Game.ResetConnections = false;
         first = false;
 
-        // The next call must not race a tight limit on a busy machine.
+        // Wherever in the exchange the tear lands, it is the transport's failure: the retry dialog, its status logged.
+        Assert.Empty(call.Error);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens!.Dialogs).Title);
+        Assert.Single(log.Lines, l => l.Text.Contains("failed with status", StringComparison.Ordinal)
+            && l.Text.Contains($"failed with status {(int)expected} {expected}", StringComparison.Ordinal));
+
+        // The retry must not race a tight limit on a busy machine.
         api.Reconfigure("api.callDeadlineMs", null);
+        api.Screens.Retries = 1;
+        api.Screens.Until(() => call.Success.Count > 0, "the retried call");
 
-        var next = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
-
-        // Wherever in the exchange the tear lands, it is the transport's failure.
-        var status = Assert.Single(failed.Error);
-        Assert.Equal(expected, status);
-        Assert.Equal(status, Assert.Single(api.Modal.Dialogs).Status);
-        Assert.Equal([VqApiStatusCode.OK], next.Success);
+        Assert.Equal([VqApiStatusCode.OK], call.Success);
+        Assert.Single(api.Screens.Dialogs);
     }
 
     internal sealed class RecordingHandler : IApiHandler

@@ -1,6 +1,7 @@
 using Grpc.Core;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Tests.Api.Client;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 using VqPkg.Util;
 
@@ -16,11 +17,11 @@ public class ClientFilterTests
         await using var api = await ApiFixture.StartAsync();
         ApiSettings.AssetBundleVersion = "hash-1";
 
-        await ApiFixture.Call(Group());
-        await ApiFixture.Call(Group(AppendVersionHeaderFilter.SetIgnoreMaintenanceCheck));
+        await ApiFixture.CallOffThread(Group());
+        await ApiFixture.CallOffThread(Group(AppendVersionHeaderFilter.SetIgnoreMaintenanceCheck));
         ApiSettings.AssetBundleVersion = "hash-2";
-        await ApiFixture.Call(Group());
-        await ApiFixture.Call(Group(AppendVersionHeaderFilter.SetIgnoreVersionCheck));
+        await ApiFixture.CallOffThread(Group());
+        await ApiFixture.CallOffThread(Group(AppendVersionHeaderFilter.SetIgnoreVersionCheck));
 
         var calls = api.Game.Calls.ToArray();
         Assert.Equal(4, calls.Length);
@@ -49,11 +50,11 @@ public class ClientFilterTests
         await using var api = await ApiFixture.StartAsync();
         ApiSettings.AssetBundleVersion = "hash-1";
         // The first call of a session goes without the asset version anyway.
-        await ApiFixture.Call(Group());
-        await ApiFixture.Call(Group());
+        await ApiFixture.CallOffThread(Group());
+        await ApiFixture.CallOffThread(Group());
 
-        await ApiFixture.Call(StorePurchaseRequestGroup.Request, new StorePurchaseRequestGroup.Parameter { ShopId = 42, ProductId = "gem_100", TransactionId = "tx-1", ReceiptData = "receipt-1" });
-        await ApiFixture.Call(Group());
+        await ApiFixture.CallOffThread(StorePurchaseRequestGroup.Request, new StorePurchaseRequestGroup.Parameter { ShopId = 42, ProductId = "gem_100", TransactionId = "tx-1", ReceiptData = "receipt-1" });
+        await ApiFixture.CallOffThread(Group());
 
         var calls = api.Game.Calls.ToArray()[1..];
         Assert.Equal(3, calls.Length);
@@ -65,10 +66,10 @@ public class ClientFilterTests
     public async Task The_debug_clock_goes_only_with_the_game_master_bit_and_exactly_once()
     {
         await using var api = await ApiFixture.StartAsync();
-        await ApiFixture.Call(Group());
+        await ApiFixture.CallOffThread(Group());
         SystemSettings.Gmbit = (int)SystemSettings.GAMEMASTER_BIT.TIME_ADJUST;
-        await ApiFixture.Call(Group());
-        await ApiFixture.Call(Group());
+        await ApiFixture.CallOffThread(Group());
+        await ApiFixture.CallOffThread(Group());
 
         var calls = api.Game.Calls.ToArray();
         Assert.Empty(calls[0].ValuesOf("debug-clock"));
@@ -82,17 +83,17 @@ public class ClientFilterTests
     [Fact]
     public async Task An_expired_token_answer_is_refreshed_and_the_retry_succeeds_with_the_new_token()
     {
-        await using var api = await ApiFixture.StartAsync();
+        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
         api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", VqUtil.UtcNowTimeLong + 3600));
         var answers = 0;
         api.Game.Handler = _ => Interlocked.Increment(ref answers) == 1
             ? throw new RpcException(new Status((StatusCode)106, "expired"))
             : Task.FromResult(ApiFixture.Answer());
 
-        var outcome = await ApiFixture.Call(Group());
+        var outcome = await api.Call(Group());
 
         Assert.Equal([VqApiStatusCode.OK], outcome.Success);
-        Assert.Empty(api.Modal.Dialogs);
+        Assert.Empty(api.Screens!.Dialogs);
         Assert.Equal([[ApiFixture.StoredToken], ["tok-new"]], api.Game.Calls.Select(c => c.ValuesOf("auth-token").ToArray()));
         Assert.Single(api.Token.Posts);
     }
@@ -100,15 +101,18 @@ public class ClientFilterTests
     [Fact]
     public async Task Three_expired_token_answers_give_106_after_three_transport_calls()
     {
-        await using var api = await ApiFixture.StartAsync();
+        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
         api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", VqUtil.UtcNowTimeLong + 3600));
         api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)106, "expired"));
+        using var log = new Foundation.LogCapture();
 
-        var outcome = await ApiFixture.Call(Group());
+        var outcome = await api.Call(Group());
 
-        Assert.Equal([VqApiStatusCode.TokenExpired], outcome.Error);
+        // The third expired answer is the network's retry dialog, which waits on the player.
+        Assert.Empty(outcome.Error);
         Assert.Equal(3, api.Game.Calls.Count);
-        Assert.Equal(VqApiStatusCode.TokenExpired, Assert.Single(api.Modal.Dialogs).Status);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens!.Dialogs).Title);
+        Assert.Contains(log.Lines, l => l.Text.Contains("failed with status 106 TokenExpired", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -118,7 +122,7 @@ public class ClientFilterTests
         api.Token.DefaultAnswer = (500, "down");
         api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)106, "expired"));
 
-        var outcome = await ApiFixture.Call(Group());
+        var outcome = await ApiFixture.CallOffThread(Group());
 
         Assert.Equal([VqApiStatusCode.TokenRefreshError], outcome.Error);
         Assert.Single(api.Game.Calls);
@@ -137,7 +141,7 @@ public class ClientFilterTests
         ApiFixture.StoreToken("tok-old", VqUtil.UtcNowTimeLong + 300);
         api.Token.DefaultAnswer = (200, answer);
 
-        var outcome = await ApiFixture.Call(Group());
+        var outcome = await ApiFixture.CallOffThread(Group());
 
         Assert.Equal([expected], outcome.Error);
         Assert.Empty(api.Game.Calls);
@@ -153,8 +157,8 @@ public class ClientFilterTests
         ApiFixture.StoreToken("tok-old", VqUtil.UtcNowTimeLong + 300);
         api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-fresh", VqUtil.UtcNowTimeLong + 3600));
 
-        var first = await ApiFixture.Call(Group());
-        var second = await ApiFixture.Call(Group());
+        var first = await ApiFixture.CallOffThread(Group());
+        var second = await ApiFixture.CallOffThread(Group());
 
         Assert.Equal([VqApiStatusCode.OK], first.Success);
         Assert.Equal([VqApiStatusCode.OK], second.Success);

@@ -1,5 +1,6 @@
 using Tenmoor.Qel.Tests.Api.Client;
 using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 using VqPkg.Util;
 using static Tenmoor.Qel.LocalDataManager;
@@ -121,24 +122,27 @@ public class TokenApiUtilTests
         Assert.Equal(("deleteUserData", MessageDictionary.GetMessage(title), MessageDictionary.GetMessage(message)), (dialog.Kind, dialog.Title, dialog.Detail));
     }
 
+    // Each failure opens its dialog; the network's retry dialog and the maintenance notice wait on the player, the
+    // others close to their way out and the refresh ends with the status.
     [Theory]
-    [InlineData(200, "{\"token\":\"\",\"status\":\"102\",\"message\":\"in maintenance\"}", VqApiStatusCode.ScheduledMaintenance, "in maintenance")]
-    [InlineData(200, "{\"token\":\"\",\"status\":\"109\"}", VqApiStatusCode.NeedAssetVersionUp, "")]
-    [InlineData(200, "{\"token\":\"\",\"status\":\"abc\"}", VqApiStatusCode.TokenRefreshError, "")]
-    [InlineData(200, "", VqApiStatusCode.TokenRefreshError, null)]
-    [InlineData(200, "[1,2]", VqApiStatusCode.TokenRefreshError, null)]
-    [InlineData(503, "busy", VqApiStatusCode.Unknown, null)]
-    public async Task A_refused_or_failed_post_reports_its_status_in_the_http_dialog(int httpStatus, string body, VqApiStatusCode expected, string? detail)
+    [InlineData(200, "{\"token\":\"\",\"status\":\"102\",\"message\":\"in maintenance\"}", null, "TitleMaintenanceModalController", "MAINTENANCE_TITLE", "in maintenance")]
+    [InlineData(200, "{\"token\":\"\",\"status\":\"109\"}", VqApiStatusCode.NeedAssetVersionUp, "MessageModalController", "ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE")]
+    [InlineData(200, "{\"token\":\"\",\"status\":\"abc\"}", VqApiStatusCode.TokenRefreshError, "MessageModalController", "TOKEN_REFRESH_ERROR_TITLE", "TOKEN_REFRESH_ERROR_MESSAGE")]
+    [InlineData(200, "", VqApiStatusCode.TokenRefreshError, "MessageModalController", "TOKEN_REFRESH_ERROR_TITLE", "TOKEN_REFRESH_ERROR_MESSAGE")]
+    [InlineData(200, "[1,2]", VqApiStatusCode.TokenRefreshError, "MessageModalController", "TOKEN_REFRESH_ERROR_TITLE", "TOKEN_REFRESH_ERROR_MESSAGE")]
+    [InlineData(503, "busy", null, "MessageModalController", "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE")]
+    public async Task A_refused_or_failed_post_reports_its_status_in_the_http_dialog(int httpStatus, string body, VqApiStatusCode? expected, string kind, string title, string message)
     {
-        await using var api = await ApiFixture.StartAsync();
+        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
         api.Token.DefaultAnswer = (httpStatus, body);
         using var log = new LogCapture();
+        TokenApiUtil.TokenResult? result = null;
 
-        var result = await Refresh();
+        api.Screens!.Run(() => TokenApiUtil.RefreshTokenAndResult(r => result = r, false), "the refresh");
 
-        Assert.Equal(expected, result.Status);
-        var http = Assert.Single(api.Modal.Dialogs, d => d.Kind == "httpAPI");
-        Assert.Equal((expected, detail), (http.Status, http.Detail));
+        Assert.Equal(expected, result?.Status);
+        var dialog = api.Screens.Dialogs[0];
+        Assert.Equal((kind, qText.GetTextByKey(title), qText.GetTextByKey(message) ?? message), (dialog.Kind, dialog.Title, dialog.Message));
         if (body.Contains("abc"))
         {
             Assert.Contains("unSupport tokenStatus abc", log.Errors);

@@ -3,6 +3,7 @@ using Grpc.Core;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Tests.Api.Client;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
@@ -62,20 +63,21 @@ public class ApiWorkerTests
     [InlineData("93 01 02", VqApiStatusCode.Internal)]
     public async Task An_answer_without_a_list_fails_as_internal_through_the_exception_hook(string answer, VqApiStatusCode expected)
     {
-        await using var api = await ApiFixture.StartAsync();
+        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
         api.Game.Handler = _ => Task.FromResult(Wire.Bytes(answer));
 
-        var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        var outcome = await api.Call(new TestGroup(new LoginBonusRequest()));
 
         if (expected == VqApiStatusCode.OK)
         {
             Assert.Equal([VqApiStatusCode.OK], outcome.Success);
-            Assert.Empty(api.Modal.Dialogs);
+            Assert.Empty(api.Screens!.Dialogs);
         }
         else
         {
             Assert.Equal([expected], outcome.Error);
-            Assert.Equal(expected, Assert.Single(api.Modal.Dialogs).Status);
+            var dialog = api.Screens!.Dialogs[0];
+            Assert.Equal((qText.GetTextByKey("INTERNAL_ERROR_TITLE"), qText.GetTextByKey("INTERNAL_ERROR_MESSAGE")), (dialog.Title, dialog.Message));
         }
     }
 
@@ -101,7 +103,7 @@ public class ApiWorkerTests
     {
         await using var api = await ApiFixture.StartAsync();
 
-        var outcome = await ApiFixture.Call(new ThrowingGroup());
+        var outcome = await ApiFixture.CallOffThread(new ThrowingGroup());
 
         Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
         Assert.Empty(api.Game.Calls);
@@ -120,7 +122,7 @@ public class ApiWorkerTests
         api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new HomeResponse(), new HomeResponse()));
         var group = new TestGroup(new HomeRequest());
 
-        var call = ApiFixture.Call(group);
+        var call = ApiFixture.CallOffThread(group);
         await Task.Delay(150);
         Volatile.Write(ref failing.Value, true);
         await Task.Delay(250);
@@ -149,7 +151,7 @@ public class ApiWorkerTests
             return ApiFixture.Answer(new LoginBonusResponse());
         };
 
-        var call = ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
+        var call = ApiFixture.CallOffThread(new TestGroup(new LoginBonusRequest()));
         await RoadWait.Until(() => !api.Game.Calls.IsEmpty, () => "the call sent");
 
         VqApiManager.ClearWorkers();
@@ -183,19 +185,19 @@ public class ApiWorkerTests
     [Fact]
     public async Task A_retry_from_the_error_dialog_resends_the_same_envelope()
     {
-        await using var api = await ApiFixture.StartAsync();
+        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
         var answers = 0;
         api.Game.Handler = _ => Interlocked.Increment(ref answers) == 1
-            ? throw new RpcException(new Status((StatusCode)101, "maintenance"))
+            ? throw new RpcException(new Status(StatusCode.Unavailable, "away"))
             : Task.FromResult(ApiFixture.Answer());
-        api.Modal.GameRetries = 1;
+        api.Screens!.Retries = 1;
         ApiWorker? worker = null;
 
-        var outcome = await Capture(new TestGroup(new StaminaRequest { StaminaNumber = 3 }), w => worker = w);
-        await RoadWait.Until(() => outcome.Success.Count != 0, () => "the retried call answered");
+        var outcome = api.Screens.Run((ok, error) => Begin(new TestGroup(new StaminaRequest { StaminaNumber = 3 }), w => worker = w, ok, error));
 
         Assert.Equal([VqApiStatusCode.OK], outcome.Success);
         Assert.Empty(outcome.Error);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
         Assert.Equal(2, worker!.TryCount);
         var calls = api.Game.Calls.ToArray();
         Assert.Equal(Wire.Hex(calls[0].Body), Wire.Hex(calls[1].Body));
@@ -210,7 +212,7 @@ public class ApiWorkerTests
     [InlineData(19, 0, 19, 59, "home", false)]
     public async Task The_day_gate_refuses_a_call_after_the_reset_hour_outside_the_title_scenes(int lastHour, int lastMinute, int nowHour, int nowMinute, string scene, bool refused)
     {
-        await using var api = await ApiFixture.StartAsync();
+        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
         SystemSettings.DailyResetTime = 20;
         var day = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc);
         var clock = new Tenmoor.Qel.Tests.Foundation.ManualClock(new DateTimeOffset(day.AddHours(nowHour).AddMinutes(nowMinute)));
@@ -228,15 +230,16 @@ public class ApiWorkerTests
                 _ => (IVqScene?)null,
             };
 
-            var outcome = await ApiFixture.Call(new TestGroup(new LoginBonusRequest()));
-            await Task.Delay(50);
+            var outcome = await api.Call(new TestGroup(new LoginBonusRequest()));
 
             if (refused)
             {
                 Assert.Equal([VqApiStatusCode.ReturnToTop], outcome.Error);
                 Assert.Empty(api.Game.Calls);
-                var dialog = Assert.Single(api.Modal.Dialogs);
-                Assert.Equal(("returnToTop", "日付変更"), (dialog.Kind, dialog.Title));
+                // The refusal ends the call at once; the dialog, whose way out is the title, follows.
+                api.Screens!.Until(() => api.Screens.Dialogs.Count > 0, "the date's dialog");
+                var dialog = api.Screens.Dialogs[0];
+                Assert.Equal("日付変更", dialog.Title);
                 Assert.Equal(day.AddHours(lastHour).AddMinutes(lastMinute), ApiSettings.LastDateTime);
             }
             else
@@ -253,17 +256,18 @@ public class ApiWorkerTests
         }
     }
 
-    private static async Task<ApiFixture.Outcome> Capture(TestGroup group, Action<ApiWorker> seen)
+    private static Task Begin(TestGroup group, Action<ApiWorker> seen, Action<IVqCallback> ok, Action<IVqCallback> error)
     {
-        var outcome = new ApiFixture.Outcome();
         var worker = (ApiWorker)VqApiManager.Setting!.CreateWorker(group)!;
         seen(worker);
         VqApiManager.AddWorker(worker);
-        await worker.BeginSend(
-            group,
-            null,
-            new VqCallback(cb => outcome.Success.Add(cb.GetMainData(VqApiStatusCode.Unknown))),
-            new VqCallback(cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))))).Answered();
+        return worker.BeginSend(group, null, new VqCallback(ok), new VqCallback(error));
+    }
+
+    private static async Task<ApiFixture.Outcome> Capture(TestGroup group, Action<ApiWorker> seen)
+    {
+        var outcome = new ApiFixture.Outcome();
+        await Begin(group, seen, cb => outcome.Success.Add(cb.GetMainData(VqApiStatusCode.Unknown)), cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1)))).Answered();
         return outcome;
     }
 

@@ -186,12 +186,12 @@ public sealed class RequestGroupTests : IDisposable
         QuestRequestGroup.Parameter Quest(int bf) => new() { Request = new QuestRequest { RequestBf = bf } };
 
         // The first call after start goes without the header whatever the group.
-        await ApiFixture.Call(QuestRequestGroup.Request, Quest(1));
-        await ApiFixture.Call(QuestRequestGroup.Request, Quest(18));
-        await ApiFixture.Call(QuestRequestGroup.Request, Quest(1));
-        await ApiFixture.Call(AnnouncementRequestGroup.Request, new AnnouncementRequestGroup.Parameter());
-        await ApiFixture.Call(StorePurchaseRequestGroup.Request, new StorePurchaseRequestGroup.Parameter());
-        await ApiFixture.Call(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter());
+        await ApiFixture.CallOffThread(QuestRequestGroup.Request, Quest(1));
+        await ApiFixture.CallOffThread(QuestRequestGroup.Request, Quest(18));
+        await ApiFixture.CallOffThread(QuestRequestGroup.Request, Quest(1));
+        await ApiFixture.CallOffThread(AnnouncementRequestGroup.Request, new AnnouncementRequestGroup.Parameter());
+        await ApiFixture.CallOffThread(StorePurchaseRequestGroup.Request, new StorePurchaseRequestGroup.Parameter());
+        await ApiFixture.CallOffThread(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter());
 
         var calls = api.Game.Calls.ToArray();
         Assert.Equal([[], [], ["hash"], [], [], ["hash"]], calls.Select(c => c.ValuesOf("asset-version").ToArray()));

@@ -18,11 +18,11 @@ public sealed class AnnouncementReadReportTests
             port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
         }
 
-        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString(System.Globalization.CultureInfo.InvariantCulture) }, screenDialogs: true);
         using var log = new LogCapture();
         api.Host.SynchronizationContext.Post(_ => AnnouncementManager.Ins.SendRead([3]), null);
         RoadWait.Until(api.Host, () => log.Lines.Any(l => l.Text.StartsWith("Announce: read report failed", StringComparison.Ordinal)), () => "the failed report");
-        Assert.Empty(api.Modal.Dialogs);
+        Assert.Empty(Tenmoor.Qel.Tests.UI.ScreenDriver.Open(VqPkg.UISystem.VqSceneLayer.Modal));
         Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Text.Contains("failed with status", StringComparison.Ordinal));
 
         // The server comes back; the report is sent again ten seconds later, still without a word to the player.
@@ -34,6 +34,6 @@ public sealed class AnnouncementReadReportTests
         var sent = Assert.IsType<AnnouncementRequest>(Assert.Single(body.ReqList!));
         Assert.Equal([3], sent.ReadList!);
         Assert.Equal((int)AnnouncementRequest.RequestFlg.Read, sent.RequestBf);
-        Assert.Empty(api.Modal.Dialogs);
+        Assert.Empty(Tenmoor.Qel.Tests.UI.ScreenDriver.Open(VqPkg.UISystem.VqSceneLayer.Modal));
     }
 }

@@ -81,7 +81,7 @@ public sealed class ResponseHandlerTests : IDisposable
     [Fact]
     public async Task ALoginWhoseCatalogHasNoBundlesFailsTheCallWithInternal()
     {
-        await using var api = await ApiFixture.StartAsync();
+        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
         ResponseHandlerMap.Register();
         api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new LoginResponse
         {
@@ -89,10 +89,11 @@ public sealed class ResponseHandlerTests : IDisposable
             AssetRes = new AssetResponse { AssetJsonUrl = "assets.json", AssetBundles = [] },
         }));
 
-        var outcome = await ApiFixture.Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "d" });
+        var outcome = await api.Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "d" });
 
         Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
-        Assert.Equal(VqApiStatusCode.Internal, Assert.Single(api.Modal.Dialogs).Status);
+        var dialog = api.Screens!.Dialogs[0];
+        Assert.Equal((Tenmoor.Qel.UISystem.qText.GetTextByKey("INTERNAL_ERROR_TITLE"), Tenmoor.Qel.UISystem.qText.GetTextByKey("INTERNAL_ERROR_MESSAGE")), (dialog.Title, dialog.Message));
     }
 
     [Fact]
