@@ -37,4 +37,27 @@ public sealed class ClearResultRoadTests : HomeRoadTestBase
         Assert.Equal(drops.Length, result.RewardIcons.Count);
         Assert.All(result.RewardIcons, icon => Assert.True(icon.PrefabObj is { ActiveInHierarchy: true }, "a reward icon on the result"));
     }
+
+    [Fact]
+    public void ATapOfNextWhileTheFirstPageStillPlaysShowsItsRewardsBeforeThePageTurns()
+    {
+        ArriveHome();
+        StartFromTheConfirmation(101);
+        var end = PlayToTheResult();
+        Assert.True(end.BattleResult == 1, $"the battle ended {end.BattleResult}: {BattleSeen}");
+        var result = BattleCore_View.Instance!.ClearScreen!;
+        Pump(() => !result.IsRewardAnimationPending, "the rewards' dialog closed");
+        Assert.True(result.IsPageOnePlaying, "the first page still plays its show");
+        Assert.Empty(result.RewardIcons);
+
+        Press(result.NextButton!.GameObject);
+        Assert.Equal(1, result.PageNum);
+        Assert.False(result.IsPageOnePlaying);
+        Assert.Equal(result.Param.RewardParameters.Length, result.RewardIcons.Count);
+        Assert.NotEmpty(result.RewardIcons);
+        Assert.All(result.RewardIcons, icon => Assert.True(icon.PrefabObj is { ActiveInHierarchy: true } go && go.Transform.LocalScale.X >= 0.99f, "a reward icon shown whole"));
+
+        Press(result.NextButton!.GameObject);
+        Assert.Equal(2, result.PageNum);
+    }
 }

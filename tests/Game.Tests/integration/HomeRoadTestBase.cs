@@ -59,4 +59,14 @@ public abstract class HomeRoadTestBase : ScreenRoadTestBase
         Screens.Tap(button!);
         Step(2);
     }
+
+    /// <summary>The result's 次へ until its second page shows: a tap while the first page still plays shows it whole first.</summary>
+    protected void TurnTheResultsPage(GameClearTimeline result)
+    {
+        for (var taps = 0; result.PageNum != 2; taps++)
+        {
+            Assert.True(taps < 2, "the result's second page after two taps of 次へ");
+            Press(result.NextButton!.GameObject);
+        }
+    }
 }

@@ -136,6 +136,8 @@ public class GameClearTimeline : Behaviour
     private string? _bgmBeforeJingle;
     private bool _isJinglePlaying;
     private bool _rewardAnimationPending;
+    private Coroutine? _pageOne;
+    private bool _rewardIconsMade;
     private bool _gaugeSoundPlaying;
     private int _pageNum;
 
@@ -144,6 +146,9 @@ public class GameClearTimeline : Behaviour
     public int PageNum => _pageNum;
 
     public bool IsRewardAnimationPending => _rewardAnimationPending;
+
+    /// <summary>The first page still plays its show (stars, rank gauge, reward icons).</summary>
+    public bool IsPageOnePlaying => _pageOne != null;
 
     public IReadOnlyList<LevelUpGaugeAnimation> PartyGauges => _partyGauges;
 
@@ -377,7 +382,7 @@ public class GameClearTimeline : Behaviour
                 RankGauge.OnEndGaugeAnimationAsObservable().Subscribe(_ => StopGaugeSound()));
         }
 
-        StartCoroutine(PageOneRoutine());
+        _pageOne = StartCoroutine(PageOneRoutine());
     }
 
     public void StartPlayerExpGaugeAnimation() => StartCoroutine(PlayerExpGaugeRoutine());
@@ -406,6 +411,13 @@ public class GameClearTimeline : Behaviour
     {
         if (_rewardAnimationPending)
         {
+            return;
+        }
+
+        // A tap while the page still plays ends its show at once, so the rewards it lists are seen before it turns.
+        if (_pageOne != null)
+        {
+            FinishPageOne();
             return;
         }
 
@@ -522,8 +534,39 @@ public class GameClearTimeline : Behaviour
         yield return new WaitForSeconds(0.3f);
         yield return PlayerExpGaugeRoutine();
         PlayCharacterVoice();
-        yield return RewardIconRoutine();
+        yield return GrowRewardIcons();
+        _pageOne = null;
+        yield return RewardDialogRoutine();
     }
+
+    private void FinishPageOne()
+    {
+        StopCoroutine(_pageOne);
+        _pageOne = null;
+        var stars = _param.ChallengeParameters;
+        for (int i = 0; i < stars.Length; i++)
+        {
+            SetStar(i, stars[i].AchievedType != ChallengeStarAchievedType.NotAchieved);
+        }
+
+        if (IsComplete(stars))
+        {
+            StarCompleteEffect?.SetActive(true);
+        }
+
+        RankGauge?.Skip();
+        MakeRewardIcons();
+        foreach (var icon in _rewardIcons)
+        {
+            if (icon.PrefabObj is { } go)
+            {
+                go.Transform.LocalScale = Vector3.One;
+            }
+        }
+    }
+
+    private static bool IsComplete(ChallengeParameter[] stars) =>
+        stars.Any(c => c.AchievedType == ChallengeStarAchievedType.Achieved) && stars.All(c => c.AchievedType != ChallengeStarAchievedType.NotAchieved);
 
     private IEnumerator PageTwoRoutine()
     {
@@ -546,8 +589,7 @@ public class GameClearTimeline : Behaviour
             yield return new WaitForSeconds(0.2f);
         }
 
-        var stars = _param.ChallengeParameters;
-        if (stars.Any(c => c.AchievedType == ChallengeStarAchievedType.Achieved) && stars.All(c => c.AchievedType != ChallengeStarAchievedType.NotAchieved))
+        if (IsComplete(_param.ChallengeParameters))
         {
             yield return new WaitForSeconds(0.5f);
             StarCompleteEffect?.SetActive(true);
@@ -560,6 +602,33 @@ public class GameClearTimeline : Behaviour
 
     private IEnumerator RewardIconRoutine()
     {
+        yield return GrowRewardIcons();
+        yield return RewardDialogRoutine();
+    }
+
+    // The icons are made once, at nothing, and grow in turn.
+    private IEnumerator GrowRewardIcons()
+    {
+        MakeRewardIcons();
+        foreach (var icon in _rewardIcons)
+        {
+            if (icon.PrefabObj is { } go)
+            {
+                go.Transform.DOScale(Vector3.One, 0.2f).SetEase(Ease.OutBack);
+            }
+
+            yield return new WaitForSeconds(0.075f);
+        }
+    }
+
+    private void MakeRewardIcons()
+    {
+        if (_rewardIconsMade)
+        {
+            return;
+        }
+
+        _rewardIconsMade = true;
         foreach (var reward in _param.RewardParameters)
         {
             VqDataManager.SetData(RewardIconComponentController.Key.Init, new RewardIconComponentController.Parameter
@@ -578,17 +647,10 @@ public class GameClearTimeline : Behaviour
                 icon.PrefabObj!.Transform.LocalScale = Vector3.Zero;
             }
         }
+    }
 
-        foreach (var icon in _rewardIcons)
-        {
-            if (icon.PrefabObj is { } go)
-            {
-                go.Transform.DOScale(Vector3.One, 0.2f).SetEase(Ease.OutBack);
-            }
-
-            yield return new WaitForSeconds(0.075f);
-        }
-
+    private IEnumerator RewardDialogRoutine()
+    {
         if (!_rewardAnimationPending)
         {
             yield break;

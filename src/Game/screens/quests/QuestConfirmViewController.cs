@@ -532,7 +532,12 @@ public class QuestConfirmViewController : ViewPrefabController<QuestConfirmView>
             {
                 GimmickIconSprite = _gimmickIconSpriteCache.GetValueOrDefault(gimmick.IconId),
             });
-            CreateChild(view.GimmickIconPos, new GimmickIconComponentController());
+            var icon = new GimmickIconComponentController();
+            CreateChild(view.GimmickIconPos, icon);
+            if (icon.PrefabObj is { } made && view.GimmickIconPos is RectTransform row)
+            {
+                made.Rect().SizeDelta = new System.Numerics.Vector2(row.SizeDelta.Y, row.SizeDelta.Y);
+            }
         }
     }
 

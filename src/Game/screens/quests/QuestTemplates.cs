@@ -140,9 +140,14 @@ public static class QuestTemplates
         view.NoBreakObj = Text("NoBreakObj", enemy.Transform, "なし", UiTheme.CaptionSize, new Vector2(330f, -30f), new Vector2(160f, 50f)).GameObject;
         Text("GimmickLabel", enemy.Transform, "ギミック", UiTheme.CaptionSize, new Vector2(150f, -130f), new Vector2(200f, 50f));
         var gimmicks = UIObject.Create("GimmickIconPos", enemy.Transform).Rect();
-        // Starts clear of the label's words, which end at about 206.
-        UiTheme.Place(gimmicks, Middle, new Vector2(350f, -130f), new Vector2(220f, 80f));
-        gimmicks.GameObject.AddComponent<HorizontalLayoutGroup>();
+        // Starts clear of the label's words, which end at about 206; square icons of the row's height, between the
+        // break row's icon above and the buttons below.
+        UiTheme.Place(gimmicks, Middle, new Vector2(350f, -122f), new Vector2(220f, 80f));
+        var gimmickRow = gimmicks.GameObject.AddComponent<HorizontalLayoutGroup>();
+        gimmickRow.ChildControlWidth = false;
+        gimmickRow.ChildForceExpandWidth = false;
+        gimmickRow.ChildAlignment = TextAnchor.MiddleLeft;
+        gimmickRow.Spacing = 8f;
         view.GimmickIconPos = gimmicks;
         view.NoGimmickObj = Text("NoGimmickObj", enemy.Transform, "なし", UiTheme.CaptionSize, new Vector2(330f, -130f), new Vector2(160f, 50f)).GameObject;
         view.GimmickDetailButton = Button("GimmickDetailButton", enemy.Transform, "詳細", new Vector2(420f, -220f), 120f, UiTheme.ButtonStyle.Secondary);

@@ -38,7 +38,7 @@ public sealed class HeaderStaminaRoadTests : HomeRoadTestBase
             Assert.True(end.BattleResult == 1, $"the battle ended {end.BattleResult}: {BattleSeen}");
             var result = BattleCore_View.Instance!.ClearScreen!;
             Pump(() => !result.IsRewardAnimationPending, "the rewards shown");
-            Press(result.NextButton!.GameObject);
+            TurnTheResultsPage(result);
             Press(result.CloseButton!.GameObject);
             Home();
             AssertHeader("after a clear");

@@ -72,7 +72,7 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Pump(() => Screens.Sounds.Played.Contains(Sound.SoundSettings.GetSeName(Sound.SoundSettings.Se.JingleBattleClear)), "the clear's jingle");
         Assert.DoesNotContain(Screens.Warnings, w => w.Contains("Routine not started", StringComparison.Ordinal));
 
-        Pump(() => !screen.IsRewardAnimationPending && screen.RewardIcons.Count == screen.Param.RewardParameters.Length, "the reward icons");
+        Pump(() => !screen.IsRewardAnimationPending && !screen.IsPageOnePlaying && screen.RewardIcons.Count == screen.Param.RewardParameters.Length, "the reward icons");
         Tap(screen.NextButton!.GameObject);
         Assert.Equal(2, screen.PageNum);
         Tap(screen.CloseButton!.GameObject);
@@ -380,7 +380,7 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.Equal(nextStage, next ?? 0);
         var button = next != null ? screen.ToNextStageButton! : screen.PlayAgainButton!;
         Assert.True(button.GameObject.ActiveSelf);
-        Pump(() => !screen.IsRewardAnimationPending, "the reward icons");
+        Pump(() => !screen.IsRewardAnimationPending && !screen.IsPageOnePlaying, "the reward icons");
         Tap(screen.NextButton!.GameObject);
         Assert.True(button.GameObject.ActiveInHierarchy);
         Tap(button.GameObject);
@@ -510,7 +510,7 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     private void CloseTheResult(BattleCore_View driver)
     {
         var screen = driver.ClearScreen!;
-        Pump(() => !screen.IsRewardAnimationPending, "the reward icons");
+        Pump(() => !screen.IsRewardAnimationPending && !screen.IsPageOnePlaying, "the reward icons");
         Tap(screen.NextButton!.GameObject);
         Tap(screen.CloseButton!.GameObject);
         Pump(() => VqSceneManager.CurrentScene is SceneHome && BattleCore_View.Instance == null, "the home scene");

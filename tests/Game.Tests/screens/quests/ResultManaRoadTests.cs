@@ -39,7 +39,7 @@ public sealed class ResultManaRoadTests : HomeRoadTestBase
             ("マナ", Count(before), "→", Count(after), $"(+{Count(after - before)})"),
             (Page1("ManaLabel"), result.BeforeManaText!.Value, Page1("ManaArrow"), result.AfterManaText!.Value, result.ManaIncreaseText!.Value));
 
-        Press(result.NextButton!.GameObject);
+        TurnTheResultsPage(result);
         Press(result.CloseButton!.GameObject);
         Pump(() => VqSceneManager.CurrentMainUI is HomeViewController { PrefabScript: not null }, "home");
         CloseHomeDialogs();

@@ -432,7 +432,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     {
         var result = BattleCore_View.Instance!.ClearScreen!;
         Pump(() => !result.IsRewardAnimationPending, "the rewards shown");
-        Press(result.NextButton!.GameObject);
+        TurnTheResultsPage(result);
         Press(result.CloseButton!.GameObject);
     }
 
