@@ -4,6 +4,7 @@ using MessagePack;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.UISystem;
+using VqPkg.Addressable;
 using VqPkg.Api;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
@@ -13,34 +14,31 @@ namespace Tenmoor.Qel.Tests.Api.Client;
 
 /// <summary>
 /// One API client against loopback game and token servers, with fresh local data in a temporary
-/// folder, a recording error dialog and the client's statics back at their start-up state.
+/// folder, the game's own error dialogs on the host's screens and the client's statics back at their start-up state.
 /// </summary>
 internal sealed class ApiFixture : IAsyncDisposable
 {
     public const string StoredToken = "tok-stored";
 
-    private readonly IUIErrorModalView _previousView;
     private readonly ClientConfig _previousConfig;
+    private readonly string _previousRuntimePath;
+    private readonly LanguageModel.LanguageType _previousLanguage = UserDataManager.Ins.Language.Type;
 
     private readonly Hashtable _environment;
 
-    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig, Hashtable environment, bool screenDialogs)
+    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig, Hashtable environment, string previousRuntimePath)
     {
         _previousConfig = previousConfig;
+        _previousRuntimePath = previousRuntimePath;
         _environment = environment;
         Host = host;
         Game = game;
         Token = token;
         Root = root;
-        _previousView = UIErrorModal.View;
-        if (screenDialogs)
-        {
-            Screens = new PlayerDialogs(host);
-        }
-        else
-        {
-            UIErrorModal.View = Modal;
-        }
+        Screens = new PlayerDialogs(host);
+
+        // The language the title loads, as a game that started there has it: a return to the title keeps it.
+        UserDataManager.Ins.Language.LoadLanguageType();
     }
 
     public HeadlessHost Host { get; }
@@ -51,15 +49,20 @@ internal sealed class ApiFixture : IAsyncDisposable
 
     public string Root { get; }
 
-    public RecordingErrorModal Modal { get; } = new();
+    /// <summary>The game's own dialogs, answered as a player does.</summary>
+    public PlayerDialogs Screens { get; }
 
-    /// <summary>The game's own dialogs, answered as a player does, when the fixture was started with them.</summary>
-    public PlayerDialogs? Screens { get; }
-
-    /// <param name="screenDialogs">Errors open the game's own dialogs, which <see cref="Call(IVqApiRequestGroup, object?)"/> answers on the screens, instead of the recorder.</param>
-    public static async Task<ApiFixture> StartAsync(IDictionary<string, string>? settings = null, bool screenDialogs = false)
+    public static async Task<ApiFixture> StartAsync(IDictionary<string, string>? settings = null)
     {
         var root = Directory.CreateTempSubdirectory("qel-api-").FullName;
+
+        // An empty local package: a return to the title reads this catalog, with no master data in it to reload.
+        var package = Directory.CreateDirectory(Path.Combine(root, "package")).FullName;
+        await File.WriteAllTextAsync(Path.Combine(package, ResourceLocationList.AssetsJsonName), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
+        await File.WriteAllTextAsync(Path.Combine(package, ResourceLocationList.BundlesJsonName), """{"root_hash":"","bundles":[]}""");
+        var previousRuntimePath = BundleLoader.RuntimePath;
+        BundleLoader.RuntimePath = package;
+        await ResourceLocationList.InitializeAsyncForTitleBack();
         var host = new HeadlessHost(new HostOptions { DataPath = root });
         VqAppPrefs.ResetRoot(root);
         var game = await LoopbackGameServer.StartAsync();
@@ -81,7 +84,7 @@ internal sealed class ApiFixture : IAsyncDisposable
         var previousConfig = ClientConfig.Current;
         ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, null);
         ResetStatics();
-        var fixture = new ApiFixture(host, game, token, root, previousConfig, environment, screenDialogs);
+        var fixture = new ApiFixture(host, game, token, root, previousConfig, environment, previousRuntimePath);
         StoreToken(StoredToken, VqUtil.UtcNowTimeLong + 3600);
         ApiSettings.InitializeSettings();
         return fixture;
@@ -107,7 +110,7 @@ internal sealed class ApiFixture : IAsyncDisposable
     public static byte[] Envelope(ApiRequest request) => MessagePackSerializer.Serialize(request, Wire.Options);
 
     /// <summary>One call on the engine's thread, its dialogs answered on the screens as a player answers them.</summary>
-    public Task<Outcome> Call(IVqApiRequestGroup group, object? param = null) => Task.FromResult(Screens!.Call(group, param));
+    public Task<Outcome> Call(IVqApiRequestGroup group, object? param = null) => Task.FromResult(Screens.Call(group, param));
 
     /// <summary>Runs one call through the API manager and tells which callback ran with which status.</summary>
     public static async Task<Outcome> CallOffThread(IVqApiRequestGroup group, object? param = null)
@@ -128,21 +131,16 @@ internal sealed class ApiFixture : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        UIErrorModal.View = _previousView;
         ResetStatics();
         ApiSettings.OnAppQuit();
         ClientConfig.Current = _previousConfig;
         ApiSettings.LoadConfig();
         await Game.DisposeAsync();
         await Token.DisposeAsync();
-        if (Screens != null)
-        {
-            Screens.Dispose();
-        }
-        else
-        {
-            Host.Dispose();
-        }
+        Screens.Dispose();
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        BundleLoader.RuntimePath = _previousRuntimePath;
+        UserDataManager.Ins.Language.Type = _previousLanguage;
 
         VqAppPrefs.ResetRoot(null);
         try

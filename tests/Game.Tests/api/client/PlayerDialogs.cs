@@ -10,14 +10,26 @@ namespace Tenmoor.Qel.Tests.Api.Client;
 /// <summary>
 /// The game's own error dialogs on a host's screens, read and answered as a player does: a call starts on the
 /// engine's thread, frames run, and each dialog it opens is kept (which one, its title and text) and closed with its
-/// button, except a retry dialog, which the player leaves open unless told to retry, and the maintenance notice.
+/// button, except a retry dialog, which the player leaves open unless told to retry, and the maintenance notice, left
+/// open unless told to go back to the title from it.
 /// </summary>
 internal sealed class PlayerDialogs : IDisposable
 {
     private readonly ScreenDriver _screens;
     private readonly HashSet<IVqPrefabController> _seen = new();
+    private int _shown;
 
-    public PlayerDialogs(HeadlessHost host) => _screens = new ScreenDriver(host: host);
+    public PlayerDialogs(HeadlessHost host)
+    {
+        _screens = new ScreenDriver(host: host);
+        UIErrorModal.Shown += CountShown;
+    }
+
+    /// <summary>How many error dialogs of failed calls the game has raised, whoever started the call.</summary>
+    public int ErrorDialogsShown => Volatile.Read(ref _shown);
+
+    /// <summary>The player leaves the maintenance notice by its button back to the title.</summary>
+    public bool ReturnFromMaintenance { get; set; }
 
     /// <summary>Every dialog the game opened, in turn.</summary>
     public List<Seen> Dialogs { get; } = new();
@@ -43,6 +55,14 @@ internal sealed class PlayerDialogs : IDisposable
     /// <summary>As <see cref="Call"/>, for a call the test starts itself with the two callbacks.</summary>
     public ApiFixture.Outcome Run(Func<Action<IVqCallback>, Action<IVqCallback>, Task?> start)
     {
+        var outcome = Start(start, out var ended);
+        Until(ended, "the call's answer");
+        return outcome;
+    }
+
+    /// <summary>Starts the call on the engine's thread without stepping; <paramref name="ended"/> tells when one of its callbacks ran.</summary>
+    public ApiFixture.Outcome Start(Func<Action<IVqCallback>, Action<IVqCallback>, Task?> start, out Func<bool> ended)
+    {
         var outcome = new ApiFixture.Outcome();
         Task? task = null;
         var started = false;
@@ -53,7 +73,7 @@ internal sealed class PlayerDialogs : IDisposable
                 cb => outcome.Error.Add(cb.GetMainData((VqApiStatusCode)(-1))));
             started = true;
         }, null);
-        Until(() => started && (task == null || outcome.Success.Count + outcome.Error.Count > 0), "the call's answer");
+        ended = () => started && (task == null || outcome.Success.Count + outcome.Error.Count > 0);
         return outcome;
     }
 
@@ -66,9 +86,9 @@ internal sealed class PlayerDialogs : IDisposable
         return task is { IsCompleted: true };
     }
 
-    /// <summary>Steps frames, answering the dialogs that open, until the condition holds or a retry dialog is left waiting.</summary>
+    /// <summary>Steps frames, answering the dialogs that open, until the condition holds, a retry dialog is left waiting or the game has quit.</summary>
     public void Until(Func<bool> done, string what) =>
-        RoadWait.Until(Host, () => done() || !Answer(), () => $"not reached: {what}; dialogs: {string.Join(" | ", Dialogs)}");
+        RoadWait.Until(Host, () => done() || Host.HasQuit || !Answer(), () => $"not reached: {what}; dialogs: {string.Join(" | ", Dialogs)}");
 
     // False when a retry dialog is left open for the test.
     private bool Answer()
@@ -78,13 +98,16 @@ internal sealed class PlayerDialogs : IDisposable
             return true;
         }
 
+        // A dialog takes taps once its opening has played: the player reads it first.
         if (_seen.Add(open.Controller))
         {
             Dialogs.Add(open.Seen);
+            _screens.Step(30);
+            return true;
         }
 
         // Away from the title the maintenance notice's only way out is back to the title: the player reads it there.
-        if (open.Seen.Kind == nameof(TitleMaintenanceModalController))
+        if (open.Seen.Kind == nameof(TitleMaintenanceModalController) && !ReturnFromMaintenance)
         {
             return false;
         }
@@ -105,8 +128,6 @@ internal sealed class PlayerDialogs : IDisposable
             BeforeRetry?.Invoke();
         }
 
-        // A dialog takes taps once its opening has played.
-        _screens.Step(30);
         _screens.Tap(button);
         _screens.Step(2);
         return true;
@@ -124,13 +145,20 @@ internal sealed class PlayerDialogs : IDisposable
                 // A question's way out is its left button; a notice has one close button.
                 return (c, new Seen(nameof(MessageModalController), m.Title?.Value, m.Message?.Value), m.ButtonClose is { ActiveInHierarchy: true } ? m.ButtonClose : m.ButtonLeft);
             case TitleMaintenanceModalController { PrefabScript: { } m } c:
-                return (c, new Seen(nameof(TitleMaintenanceModalController), m.TitleText?.Value, m.MessageText?.Value), m.BtnClose?.GameObject);
+                return (c, new Seen(nameof(TitleMaintenanceModalController), m.TitleText?.Value, m.MessageText?.Value),
+                    m.BtnClose?.GameObject is { ActiveInHierarchy: true } close ? close : m.BtnReturn?.GameObject);
             default:
                 return null;
         }
     }
 
-    public void Dispose() => _screens.Dispose();
+    private void CountShown() => Interlocked.Increment(ref _shown);
+
+    public void Dispose()
+    {
+        UIErrorModal.Shown -= CountShown;
+        _screens.Dispose();
+    }
 
     internal sealed record Seen(string Kind, string? Title, string? Message);
 }

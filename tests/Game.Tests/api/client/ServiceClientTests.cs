@@ -44,14 +44,14 @@ public class ServiceClientTests
     [InlineData(5, "MessageModalController", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", true)]
     public async Task A_server_status_reaches_the_worker_unchanged_with_its_detail(int code, string kind, string title, string? message, bool ends)
     {
-        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync();
         api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)code, "detail " + code));
         using var log = new Foundation.LogCapture();
 
         var outcome = await api.Call(new TestGroup(new LoginBonusRequest()));
 
         Assert.Equal(ends ? [(VqApiStatusCode)code] : [], outcome.Error);
-        var dialog = Assert.Single(api.Screens!.Dialogs);
+        var dialog = Assert.Single(api.Screens.Dialogs);
         Assert.Equal((kind, qText.GetTextByKey(title), message == null ? "detail " + code : qText.GetTextByKey(message)), (dialog.Kind, dialog.Title, dialog.Message));
         Assert.Contains(log.Lines, l => l.Text.Contains($"failed with status {code} ", StringComparison.Ordinal) && l.Text.Contains("detail " + code, StringComparison.Ordinal));
         Assert.Single(api.Game.Calls);
@@ -67,7 +67,7 @@ public class ServiceClientTests
             port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
         }
 
-        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString() }, screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString() });
         var client = VqApiManager.GetMagicOnionClient<IQelService>();
         using var log = new Foundation.LogCapture();
 
@@ -76,7 +76,7 @@ public class ServiceClientTests
         // The retry dialog waits on the player; the call has not ended.
         Assert.Empty(call.Error);
         Assert.Empty(call.Success);
-        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens!.Dialogs).Title);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
         Assert.Contains(log.Lines, l => l.Text.Contains("failed with status 14 Unavailable", StringComparison.Ordinal));
 
         // The retry dials at once: no reconnect back-off of the channel stands in its way.
@@ -97,7 +97,7 @@ public class ServiceClientTests
     {
         // Only the late answer needs a limit; a torn one must fail by itself, not by racing it.
         var settings = fault == "late" ? new Dictionary<string, string> { ["api.callDeadlineMs"] = "300" } : null;
-        await using var api = await ApiFixture.StartAsync(settings, screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync(settings);
         // The first answer is held until that call has failed, so only the fault can end it.
         var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var first = true;
@@ -121,7 +121,7 @@ public class ServiceClientTests
 
         // Wherever in the exchange the tear lands, it is the transport's failure: the retry dialog, its status logged.
         Assert.Empty(call.Error);
-        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens!.Dialogs).Title);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
         Assert.Single(log.Lines, l => l.Text.Contains("failed with status", StringComparison.Ordinal)
             && l.Text.Contains($"failed with status {(int)expected} {expected}", StringComparison.Ordinal));
 

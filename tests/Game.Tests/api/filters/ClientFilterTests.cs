@@ -83,7 +83,7 @@ public class ClientFilterTests
     [Fact]
     public async Task An_expired_token_answer_is_refreshed_and_the_retry_succeeds_with_the_new_token()
     {
-        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync();
         api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", VqUtil.UtcNowTimeLong + 3600));
         var answers = 0;
         api.Game.Handler = _ => Interlocked.Increment(ref answers) == 1
@@ -93,7 +93,7 @@ public class ClientFilterTests
         var outcome = await api.Call(Group());
 
         Assert.Equal([VqApiStatusCode.OK], outcome.Success);
-        Assert.Empty(api.Screens!.Dialogs);
+        Assert.Empty(api.Screens.Dialogs);
         Assert.Equal([[ApiFixture.StoredToken], ["tok-new"]], api.Game.Calls.Select(c => c.ValuesOf("auth-token").ToArray()));
         Assert.Single(api.Token.Posts);
     }
@@ -101,7 +101,7 @@ public class ClientFilterTests
     [Fact]
     public async Task Three_expired_token_answers_give_106_after_three_transport_calls()
     {
-        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync();
         api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", VqUtil.UtcNowTimeLong + 3600));
         api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)106, "expired"));
         using var log = new Foundation.LogCapture();
@@ -111,43 +111,59 @@ public class ClientFilterTests
         // The third expired answer is the network's retry dialog, which waits on the player.
         Assert.Empty(outcome.Error);
         Assert.Equal(3, api.Game.Calls.Count);
-        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens!.Dialogs).Title);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
         Assert.Contains(log.Lines, l => l.Text.Contains("failed with status 106 TokenExpired", StringComparison.Ordinal));
     }
 
+    // The refresh's post failing for the network opens its own retry dialog first; when the service answers again but
+    // with nothing usable, the call ends with 105.
     [Fact]
     public async Task A_failed_refresh_after_an_expired_token_answer_gives_105()
     {
         await using var api = await ApiFixture.StartAsync();
         api.Token.DefaultAnswer = (500, "down");
         api.Game.Handler = _ => throw new RpcException(new Status((StatusCode)106, "expired"));
+        using var log = new Foundation.LogCapture();
 
-        var outcome = await ApiFixture.CallOffThread(Group());
+        var outcome = await api.Call(Group());
+
+        Assert.Empty(outcome.Error);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
+
+        api.Screens.BeforeRetry = () => api.Token.DefaultAnswer = (200, "not json");
+        api.Screens.Retries = 1;
+        api.Screens.Until(() => outcome.Error.Count > 0, "the call's end");
 
         Assert.Equal([VqApiStatusCode.TokenRefreshError], outcome.Error);
+        Assert.Equal(qText.GetTextByKey("TOKEN_REFRESH_ERROR_TITLE"), api.Screens.Dialogs[^1].Title);
+        Assert.Equal(2, api.Screens.Dialogs.Count);
         Assert.Single(api.Game.Calls);
-        var last = api.Modal.Dialogs[^1];
-        Assert.Equal(VqApiStatusCode.TokenRefreshError, last.Status);
-        Assert.Equal("Token Refresh Fail", last.Detail);
+        Assert.Equal(2, api.Token.Posts.Count);
+        Assert.Contains(log.Lines, l => l.Text.Contains("failed with status 105 TokenRefreshError", StringComparison.Ordinal) && l.Text.Contains("Token Refresh Fail", StringComparison.Ordinal));
     }
 
+    // The refresh's own dialog comes first and goes back to the title (the maintenance notice by its button); the call
+    // then ends with the status and detail the filter gave it, as its log line says: its own dialog opens while the
+    // move to the title is under way, which closes it.
     [Theory]
-    [InlineData("{\"token\":\"\",\"status\":\"102\"}", VqApiStatusCode.ReturnToTop, "")]
-    [InlineData("{\"token\":\"\",\"status\":\"109\"}", VqApiStatusCode.TokenRefreshError, "Token Refresh Fail")]
-    [InlineData("not json", VqApiStatusCode.TokenRefreshError, "Token Refresh Fail")]
-    public async Task A_token_about_to_expire_is_refreshed_before_the_call_and_a_failure_ends_it_unsent(string answer, VqApiStatusCode expected, string detail)
+    [InlineData("{\"token\":\"\",\"status\":\"102\"}", VqApiStatusCode.ReturnToTop, "", "MAINTENANCE_TITLE")]
+    [InlineData("{\"token\":\"\",\"status\":\"109\"}", VqApiStatusCode.TokenRefreshError, "Token Refresh Fail", "ASSET_UPDATE_TITLE")]
+    [InlineData("not json", VqApiStatusCode.TokenRefreshError, "Token Refresh Fail", "TOKEN_REFRESH_ERROR_TITLE")]
+    public async Task A_token_about_to_expire_is_refreshed_before_the_call_and_a_failure_ends_it_unsent(string answer, VqApiStatusCode expected, string detail, string refreshTitle)
     {
         await using var api = await ApiFixture.StartAsync();
         ApiFixture.StoreToken("tok-old", VqUtil.UtcNowTimeLong + 300);
         api.Token.DefaultAnswer = (200, answer);
+        api.Screens.ReturnFromMaintenance = true;
+        using var log = new Foundation.LogCapture();
 
-        var outcome = await ApiFixture.CallOffThread(Group());
+        var outcome = await api.Call(Group());
 
         Assert.Equal([expected], outcome.Error);
         Assert.Empty(api.Game.Calls);
         Assert.Single(api.Token.Posts);
-        var last = api.Modal.Dialogs[^1];
-        Assert.Equal((expected, detail), (last.Status, last.Detail));
+        Assert.Equal(qText.GetTextByKey(refreshTitle), api.Screens.Dialogs[0].Title);
+        Assert.Contains(log.Lines, l => l.Text.Contains($"failed with status {(int)expected} {expected}", StringComparison.Ordinal) && l.Text.Contains($"Detail=\"{detail}\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -44,7 +44,9 @@ public class TokenApiUtilTests
         Tenmoor.Engine.EngineLog.LogMessageReceived += Keep;
         try
         {
-            Assert.NotEqual(VqApiStatusCode.OK, (await Refresh()).Status);
+            // The post fails for the network: its retry dialog waits on the player.
+            api.Screens.Run(() => TokenApiUtil.RefreshTokenAndResult(null, false), "the refresh");
+            Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
         }
         finally
         {
@@ -102,24 +104,26 @@ public class TokenApiUtilTests
 
         Assert.False(second.IsDataReset);
         Assert.Equal(("tok-b", "U1"), (GetDataString(DATA_KEY.TOKEN), GetDataString(DATA_KEY.TOKEN_USER_CODE)));
-        Assert.Empty(api.Modal.Dialogs);
+        Assert.Equal(0, api.Screens.ErrorDialogsShown);
+        Assert.Empty(Tenmoor.Qel.Tests.UI.ScreenDriver.Open(VqPkg.UISystem.VqSceneLayer.Modal));
     }
 
+    // The old data is set aside and the game quits when the player closes the dialog: nothing of this session goes on.
     [Theory]
     [InlineData(false, "USER_CODE_ERROR_TITLE", "USER_CODE_ERROR_MESSAGE")]
     [InlineData(true, "WALLET_LINK_USER_CODE_CAHNGE_TITLE", "WALLET_LINK_USER_CODE_CAHNGE_MESSAGE")]
-    public async Task A_changed_user_code_opens_the_data_reset_dialog(bool isAuth, string title, string message)
+    public async Task A_changed_user_code_opens_the_data_reset_dialog_and_its_button_quits_the_game(bool isAuth, string title, string message)
     {
         await using var api = await ApiFixture.StartAsync();
         SetString(DATA_KEY.TOKEN_USER_CODE, "OLD", true);
         api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("t", 1_900_000_000, userCode: "NEW"));
 
-        var result = await Refresh(isAuth);
+        api.Screens.Run(() => TokenApiUtil.RefreshTokenAndResult(null, isAuth), "the refresh");
 
-        Assert.Equal(VqApiStatusCode.OK, result.Status);
-        Assert.True(result.IsDataReset);
-        var dialog = Assert.Single(api.Modal.Dialogs);
-        Assert.Equal(("deleteUserData", MessageDictionary.GetMessage(title), MessageDictionary.GetMessage(message)), (dialog.Kind, dialog.Title, dialog.Detail));
+        var dialog = Assert.Single(api.Screens.Dialogs);
+        Assert.Equal(("MessageModalController", MessageDictionary.GetMessage(title), MessageDictionary.GetMessage(message)), (dialog.Kind, dialog.Title, dialog.Message));
+        Assert.True(api.Host.HasQuit);
+        Assert.Single(api.Token.Posts);
     }
 
     // Each failure opens its dialog; the network's retry dialog and the maintenance notice wait on the player, the
@@ -133,12 +137,12 @@ public class TokenApiUtilTests
     [InlineData(503, "busy", null, "MessageModalController", "NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE")]
     public async Task A_refused_or_failed_post_reports_its_status_in_the_http_dialog(int httpStatus, string body, VqApiStatusCode? expected, string kind, string title, string message)
     {
-        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync();
         api.Token.DefaultAnswer = (httpStatus, body);
         using var log = new LogCapture();
         TokenApiUtil.TokenResult? result = null;
 
-        api.Screens!.Run(() => TokenApiUtil.RefreshTokenAndResult(r => result = r, false), "the refresh");
+        api.Screens.Run(() => TokenApiUtil.RefreshTokenAndResult(r => result = r, false), "the refresh");
 
         Assert.Equal(expected, result?.Status);
         var dialog = api.Screens.Dialogs[0];
@@ -149,23 +153,38 @@ public class TokenApiUtilTests
         }
     }
 
-    [Theory]
-    [InlineData(new[] { true, true, true }, 3)]
-    [InlineData(new[] { true, false }, 2)]
-    [InlineData(new[] { false }, 1)]
-    public async Task Retries_post_again_at_most_three_times(bool[] retries, int posts)
+    // A post that fails for the network is sent again by its own retry dialog as often as the player taps it; the
+    // refresh counts an attempt only when that dialog hands the failure back, which the retry limit does (its dialog
+    // goes back to the title). The refresh then asks again itself, three attempts in all, and reports the last failure.
+    [Fact]
+    public async Task The_refresh_makes_three_attempts_when_the_retry_limit_hands_each_failure_back()
     {
         await using var api = await ApiFixture.StartAsync();
-        api.Token.DefaultAnswer = (200, "{\"token\":\"\",\"status\":\"102\"}");
-        foreach (var retry in retries)
+        api.Token.DefaultAnswer = (503, "busy");
+        SystemSettings.ApiRetryLimitCount = 2;
+        UIErrorModal.ResetRetryLimitCount();
+        try
         {
-            api.Modal.HttpChoices.Enqueue(retry);
+            api.Screens.Retries = int.MaxValue;
+            TokenApiUtil.TokenResult? result = null;
+
+            api.Screens.Run(() => TokenApiUtil.RefreshTokenAndResult(r => result = r, false), "the refresh");
+
+            // Three attempts: the first posted twice (its own retry, then the limit), the two others once each. A retry
+            // dialog that opens while the way back to the title is under way is closed by the move, which sends its post.
+            Assert.Equal(VqApiStatusCode.Unknown, result?.Status);
+            Assert.Equal(4, api.Token.Posts.Count);
+            Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), api.Screens.Dialogs[0].Title);
+            var limit = api.Screens.Dialogs[1];
+            Assert.Equal(qText.GetTextByKey("RETURN_TOP_TITLE"), limit.Title);
+            Assert.Contains(limit.Message!, qText.GetTextByKey("API_RETRY_LIMIT_OVER_TITLE_MESSAGE"));
+            Assert.All(api.Screens.Dialogs.Skip(1), d => Assert.Equal(limit, d));
         }
-
-        var result = await Refresh();
-
-        Assert.Equal(VqApiStatusCode.ScheduledMaintenance, result.Status);
-        Assert.Equal(posts, api.Token.Posts.Count);
+        finally
+        {
+            SystemSettings.ApiRetryLimitCount = 0;
+            UIErrorModal.ResetRetryLimitCount();
+        }
     }
 
     [Fact]
@@ -207,7 +226,7 @@ public class TokenApiUtilTests
         await refresh.Answered();
 
         Assert.Equal(VqApiStatusCode.TokenRefreshError, result!.Status);
-        Assert.Empty(api.Modal.Dialogs);
+        Assert.Equal(0, api.Screens.ErrorDialogsShown);
     }
 
     [Theory]
@@ -219,6 +238,7 @@ public class TokenApiUtilTests
     public async Task A_token_counts_as_expired_from_ten_minutes_before_its_expiry(string ahead, bool expired)
     {
         await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", 1_900_000_000));
         var clock = new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
         var previous = VqUtil.DeviceClock;
         VqUtil.DeviceClock = clock;
@@ -234,10 +254,11 @@ public class TokenApiUtilTests
 
             TokenApiUtil.TokenResult? result = null;
             await TokenApiUtil.RefreshTokenIfNeeded(r => result = r, false);
+            Assert.Equal(VqApiStatusCode.OK, result!.Status);
+            Assert.Equal(expired ? 1 : 0, api.Token.Posts.Count);
             if (!expired)
             {
-                Assert.Equal((VqApiStatusCode.OK, (TokenApiUtil.Token?)null), (result!.Status, result.Token));
-                Assert.Empty(api.Token.Posts);
+                Assert.Null(result.Token);
             }
         }
         finally

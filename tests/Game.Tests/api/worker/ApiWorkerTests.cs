@@ -63,7 +63,7 @@ public class ApiWorkerTests
     [InlineData("93 01 02", VqApiStatusCode.Internal)]
     public async Task An_answer_without_a_list_fails_as_internal_through_the_exception_hook(string answer, VqApiStatusCode expected)
     {
-        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync();
         api.Game.Handler = _ => Task.FromResult(Wire.Bytes(answer));
 
         var outcome = await api.Call(new TestGroup(new LoginBonusRequest()));
@@ -71,12 +71,12 @@ public class ApiWorkerTests
         if (expected == VqApiStatusCode.OK)
         {
             Assert.Equal([VqApiStatusCode.OK], outcome.Success);
-            Assert.Empty(api.Screens!.Dialogs);
+            Assert.Empty(api.Screens.Dialogs);
         }
         else
         {
             Assert.Equal([expected], outcome.Error);
-            var dialog = api.Screens!.Dialogs[0];
+            var dialog = api.Screens.Dialogs[0];
             Assert.Equal((qText.GetTextByKey("INTERNAL_ERROR_TITLE"), qText.GetTextByKey("INTERNAL_ERROR_MESSAGE")), (dialog.Title, dialog.Message));
         }
     }
@@ -91,10 +91,11 @@ public class ApiWorkerTests
         api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new LoginBonusResponse(), new HomeResponse()));
         ApiWorker? worker = null;
 
-        var outcome = await Capture(new TestGroup(new LoginBonusRequest()), w => worker = w);
+        var outcome = api.Screens.Run((ok, error) => Begin(new TestGroup(new LoginBonusRequest()), w => worker = w, ok, error));
 
         Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
         Assert.Equal("unusable response", worker!.ErrorMessage);
+        Assert.Equal(qText.GetTextByKey("INTERNAL_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
         Assert.Empty(later.Seen);
     }
 
@@ -103,9 +104,10 @@ public class ApiWorkerTests
     {
         await using var api = await ApiFixture.StartAsync();
 
-        var outcome = await ApiFixture.CallOffThread(new ThrowingGroup());
+        var outcome = await api.Call(new ThrowingGroup());
 
         Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
+        Assert.Equal(qText.GetTextByKey("INTERNAL_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
         Assert.Empty(api.Game.Calls);
         Assert.Empty(VqApiManager.CurrentWorkers);
     }
@@ -120,22 +122,24 @@ public class ApiWorkerTests
         var contexts = new Queue<FakeContext>([first, second]);
         ApiResponseHandler.Table.Add((typeof(HomeResponse), () => new ContextHandler(contexts)));
         api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new HomeResponse(), new HomeResponse()));
-        var group = new TestGroup(new HomeRequest());
 
-        var call = ApiFixture.CallOffThread(group);
-        await Task.Delay(150);
+        var outcome = api.Screens.Start((ok, error) => VqApiManager.Access(new TestGroup(new HomeRequest()), null, ok, error), out var ended);
+        api.Screens.Until(() => first.Polls > 0, "the first poll");
         Volatile.Write(ref failing.Value, true);
-        await Task.Delay(250);
-        Assert.False(call.IsCompleted);
+        api.Screens.Until(() => first.Cancels > 0 && first.Polls > 3, "the failing polls");
+        Assert.False(ended());
         first.Finish();
-        await Task.Delay(250);
-        Assert.False(call.IsCompleted);
+        var polls = second.Polls;
+        api.Screens.Until(() => second.Polls > polls + 2, "the polls after the first one is done");
+        Assert.False(ended());
+        Assert.Empty(api.Screens.Dialogs);
         second.Finish();
-        var outcome = await call;
+        api.Screens.Until(ended, "the call's end");
 
         Assert.Equal([VqApiStatusCode.NeedAssetVersionUp], outcome.Error);
         Assert.Equal((1, 1), (first.Cancels, second.Cancels));
-        Assert.Equal(VqApiStatusCode.NeedAssetVersionUp, Assert.Single(api.Modal.Dialogs).Status);
+        var dialog = Assert.Single(api.Screens.Dialogs);
+        Assert.Equal((qText.GetTextByKey("ASSET_UPDATE_TITLE"), qText.GetTextByKey("ASSET_UPDATE_MESSAGE")), (dialog.Title, dialog.Message));
     }
 
     [Fact]
@@ -161,36 +165,47 @@ public class ApiWorkerTests
         Assert.Single(handler.Seen);
         Assert.Empty(outcome.Success);
         Assert.Empty(outcome.Error);
-        Assert.Empty(api.Modal.Dialogs);
+        Assert.Equal(0, api.Screens.ErrorDialogsShown);
     }
 
     [Fact]
-    public async Task Without_network_the_error_callback_gets_14_and_no_begin_hook_runs()
+    public async Task Without_network_the_retry_dialog_opens_no_begin_hook_runs_and_the_retry_goes_once_the_network_is_back()
     {
         await using var api = await ApiFixture.StartAsync();
         var settings = new CountingSettings();
         VqDataManager.SetData(VqApiDataKey.Setting, settings);
         Application.InternetReachability = NetworkReachability.NotReachable;
+        using var log = new Foundation.LogCapture();
         ApiWorker? worker = null;
 
-        var outcome = await Capture(new TestGroup(new LoginBonusRequest()), w => worker = w);
+        var outcome = api.Screens.Run((ok, error) => Begin(new TestGroup(new LoginBonusRequest()), w => worker = w, ok, error));
 
-        Assert.Equal([VqApiStatusCode.Unavailable], outcome.Error);
+        Assert.Empty(outcome.Error);
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), Assert.Single(api.Screens.Dialogs).Title);
         Assert.Equal((VqApiStatusCode.Unavailable, "No Network"), (worker!.StatusCode, worker.ErrorMessage));
+        Assert.Contains(log.Lines, l => l.Text.Contains("failed with status 14 Unavailable: No Network", StringComparison.Ordinal));
         Assert.Equal((0, 1), (settings.Begins, settings.Exceptions));
         Assert.Empty(api.Game.Calls);
         Assert.DoesNotContain(worker, VqApiManager.CurrentWorkers);
+
+        api.Screens.BeforeRetry = () => Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        api.Screens.Retries = 1;
+        api.Screens.Until(() => outcome.Success.Count > 0, "the retried call");
+
+        Assert.Equal([VqApiStatusCode.OK], outcome.Success);
+        Assert.Equal((1, 1), (settings.Begins, settings.Exceptions));
+        Assert.Single(api.Game.Calls);
     }
 
     [Fact]
     public async Task A_retry_from_the_error_dialog_resends_the_same_envelope()
     {
-        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync();
         var answers = 0;
         api.Game.Handler = _ => Interlocked.Increment(ref answers) == 1
             ? throw new RpcException(new Status(StatusCode.Unavailable, "away"))
             : Task.FromResult(ApiFixture.Answer());
-        api.Screens!.Retries = 1;
+        api.Screens.Retries = 1;
         ApiWorker? worker = null;
 
         var outcome = api.Screens.Run((ok, error) => Begin(new TestGroup(new StaminaRequest { StaminaNumber = 3 }), w => worker = w, ok, error));
@@ -212,7 +227,7 @@ public class ApiWorkerTests
     [InlineData(19, 0, 19, 59, "home", false)]
     public async Task The_day_gate_refuses_a_call_after_the_reset_hour_outside_the_title_scenes(int lastHour, int lastMinute, int nowHour, int nowMinute, string scene, bool refused)
     {
-        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync();
         SystemSettings.DailyResetTime = 20;
         var day = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc);
         var clock = new Tenmoor.Qel.Tests.Foundation.ManualClock(new DateTimeOffset(day.AddHours(nowHour).AddMinutes(nowMinute)));
@@ -237,9 +252,9 @@ public class ApiWorkerTests
                 Assert.Equal([VqApiStatusCode.ReturnToTop], outcome.Error);
                 Assert.Empty(api.Game.Calls);
                 // The refusal ends the call at once; the dialog, whose way out is the title, follows.
-                api.Screens!.Until(() => api.Screens.Dialogs.Count > 0, "the date's dialog");
+                api.Screens.Until(() => api.Screens.Dialogs.Count > 0, "the date's dialog");
                 var dialog = api.Screens.Dialogs[0];
-                Assert.Equal("日付変更", dialog.Title);
+                Assert.Equal(qText.GetTextByKey("RETURN_TO_TOP_CHANGE_DATE_TITLE"), dialog.Title);
                 Assert.Equal(day.AddHours(lastHour).AddMinutes(lastMinute), ApiSettings.LastDateTime);
             }
             else
@@ -296,10 +311,21 @@ public class ApiWorkerTests
     private sealed class FakeContext(VqApiStatusCode failure, string message, StrongBox<bool> failing) : IVqApiWaitContext
     {
         private volatile bool _done;
+        private int _polls;
 
         private bool Failed => Volatile.Read(ref failing.Value);
 
-        public VqApiStatusCode StatusCode => Failed ? failure : VqApiStatusCode.OK;
+        /// <summary>How often the worker has read the status.</summary>
+        public int Polls => Volatile.Read(ref _polls);
+
+        public VqApiStatusCode StatusCode
+        {
+            get
+            {
+                Interlocked.Increment(ref _polls);
+                return Failed ? failure : VqApiStatusCode.OK;
+            }
+        }
 
         public string? ErrorMessage => Failed ? message : null;
 

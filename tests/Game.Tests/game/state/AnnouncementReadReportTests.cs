@@ -18,7 +18,7 @@ public sealed class AnnouncementReadReportTests
             port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
         }
 
-        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString(System.Globalization.CultureInfo.InvariantCulture) }, screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync(new Dictionary<string, string> { ["api.gamePort"] = port.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         using var log = new LogCapture();
         api.Host.SynchronizationContext.Post(_ => AnnouncementManager.Ins.SendRead([3]), null);
         RoadWait.Until(api.Host, () => log.Lines.Any(l => l.Text.StartsWith("Announce: read report failed", StringComparison.Ordinal)), () => "the failed report");

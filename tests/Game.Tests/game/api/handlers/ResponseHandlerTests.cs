@@ -81,7 +81,7 @@ public sealed class ResponseHandlerTests : IDisposable
     [Fact]
     public async Task ALoginWhoseCatalogHasNoBundlesFailsTheCallWithInternal()
     {
-        await using var api = await ApiFixture.StartAsync(screenDialogs: true);
+        await using var api = await ApiFixture.StartAsync();
         ResponseHandlerMap.Register();
         api.Game.Handler = _ => Task.FromResult(ApiFixture.Answer(new LoginResponse
         {
@@ -92,7 +92,7 @@ public sealed class ResponseHandlerTests : IDisposable
         var outcome = await api.Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "d" });
 
         Assert.Equal([VqApiStatusCode.Internal], outcome.Error);
-        var dialog = api.Screens!.Dialogs[0];
+        var dialog = api.Screens.Dialogs[0];
         Assert.Equal((Tenmoor.Qel.UISystem.qText.GetTextByKey("INTERNAL_ERROR_TITLE"), Tenmoor.Qel.UISystem.qText.GetTextByKey("INTERNAL_ERROR_MESSAGE")), (dialog.Title, dialog.Message));
     }
 
