@@ -84,6 +84,9 @@ internal sealed class ApiFixture : IAsyncDisposable
         var previousConfig = ClientConfig.Current;
         ClientConfig.Current = ClientConfig.Load(ClientConfig.DefaultFilePath, environment, null);
         ResetStatics();
+
+        // No server time learnt yet: a synchronisation an earlier test left would date the stored token's expiry.
+        VqUtil.ResetClock();
         var fixture = new ApiFixture(host, game, token, root, previousConfig, environment, previousRuntimePath);
         StoreToken(StoredToken, VqUtil.UtcNowTimeLong + 3600);
         ApiSettings.InitializeSettings();
@@ -141,6 +144,7 @@ internal sealed class ApiFixture : IAsyncDisposable
         await ResourceLocationList.InitializeAsyncForTitleBack();
         BundleLoader.RuntimePath = _previousRuntimePath;
         UserDataManager.Ins.Language.Type = _previousLanguage;
+        VqUtil.ResetClock();
 
         VqAppPrefs.ResetRoot(null);
         try

@@ -108,7 +108,7 @@ public class TokenApiUtilTests
         Assert.Empty(Tenmoor.Qel.Tests.UI.ScreenDriver.Open(VqPkg.UISystem.VqSceneLayer.Modal));
     }
 
-    // The old data is set aside and the game quits when the player closes the dialog: nothing of this session goes on.
+    // The dialog's way out is the game's end: the player closes it and the game quits.
     [Theory]
     [InlineData(false, "USER_CODE_ERROR_TITLE", "USER_CODE_ERROR_MESSAGE")]
     [InlineData(true, "WALLET_LINK_USER_CODE_CAHNGE_TITLE", "WALLET_LINK_USER_CODE_CAHNGE_MESSAGE")]
@@ -176,8 +176,7 @@ public class TokenApiUtilTests
             Assert.Equal(4, api.Token.Posts.Count);
             Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), api.Screens.Dialogs[0].Title);
             var limit = api.Screens.Dialogs[1];
-            Assert.Equal(qText.GetTextByKey("RETURN_TOP_TITLE"), limit.Title);
-            Assert.Contains(limit.Message!, qText.GetTextByKey("API_RETRY_LIMIT_OVER_TITLE_MESSAGE"));
+            Assert.Equal((qText.GetTextByKey("RETURN_TOP_TITLE"), qText.GetTextByKey("API_RETRY_LIMIT_OVER_TITLE_MESSAGE")), (limit.Title, limit.Message));
             Assert.All(api.Screens.Dialogs.Skip(1), d => Assert.Equal(limit, d));
         }
         finally

@@ -126,10 +126,12 @@ public class ApiWorkerTests
         var outcome = api.Screens.Start((ok, error) => VqApiManager.Access(new TestGroup(new HomeRequest()), null, ok, error), out var ended);
         api.Screens.Until(() => first.Polls > 0, "the first poll");
         Volatile.Write(ref failing.Value, true);
-        api.Screens.Until(() => first.Cancels > 0 && first.Polls > 3, "the failing polls");
+        api.Screens.Until(() => first.Cancels > 0, "the failing poll");
+        var polls = first.Polls;
+        api.Screens.Until(() => first.Polls > polls + 2, "the polls after the failure");
         Assert.False(ended());
         first.Finish();
-        var polls = second.Polls;
+        polls = second.Polls;
         api.Screens.Until(() => second.Polls > polls + 2, "the polls after the first one is done");
         Assert.False(ended());
         Assert.Empty(api.Screens.Dialogs);
