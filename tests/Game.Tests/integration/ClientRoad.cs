@@ -120,8 +120,7 @@ internal sealed class ClientRoad : IAsyncDisposable
     public bool? OnEngine(Func<Task<bool>> call, string what)
     {
         Task<bool>? task = null;
-        Post(() => task = call());
-        Wait(() => task is { IsCompleted: true }, what);
+        OnEngine(() => task = call(), () => task is { IsCompleted: true }, what);
         return task is { IsCompleted: true } ? task.GetAwaiter().GetResult() : null;
     }
 
@@ -129,9 +128,18 @@ internal sealed class ClientRoad : IAsyncDisposable
     public bool? OnEngine(Action<Action<bool>> start, string what)
     {
         bool? result = null;
-        Post(() => start(ok => result = ok));
-        Wait(() => result != null, what);
+        OnEngine(() => start(ok => result = ok), () => result != null, what);
         return result;
+    }
+
+    /// <summary>
+    /// Starts work of the game on the engine's thread and steps frames, answering its dialogs, until the condition holds
+    /// or a retry dialog is left waiting. What the work throws fails the test instead of only reaching the log.
+    /// </summary>
+    public void OnEngine(Action start, Func<bool> until, string what)
+    {
+        Post(start);
+        Wait(until, what);
     }
 
     /// <summary>Runs a routine of the game on the engine's thread, a step a frame as a coroutine runs, answering its dialogs, until it ends.</summary>
@@ -206,7 +214,7 @@ internal sealed class ClientRoad : IAsyncDisposable
         }
     }
 
-    // Work for the engine's thread; what it throws fails the test instead of only reaching the log.
+    // What the work throws ends the wait and is thrown there.
     private void Post(Action work) => _host.SynchronizationContext.Post(_ =>
     {
         try

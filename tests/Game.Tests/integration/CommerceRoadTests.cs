@@ -107,11 +107,9 @@ public sealed class CommerceRoadTests : IAsyncLifetime
     {
         var bought = 0;
         var rewards = _dialogs.Rewards.Count;
-        var road = _game!.Road;
-        road.Host.SynchronizationContext.Post(_ => ShopManager.Ins.PurchaseProcess(item, () => bought++), null);
 
         // The caller's callback runs first, then the reward dialog opens.
-        road.Dialogs.Until(() => _dialogs.Rewards.Count != rewards || _dialogs.Messages.Count != 0, "the purchase's reward");
+        _game!.Road.OnEngine(() => ShopManager.Ins.PurchaseProcess(item, () => bought++), () => _dialogs.Rewards.Count != rewards || _dialogs.Messages.Count != 0, "the purchase's reward");
 
         Assert.Empty(_dialogs.Messages);
         Assert.Equal((1, rewards + 1), (bought, _dialogs.Rewards.Count));

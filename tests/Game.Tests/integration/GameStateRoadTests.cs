@@ -81,7 +81,6 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     [Fact]
     public void ADrawnCharacterIsOwnedAtOnce()
     {
-        var road = _game!.Road;
         var gate = new APiConnectComponent();
         _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" });
         _game!.Call(gate, HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
