@@ -1,17 +1,20 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Tests.Api.Client;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 using VqPkg.DataManager;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
 /// <summary>
 /// The client's own API layer (worker, filters, token service client, channel) pointed at a started local
-/// server, with fresh local data, a recording error dialog and every response the client handles kept.
+/// server, with fresh local data and every response the client handles kept. A call runs on the engine's thread
+/// with frames, and the game's own error dialog it opens is read and answered on the host's screens as a player does.
 /// </summary>
 internal sealed class ClientRoad : IAsyncDisposable
 {
@@ -24,21 +27,24 @@ internal sealed class ClientRoad : IAsyncDisposable
         .Where(t => t.IsClass && !t.IsAbstract && typeof(IResponse).IsAssignableFrom(t))
         .ToArray();
 
-    private readonly IUIErrorModalView _previousView = UIErrorModal.View;
     private readonly ClientConfig _previousConfig = ClientConfig.Current;
 
     // The server's configuration reaches the settings at login; later tests read the defaults.
     private readonly Screens.BootHome.SettingsSnapshot _settings = new(typeof(SystemSettings));
     private readonly List<IResponse> _handled = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _failedCalls = new();
     private readonly HeadlessHost _host;
     private readonly string _root;
     private Hashtable _environment = new();
+    private PlayerDialogs? _dialogs;
+    private ExceptionDispatchInfo? _thrown;
 
     private ClientRoad(LocalServerPeer peer)
     {
         Peer = peer;
         _root = Directory.CreateTempSubdirectory("qel-road-").FullName;
         _host = new HeadlessHost(new HostOptions { DataPath = _root });
+        EngineLog.LogMessageReceived += KeepFailedCall;
     }
 
     public LocalServerPeer Peer { get; }
@@ -52,13 +58,19 @@ internal sealed class ClientRoad : IAsyncDisposable
     /// <summary>The engine the road's client runs on.</summary>
     public HeadlessHost Host => _host;
 
-    public RecordingErrorModal Modal { get; } = new();
+    /// <summary>
+    /// The player at the host's screens, answering the dialogs of the road's calls; made at its first use. A screen
+    /// road drives the host with its own screens and leaves this alone: one driver to a host.
+    /// </summary>
+    public PlayerDialogs Dialogs => _dialogs ??= new PlayerDialogs(_host);
+
+    /// <summary>The client's own log line of each failed call ("The call … failed with status N Name…"), which gives the status the dialog does not show.</summary>
+    public IReadOnlyCollection<string> FailedCalls => _failedCalls;
 
     /// <summary>With <paramref name="gameHandlers"/> the game's own handler map applies every answer instead of recorders.</summary>
-    /// <param name="screenDialogs">Errors open the game's own dialogs on the screen stack (run a ScreenDriver on <see cref="Host"/>) instead of the recorder.</param>
     /// <param name="sampleFolder">A sample world of the test's own in place of the shipped one.</param>
     /// <param name="relay">The client reaches the game port through a <see cref="GamePortRelay"/>, which puts faults on the wire.</param>
-    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, bool screenDialogs = false, string? sampleFolder = null, bool relay = false)
+    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, string? sampleFolder = null, bool relay = false)
     {
         var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow), Log = log.Enqueue };
@@ -75,10 +87,6 @@ internal sealed class ClientRoad : IAsyncDisposable
         };
         road.SeedBattles(BattleSeed);
         ApiFixture.ResetStatics();
-        if (!screenDialogs)
-        {
-            UIErrorModal.View = road.Modal;
-        }
         if (gameHandlers)
         {
             ResponseHandlerMap.Register();
@@ -102,8 +110,55 @@ internal sealed class ClientRoad : IAsyncDisposable
         ClientConfig.Current = ClientConfig.Load(null, _environment, null);
     }
 
-    /// <summary>One call through the client's API manager.</summary>
-    public Task<ApiFixture.Outcome> Call(params IRequest[] requests) => ApiFixture.CallOffThread(new TestGroup(requests));
+    /// <summary>One call through the client's API manager, its dialogs answered; a network retry dialog is left open unless <see cref="Dialogs"/> is told to retry.</summary>
+    public Task<ApiFixture.Outcome> Call(params IRequest[] requests) => Task.FromResult(Dialogs.Call(new TestGroup(requests)));
+
+    /// <summary>
+    /// Starts a call of the game (its gate, a manager) on the engine's thread and steps frames, answering its dialogs,
+    /// until it gives its result; null when it gave none because a retry dialog is left waiting.
+    /// </summary>
+    public bool? OnEngine(Func<Task<bool>> call, string what)
+    {
+        Task<bool>? task = null;
+        OnEngine(() => task = call(), () => task is { IsCompleted: true }, what);
+        return task is { IsCompleted: true } ? task.GetAwaiter().GetResult() : null;
+    }
+
+    /// <inheritdoc cref="OnEngine(Func{Task{bool}}, string)"/>
+    public bool? OnEngine(Action<Action<bool>> start, string what)
+    {
+        bool? result = null;
+        OnEngine(() => start(ok => result = ok), () => result != null, what);
+        return result;
+    }
+
+    /// <summary>
+    /// Starts work of the game on the engine's thread and steps frames, answering its dialogs, until the condition holds
+    /// or a retry dialog is left waiting. What the work throws fails the test instead of only reaching the log.
+    /// </summary>
+    public void OnEngine(Action start, Func<bool> until, string what)
+    {
+        Post(start);
+        Wait(until, what);
+    }
+
+    /// <summary>Runs a routine of the game on the engine's thread, a step a frame as a coroutine runs, answering its dialogs, until it ends.</summary>
+    public void Run(IEnumerator routine, string what)
+    {
+        var running = true;
+        Wait(() =>
+        {
+            if (running)
+            {
+                Post(() => running = routine.MoveNext());
+            }
+
+            return !running;
+        }, what);
+    }
+
+    /// <summary>What the player was shown and what the client logged of its failed calls, for a failure's message.</summary>
+    public string Failure() => $"dialogs: {string.Join(" | ", _dialogs?.Dialogs ?? [])}; {string.Join(" | ", _failedCalls.TakeLast(3))}";
 
     /// <summary>One call that must succeed; its response of the type asked for.</summary>
     public async Task<T> Answer<T>(IRequest request)
@@ -111,17 +166,22 @@ internal sealed class ClientRoad : IAsyncDisposable
     {
         var count = _handled.Count;
         var outcome = await Call(request);
-        Assert.True(outcome.Success.SequenceEqual([VqApiStatusCode.OK]), $"{request.GetType().Name}: {string.Join(",", outcome.Error)} {Modal.Dialogs.LastOrDefault()?.Detail}");
+        Assert.True(outcome.Success.SequenceEqual([VqApiStatusCode.OK]), $"{request.GetType().Name}: {string.Join(",", outcome.Error)} {Failure()}");
         return _handled.Skip(count).OfType<T>().Last();
     }
 
-    /// <summary>One call the server must refuse with the status: the client's error path takes it and shows one dialog.</summary>
+    /// <summary>
+    /// One call the server must refuse with the status: the client's error path takes it, logs the status and shows
+    /// one dialog, the one telling the player the action could not be done, which the player closes.
+    /// </summary>
     public async Task Refused(IRequest request, VqApiStatusCode status)
     {
-        var dialogs = Modal.Dialogs.Count;
+        var (dialogs, failed) = (Dialogs.Dialogs.Count, _failedCalls.Count);
         var outcome = await Call(request);
         Assert.Equal([status], outcome.Error);
-        Assert.Equal(status, Assert.Single(Modal.Dialogs.Skip(dialogs)).Status);
+        var shown = Assert.Single(Dialogs.Dialogs.Skip(dialogs));
+        Assert.Equal((nameof(MessageModalController), qText.GetTextByKey("SILENT_ERROR_TITLE"), qText.GetTextByKey("SILENT_ERROR_MESSAGE")), (shown.Kind, shown.Title, shown.Message));
+        Assert.Contains($" failed with status {(int)status} {status}", Assert.Single(_failedCalls.Skip(failed)), StringComparison.Ordinal);
     }
 
     public T Handled<T>()
@@ -130,7 +190,7 @@ internal sealed class ClientRoad : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        UIErrorModal.View = _previousView;
+        EngineLog.LogMessageReceived -= KeepFailedCall;
         _settings.Dispose();
         ApiFixture.ResetStatics();
         ApiSettings.OnAppQuit();
@@ -142,6 +202,7 @@ internal sealed class ClientRoad : IAsyncDisposable
         }
 
         await Peer.DisposeAsync();
+        _dialogs?.Dispose();
         _host.Dispose();
         VqAppPrefs.ResetRoot(null);
         try
@@ -150,6 +211,36 @@ internal sealed class ClientRoad : IAsyncDisposable
         }
         catch (IOException)
         {
+        }
+    }
+
+    // What the work throws ends the wait and is thrown there.
+    private void Post(Action work) => _host.SynchronizationContext.Post(_ =>
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            _thrown ??= ExceptionDispatchInfo.Capture(e);
+        }
+    }, null);
+
+    private void Wait(Func<bool> done, string what)
+    {
+        Dialogs.Until(() => _thrown != null || done(), what);
+        if (Interlocked.Exchange(ref _thrown, null) is { } thrown)
+        {
+            thrown.Throw();
+        }
+    }
+
+    private void KeepFailedCall(string message, string stack, LogType type)
+    {
+        if (message.StartsWith("The call ", StringComparison.Ordinal) && message.Contains(" failed with status ", StringComparison.Ordinal))
+        {
+            _failedCalls.Enqueue(message);
         }
     }
 

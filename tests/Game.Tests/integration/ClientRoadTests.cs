@@ -50,7 +50,8 @@ public sealed class ClientRoadTests : IAsyncLifetime
         });
 
         Assert.Equal([VqApiStatusCode.OK], clear.Success);
-        Assert.Empty(_road.Modal.Dialogs);
+        Assert.Empty(_road.Dialogs.Dialogs);
+        Assert.Empty(_road.FailedCalls);
         Assert.NotEqual(firstToken, LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN));
         var quest = _road.Handled<QuestResponse>();
         Assert.Equal(1, Assert.Single(quest.QuestStatusList!)!.ClearCount);
@@ -58,13 +59,12 @@ public sealed class ClientRoadTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(VqApiStatusCode.UnscheduledMaintenance, typeof(TitleMaintenanceModalController), null)]
-    [InlineData(VqApiStatusCode.NeedVersionUp, typeof(MessageModalController), "Canvas/Modal/MessageModal/Panel/Buttons/ButtonLeft")]
-    [InlineData(VqApiStatusCode.SilentError, typeof(MessageModalController), "Canvas/Modal/MessageModal/Panel/Buttons/ButtonClose")]
-    public async Task ASwitchedFaultOfTheGameServerOpensItsDialogAndReachesTheClientAsItsStatus(VqApiStatusCode code, Type dialogType, string? closePath)
+    [InlineData(VqApiStatusCode.UnscheduledMaintenance, nameof(TitleMaintenanceModalController))]
+    [InlineData(VqApiStatusCode.NeedVersionUp, nameof(MessageModalController))]
+    [InlineData(VqApiStatusCode.SilentError, nameof(MessageModalController))]
+    public async Task ASwitchedFaultOfTheGameServerOpensItsDialogAndReachesTheClientAsItsStatus(VqApiStatusCode code, string dialog)
     {
-        var peer = (_road = await ClientRoad.StartAsync(screenDialogs: true)).Peer;
-        using var screens = new ScreenDriver(host: _road.Host);
+        var peer = (_road = await ClientRoad.StartAsync()).Peer;
         Assert.Equal([VqApiStatusCode.OK], (await _road.Call(LocalServerPeer.Login())).Success);
         if (code == VqApiStatusCode.SilentError)
         {
@@ -79,31 +79,30 @@ public sealed class ClientRoadTests : IAsyncLifetime
             peer.Server.Switches.Maintenance = code;
         }
 
-        // Started on the engine's loop, as the game's own calls are, so the dialog opens there.
-        Task<ApiFixture.Outcome>? call = null;
-        _road.Host.SynchronizationContext.Post(_ => call = _road.Call(new SystemConfRequest()), null);
-        Pump(() => ScreenDriver.Open(VqSceneLayer.Modal).Count > 0 || call?.IsCompleted == true, "the error dialog");
-        var dialog = Assert.Single(ScreenDriver.Open(VqSceneLayer.Modal));
-        Assert.IsType(dialogType, dialog);
-        Pump(() => call!.IsCompleted, "the call to end");
-        var outcome = await call!;
-        Assert.Empty(outcome.Error);
+        // The dialogs the player had read when the caller heard of the failure.
+        int? read = null;
+        var players = _road.Dialogs;
+        var outcome = players.Run((ok, error) => VqApiManager.Access(new TestGroup(new SystemConfRequest()), null, ok, cb =>
+        {
+            read = players.Dialogs.Count;
+            error(cb);
+        }));
 
-        if (closePath == null)
+        Assert.Equal(dialog, Assert.Single(players.Dialogs).Kind);
+        Assert.Contains($" failed with status {(int)code} {code}", Assert.Single(_road.FailedCalls), StringComparison.Ordinal);
+        if (code == VqApiStatusCode.UnscheduledMaintenance)
         {
             // Maintenance keeps the player on the notice, whose only way out is the title.
+            Assert.Empty(outcome.Error);
             Assert.True(ScreenDriver.Find("Canvas/Modal/TitleMaintenanceModal/Panel/GameButtons/ReturnTitleButton")!.ActiveInHierarchy);
             return;
         }
 
         // The caller hears of the failure only once the player has closed the dialog.
-        screens.Step(30);
-        screens.Tap(closePath);
-        Pump(() => outcome.Error.Count > 0, "the error callback");
+        Assert.Equal(1, read);
         Assert.Equal([code], outcome.Error);
+        Assert.Empty(ScreenDriver.Open(VqSceneLayer.Modal));
     }
-
-    private void Pump(Func<bool> until, string what) => RoadWait.Until(_road!.Host, until, () => "not reached: " + what);
 
     public Task InitializeAsync() => Task.CompletedTask;
 

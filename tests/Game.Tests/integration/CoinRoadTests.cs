@@ -29,8 +29,8 @@ public sealed class CoinRoadTests : IAsyncLifetime
         await StartWithWelcomePresent(id, 7);
         var before = Shown();
 
-        await Call(PresentBoxRequestGroup.Request, new PresentBoxRequestGroup.Parameter { Request = new PresentBoxRequest { RequestBf = 2 } });
-        await Call(UserAssetsRequestGroup.Request, new UserAssetsRequestGroup.Parameter { RequestBf = (int)QelAssetModel.RequestBf.All });
+        Call(PresentBoxRequestGroup.Request, new PresentBoxRequestGroup.Parameter { Request = new PresentBoxRequest { RequestBf = 2 } });
+        Call(UserAssetsRequestGroup.Request, new UserAssetsRequestGroup.Parameter { RequestBf = (int)QelAssetModel.RequestBf.All });
 
         var after = Shown();
         Assert.Equal(CoinIds.Select(c => risen.Contains(c) ? 7 : 0), CoinIds.Select(c => after[c] - before[c]));
@@ -68,11 +68,10 @@ public sealed class CoinRoadTests : IAsyncLifetime
         await File.WriteAllTextAsync(rules, world.ToJsonString());
 
         _game = await GameRoad.StartAsync(_sample);
-        await Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "coin-device" });
-        await Call(HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
-        await Call(UserAssetsRequestGroup.Request, new UserAssetsRequestGroup.Parameter { RequestBf = (int)QelAssetModel.RequestBf.All });
+        Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "coin-device" });
+        Call(HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
+        Call(UserAssetsRequestGroup.Request, new UserAssetsRequestGroup.Parameter { RequestBf = (int)QelAssetModel.RequestBf.All });
     }
 
-    private async Task Call(VqPkg.Api.IVqApiRequestGroup group, object param) =>
-        Assert.True(await _gate.AccessApiSimple(group, param).Answered(), string.Join(", ", _game!.Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail)));
+    private void Call(VqPkg.Api.IVqApiRequestGroup group, object param) => _game!.Call(_gate, group, param);
 }

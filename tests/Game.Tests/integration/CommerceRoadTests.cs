@@ -13,17 +13,17 @@ public sealed class CommerceRoadTests : IAsyncLifetime
     private GameRoad? _game;
 
     [Fact]
-    public async Task DrawOnceBuyInTheShopAndExchangeOneReward()
+    public void DrawOnceBuyInTheShopAndExchangeOneReward()
     {
-        await Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "commerce-device" });
-        await Call(HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
+        Call(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "commerce-device" });
+        Call(HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
 
         // A draw: the list, then one press of the ticket button; what it made is owned at once.
-        await Call(GachaRequestGroup.Request, new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.GachaList });
+        Call(GachaRequestGroup.Request, new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.GachaList });
         var theme = GachaManager.Ins.GetGacha(1)!;
         var press = theme.GetPlayButtonByType(GachaPlayButtonModel.ButtonType.Left) ?? theme.GetMainPlayButton()!;
         var owned = CharacterManager.Ins.GetUserNftCharacterAll().Count;
-        await Call(GachaRequestGroup.Request, new GachaRequestGroup.Parameter
+        Call(GachaRequestGroup.Request, new GachaRequestGroup.Parameter
         {
             RequestFlg = (int)GachaRequest.Flg.Play,
             PlayParam = new() { GachaThemeId = theme.GachaThemeId, GachaActionId = press.GachaActionId },
@@ -35,7 +35,7 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         // The title reads the shop in retry mode, which starts the store with the shop's products.
         var purchase = PurchaseManager.Ins;
         purchase.SetModeRetry();
-        await Call(ShopRequestGroup.Request, new ShopRequestGroup.Parameter { RequestBf = (int)ShopRequest.RequestFlg.ShopList });
+        Call(ShopRequestGroup.Request, new ShopRequestGroup.Parameter { RequestBf = (int)ShopRequest.RequestFlg.ShopList });
         Assert.True(purchase.IsInitializedStorePurchase);
         Assert.Equal(120, purchase.GetPriceMin());
         purchase.SetModeBuy();
@@ -45,19 +45,19 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         var free = shop.GetShopItem(4)!;
         Assert.True(free.IsFree);
         Assert.False(shop.GetReaded(4));
-        await Buy(free);
+        Buy(free);
         Assert.Equal(1, shop.GetShopItem(4)!.PurcheasedCount);
         Assert.Equal([(QelAssetModel.QelAssetType.Token, 10)], Rewards());
 
         // A paid product wants the birthday first.
-        await Call(StoreValidateRequestGroup.Request, new StoreValidateRequestGroup.Parameter
+        Call(StoreValidateRequestGroup.Request, new StoreValidateRequestGroup.Parameter
         {
             RequestId = (int)StoreValidateRequest.RequestFlg.RegisterBirthday,
             Birthday = new DateTime(1990, 4, 1),
         });
         var coins = UserDataManager.Ins.GetUserPUCoinModel();
         var (total, paid) = (coins.TotalAmount, coins.PaidAmount);
-        await Buy(shop.GetShopItem(3)!);
+        Buy(shop.GetShopItem(3)!);
         Assert.Equal([(QelAssetModel.QelAssetType.Token, 100)], Rewards());
         Assert.Equal(1, shop.GetShopItem(3)!.PurcheasedCount);
         Assert.Empty(((LocalStore)PurchaseIAP.StoreService).Unconfirmed);
@@ -69,14 +69,14 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         Assert.Equal((total + 100, paid + 100), (coins.TotalAmount, coins.PaidAmount));
 
         // An exchange paid in game currency.
-        await Buy(shop.GetShopItem(1)!);
+        Buy(shop.GetShopItem(1)!);
         Assert.Equal(1, shop.GetShopItem(1)!.PurcheasedCount);
         Assert.Empty(_dialogs.Messages);
 
-        await Call(ExchangeRequestGroup.Request, new ExchangeRequestGroup.Parameter { RequestBf = (int)ExchangeRequest.RequestFlg.ExchangeList });
+        Call(ExchangeRequestGroup.Request, new ExchangeRequestGroup.Parameter { RequestBf = (int)ExchangeRequest.RequestFlg.ExchangeList });
         var exchange = ExchangeManager.Ins.GetExchange(1)!;
         var line = exchange.RewardList.First(r => r.ExchangeRewardId == 1);
-        await Call(ExchangeRequestGroup.Request, new ExchangeRequestGroup.Parameter
+        Call(ExchangeRequestGroup.Request, new ExchangeRequestGroup.Parameter
         {
             RequestBf = (int)(ExchangeRequest.RequestFlg.DoExchange | ExchangeRequest.RequestFlg.ExchangeList),
             ExchangeId = 1,
@@ -101,23 +101,21 @@ public sealed class CommerceRoadTests : IAsyncLifetime
     private List<(QelAssetModel.QelAssetType, int)> Rewards() =>
         _dialogs.Rewards[^1]!.RewardItemList.Select(r => (r.QelAssetData!.Type, r.AssetsNumber)).ToList();
 
-    private async Task Call(VqPkg.Api.IVqApiRequestGroup group, object param) =>
-        Assert.True(await _gate.AccessApiSimple(group, param).Answered(), Failure());
+    private void Call(VqPkg.Api.IVqApiRequestGroup group, object param) => _game!.Call(_gate, group, param);
 
-    private async Task Buy(ShopItemModel item)
+    private void Buy(ShopItemModel item)
     {
         var bought = 0;
         var rewards = _dialogs.Rewards.Count;
-        ShopManager.Ins.PurchaseProcess(item, () => bought++);
 
         // The caller's callback runs first, then the reward dialog opens.
-        await RoadWait.Until(() => _dialogs.Rewards.Count != rewards || _dialogs.Messages.Count != 0, () => "the purchase's reward " + Failure());
+        _game!.Road.OnEngine(() => ShopManager.Ins.PurchaseProcess(item, () => bought++), () => _dialogs.Rewards.Count != rewards || _dialogs.Messages.Count != 0, "the purchase's reward");
 
         Assert.Empty(_dialogs.Messages);
         Assert.Equal((1, rewards + 1), (bought, _dialogs.Rewards.Count));
     }
 
-    private string Failure() => string.Join(", ", _game!.Road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail)) + string.Join(", ", _dialogs.Messages);
+    private string Failure() => _game!.Road.Failure() + "; shop: " + string.Join(", ", _dialogs.Messages);
 
     private sealed class RecordingDialogs : ShopPurchaseDialogs
     {

@@ -12,8 +12,6 @@ public sealed class FullDiskRoadTests : HomeRoadTestBase
 {
     protected override string DeviceId => "full-disk-device";
 
-    protected override bool ScreenDialogs => true;
-
     private static List<string?> StoredNames(string store) =>
         System.Text.Json.JsonDocument.Parse(File.ReadAllText(store)).RootElement.EnumerateArray().Select(u => u.GetProperty("Name").GetString()).ToList();
 

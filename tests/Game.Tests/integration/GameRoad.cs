@@ -1,6 +1,7 @@
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
 using VqPkg.Addressable;
+using VqPkg.Api;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
@@ -19,6 +20,10 @@ internal sealed class GameRoad : IAsyncDisposable
     }
 
     public ClientRoad Road { get; private set; } = null!;
+
+    /// <summary>One call through the game's gate on the engine's thread, its dialogs answered, that must succeed.</summary>
+    public void Call(APiConnectComponent gate, IVqApiRequestGroup group, object param) =>
+        Assert.True(Road.OnEngine(() => gate.AccessApiSimple(group, param), group.GetType().Name), Road.Failure());
 
     public static async Task<GameRoad> StartAsync(string? sampleFolder = null)
     {

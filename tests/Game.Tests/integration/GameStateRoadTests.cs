@@ -20,12 +20,12 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     private GameRoad? _game;
 
     [Fact]
-    public async Task LoginThenHomeFillStatusCoinsItemsCharactersAndParties()
+    public void LoginThenHomeFillStatusCoinsItemsCharactersAndParties()
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
 
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
+        _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" });
         var data = UserDataManager.Ins;
         Assert.Equal(LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN_USER_CODE), data.Status.UserCode);
         Assert.Equal(data.Status.UserId, LocalDataManager.GetDataLong(LocalDataManager.DATA_KEY.USER_ID));
@@ -33,7 +33,7 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.NotEqual(0, MasterMemoryManager.Database.WorldStageMasterTable.Count);
         Assert.Equal(road.Peer.Clock.Now.ToUnixTimeSeconds(), SystemSettings.ServerTime);
 
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
+        _game!.Call(gate, HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
         Assert.False(gate.IsBusy);
         Assert.True(data.Status.Rank > 0);
         Assert.Equal(data.Status.Rank * 3 + 27, data.Status.StaminaMax);
@@ -49,12 +49,12 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task HomeAndItsFollowUpsFillTheRewardModels()
+    public void HomeAndItsFollowUpsFillTheRewardModels()
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
+        _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" });
+        _game!.Call(gate, HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
 
         var data = UserDataManager.Ins;
         Assert.Equal(new[] { 1, 2, 3 }, data.HomeBanner.DataList.Select(b => b.HomeBannerId));
@@ -67,41 +67,39 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         Assert.Equal([0, 9], data.Campaign.CampaignList.Select(c => c.DestinationId).Order());
 
         // The box records come once, through the boxes' own gate.
-        var fetch = data.TreasureBoxModel.GetMasterDataAsync();
-        await RoadWait.Run(fetch, () => "the box records " + Failure(road));
+        road.Run(data.TreasureBoxModel.GetMasterDataAsync(), "the box records");
 
         Assert.NotEmpty(data.TreasureBoxModel.TreasureBoxMasterDict);
         Assert.False(data.TreasureBoxModel.GetMasterDataAsync().MoveNext());
 
-        Assert.True(await gate.AccessApiSimple(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter()).Answered(), Failure(road));
+        _game!.Call(gate, LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter());
         Assert.True(data.LoginBonusModel.IsUserLoginBonusModels);
         var bonus = data.LoginBonusModel.GetUserLoginBonusModel()!;
         Assert.NotEmpty(bonus.ItemModels);
     }
 
     [Fact]
-    public async Task ADrawnCharacterIsOwnedAtOnce()
+    public void ADrawnCharacterIsOwnedAtOnce()
     {
-        var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
+        _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" });
+        _game!.Call(gate, HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
         var owned = CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).ToHashSet();
 
         var play = new GachaRequestGroup.Parameter { RequestFlg = (int)GachaRequest.Flg.Play, PlayParam = new() { GachaThemeId = 1, GachaActionId = 1 } };
-        Assert.True(await gate.AccessApiSimple(GachaRequestGroup.Request, play).Answered(), Failure(road));
+        _game!.Call(gate, GachaRequestGroup.Request, play);
 
         var drawn = Assert.Single(CharacterManager.Ins.GetUserNftCharacterAll(), c => !owned.Contains(c.UserNftCharacterId));
         Assert.NotEqual(0, drawn.CharacterId);
     }
 
     [Fact]
-    public async Task PlayersCharactersPartiesAndAQuestGoThroughTheModels()
+    public void PlayersCharactersPartiesAndAQuestGoThroughTheModels()
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
+        _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" });
+        _game!.Call(gate, HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
 
         // The home answer fills the roster; the shared sort lists it by level, highest first.
         var roster = CharacterManager.Ins.GetUserNftCharacterAll();
@@ -119,13 +117,13 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         edit.SetColorType(UserPartyModel.ColorType.Blue);
         Assert.True(edit.IsEditing(parties.GetParty(2)!));
         var save = new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = edit.CreateUpdatePartyParam() } };
-        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, save).Answered(), Failure(road));
+        _game!.Call(gate, PartyRequestGroup.Request, save);
         Assert.Equal(UserStatusResponse.UPDATE_STATUS.SUCCESS, parties.UpdateStatusResult);
         parties.UpdateParty(edit, true);
         Assert.Same(parties.GetParty(2), parties.GetSelectedParty(1));
 
         // Read back from the server, the saved party is the tab's only selected one.
-        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, new PartyRequestGroup.Parameter { RequestBf = (int)PartyRequest.RequestFlg.GetPartyAll }).Answered(), Failure(road));
+        _game!.Call(gate, PartyRequestGroup.Request, new PartyRequestGroup.Parameter { RequestBf = (int)PartyRequest.RequestFlg.GetPartyAll });
         var stored = parties.GetParty(2)!;
         Assert.Equal([spare.UserNftCharacterId, 0L, 0L, 0L], stored.SlotList.Select(s => s.NftCharacterId));
         Assert.Equal((UserPartyModel.COLOR_LIST[2], 1L), (stored.ColorInt, stored.Selected));
@@ -133,17 +131,14 @@ public sealed class GameStateRoadTests : IAsyncLifetime
 
         // The stage manager starts the first stage with that party and clears it.
         var stages = StageManager.Ins;
-        var started = new TaskCompletionSource<bool>();
-        stages.QuestStartApi(101, 1, 2, 0, null, started.SetResult, false);
-        Assert.True(await started.Task.Answered(), Failure(road));
+        Assert.True(road.OnEngine(done => stages.QuestStartApi(101, 1, 2, 0, null, done, false), "the quest start"), road.Failure());
         var play = stages.PlayingStage!;
         Assert.Equal((101, 1, 2, 0), (play.WorldStageId, play.PartyTabId, play.PartyId, play.BeforeQuestStatus.ClearCount));
 
         bool? cleared = null;
-        var routine = stages.ClearQuestCoroutine(ok => cleared = ok);
-        await RoadWait.Run(routine, () => "the clear " + Failure(road));
+        road.Run(stages.ClearQuestCoroutine(ok => cleared = ok), "the clear");
 
-        Assert.True(cleared, Failure(road));
+        Assert.True(cleared, road.Failure());
         Assert.NotNull(play.QuestResponse);
         Assert.Equal(1, stages.FindByworldStageId(101)!.ClearCount);
         Assert.Equal((1, 101), (stages.clearStageCount, stages.LastClearStageId));
@@ -153,55 +148,63 @@ public sealed class GameStateRoadTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AStartMovesToTheBattleAndABusyGateRefusesWithoutSending()
+    public void AStartMovesToTheBattleAndABusyGateRefusesWithoutSending()
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
+        _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" });
         var stages = StageManager.Ins;
         bool? ended = null;
         var idle = stages.AbandonApiCoroutine(ok => ended = ok);
         Assert.False(idle.MoveNext());
         Assert.False(ended);
 
-        var first = new TaskCompletionSource<bool>();
-        var second = new TaskCompletionSource<bool>();
-        stages.StartQuest(101, 1, 1, null, first.SetResult);
-        stages.StartQuest(102, 1, 1, null, second.SetResult);
-        Assert.False(await second.Task.Answered());
-        Assert.Null(stages.PlayingStage);
-        Assert.Null(VqSceneManager.CurrentScene);
+        // The second start comes while the first is on its way: refused at once, nothing started or moved yet.
+        (bool? Ok, StageContext? Playing, IVqScene? Scene) second = default;
+        var first = road.OnEngine(done =>
+        {
+            stages.StartQuest(101, 1, 1, null, done);
+            stages.StartQuest(102, 1, 1, null, ok => second.Ok = ok);
+            (second.Playing, second.Scene) = (stages.PlayingStage, VqSceneManager.CurrentScene);
+        }, "the quest start");
+        Assert.Equal((false, null, null), second);
 
-        Assert.True(await first.Task.Answered(), Failure(road));
+        Assert.True(first, road.Failure());
         Assert.Equal(101, stages.PlayingStage!.WorldStageId);
+
+        // The battle scene, once its screen is up, drops the calls still on their way: the report goes after.
+        road.Dialogs.Until(() => VqSceneManager.CurrentMainUI != null, "the move to the battle");
         Assert.IsType<CorvantaScene<BattleSceneController>>(VqSceneManager.CurrentScene);
 
         // Game over: the failure report closes the play on the server; the stage stays uncleared.
-        var failure = stages.FailureApiCoroutine(ok => ended = ok);
-        await RoadWait.Run(failure, () => "the failure report " + Failure(road));
+        road.Run(stages.FailureApiCoroutine(ok => ended = ok), "the failure report");
 
-        Assert.True(ended, Failure(road));
+        Assert.True(ended, road.Failure());
         Assert.Equal((0, 1), (stages.FindByworldStageId(101)!.ClearCount, stages.FindByworldStageId(101)!.ChallengeCount));
 
         // A clear that the busy gate refuses still records the after-state, then reports failure.
         var play = stages.PlayingStage!;
-        var restart = new TaskCompletionSource<bool>();
-        stages.QuestStartApi(101, 1, 1, 0, null, restart.SetResult, false);
         bool? cleared = null;
-        Assert.False(stages.ClearQuestCoroutine(ok => cleared = ok).MoveNext());
+        var clearWaited = true;
+        var restarted = road.OnEngine(done =>
+        {
+            stages.QuestStartApi(101, 1, 1, 0, null, done, false);
+            clearWaited = stages.ClearQuestCoroutine(ok => cleared = ok).MoveNext();
+        }, "the restart");
+        Assert.False(clearWaited);
         Assert.False(cleared);
         Assert.Same(stages.FindByworldStageId(101), play.AfterQuestStatus);
-        Assert.True(await restart.Task.Answered(), Failure(road));
+        Assert.True(restarted, road.Failure());
         Assert.NotSame(play, stages.PlayingStage);
     }
 
     [Fact]
-    public async Task AClearThatRaisesTheRankReportsTheNewRankOnce()
+    public void AClearThatRaisesTheRankReportsTheNewRankOnce()
     {
         var road = _game!.Road;
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" }).Answered(), Failure(road));
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered(), Failure(road));
+        _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "road-device" });
+        _game!.Call(gate, HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
         var reports = new List<string>();
         void OnLog(string text, string trace, Tenmoor.Engine.LogType type)
         {
@@ -218,14 +221,11 @@ public sealed class GameStateRoadTests : IAsyncLifetime
         {
             for (var play = 0; play < 5; play++)
             {
-                var started = new TaskCompletionSource<bool>();
-                stages.QuestStartApi(101, 1, 1, 0, null, started.SetResult, false);
-                Assert.True(await started.Task.Answered(), Failure(road));
+                Assert.True(road.OnEngine(done => stages.QuestStartApi(101, 1, 1, 0, null, done, false), "the quest start"), road.Failure());
                 bool? cleared = null;
-                var routine = stages.ClearQuestCoroutine(ok => cleared = ok);
-                await RoadWait.Run(routine, () => "the clear " + Failure(road));
+                road.Run(stages.ClearQuestCoroutine(ok => cleared = ok), "the clear");
 
-                Assert.True(cleared, Failure(road));
+                Assert.True(cleared, road.Failure());
                 Assert.Equal(play < 4 ? 1 : 2, stages.PlayingStage!.AfterUserRank);
             }
         }
@@ -247,6 +247,4 @@ public sealed class GameStateRoadTests : IAsyncLifetime
             await _game.DisposeAsync();
         }
     }
-
-    private static string Failure(ClientRoad road) => string.Join(", ", road.Modal.Dialogs.Select(d => d.Status + " " + d.Detail));
 }

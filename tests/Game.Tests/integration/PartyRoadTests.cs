@@ -10,11 +10,11 @@ public sealed class PartyRoadTests : IAsyncLifetime
     private GameRoad? _game;
 
     [Fact]
-    public async Task AnEditedPartyIsSavedAndReadBackAfterANewLogin()
+    public void AnEditedPartyIsSavedAndReadBackAfterANewLogin()
     {
         var gate = new APiConnectComponent();
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" }).Answered());
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered());
+        _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" });
+        _game!.Call(gate, HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
 
         // The server leaves the first party unnamed, so it shows the game's own default name.
         Assert.Equal(Tenmoor.Qel.UISystem.qText.GetTextByKeyFormat2(PartyRules.DefaultNameKey, 1L), PartyManager.Ins.GetParty(1)!.Name);
@@ -25,12 +25,12 @@ public sealed class PartyRoadTests : IAsyncLifetime
         edit.SetCharacter(members[1], 3);
         edit.EditName = "Road";
         var save = new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = edit.CreateUpdatePartyParam() } };
-        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, save).Answered());
+        _game!.Call(gate, PartyRequestGroup.Request, save);
         Assert.Equal(UserStatusResponse.UPDATE_STATUS.SUCCESS, PartyManager.Ins.UpdateStatusResult);
         PartyManager.Ins.UpdateParty(edit, true);
 
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" }).Answered());
-        Assert.True(await gate.AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered());
+        _game!.Call(gate, LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "party-road" });
+        _game!.Call(gate, HomeRequestGroup.Request, new HomeRequestGroup.Parameter());
         var back = PartyManager.Ins.GetParty(2)!;
         Assert.Equal("Road", back.Name);
         Assert.Equal(members[0], back.SlotList[0].NftCharacterId);
@@ -40,7 +40,7 @@ public sealed class PartyRoadTests : IAsyncLifetime
 
         edit.EditName = "ngword";
         var refused = new PartyRequestGroup.Parameter { UpdateParty = new PartyRequestGroup.PrmUpdateParty { PartyData = edit.CreateUpdatePartyParam() } };
-        Assert.True(await gate.AccessApiSimple(PartyRequestGroup.Request, refused).Answered());
+        _game!.Call(gate, PartyRequestGroup.Request, refused);
         Assert.Equal(UserStatusResponse.UPDATE_STATUS.NG_WORD, PartyManager.Ins.UpdateStatusResult);
         Assert.Equal("Road", PartyManager.Ins.GetParty(2)!.Name);
     }

@@ -39,9 +39,6 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
     /// <summary>Whether the client reaches the game port through a relay that can put faults on the wire.</summary>
     private protected virtual bool ThroughRelay => false;
 
-    /// <summary>Whether a failed call opens the game's own error dialog for the test to tap (as every road does), instead of a recorder.</summary>
-    protected virtual bool ScreenDialogs => true;
-
     /// <summary>Signs in (and whatever else the tests start from) through the game's own gate.</summary>
     protected abstract Task LogInAsync(APiConnectComponent gate);
 
@@ -52,7 +49,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         BundleLoader.RuntimePath = _package;
         await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true, screenDialogs: ScreenDialogs, relay: ThroughRelay);
+        _road = await ClientRoad.StartAsync(gameHandlers: true, relay: ThroughRelay);
         UIErrorModal.Shown += CountErrorDialog;
         _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
         // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data

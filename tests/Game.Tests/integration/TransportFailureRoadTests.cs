@@ -1,4 +1,5 @@
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 
 namespace Tenmoor.Qel.Tests.Integration;
@@ -17,15 +18,17 @@ public sealed class TransportFailureRoadTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(Fault.ConnectionCutAtTheAnswer)]
-    [InlineData(Fault.StreamResetWithProtocolError)]
-    [InlineData(Fault.ServerStoppedAndBack)]
-    [InlineData(Fault.ServerSilentUntilThePingFails)]
-    public async Task ATransportFailureIsUnavailableAndTheFirstRetryGoesThrough(Fault fault)
+    [InlineData(Fault.ConnectionCutAtTheAnswer, 2)]
+    [InlineData(Fault.StreamResetWithProtocolError, 2)]
+    [InlineData(Fault.ServerStoppedAndBack, 1)]
+    [InlineData(Fault.ServerSilentUntilThePingFails, 1)]
+    public async Task ATransportFailureIsUnavailableAndTheFirstRetryGoesThrough(Fault fault, int reached)
     {
         _road = await ClientRoad.StartAsync(relay: true);
         var relay = _road.Relay!;
+        var player = _road.Dialogs;
         Assert.Equal([VqApiStatusCode.OK], (await _road.Call(LocalServerPeer.Login())).Success);
+        player.Retries = 1;
         switch (fault)
         {
             case Fault.ConnectionCutAtTheAnswer:
@@ -37,14 +40,14 @@ public sealed class TransportFailureRoadTests : IAsyncLifetime
             case Fault.ServerSilentUntilThePingFails:
                 // The connection stays open and nothing comes back, the ping's answer neither.
                 relay.Silent = true;
-                _road.Modal.BeforeRetry = () => relay.Silent = false;
+                player.BeforeRetry = () => relay.Silent = false;
                 break;
             default:
                 relay.Down();
                 // Retried while the server is away (each failing), then once more just as it is back.
                 var retries = 0;
-                _road.Modal.GameRetries = 4;
-                _road.Modal.BeforeRetry = () =>
+                player.Retries = 4;
+                player.BeforeRetry = () =>
                 {
                     if (++retries == 4)
                     {
@@ -54,13 +57,18 @@ public sealed class TransportFailureRoadTests : IAsyncLifetime
                 break;
         }
 
-        _road.Modal.GameRetries = Math.Max(1, _road.Modal.GameRetries);
         var outcome = await _road.Call(new SystemConfRequest());
-        await RoadWait.Until(() => outcome.Success.Count + outcome.Error.Count > 0, () => "the retry's answer");
-        Assert.All(_road.Modal.Dialogs, d => Assert.Equal(VqApiStatusCode.Unavailable, d.Status));
-        Assert.Equal(fault == Fault.ServerStoppedAndBack ? 4 : 1, _road.Modal.Dialogs.Count);
+
         Assert.Empty(outcome.Error);
         Assert.Equal([VqApiStatusCode.OK], outcome.Success);
+        Assert.Equal(0, player.Retries);
+        var dialogs = fault == Fault.ServerStoppedAndBack ? 4 : 1;
+        Assert.Equal(Enumerable.Repeat(qText.GetTextByKey("NETWORK_ERROR_TITLE"), dialogs), player.Dialogs.Select(d => d.Title));
+        Assert.Equal(dialogs, _road.FailedCalls.Count);
+        Assert.All(_road.FailedCalls, line => Assert.Contains($" failed with status {(int)VqApiStatusCode.Unavailable} Unavailable", line, StringComparison.Ordinal));
+        // The server saw the retry; when it was silent, the held call may reach it too once the silence ends.
+        var seen = _road.ServerLog.Count(line => line.Contains("SystemConfRequest answered", StringComparison.Ordinal));
+        Assert.InRange(seen, reached, fault == Fault.ServerSilentUntilThePingFails ? reached + 1 : reached);
     }
 
     public Task InitializeAsync() => Task.CompletedTask;

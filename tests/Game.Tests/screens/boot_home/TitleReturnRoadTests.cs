@@ -13,8 +13,6 @@ public sealed class TitleReturnRoadTests : HomeRoadTestBase
 {
     protected override string DeviceId => "title-return-device";
 
-    protected override bool ScreenDialogs => true;
-
     [Fact]
     public void AFailedCallSendsThePlayerToTheTitleWithNoErrorLinesOfItsOwn()
     {

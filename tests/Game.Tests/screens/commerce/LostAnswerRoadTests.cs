@@ -23,8 +23,6 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
 
     protected override string DeviceId => "lost-answer-device";
 
-    protected override bool ScreenDialogs => true;
-
     private protected override bool ThroughRelay => true;
 
     // The U coin as the server keeps it: free, paid and withdrawable parts of its record.
