@@ -1,15 +1,15 @@
 namespace Tenmoor.Qel;
 
-/// <summary>Checks at boot that the analytics and crash-report services can run, and then starts the reporter.</summary>
+/// <summary>
+/// Checks at boot that the analytics and crash-report services can run (their file in the data folder takes
+/// lines), and then starts the reporter; otherwise the game goes on without reports.
+/// </summary>
 public static class FirebaseManager
 {
     private static bool isDependencyAvailable;
     private static bool isCheckingDependency;
 
     public static bool IsDependencyAvailable => isDependencyAvailable;
-
-    /// <summary>The services' dependency check; 0 means every dependency is available. The local services always are.</summary>
-    internal static Func<int> DependencyCheck { get; set; } = () => 0;
 
     public static void CheckDependencies()
     {
@@ -19,10 +19,10 @@ public static class FirebaseManager
         }
 
         isCheckingDependency = true;
-        int status;
+        LocalReportService.FileState status;
         try
         {
-            status = DependencyCheck();
+            status = LocalReportService.Check(Reporter.ServiceFilePath);
         }
         catch
         {
@@ -31,7 +31,7 @@ public static class FirebaseManager
             throw;
         }
 
-        if (status == 0)
+        if (status == LocalReportService.FileState.Available)
         {
             isDependencyAvailable = true;
             Reporter.FirebaseInit();
@@ -47,6 +47,5 @@ public static class FirebaseManager
     {
         isDependencyAvailable = false;
         isCheckingDependency = false;
-        DependencyCheck = () => 0;
     }
 }

@@ -12,6 +12,15 @@ public sealed class LocalReportService
 
     private const int KeptLines = 1000;
 
+    /// <summary>Whether the file can take reports; 0 is the only state in which the reporter starts.</summary>
+    public enum FileState
+    {
+        Available = 0,
+        FolderInTheWay = 1,
+        AccessDenied = 2,
+        CannotOpen = 3,
+    }
+
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();
     private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
@@ -37,6 +46,35 @@ public sealed class LocalReportService
             {
                 return _recent.ToList();
             }
+        }
+    }
+
+    /// <summary>Opens the file for appending once and closes it, writing nothing; none (memory only) is always available.</summary>
+    public static FileState Check(string? filePath)
+    {
+        if (filePath == null)
+        {
+            return FileState.Available;
+        }
+
+        // Opening sets a link or a pipe aside for a new file, but leaves a folder where it is.
+        if (Directory.Exists(filePath))
+        {
+            return FileState.FolderInTheWay;
+        }
+
+        try
+        {
+            Tenmoor.Engine.PrivateFile.OpenAppend(filePath).Dispose();
+            return FileState.Available;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return FileState.AccessDenied;
+        }
+        catch (IOException)
+        {
+            return FileState.CannotOpen;
         }
     }
 

@@ -43,6 +43,9 @@ public static class Reporter
     /// <summary>Where reports go; made at initialisation, beside the data folder's other files.</summary>
     public static LocalReportService? Service { get; private set; }
 
+    /// <summary>The file reports go to: the service's, else the one it is made with.</summary>
+    public static string? ServiceFilePath => Service != null ? Service.FilePath : Path.Combine(Application.PersistentDataPath, LocalReportService.FileName);
+
     /// <summary>The clock of the error throttle (local time).</summary>
     internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -55,7 +58,7 @@ public static class Reporter
             return;
         }
 
-        Service ??= new LocalReportService(Path.Combine(Application.PersistentDataPath, LocalReportService.FileName));
+        Service ??= new LocalReportService(ServiceFilePath);
         firebaseInitialized = true;
         EngineLog.LogMessageReceived += HandleLog;
 

@@ -142,14 +142,25 @@ public sealed class ReporterTests : IDisposable
     [Fact]
     public void FailedDependencyCheckLogsAndCanBeRetried()
     {
+        var file = Path.Combine(_host.DataPath, LocalReportService.FileName);
+        Directory.CreateDirectory(Path.Combine(file, "left"));
         using var log = new LogCapture();
-        FirebaseManager.DependencyCheck = () => 3;
         FirebaseManager.CheckDependencies();
+        Assert.False(FirebaseManager.IsDependencyAvailable);
         Assert.False(Reporter.IsInitialized);
-        Assert.Contains("Could not resolve all Firebase dependencies: 3", log.Errors);
-        FirebaseManager.DependencyCheck = () => 0;
+        Assert.Null(Reporter.Service);
+        Assert.Contains("Could not resolve all Firebase dependencies: FolderInTheWay", log.Errors);
+        Assert.True(Directory.Exists(Path.Combine(file, "left")), "the folder in the way is left as it was");
+
+        // Gone, and what reports an earlier run left stay ahead of this run's.
+        Directory.Delete(file, true);
+        File.WriteAllText(file, "earlier run\n");
         FirebaseManager.CheckDependencies();
         Assert.True(Reporter.IsInitialized);
+        Assert.Equal(file, Reporter.Service!.FilePath);
+        var lines = File.ReadAllLines(file);
+        Assert.Equal("earlier run", lines[0]);
+        Assert.Contains(lines, l => l.EndsWith(" KEY ENVIRO=Live", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -180,36 +180,35 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ABootStepThatThrowsAsksToRetryOrQuitLogsItsStackAndARetryGoesOnFromThatStep()
+    public void ABootWhoseReportFileIsBlockedLogsItAndGoesOnWithoutReports()
     {
         var path = Path.Combine(_d.DataPath, "qel.log");
         var log = LogFile.Start(path)!;
+        var reports = Directory.CreateDirectory(Path.Combine(_d.DataPath, LocalReportService.FileName)).FullName;
 
         // An earlier boot of this process has run the check already.
+        Reporter.Reset();
         FirebaseManager.Reset();
-        FirebaseManager.DependencyCheck = () => throw new InvalidOperationException("the services' check broke");
         try
         {
             SceneManager.LoadScene(StartupController.BootScene);
-            StepUntilAnswered(() => ScreenDriver.IsOpen<NoOverlayModalController>(VqSceneLayer.Modal), "the retry or quit dialog");
-            var dialog = ScreenDriver.Top<NoOverlayModalController>(VqSceneLayer.Modal)!.PrefabScript!;
-            Assert.Equal("起動できませんでした", dialog.Title!.Value);
+            _d.Step();
             var boot = EngineObject.FindObjectOfType<StartupController>()!;
-            Assert.Equal(["analytics"], boot.StepLog);
-            Assert.False(boot.Finished);
-            var text = ReadLog(path);
-            Assert.Contains("boot: the analytics step failed: the services' check broke", text);
-            Assert.Contains("at Tenmoor.Qel.FirebaseManager.CheckDependencies", text);
-
-            FirebaseManager.DependencyCheck = () => 0;
-            _d.Step(40);
-            _d.Tap(dialog.ButtonRight!);
             StepUntilAnswered(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash");
-            Assert.Equal(["analytics", "analytics", "threads"], boot.StepLog.Take(3));
-            Assert.True(FirebaseManager.IsDependencyAvailable);
+            Assert.False(ScreenDriver.IsOpen<NoOverlayModalController>(VqSceneLayer.Modal));
+            Assert.True(boot.Finished);
+            Assert.Equal(["analytics", "threads"], boot.StepLog.Take(2));
+            Assert.Equal(boot.StepLog.Count, boot.StepLog.Distinct().Count());
+            Assert.Contains("Could not resolve all Firebase dependencies: FolderInTheWay", _d.Errors);
+            Assert.Contains("Could not resolve all Firebase dependencies: FolderInTheWay", ReadLog(path));
+            Assert.False(FirebaseManager.IsDependencyAvailable);
+            Assert.False(Reporter.IsInitialized);
+            Assert.True(Directory.Exists(reports));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(reports));
         }
         finally
         {
+            Reporter.Reset();
             FirebaseManager.Reset();
             log.Dispose();
         }
