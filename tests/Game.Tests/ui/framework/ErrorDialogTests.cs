@@ -322,6 +322,37 @@ public class ErrorDialogTests : IDisposable
     }
 
     [Fact]
+    public void TheMoveToTheTitleClosesTheDialogsLeftOpenWithoutRetryingOrStartingAnotherReturn()
+    {
+        // A network failure waits on its retry dialog; two calls that must go back to the title open theirs over it.
+        Show(APIType.GrpcAPI, VqApiStatusCode.Unavailable);
+        Show(APIType.GrpcAPI, VqApiStatusCode.ReturnToTop);
+        Show(APIType.GrpcAPI, VqApiStatusCode.ReturnToTop);
+        _d.Step(30);
+        Assert.Equal(3, ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>().Count());
+
+        var loads = 0;
+        void Loaded(Scene scene, LoadSceneMode mode) => loads++;
+        SceneManager.SceneLoaded += Loaded;
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        _d.Step(40);
+        Assert.True(WentToTheTitle());
+
+        // Long past the time a second return would take to read the app's catalog and move again.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _d.Step();
+            Thread.Sleep(1);
+        }
+
+        SceneManager.SceneLoaded -= Loaded;
+        Assert.Equal(1, loads);
+        Assert.False(UIUtil.IsForceReturningTitle);
+        Assert.Empty(ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>());
+        Assert.DoesNotContain("retry", _log);
+    }
+
+    [Fact]
     public void TheReturnToTheTitleMakesTheBattleSessionLeaveFirst()
     {
         var session = BattleLogicManager.Ensure();
