@@ -137,12 +137,6 @@ public static class UIErrorModal
                 _openRetry = null;
             }
 
-            // Closed by the move to the title rather than answered: the calls stay behind with the screens they served.
-            if (UIUtil.IsForceReturningTitle)
-            {
-                return;
-            }
-
             Action retry = () => joined.ForEach(r => r?.Invoke());
             UIUtil.ShowLoadingOverlay(SpinnerType.Default);
             if (IsEnableRetryWait)

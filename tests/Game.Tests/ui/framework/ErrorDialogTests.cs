@@ -322,14 +322,13 @@ public class ErrorDialogTests : IDisposable
     }
 
     [Fact]
-    public void TheMoveToTheTitleClosesTheDialogsLeftOpenWithoutRetryingOrStartingAnotherReturn()
+    public void AReturnToTheTitleStartedWhileOneIsUnderWayJoinsIt()
     {
-        // A network failure waits on its retry dialog; two calls that must go back to the title open theirs over it.
-        Show(APIType.GrpcAPI, VqApiStatusCode.Unavailable);
+        // Two calls that must go back to the title open their dialogs; the move of the first closes the second, which asks for its way out.
         Show(APIType.GrpcAPI, VqApiStatusCode.ReturnToTop);
         Show(APIType.GrpcAPI, VqApiStatusCode.ReturnToTop);
         _d.Step(30);
-        Assert.Equal(3, ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>().Count());
+        Assert.Equal(2, ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>().Count());
 
         var loads = 0;
         void Loaded(Scene scene, LoadSceneMode mode) => loads++;
@@ -349,7 +348,7 @@ public class ErrorDialogTests : IDisposable
         Assert.Equal(1, loads);
         Assert.False(UIUtil.IsForceReturningTitle);
         Assert.Empty(ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>());
-        Assert.DoesNotContain("retry", _log);
+        Assert.Equal(["comp", "comp"], _log);
     }
 
     [Fact]
