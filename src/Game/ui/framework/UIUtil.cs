@@ -17,7 +17,10 @@ public static partial class UIUtil
     {
         LockFlgForCloseLoadingOverlay = false;
         IsForceReturningTitle = false;
+        _return = null;
     };
+
+    private static Task? _return;
 
     /// <summary>True from the start of a return to the title until the title scene is reached.</summary>
     public static bool IsForceReturningTitle { get; set; }
@@ -106,8 +109,20 @@ public static partial class UIUtil
     /// <summary>
     /// Leaves the battle, reloads the catalog and the master data, and moves to the title. A failed
     /// reload closes the overlay, clears the returning state and shows the failure with its way out.
+    /// A start while a return is under way joins it.
     /// </summary>
-    public static async Task ReturnToTitleAsync(bool isFirstDownload = false)
+    public static Task ReturnToTitleAsync(bool isFirstDownload = false)
+    {
+        // The move closes every dialog, and a dialog closed asks for its way out: one that leads to the title would start again.
+        if (IsForceReturningTitle && _return != null)
+        {
+            return _return;
+        }
+
+        return _return = Return();
+    }
+
+    private static async Task Return()
     {
         IsForceReturningTitle = true;
         BattleLogicManager.Ins?.Leave(null);

@@ -322,6 +322,36 @@ public class ErrorDialogTests : IDisposable
     }
 
     [Fact]
+    public void AReturnToTheTitleStartedWhileOneIsUnderWayJoinsIt()
+    {
+        // Two calls that must go back to the title open their dialogs; the move of the first closes the second, which asks for its way out.
+        Show(APIType.GrpcAPI, VqApiStatusCode.ReturnToTop);
+        Show(APIType.GrpcAPI, VqApiStatusCode.ReturnToTop);
+        _d.Step(30);
+        Assert.Equal(2, ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>().Count());
+
+        var loads = 0;
+        void Loaded(Scene scene, LoadSceneMode mode) => loads++;
+        SceneManager.SceneLoaded += Loaded;
+        _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);
+        _d.Step(40);
+        Assert.True(WentToTheTitle());
+
+        // Long past the time a second return would take to read the app's catalog and move again.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _d.Step();
+            Thread.Sleep(1);
+        }
+
+        SceneManager.SceneLoaded -= Loaded;
+        Assert.Equal(1, loads);
+        Assert.False(UIUtil.IsForceReturningTitle);
+        Assert.Empty(ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>());
+        Assert.Equal(["comp", "comp"], _log);
+    }
+
+    [Fact]
     public void TheReturnToTheTitleMakesTheBattleSessionLeaveFirst()
     {
         var session = BattleLogicManager.Ensure();
