@@ -9,8 +9,6 @@ namespace Tenmoor.Qel;
 /// <summary>Turns game identifiers into the catalog keys of downloadable assets and starts their loads.</summary>
 public static class ResourceLoadUtil
 {
-    /// <summary>Draws the voice-setting record of a category and voice type; tests may replace it.</summary>
-
     public static AssetLoadHandle<T>? LoadAsync<T>(AssetLoader? loader, string? key, Action<bool, T?>? onResult)
         where T : class
     {

@@ -43,9 +43,6 @@ public static class UIErrorModal
         Silent,
     }
 
-    /// <summary>Where the dialogs open: the screen stack, unless a host puts another view in.</summary>
-    public static IUIErrorModalView View { get; set; } = new ScreenErrorModalView();
-
     /// <summary>Raised for every error dialog of a failed call or download, before it opens (hosts count them).</summary>
     public static event Action? Shown;
 
@@ -64,10 +61,52 @@ public static class UIErrorModal
 
     /// <summary>Error of the main RPC: a retry sends the same worker again.</summary>
     public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
-        View.ShowError(statusCode, worker, onComp);
+        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, () => _ = worker.Send(), onComp);
 
-    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionMessage, string? detailMessage, string? errorMessage, Action? onRetry, Action? onComp) =>
-        View.ShowError(apiType, statusCode, exceptionMessage, detailMessage, errorMessage, onRetry, onComp);
+    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp)
+    {
+        bool battle = apiType == APIType.GrpcBattleAPI;
+        if (Choose(statusCode, battle).Way == WayOut.Retry && JoinOpenRetry(onRetry))
+        {
+            return;
+        }
+
+        RaiseShown();
+
+        // A veil left over the screen (the sign-in's, a call's) would hide the dialog and take its taps.
+        UIUtil.CloseLoadingOverlay();
+        bool gated = (statusCode == VqApiStatusCode.Unknown && !battle) || statusCode is VqApiStatusCode.NeedAssetVersionUp or VqApiStatusCode.SilentError;
+        if (gated && CheckRetry())
+        {
+            var (t, m) = CreateMessage(VqApiStatusCode.ReturnToTop, "RETURN_TOP_TITLE", "RETURN_TOP_MESSAGE", exceptionText, qText.GetTextByKey("API_RETRY_LIMIT_OVER_TITLE_MESSAGE"), errorText);
+            ShowReturnToTopModal(t, m, onComp);
+            return;
+        }
+
+        var (titleKey, messageKey, way) = Choose(statusCode, battle);
+        var (title, message) = CreateMessage(statusCode, titleKey, messageKey, exceptionText, detailText, errorText);
+        switch (way)
+        {
+            case WayOut.Retry:
+                ShowRetryError(title, message, onRetry, onComp);
+                break;
+            case WayOut.ReturnHome:
+                ShowReturnToHomeModal(title, message, onComp);
+                break;
+            case WayOut.ReturnToTitle:
+                ShowReturnToTopModal(title, message, onComp);
+                break;
+            case WayOut.Maintenance:
+                ShowMaintenanceModal(title, message, onComp);
+                break;
+            case WayOut.UpdateRequired:
+                ShowNeedAppVersionUpModal(title, message, onComp);
+                break;
+            default:
+                ShowSilentError(title, message, onComp);
+                break;
+        }
+    }
 
     public static (string Title, string Message) CreateMessage(VqApiStatusCode statusCode, string titleTextKey, string messageTextKey, string? exceptionMessage, string? detailMessage, string? errorMessage)
     {
@@ -159,7 +198,7 @@ public static class UIErrorModal
     /// poll, a call the game starts by itself) opens no dialog over it but is retried with it, when the player
     /// answers it. False when no retry dialog is open.
     /// </summary>
-    internal static bool JoinOpenRetry(Action? onRetry)
+    private static bool JoinOpenRetry(Action? onRetry)
     {
         if (_openRetry is not { } open)
         {
@@ -178,7 +217,7 @@ public static class UIErrorModal
     }
 
     public static void ShowReturnToTopModal(string title, string message, Action? onComp) =>
-        View.ShowReturnToTopModal(title, message, onComp);
+        OpenConfirm(title, message, () => _ = ReturnToTopThen(onComp));
 
     public static void ShowReturnToHomeModal(string title, string message, Action? onComp) => OpenConfirm(title, message, onComp);
 
@@ -212,8 +251,16 @@ public static class UIErrorModal
         });
     }
 
-    public static void ShowDeleteUserDataModal(string title, string message, Action? onComp) =>
-        View.ShowDeleteUserDataModal(title, message, onComp);
+    public static void ShowDeleteUserDataModal(string title, string message, Action? onComp)
+    {
+        UIUtil.CloseLoadingOverlay();
+        UIUtil.SetAsideOtherPlayersLocalData();
+        OpenConfirm(title, message, () =>
+        {
+            UIUtil.QuitApp();
+            onComp?.Invoke();
+        });
+    }
 
     public static void ShowMultiButtonModal(string title, string message, string okBtnText, string cancelBtnText, Action? okAction, Action? cancelAction, Action? onComp)
     {
@@ -372,7 +419,7 @@ public static class UIErrorModal
     private static void LogNoSpace(string file) =>
         Tenmoor.Engine.EngineLog.LogWarning($"The download of {(file.Length == 0 ? "a bundle" : file)} stopped: there is not enough free space to write it.");
 
-    internal static (string TitleKey, string MessageKey, WayOut Way) Choose(VqApiStatusCode status, bool battle) => status switch
+    private static (string TitleKey, string MessageKey, WayOut Way) Choose(VqApiStatusCode status, bool battle) => status switch
     {
         VqApiStatusCode.Cancelled => ("NETWORK_CANCELLED_ERROR_TITLE", "NETWORK_CANCELLED_ERROR_MESSAGE",
             !battle || SystemSettings.SystemBattleReconnectActive ? WayOut.Retry : WayOut.ReturnHome),
@@ -406,5 +453,11 @@ public static class UIErrorModal
     {
         await Awaitable.WaitForSecondsAsync(SystemSettings.ApiRetryWait);
         onRetry?.Invoke();
+    }
+
+    private static async Task ReturnToTopThen(Action? onComp)
+    {
+        await UIUtil.ReturnToTitleAsync();
+        onComp?.Invoke();
     }
 }
