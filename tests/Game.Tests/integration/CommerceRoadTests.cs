@@ -106,23 +106,21 @@ public sealed class CommerceRoadTests : IAsyncLifetime
 
     private void Call(VqPkg.Api.IVqApiRequestGroup group, object param) => _game!.Call(_gate, group, param);
 
-    // Bought as the shop's button buys: the purchase shows no message, the wait is gone and the reward shows once, then is closed.
+    // Bought as the shop's button buys: no message, the wait gone and the reward shown once, then closed with its button.
     private void Buy(ShopItemModel item)
     {
         var bought = 0;
-        var (rewards, shown) = (_dialogs!.Count<ShopPurchaseRewardModalController>(), _dialogs.Shown.Count);
-        var road = _game!.Road;
-        var messages = road.Dialogs.Dialogs.Count;
+        var shown = _dialogs!.Shown.Count;
+        List<ShopDialogs.Seen> Since() => _dialogs.Shown.Skip(shown).ToList();
 
         // The caller's callback runs first, then the reward dialog opens.
-        road.OnEngine(() => ShopManager.Ins.PurchaseProcess(item, () => bought++),
-            () => _dialogs.Look() && (_dialogs.Count<ShopPurchaseRewardModalController>() != rewards || road.Dialogs.Dialogs.Count != messages), "the purchase's reward");
+        _game!.Road.OnEngine(() => ShopManager.Ins.PurchaseProcess(item, () => bought++),
+            () => _dialogs.Look() && Since().Any(s => s.Dialog is ShopPurchaseRewardModalController or MessageModalController), "the purchase's reward");
 
-        Assert.True(road.Dialogs.Dialogs.Count == messages, road.Failure());
-        Assert.Equal((1, rewards + 1), (bought, _dialogs.Count<ShopPurchaseRewardModalController>()));
+        Assert.True(Since().All(s => s.Dialog is PurchasingModalController or ShopPurchaseRewardModalController), string.Join(" | ", Since()));
+        Assert.Equal(1, bought);
         Assert.False(ShopDialogs.IsOpen<PurchasingModalController>());
-        Assert.Empty(_dialogs.Shown.Skip(shown).Where(s => s.Dialog is MessageModalController));
         _dialogs.CloseReward();
-        Assert.Equal(rewards + 1, _dialogs.Count<ShopPurchaseRewardModalController>());
+        Assert.Single(Since(), s => s.Dialog is ShopPurchaseRewardModalController);
     }
 }
