@@ -1,6 +1,8 @@
 using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Game.Shop;
+using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel.Tests.Integration;
 
@@ -8,9 +10,9 @@ namespace Tenmoor.Qel.Tests.Integration;
 [Collection(FoundationCollection.Name)]
 public sealed class CommerceRoadTests : IAsyncLifetime
 {
-    private readonly RecordingDialogs _dialogs = new();
     private readonly APiConnectComponent _gate = new();
     private GameRoad? _game;
+    private ShopDialogs? _dialogs;
 
     [Fact]
     public void DrawOnceBuyInTheShopAndExchangeOneReward()
@@ -40,7 +42,6 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         Assert.Equal(120, purchase.GetPriceMin());
         purchase.SetModeBuy();
         var shop = ShopManager.Ins;
-        shop.Dialogs = _dialogs;
 
         var free = shop.GetShopItem(4)!;
         Assert.True(free.IsFree);
@@ -71,7 +72,6 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         // An exchange paid in game currency.
         Buy(shop.GetShopItem(1)!);
         Assert.Equal(1, shop.GetShopItem(1)!.PurcheasedCount);
-        Assert.Empty(_dialogs.Messages);
 
         Call(ExchangeRequestGroup.Request, new ExchangeRequestGroup.Parameter { RequestBf = (int)ExchangeRequest.RequestFlg.ExchangeList });
         var exchange = ExchangeManager.Ins.GetExchange(1)!;
@@ -88,7 +88,11 @@ public sealed class CommerceRoadTests : IAsyncLifetime
 
     }
 
-    public async Task InitializeAsync() => _game = await GameRoad.StartAsync();
+    public async Task InitializeAsync()
+    {
+        _game = await GameRoad.StartAsync();
+        _dialogs = new ShopDialogs(_game.Road.Host);
+    }
 
     public async Task DisposeAsync()
     {
@@ -98,35 +102,25 @@ public sealed class CommerceRoadTests : IAsyncLifetime
         }
     }
 
-    private List<(QelAssetModel.QelAssetType, int)> Rewards() =>
-        _dialogs.Rewards[^1]!.RewardItemList.Select(r => (r.QelAssetData!.Type, r.AssetsNumber)).ToList();
+    private List<(QelAssetModel.QelAssetType, int)> Rewards() => _dialogs!.Rewards[^1];
 
     private void Call(VqPkg.Api.IVqApiRequestGroup group, object param) => _game!.Call(_gate, group, param);
 
+    // Bought as the shop's button buys: no message, the wait gone and the reward shown once, then closed with its button.
     private void Buy(ShopItemModel item)
     {
         var bought = 0;
-        var rewards = _dialogs.Rewards.Count;
+        var shown = _dialogs!.Shown.Count;
+        List<ShopDialogs.Seen> Since() => _dialogs.Shown.Skip(shown).ToList();
 
         // The caller's callback runs first, then the reward dialog opens.
-        _game!.Road.OnEngine(() => ShopManager.Ins.PurchaseProcess(item, () => bought++), () => _dialogs.Rewards.Count != rewards || _dialogs.Messages.Count != 0, "the purchase's reward");
+        _game!.Road.OnEngine(() => ShopManager.Ins.PurchaseProcess(item, () => bought++),
+            () => _dialogs.Look() && Since().Any(s => s.Dialog is ShopPurchaseRewardModalController or MessageModalController), "the purchase's reward");
 
-        Assert.Empty(_dialogs.Messages);
-        Assert.Equal((1, rewards + 1), (bought, _dialogs.Rewards.Count));
-    }
-
-    private string Failure() => _game!.Road.Failure() + "; shop: " + string.Join(", ", _dialogs.Messages);
-
-    private sealed class RecordingDialogs : ShopPurchaseDialogs
-    {
-        public List<string> Messages { get; } = new();
-
-        public List<ShopPurchaseDataModel?> Rewards { get; } = new();
-
-        public override void ShowMessage(string title, string message) => Messages.Add(title + ": " + message);
-
-        public override void ShowMessageKey(string title, string messageKey) => Messages.Add(title + ": " + messageKey);
-
-        public override void OpenReward(ShopPurchaseDataModel? purchase) => Rewards.Add(purchase);
+        Assert.True(Since().All(s => s.Dialog is PurchasingModalController or ShopPurchaseRewardModalController), string.Join(" | ", Since()));
+        Assert.Equal(1, bought);
+        Assert.False(ShopDialogs.IsOpen<PurchasingModalController>());
+        _dialogs.CloseReward();
+        Assert.Single(Since(), s => s.Dialog is ShopPurchaseRewardModalController);
     }
 }

@@ -2,6 +2,7 @@ using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 using VqPkg.DataManager;
+using VqPkg.UISystem;
 using VqPkg.Util;
 
 namespace Tenmoor.Qel;
@@ -21,11 +22,9 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
     private bool m_IsPurchaseing;
     private ShopItemModel? m_PurchaseingItem;
     private Action? m_PurchaseSuccessCallBack;
-    private Action? _closePurchasing;
+    private PurchasingModalController? _purchasing;
 
     public static ShopManager Ins => Instance;
-
-    public ShopPurchaseDialogs Dialogs { get; set; } = new();
 
     /// <summary>Tab filter of the next list update; 0 for every tab.</summary>
     public int UpdateTabType { get; set; }
@@ -150,7 +149,7 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
                 PurchaseExecution();
                 break;
             case StoreValidateResponse.STATUS_CODE.NOT_REGISTER_BIRTHDAY:
-                Dialogs.OpenAgeVerification(() => SendValidate(item), ClearPurchaseState);
+                OpenAgeVerification(() => SendValidate(item), ClearPurchaseState);
                 break;
             case StoreValidateResponse.STATUS_CODE.PURCHASE_LIMIT_OVER:
                 ShowPurchaseFaild(qText.GetTextByKey("SHOP_PURCHASE_ERROR_OVER_TITLE"), qText.GetTextByKey("SHOP_PURCHASE_ERROR_OVER_MESSAGE"));
@@ -257,7 +256,7 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
             return;
         }
 
-        _closePurchasing = Dialogs.OpenPurchasing();
+        OpenPurchasing();
         var at = _purchasingHistory.FindIndex(h => h.ProductId == item.ProductId);
         if (at >= 0)
         {
@@ -273,9 +272,7 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
 
     private void OnPurchaseResult(PurchaseStatus status, string productId)
     {
-        var close = _closePurchasing;
-        _closePurchasing = null;
-        close?.Invoke();
+        ClosePurchasing();
         var item = GetPurchasingHistory(productId);
         if (item == null)
         {
@@ -306,7 +303,7 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
 
                 break;
             case PurchaseStatus.Code.UserCancelled:
-                Dialogs.ShowMessageKey(item.Name, "SHOP_PURCHASE_CANCEL");
+                ShowMessageKey(item.Name, "SHOP_PURCHASE_CANCEL");
                 break;
             case PurchaseStatus.Code.ErrorSendReceiptFailed:
                 break;
@@ -314,7 +311,7 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
                 ShowPurchaseFaild(item.Name, PurchaseManager.Ins.ProductEmptyMessage);
                 break;
             case PurchaseStatus.Code.ErrorPurchasePending:
-                Dialogs.ShowMessageKey(item.Name, "SHOP_PURCHASE_DEFERRED");
+                ShowMessageKey(item.Name, "SHOP_PURCHASE_DEFERRED");
                 break;
             default:
                 ShowPurchaseFaild(item.Name, string.Empty);
@@ -345,7 +342,7 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
                     _ =>
                     {
                         callback?.Invoke();
-                        Dialogs.OpenReward(purchase);
+                        OpenReward(purchase);
                     });
             });
     }
@@ -378,6 +375,51 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
     private void ShowPurchaseFaild(string? title, string reason)
     {
         UIUtil.GetServerMessage(reason, string.Empty, out _, out var message);
-        Dialogs.ShowMessage(title ?? string.Empty, qText.GetTextByKeyFormat("SHOP_PURCHASE_FAILD", message) ?? message);
+        ShowMessage(title ?? string.Empty, qText.GetTextByKeyFormat("SHOP_PURCHASE_FAILD", message) ?? message);
+    }
+
+    private static void ShowMessage(string title, string message)
+    {
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Title = title, Message = message });
+        VqSceneManager.OpenModal(new MessageModalController());
+    }
+
+    private static void ShowMessageKey(string title, string messageKey)
+    {
+        VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Title = title, MessageKey = messageKey });
+        VqSceneManager.OpenModal(new MessageModalController());
+    }
+
+    // Shown while the store and the server work; the store's result closes it.
+    private void OpenPurchasing()
+    {
+        VqDataManager.SetData(PurchasingModalController.Key.Init, new PurchasingModalController.Parameter { Spinner = SpinnerType.Default });
+        _purchasing = new PurchasingModalController();
+        VqSceneManager.OpenModal(_purchasing);
+    }
+
+    private void ClosePurchasing()
+    {
+        if (_purchasing is { } wait)
+        {
+            _purchasing = null;
+            VqSceneManager.CloseController(wait, false);
+        }
+    }
+
+    private static void OpenAgeVerification(Action onRegistered, Action onCancelled)
+    {
+        VqDataManager.SetData(AgeVerificationModalController.Key.Init, new AgeVerificationModalController.Parameter
+        {
+            SuccessCallback = onRegistered,
+            CancelCallback = onCancelled,
+        });
+        VqSceneManager.OpenModal(new AgeVerificationModalController());
+    }
+
+    private static void OpenReward(ShopPurchaseDataModel? purchase)
+    {
+        VqDataManager.SetData(ShopPurchaseRewardModalController.Key.Init, new ShopPurchaseRewardModalController.Parameter { ShopPurchaseDataModel = purchase });
+        VqSceneManager.OpenModal(new ShopPurchaseRewardModalController());
     }
 }

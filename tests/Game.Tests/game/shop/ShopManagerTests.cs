@@ -14,16 +14,18 @@ public sealed class ShopManagerTests : IDisposable
         Message(1, "SHOP_PURCHASE_FAILD", "failed: {0}"),
         Message(2, "SHOP_SOLD_OUT", "sold out"),
         Message(3, "SHOP_PURCHASE_ERROR_OVER_TITLE", "Limit"),
-        Message(4, "SHOP_PURCHASE_ERROR_OVER_MESSAGE", "over the limit"));
+        Message(4, "SHOP_PURCHASE_ERROR_OVER_MESSAGE", "over the limit"),
+        Message(5, "SHOP_PURCHASE_CANCEL", "cancelled"),
+        Message(6, "SHOP_PURCHASE_DEFERRED", "deferred"));
 
     private readonly FakeApi _api = FakeApi.Install();
-    private readonly RecordingDialogs _dialogs = new();
+    private readonly ShopDialogs _dialogs;
     private int _successes;
 
     public ShopManagerTests()
     {
         PurchaseManager.Ins.Initialize([Paid], [3]);
-        ShopManager.Ins.Dialogs = _dialogs;
+        _dialogs = new ShopDialogs(_world.Driver.Host);
         ShopManager.Ins.UpdateShopItemList(List());
     }
 
@@ -99,10 +101,11 @@ public sealed class ShopManagerTests : IDisposable
         Buy(3);
         Assert.Equal((1, Paid), (Assert.IsType<StoreValidateRequestGroup.Parameter>(Last).RequestId, ((StoreValidateRequestGroup.Parameter)Last!).ProductId));
         ShopManager.Ins.CheckValidate(code < 0 ? null : new StoreValidateResponse { StatusCode = (short)code });
+        _dialogs.Step();
 
         Assert.Equal(dialog, string.Join("|", _dialogs.Messages));
         Assert.Equal(next != null, ShopManager.Ins.IsPurchaseing);
-        Assert.Equal(next != null, _dialogs.Purchasing == 1);
+        Assert.Equal((next != null ? 1 : 0, next != null), (_dialogs.Count<PurchasingModalController>(), ShopDialogs.IsOpen<PurchasingModalController>()));
         if (next != null)
         {
             Assert.Equal(1, Assert.IsType<StorePurchaseTransactionRequestGroup.Parameter>(Last).TransactionStatus);
@@ -114,14 +117,29 @@ public sealed class ShopManagerTests : IDisposable
     {
         Buy(3);
         ShopManager.Ins.CheckValidate(new StoreValidateResponse { StatusCode = 1 });
+        _dialogs.Step();
+        Assert.True(ShopDialogs.IsOpen<AgeVerificationModalController>());
+        Assert.Equal(0, _dialogs.Count<PurchasingModalController>());
         Assert.True(ShopManager.Ins.IsPurchaseing);
-        _dialogs.Age!.Value.Cancel();
+        _dialogs.CancelBirthday();
         Assert.False(ShopManager.Ins.IsPurchaseing);
+        Assert.Null(ShopManager.Ins.PurchaseingItem);
 
+        // Given and confirmed, the birthday is registered and the purchase validated again.
         Buy(3);
         ShopManager.Ins.CheckValidate(new StoreValidateResponse { StatusCode = 1 });
-        _dialogs.Age!.Value.Registered();
-        Assert.Equal(3, _api.Calls.Count(c => c.Param is StoreValidateRequestGroup.Parameter));
+        _dialogs.Step();
+        _dialogs.RegisterBirthday(2000, 2, 29);
+        var register = Assert.IsType<StoreValidateRequestGroup.Parameter>(Last);
+        Assert.Equal(((int)StoreValidateRequest.RequestFlg.RegisterBirthday, new DateTime(2000, 2, 29)), (register.RequestId, register.Birthday.Date));
+        _api.FinishPending(VqApiStatusCode.OK);
+        _dialogs.Until(() => !ShopDialogs.IsOpen<AgeVerificationModalController>() && !ShopDialogs.IsOpen<AgeRegistrationModalController>(), "the birthday dialogs closed");
+        var validate = Assert.IsType<StoreValidateRequestGroup.Parameter>(Last);
+        Assert.Equal(((int)StoreValidateRequest.RequestFlg.Validate, Paid), (validate.RequestId, validate.ProductId));
+        Assert.Equal(3, _api.Calls.Count(c => c.Param is StoreValidateRequestGroup.Parameter { RequestId: 1 }));
+        Assert.True(ShopManager.Ins.IsPurchaseing);
+        Assert.Equal(2, _dialogs.Count<AgeVerificationModalController>());
+        Assert.Empty(_dialogs.Messages);
     }
 
     [Fact]
@@ -129,6 +147,7 @@ public sealed class ShopManagerTests : IDisposable
     {
         _api.Script.Enqueue((VqApiStatusCode.Unavailable, null));
         Buy(3);
+        _dialogs.Step();
         Assert.Equal(["item3: failed: Request Error : ShopValidate"], _dialogs.Messages);
         Assert.False(ShopManager.Ins.IsPurchaseing);
     }
@@ -142,6 +161,7 @@ public sealed class ShopManagerTests : IDisposable
         shop.PurchaseProcess(item, null);
         shop.PurchaseProcess(shop.GetShopItem(10), null);
         shop.PurchaseProcess(null, null);
+        _dialogs.Step();
 
         Assert.Equal(["item3: failed: sold out", "item10: failed: sold out", "Purchase: failed: purchase item is null."], _dialogs.Messages);
         Assert.Empty(_api.Calls);
@@ -152,6 +172,8 @@ public sealed class ShopManagerTests : IDisposable
     public void AFreeStoreItemSkipsValidationAndEndsWithRefreshListCallbackAndReward()
     {
         Buy(4);
+        _dialogs.Step();
+        Assert.True(ShopDialogs.IsOpen<PurchasingModalController>());
         Assert.IsType<StorePurchaseRequestGroup.Parameter>(Last);
         Assert.Equal(4, ((StorePurchaseRequestGroup.Parameter)Last!).ShopId);
         PurchaseManager.Ins.OnPurchaseResponse(new StorePurchaseResponse
@@ -165,6 +187,8 @@ public sealed class ShopManagerTests : IDisposable
 
         Assert.Equal(QelAssetModel.RequestBf.Shop, Assert.IsType<UserAssetsRequestGroup.Parameter>(Last).RequestBf);
         Assert.False(ShopManager.Ins.IsPurchaseing);
+        _dialogs.Step();
+        Assert.False(ShopDialogs.IsOpen<PurchasingModalController>());
         _api.FinishPending(VqApiStatusCode.OK);
         Assert.Equal(1, Assert.IsType<ShopRequestGroup.Parameter>(Last).RequestBf);
 
@@ -173,24 +197,29 @@ public sealed class ShopManagerTests : IDisposable
         Assert.Null(ShopManager.Ins.ShopPurchaseDataModel);
         _api.FinishPending(VqApiStatusCode.OK);
         Assert.Equal(1, _successes);
-        var reward = Assert.Single(Assert.Single(_dialogs.Rewards)!.RewardItemList);
-        Assert.Equal((9, 10), (reward.AssetsType, reward.AssetsNumber));
+        _dialogs.Step(30);
+        Assert.Equal([(QelAssetModel.QelAssetType.Token, 10)], Assert.Single(_dialogs.Rewards));
         Assert.Empty(_dialogs.Messages);
+        _dialogs.CloseReward();
+        Assert.Equal(1, _dialogs.Count<ShopPurchaseRewardModalController>());
     }
 
     [Theory]
-    [InlineData(LocalStoreOutcome.Cancel, "item3: SHOP_PURCHASE_CANCEL")]
-    [InlineData(LocalStoreOutcome.Pending, "item3: SHOP_PURCHASE_DEFERRED")]
+    [InlineData(LocalStoreOutcome.Cancel, "item3: cancelled")]
+    [InlineData(LocalStoreOutcome.Pending, "item3: deferred")]
     [InlineData(LocalStoreOutcome.Failure, "item3: failed: ")]
     public void AStoreOutcomeOtherThanSuccessShowsItsDialogAndRunsNoCallback(LocalStoreOutcome outcome, string dialog)
     {
         ((LocalStore)PurchaseIAP.StoreService).NextOutcome = outcome;
         Buy(3);
         ShopManager.Ins.CheckValidate(new StoreValidateResponse { StatusCode = 0 });
+        _dialogs.Step();
+        Assert.True(ShopDialogs.IsOpen<PurchasingModalController>());
         _api.FinishPending(VqApiStatusCode.OK);
+        _dialogs.Step(30);
 
         Assert.Equal([dialog], _dialogs.Messages);
-        Assert.Equal((0, 1, false), (_successes, _dialogs.Closed, ShopManager.Ins.IsPurchaseing));
+        Assert.Equal((0, false, false), (_successes, ShopDialogs.IsOpen<PurchasingModalController>(), ShopManager.Ins.IsPurchaseing));
         Assert.Null(ShopManager.Ins.PurchaseingItem);
     }
 
@@ -208,6 +237,7 @@ public sealed class ShopManagerTests : IDisposable
         Assert.False(ShopManager.Ins.IsExchanging);
         _api.FinishPending(VqApiStatusCode.Unavailable);
 
+        _dialogs.Step();
         Assert.Equal(0, _successes);
         Assert.Empty(_dialogs.Rewards);
         Assert.Equal(2, _api.Calls.Count);
@@ -224,32 +254,5 @@ public sealed class ShopManagerTests : IDisposable
         var item = new ShopItemModel(Item(5, 1, 1, null, limit: 0, bought: 3));
         Assert.Equal((false, -3), (item.IsSoldOut, item.CanPurchaseCount));
         Assert.True(new ShopItemModel(Item(6, 1, 1, null, limit: 2, bought: 2)).IsSoldOut);
-    }
-
-    private sealed class RecordingDialogs : ShopPurchaseDialogs
-    {
-        public List<string> Messages { get; } = new();
-
-        public List<ShopPurchaseDataModel?> Rewards { get; } = new();
-
-        public int Purchasing { get; private set; }
-
-        public int Closed { get; private set; }
-
-        public (Action Registered, Action Cancel)? Age { get; private set; }
-
-        public override void ShowMessage(string title, string message) => Messages.Add(title + ": " + message);
-
-        public override void ShowMessageKey(string title, string messageKey) => Messages.Add(title + ": " + messageKey);
-
-        public override Action OpenPurchasing()
-        {
-            Purchasing++;
-            return () => Closed++;
-        }
-
-        public override void OpenAgeVerification(Action onRegistered, Action onCancelled) => Age = (onRegistered, onCancelled);
-
-        public override void OpenReward(ShopPurchaseDataModel? purchase) => Rewards.Add(purchase);
     }
 }
