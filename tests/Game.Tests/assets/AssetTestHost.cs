@@ -14,6 +14,7 @@ namespace Tenmoor.Qel.Tests.Assets;
 /// </summary>
 internal sealed class AssetTestHost : IDisposable
 {
+    private static readonly DateTimeOffset EntryTime = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
     private readonly HostFixture _host = new();
     private readonly LogCapture _log = new();
     // The loader's own limit bounds a hung request, never a timing goal: far beyond what a loaded machine takes.
@@ -138,7 +139,10 @@ internal sealed class AssetTestHost : IDisposable
         {
             foreach (var (name, bytes) in entries)
             {
-                using var e = zip.CreateEntry(name).Open();
+                var entry = zip.CreateEntry(name);
+                // The same entries make the same bytes, and so the same catalog hash, whenever they are zipped.
+                entry.LastWriteTime = EntryTime;
+                using var e = entry.Open();
                 e.Write(bytes);
             }
         }

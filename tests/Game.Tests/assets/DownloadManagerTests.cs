@@ -137,8 +137,10 @@ public class DownloadManagerTests
 
         t.Server.Serve("/b/k1.bundle", Bundle(1));
         retry();
-        t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress);
+        // A second error dialog would wait for an answer forever: it ends the wait and shows in the messages.
+        t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress || t.Ui.DownloadErrors.Count > 1);
 
+        Assert.Equal(new[] { result.Message }, t.Ui.DownloadErrors.Select(e => e.Result.Message));
         Assert.Equal((1, 0), (finished, cancelled));
         Assert.Equal(2, VqAddressableDownloadManager.downloadedCount);
         Assert.Equal(2, t.Ui.Bars.Count);
