@@ -19,11 +19,15 @@ public static class UIErrorModal
     // The retry dialog on the screen and the retries of the calls that failed while it was open.
     private static (IVqPrefabController Dialog, List<Action?> Joined)? _openRetry;
 
+    // Every error dialog opened and maybe not yet closed.
+    private static readonly List<IVqPrefabController> _dialogs = new();
+
     static UIErrorModal() => PlayerLoop.RuntimeReset += () =>
     {
         _retryLimitCount = SystemSettings.ApiRetryLimitCount;
         _retryLimitCoolTime = DateTime.MinValue;
         _openRetry = null;
+        _dialogs.Clear();
     };
 
     public enum APIType
@@ -48,6 +52,16 @@ public static class UIErrorModal
 
     /// <summary>The device's local clock, for the cool-down.</summary>
     public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    /// <summary>An error dialog is on the screen: what is drawn over dialogs (the tutorial's guide) steps aside until it is answered.</summary>
+    public static bool IsDialogOpen
+    {
+        get
+        {
+            _dialogs.RemoveAll(d => !IsOnScreen(d));
+            return _dialogs.Count > 0;
+        }
+    }
 
     public static bool IsEnableRetryWait => SystemSettings.ApiRetryWait > 0;
 
@@ -205,7 +219,7 @@ public static class UIErrorModal
             return false;
         }
 
-        if (!VqSceneManager.ControllerDic.Any(e => e.Key == VqSceneLayer.Modal && e.Value.Contains(open.Dialog)))
+        if (!IsOnScreen(open.Dialog))
         {
             // Closed without its answer (a move to the title closes every dialog): nothing waits on it any more.
             _openRetry = null;
@@ -227,6 +241,7 @@ public static class UIErrorModal
     {
         VqDataManager.SetData(TitleMaintenanceModalController.Key.Init, new TitleMaintenanceModalController.Parameter { Title = title, Message = message });
         VqSceneManager.OpenModal(new TitleMaintenanceModalController(), _ => onComp?.Invoke());
+        KeepOpened();
     }
 
     public static void ShowNeedAppVersionUpModal(string title, string message, Action? onComp)
@@ -249,6 +264,7 @@ public static class UIErrorModal
 
             onComp?.Invoke();
         });
+        KeepOpened();
     }
 
     public static void ShowDeleteUserDataModal(string title, string message, Action? onComp)
@@ -275,6 +291,7 @@ public static class UIErrorModal
             CallBackCancel = cancelAction,
         });
         VqSceneManager.OpenModal(new NoOverlayModalController(), _ => onComp?.Invoke());
+        KeepOpened();
     }
 
     /// <summary>Download-queue failure: capacity, forbidden (to the title) or a retry; anything else a silent notice.</summary>
@@ -446,8 +463,22 @@ public static class UIErrorModal
         or VqApiStatusCode.AlreadyExists or VqApiStatusCode.PermissionDenied or VqApiStatusCode.FailedPrecondition
         or VqApiStatusCode.OutOfRange or VqApiStatusCode.Unimplemented;
 
-    internal static void OpenConfirm(string title, string message, Action? whenClosed) =>
+    internal static void OpenConfirm(string title, string message, Action? whenClosed)
+    {
         UIUtil.ShowMessage(title, message, whenClosed);
+        KeepOpened();
+    }
+
+    private static void KeepOpened()
+    {
+        if (VqSceneManager.GetLatestController(VqSceneLayer.Modal) is { } dialog)
+        {
+            _dialogs.Add(dialog);
+        }
+    }
+
+    private static bool IsOnScreen(IVqPrefabController dialog) =>
+        VqSceneManager.ControllerDic.Any(e => e.Key == VqSceneLayer.Modal && e.Value.Contains(dialog));
 
     private static async Task RetryAfterWait(Action? onRetry)
     {

@@ -36,6 +36,7 @@ public class TutorialOverlayController : OverlayPrefabController<TutorialOverlay
     private readonly VqDelegateStateMachine<State> _stateMachine = new();
     private TutorialStatusModal? _current;
     private AssetLoader? _loader;
+    private bool _aside;
 
     public State CurrentState => _stateMachine.CurrentState;
 
@@ -77,7 +78,15 @@ public class TutorialOverlayController : OverlayPrefabController<TutorialOverlay
             return;
         }
 
-        if (Manager.HasKey(SubTutorialKey))
+        // An error dialog lies below the overlay's layer: the guide steps aside until the player has answered it.
+        bool aside = UIErrorModal.IsDialogOpen;
+        if (aside != _aside && PrefabScript is { } view)
+        {
+            _aside = aside;
+            ShowNavi(view);
+        }
+
+        if (aside || Manager.HasKey(SubTutorialKey))
         {
             parent.SetActive(false);
         }
@@ -147,10 +156,16 @@ public class TutorialOverlayController : OverlayPrefabController<TutorialOverlay
             return;
         }
 
-        bool navi = _current.TutorialType == TutorialStatusModal.Type.Navi;
+        ShowNavi(view);
+    }
+
+    // The balloon of the current talk and the button that goes on from it, unless the guide stands aside.
+    private void ShowNavi(TutorialOverlay view)
+    {
+        bool navi = !_aside && _current?.TutorialType == TutorialStatusModal.Type.Navi;
         foreach (var info in view.NaviInfos)
         {
-            bool shown = navi && info.NaviArrangement == _current.NaviArrangementType;
+            bool shown = navi && info.NaviArrangement == _current!.NaviArrangementType;
             info.GrandParent?.SetActive(shown);
             info.Parent?.SetActive(shown);
         }

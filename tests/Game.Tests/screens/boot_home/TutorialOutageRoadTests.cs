@@ -1,0 +1,90 @@
+using Tenmoor.Engine;
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
+using VqPkg.UISystem;
+using State = Tenmoor.Qel.TutorialOverlayController.State;
+
+namespace Tenmoor.Qel.Tests.Screens.BootHome;
+
+/// <summary>The server goes away while a new player is being led through the tutorial at home.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class TutorialOutageRoadTests : ScreenRoadTestBase
+{
+    private static TutorialOverlayController? Overlay => ScreenDriver.Top<TutorialOverlayController>(VqSceneLayer.Overlay);
+
+    private protected override bool ThroughRelay => true;
+
+    [Theory]
+    [InlineData(State.Navi)]
+    [InlineData(State.Button)]
+    public void TheRetryDialogLiesAboveTheTutorialAndItsOkTakesThePlayersTap(State state)
+    {
+        var manager = TutorialManager.Ins;
+        OnMainThread(() =>
+        {
+            manager.Init();
+            manager.Resume();
+            SceneFactory.MoveScene(SceneKey.Home);
+        });
+        Pump(() => Overlay?.CurrentState == State.Navi, "the welcome");
+        Settle("the welcome's calls answered");
+        while (Overlay?.CurrentState != state)
+        {
+            Assert.Equal(State.Navi, Overlay?.CurrentState);
+            Tap(Overlay!.PrefabScript!.TalkButton!.GameObject);
+            Settle("the talk's calls answered");
+        }
+
+        var action = Overlay.CurrentAction;
+        var guide = Overlay.PrefabScript!;
+        var shown = Shown(guide);
+        Assert.True(shown.TalkButton || shown.Parent, "the guide is up before the outage");
+        Road.Relay!.Down();
+        bool? refreshed = null;
+        OnMainThread(async () => refreshed = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
+        Pump(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, "the retry dialog");
+        var dialog = ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), dialog.Title!.Value);
+
+        // The guide steps aside: its darkened layer, its balloon and its talk button are gone while the dialog waits.
+        Step(2);
+        Assert.Equal((false, false, false), Shown(guide));
+
+        // The server is back; the player taps the dialog's button where it is drawn.
+        Road.Relay.Up();
+        Tap(dialog.ButtonClose!);
+        Pump(() => refreshed != null, "the retried call");
+        Assert.True(refreshed, Failure());
+        Settle("the retry answered");
+
+        // A poll that failed while the server came back asks again; it too is answered through the tutorial.
+        for (var i = 0; i < 5 && ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) is { PrefabScript: { } again }; i++)
+        {
+            Tap(again.ButtonClose!);
+            Settle("the retry answered");
+        }
+
+        // The tutorial is where it was, and shown again.
+        Assert.Same(action, Overlay?.CurrentAction);
+        Assert.Equal(state, Overlay!.CurrentState);
+        Assert.False(UIErrorModal.IsDialogOpen, Failure());
+        Assert.Equal(shown, Shown(guide));
+    }
+
+    private static (bool Parent, bool TalkButton, bool Balloon) Shown(TutorialOverlay guide) =>
+        (guide.Parent!.ActiveSelf, guide.TalkButton!.GameObject.ActiveSelf, guide.NaviInfos.Any(n => n.GrandParent is { ActiveSelf: true }));
+
+    protected override async Task LogInAsync(APiConnectComponent gate)
+    {
+        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-outage-device" }).Answered());
+    }
+
+    private void Tap(GameObject go)
+    {
+        Step(40); // past the buttons' repeat lock
+        Screens.Tap(go);
+        Step(2);
+    }
+}
