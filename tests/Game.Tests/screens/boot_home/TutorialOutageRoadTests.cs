@@ -10,9 +10,9 @@ namespace Tenmoor.Qel.Tests.Screens.BootHome;
 
 /// <summary>The server goes away while a new player is being led through the tutorial at home.</summary>
 [Collection(FoundationCollection.Name)]
-public sealed class TutorialOutageRoadTests : ScreenRoadTestBase
+public sealed class TutorialOutageRoadTests : TutorialScreenRoad
 {
-    private static TutorialOverlayController? Overlay => ScreenDriver.Top<TutorialOverlayController>(VqSceneLayer.Overlay);
+    protected override string DeviceId => "tutorial-outage-device";
 
     private protected override bool ThroughRelay => true;
 
@@ -75,16 +75,4 @@ public sealed class TutorialOutageRoadTests : ScreenRoadTestBase
 
     private static (bool Parent, bool TalkButton, bool Balloon) Shown(TutorialOverlay guide) =>
         (guide.Parent!.ActiveSelf, guide.TalkButton!.GameObject.ActiveSelf, guide.NaviInfos.Any(n => n.GrandParent is { ActiveSelf: true }));
-
-    protected override async Task LogInAsync(APiConnectComponent gate)
-    {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-outage-device" }).Answered());
-    }
-
-    private void Tap(GameObject go)
-    {
-        Step(40); // past the buttons' repeat lock
-        Screens.Tap(go);
-        Step(2);
-    }
 }

@@ -14,9 +14,9 @@ namespace Tenmoor.Qel.Tests.Screens.BootHome;
 
 /// <summary>A fresh account against the local server is led through the sample world's tutorial: to its first battle, after it to the ordeal's battle, and after that to the end.</summary>
 [Collection(FoundationCollection.Name)]
-public sealed class TutorialRoadTests : ScreenRoadTestBase
+public sealed class TutorialRoadTests : TutorialScreenRoad
 {
-    private static TutorialOverlayController? Overlay => ScreenDriver.Top<TutorialOverlayController>(VqSceneLayer.Overlay);
+    protected override string DeviceId => "tutorial-device";
 
     [Fact]
     public void AFreshPlayerIsLedFromHomeThroughTheMapsToTheFirstTutorialBattle()
@@ -135,17 +135,5 @@ public sealed class TutorialRoadTests : ScreenRoadTestBase
         }
 
         return (seen, pressed);
-    }
-
-    protected override async Task LogInAsync(APiConnectComponent gate)
-    {
-        Assert.True(await gate.AccessApiSimple(LoginRequestGroup.Request, new LoginRequestGroup.Parameter { DeviceId = "tutorial-device" }).Answered());
-    }
-
-    private void Tap(GameObject go)
-    {
-        Step(40); // past the buttons' repeat lock
-        Screens.Tap(go);
-        Step(2);
     }
 }
