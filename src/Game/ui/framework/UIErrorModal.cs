@@ -58,7 +58,7 @@ public static class UIErrorModal
     {
         get
         {
-            _dialogs.RemoveAll(d => !IsOnScreen(d));
+            ForgetClosed();
             return _dialogs.Count > 0;
         }
     }
@@ -469,13 +469,17 @@ public static class UIErrorModal
         KeepOpened();
     }
 
+    // Pruned here as well, so that a game no one asks keeps no closed dialog alive.
     private static void KeepOpened()
     {
+        ForgetClosed();
         if (VqSceneManager.GetLatestController(VqSceneLayer.Modal) is { } dialog)
         {
             _dialogs.Add(dialog);
         }
     }
+
+    private static void ForgetClosed() => _dialogs.RemoveAll(d => !IsOnScreen(d));
 
     private static bool IsOnScreen(IVqPrefabController dialog) =>
         VqSceneManager.ControllerDic.Any(e => e.Key == VqSceneLayer.Modal && e.Value.Contains(dialog));
