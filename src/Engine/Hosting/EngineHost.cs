@@ -20,6 +20,8 @@ public abstract class EngineHost : IDisposable
         _runtime.App.ScreenWidth = Math.Max(1, options.ScreenWidth);
         _runtime.App.ScreenHeight = Math.Max(1, options.ScreenHeight);
         if (options.SystemLanguage is { } lang) _runtime.App.Language = lang;
+        _runtime.App.Clock = options.Clock;
+        _runtime.App.PlatformApiLevel = options.PlatformApiLevel;
         EngineRuntime.Install(_runtime);
         if (Interlocked.Exchange(ref _unobservedHooked, 1) == 0)
             TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;

@@ -14,4 +14,10 @@ public sealed class HostOptions
 
     /// <summary>Null: taken from the environment.</summary>
     public SystemLanguage? SystemLanguage { get; init; }
+
+    /// <summary>The device's wall clock and time zone, which the game reads as <see cref="Application.Clock"/>.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The mobile platform's API level the host stands for; 0 on a desktop, which has none.</summary>
+    public int PlatformApiLevel { get; init; }
 }

@@ -23,6 +23,8 @@ internal sealed class AppState
     public int ScreenWidth = 540;
     public int ScreenHeight = 960;
     public float Dpi = 96f;
+    public TimeProvider Clock = TimeProvider.System;
+    public int PlatformApiLevel;
 
     public Action<bool>? FocusChanged;
     public Action<bool>? PauseChanged;

@@ -18,6 +18,9 @@ public static class Application
     /// <summary>Whether the network can be reached; set by the host or a test.</summary>
     public static NetworkReachability InternetReachability { get => State.Reachability; set => State.Reachability = value; }
 
+    /// <summary>The device's wall clock and time zone, as the host was given them.</summary>
+    public static TimeProvider Clock => State.Clock;
+
     public static bool IsFocused => State.Focused;
 
     public static bool IsPaused => State.Paused;

@@ -10,4 +10,7 @@ public static class SystemInfo
     public static string OperatingSystem { get => State.OperatingSystem; set => State.OperatingSystem = value ?? ""; }
 
     public static int ProcessorCount { get => State.ProcessorCount; set => State.ProcessorCount = value; }
+
+    /// <summary>The mobile platform's API level, as the host was given it; 0 on a desktop.</summary>
+    public static int PlatformApiLevel => State.PlatformApiLevel;
 }

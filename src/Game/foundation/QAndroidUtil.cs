@@ -1,3 +1,5 @@
+using Tenmoor.Engine;
+
 namespace Tenmoor.Qel;
 
 /// <summary>The platform's API level and whether the app must ask for the notification permission.</summary>
@@ -5,10 +7,8 @@ public static class QAndroidUtil
 {
     public static readonly int API_NOTIFICATIONS_PERMISSION_REQUIRED = 33;
 
-    /// <summary>The platform's SDK level; 0 on a desktop, where there is no such level. Hosts and tests may set it.</summary>
-    public static int SdkLevel { get; set; }
-
-    public static int GetApiLevel() => SdkLevel;
+    /// <summary>The platform's SDK level; 0 on a desktop, where there is no such level.</summary>
+    public static int GetApiLevel() => SystemInfo.PlatformApiLevel;
 
     public static bool IsTargetNotificationPermissionRequired() => GetApiLevel() >= API_NOTIFICATIONS_PERMISSION_REQUIRED;
 }

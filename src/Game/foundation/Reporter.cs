@@ -46,9 +46,6 @@ public static class Reporter
     /// <summary>The file reports go to: the service's, else the one it is made with.</summary>
     public static string? ServiceFilePath => Service != null ? Service.FilePath : Path.Combine(Application.PersistentDataPath, LocalReportService.FileName);
 
-    /// <summary>The clock of the error throttle (local time).</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     public static bool IsInitialized => firebaseInitialized;
 
     public static void FirebaseInit()
@@ -248,7 +245,6 @@ public static class Reporter
         EngineLog.LogMessageReceived -= HandleLog;
         firebaseInitialized = false;
         Service = null;
-        Clock = TimeProvider.System;
         lock (m_timeLock)
         {
             m_latestTime = DateTime.MinValue;
@@ -259,7 +255,7 @@ public static class Reporter
 
     private static bool CheckAndUpdateLatestLoggingTime()
     {
-        var now = Clock.GetLocalNow().DateTime;
+        var now = VqUtil.DeviceClock.GetLocalNow().DateTime;
         lock (m_timeLock)
         {
             if ((now - m_latestTime).TotalSeconds < SKIP_LOGGING_MEANTIME)

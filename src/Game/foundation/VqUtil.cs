@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Tenmoor.Engine;
 using Tenmoor.Qel;
 
 namespace VqPkg.Util;
@@ -29,8 +30,8 @@ public static partial class VqUtil
     private static double _StandardTime;
     private static double _DeviceStandardTime;
 
-    /// <summary>The device's clock and time zone; hosts and tests may replace it.</summary>
-    public static TimeProvider DeviceClock { get; set; } = TimeProvider.System;
+    /// <summary>The device's clock and time zone, as the host gives them.</summary>
+    public static TimeProvider DeviceClock => Application.Clock;
 
     // ---- clock ----
 

@@ -486,7 +486,7 @@ public static partial class MasterDataManager
             return null;
         }
 
-        var random = new Random(LocalNow().Millisecond);
+        var random = new Random(VqUtil.LocalNowDateTime.Millisecond);
         return PickVoice(candidates, random.NextInt64(1, total + 1));
     }
 
@@ -544,9 +544,6 @@ public static partial class MasterDataManager
 
         return max;
     }
-
-    /// <summary>The server-adjusted local clock; tests replace it.</summary>
-    internal static Func<DateTime> LocalNow { get; set; } = static () => VqUtil.LocalNowDateTime;
 
     /// <summary>The first candidate at which the running sum of Rate reaches the roll, or null.</summary>
     internal static VoiceSettingMaster? PickVoice(IReadOnlyList<VoiceSettingMaster> candidates, long roll)

@@ -34,9 +34,6 @@ public static partial class MasterMemoryManager
     /// <summary>The number of asset handles kept from the last load.</summary>
     internal static int HandleCount => _handles.Count;
 
-    /// <summary>What follows every load that builds a database; tests replace it to count the rebuilds.</summary>
-    internal static Action RebuildMessageTable { get; set; } = RebuildMessageDictionary;
-
     /// <summary>
     /// Loads every table unless a database is held and no force is asked. A request while a load runs
     /// waits for that load instead of starting another that would release its handles.
@@ -121,6 +118,6 @@ public static partial class MasterMemoryManager
     {
         var image = DatabaseImage.Assemble(tableData);
         _database = new MemoryDatabase(image, internString: true, ClientResolverStartup.Resolver, maxDegreeOfParallelism: 1);
-        RebuildMessageTable();
+        RebuildMessageDictionary();
     }
 }

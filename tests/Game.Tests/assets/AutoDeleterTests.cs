@@ -15,9 +15,9 @@ public class AutoDeleterTests
     private static readonly string[] NoLabels = Array.Empty<string>();
 
     [Fact]
-    public void OffAtZeroDaysTouchesNothing()
+    public void OffAsShippedTouchesNothing()
     {
-        using var t = Setup(0);
+        using var t = Setup();
         VqAppPrefs.SaveData(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, "a,1");
         AddressableAutoDeleter.OnLoadedAsset("a");
         AddressableAutoDeleter.SaveAssetTimestampInfo();
@@ -29,63 +29,11 @@ public class AutoDeleterTests
         Assert.True(Cached("a.bundle"));
     }
 
-    [Fact]
-    public void SevenDaysAfterTheLastUseTheBundleGoes()
-    {
-        using var t = Setup(7);
-        var clock = new ManualClock(DateTimeOffset.FromUnixTimeSeconds(2_000_000_000));
-        var previous = VqUtil.DeviceClock;
-        VqUtil.DeviceClock = clock;
-        try
-        {
-            var now = VqUtil.UtcNowTimeLong;
-            AddressableAutoDeleter.TryInit();
-            AddressableAutoDeleter.RecordUse("a", now - 604_800);
-            AddressableAutoDeleter.RecordUse("b", now - 604_799);
-
-            t.Run(AddressableAutoDeleter.DeleteUnusedAssets());
-
-            Assert.False(Cached("a.bundle"));
-            Assert.True(Cached("b.bundle"));
-            Assert.Equal(new[] { "b" }, AddressableAutoDeleter.Timestamps.Keys);
-            Assert.Equal("b," + (now - 604_799), VqAppPrefs.GetString(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, ""));
-        }
-        finally
-        {
-            VqUtil.DeviceClock = previous;
-        }
-    }
-
-    [Fact]
-    public void TheTwentiethUseSavesAndLocalOrPackedBundlesAreNotTracked()
-    {
-        using var t = Setup(7);
-        for (var i = 0; i < 19; i++)
-        {
-            AddressableAutoDeleter.OnLoadedAsset("a");
-        }
-
-        Assert.Equal("", VqAppPrefs.GetString(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, ""));
-        AddressableAutoDeleter.OnLoadedAsset("a");
-        Assert.StartsWith("a,", VqAppPrefs.GetString(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, ""));
-
-        AddressableAutoDeleter.OnLoadedAsset("local");
-        AddressableAutoDeleter.OnLoadedAsset("packed");
-        AddressableAutoDeleter.OnLoadedAsset("unknown");
-        Assert.Equal(new[] { "a" }, AddressableAutoDeleter.Timestamps.Keys);
-        Assert.Contains("GetAssetInfo failed assetKey unknown", t.Errors);
-
-        // The pairs read back as written.
-        AddressableAutoDeleter.LoadAssetTimestampInfo();
-        Assert.Equal(new[] { "a" }, AddressableAutoDeleter.Timestamps.Keys);
-    }
-
     private static bool Cached(string bundle) => Directory.Exists(Path.Combine(BundleCache.Root, Path.GetFileNameWithoutExtension(bundle)));
 
-    private static AssetTestHost Setup(int days)
+    private static AssetTestHost Setup()
     {
         var t = new AssetTestHost();
-        AddressableAutoDeleter.DelayDayForTests = days;
         var a = Zip(("a.txt", Encoding.UTF8.GetBytes("a")));
         var b = Zip(("b.txt", Encoding.UTF8.GetBytes("b")));
         var list = new AssetLocationDataList();

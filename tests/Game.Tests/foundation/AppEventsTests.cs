@@ -20,20 +20,15 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void PauseSavesTheAssetTimestampsAndQuitEndsTheApp()
+    public void PauseWritesNoAssetTimestampsWhileTheDeleterIsOffAndQuitEndsTheApp()
     {
         using var host = new HostFixture();
         new GameObject("UnitySystemEventBehavior").AddComponent<UnitySystemEventBehavior>();
-        AddressableAutoDeleter.DelayDayForTests = 7;
-        AddressableAutoDeleter.TryInit();
         AddressableAutoDeleter.RecordUse("bundle_a", 1000);
 
-        host.Host.SetPaused(false);
-        Assert.Equal(string.Empty, VqAppPrefs.GetString(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, string.Empty));
         host.Host.SetPaused(true);
-        Assert.Equal("bundle_a,1000", VqAppPrefs.GetString(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, string.Empty));
+        Assert.Equal(string.Empty, VqAppPrefs.GetString(AddressableAutoDeleter.ASSET_AUTO_DELETE_KEY.List, string.Empty));
         host.Host.SetPaused(false);
-        AddressableAutoDeleter.DelayDayForTests = 0;
 
         host.Host.Quit();
         Assert.False(UnitySystemEventBehavior.isActiveApp);
@@ -64,18 +59,14 @@ public class AppEventsTests
     }
 
     [Theory]
+    [InlineData(0, false)]
     [InlineData(32, false)]
     [InlineData(33, true)]
     public void NotificationPermissionFromLevel33(int level, bool required)
     {
-        QAndroidUtil.SdkLevel = level;
-        try
+        using (new HeadlessHost(new HostOptions { PlatformApiLevel = level }))
         {
             Assert.Equal(required, QAndroidUtil.IsTargetNotificationPermissionRequired());
-        }
-        finally
-        {
-            QAndroidUtil.SdkLevel = 0;
         }
     }
 

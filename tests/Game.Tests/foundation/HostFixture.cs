@@ -5,10 +5,14 @@ namespace Tenmoor.Qel.Tests.Foundation;
 /// <summary>A fresh headless host over a fresh temporary data folder for one test.</summary>
 internal sealed class HostFixture : IDisposable
 {
-    public HostFixture()
+    private readonly TimeProvider _clock;
+
+    /// <param name="clock">The device's clock the host gives the game.</param>
+    public HostFixture(TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         DataPath = Directory.CreateTempSubdirectory("qel-host-").FullName;
-        Host = new HeadlessHost(new HostOptions { DataPath = DataPath });
+        Host = new HeadlessHost(new HostOptions { DataPath = DataPath, Clock = _clock });
     }
 
     public string DataPath { get; }
@@ -20,7 +24,7 @@ internal sealed class HostFixture : IDisposable
     {
         Host.Quit();
         Host.Dispose();
-        Host = new HeadlessHost(new HostOptions { DataPath = DataPath });
+        Host = new HeadlessHost(new HostOptions { DataPath = DataPath, Clock = _clock });
     }
 
     public void Dispose()

@@ -3,17 +3,17 @@ namespace Tenmoor.Qel.Tests.Foundation;
 /// <summary>A device clock that moves only when told, in a fixed time zone.</summary>
 internal sealed class ManualClock : TimeProvider
 {
-    private readonly TimeZoneInfo _zone;
-
     public ManualClock(DateTimeOffset now, TimeZoneInfo? zone = null)
     {
         Now = now;
-        _zone = zone ?? TimeZoneInfo.Utc;
+        Zone = zone ?? TimeZoneInfo.Utc;
     }
 
     public DateTimeOffset Now { get; set; }
 
-    public override TimeZoneInfo LocalTimeZone => _zone;
+    public TimeZoneInfo Zone { get; set; }
+
+    public override TimeZoneInfo LocalTimeZone => Zone;
 
     public override DateTimeOffset GetUtcNow() => Now;
 

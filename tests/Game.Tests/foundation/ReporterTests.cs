@@ -6,12 +6,13 @@ namespace Tenmoor.Qel.Tests.Foundation;
 [Collection(FoundationCollection.Name)]
 public sealed class ReporterTests : IDisposable
 {
-    private readonly HostFixture _host = new();
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+    private readonly HostFixture _host;
     private readonly LogCapture _quiet = new();
 
     public ReporterTests()
     {
+        _host = new HostFixture(_clock);
         Reporter.Reset();
         FirebaseManager.Reset();
     }
@@ -27,7 +28,6 @@ public sealed class ReporterTests : IDisposable
     private LocalReportService Start()
     {
         FirebaseManager.CheckDependencies();
-        Reporter.Clock = _clock;
         return Reporter.Service!;
     }
 

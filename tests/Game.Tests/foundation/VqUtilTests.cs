@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tenmoor.Engine;
 using VqPkg.Util;
 
 namespace Tenmoor.Qel.Tests.Foundation;
@@ -7,14 +8,20 @@ namespace Tenmoor.Qel.Tests.Foundation;
 [Collection(FoundationCollection.Name)]
 public sealed class VqUtilTests : IDisposable
 {
-    private readonly TimeProvider _previousClock = VqUtil.DeviceClock;
+    private readonly ManualClock _clock = new(DateTimeOffset.UnixEpoch);
+    private readonly HeadlessHost _host;
     private readonly CultureInfo _previousCulture = CultureInfo.CurrentCulture;
 
-    public VqUtilTests() => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+    public VqUtilTests()
+    {
+        _host = new HeadlessHost(new HostOptions { Clock = _clock });
+        VqUtil.ResetClock();
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+    }
 
     public void Dispose()
     {
-        VqUtil.DeviceClock = _previousClock;
+        _host.Dispose();
         VqUtil.ResetClock();
         CultureInfo.CurrentCulture = _previousCulture;
     }
@@ -25,8 +32,8 @@ public sealed class VqUtilTests : IDisposable
     [InlineData(86400 * 3000.0)]
     public void ServerClockFollowsTheServerWhateverTheDeviceClockSays(double deviceOffset)
     {
-        var clock = new ManualClock(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero).AddSeconds(deviceOffset));
-        VqUtil.DeviceClock = clock;
+        var clock = _clock;
+        clock.Now = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero).AddSeconds(deviceOffset);
         VqUtil.StandardTime = 1_700_000_000;
         clock.Advance(5);
         Assert.Equal(1_700_000_005, VqUtil.UtcNowTimeLong);
@@ -36,8 +43,8 @@ public sealed class VqUtilTests : IDisposable
     [Fact]
     public void RemainingTimesAndOpeningBounds()
     {
-        var clock = new ManualClock(DateTimeOffset.FromUnixTimeSeconds(1000));
-        VqUtil.DeviceClock = clock;
+        var clock = _clock;
+        clock.Now = DateTimeOffset.FromUnixTimeSeconds(1000);
         VqUtil.StandardTime = 1000;
         clock.Advance(0.8);
         Assert.Equal(1, VqUtil.CalcRemainingSec(1001L));  // 0.2 s ahead
@@ -52,7 +59,7 @@ public sealed class VqUtilTests : IDisposable
     public void LocalConversionsUseTheDeviceZone()
     {
         var tokyo = TimeZoneInfo.CreateCustomTimeZone("T", TimeSpan.FromHours(9), "T", "T");
-        VqUtil.DeviceClock = new ManualClock(DateTimeOffset.UnixEpoch, tokyo);
+        _clock.Zone = tokyo;
         Assert.Equal(new DateTime(1970, 1, 1, 9, 0, 0), VqUtil.ConvertUnixTimeToLocalDateTime(0L));
         Assert.Equal(0, VqUtil.ConvertDateTimeToUnixTime(new DateTime(1970, 1, 1, 9, 0, 0, DateTimeKind.Unspecified)));
         Assert.Equal(new DateTime(1970, 1, 2), VqUtil.GetNextDayToDateTime(3600));

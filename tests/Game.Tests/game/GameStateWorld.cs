@@ -17,8 +17,14 @@ internal sealed class GameStateWorld : IDisposable
     private readonly Func<Tenmoor.Qel.MasterData.Tables.GameWordMasterTable?> _words = MessageDictionary.GameWordTableSource;
 
     public GameStateWorld(params object[] rows)
+        : this(TimeProvider.System, rows)
     {
-        Driver = new ScreenDriver();
+    }
+
+    /// <param name="clock">The device's clock the host gives the game.</param>
+    public GameStateWorld(TimeProvider clock, params object[] rows)
+    {
+        Driver = new ScreenDriver(clock: clock);
         Hold(rows);
     }
 

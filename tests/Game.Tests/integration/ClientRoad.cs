@@ -39,11 +39,11 @@ internal sealed class ClientRoad : IAsyncDisposable
     private PlayerDialogs? _dialogs;
     private ExceptionDispatchInfo? _thrown;
 
-    private ClientRoad(LocalServerPeer peer)
+    private ClientRoad(LocalServerPeer peer, TimeProvider deviceClock)
     {
         Peer = peer;
         _root = Directory.CreateTempSubdirectory("qel-road-").FullName;
-        _host = new HeadlessHost(new HostOptions { DataPath = _root });
+        _host = new HeadlessHost(new HostOptions { DataPath = _root, Clock = deviceClock });
         EngineLog.LogMessageReceived += KeepFailedCall;
     }
 
@@ -70,12 +70,13 @@ internal sealed class ClientRoad : IAsyncDisposable
     /// <summary>With <paramref name="gameHandlers"/> the game's own handler map applies every answer instead of recorders.</summary>
     /// <param name="sampleFolder">A sample world of the test's own in place of the shipped one.</param>
     /// <param name="relay">The client reaches the game port through a <see cref="GamePortRelay"/>, which puts faults on the wire.</param>
-    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, string? sampleFolder = null, bool relay = false)
+    /// <param name="deviceOnServerClock">The device's clock is the server's, so that time moves for both alike.</param>
+    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, string? sampleFolder = null, bool relay = false, bool deviceOnServerClock = false)
     {
         var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow), Log = log.Enqueue };
         var peer = await LocalServerPeer.StartAsync(sampleFolder == null ? options : options with { SampleFolder = sampleFolder });
-        var road = new ClientRoad(peer) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null, ServerLog = log };
+        var road = new ClientRoad(peer, deviceOnServerClock ? peer.Clock : TimeProvider.System) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null, ServerLog = log };
         VqAppPrefs.ResetRoot(road._root);
         road._environment = new Hashtable
         {

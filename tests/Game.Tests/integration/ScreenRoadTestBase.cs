@@ -39,6 +39,9 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
     /// <summary>Whether the client reaches the game port through a relay that can put faults on the wire.</summary>
     private protected virtual bool ThroughRelay => false;
 
+    /// <summary>The device's clock runs with the server's, so that what recovers with time does so on both sides alike.</summary>
+    private protected virtual bool DeviceOnServerClock => false;
+
     /// <summary>Signs in (and whatever else the tests start from) through the game's own gate.</summary>
     protected abstract Task LogInAsync(APiConnectComponent gate);
 
@@ -49,7 +52,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         BundleLoader.RuntimePath = _package;
         await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true, relay: ThroughRelay);
+        _road = await ClientRoad.StartAsync(gameHandlers: true, relay: ThroughRelay, deviceOnServerClock: DeviceOnServerClock);
         UIErrorModal.Shown += CountErrorDialog;
         _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
         // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data

@@ -20,12 +20,21 @@ public sealed class ScreenDriver : IDisposable
 
     /// <summary>With <paramref name="host"/> the screens run on a host that is already up (the client road's), keeping its state.</summary>
     /// <param name="gameScenes">The game's own engine scenes, the boot scene first, in place of bare canvases.</param>
-    public ScreenDriver(bool loadMain = true, HeadlessHost? host = null, bool gameScenes = false)
+    /// <param name="clock">The device's clock the host gives the game.</param>
+    /// <param name="platformApiLevel">The mobile platform's API level the host stands for.</param>
+    public ScreenDriver(bool loadMain = true, HeadlessHost? host = null, bool gameScenes = false, TimeProvider? clock = null, int platformApiLevel = 0)
     {
         DataPath = Directory.CreateTempSubdirectory("qel-screens-").FullName;
         EngineLog.WriteToConsole = false;
         EngineLog.LogMessageReceived += OnLog;
-        Host = host ?? new HeadlessHost(new HostOptions { DataPath = DataPath, ScreenWidth = 1080, ScreenHeight = 1920 });
+        Host = host ?? new HeadlessHost(new HostOptions
+        {
+            DataPath = DataPath,
+            ScreenWidth = 1080,
+            ScreenHeight = 1920,
+            Clock = clock ?? TimeProvider.System,
+            PlatformApiLevel = platformApiLevel,
+        });
         GameTemplates.Register();
         if (gameScenes)
         {

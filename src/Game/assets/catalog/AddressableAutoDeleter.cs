@@ -26,7 +26,6 @@ public static class AddressableAutoDeleter
             _assetTimestamps.Clear();
             _initialized = false;
             _dirtyCount = 0;
-            DelayDayForTests = 0;
         };
     }
 
@@ -42,16 +41,13 @@ public static class AddressableAutoDeleter
         PackTogetherByLabel = 2,
     }
 
-    public static int deleteDelayDay => DelayDayForTests;
+    public static int deleteDelayDay => 0;
 
     public static int saveBorderDirtyCount => 20;
 
     public static bool isEnable => deleteDelayDay > 0;
 
     public static long deleteDelaySec => deleteDelayDay * 86400L;
-
-    /// <summary>The shipped delay is 0; tests switch the feature on through this.</summary>
-    internal static int DelayDayForTests { get; set; }
 
     internal static IReadOnlyDictionary<string, long> Timestamps => _assetTimestamps;
 

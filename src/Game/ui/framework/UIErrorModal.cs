@@ -4,6 +4,7 @@ using VqPkg.Addressable;
 using VqPkg.Api;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
+using VqPkg.Util;
 
 namespace Tenmoor.Qel.UISystem;
 
@@ -51,7 +52,7 @@ public static class UIErrorModal
     public static event Action? Shown;
 
     /// <summary>The device's local clock, for the cool-down.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    private static DateTime LocalNow() => VqUtil.DeviceClock.GetLocalNow().DateTime;
 
     /// <summary>An error dialog is on the screen: what is drawn over dialogs (the tutorial's guide) steps aside until it is answered.</summary>
     public static bool IsDialogOpen

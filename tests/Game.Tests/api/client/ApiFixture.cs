@@ -52,7 +52,7 @@ internal sealed class ApiFixture : IAsyncDisposable
     /// <summary>The game's own dialogs, answered as a player does.</summary>
     public PlayerDialogs Screens { get; }
 
-    public static async Task<ApiFixture> StartAsync(IDictionary<string, string>? settings = null)
+    public static async Task<ApiFixture> StartAsync(IDictionary<string, string>? settings = null, TimeProvider? clock = null)
     {
         var root = Directory.CreateTempSubdirectory("qel-api-").FullName;
 
@@ -63,7 +63,7 @@ internal sealed class ApiFixture : IAsyncDisposable
         var previousRuntimePath = BundleLoader.RuntimePath;
         BundleLoader.RuntimePath = package;
         await ResourceLocationList.InitializeAsyncForTitleBack();
-        var host = new HeadlessHost(new HostOptions { DataPath = root });
+        var host = new HeadlessHost(new HostOptions { DataPath = root, Clock = clock ?? TimeProvider.System });
         VqAppPrefs.ResetRoot(root);
         var game = await LoopbackGameServer.StartAsync();
         var token = await LoopbackTokenServer.StartAsync();

@@ -236,11 +236,9 @@ public class TokenApiUtilTests
     [InlineData("soon", true)]
     public async Task A_token_counts_as_expired_from_ten_minutes_before_its_expiry(string ahead, bool expired)
     {
-        await using var api = await ApiFixture.StartAsync();
-        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", 1_900_000_000));
         var clock = new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
-        var previous = VqUtil.DeviceClock;
-        VqUtil.DeviceClock = clock;
+        await using var api = await ApiFixture.StartAsync(clock: clock);
+        api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("tok-new", 1_900_000_000));
         try
         {
             VqUtil.ResetClock();
@@ -262,7 +260,6 @@ public class TokenApiUtilTests
         }
         finally
         {
-            VqUtil.DeviceClock = previous;
             VqUtil.ResetClock();
         }
     }

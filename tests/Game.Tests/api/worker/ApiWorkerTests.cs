@@ -229,12 +229,10 @@ public class ApiWorkerTests
     [InlineData(19, 0, 19, 59, "home", false)]
     public async Task The_day_gate_refuses_a_call_after_the_reset_hour_outside_the_title_scenes(int lastHour, int lastMinute, int nowHour, int nowMinute, string scene, bool refused)
     {
-        await using var api = await ApiFixture.StartAsync();
-        SystemSettings.DailyResetTime = 20;
         var day = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc);
         var clock = new Tenmoor.Qel.Tests.Foundation.ManualClock(new DateTimeOffset(day.AddHours(nowHour).AddMinutes(nowMinute)));
-        var previous = VqUtil.DeviceClock;
-        VqUtil.DeviceClock = clock;
+        await using var api = await ApiFixture.StartAsync(clock: clock);
+        SystemSettings.DailyResetTime = 20;
         try
         {
             VqUtil.ResetClock();
@@ -267,7 +265,6 @@ public class ApiWorkerTests
         }
         finally
         {
-            VqUtil.DeviceClock = previous;
             VqUtil.ResetClock();
             SystemSettings.DailyResetTime = 20;
         }

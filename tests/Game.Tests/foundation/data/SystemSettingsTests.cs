@@ -1,3 +1,4 @@
+using Tenmoor.Engine;
 using System.Reflection;
 using VqPkg.Util;
 
@@ -182,9 +183,8 @@ public class SystemSettingsTests
     {
         var time = SystemSettings.ServerTime;
         var codes = SystemSettings.ReportApiExceptionDenyStatusCodes;
-        var previousClock = VqUtil.DeviceClock;
         var clock = new ManualClock(DateTimeOffset.UnixEpoch);
-        VqUtil.DeviceClock = clock;
+        using var host = new HeadlessHost(new HostOptions { Clock = clock });
         try
         {
             SystemSettings.ApplySystemConfiguration(
@@ -200,7 +200,6 @@ public class SystemSettingsTests
         {
             SystemSettings.ServerTime = time;
             SystemSettings.ReportApiExceptionDenyStatusCodes = codes;
-            VqUtil.DeviceClock = previousClock;
             VqUtil.ResetClock();
         }
     }

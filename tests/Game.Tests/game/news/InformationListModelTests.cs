@@ -9,17 +9,13 @@ namespace Tenmoor.Qel.Tests.Game.News;
 public sealed class InformationListModelTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
-    private readonly TimeProvider _clock = VqUtil.DeviceClock;
+    private readonly HeadlessHost _host = new(new HostOptions { Clock = new ManualClock(new DateTimeOffset(Now)) });
 
-    public InformationListModelTests()
-    {
-        VqUtil.ResetClock();
-        VqUtil.DeviceClock = new ManualClock(new DateTimeOffset(Now));
-    }
+    public InformationListModelTests() => VqUtil.ResetClock();
 
     public void Dispose()
     {
-        VqUtil.DeviceClock = _clock;
+        _host.Dispose();
         VqUtil.ResetClock();
     }
 

@@ -10,18 +10,40 @@ namespace Tenmoor.Qel.Tests.Game.Notifications;
 public sealed class NotificationManagerTests : IDisposable
 {
     private static readonly Func<Task<string?>> PlatformToken = PushMessaging.GetTokenAsync;
-    private readonly ScreenDriver _d = new();
-    private readonly FakeApi _api = FakeApi.Install();
+    private ScreenDriver? _driver;
+    private FakeApi? _fakeApi;
+
+    /// <summary>The screens on a desktop host, unless a test starts them as another platform first.</summary>
+    private ScreenDriver Driver => _driver ?? Start(platformApiLevel: 0);
+
+    private FakeApi Api
+    {
+        get
+        {
+            if (_fakeApi is null)
+            {
+                Start(platformApiLevel: 0);
+            }
+
+            return _fakeApi!;
+        }
+    }
+
+    private ScreenDriver Start(int platformApiLevel)
+    {
+        _driver = new ScreenDriver(platformApiLevel: platformApiLevel);
+        _fakeApi = FakeApi.Install();
+        return _driver;
+    }
 
     public void Dispose()
     {
-        QAndroidUtil.SdkLevel = 0;
         PushMessaging.GetTokenAsync = PlatformToken;
-        _d.Dispose();
+        _driver?.Dispose();
     }
 
     private List<RegisterDeviceTokenRequestGroup.Parameter> Registered =>
-        _api.Calls.Select(c => c.Param).OfType<RegisterDeviceTokenRequestGroup.Parameter>().ToList();
+        Api.Calls.Select(c => c.Param).OfType<RegisterDeviceTokenRequestGroup.Parameter>().ToList();
 
     private bool ReminderOpen => ScreenDriver.IsOpen<PushNotificationModalController>(VqSceneLayer.Modal);
 
@@ -65,11 +87,11 @@ public sealed class NotificationManagerTests : IDisposable
     public void AnAllowedTokenIsRegisteredOnceAndNeverOpensTheReminder()
     {
         PushMessaging.GetTokenAsync = () => Task.FromResult<string?>("tok");
-        _api.Script.Enqueue((VqApiStatusCode.OK, null));
+        Api.Script.Enqueue((VqApiStatusCode.OK, null));
         NotificationManager.InitPushNotification();
-        _d.StepUntil(() => Registered.Count == 1, 60, "token registration");
+        Driver.StepUntil(() => Registered.Count == 1, 60, "token registration");
         NotificationManager.InitPushNotification();
-        _d.Step(3);
+        Driver.Step(3);
         var sent = Assert.Single(Registered);
         Assert.Equal((5, "tok"), (sent.RequestFlg, sent.DeviceToken));
         Assert.Equal(VqNotificationManager.RemotePushState.TokenSuccess, VqNotificationManager.Ins.remotePushState);
@@ -80,13 +102,13 @@ public sealed class NotificationManagerTests : IDisposable
     [Fact]
     public void ARefusedPermissionStampsTheTimeAndRemindsOnlyAfterTheInterval()
     {
-        QAndroidUtil.SdkLevel = 33;
+        Start(platformApiLevel: 33);
         PushMessaging.GetTokenAsync = () => Task.FromResult<string?>(null);
         LocalPushNotification.Status = LocalPushNotification.PermissionStatus.NotRequested;
         LocalPushNotification.RequestAnswer = LocalPushNotification.PermissionStatus.Denied;
         Assert.True(NotificationManager.NeedShowPushNotificationModal_BeforeInit());
         NotificationManager.InitPushNotification();
-        _d.StepUntil(() => VqNotificationManager.canLocalPush, 60, "permission answer");
+        Driver.StepUntil(() => VqNotificationManager.canLocalPush, 60, "permission answer");
         Assert.Equal(VqNotificationManager.RemotePushState.TokenFail, VqNotificationManager.Ins.remotePushState);
         long stamped = LocalDataManager.GetDataLong(LocalDataManager.DATA_KEY.LAST_PUSH_TOKEN_UNIX_TIME);
         Assert.True(stamped > 0);
@@ -94,11 +116,11 @@ public sealed class NotificationManagerTests : IDisposable
         Assert.Empty(Registered);
 
         NotificationManager.InitPushNotification();
-        _d.Step(3);
+        Driver.Step(3);
         Assert.False(ReminderOpen);
 
         LocalDataManager.SetLong(LocalDataManager.DATA_KEY.LAST_PUSH_TOKEN_UNIX_TIME, VqUtil.UtcNowTimeLong - SystemSettings.ShowPushPromoModalIntervalSec, true);
         NotificationManager.InitPushNotification();
-        _d.StepUntil(() => ReminderOpen, 60, "reminder");
+        Driver.StepUntil(() => ReminderOpen, 60, "reminder");
     }
 }

@@ -12,13 +12,13 @@ namespace Tenmoor.Qel.Tests.Game.Quest;
 public sealed class MapBallonModelTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
-    private readonly TimeProvider _clock = VqUtil.DeviceClock;
     private readonly GameStateWorld _world;
 
     public MapBallonModelTests()
     {
         // Areas 1 to 3 of the main quest: stages 120 and 121 in area 2, 121 to 122 in area 3.
         _world = new(
+            new ManualClock(Now),
             Row<WorldAreaMaster>(("WorldAreaId", 1), ("Type", 1)),
             Row<WorldAreaMaster>(("WorldAreaId", 2), ("Type", 1)),
             Row<WorldAreaMaster>(("WorldAreaId", 3), ("Type", 1)),
@@ -29,7 +29,6 @@ public sealed class MapBallonModelTests : IDisposable
             Row<WorldStageMaster>(("WorldStageId", 120), ("WorldStageGroupId", 2)),
             Row<WorldStageMaster>(("WorldStageId", 121), ("WorldStageGroupId", 3)),
             Row<WorldStageMaster>(("WorldStageId", 122), ("WorldStageGroupId", 3)));
-        VqUtil.DeviceClock = new ManualClock(Now);
         VqUtil.ResetClock();
 
         // Current area 2, last cleared stage 120.
@@ -38,7 +37,6 @@ public sealed class MapBallonModelTests : IDisposable
 
     public void Dispose()
     {
-        VqUtil.DeviceClock = _clock;
         VqUtil.ResetClock();
         _world.Dispose();
     }

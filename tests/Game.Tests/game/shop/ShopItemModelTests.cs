@@ -1,3 +1,4 @@
+using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Tests.Integration;
 using VqPkg.Util;
@@ -7,11 +8,14 @@ namespace Tenmoor.Qel.Tests.Game.Shop;
 public sealed class ShopItemModelTests : IDisposable
 {
     private static readonly DateTime Opens = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
-    private readonly TimeProvider _previous = VqUtil.DeviceClock;
+    private readonly ManualClock _clock = new(DateTimeOffset.UnixEpoch);
+    private readonly HeadlessHost _host;
+
+    public ShopItemModelTests() => _host = new HeadlessHost(new HostOptions { Clock = _clock });
 
     public void Dispose()
     {
-        VqUtil.DeviceClock = _previous;
+        _host.Dispose();
         VqUtil.ResetClock();
     }
 
@@ -28,7 +32,7 @@ public sealed class ShopItemModelTests : IDisposable
     public void SoldOutByItsLimitOrOutsideAWindowThatLeavesOutItsClose(int limit, int purchased, int seconds, bool soldOut)
     {
         VqUtil.ResetClock();
-        VqUtil.DeviceClock = new ManualClock(new DateTimeOffset(Opens.AddSeconds(seconds)));
+        _clock.Now = new DateTimeOffset(Opens.AddSeconds(seconds));
         var item = new ShopItemModel(new ProtoShopData { LimitCount = limit, PurcheasedCount = purchased, OpenDateTime = Opens, CloseDateTime = Opens.AddHours(1) });
         Assert.Equal(soldOut, item.IsSoldOut);
     }

@@ -1,5 +1,7 @@
+using Tenmoor.Engine;
 using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Foundation;
+using VqPkg.Util;
 using static Tenmoor.Qel.MasterData.MasterDataManager;
 
 namespace Tenmoor.Qel.Tests.MasterData.Engine;
@@ -8,14 +10,20 @@ namespace Tenmoor.Qel.Tests.MasterData.Engine;
 [Collection(FoundationCollection.Name)]
 public sealed class MasterDataManagerTests : IDisposable
 {
-    private readonly Func<DateTime> previousClock = LocalNow;
+    private readonly ManualClock _clock = new(DateTimeOffset.UnixEpoch);
+    private readonly HeadlessHost _host;
 
-    public MasterDataManagerTests() => MasterMemoryManager.SetDatabase(null);
+    public MasterDataManagerTests()
+    {
+        _host = new HeadlessHost(new HostOptions { Clock = _clock });
+        VqUtil.ResetClock();
+        MasterMemoryManager.SetDatabase(null);
+    }
 
     public void Dispose()
     {
         MasterMemoryManager.SetDatabase(null);
-        LocalNow = previousClock;
+        _host.Dispose();
     }
 
     private static void Hold(params object[] rows) => MasterMemoryManager.SetDatabase(MasterDb.Database(rows));
@@ -203,9 +211,9 @@ public sealed class MasterDataManagerTests : IDisposable
 
         for (var ms = 0; ms < 1000; ms += 37)
         {
-            LocalNow = () => new DateTime(2024, 1, 1, 10, 0, 0, ms);
+            _clock.Now = new DateTimeOffset(2024, 1, 1, 10, 0, 0, ms, TimeSpan.Zero);
             var first = GetVoiceSettingMasterRandom(5, 2)!.VoiceSettingId;
-            LocalNow = () => new DateTime(2025, 6, 3, 8, 30, 9, ms);
+            _clock.Now = new DateTimeOffset(2025, 6, 3, 8, 30, 9, ms, TimeSpan.Zero);
             Assert.Equal(first, GetVoiceSettingMasterRandom(5, 2)!.VoiceSettingId);
             Assert.Contains(first, new[] { 1, 2 });
         }

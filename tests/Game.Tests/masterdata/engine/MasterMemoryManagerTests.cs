@@ -1,6 +1,7 @@
 using MessagePack;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.MasterData.Tables;
 using Tenmoor.Qel.Tests.Foundation;
 using VqPkg.Cryptography;
 
@@ -15,16 +16,14 @@ public sealed class MasterMemoryManagerTests : IDisposable
     private static readonly VqAesCrypto TestCrypto = new("0123456789ABCDEF0123456789ABCDEF01234567", "TestSaltTestSaltTestSaltTestSalt", 1000, 128);
 
     private readonly VqAesCrypto previousCrypto = MasterMemoryManager.AreCrypto;
-    private readonly Action previousRebuild = MasterMemoryManager.RebuildMessageTable;
     private readonly InMemoryTextAssetLoader assets = new();
-    private int rebuilds;
 
     public MasterMemoryManagerTests()
     {
         MasterMemoryManager.Release();
         MasterMemoryManager.AreCrypto = TestCrypto;
         MasterMemoryManager.AssetLoader = assets;
-        MasterMemoryManager.RebuildMessageTable = () => rebuilds++;
+        MessageDictionary.MessageTableSource = NotRebuilt;
         foreach (var (name, blob) in Blobs(MasterDb.Full(1, 2)))
         {
             assets.Set("MasterData/" + name, TestCrypto.Encrypt(blob));
@@ -35,8 +34,18 @@ public sealed class MasterMemoryManagerTests : IDisposable
     {
         MasterMemoryManager.Release();
         MasterMemoryManager.AreCrypto = previousCrypto;
-        MasterMemoryManager.RebuildMessageTable = previousRebuild;
         MasterMemoryManager.AssetLoader = null;
+        MessageDictionary.CreateMessageTable();
+    }
+
+    private static readonly Func<MessageMasterTable?> NotRebuilt = () => null;
+
+    /// <summary>Whether a load rebuilt the message dictionary since the last look (a rebuild points it at the database).</summary>
+    private static bool RebuiltSinceLastLook()
+    {
+        var rebuilt = MessageDictionary.MessageTableSource != NotRebuilt;
+        MessageDictionary.MessageTableSource = NotRebuilt;
+        return rebuilt;
     }
 
     /// <summary>Each table's blob as the image builder writes it.</summary>
@@ -62,13 +71,12 @@ public sealed class MasterMemoryManagerTests : IDisposable
         Assert.Equal("SkillMaster_2", MasterMemoryManager.Database.SkillMasterTable.FindBySkillId(2).NameKey);
         Assert.Equal(55, MasterMemoryManager.HandleCount);
         Assert.Equal(55, assets.OpenHandleCount);
-        Assert.Equal(1, rebuilds);
+        Assert.True(RebuiltSinceLastLook());
     }
 
     [Fact]
     public async Task ALoadRebuildsTheMessageDictionaryFromTheNewDatabase()
     {
-        MasterMemoryManager.RebuildMessageTable = previousRebuild;
         await MasterDataManager.TryLoad(false);
         Assert.Equal(2, MessageDictionary.GetMessageRecord("MessageMaster_2")!.MessageId);
         Assert.Equal(1, MessageDictionary.GetGameWordRecord("GameWordMaster_1")!.GameWordId);
@@ -79,12 +87,13 @@ public sealed class MasterMemoryManagerTests : IDisposable
     {
         await MasterMemoryManager.InitializeFromAddressableAsync(false);
         var db = MasterMemoryManager.Database;
+        Assert.True(RebuiltSinceLastLook());
 
         await MasterMemoryManager.InitializeFromAddressableAsync(false);
 
         Assert.Same(db, MasterMemoryManager.Database);
         Assert.Equal(55, assets.LoadCount);
-        Assert.Equal(1, rebuilds);
+        Assert.False(RebuiltSinceLastLook());
     }
 
     [Fact]
@@ -92,6 +101,7 @@ public sealed class MasterMemoryManagerTests : IDisposable
     {
         await MasterDataManager.TryLoad(false);
         var old = MasterMemoryManager.Database;
+        Assert.True(RebuiltSinceLastLook());
         var observer = new ObservingLoader(assets);
         MasterMemoryManager.AssetLoader = observer;
 
@@ -104,7 +114,7 @@ public sealed class MasterMemoryManagerTests : IDisposable
         Assert.Equal(55, FullTables(MasterMemoryManager.Database));
         Assert.Equal(110, assets.LoadCount);
         Assert.Equal(55, assets.OpenHandleCount);
-        Assert.Equal(2, rebuilds);
+        Assert.True(RebuiltSinceLastLook());
     }
 
     [Theory]
@@ -134,7 +144,7 @@ public sealed class MasterMemoryManagerTests : IDisposable
         Assert.Equal(0, db.TipsMasterTable.Count);
         Assert.Equal(54, FullTables(db));
         Assert.Equal(55, MasterMemoryManager.HandleCount);
-        Assert.Equal(1, rebuilds);
+        Assert.True(RebuiltSinceLastLook());
     }
 
     [Fact]
@@ -149,7 +159,7 @@ public sealed class MasterMemoryManagerTests : IDisposable
         var db = MasterMemoryManager.Database;
         Assert.Equal(0, db.TipsMasterTable.Count);
         Assert.Equal(54, FullTables(db));
-        Assert.Equal(1, rebuilds);
+        Assert.True(RebuiltSinceLastLook());
     }
 
     [Fact]
@@ -160,7 +170,7 @@ public sealed class MasterMemoryManagerTests : IDisposable
         await Assert.ThrowsAnyAsync<MessagePackSerializationException>(() => MasterDataManager.TryLoad(false));
         Assert.False(MasterMemoryManager.IsInitialize);
         Assert.Equal(55, assets.OpenHandleCount);
-        Assert.Equal(0, rebuilds);
+        Assert.False(RebuiltSinceLastLook());
 
         assets.Set("MasterData/tips_m", TestCrypto.Encrypt([0x90]));
         await MasterDataManager.TryLoad(false);
@@ -168,7 +178,7 @@ public sealed class MasterMemoryManagerTests : IDisposable
         Assert.True(MasterMemoryManager.IsInitialize);
         Assert.Equal(55, assets.ReleaseCount);
         Assert.Equal(55, assets.OpenHandleCount);
-        Assert.Equal(1, rebuilds);
+        Assert.True(RebuiltSinceLastLook());
     }
 
     [Fact]
@@ -185,7 +195,7 @@ public sealed class MasterMemoryManagerTests : IDisposable
 
         Assert.Equal(55, assets.LoadCount);
         Assert.Equal(55, assets.OpenHandleCount);
-        Assert.Equal(1, rebuilds);
+        Assert.True(RebuiltSinceLastLook());
         Assert.True(MasterMemoryManager.IsInitialize);
     }
 

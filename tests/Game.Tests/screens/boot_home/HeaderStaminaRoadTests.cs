@@ -19,64 +19,55 @@ public sealed class HeaderStaminaRoadTests : HomeRoadTestBase
 {
     private const string Hud = BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/";
 
-    private readonly TimeProvider _deviceClock = VqUtil.DeviceClock;
-
     protected override string DeviceId => "header-stamina-device";
+
+    private protected override bool DeviceOnServerClock => true;
 
     [Fact]
     public void TheHeaderReadsTheServersStaminaAfterAClearARetireADefeatAndAtHomeWhileTimeGoesBy()
     {
-        // The device's clock runs with the server's, so that stamina recovers on both sides alike.
-        VqUtil.DeviceClock = Road.Peer.Clock;
-        try
+        ArriveHome();
+        AssertHeader("at home");
+
+        StartFromTheConfirmation();
+        var end = PlayToTheResult();
+        Assert.True(end.BattleResult == 1, $"the battle ended {end.BattleResult}: {BattleSeen}");
+        var result = BattleCore_View.Instance!.ClearScreen!;
+        Pump(() => !result.IsRewardAnimationPending, "the rewards shown");
+        TurnTheResultsPage(result);
+        Press(result.CloseButton!.GameObject);
+        Home();
+        AssertHeader("after a clear");
+
+        // Time passes between plays: the points recovered meanwhile are counted once.
+        Road.Peer.Clock.Advance(TimeSpan.FromSeconds(750));
+        StartFromTheConfirmation();
+        WaitForBoard();
+        Press(ScreenDriver.Find(Hud + "MenuButton"));
+        Pump(() => ScreenDriver.Find("Canvas/Modal/RetireModal/Panel/RetireBtn") != null, "the retire dialog");
+        Press(ScreenDriver.Find("Canvas/Modal/RetireModal/Panel/RetireBtn"));
+        Home();
+        AssertHeader("after a retire");
+
+        // A party of one that never lines up pieces falls.
+        Road.Peer.Clock.Advance(TimeSpan.FromSeconds(750));
+        var party = PartyManager.Ins.GetParty(1)!.Copy();
+        foreach (var slot in party.SlotList.Skip(1))
         {
-            ArriveHome();
-            AssertHeader("at home");
-
-            StartFromTheConfirmation();
-            var end = PlayToTheResult();
-            Assert.True(end.BattleResult == 1, $"the battle ended {end.BattleResult}: {BattleSeen}");
-            var result = BattleCore_View.Instance!.ClearScreen!;
-            Pump(() => !result.IsRewardAnimationPending, "the rewards shown");
-            TurnTheResultsPage(result);
-            Press(result.CloseButton!.GameObject);
-            Home();
-            AssertHeader("after a clear");
-
-            // Time passes between plays: the points recovered meanwhile are counted once.
-            Road.Peer.Clock.Advance(TimeSpan.FromSeconds(750));
-            StartFromTheConfirmation();
-            WaitForBoard();
-            Press(ScreenDriver.Find(Hud + "MenuButton"));
-            Pump(() => ScreenDriver.Find("Canvas/Modal/RetireModal/Panel/RetireBtn") != null, "the retire dialog");
-            Press(ScreenDriver.Find("Canvas/Modal/RetireModal/Panel/RetireBtn"));
-            Home();
-            AssertHeader("after a retire");
-
-            // A party of one that never lines up pieces falls.
-            Road.Peer.Clock.Advance(TimeSpan.FromSeconds(750));
-            var party = PartyManager.Ins.GetParty(1)!.Copy();
-            foreach (var slot in party.SlotList.Skip(1))
-            {
-                party.RemoveCharacterByIdx(slot.SlotIdx);
-            }
-
-            SaveParty(party);
-            StartFromTheConfirmation();
-            Assert.Equal(2, PlayBattle(board => BoardSolver.FindQuietSwap(board.PieceList), swapsPerTurn: 1).BattleResult);
-            Pump(() => ScreenDriver.Find("Canvas/Modal/ReccomendedLvModal/Panel/CloseButton") is { ActiveInHierarchy: true }, "the defeat's question");
-            Press(ScreenDriver.Find("Canvas/Modal/ReccomendedLvModal/Panel/CloseButton"));
-            Home();
-            AssertHeader("after a defeat");
-
-            Road.Peer.Clock.Advance(TimeSpan.FromSeconds(750));
-            ArriveHome();
-            AssertHeader("at home again");
+            party.RemoveCharacterByIdx(slot.SlotIdx);
         }
-        finally
-        {
-            VqUtil.DeviceClock = _deviceClock;
-        }
+
+        SaveParty(party);
+        StartFromTheConfirmation();
+        Assert.Equal(2, PlayBattle(board => BoardSolver.FindQuietSwap(board.PieceList), swapsPerTurn: 1).BattleResult);
+        Pump(() => ScreenDriver.Find("Canvas/Modal/ReccomendedLvModal/Panel/CloseButton") is { ActiveInHierarchy: true }, "the defeat's question");
+        Press(ScreenDriver.Find("Canvas/Modal/ReccomendedLvModal/Panel/CloseButton"));
+        Home();
+        AssertHeader("after a defeat");
+
+        Road.Peer.Clock.Advance(TimeSpan.FromSeconds(750));
+        ArriveHome();
+        AssertHeader("at home again");
     }
 
     private void StartFromTheConfirmation()

@@ -22,9 +22,17 @@ public sealed class OrdealQuestTopTests : IDisposable
 {
     private static readonly DateTimeOffset Day1Evening = new(2026, 12, 1, 21, 0, 0, TimeSpan.Zero); // the game's day 2
 
-    private readonly TimeProvider _clock = VqUtil.DeviceClock;
+    private readonly ManualClock _clock = new(Day1Evening);
 
-    private readonly GameStateWorld _world = new([.. Rows(),
+    private readonly GameStateWorld _world;
+
+    public OrdealQuestTopTests()
+    {
+        _world = new(_clock, WorldRows());
+        SetNow(Day1Evening);
+    }
+
+    private static object[] WorldRows() => [.. Rows(),
         Row<WorldAreaMaster>(Open, ("WorldAreaId", 7), ("Type", 2), ("Priority", 7)),
         Row<WorldStageGroupMaster>(Open, ("WorldStageGroupId", 70), ("WorldAreaId", 7), ("Priority", 1), ("NameKey", "G70")),
         Row<WorldStageGroupMaster>(Open, ("WorldStageGroupId", 71), ("WorldAreaId", 7), ("Priority", 3)),
@@ -48,13 +56,10 @@ public sealed class OrdealQuestTopTests : IDisposable
         Message(81, "TIME", "残り{0}時間"),
         Message(82, "QUEST_DIFFICULTY_LV", "Lv.{0}"),
         Message(83, "EARN_QUEST_NONE_TODAY", "本日の稼ぎクエストはありません"),
-    ]);
-
-    public OrdealQuestTopTests() => SetNow(Day1Evening);
+    ];
 
     public void Dispose()
     {
-        VqUtil.DeviceClock = _clock;
         VqUtil.ResetClock();
         _world.Dispose();
     }
@@ -65,9 +70,9 @@ public sealed class OrdealQuestTopTests : IDisposable
         Row<WorldStageMaster>([Open, ("WorldStageId", id), ("Type", 2), ("WorldStageGroupId", group), ("Difficulty", difficulty), ("PrerequisiteStageIds", prerequisite),
             ("NameKey", "STAGE_" + id), .. more]);
 
-    private static void SetNow(DateTimeOffset now)
+    private void SetNow(DateTimeOffset now)
     {
-        VqUtil.DeviceClock = new ManualClock(now);
+        _clock.Now = now;
         VqUtil.ResetClock();
     }
 

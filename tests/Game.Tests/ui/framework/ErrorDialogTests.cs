@@ -12,7 +12,8 @@ namespace Tenmoor.Qel.Tests.UI.Framework;
 public class ErrorDialogTests : IDisposable
 {
     private const string Panel = "Canvas/Modal/MessageModal/Panel/";
-    private readonly ScreenDriver _d = new();
+    private readonly Tenmoor.Qel.Tests.Foundation.ManualClock _clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+    private readonly ScreenDriver _d;
     private readonly List<string> _log = new();
     private readonly RecordingBrowser _opener = new();
     private readonly string _storeUrl = SystemSettings.AppStoreUrl;
@@ -21,6 +22,7 @@ public class ErrorDialogTests : IDisposable
 
     public ErrorDialogTests()
     {
+        _d = new ScreenDriver(clock: _clock);
         SystemSettings.ApiRetryWait = 0;
         ResetRetryLimitCount();
     }
@@ -29,7 +31,6 @@ public class ErrorDialogTests : IDisposable
     {
         (SystemSettings.ApiRetryWait, SystemSettings.ApiRetryLimitCount, SystemSettings.ApiRetryLimitCoolTime, SystemSettings.SystemBattleReconnectActive) = _saved;
         ResetRetryLimitCount();
-        LocalNow = () => DateTime.Now;
         _opener.Dispose();
         SystemSettings.AppStoreUrl = _storeUrl;
         _d.Dispose();
@@ -145,17 +146,15 @@ public class ErrorDialogTests : IDisposable
     [Fact]
     public void ATrippedLimitStartsASixtySecondCoolDown()
     {
-        var now = new DateTime(2026, 1, 1, 12, 0, 0);
-        LocalNow = () => now;
         SystemSettings.ApiRetryLimitCount = 1;
         SystemSettings.ApiRetryLimitCoolTime = 60;
         ResetRetryLimitCount();
         Assert.False(IsApiLimitCoolTime);
         Show(APIType.GrpcAPI, VqApiStatusCode.NeedAssetVersionUp);
         Assert.Equal(Say("API_RETRY_LIMIT_OVER_TITLE_MESSAGE"), Text(Panel + "Message"));
-        now = now.AddSeconds(59);
+        _clock.Advance(59);
         Assert.True(IsApiLimitCoolTime);
-        now = now.AddSeconds(2);
+        _clock.Advance(2);
         Assert.False(IsApiLimitCoolTime);
     }
 

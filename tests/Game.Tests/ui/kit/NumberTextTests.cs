@@ -76,16 +76,9 @@ public sealed class NumberTextTests
     [Fact]
     public void DailyResetExactlyAtTheHourIsADayAway()
     {
-        var previous = VqPkg.Util.VqUtil.DeviceClock;
-        try
-        {
-            VqPkg.Util.VqUtil.DeviceClock = new ManualClock(new DateTimeOffset(2026, 5, 1, SystemSettings.DailyResetTime, 0, 0, TimeSpan.Zero));
-            VqPkg.Util.VqUtil.ResetClock();
-            Assert.Equal(TimeSpan.FromHours(24), UIUtil.GetDailyResetRemainingTime());
-        }
-        finally
-        {
-            VqPkg.Util.VqUtil.DeviceClock = previous;
-        }
+        var clock = new ManualClock(new DateTimeOffset(2026, 5, 1, SystemSettings.DailyResetTime, 0, 0, TimeSpan.Zero));
+        using var host = new Tenmoor.Engine.HeadlessHost(new Tenmoor.Engine.HostOptions { Clock = clock });
+        VqPkg.Util.VqUtil.ResetClock();
+        Assert.Equal(TimeSpan.FromHours(24), UIUtil.GetDailyResetRemainingTime());
     }
 }
