@@ -30,7 +30,14 @@ public sealed class UserStore
     // The players in the file's order, by user id; a new player has the largest id and goes last.
     private readonly List<string> _order = new();
 
+    // One write at a time; taken without the store's lock, so changes go on in memory while a write is under way.
+    private readonly object _writeGate = new();
+
     private long _lastUserId;
+
+    // Counts the changes made in memory, and the last of them that a write has carried (or failed to carry).
+    private long _changes;
+    private long _written;
 
     // A save the disk refused: the next call writes everything, even one that changes nothing.
     private bool _unsaved;
@@ -58,7 +65,8 @@ public sealed class UserStore
         // Written back at once: a file moved aside and not replaced would start the server with no players.
         if (restored || moved > 0)
         {
-            Save();
+            _changes++;
+            WaitWritten(_changes);
         }
     }
 
@@ -86,10 +94,13 @@ public sealed class UserStore
     /// Runs a change of one player under the store's lock and saves it; the player is made when new.
     /// <paramref name="changed"/> runs, still under the lock, before the write: it says whether the player changed
     /// (without it, the change always does), and what it adds to the player is saved in the same write as the change.
-    /// A call that leaves the player as it was writes nothing (unless a save failed before).
+    /// A call that leaves the player as it was writes nothing (unless a save failed before). Either way it returns only
+    /// once every change it could have seen is on the disk: no answer rests on a change a crash could still undo.
     /// </summary>
     public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Func<UserState, T, bool>? changed = null)
     {
+        T result;
+        long seen;
         lock (_gate)
         {
             var created = false;
@@ -105,7 +116,7 @@ public sealed class UserStore
 
             try
             {
-                var result = change(user);
+                result = change(user);
                 var didChange = changed?.Invoke(user, result) ?? true;
                 if (!didChange && CheckChangeMarks && !JsonSerializer.SerializeToUtf8Bytes(user, Json).AsSpan().SequenceEqual(_saved[uuid]))
                 {
@@ -119,10 +130,11 @@ public sealed class UserStore
 
                 if (created || _unsaved || didChange)
                 {
-                    Save();
+                    _unsaved = false;
+                    _changes++;
                 }
 
-                return result;
+                seen = _changes;
             }
             catch
             {
@@ -131,6 +143,9 @@ public sealed class UserStore
                 throw;
             }
         }
+
+        WaitWritten(seen);
+        return result;
     }
 
     public UserState? Find(string uuid)
@@ -183,36 +198,59 @@ public sealed class UserStore
         }
     }
 
+    // Changes that come while a write is under way wait for the next one, which carries them all: under many players
+    // at once the disk sees one write for a burst of changes, and each change is on it before its answer goes out.
     // A folder that cannot be written (full, read-only) keeps the players in memory: the next save that succeeds
     // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
     // The good copy is the same bytes; it need not reach the disk before the answer, the file itself does.
-    private void Save()
+    private void WaitWritten(long change)
     {
-        try
+        lock (_writeGate)
         {
-            Tenmoor.Engine.PrivateFile.Replace(_path, Write, durable: true);
-            Tenmoor.Engine.PrivateFile.Replace(GoodCopyPath, Write);
-            _unsaved = false;
-            Tenmoor.Engine.SaveFailure.Saved(_path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _unsaved = true;
-            Tenmoor.Engine.SaveFailure.Report(_path, e);
+            if (Volatile.Read(ref _written) >= change)
+            {
+                return;
+            }
+
+            byte[][] players;
+            long upTo;
+            lock (_gate)
+            {
+                players = _order.Select(uuid => _saved[uuid]).ToArray();
+                upTo = _changes;
+            }
+
+            try
+            {
+                Tenmoor.Engine.PrivateFile.Replace(_path, stream => Write(stream, players), durable: true);
+                Tenmoor.Engine.PrivateFile.Replace(GoodCopyPath, stream => Write(stream, players));
+                Tenmoor.Engine.SaveFailure.Saved(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (_gate)
+                {
+                    _unsaved = true;
+                }
+
+                Tenmoor.Engine.SaveFailure.Report(_path, e);
+            }
+
+            Volatile.Write(ref _written, upTo);
         }
     }
 
-    private void Write(Stream stream)
+    private static void Write(Stream stream, byte[][] players)
     {
         stream.Write(Open);
-        for (var i = 0; i < _order.Count; i++)
+        for (var i = 0; i < players.Length; i++)
         {
             if (i > 0)
             {
                 stream.Write(Between);
             }
 
-            stream.Write(_saved[_order[i]]);
+            stream.Write(players[i]);
         }
 
         stream.Write(Close);
