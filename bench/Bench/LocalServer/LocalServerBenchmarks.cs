@@ -43,35 +43,8 @@ public class LocalServerBenchmarks
         channel = GrpcChannel.ForAddress("http://127.0.0.1:" + server.GamePort);
         client = new QelServiceClient(channel.CreateCallInvoker(), ClientResolver.CreateOptions(), []);
         client.Headers.Add(ApiSettings.HeaderAuthKey, token);
-        login = new ApiRequest
-        {
-            ReqList =
-            [
-                new LoginRequest
-                {
-                    DeviceId = "bench",
-                    SystemConfReq = new SystemConfRequest(),
-                    AssetReq = new AssetRequest { RootHashId = string.Empty },
-                    TutorialReq = new TutorialRequest { RequestBf = 1 },
-                },
-            ],
-        };
-        home = new ApiRequest
-        {
-            ReqList =
-            [
-                new HomeRequest
-                {
-                    UserAssetsReq = new UserAssetsRequest { RequestBf = 0x1fff },
-                    PartyReq = new PartyRequest { RequestBf = 2 },
-                    PresentBoxReq = new PresentBoxRequest { RequestBf = 1 },
-                    HomeBannerReq = new HomeBannerRequest { RequestBf = 1 },
-                    InformationReq = new InformationRequest { RequestBf = 1 },
-                    MissionReq = new MissionRequest { RequestFlg = 1 },
-                    DeviceTokenReq = new RegisterDeviceTokenRequest { RequestBf = 2 },
-                },
-            ],
-        };
+        login = LocalServerLoadBenchmarks.Login;
+        home = LocalServerLoadBenchmarks.Home;
     }
 
     [GlobalCleanup]

@@ -100,7 +100,7 @@ public class LooksVisualTests
     {
         HomeMenuVisualTests.Shot("token-pool", () =>
         {
-            UserDataManager.Ins.TokenPool.UpdateData(new TokenPoolResponce { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = 1500, ChargeTimeSpanSec = 3600 });
+            UserDataManager.Ins.TokenPool.UpdateData(new TokenPoolResponce { MaxValue = 50000, CurrentValue = 42000, NextChargeTimeSec = 1500, ChargeTimeSpanSec = 3600 });
             ModalTaskManager.Ins.AddModal(new TokenPoolDetailModalController(), TokenPoolDetailModalController.Key.Init, new TokenPoolDetailModalController.Parameter { Loader = new Tenmoor.Qel.Assets.AssetLoader(null) });
             ModalTaskManager.Ins.OpenModal(null);
         }, "トークンプール", "現在", "最大", "次のチャージまで");

@@ -16,10 +16,9 @@ public sealed class ClearResultRoadTests : HomeRoadTestBase
     [InlineData(102)]
     public void AFirstClearsResultListsEveryRewardTheClearGaveAfterTheChallengeHint(int stage)
     {
-        var user = Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!;
         if (stage != 101)
         {
-            user.Stages[101] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true };
+            Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user => user.Stages[101] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true });
         }
 
         ArriveHome();
@@ -32,7 +31,7 @@ public sealed class ClearResultRoadTests : HomeRoadTestBase
         var result = BattleCore_View.Instance!.ClearScreen!;
         var drops = StageManager.Ins.PlayingStage!.QuestResponse!.GetUserAssetDropList!;
         Assert.NotEmpty(drops);
-        Assert.True(user.Stages[stage].PrizeCounts.Count > 0);
+        Assert.True(Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!.Stages[stage].PrizeCounts.Count > 0);
         Pump(() => !result.IsRewardAnimationPending && result.RewardIcons.Count == result.Param.RewardParameters.Length, "the reward icons");
         Assert.Equal(drops.Length, result.RewardIcons.Count);
         Assert.All(result.RewardIcons, icon => Assert.True(icon.PrefabObj is { ActiveInHierarchy: true }, "a reward icon on the result"));

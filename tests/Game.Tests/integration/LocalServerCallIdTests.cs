@@ -53,7 +53,7 @@ public sealed class LocalServerCallIdTests
         // Past the answers' lifetime an id is new again.
         peer.Clock.Advance(LocalServer.AnswerBook.Lifetime + TimeSpan.FromSeconds(1));
         user.Update(LocalServerPeer.Uuid, _ => { }, u => { u.Add(9, 2, 30); return 0; });
-        await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
+        await peer.Raw(await peer.Token(), draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
         Assert.Equal(2, user.Find(LocalServerPeer.Uuid)!.DrawCount);
     }
 

@@ -43,6 +43,7 @@ internal sealed class LocalServerPeer : IAsyncDisposable
         MasterDataPassword = MasterMemoryManager.AreCryptoPassword,
         MasterDataSalt = VqAesCrypto.AES_IV,
         Clock = new ManualClock(new DateTimeOffset(2026, 12, 1, 9, 0, 0, TimeSpan.Zero)),
+        CheckChangeMarks = true,
     };
 
     public static async Task<LocalServerPeer> StartAsync(LocalServerOptions? options = null)

@@ -220,6 +220,53 @@ public sealed class LocalServerPlayTests
         Assert.Equal(2, Assert.Single((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!)!.LoginDays);
     }
 
+    // A clock put back a day gives nothing again, and the days it goes back are not counted again either.
+    [Fact]
+    public async Task TheLoginBonusIsGivenOnlyOnADayAfterTheLastOneGiven()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, LocalServerPeer.Login());
+        Assert.Equal(1, Assert.Single((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!)!.LoginDays);
+        var held = (await Assets(peer, token)).UserItemList!.Select(i => (i!.ItemId, i.Num)).ToList();
+
+        peer.Clock.Advance(TimeSpan.FromDays(-1));
+        token = await peer.Token();
+        Assert.Empty((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!);
+        Assert.Equal(held, (await Assets(peer, token)).UserItemList!.Select(i => (i!.ItemId, i.Num)));
+
+        peer.Clock.Advance(TimeSpan.FromDays(2));
+        token = await peer.Token();
+        Assert.Equal(2, Assert.Single((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!)!.LoginDays);
+    }
+
+    // Item 1 was the stamina berry before it became Mana: a player saved then gets the berries back as item 8, once.
+    [Fact]
+    public async Task APlayerSavedBeforeItem1BecameManaHasItsBerriesMovedToItem8Once()
+    {
+        var options = LocalServerPeer.NewOptions();
+        await File.WriteAllTextAsync(Path.Combine(options.DataFolder, UserStore.FileName), $$$"""
+            [{"Uuid": "{{{LocalServerPeer.Uuid}}}", "UserId": 1, "UserCode": "LQ00000001", "Name": "Old", "NextId": 2000,
+              "Holdings": {"6": {"1": 4, "6": 30}},
+              "Presents": [{"Id": 1, "Type": 6, "AssetId": 1, "Number": 2}, {"Id": 2, "Type": 6, "AssetId": 1, "Number": 3, "Received": true}],
+              "Characters": [{"NftCharacterId": 1500, "CharacterId": 1001, "Level": 1, "Rarity": 3}],
+              "Parties": [{"PartyId": 1, "NftCharacterId1": 1500}]}]
+            """);
+        var lines = new List<string>();
+        await using var peer = await LocalServerPeer.StartAsync(options with { Log = lines.Add });
+        var user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
+        Assert.Equal((0, 4, 30), (user.Holding(6, 1), user.Holding(6, SampleItems.StaminaBerry), user.Holding(6, 6)));
+        Assert.Equal([SampleItems.StaminaBerry, 1], user.Presents.Select(p => p.AssetId));
+        Assert.Single(lines, l => l.Contains("item 8", StringComparison.Ordinal));
+
+        // Mana earned since is Mana: the next start moves nothing.
+        peer.Server.Users.Update(LocalServerPeer.Uuid, _ => { }, u => { u.Add(6, 1, 50); return 0; });
+        await peer.RestartAsync();
+        user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
+        Assert.Equal((50, 4), (user.Holding(6, 1), user.Holding(6, SampleItems.StaminaBerry)));
+        Assert.Single(lines, l => l.Contains("item 8", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("jpn", "ようこそ！")]
     [InlineData("eng", "Welcome!")]

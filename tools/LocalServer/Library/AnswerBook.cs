@@ -9,8 +9,11 @@ namespace Tenmoor.Qel.LocalServer;
 /// </summary>
 public sealed class AnswerBook
 {
-    /// <summary>How long an answer is kept: far past any retry a player makes after a lost answer.</summary>
-    public static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(10);
+    /// <summary>
+    /// How long an answer is kept: days, since a retry dialog may stay up for hours and a server may come back with its
+    /// clock moved on; the count bound below is what pushes answers out in play.
+    /// </summary>
+    public static readonly TimeSpan Lifetime = TimeSpan.FromDays(7);
 
     /// <summary>The answers kept per player; the oldest goes first.</summary>
     public const int PerPlayer = 32;

@@ -121,6 +121,7 @@ internal static class CommerceHandlers
 
     private static ProtoAssetsActionData[] Grant(GameCall call, SampleRules.ShopItem item)
     {
+        call.Changed();
         call.User.ShopPurchases[item.ShopId] = call.User.ShopPurchases.GetValueOrDefault(item.ShopId) + 1;
         return item.Contents.Select(c =>
         {
@@ -148,6 +149,7 @@ internal static class CommerceHandlers
                 return new StoreValidateResponse { StatusCode = (short)StoreValidateResponse.STATUS_CODE.REGISTER_BIRTHDAY_FAIL, Message = "No such birthday." };
             }
 
+            call.Changed();
             call.User.Birthday = request.Birthday;
             return new StoreValidateResponse { StatusCode = (short)StoreValidateResponse.STATUS_CODE.SUCCESS, Message = string.Empty };
         }
@@ -169,6 +171,7 @@ internal static class CommerceHandlers
         }
 
         var key = request.ShopId + "/" + request.ProductId;
+        call.Changed();
         call.User.TransactionStatus[key] = request.TransactionStatus;
         return new StorePurchaseTransactionResponse { Status = request.TransactionStatus };
     }
@@ -241,9 +244,9 @@ internal static class CommerceHandlers
             ?? throw GameCall.Refuse(StatusCode.NotFound, $"No reward {request.ExchangeRewardId} in exchange {request.ExchangeId}.");
         var cost = call.Rules.ExchangeCosts.FirstOrDefault(c => c.RewardId == reward.ExchangeRewardId)?.Cost
             ?? throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Reward {reward.ExchangeRewardId} has no price.");
-        if (request.ExchangeNumber is < 1 or > 999)
+        if (request.ExchangeNumber < 1 || request.ExchangeNumber > ExchangeModel.MaxExchangeNumber)
         {
-            throw GameCall.Refuse(StatusCode.InvalidArgument, "An exchange takes 1 to 999 at a time.");
+            throw GameCall.Refuse(StatusCode.InvalidArgument, $"An exchange takes 1 to {ExchangeModel.MaxExchangeNumber} at a time.");
         }
 
         var user = call.User;

@@ -9,7 +9,8 @@ namespace Tenmoor.Qel.LocalServer;
 /// </summary>
 internal static class GachaHandlers
 {
-    private const int ExchangeLimit = 999;
+    // The same bound as every exchange line's count picker.
+    private const int ExchangeLimit = ExchangeModel.MaxExchangeNumber;
 
     public static void Register(HandlerTable table) => table.Add<GachaRequest>(Gacha);
 
@@ -139,6 +140,7 @@ internal static class GachaHandlers
         }
 
         // What was given back leaves the history; the new result takes its place.
+        call.Changed();
         user.DrawHistory.RemoveRange(0, Math.Min(latest.GachaLotResultList?.Length ?? 0, user.DrawHistory.Count));
         user.LatestDrawRedraws++;
         return Draw(call, gacha, action);

@@ -83,6 +83,7 @@ internal static class HomeHandlers
         var all = call.Rules.Notices;
         if ((request.RequestBf & (int)InformationRequest.RequestFlg.UpdateRead) != 0)
         {
+            call.Changed();
             user.ReadNotices = user.ReadNotices
                 .Union((request.ReadList ?? []).Where(id => all.Any(n => n.Id == id)))
                 .Order()
@@ -117,6 +118,7 @@ internal static class HomeHandlers
         var all = call.Rules.Announcements;
         if ((request.RequestBf & (int)AnnouncementRequest.RequestFlg.Read) != 0)
         {
+            call.Changed();
             user.ReadAnnouncements = user.ReadAnnouncements
                 .Union((request.ReadList ?? []).Where(id => all.Any(a => a.Id == id)))
                 .Order()
@@ -160,13 +162,13 @@ internal static class HomeHandlers
         }).ToArray(),
     };
 
-    /// <summary>An empty pool that charges on every full hour of the server's clock.</summary>
-    internal const int TokenPoolChargeSeconds = 3600;
-
+    /// <summary>The sample's pool, charging on every full span of the server's clock (a span below a second is one).</summary>
     private static TokenPoolResponce TokenPool(GameCall call)
     {
-        var intoHour = (int)(call.Now.TimeOfDay.TotalSeconds % TokenPoolChargeSeconds);
-        return new() { MaxValue = 0, CurrentValue = 0, NextChargeTimeSec = TokenPoolChargeSeconds - intoHour, ChargeTimeSpanSec = TokenPoolChargeSeconds };
+        var pool = call.Rules.TokenPool;
+        var span = Math.Max(1, pool.ChargeSeconds);
+        var into = (int)((long)(call.Now - DateTime.UnixEpoch).TotalSeconds % span);
+        return new() { MaxValue = pool.MaxValue, CurrentValue = pool.CurrentValue, NextChargeTimeSec = span - into, ChargeTimeSpanSec = span };
     }
 
     /// <summary>A mission counts cleared stages; its reward can be taken once, when it is complete.</summary>
@@ -260,6 +262,7 @@ internal static class HomeHandlers
 
             foreach (var present in request.LimitOffset > 0 ? open.Take(request.LimitOffset) : open)
             {
+                call.Changed();
                 present.Received = true;
                 Rewards.Grant(call, present.Type, present.AssetId, present.Number);
                 taken.Add(present);

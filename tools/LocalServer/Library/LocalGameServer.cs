@@ -40,7 +40,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         _options = options;
         Tokens = new TokenBook(options.Clock);
         Answers = new AnswerBook(options.Clock);
-        Users = new UserStore(options.DataFolder);
+        Users = new UserStore(options.DataFolder, options.Log) { CheckChangeMarks = options.CheckChangeMarks };
         Tenmoor.Engine.StartupMarks.Mark("server: users read");
         Rules = SampleRules.Load(Path.Combine(options.SampleFolder, "server.json"));
         Tenmoor.Engine.StartupMarks.Mark("server: rules read");
@@ -202,6 +202,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var now = _options.Clock.GetUtcNow().UtcDateTime;
         var callId = context.RequestHeaders.GetValue(ApiSettings.HeaderCallIdKey);
         var repeated = false;
+        var marked = false;
         byte[] answer;
         try
         {
@@ -227,13 +228,21 @@ public sealed class LocalGameServer : IAsyncDisposable
 
                 var call = new GameCall(user, now, this);
                 var responses = envelope.ReqList.Select(r => _handlers.Handle(call, r)).ToArray();
+                marked = call.Marked;
                 return MessagePackSerializer.Serialize(new ApiResponse { ResList = responses }, Wire);
             }, (user, bytes) =>
             {
-                if (!repeated && !string.IsNullOrEmpty(callId))
+                if (repeated || !marked)
+                {
+                    return false;
+                }
+
+                if (!string.IsNullOrEmpty(callId))
                 {
                     Answers.Keep(user, callId, body, bytes);
                 }
+
+                return true;
             });
         }
         catch (RpcException e)
@@ -362,9 +371,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         var language = form["lang"].ToString() == "eng" ? "eng" : "jpn";
         var userCode = Users.Update(uuid, user => NewUser(user, now), user =>
         {
+            var code = user.Language == language ? null : user.UserCode;
             user.Language = language;
-            return user.UserCode;
-        });
+            return (Code: user.UserCode, Changed: code != null);
+        }, (_, result) => result.Changed).Code;
         var (token, expire) = Tokens.Issue(uuid, _options.TokenLifetime);
         _options.Log?.Invoke($"local server: token issued for user {userCode}");
         await response.WriteAsync(JsonSerializer.Serialize(new

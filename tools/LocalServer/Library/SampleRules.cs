@@ -20,6 +20,8 @@ public sealed partial class SampleRules
 
     public StaminaRules Stamina { get; set; } = new();
 
+    public TokenPoolRules TokenPool { get; set; } = new();
+
     /// <summary>Integer settings of the system configuration; "ServerTime" is always the server's clock.</summary>
     public Dictionary<string, int> ConfigInt { get; set; } = new();
 
@@ -96,6 +98,19 @@ public sealed partial class SampleRules
         public int PartyTabs { get; set; } = 1;
 
         public int PartiesPerTab { get; set; } = 1;
+    }
+
+    /// <summary>
+    /// The shared token pool as home shows it: its size, what is left in it, and the span on whose every full
+    /// stretch of the server's clock it charges. Nothing in the sample draws on it, so its figures stand.
+    /// </summary>
+    public sealed class TokenPoolRules
+    {
+        public decimal MaxValue { get; set; }
+
+        public decimal CurrentValue { get; set; }
+
+        public int ChargeSeconds { get; set; } = 3600;
     }
 
     /// <summary>The maximum is the rank's, as the client computes it.</summary>

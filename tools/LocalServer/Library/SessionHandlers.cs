@@ -32,8 +32,10 @@ internal static class SessionHandlers
     private static void CountLoginDay(GameCall call)
     {
         var today = DateOnly.FromDateTime(call.Now);
-        if (call.User.LastLoginDay != today)
+        // Only a later day counts: a clock put back a day must not count the same days again.
+        if (!(call.User.LastLoginDay >= today))
         {
+            call.Changed();
             call.User.LoginDays++;
             call.User.LastLoginDay = today;
         }
@@ -99,6 +101,7 @@ internal static class SessionHandlers
 
             // A repeated final report earns nothing more.
             bool finishes = request.TutorialStatus == FinalTutorialStep && user.TutorialStatus != FinalTutorialStep;
+            call.Changed();
             user.TutorialStatus = request.TutorialStatus;
             if (finishes)
             {
@@ -112,6 +115,7 @@ internal static class SessionHandlers
 
         if ((request.RequestBf & (int)TutorialRequest.RequestFlg.ReadGuide) != 0)
         {
+            call.Changed();
             user.GuideBits |= request.GuidBf;
         }
 
@@ -123,18 +127,20 @@ internal static class SessionHandlers
         var user = call.User;
         if ((request.RequestBf & 1) != 0)
         {
+            call.Changed();
             user.DeviceToken = request.DeviceToken;
         }
 
         if ((request.RequestBf & 4) != 0)
         {
+            call.Changed();
             user.RefusePush = request.RefuseReceiveFlg;
         }
 
         return new RegisterDeviceTokenResponse { Status = 1, RefuseReceiveFlg = user.RefusePush, DeviceToken = user.DeviceToken };
     }
 
-    /// <summary>The day's reward is granted once per UTC day, the first time the bonus is asked for on that day.</summary>
+    /// <summary>The day's reward is granted once per UTC day, the first time the bonus is asked for on a day after the last one given.</summary>
     internal static LoginBonusResponse LoginBonus(GameCall call)
     {
         var user = call.User;
@@ -145,12 +151,14 @@ internal static class SessionHandlers
             return new LoginBonusResponse { LoginBonusList = [] };
         }
 
-        if (user.LastBonusDay == today)
+        // Given only on a day after the last one given, so a clock put back gives nothing again.
+        if (user.LastBonusDay >= today)
         {
             return new LoginBonusResponse { LoginBonusList = [] };
         }
 
         CountLoginDay(call);
+        call.Changed();
         user.LastBonusDay = today;
         var day = (Math.Max(1, user.LoginDays) - 1) % rewards.Count;
         var reward = rewards[day];

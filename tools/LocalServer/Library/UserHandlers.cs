@@ -40,12 +40,14 @@ internal static class UserHandlers
                 }
                 else
                 {
+                    call.Changed();
                     user.Name = name;
                 }
             }
 
             if (request.Comment != null)
             {
+                call.Changed();
                 user.Comment = request.Comment.Length > CommentLimit ? request.Comment[..CommentLimit] : request.Comment;
             }
 
@@ -56,6 +58,7 @@ internal static class UserHandlers
                     throw GameCall.Refuse(StatusCode.NotFound, $"No character {request.LeaderNftCharacterId} to lead.");
                 }
 
+                call.Changed();
                 user.LeaderNftCharacterId = request.LeaderNftCharacterId;
             }
         }
@@ -115,6 +118,7 @@ internal static class UserHandlers
             }
 
             // A saved party becomes its tab's only selected one.
+            call.Changed();
             if (party.Selected == 1)
             {
                 foreach (var other in user.Parties.Where(p => p.TabId == party.TabId))
@@ -168,6 +172,7 @@ internal static class UserHandlers
                 var today = DateOnly.FromDateTime(call.Now);
                 if (user.StaminaRecoveryDay != today)
                 {
+                    call.Changed();
                     user.StaminaRecoveryDay = today;
                     user.StaminaRecoveriesToday = 0;
                 }
@@ -187,6 +192,7 @@ internal static class UserHandlers
                 }
 
                 gain = rate.StaminaRecoveryPoint;
+                call.Changed();
                 user.StaminaRecoveriesToday++;
             }
             else

@@ -7,6 +7,9 @@ public sealed class UserState
 {
     public string Uuid { get; set; } = string.Empty;
 
+    /// <summary>The form the player was saved in; 0 for players saved before it was counted (see <see cref="SavedPlayerUpgrade"/>).</summary>
+    public int SaveVersion { get; set; }
+
     public long UserId { get; set; }
 
     public string UserCode { get; set; } = string.Empty;

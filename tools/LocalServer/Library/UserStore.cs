@@ -3,28 +3,81 @@ using System.Text.Json;
 namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
-/// The players of one server, kept in "users.json" under the data folder. Every change is written at once,
-/// to a temporary file that then replaces the old one, so a crash leaves either the old or the new state.
+/// The players of one server, kept in "users.json" under the data folder, with its last good copy
+/// "users.json.good" beside it. Every change is written at once, to a temporary file that then replaces the old
+/// one, so a crash leaves either the old or the new state; a file that cannot be read is restored from the copy.
 /// </summary>
 public sealed class UserStore
 {
     public const string FileName = "users.json";
 
+    public const string GoodCopySuffix = ".good";
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    private static readonly byte[] Open = "[\n"u8.ToArray();
+    private static readonly byte[] Between = ",\n"u8.ToArray();
+    private static readonly byte[] Close = "\n]\n"u8.ToArray();
 
     private readonly object _gate = new();
     private readonly string _path;
-    private readonly Dictionary<string, UserState> _byUuid;
+    private readonly Dictionary<string, UserState> _byUuid = new(StringComparer.Ordinal);
+
+    // Each player as last written (or, after a refused write, as it would have been): what a failed call goes back
+    // to, and what a save writes of every player the call did not change, so one change serialises one player.
+    private readonly Dictionary<string, byte[]> _saved = new(StringComparer.Ordinal);
+
+    // The players in the file's order, by user id; a new player has the largest id and goes last.
+    private readonly List<string> _order = new();
+
+    // One write at a time; taken without the store's lock, so changes go on in memory while a write is under way.
+    private readonly object _writeGate = new();
+
+    private long _lastUserId;
+
+    // Counts the changes made in memory, and the last of them that a write has carried (or failed to carry).
+    private long _changes;
+    private long _written;
 
     // A save the disk refused: the next call writes everything, even one that changes nothing.
     private bool _unsaved;
 
-    public UserStore(string dataFolder)
+    public UserStore(string dataFolder, Action<string>? log = null)
     {
         Directory.CreateDirectory(dataFolder);
         _path = Path.Combine(dataFolder, FileName);
-        _byUuid = Read(_path);
+        var (users, restored) = Read(_path);
+        var moved = 0;
+        foreach (var user in users.OrderBy(u => u.UserId))
+        {
+            moved += SavedPlayerUpgrade.Apply(user) ? 1 : 0;
+            _byUuid[user.Uuid] = user;
+            _saved[user.Uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+            _order.Add(user.Uuid);
+            _lastUserId = Math.Max(_lastUserId, user.UserId);
+        }
+
+        if (moved > 0)
+        {
+            log?.Invoke($"local server: {moved} saved player(s) held item 1 from before it became Mana; moved to item 8, the stamina berries");
+        }
+
+        // Written back at once: a file moved aside and not replaced would start the server with no players.
+        if (restored || moved > 0)
+        {
+            _changes++;
+            WaitWritten(_changes);
+        }
     }
+
+    /// <summary>Path of the last good copy, written with every save.</summary>
+    public string GoodCopyPath => _path + GoodCopySuffix;
+
+    /// <summary>
+    /// When set, a change that says it left the player as it was is checked against the player's saved form, and
+    /// a difference fails the call: a handler that changed the player without marking it shows at once.
+    /// </summary>
+    public bool CheckChangeMarks { get; init; }
 
     public int Count
     {
@@ -38,42 +91,61 @@ public sealed class UserStore
     }
 
     /// <summary>
-    /// Runs a change of one player under the store's lock and saves it; the player is made when new. A call that
-    /// leaves the player as it was writes nothing (unless a save failed before). <paramref name="changed"/> runs, still under the lock, when the
-    /// player did change, before the write: what it adds to the player is saved in the same write as the change.
+    /// Runs a change of one player under the store's lock and saves it; the player is made when new.
+    /// <paramref name="changed"/> runs, still under the lock, before the write: it says whether the player changed
+    /// (without it, the change always does), and what it adds to the player is saved in the same write as the change.
+    /// A call that leaves the player as it was writes nothing (unless a save failed before). Either way it returns only
+    /// once every change it could have seen is on the disk: no answer rests on a change a crash could still undo.
     /// </summary>
-    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null)
+    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Func<UserState, T, bool>? changed = null)
     {
+        T result;
+        long seen;
         lock (_gate)
         {
             var created = false;
             if (!_byUuid.TryGetValue(uuid, out var user))
             {
-                user = new UserState { Uuid = uuid, UserId = _byUuid.Count == 0 ? 1 : _byUuid.Values.Max(u => u.UserId) + 1 };
+                user = new UserState { Uuid = uuid, UserId = ++_lastUserId, SaveVersion = SavedPlayerUpgrade.Current };
                 create(user);
                 _byUuid[uuid] = user;
+                _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+                _order.Add(uuid);
                 created = true;
             }
 
-            // A refused or failed change leaves the player as before the call.
-            var before = JsonSerializer.Serialize(user, Json);
             try
             {
-                var result = change(user);
-                if (created || _unsaved || JsonSerializer.Serialize(user, Json) != before)
+                result = change(user);
+                var didChange = changed?.Invoke(user, result) ?? true;
+                if (!didChange && CheckChangeMarks && !JsonSerializer.SerializeToUtf8Bytes(user, Json).AsSpan().SequenceEqual(_saved[uuid]))
                 {
-                    changed?.Invoke(user, result);
-                    Save();
+                    throw new InvalidOperationException("The call changed the player without marking the change.");
                 }
 
-                return result;
+                if (didChange)
+                {
+                    _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+                }
+
+                if (created || _unsaved || didChange)
+                {
+                    _unsaved = false;
+                    _changes++;
+                }
+
+                seen = _changes;
             }
             catch
             {
-                _byUuid[uuid] = JsonSerializer.Deserialize<UserState>(before, Json)!;
+                // A refused or failed change leaves the player as before the call.
+                _byUuid[uuid] = JsonSerializer.Deserialize<UserState>(_saved[uuid], Json)!;
                 throw;
             }
         }
+
+        WaitWritten(seen);
+        return result;
     }
 
     public UserState? Find(string uuid)
@@ -84,44 +156,103 @@ public sealed class UserStore
         }
     }
 
-    private static Dictionary<string, UserState> Read(string path)
+    // The players of the file, else of its last good copy (true in Restored), else none.
+    private static (List<UserState> Users, bool Restored) Read(string path)
     {
         // What a link planted in the folder leads to is never taken for the server's players.
         Tenmoor.Engine.PrivateFile.SetAsideLink(path);
+        Tenmoor.Engine.PrivateFile.SetAsideLink(path + GoodCopySuffix);
         if (!File.Exists(path))
         {
-            return new Dictionary<string, UserState>(StringComparer.Ordinal);
+            return ([], false);
         }
 
+        if (Parse(path, out var users) is not { } damage)
+        {
+            return (users, false);
+        }
+
+        var copy = path + GoodCopySuffix;
+        if (File.Exists(copy) && Parse(copy, out var good) is null)
+        {
+            Tenmoor.Engine.DamagedFile.KeepAside(path, damage, $"the players are restored from its last good copy {copy}");
+            return (good, true);
+        }
+
+        Tenmoor.Engine.DamagedFile.KeepAside(path, damage, "the server starts with no players, so a new player will be created at the next sign-in");
+        return ([], false);
+    }
+
+    // What is wrong with the file, in words that name the place only: no player's data goes into the log.
+    private static string? Parse(string path, out List<UserState> users)
+    {
+        users = [];
         try
         {
-            var users = JsonSerializer.Deserialize<List<UserState>>(File.ReadAllText(path), Json) ?? [];
-            return users.OfType<UserState>().ToDictionary(u => u.Uuid, StringComparer.Ordinal);
+            users = (JsonSerializer.Deserialize<List<UserState>>(File.ReadAllBytes(path), Json) ?? []).OfType<UserState>().ToList();
+            return users.Select(u => u.Uuid).Distinct(StringComparer.Ordinal).Count() == users.Count ? null : "two players share one UUID";
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (JsonException e)
         {
-            // The reason names the place only: no player's data goes into the log.
-            var where = e is JsonException { LineNumber: { } line } json ? $"unreadable at line {line + 1}, byte {json.BytePositionInLine + 1}" : "two players share one UUID";
-            Tenmoor.Engine.DamagedFile.KeepAside(path, where, "the server starts with no players, so a new player will be created at the next sign-in");
-            return new Dictionary<string, UserState>(StringComparer.Ordinal);
+            return e.LineNumber is { } line ? $"unreadable at line {line + 1}, byte {e.BytePositionInLine + 1}" : "unreadable";
         }
     }
 
+    // Changes that come while a write is under way wait for the next one, which carries them all: under many players
+    // at once the disk sees one write for a burst of changes, and each change is on it before its answer goes out.
     // A folder that cannot be written (full, read-only) keeps the players in memory: the next save that succeeds
     // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
-    private void Save()
+    // The good copy is the same bytes; it need not reach the disk before the answer, the file itself does.
+    private void WaitWritten(long change)
     {
-        try
+        lock (_writeGate)
         {
-            var users = _byUuid.Values.OrderBy(u => u.UserId).ToList();
-            Tenmoor.Engine.PrivateFile.Replace(_path, stream => JsonSerializer.Serialize(stream, users, Json), durable: true);
-            _unsaved = false;
-            Tenmoor.Engine.SaveFailure.Saved(_path);
+            if (Volatile.Read(ref _written) >= change)
+            {
+                return;
+            }
+
+            byte[][] players;
+            long upTo;
+            lock (_gate)
+            {
+                players = _order.Select(uuid => _saved[uuid]).ToArray();
+                upTo = _changes;
+            }
+
+            try
+            {
+                Tenmoor.Engine.PrivateFile.Replace(_path, stream => Write(stream, players), durable: true);
+                Tenmoor.Engine.PrivateFile.Replace(GoodCopyPath, stream => Write(stream, players));
+                Tenmoor.Engine.SaveFailure.Saved(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (_gate)
+                {
+                    _unsaved = true;
+                }
+
+                Tenmoor.Engine.SaveFailure.Report(_path, e);
+            }
+
+            Volatile.Write(ref _written, upTo);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    private static void Write(Stream stream, byte[][] players)
+    {
+        stream.Write(Open);
+        for (var i = 0; i < players.Length; i++)
         {
-            _unsaved = true;
-            Tenmoor.Engine.SaveFailure.Report(_path, e);
+            if (i > 0)
+            {
+                stream.Write(Between);
+            }
+
+            stream.Write(players[i]);
         }
+
+        stream.Write(Close);
     }
 }

@@ -9,6 +9,12 @@ public class ExchangeModel
 {
     private const int SoldOutOrder = 999;
 
+    /// <summary>
+    /// The most one exchange takes at a time, on every line, free or paid: the count's box holds three digits, and
+    /// the server refuses more.
+    /// </summary>
+    public const int MaxExchangeNumber = 999;
+
     public ExchangeModel(ProtoExchangeData data)
     {
         ExchangeId = data.ExchangeId;

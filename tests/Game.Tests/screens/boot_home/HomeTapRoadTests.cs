@@ -143,8 +143,11 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
             return dialog != null;
         }, "the token pool's dialog");
         Step(5);
-        Assert.Equal("0", dialog!.TokenPoolValueText!.Value);
-        Assert.Equal("0", dialog.TokenPoolMaxText!.Value);
+        // The sample's pool: 42,000 left of 50,000, so 8,000 given out of it.
+        var pool = Road.Peer.Server.Rules.TokenPool;
+        Assert.Equal((50000m, 42000m), (pool.MaxValue, pool.CurrentValue));
+        Assert.Equal("8000", dialog!.TokenPoolValueText!.Value);
+        Assert.Equal("50K", dialog.TokenPoolMaxText!.Value);
         var left = Seconds(dialog.TokenPoolTimeText!.Value);
         Assert.InRange(left, 15 * 60 - 5, 15 * 60);
         Assert.All(new[] { dialog.TokenPoolValueText, dialog.TokenPoolMaxText, dialog.TokenPoolTimeText }, t => Assert.True(t.GameObject.ActiveInHierarchy));

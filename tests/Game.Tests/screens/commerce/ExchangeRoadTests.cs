@@ -47,6 +47,33 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         Assert.Equal(setups, exchange.GridSetups);
     }
 
+    // More medals held than one exchange may take: MAX stops at the bound, and the server takes that count.
+    [Fact]
+    public void APaidLinesMaxStopsAtTheBoundWhichTheServerTakes()
+    {
+        // Reward 6 costs 2 medals; 5,000 held (of at most 9,999) would pay for 2,499 of it.
+        const int price = 2;
+        const int held = 5000;
+        var uuid = LocalDataManager.GetUUID()!;
+        Road.Peer.Server.Users.Update(uuid, _ => { }, user => user.Holdings[6][6] = held);
+        ArriveHomePastTheTutorial();
+        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
+        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
+        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
+        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        Tap(exchange.Cells.First(c => c.Reward?.ExchangeRewardId == 6).PrefabScript!.ExchangeBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+
+        Tap(Confirm + "MaxBtn");
+        Pump(() => ScreenDriver.TextAt(Confirm + "CounterText") == "999", "the count at the bound");
+        Tap(Confirm + "DecideBtn");
+        CloseRewards();
+        Pump(() => !exchange.ApiConnect.IsBusy && UserDataManager.Ins.Item.GetItemCount(6) == held - (price * ExchangeModel.MaxExchangeNumber), "the medals spent");
+        var server = Road.Peer.Server.Users.Find(uuid)!;
+        Assert.Equal((ExchangeModel.MaxExchangeNumber, held - (price * ExchangeModel.MaxExchangeNumber)), (server.Exchanges[6], server.Holding(6, 6)));
+    }
+
     [Fact]
     public void TheChooserStopsAtWhatIsHeldAndAUsedUpLimitAllowsNone()
     {

@@ -37,7 +37,17 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenTheServerRestartsBeforeThePlayerRetriesIt() => DrawCutAndRetry(restart: true);
 
-    private void DrawCutAndRetry(bool restart)
+    // The retry dialog has no other way out, so a player may answer it much later, and a server may come back with
+    // its clock moved on: the kept answer outlives both.
+    [Theory]
+    [InlineData(false, 11)]
+    [InlineData(false, 24 * 60 + 11)]
+    [InlineData(true, 11)]
+    [InlineData(true, 24 * 60 + 11)]
+    public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenThePlayerRetriesItLate(bool restart, int minutesLate) =>
+        DrawCutAndRetry(restart, TimeSpan.FromMinutes(minutesLate));
+
+    private void DrawCutAndRetry(bool restart, TimeSpan late = default)
     {
         ArriveHome();
         OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
@@ -68,6 +78,12 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
             Road.Peer.RestartAsync().GetAwaiter().GetResult();
             _output.WriteLine($"server restarted from users.json: {User().DrawCount} draws, {Held(User())} coins");
             Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
+        }
+
+        if (late > TimeSpan.Zero)
+        {
+            Road.Peer.Clock.Advance(late);
+            _output.WriteLine($"the server's clock moved on {late}");
         }
 
         Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));

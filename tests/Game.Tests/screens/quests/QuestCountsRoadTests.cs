@@ -49,7 +49,7 @@ public sealed class QuestCountsRoadTests : HomeRoadTestBase
         // The story played on the server as far as the first ordeal's opening, so that its ticket stages are listed.
         foreach (var stage in new[] { 101, 102, 103, 201, 202 })
         {
-            ServerUser().Stages[stage] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true };
+            Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user => user.Stages[stage] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true });
         }
 
         OpenFromContents("ContentsOrdealBtn");

@@ -21,10 +21,10 @@ public sealed class ResultManaRoadTests : HomeRoadTestBase
     [Fact]
     public void TheResultsManaRowReadsTheServersCountBeforeAndAfterTheClearAndTheCharacterScreenAgrees()
     {
-        var user = Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!;
-        user.Add(Item, Mana, 40);
+        var uuid = LocalDataManager.GetUUID()!;
+        Road.Peer.Server.Users.Update(uuid, _ => { }, user => { user.Add(Item, Mana, 40); return 0; });
         ArriveHome();
-        int before = user.Holding(Item, Mana);
+        int before = Road.Peer.Server.Users.Find(uuid)!.Holding(Item, Mana);
         Assert.Equal(40, before);
 
         StartFromTheConfirmation(101);
@@ -33,7 +33,7 @@ public sealed class ResultManaRoadTests : HomeRoadTestBase
         var result = BattleCore_View.Instance!.ClearScreen!;
         Pump(() => !result.IsRewardAnimationPending, "the rewards shown");
 
-        int after = user.Holding(Item, Mana);
+        int after = Road.Peer.Server.Users.Find(uuid)!.Holding(Item, Mana);
         Assert.True(after > before, $"the clear gave no mana: {before} → {after}");
         Assert.Equal(
             ("マナ", Count(before), "→", Count(after), $"(+{Count(after - before)})"),
@@ -55,8 +55,8 @@ public sealed class ResultManaRoadTests : HomeRoadTestBase
         Step(70);
         var header = EngineObject.FindObjectOfType<HeaderComponent>()!;
         Assert.True(header.ItemText!.GameObject.ActiveInHierarchy, "the character screen counts mana");
-        Assert.Equal(("マナ", Count(user.Holding(Item, Mana))), (Label(header.ItemText), header.ItemText.Value));
-        Assert.Equal(after, user.Holding(Item, Mana));
+        Assert.Equal(("マナ", Count(Road.Peer.Server.Users.Find(uuid)!.Holding(Item, Mana))), (Label(header.ItemText), header.ItemText.Value));
+        Assert.Equal(after, Road.Peer.Server.Users.Find(uuid)!.Holding(Item, Mana));
 
         string Page1(string name) => result.GetComponentsInChildren<Text>(true).Single(t => t.GameObject.Name == name).Value;
     }

@@ -81,7 +81,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         int[] road = [101, 102, 103, 201, 202, 203, 301, 302, 303, 211];
         foreach (var stage in road.Take(clearedUpTo == 304 ? road.Length : Array.IndexOf(road, clearedUpTo) + 1))
         {
-            ServerUser().Stages[stage] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true };
+            Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user => user.Stages[stage] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true });
         }
 
         var map = OpenWorldMap();

@@ -116,10 +116,10 @@ public sealed class QuantitySelectorTests : IDisposable
             CostAssetsList = [new Tenmoor.Qel.Api.Main.Shared.ProtoExchangeCostData { AssetsType = 6, AssetsId = 6, AssetsNumber = 0 }],
         });
         var bounds = ExchangeConfirmModalController.SelectorBounds(free);
-        Assert.Equal(new ExchangeConfirmModalController.Bounds(ExchangeConfirmModalController.FreeExchangeCap, ExchangeConfirmModalController.FreeExchangeCap), bounds);
+        Assert.Equal(new ExchangeConfirmModalController.Bounds(ExchangeModel.MaxExchangeNumber, ExchangeModel.MaxExchangeNumber), bounds);
         var (s, checks) = Counted(0, bounds.Max, bounds.SystemMax, _ => true);
         s.OnMaxBtn();
-        Assert.Equal(ExchangeConfirmModalController.FreeExchangeCap, s.TargetLevel);
+        Assert.Equal(ExchangeModel.MaxExchangeNumber, s.TargetLevel);
         Assert.InRange(checks(), 1, 16);
     }
 

@@ -29,12 +29,6 @@ public class ExchangeConfirmModalController : ModalPrefabController<ExchangeConf
         public Action<int, ExchangeRewardModel>? DecideCallback { get; set; }
     }
 
-    /// <summary>
-    /// The most one exchange of a line that costs nothing and has no limit may take: the count's box holds three
-    /// digits, and the server takes at most 999 at a time. Without it such a line's chooser would run to int.MaxValue.
-    /// </summary>
-    public const int FreeExchangeCap = 999;
-
     /// <summary>The most that may be chosen now, and the most the chooser ever goes to.</summary>
     public readonly record struct Bounds(int Max, int SystemMax);
 
@@ -50,18 +44,19 @@ public class ExchangeConfirmModalController : ModalPrefabController<ExchangeConf
 
     /// <summary>
     /// Whole exchanges the costs allow: within what may still be held and within what is held, and within the
-    /// reward's remaining limit. A cost line of 0 or less costs nothing, so it bounds nothing but the
-    /// <see cref="FreeExchangeCap"/>.
+    /// reward's remaining limit, never past <see cref="ExchangeModel.MaxExchangeNumber"/>. A cost line of 0 or less
+    /// costs nothing, so it bounds nothing but that.
     /// </summary>
     public static Bounds SelectorBounds(ExchangeRewardModel reward)
     {
-        static int Per(int amount, int num) => num <= 0 ? FreeExchangeCap : Math.Max(0, amount) / num;
+        const int most = ExchangeModel.MaxExchangeNumber;
+        static int Per(int amount, int num) => num <= 0 ? most : Math.Min(most, Math.Max(0, amount) / num);
         var costs = reward.CostAssetsList;
-        int a = costs.Count == 0 ? FreeExchangeCap : costs.Min(c => Per(c.HaveLimit - c.HaveNum, c.Num));
+        int a = costs.Count == 0 ? most : costs.Min(c => Per(c.HaveLimit - c.HaveNum, c.Num));
         int b = costs.Count == 0 ? a : Math.Min(a, costs.Min(c => Per(c.HaveNum, c.Num)));
         if (reward.LimitCount > 0)
         {
-            int left = Math.Max(0, reward.LimitCount - reward.ExchangedCount);
+            int left = Math.Clamp(reward.LimitCount - reward.ExchangedCount, 0, most);
             return new Bounds(Math.Min(left, b), left);
         }
 
