@@ -202,6 +202,11 @@ public static class UnitDetailTemplates
         var caption = Text(name, parent, UiTheme.CaptionSize, at, box);
         caption.Color = UiTheme.Secondary;
         caption.LocalizeKey = key;
+
+        // A longer word of another language shrinks into the caption's box rather than over its figure.
+        caption.ResizeTextForBestFit = true;
+        caption.ResizeTextMinSize = 14;
+        caption.ResizeTextMaxSize = UiTheme.CaptionSize;
     }
 
     private static qText Text(string name, Transform parent, int size, Vector2 at, Vector2 box, TextAnchor alignment = TextAnchor.MiddleLeft)
