@@ -178,9 +178,9 @@ public sealed class TextLayout
                 if (t.Run.Ruby != null)
                 {
                     float bx = x + (cell - t.Width) / 2f;
-                    placed.Add(new PlacedRun(t.Text, bx, baseline - font.Ascent(t.Size), t.Width, t.Size, t.Run.Color ?? s.Color, t.Run.Bold, false, li));
+                    placed.Add(new PlacedRun(t.Text, bx, baseline - font.Ascent(t.Size), t.Width, t.Size, t.Run.Color ?? s.Color, t.Run.Bold, false, li, t.Run.Color != null));
                     float rs = t.Size * RubyScale;
-                    placed.Add(new PlacedRun(t.Run.Ruby, x + (cell - t.RubyWidth) / 2f, baseline - font.Ascent(t.Size) - font.LineHeight(rs), t.RubyWidth, rs, t.Run.Color ?? s.Color, false, true, li));
+                    placed.Add(new PlacedRun(t.Run.Ruby, x + (cell - t.RubyWidth) / 2f, baseline - font.Ascent(t.Size) - font.LineHeight(rs), t.RubyWidth, rs, t.Run.Color ?? s.Color, false, true, li, t.Run.Color != null));
                     x += cell;
                     k++;
                     continue;
@@ -190,7 +190,7 @@ public sealed class TextLayout
                 float w = t.Width;
                 int j = k + 1;
                 while (j < line.Count && line[j].Run == t.Run && line[j].Size == t.Size) { sb.Append(line[j].Text); w += line[j].Width; j++; }
-                placed.Add(new PlacedRun(sb.ToString(), x, baseline - font.Ascent(t.Size), w, t.Size, t.Run.Color ?? s.Color, t.Run.Bold, false, li));
+                placed.Add(new PlacedRun(sb.ToString(), x, baseline - font.Ascent(t.Size), w, t.Size, t.Run.Color ?? s.Color, t.Run.Bold, false, li, t.Run.Color != null));
                 x += w;
                 k = j;
             }

@@ -146,6 +146,8 @@ public class Text : MaskableGraphic, ILayoutElement
         var layout = Layout;
         var mat = Material;
         var tint = Color * CanvasRenderer.Color * mat.Color;
+        // A colour tag takes the place of the text's own colour, keeping its alpha, so that red on dark ink reads red.
+        var tagTint = new Color(1f, 1f, 1f, Color.A) * CanvasRenderer.Color * mat.Color;
         bool bold = Style == FontStyle.Bold;
         if (mat.Effect != MaterialEffect.None)
         {
@@ -154,33 +156,33 @@ public class Text : MaskableGraphic, ILayoutElement
                 ? new[] { d }
                 : new[] { d, new Vector2(-d.X, d.Y), new Vector2(d.X, -d.Y), -d };
             var effectColor = mat.EffectColor with { A = mat.EffectColor.A * tint.A };
-            foreach (var o in offsets) Emit(ctx, layout, r, o, effectColor, bold, useRunColor: false);
+            foreach (var o in offsets) Emit(ctx, layout, r, o, effectColor, effectColor, bold, useRunColor: false);
         }
-        Emit(ctx, layout, r, Vector2.Zero, tint, bold, useRunColor: true);
+        Emit(ctx, layout, r, Vector2.Zero, tint, tagTint, bold, useRunColor: true);
     }
 
-    private void Emit(UIDrawContext ctx, TextLayout layout, Rect r, Vector2 offset, Color tint, bool bold, bool useRunColor)
+    private void Emit(UIDrawContext ctx, TextLayout layout, Rect r, Vector2 offset, Color tint, Color tagTint, bool bold, bool useRunColor)
     {
         if (GetComponent<TextCharacterAnimator>() is { IsActiveAndEnabled: true, IsAnimating: true } animator)
         {
-            EmitByCharacter(ctx, layout, r, offset, tint, bold, useRunColor, animator);
+            EmitByCharacter(ctx, layout, r, offset, tint, tagTint, bold, useRunColor, animator);
             return;
         }
 
         foreach (var run in layout.Runs)
         {
-            var color = useRunColor ? run.Color * tint : tint;
+            var color = useRunColor ? run.Color * (run.HasOwnColor ? tagTint : tint) : tint;
             var topLeft = new Vector2(r.XMin + run.X + offset.X, r.YMax - run.Y + offset.Y);
             ctx.Text(topLeft, run.Width, run.Text, _font, run.Size, bold || run.Bold, color);
         }
     }
 
-    private void EmitByCharacter(UIDrawContext ctx, TextLayout layout, Rect r, Vector2 offset, Color tint, bool bold, bool useRunColor, TextCharacterAnimator animator)
+    private void EmitByCharacter(UIDrawContext ctx, TextLayout layout, Rect r, Vector2 offset, Color tint, Color tagTint, bool bold, bool useRunColor, TextCharacterAnimator animator)
     {
         int index = 0;
         foreach (var run in layout.Runs)
         {
-            var color = useRunColor ? run.Color * tint : tint;
+            var color = useRunColor ? run.Color * (run.HasOwnColor ? tagTint : tint) : tint;
             bool runBold = bold || run.Bold;
             float x = 0f;
             foreach (var rune in run.Text.EnumerateRunes())

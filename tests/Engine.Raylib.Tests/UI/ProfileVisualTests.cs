@@ -29,6 +29,14 @@ public class ProfileVisualTests
     {
         HomeMenuVisualTests.Shot("profile-top", Profile, "プロフィール", "旅人ながいなまえのひと", "LOCAL0001", "12", "360", "リーダー変更", "コピー");
         HomeMenuVisualTests.Shot("profile-name", () => Dialog(top => top.OnEditUserName()), "ユーザー名変更", "11/18", "決定", "キャンセル");
+        HomeMenuVisualTests.Shot("profile-name-refused", () => Dialog(top =>
+        {
+            top.OnEditUserName();
+            if (VqSceneManager.GetLatestController(VqSceneLayer.Modal) is ProfileUserNameModalController { PrefabScript: { } view })
+            {
+                view.NameInputField!.Value = "😀😀";
+            }
+        }), "4", "/18", "表示できない文字（絵文字など）は使えません");
         HomeMenuVisualTests.Shot("profile-leader", () => Dialog(top => top.OnChangeCharacter()), "リーダー変更", "NFT", "絞り込み", "決定");
     });
 }

@@ -100,6 +100,20 @@ public class DrawListTests : UITestBase
         Assert.Equal(runs[0].Bounds.Y, runs[2].Bounds.Y);
     }
 
+    // A colour tag stands in for the text's own colour (red on a dark label reads red), under the group's alpha.
+    [Fact]
+    public void AColourTagTakesThePlaceOfTheTextsColourAndKeepsItsAlpha()
+    {
+        var text = Add<Text>("Label", w: 600, h: 100);
+        text.Color = new Color(0.16f, 0.18f, 0.22f, 0.5f);
+        text.Value = "a<color=red>b</color>";
+        text.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var runs = UIRenderer.BuildDrawList().Commands.Where(c => ReferenceEquals(c.Owner, text)).ToList();
+        Assert.Equal(new[] { "a", "b" }, runs.Select(r => r.Text));
+        Assert.Equal(0.16f, runs[0].Color.R, 3);
+        Assert.Equal((1f, 0f, 0f, 0.25f), (runs[1].Color.R, runs[1].Color.G, runs[1].Color.B, runs[1].Color.A));
+    }
+
     private sealed class WideMetrics : Tenmoor.Engine.Typography.IGlyphMetrics
     {
         public float AscentRatio => 0.8f;

@@ -35,6 +35,15 @@ public sealed class UnitDetailRoadTests : ScreenRoadTestBase
         Assert.Same(units[1].unitParam, detail.CurrentUnit);
         Assert.True(detail.PrefabScript!.CharacterWrap!.ActiveSelf);
         Assert.False(detail.PrefabScript.RulerWrap!.ActiveSelf);
+        // Each figure of the header reads under its caption; the race and the company are named in words.
+        var header = detail.PrefabObj!.GetComponentInChildren<CharacterDetailComponent>()!;
+        string Caption(string name) => header.CharacterWrap!.Transform.Find(name)!.GameObject.GetComponent<qText>()!.Value;
+        Assert.Equal(["Lv", "ソウル", "HP", "攻撃", "種族", "企業"], new[] { "Lv", "Soul", "Hp", "Atk", "Tribe", "Company" }.Select(n => Caption($"Character{n}Caption")));
+        Assert.Matches(@"^\d+/\d+$", header.CharacterHpText!.Value);
+        Assert.All(new[] { header.CharacterTribeText!.Value, header.CharacterCompanyText!.Value }, t => Assert.Matches(@"^\D+$", t));
+        Assert.DoesNotContain("種族", header.CharacterTribeText.Value);
+        Assert.DoesNotContain("企業", header.CharacterCompanyText.Value);
+
         var expected = CharacterDetailModalController.SkillParameters(null, units[1].unitParam!.Formation!.Unit!.actionSkill).Count;
         Assert.Equal(expected, detail.SkillCards.Count(c => c.PrefabObj!.ActiveSelf));
 

@@ -73,17 +73,24 @@ public static class UnitDetailTemplates
         header.CharacterNameText = Text("CharacterNameText", character.Transform, UiTheme.TitleSize, new Vector2(150f, 120f), new Vector2(560f, 56f));
         header.CharacterAttributeIconImg = Icon("CharacterAttributeIconImg", character.Transform, new Vector2(420f, 120f), 56f);
         header.CharacterRarityObjectList = Stars("CharacterRarity", character.Transform, new Vector2(150f, 70f));
-        header.CharacterLvText = Text("CharacterLvText", character.Transform, UiTheme.CaptionSize, new Vector2(20f, 25f), new Vector2(300f, 40f));
-        header.CharacterSoulText = Text("CharacterSoulText", character.Transform, UiTheme.CaptionSize, new Vector2(300f, 25f), new Vector2(280f, 40f));
-        header.CharacterHpText = Text("CharacterHpText", character.Transform, UiTheme.CaptionSize, new Vector2(20f, -20f), new Vector2(300f, 40f));
+        // Each figure stands after its caption, so that the player reads what it counts.
+        Caption("CharacterLvCaption", character.Transform, "STATUS_LV", new Vector2(-90f, 25f), new Vector2(80f, 40f));
+        header.CharacterLvText = Text("CharacterLvText", character.Transform, UiTheme.CaptionSize, new Vector2(70f, 25f), new Vector2(200f, 40f));
+        Caption("CharacterSoulCaption", character.Transform, "STATUS_SOUL", new Vector2(215f, 25f), new Vector2(90f, 40f));
+        header.CharacterSoulText = Text("CharacterSoulText", character.Transform, UiTheme.CaptionSize, new Vector2(355f, 25f), new Vector2(170f, 40f));
+        Caption("CharacterHpCaption", character.Transform, "STATUS_HP", new Vector2(-90f, -20f), new Vector2(80f, 40f));
+        header.CharacterHpText = Text("CharacterHpText", character.Transform, UiTheme.CaptionSize, new Vector2(70f, -20f), new Vector2(200f, 40f));
         header.CharacterHpSlider = KitTemplates.Bar("CharacterHpSlider", character.Transform, new Vector2(260f, 20f));
         UiTheme.Place(header.CharacterHpSlider.Rect(), Middle, new Vector2(300f, -20f), new Vector2(260f, 20f));
-        header.CharacterAtkText = Text("CharacterAtkText", character.Transform, UiTheme.CaptionSize, new Vector2(20f, -65f), new Vector2(300f, 40f));
+        Caption("CharacterAtkCaption", character.Transform, "STATUS_ATK", new Vector2(-90f, -65f), new Vector2(80f, 40f));
+        header.CharacterAtkText = Text("CharacterAtkText", character.Transform, UiTheme.CaptionSize, new Vector2(70f, -65f), new Vector2(200f, 40f));
         header.CharacterAtkSlider = KitTemplates.Bar("CharacterAtkSlider", character.Transform, new Vector2(260f, 20f));
         UiTheme.Place(header.CharacterAtkSlider.Rect(), Middle, new Vector2(300f, -65f), new Vector2(260f, 20f));
-        header.CharacterTribeImg = Icon("CharacterTribeImg", character.Transform, new Vector2(-40f, -115f), 44f);
-        header.CharacterTribeText = Text("CharacterTribeText", character.Transform, UiTheme.CaptionSize, new Vector2(110f, -115f), new Vector2(240f, 40f));
-        header.CharacterCompanyText = Text("CharacterCompanyText", character.Transform, UiTheme.CaptionSize, new Vector2(360f, -115f), new Vector2(260f, 40f));
+        Caption("CharacterTribeCaption", character.Transform, "TRIBE", new Vector2(-95f, -115f), new Vector2(70f, 40f));
+        header.CharacterTribeImg = Icon("CharacterTribeImg", character.Transform, new Vector2(-35f, -115f), 44f);
+        header.CharacterTribeText = Text("CharacterTribeText", character.Transform, UiTheme.CaptionSize, new Vector2(95f, -115f), new Vector2(200f, 40f));
+        Caption("CharacterCompanyCaption", character.Transform, "COMPANY", new Vector2(240f, -115f), new Vector2(70f, 40f));
+        header.CharacterCompanyText = Text("CharacterCompanyText", character.Transform, UiTheme.CaptionSize, new Vector2(375f, -115f), new Vector2(180f, 40f));
         return root;
     }
 
@@ -187,6 +194,19 @@ public static class UnitDetailTemplates
             toggle.IsOn = i == 0;
             return (qToggle?)toggle;
         }).ToList();
+    }
+
+    // A figure's caption, by message key in the player's language, greyed beside the figure it names.
+    private static void Caption(string name, Transform parent, string key, Vector2 at, Vector2 box)
+    {
+        var caption = Text(name, parent, UiTheme.CaptionSize, at, box);
+        caption.Color = UiTheme.Secondary;
+        caption.LocalizeKey = key;
+
+        // A longer word of another language shrinks into the caption's box rather than over its figure.
+        caption.ResizeTextForBestFit = true;
+        caption.ResizeTextMinSize = 14;
+        caption.ResizeTextMaxSize = UiTheme.CaptionSize;
     }
 
     private static qText Text(string name, Transform parent, int size, Vector2 at, Vector2 box, TextAnchor alignment = TextAnchor.MiddleLeft)

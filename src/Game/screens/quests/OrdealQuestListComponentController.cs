@@ -129,6 +129,18 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
     /// <summary>The hours part of the time left: 0 to 23 while the end lies ahead, a whole day showing 0.</summary>
     public static int HoursLeft(DateTime endAt, DateTime now) => (endAt - now).Hours;
 
+    /// <summary>
+    /// The countdown's text: the hours part, and under the last hour the minutes left (at least 1 while still
+    /// open), so that an open quest never reads as having 0 hours.
+    /// </summary>
+    public static string? RemainingTimeText(DateTime endAt, DateTime now)
+    {
+        var left = endAt - now;
+        return left > TimeSpan.Zero && left < TimeSpan.FromHours(1)
+            ? qText.GetTextByKeyFormat("TIME_MINUTE", Math.Max(1, left.Minutes).ToString(CultureInfo.InvariantCulture))
+            : qText.GetTextByKeyFormat("TIME", HoursLeft(endAt, now).ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Of n difficulty texts, the one for the level, the last one past the end; none without texts.</summary>
     public static int DifficultyTextIndex(int difficulty, int count) => count == 0 ? -1 : Math.Clamp(difficulty - 1, 0, count - 1);
 
@@ -231,7 +243,7 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
         }
         else
         {
-            remaining?.SetTextByKeyFormat("TIME", HoursLeft(p.EndAt, VqUtil.UtcNowDateTime).ToString(CultureInfo.InvariantCulture));
+            remaining?.SetText(RemainingTimeText(p.EndAt, VqUtil.UtcNowDateTime));
         }
     }
 
@@ -259,7 +271,7 @@ public class OrdealQuestListComponentController : ComponentPrefabController<Orde
     {
         while (generation == _countdown && text)
         {
-            text.SetTextByKeyFormat("TIME", HoursLeft(endAt, VqUtil.UtcNowDateTime).ToString(CultureInfo.InvariantCulture));
+            text.SetText(RemainingTimeText(endAt, VqUtil.UtcNowDateTime));
             yield return new WaitForSecondsRealtime(1f);
         }
     }

@@ -13,6 +13,9 @@ public class QuestDetailModal : Behaviour
     public List<ChallengeStarSet> ChallengeStar = [new(), new(), new()];
     public qButton? CloseBtn;
     public ScrollRect? QuestMission;
+
+    /// <summary>Says so over the missions' box when the stage has no special missions.</summary>
+    public qText? QuestMissionEmptyText;
     public ScrollRect? QuestItem;
     public qButton? ShowDetailBtn;
     public GameObject? ShowDetail;

@@ -140,6 +140,7 @@ public class QuestDetailModalController : ModalPrefabController<QuestDetailModal
         }
 
         QuestListLayout.Stack(view.QuestMission, MissionRows.Select(r => r.PrefabObj), MissionRowHeight);
+        VqUtil.SetActive(view.QuestMissionEmptyText?.GameObject, MissionRows.Count == 0);
 
         var content = view.QuestItem?.Content;
         var grid = content?.GetComponent<GridLayoutGroup>();

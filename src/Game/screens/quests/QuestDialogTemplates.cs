@@ -70,6 +70,9 @@ internal static class QuestDialogTemplates
 
         Caption("MissionLabel", panel, "スペシャルミッション", new Vector2(-240f, 150f), new Vector2(360f, 50f));
         modal.QuestMission = List("QuestMission", panel, new Vector2(0f, -10f), new Vector2(840f, 260f));
+        modal.QuestMissionEmptyText = Caption("QuestMissionEmptyText", panel, string.Empty, new Vector2(0f, -10f), new Vector2(800f, 60f), UiTheme.BodySize);
+        modal.QuestMissionEmptyText.LocalizeKey = "QUEST_DETAIL_SPECIAL_MISSION_NONE";
+        modal.QuestMissionEmptyText.GameObject.SetActive(false);
         Caption("RewardLabel", panel, "報酬", new Vector2(-340f, -180f), new Vector2(160f, 50f));
         modal.QuestItem = List("QuestItem", panel, new Vector2(0f, -380f), new Vector2(840f, 340f));
         var grid = modal.QuestItem.Content!.GameObject.AddComponent<GridLayoutGroup>();

@@ -132,6 +132,9 @@ internal static class FrameworkTemplates
         return root;
     }
 
+    // The overlay comes before the first master download (the sign-in), so its text is also a start-up text.
+    private const string LoadingTextKey = "LOADING_TEXT";
+
     internal static GameObject BuildLoadingOverlay()
     {
         var root = Screen("LoadingOverlay");
@@ -143,11 +146,13 @@ internal static class FrameworkTemplates
         // The middle spinner stands on a dark plate of its own, so that it reads over any screen (the title's figure).
         var plate = UiTheme.Panel("Plate", center.Transform, new Vector2(360f, 110f), UiTheme.Ink with { A = 0.85f });
         plate.RaycastTarget = false;
-        view.CenterText = UiTheme.Label("Text", center.Transform, "Loading...", UiTheme.BodySize, color: UiTheme.TextOnDark);
+        view.CenterText = UiTheme.Label("Text", center.Transform, "", UiTheme.BodySize, color: UiTheme.TextOnDark);
+        view.CenterText.LocalizeKey = LoadingTextKey;
         view.CenterText.Rect().Stretch();
         var bottom = UIObject.Create("BottomSpinner", root.Transform);
         UiTheme.Place(bottom.Rect(), new Vector2(1f, 0f), new Vector2(-220f, 90f), new Vector2(360f, 100f));
-        view.BottomText = UiTheme.Label("Text", bottom.Transform, "Loading...", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.TextOnDark);
+        view.BottomText = UiTheme.Label("Text", bottom.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.TextOnDark);
+        view.BottomText.LocalizeKey = LoadingTextKey;
         view.BottomText.Rect().Stretch();
         view.CenterSpinner = center;
         view.BottomSpinner = bottom;

@@ -407,9 +407,35 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         var veil = VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) as LoadingOverlayController;
         Assert.True(veil is { CurrentSpinner: SpinnerType.Center }, $"no veil with its spinner in the middle {when}");
         Assert.True(veil!.PrefabScript!.CenterText!.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("読み込み中", veil.PrefabScript.CenterText.Value);
         _d.Tap("Canvas/MainUI/TitleView/MenuBtn");
         _d.Step(5);
         Assert.False(ScreenDriver.IsOpen<TitleMenuModalController>(VqSceneLayer.Modal), $"the title's menu opened under the veil {when}");
+    }
+
+    // A first start on a device of another language through the menu: the menu's dialogs speak the game's language,
+    // as the start's road would have chosen it.
+    [Fact]
+    public void TheTitleMenuOnAFirstStartSpeaksTheGamesLanguage()
+    {
+        var device = Application.SystemLanguage;
+        Application.SystemLanguage = SystemLanguage.English;
+        try
+        {
+            LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
+            BootToTitle();
+            Assert.Equal(LanguageModel.LanguageType.English, UserDataManager.Ins.Language.Type);
+            _d.Tap("Canvas/MainUI/TitleView/MenuBtn");
+            StepUntilAnswered(() => ScreenDriver.Top<TitleMenuModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the title's menu");
+            _d.Step(40);
+            _d.Tap(ScreenDriver.Top<TitleMenuModalController>(VqSceneLayer.Modal)!.PrefabScript!.menuButtons[(int)TitleMenuModalController.MenuBtnIdx.DeleteAsset]!.GameObject);
+            StepUntilAnswered(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript != null, "the deletion's result");
+            Assert.Equal("ダウンロードしたデータを削除しました。\nタイトルに戻ります。", ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
+        }
+        finally
+        {
+            Application.SystemLanguage = device;
+        }
     }
 
     // A first start whose local server comes up only after the title: the terms page and the sign-in wait for it

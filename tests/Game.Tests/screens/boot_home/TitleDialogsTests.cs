@@ -65,6 +65,17 @@ public sealed class TitleDialogsTests : IDisposable
     }
 
     [Fact]
+    public void TheMenusDataDeletionSaysInWordsThatTheDataWasDeleted()
+    {
+        VqSceneManager.OpenModal<TitleMenuModalController>();
+        _d.Step();
+        var buttons = ScreenDriver.Top<TitleMenuModalController>(VqSceneLayer.Modal)!.PrefabScript!.menuButtons;
+        _d.Tap(buttons[(int)TitleMenuModalController.MenuBtnIdx.DeleteAsset]!.GameObject);
+        _d.StepUntil(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), 120, "the deletion's result");
+        Assert.Equal("ダウンロードしたデータを削除しました。\nタイトルに戻ります。", ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.Message!.Value);
+    }
+
+    [Fact]
     public void TheBackKeyOnTheTermsAnswersNo()
     {
         IVqCallback? answer = null;

@@ -117,6 +117,9 @@ public sealed class CharacterListScreenTests : IDisposable
         model.SetFilterGender(2, true);
         model.SetFilterRarity(4, true);
         var filter = OpenFilter(model);
+
+        // The race toggles read the races' names from the message table.
+        Assert.Equal("エルフ", filter.PrefabScript!.TglTribe[1]!.GetComponentInChildren<Tenmoor.Qel.UISystem.qText>(true)!.Value);
         filter.PrefabScript!.TglAttribute[0]!.SetOn(true);
         filter.Close();
         _w.Driver.Step(60);

@@ -28,6 +28,7 @@ internal sealed class CharacterWorld : IDisposable
         Message(9, "NFT_PROCESSING", "処理中"),
         Message(10, "SORT_LEVEL", "レベル"),
         Message(11, "COMPANY_2", "企業2"),
+        Message(12, "TRIBE_2", "エルフ"),
         Row<CharacterMaster>(("CharacterId", 101), ("NftClass", 1), ("CharacterPerformanceId", 101)),
         Row<CharacterMaster>(("CharacterId", 102), ("NftClass", 2), ("CharacterPerformanceId", 102)),
         Row<CharacterMaster>(("CharacterId", 103), ("NftClass", 3), ("CharacterPerformanceId", 103)),

@@ -67,7 +67,7 @@ public sealed class GachaRoadTests : HomeRoadTestBase
     }
 
     // Home's footer, the draw top, ten at once and its confirmation, up to the summoning.
-    private GachaAnim1ViewController DrawTenToTheSummoning()
+    private GachaAnim1ViewController DrawTenToTheSummoning(Action? beforeTheDraw = null)
     {
         ArriveHome();
         Tap(Footer + "FooterGacha");
@@ -82,6 +82,7 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         Assert.Equal("350", ScreenDriver.TextAt(Confirm + "BeforeNumText"));
         Assert.Equal("50", ScreenDriver.TextAt(Confirm + "AfterNumText"));
         Step(40);
+        beforeTheDraw?.Invoke();
         Tap(Confirm + "DecideBtn");
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the summoning");
         var summon = (GachaAnim1ViewController)VqSceneManager.CurrentMainUI!;
@@ -93,7 +94,8 @@ public sealed class GachaRoadTests : HomeRoadTestBase
     [Fact]
     public void SkipOnTheSummoningAndOnTheFirstCharacterShowsOnlyTheNewRareOnesLeftThenTheResult()
     {
-        var summon = DrawTenToTheSummoning();
+        var heldBefore = new HashSet<long>();
+        var summon = DrawTenToTheSummoning(() => heldBefore = CharacterManager.Ins.GetUserNftCharacterAll().Select(c => (long)c.CharacterId).ToHashSet());
         Step(40);
         Tap("Canvas/MainUI/GachaAnim1View/SkipBtn");
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnim2ViewController { StateMachine.CurrentState: GachaAnim2ViewController.State.Animation }, "the character-get view");
@@ -118,6 +120,12 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         }
 
         Assert.Equal([characters[0].Id, .. rareNew], get.Shown);
+
+        // New by what the player held before the draw, not only by the status the answer carries: a character drawn
+        // twice is new the first time only, and one already held is never shown in skip mode.
+        var seen = new HashSet<long>(heldBefore);
+        var fresh = characters.Select(c => seen.Add(c.Id)).ToList();
+        Assert.Equal(rareNew, characters.Select((c, i) => (c, i)).Skip(1).Where(x => fresh[x.i] && x.c.PerformanceMaster!.Rarity >= 5).Select(x => x.c.Id));
         Assert.Equal(rareNew.Count + 1, skips);
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnimResultViewController { PrefabScript: not null } r && r.Cells.Count() == 10, "the result");
     }

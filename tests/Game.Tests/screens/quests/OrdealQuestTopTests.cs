@@ -54,6 +54,7 @@ public sealed class OrdealQuestTopTests : IDisposable
         Row<GameWordMaster>(("GameWordId", 71), ("SearchKey", "STAGE_701"), ("TextJa", "初級"), ("TextEn", "Easy")),
         Message(80, "QUEST_UNLOCK", "解放条件"),
         Message(81, "TIME", "残り{0}時間"),
+        Message(89, "TIME_MINUTE", "残り{0}分"),
         Message(82, "QUEST_DIFFICULTY_LV", "Lv.{0}"),
         Message(83, "EARN_QUEST_NONE_TODAY", "本日の稼ぎクエストはありません"),
     ];
@@ -107,6 +108,21 @@ public sealed class OrdealQuestTopTests : IDisposable
     {
         var now = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
         Assert.Equal(hours, HoursLeft(now.AddMinutes(minutesLeft), now));
+    }
+
+    // Under the last hour the countdown speaks of minutes; an open quest never reads "0 hours".
+    [Theory]
+    [InlineData(5 * 60 + 59, "残り5時間")]
+    [InlineData(60, "残り1時間")]
+    [InlineData(59, "残り59分")]
+    [InlineData(1, "残り1分")]
+    [InlineData(0.5, "残り1分")]
+    [InlineData(0, "残り0時間")]
+    [InlineData(-30, "残り0時間")]
+    public void TheCountdownTextShowsMinutesUnderAnHour(double minutesLeft, string text)
+    {
+        var now = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+        Assert.Equal(text, OrdealQuestListComponentController.RemainingTimeText(now.AddMinutes(minutesLeft), now));
     }
 
     [Theory]

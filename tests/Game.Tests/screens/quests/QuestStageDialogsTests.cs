@@ -33,6 +33,10 @@ public sealed class QuestStageDialogsTests : IDisposable
         Prize(5, 9, StagePrizeType.MvpReward),
         Prize(6, 9, StagePrizeType.FirstClearReward),
         Prize(7, 8, StagePrizeType.NormalReward),
+        Row<WorldStageMaster>(Open, ("WorldStageId", 904), ("WorldStageGroupId", 10), ("Difficulty", 1), ("PrizeGroupId", 7), ("WorldChallengeId", 1)),
+        Prize(8, 7, StagePrizeType.ChallengeStarReward),
+        Prize(9, 7, StagePrizeType.NormalReward),
+        Message(66, "QUEST_DETAIL_SPECIAL_MISSION_NONE", "スペシャルミッションはありません"),
         Row<ItemMaster>(("ItemId", 3), ("NameKey", "ITEM_3")),
         Row<WorldStageSettingMaster>(("WorldStageSettingId", 1), ("StageSettingGroupId", 5), ("SettingType", 1), ("SettingValue", 1), ("SettingValueEx1", 1050), ("SettingValueEx2", 2000), ("SettingValueEx3", 3099), ("SettingValueEx4", 5000)),
         Row<WorldStageSettingMaster>(("WorldStageSettingId", 2), ("StageSettingGroupId", 5), ("SettingType", 5), ("SettingValue", 2)),
@@ -71,6 +75,22 @@ public sealed class QuestStageDialogsTests : IDisposable
         ScreenDriver.Find(Detail + "QuestListComponentPos")!.GetComponentInChildren<QuestListComponent>(true);
 
     private static bool Lit(int star) => ScreenDriver.Find(Detail + "StarOnIcon" + star)!.ActiveSelf;
+
+    // An empty missions box says that there are none, never under rows of missions.
+    [Theory]
+    [InlineData(901, 2)]
+    [InlineData(904, 0)]
+    public void TheMissionsBoxSaysSoWhenTheStageHasNone(int stage, int missions)
+    {
+        var dialog = OpenDetail(stage, MasterDataManager.WorldAreaType.MainQuest);
+        Assert.Equal(missions, dialog.MissionRows.Count);
+        var empty = ScreenDriver.Find(Detail + "QuestMissionEmptyText")!;
+        Assert.Equal(missions == 0, empty.ActiveSelf);
+        if (missions == 0)
+        {
+            Assert.Equal("スペシャルミッションはありません", empty.GetComponent<qText>()!.Value);
+        }
+    }
 
     [Fact]
     public void ANeverPlayedStageListsItsMissionsAndRewardsWithNothingEarned()

@@ -115,23 +115,35 @@ public class MessageDialogTests : IDisposable
         Assert.False(UIUtil.IsVisibleLoadingOverlay());
     }
 
-    [Fact]
-    public void TheLoadingTextCyclesItsDotsEveryOneAndAHalfSeconds()
+    // The overlay veils the sign-in, before the master download: its text is the start-up text in the player's language.
+    [Theory]
+    [InlineData(LanguageModel.LanguageType.Japanese, "読み込み中")]
+    [InlineData(LanguageModel.LanguageType.English, "Loading")]
+    public void TheLoadingTextSpeaksThePlayersLanguageAndCyclesItsDotsEveryOneAndAHalfSeconds(LanguageModel.LanguageType language, string text)
     {
-        UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
-        var text = ScreenDriver.Find("Canvas/Overlay/LoadingOverlay/BottomSpinner/Text")!.GetComponent<qText>()!;
-        Assert.Equal("Loading", text.Value);
-        var seen = new List<string>();
-        for (int i = 0; i < 100; i++)
+        var before = UserDataManager.Ins.Language.Type;
+        UserDataManager.Ins.Language.Type = language;
+        try
         {
-            _d.Step();
-            if (seen.Count == 0 || seen[^1] != text.Value)
+            UIUtil.ShowLoadingOverlay(SpinnerType.Bottom);
+            var label = ScreenDriver.Find("Canvas/Overlay/LoadingOverlay/BottomSpinner/Text")!.GetComponent<qText>()!;
+            Assert.Equal(text, label.Value);
+            var seen = new List<string>();
+            for (int i = 0; i < 100; i++)
             {
-                seen.Add(text.Value);
+                _d.Step();
+                if (seen.Count == 0 || seen[^1] != label.Value)
+                {
+                    seen.Add(label.Value);
+                }
             }
-        }
 
-        Assert.Equal(new[] { "Loading", "Loading.", "Loading..", "Loading...", "Loading" }, seen.Take(5));
-        Assert.True(text.Color.A < 1f);
+            Assert.Equal(new[] { text, text + ".", text + "..", text + "...", text }, seen.Take(5));
+            Assert.True(label.Color.A < 1f);
+        }
+        finally
+        {
+            UserDataManager.Ins.Language.Type = before;
+        }
     }
 }

@@ -109,19 +109,26 @@ public class TitleSceneControl : MainScneControlBase
     private void OnMenu()
     {
         _loginAfterMoveType = LoginAfterMoveType.TitleMenu;
+
+        // The menu's dialogs speak the language the start would have chosen, not the device's before any start.
+        StoreTheGamesLanguage();
         CheckAgreement(true);
     }
 
     private void CheckLanguage()
     {
         currentState = State.LanguageSelect;
-        // The model reads the device's language when nothing is stored, so the stored value decides.
+        StoreTheGamesLanguage();
+        CheckAgreement(true);
+    }
+
+    // The model reads the device's language when nothing is stored, so the stored value decides.
+    private static void StoreTheGamesLanguage()
+    {
         if (LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.LANGUAGE_TYPE) == (int)LanguageModel.LanguageType.None)
         {
             UserDataManager.Ins.Language.SaveLanguageType(LanguageModel.LanguageType.Japanese);
         }
-
-        CheckAgreement(true);
     }
 
     private void CheckAgreement(bool beforeLogin)

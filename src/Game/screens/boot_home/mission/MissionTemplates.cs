@@ -68,7 +68,8 @@ internal static class MissionTemplates
         }
 
         modal.ScrollView = List(panel.Transform, new Vector2(0f, -40f), 1120f);
-        modal.EmptyText = Text("EmptyText", panel.Transform, "このタブのミッションは残っていません", UiTheme.BodySize, Middle, new Vector2(0f, -40f), new Vector2(UiTheme.DialogWidth - 80f, 120f));
+        modal.EmptyText = Text("EmptyText", panel.Transform, "", UiTheme.BodySize, Middle, new Vector2(0f, -40f), new Vector2(UiTheme.DialogWidth - 80f, 120f));
+        modal.EmptyText.LocalizeKey = "MISSION_TAB_EMPTY";
         modal.EmptyText.GameObject.SetActive(false);
         modal.ReceptBtn = UiTheme.Button("ReceptBtn", panel.Transform, "一括受取", UiTheme.ButtonStyle.Primary, 360f);
         UiTheme.Place(modal.ReceptBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(360f, UiTheme.ButtonHeight));

@@ -64,6 +64,9 @@ internal static class ProfileTemplates
         return root;
     }
 
+    // A dark red that reads on the dialog's light panel.
+    private static readonly Color RefusalColor = new(0.75f, 0.1f, 0.1f, 1f);
+
     internal static GameObject BuildUserName()
     {
         var root = UIObject.Create("ProfileUserNameModal");
@@ -80,6 +83,9 @@ internal static class ProfileTemplates
         modal.NameInputField.TextComponent = Text("Text", field.Transform, "", UiTheme.BodySize, Middle, Vector2.Zero, new Vector2(650f, 90f), TextAnchor.MiddleLeft);
         modal.DeleteBtn = Button("DeleteBtn", panel, "×", Middle, new Vector2(360f, 70f), 110f, UiTheme.ButtonStyle.Secondary);
         modal.CharacterLimitText = Text("CharacterLimitText", panel, "", UiTheme.CaptionSize, Middle, new Vector2(290f, -20f), new Vector2(260f, 50f), TextAnchor.MiddleRight);
+        modal.RefusalText = Text("RefusalText", panel, "", UiTheme.CaptionSize, Middle, new Vector2(0f, -85f), new Vector2(860f, 80f), TextAnchor.MiddleCenter);
+        modal.RefusalText.HorizontalOverflow = Tenmoor.Engine.Typography.HorizontalWrapMode.Wrap;
+        modal.RefusalText.Color = RefusalColor;
         modal.CancelBtn = Button("CancelBtn", panel, "キャンセル", Middle, new Vector2(-220f, -190f), 360f, UiTheme.ButtonStyle.Secondary);
         modal.DecideBtn = Button("DecideBtn", panel, "決定", Middle, new Vector2(220f, -190f), 360f);
         return root;

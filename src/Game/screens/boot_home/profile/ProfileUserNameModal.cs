@@ -15,6 +15,9 @@ public class ProfileUserNameModal : Behaviour
     public qInputField? NameInputField;
     public qText? CharacterLimitText;
 
+    /// <summary>Why the typed name cannot be sent; empty while it can.</summary>
+    public qText? RefusalText;
+
     /// <summary>The name's length in UTF-16 units at the last check.</summary>
     public float Count;
 
@@ -31,15 +34,34 @@ public class ProfileUserNameModal : Behaviour
     public bool MayBeSent(string name) =>
         IsSendable(name) && (NameInputField?.TextComponent?.Font ?? Tenmoor.Engine.Typography.Font.Default).Undrawable(name).Count == 0;
 
+    /// <summary>
+    /// The message key that says why the name cannot be sent from this field, or null when it can: its length, a
+    /// blank or hidden character, or a character the face cannot draw (an emoji, which shows as nothing).
+    /// </summary>
+    public string? RefusalKey(string name) =>
+        !IsSendable(name.Length) ? "TEXT_WARNING"
+        : !Api.Main.Shared.UserStatusRules.IsShowableName(name) ? "USER_NAME_HIDDEN_CHARACTER"
+        : !MayBeSent(name) ? "USER_NAME_UNDRAWABLE_CHARACTER"
+        : null;
+
     // Every edit of the field, the delete button's included, runs the length check.
     protected override void Awake() => NameInputField?.OnValueChanged.AddListener(_ => OnUserNameChanged());
 
-    /// <summary>The counter, red outside 1 to 18 or for a blank name or one with hidden or undrawable characters, and decide only for a name that may be sent.</summary>
+    /// <summary>
+    /// The counter, red outside 1 to 18 or for a blank name or one with hidden or undrawable characters, the reason
+    /// under the field, and decide only for a name that may be sent.
+    /// </summary>
     public void OnUserNameChanged()
     {
         var name = NameInputField?.Value ?? string.Empty;
         Count = name.Length;
-        var sendable = MayBeSent(name);
+        var refusal = RefusalKey(name);
+        var sendable = refusal == null;
+        if (RefusalText)
+        {
+            RefusalText!.SetText(refusal == null ? string.Empty : qText.GetTextByKey(refusal));
+        }
+
         var format = sendable ? "{0}/{1}" : "<color=red>{0}</color>/{1}";
         CharacterLimitText?.SetText(string.Format(CultureInfo.InvariantCulture, format, name.Length, CharacterLimit));
         if (DecideBtn)

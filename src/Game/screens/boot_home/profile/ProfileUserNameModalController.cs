@@ -74,9 +74,9 @@ public class ProfileUserNameModalController : ModalPrefabController<ProfileUserN
         }
 
         var name = view.NameInputField?.Value ?? string.Empty;
-        if (!view.MayBeSent(name))
+        if (view.RefusalKey(name) is { } refusal)
         {
-            PopTextComponentController.Open("TEXT_WARNING");
+            PopTextComponentController.Open(refusal);
             return;
         }
 

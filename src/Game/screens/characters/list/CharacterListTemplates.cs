@@ -99,7 +99,12 @@ public static class CharacterListTemplates
         Title(panel, "絞り込み");
         modal.TglRarity = ToggleRow(panel, "Rarity", -200f, Enumerable.Range(3, 6).Select(r => "★" + r).ToArray());
         modal.TglAttribute = ToggleRow(panel, "Attribute", -310f, ["火", "水", "木", "光", "闇"]);
-        modal.TglTribe = ToggleRow(panel, "Tribe", -420f, ["種族1", "種族2", "種族3", "種族4", "種族5"]);
+        modal.TglTribe = ToggleRow(panel, "Tribe", -420f, ["", "", "", "", ""]);
+        for (var i = 0; i < modal.TglTribe.Length; i++)
+        {
+            // The races are named by the message table, as the character screens name them.
+            modal.TglTribe[i]!.GetComponentInChildren<qText>(true)!.LocalizeKey = "TRIBE_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
 
         var tabs = UIObject.Create("Tabs", panel).AddComponent<ToggleGroup>();
         UiTheme.Place(tabs.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, ToggleHeight));

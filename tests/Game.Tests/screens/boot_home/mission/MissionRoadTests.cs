@@ -57,11 +57,22 @@ public sealed class MissionRoadTests : HomeRoadTestBase
         Assert.Equal(medals + 5, UserDataManager.Ins.Item.GetItemCount(6));
         AssertCurrentTab(0, empty: false);
 
-        // The weekly tab held only the sign-in just received: it says so, and it is the one marked.
-        Press(Missions.PrefabScript.TabList[1].TabToggle!.GameObject);
-        Step(5);
-        Assert.Empty(Missions.Rows);
-        AssertCurrentTab(1, empty: true);
+        // The weekly tab held only the sign-in just received: it says so in the player's language, and it is the one
+        // marked.
+        var language = UserDataManager.Ins.Language.Type;
+        UserDataManager.Ins.Language.Type = LanguageModel.LanguageType.English;
+        try
+        {
+            Press(Missions.PrefabScript.TabList[1].TabToggle!.GameObject);
+            Step(5);
+            Assert.Empty(Missions.Rows);
+            AssertCurrentTab(1, empty: true);
+            Assert.Equal("No missions are left on this tab.", Missions.PrefabScript.EmptyText!.Value);
+        }
+        finally
+        {
+            UserDataManager.Ins.Language.Type = language;
+        }
     }
 
     private static void AssertCurrentTab(int index, bool empty)

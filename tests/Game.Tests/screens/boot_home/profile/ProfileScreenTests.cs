@@ -21,6 +21,8 @@ public sealed class ProfileScreenTests : IDisposable
         Message(3, "TEXT_WARNING", "文字数が違います"),
         Message(4, "USER_ID_COPIED", "コピーしました"),
         Message(5, "NFT_SALE", "出品中"),
+        Message(6, "USER_NAME_HIDDEN_CHARACTER", "見えない文字は使えません"),
+        Message(7, "USER_NAME_UNDRAWABLE_CHARACTER", "表示できない文字は使えません"),
         Row<CharacterMaster>(("CharacterId", 101), ("NftClass", 1), ("CharacterPerformanceId", 101)),
         Row<CharacterMaster>(("CharacterId", 102), ("NftClass", 2), ("CharacterPerformanceId", 102)),
         Row<CharacterMaster>(("CharacterId", 105), ("NftClass", 1), ("CharacterPerformanceId", 105)),
@@ -115,6 +117,7 @@ public sealed class ProfileScreenTests : IDisposable
 
         view.NameInputField.Value = new string('名', length);
         Assert.Equal((counter, sendable, (float)length), (view.CharacterLimitText.Value, view.DecideBtn!.Interactable, view.Count));
+        Assert.Equal(sendable ? "" : "文字数が違います", view.RefusalText!.Value);
         if (!sendable)
         {
             dialog.OnDecide();
@@ -135,6 +138,7 @@ public sealed class ProfileScreenTests : IDisposable
     [InlineData("勇者<D83D>")]
     [InlineData("<DE00>勇者")]
     [InlineData("😀😀😀😀😀", true)]
+    [InlineData("😀😀", true)]
     [InlineData("勇者😀", true)]
     [InlineData("勇者\u0E01", true)]
     public void ABlankNameOrOneWithHiddenCharactersIsRefusedAsATooLongOneIs(string name, bool undrawable = false)
@@ -155,8 +159,12 @@ public sealed class ProfileScreenTests : IDisposable
 
             view.NameInputField!.Value = name;
             Assert.Equal(($"<color=red>{name.Length}</color>/18", false), (view.CharacterLimitText!.Value, view.DecideBtn!.Interactable));
+
+            // The refusal says why, under the field and again on a tap of decide.
+            var reason = undrawable ? "表示できない文字は使えません" : "見えない文字は使えません";
+            Assert.Equal(reason, view.RefusalText!.Value);
             dialog.OnDecide();
-            Assert.Equal("文字数が違います", PopText());
+            Assert.Equal(reason, PopText());
             Assert.Empty(_api.Calls);
         }
         finally
@@ -178,7 +186,7 @@ public sealed class ProfileScreenTests : IDisposable
         var view = dialog.PrefabScript!;
 
         view.NameInputField!.Value = name;
-        Assert.Equal((counter, true), (view.CharacterLimitText!.Value, view.DecideBtn!.Interactable));
+        Assert.Equal((counter, true, ""), (view.CharacterLimitText!.Value, view.DecideBtn!.Interactable, view.RefusalText!.Value));
         D.Tap(view.DecideBtn.GameObject);
         var (_, param) = Assert.Single(_api.Calls);
         Assert.Equal(name, ((UserStatusRequestGroup.Parameter)param!).Request!.Name);
