@@ -67,20 +67,13 @@ internal sealed class ClientRoad : IAsyncDisposable
     /// <summary>The client's own log line of each failed call ("The call … failed with status N Name…"), which gives the status the dialog does not show.</summary>
     public IReadOnlyCollection<string> FailedCalls => _failedCalls;
 
-    /// <summary>
-    /// Today at 09:00 on the server's clock, whatever the hour the suite runs at: a road that moves the clock on by
-    /// hours stays clear of the daily reset (20:00 in the sample), after which the game refuses every call and
-    /// returns to the title.
-    /// </summary>
-    public static DateTimeOffset StartTime => new(DateTimeOffset.UtcNow.UtcDateTime.Date.AddHours(9), TimeSpan.Zero);
-
     /// <summary>With <paramref name="gameHandlers"/> the game's own handler map applies every answer instead of recorders.</summary>
     /// <param name="sampleFolder">A sample world of the test's own in place of the shipped one.</param>
     /// <param name="relay">The client reaches the game port through a <see cref="GamePortRelay"/>, which puts faults on the wire.</param>
     public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, string? sampleFolder = null, bool relay = false)
     {
         var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(StartTime), Log = log.Enqueue };
+        var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow), Log = log.Enqueue };
         var peer = await LocalServerPeer.StartAsync(sampleFolder == null ? options : options with { SampleFolder = sampleFolder });
         var road = new ClientRoad(peer) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null, ServerLog = log };
         VqAppPrefs.ResetRoot(road._root);
