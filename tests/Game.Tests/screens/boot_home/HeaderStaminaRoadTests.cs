@@ -28,6 +28,7 @@ public sealed class HeaderStaminaRoadTests : HomeRoadTestBase
     {
         // The device's clock runs with the server's, so that stamina recovers on both sides alike.
         VqUtil.DeviceClock = Road.Peer.Clock;
+        StayClearOfTheDailyReset();
         try
         {
             ArriveHome();
@@ -76,6 +77,24 @@ public sealed class HeaderStaminaRoadTests : HomeRoadTestBase
         finally
         {
             VqUtil.DeviceClock = _deviceClock;
+        }
+    }
+
+    // The road's clock is the suite's: a run that reaches this test shortly before the daily reset, which its advances
+    // would cross (and after which the game refuses every call and returns to the title), starts just after it.
+    private void StayClearOfTheDailyReset()
+    {
+        var now = Road.Peer.Clock.GetUtcNow().UtcDateTime;
+        var reset = now.Date.AddHours(SystemSettings.DailyResetTime);
+        if (reset <= now)
+        {
+            reset = reset.AddDays(1);
+        }
+
+        if (reset - now < TimeSpan.FromHours(1))
+        {
+            Road.Peer.Clock.Advance(reset - now + TimeSpan.FromMinutes(1));
+            ApiSettings.LastDateTime = VqUtil.UtcNowDateTime;
         }
     }
 
