@@ -1,4 +1,6 @@
 using Xunit.Abstractions;
+using Tenmoor.Qel.Api.BattleStreaming;
+using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Scripted;
 using VqPkg.UISystem;
 
@@ -63,6 +65,69 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(nameof(QuestMapViewController), resumedOn);
         Assert.Contains("battle-result", again.Trail);
         AssertAuditClean(audit, output, "tutorial-resumed");
+    }
+
+    [Fact]
+    public void ATutorialLeftOnTheFirstClearsResultGoesOnPastItsBattleAfterARestart()
+    {
+        int[]? shownRewards = null;
+        int[]? givenRewards = null;
+        bool[]? starsWon = null;
+        long staminaLeft = 0;
+        var first = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            var road = new MainRoad(player, _ => Task.CompletedTask);
+            await road.ToHome();
+            await road.ThroughTheTutorial(until: () => BattleCore_View.Instance?.ClearScreen is { PageNum: 1 });
+            var result = BattleCore_View.Instance!.ClearScreen!;
+            await player.Until(() => !result.IsPageOnePlaying && !result.IsRewardAnimationPending, "the result's first page played", 60);
+            Assert.Equal(1, result.PageNum);
+
+            // The player sees an icon for each reward the clear gave, and quits the game here.
+            shownRewards = result.RewardIcons.Where(i => i.PrefabObj is { ActiveInHierarchy: true, Transform.LocalScale.X: > 0.9f })
+                .Select(i => (int)i.IconControllers.Keys.Single(k => i.PrefabScript!.IconPos[(int)k - 1] is { GameObject.ActiveInHierarchy: true })).ToArray();
+            givenRewards = result.Param.RewardParameters.Select(r => (int)r.AssetData!.Type).ToArray();
+            starsWon = QuestStatusRules.DetailStars(StageManager.Ins.FindByworldStageId(101), 1);
+            staminaLeft = UserDataManager.Ins.Status.Stamina;
+        });
+        AssertClean(first);
+        Assert.NotEmpty(givenRewards!);
+        Assert.Equal(givenRewards, shownRewards);
+        Assert.Contains(true, starsWon!);
+
+        var battles = new List<int>();
+        string? resumedOn = null;
+        string? firstTalk = null;
+        bool[]? starsShown = null;
+        long staminaAfter = 0;
+        var again = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            var road = new MainRoad(player, name =>
+            {
+                if (name.EndsWith("-battle", StringComparison.Ordinal))
+                {
+                    battles.Add(BattleLogicManager.Ins!.BattleLogic!.WorldStageId);
+                }
+
+                return Task.CompletedTask;
+            });
+            await road.ThroughTheTitle(returning: true);
+            await player.Until(() => VqSceneManager.CurrentMainUI is not null and not TitleViewController && MainRoad.Settled, "the first screen after the title", 120);
+            resumedOn = VqSceneManager.CurrentMainUI!.GetType().Name;
+            firstTalk = TutorialManager.Ins.Current?.TalkText;
+            starsShown = QuestStatusRules.DetailStars(StageManager.Ins.FindByworldStageId(101), 1);
+            staminaAfter = UserDataManager.Ins.Status.Stamina;
+            await road.ThroughTheTutorial();
+            await road.BackHome();
+        });
+
+        AssertClean(again);
+        // Home talks on from the won battle: the stage shows its stars, and no stamina went on playing it again.
+        Assert.Equal(nameof(HomeViewController), resumedOn);
+        Assert.Equal("TUTORIAL_NAVI_6", firstTalk);
+        Assert.Equal(starsWon, starsShown);
+        Assert.True(staminaAfter >= staminaLeft, $"stamina {staminaLeft} at the quit, {staminaAfter} after the restart");
+        Assert.Equal([400], battles);
     }
 
     [Fact]

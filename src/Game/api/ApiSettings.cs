@@ -460,6 +460,7 @@ public class ApiSettings : IVqApiSetting
         var scene = VqSceneManager.CurrentScene;
         if (last < boundary && boundary <= now && scene != null && scene is not SceneGameTitleLaunch && scene is not SceneTitle)
         {
+            Tenmoor.Engine.EngineLog.Log(string.Create(CultureInfo.InvariantCulture, $"api: the day turned at the daily reset ({hour}:00 UTC); the call is not sent and the game returns to the title"));
             _ = ReturnToTitle();
             return true;
         }

@@ -287,15 +287,16 @@ public partial class BattleCore_View
 
     // The gate has shown the server's error. Where the ending would otherwise stop there, this one goes on once that
     // dialog closes without leading back to the title: the session ends and the player goes home (the screens they
-    // came from, as after a result), rather than stay on a finished battle with no control left.
+    // came from, as after a result), rather than stay on a finished battle with no control left. A dialog that comes
+    // a frame after the failure (the day's turn) shows the loading overlay until it opens.
     private IEnumerator EndAfterRefusal()
     {
-        while (ScreenStackHasModal())
+        while (ScreenStackHasModal() || UIUtil.IsVisibleLoadingOverlay())
         {
             yield return null;
         }
 
-        if (Instance == this && GameObject.ActiveInHierarchy)
+        if (Instance == this && GameObject.ActiveInHierarchy && !UIUtil.IsForceReturningTitle)
         {
             BattleLogicManager.Ins?.Leave(null);
             ReturnToOutgame(false);

@@ -1,3 +1,4 @@
+using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.MasterData;
 using System.Collections;
 using Tenmoor.Engine;
@@ -16,6 +17,14 @@ public class TutorialManager : AbstractVqSingleton<TutorialManager>, IVqSingleto
     public const int NoTutorial = (int)TutorialModel.TutotiralType.Finish;
     public const int TutorialStageId = 1;
     public const int RequestBfSet = 2;
+
+    // The step each tutorial battle's clear leads to, by the kind of area the battle is fought in. The step is
+    // reported only when its result closes, so a game that ends on the result leaves the server one step behind.
+    private static readonly (TutorialModel.TutotiralType After, MasterDataManager.WorldAreaType Area)[] BattleClears =
+    [
+        (TutorialModel.TutotiralType.Battle, MasterDataManager.WorldAreaType.MainQuest),
+        (TutorialModel.TutotiralType.Reward, MasterDataManager.WorldAreaType.Ordeal),
+    ];
 
     private readonly APiConnectComponent connect = new() { IsRetry = true };
     private int? _queuedStep;
@@ -84,6 +93,67 @@ public class TutorialManager : AbstractVqSingleton<TutorialManager>, IVqSingleto
     {
         int step = Type;
         TutorialStatusModals.RemoveAll(action => action.ResumeStatus < step);
+    }
+
+    /// <summary>
+    /// The step a restarted tutorial goes on from: the stored one, or the step after a tutorial battle whose clear
+    /// the server holds while the stored step still lies before it.
+    /// </summary>
+    public static int StepAfterClears(int step, IEnumerable<ProtoQuestStatusData> statuses)
+    {
+        var cleared = statuses.Where(QuestStatusRules.IsCleared).Select(s => StageManager.AreaOf(s.WorldStageId)?.Type).ToHashSet();
+        foreach (var (after, area) in BattleClears)
+        {
+            if (step < (int)after && cleared.Contains((int)area))
+            {
+                step = (int)after;
+            }
+        }
+
+        return step;
+    }
+
+    /// <summary>
+    /// For the title's hand-over: reads the player's quests from the server, so that the maps show what it holds,
+    /// reports the step after a tutorial battle won there, then rebuilds the actions from that step. False when a
+    /// call failed: its gate is on its way back to the title.
+    /// </summary>
+    public IEnumerator ResumeFromServer(Action<bool> done)
+    {
+        bool? read = null;
+        new APiConnectComponent { IsRetry = true }.AccessApi(
+            QuestRequestGroup.Request,
+            new QuestRequestGroup.Parameter { Request = QuestRequest.StatusList() },
+            _ => read = true,
+            _ => read = false,
+            0,
+            true);
+        while (read == null)
+        {
+            yield return null;
+        }
+
+        if (read == false)
+        {
+            done(false);
+            yield break;
+        }
+
+        int step = StepAfterClears(Type, StageManager.Ins.UserQuestStatusList.Values);
+        if (step != Type)
+        {
+            EngineLog.Log($"tutorial: the server holds step {Type} with its battle won; going on from step {step}");
+            yield return ApiTutorialRequestAsync((TutorialModel.TutotiralType)step);
+            if (Type != step)
+            {
+                done(false);
+                yield break;
+            }
+        }
+
+        Init();
+        Resume();
+        done(true);
     }
 
     public void OpenTutorialWindow()

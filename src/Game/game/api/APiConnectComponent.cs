@@ -107,8 +107,10 @@ public class APiConnectComponent
         {
             // The flag is set at once by the return, so a second gate failing in the same frame starts none. A refusal
             // leaves the server as it was, and its dialog's way out is home (or the title the player is on), not a restart.
-            var refused = cb != null && UIErrorModal.IsRefusal(cb.GetMainData(VqApiStatusCode.OK));
-            if (_cantContinueOnError && !refused && !UIUtil.IsForceReturningTitle)
+            // A failure whose dialog leads to the title (the day's turn, maintenance) leaves it to that dialog, so the
+            // player reads why before the title comes.
+            var status = cb?.GetMainData(VqApiStatusCode.OK) ?? VqApiStatusCode.OK;
+            if (_cantContinueOnError && !UIErrorModal.IsRefusal(status) && !UIErrorModal.IsReturnToTop(status))
             {
                 UIUtil.ReturnToTitle();
             }

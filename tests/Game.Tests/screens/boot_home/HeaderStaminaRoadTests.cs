@@ -26,6 +26,7 @@ public sealed class HeaderStaminaRoadTests : HomeRoadTestBase
     [Fact]
     public void TheHeaderReadsTheServersStaminaAfterAClearARetireADefeatAndAtHomeWhileTimeGoesBy()
     {
+        StayClearOfTheDailyReset();
         ArriveHome();
         AssertHeader("at home");
 
@@ -68,6 +69,22 @@ public sealed class HeaderStaminaRoadTests : HomeRoadTestBase
         Road.Peer.Clock.Advance(TimeSpan.FromSeconds(750));
         ArriveHome();
         AssertHeader("at home again");
+    }
+
+    private void StayClearOfTheDailyReset()
+    {
+        var now = Road.Peer.Clock.GetUtcNow().UtcDateTime;
+        var reset = now.Date.AddHours(SystemSettings.DailyResetTime);
+        if (reset <= now)
+        {
+            reset = reset.AddDays(1);
+        }
+
+        if (reset - now < TimeSpan.FromHours(1))
+        {
+            Road.Peer.Clock.Advance(reset - now + TimeSpan.FromMinutes(1));
+            ApiSettings.LastDateTime = VqUtil.UtcNowDateTime;
+        }
     }
 
     private void StartFromTheConfirmation()

@@ -5,6 +5,7 @@ using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.Battle;
 using Tenmoor.Qel.MasterData;
+using Tenmoor.Qel.Tests.BattleScene;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
 using Tenmoor.Qel.Tests.UI;
@@ -94,12 +95,16 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     [InlineData(2)]
     public void ATurnEndThatEndsTheBattlePlaysItsEnding(int result)
     {
+        if (result == 2)
+        {
+            PlayAlone();
+        }
+
         OpenConfirm(new QuestConfirmViewController.Parameter { WorldStageId = Stage, SceneHistoryMaskFunc = _ => [typeof(HomeViewController)] });
         Tap(Confirm + "QuestStartButton");
-        Pump(() => BattleCore_View.Instance is { LastResponce: BattleStartResponce }, "the battle's start");
+        var end = result == 1 ? PlayToTheResult() : Lose();
+        Assert.True(end.BattleResult == result, $"stage {Stage} ended {end.BattleResult}: {BattleSeen}");
         var driver = BattleCore_View.Instance!;
-        var end = new BattleEndResponce { BattleResult = result, MissionInfo = new MissionInfo { IsClear = result == 1 } };
-        OnMainThread(() => driver.StartCoroutine(driver.OnBattleTurnEndCallBackCoroutine(new BattleTurnEndResponce { BattleResult = result, EndResponse = end })));
         if (result == 1)
         {
             Pump(() => driver.ClearScreen is { PageNum: 1 }, "the result's first page");
@@ -107,10 +112,11 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         }
         else
         {
-            Pump(() => driver.IsEnding && StageManager.Ins.clearedStageId == 0 && VqSceneManager.GetControllerCount(VqSceneLayer.Modal) > 0, "the defeat's question");
+            Pump(() => driver.IsEnding && StageManager.Ins.clearedStageId == 0 && ScreenDriver.IsOpen<ReccomendedLvModalController>(VqSceneLayer.Modal), "the defeat's question");
         }
 
-        Assert.Same(end, driver.BattleEndTurn!.EndResponse);
+        Assert.Equal(result, driver.BattleEndTurn!.EndResponse!.BattleResult);
+        Assert.Equal(0, ServerUser().ActiveStageId);
     }
 
     [Theory]
@@ -118,12 +124,17 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
     [InlineData("CloseButton", false)]
     public void ADefeatReportsFirstThenAsksWhereToGo(string button, bool toCharacters)
     {
-        var driver = EnterBattle();
-        var info = new MissionInfo { WinScore = 5 };
-        OnMainThread(() => driver.StartCoroutine(driver.BattleGameOver(new BattleEndResponce { BattleResult = 2, MissionInfo = info })));
+        PlayAlone();
+        EnterBattle();
+        var end = Lose();
+        Assert.True(end.BattleResult == 2, $"stage {Stage} ended {end.BattleResult}: {BattleSeen}");
         Pump(() => ScreenDriver.IsOpen<ReccomendedLvModalController>(VqSceneLayer.Modal) && ScreenDriver.Find("Canvas/Modal/ReccomendedLvModal/Panel/" + button) != null, "the recommended-level dialog");
+
+        // The failure reached the server before the question, and the play's statistics are the stage's.
+        Assert.Equal(0, ServerUser().ActiveStageId);
         Assert.Equal("2", ScreenDriver.TextAt("Canvas/Modal/ReccomendedLvModal/Panel/LevelValueText"));
-        Assert.Equal(5, StageManager.Ins.PlayingStage!.MissionContext.WinScore);
+        Assert.Equal(end.EndResponse!.MissionInfo!.TotalTurnCount, StageManager.Ins.PlayingStage!.MissionContext.TotalTurnCount);
+        Assert.False(StageManager.Ins.PlayingStage.MissionContext.IsClear);
         Assert.Equal(0, StageManager.Ins.clearedStageId);
 
         Tap("Canvas/Modal/ReccomendedLvModal/Panel/" + button);
@@ -138,6 +149,23 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
             Assert.Null(restored);
         }
     }
+
+    // The first party with its leader alone, who falls on the first stage when no pieces are lined up.
+    private void PlayAlone()
+    {
+        var party = PartyManager.Ins.GetParty(1)!.Copy();
+        foreach (var slot in party.SlotList.Skip(1))
+        {
+            party.RemoveCharacterByIdx(slot.SlotIdx);
+        }
+
+        SaveParty(party);
+    }
+
+    // Swaps that line nothing up, one a turn, until the enemies win.
+    private BattleTurnEndResponce Lose() => PlayBattle(board => BoardSolver.FindQuietSwap(board.PieceList), swapsPerTurn: 1);
+
+    private Tenmoor.Qel.LocalServer.UserState ServerUser() => Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!;
 
     [Fact]
     public void RetireFromTheDialogAbandonsAndGoesHomeButNotInATutorialBattle()

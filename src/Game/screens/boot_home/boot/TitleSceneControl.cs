@@ -329,8 +329,13 @@ public class TitleSceneControl : MainScneControlBase
         var tutorial = TutorialManager.Ins;
         if (!tutorial.IsEnd)
         {
-            tutorial.Init();
-            tutorial.Resume();
+            bool? resumed = null;
+            yield return tutorial.ResumeFromServer(ok => resumed = ok);
+            if (resumed != true)
+            {
+                yield break;
+            }
+
             bool answered = false;
             new APiConnectComponent { IsRetry = true }.AccessApi(
                 HomeRequestGroup.Request,
