@@ -50,8 +50,8 @@ public static class DamagedFile
 
             try
             {
-                // A folder where a file belongs is moved whole, as a file is.
-                if (Directory.Exists(path) && !PrivateFile.IsLink(path))
+                // A folder where a file belongs is moved whole, as a file is; a link to a folder moves as the link itself.
+                if (Directory.Exists(path))
                 {
                     Directory.Move(path, aside);
                 }
