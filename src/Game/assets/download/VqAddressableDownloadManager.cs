@@ -417,6 +417,7 @@ public sealed class VqAddressableDownloadManager : AbstractVqSingleton<VqAddress
         else if (fileIoError)
         {
             result.Code = VqDownloadErrorCode.FILE_IO_ERROR;
+            result.NoSpace = BundleLoader.IsWantOfSpace(exception);
             error = fullText;
         }
         else
