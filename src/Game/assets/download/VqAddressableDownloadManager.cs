@@ -404,6 +404,7 @@ public sealed class VqAddressableDownloadManager : AbstractVqSingleton<VqAddress
         }
 
         string? error;
+        result.NoSpace = !isTimeout && string.IsNullOrEmpty(webError) && fileIoError && BundleLoader.IsWantOfSpace(exception);
         if (isTimeout)
         {
             result.Code = VqDownloadErrorCode.ENDACTION_ERROR;
@@ -417,7 +418,6 @@ public sealed class VqAddressableDownloadManager : AbstractVqSingleton<VqAddress
         else if (fileIoError)
         {
             result.Code = VqDownloadErrorCode.FILE_IO_ERROR;
-            result.NoSpace = BundleLoader.IsWantOfSpace(exception);
             error = fullText;
         }
         else
