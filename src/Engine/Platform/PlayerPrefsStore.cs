@@ -165,13 +165,15 @@ internal sealed class PlayerPrefsStore
             using (var stream = PrivateFile.OpenReadRegular(path))
             {
                 if (stream is null) return "it is no regular file";
-                if (stream.Length > FileLimitBytes) return $"it holds {stream.Length} bytes, more than the {FileLimitBytes} it may";
+                if (stream.Length > FileLimitBytes) return $"it holds {stream.Length} bytes, more than the {FileLimitBytes / 1024 / 1024} MB a settings file may hold";
                 // Read no further than the bound, though the file grow meanwhile.
                 bytes = new byte[stream.Length];
                 stream.ReadExactly(bytes);
             }
 
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxDepth });
+            // A file saved by hand may start with a byte order mark, which the reader does not take.
+            var json = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxDepth });
             foreach (var entry in doc.RootElement.EnumerateObject())
                 foreach (var typed in entry.Value.EnumerateObject())
                 {

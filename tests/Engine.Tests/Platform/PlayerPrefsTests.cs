@@ -115,6 +115,15 @@ public class PlayerPrefsTests : EngineTestBase
     }
 
     [Fact]
+    public void AFileSavedByHandWithAByteOrderMarkStillReads()
+    {
+        File.WriteAllText(Path.Combine(DataPath, "playerprefs.json"), "{\"A\":{\"int\":4}}", new System.Text.UTF8Encoding(true));
+        using var next = Reopen();
+        Assert.Equal(4, PlayerPrefs.GetInt("A"));
+        Assert.DoesNotContain(Logs, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
     public void WithItsCopyDamagedTooTheCopyIsKeptAsideBeforeTheDefaultsAreSaved()
     {
         var path = Path.Combine(DataPath, "playerprefs.json");
