@@ -7,8 +7,8 @@ internal static class WindowCloser
 {
     private const int ClientMessage = 33;
 
-    /// <summary>True when a window of that title was found and asked.</summary>
-    public static bool Close(string title)
+    /// <summary>True when a window of that process was found and asked; other games' windows share the display.</summary>
+    public static bool Close(int processId)
     {
         var display = XOpenDisplay(null);
         if (display == IntPtr.Zero) return false;
@@ -21,10 +21,7 @@ internal static class WindowCloser
             XFree(children);
             foreach (var window in windows)
             {
-                if (XFetchName(display, window, out var name) == 0 || name == IntPtr.Zero) continue;
-                var found = Marshal.PtrToStringUTF8(name);
-                XFree(name);
-                if (found != title) continue;
+                if (ProcessOf(display, window) != processId) continue;
 
                 var ev = new ClientMessageEvent
                 {
@@ -45,6 +42,26 @@ internal static class WindowCloser
         finally
         {
             XCloseDisplay(display);
+        }
+    }
+
+    // The _NET_WM_PID the window's toolkit sets, or -1.
+    private static long ProcessOf(IntPtr display, ulong window)
+    {
+        const ulong cardinal = 6;
+        var atom = XInternAtom(display, "_NET_WM_PID", false);
+        if (XGetWindowProperty(display, window, atom, 0, 1, false, cardinal, out _, out var format, out var items, out _, out var data) != 0 || data == IntPtr.Zero)
+        {
+            return -1;
+        }
+
+        try
+        {
+            return format == 32 && items == 1 ? Marshal.ReadInt64(data) : -1;
+        }
+        finally
+        {
+            XFree(data);
         }
     }
 
@@ -73,7 +90,7 @@ internal static class WindowCloser
     private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out int count);
 
     [DllImport("libX11.so.6")]
-    private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
+    private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, bool delete, ulong type, out ulong actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
 
     [DllImport("libX11.so.6")]
     private static extern int XFree(IntPtr data);

@@ -133,7 +133,7 @@ public sealed class WindowRunTests : IDisposable
         var error = game.StandardError.ReadToEndAsync();
         for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("notifications:", StringComparison.Ordinal)); i++) await Task.Delay(100);
 
-        Assert.True(WindowCloser.Close("Qel"), "no window titled Qel");
+        Assert.True(WindowCloser.Close(game.Id), "the game's window was not found");
         using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(120));
         await game.WaitForExitAsync(guard.Token);
         await Task.WhenAll(output, error);
