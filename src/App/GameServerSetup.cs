@@ -12,6 +12,9 @@ namespace Tenmoor.Qel.App;
 /// </summary>
 public static class GameServerSetup
 {
+    /// <summary>The local server's folder under the data folder.</summary>
+    public const string LocalServerFolder = "local-server";
+
     public const string SettingKey = "api.gameServer";
     public const string Local = "local";
 
@@ -44,7 +47,7 @@ public static class GameServerSetup
         }
         else if (config.Text(SettingKey) == Local)
         {
-            var options = LocalServerOptions.FromClientConfig(config, Path.Combine(dataPath, "local-server")) with { Log = EngineLog.Log };
+            var options = LocalServerOptions.FromClientConfig(config, Path.Combine(dataPath, LocalServerFolder)) with { Log = EngineLog.Log };
             try
             {
                 local = await LocalGameServer.StartAsync(options).ConfigureAwait(false);

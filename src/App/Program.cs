@@ -78,6 +78,8 @@ finally
 {
     RaylibHost.ShutdownWindow();
 }
+// Closing the window ends the game as SIGTERM does, and says so as well.
+if (host.ClosedByWindow && !terminated) EngineLog.Log("The window was closed: the game saved what was pending and ends.");
 // As a shell reports a process ended by the signal, so that whoever sent it sees it obeyed.
 if (terminated) return 128 + 15;
 if (options.Screenshot is not null && !File.Exists(options.Screenshot))

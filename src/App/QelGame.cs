@@ -59,6 +59,8 @@ public sealed class QelGame : IAsyncDisposable
     public static Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null, bool effectBench = false)
     {
         StartupMarks.Mark("game set-up");
+        // Before anything is written below them: a planted link would take the writes where it leads.
+        DataFolder.SetAsideLinkedFolders(dataPath, [GameServerSetup.LocalServerFolder, VqPkg.Addressable.BundleCache.FolderName, VqPkg.DataManager.VqAppPrefs.ROOT_DIR_NAME]);
         var choice = effectBench
             ? Task.FromResult(new GameServerChoice(null, null))
             : Task.Run(async () =>

@@ -99,6 +99,71 @@ public sealed class DamagedFilesRoadTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ALinkOrAFolderInPlaceOfTheSettingsFileReachesHomeAsTheSamePlayer()
+    {
+        long first = 0;
+        var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            await new MainRoad(player, _ => Task.CompletedTask).ToHome();
+            first = LocalDataManager.GetDataLong(LocalDataManager.DATA_KEY.USER_ID);
+        });
+        MainRoadHeadlessTests.AssertClean(outcome);
+
+        var prefs = Path.Combine(_data, "playerprefs.json");
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("qel-outside-").FullName, "theirs.json");
+        try
+        {
+            // Settings of another install: taking them would sign in as someone else, or as no one.
+            File.WriteAllText(outside, "{}");
+            File.Delete(prefs);
+            File.CreateSymbolicLink(prefs, outside);
+            Assert.Equal(first, ReturnHome());
+            Assert.Single(Warnings(), w => w.Contains(prefs, StringComparison.Ordinal));
+            Assert.Equal("{}", File.ReadAllText(outside));
+
+            File.Delete(prefs);
+            Directory.CreateDirectory(prefs);
+            Assert.Equal(first, ReturnHome());
+            Assert.Single(Warnings(), w => w.Contains(prefs, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void LinksInPlaceOfTheDataFoldersOwnFoldersAreSetAsideAndNothingIsWrittenWhereTheyLead()
+    {
+        var outside = Directory.CreateTempSubdirectory("qel-outside-").FullName;
+        try
+        {
+            var names = new[] { "local-server", "BundleCache", "tarnik" };
+            foreach (var name in names)
+            {
+                Directory.CreateSymbolicLink(Path.Combine(_data, name), Directory.CreateDirectory(Path.Combine(outside, name)).FullName);
+            }
+
+            var outcome = InProcessGame.Play(_data, window: false, (player, _) => new MainRoad(player, _ => Task.CompletedTask).ToHome());
+            MainRoadHeadlessTests.AssertClean(outcome);
+
+            var warnings = Warnings();
+            Assert.Empty(Directory.GetFiles(outside, "*", SearchOption.AllDirectories));
+            foreach (var name in names)
+            {
+                var path = Path.Combine(_data, name);
+                Assert.Equal(Path.Combine(outside, name), new FileInfo(path + DamagedFile.Suffix).LinkTarget);
+                Assert.Single(warnings, w => w.StartsWith(path + " is set aside (it is a link", StringComparison.Ordinal));
+                Assert.NotEmpty(Directory.GetFiles(path, "*", SearchOption.AllDirectories));
+            }
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     private string[] Warnings()
     {
         lock (_warnings)

@@ -124,6 +124,24 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public async Task ClosingTheWindowEndsTheGameAndSaysSoInTheLog()
+    {
+        var data = Folder("game");
+        var log = Path.Combine(data, "qel.log");
+        using var game = QelProcess.Start(["--data-dir", data]);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("notifications:", StringComparison.Ordinal)); i++) await Task.Delay(100);
+
+        Assert.True(WindowCloser.Close(game.Id), "the game's window was not found");
+        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+        await game.WaitForExitAsync(guard.Token);
+        await Task.WhenAll(output, error);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Single(File.ReadAllLines(log), l => l.EndsWith(" The window was closed: the game saved what was pending and ends.", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public async Task AServerThatIsDownDoesNotStopTheStartUpBeforeTheTitleTap()
     {
         var run = await QelProcess.RunAsync(["--server", $"127.0.0.1:{ClosedPort.Take()}", "--frames", "300", "--data-dir", Folder("game")]);

@@ -38,6 +38,9 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Raised while the window still exists, so renderers can free what they loaded.</summary>
     public event Action? WindowClosing;
 
+    /// <summary>Whether <see cref="Run"/> ended because the player closed the window.</summary>
+    public bool ClosedByWindow { get; private set; }
+
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public int FramesRun { get; private set; }
 
@@ -68,6 +71,7 @@ public sealed class RaylibHost : EngineHost
             {
                 if (WindowShouldClose())
                 {
+                    ClosedByWindow = true;
                     Quit();
                     break;
                 }

@@ -47,29 +47,31 @@ public static class EngineLog
 
     /// <summary>
     /// The text with what cannot be shown written as \xNN or \uNNNN: control and format characters, lone surrogates
-    /// and the replacement character (a server's raw bytes quoted in a message). Line breaks and tabs stay.
+    /// and the replacement character (a server's raw bytes quoted in a message). Tabs stay, and line breaks too
+    /// unless <paramref name="oneLine"/>: a file of one entry per line takes none from outside text.
     /// </summary>
-    public static string Printable(string text)
+    public static string Printable(string text, bool oneLine = false)
     {
         var at = 0;
-        while (at < text.Length && IsShown(text, at)) at++;
+        while (at < text.Length && IsShown(text, at, oneLine)) at++;
         if (at == text.Length) return text;
 
         var escaped = new System.Text.StringBuilder(text.Length + 16).Append(text, 0, at);
         for (; at < text.Length; at++)
         {
             var c = text[at];
-            if (IsShown(text, at)) escaped.Append(c);
+            if (IsShown(text, at, oneLine)) escaped.Append(c);
             else escaped.Append(c < 0x100 ? $"\\x{(int)c:X2}" : $"\\u{(int)c:X4}");
         }
 
         return escaped.ToString();
     }
 
-    private static bool IsShown(string text, int at)
+    private static bool IsShown(string text, int at, bool oneLine)
     {
         var c = text[at];
-        if (c is '\n' or '\t') return true;
+        if (c == '\t') return true;
+        if (c == '\n') return !oneLine;
         if (char.IsHighSurrogate(c)) return at + 1 < text.Length && char.IsLowSurrogate(text[at + 1]);
         if (char.IsLowSurrogate(c)) return at > 0 && char.IsHighSurrogate(text[at - 1]);
         if (c == '\uFFFD') return false;

@@ -19,7 +19,7 @@ public static class DamagedFile
     private static string? MoveAside(string path, string state, string whatFollows, Action<string>? warn = null)
     {
         warn ??= EngineLog.LogWarning;
-        if (!PrivateFile.IsThere(path))
+        if (!IsTaken(path))
         {
             return null;
         }
@@ -43,20 +43,31 @@ public static class DamagedFile
         for (var copy = 1; ; copy++)
         {
             var aside = copy == 1 ? path + Suffix : $"{path}.{copy}{Suffix}";
-            if (PrivateFile.IsThere(aside))
+            if (IsTaken(aside))
             {
                 continue;
             }
 
             try
             {
-                File.Move(path, aside, overwrite: false);
+                // A folder where a file belongs is moved whole, as a file is; a link to a folder moves as the link itself.
+                if (Directory.Exists(path))
+                {
+                    Directory.Move(path, aside);
+                }
+                else
+                {
+                    File.Move(path, aside, overwrite: false);
+                }
+
                 return aside;
             }
-            catch (IOException) when (PrivateFile.IsThere(aside) && PrivateFile.IsThere(path))
+            catch (IOException) when (IsTaken(aside) && IsTaken(path))
             {
                 // Another copy took the name between the look and the move.
             }
         }
     }
+
+    private static bool IsTaken(string path) => PrivateFile.IsThere(path) || Directory.Exists(path);
 }

@@ -49,13 +49,21 @@ public static class DataFolder
             {
                 umask(PrivateUmask);
                 Directory.CreateDirectory(full, Private);
-                // A folder made before, or by hand, is closed as well: what lies in it is then out of reach too.
-                File.SetUnixFileMode(full, Private);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException(full, "it cannot be created (" + e.Message + ")", e);
+        }
+        try
+        {
+            // A folder made before, or by hand, is closed as well: what lies in it is then out of reach too.
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(full, Private);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It is there (a read-only mount, another user's folder): what fails is writing to it.
+            throw new DataFolderException(full, "it cannot be written (" + e.Message + ")", e);
         }
         var probe = Path.Combine(full, $".write-check-{Environment.ProcessId}");
         try
@@ -69,6 +77,21 @@ public static class DataFolder
             throw new DataFolderException(full, "nothing can be written into it (" + e.Message + ")", e);
         }
         return full;
+    }
+
+    /// <summary>
+    /// Sets aside a link found in place of one of the given subfolders, with one warning, what it leads to untouched,
+    /// and makes the folder new: everything written below it would otherwise land where the link leads.
+    /// </summary>
+    public static void SetAsideLinkedFolders(string folder, IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            var path = Path.Combine(folder, name);
+            if (!PrivateFile.IsLink(path)) continue;
+            DamagedFile.SetAside(path, "it is a link, not a folder of the game's own", "a new folder is made in its place");
+            if (!PrivateFile.IsLink(path)) Directory.CreateDirectory(path);
+        }
     }
 
     [DllImport("libc", EntryPoint = "umask")]

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tenmoor.Engine;
 
@@ -25,8 +27,7 @@ public sealed class DataFolderLock : IDisposable
         {
             // Opened and cut to the process id below, a planted link would cut the file it leads to.
             PrivateFile.SetAsideLink(path);
-            // FileShare.None takes an exclusive advisory lock that a second opener is refused.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = Open(path);
         }
         catch (IOException e) when (HeldElsewhere.Contains(e.HResult))
         {
@@ -54,4 +55,39 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _stream.Dispose();
+
+    private static FileStream Open(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            // FileShare.None takes an exclusive advisory lock that a second opener is refused.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+
+        // O_NOFOLLOW: a link put there since the look above is refused, never opened.
+        const int flags = 0x2 /* O_RDWR */ | 0x40 /* O_CREAT */ | 0x20000 /* O_NOFOLLOW */ | 0x80000 /* O_CLOEXEC */;
+        var fd = open(path, flags, 0b110_000_000);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            var reason = Marshal.GetPInvokeErrorMessage(errno);
+            throw errno == 13 ? new UnauthorizedAccessException($"{path}: {reason}") : new IOException(errno == 40 ? $"{path} is a link" : reason, errno);
+        }
+
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (flock(handle, 0x2 /* LOCK_EX */ | 0x4 /* LOCK_NB */) != 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            throw new IOException(Marshal.GetPInvokeErrorMessage(errno), errno);
+        }
+
+        return new FileStream(handle, FileAccess.ReadWrite);
+    }
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mode);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "flock")]
+    private static extern int flock(SafeFileHandle fd, int operation);
 }

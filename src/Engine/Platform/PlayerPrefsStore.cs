@@ -15,6 +15,15 @@ internal sealed class PlayerPrefsStore
 
     public const string GoodCopySuffix = ".good";
 
+    /// <summary>The bound of the file as of config/client.json: the real file holds a few hundred bytes.</summary>
+    public const long FileLimitBytes = 1024 * 1024;
+
+    public const int MaxDepth = 64;
+
+    private const string LinkDamage = "it is a link, not a file of the game's own";
+
+    private const string FolderDamage = "it is a folder, not a file";
+
     private readonly Func<string> _folder;
     private Dictionary<string, object>? _values;
     private bool _dirty;
@@ -102,23 +111,46 @@ internal sealed class PlayerPrefsStore
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
         // What a link planted in the folder leads to is never taken for the game's settings.
-        PrivateFile.SetAsideLink(path);
-        PrivateFile.SetAsideLink(GoodCopyPath);
-        if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
-        if (Parse(path, out var values) is not { } damage) return values;
-
         var copy = GoodCopyPath;
-        if (File.Exists(copy) && Parse(copy, out var good) is null)
+        PrivateFile.SetAsideLink(copy);
+        var missing = !PrivateFile.IsThere(path) && !Directory.Exists(path);
+        string? damage = null;
+        if (!missing)
         {
-            DamagedFile.KeepAside(path, damage, $"the stored settings are restored from its last good copy {copy}");
+            damage = Parse(path, out var values);
+            if (damage is null)
+            {
+                // A folder in the copy's place would fail every save.
+                if (Directory.Exists(copy)) DamagedFile.KeepAside(copy, FolderDamage, "a new copy is written at the next save");
+                return values;
+            }
+        }
+
+        var copyThere = File.Exists(copy) || Directory.Exists(copy);
+        var good = new Dictionary<string, object>(StringComparer.Ordinal);
+        var copyDamage = copyThere ? Parse(copy, out good) : null;
+        if (copyThere && copyDamage is null)
+        {
+            var restored = $"the stored settings are restored from its last good copy {copy}";
+            if (damage is null) EngineLog.LogWarning($"{path} is missing; {restored}.");
+            else MoveAside(path, damage, restored);
             // Written back at once: a settings file moved aside and not replaced would read as a fresh install.
             _values = good;
             _dirty = true;
             Save();
             return good;
         }
-        DamagedFile.KeepAside(path, damage, "the stored settings start from their defaults");
+
+        if (damage is not null) MoveAside(path, damage, "the stored settings start from their defaults");
+        // The copy may still hold the player's key: the first save of the defaults must not write over it.
+        if (copyThere) DamagedFile.KeepAside(copy, copyDamage!, "a new copy is written at the next save");
         return new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    private static void MoveAside(string path, string damage, string whatFollows)
+    {
+        if (damage == LinkDamage) DamagedFile.SetAside(path, damage, whatFollows);
+        else DamagedFile.KeepAside(path, damage, whatFollows);
     }
 
     // The values of one settings file, or what is wrong with it in words that quote none of it (values may be secrets).
@@ -127,7 +159,21 @@ internal sealed class PlayerPrefsStore
         values = new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+            if (PrivateFile.IsLink(path)) return LinkDamage;
+            if (Directory.Exists(path)) return FolderDamage;
+            byte[] bytes;
+            using (var stream = PrivateFile.OpenReadRegular(path))
+            {
+                if (stream is null) return "it is no regular file";
+                if (stream.Length > FileLimitBytes) return $"it holds {stream.Length} bytes, more than the {FileLimitBytes / 1024 / 1024} MB a settings file may hold";
+                // Read no further than the bound, though the file grow meanwhile.
+                bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes);
+            }
+
+            // A file saved by hand may start with a byte order mark, which the reader does not take.
+            var json = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxDepth });
             foreach (var entry in doc.RootElement.EnumerateObject())
                 foreach (var typed in entry.Value.EnumerateObject())
                 {

@@ -107,6 +107,47 @@ public static class PrivateFile
         }
     }
 
+    /// <summary>
+    /// Opens a file of the game's for reading without following a link or waiting on a pipe: null when what is
+    /// there is a link, a folder or no regular file (a pipe, a device), which must never be taken for the file.
+    /// </summary>
+    public static FileStream? OpenReadRegular(string path)
+    {
+        if (IsLink(path) || Directory.Exists(path)) return null;
+        if (!OperatingSystem.IsLinux())
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+
+        const int flags = 0x0 /* O_RDONLY */ | 0x800 /* O_NONBLOCK */ | 0x20000 /* O_NOFOLLOW */ | 0x80000 /* O_CLOEXEC */;
+        var fd = open(path, flags, 0);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            if (errno == 40 /* ELOOP: a link put there since the look */) return null;
+            var reason = Marshal.GetPInvokeErrorMessage(errno);
+            if (errno == 2) throw new FileNotFoundException($"{path}: {reason}", path);
+            throw errno == 13 ? new UnauthorizedAccessException($"{path}: {reason}") : new IOException($"{path} cannot be opened: {reason}", errno);
+        }
+
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(handle, FileAccess.Read);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // A folder put there since the look.
+            handle.Dispose();
+            return null;
+        }
+
+        if (stream.CanSeek) return stream;
+        stream.Dispose();
+        return null;
+    }
+
     private static FileStream? OpenWithoutFollowing(string path)
     {
         if (!OperatingSystem.IsLinux())

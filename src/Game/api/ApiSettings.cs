@@ -181,7 +181,7 @@ public class ApiSettings : IVqApiSetting
             var webHost = Host(config, "api.webHost");
             var gameHost = Host(config, "api.gameHost");
             var gamePort = config.Number("api.gamePort");
-            var loginHost = config.Text("api.loginHost");
+            var loginHost = Host(config, "api.loginHost");
             var loginPort = config.Number("api.loginPort");
             var loginProto = UseTls(config.GetString("api.loginTls"), loginHost, loginPort) ? "https" : "http";
             var deadline = config.Number("api.callDeadlineMs");
@@ -227,14 +227,13 @@ public class ApiSettings : IVqApiSetting
         }
     }
 
-    // The deployment's hosts live only in the settings; a missing one is reported and left empty.
+    // A host no source gives is the settings table's default, as for every setting; only an empty one given is reported.
     private static string Host(ClientConfig config, string key)
     {
-        var host = config.GetString(key);
-        if (string.IsNullOrEmpty(host))
+        var host = config.Text(key);
+        if (host.Length == 0)
         {
-            Debug.LogError("ApiSettings: the setting " + key + " is missing");
-            return string.Empty;
+            Debug.LogError("ApiSettings: the setting " + key + " is empty");
         }
 
         return host;

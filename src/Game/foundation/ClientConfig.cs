@@ -96,7 +96,9 @@ public sealed class ClientConfig
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
-                Debug.LogError("ClientConfig: cannot read " + filePath + ": " + e.Message);
+                // Told with the file's other problems, by whoever reports them: the file may be loaded more than once.
+                file.Clear();
+                problems.Add($"{fileName} cannot be read ({e.Message}); its settings come from the other sources or their defaults.");
             }
         }
 

@@ -107,8 +107,9 @@ public sealed class LocalReportService
 
     private void Append(string line)
     {
-        // What a server or a player wrote is quoted here too: it is escaped as in the game's log.
-        line = Tenmoor.Engine.EngineLog.Printable(line);
+        // What a server or a player wrote is quoted here too: it is escaped as in the game's log, its line breaks
+        // with it, so that no text from outside can forge an entry of its own.
+        line = Tenmoor.Engine.EngineLog.Printable(line, oneLine: true);
         var stamped = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " " + line;
         lock (_gate)
         {

@@ -24,7 +24,7 @@ public static class SettingTable
         new("api.gameTls", Setting.Kind.Switch, null),
         new("api.loginTls", Setting.Kind.Switch, null),
         new("api.callDeadlineMs", Setting.Kind.WholeNumber, "0", 0, int.MaxValue),
-        new("api.httpTimeoutSec", Setting.Kind.WholeNumber, "30", 0, 86400),
+        new("api.httpTimeoutSec", Setting.Kind.WholeNumber, "30", 1, 86400),
         new("app.version", Setting.Kind.Text, "1.0.0"),
         new("sound.placeholders", Setting.Kind.Switch, "true"),
         new("assets.requestTimeoutSec", Setting.Kind.WholeNumber, "30", 1, 86400),

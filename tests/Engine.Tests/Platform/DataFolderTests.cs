@@ -27,6 +27,42 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AFolderOnAReadOnlyMountIsSaidToBeUnwritableNotUncreatable()
+    {
+        // chmod does not stop root: only a read-only mount holds for everyone.
+        if (Environment.UserName != "root") return;
+        var mount = Directory.CreateDirectory(Path.Combine(_root, "ro")).FullName;
+        using (var run = System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "ro,size=64k", "tmpfs", mount]))
+        {
+            run.WaitForExit();
+            Assert.Equal(0, run.ExitCode);
+        }
+
+        try
+        {
+            var e = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(mount));
+            Assert.StartsWith("it cannot be written", e.Reason);
+        }
+        finally
+        {
+            using var run = System.Diagnostics.Process.Start("umount", [mount]);
+            run.WaitForExit();
+        }
+    }
+
+    [Fact]
+    public void ALinkInPlaceOfAnOwnFolderIsSetAsideAndTheFolderMadeNew()
+    {
+        var outside = Directory.CreateDirectory(Path.Combine(_root, "outside")).FullName;
+        var data = DataFolder.Prepare(Path.Combine(_root, "data"));
+        Directory.CreateSymbolicLink(Path.Combine(data, "cache"), outside);
+        DataFolder.SetAsideLinkedFolders(data, ["cache", "absent"]);
+        Assert.Equal(outside, new FileInfo(Path.Combine(data, "cache.corrupt")).LinkTarget);
+        Assert.True(Directory.Exists(Path.Combine(data, "cache")) && !PrivateFile.IsLink(Path.Combine(data, "cache")));
+        Assert.False(Directory.Exists(Path.Combine(data, "absent")));
+    }
+
+    [Fact]
     public void AMissingFolderIsCreatedAndGivenInFull()
     {
         var path = DataFolder.Prepare(Path.Combine(_root, "a", "..", "b", "c"));

@@ -50,6 +50,99 @@ public class PlayerPrefsTests : EngineTestBase
         Assert.Single(Logs, l => l.Type == LogType.Warning);
     }
 
+    // Whatever stands where the file belongs, the player's key comes back from the last good copy.
+    [Theory]
+    [InlineData("a link")]
+    [InlineData("a folder")]
+    [InlineData("a pipe")]
+    [InlineData("missing")]
+    [InlineData("500 MB")]
+    [InlineData("200000 levels deep")]
+    public void WhateverSetsTheFileAsideRestoresItFromItsLastGoodCopyWithOneWarning(string what)
+    {
+        PlayerPrefs.SetString("PerUserKey", "s3cret-key");
+        PlayerPrefs.Save();
+        var path = Path.Combine(DataPath, "playerprefs.json");
+        var outside = Path.Combine(Path.GetTempPath(), $"qel-outside-{Guid.NewGuid():N}.json");
+        File.WriteAllText(outside, "{\"PerUserKey\":{\"string\":\"theirs\"}}");
+        File.Delete(path);
+        switch (what)
+        {
+            case "a link": File.CreateSymbolicLink(path, outside); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "500 MB":
+                using (var big = File.Create(path))
+                {
+                    // Sparse: cheap to make, and costly only to a reader that takes it whole.
+                    big.Write("{\"PerUserKey\":{\"string\":\""u8);
+                    big.SetLength(500L * 1024 * 1024);
+                }
+                break;
+            case "200000 levels deep": File.WriteAllText(path, new string('[', 200_000)); break;
+        }
+
+        long allocated;
+        try
+        {
+            using (Reopen())
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.Equal("s3cret-key", PlayerPrefs.GetString("PerUserKey"));
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Assert.Equal("{\"PerUserKey\":{\"string\":\"theirs\"}}", File.ReadAllText(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+
+        var warning = Assert.Single(Logs, l => l.Type == LogType.Warning);
+        Assert.Contains("restored from its last good copy", warning.Message);
+        Assert.True(allocated < 16 * 1024 * 1024, $"{allocated} bytes allocated to read the settings");
+        Assert.True(File.Exists(path) && !PrivateFile.IsLink(path), what);
+        using var again = Reopen();
+        Assert.Equal("s3cret-key", PlayerPrefs.GetString("PerUserKey"));
+        Assert.Single(Logs, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
+    public void AFileSavedByHandWithAByteOrderMarkStillReads()
+    {
+        File.WriteAllText(Path.Combine(DataPath, "playerprefs.json"), "{\"A\":{\"int\":4}}", new System.Text.UTF8Encoding(true));
+        using var next = Reopen();
+        Assert.Equal(4, PlayerPrefs.GetInt("A"));
+        Assert.DoesNotContain(Logs, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
+    public void WithItsCopyDamagedTooTheCopyIsKeptAsideBeforeTheDefaultsAreSaved()
+    {
+        var path = Path.Combine(DataPath, "playerprefs.json");
+        Directory.CreateDirectory(path);
+        File.WriteAllText(path + ".good", "{\"PerUserKey\":{\"string\":\"s3cret-k");
+        using (Reopen())
+        {
+            Assert.Equal("", PlayerPrefs.GetString("PerUserKey"));
+            PlayerPrefs.SetString("PerUserKey", "new-key");
+            PlayerPrefs.Save();
+        }
+
+        Assert.Equal("{\"PerUserKey\":{\"string\":\"s3cret-k", File.ReadAllText(path + ".good.corrupt"));
+        Assert.True(Directory.Exists(path + ".corrupt"));
+        Assert.Contains("new-key", File.ReadAllText(path + ".good"));
+        Assert.Equal(2, Logs.Count(l => l.Type == LogType.Warning));
+        Assert.DoesNotContain(Logs, l => l.Message.Contains("s3cret"));
+    }
+
     [Fact]
     public void WrongTypeOrMissingKeyGivesTheDefault()
     {

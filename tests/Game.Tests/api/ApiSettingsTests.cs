@@ -57,22 +57,34 @@ public class ApiSettingsTests
         }
     }
 
-    [Fact]
-    public void Without_a_settings_file_the_login_host_and_token_key_are_the_tables_for_the_game_and_its_local_server()
+    [Theory]
+    [InlineData("none")]
+    [InlineData("{ not json")]
+    [InlineData("too large")]
+    public void Without_a_readable_settings_file_the_hosts_and_token_key_are_the_tables_for_the_game_and_its_local_server(string file)
     {
         var previous = ClientConfig.Current;
-        ClientConfig.Current = ClientConfig.Load(null, null, null);
+        var dir = Directory.CreateTempSubdirectory("qel-config-");
+        var path = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.FullName, "config")).FullName, "client.json");
+        if (file != "none") File.WriteAllText(path, file == "too large" ? "{\"junk\": \"" + new string('x', (int)ClientConfig.FileLimitBytes) + "\"}" : file);
         try
         {
+            using var logged = new Tenmoor.Qel.Tests.Foundation.LogCapture();
+            ClientConfig.Current = ClientConfig.Load(path, null, null);
             ApiSettings.LoadConfig();
             var (host, key) = (SettingTable.Get("api.loginHost").Default, SettingTable.Get("api.tokenKey").Default);
             Assert.Equal((host, key), (ApiSettings.m_LoginServerNwSettings.Fqdn, ApiSettings.TokenKey));
+            Assert.Equal((SettingTable.Get("api.gameHost").Default, SettingTable.Get("api.webHost").Default), (ApiSettings.m_GameServerNwSettings.Fqdn, ApiSettings.WebServerUrlDefault.Fqdn));
             Assert.Equal(key, LocalServer.LocalServerOptions.FromClientConfig(ClientConfig.Current, "unused").TokenKey);
+            // The file's problem is one line, for the start to report; nothing is logged on the way.
+            Assert.Empty(logged.Lines);
+            Assert.Equal(file == "none" ? 0 : 1, ClientConfig.Current.BadValues().Count(l => l.StartsWith("config/client.json", StringComparison.Ordinal)));
         }
         finally
         {
             ClientConfig.Current = previous;
             ApiSettings.LoadConfig();
+            dir.Delete(true);
         }
     }
 

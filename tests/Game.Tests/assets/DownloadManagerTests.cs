@@ -165,6 +165,61 @@ public class DownloadManagerTests
         Assert.Empty(Directory.Exists(BundleCache.Root) ? Directory.GetFiles(BundleCache.Root, "*", SearchOption.AllDirectories) : Array.Empty<string>());
     }
 
+    // Answered 200, the body is not the catalog's bundle: a network failure that says why, never a full disk.
+    [Theory]
+    [InlineData("the same size, other bytes", "The download does not match the catalog: its content does not match")]
+    [InlineData("cut short", "Transfer cut")]
+    [InlineData("short, its length matching", "The download does not match the catalog: it holds 2048 bytes")]
+    public void ABundleServedChangedFailsForTheNetworkNamingWhy(string how, string cause)
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 1, 0, size: 4096);
+        var bundle = Bundle(0, 4096);
+        switch (how)
+        {
+            case "the same size, other bytes": t.Server.Serve("/b/k0.bundle", bundle.Select(b => (byte)(b ^ 0x5A)).ToArray()); break;
+            case "cut short": t.Server.Serve("/b/k0.bundle", bundle, mode: LoopbackServer.Mode.Cut); break;
+            default: t.Server.Serve("/b/k0.bundle", bundle[..2048]); break;
+        }
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+
+        var result = t.Ui.DownloadErrors[0].Result;
+        Assert.Equal((VqDownloadErrorCode.NETWORK_ERROR, 200L, false), (result.Code, result.httpResponseCode, result.NoSpace));
+        Assert.StartsWith("file=k0.bundle|error=" + cause, result.Message);
+    }
+
+    [Fact]
+    public void AWriteThatFindsNoSpaceIsTheFullDisksOwn()
+    {
+        // A tiny mount is a disk that fills for root too; without root there is no such fixture.
+        if (Environment.UserName != "root") return;
+        using var t = new AssetTestHost();
+        var keys = Install(t, 1, 0, size: 60_000);
+        t.Server.Serve("/b/k0.bundle", Bundle(0, 60_000));
+        var root = Directory.CreateDirectory(BundleCache.Root).FullName;
+        Mount("mount", "-t", "tmpfs", "-o", "size=16k", "tmpfs", root);
+        try
+        {
+            t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+            t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+            var result = t.Ui.DownloadErrors[0].Result;
+            Assert.Equal((VqDownloadErrorCode.FILE_IO_ERROR, true), (result.Code, result.NoSpace));
+        }
+        finally
+        {
+            Mount("umount", root);
+        }
+    }
+
+    private static void Mount(string command, params string[] args)
+    {
+        using var run = System.Diagnostics.Process.Start(command, args);
+        run.WaitForExit();
+        Assert.Equal(0, run.ExitCode);
+    }
+
     [Fact]
     public void CancelAtTheConfirmationRunsTheCancelCallbacks()
     {

@@ -59,6 +59,7 @@ public class ClientConfigTests
     [InlineData("--api.gamePort=abc", "QEL_API_GAMEPORT=5000", "", 5000, "--api.gamePort is no whole number from 0 to 65535 and is ignored; 5000 from QEL_API_GAMEPORT is used instead.")]
     [InlineData("--api.gamePort=70000", "", "", 443, "--api.gamePort is no whole number from 0 to 65535 and is ignored; the default 443 is used instead.")]
     [InlineData("", "QEL_BOOT_HANGLIMITSEC=-1", "", 120, "QEL_BOOT_HANGLIMITSEC is no whole number from 1 to 86400 and is ignored; the default 120 is used instead.")]
+    [InlineData("--api.httpTimeoutSec=0", "", "", 30, "--api.httpTimeoutSec is no whole number from 1 to 86400 and is ignored; the default 30 is used instead.")]
     [InlineData("", "", """{"assets":{"requestTimeoutSec":"abc"}}""", 30, "assets.requestTimeoutSec in config/client.json is no whole number from 1 to 86400 and is ignored; the default 30 is used instead.")]
     [InlineData("", "", """{"assets":{"requestTimeoutSec":[5]}}""", 30, "assets.requestTimeoutSec in config/client.json is no whole number from 1 to 86400 and is ignored; the default 30 is used instead.")]
     [InlineData("", "", """{"assets":{"requestTimeoutSec":{"sec":5}}}""", 30, "assets.requestTimeoutSec in config/client.json is no whole number from 1 to 86400 and is ignored; the default 30 is used instead.")]

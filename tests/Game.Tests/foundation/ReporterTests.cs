@@ -95,14 +95,15 @@ public sealed class ReporterTests : IDisposable
     public void WhatAServerSentIsEscapedInTheReportFileAsInTheGameLog()
     {
         var service = Start();
-        const string hostile = "Received status phrase \u001b[31mOK\u0007\0 done";
+        const string hostile = "Received status phrase \u001b[31mOK\u0007\0 done\r\n2026-01-01T00:00:00.0000000Z REPORT Forged: entry";
         Reporter.TryReportApiException(VqApiStatusCode.Unknown, "QuestRequestGroup", hostile);
         Reporter.LeaveBreadcrumb("BOOT", hostile);
         Reporter.AddExtraData("SERVER", hostile);
 
         var lines = File.ReadAllLines(Path.Combine(_host.DataPath, LocalReportService.FileName));
-        var escaped = EngineLog.Printable(hostile);
-        Assert.Equal(@"Received status phrase \x1B[31mOK\x07\x00 done", escaped);
+        var escaped = EngineLog.Printable(hostile, oneLine: true);
+        Assert.Equal(@"Received status phrase \x1B[31mOK\x07\x00 done\x0D\x0A2026-01-01T00:00:00.0000000Z REPORT Forged: entry", escaped);
+        Assert.DoesNotContain(lines, l => l.StartsWith("2026-01-01", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("title:" + escaped + " reqids:", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.EndsWith("LOG BOOT: " + escaped, StringComparison.Ordinal));
         Assert.Contains(lines, l => l.EndsWith("KEY SERVER=" + escaped, StringComparison.Ordinal));

@@ -404,6 +404,7 @@ public sealed class VqAddressableDownloadManager : AbstractVqSingleton<VqAddress
         }
 
         string? error;
+        result.NoSpace = !isTimeout && string.IsNullOrEmpty(webError) && fileIoError && BundleLoader.IsWantOfSpace(exception);
         if (isTimeout)
         {
             result.Code = VqDownloadErrorCode.ENDACTION_ERROR;

@@ -6,4 +6,7 @@ public struct VqDownloadResult
     public VqDownloadErrorCode Code;
     public string? Message;
     public long httpResponseCode;
+
+    /// <summary>The bundle could not be written for want of space: the one failure the capacity message is true of.</summary>
+    public bool NoSpace;
 }

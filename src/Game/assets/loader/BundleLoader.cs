@@ -289,6 +289,20 @@ public static class BundleLoader
         throw new InvalidDataException($"No file \"{internalId}\" in the bundles of \"{key}\".");
     }
 
+    /// <summary>Whether a write failed for want of space (ENOSPC, or the quota's EDQUOT), among the exception and its inner ones.</summary>
+    public static bool IsWantOfSpace(Exception? exception)
+    {
+        for (var (e, depth) = (exception, 0); e != null && depth < 8; e = e.InnerException, depth++)
+        {
+            if (e is IOException { HResult: 28 or 122 } || e.HResult == unchecked((int)0x80070070) /* ERROR_DISK_FULL */)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static object? Open(string path, Type type, string key, string internalId, string hash) =>
         BundleAssetFactory.ReadEntry(path, internalId) is { } bytes ? BundleAssetFactory.Create(type, key, internalId, bytes, hash) : null;
 

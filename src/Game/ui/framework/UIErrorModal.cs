@@ -305,17 +305,14 @@ public static class UIErrorModal
         switch (result.Code)
         {
             case VqDownloadErrorCode.FILE_IO_ERROR:
-                LogNoSpace(file);
-                ShowReturnToTopModal(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_CAPACITY", file, code) ?? string.Empty, onCancel);
+                // Only a write short of space is told as a full disk; any other write failure is a failed download.
+                LogFailure(file, result.NoSpace ? null : ErrorOf(result.Message));
+                ShowReturnToTopModal(title, qText.GetTextByKeyFormat(result.NoSpace ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE", file, code) ?? string.Empty, onCancel);
                 break;
             case VqDownloadErrorCode.NETWORK_ERROR:
-                if (result.httpResponseCode == 200)
-                {
-                    LogNoSpace(file);
-                }
-
-                var key = result.httpResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE";
-                var message = qText.GetTextByKeyFormat(key, file, code) ?? string.Empty;
+                // An answer of 200 that failed is a body cut or unlike the catalog's bundle: the network's, not the disk's.
+                LogFailure(file, ErrorOf(result.Message));
+                var message = qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_MESSAGE", file, code) ?? string.Empty;
                 if (result.httpResponseCode == 403)
                 {
                     ShowReturnToTopModal(title, message, onCancel);
@@ -340,18 +337,21 @@ public static class UIErrorModal
         var result = GetWebRequestResult(exception);
         if (result == null)
         {
+            if (BundleLoader.IsWantOfSpace(exception))
+            {
+                LogFailure(string.Empty, null);
+                ShowRetryError(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_CAPACITY", string.Empty, "0") ?? string.Empty, onRetry, onComp);
+                return;
+            }
+
             ShowSilentError(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN") ?? string.Empty, onComp);
             return;
         }
 
         var file = FileNameFromUrl(result.Url);
-        if (result.ResponseCode == 200)
-        {
-            LogNoSpace(file);
-        }
-
+        LogFailure(file, result.Error);
         var code = result.ResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var message = qText.GetTextByKeyFormat(result.ResponseCode == 200 ? "ASSET_DOWNLOAD_ERROR_CAPACITY" : "ASSET_DOWNLOAD_ERROR_MESSAGE", file, code) ?? string.Empty;
+        var message = qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_MESSAGE", file, code) ?? string.Empty;
         if (result.ResponseCode == 403)
         {
             ShowReturnToTopModal(title, message, onComp);
@@ -433,9 +433,27 @@ public static class UIErrorModal
 
     internal static void RaiseShown() => Shown?.Invoke();
 
-    // The dialog tells the player; the log keeps one line for whoever reads it after.
-    private static void LogNoSpace(string file) =>
-        Tenmoor.Engine.EngineLog.LogWarning($"The download of {(file.Length == 0 ? "a bundle" : file)} stopped: there is not enough free space to write it.");
+    // The dialog tells the player; the log keeps one line for whoever reads it after, naming the cause (none: want of space).
+    private static void LogFailure(string file, string? error)
+    {
+        var what = file.Length == 0 ? "a bundle" : file;
+        Tenmoor.Engine.EngineLog.LogWarning(error is null
+            ? $"The download of {what} stopped: there is not enough free space to write it."
+            : $"The download of {what} failed: {(error.Length == 0 ? "no reason was given" : error)}.");
+    }
+
+    // The "error=" piece of a download result's message, its first line only (a file error carries a whole stack).
+    private static string ErrorOf(string? message)
+    {
+        if (message is null) return string.Empty;
+        var start = message.IndexOf("error=", StringComparison.Ordinal);
+        if (start < 0) return string.Empty;
+        start += "error=".Length;
+        var end = message.LastIndexOf("|url=", StringComparison.Ordinal);
+        var error = end >= start ? message[start..end] : message[start..];
+        var line = error.IndexOfAny(['\r', '\n']);
+        return (line >= 0 ? error[..line] : error).TrimEnd('.');
+    }
 
     private static (string TitleKey, string MessageKey, WayOut Way) Choose(VqApiStatusCode status, bool battle) => status switch
     {

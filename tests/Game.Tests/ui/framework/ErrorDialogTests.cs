@@ -275,20 +275,24 @@ public class ErrorDialogTests : IDisposable
     public void TheDownloadErrorNamesItsFile(string? info, string name) => Assert.Equal(name, ResultMessageToFileName(info));
 
     [Theory]
-    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 403, "title", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
-    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 404, "retry", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
-    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 200, "retry", "ASSET_DOWNLOAD_ERROR_CAPACITY")]
-    [InlineData(VqDownloadErrorCode.FILE_IO_ERROR, 0, "title", "ASSET_DOWNLOAD_ERROR_CAPACITY")]
-    [InlineData(VqDownloadErrorCode.HASH_ERROR, 0, "comp", "ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN")]
-    public void DownloadErrorsPickTheirWayOut(VqDownloadErrorCode code, long http, string way, string message)
+    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 403, false, "title", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
+    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 404, false, "retry", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
+    [InlineData(VqDownloadErrorCode.NETWORK_ERROR, 200, false, "retry", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
+    [InlineData(VqDownloadErrorCode.FILE_IO_ERROR, 0, true, "title", "ASSET_DOWNLOAD_ERROR_CAPACITY")]
+    [InlineData(VqDownloadErrorCode.FILE_IO_ERROR, 0, false, "title", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
+    [InlineData(VqDownloadErrorCode.HASH_ERROR, 0, false, "comp", "ASSET_DOWNLOAD_ERROR_MESSAGE_UNKNOWN")]
+    public void DownloadErrorsPickTheirWayOut(VqDownloadErrorCode code, long http, bool noSpace, string way, string message)
     {
         using (var logged = new Tenmoor.Qel.Tests.Foundation.LogCapture())
         {
-            ShowDownloadError(new VqDownloadResult { Code = code, httpResponseCode = http, Message = "file=x.bundle" }, () => _log.Add("retry"), () => _log.Add("comp"));
+            var result = new VqDownloadResult { Code = code, httpResponseCode = http, NoSpace = noSpace, Message = "file=x.bundle|error=The download does not match the catalog: it holds 3 bytes|url=https://cdn/x.bundle|fileIOErr=False" };
+            ShowDownloadError(result, () => _log.Add("retry"), () => _log.Add("comp"));
 
-            // A download stopped for want of space says so in the log too, once.
-            var noSpace = logged.Lines.Count(l => l.Text == "The download of x stopped: there is not enough free space to write it.");
-            Assert.Equal(message == "ASSET_DOWNLOAD_ERROR_CAPACITY" ? 1 : 0, noSpace);
+            // The log says what stopped it, once: want of space only when a write found none.
+            var noSpaceLines = logged.Lines.Count(l => l.Text == "The download of x stopped: there is not enough free space to write it.");
+            Assert.Equal(message == "ASSET_DOWNLOAD_ERROR_CAPACITY" ? 1 : 0, noSpaceLines);
+            var causeLines = logged.Lines.Count(l => l.Text == "The download of x failed: The download does not match the catalog: it holds 3 bytes.");
+            Assert.Equal(message == "ASSET_DOWNLOAD_ERROR_MESSAGE" ? 1 : 0, causeLines);
         }
 
         Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_TITLE"), Text(Panel + "Title"));
@@ -417,7 +421,7 @@ public class ErrorDialogTests : IDisposable
     [Theory]
     [InlineData(403, "title", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
     [InlineData(404, "retry", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
-    [InlineData(200, "retry", "ASSET_DOWNLOAD_ERROR_CAPACITY")]
+    [InlineData(200, "retry", "ASSET_DOWNLOAD_ERROR_MESSAGE")]
     public void ASingleLoadFailureIsReadFromItsInnerWebAnswer(long code, string way, string message)
     {
         var remote = new RemoteProviderException(new WebRequestResult("https://cdn.example/b/chara_001.bundle?x=1", code, "failed"));
@@ -427,6 +431,13 @@ public class ErrorDialogTests : IDisposable
         ShowDownloadError(wrapped, () => _log.Add("retry"), () => _log.Add("comp"));
         Assert.Equal(Say(message), Text(Panel + "Message"));
         Assert.Equal(way, CloseAndSeeWayOut());
+    }
+
+    [Fact]
+    public void ASingleLoadThatFindsNoSpaceSaysSo()
+    {
+        ShowDownloadError(new IOException("Unable to write data to the bundle cache", new IOException("No space left on device", 28)), () => _log.Add("retry"), () => _log.Add("comp"));
+        Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_CAPACITY"), Text(Panel + "Message"));
     }
 
     [Fact]
