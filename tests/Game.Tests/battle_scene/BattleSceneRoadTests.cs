@@ -579,12 +579,7 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Step(2);
         Assert.All(pieces, p => Assert.True(Drawn(p.EnhanceMark!) > 0.9f, "the mark shows on the open board"));
 
-        var party = driver.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
-        var (from, to) = BoardSolver.FindMatchingSwap(board.PieceList, party);
-        var start = board.FindPieceFloor(from)!.GameObject.ScreenCenter();
-        Road.Host.DragAt(start, board.FindPieceFloor(to)!.GameObject.ScreenCenter() - start, steps: 8);
-        Pump(() => board.PuzzleSelectTimeStart && board.IsPuzzleSelect && board.PieceList.All(p => !p.IsMove), "the swap's answer");
-        OnMainThread(driver.OnTapPuzzleEnd);
+        EndTheStepWithAMatch(driver, board);
 
         var hiddenFrames = 0;
         var brightest = 0f;
@@ -602,6 +597,53 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
 
         Assert.True(hiddenFrames >= 30, "the board was never away with a mark on it");
         Assert.True(brightest < 0.02f, $"a mark was drawn at opacity {brightest} over the faded board");
+    }
+
+    // A player's attack pops its figure up from its panel; it once rose over the top bar (the wave and turn panel, the buttons).
+    [Fact]
+    public void AnAttackersFigureStaysClearOfTheTopBar()
+    {
+        var driver = EnterStage101();
+        var board = BattleManager.Instance!.BattlePuzzleController!;
+        var hud = BattleManager.Instance.BattleUI!;
+        var panels = new[] { hud._turnInfoObject!, hud._attributeTableObject!, hud._menuButtonObject!, hud.Transform.Find(BattleHudTemplates.OptionButtonName)!.GameObject };
+        EndTheStepWithAMatch(driver, board);
+
+        var figures = new List<(string Name, Rect Box)>();
+        var acted = false;
+        Pump(() =>
+        {
+            var drawn = UIRenderer.BuildDrawList().Commands.Where(c => c.Owner is SpriteAnimationRoot root && root.GetComponentInParent<BattleUI>() != null)
+                .GroupBy(c => (SpriteAnimationRoot)c.Owner!);
+            foreach (var figure in drawn)
+            {
+                acted = true;
+                // the draw list counts pixels from the top, the layout from the bottom
+                var b = figure.Select(c => c.Bounds).ToList();
+                figures.Add((figure.Key.GameObject.Path, Rect.MinMax(b.Min(r => r.XMin), Screen.Height - b.Max(r => r.YMax), b.Max(r => r.XMax), Screen.Height - b.Min(r => r.YMin))));
+            }
+
+            return acted && board is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false } || driver.BattleEndTurn != null;
+        }, "the turn's attacks");
+
+        Assert.True(acted, "no attacker's figure was drawn");
+        foreach (var panel in panels)
+        {
+            var box = panel.Rect().WorldRect;
+            var over = figures.FirstOrDefault(f => f.Box.Intersect(box) is { Width: > 2f, Height: > 2f });
+            Assert.True(over.Name == null, $"{over.Name} drawn at {over.Box} lies over {panel.Name} {box}");
+        }
+    }
+
+    // One swap that matches a party colour, then the end of the puzzle step: the turn's attacks follow.
+    private void EndTheStepWithAMatch(BattleCore_View driver, BattlePuzzleController board)
+    {
+        var party = driver.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
+        var (from, to) = BoardSolver.FindMatchingSwap(board.PieceList, party);
+        var start = board.FindPieceFloor(from)!.GameObject.ScreenCenter();
+        Road.Host.DragAt(start, board.FindPieceFloor(to)!.GameObject.ScreenCenter() - start, steps: 8);
+        Pump(() => board.PuzzleSelectTimeStart && board.IsPuzzleSelect && board.PieceList.All(p => !p.IsMove), "the swap's answer");
+        OnMainThread(driver.OnTapPuzzleEnd);
     }
 
     // Stage 101 entered from its quest start, up to its first puzzle step.
