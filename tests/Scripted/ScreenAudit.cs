@@ -501,8 +501,9 @@ public sealed partial class ScreenAudit
                 continue;
             }
 
+            // A control that fills the window ("tap anywhere to go on") is tapped anywhere, whatever lies past its edge.
             var area = Drawn(e.Graphic, e.Clip);
-            if (area.IsEmpty || Covers(area, column))
+            if (area.IsEmpty || Covers(area, column) || Covers(control.Rect().WorldRect, column))
             {
                 continue;
             }
