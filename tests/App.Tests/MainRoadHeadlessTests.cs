@@ -37,6 +37,24 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
         Assert.Contains("battle-result", outcome.Trail);
     }
 
+    // Wider than high: every screen of the first run stands letterboxed in the game's column, each control inside the window.
+    [Fact]
+    public void ANewPlayersFirstRunInAWindowWiderThanHighPassesTheScreenAudit()
+    {
+        var audit = new ScreenAudit();
+        var outcome = InProcessGame.Play(_data, window: false, async (player, host) =>
+        {
+            host.SetScreenSize(800, 700);
+            var road = new MainRoad(player, _ => Task.CompletedTask, audit);
+            await road.ToHome();
+            await road.ThroughTheTutorial();
+            await road.BackHome();
+        });
+
+        AssertClean(outcome);
+        AssertAuditClean(audit, output, "headless-800x700");
+    }
+
     [Fact]
     public void ATutorialLeftOnTheQuestMapGoesOnThereAfterARestart()
     {

@@ -36,8 +36,11 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
     /// <summary>The second round's window: taller and wider than the first, as a player resizes it.</summary>
     private const int TallWidth = 720, TallHeight = 1280;
 
+    /// <summary>The third round's window: wider than high, where the screens stand letterboxed in the game's column.</summary>
+    private const int WideWidth = 800, WideHeight = 700;
+
     [WindowFact]
-    public void ANewPlayerGoesFromTheLogosToHomeThroughEveryScreenHomeOpensAndAQuestBattleAtTwoWindowSizesAndPastTheTutorialInTheFirst()
+    public void ANewPlayerGoesFromTheLogosToHomeThroughEveryScreenHomeOpensAndAQuestBattleAtThreeWindowSizesAndPastTheTutorialInTheFirst()
     {
         var folder = ScreensFolder();
         if (Directory.Exists(folder))
@@ -50,7 +53,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         List<string> notYetOpen = new();
         (Rect Box, Color Colour)? leader = null;
         var audit = new ScreenAudit();
-        (int Width, int Height) tall = default;
+        (int Width, int Height) tall = default, wide = default;
         Func<string, Task> Shooter(ScriptedPlayer player, EngineHost host) => async name =>
         {
             if (name.EndsWith("-profile", StringComparison.Ordinal))
@@ -72,39 +75,52 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             await road.VisitEveryScreenHomeOpens();
             await road.PlayPastTheTutorial();
 
-            ((RaylibHost)host).ResizeWindow(TallWidth, TallHeight);
-            await player.Until(() => Screen.Width == TallWidth && Screen.Height == TallHeight, "the resized window", 10);
-            tall = (Screen.Width, Screen.Height);
-            await player.Frames(30);
-            road.ShotSuffix = $"-{TallWidth}x{TallHeight}";
-            await road.Shoot("home");
-            await road.VisitEveryScreenHomeOpens();
-            await road.PlayAQuestBattle();
+            tall = await Round(TallWidth, TallHeight);
+            wide = await Round(WideWidth, WideHeight);
+
+            async Task<(int, int)> Round(int width, int height)
+            {
+                ((RaylibHost)host).ResizeWindow(width, height);
+                await player.Until(() => Screen.Width == width && Screen.Height == height, "the resized window", 10);
+                var size = (Screen.Width, Screen.Height);
+                await player.Frames(30);
+                road.ShotSuffix = $"-{width}x{height}";
+                await road.Shoot("home");
+                await road.VisitEveryScreenHomeOpens();
+                await road.PlayAQuestBattle();
+                return size;
+            }
 
             // Last, so that a fault of the bonus opened a second time leaves every other screen shot.
             await road.OpenTheLoginBonusFromItsBanner();
             notYetOpen = road.NotYetOpen;
         });
 
-        // A new player in the tall window from the start: the logos, the title, the terms with their pages and the download question.
-        var fresh = Directory.CreateTempSubdirectory("qel-main-road-tall-").FullName;
-        (int Width, int Height) tallFromStart = default;
-        var freshStart = InProcessGame.Play(fresh, window: true, async (player, host) =>
+        // A new player in the tall and in the wide window from the start: the logos, the title, the terms with their pages and the download question.
+        var fromStart = new List<(int Width, int Height)>();
+        foreach (var (width, height) in new[] { (TallWidth, TallHeight), (WideWidth, WideHeight) })
         {
-            ((RaylibHost)host).ResizeWindow(TallWidth, TallHeight);
-            await player.Until(() => Screen.Width == TallWidth && Screen.Height == TallHeight, "the resized window", 10);
-            tallFromStart = (Screen.Width, Screen.Height);
-            var road = new MainRoad(player, Shooter(player, host), audit) { ShotSuffix = $"-{TallWidth}x{TallHeight}-first-start" };
-            await road.ToHome();
-        });
-        Directory.Delete(fresh, recursive: true);
+            var fresh = Directory.CreateTempSubdirectory("qel-main-road-fresh-").FullName;
+            var freshStart = InProcessGame.Play(fresh, window: true, async (player, host) =>
+            {
+                ((RaylibHost)host).ResizeWindow(width, height);
+                await player.Until(() => Screen.Width == width && Screen.Height == height, "the resized window", 10);
+                fromStart.Add((Screen.Width, Screen.Height));
+                var road = new MainRoad(player, Shooter(player, host), audit) { ShotSuffix = $"-{width}x{height}-first-start" };
+                await road.ToHome();
+            });
+            Directory.Delete(fresh, recursive: true);
+            MainRoadHeadlessTests.AssertClean(freshStart);
+            Assert.Contains(shots, s => s.EndsWith($"-download-confirmation-{width}x{height}-first-start.png", StringComparison.Ordinal));
+        }
 
         MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
-        MainRoadHeadlessTests.AssertClean(freshStart);
-        Assert.Equal((TallWidth, TallHeight), tallFromStart);
-        Assert.Contains(shots, s => s.EndsWith($"-download-confirmation-{TallWidth}x{TallHeight}-first-start.png", StringComparison.Ordinal));
+        Assert.Equal([(TallWidth, TallHeight), (WideWidth, WideHeight)], fromStart);
         Assert.Equal((TallWidth, TallHeight), tall);
+        Assert.Equal((WideWidth, WideHeight), wide);
         Assert.Contains(shots, s => s.EndsWith($"-{TallWidth}x{TallHeight}.png", StringComparison.Ordinal));
+        Assert.Contains(shots, s => s.EndsWith($"-{WideWidth}x{WideHeight}.png", StringComparison.Ordinal));
+        Assert.Contains(shots, s => s.EndsWith($"-quest-battle-end-last-page-{WideWidth}x{WideHeight}.png", StringComparison.Ordinal));
         MainRoadHeadlessTests.AssertAuditClean(audit, output, "window");
         Assert.NotEmpty(shots);
         Assert.All(shots, s => Assert.True(File.Exists(s), s));

@@ -47,6 +47,30 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
             Audit([Rule.RawKey, Rule.OutsideWindow, Rule.CutRow]));
     }
 
+    // A control reaching past the window's edge cannot be tapped there, one wholly beyond it not at all: both are found,
+    // whether drawn or clear. A tap-anywhere backdrop larger than the window, a locked control and a row cut by its list's
+    // mask inside the window are not.
+    [Fact]
+    public void AControlThatTakesTapsPastOrBeyondTheWindowsEdgeIsFound()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var canvas = UIObject.CreateCanvas();
+        var backdrop = Button(canvas, "TapAnywhere", "", new Vector2(-100f, 100f), action: true);
+        Place(backdrop.Rect(), new Vector2(-100f, 100f), new Vector2(1300f, 2200f));
+        Button(canvas, "Inside", "OK", new Vector2(40f, -300f), action: true);
+        Button(canvas, "HalfPast", "次へ", new Vector2(900f, -600f), action: true);
+        Button(canvas, "Beyond", "次へ", new Vector2(1200f, -900f), action: true).GetComponent<Image>()!.Color = Color.Clear;
+        Button(canvas, "Below", "閉じる", new Vector2(40f, -1850f), action: true);
+        Button(canvas, "Locked", "OK", new Vector2(900f, -1200f), action: true).Interactable = false;
+        var list = UIObject.Create<Image>("List", canvas.Transform);
+        Place(list.Rect(), new Vector2(700f, -1450f), new Vector2(380f, 300f));
+        list.GameObject.AddComponent<RectMask2D>();
+        Button(list.Transform, "CutRow", "OK", new Vector2(200f, 0f), action: true);
+        host.Step();
+
+        Assert.Equal(new[] { (Rule.ControlOutsideWindow, "Below"), (Rule.ControlOutsideWindow, "Beyond"), (Rule.ControlOutsideWindow, "HalfPast") }, Audit([Rule.ControlOutsideWindow]));
+    }
+
     [Fact]
     public void ATextWrittenOverAnotherWidgetsTextAndAPanelCutAtTheWindowsCornerAreFound()
     {

@@ -197,6 +197,7 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
             await player.Frames(40);
             if (Clear is { CloseButton: { GameObject.ActiveInHierarchy: true } done })
             {
+                await Shoot("quest-battle-end-last-page");
                 await player.Tap(done.GameObject);
             }
             else if (Clear is { NextButton: { GameObject.ActiveInHierarchy: true } next })

@@ -13,11 +13,12 @@ namespace Tenmoor.Qel.Scripted;
 /// graphic outside the window, text spilling out of its box, raw key, asset path or file key (also as a figure's
 /// label), character the font lacks, button that does nothing or shows nothing, text under an opaque control of
 /// another branch, text written over a text or under a picture of another widget, control whose taps another widget's
-/// control takes, list row cut at the sides of its list, and a tutorial balloon or highlight away from where the player must look.
+/// control takes, list row cut at the sides of its list, control that takes taps beyond the window's edge, and a tutorial
+/// balloon or highlight away from where the player must look.
 /// </summary>
 public sealed partial class ScreenAudit
 {
-    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial, CutRow, TextOverText, PictureOverText, CoveredControl }
+    public enum Rule { OutsideWindow, TextSpills, RawKey, MissingGlyph, DeadButton, HiddenText, Tutorial, CutRow, TextOverText, PictureOverText, CoveredControl, ControlOutsideWindow }
 
     public sealed record Violation(string Screen, Rule Rule, string Path, string Detail)
     {
@@ -28,6 +29,7 @@ public sealed partial class ScreenAudit
     public static readonly IReadOnlySet<Rule> Enforced = new HashSet<Rule>(Enum.GetValues<Rule>());
 
     private const float Slack = 1f;
+    private const float ReferenceWidth = 1080f, ReferenceHeight = 1920f;
     private readonly HashSet<Rule> _rules;
     private readonly FontCoverage _covered;
     private readonly string _fontNote;
@@ -58,6 +60,8 @@ public sealed partial class ScreenAudit
         Canvas.ForceUpdateCanvases();
         var entries = UIRenderer.Collect();
         var window = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        // What fills the game's column fills the screen: a wider window's sides are the letterbox's.
+        var column = Column(window);
         var found = new List<Violation>();
         var counts = new Dictionary<Rule, int>();
         void Note(Rule rule, GameObject go, string detail)
@@ -70,7 +74,7 @@ public sealed partial class ScreenAudit
 
         void Count(Rule rule) => counts[rule] = counts.GetValueOrDefault(rule) + 1;
 
-        var shown = Shown(entries, window);
+        var shown = Shown(entries, column);
         foreach (var i in shown)
         {
             var e = entries[i];
@@ -99,10 +103,11 @@ public sealed partial class ScreenAudit
 
         CheckLists(Note, Count);
         CheckButtons(entries, shown, Note, Count);
-        CheckHiddenTexts(entries, shown, window, Note, Count);
-        CheckTextsOverTexts(entries, shown, window, Note, Count);
-        CheckPicturesOverTexts(entries, shown, window, Note, Count);
-        CheckCoveredControls(entries, shown, window, Note, Count);
+        CheckHiddenTexts(entries, shown, column, Note, Count);
+        CheckTextsOverTexts(entries, shown, column, Note, Count);
+        CheckPicturesOverTexts(entries, shown, column, Note, Count);
+        CheckCoveredControls(entries, shown, column, Note, Count);
+        CheckControlsInWindow(entries, window, column, Note, Count);
         CheckTutorial(entries, window, Note, Count);
 
         Found.AddRange(found);
@@ -481,6 +486,41 @@ public sealed partial class ScreenAudit
                 }
             }
         }
+    }
+
+    // A control whose hit area reaches past the window's edge cannot be tapped there, and one wholly beyond it not at all:
+    // the player has no way on but to resize the window. Off the window too counts here, unlike for what is drawn.
+    private static void CheckControlsInWindow(List<UIRenderer.Entry> entries, Rect window, Rect column, Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        for (int i = ActiveFloor(entries, column); i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!TakesTaps(e) || e.Clip is { IsEmpty: true } || Control(e.Graphic.GameObject) is not { } control
+                || control.GetComponent<Selectable>() is { } s && !s.IsInteractable())
+            {
+                continue;
+            }
+
+            // A control that fills the window ("tap anywhere to go on") is tapped anywhere, whatever lies past its edge.
+            var area = Drawn(e.Graphic, e.Clip);
+            if (area.IsEmpty || Covers(area, column) || Covers(control.Rect().WorldRect, column))
+            {
+                continue;
+            }
+
+            count(Rule.ControlOutsideWindow);
+            if (!Contains(window, area))
+            {
+                note(Rule.ControlOutsideWindow, control, $"takes taps at {Show(area)} through {e.Graphic.GameObject.Path}, the window is {window.Width:0}x{window.Height:0}");
+            }
+        }
+    }
+
+    // The part of the window the screens are laid out for: the portrait reference's column, full height.
+    private static Rect Column(Rect window)
+    {
+        float width = MathF.Min(window.Width, window.Height * ReferenceWidth / ReferenceHeight);
+        return new Rect(window.Center.X - width / 2f, window.YMin, width, window.Height);
     }
 
     // The object a tap on the graphic reaches: the first one up from it that handles a press or a click.

@@ -77,12 +77,15 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDestroy() => UIRuntime.Current.Canvases.Remove(this);
 
-    /// <summary>A root overlay canvas spans the screen divided by its scale factor, centred on it.</summary>
+    /// <summary>A root overlay canvas spans the screen divided by its scale factor (at most its scaler's whole reference across), centred on it.</summary>
     internal void FitToScreen()
     {
         if (!IsRootCanvas || RenderMode == RenderMode.WorldSpace) return;
         var rt = RectTransform;
         float w = Screen.Width / _scaleFactor, h = Screen.Height / _scaleFactor;
+        // Letterboxed: on a window wider than the reference the canvas is the reference's column down the middle,
+        // so that nothing anchored to its sides leaves the part the screens are laid out for.
+        if (GetComponent<CanvasScaler>() is { KeepsReferenceWhole: true } scaler) w = MathF.Min(w, scaler.ReferenceResolution.X);
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f, 0.5f);

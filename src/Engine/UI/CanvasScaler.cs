@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Tenmoor.Engine.UI;
 
-/// <summary>Sets a root canvas's scale factor so a reference resolution fits the screen.</summary>
+/// <summary>
+/// Sets a root canvas's scale factor so a reference resolution fits the screen: by default the whole reference
+/// stays inside the screen at any size and shape, the screen's spare width or height left beside it.
+/// </summary>
 public sealed class CanvasScaler : Behaviour
 {
     public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
@@ -10,10 +13,13 @@ public sealed class CanvasScaler : Behaviour
 
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
-    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.Expand;
     /// <summary>0 matches the width, 1 the height, in between blends them.</summary>
     public float MatchWidthOrHeight { get; set; }
     public float ScaleFactor { get; set; } = 1f;
+
+    /// <summary>Whether the whole reference fits the screen, its canvas then no wider than the reference.</summary>
+    public bool KeepsReferenceWhole => UiScaleMode == ScaleMode.ScaleWithScreenSize && MatchMode == ScreenMatchMode.Expand;
 
     protected override void OnEnable() => Apply();
 

@@ -156,8 +156,11 @@ public static class BattleFeedbackTemplates
     /// </summary>
     public static GameObject BossBackground() => Aura("BossBgEffect", loop: true, rate: 10f, size: 0.45f, lifetime: 1.6f, speed: 0.35f, alpha: 0.2f);
 
-    /// <summary>The aura's ending as the boss falls: one wide burst.</summary>
-    public static GameObject BossBackgroundEnd() => Aura("BossBgEndEffect", loop: false, rate: 120f, size: 0.6f, lifetime: 1f, speed: 2.4f, alpha: 0.35f);
+    /// <summary>
+    /// The aura's ending as the boss falls: one short burst round the boss, as faint as the aura; a fast, long-lived one
+    /// swept over the whole battle and the party's panels.
+    /// </summary>
+    public static GameObject BossBackgroundEnd() => Aura("BossBgEndEffect", loop: false, rate: 120f, size: 0.45f, lifetime: 0.6f, speed: 0.9f, alpha: 0.25f);
 
     // Faint and tinted by the unit's attribute: overlapping squares of full white add up to a solid block over the party.
     private static GameObject Aura(string name, bool loop, float rate, float size, float lifetime, float speed, float alpha)

@@ -318,12 +318,12 @@ public abstract class BattleViewActionExecute : Behaviour
 
     private Transform? _actorStandIn;
 
-    // A player's unit is drawn as its panel on the HUD: a skill's timeline moves an empty stand-in at the unit's place in
-    // the world, so that the panel and its picture never fly over the battle in world units.
+    // A unit's node is its HUD widget (a player's panel, an enemy's life gauge): a skill's timeline moves an empty
+    // stand-in at the unit's place in the world, so that the widget never flies over the battle in world units.
     private Transform? ActorFor(BattleCore_View? driver)
     {
-        if (this is not BattleUnit { Team: (int)eTeam.Player } unit || driver == null
-            || (uint)unit.PositionIndex >= (uint)driver._playerUnitLocator.Length || driver._playerUnitLocator[unit.PositionIndex] is not { } anchor)
+        var anchors = this is BattleUnit { Team: (int)eTeam.Player } ? driver?._playerUnitLocator : driver?._enemyUnitLocator;
+        if (this is not BattleUnit unit || anchors == null || (uint)unit.PositionIndex >= (uint)anchors.Length || anchors[unit.PositionIndex] is not { } anchor)
         {
             return objTransform;
         }

@@ -23,7 +23,9 @@ public class RectLayoutTests : UITestBase
     public void LandscapeWindowKeepsTheCanvasAtReferenceHeightWhenMatchingHeight()
     {
         Host.SetScreenSize(1920, 1080);
-        Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f;
+        var scaler = Canvas.GetComponent<CanvasScaler>()!;
+        scaler.MatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        scaler.MatchWidthOrHeight = 1f;
         var rt = Box("b", null, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), Vector2.Zero, new(0, 192f));
         Host.Step();
         Assert.Equal(0.5625f, Canvas.ScaleFactor, 4);
@@ -31,6 +33,27 @@ public class RectLayoutTests : UITestBase
         // a top bar 192 canvas units high is 108 pixels on this screen, spanning its width
         AssertRect(new Rect(0, 1080 - 108, 1920, 108), rt.WorldRect);
         Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
+    }
+
+    // The whole portrait reference stays inside any window: a wider one letterboxes it in a column down the middle,
+    // a taller one gives it the whole width and more height. What is anchored to the canvas's sides stays in that column.
+    [Theory]
+    [InlineData(540, 960, 0f, 540f)]
+    [InlineData(800, 700, 203.125f, 393.75f)]
+    [InlineData(720, 1280, 0f, 720f)]
+    [InlineData(540, 1200, 0f, 540f)]
+    public void AScreenCanvasKeepsTheReferenceWholeInsideTheWindow(int width, int height, float columnLeft, float columnWidth)
+    {
+        Host.SetScreenSize(width, height);
+        var bar = Box("bar", null, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), Vector2.Zero, new(0, 192f));
+        var corner = Box("corner", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100f, 100f));
+        Host.Step();
+        AssertRect(new Rect(columnLeft, 0f, columnWidth, height), Canvas.RectTransform.WorldRect);
+        Assert.True(Canvas.RectTransform.Size.X <= 1080f + 0.01f && Canvas.RectTransform.Size.Y >= 1920f - 0.01f);
+        Assert.Equal(columnLeft, bar.WorldRect.XMin, 2);
+        Assert.Equal(columnWidth, bar.WorldRect.Width, 2);
+        Assert.Equal(height, bar.WorldRect.YMax, 2);
+        Assert.Equal((columnLeft, 0f), (corner.WorldRect.XMin, corner.WorldRect.YMin));
     }
 
     [Fact]

@@ -176,20 +176,33 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
 
     // The boss's aura once drew a block of white squares over the party's panels: as the camera draws it on the
     // ordeal's boss stage, every one of its glows lies above the party row, faint and in a colour of its own.
+    // Its ending, as the boss falls, once swept over the whole screen: it bursts round the boss and no further.
     [Fact]
-    public void TheBossAuraGlowsFaintlyAboveThePartyRowNeverOverIt()
+    public void TheBossAuraAndItsEndingGlowFaintlyAroundTheBossNeverOverThePartyRow()
     {
         OnMainThread(() => StageManager.Ins.StartQuest(400, 1, 1, null, null));
         Pump(OpenForSwaps, "the first puzzle step");
         var boss = Driver.GetBattleUnits(eTeam.Enemy).Select(u => u.UnitViewController).Single(v => v is { IsEnemyBoss: true })!;
         Assert.NotNull(boss.BossBgEffect);
-        var renderer = boss.BossBgEffect!.GetComponent<ParticleSystemRenderer>()!;
         var party = ScreenDriver.Find(BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/PartyRow")!.Rect().WorldRect;
+        AssertAboveTheParty("the aura", Glows(boss.BossBgEffect!, 240), party);
+
+        OnMainThread(() => boss.SetBossBgEndEffect(BattleCore_View.BossBgEffectId, true));
+        var ending = Glows(boss.BossBgEndEffect!, 90);
+        AssertAboveTheParty("the ending", ending, party);
+        float left = ending.Min(g => g.XMin), right = ending.Max(g => g.XMax);
+        Assert.True(right - left < Screen.Width / 2f, $"the ending spread over x {left:0}..{right:0} of a window {Screen.Width} wide");
+    }
+
+    // Where the camera draws the effect's particles, in UI pixels, every tenth frame; each faint and tinted.
+    private List<Rect> Glows(GameObject effect, int frames)
+    {
+        var renderer = effect.GetComponent<ParticleSystemRenderer>()!;
         var glows = new List<Rect>();
-        for (var frame = 0; frame < 240; frame++)
+        for (var frame = 0; frame < frames; frame++)
         {
             Step(1);
-            if (frame % 20 != 19)
+            if (frame % 10 != 9)
             {
                 continue;
             }
@@ -203,11 +216,16 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
             }
         }
 
-        Assert.True(glows.Count > 10, $"the aura drew {glows.Count} glows");
+        return glows;
+    }
+
+    private static void AssertAboveTheParty(string what, List<Rect> glows, Rect party)
+    {
+        Assert.True(glows.Count > 10, $"{what} drew {glows.Count} glows");
         var over = glows.Where(g => g.YMin < party.YMax).ToList();
         if (over.Count > 0)
         {
-            Assert.Fail($"{over.Count} of {glows.Count} glows reach down over the party row {party}, the lowest {over.MinBy(g => g.YMin)}");
+            Assert.Fail($"{over.Count} of {glows.Count} glows of {what} reach down over the party row {party}, the lowest {over.MinBy(g => g.YMin)}");
         }
     }
 

@@ -538,27 +538,112 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         Assert.Equal(repeat, hitDuringTimeline);
     }
 
-    [Fact]
-    public void APlayersSkillTimelineLeavesItsPanelOnTheHud()
+    // The caster's widget is its panel for a player, its life gauge for an enemy: neither flies with the skill's timeline.
+    [Theory]
+    [InlineData(eTeam.Player)]
+    [InlineData(eTeam.Enemy)]
+    public void ASkillTimelineLeavesTheCastersWidgetOnTheHud(eTeam team)
     {
         var driver = EnterStage101();
         var hero = driver.GetBattleUnits(eTeam.Player).First();
         var foe = driver.GetBattleUnits(eTeam.Enemy).First();
+        var (caster, target) = team == eTeam.Player ? (hero, foe) : (foe, hero);
         var hit = new Packet_ActionInfo.EffectInfo { EffectType = EffectCategoryType.Damage, EffectTimelineId = 1 };
-        hit.EffectTargets.Add(Target(foe, 1));
-        var panel = hero.WidgetNode!;
+        hit.EffectTargets.Add(Target(target, 1));
+        var panel = caster.WidgetNode!;
         var home = panel.Position;
         var farthest = 0f;
         var timelineSeen = false;
-        Play(driver, Action(hero, hit), () =>
+        Play(driver, Action(caster, hit), () =>
         {
             timelineSeen |= EngineObject.FindObjectsOfType<EventTimeline>().Any(t => t.GameObject.ActiveInHierarchy && t.Name.StartsWith("skill_timeline", StringComparison.Ordinal));
             farthest = MathF.Max(farthest, System.Numerics.Vector3.Distance(home, panel.Position));
             return false;
         });
 
+        // An enemy's gauge follows its unit on screen, so it shakes with the camera by a few pixels; flown, it went hundreds.
         Assert.True(timelineSeen, "the skill's timeline played");
-        Assert.Equal(0f, farthest);
+        Assert.True(farthest < 20f, $"the widget went {farthest} from its place");
+    }
+
+    // The board fades away while the units act; an enhanced piece's mark once stayed, alone over the empty board.
+    [Fact]
+    public void AnEnhancedPiecesMarkFadesAwayWithTheBoardForTheAttacks()
+    {
+        var driver = EnterStage101();
+        var board = BattleManager.Instance!.BattlePuzzleController!;
+        var pieces = board.PieceList.Where(p => p.GameObject.ActiveInHierarchy).ToList();
+        OnMainThread(() => pieces.ForEach(p => p.SetPieceEnhanceEffect(true)));
+        float Drawn(SpriteRenderer mark) => WorldRenderer.BuildDrawList(driver.MainCamera!).Commands
+            .Where(c => ReferenceEquals(c.Owner, mark)).Select(c => c.Color.A).DefaultIfEmpty(0f).Max();
+        Step(2);
+        Assert.All(pieces, p => Assert.True(Drawn(p.EnhanceMark!) > 0.9f, "the mark shows on the open board"));
+
+        EndTheStepWithAMatch(driver, board);
+
+        var hiddenFrames = 0;
+        var brightest = 0f;
+        Pump(() =>
+        {
+            var faded = pieces.Where(p => p.EnhanceMark != null && p.Sprite!.Color.A < 0.01f).ToList();
+            if (!driver._isPieceBoardView && faded.Count > 0)
+            {
+                hiddenFrames++;
+                brightest = MathF.Max(brightest, faded.Max(p => Drawn(p.EnhanceMark!)));
+            }
+
+            return hiddenFrames >= 30 || driver.BattleEndTurn != null;
+        }, "the board gone for the attacks");
+
+        Assert.True(hiddenFrames >= 30, "the board was never away with a mark on it");
+        Assert.True(brightest < 0.02f, $"a mark was drawn at opacity {brightest} over the faded board");
+    }
+
+    // A player's attack pops its figure up from its panel; it once rose over the top bar (the wave and turn panel, the buttons).
+    [Fact]
+    public void AnAttackersFigureStaysClearOfTheTopBar()
+    {
+        var driver = EnterStage101();
+        var board = BattleManager.Instance!.BattlePuzzleController!;
+        var hud = BattleManager.Instance.BattleUI!;
+        var panels = new[] { hud._turnInfoObject!, hud._attributeTableObject!, hud._menuButtonObject!, hud.Transform.Find(BattleHudTemplates.OptionButtonName)!.GameObject };
+        EndTheStepWithAMatch(driver, board);
+
+        var figures = new List<(string Name, Rect Box)>();
+        var acted = false;
+        Pump(() =>
+        {
+            var drawn = UIRenderer.BuildDrawList().Commands.Where(c => c.Owner is SpriteAnimationRoot root && root.GetComponentInParent<BattleUI>() != null)
+                .GroupBy(c => (SpriteAnimationRoot)c.Owner!);
+            foreach (var figure in drawn)
+            {
+                acted = true;
+                // the draw list counts pixels from the top, the layout from the bottom
+                var b = figure.Select(c => c.Bounds).ToList();
+                figures.Add((figure.Key.GameObject.Path, Rect.MinMax(b.Min(r => r.XMin), Screen.Height - b.Max(r => r.YMax), b.Max(r => r.XMax), Screen.Height - b.Min(r => r.YMin))));
+            }
+
+            return acted && board is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false } || driver.BattleEndTurn != null;
+        }, "the turn's attacks");
+
+        Assert.True(acted, "no attacker's figure was drawn");
+        foreach (var panel in panels)
+        {
+            var box = panel.Rect().WorldRect;
+            var over = figures.FirstOrDefault(f => f.Box.Intersect(box) is { Width: > 2f, Height: > 2f });
+            Assert.True(over.Name == null, $"{over.Name} drawn at {over.Box} lies over {panel.Name} {box}");
+        }
+    }
+
+    // One swap that matches a party colour, then the end of the puzzle step: the turn's attacks follow.
+    private void EndTheStepWithAMatch(BattleCore_View driver, BattlePuzzleController board)
+    {
+        var party = driver.GetBattleUnits(eTeam.Player).Select(u => u.Attribute).ToHashSet();
+        var (from, to) = BoardSolver.FindMatchingSwap(board.PieceList, party);
+        var start = board.FindPieceFloor(from)!.GameObject.ScreenCenter();
+        Road.Host.DragAt(start, board.FindPieceFloor(to)!.GameObject.ScreenCenter() - start, steps: 8);
+        Pump(() => board.PuzzleSelectTimeStart && board.IsPuzzleSelect && board.PieceList.All(p => !p.IsMove), "the swap's answer");
+        OnMainThread(driver.OnTapPuzzleEnd);
     }
 
     // Stage 101 entered from its quest start, up to its first puzzle step.

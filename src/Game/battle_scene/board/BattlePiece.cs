@@ -227,6 +227,21 @@ public class BattlePiece : Behaviour
         _enhanceCore?.GameObject.SetActive(active);
     }
 
+    // The mark is part of the face: it fades with it (the board going away for the attacks, a deletion) and never
+    // stays alone over a board that is no longer drawn.
+    protected override void LateUpdate()
+    {
+        if (_sprite != null && _enhanceFrame is { GameObject.ActiveSelf: true } frame && _enhanceCore != null)
+        {
+            var alpha = _sprite.Color.A;
+            if (frame.Color.A != alpha)
+            {
+                frame.Color = frame.Color with { A = alpha };
+                _enhanceCore.Color = _enhanceCore.Color with { A = alpha };
+            }
+        }
+    }
+
     /// <summary>The enhanced piece's mark on its face, or null while the piece is not enhanced.</summary>
     public SpriteRenderer? EnhanceMark => _enhanceFrame is { GameObject.ActiveInHierarchy: true } ? _enhanceFrame : null;
 

@@ -28,6 +28,7 @@ public static class BattleHudTemplates
     public const float SlotWidth = 204f;
     public const float SlotHeight = 170f;
     public const float PartyRowY = -10f;
+    public const float AttackFigureScale = 0.8f;
     public const float EnemyGaugeWidth = 200f;
     public const float BossGaugeWidth = 420f;
 
@@ -228,6 +229,8 @@ public static class BattleHudTemplates
             back[i] = Node("PlayerEffectBottomLocator", slot);
             units[i] = Stretched("PlayerUnitLocator", slot);
             ss[i] = Node("PlayerSSLocator", slot);
+            // The attack pop-up springs the figure up from here: at this scale it stays below the top bar's panels and buttons.
+            ss[i]!.LocalScale = new System.Numerics.Vector3(AttackFigureScale, AttackFigureScale, 1f);
             front[i] = Node("PlayerEffectLocator", slot);
 
             var glow = UIObject.Create<Image>("PieceSuctionEnd", slot);

@@ -96,19 +96,11 @@ public class VqSceneCanvas : Behaviour
         }
     }
 
-    // Each layer is a column of the reference width down the middle, full height: on a window wider than the
-    // portrait reference the screens keep their shape, centred, instead of spreading or losing their lower part.
+    // Each layer covers the canvas, which the scaler keeps to the portrait reference's column on a wide window.
     private Transform MakeParent(string name)
     {
         var go = UIObject.Create(name, Transform, typeof(Canvas), typeof(GraphicRaycaster));
-        var rt = go.Rect().Stretch();
-        if (GetComponent<CanvasScaler>() is { } scaler)
-        {
-            rt.AnchorMin = new Vector2(0.5f, 0f);
-            rt.AnchorMax = new Vector2(0.5f, 1f);
-            rt.SizeDelta = new Vector2(scaler.ReferenceResolution.X, 0f);
-        }
-
+        go.Rect().Stretch();
         return go.Transform;
     }
 }

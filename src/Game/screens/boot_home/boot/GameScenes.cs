@@ -44,8 +44,6 @@ public static class GameScenes
     /// <summary>The screen canvas: the whole portrait reference always fits the window, however wide it is.</summary>
     public static VqSceneCanvas BuildCanvas()
     {
-        var canvas = UIObject.CreateCanvas("Canvas");
-        canvas.GetComponent<CanvasScaler>()!.MatchMode = CanvasScaler.ScreenMatchMode.Expand;
-        return canvas.GameObject.AddComponent<VqSceneCanvas>();
+        return UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>();
     }
 }
