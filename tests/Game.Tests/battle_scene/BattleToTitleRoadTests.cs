@@ -14,17 +14,17 @@ public sealed class BattleToTitleRoadTests : HomeRoadTestBase
 {
     private const string Hud = BattleSceneBuilder.RootName + "/" + nameof(BattleUI) + "/";
 
-    private readonly TimeProvider _deviceClock = VqUtil.DeviceClock;
     private readonly List<string> _log = new();
 
     protected override string DeviceId => "battle-to-title-device";
+
+    private protected override bool DeviceOnServerClock => true;
 
     [Theory]
     [InlineData("menu")]
     [InlineData("options")]
     public void AGiveUpAfterTheDailyResetSaysSoAndLeavesForTheTitleOnlyOnceTheDialogIsClosed(string road)
     {
-        VqUtil.DeviceClock = Road.Peer.Clock;
         EngineLog.LogMessageReceived += Keep;
         try
         {
@@ -64,7 +64,6 @@ public sealed class BattleToTitleRoadTests : HomeRoadTestBase
         finally
         {
             EngineLog.LogMessageReceived -= Keep;
-            VqUtil.DeviceClock = _deviceClock;
         }
     }
 
