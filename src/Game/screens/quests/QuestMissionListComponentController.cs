@@ -43,14 +43,10 @@ public class QuestMissionListComponentController : ComponentPrefabController<Que
         var asset = QuestDetailModalController.PrizeAsset(prize);
         CreateChild(view.ItemIconComponentPos, QelAssetModel.CreateIconController(_param.Loader, asset, isShowItemCount: false));
         view.ChallengeDetailText?.SetText(FormatCondition(qText.GetGameTextByKey(prize.PatternDetailKey), prize.PatternValue));
-        view.RewardNameText?.SetText(RewardLine(asset));
+        view.RewardNameText?.SetText(QelAssetModel.NameAndCount(asset));
         VqUtil.SetActive(view.ItemObtainedIcon, false);
         VqUtil.SetActive(view.CheckIcon, _param.Get);
     }
-
-    /// <summary>The reward's name and count as its tiles write them ("修練の書 x3"); nothing for a reward the tables lack.</summary>
-    public static string RewardLine(IQelAssetData? asset) =>
-        asset == null || string.IsNullOrEmpty(asset.Name) ? string.Empty : asset.Name + " x" + VqUtil.FormatNumber(asset.Num);
 
     /// <summary>The condition's text with its value as {0}; a text that is not a valid format is shown as it stands.</summary>
     public static string FormatCondition(string format, int value)
