@@ -20,7 +20,7 @@ public sealed class QelAssetWeaponModel : QelAssetBase, IQelAssetData
     /// <summary>What its shower sets, else the name its record gives.</summary>
     public string Name
     {
-        get => _name ?? GameWord(Master?.NameKey);
+        get => _name ?? (Id == 0 ? string.Empty : GameWord(Master?.NameKey)); // id 0: an empty slot, no record to look up
         set => _name = value;
     }
 
