@@ -2,6 +2,9 @@ using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.LocalServer;
+using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Scripted;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
@@ -311,6 +314,63 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
             manager.TutorialStatusModals.Clear();
             manager.Type = step;
         }
+    }
+
+    [Fact]
+    public void AFirstClearOfSevenRewardsShowsEveryTileWholeWithNoTextOverAnother()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var database = SampleMaster.Load(Path.Combine(Root(), "data", "sample", "master"), "audit", "audit-salt").ToDatabase();
+        MasterMemoryManager.SetDatabase(database);
+        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
+        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
+        MessageDictionary.CreateMessageTable();
+        GameTemplates.Register();
+        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+        VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
+        SceneManager.AddToBuild(FixtureScene, _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
+        SceneManager.LoadScene(FixtureScene);
+        host.Step();
+        try
+        {
+            GameClearTimeline? result = null;
+            var canvas = GameObject.FindByPath("Canvas")!.GetComponent<VqSceneCanvas>()!;
+            canvas.StartCoroutine(GameClearTimeline.Load(canvas.Transform, screen => result = screen!.GetComponent<GameClearTimeline>()));
+            host.Step(2);
+            // Stage 103's first clear: its first, challenge, mission and rank rewards, seven in all.
+            var rewards = GameClearTimeline.Rewards(new QuestResponse
+            {
+                GetUserAssetDropList = new[] { (1003, 6, 1, 100), (11, 6, 3, 2), (12, 6, 6, 2), (13, 9, 5, 30), (65, 6, 3, 3), (66, 9, 5, 20), (67, 6, 6, 1) }
+                    .Select(d => new ProtoUserAssetsDropData { WorldStagePrizeId = d.Item1, AssetsType = d.Item2, AssetsId = d.Item3, AssetsNumber = d.Item4 }).ToArray(),
+            });
+            Assert.Equal(7, rewards.Length);
+            canvas.StartCoroutine(result!.Initialize(new GameClearTimeline.Parameter { WorldAreaName = "はじまりの野", WorldStageName = "はじまりの野 3", RewardParameters = rewards }, _ => { }));
+            host.Step(2);
+            result.Play();
+            host.Step(2);
+            result.OnClickNextButton(); // ends the show: every tile at its size
+            host.Step(30);
+
+            Assert.Equal(7, result.RewardIcons.Count);
+            Assert.Empty(Audit([Rule.OutsideWindow, Rule.TextSpills, Rule.HiddenText, Rule.TextOverText, Rule.PictureOverText, Rule.CoveredControl, Rule.CutRow]));
+        }
+        finally
+        {
+            MasterMemoryManager.SetDatabase(null);
+        }
+    }
+
+    private static string Root()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Qel.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("Qel.slnx not found above the test folder.");
     }
 
     private const string FixtureScene = "AuditFixture";

@@ -42,12 +42,15 @@ public sealed class Sprite
 
     public static Sprite Create(Texture texture) => Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
 
-    /// <summary>The same key always gives the same colour, so lists of missing pictures stay readable.</summary>
-    public static Sprite Placeholder(string key, float width = 100f, float height = 100f)
+    /// <summary>
+    /// The same key always gives the same colour, so lists of missing pictures stay readable; pictures of one thing
+    /// under several keys pass one colour key, so the thing keeps its colour wherever it is drawn.
+    /// </summary>
+    public static Sprite Placeholder(string key, float width = 100f, float height = 100f, string? colorKey = null)
     {
         key ??= "";
         uint h = 2166136261;
-        foreach (char c in key) { h ^= c; h *= 16777619; }
+        foreach (char c in colorKey ?? key) { h ^= c; h *= 16777619; }
         float hue = (h % 360) / 360f;
         var color = FromHsv(hue, 0.45f, 0.85f);
         return new Sprite(key, null, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), default, color);

@@ -83,6 +83,23 @@ public class CommerceScreenVisualTests
             VqSceneManager.OpenModal(new ExchangeModalController());
         })), renderer => Assert.Contains(renderer.List.Commands, c => c.Text == "メダル交換所"));
 
+        // The limited exchange's first line gives a weapon: its plate, its line and its confirmation name it.
+        var limited = new ExchangeModel(new ProtoExchangeData
+        {
+            ExchangeId = 2, Type = 1, Name = "期間限定交換所", TabNo = 2, OpenDateTime = Opened, CloseDateTime = Closes, AssetsTypeForCostDisplay = 6, AssetsIdForCostDisplay = 6,
+            RewardDataList = [Reward(1, 3, 2, 1, 1, 0), Reward(2, 6, 3, 5, 5, 0)],
+        });
+        Shoot(root, Path.Combine(artifacts, "exchange-limited.png"), script => script.Steps.Add((2, () =>
+        {
+            VqDataManager.SetData(ExchangeModalController.Key.Init, new ExchangeModalController.Parameter { Exchange = limited, ExchangeId = 2 });
+            VqSceneManager.OpenModal(new ExchangeModalController());
+        })), renderer => Assert.Contains(renderer.List.Commands, c => c.Text == "鋼の剣"));
+        Shoot(root, Path.Combine(artifacts, "exchange-confirm.png"), script => script.Steps.Add((2, () =>
+        {
+            VqDataManager.SetData(ExchangeConfirmModalController.Key.Init, new ExchangeConfirmModalController.Parameter { Reward = limited.RewardList[0] });
+            VqSceneManager.OpenModal(new ExchangeConfirmModalController());
+        })), renderer => Assert.Contains(renderer.List.Commands, c => c.Text == "鋼の剣"));
+
         Shoot(root, Path.Combine(artifacts, "present-box.png"), script =>
         {
             PresentBoxModalController? box = null;

@@ -40,10 +40,20 @@ public class QuestMapVisualTests
             script.Steps.Add((2, () =>
             {
                 StageManager.Ins.SetQuestStatus([.. new[] { 101, 102, 103 }.Select(id => new ProtoQuestStatusData { WorldStageId = id, ClearCount = 1 })]);
+                // The sample's balloons: a message with a reward over the first area, a reward alone over the second.
+                UserDataManager.Ins.MapBallon.SetMapBallonData(new MapBalloonResponse
+                {
+                    MapBalloonList =
+                    [
+                        new ProtoMapBalloonData { MapBalloonId = 3, Scene = 1, TargetId = 1, Priority = 2, MapMessageJp = "クリアで|ほうび", AssetsType = 6, AssetsId = 1, assetsNumber = 3, OpenDateTime = DateTime.UnixEpoch, CloseDateTime = DateTime.MaxValue },
+                        new ProtoMapBalloonData { MapBalloonId = 4, Scene = 1, TargetId = 2, Priority = 1, AssetsType = 6, AssetsId = 2, assetsNumber = 1, OpenDateTime = DateTime.UnixEpoch, CloseDateTime = DateTime.MaxValue },
+                    ],
+                });
                 VqSceneManager.OpenPrefab(world = new WorldMapViewController(), VqSceneLayer.MainUI, null);
             }));
             script.Steps.Add((30, () => secondLocked = world!.Rows.Single(r => r.GameObject.Name == "Row_2").LockObj!.ActiveSelf));
-        });
+        }, frames: 90); // past the plates' slide, when the balloons come out
+        Assert.Contains(texts, t => t.StartsWith("スタミナの大実", StringComparison.Ordinal));
         Assert.False(secondLocked);
         Assert.Contains("霧の森", texts);
 
@@ -64,7 +74,7 @@ public class QuestMapVisualTests
         Assert.Contains("3", texts);
     });
 
-    internal static List<string> Shoot(string root, string shot, Action<CharacterScreenVisualTests.FrameScript> plan)
+    internal static List<string> Shoot(string root, string shot, Action<CharacterScreenVisualTests.FrameScript> plan, int frames = 40)
     {
         var dir = Directory.CreateTempSubdirectory("qel-quest-window-").FullName;
         try
@@ -87,7 +97,7 @@ public class QuestMapVisualTests
             var driver = new GameObject("FrameScript");
             GameObject.DontDestroyOnLoad(driver);
             plan(driver.AddComponent<CharacterScreenVisualTests.FrameScript>());
-            host.Run(frames: 40, screenshotPath: shot);
+            host.Run(frames: frames, screenshotPath: shot);
             Assert.True(File.Exists(shot));
             return renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).Select(t => t!).ToList();
         }

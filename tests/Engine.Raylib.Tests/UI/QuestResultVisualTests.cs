@@ -51,6 +51,12 @@ public class QuestResultVisualTests
                 TotalScore = 12300,
                 MaxDamage = 4321,
                 ShowToNextStageButton = true,
+                // A first clear of seven rewards: two rows, every tag, name and count whole.
+                RewardParameters = GameClearTimeline.Rewards(new Tenmoor.Qel.Api.Main.Shared.QuestResponse
+                {
+                    GetUserAssetDropList = new[] { (1003, 6, 1, 100), (11, 6, 3, 2), (12, 6, 6, 2), (13, 9, 5, 30), (65, 6, 3, 3), (66, 9, 5, 20), (67, 6, 6, 1) }
+                        .Select(d => new Tenmoor.Qel.Api.Main.Shared.ProtoUserAssetsDropData { WorldStagePrizeId = d.Item1, AssetsType = d.Item2, AssetsId = d.Item3, AssetsNumber = d.Item4 }).ToArray(),
+                }),
             }, _ => { });
             result.Play();
         }
@@ -82,7 +88,11 @@ public class QuestResultVisualTests
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
             GameTemplates.Register();
-            MasterMemoryManager.SetDatabase(new MemoryDatabase(new DatabaseBuilder(ClientResolverStartup.Resolver).Build(), true, ClientResolverStartup.Resolver));
+            var database = SampleMaster.Load(Path.Combine(CharacterScreenVisualTests.Root(), "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
+            MasterMemoryManager.SetDatabase(database);
+            MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
+            MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
+            MessageDictionary.CreateMessageTable();
             VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
             VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
             SceneManager.AddToBuild("Main", _ =>
@@ -91,7 +101,7 @@ public class QuestResultVisualTests
                 canvas.GameObject.AddComponent<ResultOpener>();
             });
             SceneManager.LoadScene("Main");
-            host.Run(frames: 60, screenshotPath: shot);
+            host.Run(frames: 400, screenshotPath: shot);
 
             Assert.True(File.Exists(shot));
             var texts = renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
@@ -100,6 +110,8 @@ public class QuestResultVisualTests
             Assert.Contains("(+250)", texts);
             Assert.Contains("12,300", texts);
             Assert.Contains("4,321", texts);
+            Assert.Contains("修練の書", texts);
+            Assert.Contains("ACHIEVED", texts);
         }
         finally
         {

@@ -73,4 +73,18 @@ public class AssetKeyTests
             MasterMemoryManager.SetDatabase(null);
         }
     }
+
+    // A character's medium and large pictures take its small icon's colour; any other picture keeps its own.
+    [Theory]
+    [InlineData("chara_image_0001001_01", "chara_image_0001001_02")]
+    [InlineData("chara_image_0001001_03", "chara_image_0001001_02")]
+    [InlineData("CharaImage/chara_image_12345678_01", "CharaImage/chara_image_12345678_02")]
+    [InlineData("chara_image_0001001_02", "chara_image_0001001_02")]
+    [InlineData("ItemImage/item_00007", "ItemImage/item_00007")]
+    [InlineData("chara_image_0001001_01_jp", "chara_image_0001001_01_jp")]
+    public void ACharactersPicturesShareOnePlaceholderColour(string key, string sameAs)
+    {
+        Assert.Equal(sameAs, VqPkg.Addressable.BundleLoader.PlaceholderColorKey(key));
+        Assert.Equal(Tenmoor.Engine.UI.Sprite.Placeholder(sameAs).PlaceholderColor, Tenmoor.Engine.UI.Sprite.Placeholder(key, colorKey: VqPkg.Addressable.BundleLoader.PlaceholderColorKey(key)).PlaceholderColor);
+    }
 }

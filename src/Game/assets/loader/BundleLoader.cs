@@ -9,7 +9,7 @@ namespace VqPkg.Addressable;
 /// loads by key or label, download-size queries, dependency downloads over HTTP into the bundle cache.
 /// Everything runs on the main thread; awaited network work resumes there.
 /// </summary>
-public static class BundleLoader
+public static partial class BundleLoader
 {
     /// <summary>Stands for the folder of the bundles and catalog built into the app.</summary>
     public const string RuntimePathPlaceholder = "{RuntimePath}";
@@ -283,7 +283,7 @@ public static class BundleLoader
         // The catalog knows the key but no bundle carries a file for it: pictures get a placeholder.
         if (type == typeof(Tenmoor.Engine.UI.Sprite))
         {
-            return Tenmoor.Engine.UI.Sprite.Placeholder(key);
+            return Tenmoor.Engine.UI.Sprite.Placeholder(key, colorKey: PlaceholderColorKey(key));
         }
 
         throw new InvalidDataException($"No file \"{internalId}\" in the bundles of \"{key}\".");
@@ -302,6 +302,19 @@ public static class BundleLoader
 
         return false;
     }
+
+    /// <summary>
+    /// A character's pictures (its small, medium and large images) share the small icon's colour: without art, the
+    /// colour is how a player tells one character from another, on a party card as in the lists.
+    /// </summary>
+    public static string PlaceholderColorKey(string key)
+    {
+        var folder = key.LastIndexOf('/') + 1;
+        return CharacterPicture().Match(key[folder..]) is { Success: true } m ? key[..folder] + m.Groups[1].Value + "_02" : key;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^(chara_image_\d+)_\d{2}$")]
+    private static partial System.Text.RegularExpressions.Regex CharacterPicture();
 
     private static object? Open(string path, Type type, string key, string internalId, string hash) =>
         BundleAssetFactory.ReadEntry(path, internalId) is { } bytes ? BundleAssetFactory.Create(type, key, internalId, bytes, hash) : null;

@@ -6,6 +6,7 @@ namespace Tenmoor.Qel;
 public sealed class QelAssetAccessoryModel : QelAssetBase, IQelAssetData
 {
     private AccessoryMaster? _master;
+    private string? _name;
 
     public QelAssetAccessoryModel(long id, int num, long exValue, int status, QelAssetModel.GetReason reason)
         : base(id, num, exValue, status, reason)
@@ -16,7 +17,12 @@ public sealed class QelAssetAccessoryModel : QelAssetBase, IQelAssetData
 
     public AccessoryMaster? Master => _master ??= Lookup(() => MasterDataManager.GetAccessoryMaster((int)Id));
 
-    public string Name { get; set; } = string.Empty;
+    /// <summary>What its shower sets, else the name its record gives.</summary>
+    public string Name
+    {
+        get => _name ?? (Id == 0 ? string.Empty : GameWord(Master?.NameKey)); // id 0: an empty slot, no record to look up
+        set => _name = value;
+    }
 
     public string Description { get; set; } = string.Empty;
 

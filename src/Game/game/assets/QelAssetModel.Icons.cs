@@ -82,6 +82,10 @@ public static partial class QelAssetModel
     public static IVqPrefabController? CreateIconController(AssetLoader? loader, IQelAssetData? data, bool isShowItemCount = true, bool isTapAction = true, bool isShowFrame = true, Action? overrideTapAction = null, DateTime? expireDateTime = null) =>
         CreateIconController(GetIconParameter(loader, data, isShowItemCount, isTapAction, isShowFrame, overrideTapAction, expireDateTime));
 
+    /// <summary>A reward's name and count as its tiles write them ("修練の書 x3"); nothing for one the tables do not name.</summary>
+    public static string NameAndCount(IQelAssetData? asset) =>
+        asset == null || string.IsNullOrEmpty(asset.Name) ? string.Empty : asset.Name + " x" + VqPkg.Util.VqUtil.FormatNumber(asset.Num);
+
     /// <summary>The widget whose parameter class the record is; none for any other record.</summary>
     public static IVqPrefabController? CreateIconController(QelAssetParameter? param) => param switch
     {

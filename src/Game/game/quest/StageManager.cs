@@ -46,10 +46,6 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
 
     public int CurrentWorldAreaId => currentWorldAreaId;
 
-    public int nextWorldMap { get; private set; }
-
-    public GameObject? nextWorldMapObj { get; private set; }
-
     /// <summary>The stage icon that carries the map pin; an icon component of the quest map.</summary>
     public Component? mapPinIcon { get; set; }
 
@@ -76,7 +72,6 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
         }
 
         clearStageCount = 0;
-        nextWorldMap = 0;
         lastClearStageId = 0;
         currentWorldAreaId = 1;
         foreach (var status in list)
@@ -128,21 +123,6 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
 
     public bool IsOpenMainQuest(int prerequisiteStageId) =>
         prerequisiteStageId == 0 || QuestStatusRules.IsCleared(FindByworldStageId(prerequisiteStageId));
-
-    /// <summary>Keeps the first marker of the highest priority shown and hides every other.</summary>
-    public void SetNextWorldMap(int priority, GameObject? marker)
-    {
-        if (nextWorldMap >= priority)
-        {
-            marker?.SetActive(false);
-            return;
-        }
-
-        nextWorldMapObj?.SetActive(false);
-        nextWorldMapObj = marker;
-        marker?.SetActive(true);
-        nextWorldMap = priority;
-    }
 
     /// <summary>Starts a played quest; on success moves to the battle scene. The callback gets the outcome either way.</summary>
     public void StartQuest(int worldStageId, int partyTabId, int partyId, Func<StageContext, Type[]>? sceneHistoryMaskFunc, Action<bool>? resultCallback)

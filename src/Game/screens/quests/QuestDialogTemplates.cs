@@ -98,7 +98,9 @@ internal static class QuestDialogTemplates
         icon.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         script.ItemIconComponentPos = icon;
         script.ItemObtainedIcon = WorldMapTemplates.Block("ItemObtainedIcon", row.Transform, Dark, Left, new Vector2(60f, 0f), new Vector2(96f, 96f));
-        script.ChallengeDetailText = Caption("ChallengeDetailText", row.Transform, string.Empty, new Vector2(-10f, 0f), new Vector2(580f, 90f), align: TextAnchor.MiddleLeft);
+        // The icon is too small for its name and count: the line under the condition says both.
+        script.ChallengeDetailText = Caption("ChallengeDetailText", row.Transform, string.Empty, new Vector2(-10f, 24f), new Vector2(580f, 50f), align: TextAnchor.MiddleLeft);
+        script.RewardNameText = Caption("RewardNameText", row.Transform, string.Empty, new Vector2(-10f, -26f), new Vector2(580f, 46f), align: TextAnchor.MiddleLeft, color: UiTheme.Primary);
         script.CheckIcon = Caption("CheckIcon", row.Transform, "✓", new Vector2(350f, 0f), new Vector2(80f, 80f), UiTheme.TitleSize, UiTheme.Primary).GameObject;
         return row.GameObject;
     }

@@ -10,4 +10,5 @@ public class QuestMissionListComponent : Behaviour
     public GameObject? ItemObtainedIcon;
     public GameObject? CheckIcon;
     public qText? ChallengeDetailText;
+    public qText? RewardNameText;
 }

@@ -40,8 +40,10 @@ public class QuestMissionListComponentController : ComponentPrefabController<Que
             return;
         }
 
-        CreateChild(view.ItemIconComponentPos, QuestDetailModalController.CreatePrizeIcon(_param.Loader, prize));
+        var asset = QuestDetailModalController.PrizeAsset(prize);
+        CreateChild(view.ItemIconComponentPos, QelAssetModel.CreateIconController(_param.Loader, asset, isShowItemCount: false));
         view.ChallengeDetailText?.SetText(FormatCondition(qText.GetGameTextByKey(prize.PatternDetailKey), prize.PatternValue));
+        view.RewardNameText?.SetText(QelAssetModel.NameAndCount(asset));
         VqUtil.SetActive(view.ItemObtainedIcon, false);
         VqUtil.SetActive(view.CheckIcon, _param.Get);
     }

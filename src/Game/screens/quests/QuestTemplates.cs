@@ -202,6 +202,39 @@ public static class QuestTemplates
         return root;
     }
 
+    /// <summary>Reward tiles a row holds and rows shown at once; what a clear gives beyond them scrolls.</summary>
+    public const int RewardColumns = 4;
+    public const int RewardRowsShown = 2;
+    public static readonly Vector2 RewardCell = new(200f, 200f);
+    public const float RewardSpacing = 16f;
+
+    // Between the best hit and the next button: two rows of four whole tiles, the rest a scroll away, none on another.
+    private static RectTransform RewardGrid(Transform page)
+    {
+        var height = (RewardCell.Y * RewardRowsShown) + (RewardSpacing * (RewardRowsShown - 1));
+        var viewport = UIObject.Create<Image>("RewardList", page);
+        viewport.Color = Color.Clear; // takes the drag for the scroll, draws nothing
+        UiTheme.Place(viewport.Rect(), Middle, new Vector2(0f, -150f - (height / 2f)), new Vector2(960f, height));
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = UIObject.Create("Content", viewport.Transform).Rect();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = RewardCell;
+        grid.Spacing = new Vector2(RewardSpacing, RewardSpacing);
+        grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = RewardColumns;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport.Rect();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        return content;
+    }
+
     internal static GameObject BuildClearResult()
     {
         var root = UIObject.Create("GameClearTimeline");
@@ -242,11 +275,7 @@ public static class QuestTemplates
         screen.BestHitIconAnchor = bestHit;
         screen.BestHitSkillNameText = Text("BestHitSkillNameText", page1, "", UiTheme.CaptionSize, new Vector2(130f, -70f), new Vector2(360f, 50f), UiTheme.TextOnDark);
         screen.BestHitValueText = Text("BestHitValueText", page1, "0", UiTheme.BodySize, new Vector2(130f, -120f), new Vector2(360f, 50f), UiTheme.Primary);
-        var rewards = UIObject.Create("RewardList", page1).Rect();
-        UiTheme.Place(rewards, Middle, new Vector2(0f, -330f), new Vector2(960f, 260f));
-        var grid = rewards.GameObject.AddComponent<HorizontalLayoutGroup>();
-        grid.Spacing = 16f;
-        screen.RewardListContent = rewards;
+        screen.RewardListContent = RewardGrid(page1);
         var character = UIObject.Create("MainCharacterAnchor", page1).Rect();
         // The figure stands beside the next button, at half size: anywhere larger it would cover the scores or the rewards.
         UiTheme.Place(character, Middle, new Vector2(380f, -810f), new Vector2(260f, 260f));

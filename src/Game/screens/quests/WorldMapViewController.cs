@@ -184,6 +184,40 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         {
             action();
         }
+
+        HoldBalloonsWhileThePlatesSlide();
+    }
+
+    // The plates slide in across the other half of the map, where the row below holds its balloon: the balloons
+    // come out once the last plate has landed, so none lies over a name passing under it.
+    private void HoldBalloonsWhileThePlatesSlide()
+    {
+        var held = _bound.Where(b => b.Key.SpeechBubble is { ActiveSelf: true }).ToList();
+        if (held.Count == 0 || PrefabScript == null)
+        {
+            return;
+        }
+
+        int last = _bound.Values.Where(i => i >= 0 && i < Entries.Count).Select(i => Entries[i].Priority).DefaultIfEmpty(0).Max();
+        foreach (var (row, _) in held)
+        {
+            row.SpeechBubble!.SetActive(false);
+        }
+
+        PrefabScript.StartCoroutine(ShowBalloonsAfter((last * MOVE_DELAY) + MOVE_DURATION, held));
+    }
+
+    // A row scrolled on to another area meanwhile keeps what that area's binding gave it.
+    private System.Collections.IEnumerator ShowBalloonsAfter(float seconds, List<KeyValuePair<WorldMapStageListComponent, int>> rows)
+    {
+        yield return new WaitForSeconds(seconds);
+        foreach (var (row, index) in rows)
+        {
+            if (row && _bound.TryGetValue(row, out var now) && now == index)
+            {
+                VqUtil.SetActive(row.SpeechBubble, true);
+            }
+        }
     }
 
     /// <summary>Shows entry <paramref name="index"/> in a row of the list; a recycled row drops what its last area left on it.</summary>
@@ -275,7 +309,8 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         {
             VqUtil.SetActive(row.NewObj, false);
             VqUtil.SetActive(row.NextObj, false);
-            row.LockText?.SetGameTextByKey(MasterDataManager.GetWorldStageMaster(prerequisite)?.NameKey);
+            // Under the area's own name plate the picture says it is locked and which stage opens it.
+            row.LockText?.SetText(QuestListRules.PrerequisiteText(area.PrerequisiteStageIds, stages) ?? string.Empty);
         }
 
         CountPiece();
@@ -382,7 +417,10 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         }
 
         VqUtil.SetActive(row.SpeechBubble, true);
-        row.SpeechText?.SetText((balloon.MapMessageJp ?? string.Empty).Replace("|", "\n", StringComparison.Ordinal));
+        var data = reward ? QelAssetModel.GetQelAssetData(balloon.AssetsType, balloon.AssetsId, balloon.assetsNumber) : null;
+        // A balloon without a message says what its icon gives, which the icon is too small to say.
+        var message = string.IsNullOrEmpty(balloon.MapMessageJp) ? QelAssetModel.NameAndCount(data) : balloon.MapMessageJp!.Replace("|", "\n", StringComparison.Ordinal);
+        row.SpeechText?.SetText(message);
         if (balloon.AssetsType == 0)
         {
             VqUtil.SetActive(row.SpeechIconParent, false);
@@ -392,7 +430,6 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         VqUtil.SetActive(row.SpeechIconParent, true);
         if (row.SpeechIconController == null)
         {
-            var data = QelAssetModel.GetQelAssetData(balloon.AssetsType, balloon.AssetsId, balloon.assetsNumber);
             // Too small for its name: a tap opens the detail that names it.
             row.SpeechIconController = QelAssetModel.CreateIconController(_loader, data, false, true, false);
             CreateChild(row.SpeechIcon, row.SpeechIconController);

@@ -116,20 +116,6 @@ public sealed class StageManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstMarkerOfTheHighestPriorityStaysShown()
-    {
-        var markers = new[] { 2, 5, 5, 3 }.Select(p => (Priority: p, Marker: new GameObject("marker" + p))).ToList();
-        foreach (var (priority, marker) in markers)
-        {
-            StageManager.Ins.SetNextWorldMap(priority, marker);
-        }
-
-        Assert.Equal([false, true, false, false], markers.Select(m => m.Marker.ActiveSelf));
-        Assert.Same(markers[1].Marker, StageManager.Ins.nextWorldMapObj);
-        Assert.Equal(5, StageManager.Ins.nextWorldMap);
-    }
-
-    [Fact]
     public void AReportWithoutAPlayingStageFailsAtOnce()
     {
         var results = new List<bool>();

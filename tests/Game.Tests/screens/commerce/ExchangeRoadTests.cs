@@ -75,6 +75,32 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
     }
 
     [Fact]
+    public void AWeaponsLineAndItsConfirmationNameTheWeaponOnItsPlateAndInTheirTexts()
+    {
+        static string?[] Plates(Tenmoor.Engine.GameObject? root) =>
+            root!.GetComponentsInChildren<PictureNameLabel>(true).Where(l => l.IsShown).Select(l => (string?)l.Caption).ToArray();
+
+        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
+        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
+        Tap(Top + "TabToggle1");
+        Pump(() => top.CurrentTab == ExchangeTopModalController.Tab.Limited && top.Shops.Single().ExchangeId == 2 && !top.ApiConnect.IsBusy, "the limited shops");
+        Step(2);
+        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 }, "the limited exchange");
+        Step(2);
+        var cell = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!.Cells.First(c => c.Reward?.ExchangeRewardId == 4);
+        Assert.Equal("鋼の剣", cell.PrefabScript!.TitleText!.Value);
+        Assert.Contains("鋼の剣", Plates(cell.PrefabObj));
+
+        Tap(cell.PrefabScript.ExchangeBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        Step(2);
+        var confirm = ScreenDriver.Top<ExchangeConfirmModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal("鋼の剣", confirm.PrefabScript!.ItemNameText!.Value);
+        Assert.Contains("鋼の剣", Plates(confirm.PrefabScript.CharaIconPos!.GameObject));
+    }
+
+    [Fact]
     public void TheChooserStopsAtWhatIsHeldAndAUsedUpLimitAllowsNone()
     {
         int medals = UserDataManager.Ins.Item.GetItemCount(6);

@@ -140,6 +140,12 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         Step(40);
         var row = ScreenDriver.Find(Top + "TicketWrap")!.GetComponentsInChildren<GachaTicketComponent>().Single(r => r.GameObject.ActiveInHierarchy);
         Assert.Equal(tickets.ToString(System.Globalization.CultureInfo.InvariantCulture), row.MainUseAssetNumText!.Value);
+
+        // The price names what it costs, and every banner of the carousel names its draw.
+        Assert.Equal("召喚券 1", row.GachaButtons[0].CostNumText!.Value);
+        var banners = ScreenDriver.Find(Top.TrimEnd('/'))!.GetComponentsInChildren<GachaBannerComponent>()
+            .Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.BannerImg!.GetComponentInChildren<PictureNameLabel>(true)?.Caption).ToHashSet();
+        Assert.Superset(new HashSet<string?> { "First Summons", "Star Festival Summons" }, banners);
         Screens.Tap(row.GachaButtons[0].PlayBtn!.GameObject);
         Step(2);
         Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");

@@ -106,9 +106,11 @@ public sealed class QuestStageDialogsTests : IDisposable
         Assert.All(dialog.MissionRows, r => Assert.False(r.PrefabScript!.CheckIcon!.ActiveSelf));
         Assert.Equal("5コンボ", dialog.MissionRows[0].PrefabScript!.ChallengeDetailText!.Value);
 
-        // A mission's reward icon is too small for its name: the detail its tap opens names it.
+        // A mission's reward icon is too small for its name and count: the row's line says both, the icon neither.
         Assert.All(dialog.MissionRows, r => Assert.Equal("修練の書", Assert.Single(r.PrefabObj!.GetComponentsInChildren<PictureNameLabel>(true)).Caption));
         Assert.All(dialog.MissionRows, r => Assert.DoesNotContain(r.PrefabObj!.GetComponentsInChildren<PictureNameLabel>(true), l => l.IsShown));
+        Assert.Equal(["修練の書 x2", "修練の書 x2"], dialog.MissionRows.Select(r => r.PrefabScript!.RewardNameText!.Value));
+        Assert.All(dialog.MissionRows, r => Assert.DoesNotContain(r.PrefabObj!.GetComponentsInChildren<qText>(), t => t.GameObject.Name == "ItemCntText" && t.GameObject.ActiveInHierarchy));
         var icon = dialog.MissionRows[0].PrefabObj!.GetComponentInChildren<qButton>()!;
         D.Tap(icon.GameObject);
         D.StepUntil(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)?.PrefabScript is { NameText: not null }, what: "the reward's detail");

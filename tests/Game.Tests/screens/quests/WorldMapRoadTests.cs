@@ -125,6 +125,10 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         var map = OpenWorldMap();
         Pump(() => !map.IsTransition, "every picture arrived");
         var first = Row(map, 1);
+
+        // While the name plates slide in across the map the balloons wait, so none lies over a passing name.
+        Assert.False(first.SpeechBubble!.ActiveSelf);
+        Screens.Step((3 * WorldMapViewController.MOVE_DELAY) + WorldMapViewController.MOVE_DURATION + 0.2f);
         Assert.True(first.SpeechBubble!.ActiveSelf);
         Assert.Equal("クリアで\nほうび", first.SpeechText!.Value);
         Assert.True(first.SpeechIconParent!.ActiveSelf);
@@ -133,7 +137,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
 
         var second = Row(map, 2);
         Assert.True(second.SpeechBubble!.ActiveSelf);
-        Assert.Equal(string.Empty, second.SpeechText!.Value);
+        Assert.Equal("スタミナの大実 x1", second.SpeechText!.Value); // a balloon without a message names its reward
         Assert.True(second.SpeechIcon!.ChildCount > 0);
         Assert.False(Row(map, 3).SpeechBubble!.ActiveSelf);
 

@@ -86,7 +86,7 @@ public sealed class WorldMapScreenTests : IDisposable
         var map = OpenWorldMap();
         var closed = Row(map, 2);
         Assert.True(closed.LockObj!.ActiveSelf);
-        Assert.Equal("森の奥", closed.LockText!.Value);
+        Assert.Equal(qText.GetTextByKey("QUEST_UNLOCK") + "\n・森の奥", closed.LockText!.Value);
         var soon = Row(map, 3);
         Assert.Equal(WorldMapViewController.ComingSoonText, soon.LockText!.Value);
         Assert.False(soon.NameObj!.ActiveSelf);

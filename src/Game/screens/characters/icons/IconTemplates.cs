@@ -81,13 +81,13 @@ public static class IconTemplates
         return root;
     }
 
-    /// <summary>Weapons and accessories draw nothing of their own: a plain plate under the button.</summary>
+    /// <summary>Weapons and accessories draw nothing of their own: a plain plate under the button, which names what it stands for.</summary>
     public static GameObject BuildEquipment<T>(string name)
         where T : AssetIconComponent, new()
     {
         var root = Root(name, new Vector2(IconSize, IconSize));
         var icon = root.AddComponent<T>();
-        Stretched<Image>("Plate", root.Transform, UiTheme.Secondary).RaycastTarget = false;
+        icon.IconImg = Stretched<qImage>("Plate", root.Transform, UiTheme.Secondary);
         icon.TapBtn = TapButton(root.Transform);
         return root;
     }

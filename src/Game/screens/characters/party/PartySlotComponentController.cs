@@ -80,6 +80,8 @@ public class PartySlotComponentController : ComponentPrefabController<PartySlotC
         view.SlotNoText?.SetText(VqUtil.FormatNumber(slot.SlotIdx + 1));
         var character = slot.UserCharacter;
         view.CharacterImg.SetActive(character != null);
+        // Without art the card says whose it is, as the character's icons do.
+        PictureNameLabel.Show(view.CharacterImg, character == null ? null : QelAssetModel.GetQelAssetData((int)QelAssetModel.QelAssetType.Character, character.CharacterId, 0)?.Name);
         if (character != null)
         {
             GameAssetManager.SetCharaMediumIcon(param!.Loader, view.CharacterImg, character.CharacterId);

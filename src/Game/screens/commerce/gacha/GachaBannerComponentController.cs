@@ -142,6 +142,7 @@ public class GachaBannerComponentController : ComponentPrefabController<GachaBan
 
         PrefabObj?.SetActive(true);
         GameAssetManager.SetGachaTopBanner(_param.Loader, view.BannerImg, gacha.ImgId);
+        PictureNameLabel.Show(view.BannerImg, gacha.GachaName);
         var endless = UIUtil.IsInfinityTime(gacha.CloseDateTime);
         view.TimeText?.Transform.Parent?.GameObject.SetActive(!endless);
         if (!endless)

@@ -37,9 +37,16 @@ public static class GachaPlayButtons
             createChild(button.CostIconPos, icon);
         }
 
-        button.CostNumText?.SetText(VqUtil.FormatNumber(model.Cost.UseAsset?.Num ?? 0));
+        button.CostNumText?.SetText(CostLine(model.Cost.UseAsset));
         SetBalloons(button, model.GetBalloonText());
         return icon;
+    }
+
+    /// <summary>What a play costs, named as the game names it elsewhere, with the amount; the amount alone for a cost the tables do not name.</summary>
+    public static string CostLine(IQelAssetData? cost)
+    {
+        var amount = VqUtil.FormatNumber(cost?.Num ?? 0);
+        return string.IsNullOrEmpty(cost?.Name) ? amount : cost!.Name + " " + amount;
     }
 
     /// <summary>One balloon per text; two or more take turns.</summary>

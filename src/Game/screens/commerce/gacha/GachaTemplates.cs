@@ -436,8 +436,13 @@ public static class GachaTemplates
         label.SetText(caption);
         button.ButtonText = Text("ButtonText", button.PlayBtn.Transform, "1", UiTheme.TitleSize, new Vector2(-150f, 30f), new Vector2(120f, 60f), UiTheme.TextOnDark);
         Text("Times", button.PlayBtn.Transform, "回", UiTheme.CaptionSize, new Vector2(-80f, 26f), new Vector2(50f, 50f), UiTheme.TextOnDark);
-        button.CostIconPos = Holder("CostIconPos", button.PlayBtn.Transform, new Vector2(-60f, -34f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), 0.3f);
-        button.CostNumText = Text("CostNumText", button.PlayBtn.Transform, "0", UiTheme.BodySize, new Vector2(80f, -34f), new Vector2(220f, 50f), UiTheme.TextOnDark);
+        // The icon is too small to name what the draw costs: the line beside it says it with the amount ("召喚券 1").
+        float iconX = (-width / 2f) + 70f, costLeft = iconX + 40f, costRight = (width / 2f) - 20f;
+        button.CostIconPos = Holder("CostIconPos", button.PlayBtn.Transform, new Vector2(iconX, -34f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), 0.3f);
+        button.CostNumText = Text("CostNumText", button.PlayBtn.Transform, "0", UiTheme.BodySize, new Vector2((costLeft + costRight) / 2f, -34f), new Vector2(costRight - costLeft, 50f), UiTheme.TextOnDark);
+        button.CostNumText.ResizeTextForBestFit = true;
+        button.CostNumText.ResizeTextMinSize = (int)PictureNameLabel.MinReadableSize;
+        button.CostNumText.ResizeTextMaxSize = UiTheme.BodySize;
         var balloons = UIObject.Create("BalloonPos", t).Rect();
         UiTheme.Place(balloons, Middle, new Vector2(0f, 70f), new Vector2(width - 20f, 56f));
         button.BalloonPos = balloons.Transform;

@@ -152,6 +152,19 @@ public sealed class PartyScreenTests : IDisposable
     }
 
     [Fact]
+    public void EveryMembersCardOnTheTopAndTheEditNamesItsCharacterAndAnEmptySlotNone()
+    {
+        static string?[] Names(IEnumerable<PartySlotComponentController> slots) =>
+            slots.Select(s => s.PrefabScript!.CharacterImg!.GetComponentInChildren<PictureNameLabel>(true) is { IsShown: true } l ? l.Caption : null).ToArray();
+
+        var top = OpenTop();
+        Assert.Equal(["あかり", "れんたろう", null, null], Names(top.Cards.First().Slots));
+
+        var edit = OpenEdit(1, 0);
+        Assert.Equal(["あかり"], Names([edit.EditPanel!.Slot!]));
+    }
+
+    [Fact]
     public void ALongTapOnAnEmptySlotOpensNothingAndOnAMemberTheDetail()
     {
         var top = OpenTop();

@@ -40,8 +40,10 @@ internal sealed class PartyWorld : IDisposable
         Row<CharacterMaster>(("CharacterId", 204), ("NftClass", 1), ("CharacterPerformanceId", 201), ("CharacterCategoryId", 4)),
         Row<CharacterMaster>(("CharacterId", 205), ("NftClass", 2), ("CharacterPerformanceId", 202), ("CharacterCategoryId", 5)),
         Row<CharacterMaster>(("CharacterId", 206), ("NftClass", 2), ("CharacterPerformanceId", 206), ("CharacterCategoryId", 6)),
-        Row<CharacterPerformanceMaster>(("CharacterPerformanceId", 201), ("Rarity", 3)),
-        Row<CharacterPerformanceMaster>(("CharacterPerformanceId", 202), ("Rarity", 4), ("ChargeGage", 100)),
+        Row<CharacterPerformanceMaster>(("CharacterPerformanceId", 201), ("Rarity", 3), ("NameKey", "CHARA_NAME_201")),
+        Row<CharacterPerformanceMaster>(("CharacterPerformanceId", 202), ("Rarity", 4), ("ChargeGage", 100), ("NameKey", "CHARA_NAME_202")),
+        Row<GameWordMaster>(("GameWordId", 1), ("SearchKey", "CHARA_NAME_201"), ("TextJa", "あかり"), ("TextEn", "Akari")),
+        Row<GameWordMaster>(("GameWordId", 2), ("SearchKey", "CHARA_NAME_202"), ("TextJa", "れんたろう"), ("TextEn", "Rentaro")),
         Row<CharacterPerformanceMaster>(("CharacterPerformanceId", 206), ("Rarity", 4), ("ChargeGage", 0)));
 
     public PartyWorld()
