@@ -28,34 +28,34 @@ public class Text : MaskableGraphic, ILayoutElement
         }
     }
 
-    public Font Font { get => _font; set { _font = value ?? Typography.Font.Default; SetLayoutDirty(); } }
+    public Font Font { get => _font; set => Set(ref _font, value ?? Typography.Font.Default); }
 
     public string FontName { get => _font.Name; set => Font = Typography.Font.Get(value); }
 
     private int _fontSize = 14;
 
-    public int FontSize { get => _fontSize; set { _fontSize = value; SetLayoutDirty(); } }
+    public int FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
     private FontStyle _style = FontStyle.Normal;
-    public FontStyle Style { get => _style; set { _style = value; SetLayoutDirty(); } }
+    public FontStyle Style { get => _style; set => Set(ref _style, value); }
     private TextAnchor _alignment = TextAnchor.UpperLeft;
-    public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetLayoutDirty(); } }
+    public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
     private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
-    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set { _horizontalOverflow = value; SetLayoutDirty(); } }
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set => Set(ref _horizontalOverflow, value); }
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
-    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; SetLayoutDirty(); } }
+    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set => Set(ref _verticalOverflow, value); }
     private bool _resizeTextForBestFit;
-    public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set { _resizeTextForBestFit = value; SetLayoutDirty(); } }
+    public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set => Set(ref _resizeTextForBestFit, value); }
     private bool _ellipsis;
     /// <summary>Text that does not fit is cut where it leaves the box and ends in "…".</summary>
-    public bool Ellipsis { get => _ellipsis; set { _ellipsis = value; SetLayoutDirty(); } }
+    public bool Ellipsis { get => _ellipsis; set => Set(ref _ellipsis, value); }
     private int _resizeTextMinSize = 10;
-    public int ResizeTextMinSize { get => _resizeTextMinSize; set { _resizeTextMinSize = value; SetLayoutDirty(); } }
+    public int ResizeTextMinSize { get => _resizeTextMinSize; set => Set(ref _resizeTextMinSize, value); }
     private int _resizeTextMaxSize = 40;
-    public int ResizeTextMaxSize { get => _resizeTextMaxSize; set { _resizeTextMaxSize = value; SetLayoutDirty(); } }
+    public int ResizeTextMaxSize { get => _resizeTextMaxSize; set => Set(ref _resizeTextMaxSize, value); }
     private float _lineSpacing = 1f;
-    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; SetLayoutDirty(); } }
+    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
     private bool _supportRichText = true;
-    public bool SupportRichText { get => _supportRichText; set { _supportRichText = value; SetLayoutDirty(); } }
+    public bool SupportRichText { get => _supportRichText; set => Set(ref _supportRichText, value); }
     public TextSettings GetGenerationSettings(Vector2 extents) => new()
     {
         Font = _font,
@@ -73,6 +73,13 @@ public class Text : MaskableGraphic, ILayoutElement
         Height = extents.Y,
         Color = Color.White,
     };
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetLayoutDirty();
+    }
 
     private int _metricsGeneration;
 
