@@ -14,7 +14,11 @@ public class Text : MaskableGraphic, ILayoutElement
     private string _text = "";
     private Font _font = Typography.Font.Default;
     private TextLayout? _cached;
-    private (string Text, TextSettings Settings)? _cachedKey;
+    // what the kept layout and measures were made from: the text, the settings' version and the extents
+    private string? _cachedText;
+    private int _cachedVersion;
+    private Vector2 _cachedSize;
+    private int _settingsVersion;
 
     public virtual string Value
     {
@@ -78,6 +82,7 @@ public class Text : MaskableGraphic, ILayoutElement
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
+        _settingsVersion++;
         SetLayoutDirty();
     }
 
@@ -88,7 +93,8 @@ public class Text : MaskableGraphic, ILayoutElement
         if (_metricsGeneration == Typography.Font.MetricsGeneration) return;
         _metricsGeneration = Typography.Font.MetricsGeneration;
         _cached = null;
-        _preferredWidth = _preferredHeight = null;
+        _preferredWidth = null;
+        _preferredHeight = null;
     }
 
     /// <summary>The layout for the current rectangle, made again only when something changed.</summary>
@@ -98,10 +104,11 @@ public class Text : MaskableGraphic, ILayoutElement
         {
             DropStaleMeasures();
             var size = RectTransform.Size;
-            var settings = GetGenerationSettings(size);
-            if (_cached != null && _cachedKey is { } k && k.Text == _text && k.Settings == settings) return _cached;
-            _cached = TextLayout.Build(_text, settings);
-            _cachedKey = (_text, settings);
+            if (_cached != null && _cachedVersion == _settingsVersion && _cachedSize == size && _cachedText == _text) return _cached;
+            _cached = TextLayout.Build(_text, GetGenerationSettings(size));
+            _cachedText = _text;
+            _cachedVersion = _settingsVersion;
+            _cachedSize = size;
             return _cached;
         }
     }
@@ -109,7 +116,8 @@ public class Text : MaskableGraphic, ILayoutElement
     /// <summary>The size best fit chose (the font size without it).</summary>
     public float ResolvedFontSize => Layout.FontSize;
 
-    private (string Text, TextSettings Settings, float Value)? _preferredWidth, _preferredHeight;
+    private (string Text, int Version, float Value)? _preferredWidth;
+    private (string Text, int Version, float Width, float Value)? _preferredHeight;
 
     // layout passes ask several times per frame: answers are kept until the text or its settings change
     public float PreferredWidth
@@ -117,10 +125,10 @@ public class Text : MaskableGraphic, ILayoutElement
         get
         {
             DropStaleMeasures();
+            if (_preferredWidth is { } c && c.Version == _settingsVersion && c.Text == _text) return c.Value;
             var s = GetGenerationSettings(new Vector2(float.PositiveInfinity)) with { BestFit = false };
-            if (_preferredWidth is { } c && c.Text == _text && c.Settings == s) return c.Value;
             float w = TextLayout.Preferred(_text, s).Width;
-            _preferredWidth = (_text, s, w);
+            _preferredWidth = (_text, _settingsVersion, w);
             return w;
         }
     }
@@ -130,10 +138,11 @@ public class Text : MaskableGraphic, ILayoutElement
         get
         {
             DropStaleMeasures();
-            var s = GetGenerationSettings(new Vector2(RectTransform.Size.X, float.PositiveInfinity)) with { BestFit = false };
-            if (_preferredHeight is { } c && c.Text == _text && c.Settings == s) return c.Value;
+            float width = RectTransform.Size.X;
+            if (_preferredHeight is { } c && c.Version == _settingsVersion && c.Width == width && c.Text == _text) return c.Value;
+            var s = GetGenerationSettings(new Vector2(width, float.PositiveInfinity)) with { BestFit = false };
             float h = TextLayout.PreferredHeight(_text, s);
-            _preferredHeight = (_text, s, h);
+            _preferredHeight = (_text, _settingsVersion, width, h);
             return h;
         }
     }
