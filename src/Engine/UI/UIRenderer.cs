@@ -34,6 +34,7 @@ public static class UIRenderer
         public readonly List<Batch> Batches = new();
         public UIRuntime? Runtime;
         public long Version = -1;
+        public bool InUse;
 
         public void Invalidate()
         {
@@ -48,6 +49,7 @@ public static class UIRenderer
         var runtime = UIRuntime.Current;
         long version = SceneChanges.Version;
         if (frame.Version == version && ReferenceEquals(frame.Runtime, runtime)) return frame;
+        if (frame.InUse) frame = new Frame(); // asked again from inside a draw that goes through the kept one
         // a failure half-way leaves no walk to be taken as whole
         frame.Invalidate();
         Collect(frame.Entries, frame.Figures, frame.Batches);
@@ -169,6 +171,9 @@ public static class UIRenderer
         var frame = Current();
         var entries = frame.Entries;
         var figures = frame.Figures;
+        bool wasInUse = frame.InUse;
+        frame.InUse = true;
+        try
         {
             int next = 0;
             for (int i = 0; i <= entries.Count; i++)
@@ -186,6 +191,10 @@ public static class UIRenderer
                 try { e.Graphic.Populate(ctx); }
                 catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
             }
+        }
+        finally
+        {
+            frame.InUse = wasInUse;
         }
         return into;
     }
