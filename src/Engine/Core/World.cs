@@ -156,7 +156,7 @@ internal sealed class World
         bool wasActive = go.ActiveInHierarchy;
         var oldParent = t._parent;
         SceneChanges.Mark();
-        t.MarkLayoutDirty();
+        t.MarkLayoutDirty(); // the hierarchy it leaves here, the one it joins below
         var scene = go.Scene;
         t.Siblings().Remove(t);
         t._parent = parent;
