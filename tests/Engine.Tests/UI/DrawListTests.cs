@@ -224,4 +224,28 @@ public class DrawListTests : UITestBase
             case "reparented away": Assert.Equal("Front A Panel B", Names()); break;
         }
     }
+
+    [Fact]
+    public void ATextMeasuredOnceIsMeasuredAgainWhenItsTextSizeOrBoxChanges()
+    {
+        var text = Add<Text>("Label", w: 400, h: 100);
+        text.Value = "ABC ABC ABC ABC";
+        float width = text.PreferredWidth, height = text.PreferredHeight;
+        int lines = text.Layout.LineCount;
+
+        text.FontSize = 28;
+        Assert.True(text.PreferredWidth > width * 1.5f);
+        Assert.True(text.Layout.FontSize > 20);
+
+        text.Value = "ABC";
+        Assert.True(text.PreferredWidth < width);
+
+        text.Value = "ABC ABC ABC ABC";
+        text.FontSize = 14;
+        Assert.Equal(height, text.PreferredHeight);
+        Assert.Equal(lines, text.Layout.LineCount);
+        text.Rect().SizeDelta = new Vector2(60, 100); // the narrower box alone wraps it
+        Assert.True(text.PreferredHeight > height);
+        Assert.True(text.Layout.LineCount > lines);
+    }
 }
