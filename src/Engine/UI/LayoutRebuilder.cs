@@ -88,7 +88,8 @@ public static class LayoutRebuilder
         while (stack.Count > 0)
         {
             var n = stack.Pop();
-            nodes.Add(n.GameObject);
+            // a node with no layout element or controller has nothing to ask or set
+            if (UIComponents.Of(n.GameObject).HasLayout) nodes.Add(n.GameObject);
             for (int i = n.ChildCount - 1; i >= 0; i--)
             {
                 var c = n.GetChild(i);
