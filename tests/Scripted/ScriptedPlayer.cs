@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
@@ -14,6 +15,8 @@ public sealed class ScriptedPlayer : Behaviour
     private readonly List<Wait> _waits = new();
     private EngineHost? _host;
     private Task? _script;
+    private bool _timed;
+    private long _workTicks;
 
     /// <summary>The script's outcome once it ran; a failed wait or a thrown exception faults it.</summary>
     public Task Outcome => _script ?? Task.CompletedTask;
@@ -21,20 +24,54 @@ public sealed class ScriptedPlayer : Behaviour
     /// <summary>What the script reached, for the failure message.</summary>
     public List<string> Trail { get; } = new();
 
-    /// <summary>Starts the script in the next frame on a persistent object of the host's runtime.</summary>
-    public static ScriptedPlayer Start(EngineHost host, Func<ScriptedPlayer, Task> script)
+    /// <summary>
+    /// Starts the script in the next frame on a persistent object of the host's runtime. A timed player adds up the
+    /// time its own work takes in the frames (its checks, the script between its waits), for a benchmark to leave out.
+    /// </summary>
+    public static ScriptedPlayer Start(EngineHost host, Func<ScriptedPlayer, Task> script, bool timed = false)
     {
         var go = new GameObject("ScriptedPlayer");
         GameObject.DontDestroyOnLoad(go);
         var player = go.AddComponent<ScriptedPlayer>();
         player._host = host;
-        host.SynchronizationContext.Post(_ => player.Run(script), null);
+        player._timed = timed;
+        var context = timed ? new TimedContext(host.SynchronizationContext, player) : host.SynchronizationContext;
+        context.Post(_ => player.Run(script), null);
         return player;
     }
+
+    /// <summary>The time the player's own work took so far (a timed player only).</summary>
+    public TimeSpan Work => Stopwatch.GetElapsedTime(0, _workTicks);
 
     private void Run(Func<ScriptedPlayer, Task> script)
     {
         _script = RunScript(script);
+    }
+
+    // Runs the script's continuations on the main thread's context, each one timed; the script's awaits capture it again.
+    private sealed class TimedContext(SynchronizationContext main, ScriptedPlayer player) : SynchronizationContext
+    {
+        public override void Post(SendOrPostCallback d, object? state) => main.Post(_ => Run(d, state), null);
+
+        public override void Send(SendOrPostCallback d, object? state) => main.Send(_ => Run(d, state), null);
+
+        private void Run(SendOrPostCallback d, object? state)
+        {
+            var previous = Current;
+            SetSynchronizationContext(this);
+            long start = Stopwatch.GetTimestamp();
+            try
+            {
+                d(state);
+            }
+            finally
+            {
+                player._workTicks += Stopwatch.GetTimestamp() - start;
+                SetSynchronizationContext(previous);
+            }
+        }
+
+        public override SynchronizationContext CreateCopy() => this;
     }
 
     private async Task RunScript(Func<ScriptedPlayer, Task> script)
@@ -142,6 +179,22 @@ public sealed class ScriptedPlayer : Behaviour
     public EngineHost Host => _host ?? throw new InvalidOperationException("the player has no host");
 
     protected override void Update()
+    {
+        long start = _timed ? Stopwatch.GetTimestamp() : 0;
+        try
+        {
+            CheckWaits();
+        }
+        finally
+        {
+            if (_timed)
+            {
+                _workTicks += Stopwatch.GetTimestamp() - start;
+            }
+        }
+    }
+
+    private void CheckWaits()
     {
         for (int i = 0; i < _waits.Count; i++)
         {

@@ -89,13 +89,14 @@ internal static class GameFrameTimes
 
     private static void ReportBattle(string what, double[] f)
     {
-        double inFrames = f[0], frames = f[1], puzzleFrames = f[2], turns = f[3], threadCpu = f[4], processCpu = f[5], compiler = f[6];
+        double inFrames = f[0], frames = f[1], puzzleFrames = f[2], turns = f[3], threadCpu = f[4], processCpu = f[5], compiler = f[6], scripted = f[8];
         double playback = (frames - puzzleFrames) / 60, puzzle = turns * PUZZLE_BASE_TIME, played = playback + puzzle;
         string Share(double ms) => $"{ms:F0} ms = {ms / 10 / played:F2}% of the played time";
         Console.WriteLine($"whole {what} through the scene, headless at 60 fps ({(f[7] == 1 ? "cleared" : $"result {f[7]}")}, {turns} turns, {frames} frames):");
         Console.WriteLine($"  played: {playback:F1} s outside the puzzle steps at 60 fps + {turns} turns x {PUZZLE_BASE_TIME} s of puzzle time = {played:F1} s");
         Console.WriteLine($"  time in the frames (main thread, every frame of the battle): {Share(inFrames)}");
-        Console.WriteLine($"  the main thread's CPU time in them: {Share(threadCpu)}");
+        Console.WriteLine($"    of which the scripted player (its checks, solver and pointer): {Share(scripted)}; the game alone: {Share(inFrames - scripted)}");
+        Console.WriteLine($"  the main thread's CPU time in them: {Share(threadCpu)}; the game alone: {Share(threadCpu - scripted)}");
         Console.WriteLine($"  the whole process's CPU time meanwhile: {Share(processCpu)}, of which the runtime's background compiler {compiler:F0} ms");
     }
 
@@ -117,7 +118,10 @@ internal static class GameFrameTimes
 
         public int Result { get; set; }
 
-        public double[] Summary() => [Frames.Sum(), Frames.Count, PuzzleFrames, Turns, FrameCpu.Sum(), ProcessCpu, CompilerCpu, Result];
+        /// <summary>The scripted player's own work in the battle's frames.</summary>
+        public double ScriptedMilliseconds { get; set; }
+
+        public double[] Summary() => [Frames.Sum(), Frames.Count, PuzzleFrames, Turns, FrameCpu.Sum(), ProcessCpu, CompilerCpu, Result, ScriptedMilliseconds];
     }
 
     private enum Phase
@@ -187,9 +191,11 @@ internal static class GameFrameTimes
                     battles.Add(figures);
                     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                     var compiler = ThreadCpu.CompilerMilliseconds();
+                    var scripted = p.Work;
                     phase = Phase.Battle;
                     await fight.PlayToTheEnd(maxTurns: 100, seconds: 600);
                     phase = Phase.None;
+                    figures.ScriptedMilliseconds = (p.Work - scripted).TotalMilliseconds;
                     figures.ProcessCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
                     figures.CompilerCpu = ThreadCpu.CompilerMilliseconds() - compiler;
                     Application.TargetFrameRate = rate;
@@ -197,7 +203,7 @@ internal static class GameFrameTimes
                     figures.Result = BattleCore_View.Instance?.BattleEndTurn?.BattleResult ?? 0;
                     await quest.BackHome(road);
                 }
-            });
+            }, timed: true);
             if (host is RaylibHost raylib)
             {
                 // Between two frames' updates lies one whole frame: input, update, drawing and presenting. In the battle

@@ -40,7 +40,7 @@ public sealed class RaylibUiRenderer : IDisposable
     public void Draw(DrawList list)
     {
         Rect? clip = null;
-        foreach (var c in list.Commands)
+        foreach (ref readonly var c in list.Span)
         {
             if (c.Clip != clip)
             {

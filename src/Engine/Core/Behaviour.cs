@@ -28,6 +28,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            SceneChanges.Mark();
             EngineRuntime.Current.World.OnEnabledChanged(this);
         }
     }

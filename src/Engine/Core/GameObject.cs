@@ -6,6 +6,9 @@ public sealed class GameObject : EngineObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> _components = new(4);
+    // bumped whenever _components changes, so that look-ups kept on the node know to refresh
+    internal int _componentsVersion;
+    internal UI.UIComponents? _ui;
     internal Transform _transform;
     internal Scene? _scene;
     internal bool _activeSelf = true;
@@ -52,7 +55,9 @@ public sealed class GameObject : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+            if (_layer == value) return;
             _layer = value;
+            SceneChanges.Mark();
         }
     }
 
@@ -83,6 +88,8 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || _destroyed) return;
         bool before = ActiveInHierarchy;
         _activeSelf = value;
+        SceneChanges.Mark();
+        _transform.MarkLayoutDirty();
         bool after = ActiveInHierarchy;
         if (before != after) EngineRuntime.Current.World.PropagateActive(this, after);
     }
@@ -99,6 +106,7 @@ public sealed class GameObject : EngineObject
         var component = (Component)Activator.CreateInstance(type)!;
         component._gameObject = this;
         _components.Add(component);
+        ComponentsChanged();
         EngineRuntime.Current.World.OnComponentAdded(component);
         return component;
     }
@@ -112,7 +120,15 @@ public sealed class GameObject : EngineObject
         _transform._destroyed = true;
         _transform = replacement;
         _components[0] = replacement;
+        ComponentsChanged();
         return replacement;
+    }
+
+    internal void ComponentsChanged()
+    {
+        _componentsVersion++;
+        SceneChanges.Mark();
+        _transform.MarkLayoutDirty();
     }
 
     public T? GetComponent<T>() where T : class

@@ -68,6 +68,7 @@ internal static class ObjectCloner
             var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
             Reset(copy, go);
             go._components.Add(copy);
+            go.ComponentsChanged();
             map[c] = copy;
             copies.Add((copy, c));
         }

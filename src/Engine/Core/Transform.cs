@@ -8,6 +8,8 @@ public class Transform : Component, IEnumerable<Transform>
 {
     internal Transform? _parent;
     internal List<Transform> _children = new();
+    // set on a hierarchy's root when something under it may lay out differently; the layout pass clears it
+    internal bool _layoutDirty = true;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -37,9 +39,15 @@ public class Transform : Component, IEnumerable<Transform>
         return _children[index];
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; OnLocalValuesChanged(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; OnLocalValuesChanged(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; OnLocalValuesChanged(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; LocalValuesChanged(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; LocalValuesChanged(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; LocalValuesChanged(); } }
+
+    private void LocalValuesChanged()
+    {
+        SceneChanges.Mark();
+        OnLocalValuesChanged();
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (x, y, z), applied z, then x, then y.</summary>
     public Vector3 LocalEulerAngles
@@ -92,6 +100,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Called after a local value changed; derived transforms mark their layout dirty here.</summary>
     protected virtual void OnLocalValuesChanged() { }
 
+    /// <summary>Marks the hierarchy this transform belongs to for the next layout pass.</summary>
+    internal void MarkLayoutDirty() => Root._layoutDirty = true;
+
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (ReferenceEquals(parent, _parent)) return;
@@ -111,7 +122,7 @@ public class Transform : Component, IEnumerable<Transform>
                 _localScale = s;
                 _localRotation = r;
                 _localPosition = p;
-                OnLocalValuesChanged();
+                LocalValuesChanged();
             }
         }
     }
@@ -127,6 +138,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (current < 0 || current == index) return;
         list.RemoveAt(current);
         list.Insert(index, this);
+        SceneChanges.Mark();
         if (_parent is not null) World.NotifyChildrenChanged(_parent);
     }
 

@@ -73,6 +73,8 @@ internal sealed class World
     private void Enable(Behaviour b)
     {
         b._enabledCalled = true;
+        SceneChanges.Mark();
+        if (b is UI.ILayoutElement or UI.ILayoutController) b._gameObject._transform.MarkLayoutDirty();
         if (b._updateSlot < 0)
         {
             b._updateSlot = _updating.Count;
@@ -89,6 +91,8 @@ internal sealed class World
     private void Disable(Behaviour b)
     {
         b._enabledCalled = false;
+        SceneChanges.Mark();
+        if (b is UI.ILayoutElement or UI.ILayoutController) b._gameObject._transform.MarkLayoutDirty();
         RemoveFromUpdates(b);
         Invoke(b, Call.OnDisable);
     }
@@ -151,6 +155,8 @@ internal sealed class World
         var go = t._gameObject;
         bool wasActive = go.ActiveInHierarchy;
         var oldParent = t._parent;
+        SceneChanges.Mark();
+        t.MarkLayoutDirty(); // the hierarchy it leaves here, the one it joins below
         var scene = go.Scene;
         t.Siblings().Remove(t);
         t._parent = parent;
@@ -165,6 +171,7 @@ internal sealed class World
             go._scene = scene;
             scene._rootTransforms.Add(t);
         }
+        t.MarkLayoutDirty();
         bool isActive = go.ActiveInHierarchy;
         if (wasActive != isActive) PropagateActive(go, isActive);
         foreach (var c in go._components.ToArray()) SafeHook(c, static x => x.OnTransformParentChanged());
@@ -174,6 +181,7 @@ internal sealed class World
 
     public static void NotifyChildrenChanged(Transform parent)
     {
+        SceneChanges.Mark();
         foreach (var c in parent._gameObject._components.ToArray()) SafeHook(c, static x => x.OnTransformChildrenChanged());
     }
 
@@ -220,6 +228,7 @@ internal sealed class World
                 if (c is Behaviour b) Retire(b);
                 c._gameObject._components.Remove(c);
                 c._destroyed = true;
+                c._gameObject.ComponentsChanged();
                 return;
             case not GameObject and not Component:
                 obj._destroyed = true;

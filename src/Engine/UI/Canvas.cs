@@ -15,22 +15,24 @@ public sealed class Canvas : Behaviour
     private int _sortingLayerId;
     internal int Serial;
 
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+
+    public RenderMode RenderMode { get => _renderMode; set { if (_renderMode != value) { _renderMode = value; SceneChanges.Mark(); } } }
 
     /// <summary>The camera a camera or world-space canvas is seen through (layout stays in screen pixels).</summary>
     public Camera? WorldCamera { get; set; }
 
-    public bool OverrideSorting { get => _overrideSorting; set => _overrideSorting = value; }
+    public bool OverrideSorting { get => _overrideSorting; set { if (_overrideSorting != value) { _overrideSorting = value; SceneChanges.Mark(); } } }
 
-    public int SortingOrder { get => IsRootCanvas || _overrideSorting ? _sortingOrder : ParentCanvas?.SortingOrder ?? _sortingOrder; set => _sortingOrder = value; }
+    public int SortingOrder { get => IsRootCanvas || _overrideSorting ? _sortingOrder : ParentCanvas?.SortingOrder ?? _sortingOrder; set { if (_sortingOrder != value) { _sortingOrder = value; SceneChanges.Mark(); } } }
 
     public int SortingLayerId
     {
         get => IsRootCanvas || _overrideSorting ? _sortingLayerId : ParentCanvas?.SortingLayerId ?? _sortingLayerId;
-        set => _sortingLayerId = value;
+        set { if (_sortingLayerId != value) { _sortingLayerId = value; SceneChanges.Mark(); } }
     }
 
-    public string SortingLayerName { get => SortingLayer.IdToName(SortingLayerId); set => _sortingLayerId = SortingLayer.NameToId(value); }
+    public string SortingLayerName { get => SortingLayer.IdToName(SortingLayerId); set => SortingLayerId = SortingLayer.NameToId(value); }
 
     /// <summary>The order value set on this canvas, whether it is used or not.</summary>
     public int OwnSortingOrder => _sortingOrder;

@@ -9,7 +9,9 @@ public sealed class CanvasRenderer
     private readonly List<Material?> _popMaterials = new();
 
     public Color Color { get; set; } = Color.White;
-    public bool Cull { get; set; }
+    private bool _cull;
+
+    public bool Cull { get => _cull; set { if (_cull != value) { _cull = value; SceneChanges.Mark(); } } }
     public bool HasPopInstruction { get; set; }
 
     public float GetAlpha() => Color.A;

@@ -7,9 +7,9 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
 
     private FitMode _horizontalFit;
 
-    public FitMode HorizontalFit { get => _horizontalFit; set { _horizontalFit = value; LayoutRebuilder.MarkChanged(); } }
+    public FitMode HorizontalFit { get => _horizontalFit; set => LayoutRebuilder.Set(ref _horizontalFit, value, this); }
     private FitMode _verticalFit;
-    public FitMode VerticalFit { get => _verticalFit; set { _verticalFit = value; LayoutRebuilder.MarkChanged(); } }
+    public FitMode VerticalFit { get => _verticalFit; set => LayoutRebuilder.Set(ref _verticalFit, value, this); }
     private RectTransform Rt => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 
     public void SetLayoutHorizontal() => Fit(0, HorizontalFit);
@@ -23,5 +23,5 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         rt.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
     }
 
-    public void SetLayoutDirty() => LayoutRebuilder.MarkChanged();
+    public void SetLayoutDirty() => LayoutRebuilder.MarkLayoutForRebuild(this);
 }

@@ -5,36 +5,37 @@ namespace Tenmoor.Engine.UI;
 
 /// <summary>
 /// One thing to draw, in screen pixels with the origin at the top-left and y downwards.
-/// Built headless by <see cref="UIRenderer"/> and drawn as it stands by the window backend.
+/// Built headless by <see cref="UIRenderer"/> and drawn as it stands by the window backend; the renderer writes
+/// each command in its place in the list (a command is large, and copying it twice cost a tenth of a frame).
 /// </summary>
-public readonly record struct DrawCommand
+public record struct DrawCommand
 {
-    public DrawKind Kind { get; init; }
+    public DrawKind Kind { get; set; }
     /// <summary>Destination rectangle (before rotation).</summary>
-    public Rect Bounds { get; init; }
+    public Rect Bounds { get; set; }
     /// <summary>Clockwise rotation in degrees about <see cref="Origin"/>.</summary>
-    public float Rotation { get; init; }
-    public Vector2 Origin { get; init; }
-    public Color Color { get; init; }
+    public float Rotation { get; set; }
+    public Vector2 Origin { get; set; }
+    public Color Color { get; set; }
     /// <summary>End colour of a gradient.</summary>
-    public Color Color2 { get; init; }
-    public bool Vertical { get; init; }
-    public Sprite? Sprite { get; init; }
+    public Color Color2 { get; set; }
+    public bool Vertical { get; set; }
+    public Sprite? Sprite { get; set; }
     /// <summary>Region of the sprite's texture to draw, in texture pixels, y from the top.</summary>
-    public Rect Source { get; init; }
-    public string? Text { get; init; }
-    public Font? Font { get; init; }
-    public float FontSize { get; init; }
-    public bool Bold { get; init; }
+    public Rect Source { get; set; }
+    public string? Text { get; set; }
+    public Font? Font { get; set; }
+    public float FontSize { get; set; }
+    public bool Bold { get; set; }
     /// <summary>Corner radius, circle radius or line thickness.</summary>
-    public float Radius { get; init; }
-    public Vector2 From { get; init; }
-    public Vector2 To { get; init; }
-    public bool Grayscale { get; init; }
+    public float Radius { get; set; }
+    public Vector2 From { get; set; }
+    public Vector2 To { get; set; }
+    public bool Grayscale { get; set; }
     /// <summary>Drawn flipped left to right (sprites).</summary>
-    public bool Mirrored { get; init; }
+    public bool Mirrored { get; set; }
     /// <summary>Scissor rectangle of the masks around the graphic; null when unclipped.</summary>
-    public Rect? Clip { get; init; }
+    public Rect? Clip { get; set; }
     /// <summary>The graphic that emitted the command.</summary>
-    public object? Owner { get; init; }
+    public object? Owner { get; set; }
 }

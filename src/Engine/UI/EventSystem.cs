@@ -12,6 +12,11 @@ public sealed class EventSystem : Behaviour
 {
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private GameObject? _selected;
+    // The last UI hit with where the pointer was and the scene's change count then: a pointer resting over a UI
+    // that did not change hits what it hit.
+    private RaycastResult _lastHit;
+    private Vector2 _lastHitPosition;
+    private long _lastHitVersion = -1;
 
     public static EventSystem? Current
     {
@@ -83,7 +88,7 @@ public sealed class EventSystem : Behaviour
         data.Delta = known ? position - data.Position : Vector2.Zero;
         data.Position = position;
         data.ScrollDelta = scroll;
-        var hit = UIRuntime.Current.Canvases.Count > 0 ? UIRenderer.Raycast(position) : default;
+        var hit = RaycastUI(position);
         // what no UI target takes goes to the scene's colliders through their cameras
         if (!hit.IsValid) hit = PhysicsRaycaster.Raycast(position);
         data.PointerCurrentRaycast = hit;
@@ -97,6 +102,16 @@ public sealed class EventSystem : Behaviour
             var scrollTarget = ExecuteEvents.GetEventHandler<IScrollHandler>(current);
             ExecuteEvents.ExecuteHierarchy(scrollTarget, data, ExecuteEvents.ScrollHandler);
         }
+    }
+
+    private RaycastResult RaycastUI(Vector2 position)
+    {
+        long version = SceneChanges.Version;
+        if (version == _lastHitVersion && position == _lastHitPosition) return _lastHit;
+        _lastHit = UIRuntime.Current.Canvases.Count > 0 ? UIRenderer.Raycast(position) : default;
+        _lastHitPosition = position;
+        _lastHitVersion = version;
+        return _lastHit;
     }
 
     private void Press(PointerEventData data, GameObject? current, RaycastResult hit)

@@ -36,10 +36,13 @@ public abstract class Graphic : Behaviour
 
     protected virtual Material GetBaseMaterialForRendering() => Material;
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+    private Vector4 _raycastPadding;
+
+    public bool RaycastTarget { get => _raycastTarget; set { if (_raycastTarget != value) { _raycastTarget = value; SceneChanges.Mark(); } } }
 
     /// <summary>Shrinks (positive) or grows (negative) the hit area: left, bottom, right, top.</summary>
-    public Vector4 RaycastPadding { get; set; }
+    public Vector4 RaycastPadding { get => _raycastPadding; set { if (_raycastPadding != value) { _raycastPadding = value; SceneChanges.Mark(); } } }
 
     public CanvasRenderer CanvasRenderer { get; private set; } = new();
 
@@ -68,10 +71,11 @@ public abstract class Graphic : Behaviour
         var r = rt.Rect;
         var p = RaycastPadding;
         var hit = Rect.MinMax(r.XMin + p.X, r.YMin + p.Y, r.XMax - p.Z, r.YMax - p.W);
-        if (ScreenArea(rt, hit) < MinimumScreenArea) return false;
+        // the point's test first: it rules out nearly every graphic, the area only the few under the point
         if (!rt.TryInverseTransformPoint(new Vector3(screenPoint, 0f), out var local)) return false;
         if (!hit.Contains(new Vector2(local.X, local.Y))) return false;
-        foreach (var filter in GameObject.GetComponents<ICanvasRaycastFilter>())
+        if (ScreenArea(rt, hit) < MinimumScreenArea) return false;
+        foreach (var filter in UIComponents.Of(GameObject).RaycastFilters)
             if (!filter.IsRaycastLocationValid(screenPoint)) return false;
         return true;
     }
@@ -121,5 +125,5 @@ public abstract class Graphic : Behaviour
     public virtual void SetAllDirty() { }
     public virtual void SetVerticesDirty() { }
     public virtual void SetMaterialDirty() { }
-    public virtual void SetLayoutDirty() => LayoutRebuilder.MarkChanged();
+    public virtual void SetLayoutDirty() => LayoutRebuilder.MarkLayoutForRebuild(this);
 }

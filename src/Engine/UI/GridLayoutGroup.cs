@@ -13,15 +13,15 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     private Corner _startCorner = Corner.UpperLeft;
 
-    public Corner StartCorner { get => _startCorner; set { _startCorner = value; LayoutRebuilder.MarkChanged(); } }
+    public Corner StartCorner { get => _startCorner; set => LayoutRebuilder.Set(ref _startCorner, value, this); }
     private Axis _startAxis = Axis.Horizontal;
-    public Axis StartAxis { get => _startAxis; set { _startAxis = value; LayoutRebuilder.MarkChanged(); } }
+    public Axis StartAxis { get => _startAxis; set => LayoutRebuilder.Set(ref _startAxis, value, this); }
     private Vector2 _cellSize = new(100f, 100f);
-    public Vector2 CellSize { get => _cellSize; set { _cellSize = value; LayoutRebuilder.MarkChanged(); } }
+    public Vector2 CellSize { get => _cellSize; set => LayoutRebuilder.Set(ref _cellSize, value, this); }
     private Vector2 _spacing;
-    public Vector2 Spacing { get => _spacing; set { _spacing = value; LayoutRebuilder.MarkChanged(); } }
+    public Vector2 Spacing { get => _spacing; set => LayoutRebuilder.Set(ref _spacing, value, this); }
     private Constraint _constraintMode = Constraint.Flexible;
-    public Constraint ConstraintMode { get => _constraintMode; set { _constraintMode = value; LayoutRebuilder.MarkChanged(); } }
+    public Constraint ConstraintMode { get => _constraintMode; set => LayoutRebuilder.Set(ref _constraintMode, value, this); }
     public int ConstraintCount { get => _constraintCount; set => _constraintCount = Math.Max(1, value); }
 
     public override void CalculateLayoutInputHorizontal()

@@ -4,17 +4,17 @@ namespace Tenmoor.Engine.UI;
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     private float _spacing;
-    public float Spacing { get => _spacing; set { _spacing = value; LayoutRebuilder.MarkChanged(); } }
+    public float Spacing { get => _spacing; set => LayoutRebuilder.Set(ref _spacing, value, this); }
     private bool _childForceExpandWidth = true;
-    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set { _childForceExpandWidth = value; LayoutRebuilder.MarkChanged(); } }
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set => LayoutRebuilder.Set(ref _childForceExpandWidth, value, this); }
     private bool _childForceExpandHeight = true;
-    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set { _childForceExpandHeight = value; LayoutRebuilder.MarkChanged(); } }
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set => LayoutRebuilder.Set(ref _childForceExpandHeight, value, this); }
     private bool _childControlWidth = true;
-    public bool ChildControlWidth { get => _childControlWidth; set { _childControlWidth = value; LayoutRebuilder.MarkChanged(); } }
+    public bool ChildControlWidth { get => _childControlWidth; set => LayoutRebuilder.Set(ref _childControlWidth, value, this); }
     private bool _childControlHeight = true;
-    public bool ChildControlHeight { get => _childControlHeight; set { _childControlHeight = value; LayoutRebuilder.MarkChanged(); } }
+    public bool ChildControlHeight { get => _childControlHeight; set => LayoutRebuilder.Set(ref _childControlHeight, value, this); }
     private bool _reverseArrangement;
-    public bool ReverseArrangement { get => _reverseArrangement; set { _reverseArrangement = value; LayoutRebuilder.MarkChanged(); } }
+    public bool ReverseArrangement { get => _reverseArrangement; set => LayoutRebuilder.Set(ref _reverseArrangement, value, this); }
     protected void CalcAlongAxis(int axis, bool isVertical)
     {
         float padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;

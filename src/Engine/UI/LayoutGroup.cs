@@ -10,9 +10,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     private RectOffset _padding = new();
 
-    public RectOffset Padding { get => _padding; set { _padding = value; LayoutRebuilder.MarkChanged(); } }
+    public RectOffset Padding { get => _padding; set => LayoutRebuilder.Set(ref _padding, value, this); }
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
-    public TextAnchor ChildAlignment { get => _childAlignment; set { _childAlignment = value; LayoutRebuilder.MarkChanged(); } }
+    public TextAnchor ChildAlignment { get => _childAlignment; set => LayoutRebuilder.Set(ref _childAlignment, value, this); }
     protected RectTransform RectTransform => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>The children being laid out, as of the last horizontal input pass.</summary>
@@ -70,8 +70,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
         child.SetInsetAndSizeFromParentEdge(axis == 0 ? RectTransform.Edge.Left : RectTransform.Edge.Top, pos, s);
     }
 
-    protected override void OnEnable() => LayoutRebuilder.MarkChanged();
-    protected override void OnDisable() => LayoutRebuilder.MarkChanged();
+    protected override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(this);
+    protected override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(this);
 
-    public void SetLayoutDirty() => LayoutRebuilder.MarkChanged();
+    public void SetLayoutDirty() => LayoutRebuilder.MarkLayoutForRebuild(this);
 }

@@ -8,43 +8,88 @@ public static class LayoutRebuilder
 {
     private static int _version;
     [ThreadStatic] private static int _builtVersion;
+    // the pass's working lists, kept for the next frame (one a thread, as each thread runs its own UI)
+    [ThreadStatic] private static List<GameObject>? t_nodes;
+    [ThreadStatic] private static Stack<Transform>? t_stack;
+    [ThreadStatic] private static List<Canvas>? t_canvases;
 
-    /// <summary>Notes that some rectangle or layout setting changed, so the next pass runs.</summary>
+    /// <summary>Notes that something every layout depends on changed (the font's measures), so the next pass lays out every canvas.</summary>
     public static void MarkChanged() => _version++;
 
-    public static void MarkLayoutForRebuild(RectTransform rt) => MarkChanged();
+    /// <summary>Notes that something under the rectangle's hierarchy changed, so the next pass lays it out.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rt)
+    {
+        if (rt != null) rt.MarkLayoutDirty();
+    }
+
+    internal static void MarkLayoutForRebuild(Component c) => c.Transform.MarkLayoutDirty();
+
+    /// <summary>Sets a layout setting; the same value again changes nothing.</summary>
+    internal static void Set<T>(ref T field, T value, Component owner)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkLayoutForRebuild(owner);
+    }
 
     /// <summary>Lays out the subtree of the rectangle now.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform root)
     {
         if (root == null) return;
-        var nodes = new List<GameObject>();
-        Collect(root, nodes);
-        for (int i = nodes.Count - 1; i >= 0; i--) CalculateHorizontal(nodes[i]);
-        foreach (var go in nodes) SetLayout(go, true);
-        for (int i = nodes.Count - 1; i >= 0; i--) CalculateVertical(nodes[i]);
-        foreach (var go in nodes) SetLayout(go, false);
+        var nodes = t_nodes ??= new();
+        // a layout controller may lay out a subtree of its own from inside the pass
+        t_nodes = null;
+        try
+        {
+            nodes.Clear();
+            Collect(root, nodes);
+            for (int i = nodes.Count - 1; i >= 0; i--) CalculateHorizontal(nodes[i]);
+            foreach (var go in nodes) SetLayout(go, true);
+            for (int i = nodes.Count - 1; i >= 0; i--) CalculateVertical(nodes[i]);
+            foreach (var go in nodes) SetLayout(go, false);
+        }
+        finally
+        {
+            nodes.Clear();
+            t_nodes = nodes;
+        }
     }
 
-    /// <summary>Lays out every root canvas when something changed since the last pass.</summary>
+    /// <summary>Lays out the root canvases whose hierarchy changed since the last pass (all of them after a change every layout depends on).</summary>
     public static void RebuildAll()
     {
-        if (_builtVersion == _version) return;
-        foreach (var canvas in UIRuntime.Current.Canvases.ToArray())
-            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled) ForceRebuildLayoutImmediate(canvas.RectTransform);
+        bool all = _builtVersion != _version;
         _builtVersion = _version;
+        var canvases = t_canvases ?? new();
+        t_canvases = null; // a pass started from inside this one gets a list of its own
+        canvases.Clear();
+        foreach (var canvas in UIRuntime.Current.Canvases)
+            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled && (all || canvas.Transform.Root._layoutDirty)) canvases.Add(canvas);
+        try
+        {
+            foreach (var canvas in canvases) ForceRebuildLayoutImmediate(canvas.RectTransform);
+            // what the pass itself set is laid out already
+            foreach (var canvas in canvases) canvas.Transform.Root._layoutDirty = false;
+        }
+        finally
+        {
+            canvases.Clear();
+            t_canvases = canvases;
+        }
     }
 
     private static void Collect(Transform t, List<GameObject> nodes)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
         // pre-order: parents before children
-        var stack = new Stack<Transform>();
+        var stack = t_stack ??= new();
+        stack.Clear();
         stack.Push(t);
         while (stack.Count > 0)
         {
             var n = stack.Pop();
-            nodes.Add(n.GameObject);
+            // a node with no layout element or controller has nothing to ask or set
+            if (UIComponents.Of(n.GameObject).HasLayout) nodes.Add(n.GameObject);
             for (int i = n.ChildCount - 1; i >= 0; i--)
             {
                 var c = n.GetChild(i);

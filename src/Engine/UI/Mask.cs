@@ -14,7 +14,9 @@ public class Mask : Behaviour, IMaterialModifier, ICanvasRaycastFilter
     private Material? _unmaskMaterial;
 
     /// <summary>Whether the mask's own graphic is drawn.</summary>
-    public bool ShowMaskGraphic { get; set; } = true;
+    private bool _showMaskGraphic = true;
+
+    public bool ShowMaskGraphic { get => _showMaskGraphic; set { if (_showMaskGraphic != value) { _showMaskGraphic = value; SceneChanges.Mark(); } } }
 
     public Graphic? Graphic => GetComponent<Graphic>();
 

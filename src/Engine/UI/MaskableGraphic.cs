@@ -5,7 +5,9 @@ public abstract class MaskableGraphic : Graphic
 {
     private Material? _maskMaterial;
 
-    public bool Maskable { get; set; } = true;
+    private bool _maskable = true;
+
+    public bool Maskable { get => _maskable; set { if (_maskable != value) { _maskable = value; SceneChanges.Mark(); } } }
 
     /// <summary>Inside stencil masks the graphic draws only where the stencil holds all the masks' bits.</summary>
     protected override Material GetBaseMaterialForRendering()

@@ -6,7 +6,9 @@ namespace Tenmoor.Engine.UI;
 public sealed class RectMask2D : Behaviour, ICanvasRaycastFilter
 {
     /// <summary>Insets of the clipping rectangle: left, bottom, right, top.</summary>
-    public Vector4 Padding { get; set; }
+    private Vector4 _padding;
+
+    public Vector4 Padding { get => _padding; set { if (_padding != value) { _padding = value; SceneChanges.Mark(); } } }
 
     public RectTransform RectTransform => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 

@@ -34,6 +34,7 @@ public class RectTransform : Transform
         get => new(_anchoredPosition, LocalPosition.Z);
         set
         {
+            if (value == AnchoredPosition3D) return;
             _anchoredPosition = new Vector2(value.X, value.Y);
             _syncing = true;
             try { LocalPosition = LocalPosition with { Z = value.Z }; }
@@ -48,6 +49,7 @@ public class RectTransform : Transform
         get => _anchoredPosition - _sizeDelta * _pivot;
         set
         {
+            if (value == OffsetMin) return;
             var delta = value - OffsetMin;
             _sizeDelta -= delta;
             _anchoredPosition += delta * (Vector2.One - _pivot);
@@ -61,6 +63,7 @@ public class RectTransform : Transform
         get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
         set
         {
+            if (value == OffsetMax) return;
             var delta = value - OffsetMax;
             _sizeDelta += delta;
             _anchoredPosition += delta * _pivot;
@@ -159,6 +162,8 @@ public class RectTransform : Transform
             sd.Y = size;
             pos.Y = end ? -inset - size * (1f - _pivot.Y) : inset + size * _pivot.Y;
         }
+        // a layout pass sets every child again: the same place and size is no change
+        if (aMin == _anchorMin && aMax == _anchorMax && pos == _anchoredPosition && sd == _sizeDelta) return;
         _anchorMin = aMin; _anchorMax = aMax; _anchoredPosition = pos; _sizeDelta = sd;
         Changed();
     }
@@ -176,7 +181,7 @@ public class RectTransform : Transform
         if (_syncing) return;
         var lp = LocalPosition;
         _anchoredPosition = new Vector2(lp.X, lp.Y) - AnchorReference;
-        LayoutRebuilder.MarkChanged();
+        MarkLayoutDirty();
     }
 
     protected internal override void OnTransformParentChanged()
@@ -188,13 +193,14 @@ public class RectTransform : Transform
     protected internal override void OnTransformChildrenChanged()
     {
         base.OnTransformChildrenChanged();
-        LayoutRebuilder.MarkChanged();
+        MarkLayoutDirty();
     }
 
     private void Changed()
     {
+        SceneChanges.Mark();
         ApplyLocal();
-        LayoutRebuilder.MarkChanged();
+        MarkLayoutDirty();
         var r = Rect;
         if (r == _lastRect) return;
         _lastRect = r;

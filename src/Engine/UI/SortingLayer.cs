@@ -17,6 +17,7 @@ public static class SortingLayer
             if (id != 0 || name == DefaultName) return id;
             id = _nextId++ * 0x1000 + name.Length; // ids are not order values
             Layers.Add((name, id));
+            SceneChanges.Mark();
             return id;
         }
     }

@@ -14,7 +14,11 @@ public class Text : MaskableGraphic, ILayoutElement
     private string _text = "";
     private Font _font = Typography.Font.Default;
     private TextLayout? _cached;
-    private (string Text, TextSettings Settings)? _cachedKey;
+    // what the kept layout and measures were made from: the text, the settings' version and the extents
+    private string? _cachedText;
+    private int _cachedVersion;
+    private Vector2 _cachedSize;
+    private int _settingsVersion;
 
     public virtual string Value
     {
@@ -28,34 +32,34 @@ public class Text : MaskableGraphic, ILayoutElement
         }
     }
 
-    public Font Font { get => _font; set { _font = value ?? Typography.Font.Default; SetLayoutDirty(); } }
+    public Font Font { get => _font; set => Set(ref _font, value ?? Typography.Font.Default); }
 
     public string FontName { get => _font.Name; set => Font = Typography.Font.Get(value); }
 
     private int _fontSize = 14;
 
-    public int FontSize { get => _fontSize; set { _fontSize = value; SetLayoutDirty(); } }
+    public int FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
     private FontStyle _style = FontStyle.Normal;
-    public FontStyle Style { get => _style; set { _style = value; SetLayoutDirty(); } }
+    public FontStyle Style { get => _style; set => Set(ref _style, value); }
     private TextAnchor _alignment = TextAnchor.UpperLeft;
-    public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetLayoutDirty(); } }
+    public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
     private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
-    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set { _horizontalOverflow = value; SetLayoutDirty(); } }
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set => Set(ref _horizontalOverflow, value); }
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
-    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; SetLayoutDirty(); } }
+    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set => Set(ref _verticalOverflow, value); }
     private bool _resizeTextForBestFit;
-    public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set { _resizeTextForBestFit = value; SetLayoutDirty(); } }
+    public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set => Set(ref _resizeTextForBestFit, value); }
     private bool _ellipsis;
     /// <summary>Text that does not fit is cut where it leaves the box and ends in "…".</summary>
-    public bool Ellipsis { get => _ellipsis; set { _ellipsis = value; SetLayoutDirty(); } }
+    public bool Ellipsis { get => _ellipsis; set => Set(ref _ellipsis, value); }
     private int _resizeTextMinSize = 10;
-    public int ResizeTextMinSize { get => _resizeTextMinSize; set { _resizeTextMinSize = value; SetLayoutDirty(); } }
+    public int ResizeTextMinSize { get => _resizeTextMinSize; set => Set(ref _resizeTextMinSize, value); }
     private int _resizeTextMaxSize = 40;
-    public int ResizeTextMaxSize { get => _resizeTextMaxSize; set { _resizeTextMaxSize = value; SetLayoutDirty(); } }
+    public int ResizeTextMaxSize { get => _resizeTextMaxSize; set => Set(ref _resizeTextMaxSize, value); }
     private float _lineSpacing = 1f;
-    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; SetLayoutDirty(); } }
+    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
     private bool _supportRichText = true;
-    public bool SupportRichText { get => _supportRichText; set { _supportRichText = value; SetLayoutDirty(); } }
+    public bool SupportRichText { get => _supportRichText; set => Set(ref _supportRichText, value); }
     public TextSettings GetGenerationSettings(Vector2 extents) => new()
     {
         Font = _font,
@@ -74,6 +78,14 @@ public class Text : MaskableGraphic, ILayoutElement
         Color = Color.White,
     };
 
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _settingsVersion++;
+        SetLayoutDirty();
+    }
+
     private int _metricsGeneration;
 
     private void DropStaleMeasures()
@@ -81,7 +93,8 @@ public class Text : MaskableGraphic, ILayoutElement
         if (_metricsGeneration == Typography.Font.MetricsGeneration) return;
         _metricsGeneration = Typography.Font.MetricsGeneration;
         _cached = null;
-        _preferredWidth = _preferredHeight = null;
+        _preferredWidth = null;
+        _preferredHeight = null;
     }
 
     /// <summary>The layout for the current rectangle, made again only when something changed.</summary>
@@ -91,10 +104,11 @@ public class Text : MaskableGraphic, ILayoutElement
         {
             DropStaleMeasures();
             var size = RectTransform.Size;
-            var settings = GetGenerationSettings(size);
-            if (_cached != null && _cachedKey is { } k && k.Text == _text && k.Settings == settings) return _cached;
-            _cached = TextLayout.Build(_text, settings);
-            _cachedKey = (_text, settings);
+            if (_cached != null && _cachedVersion == _settingsVersion && _cachedSize == size && _cachedText == _text) return _cached;
+            _cached = TextLayout.Build(_text, GetGenerationSettings(size));
+            _cachedText = _text;
+            _cachedVersion = _settingsVersion;
+            _cachedSize = size;
             return _cached;
         }
     }
@@ -102,7 +116,8 @@ public class Text : MaskableGraphic, ILayoutElement
     /// <summary>The size best fit chose (the font size without it).</summary>
     public float ResolvedFontSize => Layout.FontSize;
 
-    private (string Text, TextSettings Settings, float Value)? _preferredWidth, _preferredHeight;
+    private (string Text, int Version, float Value)? _preferredWidth;
+    private (string Text, int Version, float Width, float Value)? _preferredHeight;
 
     // layout passes ask several times per frame: answers are kept until the text or its settings change
     public float PreferredWidth
@@ -110,10 +125,10 @@ public class Text : MaskableGraphic, ILayoutElement
         get
         {
             DropStaleMeasures();
+            if (_preferredWidth is { } c && c.Version == _settingsVersion && c.Text == _text) return c.Value;
             var s = GetGenerationSettings(new Vector2(float.PositiveInfinity)) with { BestFit = false };
-            if (_preferredWidth is { } c && c.Text == _text && c.Settings == s) return c.Value;
             float w = TextLayout.Preferred(_text, s).Width;
-            _preferredWidth = (_text, s, w);
+            _preferredWidth = (_text, _settingsVersion, w);
             return w;
         }
     }
@@ -123,10 +138,11 @@ public class Text : MaskableGraphic, ILayoutElement
         get
         {
             DropStaleMeasures();
-            var s = GetGenerationSettings(new Vector2(RectTransform.Size.X, float.PositiveInfinity)) with { BestFit = false };
-            if (_preferredHeight is { } c && c.Text == _text && c.Settings == s) return c.Value;
+            float width = RectTransform.Size.X;
+            if (_preferredHeight is { } c && c.Version == _settingsVersion && c.Width == width && c.Text == _text) return c.Value;
+            var s = GetGenerationSettings(new Vector2(width, float.PositiveInfinity)) with { BestFit = false };
             float h = TextLayout.PreferredHeight(_text, s);
-            _preferredHeight = (_text, s, h);
+            _preferredHeight = (_text, _settingsVersion, width, h);
             return h;
         }
     }

@@ -64,57 +64,78 @@ public sealed class UIDrawContext
 
     private Color Tint(Color c) => c with { A = c.A * Alpha };
 
-    private DrawCommand Base(DrawKind kind, Rect local, Color color) => new()
+    // Where a command that shows nothing is written and forgotten.
+    private DrawCommand _discarded;
+
+    // The fields every command has, written in place in the list; a command no one would see goes nowhere.
+    private ref DrawCommand Next(DrawKind kind, Color color)
     {
-        Kind = kind,
-        Bounds = LocalToScreen(local),
-        Rotation = _rotation,
-        Origin = _origin,
-        Color = Tint(color),
-        Clip = _clip,
-        Grayscale = Grayscale,
-        Mirrored = _mirrored,
-        Owner = _owner,
-    };
+        var tinted = Tint(color);
+        if (tinted.A <= 0f && kind != DrawKind.Gradient)
+        {
+            _discarded = default;
+            return ref _discarded;
+        }
+        ref var c = ref List.Append();
+        c.Kind = kind;
+        c.Rotation = _rotation;
+        c.Origin = _origin;
+        c.Color = tinted;
+        c.Clip = _clip;
+        c.Grayscale = Grayscale;
+        c.Owner = _owner;
+        return ref c;
+    }
 
-    public void Rect(Rect local, Color color) => Add(Base(DrawKind.Rect, local, color));
+    private ref DrawCommand Next(DrawKind kind, Rect local, Color color)
+    {
+        ref var c = ref Next(kind, color);
+        c.Bounds = LocalToScreen(local);
+        c.Mirrored = _mirrored;
+        return ref c;
+    }
 
-    public void Sprite(Rect local, Sprite sprite, Rect source, Color color) =>
-        Add(Base(DrawKind.Sprite, local, color) with { Sprite = sprite, Source = source });
+    public void Rect(Rect local, Color color) => Next(DrawKind.Rect, local, color);
+
+    public void Sprite(Rect local, Sprite sprite, Rect source, Color color)
+    {
+        ref var c = ref Next(DrawKind.Sprite, local, color);
+        c.Sprite = sprite;
+        c.Source = source;
+    }
 
     public void RoundedRect(Rect local, float radius, Color color) =>
-        Add(Base(DrawKind.RoundedRect, local, color) with { Radius = radius * _scale.Y });
+        Next(DrawKind.RoundedRect, local, color).Radius = radius * _scale.Y;
 
     public void Circle(Rect local, Color color) =>
-        Add(Base(DrawKind.Circle, local, color) with { Radius = Math.Min(local.Width * MathF.Abs(_scale.X), local.Height * _scale.Y) / 2f });
+        Next(DrawKind.Circle, local, color).Radius = Math.Min(local.Width * MathF.Abs(_scale.X), local.Height * _scale.Y) / 2f;
 
-    public void Gradient(Rect local, Color from, Color to, bool vertical) =>
-        Add(Base(DrawKind.Gradient, local, from) with { Color2 = Tint(to), Vertical = vertical });
+    public void Gradient(Rect local, Color from, Color to, bool vertical)
+    {
+        ref var c = ref Next(DrawKind.Gradient, local, from);
+        c.Color2 = Tint(to);
+        c.Vertical = vertical;
+    }
 
-    public void Line(Vector2 from, Vector2 to, float thickness, Color color) =>
-        Add(Base(DrawKind.Line, default, color) with { From = LocalToScreen(from), To = LocalToScreen(to), Radius = thickness * _scale.Y });
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        ref var c = ref Next(DrawKind.Line, default, color);
+        c.From = LocalToScreen(from);
+        c.To = LocalToScreen(to);
+        c.Radius = thickness * _scale.Y;
+    }
 
-    /// <summary>A text run whose top-left is given in local space.</summary>
     public void Text(Vector2 localTopLeft, float width, string text, Font font, float size, bool bold, Color color)
     {
         var p = LocalToScreen(localTopLeft);
         if (_mirrored) p.X -= width * -_scale.X; // the run keeps its reading direction
         float h = size * _scale.Y;
-        Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Bounds = new Rect(p.X, p.Y, width * MathF.Abs(_scale.X), font.LineHeight(h)),
-            Rotation = _rotation,
-            Origin = _origin,
-            Color = Tint(color),
-            Text = text,
-            Font = font,
-            FontSize = h,
-            Bold = bold,
-            Clip = _clip,
-            Grayscale = Grayscale,
-            Owner = _owner,
-        });
+        ref var c = ref Next(DrawKind.Text, color);
+        c.Bounds = new Rect(p.X, p.Y, width * MathF.Abs(_scale.X), font.LineHeight(h));
+        c.Text = text;
+        c.Font = font;
+        c.FontSize = h;
+        c.Bold = bold;
     }
 
     public void Add(in DrawCommand c)

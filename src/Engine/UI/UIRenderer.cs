@@ -22,29 +22,55 @@ public static class UIRenderer
         public int Layer, Order, Index;
     }
 
-    // The walk's lists are kept for the next frame: a screen holds hundreds of graphics, and growing a fresh list to
-    // that size in every draw and every pointer cast cost as much as the walk itself. One pool a thread, as each
-    // thread runs its own UI.
-    [ThreadStatic] private static Stack<List<Entry>>? t_spareLists;
+    // The walk's result is kept with the scene's change count it was taken at: the window's cameras, the pointer's
+    // raycast and the next frame take it as it stands until a transform, the hierarchy, an active flag, a component
+    // or a setting the walk reads changes. One a thread, as each thread runs its own UI.
+    [ThreadStatic] private static Frame? t_frame;
 
-    private static List<Entry> Rent(List<FigureEntry>? figures = null) =>
-        Collect(t_spareLists is { Count: > 0 } spare ? spare.Pop() : new List<Entry>(), figures);
-
-    private static void Return(List<Entry> list)
+    private sealed class Frame
     {
-        list.Clear(); // let go of the graphics until the next frame
-        (t_spareLists ??= new()).Push(list);
+        public readonly List<Entry> Entries = new();
+        public readonly List<FigureEntry> Figures = new();
+        public readonly List<Batch> Batches = new();
+        public UIRuntime? Runtime;
+        public long Version = -1;
+        public bool InUse;
+
+        public void Invalidate()
+        {
+            Runtime = null;
+            Version = -1;
+        }
     }
 
-    /// <summary>The graphics to draw this frame, bottom first.</summary>
-    public static List<Entry> Collect(List<Entry>? into = null) => Collect(into, null);
+    private static Frame Current()
+    {
+        var frame = t_frame ??= new Frame();
+        var runtime = UIRuntime.Current;
+        long version = SceneChanges.Version;
+        if (frame.Version == version && ReferenceEquals(frame.Runtime, runtime)) return frame;
+        if (frame.InUse) frame = new Frame(); // asked again from inside a draw that goes through the kept one
+        // a failure half-way leaves no walk to be taken as whole
+        frame.Invalidate();
+        Collect(frame.Entries, frame.Figures, frame.Batches);
+        frame.Runtime = runtime;
+        frame.Version = version;
+        return frame;
+    }
 
-    private static List<Entry> Collect(List<Entry>? into, List<FigureEntry>? figures)
+    /// <summary>The graphics to draw this frame, bottom first, walked afresh.</summary>
+    public static List<Entry> Collect(List<Entry>? into = null)
     {
         var list = into ?? new List<Entry>();
+        Collect(list, null, new List<Batch>());
+        return list;
+    }
+
+    private static void Collect(List<Entry> list, List<FigureEntry>? figures, List<Batch> batches)
+    {
         list.Clear();
         figures?.Clear();
-        var batches = new List<Batch>();
+        batches.Clear();
         int index = 0;
         foreach (var c in UIRuntime.Current.Canvases)
         {
@@ -60,7 +86,7 @@ public static class UIRenderer
             Walk(b.Canvas.Transform, b.Canvas, alpha, clip, blocks, b.Layer, b.Order, list, figures);
         }
         for (int i = 0; i < list.Count; i++) list[i].Graphic.Depth = i;
-        return list;
+        batches.Clear();
     }
 
     private static int HierarchyIndex(Canvas c)
@@ -79,23 +105,23 @@ public static class UIRenderer
         bool blocks = true, ignoreGroups = false;
         for (var t = start.Parent; t != null; t = t.Parent)
         {
-            var go = t.GameObject;
-            if (!ignoreGroups && go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g)
+            var ui = UIComponents.Of(t.GameObject);
+            if (!ignoreGroups && ui.CanvasGroup is { IsActiveAndEnabled: true } g)
             {
                 alpha *= g.Alpha;
                 blocks &= g.BlocksRaycasts;
                 ignoreGroups = g.IgnoreParentGroups;
             }
-            clip = Clip(go, clip);
+            clip = Clip(ui, clip);
         }
         return (alpha, clip, blocks);
     }
 
-    private static Rect? Clip(GameObject go, Rect? clip)
+    private static Rect? Clip(UIComponents ui, Rect? clip)
     {
         Rect? own = null;
-        if (go.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true } r) own = r.ClipRect;
-        else if (go.GetComponent<Mask>() is { } m && m.MaskEnabled()) own = m.ClipRect;
+        if (ui.RectMask2D is { IsActiveAndEnabled: true } r) own = r.ClipRect;
+        else if (ui.Mask is { } m && m.MaskEnabled()) own = m.ClipRect;
         if (own is not { } o) return clip;
         return clip is { } c ? c.Intersect(o) : o;
     }
@@ -104,22 +130,23 @@ public static class UIRenderer
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        if (t != batchCanvas.Transform && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true, IsSortingRoot: true }) return;
-        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g)
+        var ui = UIComponents.Of(go);
+        if (t != batchCanvas.Transform && ui.Canvas is { IsActiveAndEnabled: true, IsSortingRoot: true }) return;
+        if (ui.CanvasGroup is { IsActiveAndEnabled: true } g)
         {
             if (g.IgnoreParentGroups) { alpha = g.Alpha; blocks = g.BlocksRaycasts; }
             else { alpha *= g.Alpha; blocks &= g.BlocksRaycasts; }
         }
-        if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        if (ui.Graphic is { IsActiveAndEnabled: true } graphic)
         {
-            var mask = go.GetComponent<Mask>();
+            var mask = ui.Mask;
             bool hidden = mask != null && mask.MaskEnabled() && !mask.ShowMaskGraphic;
             if (!graphic.CanvasRenderer.Cull)
                 list.Add(new Entry(graphic, hidden ? 0f : alpha, graphic is MaskableGraphic { Maskable: false } ? null : clip, blocks, layer, order));
         }
-        if (figures != null && go.GetComponent<SpriteAnimationRoot>() is { Enabled: true } figure)
+        if (figures != null && ui.Figure is { Enabled: true } figure)
             figures.Add(new FigureEntry(figure, alpha, clip, list.Count));
-        var childClip = Clip(go, clip);
+        var childClip = Clip(ui, clip);
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), batchCanvas, alpha, childClip, blocks, layer, order, list, figures);
     }
 
@@ -141,8 +168,11 @@ public static class UIRenderer
         into.ScreenHeight = Screen.Height;
         Canvas.ForceUpdateCanvases();
         var ctx = new UIDrawContext(into);
-        var figures = new List<FigureEntry>();
-        var entries = Rent(figures);
+        var frame = Current();
+        var entries = frame.Entries;
+        var figures = frame.Figures;
+        bool wasInUse = frame.InUse;
+        frame.InUse = true;
         try
         {
             int next = 0;
@@ -164,7 +194,7 @@ public static class UIRenderer
         }
         finally
         {
-            Return(entries);
+            frame.InUse = wasInUse;
         }
         return into;
     }
@@ -201,31 +231,29 @@ public static class UIRenderer
     public static List<RaycastResult> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<RaycastResult>();
-        var entries = Rent();
-        try
-        {
-            for (int i = entries.Count - 1; i >= 0; i--)
-            {
-                var e = entries[i];
-                var g = e.Graphic;
-                if (!g.RaycastTarget || !e.BlocksRaycasts) continue;
-                if (e.Clip is { } c && !c.Contains(screenPoint)) continue;
-                if (g.Canvas?.RootCanvas.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
-                if (!g.Raycast(screenPoint)) continue;
-                hits.Add(new RaycastResult(g.GameObject, g, i, e.LayerValue, e.SortingOrder, screenPoint));
-            }
-        }
-        finally
-        {
-            Return(entries);
-        }
+        var entries = Current().Entries;
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (Hit(entries[i], i, screenPoint) is { } hit) hits.Add(hit);
         return hits;
     }
 
     /// <summary>The topmost raycast target under the point.</summary>
     public static RaycastResult Raycast(Vector2 screenPoint)
     {
-        var all = RaycastAll(screenPoint);
-        return all.Count > 0 ? all[0] : default;
+        var entries = Current().Entries;
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (Hit(entries[i], i, screenPoint) is { } hit) return hit;
+        return default;
+    }
+
+    // The cheap tests first: most graphics are far from the pointer.
+    private static RaycastResult? Hit(in Entry e, int index, Vector2 screenPoint)
+    {
+        var g = e.Graphic;
+        if (!g.RaycastTarget || !e.BlocksRaycasts) return null;
+        if (e.Clip is { } c && !c.Contains(screenPoint)) return null;
+        if (!g.Raycast(screenPoint)) return null;
+        if (g.Canvas?.RootCanvas is { } root && UIComponents.Of(root.GameObject).GraphicRaycaster is { Enabled: false }) return null;
+        return new RaycastResult(g.GameObject, g, index, e.LayerValue, e.SortingOrder, screenPoint);
     }
 }

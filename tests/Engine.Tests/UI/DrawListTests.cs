@@ -182,4 +182,84 @@ public class DrawListTests : UITestBase
         Assert.Same(Material.Default, masks[8].GetModifiedMaterial(Material.Default));
         Assert.Contains(Logs, l => l.Message.Contains("stencil mask with depth > 8") && l.Type == LogType.Error);
     }
+
+    // What the walk of the last draw kept must not outlive a change: each case changes one thing the walk reads
+    // after a first draw, and the next draw shows it.
+    public static TheoryData<string> WalkChanges => new()
+    {
+        "deactivated", "group faded out", "moved", "resized", "put behind", "canvas sorted behind",
+        "clipped away", "culled", "disabled", "graphic destroyed", "graphic added", "reparented away",
+    };
+
+    [Theory]
+    [MemberData(nameof(WalkChanges))]
+    public void ADrawAfterAChangeShowsTheChange(string change)
+    {
+        var back = UIObject.CreateCanvas("Back", withEventSystem: false);
+        back.SortingOrder = -1;
+        UIObject.Create<Image>("Front", back.Transform);
+        var panel = Add<Image>("Panel", w: 400, h: 400);
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        var mask = panel.GameObject.AddComponent<RectMask2D>();
+        var a = UIObject.Create<Image>("A", panel.Transform);
+        var b = UIObject.Create<Image>("B", panel.Transform);
+        var list = UIRenderer.BuildDrawList();
+        string Names() => string.Join(" ", list.Commands.Select(c => ((Graphic)c.Owner!).Name));
+        Assert.Equal("Front Panel A B", Names());
+        var before = Of(list, a);
+
+        switch (change)
+        {
+            case "deactivated": a.GameObject.SetActive(false); break;
+            case "group faded out": group.Alpha = 0f; break;
+            case "moved": a.Rect().AnchoredPosition = new Vector2(50, 0); break;
+            case "resized": a.Rect().SizeDelta = new Vector2(10, 10); break;
+            case "put behind": b.Transform.SetAsFirstSibling(); break;
+            case "canvas sorted behind": Canvas.SortingOrder = -2; break;
+            case "clipped away": mask.Padding = new Vector4(0, 0, 400, 0); break;
+            case "culled": a.CanvasRenderer.Cull = true; break;
+            case "disabled": a.Enabled = false; break;
+            case "graphic destroyed": EngineObject.DestroyImmediate(a); break;
+            case "graphic added": UIObject.Create<Image>("C", panel.Transform); break;
+            case "reparented away": a.Transform.SetParent(back.Transform, false); break;
+        }
+        UIRenderer.BuildDrawList(list);
+
+        switch (change)
+        {
+            case "deactivated" or "culled" or "disabled" or "graphic destroyed": Assert.Equal("Front Panel B", Names()); break;
+            case "group faded out": Assert.Equal("Front", Names()); break;
+            case "clipped away": Assert.Equal("Front Panel", Names()); break;
+            case "moved": Assert.Equal(before.Bounds.X + 50, Of(list, a).Bounds.X, 2); break;
+            case "resized": Assert.Equal(10, Of(list, a).Bounds.Width, 2); break;
+            case "put behind": Assert.Equal("Front Panel B A", Names()); break;
+            case "canvas sorted behind": Assert.Equal("Panel A B Front", Names()); break;
+            case "graphic added": Assert.Equal("Front Panel A B C", Names()); break;
+            case "reparented away": Assert.Equal("Front A Panel B", Names()); break;
+        }
+    }
+
+    [Fact]
+    public void ATextMeasuredOnceIsMeasuredAgainWhenItsTextSizeOrBoxChanges()
+    {
+        var text = Add<Text>("Label", w: 400, h: 100);
+        text.Value = "ABC ABC ABC ABC";
+        float width = text.PreferredWidth, height = text.PreferredHeight;
+        int lines = text.Layout.LineCount;
+
+        text.FontSize = 28;
+        Assert.True(text.PreferredWidth > width * 1.5f);
+        Assert.True(text.Layout.FontSize > 20);
+
+        text.Value = "ABC";
+        Assert.True(text.PreferredWidth < width);
+
+        text.Value = "ABC ABC ABC ABC";
+        text.FontSize = 14;
+        Assert.Equal(height, text.PreferredHeight);
+        Assert.Equal(lines, text.Layout.LineCount);
+        text.Rect().SizeDelta = new Vector2(60, 100); // the narrower box alone wraps it
+        Assert.True(text.PreferredHeight > height);
+        Assert.True(text.Layout.LineCount > lines);
+    }
 }

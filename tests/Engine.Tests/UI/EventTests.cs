@@ -247,4 +247,32 @@ public class EventTests : UITestBase
         Host.Step();
         Assert.True(UIInput.BackButtonDown);
     }
+
+    [Fact]
+    public void APointerRestingOverAChangedUIHitsWhatIsUnderItNow()
+    {
+        var below = MakeButton("Below");
+        var log = below.GameObject.AddComponent<Recorder>().Log;
+        var point = below.GameObject.ScreenCenter();
+        Host.PointerMove(point);
+        Host.PointerDown(point);
+        Host.Step();
+        Host.Step(); // held still: the same hit
+        Assert.Equal(new[] { "enter", "down" }, log);
+
+        // a panel slides over the resting finger: the button is left, the panel entered
+        var cover = Add<Image>("Cover", w: 600, h: 600);
+        var coverLog = cover.GameObject.AddComponent<Recorder>().Log;
+        cover.Rect().AnchoredPosition = new Vector2(2000, 0);
+        Host.Step();
+        Assert.Empty(coverLog);
+        cover.Rect().AnchoredPosition = Vector2.Zero;
+        Host.Step();
+        Assert.Equal(new[] { "enter", "down", "exit" }, log);
+        Assert.Equal(new[] { "enter" }, coverLog);
+
+        Host.PointerUp(point);
+        Host.Step();
+        Assert.DoesNotContain(log, e => e.StartsWith("click", StringComparison.Ordinal));
+    }
 }

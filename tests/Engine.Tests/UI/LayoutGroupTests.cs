@@ -136,4 +136,60 @@ public class LayoutGroupTests : UITestBase
         LayoutRebuilder.ForceRebuildLayoutImmediate(col);
         Assert.Equal(48f, col.Size.Y);
     }
+
+    /// <summary>Counts the layout passes that reach it.</summary>
+    private sealed class PassCounter : Behaviour, ILayoutController
+    {
+        public int Passes;
+        public void SetLayoutHorizontal() => Passes++;
+        public void SetLayoutVertical() { }
+    }
+
+    [Fact]
+    public void OnlyTheCanvasWhoseContentsChangedIsLaidOutAgain()
+    {
+        static VerticalLayoutGroup ListIn(Transform parent)
+        {
+            var rt = UIObject.Create("List", parent).Rect();
+            rt.SizeDelta = new Vector2(400, 400);
+            var g = rt.GameObject.AddComponent<VerticalLayoutGroup>();
+            g.ChildControlHeight = true;
+            g.ChildForceExpandHeight = false;
+            return g;
+        }
+        static float Inset(RectTransform rt) => -(rt.AnchoredPosition.Y + rt.SizeDelta.Y * (1f - rt.Pivot.Y));
+
+        var other = UIObject.CreateCanvas("Other", withEventSystem: false);
+        var group = ListIn(Canvas.Transform);
+        var counter = group.GameObject.AddComponent<PassCounter>();
+        var otherCounter = ListIn(other.Transform).GameObject.AddComponent<PassCounter>();
+        var item = UIObject.Create("Item", group.Transform).Rect();
+        item.GameObject.AddComponent<LayoutElement>().PreferredHeight = 50;
+        Host.Step();
+        Host.Step();
+        int mine = counter.Passes, theirs = otherCounter.Passes;
+
+        Host.Step(); // nothing changed: no pass
+        Assert.Equal((mine, theirs), (counter.Passes, otherCounter.Passes));
+
+        group.Spacing = group.Spacing; // the same value again is no change
+        item.SizeDelta = item.SizeDelta;
+        Host.Step();
+        Assert.Equal((mine, theirs), (counter.Passes, otherCounter.Passes));
+
+        item.GetComponent<LayoutElement>()!.PreferredHeight = 80;
+        Host.Step();
+        Assert.Equal((mine + 1, theirs), (counter.Passes, otherCounter.Passes));
+        Assert.Equal(80, item.SizeDelta.Y, 2);
+
+        // a child switched off under a group closes the gap though nothing else moves
+        var second = UIObject.Create("Second", group.Transform).Rect();
+        second.GameObject.AddComponent<LayoutElement>().PreferredHeight = 30;
+        Host.Step();
+        Assert.Equal(80, Inset(second), 2);
+        item.GameObject.SetActive(false);
+        Host.Step();
+        Assert.Equal(0, Inset(second), 2);
+        Assert.Equal(theirs, otherCounter.Passes);
+    }
 }
