@@ -32,12 +32,16 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenThePlayerRetriesIt() => DrawCutAndRetry(restart: false);
 
+    // The answer arrives but cannot be read: the call id's kept answer is as good as the first, so it is a retry too.
+    [Fact]
+    public void ADrawWhoseAnswerArrivesGarbledIsShownOnceThePlayerRetriesIt() => DrawCutAndRetry(restart: false, garble: true);
+
     // The answer is kept in users.json with the draw itself: a server killed and started again between the lost
     // answer and the retry answers the retry with it.
     [Fact]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenTheServerRestartsBeforeThePlayerRetriesIt() => DrawCutAndRetry(restart: true);
 
-    private void DrawCutAndRetry(bool restart)
+    private void DrawCutAndRetry(bool restart, bool garble = false)
     {
         ArriveHome();
         OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
@@ -54,7 +58,16 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         // Armed only once nothing else is on the way, so that the cut falls on the draw's answer.
         Step(40);
         Settle("the calls before the draw answered");
-        Road.Relay!.CutNextAnswer();
+        if (garble)
+        {
+            Road.Relay!.GarbleNextAnswer();
+        }
+        else
+        {
+            Road.Relay!.CutNextAnswer();
+        }
+
+        var shown = ErrorDialogs;
         Screens.Tap(Confirm + "DecideBtn");
 
         // The server drew, but the player sees only the network's failure and its retry.
@@ -63,6 +76,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         _output.WriteLine($"answer cut, retry dialog open: {User().DrawCount} draws, {Held(User())} coins");
         Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
         Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_MESSAGE"), ScreenDriver.TextAt(Dialog + "Message"));
+        Assert.Equal(shown + 1, ErrorDialogs);
         if (restart)
         {
             Road.Peer.RestartAsync().GetAwaiter().GetResult();
@@ -78,6 +92,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
         Assert.Equal(coins - 30, QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum);
         Settle("the draw's refresh answered");
+        Assert.Equal(shown + 1, ErrorDialogs);
         Assert.Equal(characters + 1, CharacterManager.Ins.GetUserNftCharacterAll().Count);
         Assert.Equal(serverCharacters + 1, User().Characters.Count);
         _output.WriteLine($"after 再試行: {User().DrawCount} draws, {Held(User())} coins on the server, {QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum} shown");
