@@ -41,6 +41,48 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenTheServerRestartsBeforeThePlayerRetriesIt() => DrawCutAndRetry(restart: true);
 
+    // Another call fails for good while the draw's retry dialog waits: the way out of its dialog, the title, closes the
+    // retry dialog, and the draw it held is given up, not sent again on a game emptied for the title.
+    [Fact]
+    public void ADrawWhoseRetryDialogTheReturnToTheTitleClosesIsNotSentAgain()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var uuid = LocalDataManager.GetUUID()!;
+        var draws = Road.Peer.Server.Users.Find(uuid)!.DrawCount;
+        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Step(40);
+        Settle("the calls before the draw answered");
+        var errors = Screens.Errors.Count;
+        int DrawsSeen() => Road.ServerLog.Count(l => l.Contains("Gacha", StringComparison.Ordinal) && l.Contains(" answered", StringComparison.Ordinal));
+        var seen = DrawsSeen();
+        Road.Relay!.CutNextAnswer();
+        Screens.Tap(Confirm + "DecideBtn");
+        Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog?.Title);
+
+        bool? homeAnswered = null;
+        Road.Peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        OnMainThread(async () => homeAnswered = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
+        Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
+        Road.Peer.Server.Switches.Fail = 0;
+        CloseTopDialog("the internal error's dialog");
+
+        Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
+        // Past the retry's wait, when a retry the dialog's close had sent would go out.
+        Step(60 * (SystemSettings.ApiRetryWait + 2));
+        Settle("nothing left on the way");
+
+        Assert.Equal(false, homeAnswered);
+        Assert.Empty(VqPkg.Api.VqApiManager.CurrentWorkers);
+        Assert.False(UIErrorModal.IsDialogOpen, Failure());
+        Assert.Equal(seen + 1, DrawsSeen());
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        Assert.Empty(Screens.Errors.Skip(errors));
+    }
+
     private void DrawCutAndRetry(bool restart, bool garble = false)
     {
         ArriveHome();
