@@ -192,8 +192,7 @@ public static class UIErrorModal
 
         var outage = new Outage();
         outage.Calls.Add(call);
-        OpenConfirm(title, message, () => Answer(outage));
-        outage.Dialog = VqSceneManager.GetLatestController(VqSceneLayer.Modal);
+        outage.Dialog = OpenConfirm(title, message, () => Answer(outage));
         _outage = outage;
     }
 
@@ -553,26 +552,28 @@ public static class UIErrorModal
         or VqApiStatusCode.AlreadyExists or VqApiStatusCode.PermissionDenied or VqApiStatusCode.FailedPrecondition
         or VqApiStatusCode.OutOfRange or VqApiStatusCode.Unimplemented;
 
-    internal static void OpenConfirm(string title, string message, Action? whenClosed)
+    internal static IVqPrefabController OpenConfirm(string title, string message, Action? whenClosed)
     {
-        UIUtil.ShowMessage(title, message, whenClosed);
-        KeepOpened();
+        var dialog = UIUtil.ShowMessage(title, message, whenClosed);
+        KeepOpened(dialog);
+        return dialog;
     }
 
     // Pruned here as well, so that a game no one asks keeps no closed dialog alive.
-    private static void KeepOpened()
+    private static void KeepOpened(IVqPrefabController? dialog = null)
     {
         ForgetClosed();
-        if (VqSceneManager.GetLatestController(VqSceneLayer.Modal) is { } dialog)
+        if ((dialog ?? VqSceneManager.GetLatestController(VqSceneLayer.Modal)) is { } opened)
         {
-            _dialogs.Add(dialog);
+            _dialogs.Add(opened);
         }
     }
 
     private static void ForgetClosed() => _dialogs.RemoveAll(d => !IsOnScreen(d));
 
+    // Above a curtain a dialog shows on the overlay layer.
     private static bool IsOnScreen(IVqPrefabController dialog) =>
-        VqSceneManager.ControllerDic.Any(e => e.Key == VqSceneLayer.Modal && e.Value.Contains(dialog));
+        VqSceneManager.ControllerDic.Any(e => e.Key is VqSceneLayer.Modal or VqSceneLayer.Overlay && e.Value.Contains(dialog));
 
     private static async Task ReturnToTopThen(Action? onComp)
     {
