@@ -41,6 +41,38 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenTheServerRestartsBeforeThePlayerRetriesIt() => DrawCutAndRetry(restart: true);
 
+    // The server holds fewer coins than the draw top shows (spent elsewhere): the draw is refused with one dialog, the
+    // holdings are read again and the header shows the server's count.
+    [Fact]
+    public void ADrawRefusedForWantOfCoinsLeavesTheHeaderWithTheServersCount()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        Settle("the draw top's calls answered");
+        var uuid = LocalDataManager.GetUUID()!;
+        var user = Road.Peer.Server.Users.Find(uuid)!;
+        user.Holdings[Coins][CoinRecord] = 5;
+        user.PaidCoins[CoinRecord] = 0;
+        user.WithdrawableCoins[CoinRecord] = 0;
+        string Shown() => ScreenDriver.Top<HeaderFooterWindowController>(VqSceneLayer.Window)!.Header!.PrefabScript!.UCoinText!.Value ?? "";
+        Assert.NotEqual("5", Shown());
+        var dialogs = ErrorDialogs;
+
+        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Step(40);
+        Screens.Tap(Confirm + "DecideBtn");
+        Pump(() => TopDialog != null, "the refusal's dialog");
+        Assert.Equal(qText.GetTextByKey("SILENT_ERROR_TITLE"), TopDialog!.Value.Title);
+        CloseTopDialog("the refusal's dialog");
+        var held = Held(Road.Peer.Server.Users.Find(uuid)!).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Pump(() => Shown() == held, "the header at the server's count " + held);
+        Settle("the holdings read");
+        Assert.Equal(dialogs + 1, ErrorDialogs);
+        Assert.True(VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0, Failure());
+    }
+
     // Another call fails for good while the draw's retry dialog waits: the way out of its dialog, the title, closes the
     // retry dialog, and the draw it held is given up, not sent again on a game emptied for the title.
     [Fact]
