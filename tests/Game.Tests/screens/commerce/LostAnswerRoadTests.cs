@@ -107,6 +107,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Step(60 * (SystemSettings.ApiRetryWait + 2));
         Settle("nothing left on the way");
 
+        _output.WriteLine($"at the title: {VqSceneManager.CurrentMainUI?.GetType().Name}; draws the server saw: {DrawsSeen() - seen} ({string.Join(" / ", Road.ServerLog.Where(l => l.Contains("Gacha", StringComparison.Ordinal)).TakeLast(1))}); error lines since the tap: {Screens.Errors.Count - errors}");
         Assert.Equal(false, homeAnswered);
         Assert.Empty(VqPkg.Api.VqApiManager.CurrentWorkers);
         Assert.False(UIErrorModal.IsDialogOpen, Failure());
