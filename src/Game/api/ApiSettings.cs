@@ -341,13 +341,22 @@ public class ApiSettings : IVqApiSetting
             Debug.LogError(string.Format(CultureInfo.InvariantCulture, "TryReportApiException {0}", CutUrlQuery(e.ToString())));
         }
 
+        Action tell = () => errorCallback?.Execute();
+        if (UIErrorModal.IsRefusal(worker.StatusCode) && worker.RequestGroup is not UserAssetsRequestGroup)
+        {
+            // A refusal may come of holdings shown wrong (coins spent elsewhere): they are read again before the caller
+            // hears of it, so that what it shows next is the server's.
+            var told = tell;
+            tell = () => VqApiManager.Access(UserAssetsRereadRequestGroup.Request, new UserAssetsRequestGroup.Parameter { RequestBf = QelAssetModel.RequestBf.Refused }, _ => told(), _ => told());
+        }
+
         if (worker.RequestGroup is IQuietFailure)
         {
-            errorCallback?.Execute();
+            tell();
             return;
         }
 
-        UIErrorModal.ShowError(worker.StatusCode, worker, () => errorCallback?.Execute());
+        UIErrorModal.ShowError(worker.StatusCode, worker, tell);
     }
 
     // ---- channel ----

@@ -11,6 +11,7 @@ namespace Tenmoor.Qel.Tests.Integration;
 /// </summary>
 internal sealed class GamePortRelay : IAsyncDisposable
 {
+    private const byte DataFrame = 0x0;
     private const byte HeadersFrame = 0x1;
     private const byte ResetStreamFrame = 0x3;
     private const int ProtocolError = 0x1;
@@ -35,11 +36,12 @@ internal sealed class GamePortRelay : IAsyncDisposable
         None,
         Cut,
         ProtocolError,
+        Garble,
     }
 
     public int Port { get; }
 
-    /// <summary>Answers cut so far, by either fault.</summary>
+    /// <summary>Answers cut or garbled so far, by any fault.</summary>
     public int Faults { get; private set; }
 
     /// <summary>The next answer's first bytes never arrive: the connection is closed as they come.</summary>
@@ -47,6 +49,9 @@ internal sealed class GamePortRelay : IAsyncDisposable
 
     /// <summary>The next answer arrives as a stream reset with PROTOCOL_ERROR.</summary>
     public void ResetNextAnswer() => Arm(Fault.ProtocolError);
+
+    /// <summary>The next answer arrives whole on the wire, but its body's first byte is one no MessagePack reader takes.</summary>
+    public void GarbleNextAnswer() => Arm(Fault.Garble);
 
     /// <summary>Nothing is passed on either way, while the connections stay open; the server seems silent.</summary>
     public bool Silent
@@ -146,6 +151,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
         var buffer = new byte[16 * 1024];
         var header = new byte[9];
         var dropped = new HashSet<uint>();
+        var garbled = new HashSet<uint>();
         try
         {
             while (true)
@@ -183,8 +189,22 @@ internal sealed class GamePortRelay : IAsyncDisposable
                     continue;
                 }
 
+                // The gRPC message's 5-byte prefix (flag, length) comes first: the byte after it opens the body.
+                if (type == DataFrame && payload.Length > 5 && garbled.Remove(stream))
+                {
+                    payload[5] = 0xc1;
+                }
+
                 if (type == HeadersFrame && stream != 0 && Take() is { } fault and not Fault.None)
                 {
+                    if (fault == Fault.Garble)
+                    {
+                        garbled.Add(stream);
+                        await to.SendAsync(header, SocketFlags.None, _stop.Token);
+                        await to.SendAsync(payload, SocketFlags.None, _stop.Token);
+                        continue;
+                    }
+
                     if (fault == Fault.Cut)
                     {
                         Close(from);

@@ -1,3 +1,4 @@
+using Tenmoor.Engine;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
@@ -45,6 +46,42 @@ public sealed class OneDialogPerOutageRoadTests : HomeRoadTestBase
         Assert.True(refreshed, Failure());
         Assert.True(Road.ServerLog.Count(l => l.Contains("AnnouncementRequest", StringComparison.Ordinal) && l.Contains(" answered", StringComparison.Ordinal)) > polls, "the poll was retried with the dialog");
         Settle("the retries answered");
+        Assert.Equal(0, Dialogs);
+        Assert.Equal(shown + 1, ErrorDialogs);
+    }
+
+    // The player has answered and the retry is on its way when another call fails for the network: it opens no second
+    // dialog for the same outage but waits for the retry's answer, and goes again once the server has answered.
+    [Fact]
+    public void ACallFailingWhileTheRetryIsOnItsWayWaitsForItsAnswerAndGoesAgainWithNoDialogOfItsOwn()
+    {
+        ArriveHome();
+        Settle("home's calls answered");
+        var shown = ErrorDialogs;
+        Road.Relay!.Down();
+        bool? refreshed = null, other = null;
+        OnMainThread(async () => refreshed = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
+        Pump(() => Dialogs == 1, "the retry dialog");
+
+        // The server is back but slow: its answer to the retry is still to come when the device drops off the network.
+        Road.Relay.Up();
+        Road.Peer.Server.Switches.Delay = TimeSpan.FromSeconds(3);
+        CloseTopDialog("the retry dialog");
+        Step(60 * (SystemSettings.ApiRetryWait + 1));
+        Assert.Null(refreshed);
+        var reachable = Application.InternetReachability;
+        OnMainThread(() => Application.InternetReachability = NetworkReachability.NotReachable);
+        OnMainThread(async () => other = await new APiConnectComponent().AccessApiSimple(LoginBonusRequestGroup.Request, new LoginBonusRequestGroup.Parameter()));
+        Step(30);
+        OnMainThread(() => Application.InternetReachability = reachable);
+        Assert.Null(refreshed);
+        Assert.Equal(0, Dialogs);
+
+        Road.Peer.Server.Switches.Delay = TimeSpan.Zero;
+        Pump(() => refreshed != null && other != null, "both calls answered");
+        Assert.True(refreshed, Failure());
+        Assert.True(other, Failure());
+        Settle("the calls answered");
         Assert.Equal(0, Dialogs);
         Assert.Equal(shown + 1, ErrorDialogs);
     }

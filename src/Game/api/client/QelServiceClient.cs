@@ -145,7 +145,16 @@ public class QelServiceClient : IQelService
             throw new RpcException(new Status(StatusCode.Unavailable, e.Status.Detail, e.Status.DebugException), e.Trailers);
         }
 
-        return new ResponseContext(MessagePackSerializer.Deserialize<ApiResponse?>(answer, client.SerializerOptions));
+        try
+        {
+            return new ResponseContext(MessagePackSerializer.Deserialize<ApiResponse?>(answer, client.SerializerOptions));
+        }
+        catch (MessagePackSerializationException e) when (context.CallId != null)
+        {
+            // An answer garbled or cut on the way: the server keeps the answer of this call id and gives it again,
+            // so the player may retry it, and must, or a change already applied is never shown.
+            throw new RpcException(new Status(StatusCode.Unavailable, "The answer could not be read: " + e.Message, e));
+        }
     }
 
     private static bool IsTransportFailure(Exception? failure)

@@ -43,6 +43,9 @@ public static partial class QelAssetModel
 
         // The start charges stamina and the tickets an ordeal takes; a defeat or retire leaves the charge standing.
         public const int QuestStart = 0x220;
+
+        // What a refused spend may have shown wrong: items, coins, stamina, draw points and tickets.
+        public const int Refused = 0x1B20;
         public const int QuestEnded = 0x200;
         public const int StaminaRecovery = 0x320;
         public const int ReceiveSubscriptionReward = 0x120;

@@ -22,6 +22,7 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
     private bool m_IsPurchaseing;
     private ShopItemModel? m_PurchaseingItem;
     private Action? m_PurchaseSuccessCallBack;
+    private Action? m_PurchaseEndCallBack;
     private PurchasingModalController? _purchasing;
 
     public static ShopManager Ins => Instance;
@@ -120,16 +121,29 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
     public ShopLabelModel? GetShopLabelModel(int shopLabelId) => _shopLabelList.FirstOrDefault(l => l.ShopLabelId == shopLabelId);
 
     /// <summary>Buys or exchanges the item; the callback runs once, after success only.</summary>
-    public void PurchaseProcess(ShopItemModel? item, Action? purchaseSuccessCallBack)
+    /// <summary>
+    /// Buys the item; <paramref name="purchaseEndCallBack"/> is told once when the purchase is over, whatever its
+    /// outcome (bought, refused, failed or cancelled), so that a screen waiting on it never waits for ever.
+    /// </summary>
+    public void PurchaseProcess(ShopItemModel? item, Action? purchaseSuccessCallBack, Action? purchaseEndCallBack = null)
     {
         Action onSuccess = () => purchaseSuccessCallBack?.Invoke();
+        var ended = false;
+        Action end = () =>
+        {
+            if (!ended)
+            {
+                ended = true;
+                purchaseEndCallBack?.Invoke();
+            }
+        };
         if (item is { IsPurchase: false })
         {
-            Exchange(item, onSuccess);
+            Exchange(item, onSuccess, end);
         }
         else
         {
-            StorePurchase(item, onSuccess);
+            StorePurchase(item, onSuccess, end);
         }
     }
 
@@ -177,10 +191,11 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
 
     public bool GetReaded(IEnumerable<IShopItem> items) => items.Where(i => i.IsOpen).All(i => GetReaded(i.ShopId));
 
-    private void Exchange(ShopItemModel item, Action onSuccess)
+    private void Exchange(ShopItemModel item, Action onSuccess, Action end)
     {
         if (m_IsExchanging)
         {
+            end();
             return;
         }
 
@@ -192,15 +207,20 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
             _ =>
             {
                 m_IsExchanging = false;
-                PurchaseEnd(item, onSuccess);
+                PurchaseEnd(item, onSuccess, end);
             },
-            _ => m_IsExchanging = false);
+            _ =>
+            {
+                m_IsExchanging = false;
+                end();
+            });
     }
 
-    private void StorePurchase(ShopItemModel? item, Action onSuccess)
+    private void StorePurchase(ShopItemModel? item, Action onSuccess, Action end)
     {
         if (IsPurchaseing)
         {
+            end();
             return;
         }
 
@@ -208,18 +228,21 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
         if (item == null)
         {
             ShowPurchaseFaild("Purchase", "purchase item is null.");
+            end();
             return;
         }
 
         if (!GetShopItemList(item.ShopTabId).Any(i => i.ProductId == item.ProductId) || !item.IsOpen)
         {
             ShowPurchaseFaild(item.Name, qText.GetTextByKey("SHOP_SOLD_OUT"));
+            end();
             return;
         }
 
         m_IsPurchaseing = true;
         m_PurchaseingItem = item;
         m_PurchaseSuccessCallBack = onSuccess;
+        m_PurchaseEndCallBack = end;
         if (item.IsFree)
         {
             PurchaseExecution();
@@ -246,6 +269,14 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
         m_IsPurchaseing = false;
         m_PurchaseingItem = null;
         m_PurchaseSuccessCallBack = null;
+        TakePurchaseEnd()();
+    }
+
+    private Action TakePurchaseEnd()
+    {
+        var end = m_PurchaseEndCallBack ?? (() => { });
+        m_PurchaseEndCallBack = null;
+        return end;
     }
 
     private void PurchaseExecution()
@@ -282,6 +313,8 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
         }
 
         m_IsPurchaseing = false;
+        var end = TakePurchaseEnd();
+        var ending = end;
         switch (status.StatusCode)
         {
             case PurchaseStatus.Code.Success:
@@ -294,7 +327,8 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
                         ShopCostList = [],
                         ShopReawrdList = response.StoreRewardList,
                     });
-                    PurchaseEnd(item, m_PurchaseSuccessCallBack);
+                    PurchaseEnd(item, m_PurchaseSuccessCallBack, end);
+                    ending = () => { };
                 }
                 else
                 {
@@ -320,13 +354,15 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
 
         m_PurchaseingItem = null;
         m_PurchaseSuccessCallBack = null;
+        ending();
     }
 
     // Everything the purchase changed is read again, then the list; the reward model is taken before the list replaces it.
-    private void PurchaseEnd(ShopItemModel? item, Action? callback)
+    private void PurchaseEnd(ShopItemModel? item, Action? callback, Action end)
     {
         if (item == null || ShopPurchaseDataModel == null)
         {
+            end();
             return;
         }
 
@@ -343,8 +379,11 @@ public class ShopManager : AbstractVqSingleton<ShopManager>, IVqSingleton
                     {
                         callback?.Invoke();
                         OpenReward(purchase);
-                    });
-            });
+                        end();
+                    },
+                    _ => end());
+            },
+            _ => end());
     }
 
     private ShopItemModel? GetPurchasingHistory(string productId)

@@ -36,6 +36,15 @@ public class MessageModalController : ModalPrefabController<MessageModal>
 
     public override bool CloseOnOutsideTouch => !m_Parameter.IsNotCloseOnOutsideTouch;
 
+    /// <summary>The dialog the player sees: this one, or the copy it reopened as above a curtain.</summary>
+    public MessageModalController ShownAs
+    {
+        get => _shownAs?.ShownAs ?? this;
+        private set => _shownAs = value;
+    }
+
+    private MessageModalController? _shownAs;
+
     public override void Initialize()
     {
     }
@@ -50,6 +59,7 @@ public class MessageModalController : ModalPrefabController<MessageModal>
             var copy = new MessageModalController();
             copy.SetCallback(Callback);
             SetCallback(null);
+            ShownAs = copy;
             VqSceneManager.OpenOverlay(copy);
             VqSceneManager.CloseController(this, true);
             return;

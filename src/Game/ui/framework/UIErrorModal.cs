@@ -17,8 +17,8 @@ public static class UIErrorModal
     private static int _retryLimitCount = SystemSettings.ApiRetryLimitCount;
     private static DateTime _retryLimitCoolTime = DateTime.MinValue;
 
-    // The retry dialog on the screen and the retries of the calls that failed while it was open.
-    private static (IVqPrefabController Dialog, List<Action?> Joined)? _openRetry;
+    // The outage the player is told of: its retry dialog, or the retries its answer sent, still on their way.
+    private static Outage? _outage;
 
     // Every error dialog opened and maybe not yet closed.
     private static readonly List<IVqPrefabController> _dialogs = new();
@@ -27,7 +27,7 @@ public static class UIErrorModal
     {
         _retryLimitCount = SystemSettings.ApiRetryLimitCount;
         _retryLimitCoolTime = DateTime.MinValue;
-        _openRetry = null;
+        _outage = null;
         _dialogs.Clear();
     };
 
@@ -76,12 +76,17 @@ public static class UIErrorModal
 
     /// <summary>Error of the main RPC: a retry sends the same worker again.</summary>
     public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
-        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, () => _ = worker.Send(), onComp);
+        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, new RetriedCall(worker.Send, onComp, worker));
 
-    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp)
+    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp) =>
+        ShowError(apiType, statusCode, exceptionText, detailText, errorText, RetriedCall.Of(onRetry, onComp));
+
+    private static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, RetriedCall call)
     {
         bool battle = apiType == APIType.GrpcBattleAPI;
-        if (Choose(statusCode, battle).Way == WayOut.Retry && JoinOpenRetry(onRetry))
+        Action? onComp = call.Abandon;
+        if (Choose(statusCode, battle).Way == WayOut.Retry
+            && JoinOutage(call, () => ShowError(apiType, statusCode, exceptionText, detailText, errorText, call)))
         {
             return;
         }
@@ -103,7 +108,7 @@ public static class UIErrorModal
         switch (way)
         {
             case WayOut.Retry:
-                ShowRetryError(title, message, onRetry, onComp);
+                ShowRetryError(title, message, call);
                 break;
             case WayOut.ReturnHome:
                 ShowReturnToHomeModal(title, message, onComp);
@@ -176,59 +181,143 @@ public static class UIErrorModal
     public static bool IsReturnToTopCallback(IVqCallback? callback) =>
         callback != null && IsReturnToTop(callback.GetMainData<VqApiStatusCode>());
 
-    public static void ShowRetryError(string title, string message, Action? onRetry, Action? onComp)
+    public static void ShowRetryError(string title, string message, Action? onRetry, Action? onComp) =>
+        ShowRetryError(title, message, RetriedCall.Of(onRetry, onComp));
+
+    private static void ShowRetryError(string title, string message, RetriedCall call)
     {
-        if (JoinOpenRetry(onRetry))
+        if (JoinOutage(call, () => ShowRetryError(title, message, call)))
         {
             return;
         }
 
-        var joined = new List<Action?> { onRetry };
-        OpenConfirm(title, message, () =>
-        {
-            if (_openRetry is { } open && ReferenceEquals(open.Joined, joined))
-            {
-                _openRetry = null;
-            }
-
-            Action retry = () => joined.ForEach(r => r?.Invoke());
-            UIUtil.ShowLoadingOverlay(SpinnerType.Default);
-            if (IsEnableRetryWait)
-            {
-                _ = RetryAfterWait(retry);
-            }
-            else
-            {
-                retry();
-            }
-        });
-        if (VqSceneManager.GetLatestController(VqSceneLayer.Modal) is { } dialog)
-        {
-            _openRetry = (dialog, joined);
-        }
+        var outage = new Outage();
+        outage.Calls.Add(call);
+        outage.Dialog = OpenConfirm(title, message, () => Answer(outage));
+        _outage = outage;
     }
 
     /// <summary>
     /// One dialog per outage: while a retry dialog is open, a call that fails for the network too (a background
     /// poll, a call the game starts by itself) opens no dialog over it but is retried with it, when the player
-    /// answers it. False when no retry dialog is open.
+    /// answers it; one that fails while that answer's retries are on their way waits for them. False when no
+    /// outage is being told.
     /// </summary>
-    private static bool JoinOpenRetry(Action? onRetry)
+    private static bool JoinOutage(RetriedCall call, Action showAgain)
     {
-        if (_openRetry is not { } open)
+        if (_outage is not { } outage)
         {
             return false;
         }
 
-        if (!IsOnScreen(open.Dialog))
+        if (outage.Answering)
         {
-            // Closed without its answer (a move to the title closes every dialog): nothing waits on it any more.
-            _openRetry = null;
+            outage.Later.Add((call, showAgain));
+            return true;
+        }
+
+        if (outage.Dialog == null || !IsOnScreen(outage.Dialog))
+        {
+            // Closed without its close being heard: nothing waits on it any more.
+            _outage = null;
             return false;
         }
 
-        open.Joined.Add(onRetry);
+        outage.Calls.Add(call);
         return true;
+    }
+
+    // The retry dialog closed: by the player's answer, or by the move to the title, which abandons its calls.
+    private static void Answer(Outage outage)
+    {
+        if (UIUtil.IsForceReturningTitle)
+        {
+            if (ReferenceEquals(_outage, outage))
+            {
+                _outage = null;
+            }
+
+            outage.Calls.ForEach(Abandon);
+            return;
+        }
+
+        outage.Answering = true;
+        outage.Dialog = null;
+        UIUtil.ShowLoadingOverlay(SpinnerType.Default);
+        _ = RetryAll(outage);
+    }
+
+    private static async Task RetryAll(Outage outage)
+    {
+        if (IsEnableRetryWait)
+        {
+            await Awaitable.WaitForSecondsAsync(SystemSettings.ApiRetryWait);
+        }
+
+        await Task.WhenAll(outage.Calls.Select(SendAgain)).ConfigureAwait(true);
+        if (ReferenceEquals(_outage, outage))
+        {
+            _outage = null;
+        }
+
+        if (outage.Later.Count == 0)
+        {
+            return;
+        }
+
+        if (UIUtil.IsForceReturningTitle)
+        {
+            outage.Later.ForEach(l => Abandon(l.Call));
+            return;
+        }
+
+        // A retried call that failed again, or one no one can say of: the outage goes on, with one dialog for all
+        // that failed meanwhile. Otherwise the server answered, and what failed while it came back is sent once more.
+        var retried = outage.Calls.Select(c => c.Key).OfType<object>().ToHashSet();
+        if (outage.Later.Any(l => l.Call.Key == null || retried.Contains(l.Call.Key)))
+        {
+            outage.Later.ForEach(l => l.ShowAgain());
+            return;
+        }
+
+        await Task.WhenAll(outage.Later.Select(l => SendAgain(l.Call))).ConfigureAwait(true);
+    }
+
+    private static async Task SendAgain(RetriedCall call)
+    {
+        if (call.Send == null)
+        {
+            return;
+        }
+
+        try
+        {
+            await call.Send().ConfigureAwait(true);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("Retry failed: " + e.Message);
+        }
+    }
+
+    // A call whose dialog the move to the title closed: nothing is sent, and whoever waits on it is told it failed.
+    // One no one waits on beyond its retry (a download's) keeps the retry, rather than waiting for ever.
+    private static void Abandon(RetriedCall call)
+    {
+        if (call.Abandon == null)
+        {
+            _ = SendAgain(call);
+            return;
+        }
+
+        try
+        {
+            call.Abandon();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("Abandoned call's callback failed: " + e.Message);
+        }
     }
 
     public static void ShowReturnToTopModal(string title, string message, Action? onComp) =>
@@ -482,36 +571,56 @@ public static class UIErrorModal
         or VqApiStatusCode.AlreadyExists or VqApiStatusCode.PermissionDenied or VqApiStatusCode.FailedPrecondition
         or VqApiStatusCode.OutOfRange or VqApiStatusCode.Unimplemented;
 
-    internal static void OpenConfirm(string title, string message, Action? whenClosed)
+    internal static IVqPrefabController OpenConfirm(string title, string message, Action? whenClosed)
     {
-        UIUtil.ShowMessage(title, message, whenClosed);
-        KeepOpened();
+        var dialog = UIUtil.ShowMessage(title, message, whenClosed);
+        KeepOpened(dialog);
+        return dialog;
     }
 
     // Pruned here as well, so that a game no one asks keeps no closed dialog alive.
-    private static void KeepOpened()
+    private static void KeepOpened(IVqPrefabController? dialog = null)
     {
         ForgetClosed();
-        if (VqSceneManager.GetLatestController(VqSceneLayer.Modal) is { } dialog)
+        if ((dialog ?? VqSceneManager.GetLatestController(VqSceneLayer.Modal)) is { } opened)
         {
-            _dialogs.Add(dialog);
+            _dialogs.Add(opened);
         }
     }
 
     private static void ForgetClosed() => _dialogs.RemoveAll(d => !IsOnScreen(d));
 
+    // Above a curtain a dialog shows on the overlay layer.
     private static bool IsOnScreen(IVqPrefabController dialog) =>
-        VqSceneManager.ControllerDic.Any(e => e.Key == VqSceneLayer.Modal && e.Value.Contains(dialog));
-
-    private static async Task RetryAfterWait(Action? onRetry)
-    {
-        await Awaitable.WaitForSecondsAsync(SystemSettings.ApiRetryWait);
-        onRetry?.Invoke();
-    }
+        VqSceneManager.ControllerDic.Any(e => e.Key is VqSceneLayer.Modal or VqSceneLayer.Overlay && e.Value.Contains(dialog));
 
     private static async Task ReturnToTopThen(Action? onComp)
     {
         await UIUtil.ReturnToTitleAsync();
         onComp?.Invoke();
+    }
+
+    /// <summary>A failed call as its dialog holds it: how to send it again, how to tell its waiters it was given up, and the call itself when known.</summary>
+    private sealed record RetriedCall(Func<Task>? Send, Action? Abandon, object? Key)
+    {
+        public static RetriedCall Of(Action? onRetry, Action? onComp) =>
+            new(onRetry == null ? null : () =>
+            {
+                onRetry();
+                return Task.CompletedTask;
+            }, onComp, null);
+    }
+
+    private sealed class Outage
+    {
+        public IVqPrefabController? Dialog { get; set; }
+
+        /// <summary>From the player's answer until the calls it retried are answered.</summary>
+        public bool Answering { get; set; }
+
+        public List<RetriedCall> Calls { get; } = new();
+
+        /// <summary>The calls that failed while the answer's retries were on their way, and how each would have told the player.</summary>
+        public List<(RetriedCall Call, Action ShowAgain)> Later { get; } = new();
     }
 }

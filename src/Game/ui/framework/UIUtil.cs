@@ -67,11 +67,14 @@ public static partial class UIUtil
 
     public static bool IsVisibleLoadingOverlay() => VqSceneManager.GetController<LoadingOverlayController>(VqSceneLayer.Overlay) != null;
 
-    public static void ShowMessage(string? title, string? message, Action? onComp = null)
+    /// <summary>Opens a message dialog; the dialog returned is the one the player sees (above a curtain, a copy on the overlay layer).</summary>
+    public static MessageModalController ShowMessage(string? title, string? message, Action? onComp = null)
     {
         VqDataManager.SetData(MessageModalController.Key.Init, new MessageModalController.Parameter { Title = title, Message = message });
         VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
-        VqSceneManager.OpenModal(new MessageModalController(), _ => onComp?.Invoke());
+        var dialog = new MessageModalController();
+        VqSceneManager.OpenModal(dialog, _ => onComp?.Invoke());
+        return dialog.ShownAs;
     }
 
     /// <summary>The notice of the user's penalty level; it closes only by its button.</summary>

@@ -54,7 +54,9 @@ public class ServiceClientTests
         var dialog = Assert.Single(api.Screens.Dialogs);
         Assert.Equal((kind, qText.GetTextByKey(title), message == null ? "detail " + code : qText.GetTextByKey(message)), (dialog.Kind, dialog.Title, dialog.Message));
         Assert.Contains(log.Lines, l => l.Text.Contains($"failed with status {code} ", StringComparison.Ordinal) && l.Text.Contains("detail " + code, StringComparison.Ordinal));
-        Assert.Single(api.Game.Calls);
+
+        // A refusal is followed by one read of the holdings, before its caller is told.
+        Assert.Equal(UIErrorModal.IsRefusal((VqApiStatusCode)code) ? 2 : 1, api.Game.Calls.Count);
     }
 
     [Fact]

@@ -153,11 +153,12 @@ public class TokenApiUtilTests
         }
     }
 
-    // A post that fails for the network is sent again by its own retry dialog as often as the player taps it; the
-    // refresh counts an attempt only when that dialog hands the failure back, which the retry limit does (its dialog
-    // goes back to the title). The refresh then asks again itself, three attempts in all, and reports the last failure.
+    // A post that fails for the network is sent again by its own retry dialog as often as the player taps it, until the
+    // retry limit hands the failure back with its dialog to the title. The refresh's own retry dialog then opens while
+    // the way back to the title is under way: the move closes it, which gives the refresh up, sending nothing more, and
+    // the refresh ends with the last failure rather than waiting for an answer no one will give.
     [Fact]
-    public async Task The_refresh_makes_three_attempts_when_the_retry_limit_hands_each_failure_back()
+    public async Task The_refresh_ends_with_the_failure_when_the_retry_limit_sends_the_player_to_the_title()
     {
         await using var api = await ApiFixture.StartAsync();
         api.Token.DefaultAnswer = (503, "busy");
@@ -170,14 +171,12 @@ public class TokenApiUtilTests
 
             api.Screens.Run(() => TokenApiUtil.RefreshTokenAndResult(r => result = r, false), "the refresh");
 
-            // Three attempts: the first posted twice (its own retry, then the limit), the two others once each. A retry
-            // dialog that opens while the way back to the title is under way is closed by the move, which sends its post.
+            // One attempt, posted twice (its own retry, then the limit).
             Assert.Equal(VqApiStatusCode.Unknown, result?.Status);
-            Assert.Equal(4, api.Token.Posts.Count);
+            Assert.Equal(2, api.Token.Posts.Count);
             Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), api.Screens.Dialogs[0].Title);
-            var limit = api.Screens.Dialogs[1];
+            var limit = Assert.Single(api.Screens.Dialogs.Skip(1));
             Assert.Equal((qText.GetTextByKey("RETURN_TOP_TITLE"), qText.GetTextByKey("API_RETRY_LIMIT_OVER_TITLE_MESSAGE")), (limit.Title, limit.Message));
-            Assert.All(api.Screens.Dialogs.Skip(1), d => Assert.Equal(limit, d));
         }
         finally
         {

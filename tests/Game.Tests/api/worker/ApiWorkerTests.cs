@@ -60,7 +60,6 @@ public class ApiWorkerTests
     [InlineData("c0", VqApiStatusCode.Internal)]
     [InlineData("90", VqApiStatusCode.Internal)]
     [InlineData("91 c0", VqApiStatusCode.Internal)]
-    [InlineData("93 01 02", VqApiStatusCode.Internal)]
     public async Task An_answer_without_a_list_fails_as_internal_through_the_exception_hook(string answer, VqApiStatusCode expected)
     {
         await using var api = await ApiFixture.StartAsync();
@@ -79,6 +78,29 @@ public class ApiWorkerTests
             var dialog = api.Screens.Dialogs[0];
             Assert.Equal((qText.GetTextByKey("INTERNAL_ERROR_TITLE"), qText.GetTextByKey("INTERNAL_ERROR_MESSAGE")), (dialog.Title, dialog.Message));
         }
+    }
+
+    // An answer that cannot be read (cut short, or garbled on the way) is the network's failure, not the server's: the
+    // retry sends the same call id, which the server answers with the answer it kept.
+    [Theory]
+    [InlineData("93 01 02")]
+    [InlineData("91 91")]
+    [InlineData("c1")]
+    public async Task An_answer_that_cannot_be_read_takes_the_retry_dialog_and_the_retry_reads_the_answer_again(string answer)
+    {
+        await using var api = await ApiFixture.StartAsync();
+        var answers = new Queue<byte[]>([Wire.Bytes(answer), Wire.Bytes("91 90")]);
+        api.Game.Handler = _ => Task.FromResult(answers.Dequeue());
+        api.Screens.Retries = 1;
+
+        var outcome = await api.Call(new TestGroup(new LoginBonusRequest()));
+
+        Assert.Equal([VqApiStatusCode.OK], outcome.Success);
+        Assert.Empty(outcome.Error);
+        Assert.Equal([qText.GetTextByKey("NETWORK_ERROR_TITLE")], api.Screens.Dialogs.Select(d => d.Title));
+        var ids = api.Game.Calls.Select(c => Assert.Single(c.ValuesOf(ApiSettings.HeaderCallIdKey))).ToList();
+        Assert.Equal(2, ids.Count);
+        Assert.Single(ids.Distinct());
     }
 
     [Fact]

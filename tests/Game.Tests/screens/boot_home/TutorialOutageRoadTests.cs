@@ -41,11 +41,12 @@ public sealed class TutorialOutageRoadTests : TutorialScreenRoad
         var guide = Overlay.PrefabScript!;
         var shown = Shown(guide);
         Assert.True(shown.TalkButton || shown.Parent, "the guide is up before the outage");
+        var shownDialogs = ErrorDialogs;
         Road.Relay!.Down();
         bool? refreshed = null;
         OnMainThread(async () => refreshed = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
-        Pump(() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, "the retry dialog");
-        var dialog = ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Pump(() => RetryDialog() != null, "the retry dialog");
+        var dialog = RetryDialog()!.PrefabScript!;
         Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), dialog.Title!.Value);
 
         // The guide steps aside: its darkened layer, its balloon and its talk button are gone while the dialog waits.
@@ -59,12 +60,11 @@ public sealed class TutorialOutageRoadTests : TutorialScreenRoad
         Assert.True(refreshed, Failure());
         Settle("the retry answered");
 
-        // A poll that failed while the server came back asks again; it too is answered through the tutorial.
-        for (var i = 0; i < 5 && ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) is { PrefabScript: { } again }; i++)
-        {
-            Tap(again.ButtonClose!);
-            Settle("the retry answered");
-        }
+        // Whatever else failed while the server came back went again with the retry: one dialog for the outage.
+        Step(60 * (SystemSettings.ApiRetryWait + 1));
+        Settle("the calls that failed meanwhile answered");
+        Assert.True(RetryDialog() == null, Failure());
+        Assert.Equal(shownDialogs + 1, ErrorDialogs);
 
         // The tutorial is where it was, and shown again.
         Assert.Same(action, Overlay?.CurrentAction);
@@ -72,6 +72,10 @@ public sealed class TutorialOutageRoadTests : TutorialScreenRoad
         Assert.False(UIErrorModal.IsDialogOpen, Failure());
         Assert.Equal(shown, Shown(guide));
     }
+
+    // Opened while a curtain is up, the dialog shows on the overlay layer, above it.
+    private static MessageModalController? RetryDialog() =>
+        ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) ?? ScreenDriver.Top<MessageModalController>(VqSceneLayer.Overlay);
 
     private static (bool Parent, bool TalkButton, bool Balloon) Shown(TutorialOverlay guide) =>
         (guide.Parent!.ActiveSelf, guide.TalkButton!.GameObject.ActiveSelf, guide.NaviInfos.Any(n => n.GrandParent is { ActiveSelf: true }));

@@ -32,6 +32,10 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenThePlayerRetriesIt() => DrawCutAndRetry(restart: false);
 
+    // The answer arrives but cannot be read: the call id's kept answer is as good as the first, so it is a retry too.
+    [Fact]
+    public void ADrawWhoseAnswerArrivesGarbledIsShownOnceThePlayerRetriesIt() => DrawCutAndRetry(restart: false, garble: true);
+
     // The answer is kept in users.json with the draw itself: a server killed and started again between the lost
     // answer and the retry answers the retry with it.
     [Fact]
@@ -47,7 +51,85 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenThePlayerRetriesItLate(bool restart, int minutesLate) =>
         DrawCutAndRetry(restart, TimeSpan.FromMinutes(minutesLate));
 
-    private void DrawCutAndRetry(bool restart, TimeSpan late = default)
+    // The server holds fewer coins than the draw top shows (spent elsewhere): the draw is refused with one dialog, the
+    // holdings are read again and the header shows the server's count.
+    [Fact]
+    public void ADrawRefusedForWantOfCoinsLeavesTheHeaderWithTheServersCount()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        Settle("the draw top's calls answered");
+        var uuid = LocalDataManager.GetUUID()!;
+        Road.Peer.Server.Users.Update(uuid, _ => { }, user =>
+        {
+            user.Holdings[Coins][CoinRecord] = 5;
+            user.PaidCoins[CoinRecord] = 0;
+            user.WithdrawableCoins[CoinRecord] = 0;
+            return 0;
+        });
+        string Shown() => ScreenDriver.Top<HeaderFooterWindowController>(VqSceneLayer.Window)!.Header!.PrefabScript!.UCoinText!.Value ?? "";
+        Assert.NotEqual("5", Shown());
+        var dialogs = ErrorDialogs;
+
+        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Step(40);
+        Screens.Tap(Confirm + "DecideBtn");
+        Pump(() => TopDialog != null, "the refusal's dialog");
+        Assert.Equal(qText.GetTextByKey("SILENT_ERROR_TITLE"), TopDialog!.Value.Title);
+        CloseTopDialog("the refusal's dialog");
+        var held = Held(Road.Peer.Server.Users.Find(uuid)!).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Pump(() => Shown() == held, "the header at the server's count " + held);
+        Settle("the holdings read");
+        Assert.Equal(dialogs + 1, ErrorDialogs);
+        Assert.True(VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0, Failure());
+    }
+
+    // Another call fails for good while the draw's retry dialog waits: the way out of its dialog, the title, closes the
+    // retry dialog, and the draw it held is given up, not sent again on a game emptied for the title.
+    [Fact]
+    public void ADrawWhoseRetryDialogTheReturnToTheTitleClosesIsNotSentAgain()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var uuid = LocalDataManager.GetUUID()!;
+        var draws = Road.Peer.Server.Users.Find(uuid)!.DrawCount;
+        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Step(40);
+        Settle("the calls before the draw answered");
+        var errors = Screens.Errors.Count;
+        int DrawsSeen() => Road.ServerLog.Count(l => l.Contains("Gacha", StringComparison.Ordinal) && l.Contains(" answered", StringComparison.Ordinal));
+        var seen = DrawsSeen();
+        Road.Relay!.CutNextAnswer();
+        Screens.Tap(Confirm + "DecideBtn");
+        Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog?.Title);
+
+        bool? homeAnswered = null;
+        Road.Peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        OnMainThread(async () => homeAnswered = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
+        Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
+        Road.Peer.Server.Switches.Fail = 0;
+        CloseTopDialog("the internal error's dialog");
+
+        Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
+        // Past the retry's wait, when a retry the dialog's close had sent would go out.
+        Step(60 * (SystemSettings.ApiRetryWait + 2));
+        Settle("nothing left on the way");
+
+        _output.WriteLine($"at the title: {VqSceneManager.CurrentMainUI?.GetType().Name}; draws the server saw: {DrawsSeen() - seen} ({string.Join(" / ", Road.ServerLog.Where(l => l.Contains("Gacha", StringComparison.Ordinal)).TakeLast(1))}); error lines since the tap: {Screens.Errors.Count - errors}");
+        Assert.Equal(false, homeAnswered);
+        Assert.Empty(VqPkg.Api.VqApiManager.CurrentWorkers);
+        Assert.False(UIErrorModal.IsDialogOpen, Failure());
+        Assert.Equal(seen + 1, DrawsSeen());
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        Assert.Empty(Screens.Errors.Skip(errors));
+    }
+
+    private void DrawCutAndRetry(bool restart, TimeSpan late = default, bool garble = false)
     {
         ArriveHome();
         OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
@@ -64,7 +146,16 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         // Armed only once nothing else is on the way, so that the cut falls on the draw's answer.
         Step(40);
         Settle("the calls before the draw answered");
-        Road.Relay!.CutNextAnswer();
+        if (garble)
+        {
+            Road.Relay!.GarbleNextAnswer();
+        }
+        else
+        {
+            Road.Relay!.CutNextAnswer();
+        }
+
+        var shown = ErrorDialogs;
         Screens.Tap(Confirm + "DecideBtn");
 
         // The server drew, but the player sees only the network's failure and its retry.
@@ -73,6 +164,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         _output.WriteLine($"answer cut, retry dialog open: {User().DrawCount} draws, {Held(User())} coins");
         Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
         Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_MESSAGE"), ScreenDriver.TextAt(Dialog + "Message"));
+        Assert.Equal(shown + 1, ErrorDialogs);
         if (restart)
         {
             Road.Peer.RestartAsync().GetAwaiter().GetResult();
@@ -94,6 +186,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
         Assert.Equal(coins - 30, QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum);
         Settle("the draw's refresh answered");
+        Assert.Equal(shown + 1, ErrorDialogs);
         Assert.Equal(characters + 1, CharacterManager.Ins.GetUserNftCharacterAll().Count);
         Assert.Equal(serverCharacters + 1, User().Characters.Count);
         _output.WriteLine($"after 再試行: {User().DrawCount} draws, {Held(User())} coins on the server, {QelAssetModel.GetQelAssetData(Coins, CoinId, 0)!.HaveNum} shown");

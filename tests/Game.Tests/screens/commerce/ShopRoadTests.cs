@@ -94,6 +94,44 @@ public sealed class ShopRoadTests : CommerceScreenRoad
         Assert.False(ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal));
     }
 
+    // The server holds fewer coins than the shop shows (spent elsewhere): the purchase is refused with one dialog, the
+    // holdings are read again, and the confirmation that sent it closes as the purchase ends.
+    [Fact]
+    public void APurchaseRefusedForWantOfCoinsShowsTheServersCountAndClosesItsConfirmation()
+    {
+        var shop = OpenShop(0);
+        const string coins = Shop + "Header/BtnPUcoin/TxtPUcoinNumber";
+        Settle("the shop's calls answered");
+        Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user =>
+        {
+            user.Holdings[9][2] = 5;
+            user.PaidCoins[2] = 0;
+            user.WithdrawableCoins[2] = 0;
+            return 0;
+        });
+        Assert.Equal("300", ScreenDriver.TextAt(coins));
+        var shown = ErrorDialogs;
+
+        Tap(Icon(shop, 1).PrefabScript!.ItemButtonView.Button!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        Tap(Confirm + "BtnBuy");
+        Pump(() => TopDialog != null, "the refusal's dialog");
+        Assert.Equal(qText.GetTextByKey("SILENT_ERROR_TITLE"), TopDialog!.Value.Title);
+        CloseTopDialog("the refusal's dialog");
+
+        Pump(() => !ScreenDriver.IsOpen<ShopBuyConfirmModalController>(VqSceneLayer.Modal), "the confirmation closed");
+        Settle("the holdings read again");
+        // The server's count as it is now: the subscription's daily coins may have come in with the read.
+        var now = Road.Peer.Server.Users.Find(LocalDataManager.GetUUID()!)!;
+        var held = now.Holding(9, 2) + now.PaidCoins.GetValueOrDefault(2) + now.WithdrawableCoins.GetValueOrDefault(2);
+        Assert.True(held < 50, $"the server holds {held}");
+        Assert.Equal(held.ToString("N0", CultureInfo.InvariantCulture), ScreenDriver.TextAt(coins));
+        Assert.Equal(shown + 1, ErrorDialogs);
+        Assert.Equal(0, VqSceneManager.GetControllerCount(VqSceneLayer.Modal));
+        Assert.False(ShopManager.Ins.IsExchanging);
+        Assert.Equal(0, ShopManager.Ins.GetShopItem(1)!.PurcheasedCount);
+    }
+
     [Fact]
     public void TheShopTopNamesEachCoinFigureByTheCoinItCounts()
     {

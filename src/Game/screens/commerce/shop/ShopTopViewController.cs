@@ -146,8 +146,9 @@ public class ShopTopViewController : ViewPrefabController<ShopTopView>
 
     private IEnumerator Purchase(ShopItemModel item, ShopBuyConfirmModalController? confirm)
     {
+        // Over on every outcome: a refused, failed or cancelled purchase closes its confirmation too.
         bool waiting = true;
-        ShopManager.Ins.PurchaseProcess(item, () => waiting = false);
+        ShopManager.Ins.PurchaseProcess(item, null, () => waiting = false);
         while (waiting)
         {
             yield return null;
