@@ -18,7 +18,10 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     private readonly Task<string?> _fontPath;
     private Task<RaylibGlyphAtlas?>? _atlas;
     private readonly WorldDrawList _world = new();
+    // one UI list a camera (and one for the overlays no camera draws), each kept between frames and built
+    // again only where its canvases changed
     private readonly DrawList _ui = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, DrawList> _cameraUi = new();
     private readonly RaylibRenderTargets _targets = new();
     private readonly List<Camera> _order = new();
     private RaylibUiRenderer? _uiRenderer;
@@ -225,9 +228,10 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
 
     private void DrawUi(Camera? camera)
     {
-        UIRenderer.BuildDrawList(_ui, camera);
-        LastFrameCommands += _ui.Count;
-        if (_ui.Count > 0) _uiRenderer!.Draw(_ui);
+        var list = camera is null ? _ui : _cameraUi.GetValue(camera, static _ => new DrawList());
+        UIRenderer.BuildDrawList(list, camera);
+        LastFrameCommands += list.Count;
+        if (list.Count > 0) _uiRenderer!.Draw(list);
     }
 
     internal static RlColor ToRl(EngineColor c)

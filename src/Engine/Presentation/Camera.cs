@@ -18,8 +18,10 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras draw in ascending depth.</summary>
     public float Depth { get; set; }
 
+    // which canvases the camera draws: a kept draw list of the UI reads it
+    private int _cullingMask = -1;
     /// <summary>One bit per render layer; all layers by default.</summary>
-    public int CullingMask { get; set; } = -1;
+    public int CullingMask { get => _cullingMask; set { if (_cullingMask != value) { _cullingMask = value; SceneChanges.Mark(); } } }
 
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 
@@ -42,11 +44,15 @@ public sealed class Camera : Behaviour
 
     public bool AllowHDR { get; set; } = true;
 
+    // which canvases the camera draws: a kept draw list of the UI reads it
+    private bool _drawsOverlayCanvases;
     /// <summary>Draws the overlay canvases (on the layers it sees) after its world pass.</summary>
-    public bool DrawsOverlayCanvases { get; set; }
+    public bool DrawsOverlayCanvases { get => _drawsOverlayCanvases; set { if (_drawsOverlayCanvases != value) { _drawsOverlayCanvases = value; SceneChanges.Mark(); } } }
 
+    // which canvases the camera draws: a kept draw list of the UI reads it
+    private RenderTexture? _targetTexture;
     /// <summary>Where the camera draws: an off-screen image, or the screen when null.</summary>
-    public RenderTexture? TargetTexture { get; set; }
+    public RenderTexture? TargetTexture { get => _targetTexture; set { if (_targetTexture != value) { _targetTexture = value; SceneChanges.Mark(); } } }
 
     /// <summary>Renders asked for by <see cref="Render"/> so far.</summary>
     public int RenderCount { get; private set; }

@@ -20,7 +20,8 @@ public sealed class Canvas : Behaviour
     public RenderMode RenderMode { get => _renderMode; set { if (_renderMode != value) { _renderMode = value; SceneChanges.Mark(); } } }
 
     /// <summary>The camera a camera or world-space canvas is seen through (layout stays in screen pixels).</summary>
-    public Camera? WorldCamera { get; set; }
+    private Camera? _worldCamera;
+    public Camera? WorldCamera { get => _worldCamera; set { if (_worldCamera != value) { _worldCamera = value; SceneChanges.Mark(); } } }
 
     public bool OverrideSorting { get => _overrideSorting; set { if (_overrideSorting != value) { _overrideSorting = value; SceneChanges.Mark(); } } }
 

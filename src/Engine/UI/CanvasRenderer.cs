@@ -8,7 +8,15 @@ public sealed class CanvasRenderer
 {
     private readonly List<Material?> _popMaterials = new();
 
-    public Color Color { get; set; } = Color.White;
+    // the graphic whose tint this is: a new tint draws it anew
+    private readonly Graphic? _owner;
+    private Color _color = Color.White;
+
+    public CanvasRenderer() { }
+
+    internal CanvasRenderer(Graphic owner) => _owner = owner;
+
+    public Color Color { get => _color; set { if (_color != value) { _color = value; _owner?.SetVerticesDirty(); } } }
     private bool _cull;
 
     public bool Cull { get => _cull; set { if (_cull != value) { _cull = value; SceneChanges.Mark(); } } }

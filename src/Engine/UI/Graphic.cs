@@ -7,14 +7,17 @@ namespace Tenmoor.Engine.UI;
 public abstract class Graphic : Behaviour
 {
     private Material? _material;
+    private Color _color = Color.White;
 
-    public virtual Color Color { get; set; } = Color.White;
+    protected Graphic() => CanvasRenderer = new CanvasRenderer(this);
+
+    public virtual Color Color { get => _color; set { if (_color != value) { _color = value; SetVerticesDirty(); } } }
 
     /// <summary>The material set on the graphic; the default material when none is set.</summary>
     public Material Material
     {
         get => _material ?? Material.Default;
-        set => _material = value;
+        set { if (!ReferenceEquals(_material, value)) { _material = value; SetMaterialDirty(); } }
     }
 
     public Material DefaultMaterial => Material.Default;
@@ -44,7 +47,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Shrinks (positive) or grows (negative) the hit area: left, bottom, right, top.</summary>
     public Vector4 RaycastPadding { get => _raycastPadding; set { if (_raycastPadding != value) { _raycastPadding = value; SceneChanges.Mark(); } } }
 
-    public CanvasRenderer CanvasRenderer { get; private set; } = new();
+    public CanvasRenderer CanvasRenderer { get; private set; }
 
     public RectTransform RectTransform => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 
@@ -119,11 +122,22 @@ public abstract class Graphic : Behaviour
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
-        CanvasRenderer = new CanvasRenderer { Color = CanvasRenderer.Color, Cull = CanvasRenderer.Cull };
+        CanvasRenderer = new CanvasRenderer(this) { Color = CanvasRenderer.Color, Cull = CanvasRenderer.Cull };
     }
 
-    public virtual void SetAllDirty() { }
-    public virtual void SetVerticesDirty() { }
-    public virtual void SetMaterialDirty() { }
+    /// <summary>The draw change count when this graphic last changed what it draws; its canvas is drawn anew after it.</summary>
+    internal long DrawStamp { get; private set; }
+
+    public virtual void SetAllDirty() => DrawStamp = DrawChanges.Next();
+    public virtual void SetVerticesDirty() => DrawStamp = DrawChanges.Next();
+    public virtual void SetMaterialDirty() => DrawStamp = DrawChanges.Next();
+
+    /// <summary>Sets a field that what the graphic draws is made from, marking it changed when the value differs.</summary>
+    protected void SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetVerticesDirty();
+    }
     public virtual void SetLayoutDirty() => LayoutRebuilder.MarkLayoutForRebuild(this);
 }

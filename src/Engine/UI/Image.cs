@@ -9,21 +9,27 @@ public class Image : MaskableGraphic
     public enum FillMethodKind { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 
     private float _fillAmount = 1f;
+    private Sprite? _sprite, _overrideSprite;
+    private ImageType _type = ImageType.Simple;
+    private FillMethodKind _fillMethod = FillMethodKind.Radial360;
+    private int _fillOrigin;
+    private bool _fillClockwise = true, _fillCenter = true, _preserveAspect;
+    private float _pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get => _sprite; set => SetDrawn(ref _sprite, value); }
     /// <summary>Shown instead of <see cref="Sprite"/> while set.</summary>
-    public Sprite? OverrideSprite { get; set; }
+    public Sprite? OverrideSprite { get => _overrideSprite; set => SetDrawn(ref _overrideSprite, value); }
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
-    public ImageType Type { get; set; } = ImageType.Simple;
-    public FillMethodKind FillMethod { get; set; } = FillMethodKind.Radial360;
+    public ImageType Type { get => _type; set => SetDrawn(ref _type, value); }
+    public FillMethodKind FillMethod { get => _fillMethod; set => SetDrawn(ref _fillMethod, value); }
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top.</summary>
-    public int FillOrigin { get; set; }
-    public bool FillClockwise { get; set; } = true;
-    public bool FillCenter { get; set; } = true;
-    public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(value, 0f, 1f); }
-    public bool PreserveAspect { get; set; }
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+    public int FillOrigin { get => _fillOrigin; set => SetDrawn(ref _fillOrigin, value); }
+    public bool FillClockwise { get => _fillClockwise; set => SetDrawn(ref _fillClockwise, value); }
+    public bool FillCenter { get => _fillCenter; set => SetDrawn(ref _fillCenter, value); }
+    public float FillAmount { get => _fillAmount; set => SetDrawn(ref _fillAmount, Math.Clamp(value, 0f, 1f)); }
+    public bool PreserveAspect { get => _preserveAspect; set => SetDrawn(ref _preserveAspect, value); }
+    public float PixelsPerUnitMultiplier { get => _pixelsPerUnitMultiplier; set => SetDrawn(ref _pixelsPerUnitMultiplier, value); }
 
     /// <summary>Alpha of a point below which the image takes no hit; 0 takes every hit on its rectangle.</summary>
     public float AlphaHitTestMinimumThreshold { get; set; }

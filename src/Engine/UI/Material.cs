@@ -11,11 +11,11 @@ public sealed class Material
     public Material(Material source)
     {
         Name = source.Name;
-        Color = source.Color;
-        Effect = source.Effect;
-        EffectColor = source.EffectColor;
-        EffectDistance = source.EffectDistance;
-        Grayscale = source.Grayscale;
+        _color = source._color;
+        _effect = source._effect;
+        _effectColor = source._effectColor;
+        _effectDistance = source._effectDistance;
+        _grayscale = source._grayscale;
         StencilRef = source.StencilRef;
         StencilOp = source.StencilOp;
         StencilComp = source.StencilComp;
@@ -41,11 +41,18 @@ public sealed class Material
     public void SetTextureOffset(string name, System.Numerics.Vector2 offset) => _textureTransforms[name] = (GetTextureScale(name), offset);
 
     public string Name { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public MaterialEffect Effect { get; set; }
-    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
-    public System.Numerics.Vector2 EffectDistance { get; set; } = new(1f, -1f);
-    public bool Grayscale { get; set; }
+    private Color _color = Color.White;
+    private MaterialEffect _effect;
+    private Color _effectColor = new(0f, 0f, 0f, 0.5f);
+    private System.Numerics.Vector2 _effectDistance = new(1f, -1f);
+    private bool _grayscale;
+
+    // what the graphics draw with: a change draws every kept list anew, as any of them may share the material
+    public Color Color { get => _color; set { if (_color != value) { _color = value; DrawChanges.MarkShared(); } } }
+    public MaterialEffect Effect { get => _effect; set { if (_effect != value) { _effect = value; DrawChanges.MarkShared(); } } }
+    public Color EffectColor { get => _effectColor; set { if (_effectColor != value) { _effectColor = value; DrawChanges.MarkShared(); } } }
+    public System.Numerics.Vector2 EffectDistance { get => _effectDistance; set { if (_effectDistance != value) { _effectDistance = value; DrawChanges.MarkShared(); } } }
+    public bool Grayscale { get => _grayscale; set { if (_grayscale != value) { _grayscale = value; DrawChanges.MarkShared(); } } }
 
     public int StencilRef { get; set; }
     public StencilOp StencilOp { get; set; }

@@ -9,11 +9,13 @@ public class RawImage : MaskableGraphic
     public Texture? Texture
     {
         get => _texture;
-        set { _texture = value; _sprite = value == null ? null : Sprite.Create(value); }
+        set { _texture = value; _sprite = value == null ? null : Sprite.Create(value); SetVerticesDirty(); }
     }
 
     /// <summary>Region of the texture, fractions with y from the bottom.</summary>
-    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+    private Rect _uvRect = new(0, 0, 1, 1);
+
+    public Rect UvRect { get => _uvRect; set => SetDrawn(ref _uvRect, value); }
 
     public override void SetNativeSize()
     {

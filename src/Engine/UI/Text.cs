@@ -29,6 +29,7 @@ public class Text : MaskableGraphic, ILayoutElement
             if (_text == value) return;
             _text = value;
             SetLayoutDirty();
+            SetVerticesDirty();
         }
     }
 
@@ -84,6 +85,7 @@ public class Text : MaskableGraphic, ILayoutElement
         field = value;
         _settingsVersion++;
         SetLayoutDirty();
+        SetVerticesDirty();
     }
 
     private int _metricsGeneration;

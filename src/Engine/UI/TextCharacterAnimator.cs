@@ -33,9 +33,20 @@ public sealed class TextCharacterAnimator : Behaviour
 
     private int CharacterCount => GetComponent<Text>()?.Value.Length ?? 0;
 
-    public void Play() => _time = 0f;
+    public void Play()
+    {
+        _time = 0f;
+        Redraw();
+    }
 
-    public void Stop() => _time = -1f;
+    public void Stop()
+    {
+        _time = -1f;
+        Redraw();
+    }
+
+    // its text's glyphs move while it plays, and once more to rest where it ends
+    private void Redraw() => GetComponent<Text>()?.SetVerticesDirty();
 
     protected override void OnEnable()
     {
@@ -44,7 +55,10 @@ public sealed class TextCharacterAnimator : Behaviour
 
     protected override void Update()
     {
-        if (_time >= 0f) _time += Time.DeltaTime;
+        if (_time < 0f) return;
+        bool playing = IsPlaying;
+        _time += Time.DeltaTime;
+        if (playing) Redraw();
     }
 
     /// <summary>How far the character of the index has come: 0 at its start values, 1 in place (eased out).</summary>

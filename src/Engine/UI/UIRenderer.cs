@@ -16,6 +16,26 @@ public static class UIRenderer
     /// <summary>A figure under a canvas, drawn just before the graphic at <paramref name="Before"/> in the collected list.</summary>
     private readonly record struct FigureEntry(SpriteAnimationRoot Root, float Alpha, Rect? Clip, int Before);
 
+    /// <summary>One sorting canvas's part of the walk: its graphics and its figures.</summary>
+    private readonly record struct Segment(int EntryStart, int EntryEnd, int FigureStart, int FigureEnd);
+
+    /// <summary>A run of a draw list's commands: one segment's, and the draw change count it was built at.</summary>
+    private readonly record struct Run(int Start, int Count, long Stamp);
+
+    // What a draw list was built from: while the walk, the camera, the screen and the shared settings stay, only
+    // the canvases holding a graphic changed since (or a figure, which moves with the clock) are built again.
+    private sealed class Kept
+    {
+        public Frame? Frame;
+        public UIRuntime? Runtime;
+        public long Version;
+        public Camera? Camera;
+        public bool Everything;
+        public int Width, Height, Metrics;
+        public long Shared;
+        public List<Run> Runs = new(), Next = new();
+    }
+
     private sealed class Batch
     {
         public required Canvas Canvas;
@@ -32,6 +52,7 @@ public static class UIRenderer
         public readonly List<Entry> Entries = new();
         public readonly List<FigureEntry> Figures = new();
         public readonly List<Batch> Batches = new();
+        public readonly List<Segment> Segments = new();
         public UIRuntime? Runtime;
         public long Version = -1;
         public bool InUse;
@@ -52,7 +73,7 @@ public static class UIRenderer
         if (frame.InUse) frame = new Frame(); // asked again from inside a draw that goes through the kept one
         // a failure half-way leaves no walk to be taken as whole
         frame.Invalidate();
-        Collect(frame.Entries, frame.Figures, frame.Batches);
+        Collect(frame.Entries, frame.Figures, frame.Batches, frame.Segments);
         frame.Runtime = runtime;
         frame.Version = version;
         return frame;
@@ -62,14 +83,15 @@ public static class UIRenderer
     public static List<Entry> Collect(List<Entry>? into = null)
     {
         var list = into ?? new List<Entry>();
-        Collect(list, null, new List<Batch>());
+        Collect(list, null, new List<Batch>(), null);
         return list;
     }
 
-    private static void Collect(List<Entry> list, List<FigureEntry>? figures, List<Batch> batches)
+    private static void Collect(List<Entry> list, List<FigureEntry>? figures, List<Batch> batches, List<Segment>? segments)
     {
         list.Clear();
         figures?.Clear();
+        segments?.Clear();
         batches.Clear();
         int index = 0;
         foreach (var c in UIRuntime.Current.Canvases)
@@ -83,7 +105,9 @@ public static class UIRenderer
         foreach (var b in batches)
         {
             var (alpha, clip, blocks) = Inherited(b.Canvas.Transform);
+            int entryStart = list.Count, figureStart = figures?.Count ?? 0;
             Walk(b.Canvas.Transform, b.Canvas, alpha, clip, blocks, b.Layer, b.Order, list, figures);
+            segments?.Add(new Segment(entryStart, list.Count, figureStart, figures?.Count ?? 0));
         }
         for (int i = 0; i < list.Count; i++) list[i].Graphic.Depth = i;
         batches.Clear();
@@ -163,40 +187,100 @@ public static class UIRenderer
 
     private static DrawList Build(DrawList into, Camera? camera, bool everything)
     {
-        into.Clear();
-        into.ScreenWidth = Screen.Width;
-        into.ScreenHeight = Screen.Height;
         Canvas.ForceUpdateCanvases();
-        var ctx = new UIDrawContext(into);
         var frame = Current();
-        var entries = frame.Entries;
-        var figures = frame.Figures;
+        int width = Screen.Width, height = Screen.Height;
+        var kept = into.Kept as Kept;
+        bool same = kept != null && ReferenceEquals(kept.Frame, frame) && ReferenceEquals(kept.Runtime, frame.Runtime)
+            && kept.Version == frame.Version && ReferenceEquals(kept.Camera, camera) && kept.Everything == everything
+            && kept.Width == width && kept.Height == height && kept.Shared == DrawChanges.Shared
+            && kept.Metrics == Typography.Font.MetricsGeneration && kept.Runs.Count == frame.Segments.Count;
+        var segments = frame.Segments;
+        if (same && !AnyChanged(frame, kept!)) return into;
+        // a failure half-way leaves nothing to be taken over next time
+        into.Kept = null;
+        kept ??= new Kept();
+        into.Restart();
+        into.ScreenWidth = width;
+        into.ScreenHeight = height;
+        var ctx = new UIDrawContext(into);
         bool wasInUse = frame.InUse;
         frame.InUse = true;
         try
         {
-            int next = 0;
-            for (int i = 0; i <= entries.Count; i++)
+            kept.Next.Clear();
+            for (int k = 0; k < segments.Count; k++)
             {
-                for (; next < figures.Count && figures[next].Before == i; next++)
+                int start = into.Count;
+                if (same && !Changed(frame, segments[k], kept.Runs[k].Stamp))
                 {
-                    var f = figures[next];
-                    if (everything || Shows(camera, f.Root.GameObject)) AddFigure(ctx, f);
+                    var run = kept.Runs[k];
+                    into.TakeOver(run.Start, run.Count);
+                    kept.Next.Add(run with { Start = start });
+                    continue;
                 }
-                if (i == entries.Count) break;
-                var e = entries[i];
-                if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
-                if (!everything && !Shows(camera, e.Graphic.GameObject)) continue;
-                ctx.Begin(e.Graphic, e.Alpha, e.Clip);
-                try { e.Graphic.Populate(ctx); }
-                catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+                // read before the graphics draw: one that changes while it draws is drawn again next time
+                long stamp = DrawChanges.Version;
+                Populate(ctx, frame, segments[k], camera, everything);
+                kept.Next.Add(new Run(start, into.Count - start, stamp));
             }
         }
         finally
         {
             frame.InUse = wasInUse;
+            into.DropPrevious();
         }
+        (kept.Runs, kept.Next) = (kept.Next, kept.Runs);
+        kept.Frame = frame;
+        kept.Runtime = frame.Runtime;
+        kept.Version = frame.Version;
+        kept.Camera = camera;
+        kept.Everything = everything;
+        kept.Width = width;
+        kept.Height = height;
+        kept.Shared = DrawChanges.Shared;
+        kept.Metrics = Typography.Font.MetricsGeneration;
+        into.Kept = kept;
         return into;
+    }
+
+    private static bool AnyChanged(Frame frame, Kept kept)
+    {
+        for (int k = 0; k < frame.Segments.Count; k++)
+            if (Changed(frame, frame.Segments[k], kept.Runs[k].Stamp)) return true;
+        return false;
+    }
+
+    // A figure bobs with the clock, so the canvas it stands on is drawn every time.
+    private static bool Changed(Frame frame, Segment segment, long stamp)
+    {
+        if (segment.FigureEnd > segment.FigureStart) return true;
+        var entries = frame.Entries;
+        for (int i = segment.EntryStart; i < segment.EntryEnd; i++)
+            if (entries[i].Graphic.DrawStamp > stamp) return true;
+        return false;
+    }
+
+    private static void Populate(UIDrawContext ctx, Frame frame, Segment segment, Camera? camera, bool everything)
+    {
+        var entries = frame.Entries;
+        var figures = frame.Figures;
+        int next = segment.FigureStart;
+        for (int i = segment.EntryStart; i <= segment.EntryEnd; i++)
+        {
+            for (; next < segment.FigureEnd && figures[next].Before == i; next++)
+            {
+                var f = figures[next];
+                if (everything || Shows(camera, f.Root.GameObject)) AddFigure(ctx, f);
+            }
+            if (i == segment.EntryEnd) break;
+            var e = entries[i];
+            if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
+            if (!everything && !Shows(camera, e.Graphic.GameObject)) continue;
+            ctx.Begin(e.Graphic, e.Alpha, e.Clip);
+            try { e.Graphic.Populate(ctx); }
+            catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+        }
     }
 
     private static bool Shows(Camera? camera, GameObject go)
