@@ -44,6 +44,12 @@ internal static class GameFrameTimes
             ReportBattle(Title($"battle{b}"), headless[$"battle{b}-sum"]);
         }
 
+        Console.WriteLine("EngineHost.RunFrame's steps, headless, mean ms a frame (home / battle 1 / battle 2):");
+        for (int i = 0; i < Steps.Names.Length; i++)
+        {
+            Console.WriteLine($"  {Steps.Names[i],-58} {headless["home-steps"][i],6:F3} {headless["battle1-steps"][i],6:F3} {headless["battle2-steps"][i],6:F3}");
+        }
+
         return 0;
     }
 
@@ -56,8 +62,23 @@ internal static class GameFrameTimes
 
     public static int RunChild(string[] args)
     {
-        var (home, battles) = Measure(window: args.Length > 1 && args[1] == "window");
+        bool window = args.Length > 1 && args[1] == "window";
+        if (!window)
+        {
+            Steps.Hook();
+        }
+
+        var (home, battles) = Measure(window);
         BenchChild.Print("home", home);
+        if (!window)
+        {
+            BenchChild.Print("home-steps", Steps.Mean(Phase.Home));
+            for (int b = 0; b < battles.Count; b++)
+            {
+                BenchChild.Print($"battle{b + 1}-steps", Steps.Mean(Phase.Battle + b));
+            }
+        }
+
         for (int b = 0; b < battles.Count; b++)
         {
             BenchChild.Print($"battle{b + 1}", battles[b].Frames);
@@ -131,6 +152,68 @@ internal static class GameFrameTimes
         Battle,
     }
 
+    /// <summary>
+    /// Times the steps of the headless host's frame from the hooks it raises between them and from the renderers
+    /// around the draw list, so that the game itself carries no timers. Hooked before the game starts, so that each
+    /// hook's timestamp is taken before the engine's own handlers of it run.
+    /// </summary>
+    private static class Steps
+    {
+        public static readonly string[] Names =
+        [
+            "clock, input, posted work, scene loads",
+            "early-update hooks (event system), starts, updates, routines",
+            "pre-late-update hooks, late updates",
+            "post-late-update hooks (tweens)",
+            "UI layout and draw list",
+            "end of frame: routines, destroys",
+        ];
+
+        private static readonly Dictionary<int, double[]> Sums = new();
+        private static readonly Dictionary<int, int> Frames = new();
+        private static readonly long[] At = new long[7];
+
+        /// <summary>The phase (battles counted on from <see cref="Phase.Battle"/>) the frames are added to; none when negative.</summary>
+        public static int Current = -1;
+
+        public static void Hook()
+        {
+            PlayerLoop.EarlyUpdate += () => At[1] = Stopwatch.GetTimestamp();
+            PlayerLoop.PreLateUpdate += () => At[2] = Stopwatch.GetTimestamp();
+            PlayerLoop.PostLateUpdate += () => At[3] = Stopwatch.GetTimestamp();
+        }
+
+        public static void FrameStart() => At[0] = Stopwatch.GetTimestamp();
+
+        public static void RenderStart() => At[4] = Stopwatch.GetTimestamp();
+
+        public static void RenderEnd() => At[5] = Stopwatch.GetTimestamp();
+
+        public static void FrameEnd()
+        {
+            At[6] = Stopwatch.GetTimestamp();
+            if (Current < 0 || At[1] < At[0] || At[4] < At[0])
+            {
+                return;
+            }
+
+            if (!Sums.TryGetValue(Current, out var sums))
+            {
+                Sums[Current] = sums = new double[Names.Length];
+            }
+
+            for (int i = 0; i < Names.Length; i++)
+            {
+                sums[i] += Stopwatch.GetElapsedTime(At[i], At[i + 1]).TotalMilliseconds;
+            }
+
+            Frames[Current] = Frames.GetValueOrDefault(Current) + 1;
+        }
+
+        public static double[] Mean(Phase phase) =>
+            Sums.TryGetValue((int)phase, out var sums) ? sums.Select(s => s / Frames[(int)phase]).ToArray() : new double[Names.Length];
+    }
+
     private static (List<double> Home, List<BattleFigures> Battles) Measure(bool window)
     {
         var data = Directory.CreateTempSubdirectory("qel-bench-frames-").FullName;
@@ -161,7 +244,9 @@ internal static class GameFrameTimes
             var game = QelGame.StartAsync(host, data).GetAwaiter().GetResult();
             if (!window)
             {
+                host.Renderers.Insert(0, new StepMark(Steps.RenderStart));
                 host.Renderers.Add(new DrawListBuilder()); // the UI's layout and draw list, all but raylib's drawing
+                host.Renderers.Add(new StepMark(Steps.RenderEnd));
             }
 
             var player = ScriptedPlayer.Start(host, async p =>
@@ -243,8 +328,16 @@ internal static class GameFrameTimes
                 {
                     var measured = phase;
                     double cpu = ThreadCpu.Milliseconds();
+                    Steps.Current = measured switch
+                    {
+                        Phase.Home => (int)Phase.Home,
+                        Phase.Battle => (int)Phase.Battle + battles.Count - 1,
+                        _ => -1,
+                    };
                     clock.Restart();
+                    Steps.FrameStart();
                     headless.Step();
+                    Steps.FrameEnd();
                     double ms = clock.Elapsed.TotalMilliseconds;
                     Record(ms, ThreadCpu.Milliseconds() - cpu);
                     if (measured == Phase.Battle)
@@ -285,6 +378,11 @@ internal static class GameFrameTimes
         }
 
         return (home, battles);
+    }
+
+    private sealed class StepMark(Action mark) : IFrameRenderer
+    {
+        public void Render() => mark();
     }
 
     private sealed class DrawListBuilder : IFrameRenderer

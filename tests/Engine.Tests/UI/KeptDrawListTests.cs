@@ -40,6 +40,7 @@ public class KeptDrawListTests : UITestBase
         shape.Kind = ShapeKind.Gradient;
         var raw = Add<RawImage>("Raw");
         raw.Texture = new Texture("Raw", 64, 64);
+        var grey = new Material { Grayscale = true };
         var list = UIRenderer.BuildDrawList(new DrawList(), null);
         var before = list.Commands.ToList();
 
@@ -53,7 +54,7 @@ public class KeptDrawListTests : UITestBase
             case "shape gradient": shape.GradientColor = new Color(0f, 0f, 1f); break;
             case "raw image area": raw.UvRect = new Rect(0f, 0f, 0.5f, 0.5f); break;
             case "shared material": Material.Default.Color = new Color(0.5f, 0.5f, 0.5f); break;
-            case "material set": image.Material = new Material { Grayscale = true }; break;
+            case "material set": image.Material = grey; break;
         }
         try
         {
@@ -110,13 +111,16 @@ public class KeptDrawListTests : UITestBase
     [Fact]
     public void WhatMovesWithTheClockStillDrawsEveryFrame()
     {
-        var text = Add<Text>("Combo", w: 400);
+        // each on a canvas of its own, so that none is drawn again only because another beside it changed
+        Transform Own(string name) => UIObject.CreateCanvas(name, withEventSystem: false).Transform;
+        var text = UIObject.Create<Text>("Combo", Own("Texts"));
+        text.Rect().SizeDelta = new Vector2(400, 100);
         text.Value = "123";
         var animator = text.GameObject.AddComponent<TextCharacterAnimator>();
         animator.Duration = 0.5f;
-        var image = Add<Image>("Fading");
+        var image = UIObject.Create<Image>("Fading", Own("Images"));
         var figure = new GameObject("Figure").AddComponent<SpriteAnimationRoot>();
-        figure.Transform.SetParent(Canvas.Transform, false);
+        figure.Transform.SetParent(Own("Figures"), false);
         (figure.Label, figure.Height) = ("1001", 200f);
         var list = UIRenderer.BuildDrawList(new DrawList(), null);
         animator.Play();
