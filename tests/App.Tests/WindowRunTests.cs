@@ -100,7 +100,27 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
-    public async Task SigtermQuitsAsTheWindowDoesAndSaysSoInTheLog()
+    public Task SigtermQuitsAsTheWindowDoesAndSaysSoInTheLog() => EndsAndSaysSo(
+        async game =>
+        {
+            using var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            await kill.WaitForExitAsync();
+        },
+        143,
+        " SIGTERM received: the game saved what was pending and ends.");
+
+    [WindowFact]
+    public Task ClosingTheWindowEndsTheGameAndSaysSoInTheLog() => EndsAndSaysSo(
+        game =>
+        {
+            Assert.True(WindowCloser.Close(game.Id), "the game's window was not found");
+            return Task.CompletedTask;
+        },
+        0,
+        " The window was closed: the game saved what was pending and ends.");
+
+    /// <summary>Starts the game, ends it once it has booted, and checks its exit code, its one line in the log and the freed folder.</summary>
+    private async Task EndsAndSaysSo(Func<Process, Task> end, int exitCode, string line)
     {
         var data = Folder("game");
         var log = Path.Combine(data, "qel.log");
@@ -110,35 +130,14 @@ public sealed class WindowRunTests : IDisposable
         // The boot's lines come once the window's frames run; the count only guards a game that never starts.
         for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("notifications:", StringComparison.Ordinal)); i++) await Task.Delay(100);
 
-        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            await kill.WaitForExitAsync();
-        }
+        await end(game);
 
         using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(120));
         await game.WaitForExitAsync(guard.Token);
         await Task.WhenAll(output, error);
-        Assert.Equal(143, game.ExitCode);
-        Assert.Single(File.ReadAllLines(log), l => l.EndsWith(" SIGTERM received: the game saved what was pending and ends.", StringComparison.Ordinal));
+        Assert.Equal(exitCode, game.ExitCode);
+        Assert.Single(File.ReadAllLines(log), l => l.EndsWith(line, StringComparison.Ordinal));
         Tenmoor.Engine.DataFolderLock.Acquire(data).Dispose();
-    }
-
-    [WindowFact]
-    public async Task ClosingTheWindowEndsTheGameAndSaysSoInTheLog()
-    {
-        var data = Folder("game");
-        var log = Path.Combine(data, "qel.log");
-        using var game = QelProcess.Start(["--data-dir", data]);
-        var output = game.StandardOutput.ReadToEndAsync();
-        var error = game.StandardError.ReadToEndAsync();
-        for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("notifications:", StringComparison.Ordinal)); i++) await Task.Delay(100);
-
-        Assert.True(WindowCloser.Close(game.Id), "the game's window was not found");
-        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        await game.WaitForExitAsync(guard.Token);
-        await Task.WhenAll(output, error);
-        Assert.Equal(0, game.ExitCode);
-        Assert.Single(File.ReadAllLines(log), l => l.EndsWith(" The window was closed: the game saved what was pending and ends.", StringComparison.Ordinal));
     }
 
     [WindowFact]

@@ -1,12 +1,9 @@
-using System.Net.Http.Json;
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Grpc.Core;
 using Grpc.Net.Client;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Api.Main.Shared.Resolvers;
 using Tenmoor.Qel.LocalServer;
-using VqPkg.Cryptography;
 
 namespace Tenmoor.Qel.Bench.LocalServer;
 
@@ -30,16 +27,9 @@ public class LocalServerBenchmarks
     public async Task Setup()
     {
         folder = Directory.CreateTempSubdirectory("qel-bench-local-").FullName;
-        server = await LocalGameServer.StartAsync(new LocalServerOptions
-        {
-            DataFolder = folder,
-            MasterDataPassword = Tenmoor.Qel.MasterData.MasterMemoryManager.AreCryptoPassword,
-            MasterDataSalt = VqAesCrypto.AES_IV,
-        });
+        server = await BenchServer.StartAsync(folder);
         using var http = new HttpClient();
-        using var form = new MultipartFormDataContent { { new StringContent("bench-installation"), "uuid" } };
-        using var answer = await http.PostAsync($"http://127.0.0.1:{server.HttpPort}/v1/token", form);
-        var token = (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("token").GetString()!;
+        var token = await BenchServer.TokenAsync(http, server, "bench-installation");
         channel = GrpcChannel.ForAddress("http://127.0.0.1:" + server.GamePort);
         client = new QelServiceClient(channel.CreateCallInvoker(), ClientResolver.CreateOptions(), []);
         client.Headers.Add(ApiSettings.HeaderAuthKey, token);

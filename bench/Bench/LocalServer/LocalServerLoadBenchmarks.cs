@@ -1,5 +1,3 @@
-using System.Net.Http.Json;
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
@@ -9,7 +7,6 @@ using Grpc.Net.Client;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.Api.Main.Shared.Resolvers;
 using Tenmoor.Qel.LocalServer;
-using VqPkg.Cryptography;
 
 namespace Tenmoor.Qel.Bench.LocalServer;
 
@@ -109,9 +106,7 @@ public class LocalServerLoadBenchmarks
 
     private async Task<QelServiceClient> SignIn(string uuid)
     {
-        using var form = new MultipartFormDataContent { { new StringContent(uuid), "uuid" } };
-        using var answer = await http.PostAsync($"http://127.0.0.1:{server.HttpPort}/v1/token", form);
-        var token = (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("token").GetString()!;
+        var token = await BenchServer.TokenAsync(http, server, uuid);
         var client = new QelServiceClient(channel.CreateCallInvoker(), ClientResolver.CreateOptions(), []);
         client.Headers.Add(ApiSettings.HeaderAuthKey, token);
         await client.Access(Login, uuid + "-login");
@@ -122,12 +117,7 @@ public class LocalServerLoadBenchmarks
     private async Task StartServer()
     {
         folder = Directory.CreateTempSubdirectory("qel-bench-load-").FullName;
-        server = await LocalGameServer.StartAsync(new LocalServerOptions
-        {
-            DataFolder = folder,
-            MasterDataPassword = Tenmoor.Qel.MasterData.MasterMemoryManager.AreCryptoPassword,
-            MasterDataSalt = VqAesCrypto.AES_IV,
-        });
+        server = await BenchServer.StartAsync(folder);
         http = new HttpClient();
         channel = GrpcChannel.ForAddress("http://127.0.0.1:" + server.GamePort);
     }

@@ -166,6 +166,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             await Task.Delay(switches.Delay, context.CancellationToken).ConfigureAwait(false);
         }
 
+        await switches.Held.WaitAsync(context.CancellationToken).ConfigureAwait(false);
+
         if (switches.Fail != 0)
         {
             throw GameCall.Refuse(switches.Fail, "Failure switched on.");
