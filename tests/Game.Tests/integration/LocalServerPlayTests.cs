@@ -240,6 +240,27 @@ public sealed class LocalServerPlayTests
         Assert.Equal(2, Assert.Single((await peer.One<LoginBonusResponse>(token, new LoginBonusRequest())).LoginBonusList!)!.LoginDays);
     }
 
+    // As the login bonus: a clock put back a day gives the day's grant of a subscription nothing again.
+    [Fact]
+    public async Task ASubscriptionsDailyGrantIsGivenOnlyOnADayAfterTheLastOneGiven()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, LocalServerPeer.Login());
+        peer.Server.Users.Update(LocalServerPeer.Uuid, _ => { }, user => user.Subscriptions[1] = new UserState.Subscription { Expires = peer.Clock.GetUtcNow().UtcDateTime.AddDays(30) });
+        var grant = new SubscriptionItemRequest { RequestBf = (int)SubscriptionItemRequest.RequestFlg.SubscriptionItemGet };
+        async Task<int> Granted() => (await peer.One<SubscriptionItemResponse>(token, grant)).SubscriptionItemGetList!.Length;
+
+        Assert.Equal(1, await Granted());
+        Assert.Equal(0, await Granted());
+        peer.Clock.Advance(TimeSpan.FromDays(-1));
+        token = await peer.Token();
+        Assert.Equal(0, await Granted());
+        peer.Clock.Advance(TimeSpan.FromDays(2));
+        token = await peer.Token();
+        Assert.Equal(1, await Granted());
+    }
+
     // Item 1 was the stamina berry before it became Mana: a player saved then gets the berries back as item 8, once.
     [Fact]
     public async Task APlayerSavedBeforeItem1BecameManaHasItsBerriesMovedToItem8Once()

@@ -181,7 +181,7 @@ internal static class BoxHandlers
             foreach (var (id, held) in user.Subscriptions.OrderBy(e => e.Key))
             {
                 var master = masters.FirstOrDefault(m => m.SubscriptionItemId == id);
-                if (master == null || held.Expires <= call.Now || held.LastReceived == today)
+                if (master == null || held.Expires <= call.Now || held.LastReceived >= today)
                 {
                     continue;
                 }
