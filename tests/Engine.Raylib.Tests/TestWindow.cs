@@ -6,9 +6,10 @@ namespace Tenmoor.Engine.Raylib.Tests;
 /// </summary>
 internal static class TestWindow
 {
-    public static RaylibHost Open(string dataPath)
+    /// <param name="streamingAssetsPath">The folder of the app's own catalog the host gives the game; null: the one beside the program.</param>
+    public static RaylibHost Open(string dataPath, string? streamingAssetsPath = null)
     {
-        var host = new RaylibHost(new HostOptions { DataPath = dataPath });
+        var host = new RaylibHost(new HostOptions { DataPath = dataPath, StreamingAssetsPath = streamingAssetsPath });
         Time.MaximumDeltaTime = 1f / Application.TargetFrameRate;
         return host;
     }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Engine.UI;
 using VqPkg.Addressable;
@@ -14,6 +15,7 @@ public class CatalogStartupBenchmarks
     private const int Bundles = 1_000;
 
     private string folder = null!;
+    private HeadlessHost host = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -36,11 +38,15 @@ public class CatalogStartupBenchmarks
         var catalog = new ResourceLocationList(list, new RemoteBundleLocationDataList());
         catalog.SaveAssetsJson(folder);
         catalog.SaveBundlesJson(folder);
-        BundleLoader.RuntimePath = folder;
+        host = new HeadlessHost(new HostOptions { DataPath = Path.Combine(folder, "data"), StreamingAssetsPath = folder });
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, true);
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(folder, true);
+    }
 
     [Benchmark]
     public bool InitializeFromPackage()

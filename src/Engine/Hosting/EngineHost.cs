@@ -22,6 +22,7 @@ public abstract class EngineHost : IDisposable
         if (options.SystemLanguage is { } lang) _runtime.App.Language = lang;
         _runtime.App.Clock = options.Clock;
         _runtime.App.PlatformApiLevel = options.PlatformApiLevel;
+        if (options.StreamingAssetsPath is { } shipped) _runtime.App.StreamingAssetsPath = shipped;
         EngineRuntime.Install(_runtime);
         if (Interlocked.Exchange(ref _unobservedHooked, 1) == 0)
             TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;

@@ -6,6 +6,9 @@ public sealed class HostOptions
     /// <summary>The persistent data folder; null: $QEL_DATA_DIR, else the XDG data folder + "/qel".</summary>
     public string? DataPath { get; init; }
 
+    /// <summary>The folder of the files the app is shipped with; null: "bundles" beside the program.</summary>
+    public string? StreamingAssetsPath { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

@@ -25,6 +25,7 @@ internal sealed class AppState
     public float Dpi = 96f;
     public TimeProvider Clock = TimeProvider.System;
     public int PlatformApiLevel;
+    public string StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "bundles");
 
     public Action<bool>? FocusChanged;
     public Action<bool>? PauseChanged;

@@ -8,6 +8,9 @@ public static class Application
     /// <summary>The folder for the app's own files: the host's choice, else $QEL_DATA_DIR, else the XDG data folder + "/qel". Created on first use.</summary>
     public static string PersistentDataPath => State.DataPath;
 
+    /// <summary>The folder of the files the app is shipped with: the host's choice, else "bundles" beside the program.</summary>
+    public static string StreamingAssetsPath => State.StreamingAssetsPath;
+
     /// <summary>Frames per second the host aims at; 0 or less means as fast as possible.</summary>
     public static int TargetFrameRate { get => State.TargetFrameRate; set => State.TargetFrameRate = value; }
 

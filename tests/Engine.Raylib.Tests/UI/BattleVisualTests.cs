@@ -28,7 +28,6 @@ public class BattleVisualTests
         var root = CharacterScreenVisualTests.Root();
         var dir = Directory.CreateTempSubdirectory("qel-battle-window-").FullName;
         var package = Directory.CreateDirectory(Path.Combine(dir, "package")).FullName;
-        var previousRuntimePath = BundleLoader.RuntimePath;
         var previousConfig = ClientConfig.Current;
         try
         {
@@ -36,8 +35,6 @@ public class BattleVisualTests
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
             File.WriteAllText(Path.Combine(package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
             File.WriteAllText(Path.Combine(package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-            BundleLoader.RuntimePath = package;
-            ResourceLocationList.InitializeAsyncForTitleBack().GetAwaiter().GetResult();
             MasterMemoryManager.AssetLoader = null;
             var server = LocalGameServer.StartAsync(new LocalServerOptions
             {
@@ -59,7 +56,8 @@ public class BattleVisualTests
             }, null);
 
             using var stop = new Stopper(server);
-            using var host = TestWindow.Open(dir);
+            using var host = TestWindow.Open(dir, package);
+            ResourceLocationList.InitializeAsyncForTitleBack().GetAwaiter().GetResult();
             var renderer = new RaylibSceneRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
@@ -119,7 +117,6 @@ public class BattleVisualTests
             ApiSettings.ClearGameClient();
             ClientConfig.Current = previousConfig;
             ApiSettings.LoadConfig();
-            BundleLoader.RuntimePath = previousRuntimePath;
             Directory.Delete(dir, recursive: true);
         }
     });

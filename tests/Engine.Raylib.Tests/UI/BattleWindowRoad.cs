@@ -28,14 +28,11 @@ public static class BattleWindowRoad
         var root = CharacterScreenVisualTests.Root();
         var dir = Directory.CreateTempSubdirectory("qel-battle-window-").FullName;
         var previousConfig = ClientConfig.Current;
-        var previousRuntime = BundleLoader.RuntimePath;
         try
         {
             var package = Directory.CreateDirectory(Path.Combine(dir, "package")).FullName;
             File.WriteAllText(Path.Combine(package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
             File.WriteAllText(Path.Combine(package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-            BundleLoader.RuntimePath = package;
-            ResourceLocationList.InitializeAsyncForTitleBack().GetAwaiter().GetResult();
             MasterMemoryManager.AssetLoader = null;
 
             const string Key = "battle-window-key";
@@ -50,7 +47,8 @@ public static class BattleWindowRoad
             try
             {
                 Directory.CreateDirectory(Path.Combine(root, "artifacts"));
-                using var host = TestWindow.Open(dir);
+                using var host = TestWindow.Open(dir, package);
+                ResourceLocationList.InitializeAsyncForTitleBack().GetAwaiter().GetResult();
                 VqAppPrefs.ResetRoot(dir);
                 ClientConfig.Current = ClientConfig.Load(null, new Hashtable
                 {
@@ -99,7 +97,6 @@ public static class BattleWindowRoad
         finally
         {
             ClientConfig.Current = previousConfig;
-            BundleLoader.RuntimePath = previousRuntime;
             MasterMemoryManager.Release();
             VqAppPrefs.ResetRoot(null);
             Directory.Delete(dir, recursive: true);

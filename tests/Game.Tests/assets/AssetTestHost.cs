@@ -14,24 +14,27 @@ namespace Tenmoor.Qel.Tests.Assets;
 /// </summary>
 internal sealed class AssetTestHost : IDisposable
 {
+    /// <summary>Where a host made with <c>remotePackage</c> reads its app package on the loopback server.</summary>
+    public const string RemotePackagePath = "/pkg";
+
     private static readonly DateTimeOffset EntryTime = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
-    private readonly HostFixture _host = new();
+    private readonly HostFixture _host;
     private readonly LogCapture _log = new();
     // The loader's own limit bounds a hung request, never a timing goal: far beyond what a loaded machine takes.
     private const int RequestLimitSec = 60;
 
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
     private readonly double _previousRequestTimeout = BundleLoader.RequestTimeoutSec;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
     private LoopbackServer? _server;
 
-    public AssetTestHost()
+    /// <param name="remotePackage">The host reads its app package from the loopback server's <see cref="RemotePackagePath"/> in place of <see cref="AppFolder"/>.</param>
+    public AssetTestHost(bool remotePackage = false)
     {
+        AppFolder = Directory.CreateTempSubdirectory("qel-app-").FullName;
+        _host = new HostFixture(streamingAssetsPath: remotePackage ? Server.BaseUrl + RemotePackagePath : AppFolder);
+
         // The test thread plays the main thread: awaited work resumes in the host's frames, as in the app.
         SynchronizationContext.SetSynchronizationContext(_host.Host.SynchronizationContext);
-        RuntimePath = Path.Combine(_host.DataPath, "app");
-        Directory.CreateDirectory(RuntimePath);
-        BundleLoader.RuntimePath = RuntimePath;
         // A process's first request pays for warming up the HTTP stack, which takes seconds on a busy
         // machine; no test here is about this limit, so it only bounds a hung request.
         BundleLoader.RequestTimeoutSec = RequestLimitSec;
@@ -39,7 +42,8 @@ internal sealed class AssetTestHost : IDisposable
         VqDataManager.SetData(VqDownloadDataKey.Setting, Settings);
     }
 
-    public string RuntimePath { get; }
+    /// <summary>The folder of the app's own catalog and built-in bundles.</summary>
+    public string AppFolder { get; }
 
     public string DataPath => _host.DataPath;
 
@@ -72,8 +76,8 @@ internal sealed class AssetTestHost : IDisposable
     public void WritePackage(AssetLocationDataList assets)
     {
         var list = new ResourceLocationList(assets, new RemoteBundleLocationDataList());
-        list.SaveAssetsJson(RuntimePath);
-        list.SaveBundlesJson(RuntimePath);
+        list.SaveAssetsJson(AppFolder);
+        list.SaveBundlesJson(AppFolder);
     }
 
     /// <summary>
@@ -115,7 +119,6 @@ internal sealed class AssetTestHost : IDisposable
     {
         _host.Restart();
         SynchronizationContext.SetSynchronizationContext(_host.Host.SynchronizationContext);
-        BundleLoader.RuntimePath = RuntimePath;
         AssetDownloadUi.Current = Ui;
         VqDataManager.SetData(VqDownloadDataKey.Setting, Settings);
     }
@@ -125,11 +128,16 @@ internal sealed class AssetTestHost : IDisposable
         _server?.Dispose();
         AssetDownloadUi.Current = null!;
         BundleLoader.RequestTimeoutSec = _previousRequestTimeout;
-        // The app folder here goes with the data folder: the next test reads the app's own catalog again.
-        BundleLoader.RuntimePath = _previousRuntimePath;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         _log.Dispose();
         _host.Dispose();
+        try
+        {
+            Directory.Delete(AppFolder, true);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     public static byte[] Zip(params (string Name, byte[] Bytes)[] entries)
@@ -178,7 +186,7 @@ internal sealed class AssetTestHost : IDisposable
     /// <summary>A bundle built into the app: its file in the app folder and its record.</summary>
     public BundleLocationData BuiltIn(string key, byte[] bundle, int typeBits = 1)
     {
-        File.WriteAllBytes(Path.Combine(RuntimePath, key), bundle);
+        File.WriteAllBytes(Path.Combine(AppFolder, key), bundle);
         return new BundleLocationData(BundleLoader.RuntimePathPlaceholder + "/" + key, key, Info(key, bundle, typeBits));
     }
 

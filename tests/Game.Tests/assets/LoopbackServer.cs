@@ -8,7 +8,7 @@ namespace Tenmoor.Qel.Tests.Assets;
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 and a free port, for catalog and bundle requests. Each path can
 /// answer normally, fail with a status, stall without sending a body, cut its body half way, trickle
-/// its body one byte per <see cref="TrickleGap"/>, or hold its answer until <see cref="ReleaseHeld"/>.
+/// its body one byte per <see cref="TrickleGap"/>, or hold its answer (every one, or only the path's first) until <see cref="ReleaseHeld"/>.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -33,6 +33,7 @@ internal sealed class LoopbackServer : IDisposable
         Cut,
         Trickle,
         Held,
+        HeldFirst,
     }
 
     public TimeSpan TrickleGap { get; set; } = TimeSpan.FromMilliseconds(100);
@@ -105,6 +106,7 @@ internal sealed class LoopbackServer : IDisposable
                         client.Client.LingerState = new LingerOption(true, 0);
                         break;
                     case Mode.Held:
+                    case Mode.HeldFirst when _requests.Count(r => r.Path.Split('?')[0] == path) == 1:
                         await _held.Task.WaitAsync(_stop.Token);
                         await stream.WriteAsync(route.Body, _stop.Token);
                         break;

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Foundation;
 using VqPkg.Addressable;
 using static Tenmoor.Qel.Tests.Assets.AssetTestHost;
 
@@ -28,6 +29,38 @@ public class ResourceLocationListTests
         Assert.False(ResourceLocationList.ExistAddress("nothing"));
     }
 
+    // The package is the host's: a host given a folder reads that one, and the next host, given none, the one
+    // shipped beside the program, whatever the host before it was given.
+    [Fact]
+    public void EachHostReadsThePackageOfTheFolderItWasGivenElseTheOneBesideTheProgram()
+    {
+        using (var t = new AssetTestHost())
+        {
+            t.WritePackage(Package(t));
+            t.Run(ResourceLocationList.InitializeAsync());
+            Assert.True(ResourceLocationList.ExistAddress("old_only"));
+            Assert.StartsWith(t.AppFolder, BundleLoader.Locate("a.bundle", null).OfType<BundleResourceLocation>().Single().InternalId);
+        }
+
+        var context = SynchronizationContext.Current;
+        using var shipped = new HostFixture();
+        SynchronizationContext.SetSynchronizationContext(shipped.Host.SynchronizationContext);
+        try
+        {
+            var reading = ResourceLocationList.InitializeAsync();
+            RoadWait.Until(shipped.Host, () => reading.IsCompleted, () => "the shipped catalog read");
+            reading.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+
+        Assert.False(ResourceLocationList.ExistAddress("old_only"));
+        Assert.True(ResourceLocationList.ExistAddress(ResourceLoadUtil.CharaMotionKey(TitleViewController.TitleCharacterId)));
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "bundles"), BundleLoader.RuntimePath);
+    }
+
     [Fact]
     public void UpdateMergesServerBundlesWithTheBuiltInOnes()
     {
@@ -43,7 +76,7 @@ public class ResourceLocationListTests
 
         // Same key and hash keeps the built-in location; no runtime hash is recorded for it.
         var a = BundleLoader.Locate("a.bundle", null).OfType<BundleResourceLocation>().Single();
-        Assert.StartsWith(t.RuntimePath, a.InternalId);
+        Assert.StartsWith(t.AppFolder, a.InternalId);
         Assert.Null(ResourceLocationList.GetRuntimeBundleHash("a.bundle"));
 
         // Another hash takes the remote one and records the built-in hash.
@@ -106,14 +139,14 @@ public class ResourceLocationListTests
     [Fact]
     public void AnInitialisationOvertakenByATitleReturnAndAnUpdateChangesNothing()
     {
-        using var t = new AssetTestHost();
+        // The app's package is read from the server, which holds back its answer to the first initialisation only.
+        using var t = new AssetTestHost(remotePackage: true);
         t.WritePackage(Package(t));
-        // The first initialisation reads its package from the server, which holds the answer back.
-        t.Server.Serve("/pkg/assets.json", File.ReadAllBytes(Path.Combine(t.RuntimePath, ResourceLocationList.AssetsJsonName)), mode: LoopbackServer.Mode.Held);
-        t.Server.Serve("/pkg/bundles.json", File.ReadAllBytes(Path.Combine(t.RuntimePath, ResourceLocationList.BundlesJsonName)));
-        BundleLoader.RuntimePath = t.Server.BaseUrl + "/pkg";
+        var assets = RemotePackagePath + "/" + ResourceLocationList.AssetsJsonName;
+        t.Server.Serve(assets, File.ReadAllBytes(Path.Combine(t.AppFolder, ResourceLocationList.AssetsJsonName)), mode: LoopbackServer.Mode.HeldFirst);
+        t.Server.Serve(RemotePackagePath + "/" + ResourceLocationList.BundlesJsonName, File.ReadAllBytes(Path.Combine(t.AppFolder, ResourceLocationList.BundlesJsonName)));
         var stale = ResourceLocationList.InitializeAsync();
-        BundleLoader.RuntimePath = t.RuntimePath;
+        t.Wait(() => t.Server.CountOf(assets) == 1);
 
         t.Run(ResourceLocationList.InitializeAsyncForTitleBack());
         var response = t.ServeRemote(RemoteAssets(), "", (Info("a.bundle", BundleA), BundleA));
@@ -121,7 +154,8 @@ public class ResourceLocationListTests
         t.Server.ReleaseHeld();
         t.Run(stale);
 
-        Assert.Equal(1, t.Server.CountOf("/pkg/assets.json"));
+        // The held read and the title return's: the overtaken one read nothing again once released.
+        Assert.Equal(2, t.Server.CountOf(assets));
         Assert.True(ResourceLocationList.ExistAddress("new_only"));
         Assert.False(ResourceLocationList.ExistAddress("old_only"));
     }

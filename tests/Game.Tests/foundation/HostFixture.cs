@@ -5,14 +5,15 @@ namespace Tenmoor.Qel.Tests.Foundation;
 /// <summary>A fresh headless host over a fresh temporary data folder for one test.</summary>
 internal sealed class HostFixture : IDisposable
 {
-    private readonly TimeProvider _clock;
+    private readonly HostOptions _options;
 
     /// <param name="clock">The device's clock the host gives the game.</param>
-    public HostFixture(TimeProvider? clock = null)
+    /// <param name="streamingAssetsPath">The folder of the app's shipped files the host gives the game; null: the one beside the program.</param>
+    public HostFixture(TimeProvider? clock = null, string? streamingAssetsPath = null)
     {
-        _clock = clock ?? TimeProvider.System;
         DataPath = Directory.CreateTempSubdirectory("qel-host-").FullName;
-        Host = new HeadlessHost(new HostOptions { DataPath = DataPath, Clock = _clock });
+        _options = new HostOptions { DataPath = DataPath, Clock = clock ?? TimeProvider.System, StreamingAssetsPath = streamingAssetsPath };
+        Host = new HeadlessHost(_options);
     }
 
     public string DataPath { get; }
@@ -24,7 +25,7 @@ internal sealed class HostFixture : IDisposable
     {
         Host.Quit();
         Host.Dispose();
-        Host = new HeadlessHost(new HostOptions { DataPath = DataPath, Clock = _clock });
+        Host = new HeadlessHost(_options);
     }
 
     public void Dispose()

@@ -36,7 +36,7 @@ public sealed class AppCatalogTests
         using var t = new AssetTestHost();
         foreach (var file in Directory.GetFiles(shipped))
         {
-            File.Copy(file, Path.Combine(t.RuntimePath, Path.GetFileName(file)));
+            File.Copy(file, Path.Combine(t.AppFolder, Path.GetFileName(file)));
         }
 
         t.Run(ResourceLocationList.InitializeAsyncForTitleBack());

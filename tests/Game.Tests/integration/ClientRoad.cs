@@ -39,11 +39,11 @@ internal sealed class ClientRoad : IAsyncDisposable
     private PlayerDialogs? _dialogs;
     private ExceptionDispatchInfo? _thrown;
 
-    private ClientRoad(LocalServerPeer peer, TimeProvider deviceClock)
+    private ClientRoad(LocalServerPeer peer, TimeProvider deviceClock, string? package)
     {
         Peer = peer;
         _root = Directory.CreateTempSubdirectory("qel-road-").FullName;
-        _host = new HeadlessHost(new HostOptions { DataPath = _root, Clock = deviceClock });
+        _host = new HeadlessHost(new HostOptions { DataPath = _root, Clock = deviceClock, StreamingAssetsPath = package });
         EngineLog.LogMessageReceived += KeepFailedCall;
     }
 
@@ -71,12 +71,13 @@ internal sealed class ClientRoad : IAsyncDisposable
     /// <param name="sampleFolder">A sample world of the test's own in place of the shipped one.</param>
     /// <param name="relay">The client reaches the game port through a <see cref="GamePortRelay"/>, which puts faults on the wire.</param>
     /// <param name="deviceOnServerClock">The device's clock is the server's, so that time moves for both alike.</param>
-    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, string? sampleFolder = null, bool relay = false, bool deviceOnServerClock = false)
+    /// <param name="package">The folder of the app's own catalog the host gives the game; null: the one beside the program.</param>
+    public static async Task<ClientRoad> StartAsync(bool gameHandlers = false, string? sampleFolder = null, bool relay = false, bool deviceOnServerClock = false, string? package = null)
     {
         var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow), Log = log.Enqueue };
         var peer = await LocalServerPeer.StartAsync(sampleFolder == null ? options : options with { SampleFolder = sampleFolder });
-        var road = new ClientRoad(peer, deviceOnServerClock ? peer.Clock : TimeProvider.System) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null, ServerLog = log };
+        var road = new ClientRoad(peer, deviceOnServerClock ? peer.Clock : TimeProvider.System, package) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null, ServerLog = log };
         VqAppPrefs.ResetRoot(road._root);
         road._environment = new Hashtable
         {

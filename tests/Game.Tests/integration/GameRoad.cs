@@ -12,7 +12,6 @@ namespace Tenmoor.Qel.Tests.Integration;
 internal sealed class GameRoad : IAsyncDisposable
 {
     private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
     private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
 
     private GameRoad()
@@ -30,10 +29,9 @@ internal sealed class GameRoad : IAsyncDisposable
         var game = new GameRoad();
         await File.WriteAllTextAsync(Path.Combine(game._package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
         await File.WriteAllTextAsync(Path.Combine(game._package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-        BundleLoader.RuntimePath = game._package;
-        await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
-        game.Road = await ClientRoad.StartAsync(gameHandlers: true, sampleFolder: sampleFolder);
+        game.Road = await ClientRoad.StartAsync(gameHandlers: true, sampleFolder: sampleFolder, package: game._package);
+        await ResourceLocationList.InitializeAsyncForTitleBack();
         return game;
     }
 
@@ -41,11 +39,11 @@ internal sealed class GameRoad : IAsyncDisposable
     {
         if (Road != null)
         {
+            // Read again while the road's host, which gives the package, is up.
+            await ResourceLocationList.InitializeAsyncForTitleBack();
             await Road.DisposeAsync();
         }
 
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
         MasterMemoryManager.Release();
         MasterMemoryManager.AssetLoader = _previousLoader;
         MessageDictionary.CreateMessageTable();

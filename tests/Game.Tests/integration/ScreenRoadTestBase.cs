@@ -21,7 +21,6 @@ namespace Tenmoor.Qel.Tests.Integration;
 public abstract class ScreenRoadTestBase : IAsyncLifetime
 {
     private readonly string _package = Directory.CreateTempSubdirectory("qel-package-").FullName;
-    private readonly string _previousRuntimePath = BundleLoader.RuntimePath;
     private readonly ITextAssetLoader? _previousLoader = MasterMemoryManager.AssetLoader;
 
     // The login writes the server's settings; the tests that read the defaults come after us.
@@ -49,10 +48,9 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
     {
         await File.WriteAllTextAsync(Path.Combine(_package, "assets.json"), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
         await File.WriteAllTextAsync(Path.Combine(_package, "bundles.json"), """{"root_hash":"","bundles":[]}""");
-        BundleLoader.RuntimePath = _package;
-        await ResourceLocationList.InitializeAsyncForTitleBack();
         MasterMemoryManager.AssetLoader = null;
-        _road = await ClientRoad.StartAsync(gameHandlers: true, relay: ThroughRelay, deviceOnServerClock: DeviceOnServerClock);
+        _road = await ClientRoad.StartAsync(gameHandlers: true, relay: ThroughRelay, deviceOnServerClock: DeviceOnServerClock, package: _package);
+        await ResourceLocationList.InitializeAsyncForTitleBack();
         UIErrorModal.Shown += CountErrorDialog;
         _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
         // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data
@@ -70,11 +68,11 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         _screens?.Dispose();
         if (_road != null)
         {
+            // Read again while the road's host, which gives the package, is up.
+            await ResourceLocationList.InitializeAsyncForTitleBack();
             await _road.DisposeAsync();
         }
 
-        await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
         MasterMemoryManager.Release();
         MasterMemoryManager.AssetLoader = _previousLoader;
         MessageDictionary.CreateMessageTable();

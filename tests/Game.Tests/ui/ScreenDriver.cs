@@ -22,7 +22,8 @@ public sealed class ScreenDriver : IDisposable
     /// <param name="gameScenes">The game's own engine scenes, the boot scene first, in place of bare canvases.</param>
     /// <param name="clock">The device's clock the host gives the game.</param>
     /// <param name="platformApiLevel">The mobile platform's API level the host stands for.</param>
-    public ScreenDriver(bool loadMain = true, HeadlessHost? host = null, bool gameScenes = false, TimeProvider? clock = null, int platformApiLevel = 0)
+    /// <param name="streamingAssetsPath">The folder of the app's own catalog the host gives the game; null: the one beside the program.</param>
+    public ScreenDriver(bool loadMain = true, HeadlessHost? host = null, bool gameScenes = false, TimeProvider? clock = null, int platformApiLevel = 0, string? streamingAssetsPath = null)
     {
         DataPath = Directory.CreateTempSubdirectory("qel-screens-").FullName;
         EngineLog.WriteToConsole = false;
@@ -34,6 +35,7 @@ public sealed class ScreenDriver : IDisposable
             ScreenHeight = 1920,
             Clock = clock ?? TimeProvider.System,
             PlatformApiLevel = platformApiLevel,
+            StreamingAssetsPath = streamingAssetsPath,
         });
         GameTemplates.Register();
         if (gameScenes)

@@ -28,7 +28,8 @@ public static partial class BundleLoader
         PlayerLoop.RuntimeReset += Reset;
     }
 
-    public static string RuntimePath { get; set; } = Path.Combine(AppContext.BaseDirectory, "bundles");
+    /// <summary>The folder of the bundles and catalog built into the app, as the host was given it.</summary>
+    public static string RuntimePath => Application.StreamingAssetsPath;
 
     public static List<IResourceLocator> ResourceLocators { get; } = new();
 

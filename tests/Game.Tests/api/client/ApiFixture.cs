@@ -21,15 +21,13 @@ internal sealed class ApiFixture : IAsyncDisposable
     public const string StoredToken = "tok-stored";
 
     private readonly ClientConfig _previousConfig;
-    private readonly string _previousRuntimePath;
     private readonly LanguageModel.LanguageType _previousLanguage = UserDataManager.Ins.Language.Type;
 
     private readonly Hashtable _environment;
 
-    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig, Hashtable environment, string previousRuntimePath)
+    private ApiFixture(HeadlessHost host, LoopbackGameServer game, LoopbackTokenServer token, string root, ClientConfig previousConfig, Hashtable environment)
     {
         _previousConfig = previousConfig;
-        _previousRuntimePath = previousRuntimePath;
         _environment = environment;
         Host = host;
         Game = game;
@@ -60,10 +58,8 @@ internal sealed class ApiFixture : IAsyncDisposable
         var package = Directory.CreateDirectory(Path.Combine(root, "package")).FullName;
         await File.WriteAllTextAsync(Path.Combine(package, ResourceLocationList.AssetsJsonName), """{"_assetLocations":[],"_bundleLocations":[],"_providerIds":[],"_resourceTypes":[]}""");
         await File.WriteAllTextAsync(Path.Combine(package, ResourceLocationList.BundlesJsonName), """{"root_hash":"","bundles":[]}""");
-        var previousRuntimePath = BundleLoader.RuntimePath;
-        BundleLoader.RuntimePath = package;
+        var host = new HeadlessHost(new HostOptions { DataPath = root, Clock = clock ?? TimeProvider.System, StreamingAssetsPath = package });
         await ResourceLocationList.InitializeAsyncForTitleBack();
-        var host = new HeadlessHost(new HostOptions { DataPath = root, Clock = clock ?? TimeProvider.System });
         VqAppPrefs.ResetRoot(root);
         var game = await LoopbackGameServer.StartAsync();
         var token = await LoopbackTokenServer.StartAsync();
@@ -87,7 +83,7 @@ internal sealed class ApiFixture : IAsyncDisposable
 
         // No server time learnt yet: a synchronisation an earlier test left would date the stored token's expiry.
         VqUtil.ResetClock();
-        var fixture = new ApiFixture(host, game, token, root, previousConfig, environment, previousRuntimePath);
+        var fixture = new ApiFixture(host, game, token, root, previousConfig, environment);
         StoreToken(StoredToken, VqUtil.UtcNowTimeLong + 3600);
         ApiSettings.InitializeSettings();
         return fixture;
@@ -142,7 +138,6 @@ internal sealed class ApiFixture : IAsyncDisposable
         await Token.DisposeAsync();
         Screens.Dispose();
         await ResourceLocationList.InitializeAsyncForTitleBack();
-        BundleLoader.RuntimePath = _previousRuntimePath;
         UserDataManager.Ins.Language.Type = _previousLanguage;
         VqUtil.ResetClock();
 

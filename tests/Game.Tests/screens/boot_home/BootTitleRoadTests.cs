@@ -16,12 +16,12 @@ namespace Tenmoor.Qel.Tests.Screens.BootHome;
 public sealed class BootTitleRoadTests : IAsyncLifetime
 {
     private readonly ClientConfig _previousConfig = ClientConfig.Current;
-    private readonly string _previousRuntime = BundleLoader.RuntimePath;
     private readonly List<string> _served = new();
     private readonly SettingsSnapshot _settings = new(typeof(SystemSettings));
     private ScreenDriver _d = null!;
     private LocalServerPeer _peer = null!;
-    private string _runtime = null!;
+    // The app's own catalog is empty: every bundle comes from the server.
+    private readonly string _runtime = Directory.CreateTempSubdirectory("qel-app-bundles-").FullName;
 
     private static TitleViewController TitleView => (TitleViewController)VqSceneManager.CurrentMainUI!;
 
@@ -30,7 +30,9 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _peer = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions() with { Log = line => { lock (_served) _served.Add(line); } });
-        _d = new ScreenDriver(loadMain: false, gameScenes: true);
+        File.WriteAllText(Path.Combine(_runtime, "assets.json"), "{\"_assetLocations\":[],\"_bundleLocations\":[],\"_providerIds\":[],\"_resourceTypes\":[]}");
+        File.WriteAllText(Path.Combine(_runtime, "bundles.json"), "{\"root_hash\":\"\",\"bundles\":[]}");
+        _d = new ScreenDriver(loadMain: false, gameScenes: true, streamingAssetsPath: _runtime);
         VqAppPrefs.ResetRoot(_d.DataPath);
         ClientConfig.Current = ClientConfig.Load(null, new Hashtable
         {
@@ -43,20 +45,12 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         }, null);
         ApiFixture.ResetStatics();
         ResponseHandlerMap.Register();
-
-
-        // The app's own catalog is empty: every bundle comes from the server.
-        _runtime = Directory.CreateDirectory(Path.Combine(_d.DataPath, "app-bundles")).FullName;
-        File.WriteAllText(Path.Combine(_runtime, "assets.json"), "{\"_assetLocations\":[],\"_bundleLocations\":[],\"_providerIds\":[],\"_resourceTypes\":[]}");
-        File.WriteAllText(Path.Combine(_runtime, "bundles.json"), "{\"root_hash\":\"\",\"bundles\":[]}");
-        BundleLoader.RuntimePath = _runtime;
     }
 
     public async Task DisposeAsync()
     {
         ApiFixture.ResetStatics();
         ApiSettings.OnAppQuit();
-        BundleLoader.RuntimePath = _previousRuntime;
         ClientConfig.Current = _previousConfig;
         ApiSettings.LoadConfig();
         _settings.Dispose();
@@ -66,6 +60,7 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         _d.Dispose();
         VqAppPrefs.ResetRoot(null);
         await _peer.DisposeAsync();
+        Directory.Delete(_runtime, true);
     }
 
     /// <summary>Steps frames while the server's answers arrive in real time.</summary>

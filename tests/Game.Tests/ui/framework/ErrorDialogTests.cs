@@ -306,12 +306,12 @@ public class ErrorDialogTests : IDisposable
         // The app's own catalog is damaged: its asset list cannot be read.
         var app = Directory.CreateTempSubdirectory("qel-app-").FullName;
         File.WriteAllText(Path.Combine(app, ResourceLocationList.AssetsJsonName), "{\"_assetLocations\":[");
-        var previous = BundleLoader.RuntimePath;
-        BundleLoader.RuntimePath = app;
+        _d.Dispose();
+        using var damaged = new ScreenDriver(clock: _clock, streamingAssetsPath: app);
         try
         {
             var task = UIUtil.ReturnToTitleAsync();
-            RoadWait.Until(_d.Host, () => task.IsCompleted, () => "the reload");
+            RoadWait.Until(damaged.Host, () => task.IsCompleted, () => "the reload");
             Assert.False(UIUtil.IsForceReturningTitle);
             Assert.False(UIUtil.IsVisibleLoadingOverlay());
             Assert.Equal(Say("INTERNAL_ERROR_TITLE"), Text(Panel + "Title"));
@@ -319,7 +319,6 @@ public class ErrorDialogTests : IDisposable
         }
         finally
         {
-            BundleLoader.RuntimePath = previous;
             Directory.Delete(app, true);
         }
     }
