@@ -267,6 +267,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map again");
         Assert.Equal((HeaderFooterWindowController.HomeHeader, FooterButtons), (Frame().HeaderViewBf, Frame().FooterViewBf));
         questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        CloseDialogs(); // the next opened kind's guide
         Pump(() => questMap.qmManager!.Stage!.StageList.Count > 0 && questMap.qmManager.IsTouchEnabled, "the pins again");
         Press(questMap.qmManager!.Stage!.StageList.First(p => p.worldStageGroupId == 10).GameObject);
         Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, "the confirmation again");
