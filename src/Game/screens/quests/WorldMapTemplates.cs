@@ -273,6 +273,9 @@ internal static class WorldMapTemplates
         var map = UIObject.Create<Image>("QuestMap", root.Transform);
         map.Color = Sea;
         map.Rect().Stretch();
+        // The land reaches far past the screen: it shows within the game's column alone, as the screens do, and a
+        // pin beyond it takes no tap.
+        map.GameObject.AddComponent<RectMask2D>();
         var manager = map.GameObject.AddComponent<QuestMapManager>();
         view.QuestMap = manager;
 
