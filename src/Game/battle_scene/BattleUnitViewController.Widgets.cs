@@ -132,6 +132,13 @@ public partial class BattleUnitViewController
     /// The player's attack pop-up: the figure springs up from its panel (to the right for the first slot, to the
     /// left for the fourth), holds, and drops back; the attack motion starts at once.
     /// </summary>
+    /// <summary>
+    /// How far the attack pop-up goes from its panel: down past the panels' row into the board's place, which the
+    /// board leaves empty while the units act; up it would stand in the enemies' row over their figures, gauges and
+    /// damage numbers. The figure stands on its feet, so it goes down by more than its own height.
+    /// </summary>
+    public const float AttackPopUpY = -750f;
+
     public void PlayerAttackMoveAnimation(Action? attackMotionCallback, Action? animationEndCallback, Action? endCallback)
     {
         attackMotionCallback?.Invoke();
@@ -156,7 +163,7 @@ public partial class BattleUnitViewController
                 root.RateOpacity = 0f;
             }
         });
-        sequence.Append(t.DOLocalMove(new Vector3(x, 300f, 0f), 0.4f).SetEase(Ease.OutBack));
+        sequence.Append(t.DOLocalMove(new Vector3(x, AttackPopUpY, 0f), 0.4f).SetEase(Ease.OutBack));
         sequence.Join(t.DOScale(new Vector3(size, size, 1f), 0.4f).SetEase(Ease.OutBack));
         if (root != null)
         {

@@ -409,6 +409,39 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
         }
     }
 
+    // At its height a player's attack pop-up stands below the unit panels, in the board's place that the player's
+    // phase leaves empty, whole in the window: not up in the enemies' row over their figures, gauges and numbers.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 700)]
+    public void APlayersAttackPopUpCoversNoEnemyNorItsGauge(int width, int height)
+    {
+        Road.Host.SetScreenSize(width, height);
+        OnMainThread(() => StageManager.Ins.StartQuest(101, 1, 1, null, null));
+        WaitForBoard();
+        var driver = BattleCore_View.Instance!;
+        Canvas.ForceUpdateCanvases();
+        var panels = EngineObject.FindObjectsOfType<BattleUIPlayerUnit>().Select(p => p.GameObject.Rect().WorldRect).ToList();
+        Assert.NotEmpty(panels);
+        float panelsBottom = panels.Min(r => r.YMin);
+        var gauges = driver.GetBattleUnits(eTeam.Enemy).Select(e => e.UnitViewController?.EnemyUnitObj?.GameObject.Rect().WorldRect).OfType<Rect>().ToList();
+        Assert.NotEmpty(gauges);
+        Assert.All(gauges, g => Assert.True(g.YMin >= panelsBottom, $"an enemy's gauge {g} lies below the panels' foot {panelsBottom}"));
+        foreach (var unit in driver.GetBattleUnits(eTeam.Player))
+        {
+            var view = unit.UnitViewController!;
+            OnMainThread(() => view.PlayAnimation(BattleUnitViewController.AnimationPattern.Attack));
+            Step(33); // the pop-up's height, held for 0.3 s after its 0.4 s rise
+            var root = view.SpriteRoot!;
+            var feet = root.Transform.TransformPoint(System.Numerics.Vector3.Zero);
+            var top = root.Transform.TransformPoint(new System.Numerics.Vector3(0f, root.Height, 0f));
+            Assert.True(view.UnitSpriteStudioGoCharPos!.ActiveInHierarchy);
+            Assert.True(top.Y <= panelsBottom && feet.Y >= 0f,
+                $"panel {unit.PositionIndex}'s pop-up spans y {feet.Y:0}..{top.Y:0}: the panels' foot is {panelsBottom:0}, the window 0..{height}");
+            Step(60);
+        }
+    }
+
     [Fact]
     public void TheBoardScalesAndTurnsToAPoseInHalfASecondThenCallsBack()
     {

@@ -72,7 +72,7 @@ public sealed class BattleUnitEffectTests
     [InlineData(0, 35f)]
     [InlineData(1, 0f)]
     [InlineData(3, -35f)]
-    public void APlayersAttackPopsTheFigureUpBesideItsPanelAndBackDown(int panel, float x)
+    public void APlayersAttackPopsTheFigureOutBesideItsPanelAndBack(int panel, float x)
     {
         using var screens = new ScreenDriver(loadMain: false);
         var view = new GameObject("Player").AddComponent<BattleUnitViewController>();
@@ -85,7 +85,7 @@ public sealed class BattleUnitEffectTests
 
         screens.Step(0.55f);
         Assert.Equal(x, wrap.LocalPosition.X, 1);
-        Assert.Equal(300f, wrap.LocalPosition.Y, 1);
+        Assert.Equal(BattleUnitViewController.AttackPopUpY, wrap.LocalPosition.Y, 1);
         Assert.Equal(BattleUnitViewController.PLAYER_CHARA_SIZE_ATTACK, wrap.LocalScale.X, 2);
         Assert.False(ended);
 

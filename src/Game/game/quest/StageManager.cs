@@ -202,18 +202,29 @@ public class StageManager : AbstractVqSingleton<StageManager>, IVqSingleton
         return QuestStatusRules.PlaysLeft(Ins.FindByworldStageId(worldStageId), area?.DayPlayLimit ?? 0, group?.DayPlayLimit ?? 0, stage.DayPlayLimit);
     }
 
-    /// <summary>The sub-tutorial the quest map shows: the first kind of quest that has opened; 0 for none.</summary>
+    /// <summary>
+    /// The sub-tutorial the quest map shows: the first kind of quest that has opened whose guide the player has not
+    /// seen (a guide once seen is never shown again, so it must not hide the guides of kinds opened after it); 0 for none.
+    /// </summary>
     public int CheckSubTutorial()
     {
-        if (GetStageMasters(WorldAreaType.MainQuest).Any(s => s.Difficulty > 1 && IsOpen(s.PrerequisiteStageIds)))
+        var guides = SubTutorialManager.Ins;
+        (SubTutorialScreenId Screen, Func<bool> Opened)[] kinds =
+        [
+            (SubTutorialScreenId.StageLv2Open, () => GetStageMasters(WorldAreaType.MainQuest).Any(s => s.Difficulty > 1 && IsOpen(s.PrerequisiteStageIds))),
+            (SubTutorialScreenId.EarnQuestOpen, () => IsOpenByType(WorldAreaType.EarnQuest)),
+            (SubTutorialScreenId.OrdealOpen, () => IsOpenByType(WorldAreaType.Ordeal)),
+            (SubTutorialScreenId.EnhanceOpen, () => IsOpenByType(WorldAreaType.EnhanceQuest)),
+        ];
+        foreach (var (screen, opened) in kinds)
         {
-            return 9;
+            if (!guides.IsShowedSubTutorial(screen) && opened())
+            {
+                return (int)screen;
+            }
         }
 
-        return IsOpenByType(WorldAreaType.EarnQuest) ? 10
-            : IsOpenByType(WorldAreaType.Ordeal) ? 15
-            : IsOpenByType(WorldAreaType.EnhanceQuest) ? 13
-            : 0;
+        return 0;
     }
 
     /// <summary>

@@ -154,7 +154,7 @@ public class QuestListComponentController : ComponentPrefabController<QuestListC
             row.DifficultyText?.SetTextByKeyFormat("QUEST_DIFFICULTY_LV", stage!.Difficulty.ToString(CultureInfo.InvariantCulture));
         }
 
-        VqUtil.SetActive(row.StaminaText?.GameObject.Transform.Parent?.GameObject, stage != null);
+        VqUtil.SetActive(row.StaminaText?.GameObject.Transform.Parent?.GameObject, stage != null && state.Lock == QuestListRules.LockType.None);
         bool buttons = stage != null && p.ActiveButton;
         VqUtil.SetActive(row.DetailBtn, buttons);
         VqUtil.SetActive(row.StatusAdjustBtn, buttons && stage!.StageSettingGroupId != 0);

@@ -273,6 +273,9 @@ internal static class WorldMapTemplates
         var map = UIObject.Create<Image>("QuestMap", root.Transform);
         map.Color = Sea;
         map.Rect().Stretch();
+        // The land reaches far past the screen: it shows within the game's column alone, as the screens do, and a
+        // pin beyond it takes no tap.
+        map.GameObject.AddComponent<RectMask2D>();
         var manager = map.GameObject.AddComponent<QuestMapManager>();
         view.QuestMap = manager;
 
@@ -463,13 +466,19 @@ internal static class WorldMapTemplates
             Text("Text", row.Label[i]!.Transform, labels[i], Center, Vector2.Zero, new Vector2(170f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
         }
 
+        // The lock takes the whole row's taps; its reason is written under the name, where the cost line of a
+        // playable row stands (a locked row hides that line), so that the two never share their place.
         for (int i = 0; i < row.LockScreen.Length; i++)
         {
             var cover = UIObject.Create<Image>(i == 0 ? "LockUpperLimit" : "LockOther", banner.Transform);
             cover.Color = new Color(0f, 0f, 0f, 0.65f);
             cover.Rect().Stretch();
             row.LockScreen[i] = cover.GameObject;
-            row.LockText[i] = Text("DetailText", cover.Transform, string.Empty, Center, Vector2.Zero, new Vector2(900f, 190f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+            var reason = Text("DetailText", cover.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(310f, -54f), new Vector2(560f, 92f), UiTheme.CaptionSize, UiTheme.TextOnDark);
+            reason.ResizeTextForBestFit = true;
+            reason.ResizeTextMinSize = 16;
+            reason.ResizeTextMaxSize = UiTheme.CaptionSize;
+            row.LockText[i] = reason;
         }
 
         banner.GameObject.SetActive(false);

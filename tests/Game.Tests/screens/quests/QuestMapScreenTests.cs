@@ -57,6 +57,28 @@ public sealed class QuestMapScreenTests : IDisposable
         Assert.Equal(new Vector3(2f * QuestMapManager.PixelsPerUnit, 3f * QuestMapManager.PixelsPerUnit, 0f), pins[1].Transform.LocalPosition);
     }
 
+    // The map's land reaches far past the screen on every side: a window wider than the game's column shows only the
+    // column's part of it, as every other screen does, and a pin off to the side takes no tap there.
+    [Theory]
+    [InlineData(800, 700)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void TheMapIsDrawnWithinTheGamesColumn(int width, int height)
+    {
+        D.Host.SetScreenSize(width, height);
+        var map = OpenMap();
+        map.Stage!.Initialize(map, null, """{"list": [{"worldStageGroupId": 10, "pos": {"x": -2.0, "y": 0.0, "z": 0.0}}, {"worldStageGroupId": 11, "pos": {"x": 9.0, "y": 0.0, "z": 0.0}}]}""");
+        Assert.Empty(GameColumn.DrawnOutside(map.GameObject));
+
+        var column = GameColumn.Of(width, height);
+        var aside = map.Stage.StageList.Single(p => p.worldStageGroupId == 11);
+        var at = aside.GameObject.Rect().WorldRect.Center;
+        if (!column.Contains(at))
+        {
+            Assert.NotSame(aside.GameObject, UIRenderer.Raycast(at).GameObject);
+        }
+    }
+
     [Fact]
     public void APinLightsTheStarsWonForGoodAndLeavesTodaysAndUnwonStarsAsTheTemplateHasThem()
     {

@@ -222,4 +222,26 @@ public sealed class QuestTopScreenTests : IDisposable
         Assert.False(plain.StatusAdjustBtn!.GameObject.ActiveSelf);
         Assert.False(plain.BannerImage!.GameObject.ActiveSelf); // no banner served here
     }
+
+    // Two rows locked for a missing item and one locked by two uncleared stages: each reads its name, and the lock's
+    // reason is written over no other text of the row.
+    [Fact]
+    public void ALockedStageRowWritesItsReasonWhereNoTextOfTheRowLies()
+    {
+        var top = OpenTop(new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 30 });
+        Tenmoor.Engine.UI.Canvas.ForceUpdateCanvases();
+        var locked = top.Rows.Where(r => r.LockScreen.Any(l => l!.ActiveSelf)).ToList();
+        Assert.Equal(3, locked.Count);
+        foreach (var row in locked)
+        {
+            var reason = row.LockText.Single(t => t!.GameObject.ActiveInHierarchy)!;
+            Assert.Contains(reason.Value, new[] { "不足", "解放条件\n・森の奥\n・STAGE_111_UNWORDED" });
+            Assert.True(row.QuestNameText!.GameObject.ActiveInHierarchy);
+            // The name's place counts even where the fixture's stage has no name to write in it.
+            var others = row.GetComponentsInChildren<Tenmoor.Engine.UI.Text>().Where(t => t != reason && t.GameObject.ActiveInHierarchy && t.Value.Length > 0)
+                .Append(row.QuestNameText).ToList();
+            Assert.All(others, t => Assert.True(t.RectTransform.WorldRect.Intersect(reason.RectTransform.WorldRect).IsEmpty,
+                $"the lock's \"{reason.Value}\" lies over \"{t.Value}\" ({t.GameObject.Name})"));
+        }
+    }
 }

@@ -267,6 +267,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map again");
         Assert.Equal((HeaderFooterWindowController.HomeHeader, FooterButtons), (Frame().HeaderViewBf, Frame().FooterViewBf));
         questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        CloseDialogs(); // the next opened kind's guide
         Pump(() => questMap.qmManager!.Stage!.StageList.Count > 0 && questMap.qmManager.IsTouchEnabled, "the pins again");
         Press(questMap.qmManager!.Stage!.StageList.First(p => p.worldStageGroupId == 10).GameObject);
         Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController confirm && confirm.CanFinishTransition() && Settled, "the confirmation again");
@@ -378,35 +379,88 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         SwapOnEveryRow();
     }
 
-    // From home's footer to the first area's map, its hints read.
+    // From home's footer to the first area's map: each visit explains one kind of quest that has opened and whose
+    // guide is unread, in the guides' order, each once; a read guide never hides the next one.
     [Fact]
-    public void AnAreasMapHintReadOnceStaysClosedOnTheNextVisits()
+    public void EachVisitOfAnAreasMapExplainsTheNextOpenedKindOnceAndThenNothing()
     {
-        var map = OpenWorldMap();
-        Pump(() => !map.IsTransition && Settled, "the world map open");
-        CloseDialogs();
-        Press(Row(map, 1).Piece!.GameObject);
-        Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, "the quest map");
-        var questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
-        var hint = questMap.qmManager!.SubTutorialScreenId;
-        Assert.NotEqual(SubTutorialScreenId.Unknown, hint);
-        ReadGuide("the map's hint");
-        Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(hint), "the hint stored as seen");
-        Assert.NotEqual(0, ServerUser().GuideBits & (int)SubTutorialManager.SubResponse[hint]);
+        var shown = new List<SubTutorialScreenId>();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            shown.Add(VisitAreaMap(1, fromHome: visit == 0).Hint);
+        }
 
-        foreach (var area in new[] { 1, 1 })
+        Assert.Equal([SubTutorialScreenId.EarnQuestOpen, SubTutorialScreenId.EnhanceOpen, SubTutorialScreenId.Unknown], shown);
+        Assert.All(shown.SkipLast(1), hint => Assert.NotEqual(0, ServerUser().GuideBits & (int)SubTutorialManager.SubResponse[hint]));
+    }
+
+    // A player past the third area's last stage who has read the guides of what opened before it: the ordeals' guide
+    // shows on the next map, says where the ordeals are entered, and stays closed afterwards.
+    [Fact]
+    public void TheOrdealsGuideShowsOnceAfterTheThirdAreaAndNamesTheFootersButton()
+    {
+        foreach (var stage in new[] { 101, 102, 103, 201, 202, 203, 301, 302, 303 })
+        {
+            ServerUser().Stamina = 999; // the road to the third area's end, not its stamina, is what is played here
+            ClearOnServer(stage);
+        }
+
+        var read = SubTutorialManager.SubResponse[SubTutorialScreenId.StageLv2Open] | SubTutorialManager.SubResponse[SubTutorialScreenId.EarnQuestOpen]
+            | SubTutorialManager.SubResponse[SubTutorialScreenId.EnhanceOpen];
+        bool? stored = null;
+        OnMainThread(() => new APiConnectComponent().AccessApi(
+            TutorialRequestGroup.Request,
+            new TutorialRequestGroup.Parameter { RequestBf = (int)TutorialRequest.RequestFlg.ReadGuide, GuidBf = (int)read },
+            _ => stored = true,
+            _ => stored = false));
+        Pump(() => stored != null, "the read guides stored");
+        Assert.True(stored, Failure());
+        Assert.True(SubTutorialManager.Ins.IsShowedSubTutorial(SubTutorialScreenId.StageLv2Open));
+
+        var first = VisitAreaMap(3, fromHome: true);
+        Assert.Equal(SubTutorialScreenId.OrdealOpen, first.Hint);
+        Assert.Contains("「試練」", first.Text, StringComparison.Ordinal);
+        Assert.Equal("試練", ScreenDriver.TextAt(Contents + "ContentsButtonWrap/ContentsPanel/Row/ContentsOrdealBtn/Text"));
+        Assert.Equal(SubTutorialScreenId.Unknown, VisitAreaMap(3, fromHome: false).Hint);
+    }
+
+    // The area's map reached from the world map (from home's footer, or back from the map before), its opening ended;
+    // the guide it shows, with its first page's text, read the way a player reads it.
+    private (SubTutorialScreenId Hint, string Text) VisitAreaMap(int area, bool fromHome)
+    {
+        WorldMapViewController map;
+        if (fromHome)
+        {
+            map = OpenWorldMap();
+        }
+        else
         {
             Screens.PressBack();
             Pump(() => VqSceneManager.CurrentMainUI is WorldMapViewController { IsTransition: false } && Settled, "the world map again");
             map = (WorldMapViewController)VqSceneManager.CurrentMainUI!;
-            Pump(() => !map.IsTransition, "every picture arrived");
-            Press(Row(map, area).Piece!.GameObject);
-            Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, $"the map of area {area}");
-            questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
-            Pump(() => !questMap.qmManager!.isStartZoomAnimation && questMap.qmManager.IsTouchEnabled, "the opening zoom");
-            Step(60);
-            Assert.False(ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal), $"a read hint opened again on area {area}'s map");
         }
+
+        Pump(() => !map.IsTransition && Settled, "the world map open");
+        CloseDialogs();
+        Press(Row(map, area).Piece!.GameObject);
+        Pump(() => VqSceneManager.CurrentMainUI is QuestMapViewController { IsTransition: false } && Settled, $"the map of area {area}");
+        var questMap = (QuestMapViewController)VqSceneManager.CurrentMainUI!;
+        Pump(() => ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal)
+            || !questMap.qmManager!.isStartZoomAnimation && questMap.qmManager.IsTouchEnabled && !questMap.qmManager.isAnimationMoving, "the opening zoom");
+        Step(60);
+        if (!ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal))
+        {
+            return (SubTutorialScreenId.Unknown, "");
+        }
+
+        // Until its close the map keeps the guide it opened.
+        var hint = questMap.qmManager!.SubTutorialScreenId;
+        Step(30);
+        var page = ScreenDriver.Top<SubTutorialModalController>(VqSceneLayer.Modal)!.PrefabScript!.Swipe!.GetCurrentController() as SubTutorialComponentController;
+        var text = page?.PrefabScript?.DescriptionText?.Value ?? "";
+        ReadGuide();
+        Pump(() => SubTutorialManager.Ins.IsShowedSubTutorial(hint), "the guide stored as seen");
+        return (hint, text);
     }
 
     private QuestMapViewController FirstAreasMap()

@@ -27,6 +27,17 @@ public sealed class WorldMapScreenTests : IDisposable
     private static WorldMapStageListComponent Row(WorldMapViewController map, int areaId) =>
         map.Rows.Single(r => r.GameObject.Name == "Row_" + areaId);
 
+    [Theory]
+    [InlineData(800, 700)]
+    [InlineData(720, 1280)]
+    public void TheWorldMapIsDrawnWithinTheGamesColumn(int width, int height)
+    {
+        D.Host.SetScreenSize(width, height);
+        var map = OpenWorldMap();
+        D.Step(120); // the rows grown and the names slid in
+        Assert.Empty(GameColumn.DrawnOutside(map.PrefabScript!.GameObject));
+    }
+
     [Fact]
     public void TheFirstAreaIsTheBottomRowOnTheLeftAndTheSidesAlternateUpward()
     {
