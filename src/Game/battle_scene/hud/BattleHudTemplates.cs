@@ -299,7 +299,7 @@ public static class BattleHudTemplates
         hud._timeGaugeSlider = slider;
         hud._timeGaugeImage = fill;
 
-        var skip = UiTheme.Button("SkipButton", gauge, LabelText.Key("BOOT_HANG_QUIT"), UiTheme.ButtonStyle.Primary, 170f);
+        var skip = UiTheme.Button("SkipButton", gauge, LabelText.Key("LABEL_END"), UiTheme.ButtonStyle.Primary, 170f);
         UiTheme.Place(skip.Rect(), new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(170f, 70f));
         hud._timeGaugeSkipButton = skip;
     }

@@ -167,7 +167,7 @@ public static class QuestTemplates
         view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, -180f), 90f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")?.GameObject.GetComponent<qText>();
-        view.ChargeBtn = Button("ChargeBtn", root.Transform, LabelText.Key("SORT_CHARGE"), new Vector2(340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
+        view.ChargeBtn = Button("ChargeBtn", root.Transform, LabelText.Key("LABEL_CHARGE"), new Vector2(340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
 
         var stamina = UIObject.Create("StaminaWrap", root.Transform).Rect();
         UiTheme.Place(stamina, Middle, new Vector2(-300f, -470f), new Vector2(380f, 60f));
@@ -186,7 +186,7 @@ public static class QuestTemplates
         view.RemainingPlayCountValueText = Text("RemainingPlayCountValueText", remaining, "0", UiTheme.BodySize, new Vector2(90f, 0f), new Vector2(120f, 60f), UiTheme.TextOnDark);
 
         view.SkipButton = Button("SkipButton", root.Transform, LabelText.Key("QUEST_SKIP"), new Vector2(-260f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
-        view.SkipButtonLockObj = Text("SkipButtonLockObj", view.SkipButton.Transform, LabelText.Key("LABEL_KEY"), UiTheme.CaptionSize, new Vector2(150f, 30f), new Vector2(60f, 50f)).GameObject;
+        view.SkipButtonLockObj = Text("SkipButtonLockObj", view.SkipButton.Transform, LabelText.Key("LABEL_LOCK"), UiTheme.CaptionSize, new Vector2(150f, 30f), new Vector2(60f, 50f)).GameObject;
         view.QuestStartButton = Button("QuestStartButton", root.Transform, LabelText.Key("LABEL_SORTIE"), new Vector2(220f, -620f), 440f);
         TutorialKeyCmp.Mark(view.QuestStartButton, TutorialTargetKeys.QuestStart);
         var enabled = UIObject.Create<Image>("EnableBtnChallengeFrameImage", view.QuestStartButton.Transform);

@@ -71,7 +71,7 @@ internal static class LoginBonusTemplates
         modal.Swipe = swipe;
 
         Text("Hint", panel.Transform, LabelText.Key("LABEL_TAP_TO_CONTINUE"), UiTheme.CaptionSize, new Vector2(0f, -490f), new Vector2(600f, 50f));
-        modal.SkipBtn = UiTheme.Button("SkipBtn", panel.Transform, LabelText.Key("QUEST_SKIP"), UiTheme.ButtonStyle.Secondary, 260f);
+        modal.SkipBtn = UiTheme.Button("SkipBtn", panel.Transform, LabelText.Key("LABEL_SKIP"), UiTheme.ButtonStyle.Secondary, 260f);
         UiTheme.Place(modal.SkipBtn.Rect(), new Vector2(1f, 0f), new Vector2(-170f, 80f), new Vector2(260f, UiTheme.ButtonHeight));
         return root;
     }

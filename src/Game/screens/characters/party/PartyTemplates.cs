@@ -95,7 +95,7 @@ public static class PartyTemplates
 
         slot.WeaponPos = EquipmentHolder("WeaponPos", t, new Vector2(-52f, -SlotHeight / 2f + 24f));
         slot.AccessoryPos = EquipmentHolder("AccessoryPos", t, new Vector2(2f, -SlotHeight / 2f + 24f));
-        slot.LockObj = Text("LockObj", t, LabelText.Key("LABEL_KEY"), UiTheme.CaptionSize, new Vector2(80f, -SlotHeight / 2f + 24f), new Vector2(44f, 44f)).GameObject;
+        slot.LockObj = Text("LockObj", t, LabelText.Key("LABEL_LOCK"), UiTheme.CaptionSize, new Vector2(80f, -SlotHeight / 2f + 24f), new Vector2(44f, 44f)).GameObject;
         slot.LevelUpGaugeAnimation = Gauge("LevelUpGaugeAnimation", t, new Vector2(SlotWidth - 10f, 60f));
         UiTheme.Place(slot.LevelUpGaugeAnimation.Rect(), Middle, new Vector2(0f, -SlotHeight / 2f + 34f), new Vector2(SlotWidth - 10f, 60f));
         slot.LevelUpGaugeAnimation.GameObject.SetActive(false);
@@ -206,7 +206,7 @@ public static class PartyTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<PartyCharacterChargeModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(960f, 1200f)).Transform;
-        Text("TitleText", panel, LabelText.Key("SORT_CHARGE"), UiTheme.TitleSize, new Vector2(0f, 530f), new Vector2(800f, 80f));
+        Text("TitleText", panel, LabelText.Key("LABEL_CHARGE"), UiTheme.TitleSize, new Vector2(0f, 530f), new Vector2(800f, 80f));
         var rows = UIObject.Create("ChildPos", panel);
         UiTheme.Place(rows.Rect(), Middle, new Vector2(0f, 40f), new Vector2(900f, 860f));
         var column = rows.AddComponent<VerticalLayoutGroup>();
@@ -229,7 +229,7 @@ public static class PartyTemplates
         row.EarnGauge = KitTemplates.Bar("EarnGauge", t, new Vector2(420f, 30f));
         UiTheme.Place(row.EarnGauge.Rect(), Middle, new Vector2(20f, 20f), new Vector2(420f, 30f));
         row.EarnText = Text("EarnText", t, "", UiTheme.CaptionSize, new Vector2(20f, -40f), new Vector2(420f, 50f));
-        row.ChargeBtn = Button("ChargeBtn", t, LabelText.Key("SORT_CHARGE"), new Vector2(330f, 0f), 180f);
+        row.ChargeBtn = Button("ChargeBtn", t, LabelText.Key("LABEL_CHARGE"), new Vector2(330f, 0f), 180f);
         return root.GameObject;
     }
 
@@ -255,7 +255,7 @@ public static class PartyTemplates
         view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, 200f), 90f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-330f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")!.GameObject.GetComponent<qText>();
-        view.ChargeBtn = Button("ChargeBtn", root.Transform, LabelText.Key("SORT_CHARGE"), new Vector2(0f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
+        view.ChargeBtn = Button("ChargeBtn", root.Transform, LabelText.Key("LABEL_CHARGE"), new Vector2(0f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
         view.EnhanceBtn = Button("EnhanceBtn", root.Transform, LabelText.Key("LABEL_ENHANCE"), new Vector2(330f, -120f), 300f);
         view.BurnBtn = Button("BurnBtn", root.Transform, LabelText.Key("LABEL_BURN"), new Vector2(330f, -260f), 300f, UiTheme.ButtonStyle.Secondary);
         return root;

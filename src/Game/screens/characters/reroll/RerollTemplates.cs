@@ -158,7 +158,7 @@ public static class RerollTemplates
         Text(q, "Arrow", "→", new Vector2(130f, -450f), new Vector2(60f, 60f), UiTheme.BodySize);
         modal.CostAfterText = Text(q, "CostAfterText", "", new Vector2(280f, -450f), new Vector2(200f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft, null, UiTheme.Primary);
         modal.CloseBtn = Bottom(q, "CloseBtn", LabelText.Key("LABEL_BACK"), -210f, UiTheme.ButtonStyle.Secondary);
-        modal.DecideBtn = Bottom(q, "DecideBtn", LabelText.Key("STAMINA_RECOVER"), 210f, UiTheme.ButtonStyle.Primary);
+        modal.DecideBtn = Bottom(q, "DecideBtn", LabelText.Key("LABEL_RECOVER"), 210f, UiTheme.ButtonStyle.Primary);
         second.SetActive(false);
         return root;
     }

@@ -36,7 +36,7 @@ internal static class ExchangeTemplates
         view.BannerImg = Picture("BannerImg", frame.Transform, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(320f, 190f));
         view.TitleText = Text("TitleText", frame.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(610f, -50f), new Vector2(520f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         var time = Group("TimeWrap", frame.Transform);
-        Text("TimeLabel", time.Transform, LabelText.Key("BOOT_HANG_QUIT"), new Vector2(0f, 0.5f), new Vector2(400f, 0f), new Vector2(90f, 50f), UiTheme.CaptionSize);
+        Text("TimeLabel", time.Transform, LabelText.Key("LABEL_ENDS"), new Vector2(0f, 0.5f), new Vector2(400f, 0f), new Vector2(90f, 50f), UiTheme.CaptionSize);
         view.TimeText = Text("TimeText", time.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(630f, 0f), new Vector2(360f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         var currency = Group("MainItemWrap", frame.Transform);
         view.MainItemPos = IconHolder("MainItemPos", currency.Transform, new Vector2(0f, 0f), new Vector2(420f, 50f), 70f);

@@ -102,7 +102,7 @@ internal static class TreasureTemplates
         view.IconPos = IconHolder("IconPos", root.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), 160f);
         view.NameText = Text("NameText", root.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(500f, -45f), new Vector2(600f, 56f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         view.DescriptionText = Text("DescriptionText", root.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(600f, 80f), UiTheme.CaptionSize - 4, TextAnchor.UpperLeft);
-        Text("EndAtLabel", root.Transform, LabelText.Key("SUBSCRIPTION_END_AT"), new Vector2(0f, 0f), new Vector2(270f, 40f), new Vector2(140f, 44f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft);
+        Text("EndAtLabel", root.Transform, LabelText.Key("LABEL_END_AT"), new Vector2(0f, 0f), new Vector2(270f, 40f), new Vector2(140f, 44f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft);
         view.EndAtText = Text("EndAtText", root.Transform, string.Empty, new Vector2(0f, 0f), new Vector2(540f, 40f), new Vector2(400f, 44f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft);
         return root;
     }
