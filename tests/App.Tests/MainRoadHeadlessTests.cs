@@ -167,6 +167,28 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
         AssertAuditClean(audit, output, "headless");
     }
 
+    // A player who chose English: the labels and texts are longer than the Japanese ones, and each still fits its box.
+    [Fact]
+    public void AnEnglishPlayersFirstRunAndTheScreensHomeOpensPassTheScreenAudit()
+    {
+        var audit = new ScreenAudit();
+        var language = LanguageModel.LanguageType.None;
+        var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            UserDataManager.Ins.Language.SaveLanguageType(LanguageModel.LanguageType.English);
+            var road = new MainRoad(player, _ => Task.CompletedTask, audit);
+            await road.ToHome();
+            await road.ThroughTheTutorial();
+            await road.VisitEveryScreenHomeOpens();
+            await road.PlayAQuestBattle();
+            language = UserDataManager.Ins.Language.Type;
+        });
+
+        AssertClean(outcome);
+        Assert.Equal(LanguageModel.LanguageType.English, language);
+        AssertAuditClean(audit, output, "headless-english");
+    }
+
     [Fact]
     public void APlayerPastTheTutorialPlaysTheStoryVisitsTheQuestListsRaisesARarityAndTakesHomesOffers()
     {
