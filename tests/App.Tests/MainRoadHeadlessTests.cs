@@ -167,6 +167,40 @@ public sealed class MainRoadHeadlessTests(ITestOutputHelper output) : IDisposabl
         AssertAuditClean(audit, output, "headless");
     }
 
+    // A player who chose English: the labels and texts are longer than the Japanese ones, and each still fits its box,
+    // on home's screens and a quest battle, and on the road past the tutorial.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEnglishPlayersScreensPassTheScreenAudit(bool pastTheTutorial)
+    {
+        var audit = new ScreenAudit();
+        var language = LanguageModel.LanguageType.None;
+        var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            UserDataManager.Ins.Language.SaveLanguageType(LanguageModel.LanguageType.English);
+            var road = new MainRoad(player, _ => Task.CompletedTask, audit);
+            await road.ToHome();
+            await road.ThroughTheTutorial();
+            if (pastTheTutorial)
+            {
+                await road.PlayPastTheTutorial();
+                await road.OpenTheLoginBonusFromItsBanner();
+            }
+            else
+            {
+                await road.VisitEveryScreenHomeOpens();
+                await road.PlayAQuestBattle();
+            }
+
+            language = UserDataManager.Ins.Language.Type;
+        });
+
+        AssertClean(outcome);
+        Assert.Equal(LanguageModel.LanguageType.English, language);
+        AssertAuditClean(audit, output, pastTheTutorial ? "past-the-tutorial-english" : "headless-english");
+    }
+
     [Fact]
     public void APlayerPastTheTutorialPlaysTheStoryVisitsTheQuestListsRaisesARarityAndTakesHomesOffers()
     {

@@ -36,17 +36,17 @@ public static class UnitDetailTemplates
         var character = UiTheme.Stretched("CharacterWrap", p);
         modal.CharacterWrap = character.GameObject;
         modal.CharacterSkillScrollView = Column("CharacterSkillScrollView", character.Transform, new Vector2(0f, 210f), new Vector2(940f, 420f));
-        modal.CharacterAbilityTabToggles = Tabs("AbilityTabs", character.Transform, -60f, ("AbilityTabNormal", "アビリティ"), ("AbilityTabAwake", "覚醒アビリティ"));
+        modal.CharacterAbilityTabToggles = Tabs("AbilityTabs", character.Transform, -60f, ("AbilityTabNormal", LabelText.Key("LABEL_ABILITY")), ("AbilityTabAwake", LabelText.Key("AWAKE_ABILITY")));
         modal.CharacterAbilityWrap = Column("CharacterAbilityWrap", character.Transform, new Vector2(0f, -300f), new Vector2(940f, 380f));
         modal.CharacterAwakeAbilityWrap = Column("CharacterAwakeAbilityWrap", character.Transform, new Vector2(0f, -300f), new Vector2(940f, 380f));
-        modal.CharacterEquipTabToggles = Tabs("EquipTabs", character.Transform, -530f, ("EquipTabWeapon", "武器"), ("EquipTabAccessory", "アクセサリー"));
+        modal.CharacterEquipTabToggles = Tabs("EquipTabs", character.Transform, -530f, ("EquipTabWeapon", LabelText.Key("LABEL_WEAPON")), ("EquipTabAccessory", LabelText.Key("LABEL_ACCESSORY")));
         modal.CharacterEquipComponentPos = Anchor("CharacterEquipComponentPos", character.Transform, new Vector2(0f, -610f), new Vector2(940f, 60f));
 
         modal.PrevButton = UiTheme.Button("PrevButton", p, "＜", UiTheme.ButtonStyle.Secondary, 160f);
         UiTheme.Place(modal.PrevButton.Rect(), Middle, new Vector2(-380f, -710f), new Vector2(160f, 100f));
         modal.NextButton = UiTheme.Button("NextButton", p, "＞", UiTheme.ButtonStyle.Secondary, 160f);
         UiTheme.Place(modal.NextButton.Rect(), Middle, new Vector2(380f, -710f), new Vector2(160f, 100f));
-        modal.CloseButton = UiTheme.Button("CloseButton", p, "閉じる", UiTheme.ButtonStyle.Primary, 360f);
+        modal.CloseButton = UiTheme.Button("CloseButton", p, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Primary, 360f);
         UiTheme.Place(modal.CloseButton.Rect(), Middle, new Vector2(0f, -710f), new Vector2(360f, 100f));
         return root;
     }
@@ -153,7 +153,7 @@ public static class UnitDetailTemplates
     {
         var root = Card("EquipmentDetailComponent", new Vector2(940f, 60f));
         root.AddComponent<EquipmentDetailComponent>();
-        Text("Caption", root.Transform, UiTheme.CaptionSize, Vector2.Zero, new Vector2(900f, 50f), TextAnchor.MiddleCenter).SetText("装備なし");
+        LabelText.Key("LABEL_NO_EQUIPMENT").ApplyTo(Text("Caption", root.Transform, UiTheme.CaptionSize, Vector2.Zero, new Vector2(900f, 50f), TextAnchor.MiddleCenter));
         return root;
     }
 
@@ -181,7 +181,7 @@ public static class UnitDetailTemplates
     }
 
     // Two tabs side by side in one group, so switching one on switches the other off.
-    private static List<qToggle?> Tabs(string name, Transform parent, float y, params (string Name, string Caption)[] tabs)
+    private static List<qToggle?> Tabs(string name, Transform parent, float y, params (string Name, LabelText Caption)[] tabs)
     {
         var group = UIObject.Create(name, parent);
         UiTheme.Place(group.Rect(), Middle, new Vector2(0f, y), new Vector2(940f, UiTheme.ButtonHeight));
@@ -242,7 +242,7 @@ public static class UnitDetailTemplates
         cover.Rect().Stretch();
         cover.Color = new Color(0f, 0f, 0f, 0.55f);
         // Over the row's icon, clear of its name and description, which stay readable under the dimming.
-        var caption = UiTheme.Label("Text", cover.Transform, "未解放", UiTheme.CaptionSize, color: UiTheme.TextOnDark);
+        var caption = UiTheme.Label("Text", cover.Transform, LabelText.Key("LABEL_LOCKED"), UiTheme.CaptionSize, color: UiTheme.TextOnDark);
         UiTheme.Place(caption.Rect(), Middle, new Vector2(-392f, 0f), new Vector2(140f, 60f));
         cover.GameObject.SetActive(false);
         return cover.GameObject;

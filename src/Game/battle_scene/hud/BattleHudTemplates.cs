@@ -145,16 +145,16 @@ public static class BattleHudTemplates
         var table = UiTheme.Panel("AttributeTable", root, new Vector2(330f, 110f), Dim);
         UiTheme.Place(table.Rect(), TopLeft, new Vector2(185f, -195f), new Vector2(330f, 110f));
         table.GameObject.AddComponent<CanvasGroup>();
-        Label("Triangle", table.Transform, "火 → 木 → 水 → 火", 28, new Vector2(0f, 22f), new Vector2(310f, 44f), UiTheme.TextOnDark);
-        Label("Pair", table.Transform, "光 ⇔ 闇", 28, new Vector2(0f, -22f), new Vector2(310f, 44f), UiTheme.TextOnDark);
+        Label("Triangle", table.Transform, LabelText.Key("LABEL_ATTRIBUTE_CYCLE"), 28, new Vector2(0f, 22f), new Vector2(310f, 44f), UiTheme.TextOnDark);
+        Label("Pair", table.Transform, LabelText.Key("LABEL_ATTRIBUTE_PAIR"), 28, new Vector2(0f, -22f), new Vector2(310f, 44f), UiTheme.TextOnDark);
         hud._attributeTableObject = table.GameObject;
         hud._attributeTableAnimation = Clips(table.GameObject, "BattleTable", false);
 
-        var menu = UiTheme.Button("MenuButton", root, "メニュー", UiTheme.ButtonStyle.Secondary, 220f);
+        var menu = UiTheme.Button("MenuButton", root, LabelText.Key("LABEL_MENU"), UiTheme.ButtonStyle.Secondary, 220f);
         UiTheme.Place(menu.Rect(), TopRight, new Vector2(-130f, -75f), new Vector2(220f, 100f));
         hud._menuButtonObject = menu.GameObject;
 
-        var option = UiTheme.Button(OptionButtonName, root, "設定", UiTheme.ButtonStyle.Secondary, 160f);
+        var option = UiTheme.Button(OptionButtonName, root, LabelText.Key("LABEL_SETTINGS"), UiTheme.ButtonStyle.Secondary, 160f);
         UiTheme.Place(option.Rect(), TopRight, new Vector2(-340f, -75f), new Vector2(160f, 100f));
     }
 
@@ -299,7 +299,7 @@ public static class BattleHudTemplates
         hud._timeGaugeSlider = slider;
         hud._timeGaugeImage = fill;
 
-        var skip = UiTheme.Button("SkipButton", gauge, "終了", UiTheme.ButtonStyle.Primary, 170f);
+        var skip = UiTheme.Button("SkipButton", gauge, LabelText.Key("LABEL_END"), UiTheme.ButtonStyle.Primary, 170f);
         UiTheme.Place(skip.Rect(), new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(170f, 70f));
         hud._timeGaugeSkipButton = skip;
     }
@@ -381,17 +381,17 @@ public static class BattleHudTemplates
         var popup = host.AddComponent<OptionPopup>();
         var root = UiTheme.Panel("Window", host.Transform, new Vector2(900f, 760f));
         UiTheme.Place(root.Rect(), Centre, Vector2.Zero, new Vector2(900f, 760f));
-        Label("Title", root.Transform, "設定", UiTheme.TitleSize, new Vector2(0f, 300f), new Vector2(800f, 80f), UiTheme.Text);
+        Label("Title", root.Transform, LabelText.Key("LABEL_SETTINGS"), UiTheme.TitleSize, new Vector2(0f, 300f), new Vector2(800f, 80f), UiTheme.Text);
         popup._bgmSlider = Volume("BgmSlider", root.Transform, "BGM", 170f);
         popup._seSlider = Volume("SeSlider", root.Transform, "SE", 30f);
-        popup._surrenderButton = UiTheme.Button("SurrenderButton", root.Transform, "降参する", UiTheme.ButtonStyle.Primary, 340f);
+        popup._surrenderButton = UiTheme.Button("SurrenderButton", root.Transform, LabelText.Key("LABEL_SURRENDER"), UiTheme.ButtonStyle.Primary, 340f);
         UiTheme.Place(popup._surrenderButton.Rect(), Centre, new Vector2(-200f, -250f), new Vector2(340f, UiTheme.ButtonHeight));
-        popup._closeButton = UiTheme.Button("CloseButton", root.Transform, "閉じる", UiTheme.ButtonStyle.Secondary, 340f);
+        popup._closeButton = UiTheme.Button("CloseButton", root.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary, 340f);
         UiTheme.Place(popup._closeButton.Rect(), Centre, new Vector2(200f, -250f), new Vector2(340f, UiTheme.ButtonHeight));
         return host;
     }
 
-    private static qSlider Volume(string name, Transform parent, string caption, float y)
+    private static qSlider Volume(string name, Transform parent, LabelText caption, float y)
     {
         Label(name + "Label", parent, caption, UiTheme.BodySize, new Vector2(-330f, y), new Vector2(160f, 60f), UiTheme.Text);
         var track = UIObject.Create<Image>(name, parent);
@@ -506,7 +506,7 @@ public static class BattleHudTemplates
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         panel._skillGauge = fill;
-        var skill = UiTheme.Button("SkillButton", root.Transform, "スキル", UiTheme.ButtonStyle.Secondary, SlotWidth - 24f);
+        var skill = UiTheme.Button("SkillButton", root.Transform, LabelText.Key("LABEL_SKILL"), UiTheme.ButtonStyle.Secondary, SlotWidth - 24f);
         Anchor(skill.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(SlotWidth - 24f, 46f));
         if (skill.GetComponentInChildren<qText>() is { } caption)
         {
@@ -698,7 +698,7 @@ public static class BattleHudTemplates
         return animation;
     }
 
-    private static qText Label(string name, Transform parent, string text, int size, Vector2 at, Vector2 box, Color color)
+    private static qText Label(string name, Transform parent, LabelText text, int size, Vector2 at, Vector2 box, Color color)
     {
         var label = UiTheme.Label(name, parent, text, size, color: color);
         UiTheme.Place(label.Rect(), Centre, at, box);

@@ -30,7 +30,7 @@ internal static class HomeTemplates
         rt.SizeDelta = new Vector2(w, h);
     }
 
-    private static qText Caption(Transform parent, string name, string text, int size, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null)
+    private static qText Caption(Transform parent, string name, LabelText text, int size, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null)
     {
         var label = UiTheme.Label(name, parent, text, size, align, color);
         label.RaycastTarget = false;
@@ -119,14 +119,14 @@ internal static class HomeTemplates
         var icon = UIObject.Create<qImage>("CharacterImg", rank);
         At(icon.Rect(), 12f, 14f, 92f, 92f);
         header.CharacterImg = icon;
-        Caption(rank, "RankLabel", "ランク", UiTheme.CaptionSize - 4, 110f, 14f, 140f, 40f, color: UiTheme.TextOnDark);
+        Caption(rank, "RankLabel", LabelText.Key("LABEL_RANK"), UiTheme.CaptionSize - 4, 110f, 14f, 140f, 40f, color: UiTheme.TextOnDark);
         header.UserRankText = Caption(rankInner, "UserRankText", "", UiTheme.BodySize, 110f, 50f, 140f, 56f, color: UiTheme.TextOnDark);
 
         // The icon, the rank and its figure all lead to the profile.
         header.ProfileBtn = InvisibleButton("ProfileBtn", rank);
 
         var (stamina, staminaInner) = Element("Stamina", row.Transform, 300f);
-        Caption(stamina, "StaminaLabel", "スタミナ", UiTheme.CaptionSize - 4, 14f, 12f, 150f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
+        Caption(stamina, "StaminaLabel", LabelText.Key("STAMINA"), UiTheme.CaptionSize - 4, 14f, 12f, 150f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
         header.StaminaText = Caption(staminaInner, "StaminaText", "", UiTheme.CaptionSize, 14f, 50f, 200f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
         var trough = Fill("StaminaGauge", stamina, Trough);
         At(trough.Rect(), 14f, 92f, 140f, 14f);
@@ -140,7 +140,7 @@ internal static class HomeTemplates
         At(header.StaminaBtn.Rect(), 220f, 25f, 70f, 70f);
 
         var (ucoin, ucoinInner) = Element("UCoin", row.Transform, 300f);
-        Caption(ucoin, "UCoinLabel", "Uコイン", UiTheme.CaptionSize - 4, 14f, 12f, 200f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
+        Caption(ucoin, "UCoinLabel", LabelText.Key("COIN_NAME_ID_4"), UiTheme.CaptionSize - 4, 14f, 12f, 200f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
         header.UCoinText = Caption(ucoinInner, "UCoinText", "", UiTheme.CaptionSize, 14f, 52f, 196f, 48f, TextAnchor.MiddleRight, UiTheme.TextOnDark);
         header.UCoinBtn = UiTheme.Button("UCoinBtn", ucoin, "+", UiTheme.ButtonStyle.Primary, 70f);
         At(header.UCoinBtn.Rect(), 220f, 25f, 70f, 70f);
@@ -150,7 +150,7 @@ internal static class HomeTemplates
         kcoin.GameObject.SetActive(false);
 
         var (item, itemInner) = Element("Item", row.Transform, 240f);
-        Caption(item, "ItemLabel", "マナ", UiTheme.CaptionSize - 4, 14f, 12f, 200f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
+        Caption(item, "ItemLabel", LabelText.Key("LABEL_MANA"), UiTheme.CaptionSize - 4, 14f, 12f, 200f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
         header.ItemText = Caption(itemInner, "ItemText", "", UiTheme.CaptionSize, 14f, 52f, 210f, 48f, TextAnchor.MiddleRight, UiTheme.TextOnDark);
 
         // The menu keeps to the right edge with the margin the rank keeps on the left.
@@ -159,7 +159,7 @@ internal static class HomeTemplates
         menu.AnchorMin = menu.AnchorMax = menu.Pivot = new Vector2(1f, 0.5f);
         menu.AnchoredPosition = new Vector2(5f, 0f);
         menu.SizeDelta = new Vector2(130f, 120f);
-        header.MenuBtn = UiTheme.Button("MenuBtn", menu, "メニュー", UiTheme.ButtonStyle.Secondary, 120f);
+        header.MenuBtn = UiTheme.Button("MenuBtn", menu, LabelText.Key("LABEL_MENU"), UiTheme.ButtonStyle.Secondary, 120f);
         At(header.MenuBtn.Rect(), 5f, 10f, 120f, 100f);
         header.MenuBtn.GetComponentInChildren<qText>(true)!.FontSize = UiTheme.CaptionSize - 4;
         return root;
@@ -168,7 +168,7 @@ internal static class HomeTemplates
     private const float FooterButtonWidth = 225f;
     private const float ToggleWidth = 90f;
 
-    private static FooterComponent.FooterObj FooterButton(string name, Transform row, string caption)
+    private static FooterComponent.FooterObj FooterButton(string name, Transform row, LabelText caption)
     {
         var button = UiTheme.Button(name, row, caption, UiTheme.ButtonStyle.Secondary, FooterButtonWidth);
         button.Rect().SizeDelta = new Vector2(FooterButtonWidth, 150f);
@@ -178,7 +178,7 @@ internal static class HomeTemplates
         return new FooterComponent.FooterObj { Btn = button, ActiveObj = active.GameObject };
     }
 
-    private static qButton ContentsButton(string name, Transform row, string caption)
+    private static qButton ContentsButton(string name, Transform row, LabelText caption)
     {
         var button = UiTheme.Button(name, row, caption, UiTheme.ButtonStyle.Primary, 160f);
         button.Rect().SizeDelta = new Vector2(160f, 110f);
@@ -214,13 +214,13 @@ internal static class HomeTemplates
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         row.Spacing = 8f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        footer.ContentsQuestBtn = ContentsButton("ContentsQuestBtn", row.Transform, "クエスト");
+        footer.ContentsQuestBtn = ContentsButton("ContentsQuestBtn", row.Transform, LabelText.Key("HOME_QUEST"));
         TutorialKeyCmp.Mark(footer.ContentsQuestBtn, FooterComponent.TutorialQuestKey);
-        footer.ContentsOrdealBtn = ContentsButton("ContentsOrdealBtn", row.Transform, "試練");
-        footer.ContentsEarnBtn = ContentsButton("ContentsEarnBtn", row.Transform, "稼ぐ");
-        footer.ContentsMaterialBtn = ContentsButton("ContentsMaterialBtn", row.Transform, "素材");
-        footer.ContentsGrandBattleBtn = ContentsButton("ContentsGrandBattleBtn", row.Transform, "大戦");
-        footer.ContentsArenaBtn = ContentsButton("ContentsArenaBtn", row.Transform, "闘技場");
+        footer.ContentsOrdealBtn = ContentsButton("ContentsOrdealBtn", row.Transform, LabelText.Key("ORDEAL"));
+        footer.ContentsEarnBtn = ContentsButton("ContentsEarnBtn", row.Transform, LabelText.Key("LABEL_EARN"));
+        footer.ContentsMaterialBtn = ContentsButton("ContentsMaterialBtn", row.Transform, LabelText.Key("LABEL_MATERIAL"));
+        footer.ContentsGrandBattleBtn = ContentsButton("ContentsGrandBattleBtn", row.Transform, LabelText.Key("LABEL_WAR"));
+        footer.ContentsArenaBtn = ContentsButton("ContentsArenaBtn", row.Transform, LabelText.Key("LABEL_ARENA"));
 
         var anim = contents.AddComponent<Animation>();
         anim.PlayAutomatically = false;
@@ -248,10 +248,10 @@ internal static class HomeTemplates
         buttons.Spacing = 10f;
         buttons.ChildAlignment = TextAnchor.MiddleCenter;
         footer.FooterButtonWrap = buttons.GameObject;
-        footer.FooterHome = FooterButton("FooterHome", buttons.Transform, "ホーム");
-        footer.FooterParty = FooterButton("FooterParty", buttons.Transform, "パーティ");
-        footer.FooterGacha = FooterButton("FooterGacha", buttons.Transform, "ガチャ");
-        footer.FooterShop = FooterButton("FooterShop", buttons.Transform, "ショップ");
+        footer.FooterHome = FooterButton("FooterHome", buttons.Transform, LabelText.Key("LABEL_HOME"));
+        footer.FooterParty = FooterButton("FooterParty", buttons.Transform, LabelText.Key("HOME_PARTY"));
+        footer.FooterGacha = FooterButton("FooterGacha", buttons.Transform, LabelText.Key("LABEL_GACHA"));
+        footer.FooterShop = FooterButton("FooterShop", buttons.Transform, LabelText.Key("HOME_SHOP"));
 
         // The contents toggle has its own place at the end of the bar's row, where neither the contents row nor a
         // screen's controls above the footer reach; opening and closing take turns in it.
@@ -264,13 +264,13 @@ internal static class HomeTemplates
         footer.ContentsCloseBtn = UiTheme.Button("ContentsCloseBtn", toggle, "▼", UiTheme.ButtonStyle.Primary, ToggleWidth);
         footer.ContentsCloseBtn.Rect().Stretch();
 
-        footer.BackBtn = UiTheme.Button("BackBtn", bar.Transform, "戻る", UiTheme.ButtonStyle.Secondary, 220f);
+        footer.BackBtn = UiTheme.Button("BackBtn", bar.Transform, LabelText.Key("LABEL_BACK"), UiTheme.ButtonStyle.Secondary, 220f);
         At(footer.BackBtn.Rect(), 30f, 40f, 220f, UiTheme.ButtonHeight);
         footer.BackBtn.GameObject.SetActive(false);
         return root;
     }
 
-    private static HomeView.BtnObj Shortcut(string name, Transform parent, string caption, float x, float y)
+    private static HomeView.BtnObj Shortcut(string name, Transform parent, LabelText caption, float x, float y)
     {
         var button = UiTheme.Button(name, parent, caption, UiTheme.ButtonStyle.Primary, 210f);
         At(button.Rect(), x, y, 210f, 100f);
@@ -307,23 +307,23 @@ internal static class HomeTemplates
         bannerWrap.GameObject.SetActive(false);
 
         float top = HeaderHeight + BannerHeight + 50f;
-        home.Information = Shortcut("Information", root.Transform, "お知らせ", 30f, top);
-        home.Mission = Shortcut("Mission", root.Transform, "ミッション", 30f, top + 120f);
-        home.SPMission = Shortcut("SPMission", root.Transform, "SPミッション", 30f, top + 240f);
-        var campaign = UiTheme.Button("CampaignBtn", root.Transform, "キャンペーン", UiTheme.ButtonStyle.Primary, 210f);
+        home.Information = Shortcut("Information", root.Transform, LabelText.Key("HOME_NOTICE"), 30f, top);
+        home.Mission = Shortcut("Mission", root.Transform, LabelText.Key("HOME_MISSION"), 30f, top + 120f);
+        home.SPMission = Shortcut("SPMission", root.Transform, LabelText.Key("LABEL_SP_MISSION"), 30f, top + 240f);
+        var campaign = UiTheme.Button("CampaignBtn", root.Transform, LabelText.Key("LABEL_CAMPAIGN"), UiTheme.ButtonStyle.Primary, 210f);
         At(campaign.Rect(), 30f, top + 360f, 210f, 100f);
         campaign.GetComponentInChildren<qText>(true)!.FontSize = UiTheme.CaptionSize;
         home.CampaignBtn = campaign;
 
-        home.PresentBox = Shortcut("PresentBox", root.Transform, "プレゼント", 840f, top);
-        home.Exchange = Shortcut("Exchange", root.Transform, "交換所", 840f, top + 120f);
-        var treasure = UiTheme.Button("TreasureBoxBtn", root.Transform, "宝箱", UiTheme.ButtonStyle.Primary, 210f);
+        home.PresentBox = Shortcut("PresentBox", root.Transform, LabelText.Key("HOME_PRESENT"), 840f, top);
+        home.Exchange = Shortcut("Exchange", root.Transform, LabelText.Key("LABEL_EXCHANGE_SHOP"), 840f, top + 120f);
+        var treasure = UiTheme.Button("TreasureBoxBtn", root.Transform, LabelText.Key("LABEL_TREASURE_BOX"), UiTheme.ButtonStyle.Primary, 210f);
         At(treasure.Rect(), 840f, top + 240f, 210f, 100f);
         treasure.GetComponentInChildren<qText>(true)!.Rect().SizeDelta = new Vector2(0f, -40f);
         treasure.GetComponentInChildren<qText>(true)!.Rect().AnchoredPosition = new Vector2(0f, 18f);
         home.TreasureBoxBtn = treasure;
         home.TreasureBoxText = Caption(treasure.Transform, "TreasureBoxText", "", UiTheme.CaptionSize - 6, 0f, 60f, 210f, 36f, color: UiTheme.TextOnDark);
-        var subscription = UiTheme.Button("SubscriptionButton", root.Transform, "パス", UiTheme.ButtonStyle.Primary, 210f);
+        var subscription = UiTheme.Button("SubscriptionButton", root.Transform, LabelText.Key("LABEL_PASS"), UiTheme.ButtonStyle.Primary, 210f);
         At(subscription.Rect(), 840f, top + 360f, 210f, 100f);
         home.SubscriptionButton = subscription;
         home.SubscriptionText = Caption(subscription.Transform, "SubscriptionText", "", UiTheme.CaptionSize - 6, 0f, 60f, 210f, 36f, color: UiTheme.TextOnDark);
@@ -350,7 +350,7 @@ internal static class HomeTemplates
 
         var pool = UiTheme.Button("TokenPoolBtn", root.Transform, "", UiTheme.ButtonStyle.Secondary, 700f);
         At(pool.Rect(), 190f, 1920f - FooterHeight - ContentsHeight - 150f, 700f, 120f);
-        Caption(pool.Transform, "TokenPoolLabel", "トークンプール", UiTheme.CaptionSize - 4, 20f, 8f, 300f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
+        Caption(pool.Transform, "TokenPoolLabel", LabelText.Key("LABEL_TOKEN_POOL"), UiTheme.CaptionSize - 4, 20f, 8f, 300f, 40f, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
         var poolTrough = Fill("TokenPoolGauge", pool.Transform, Trough);
         At(poolTrough.Rect(), 20f, 56f, 400f, 20f);
         var poolFill = UIObject.Create<qImage>("TokenPoolGaugeImg", poolTrough.Transform);
@@ -396,7 +396,7 @@ internal static class HomeTemplates
 
         card.DestinationBtn = InvisibleButton("DestinationBtn", root.Transform);
 
-        string[] labels = ["イベント", "ガチャ", "キャンペーン"];
+        LabelText[] labels = [LabelText.Key("LABEL_EVENT"), LabelText.Key("LABEL_GACHA"), LabelText.Key("LABEL_CAMPAIGN")];
         card.CategoryWrap = new GameObject?[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {

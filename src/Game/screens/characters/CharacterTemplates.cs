@@ -183,9 +183,9 @@ public static class CharacterTemplates
 
         var enhanceArea = UIObject.Create("EnhanceArea", p);
         UiTheme.Place(enhanceArea.Rect(), new Vector2(0.5f, 0f), new Vector2(-230f, 90f), new Vector2(420f, UiTheme.ButtonHeight));
-        modal.EnhanceBtn = UiTheme.Button("EnhanceBtn", enhanceArea.Transform, "強化", UiTheme.ButtonStyle.Primary, 420f);
+        modal.EnhanceBtn = UiTheme.Button("EnhanceBtn", enhanceArea.Transform, LabelText.Key("LABEL_ENHANCE"), UiTheme.ButtonStyle.Primary, 420f);
         modal.EnhanceBtn.Rect().Stretch();
-        modal.CloseBtn = UiTheme.Button("CloseBtn", p, "閉じる", UiTheme.ButtonStyle.Secondary, 420f);
+        modal.CloseBtn = UiTheme.Button("CloseBtn", p, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary, 420f);
         UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(230f, 90f), new Vector2(420f, UiTheme.ButtonHeight));
         return root;
     }
@@ -218,7 +218,7 @@ public static class CharacterTemplates
         UiTheme.Place(detail.Rect(), new Vector2(0f, 1f), new Vector2(420f, -105f), new Vector2(520f, 70f));
         var level = UiTheme.Label("LevelText", root.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight);
         UiTheme.Place(level.Rect(), new Vector2(1f, 1f), new Vector2(-160f, -40f), new Vector2(100f, 40f));
-        var enhance = UiTheme.Button("EnhanceBtn", root.Transform, "強化", UiTheme.ButtonStyle.Primary, 130f);
+        var enhance = UiTheme.Button("EnhanceBtn", root.Transform, LabelText.Key("LABEL_ENHANCE"), UiTheme.ButtonStyle.Primary, 130f);
         UiTheme.Place(enhance.Rect(), new Vector2(1f, 0f), new Vector2(-80f, 45f), new Vector2(130f, 70f));
         // The cover only dims: a tap goes through to the button, which says why the row is locked.
         var cover = UIObject.Create<Image>("LockObj", root.Transform);
@@ -286,13 +286,13 @@ public static class CharacterTemplates
         return image;
     }
 
-    private static GameObject Badge(string name, Transform parent, Vector2 at, string caption, Color color, Vector2? anchor = null)
+    private static GameObject Badge(string name, Transform parent, Vector2 at, LabelText caption, Color color, Vector2? anchor = null)
     {
         var badge = UIObject.Create<Image>(name, parent);
         badge.Color = color;
         badge.RaycastTarget = false;
         UiTheme.Place(badge.Rect(), anchor ?? new Vector2(0.5f, 0.5f), at, new Vector2(160f, 44f));
-        if (caption.Length > 0)
+        if (!caption.IsEmpty)
         {
             UiTheme.Label("Text", badge.Transform, caption, 24, color: UiTheme.Ink).Rect().Stretch();
         }

@@ -15,7 +15,7 @@ internal static class QuestDialogTemplates
     private static readonly Color OrdealFill = new(0.30f, 0.20f, 0.42f, 1f);
     private static readonly Color EarnFill = new(0.20f, 0.36f, 0.26f, 1f);
 
-    private static qText Caption(string name, Transform parent, string text, Vector2 at, Vector2 box, int size = UiTheme.CaptionSize, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter)
+    private static qText Caption(string name, Transform parent, LabelText text, Vector2 at, Vector2 box, int size = UiTheme.CaptionSize, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var label = Text(name, parent, text, size, at, box, color);
         label.Alignment = align;
@@ -44,13 +44,13 @@ internal static class QuestDialogTemplates
 
     internal static GameObject BuildDetailModal()
     {
-        var (root, panel) = Dialog<QuestDetailModal>("QuestDetailModal", "クエスト詳細", 1560f, out var modal);
+        var (root, panel) = Dialog<QuestDetailModal>("QuestDetailModal", LabelText.Key("LABEL_QUEST_DETAIL"), 1560f, out var modal);
         var rowPos = UIObject.Create("QuestListComponentPos", panel).Rect();
         UiTheme.Place(rowPos, Middle, new Vector2(0f, 560f), new Vector2(960f, 210f));
         rowPos.LocalScale = new Vector3(0.88f, 0.88f, 1f);
         modal.QuestListComponentPos = rowPos;
 
-        Caption("ChallengeLabel", panel, "チャレンジ", new Vector2(-300f, 420f), new Vector2(240f, 50f));
+        Caption("ChallengeLabel", panel, LabelText.Key("LABEL_CHALLENGE"), new Vector2(-300f, 420f), new Vector2(240f, 50f));
         for (int i = 0; i < modal.ChallengeStar.Count; i++)
         {
             float y = 360f - (i * 70f);
@@ -65,15 +65,15 @@ internal static class QuestDialogTemplates
         UiTheme.Place(icon, Middle, new Vector2(340f, 290f), prize);
         modal.ItemIconPos = icon;
         var obtained = WorldMapTemplates.Block("ItemObtainedIcon", panel, Dark, Middle, new Vector2(340f, 290f), prize);
-        Caption("Text", obtained.Transform, "獲得済", new Vector2(0f, -(prize.Y / 2f) - 24f), new Vector2(prize.X, 44f), UiTheme.CaptionSize);
+        Caption("Text", obtained.Transform, LabelText.Key("LABEL_EARNED"), new Vector2(0f, -(prize.Y / 2f) - 24f), new Vector2(prize.X, 44f), UiTheme.CaptionSize);
         modal.ItemObtainedIcon = obtained;
 
-        Caption("MissionLabel", panel, "スペシャルミッション", new Vector2(-240f, 150f), new Vector2(360f, 50f));
+        Caption("MissionLabel", panel, LabelText.Key("LABEL_SPECIAL_MISSION"), new Vector2(-240f, 150f), new Vector2(360f, 50f));
         modal.QuestMission = List("QuestMission", panel, new Vector2(0f, -10f), new Vector2(840f, 260f));
         modal.QuestMissionEmptyText = Caption("QuestMissionEmptyText", panel, string.Empty, new Vector2(0f, -10f), new Vector2(800f, 60f), UiTheme.BodySize);
         modal.QuestMissionEmptyText.LocalizeKey = "QUEST_DETAIL_SPECIAL_MISSION_NONE";
         modal.QuestMissionEmptyText.GameObject.SetActive(false);
-        Caption("RewardLabel", panel, "報酬", new Vector2(-340f, -180f), new Vector2(160f, 50f));
+        Caption("RewardLabel", panel, LabelText.Key("LABEL_REWARD"), new Vector2(-340f, -180f), new Vector2(160f, 50f));
         modal.QuestItem = List("QuestItem", panel, new Vector2(0f, -380f), new Vector2(840f, 340f));
         var grid = modal.QuestItem.Content!.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(200f, 200f);
@@ -81,10 +81,10 @@ internal static class QuestDialogTemplates
         var fit = modal.QuestItem.Content.GameObject.AddComponent<ContentSizeFitter>();
         fit.VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
-        modal.ShowDetailBtn = Button("ShowDetailBtn", panel, "   自動で表示しない", new Vector2(-200f, -660f), 400f, UiTheme.ButtonStyle.Secondary);
+        modal.ShowDetailBtn = Button("ShowDetailBtn", panel, LabelText.Key("LABEL_DO_NOT_SHOW_AGAIN"), new Vector2(-200f, -660f), 400f, UiTheme.ButtonStyle.Secondary);
         var box = WorldMapTemplates.Block("CheckBox", modal.ShowDetailBtn.Transform, Color.White, Left, new Vector2(45f, 0f), new Vector2(50f, 50f));
         modal.ShowDetail = Caption("ShowDetail", box.Transform, "✓", Vector2.Zero, new Vector2(50f, 50f), UiTheme.BodySize, UiTheme.Primary).GameObject;
-        modal.CloseBtn = Button("CloseBtn", panel, "閉じる", new Vector2(220f, -660f), 340f);
+        modal.CloseBtn = Button("CloseBtn", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(220f, -660f), 340f);
         TutorialKeyCmp.Mark(modal.CloseBtn, TutorialTargetKeys.QuestDetailClose);
         return root;
     }
@@ -107,9 +107,9 @@ internal static class QuestDialogTemplates
 
     internal static GameObject BuildGimmickModal()
     {
-        var (root, panel) = Dialog<QuestGimmickModal>("QuestGimmickModal", "ギミック", 1200f, out var modal);
+        var (root, panel) = Dialog<QuestGimmickModal>("QuestGimmickModal", LabelText.Key("LABEL_GIMMICK"), 1200f, out var modal);
         modal.ScrollView = List("ScrollView", panel, new Vector2(0f, 10f), new Vector2(840f, 840f));
-        modal.CloseButton = Button("CloseButton", panel, "閉じる", new Vector2(0f, -500f), 340f);
+        modal.CloseButton = Button("CloseButton", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(0f, -500f), 340f);
         return root;
     }
 
@@ -128,7 +128,7 @@ internal static class QuestDialogTemplates
 
     internal static GameObject BuildAdjustModal()
     {
-        var (root, panel) = Dialog<QuestAdjustModal>("QuestAdjustModal", "ステータス補正", 1000f, out var modal);
+        var (root, panel) = Dialog<QuestAdjustModal>("QuestAdjustModal", LabelText.Key("STATUS_ADJUST"), 1000f, out var modal);
         modal.TitleText = panel.Find("Title")?.GameObject.GetComponent<qText>();
         modal.AttributeIcon = UIObject.Create<Image>("AttributeIcon", panel);
         modal.AttributeIcon.RaycastTarget = false;
@@ -143,7 +143,7 @@ internal static class QuestDialogTemplates
             modal.BuffText[i].BuffText = Caption("BuffText" + (i + 1), panel, string.Empty, new Vector2(220f, y), new Vector2(340f, 70f), UiTheme.BodySize, UiTheme.Primary);
         }
 
-        modal.CloseBtn = Button("CloseBtn", panel, "閉じる", new Vector2(0f, -380f), 340f);
+        modal.CloseBtn = Button("CloseBtn", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(0f, -380f), 340f);
         return root;
     }
 
@@ -158,7 +158,7 @@ internal static class QuestDialogTemplates
         flash.Rect().Stretch();
         var banner = WorldMapTemplates.Block("Banner", root.Transform, new Color(0.08f, 0.02f, 0.02f, 0.9f), Middle, Vector2.Zero, new Vector2(1080f, 360f));
         Caption("Warning", banner.Transform, "WARNING", new Vector2(0f, 60f), new Vector2(1000f, 140f), 110, new Color(1f, 0.25f, 0.2f, 1f));
-        Caption("Text", banner.Transform, "試練の扉が開かれた", new Vector2(0f, -90f), new Vector2(1000f, 80f), UiTheme.TitleSize, UiTheme.TextOnDark);
+        Caption("Text", banner.Transform, LabelText.Key("LABEL_ORDEAL_OPENED"), new Vector2(0f, -90f), new Vector2(1000f, 80f), UiTheme.TitleSize, UiTheme.TextOnDark);
         var animation = root.AddComponent<QuestMapWarningAnimationComponent>();
         animation.Banner = banner.Rect();
         animation.Flash = flash;
@@ -182,13 +182,13 @@ internal static class QuestDialogTemplates
         view.StageGroupHeaderImage.Color = new Color(1f, 1f, 1f, 0.15f);
         view.StageGroupHeaderImage.RaycastTarget = false;
         view.StageGroupHeaderImage.Rect().Stretch();
-        view.TopHeader = Caption("TopHeader", header.Transform, "試練・稼ぎクエスト", new Vector2(-100f, 0f), new Vector2(700f, 90f), UiTheme.TitleSize, UiTheme.TextOnDark).GameObject;
+        view.TopHeader = Caption("TopHeader", header.Transform, LabelText.Key("LABEL_ORDEAL_AND_EARN"), new Vector2(-100f, 0f), new Vector2(700f, 90f), UiTheme.TitleSize, UiTheme.TextOnDark).GameObject;
         var ordealHeader = UIObject.Create("OrdealDifficultyHeader", header.Transform);
         ordealHeader.Rect().Stretch();
         view.OrdealDifficultyHeader = ordealHeader;
         view.OrdealNameText = Caption("OrdealNameText", ordealHeader.Transform, string.Empty, new Vector2(-100f, 0f), new Vector2(700f, 90f), UiTheme.TitleSize, UiTheme.TextOnDark);
-        view.EarnDifficultyHeader = Caption("EarnDifficultyHeader", header.Transform, "稼ぎクエスト", new Vector2(-100f, 0f), new Vector2(700f, 90f), UiTheme.TitleSize, UiTheme.TextOnDark).GameObject;
-        view.ShopBtn = UiTheme.Button("ShopBtn", header.Transform, "ショップ", UiTheme.ButtonStyle.Secondary, 200f);
+        view.EarnDifficultyHeader = Caption("EarnDifficultyHeader", header.Transform, LabelText.Key("QUEST_EARN"), new Vector2(-100f, 0f), new Vector2(700f, 90f), UiTheme.TitleSize, UiTheme.TextOnDark).GameObject;
+        view.ShopBtn = UiTheme.Button("ShopBtn", header.Transform, LabelText.Key("HOME_SHOP"), UiTheme.ButtonStyle.Secondary, 200f);
         UiTheme.Place(view.ShopBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 90f));
 
         (view.OrdealCostItem, view.OrdealCostItemIcon, view.OrdealCostItemCountText) = CostBlock("OrdealCostItem", root.Transform, -250f);
@@ -271,14 +271,14 @@ internal static class QuestDialogTemplates
         }
 
         d.RemainingTimeText = Caption("RemainingTimeText", difficulty.Transform, string.Empty, new Vector2(0f, 15f), new Vector2(360f, 50f), UiTheme.CaptionSize, light, TextAnchor.MiddleLeft);
-        Caption("StaminaLabel", difficulty.Transform, "スタミナ", new Vector2(-370f, -60f), new Vector2(160f, 50f), UiTheme.CaptionSize, light);
+        Caption("StaminaLabel", difficulty.Transform, LabelText.Key("STAMINA"), new Vector2(-370f, -60f), new Vector2(160f, 50f), UiTheme.CaptionSize, light);
         d.StaminaText = Caption("StaminaText", difficulty.Transform, "0", new Vector2(-250f, -60f), new Vector2(80f, 50f), UiTheme.CaptionSize, light);
         d.CostItemIcon = Icon("CostItemIcon", difficulty.Transform, new Vector2(-160f, -60f), 56f);
         d.CostItemCountText = Caption("CostItemCountText", difficulty.Transform, "0", new Vector2(-90f, -60f), new Vector2(80f, 50f), UiTheme.CaptionSize, light);
-        Caption("RecommendLvLabel", difficulty.Transform, "推奨Lv", new Vector2(10f, -60f), new Vector2(120f, 50f), UiTheme.CaptionSize, light);
+        Caption("RecommendLvLabel", difficulty.Transform, LabelText.Key("LABEL_RECOMMENDED_LV"), new Vector2(10f, -60f), new Vector2(120f, 50f), UiTheme.CaptionSize, light);
         d.RecommendLvText = Caption("RecommendLvText", difficulty.Transform, "0", new Vector2(100f, -60f), new Vector2(80f, 50f), UiTheme.CaptionSize, light);
         d.AttributeIcon = Icon("AttributeIcon", difficulty.Transform, new Vector2(250f, 15f));
-        d.DetailButton = Button("DetailButton", difficulty.Transform, "詳細", new Vector2(390f, -60f), 150f, UiTheme.ButtonStyle.Secondary);
+        d.DetailButton = Button("DetailButton", difficulty.Transform, LabelText.Key("LABEL_DETAIL"), new Vector2(390f, -60f), 150f, UiTheme.ButtonStyle.Secondary);
 
         var labels = UIObject.Create("LabelContainer", wrap.Transform);
         labels.Rect().Stretch();
@@ -303,7 +303,7 @@ internal static class QuestDialogTemplates
         return icon;
     }
 
-    private static GameObject Label(Transform parent, string name, string text, Color color)
+    private static GameObject Label(Transform parent, string name, LabelText text, Color color)
     {
         var label = WorldMapTemplates.Block(name, parent, color, new Vector2(1f, 1f), new Vector2(-110f, -40f), new Vector2(170f, 50f));
         Caption("Text", label.Transform, text, Vector2.Zero, new Vector2(170f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);

@@ -32,17 +32,17 @@ public static class QuestTemplates
 
     internal static GameObject BuildSkipModal()
     {
-        var (root, panel) = Dialog<QuestSkipModal>("QuestSkipModal", "スキップ回数", 980f, out var modal);
+        var (root, panel) = Dialog<QuestSkipModal>("QuestSkipModal", LabelText.Key("LABEL_SKIP_COUNT"), 980f, out var modal);
         modal.CurrentSkipCountText = Text("CurrentSkipCountText", panel, "0", UiTheme.TitleSize, new Vector2(0f, 300f), new Vector2(200f, 80f));
-        modal.MinButton = Button("MinButton", panel, "最小", new Vector2(-330f, 300f), 140f);
+        modal.MinButton = Button("MinButton", panel, LabelText.Key("LABEL_MIN"), new Vector2(-330f, 300f), 140f);
         modal.MinusButton = Button("MinusButton", panel, "-", new Vector2(-170f, 300f), 120f);
         modal.PlusButton = Button("PlusButton", panel, "+", new Vector2(170f, 300f), 120f);
-        modal.MaxButton = Button("MaxButton", panel, "最大", new Vector2(330f, 300f), 140f);
+        modal.MaxButton = Button("MaxButton", panel, LabelText.Key("LABEL_MAX"), new Vector2(330f, 300f), 140f);
 
         var stamina = UIObject.Create("StaminaWrap", panel).Rect();
         UiTheme.Place(stamina, Middle, new Vector2(0f, 120f), new Vector2(800f, 80f));
         modal.StaminaWrap = stamina.GameObject;
-        Text("Label", stamina, "スタミナ", UiTheme.BodySize, new Vector2(-260f, 0f), new Vector2(260f, 60f));
+        Text("Label", stamina, LabelText.Key("STAMINA"), UiTheme.BodySize, new Vector2(-260f, 0f), new Vector2(260f, 60f));
         modal.BeforeStaminaValueText = Text("BeforeStaminaValueText", stamina, "0", UiTheme.BodySize, new Vector2(20f, 0f), new Vector2(200f, 60f));
         Text("Arrow", stamina, "→", UiTheme.BodySize, new Vector2(150f, 0f), new Vector2(60f, 60f));
         modal.AfterStaminaValuieText = Text("AfterStaminaValuieText", stamina, "0", UiTheme.BodySize, new Vector2(280f, 0f), new Vector2(200f, 60f));
@@ -56,31 +56,31 @@ public static class QuestTemplates
         Text("Arrow", item, "→", UiTheme.BodySize, new Vector2(150f, 0f), new Vector2(60f, 60f));
         modal.AfterCostItemvalueText = Text("AfterCostItemvalueText", item, "0", UiTheme.BodySize, new Vector2(280f, 0f), new Vector2(200f, 60f));
 
-        modal.CancelButton = Button("CancelButton", panel, "キャンセル", new Vector2(-200f, -340f), 340f, UiTheme.ButtonStyle.Secondary);
-        modal.SkipButton = Button("SkipButton", panel, "スキップ", new Vector2(200f, -340f), 340f);
+        modal.CancelButton = Button("CancelButton", panel, LabelText.Key("COMMON_BUTTON_CANCEL"), new Vector2(-200f, -340f), 340f, UiTheme.ButtonStyle.Secondary);
+        modal.SkipButton = Button("SkipButton", panel, LabelText.Key("QUEST_SKIP"), new Vector2(200f, -340f), 340f);
         return root;
     }
 
     internal static GameObject BuildReccomendedLvModal()
     {
-        var (root, panel) = Dialog<ReccomendedLvModal>("ReccomendedLvModal", "敗北", 700f, out var modal);
-        Text("Caption", panel, "推奨レベル", UiTheme.BodySize, new Vector2(-120f, 130f), new Vector2(300f, 60f));
+        var (root, panel) = Dialog<ReccomendedLvModal>("ReccomendedLvModal", LabelText.Key("LABEL_DEFEAT"), 700f, out var modal);
+        Text("Caption", panel, LabelText.Key("LABEL_RECOMMENDED_LEVEL"), UiTheme.BodySize, new Vector2(-120f, 130f), new Vector2(300f, 60f));
         modal.LevelValueText = Text("LevelValueText", panel, "0", UiTheme.TitleSize, new Vector2(150f, 130f), new Vector2(200f, 70f));
-        Text("Question", panel, "パーティを強化しますか？", UiTheme.BodySize, new Vector2(0f, 20f), new Vector2(800f, 60f));
-        modal.CloseButton = Button("CloseButton", panel, "閉じる", new Vector2(-200f, -220f), 340f, UiTheme.ButtonStyle.Secondary);
-        modal.YesButton = Button("YesButton", panel, "強化する", new Vector2(200f, -220f), 340f);
+        Text("Question", panel, LabelText.Key("LABEL_ENHANCE_PARTY_QUESTION"), UiTheme.BodySize, new Vector2(0f, 20f), new Vector2(800f, 60f));
+        modal.CloseButton = Button("CloseButton", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(-200f, -220f), 340f, UiTheme.ButtonStyle.Secondary);
+        modal.YesButton = Button("YesButton", panel, LabelText.Key("LABEL_DO_ENHANCE"), new Vector2(200f, -220f), 340f);
         return root;
     }
 
     internal static GameObject BuildRetireModal()
     {
-        var (root, panel) = Dialog<RetireModal>("RetireModal", "リタイア", 700f, out var modal);
+        var (root, panel) = Dialog<RetireModal>("RetireModal", LabelText.Key("LABEL_RETIRE"), 700f, out var modal);
         modal.WaveText = Text("WaveText", panel, "WAVE 0/0", UiTheme.BodySize, new Vector2(0f, 170f), new Vector2(800f, 60f));
         modal.StageNameText = Text("StageNameText", panel, "", UiTheme.BodySize, new Vector2(0f, 100f), new Vector2(800f, 60f));
         modal.StageNumText = Text("StageNumText", panel, "", UiTheme.CaptionSize, new Vector2(0f, 40f), new Vector2(800f, 50f));
-        Text("Question", panel, "バトルをリタイアしますか？", UiTheme.BodySize, new Vector2(0f, -40f), new Vector2(800f, 60f));
-        modal.CloseBtn = Button("CloseBtn", panel, "続ける", new Vector2(-200f, -220f), 340f, UiTheme.ButtonStyle.Secondary);
-        modal.RetireBtn = Button("RetireBtn", panel, "リタイア", new Vector2(200f, -220f), 340f);
+        Text("Question", panel, LabelText.Key("LABEL_RETIRE_QUESTION"), UiTheme.BodySize, new Vector2(0f, -40f), new Vector2(800f, 60f));
+        modal.CloseBtn = Button("CloseBtn", panel, LabelText.Key("LABEL_CONTINUE"), new Vector2(-200f, -220f), 340f, UiTheme.ButtonStyle.Secondary);
+        modal.RetireBtn = Button("RetireBtn", panel, LabelText.Key("LABEL_RETIRE"), new Vector2(200f, -220f), 340f);
         return root;
     }
 
@@ -92,8 +92,8 @@ public static class QuestTemplates
         var bg = UIObject.Create<Image>("Background", root.Transform);
         bg.Rect().Stretch();
         bg.Color = UiTheme.Ink;
-        Text("Title", root.Transform, "バトルのヒント", UiTheme.TitleSize, new Vector2(0f, 200f), new Vector2(900f, 90f), UiTheme.TextOnDark);
-        Text("Tip", root.Transform, "同じ属性のピースを3つ以上そろえると攻撃できます。", UiTheme.BodySize, new Vector2(0f, 40f), new Vector2(900f, 200f), UiTheme.TextOnDark);
+        Text("Title", root.Transform, LabelText.Key("LABEL_BATTLE_HINT"), UiTheme.TitleSize, new Vector2(0f, 200f), new Vector2(900f, 90f), UiTheme.TextOnDark);
+        Text("Tip", root.Transform, LabelText.Key("LABEL_BATTLE_HINT_TEXT"), UiTheme.BodySize, new Vector2(0f, 40f), new Vector2(900f, 200f), UiTheme.TextOnDark);
         view.BlackCoverImg = UIObject.Create<Image>("BlackCoverImg", root.Transform);
         view.BlackCoverImg.Rect().Stretch();
         view.BlackCoverImg.Color = new Color(0f, 0f, 0f, 0f);
@@ -131,14 +131,14 @@ public static class QuestTemplates
         UiTheme.Place(view.EnemyAttributeIconImage.Rect(), Middle, new Vector2(80f, 150f), new Vector2(72f, 72f));
         view.EnemyTribeIconImage = UIObject.Create<Image>("EnemyTribeIconImage", enemy.Transform);
         UiTheme.Place(view.EnemyTribeIconImage.Rect(), Middle, new Vector2(170f, 150f), new Vector2(72f, 72f));
-        Text("RecommendedLevelLabel", enemy.Transform, "推奨Lv", UiTheme.CaptionSize, new Vector2(150f, 60f), new Vector2(200f, 50f));
+        Text("RecommendedLevelLabel", enemy.Transform, LabelText.Key("LABEL_RECOMMENDED_LV"), UiTheme.CaptionSize, new Vector2(150f, 60f), new Vector2(200f, 50f));
         view.RecommendedLevelValueText = Text("RecommendedLevelValueText", enemy.Transform, "0", UiTheme.TitleSize, new Vector2(330f, 60f), new Vector2(160f, 60f));
-        Text("BreakLabel", enemy.Transform, "ブレイク", UiTheme.CaptionSize, new Vector2(150f, -30f), new Vector2(200f, 50f));
+        Text("BreakLabel", enemy.Transform, LabelText.Key("LABEL_BREAK"), UiTheme.CaptionSize, new Vector2(150f, -30f), new Vector2(200f, 50f));
         var pattern = UIObject.Create("SkillPatternIconPos", enemy.Transform).Rect();
         UiTheme.Place(pattern, Middle, new Vector2(330f, -30f), new Vector2(100f, 100f));
         view.SkillPatternIconPos = pattern;
-        view.NoBreakObj = Text("NoBreakObj", enemy.Transform, "なし", UiTheme.CaptionSize, new Vector2(330f, -30f), new Vector2(160f, 50f)).GameObject;
-        Text("GimmickLabel", enemy.Transform, "ギミック", UiTheme.CaptionSize, new Vector2(150f, -130f), new Vector2(200f, 50f));
+        view.NoBreakObj = Text("NoBreakObj", enemy.Transform, LabelText.Key("LABEL_NONE"), UiTheme.CaptionSize, new Vector2(330f, -30f), new Vector2(160f, 50f)).GameObject;
+        Text("GimmickLabel", enemy.Transform, LabelText.Key("LABEL_GIMMICK"), UiTheme.CaptionSize, new Vector2(150f, -130f), new Vector2(200f, 50f));
         var gimmicks = UIObject.Create("GimmickIconPos", enemy.Transform).Rect();
         // Starts clear of the label's words, which end at about 206; square icons of the row's height, between the
         // break row's icon above and the buttons below.
@@ -149,10 +149,10 @@ public static class QuestTemplates
         gimmickRow.ChildAlignment = TextAnchor.MiddleLeft;
         gimmickRow.Spacing = 8f;
         view.GimmickIconPos = gimmicks;
-        view.NoGimmickObj = Text("NoGimmickObj", enemy.Transform, "なし", UiTheme.CaptionSize, new Vector2(330f, -130f), new Vector2(160f, 50f)).GameObject;
-        view.GimmickDetailButton = Button("GimmickDetailButton", enemy.Transform, "詳細", new Vector2(420f, -220f), 120f, UiTheme.ButtonStyle.Secondary);
-        view.StatusAdjustButton = Button("StatusAdjustButton", enemy.Transform, "補正", new Vector2(270f, -220f), 140f, UiTheme.ButtonStyle.Secondary);
-        view.DetailBtn = Button("DetailBtn", enemy.Transform, "クエスト詳細", new Vector2(-250f, -220f), 300f, UiTheme.ButtonStyle.Secondary);
+        view.NoGimmickObj = Text("NoGimmickObj", enemy.Transform, LabelText.Key("LABEL_NONE"), UiTheme.CaptionSize, new Vector2(330f, -130f), new Vector2(160f, 50f)).GameObject;
+        view.GimmickDetailButton = Button("GimmickDetailButton", enemy.Transform, LabelText.Key("LABEL_DETAIL"), new Vector2(420f, -220f), 120f, UiTheme.ButtonStyle.Secondary);
+        view.StatusAdjustButton = Button("StatusAdjustButton", enemy.Transform, LabelText.Key("LABEL_ADJUST"), new Vector2(270f, -220f), 140f, UiTheme.ButtonStyle.Secondary);
+        view.DetailBtn = Button("DetailBtn", enemy.Transform, LabelText.Key("LABEL_QUEST_DETAIL"), new Vector2(-250f, -220f), 300f, UiTheme.ButtonStyle.Secondary);
 
         var frame = UIObject.Create<Image>("PartyFrame", root.Transform);
         UiTheme.Place(frame.Rect(), Middle, new Vector2(0f, -180f), new Vector2(1000f, 460f));
@@ -167,12 +167,12 @@ public static class QuestTemplates
         view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, -180f), 90f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")?.GameObject.GetComponent<qText>();
-        view.ChargeBtn = Button("ChargeBtn", root.Transform, "チャージ", new Vector2(340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
+        view.ChargeBtn = Button("ChargeBtn", root.Transform, LabelText.Key("LABEL_CHARGE"), new Vector2(340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
 
         var stamina = UIObject.Create("StaminaWrap", root.Transform).Rect();
         UiTheme.Place(stamina, Middle, new Vector2(-300f, -470f), new Vector2(380f, 60f));
         view.StaminaWrap = stamina.GameObject;
-        Text("Label", stamina, "スタミナ", UiTheme.CaptionSize, new Vector2(-80f, 0f), new Vector2(200f, 60f), UiTheme.TextOnDark);
+        Text("Label", stamina, LabelText.Key("STAMINA"), UiTheme.CaptionSize, new Vector2(-80f, 0f), new Vector2(200f, 60f), UiTheme.TextOnDark);
         view.StaminaValueText = Text("StaminaValueText", stamina, "0", UiTheme.BodySize, new Vector2(100f, 0f), new Vector2(140f, 60f), UiTheme.TextOnDark);
         var item = UIObject.Create("CostItemWrap", root.Transform).Rect();
         UiTheme.Place(item, Middle, new Vector2(80f, -470f), new Vector2(300f, 60f));
@@ -182,12 +182,12 @@ public static class QuestTemplates
         view.CostItemValueText = Text("CostItemValueText", item, "0", UiTheme.BodySize, new Vector2(60f, 0f), new Vector2(140f, 60f), UiTheme.TextOnDark);
         var remaining = UIObject.Create("RemainingPlayCount", root.Transform).Rect();
         UiTheme.Place(remaining, Middle, new Vector2(380f, -470f), new Vector2(300f, 60f));
-        Text("Label", remaining, "残り回数", UiTheme.CaptionSize, new Vector2(-60f, 0f), new Vector2(180f, 60f), UiTheme.TextOnDark);
+        Text("Label", remaining, LabelText.Key("LABEL_TIMES_LEFT"), UiTheme.CaptionSize, new Vector2(-60f, 0f), new Vector2(180f, 60f), UiTheme.TextOnDark);
         view.RemainingPlayCountValueText = Text("RemainingPlayCountValueText", remaining, "0", UiTheme.BodySize, new Vector2(90f, 0f), new Vector2(120f, 60f), UiTheme.TextOnDark);
 
-        view.SkipButton = Button("SkipButton", root.Transform, "スキップ", new Vector2(-260f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
-        view.SkipButtonLockObj = Text("SkipButtonLockObj", view.SkipButton.Transform, "鍵", UiTheme.CaptionSize, new Vector2(150f, 30f), new Vector2(60f, 50f)).GameObject;
-        view.QuestStartButton = Button("QuestStartButton", root.Transform, "出撃", new Vector2(220f, -620f), 440f);
+        view.SkipButton = Button("SkipButton", root.Transform, LabelText.Key("QUEST_SKIP"), new Vector2(-260f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
+        view.SkipButtonLockObj = Text("SkipButtonLockObj", view.SkipButton.Transform, LabelText.Key("LABEL_LOCK"), UiTheme.CaptionSize, new Vector2(150f, 30f), new Vector2(60f, 50f)).GameObject;
+        view.QuestStartButton = Button("QuestStartButton", root.Transform, LabelText.Key("LABEL_SORTIE"), new Vector2(220f, -620f), 440f);
         TutorialKeyCmp.Mark(view.QuestStartButton, TutorialTargetKeys.QuestStart);
         var enabled = UIObject.Create<Image>("EnableBtnChallengeFrameImage", view.QuestStartButton.Transform);
         enabled.Rect().Stretch();
@@ -258,18 +258,18 @@ public static class QuestTemplates
         }
 
         screen.StarCompleteEffect = Text("StarComplete", page1, "COMPLETE!", UiTheme.BodySize, new Vector2(380f, 630f), new Vector2(280f, 60f), UiTheme.Primary).GameObject;
-        Text("RankLabel", page1, "ランク", UiTheme.CaptionSize, new Vector2(-400f, 320f), new Vector2(160f, 50f), UiTheme.TextOnDark);
+        Text("RankLabel", page1, LabelText.Key("LABEL_RANK"), UiTheme.CaptionSize, new Vector2(-400f, 320f), new Vector2(160f, 50f), UiTheme.TextOnDark);
         screen.RankGauge = Gauge("RankGauge", page1, new Vector2(700f, 120f), UiTheme.TextOnDark);
         UiTheme.Place(screen.RankGauge.Rect(), Middle, new Vector2(60f, 320f), new Vector2(700f, 120f));
-        Text("ManaLabel", page1, "マナ", UiTheme.CaptionSize, new Vector2(-400f, 200f), new Vector2(160f, 50f), UiTheme.TextOnDark);
+        Text("ManaLabel", page1, LabelText.Key("LABEL_MANA"), UiTheme.CaptionSize, new Vector2(-400f, 200f), new Vector2(160f, 50f), UiTheme.TextOnDark);
         screen.BeforeManaText = Text("BeforeManaText", page1, "0", UiTheme.BodySize, new Vector2(-170f, 200f), new Vector2(220f, 50f), UiTheme.TextOnDark);
         Text("ManaArrow", page1, "→", UiTheme.BodySize, new Vector2(-30f, 200f), new Vector2(60f, 50f), UiTheme.TextOnDark);
         screen.AfterManaText = Text("AfterManaText", page1, "0", UiTheme.BodySize, new Vector2(110f, 200f), new Vector2(220f, 50f), UiTheme.TextOnDark);
         screen.ManaIncreaseText = Text("ManaIncreaseText", page1, "", UiTheme.CaptionSize, new Vector2(320f, 200f), new Vector2(220f, 50f), UiTheme.Primary);
-        screen.WinScoreText = Score("WinScoreText", page1, "勝利スコア", 110f);
-        screen.DownScoreText = Score("DownScoreText", page1, "ダウンスコア", 50f);
-        screen.TotalScoreText = Score("TotalScoreText", page1, "トータル", -10f);
-        Text("BestHitLabel", page1, "最大ダメージ", UiTheme.CaptionSize, new Vector2(-330f, -90f), new Vector2(300f, 50f), UiTheme.TextOnDark);
+        screen.WinScoreText = Score("WinScoreText", page1, LabelText.Key("LABEL_VICTORY_SCORE"), 110f);
+        screen.DownScoreText = Score("DownScoreText", page1, LabelText.Key("LABEL_DOWN_SCORE"), 50f);
+        screen.TotalScoreText = Score("TotalScoreText", page1, LabelText.Key("LABEL_TOTAL"), -10f);
+        Text("BestHitLabel", page1, LabelText.Key("LABEL_MAX_DAMAGE"), UiTheme.CaptionSize, new Vector2(-330f, -90f), new Vector2(300f, 50f), UiTheme.TextOnDark);
         var bestHit = UIObject.Create("BestHitIconAnchor", page1).Rect();
         UiTheme.Place(bestHit, Middle, new Vector2(-120f, -90f), new Vector2(100f, 100f));
         screen.BestHitIconAnchor = bestHit;
@@ -281,7 +281,7 @@ public static class QuestTemplates
         UiTheme.Place(character, Middle, new Vector2(380f, -810f), new Vector2(260f, 260f));
         character.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         screen.MainCharacterAnchor = character;
-        screen.NextButton = Button("NextButton", page1, "次へ", new Vector2(0f, -700f), 360f);
+        screen.NextButton = Button("NextButton", page1, LabelText.Key("LABEL_NEXT"), new Vector2(0f, -700f), 360f);
 
         var page2 = UiTheme.Stretched("Page2", root.Transform);
         screen.Page2 = page2.GameObject;
@@ -299,10 +299,10 @@ public static class QuestTemplates
             slot.GameObject.SetActive(false);
         }
 
-        screen.CloseButton = Button("CloseButton", page2, "閉じる", new Vector2(-220f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
+        screen.CloseButton = Button("CloseButton", page2, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(-220f, -620f), 360f, UiTheme.ButtonStyle.Secondary);
         TutorialKeyCmp.Mark(screen.CloseButton, TutorialTargetKeys.ResultClose);
-        screen.PlayAgainButton = Button("PlayAgainButton", page2, "もう一度", new Vector2(220f, -620f), 360f);
-        screen.ToNextStageButton = Button("ToNextStageButton", page2, "次のステージへ", new Vector2(220f, -620f), 360f);
+        screen.PlayAgainButton = Button("PlayAgainButton", page2, LabelText.Key("LABEL_AGAIN"), new Vector2(220f, -620f), 360f);
+        screen.ToNextStageButton = Button("ToNextStageButton", page2, LabelText.Key("LABEL_NEXT_STAGE"), new Vector2(220f, -620f), 360f);
         page2.GameObject.SetActive(false);
 
         // A tap anywhere on the backdrop hurries the gauges along.
@@ -312,13 +312,13 @@ public static class QuestTemplates
         return root;
     }
 
-    private static qText Score(string name, Transform parent, string label, float y)
+    private static qText Score(string name, Transform parent, LabelText label, float y)
     {
         Text(name + "Label", parent, label, UiTheme.CaptionSize, new Vector2(-300f, y), new Vector2(320f, 50f), UiTheme.TextOnDark);
         return Text(name, parent, "0", UiTheme.BodySize, new Vector2(150f, y), new Vector2(300f, 50f), UiTheme.TextOnDark);
     }
 
-    internal static (GameObject Root, Transform Panel) Dialog<T>(string name, string title, float height, out T script)
+    internal static (GameObject Root, Transform Panel) Dialog<T>(string name, LabelText title, float height, out T script)
         where T : Component, new()
     {
         var root = UIObject.Create(name);
@@ -330,14 +330,14 @@ public static class QuestTemplates
         return (root, panel.Transform);
     }
 
-    internal static qText Text(string name, Transform parent, string text, int size, Vector2 at, Vector2 box, Color? color = null)
+    internal static qText Text(string name, Transform parent, LabelText text, int size, Vector2 at, Vector2 box, Color? color = null)
     {
         var label = UiTheme.Label(name, parent, text, size, color: color);
         UiTheme.Place(label.Rect(), Middle, at, box);
         return label;
     }
 
-    internal static qButton Button(string name, Transform parent, string caption, Vector2 at, float width, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
+    internal static qButton Button(string name, Transform parent, LabelText caption, Vector2 at, float width, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
     {
         var button = UiTheme.Button(name, parent, caption, style, width);
         UiTheme.Place(button.Rect(), Middle, at, new Vector2(width, UiTheme.ButtonHeight));

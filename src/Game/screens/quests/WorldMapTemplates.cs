@@ -28,7 +28,7 @@ internal static class WorldMapTemplates
         return go;
     }
 
-    private static qText Text(string name, Transform parent, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = UiTheme.BodySize, Color? color = null)
+    private static qText Text(string name, Transform parent, LabelText text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = UiTheme.BodySize, Color? color = null)
     {
         var label = UiTheme.Label(name, parent, text, fontSize, color: color);
         label.RaycastTarget = false;
@@ -79,7 +79,7 @@ internal static class WorldMapTemplates
 
     private static qButton BackButton(Transform parent)
     {
-        var back = UiTheme.Button("BackBtn", parent, "戻る", UiTheme.ButtonStyle.Secondary, 260f);
+        var back = UiTheme.Button("BackBtn", parent, LabelText.Key("LABEL_BACK"), UiTheme.ButtonStyle.Secondary, 260f);
         UiTheme.Place(back.Rect(), new Vector2(0f, 0f), new Vector2(170f, AboveFooter), new Vector2(260f, UiTheme.ButtonHeight));
         return back;
     }
@@ -87,7 +87,7 @@ internal static class WorldMapTemplates
     // The mission button of a map, above the footer on the right, with its badge on its corner.
     private static (qButton Button, GameObject Badge) MissionButton(Transform parent)
     {
-        var button = UiTheme.Button("MissionBtn", parent, "ミッション", UiTheme.ButtonStyle.Secondary, 240f);
+        var button = UiTheme.Button("MissionBtn", parent, LabelText.Key("HOME_MISSION"), UiTheme.ButtonStyle.Secondary, 240f);
         UiTheme.Place(button.Rect(), new Vector2(1f, 0f), new Vector2(-150f, AboveFooter), new Vector2(240f, UiTheme.ButtonHeight));
         var badge = Block("MissionNotice", button.Transform, new Color(0.9f, 0.15f, 0.15f, 1f), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(36f, 36f));
         return (button, badge);
@@ -113,7 +113,7 @@ internal static class WorldMapTemplates
         view.WorldMapViewWrapComponent = wrap;
 
         TopFade(view.WorldMapScrollView.Transform);
-        Text("Title", root.Transform, "ワールドマップ", new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
+        Text("Title", root.Transform, LabelText.Key("LABEL_WORLD_MAP"), new Vector2(0.5f, 1f), new Vector2(0f, BelowHeader), new Vector2(900f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
         (view.MissionBtn, view.MissionNotice) = MissionButton(root.Transform);
         view.BackBtn = BackButton(root.Transform);
         return root;
@@ -217,7 +217,7 @@ internal static class WorldMapTemplates
         Text("Text", script.NextObj.Transform, "NEXT", Center, Vector2.Zero, new Vector2(110f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
         script.NextObj.SetActive(false);
 
-        script.StageDetailBtn = UiTheme.Button("StageDetailBtn", row.Transform, "進捗", UiTheme.ButtonStyle.Secondary, 150f);
+        script.StageDetailBtn = UiTheme.Button("StageDetailBtn", row.Transform, LabelText.Key("LABEL_PROGRESS"), UiTheme.ButtonStyle.Secondary, 150f);
         UiTheme.Place(script.StageDetailBtn.Rect(), Center, new Vector2(240f, 30f), new Vector2(150f, 90f));
 
         // Above the picture, over the path to the next row, so it stays inside the window on either side.
@@ -246,11 +246,11 @@ internal static class WorldMapTemplates
         var script = row.GameObject.AddComponent<WorldMapProgressComponent>();
         // Level, clears and stars side by side, each clear of the next and all left of the two buttons.
         script.LevelText = Text("LevelText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(120f, 60f));
-        Text("StageLabel", row.Transform, "クリア", new Vector2(0f, 0.5f), new Vector2(215f, 35f), new Vector2(150f, 50f), UiTheme.CaptionSize);
+        Text("StageLabel", row.Transform, LabelText.Key("LABEL_CLEAR"), new Vector2(0f, 0.5f), new Vector2(215f, 35f), new Vector2(150f, 50f), UiTheme.CaptionSize);
         script.StageText = Text("StageText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(215f, -25f), new Vector2(150f, 50f));
-        Text("ChallengeLabel", row.Transform, "チャレンジ", new Vector2(0f, 0.5f), new Vector2(385f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
+        Text("ChallengeLabel", row.Transform, LabelText.Key("LABEL_CHALLENGE"), new Vector2(0f, 0.5f), new Vector2(385f, 35f), new Vector2(180f, 50f), UiTheme.CaptionSize);
         script.ChallengeText = Text("ChallengeText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(385f, -25f), new Vector2(180f, 50f));
-        script.StageBtn = UiTheme.Button("StageBtn", row.Transform, "進む", UiTheme.ButtonStyle.Primary, 150f);
+        script.StageBtn = UiTheme.Button("StageBtn", row.Transform, LabelText.Key("LABEL_PROCEED"), UiTheme.ButtonStyle.Primary, 150f);
         UiTheme.Place(script.StageBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(150f, 90f));
         script.StageBtnLock = Block("StageBtnLock", script.StageBtn.Transform, new Color(0f, 0f, 0f, 0.55f), Center, Vector2.Zero, new Vector2(150f, 90f));
         script.ChallengeBtn = UiTheme.Button("ChallengeBtn", row.Transform, "★", UiTheme.ButtonStyle.Primary, 150f);
@@ -261,7 +261,7 @@ internal static class WorldMapTemplates
         row.GameObject.SetActive(false);
         view.RowTemplate = script;
 
-        view.BackButton = UiTheme.Button("BackButton", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        view.BackButton = UiTheme.Button("BackButton", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(view.BackButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }
@@ -388,7 +388,7 @@ internal static class WorldMapTemplates
         view.HeaderBgImage.RaycastTarget = false;
         view.HeaderBgImage.Rect().Stretch();
         view.TitleText = Text("TitleText", header.Transform, string.Empty, Center, Vector2.Zero, new Vector2(700f, 100f), UiTheme.TitleSize, UiTheme.TextOnDark);
-        view.ShopBtn = UiTheme.Button("ShopBtn", header.Transform, "ショップ", UiTheme.ButtonStyle.Secondary, 200f);
+        view.ShopBtn = UiTheme.Button("ShopBtn", header.Transform, LabelText.Key("HOME_SHOP"), UiTheme.ButtonStyle.Secondary, 200f);
         UiTheme.Place(view.ShopBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 90f));
         BuildTickets(view, root.Transform);
 
@@ -442,9 +442,9 @@ internal static class WorldMapTemplates
         UiTheme.Place(row.AttributeIcon.Rect(), new Vector2(0f, 0.5f), new Vector2(690f, 70f), new Vector2(64f, 64f));
         var costs = UIObject.Create("Costs", banner.Transform);
         UiTheme.Place(costs.Rect(), new Vector2(0f, 0.5f), new Vector2(330f, -45f), new Vector2(600f, 50f));
-        Text("StaminaLabel", costs.Transform, "スタミナ", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 50f), UiTheme.CaptionSize);
+        Text("StaminaLabel", costs.Transform, LabelText.Key("STAMINA"), new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 50f), UiTheme.CaptionSize);
         row.StaminaText = Text("StaminaText", costs.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(80f, 50f), UiTheme.CaptionSize);
-        Text("LvLabel", costs.Transform, "推奨Lv", new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(160f, 50f), UiTheme.CaptionSize);
+        Text("LvLabel", costs.Transform, LabelText.Key("LABEL_RECOMMENDED_LV"), new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(160f, 50f), UiTheme.CaptionSize);
         row.LvText = Text("LvText", costs.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(450f, 0f), new Vector2(80f, 50f), UiTheme.CaptionSize);
         var item = UIObject.Create("Item", costs.Transform);
         UiTheme.Place(item.Rect(), new Vector2(0f, 0.5f), new Vector2(530f, 0f), new Vector2(100f, 50f));
@@ -454,9 +454,9 @@ internal static class WorldMapTemplates
         row.ItemNumber = Text("ItemNumber", item.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(60f, 50f), UiTheme.CaptionSize);
         row.DifficultyLabel = Block("DifficultyLabel", banner.Transform, UiTheme.Primary, new Vector2(1f, 1f), new Vector2(-110f, -40f), new Vector2(160f, 50f));
         row.DifficultyText = Text("LvText", row.DifficultyLabel.Transform, string.Empty, Center, Vector2.Zero, new Vector2(160f, 50f), UiTheme.CaptionSize, UiTheme.TextOnDark);
-        row.DetailBtn = UiTheme.Button("DetailBtn", banner.Transform, "詳細", UiTheme.ButtonStyle.Secondary, 150f);
+        row.DetailBtn = UiTheme.Button("DetailBtn", banner.Transform, LabelText.Key("LABEL_DETAIL"), UiTheme.ButtonStyle.Secondary, 150f);
         UiTheme.Place(row.DetailBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(150f, 60f));
-        row.StatusAdjustBtn = UiTheme.Button("StatusAdjustBtn", banner.Transform, "補正", UiTheme.ButtonStyle.Secondary, 130f);
+        row.StatusAdjustBtn = UiTheme.Button("StatusAdjustBtn", banner.Transform, LabelText.Key("LABEL_ADJUST"), UiTheme.ButtonStyle.Secondary, 130f);
         UiTheme.Place(row.StatusAdjustBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-280f, 0f), new Vector2(130f, 60f));
         string[] labels = ["COMPLETE", "CLEAR", "NEW"];
         Color[] colors = [new(0.95f, 0.75f, 0.2f, 1f), new(0.3f, 0.65f, 0.35f, 1f), new(0.9f, 0.2f, 0.2f, 1f)];
@@ -498,7 +498,7 @@ internal static class WorldMapTemplates
         var root = Screen("StaminaRecoverModal");
         var view = root.AddComponent<StaminaRecoverModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 1000f));
-        Text("Title", panel.Transform, "スタミナ回復", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
+        Text("Title", panel.Transform, LabelText.Key("STAMINA_RECOVERY_TITLE"), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
         var rows = UIObject.Create("Rows", panel.Transform).Rect();
         UiTheme.Place(rows, new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(UiTheme.DialogWidth - 60f, StaminaRecoverModalController.RowHeight - 10f));
         view.Rows = rows.Transform;
@@ -513,7 +513,7 @@ internal static class WorldMapTemplates
         script.TodayStaminaRecoveryCountText = Text("TodayStaminaRecoveryCountText", row.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-110f, -30f), new Vector2(200f, 50f), 24);
         row.GameObject.SetActive(false);
         view.RowTemplate = script;
-        view.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        view.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(view.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }
@@ -527,11 +527,11 @@ internal static class WorldMapTemplates
         view.UserItemBeforeText = Text("UserItemBeforeText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-200f, -200f), new Vector2(300f, 70f));
         Text("Arrow", panel.Transform, "→", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(80f, 70f));
         view.UserItemAfterText = Text("UserItemAfterText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(200f, -200f), new Vector2(300f, 70f));
-        Text("HoldLabel", panel.Transform, "所持", new Vector2(0.5f, 1f), new Vector2(-200f, -300f), new Vector2(200f, 60f), UiTheme.CaptionSize);
+        Text("HoldLabel", panel.Transform, LabelText.Key("LABEL_OWNED"), new Vector2(0.5f, 1f), new Vector2(-200f, -300f), new Vector2(200f, 60f), UiTheme.CaptionSize);
         view.ItemHoldNumber = Text("ItemHoldNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-50f, -300f), new Vector2(160f, 60f));
-        Text("CostLabel", panel.Transform, "使用", new Vector2(0.5f, 1f), new Vector2(100f, -300f), new Vector2(160f, 60f), UiTheme.CaptionSize);
+        Text("CostLabel", panel.Transform, LabelText.Key("LABEL_USE"), new Vector2(0.5f, 1f), new Vector2(100f, -300f), new Vector2(160f, 60f), UiTheme.CaptionSize);
         view.ItemCostNumber = Text("ItemCostNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(240f, -300f), new Vector2(160f, 60f));
-        (string Name, string Caption, float X)[] steps = [("MinButton", "最小", -300f), ("MinusButton", "－", -100f), ("PlusButton", "＋", 100f), ("MaxButton", "最大", 300f)];
+        (string Name, LabelText Caption, float X)[] steps = [("MinButton", LabelText.Key("LABEL_MIN"), -300f), ("MinusButton", "－", -100f), ("PlusButton", "＋", 100f), ("MaxButton", LabelText.Key("LABEL_MAX"), 300f)];
         var made = steps.Select(st =>
         {
             var b = UiTheme.Button(st.Name, panel.Transform, st.Caption, UiTheme.ButtonStyle.Secondary, 170f);
@@ -539,11 +539,11 @@ internal static class WorldMapTemplates
             return b;
         }).ToArray();
         (view.MinButton, view.MinusButton, view.PlusButton, view.MaxButton) = (made[0], made[1], made[2], made[3]);
-        view.UseItemRecoverBtn = UiTheme.Button("UseItemRecoverBtn", panel.Transform, "回復する");
+        view.UseItemRecoverBtn = UiTheme.Button("UseItemRecoverBtn", panel.Transform, LabelText.Key("STAMINA_RECOVER"));
         UiTheme.Place(view.UseItemRecoverBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
-        view.UseItemShopBtn = UiTheme.Button("UseItemShopBtn", panel.Transform, "ショップへ");
+        view.UseItemShopBtn = UiTheme.Button("UseItemShopBtn", panel.Transform, LabelText.Key("SHOP_BUTTON"));
         UiTheme.Place(view.UseItemShopBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
-        view.UseItemCloseBtn = UiTheme.Button("UseItemCloseBtn", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        view.UseItemCloseBtn = UiTheme.Button("UseItemCloseBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(view.UseItemCloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(-200f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }

@@ -67,7 +67,7 @@ public static class KitTemplates
         view.StatusText = UiTheme.Label("Status", panel.Transform, "", UiTheme.BodySize, color: UiTheme.Secondary);
         view.StatusText.RaycastTarget = false;
         UiTheme.Place(view.StatusText.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(700f, 300f));
-        view.OpenBrowserButton = UiTheme.Button("OpenBrowser", panel.Transform, "ブラウザで開く", UiTheme.ButtonStyle.Secondary, 420f);
+        view.OpenBrowserButton = UiTheme.Button("OpenBrowser", panel.Transform, LabelText.Key("WEBVIEW_OPEN_BROWSER"), UiTheme.ButtonStyle.Secondary, 420f);
         UiTheme.Place(view.OpenBrowserButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, UiTheme.ButtonHeight / 2f + 20f), new Vector2(420f, UiTheme.ButtonHeight));
         panel.GameObject.SetActive(false);
         return root;
@@ -89,7 +89,7 @@ public static class KitTemplates
         var holder = UIObject.Create("View", frame.Transform).Rect();
         UiTheme.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(880f, 1200f));
         modal.View = holder;
-        modal.BtnClose = UiTheme.Button("BtnClose", frame.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        modal.BtnClose = UiTheme.Button("BtnClose", frame.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         modal.BtnClose.OnClickSE = SoundSettings.UI_SE.Cancel;
         UiTheme.Place(modal.BtnClose.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
@@ -120,13 +120,13 @@ public static class KitTemplates
         UiTheme.Place(panel.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth + 40f, 1100f));
         modal.Swipe = DialogCarousel(bg.Transform);
         modal.Swipe.IsLooping = false;
-        modal.CloseBtn = UiTheme.Button("CloseBtn", root.Transform, "閉じる");
+        modal.CloseBtn = UiTheme.Button("CloseBtn", root.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"));
         modal.CloseBtn.OnClickSE = SoundSettings.UI_SE.Cancel;
         UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -545f), new Vector2(360f, UiTheme.ButtonHeight));
         modal.CloseBtn.GameObject.SetActive(false);
 
         // Where the close button stands on the last page, the pages before it have the way on.
-        modal.NextBtn = UiTheme.Button("NextBtn", root.Transform, "次へ");
+        modal.NextBtn = UiTheme.Button("NextBtn", root.Transform, LabelText.Key("LABEL_NEXT"));
         UiTheme.Place(modal.NextBtn.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -545f), new Vector2(360f, UiTheme.ButtonHeight));
         modal.NextBtn.GameObject.SetActive(false);
         return root;

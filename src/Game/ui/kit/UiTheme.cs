@@ -50,10 +50,10 @@ public static class UiTheme
         return edge;
     }
 
-    public static qText Label(string name, Transform parent, string text, int size = BodySize, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    public static qText Label(string name, Transform parent, LabelText text, int size = BodySize, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
         var label = UIObject.Create<qText>(name, parent);
-        label.Value = text;
+        text.ApplyTo(label);
         label.FontSize = size;
         label.Alignment = alignment;
         label.Color = color ?? Text;
@@ -61,7 +61,7 @@ public static class UiTheme
     }
 
     /// <summary>A label that lets taps through to what lies under it, placed by anchor, position and box.</summary>
-    public static qText PlacedLabel(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
+    public static qText PlacedLabel(string name, Transform parent, LabelText text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var label = Label(name, parent, text, size, align);
         label.RaycastTarget = false;
@@ -70,7 +70,7 @@ public static class UiTheme
     }
 
     /// <summary>A button with a centred "Text" caption.</summary>
-    public static qButton Button(string name, Transform parent, string caption, ButtonStyle style = ButtonStyle.Primary, float width = 360f)
+    public static qButton Button(string name, Transform parent, LabelText caption, ButtonStyle style = ButtonStyle.Primary, float width = 360f)
     {
         var image = UIObject.Create<Image>(name, parent);
         image.Color = style == ButtonStyle.Primary ? Primary : Secondary;
@@ -83,7 +83,7 @@ public static class UiTheme
     }
 
     /// <summary>A toggle with a caption and a check mark shown while it is on.</summary>
-    public static qToggle Toggle(string name, Transform parent, string caption, float width = 360f)
+    public static qToggle Toggle(string name, Transform parent, LabelText caption, float width = 360f)
     {
         var image = UIObject.Create<Image>(name, parent);
         image.Color = PanelFill;

@@ -1,4 +1,5 @@
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Tests.Game;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
@@ -79,7 +80,8 @@ public sealed class CommerceRulesTests
     [Fact]
     public void TheStoresWaitDropsTheTemplatesDotsCountsThemUpAndPulses()
     {
-        using var d = new ScreenDriver();
+        using var world = new GameStateWorld(GameStateWorld.Message(1, "LABEL_PURCHASING", "購入処理中..."));
+        var d = world.Driver;
         VqDataManager.SetData(PurchasingModalController.Key.Init, new PurchasingModalController.Parameter { Spinner = SpinnerType.Default });
         var wait = new PurchasingModalController();
         VqSceneManager.OpenModal(wait);

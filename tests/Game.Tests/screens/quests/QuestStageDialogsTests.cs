@@ -230,6 +230,7 @@ public sealed class QuestStageDialogsTests : IDisposable
         D.Step(2);
         Assert.Equal("+7%", ScreenDriver.TextAt(Adjust + "BuffText4"));
         Assert.Equal(string.Empty, ScreenDriver.TextAt(Adjust + "StatusText"));
-        Assert.Equal("ステータス補正", ScreenDriver.TextAt(Adjust + "Title"));
+        // The template's title, without a page count.
+        Assert.Equal("補正", ScreenDriver.TextAt(Adjust + "Title"));
     }
 }

@@ -11,11 +11,11 @@ internal static class TitleTemplates
     private static readonly Color Night = new(0.07f, 0.09f, 0.16f, 1f);
     private static readonly Color Dawn = new(0.98f, 0.82f, 0.55f, 1f);
 
-    private static readonly (string Name, Color Back, Color Fore, string Logo, string Caption)[] Logos =
+    private static readonly (string Name, Color Back, Color Fore, string Logo, LabelText Caption)[] Logos =
     [
-        ("TitleSplashView", new Color(1f, 1f, 1f, 1f), UiTheme.Ink, "QEL", "盤上の冒険"),
+        ("TitleSplashView", new Color(1f, 1f, 1f, 1f), UiTheme.Ink, "QEL", LabelText.Key("LABEL_TITLE_SUBTITLE")),
         ("TitleCorporateView", Night, UiTheme.TextOnDark, "TENMOOR", "presents"),
-        ("TitleCorporateQView", UiTheme.Primary, UiTheme.TextOnDark, "Q", "クエル"),
+        ("TitleCorporateQView", UiTheme.Primary, UiTheme.TextOnDark, "Q", LabelText.Key("LABEL_TITLE_NAME")),
     ];
 
     internal static IEnumerable<(string Path, Func<GameObject> Build)> All()
@@ -40,7 +40,7 @@ internal static class TitleTemplates
         return go;
     }
 
-    private static GameObject BuildLogo(string name, Color back, Color fore, string logo, string caption)
+    private static GameObject BuildLogo(string name, Color back, Color fore, string logo, LabelText caption)
     {
         var root = Screen(name);
         var view = root.AddComponent<TitleLogoView>();
@@ -72,10 +72,10 @@ internal static class TitleTemplates
         var chara = UIObject.Create("CharaPos", root.Transform);
         UiTheme.Place(chara.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(600f, 600f));
         view.CharaPos = chara.Transform;
-        var title = UiTheme.Label("TitleLogo", root.Transform, "クエル", 150, color: UiTheme.TextOnDark);
+        var title = UiTheme.Label("TitleLogo", root.Transform, LabelText.Key("LABEL_TITLE_NAME"), 150, color: UiTheme.TextOnDark);
         title.RaycastTarget = false;
         UiTheme.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(1000f, 220f));
-        var subtitle = UiTheme.Label("TitleSub", root.Transform, "盤上の冒険", UiTheme.TitleSize + 8, color: Dawn);
+        var subtitle = UiTheme.Label("TitleSub", root.Transform, LabelText.Key("LABEL_TITLE_SUBTITLE"), UiTheme.TitleSize + 8, color: Dawn);
         subtitle.RaycastTarget = false;
         UiTheme.Place(subtitle.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -580f), new Vector2(1000f, 80f));
 
@@ -85,11 +85,11 @@ internal static class TitleTemplates
         UiTheme.Place(start.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(1080f, 640f));
         view.startBtn = start.GameObject.AddComponent<qButton>();
         view.startBtn.TargetGraphic = start;
-        var prompt = UiTheme.Label("Text", start.Transform, "タップしてスタート", UiTheme.TitleSize, color: UiTheme.Ink);
+        var prompt = UiTheme.Label("Text", start.Transform, LabelText.Key("TITLE_TAP_TO_START"), UiTheme.TitleSize, color: UiTheme.Ink);
         prompt.RaycastTarget = false;
         prompt.Rect().Stretch();
 
-        view.MenuBtn = UiTheme.Button("MenuBtn", root.Transform, "メニュー", UiTheme.ButtonStyle.Secondary, 240f);
+        view.MenuBtn = UiTheme.Button("MenuBtn", root.Transform, LabelText.Key("LABEL_MENU"), UiTheme.ButtonStyle.Secondary, 240f);
         UiTheme.Place(view.MenuBtn.Rect(), new Vector2(1f, 1f), new Vector2(-150f, -90f), new Vector2(240f, 90f));
         view.appVersionText = UiTheme.Label("appVersionText", root.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleLeft, UiTheme.Ink);
         UiTheme.Place(view.appVersionText.Rect(), new Vector2(0f, 0f), new Vector2(270f, 60f), new Vector2(500f, 60f));
@@ -99,13 +99,13 @@ internal static class TitleTemplates
         view.UserIdText.ResizeTextForBestFit = true;
         view.UserIdText.ResizeTextMinSize = 14;
         view.UserIdText.ResizeTextMaxSize = UiTheme.CaptionSize;
-        view.CopyIdButton = UiTheme.Button("CopyIdButton", root.Transform, "コピー", UiTheme.ButtonStyle.Secondary, 140f);
+        view.CopyIdButton = UiTheme.Button("CopyIdButton", root.Transform, LabelText.Key("LABEL_COPY"), UiTheme.ButtonStyle.Secondary, 140f);
         UiTheme.Place(view.CopyIdButton.Rect(), new Vector2(1f, 0f), new Vector2(-95f, 60f), new Vector2(140f, 70f));
         view.CopyIdButtonText = view.CopyIdButton.Transform.Find("Text")?.GetComponent<qText>();
         return root;
     }
 
-    private static Image DialogPanel(GameObject root, string title, float height)
+    private static Image DialogPanel(GameObject root, LabelText title, float height)
     {
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, height));
         var label = UiTheme.Label("Title", panel.Transform, title, UiTheme.TitleSize);
@@ -113,7 +113,7 @@ internal static class TitleTemplates
         return panel;
     }
 
-    private static qButton Row(Transform parent, string name, string caption, float y, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
+    private static qButton Row(Transform parent, string name, LabelText caption, float y, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
     {
         var button = UiTheme.Button(name, parent, caption, style, 640f);
         UiTheme.Place(button.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(640f, UiTheme.ButtonHeight));
@@ -124,14 +124,14 @@ internal static class TitleTemplates
     {
         var root = Screen("TitleMenuModal");
         var view = root.AddComponent<TitleMenuModal>();
-        var panel = DialogPanel(root, "メニュー", 1040f);
-        string[] captions = ["アカウント連携", "お問い合わせ", "ダウンロードデータ削除", "ユーザーデータ削除", "言語設定"];
+        var panel = DialogPanel(root, LabelText.Key("LABEL_MENU"), 1040f);
+        LabelText[] captions = [LabelText.Key("WALLET_LINK_TITLE"), LabelText.Key("MENU_INQUIRY"), LabelText.Key("LABEL_DELETE_DOWNLOADS"), LabelText.Key("TITLE_USER_DATA_DELETION"), LabelText.Key("LABEL_LANGUAGE")];
         for (int i = 0; i < captions.Length; i++)
         {
             view.menuButtons[i] = Row(panel.Transform, ((TitleMenuModalController.MenuBtnIdx)i).ToString(), captions[i], -200f - (i * 140f));
         }
 
-        view.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        view.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(view.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }
@@ -140,14 +140,14 @@ internal static class TitleTemplates
     {
         var root = Screen("TitleTermsModal");
         var view = root.AddComponent<TitleTermsModal>();
-        var panel = DialogPanel(root, "利用規約", 960f);
-        view.TermsText = UiTheme.Label("TermsText", panel.Transform, "ゲームを始める前に、利用規約とプライバシーポリシーをお読みいただき、同意してください。", UiTheme.BodySize);
+        var panel = DialogPanel(root, LabelText.Key("SETTING_TERMS_OF_USE"), 960f);
+        view.TermsText = UiTheme.Label("TermsText", panel.Transform, LabelText.Key("LABEL_TERMS_PROMPT"), UiTheme.BodySize);
         UiTheme.Place(view.TermsText.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(UiTheme.DialogWidth - 100f, 220f));
-        view.BtnOpenWebview = Row(panel.Transform, "BtnOpenWebview", "利用規約を読む", -440f, UiTheme.ButtonStyle.Secondary);
-        view.BtnOpenPrivacyPolicy = Row(panel.Transform, "BtnOpenPrivacyPolicy", "プライバシーポリシーを読む", -580f, UiTheme.ButtonStyle.Secondary);
-        view.BtnClose = UiTheme.Button("BtnClose", panel.Transform, "同意しない", UiTheme.ButtonStyle.Secondary);
+        view.BtnOpenWebview = Row(panel.Transform, "BtnOpenWebview", LabelText.Key("LABEL_READ_TERMS"), -440f, UiTheme.ButtonStyle.Secondary);
+        view.BtnOpenPrivacyPolicy = Row(panel.Transform, "BtnOpenPrivacyPolicy", LabelText.Key("LABEL_READ_PRIVACY"), -580f, UiTheme.ButtonStyle.Secondary);
+        view.BtnClose = UiTheme.Button("BtnClose", panel.Transform, LabelText.Key("LABEL_DISAGREE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(view.BtnClose.Rect(), new Vector2(0.5f, 0f), new Vector2(-200f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
-        view.BtnConfirm = UiTheme.Button("BtnConfirm", panel.Transform, "同意する");
+        view.BtnConfirm = UiTheme.Button("BtnConfirm", panel.Transform, LabelText.Key("LABEL_AGREE"));
         UiTheme.Place(view.BtnConfirm.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 100f), new Vector2(360f, UiTheme.ButtonHeight));
         var gray = UIObject.Create<Image>("GrayOut", view.BtnConfirm.Transform);
         gray.Color = new Color(0f, 0f, 0f, 0.4f);
@@ -160,27 +160,27 @@ internal static class TitleTemplates
     {
         var root = Screen("PersonalDataHandlingModal");
         var view = root.AddComponent<PersonalDataHandlingModal>();
-        var panel = DialogPanel(root, "個人データの取り扱い", 1100f);
+        var panel = DialogPanel(root, LabelText.Key("LABEL_PERSONAL_DATA"), 1100f);
         view.UserNameText = UiTheme.Label("UserNameText", panel.Transform, "", UiTheme.BodySize);
         UiTheme.Place(view.UserNameText.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(UiTheme.DialogWidth - 100f, 70f));
 
         var info = UIObject.Create("PersonalDataHandlingScreen", panel.Transform);
         info.Rect().Stretch();
         view.PersonalDataHandlingScreen = info;
-        view.HelpCenterButton = Row(info.Transform, "HelpCenterButton", "ヘルプセンター", -280f, UiTheme.ButtonStyle.Secondary);
-        view.TermsOfUseButton = Row(info.Transform, "TermsOfUseButton", "利用規約", -420f, UiTheme.ButtonStyle.Secondary);
-        view.PrivacyPolicyButton = Row(info.Transform, "PrivacyPolicyButton", "プライバシーポリシー", -560f, UiTheme.ButtonStyle.Secondary);
-        view.PersonalDataDeleteButton = Row(info.Transform, "PersonalDataDeleteButton", "個人データを削除する", -700f);
+        view.HelpCenterButton = Row(info.Transform, "HelpCenterButton", LabelText.Key("LABEL_HELP_CENTER"), -280f, UiTheme.ButtonStyle.Secondary);
+        view.TermsOfUseButton = Row(info.Transform, "TermsOfUseButton", LabelText.Key("SETTING_TERMS_OF_USE"), -420f, UiTheme.ButtonStyle.Secondary);
+        view.PrivacyPolicyButton = Row(info.Transform, "PrivacyPolicyButton", LabelText.Key("SETTING_PRIVACY_POLICY"), -560f, UiTheme.ButtonStyle.Secondary);
+        view.PersonalDataDeleteButton = Row(info.Transform, "PersonalDataDeleteButton", LabelText.Key("LABEL_DELETE_PERSONAL_DATA"), -700f);
 
         var confirm = UIObject.Create("PersonalDataDeleteConfirmScreen", panel.Transform);
         confirm.Rect().Stretch();
         view.PersonalDataDeleteConfirmScreen = confirm;
-        var warning = UiTheme.Label("Warning", confirm.Transform, "この端末のユーザーデータを削除します。元に戻せません。", UiTheme.BodySize);
+        var warning = UiTheme.Label("Warning", confirm.Transform, LabelText.Key("LABEL_DELETE_DATA_WARNING"), UiTheme.BodySize);
         UiTheme.Place(warning.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(UiTheme.DialogWidth - 100f, 200f));
-        view.DeleteButton = Row(confirm.Transform, "DeleteButton", "削除する", -600f);
-        view.ReconsiderButton = Row(confirm.Transform, "ReconsiderButton", "考え直す", -740f, UiTheme.ButtonStyle.Secondary);
+        view.DeleteButton = Row(confirm.Transform, "DeleteButton", LabelText.Key("LABEL_DELETE"), -600f);
+        view.ReconsiderButton = Row(confirm.Transform, "ReconsiderButton", LabelText.Key("LABEL_RECONSIDER"), -740f, UiTheme.ButtonStyle.Secondary);
 
-        view.BtnClose = UiTheme.Button("BtnClose", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        view.BtnClose = UiTheme.Button("BtnClose", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(view.BtnClose.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }
@@ -189,12 +189,12 @@ internal static class TitleTemplates
     {
         var root = Screen("PushNotificationModal");
         var view = root.AddComponent<PushNotificationModal>();
-        var panel = DialogPanel(root, "通知を受け取りましょう", UiTheme.DialogHeight);
+        var panel = DialogPanel(root, LabelText.Key("LABEL_NOTIFICATION_PROMPT"), UiTheme.DialogHeight);
         view.TitleText = panel.Transform.Find("Title")?.GetComponent<qText>();
         view.BannerImage = UIObject.Create<Image>("BannerImage", panel.Transform);
         view.BannerImage.Color = Dawn;
         UiTheme.Place(view.BannerImage.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 100f, 240f));
-        view.CloseButton = UiTheme.Button("CloseButton", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        view.CloseButton = UiTheme.Button("CloseButton", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(view.CloseButton.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }

@@ -20,7 +20,7 @@ internal static class InformationTemplates
         yield return (GameTemplates.PrefabRoot + "InformationDetailModal", BuildDetail);
     }
 
-    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
+    private static qText Text(string name, Transform parent, LabelText text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
         UiTheme.PlacedLabel(name, parent, text, size, anchor, position, box, align);
 
     private static GameObject Marker(Transform parent, Vector2 anchor, Vector2 position)
@@ -39,9 +39,9 @@ internal static class InformationTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<InformationModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 1560f));
-        Text("Title", panel.Transform, "お知らせ", UiTheme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 80f));
+        Text("Title", panel.Transform, LabelText.Key("HOME_NOTICE"), UiTheme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 80f));
         var group = panel.GameObject.AddComponent<ToggleGroup>();
-        string[] tabs = ["イベント", "アップデート"];
+        LabelText[] tabs = [LabelText.Key("LABEL_EVENT"), LabelText.Key("LABEL_UPDATE")];
         for (int i = 0; i < tabs.Length; i++)
         {
             var toggle = UiTheme.Toggle("Tab" + i, panel.Transform, tabs[i], 380f);
@@ -54,7 +54,7 @@ internal static class InformationTemplates
         var frame = UIObject.Create("Frame", panel.Transform).Rect();
         UiTheme.Place(frame, Middle, new Vector2(0f, -60f), new Vector2(UiTheme.DialogWidth - 60f, 1080f));
         modal.InformationScrollView = CharacterListTemplates.ScrollGrid(frame.Transform, new Vector2(UiTheme.DialogWidth - 100f, RowHeight), 1);
-        modal.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary);
+        modal.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }
@@ -94,10 +94,10 @@ internal static class InformationTemplates
         var view = UIObject.Create("View", panel.Transform).Rect();
         UiTheme.Place(view, Middle, new Vector2(0f, 60f), new Vector2(UiTheme.DialogWidth, 1200f));
         modal.View = view.Transform;
-        modal.DestinationBtn = UiTheme.Button("DestinationBtn", panel.Transform, "移動する", UiTheme.ButtonStyle.Primary, 400f);
+        modal.DestinationBtn = UiTheme.Button("DestinationBtn", panel.Transform, LabelText.Key("LABEL_GO_THERE"), UiTheme.ButtonStyle.Primary, 400f);
         UiTheme.Place(modal.DestinationBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(210f, 90f), new Vector2(400f, UiTheme.ButtonHeight));
         modal.DestinationText = modal.DestinationBtn.Transform.Find("Text")?.GameObject.GetComponent<qText>();
-        modal.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, "閉じる", UiTheme.ButtonStyle.Secondary, 360f);
+        modal.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary, 360f);
         UiTheme.Place(modal.CloseBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(-210f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }

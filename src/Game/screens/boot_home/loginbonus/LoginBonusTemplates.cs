@@ -22,7 +22,7 @@ internal static class LoginBonusTemplates
         yield return (GameTemplates.PrefabRoot + "ItemLoginComponent", BuildCell);
     }
 
-    private static qText Text(string name, Transform parent, string text, int size, Vector2 position, Vector2 box, Color? color = null)
+    private static qText Text(string name, Transform parent, LabelText text, int size, Vector2 position, Vector2 box, Color? color = null)
     {
         var label = UiTheme.Label(name, parent, text, size, color: color);
         label.RaycastTarget = false;
@@ -51,7 +51,7 @@ internal static class LoginBonusTemplates
         banner.RaycastTarget = false;
         UiTheme.Place(banner.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(UiTheme.DialogWidth, 280f));
         modal.BgEventImg = banner;
-        Text("Title", banner.Transform, "ログインボーナス", UiTheme.TitleSize, Vector2.Zero, new Vector2(UiTheme.DialogWidth - 40f, 80f));
+        Text("Title", banner.Transform, LabelText.Key("LOGIN_BONUS_TITLE"), UiTheme.TitleSize, Vector2.Zero, new Vector2(UiTheme.DialogWidth - 40f, 80f));
 
         var period = UiTheme.Panel("EventperiodObj", panel.Transform, new Vector2(UiTheme.DialogWidth, 64f), new Color(0f, 0f, 0f, 0.65f));
         period.RaycastTarget = false;
@@ -70,8 +70,8 @@ internal static class LoginBonusTemplates
         swipe.WidgetSize = PageWidth;
         modal.Swipe = swipe;
 
-        Text("Hint", panel.Transform, "画面をタップして進む", UiTheme.CaptionSize, new Vector2(0f, -490f), new Vector2(600f, 50f));
-        modal.SkipBtn = UiTheme.Button("SkipBtn", panel.Transform, "スキップ", UiTheme.ButtonStyle.Secondary, 260f);
+        Text("Hint", panel.Transform, LabelText.Key("LABEL_TAP_TO_CONTINUE"), UiTheme.CaptionSize, new Vector2(0f, -490f), new Vector2(600f, 50f));
+        modal.SkipBtn = UiTheme.Button("SkipBtn", panel.Transform, LabelText.Key("LABEL_SKIP"), UiTheme.ButtonStyle.Secondary, 260f);
         UiTheme.Place(modal.SkipBtn.Rect(), new Vector2(1f, 0f), new Vector2(-170f, 80f), new Vector2(260f, UiTheme.ButtonHeight));
         return root;
     }
@@ -100,20 +100,20 @@ internal static class LoginBonusTemplates
         root.RaycastTarget = false;
         root.Rect().SizeDelta = new Vector2(CellWidth, CellHeight);
         var cell = root.GameObject.AddComponent<ItemLoginComponent>();
-        cell.DayText = Text("DayText", root.Transform, "{0}日目", UiTheme.CaptionSize, new Vector2(0f, 85f), new Vector2(CellWidth, 50f));
+        cell.DayText = Text("DayText", root.Transform, LabelText.Key("LABEL_DAY_N"), UiTheme.CaptionSize, new Vector2(0f, 85f), new Vector2(CellWidth, 50f));
         var icon = UIObject.Create("ItemPosParent", root.Transform).Rect();
         UiTheme.Place(icon, Middle, new Vector2(0f, -20f), new Vector2(140f, 140f));
         icon.LocalScale = new Vector3(0.75f, 0.75f, 1f);
         cell.ItemPosParent = icon.Transform;
         var got = UiTheme.Panel("AnimGetObj", root.Transform, new Vector2(CellWidth, CellHeight), new Color(0f, 0f, 0f, 0.55f));
         got.RaycastTarget = false;
-        Text("Mark", got.Transform, "受取済", UiTheme.CaptionSize, Vector2.Zero, new Vector2(CellWidth, 60f), UiTheme.TextOnDark);
+        Text("Mark", got.Transform, LabelText.Key("LABEL_RECEIVED"), UiTheme.CaptionSize, Vector2.Zero, new Vector2(CellWidth, 60f), UiTheme.TextOnDark);
         got.GameObject.SetActive(false);
         cell.AnimGetObj = got.GameObject;
         var next = UiTheme.Panel("NextObj", root.Transform, new Vector2(CellWidth, 36f), UiTheme.Primary);
         next.RaycastTarget = false;
         UiTheme.Place(next.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(CellWidth, 36f));
-        Text("Mark", next.Transform, "次回", UiTheme.CaptionSize - 6, Vector2.Zero, new Vector2(CellWidth, 36f), UiTheme.TextOnDark);
+        Text("Mark", next.Transform, LabelText.Key("LABEL_NEXT_TIME"), UiTheme.CaptionSize - 6, Vector2.Zero, new Vector2(CellWidth, 36f), UiTheme.TextOnDark);
         next.GameObject.SetActive(false);
         cell.NextObj = next.GameObject;
 

@@ -30,7 +30,7 @@ internal static class MenuTemplates
         yield return (GameTemplates.PrefabRoot + "HelpListItemComponentForSpacing", BuildHelpSpacer);
     }
 
-    private static (GameObject Root, Image Panel) Dialog<T>(string name, float height, string title, out T script)
+    private static (GameObject Root, Image Panel) Dialog<T>(string name, float height, LabelText title, out T script)
         where T : Behaviour, new()
     {
         var root = UIObject.Create(name);
@@ -45,13 +45,13 @@ internal static class MenuTemplates
 
     private static qButton Close(Transform panel, string name = "CloseBtn")
     {
-        var close = UiTheme.Button(name, panel, "閉じる", UiTheme.ButtonStyle.Secondary);
+        var close = UiTheme.Button(name, panel, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(close.Rect(), Bottom, new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return close;
     }
 
     // Buttons in rows of the given columns, from the top of the panel down.
-    private static qButton?[] ButtonGrid(Transform panel, string[] captions, int columns, float width, float top)
+    private static qButton?[] ButtonGrid(Transform panel, LabelText[] captions, int columns, float width, float top)
     {
         var buttons = new qButton?[captions.Length];
         float step = width + 30f;
@@ -73,7 +73,7 @@ internal static class MenuTemplates
         return buttons;
     }
 
-    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
+    private static qText Text(string name, Transform parent, LabelText text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
         UiTheme.PlacedLabel(name, parent, text, size, anchor, position, box, align);
 
     private static qScrollView Column(Transform parent, Vector2 position, Vector2 size, float spacing)
@@ -99,9 +99,9 @@ internal static class MenuTemplates
 
     internal static GameObject BuildHomeMenu()
     {
-        var (root, panel) = Dialog<HomeMenuModal>("HomeMenuModal", 1260f, "メニュー", out var menu);
+        var (root, panel) = Dialog<HomeMenuModal>("HomeMenuModal", 1260f, LabelText.Key("LABEL_MENU"), out var menu);
         menu.menuButtons = ButtonGrid(panel.Transform,
-            ["履歴", "アイテム一覧", "交換所", "設定", "アカウント連携", "ヘルプ", "公式アカウント", "お問い合わせ", "資金決済法に基づく表示", "特定商取引法に基づく表示", "個人情報の取り扱い"],
+            [LabelText.Key("LABEL_HISTORY"), LabelText.Key("LABEL_ITEM_LIST"), LabelText.Key("LABEL_EXCHANGE_SHOP"), LabelText.Key("LABEL_SETTINGS"), LabelText.Key("WALLET_LINK_TITLE"), LabelText.Key("LABEL_HELP"), LabelText.Key("LABEL_OFFICIAL_ACCOUNTS"), LabelText.Key("MENU_INQUIRY"), LabelText.Key("PAYMENT_SERVICES_ACT"), LabelText.Key("SPECIFIED_COMMERCIAL_TRANSACTION_ACT"), LabelText.Key("LABEL_PRIVACY_HANDLING")],
             2, 400f, 200f);
         var clock = UiTheme.Panel("DebugTimeBox", panel.Transform, new Vector2(600f, 60f), new Color(0f, 0f, 0f, 0.6f));
         UiTheme.Place(clock.Rect(), Bottom, new Vector2(0f, 210f), new Vector2(600f, 60f));
@@ -114,15 +114,15 @@ internal static class MenuTemplates
 
     internal static GameObject BuildHistoryTop()
     {
-        var (root, panel) = Dialog<MenuHistoryTopModal>("MenuHistoryTopModal", 1000f, "履歴", out var menu);
-        menu.menuButtons = ButtonGrid(panel.Transform, ["ガチャ履歴", "プレゼント履歴", "マナ", "Kコイン", "Uコイン"], 1, 600f, 190f);
+        var (root, panel) = Dialog<MenuHistoryTopModal>("MenuHistoryTopModal", 1000f, LabelText.Key("LABEL_HISTORY"), out var menu);
+        menu.menuButtons = ButtonGrid(panel.Transform, [LabelText.Key("GACHA_HISTORY"), LabelText.Key("PRESENT_BOX_HISTORY"), LabelText.Key("LABEL_MANA"), LabelText.Key("COIN_NAME_ID_1"), LabelText.Key("COIN_NAME_ID_4")], 1, 600f, 190f);
         menu.CloseBtn = Close(panel.Transform);
         return root;
     }
 
     internal static GameObject BuildHistory()
     {
-        var (root, panel) = Dialog<HistoryModal>("HistoryModal", 1500f, "履歴", out var modal);
+        var (root, panel) = Dialog<HistoryModal>("HistoryModal", 1500f, LabelText.Key("LABEL_HISTORY"), out var modal);
         modal.TitleText = panel.Transform.Find("Title")?.GameObject.GetComponent<qText>();
         modal.Scroll = Column(panel.Transform, new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 60f, 1100f), 8f);
         modal.CloseButton = Close(panel.Transform, "CloseButton");
@@ -144,27 +144,27 @@ internal static class MenuTemplates
 
     internal static GameObject BuildHoldings()
     {
-        var (root, panel) = Dialog<MenuHistoryItemModal>("MenuHistoryItemModal", 900f, "所持数", out var modal);
-        var mana = Holding(panel.Transform, "ManaWrap", "マナ");
+        var (root, panel) = Dialog<MenuHistoryItemModal>("MenuHistoryItemModal", 900f, LabelText.Key("LABEL_OWNED_COUNT"), out var modal);
+        var mana = Holding(panel.Transform, "ManaWrap", LabelText.Key("LABEL_MANA"));
         modal.Mana = new MenuHistoryItemModal.ManaWrap { Wrap = mana.Wrap, IconPos = mana.IconPos, HaveNumText = mana.Have };
-        var kcoin = Holding(panel.Transform, "KCoinWrap", "Kコイン");
+        var kcoin = Holding(panel.Transform, "KCoinWrap", LabelText.Key("COIN_NAME_ID_1"));
         modal.KCoin = new MenuHistoryItemModal.KCoinWrap { Wrap = kcoin.Wrap, IconPos = kcoin.IconPos, HaveNumText = kcoin.Have };
-        var ucoin = Holding(panel.Transform, "UCoinWrap", "Uコイン");
+        var ucoin = Holding(panel.Transform, "UCoinWrap", LabelText.Key("COIN_NAME_ID_4"));
         var parts = ucoin.Wrap.Transform;
         modal.UCoin = new MenuHistoryItemModal.UCoinWrap
         {
             Wrap = ucoin.Wrap,
             IconPos = ucoin.IconPos,
             HaveNumText = ucoin.Have,
-            FreeHaveNumText = Part(parts, "Free", "無償", -40f),
-            EarnHaveNumText = Part(parts, "Earn", "引き出し可能", -110f),
-            PaidHaveNumText = Part(parts, "Paid", "有償", -180f),
+            FreeHaveNumText = Part(parts, "Free", LabelText.Key("LABEL_FREE_COINS"), -40f),
+            EarnHaveNumText = Part(parts, "Earn", LabelText.Key("LABEL_WITHDRAWABLE"), -110f),
+            PaidHaveNumText = Part(parts, "Paid", LabelText.Key("LABEL_PAID_COINS"), -180f),
         };
         modal.CloseBtn = Close(panel.Transform);
         return root;
     }
 
-    private static (GameObject Wrap, Transform IconPos, qText Have) Holding(Transform panel, string name, string caption)
+    private static (GameObject Wrap, Transform IconPos, qText Have) Holding(Transform panel, string name, LabelText caption)
     {
         var wrap = UIObject.Create(name, panel).Rect();
         UiTheme.Place(wrap, Middle, new Vector2(0f, 60f), new Vector2(UiTheme.DialogWidth - 80f, 500f));
@@ -175,7 +175,7 @@ internal static class MenuTemplates
         return (wrap.GameObject, icon.Transform, have);
     }
 
-    private static qText Part(Transform wrap, string name, string caption, float y)
+    private static qText Part(Transform wrap, string name, LabelText caption, float y)
     {
         Text(name + "Caption", wrap, caption, UiTheme.CaptionSize, Middle, new Vector2(-150f, y), new Vector2(380f, 56f), TextAnchor.MiddleLeft);
         return Text(name + "HaveNumText", wrap, "0", UiTheme.BodySize, Middle, new Vector2(210f, y), new Vector2(300f, 56f), TextAnchor.MiddleRight);
@@ -183,8 +183,8 @@ internal static class MenuTemplates
 
     internal static GameObject BuildItemTabs()
     {
-        var (root, panel) = Dialog<MenuItemListTopModal>("MenuItemListTopModal", 800f, "アイテム一覧", out var modal);
-        var tabs = ButtonGrid(panel.Transform, ["消費アイテム", "強化アイテム", "交換アイテム"], 1, 600f, 190f);
+        var (root, panel) = Dialog<MenuItemListTopModal>("MenuItemListTopModal", 800f, LabelText.Key("LABEL_ITEM_LIST"), out var modal);
+        var tabs = ButtonGrid(panel.Transform, [LabelText.Key("LABEL_CONSUMABLE_ITEMS"), LabelText.Key("LABEL_ENHANCE_ITEMS"), LabelText.Key("LABEL_EXCHANGE_ITEMS")], 1, 600f, 190f);
         modal.ConsumableBtn = tabs[0];
         modal.PowerUpItemBtn = tabs[1];
         modal.ExchangeItemBtn = tabs[2];
@@ -208,30 +208,30 @@ internal static class MenuTemplates
 
     internal static GameObject BuildOfficialAccounts()
     {
-        var (root, panel) = Dialog<MenuOfficialAccountModal>("MenuOfficialAccountModal", 1000f, "公式アカウント", out var modal);
-        modal.menuButtons = ButtonGrid(panel.Transform, ["公式サイト", "X", "Facebook", "Instagram", "Discord"], 1, 600f, 190f);
+        var (root, panel) = Dialog<MenuOfficialAccountModal>("MenuOfficialAccountModal", 1000f, LabelText.Key("LABEL_OFFICIAL_ACCOUNTS"), out var modal);
+        modal.menuButtons = ButtonGrid(panel.Transform, [LabelText.Key("LABEL_OFFICIAL_SITE"), "X", "Facebook", "Instagram", "Discord"], 1, 600f, 190f);
         modal.CloseBtn = Close(panel.Transform);
         return root;
     }
 
     internal static GameObject BuildSettings()
     {
-        var (root, panel) = Dialog<MenuSettingModal>("MenuSettingModal", 1000f, "設定", out var modal);
+        var (root, panel) = Dialog<MenuSettingModal>("MenuSettingModal", 1000f, LabelText.Key("LABEL_SETTINGS"), out var modal);
         modal.SliderBgm = Volume(panel.Transform, "SliderBgm", "BGM", -210f);
         modal.SliderSe = Volume(panel.Transform, "SliderSe", "SE", -330f);
-        modal.SliderVoice = Volume(panel.Transform, "SliderVoice", "ボイス", -450f);
-        Text("PushCaption", panel.Transform, "イベント通知", UiTheme.BodySize, Top, new Vector2(-200f, -590f), new Vector2(360f, 80f), TextAnchor.MiddleLeft);
+        modal.SliderVoice = Volume(panel.Transform, "SliderVoice", LabelText.Key("LABEL_VOICE"), -450f);
+        Text("PushCaption", panel.Transform, LabelText.Key("LABEL_EVENT_NOTIFICATIONS"), UiTheme.BodySize, Top, new Vector2(-200f, -590f), new Vector2(360f, 80f), TextAnchor.MiddleLeft);
         var on = UiTheme.Button("PushOn", panel.Transform, "ON", UiTheme.ButtonStyle.Primary, 220f);
         UiTheme.Place(on.Rect(), Top, new Vector2(200f, -590f), new Vector2(220f, UiTheme.ButtonHeight));
         var off = UiTheme.Button("PushOff", panel.Transform, "OFF", UiTheme.ButtonStyle.Secondary, 220f);
         UiTheme.Place(off.Rect(), Top, new Vector2(200f, -590f), new Vector2(220f, UiTheme.ButtonHeight));
         modal.PushNewSwitchBtn = [on, off];
-        modal.DecideBtn = UiTheme.Button("DecideBtn", panel.Transform, "決定");
+        modal.DecideBtn = UiTheme.Button("DecideBtn", panel.Transform, LabelText.Key("LABEL_DECIDE"));
         UiTheme.Place(modal.DecideBtn.Rect(), Bottom, new Vector2(0f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         return root;
     }
 
-    private static qSlider Volume(Transform panel, string name, string caption, float y)
+    private static qSlider Volume(Transform panel, string name, LabelText caption, float y)
     {
         Text(name + "Caption", panel, caption, UiTheme.BodySize, Top, new Vector2(-290f, y), new Vector2(200f, 80f), TextAnchor.MiddleLeft);
         var slider = KitTemplates.Bar(name, panel, new Vector2(520f, 40f));
@@ -247,7 +247,7 @@ internal static class MenuTemplates
 
     internal static GameObject BuildHelp()
     {
-        var (root, panel) = Dialog<HelpModal>("HelpModal", 1600f, "ヘルプ", out var modal);
+        var (root, panel) = Dialog<HelpModal>("HelpModal", 1600f, LabelText.Key("LABEL_HELP"), out var modal);
         modal.ScrollView = Column(panel.Transform, new Vector2(0f, 20f), new Vector2(UiTheme.DialogWidth - 60f, 1220f), 6f);
         modal.ScrollViewContents = modal.ScrollView.Content;
         modal.ScrollViewContents!.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;

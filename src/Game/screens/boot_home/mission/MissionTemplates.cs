@@ -22,7 +22,7 @@ internal static class MissionTemplates
         yield return (GameTemplates.PrefabRoot + "MissionRewardModal", BuildRewards);
     }
 
-    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
+    private static qText Text(string name, Transform parent, LabelText text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
         UiTheme.PlacedLabel(name, parent, text, size, anchor, position, box, align);
 
     private static Image Panel(string name, float height, out GameObject root)
@@ -34,7 +34,7 @@ internal static class MissionTemplates
 
     private static qButton Close(Transform panel, Vector2 at)
     {
-        var close = UiTheme.Button("CloseBtn", panel, "閉じる", UiTheme.ButtonStyle.Secondary);
+        var close = UiTheme.Button("CloseBtn", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
         UiTheme.Place(close.Rect(), new Vector2(0.5f, 0f), at, new Vector2(360f, UiTheme.ButtonHeight));
         return close;
     }
@@ -50,9 +50,9 @@ internal static class MissionTemplates
     {
         var panel = Panel("MissionModal", 1640f, out var root);
         var modal = root.AddComponent<MissionModal>();
-        Text("Title", panel.Transform, "ミッション", UiTheme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 80f));
+        Text("Title", panel.Transform, LabelText.Key("HOME_MISSION"), UiTheme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 80f));
         var group = panel.GameObject.AddComponent<ToggleGroup>();
-        string[] tabs = ["デイリー", "ウィークリー", "期間限定", "EX"];
+        LabelText[] tabs = [LabelText.Key("LABEL_DAILY"), LabelText.Key("LABEL_WEEKLY"), LabelText.Key("LABEL_LIMITED_TIME"), "EX"];
         for (int i = 0; i < tabs.Length; i++)
         {
             var toggle = UiTheme.Toggle("Tab" + i, panel.Transform, tabs[i], 225f);
@@ -71,7 +71,7 @@ internal static class MissionTemplates
         modal.EmptyText = Text("EmptyText", panel.Transform, "", UiTheme.BodySize, Middle, new Vector2(0f, -40f), new Vector2(UiTheme.DialogWidth - 80f, 120f));
         modal.EmptyText.LocalizeKey = "MISSION_TAB_EMPTY";
         modal.EmptyText.GameObject.SetActive(false);
-        modal.ReceptBtn = UiTheme.Button("ReceptBtn", panel.Transform, "一括受取", UiTheme.ButtonStyle.Primary, 360f);
+        modal.ReceptBtn = UiTheme.Button("ReceptBtn", panel.Transform, LabelText.Key("LABEL_RECEIVE_ALL"), UiTheme.ButtonStyle.Primary, 360f);
         UiTheme.Place(modal.ReceptBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(360f, UiTheme.ButtonHeight));
         modal.CloseBtn = Close(panel.Transform, new Vector2(-200f, 90f));
         return root;
@@ -100,9 +100,9 @@ internal static class MissionTemplates
         row.ProgressSilider = KitTemplates.Bar("ProgressSilider", progress.Transform, new Vector2(360f, 28f));
         UiTheme.Place(row.ProgressSilider.Rect(), Left, new Vector2(400f, -30f), new Vector2(360f, 28f));
         row.ProgressText = Text("ProgressText", progress.Transform, string.Empty, UiTheme.CaptionSize, Left, new Vector2(400f, -75f), new Vector2(360f, 44f));
-        row.DetailBtn = UiTheme.Button("DetailBtn", progress.Transform, "詳細", UiTheme.ButtonStyle.Secondary, 180f);
+        row.DetailBtn = UiTheme.Button("DetailBtn", progress.Transform, LabelText.Key("LABEL_DETAIL"), UiTheme.ButtonStyle.Secondary, 180f);
         UiTheme.Place(row.DetailBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-110f, -30f), new Vector2(180f, 100f));
-        row.RewardBtn = UiTheme.Button("RewardBtn", progress.Transform, "受取", UiTheme.ButtonStyle.Primary, 180f);
+        row.RewardBtn = UiTheme.Button("RewardBtn", progress.Transform, LabelText.Key("LABEL_RECEIVE"), UiTheme.ButtonStyle.Primary, 180f);
         UiTheme.Place(row.RewardBtn.Rect(), new Vector2(1f, 0.5f), new Vector2(-110f, -30f), new Vector2(180f, 100f));
 
         var reward = UiTheme.Panel("RewardParentObj", root.Transform, new Vector2(UiTheme.DialogWidth - 40f, RowHeight), Color.White);
@@ -150,7 +150,7 @@ internal static class MissionTemplates
     {
         var panel = Panel("MissionRewardModal", 1300f, out var root);
         var modal = root.AddComponent<MissionRewardModal>();
-        Text("Title", panel.Transform, "受け取った報酬", UiTheme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 80f));
+        Text("Title", panel.Transform, LabelText.Key("LABEL_RECEIVED_REWARDS"), UiTheme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 80f));
         modal.ScrollView = List(panel.Transform, new Vector2(0f, 20f), 900f);
         modal.CloseBtn = Close(panel.Transform, new Vector2(0f, 90f));
         return root;

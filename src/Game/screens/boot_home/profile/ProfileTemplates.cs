@@ -21,10 +21,10 @@ internal static class ProfileTemplates
         yield return (GameTemplates.PrefabRoot + "ProfileCharaEditModal", BuildCharaEdit);
     }
 
-    private static qText Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
+    private static qText Text(string name, Transform parent, LabelText text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter) =>
         UiTheme.PlacedLabel(name, parent, text, size, anchor, position, box, align);
 
-    private static qButton Button(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, float width, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
+    private static qButton Button(string name, Transform parent, LabelText caption, Vector2 anchor, Vector2 position, float width, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
     {
         var button = UiTheme.Button(name, parent, caption, style, width);
         UiTheme.Place(button.Rect(), anchor, position, new Vector2(width, UiTheme.ButtonHeight));
@@ -41,26 +41,26 @@ internal static class ProfileTemplates
         var chara = UIObject.Create("CharacterPos", root.Transform);
         UiTheme.Place(chara.Rect(), Top, new Vector2(0f, -560f), new Vector2(560f, 680f));
         view.CharacterPos = chara.Transform;
-        var title = UiTheme.Label("Title", root.Transform, "プロフィール", UiTheme.TitleSize, color: UiTheme.TextOnDark);
+        var title = UiTheme.Label("Title", root.Transform, LabelText.Key("LABEL_PROFILE"), UiTheme.TitleSize, color: UiTheme.TextOnDark);
         title.RaycastTarget = false;
         UiTheme.Place(title.Rect(), Top, new Vector2(0f, -90f), new Vector2(800f, 80f));
 
         var panel = UiTheme.Panel("InfoPanel", root.Transform, new Vector2(960f, 660f));
         UiTheme.Place(panel.Rect(), Top, new Vector2(0f, -1250f), new Vector2(960f, 660f));
         var p = panel.Transform;
-        Text("UserNameCaption", p, "名前", UiTheme.CaptionSize, Middle, new Vector2(-340f, 250f), new Vector2(200f, 60f), TextAnchor.MiddleLeft);
+        Text("UserNameCaption", p, LabelText.Key("LABEL_NAME"), UiTheme.CaptionSize, Middle, new Vector2(-340f, 250f), new Vector2(200f, 60f), TextAnchor.MiddleLeft);
         view.UserNameText = Text("UserNameText", p, "", UiTheme.BodySize, Middle, new Vector2(-10f, 250f), new Vector2(500f, 70f), TextAnchor.MiddleLeft);
-        view.UserNameEditBtn = Button("UserNameEditBtn", p, "変更", Middle, new Vector2(350f, 250f), 200f, UiTheme.ButtonStyle.Secondary);
-        Text("UserIDCaption", p, "ユーザーID", UiTheme.CaptionSize, Middle, new Vector2(-340f, 120f), new Vector2(200f, 60f), TextAnchor.MiddleLeft);
+        view.UserNameEditBtn = Button("UserNameEditBtn", p, LabelText.Key("LABEL_CHANGE"), Middle, new Vector2(350f, 250f), 200f, UiTheme.ButtonStyle.Secondary);
+        Text("UserIDCaption", p, LabelText.Key("LABEL_USER_ID"), UiTheme.CaptionSize, Middle, new Vector2(-340f, 120f), new Vector2(200f, 60f), TextAnchor.MiddleLeft);
         view.UserIDText = Text("UserIDText", p, "", UiTheme.BodySize, Middle, new Vector2(-10f, 120f), new Vector2(500f, 70f), TextAnchor.MiddleLeft);
-        view.UserIDCopyBtn = Button("UserIDCopyBtn", p, "コピー", Middle, new Vector2(350f, 120f), 200f, UiTheme.ButtonStyle.Secondary);
-        Text("UserRankCaption", p, "ランク", UiTheme.CaptionSize, Middle, new Vector2(-340f, 10f), new Vector2(200f, 60f), TextAnchor.MiddleLeft);
+        view.UserIDCopyBtn = Button("UserIDCopyBtn", p, LabelText.Key("LABEL_COPY"), Middle, new Vector2(350f, 120f), 200f, UiTheme.ButtonStyle.Secondary);
+        Text("UserRankCaption", p, LabelText.Key("LABEL_RANK"), UiTheme.CaptionSize, Middle, new Vector2(-340f, 10f), new Vector2(200f, 60f), TextAnchor.MiddleLeft);
         view.UserRankText = Text("UserRankText", p, "", UiTheme.BodySize, Middle, new Vector2(-10f, 10f), new Vector2(500f, 70f), TextAnchor.MiddleLeft);
-        Text("NextRankCaption", p, "次のランクまで", UiTheme.CaptionSize, Middle, new Vector2(-250f, -70f), new Vector2(380f, 60f), TextAnchor.MiddleLeft);
+        Text("NextRankCaption", p, LabelText.Key("LABEL_NEXT_RANK"), UiTheme.CaptionSize, Middle, new Vector2(-250f, -70f), new Vector2(380f, 60f), TextAnchor.MiddleLeft);
         view.UserNextRankNeedExpText = Text("UserNextRankNeedExpText", p, "", UiTheme.BodySize, Middle, new Vector2(200f, -70f), new Vector2(460f, 60f), TextAnchor.MiddleRight);
         view.UserExpSlider = KitTemplates.Bar("UserExpSlider", p, new Vector2(860f, 30f));
         UiTheme.Place(view.UserExpSlider.Rect(), Middle, new Vector2(0f, -135f), new Vector2(860f, 30f));
-        view.ChangeCharaBtn = Button("ChangeCharaBtn", p, "リーダー変更", Middle, new Vector2(0f, -245f), 420f);
+        view.ChangeCharaBtn = Button("ChangeCharaBtn", p, LabelText.Key("LABEL_CHANGE_LEADER"), Middle, new Vector2(0f, -245f), 420f);
         return root;
     }
 
@@ -73,7 +73,7 @@ internal static class ProfileTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<ProfileUserNameModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(960f, 620f)).Transform;
-        Text("TitleText", panel, "ユーザー名変更", UiTheme.TitleSize, Middle, new Vector2(0f, 220f), new Vector2(800f, 80f));
+        Text("TitleText", panel, LabelText.Key("LABEL_CHANGE_USER_NAME"), UiTheme.TitleSize, Middle, new Vector2(0f, 220f), new Vector2(800f, 80f));
         var field = UIObject.Create<Image>("NameInputField", panel);
         field.Color = Color.White;
         UiTheme.Place(field.Rect(), Middle, new Vector2(-60f, 70f), new Vector2(680f, 100f));
@@ -86,8 +86,8 @@ internal static class ProfileTemplates
         modal.RefusalText = Text("RefusalText", panel, "", UiTheme.CaptionSize, Middle, new Vector2(0f, -85f), new Vector2(860f, 80f), TextAnchor.MiddleCenter);
         modal.RefusalText.HorizontalOverflow = Tenmoor.Engine.Typography.HorizontalWrapMode.Wrap;
         modal.RefusalText.Color = RefusalColor;
-        modal.CancelBtn = Button("CancelBtn", panel, "キャンセル", Middle, new Vector2(-220f, -190f), 360f, UiTheme.ButtonStyle.Secondary);
-        modal.DecideBtn = Button("DecideBtn", panel, "決定", Middle, new Vector2(220f, -190f), 360f);
+        modal.CancelBtn = Button("CancelBtn", panel, LabelText.Key("COMMON_BUTTON_CANCEL"), Middle, new Vector2(-220f, -190f), 360f, UiTheme.ButtonStyle.Secondary);
+        modal.DecideBtn = Button("DecideBtn", panel, LabelText.Key("LABEL_DECIDE"), Middle, new Vector2(220f, -190f), 360f);
         return root;
     }
 
@@ -97,21 +97,21 @@ internal static class ProfileTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<ProfileCharaEditModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(1000f, 1600f)).Transform;
-        Text("TitleText", panel, "リーダー変更", UiTheme.TitleSize, Top, new Vector2(0f, -80f), new Vector2(800f, 80f));
+        Text("TitleText", panel, LabelText.Key("LABEL_CHANGE_LEADER"), UiTheme.TitleSize, Top, new Vector2(0f, -80f), new Vector2(800f, 80f));
         var chosen = UIObject.Create("CharaIconPos", panel);
         UiTheme.Place(chosen.Rect(), Top, new Vector2(0f, -260f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
         modal.CharaIconPos = chosen.Transform;
 
         var nft = Button("NFTBtn", panel, "NFT", Top, new Vector2(-300f, -440f), 300f, UiTheme.ButtonStyle.Secondary);
-        var notNft = Button("NotNFTBtn", panel, "NFT以外", Top, new Vector2(-300f, -440f), 300f, UiTheme.ButtonStyle.Secondary);
+        var notNft = Button("NotNFTBtn", panel, LabelText.Key("LABEL_NOT_NFT"), Top, new Vector2(-300f, -440f), 300f, UiTheme.ButtonStyle.Secondary);
         modal.NFTBtn = [nft, notNft];
-        modal.FilterBtn = Button("FilterBtn", panel, "絞り込み", Top, new Vector2(300f, -440f), 300f, UiTheme.ButtonStyle.Secondary);
+        modal.FilterBtn = Button("FilterBtn", panel, LabelText.Key("LABEL_FILTER"), Top, new Vector2(300f, -440f), 300f, UiTheme.ButtonStyle.Secondary);
 
         var frame = UIObject.Create("Frame", panel).Rect();
         UiTheme.Place(frame, Top, new Vector2(0f, -935f), new Vector2(920f, 820f));
         modal.Scroll = CharacterListTemplates.ScrollGrid(frame.Transform, new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), Columns);
-        modal.CancelBtn = Button("CancelBtn", panel, "キャンセル", Bottom, new Vector2(-220f, 100f), 360f, UiTheme.ButtonStyle.Secondary);
-        modal.DecideBtn = Button("DecideBtn", panel, "決定", Bottom, new Vector2(220f, 100f), 360f);
+        modal.CancelBtn = Button("CancelBtn", panel, LabelText.Key("COMMON_BUTTON_CANCEL"), Bottom, new Vector2(-220f, 100f), 360f, UiTheme.ButtonStyle.Secondary);
+        modal.DecideBtn = Button("DecideBtn", panel, LabelText.Key("LABEL_DECIDE"), Bottom, new Vector2(220f, 100f), 360f);
         return root;
     }
 }

@@ -21,12 +21,12 @@ public static class CharacterListTemplates
         bg.Rect().Stretch();
         view.BgPos = bg.Transform;
 
-        var title = UiTheme.Label("Title", root.Transform, "キャラクター", UiTheme.TitleSize, color: UiTheme.TextOnDark);
+        var title = UiTheme.Label("Title", root.Transform, LabelText.Key("LABEL_CHARACTER"), UiTheme.TitleSize, color: UiTheme.TextOnDark);
         UiTheme.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 80f));
 
         var tabs = UIObject.Create("Tabs", root.Transform).AddComponent<ToggleGroup>();
         UiTheme.Place(tabs.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1040f, ToggleHeight));
-        var captions = new[] { "キャラ", "ルーラー", "武器", "アクセ" };
+        var captions = new[] { LabelText.Key("LABEL_CHARA"), LabelText.Key("LABEL_RULER"), LabelText.Key("LABEL_WEAPON"), LabelText.Key("LABEL_ACCESSORY_SHORT") };
         for (var i = 0; i < captions.Length; i++)
         {
             var tab = UiTheme.Toggle("Tab" + i, tabs.Transform, captions[i], 250f);
@@ -39,7 +39,7 @@ public static class CharacterListTemplates
 
         view.TabToggles[0]!.toggleObjectOn?.SetActive(true);
         var nft = UiTheme.Button("NFTBtn", root.Transform, "NFT", UiTheme.ButtonStyle.Secondary, 300f);
-        var notNft = UiTheme.Button("NotNFTBtn", root.Transform, "NFT以外", UiTheme.ButtonStyle.Secondary, 300f);
+        var notNft = UiTheme.Button("NotNFTBtn", root.Transform, LabelText.Key("LABEL_NOT_NFT"), UiTheme.ButtonStyle.Secondary, 300f);
         foreach (var b in new[] { nft, notNft })
         {
             UiTheme.Place(b.Rect(), new Vector2(0f, 1f), new Vector2(190f, -290f), new Vector2(300f, ToggleHeight));
@@ -54,7 +54,7 @@ public static class CharacterListTemplates
     /// <summary>The filter and sort buttons at the top right of a character list, and the sort button's caption.</summary>
     public static (qButton Filter, qButton Sort, qText? SortText) FilterAndSort(Transform root)
     {
-        var filter = UiTheme.Button("FilterBtn", root, "絞り込み", UiTheme.ButtonStyle.Secondary, 260f);
+        var filter = UiTheme.Button("FilterBtn", root, LabelText.Key("LABEL_FILTER"), UiTheme.ButtonStyle.Secondary, 260f);
         UiTheme.Place(filter.Rect(), new Vector2(1f, 1f), new Vector2(-420f, -290f), new Vector2(260f, ToggleHeight));
         var sort = UiTheme.Button("SortBtn", root, "", UiTheme.ButtonStyle.Primary, 260f);
         UiTheme.Place(sort.Rect(), new Vector2(1f, 1f), new Vector2(-150f, -290f), new Vector2(260f, ToggleHeight));
@@ -96,9 +96,9 @@ public static class CharacterListTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<CharacterFilterModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(1000f, 1560f)).Transform;
-        Title(panel, "絞り込み");
-        modal.TglRarity = ToggleRow(panel, "Rarity", -200f, Enumerable.Range(3, 6).Select(r => "★" + r).ToArray());
-        modal.TglAttribute = ToggleRow(panel, "Attribute", -310f, ["火", "水", "木", "光", "闇"]);
+        Title(panel, LabelText.Key("LABEL_FILTER"));
+        modal.TglRarity = ToggleRow(panel, "Rarity", -200f, Enumerable.Range(3, 6).Select(r => (LabelText)("★" + r)).ToArray());
+        modal.TglAttribute = ToggleRow(panel, "Attribute", -310f, [LabelText.Key("LABEL_FIRE"), LabelText.Key("ATTRIBUTE_2"), LabelText.Key("ATTRIBUTE_3"), LabelText.Key("ATTRIBUTE_4"), LabelText.Key("ATTRIBUTE_5")]);
         modal.TglTribe = ToggleRow(panel, "Tribe", -420f, ["", "", "", "", ""]);
         for (var i = 0; i < modal.TglTribe.Length; i++)
         {
@@ -108,7 +108,7 @@ public static class CharacterListTemplates
 
         var tabs = UIObject.Create("Tabs", panel).AddComponent<ToggleGroup>();
         UiTheme.Place(tabs.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, ToggleHeight));
-        foreach (var (caption, x) in new[] { ("対策", -225f), ("その他", 225f) })
+        foreach (var (caption, x) in new[] { (LabelText.Key("LABEL_COUNTER"), -225f), (LabelText.Key("LABEL_OTHER"), 225f) })
         {
             var tab = UiTheme.Toggle("Tab" + (x < 0 ? "CounterPlan" : "Other"), tabs.Transform, caption, 440f);
             UiTheme.Place(tab.Rect(), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(440f, ToggleHeight));
@@ -122,21 +122,21 @@ public static class CharacterListTemplates
         var counterWrap = UIObject.Create("TabCounterPlanWrap", panel);
         counterWrap.Rect().Stretch();
         modal.TabCounterPlanWrap = counterWrap;
-        modal.TglCounterPlan = ToggleRow(counterWrap.Transform, "CounterPlan", -680f, ["毒", "麻痺"]);
+        modal.TglCounterPlan = ToggleRow(counterWrap.Transform, "CounterPlan", -680f, [LabelText.Key("LABEL_POISON"), LabelText.Key("LABEL_PARALYSIS")]);
         var otherWrap = UIObject.Create("TabOtherWrap", panel);
         otherWrap.Rect().Stretch();
         modal.TabOtherWrap = otherWrap;
-        var categories = ToggleRow(otherWrap.Transform, "Category", -680f, ["企業", "お気に入り", "入手方法"]);
+        var categories = ToggleRow(otherWrap.Transform, "Category", -680f, [LabelText.Key("COMPANY"), LabelText.Key("FAVORITE"), LabelText.Key("HOWGET")]);
         (modal.TglCompany, modal.TglFavorite, modal.TglGetRoute) = (categories[0], categories[1], categories[2]);
         modal.TglCompany!.GameObject.Name = "TglCompany";
         modal.TglFavorite!.GameObject.Name = "TglFavorite";
         modal.TglGetRoute!.GameObject.Name = "TglGetRoute";
 
-        modal.BtnAllOn = BottomButton(panel, "BtnAllOn", "全て選択", new Vector2(-320f, 240f), UiTheme.ButtonStyle.Secondary);
-        modal.BtnAllOff = BottomButton(panel, "BtnAllOff", "全て解除", new Vector2(0f, 240f), UiTheme.ButtonStyle.Secondary);
-        modal.BtnReset = BottomButton(panel, "BtnReset", "リセット", new Vector2(320f, 240f), UiTheme.ButtonStyle.Secondary);
+        modal.BtnAllOn = BottomButton(panel, "BtnAllOn", LabelText.Key("LABEL_SELECT_ALL"), new Vector2(-320f, 240f), UiTheme.ButtonStyle.Secondary);
+        modal.BtnAllOff = BottomButton(panel, "BtnAllOff", LabelText.Key("LABEL_CLEAR_ALL"), new Vector2(0f, 240f), UiTheme.ButtonStyle.Secondary);
+        modal.BtnReset = BottomButton(panel, "BtnReset", LabelText.Key("LABEL_RESET"), new Vector2(320f, 240f), UiTheme.ButtonStyle.Secondary);
         modal.BtnOk = BottomButton(panel, "BtnOk", "OK", new Vector2(0f, 90f), UiTheme.ButtonStyle.Primary);
-        modal.BtnClose = BottomButton(panel, "BtnClose", "閉じる", new Vector2(0f, 90f), UiTheme.ButtonStyle.Secondary);
+        modal.BtnClose = BottomButton(panel, "BtnClose", LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(0f, 90f), UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -153,7 +153,7 @@ public static class CharacterListTemplates
         layout.Spacing = 12f;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         modal.ScrollPos = rows.Transform;
-        modal.BtnAllOff = BottomButton(panel, "BtnAllOff", "全て解除", new Vector2(-200f, 90f), UiTheme.ButtonStyle.Secondary);
+        modal.BtnAllOff = BottomButton(panel, "BtnAllOff", LabelText.Key("LABEL_CLEAR_ALL"), new Vector2(-200f, 90f), UiTheme.ButtonStyle.Secondary);
         modal.BtnOk = BottomButton(panel, "BtnOk", "OK", new Vector2(200f, 90f), UiTheme.ButtonStyle.Primary);
         return root;
     }
@@ -175,13 +175,13 @@ public static class CharacterListTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<CharacterSortModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(900f, 1000f)).Transform;
-        Title(panel, "並び替え");
+        Title(panel, LabelText.Key("LABEL_SORT"));
         var types = ExclusiveColumn(panel, "TglType", -200f, 4);
         modal.TglType = types;
         modal.TextTypeName = types.Select(t => t!.Transform.Find("Text")!.GameObject.GetComponent<qText>()).ToArray();
         modal.TglOrder = ExclusiveColumn(panel, "TglOrder", -680f, 2);
-        modal.TglOrder[0]!.Transform.Find("Text")!.GameObject.GetComponent<qText>()!.Value = "降順";
-        modal.TglOrder[1]!.Transform.Find("Text")!.GameObject.GetComponent<qText>()!.Value = "昇順";
+        LabelText.Key("DESCENDING_ORDER").ApplyTo(modal.TglOrder[0]!.Transform.Find("Text")!.GameObject.GetComponent<qText>()!);
+        LabelText.Key("ASCENDING_ORDER").ApplyTo(modal.TglOrder[1]!.Transform.Find("Text")!.GameObject.GetComponent<qText>()!);
         modal.BtnOk = BottomButton(panel, "BtnOk", "OK", new Vector2(0f, 90f), UiTheme.ButtonStyle.Primary);
         return root;
     }
@@ -213,14 +213,14 @@ public static class CharacterListTemplates
         return scroll;
     }
 
-    private static qText Title(Transform panel, string text)
+    private static qText Title(Transform panel, LabelText text)
     {
         var title = UiTheme.Label("TitleText", panel, text, UiTheme.TitleSize);
         UiTheme.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(800f, 80f));
         return title;
     }
 
-    private static qToggle?[] ToggleRow(Transform parent, string name, float y, string[] captions)
+    private static qToggle?[] ToggleRow(Transform parent, string name, float y, LabelText[] captions)
     {
         const float width = 900f;
         var step = width / captions.Length;
@@ -251,7 +251,7 @@ public static class CharacterListTemplates
         return toggles;
     }
 
-    private static qButton BottomButton(Transform parent, string name, string caption, Vector2 at, UiTheme.ButtonStyle style)
+    private static qButton BottomButton(Transform parent, string name, LabelText caption, Vector2 at, UiTheme.ButtonStyle style)
     {
         var button = UiTheme.Button(name, parent, caption, style, 280f);
         UiTheme.Place(button.Rect(), new Vector2(0.5f, 0f), at, new Vector2(280f, UiTheme.ButtonHeight));

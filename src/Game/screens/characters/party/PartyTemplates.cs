@@ -23,7 +23,7 @@ public static class PartyTemplates
         card.Color.RaycastTarget = false;
         UiTheme.Place(card.Color.Rect(), Middle, new Vector2(0f, 190f), new Vector2(960f, 60f));
         card.TitleText = Text("TitleText", root.Transform, "", UiTheme.BodySize, new Vector2(-80f, 190f), new Vector2(700f, 60f), UiTheme.TextOnDark);
-        card.BtnPartyNameChange = Button("BtnPartyNameChange", root.Transform, "名前変更", new Vector2(380f, 190f), 190f, UiTheme.ButtonStyle.Secondary);
+        card.BtnPartyNameChange = Button("BtnPartyNameChange", root.Transform, LabelText.Key("LABEL_RENAME"), new Vector2(380f, 190f), 190f, UiTheme.ButtonStyle.Secondary);
 
         // The rename sits inside the party's bar, as tall as the bar less a margin.
         card.BtnPartyNameChange.Rect().SizeDelta = new Vector2(190f, 50f);
@@ -56,7 +56,7 @@ public static class PartyTemplates
         slot.CharaTapBtn.GameObject.GetComponent<Image>()!.Color = UiTheme.Blocker;
         UiTheme.Place(slot.CharaTapBtn.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(SlotWidth, 260f));
         slot.SlotNoText = Text("SlotNoText", t, "", UiTheme.CaptionSize, new Vector2(-SlotWidth / 2f + 26f, SlotHeight / 2f - 24f), new Vector2(48f, 44f));
-        slot.EditingObj = UiTheme.Label("EditingObj", t, "編集中", UiTheme.CaptionSize, color: UiTheme.Primary).GameObject;
+        slot.EditingObj = UiTheme.Label("EditingObj", t, LabelText.Key("LABEL_EDITING"), UiTheme.CaptionSize, color: UiTheme.Primary).GameObject;
         UiTheme.Place(slot.EditingObj.Rect(), Middle, new Vector2(40f, SlotHeight / 2f - 24f), new Vector2(140f, 44f));
 
         var exist = UIObject.Create("ExistCharaObj", t);
@@ -95,7 +95,7 @@ public static class PartyTemplates
 
         slot.WeaponPos = EquipmentHolder("WeaponPos", t, new Vector2(-52f, -SlotHeight / 2f + 24f));
         slot.AccessoryPos = EquipmentHolder("AccessoryPos", t, new Vector2(2f, -SlotHeight / 2f + 24f));
-        slot.LockObj = Text("LockObj", t, "鍵", UiTheme.CaptionSize, new Vector2(80f, -SlotHeight / 2f + 24f), new Vector2(44f, 44f)).GameObject;
+        slot.LockObj = Text("LockObj", t, LabelText.Key("LABEL_LOCK"), UiTheme.CaptionSize, new Vector2(80f, -SlotHeight / 2f + 24f), new Vector2(44f, 44f)).GameObject;
         slot.LevelUpGaugeAnimation = Gauge("LevelUpGaugeAnimation", t, new Vector2(SlotWidth - 10f, 60f));
         UiTheme.Place(slot.LevelUpGaugeAnimation.Rect(), Middle, new Vector2(0f, -SlotHeight / 2f + 34f), new Vector2(SlotWidth - 10f, 60f));
         slot.LevelUpGaugeAnimation.GameObject.SetActive(false);
@@ -136,7 +136,7 @@ public static class PartyTemplates
         status.TxtAtkNumber = Text("TxtAtkNumber", s, "0", UiTheme.CaptionSize, new Vector2(180f, 96f), new Vector2(180f, 44f), UiTheme.TextOnDark);
         var tabs = UIObject.Create("TabToggles", s).AddComponent<ToggleGroup>();
         UiTheme.Place(tabs.Rect(), Middle, new Vector2(0f, 40f), new Vector2(700f, 60f));
-        foreach (var (caption, i) in new[] { ("スキル", 0), ("アビリティ", 1) })
+        foreach (var (caption, i) in new[] { (LabelText.Key("LABEL_SKILL"), 0), (LabelText.Key("LABEL_ABILITY"), 1) })
         {
             var toggle = UiTheme.Toggle("Tab" + i, tabs.Transform, caption, 340f);
             UiTheme.Place(toggle.Rect(), Middle, new Vector2(-175f + (i * 350f), 0f), new Vector2(340f, 60f));
@@ -167,7 +167,7 @@ public static class PartyTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<PartyNameSettingModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(960f, 820f)).Transform;
-        Text("TitleText", panel, "パーティ名設定", UiTheme.TitleSize, new Vector2(0f, 330f), new Vector2(800f, 80f));
+        Text("TitleText", panel, LabelText.Key("LABEL_PARTY_NAME"), UiTheme.TitleSize, new Vector2(0f, 330f), new Vector2(800f, 80f));
         var input = modal.InputView;
         input.Color = UIObject.Create<qImage>("Color", panel);
         UiTheme.Place(input.Color.Rect(), Middle, new Vector2(0f, 200f), new Vector2(840f, 110f));
@@ -195,8 +195,8 @@ public static class PartyTemplates
             modal.TabToggles.Add(toggle);
         }
 
-        modal.BtnNo = Button("BtnNo", panel, "キャンセル", new Vector2(-220f, -280f), 360f, UiTheme.ButtonStyle.Secondary);
-        modal.BtnYes = Button("BtnYes", panel, "決定", new Vector2(220f, -280f), 360f);
+        modal.BtnNo = Button("BtnNo", panel, LabelText.Key("COMMON_BUTTON_CANCEL"), new Vector2(-220f, -280f), 360f, UiTheme.ButtonStyle.Secondary);
+        modal.BtnYes = Button("BtnYes", panel, LabelText.Key("LABEL_DECIDE"), new Vector2(220f, -280f), 360f);
         return root;
     }
 
@@ -206,15 +206,15 @@ public static class PartyTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<PartyCharacterChargeModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(960f, 1200f)).Transform;
-        Text("TitleText", panel, "チャージ", UiTheme.TitleSize, new Vector2(0f, 530f), new Vector2(800f, 80f));
+        Text("TitleText", panel, LabelText.Key("LABEL_CHARGE"), UiTheme.TitleSize, new Vector2(0f, 530f), new Vector2(800f, 80f));
         var rows = UIObject.Create("ChildPos", panel);
         UiTheme.Place(rows.Rect(), Middle, new Vector2(0f, 40f), new Vector2(900f, 860f));
         var column = rows.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 16f;
         column.ChildAlignment = TextAnchor.UpperCenter;
         modal.ChildPos = rows.Transform;
-        modal.EmptyMsgObj = Text("EmptyMsgObj", panel, "NFTキャラクターがいません", UiTheme.BodySize, new Vector2(0f, 60f), new Vector2(800f, 80f)).GameObject;
-        modal.CloseBtn = Button("CloseBtn", panel, "閉じる", new Vector2(0f, -500f), 360f, UiTheme.ButtonStyle.Secondary);
+        modal.EmptyMsgObj = Text("EmptyMsgObj", panel, LabelText.Key("LABEL_NO_NFT_CHARACTERS"), UiTheme.BodySize, new Vector2(0f, 60f), new Vector2(800f, 80f)).GameObject;
+        modal.CloseBtn = Button("CloseBtn", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(0f, -500f), 360f, UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -229,7 +229,7 @@ public static class PartyTemplates
         row.EarnGauge = KitTemplates.Bar("EarnGauge", t, new Vector2(420f, 30f));
         UiTheme.Place(row.EarnGauge.Rect(), Middle, new Vector2(20f, 20f), new Vector2(420f, 30f));
         row.EarnText = Text("EarnText", t, "", UiTheme.CaptionSize, new Vector2(20f, -40f), new Vector2(420f, 50f));
-        row.ChargeBtn = Button("ChargeBtn", t, "チャージ", new Vector2(330f, 0f), 180f);
+        row.ChargeBtn = Button("ChargeBtn", t, LabelText.Key("LABEL_CHARGE"), new Vector2(330f, 0f), 180f);
         return root.GameObject;
     }
 
@@ -239,7 +239,7 @@ public static class PartyTemplates
         root.Rect().Stretch();
         var view = root.AddComponent<PartyTopView>();
         view.BgPos = UiTheme.Stretched("BgPos", root.Transform);
-        var title = UiTheme.Label("Title", root.Transform, "パーティ", UiTheme.TitleSize, color: UiTheme.TextOnDark);
+        var title = UiTheme.Label("Title", root.Transform, LabelText.Key("HOME_PARTY"), UiTheme.TitleSize, color: UiTheme.TextOnDark);
         UiTheme.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 80f));
 
         var frame = UIObject.Create<Image>("PartyFrame", root.Transform);
@@ -255,9 +255,9 @@ public static class PartyTemplates
         view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, 200f), 90f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-330f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")!.GameObject.GetComponent<qText>();
-        view.ChargeBtn = Button("ChargeBtn", root.Transform, "チャージ", new Vector2(0f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
-        view.EnhanceBtn = Button("EnhanceBtn", root.Transform, "強化", new Vector2(330f, -120f), 300f);
-        view.BurnBtn = Button("BurnBtn", root.Transform, "バーン", new Vector2(330f, -260f), 300f, UiTheme.ButtonStyle.Secondary);
+        view.ChargeBtn = Button("ChargeBtn", root.Transform, LabelText.Key("LABEL_CHARGE"), new Vector2(0f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
+        view.EnhanceBtn = Button("EnhanceBtn", root.Transform, LabelText.Key("LABEL_ENHANCE"), new Vector2(330f, -120f), 300f);
+        view.BurnBtn = Button("BurnBtn", root.Transform, LabelText.Key("LABEL_BURN"), new Vector2(330f, -260f), 300f, UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -277,7 +277,7 @@ public static class PartyTemplates
 
         var tabs = UIObject.Create("Tabs", root.Transform).AddComponent<ToggleGroup>();
         UiTheme.Place(tabs.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(1040f, 80f));
-        var captions = new[] { "キャラ", "ルーラー", "武器", "アクセ" };
+        var captions = new[] { LabelText.Key("LABEL_CHARA"), LabelText.Key("LABEL_RULER"), LabelText.Key("LABEL_WEAPON"), LabelText.Key("LABEL_ACCESSORY_SHORT") };
         for (var i = 0; i < captions.Length; i++)
         {
             var tab = UiTheme.Toggle("Tab" + i, tabs.Transform, captions[i], 250f);
@@ -288,19 +288,19 @@ public static class PartyTemplates
 
         view.TabToggles[0]!.IsOn = true;
         var nft = UiTheme.Button("NFTBtn", root.Transform, "NFT", UiTheme.ButtonStyle.Secondary, 280f);
-        var notNft = UiTheme.Button("NotNFTBtn", root.Transform, "NFT以外", UiTheme.ButtonStyle.Secondary, 280f);
+        var notNft = UiTheme.Button("NotNFTBtn", root.Transform, LabelText.Key("LABEL_NOT_NFT"), UiTheme.ButtonStyle.Secondary, 280f);
         foreach (var b in new[] { nft, notNft })
         {
             UiTheme.Place(b.Rect(), new Vector2(0f, 1f), new Vector2(170f, -670f), new Vector2(280f, 80f));
         }
 
         view.NFTBtn = [nft, notNft];
-        view.FilterBtn = UiTheme.Button("FilterBtn", root.Transform, "絞り込み", UiTheme.ButtonStyle.Secondary, 240f);
+        view.FilterBtn = UiTheme.Button("FilterBtn", root.Transform, LabelText.Key("LABEL_FILTER"), UiTheme.ButtonStyle.Secondary, 240f);
         UiTheme.Place(view.FilterBtn.Rect(), new Vector2(1f, 1f), new Vector2(-400f, -670f), new Vector2(240f, 80f));
         view.SortBtn = UiTheme.Button("SortBtn", root.Transform, "", UiTheme.ButtonStyle.Primary, 240f);
         UiTheme.Place(view.SortBtn.Rect(), new Vector2(1f, 1f), new Vector2(-140f, -670f), new Vector2(240f, 80f));
         view.SortBtnText = view.SortBtn.Transform.Find("Text")!.GameObject.GetComponent<qText>();
-        view.DecideBtn = UiTheme.Button("DecideBtn", root.Transform, "決定", UiTheme.ButtonStyle.Primary, 360f);
+        view.DecideBtn = UiTheme.Button("DecideBtn", root.Transform, LabelText.Key("LABEL_DECIDE"), UiTheme.ButtonStyle.Primary, 360f);
         UiTheme.Place(view.DecideBtn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(360f, UiTheme.ButtonHeight));
 
         for (var i = 0; i < captions.Length; i++)

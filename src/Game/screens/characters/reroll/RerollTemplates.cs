@@ -38,7 +38,7 @@ public static class RerollTemplates
 
     public static GameObject BuildRerollModal()
     {
-        var (root, panel) = Dialog<CharacterAwakeAbilityRerollModal>("CharacterAwakeAbilityRerollModal", new Vector2(1000f, 1300f), "覚醒アビリティ再抽選", out var modal);
+        var (root, panel) = Dialog<CharacterAwakeAbilityRerollModal>("CharacterAwakeAbilityRerollModal", new Vector2(1000f, 1300f), LabelText.Key("LABEL_REROLL_TITLE"), out var modal);
         modal.MessageText = Text(panel, "MessageText", "", new Vector2(0f, -180f), new Vector2(880f, 60f), UiTheme.BodySize);
         var box = UiTheme.Panel("AbilityBox", panel, new Vector2(880f, 260f), Shade);
         UiTheme.Place(box.Rect(), TopAnchor, new Vector2(0f, -370f), new Vector2(880f, 260f));
@@ -55,20 +55,20 @@ public static class RerollTemplates
         var icon = UIObject.Create("ItemIconPos", cost.Transform);
         UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(180f, 180f));
         modal.ItemIconPos = icon.Transform;
-        Text(cost.Transform, "HaveCaption", "所持", new Vector2(-40f, 40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Center);
+        Text(cost.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(-40f, 40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Center);
         modal.ItemHaveText = Text(cost.Transform, "ItemHaveText", "", new Vector2(160f, 40f), new Vector2(240f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, Center);
-        Text(cost.Transform, "UseCaption", "消費", new Vector2(-40f, -40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Center);
+        Text(cost.Transform, "UseCaption", LabelText.Key("LABEL_COST"), new Vector2(-40f, -40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Center);
         modal.ItemUseText = Text(cost.Transform, "ItemUseText", "", new Vector2(160f, -40f), new Vector2(240f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, Center);
-        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, "再抽選");
+        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, LabelText.Key("LABEL_REROLL"));
         return root;
     }
 
     public static GameObject BuildResultModal()
     {
-        var (root, panel) = Dialog<CharacterAwakeAbilityRerollResultModal>("CharacterAwakeAbilityRerollResultModal", new Vector2(1000f, 1500f), "どれにしますか？", out var modal);
-        (modal.BeforeAbilityPos, modal.BeforeAbilityBtn) = Choice(panel, "Before", "現在のまま", -200f);
-        (modal.NewAbility1Pos, modal.NewAbility1Btn) = Choice(panel, "NewAbility1", "候補1", -600f);
-        (modal.NewAbility2Pos, modal.NewAbility2Btn) = Choice(panel, "NewAbility2", "候補2", -1000f);
+        var (root, panel) = Dialog<CharacterAwakeAbilityRerollResultModal>("CharacterAwakeAbilityRerollResultModal", new Vector2(1000f, 1500f), LabelText.Key("LABEL_WHICH_ONE"), out var modal);
+        (modal.BeforeAbilityPos, modal.BeforeAbilityBtn) = Choice(panel, "Before", LabelText.Key("LABEL_KEEP_CURRENT"), -200f);
+        (modal.NewAbility1Pos, modal.NewAbility1Btn) = Choice(panel, "NewAbility1", LabelText.Key("LABEL_CANDIDATE_1"), -600f);
+        (modal.NewAbility2Pos, modal.NewAbility2Btn) = Choice(panel, "NewAbility2", LabelText.Key("LABEL_CANDIDATE_2"), -1000f);
         return root;
     }
 
@@ -78,7 +78,7 @@ public static class RerollTemplates
         root.Rect().Stretch();
         var modal = root.AddComponent<AbilityRerollAnimationModal>();
         var stage = UiTheme.Panel("Stage", root.Transform, new Vector2(960f, 560f), UiTheme.Ink);
-        var title = UiTheme.Label("Title", stage.Transform, "覚醒アビリティ獲得！", UiTheme.TitleSize, color: new Color(1f, 0.82f, 0.2f, 1f));
+        var title = UiTheme.Label("Title", stage.Transform, LabelText.Key("LABEL_AWAKE_ABILITY_GOT"), UiTheme.TitleSize, color: new Color(1f, 0.82f, 0.2f, 1f));
         UiTheme.Place(title.Rect(), TopAnchor, new Vector2(0f, -70f), new Vector2(880f, 80f));
         var pos = UIObject.Create("AbilityPos", stage.Transform);
         UiTheme.Place(pos.Rect(), Center, new Vector2(0f, -10f), new Vector2(AbilityRowWidth, AbilityRowHeight));
@@ -99,11 +99,11 @@ public static class RerollTemplates
 
     public static GameObject BuildListModal()
     {
-        var (root, panel) = Dialog<CharacterAwakeAbilityRerollListModal>("CharacterAwakeAbilityRerollListModal", new Vector2(1000f, 1600f), "抽選されるアビリティ", out var modal);
+        var (root, panel) = Dialog<CharacterAwakeAbilityRerollListModal>("CharacterAwakeAbilityRerollListModal", new Vector2(1000f, 1600f), LabelText.Key("LABEL_REROLL_POOL"), out var modal);
         var area = UIObject.Create("ScrollArea", panel);
         UiTheme.Place(area.Rect(), TopAnchor, new Vector2(0f, -760f), new Vector2(880f, 1180f));
         modal.ScrollView = PartyTemplates.ScrollColumn(area.Transform);
-        modal.CloseButton = Bottom(panel, "CloseButton", "閉じる", 0f, UiTheme.ButtonStyle.Secondary);
+        modal.CloseButton = Bottom(panel, "CloseButton", LabelText.Key("COMMON_BUTTON_CLOSE"), 0f, UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -122,7 +122,7 @@ public static class RerollTemplates
         first.Rect().Stretch();
         modal.WrapConfirm = first.Transform;
         var p = first.Transform;
-        Text(p, "TitleText", "アーン回復", new Vector2(0f, -80f), new Vector2(900f, 80f), UiTheme.TitleSize);
+        Text(p, "TitleText", LabelText.Key("LABEL_EARN_RECOVERY"), new Vector2(0f, -80f), new Vector2(900f, 80f), UiTheme.TitleSize);
         var icon = UIObject.Create("CharaIconPos", p);
         UiTheme.Place(icon.Rect(), TopAnchor, new Vector2(-340f, -260f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
         modal.CharaIconPos = icon.Transform;
@@ -139,17 +139,17 @@ public static class RerollTemplates
         var selector = UIObject.Create("ItemSelectorPos", p);
         UiTheme.Place(selector.Rect(), TopAnchor, new Vector2(0f, -520f), new Vector2(ItemRowWidth, ItemRowHeight));
         modal.ItemSelectorPos = selector.Transform;
-        modal.KCoinChargeBtn = UiTheme.Button("KCoinChargeBtn", p, "コインを入手する", UiTheme.ButtonStyle.Secondary, 520f);
+        modal.KCoinChargeBtn = UiTheme.Button("KCoinChargeBtn", p, LabelText.Key("LABEL_GET_COINS"), UiTheme.ButtonStyle.Secondary, 520f);
         UiTheme.Place(modal.KCoinChargeBtn.Rect(), TopAnchor, new Vector2(0f, -720f), new Vector2(520f, UiTheme.ButtonHeight));
-        modal.CancelBtn = Bottom(p, "CancelBtn", "キャンセル", -210f, UiTheme.ButtonStyle.Secondary);
-        modal.Confirm1Btn = Bottom(p, "Confirm1Btn", "確認へ", 210f, UiTheme.ButtonStyle.Primary);
-        modal.OffConfirm1Btn = Bottom(p, "OffConfirm1Btn", "確認へ", 210f, UiTheme.ButtonStyle.Secondary);
+        modal.CancelBtn = Bottom(p, "CancelBtn", LabelText.Key("COMMON_BUTTON_CANCEL"), -210f, UiTheme.ButtonStyle.Secondary);
+        modal.Confirm1Btn = Bottom(p, "Confirm1Btn", LabelText.Key("LABEL_TO_CONFIRM"), 210f, UiTheme.ButtonStyle.Primary);
+        modal.OffConfirm1Btn = Bottom(p, "OffConfirm1Btn", LabelText.Key("LABEL_TO_CONFIRM"), 210f, UiTheme.ButtonStyle.Secondary);
 
         var second = UIObject.Create("WrapConfirm2", frame.Transform);
         second.Rect().Stretch();
         modal.WrapConfirm2 = second.Transform;
         var q = second.Transform;
-        Text(q, "TitleText", "確認", new Vector2(0f, -80f), new Vector2(900f, 80f), UiTheme.TitleSize);
+        Text(q, "TitleText", LabelText.Key("LABEL_CONFIRM"), new Vector2(0f, -80f), new Vector2(900f, 80f), UiTheme.TitleSize);
         modal.ConfirmMsgText = Text(q, "ConfirmMsgText", "", new Vector2(0f, -220f), new Vector2(880f, 120f), UiTheme.BodySize);
         var cost = UIObject.Create("CostIconPos2", q);
         UiTheme.Place(cost.Rect(), TopAnchor, new Vector2(-300f, -450f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
@@ -157,8 +157,8 @@ public static class RerollTemplates
         modal.CostBeforeText = Text(q, "CostBeforeText", "", new Vector2(0f, -450f), new Vector2(200f, 60f), UiTheme.BodySize, TextAnchor.MiddleRight);
         Text(q, "Arrow", "→", new Vector2(130f, -450f), new Vector2(60f, 60f), UiTheme.BodySize);
         modal.CostAfterText = Text(q, "CostAfterText", "", new Vector2(280f, -450f), new Vector2(200f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft, null, UiTheme.Primary);
-        modal.CloseBtn = Bottom(q, "CloseBtn", "戻る", -210f, UiTheme.ButtonStyle.Secondary);
-        modal.DecideBtn = Bottom(q, "DecideBtn", "回復する", 210f, UiTheme.ButtonStyle.Primary);
+        modal.CloseBtn = Bottom(q, "CloseBtn", LabelText.Key("LABEL_BACK"), -210f, UiTheme.ButtonStyle.Secondary);
+        modal.DecideBtn = Bottom(q, "DecideBtn", LabelText.Key("LABEL_RECOVER"), 210f, UiTheme.ButtonStyle.Primary);
         second.SetActive(false);
         return root;
     }
@@ -171,10 +171,10 @@ public static class RerollTemplates
         var bg = UIObject.Create("BgPos", root.Transform);
         bg.Rect().Stretch();
         view.BgPos = bg.Transform;
-        Text(root.Transform, "Title", "バーン", new Vector2(0f, -70f), new Vector2(800f, 80f), UiTheme.TitleSize, TextAnchor.MiddleCenter, null, UiTheme.TextOnDark);
+        Text(root.Transform, "Title", LabelText.Key("LABEL_BURN"), new Vector2(0f, -70f), new Vector2(800f, 80f), UiTheme.TitleSize, TextAnchor.MiddleCenter, null, UiTheme.TextOnDark);
         var tabs = UIObject.Create("Tabs", root.Transform).AddComponent<ToggleGroup>();
         UiTheme.Place(tabs.Rect(), TopAnchor, new Vector2(0f, -170f), new Vector2(1040f, 90f));
-        var captions = new[] { "キャラ", "武器", "アクセ" };
+        var captions = new[] { LabelText.Key("LABEL_CHARA"), LabelText.Key("LABEL_WEAPON"), LabelText.Key("LABEL_ACCESSORY_SHORT") };
         for (var i = 0; i < captions.Length; i++)
         {
             var tab = UiTheme.Toggle("Tab" + i, tabs.Transform, captions[i], 330f);
@@ -192,32 +192,32 @@ public static class RerollTemplates
 
     public static GameObject BuildBurnModal()
     {
-        var (root, panel) = Dialog<BurnModal>("BurnModal", new Vector2(1000f, 1200f), "バーン", out var modal);
+        var (root, panel) = Dialog<BurnModal>("BurnModal", new Vector2(1000f, 1200f), LabelText.Key("LABEL_BURN"), out var modal);
         var chara = UIObject.Create("CharaIconPos", panel);
         UiTheme.Place(chara.Rect(), TopAnchor, new Vector2(0f, -320f), new Vector2(IconTemplates.IconSize, IconTemplates.MediumHeight));
         modal.CharaIconPos = chara.Transform;
-        Text(panel, "RewardCaption", "確定報酬", new Vector2(0f, -500f), new Vector2(600f, 50f), UiTheme.CaptionSize);
+        Text(panel, "RewardCaption", LabelText.Key("LABEL_SURE_REWARDS"), new Vector2(0f, -500f), new Vector2(600f, 50f), UiTheme.CaptionSize);
         modal.RewardIconPos = RewardGrid(panel, "RewardIconPos", new Vector2(0f, -640f));
-        modal.ItemListBtn = UiTheme.Button("ItemListBtn", panel, "報酬一覧", UiTheme.ButtonStyle.Secondary, 340f);
+        modal.ItemListBtn = UiTheme.Button("ItemListBtn", panel, LabelText.Key("MULTI_REWARD"), UiTheme.ButtonStyle.Secondary, 340f);
         UiTheme.Place(modal.ItemListBtn.Rect(), TopAnchor, new Vector2(0f, -830f), new Vector2(340f, 90f));
-        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, "バーンする");
+        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, LabelText.Key("LABEL_DO_BURN"));
         return root;
     }
 
     public static GameObject BuildBurnRewards()
     {
-        var (root, panel) = Dialog<BurnGetItemListModal>("BurnGetItemListModal", new Vector2(1000f, 1500f), "バーン報酬", out var modal);
-        Text(panel, "FixCaption", "確定報酬", new Vector2(0f, -170f), new Vector2(600f, 50f), UiTheme.CaptionSize);
+        var (root, panel) = Dialog<BurnGetItemListModal>("BurnGetItemListModal", new Vector2(1000f, 1500f), LabelText.Key("LABEL_BURN_REWARDS"), out var modal);
+        Text(panel, "FixCaption", LabelText.Key("LABEL_SURE_REWARDS"), new Vector2(0f, -170f), new Vector2(600f, 50f), UiTheme.CaptionSize);
         modal.FixRewardIconPos = RewardGrid(panel, "FixRewardIconPos", new Vector2(0f, -300f));
-        Text(panel, "ChanceCaption", "確率報酬", new Vector2(0f, -450f), new Vector2(600f, 50f), UiTheme.CaptionSize);
+        Text(panel, "ChanceCaption", LabelText.Key("LABEL_CHANCE_REWARDS"), new Vector2(0f, -450f), new Vector2(600f, 50f), UiTheme.CaptionSize);
         var area = UIObject.Create("ScrollArea", panel);
         UiTheme.Place(area.Rect(), TopAnchor, new Vector2(0f, -810f), new Vector2(900f, 640f));
         modal.Scroll = CharacterListTemplates.ScrollGrid(area.Transform, new Vector2(IconTemplates.IconSize, IconTemplates.IconSize + 60f), 4);
-        modal.CloseBtn = Bottom(panel, "CloseBtn", "閉じる", 0f, UiTheme.ButtonStyle.Secondary);
+        modal.CloseBtn = Bottom(panel, "CloseBtn", LabelText.Key("COMMON_BUTTON_CLOSE"), 0f, UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
-    private static (Transform Pos, qButton Button) Choice(Transform panel, string name, string caption, float y)
+    private static (Transform Pos, qButton Button) Choice(Transform panel, string name, LabelText caption, float y)
     {
         var box = UiTheme.Panel(name + "Panel", panel, new Vector2(900f, 360f), Shade);
         UiTheme.Place(box.Rect(), TopAnchor, new Vector2(0f, y - 180f + 20f), new Vector2(900f, 360f));

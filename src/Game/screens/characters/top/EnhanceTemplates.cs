@@ -32,7 +32,7 @@ public static class EnhanceTemplates
 
         var tabs = UIObject.Create("Tabs", root.Transform).AddComponent<ToggleGroup>();
         UiTheme.Place(tabs.Rect(), Top, new Vector2(0f, -975f), new Vector2(1040f, 90f));
-        var captions = new[] { "ステータス", "スキル", "アビリティ", "覚醒" };
+        var captions = new[] { LabelText.Key("LABEL_STATUS"), LabelText.Key("LABEL_SKILL"), LabelText.Key("LABEL_ABILITY"), LabelText.Key("LABEL_AWAKEN") };
         for (var i = 0; i < captions.Length; i++)
         {
             var tab = UiTheme.Toggle("Tab" + i, tabs.Transform, captions[i], 250f);
@@ -51,18 +51,18 @@ public static class EnhanceTemplates
 
     public static GameObject BuildLevelUpModal()
     {
-        var (root, panel) = Dialog<CharacterLevelUpModal>("CharacterLevelUpModal", new Vector2(1000f, 1600f), "レベルアップ", out var modal);
+        var (root, panel) = Dialog<CharacterLevelUpModal>("CharacterLevelUpModal", new Vector2(1000f, 1600f), LabelText.Key("LABEL_LEVEL_UP"), out var modal);
         (modal.BeforeLevelText, modal.AfterLevelText) = BeforeAfter(panel, "Lv", -190f);
         modal.Slider = KitTemplates.Bar("Slider", panel, new Vector2(760f, 30f));
         UiTheme.Place(modal.Slider.Rect(), Top, new Vector2(0f, -280f), new Vector2(760f, 30f));
-        Text(panel, "ExpCaption", "次のレベルまで", new Vector2(-200f, -340f), new Vector2(360f, 50f), UiTheme.CaptionSize);
+        Text(panel, "ExpCaption", LabelText.Key("LABEL_NEXT_LEVEL"), new Vector2(-200f, -340f), new Vector2(360f, 50f), UiTheme.CaptionSize);
         modal.AfterExpText = Text(panel, "AfterExpText", "", new Vector2(150f, -340f), new Vector2(300f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         (modal.AfterHpText, modal.AfterHpRiseText) = StatRow(panel, "HP", "AfterHp", -420f);
         (modal.AfterAttackText, modal.AfterAttackRiseText) = StatRow(panel, "ATK", "AfterAttack", -490f);
         var list = UIObject.Create("ScrollArea", panel);
         UiTheme.Place(list.Rect(), Top, new Vector2(0f, -900f), new Vector2(ItemRowWidth + 40f, 680f));
         modal.Scroll = PartyTemplates.ScrollColumn(list.Transform);
-        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, "強化する");
+        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, LabelText.Key("LABEL_DO_ENHANCE"));
         return root;
     }
 
@@ -81,7 +81,7 @@ public static class EnhanceTemplates
         row.IconPos = icon.Transform;
         var left = new Vector2(0f, 0.5f);
         row.NameText = Text(root.Transform, "NameText", "", new Vector2(words + 170f, 45f), new Vector2(340f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
-        Text(root.Transform, "HaveCaption", "所持", new Vector2(words + 50f, -20f), new Vector2(100f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
+        Text(root.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(words + 50f, -20f), new Vector2(100f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
         row.HaveNumText = Text(root.Transform, "HaveNumText", "", new Vector2(words + 200f, -20f), new Vector2(180f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
         row.UseNumText = Text(root.Transform, "UseNumText", "0", new Vector2(195f, 40f), new Vector2(150f, 60f), UiTheme.TitleSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f));
         (row.MinBtn, row.MinusBtn, row.PlusBtn, row.MaxBtn) = QuantityRow(root.Transform, new Vector2(195f, -35f), new Vector2(0.5f, 0.5f));
@@ -112,16 +112,16 @@ public static class EnhanceTemplates
 
     public static GameObject BuildRarityUpModal()
     {
-        var (root, panel) = Dialog<CharacterRarityUpModal>("CharacterRarityUpModal", new Vector2(1000f, 1600f), "レアリティアップ", out var modal);
+        var (root, panel) = Dialog<CharacterRarityUpModal>("CharacterRarityUpModal", new Vector2(1000f, 1600f), LabelText.Key("LABEL_RARITY_UP"), out var modal);
         modal.BeforeRarityObjectList = Stars(panel, "BeforeRarity", new Vector2(-240f, -190f));
         modal.AfterRarityObjectList = Stars(panel, "AfterRarity", new Vector2(240f, -190f));
         Text(panel, "Arrow", "→", new Vector2(0f, -190f), new Vector2(60f, 50f), UiTheme.BodySize);
-        (modal.BeforeLevelText, modal.AfterLevelText) = BeforeAfter(panel, "Lv上限", -280f);
+        (modal.BeforeLevelText, modal.AfterLevelText) = BeforeAfter(panel, LabelText.Key("LABEL_LEVEL_CAP"), -280f);
         (modal.AfterHpText, modal.AfterHpRiseText) = StatRow(panel, "HP", "AfterHp", -370f);
         (modal.AfterAttackText, modal.AfterAttackRiseText) = StatRow(panel, "ATK", "AfterAttack", -440f);
         var unlockBox = UiTheme.Panel("UnlockBox", panel, new Vector2(860f, 360f), new Color(0f, 0f, 0f, 0.08f));
         UiTheme.Place(unlockBox.Rect(), Top, new Vector2(0f, -700f), new Vector2(860f, 360f));
-        modal.AddAbilityText = UiTheme.Label("AddAbilityText", unlockBox.Transform, "新たに解放されるものはありません", UiTheme.CaptionSize, TextAnchor.UpperLeft);
+        modal.AddAbilityText = UiTheme.Label("AddAbilityText", unlockBox.Transform, LabelText.Key("LABEL_NOTHING_UNLOCKED"), UiTheme.CaptionSize, TextAnchor.UpperLeft);
         modal.AddAbilityText.Rect().Stretch().SizeDelta = new Vector2(-40f, -40f);
         var slots = new CharacterRarityUpModal.MaterialWrap[CharacterRarityUpModalController.MATERIAL_CNT];
         for (var i = 0; i < slots.Length; i++)
@@ -138,12 +138,12 @@ public static class EnhanceTemplates
                 HaveNumText = Text(wrap.Transform, "HaveNumText", "", new Vector2(340f, 40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left),
                 UseNumText = Text(wrap.Transform, "UseNumText", "", new Vector2(340f, -30f), new Vector2(120f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, Left),
             };
-            Text(wrap.Transform, "HaveCaption", "所持", new Vector2(240f, 40f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left);
-            Text(wrap.Transform, "UseCaption", "必要", new Vector2(240f, -30f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left);
+            Text(wrap.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(240f, 40f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left);
+            Text(wrap.Transform, "UseCaption", LabelText.Key("LABEL_REQUIRED"), new Vector2(240f, -30f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left);
         }
 
         modal.Materials = slots;
-        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, "強化する");
+        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, LabelText.Key("LABEL_DO_ENHANCE"));
         return root;
     }
 
@@ -175,7 +175,7 @@ public static class EnhanceTemplates
         UiTheme.Place(board.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(900f, 380f));
         var b = board.Transform;
         var center = new Vector2(0.5f, 0.5f);
-        Text(b, "LvCaption", "Lv上限", new Vector2(-300f, 110f), new Vector2(220f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft, center, UiTheme.TextOnDark);
+        Text(b, "LvCaption", LabelText.Key("LABEL_LEVEL_CAP"), new Vector2(-300f, 110f), new Vector2(220f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft, center, UiTheme.TextOnDark);
         modal.BeforeLevelText = Text(b, "BeforeLevelText", "", new Vector2(-40f, 110f), new Vector2(140f, 60f), UiTheme.BodySize, TextAnchor.MiddleRight, center, UiTheme.TextOnDark);
         Text(b, "Arrow", "→", new Vector2(60f, 110f), new Vector2(60f, 60f), UiTheme.BodySize, TextAnchor.MiddleCenter, center, UiTheme.TextOnDark);
         modal.AfterLevelText = Text(b, "AfterLevelText", "", new Vector2(180f, 110f), new Vector2(160f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft, center, Gold);
@@ -205,8 +205,8 @@ public static class EnhanceTemplates
 
     public static GameObject BuildGrowthList()
     {
-        var (root, panel) = Dialog<CharacterRarityGrowthListModal>("CharacterRarityGrowthListModal", new Vector2(1000f, 1400f), "レアリティごとの成長", out var modal);
-        var rows = new[] { "★8 Lv上限99 スキルLv10", "★7 Lv上限90 スキルLv7", "★6 Lv上限80 覚醒アビリティ1", "★5 Lv上限70 スキル3", "★4 Lv上限60 スキル2", "★3 Lv上限50" };
+        var (root, panel) = Dialog<CharacterRarityGrowthListModal>("CharacterRarityGrowthListModal", new Vector2(1000f, 1400f), LabelText.Key("LABEL_GROWTH_BY_RARITY"), out var modal);
+        var rows = new[] { LabelText.Key("LABEL_GROWTH_RARITY_8"), LabelText.Key("LABEL_GROWTH_RARITY_7"), LabelText.Key("LABEL_GROWTH_RARITY_6"), LabelText.Key("LABEL_GROWTH_RARITY_5"), LabelText.Key("LABEL_GROWTH_RARITY_4"), LabelText.Key("LABEL_GROWTH_RARITY_3") };
         var markers = new GameObject?[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
@@ -215,39 +215,39 @@ public static class EnhanceTemplates
             UiTheme.Label("Text", row.Transform, rows[i], UiTheme.CaptionSize, TextAnchor.MiddleLeft).Rect().Stretch().SizeDelta = new Vector2(-220f, 0f);
             var now = UiTheme.Panel("Now", row.Transform, new Vector2(150f, 60f), UiTheme.Primary);
             UiTheme.Place(now.Rect(), new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(150f, 60f));
-            UiTheme.Label("Text", now.Transform, "現在", UiTheme.CaptionSize, color: UiTheme.TextOnDark).Rect().Stretch();
+            UiTheme.Label("Text", now.Transform, LabelText.Key("LABEL_NOW"), UiTheme.CaptionSize, color: UiTheme.TextOnDark).Rect().Stretch();
             now.GameObject.SetActive(false);
             markers[i] = now.GameObject;
         }
 
         modal.NowObjects = markers;
-        modal.CloseBtn = Bottom(panel, "CloseBtn", "閉じる", 0f, UiTheme.ButtonStyle.Secondary);
+        modal.CloseBtn = Bottom(panel, "CloseBtn", LabelText.Key("COMMON_BUTTON_CLOSE"), 0f, UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
     public static GameObject BuildSkillModal()
     {
-        var (root, panel) = Dialog<CharacterSkillLvlUpModal>("CharacterSkillLvlUpModal", new Vector2(1000f, 1600f), "スキル強化", out var modal);
+        var (root, panel) = Dialog<CharacterSkillLvlUpModal>("CharacterSkillLvlUpModal", new Vector2(1000f, 1600f), LabelText.Key("LABEL_SKILL_UP"), out var modal);
         var icon = UIObject.Create("SkillPatternIconPos", panel);
         UiTheme.Place(icon.Rect(), Top, new Vector2(-360f, -250f), new Vector2(150f, 150f));
         modal.SkillPatternIconPos = icon.Transform;
         (modal.TitleBgText, modal.SkillNameText, modal.SkillDetailText, modal.SkillLevelText) = TargetTexts(panel);
         (modal.MainLevelText, modal.MinBtn, modal.MinusBtn, modal.PlusBtn, modal.MaxBtn) = TargetLevel(panel);
         modal.Scroll = CostGrid(panel);
-        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, "強化する");
+        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, LabelText.Key("LABEL_DO_ENHANCE"));
         return root;
     }
 
     public static GameObject BuildAbilityModal()
     {
-        var (root, panel) = Dialog<CharacterAbilityLvlUpModal>("CharacterAbilityLvlUpModal", new Vector2(1000f, 1600f), "アビリティ強化", out var modal);
+        var (root, panel) = Dialog<CharacterAbilityLvlUpModal>("CharacterAbilityLvlUpModal", new Vector2(1000f, 1600f), LabelText.Key("LABEL_ABILITY_UP"), out var modal);
         modal.AbilityIconImg = UIObject.Create<qImage>("AbilityIconImg", panel);
         modal.AbilityIconImg.Color = Color.White;
         UiTheme.Place(modal.AbilityIconImg.Rect(), Top, new Vector2(-360f, -250f), new Vector2(130f, 130f));
         (modal.AbilityTitleText, modal.AbilityNameText, modal.AbilityDetailText, modal.AbilityLevelText) = TargetTexts(panel);
         (modal.MainLevelText, modal.MinBtn, modal.MinusBtn, modal.PlusBtn, modal.MaxBtn) = TargetLevel(panel);
         modal.Scroll = CostGrid(panel);
-        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, "強化する");
+        (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, LabelText.Key("LABEL_DO_ENHANCE"));
         return root;
     }
 
@@ -274,7 +274,7 @@ public static class EnhanceTemplates
     }
 
     /// <summary>A dialog: its script on a stretched root, and a centred panel with a title.</summary>
-    internal static (GameObject Root, Transform Panel) Dialog<T>(string name, Vector2 size, string title, out T script)
+    internal static (GameObject Root, Transform Panel) Dialog<T>(string name, Vector2 size, LabelText title, out T script)
         where T : Behaviour, new()
     {
         var root = UIObject.Create(name);
@@ -285,22 +285,22 @@ public static class EnhanceTemplates
         return (root, panel);
     }
 
-    internal static qText Text(Transform parent, string name, string text, Vector2 at, Vector2 size, int fontSize, TextAnchor align = TextAnchor.MiddleCenter, Vector2? anchor = null, Color? color = null)
+    internal static qText Text(Transform parent, string name, LabelText text, Vector2 at, Vector2 size, int fontSize, TextAnchor align = TextAnchor.MiddleCenter, Vector2? anchor = null, Color? color = null)
     {
         var label = UiTheme.Label(name, parent, text, fontSize, align, color);
         UiTheme.Place(label.Rect(), anchor ?? Top, at, size);
         return label;
     }
 
-    internal static qButton Bottom(Transform panel, string name, string caption, float x, UiTheme.ButtonStyle style)
+    internal static qButton Bottom(Transform panel, string name, LabelText caption, float x, UiTheme.ButtonStyle style)
     {
         var button = UiTheme.Button(name, panel, caption, style, 380f);
         UiTheme.Place(button.Rect(), new Vector2(0.5f, 0f), new Vector2(x, 100f), new Vector2(380f, UiTheme.ButtonHeight));
         return button;
     }
 
-    internal static (qButton Cancel, qButton Decide) CancelDecide(Transform panel, string decide) =>
-        (Bottom(panel, "CancelBtn", "キャンセル", -210f, UiTheme.ButtonStyle.Secondary), Bottom(panel, "DecideBtn", decide, 210f, UiTheme.ButtonStyle.Primary));
+    internal static (qButton Cancel, qButton Decide) CancelDecide(Transform panel, LabelText decide) =>
+        (Bottom(panel, "CancelBtn", LabelText.Key("COMMON_BUTTON_CANCEL"), -210f, UiTheme.ButtonStyle.Secondary), Bottom(panel, "DecideBtn", decide, 210f, UiTheme.ButtonStyle.Primary));
 
     /// <summary>Min, minus, plus and max in a row centred on the point.</summary>
     internal static (qButton Min, qButton Minus, qButton Plus, qButton Max) QuantityRow(Transform parent, Vector2 at, Vector2 anchor)
@@ -356,19 +356,19 @@ public static class EnhanceTemplates
         StatusLine(wrap, "Lv", -240f, out status.LvText);
         StatusLine(wrap, "HP", -310f, out status.HpText);
         StatusLine(wrap, "ATK", -380f, out status.AtkText);
-        status.RarityInfoBtn = UiTheme.Button("RarityInfoBtn", wrap, "成長表", UiTheme.ButtonStyle.Secondary, 220f);
+        status.RarityInfoBtn = UiTheme.Button("RarityInfoBtn", wrap, LabelText.Key("LABEL_GROWTH_TABLE"), UiTheme.ButtonStyle.Secondary, 220f);
         UiTheme.Place(status.RarityInfoBtn.Rect(), Top, new Vector2(350f, -310f), new Vector2(220f, 90f));
-        (status.RarityUpBtn, status.RarityUpInactiveObj) = ActionButton(wrap, "RarityUp", "レアリティアップ", -245f);
-        (status.LevelUpBtn, status.LevelUpInactiveObj) = ActionButton(wrap, "LevelUp", "レベルアップ", 245f);
+        (status.RarityUpBtn, status.RarityUpInactiveObj) = ActionButton(wrap, "RarityUp", LabelText.Key("LABEL_RARITY_UP"), -245f);
+        (status.LevelUpBtn, status.LevelUpInactiveObj) = ActionButton(wrap, "LevelUp", LabelText.Key("LABEL_LEVEL_UP"), 245f);
     }
 
-    private static void StatusLine(Transform wrap, string caption, float y, out qText? value)
+    private static void StatusLine(Transform wrap, LabelText caption, float y, out qText? value)
     {
         Text(wrap, caption + "Caption", caption, new Vector2(-400f, y), new Vector2(140f, 56f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         value = Text(wrap, caption + "Text", "", new Vector2(-120f, y), new Vector2(300f, 56f), UiTheme.BodySize, TextAnchor.MiddleRight);
     }
 
-    private static (qButton Button, GameObject Inactive) ActionButton(Transform wrap, string name, string caption, float x)
+    private static (qButton Button, GameObject Inactive) ActionButton(Transform wrap, string name, LabelText caption, float x)
     {
         var button = UiTheme.Button(name + "Btn", wrap, caption, UiTheme.ButtonStyle.Primary, 440f);
         UiTheme.Place(button.Rect(), new Vector2(0.5f, 0f), new Vector2(x, 80f), new Vector2(440f, UiTheme.ButtonHeight));
@@ -411,7 +411,7 @@ public static class EnhanceTemplates
         return stars;
     }
 
-    private static (qText Before, qText After) BeforeAfter(Transform panel, string caption, float y)
+    private static (qText Before, qText After) BeforeAfter(Transform panel, LabelText caption, float y)
     {
         Text(panel, "Caption", caption, new Vector2(-320f, y), new Vector2(200f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         var before = Text(panel, "BeforeLevelText", "", new Vector2(-80f, y), new Vector2(160f, 60f), UiTheme.TitleSize, TextAnchor.MiddleRight);
@@ -420,7 +420,7 @@ public static class EnhanceTemplates
         return (before, after);
     }
 
-    private static (qText Value, qText Rise) StatRow(Transform panel, string caption, string name, float y)
+    private static (qText Value, qText Rise) StatRow(Transform panel, LabelText caption, string name, float y)
     {
         Text(panel, name + "Caption", caption, new Vector2(-320f, y), new Vector2(200f, 56f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         var value = Text(panel, name + "Text", "", new Vector2(-40f, y), new Vector2(240f, 56f), UiTheme.BodySize, TextAnchor.MiddleRight);
@@ -437,7 +437,7 @@ public static class EnhanceTemplates
 
     private static (qText Main, qButton Min, qButton Minus, qButton Plus, qButton Max) TargetLevel(Transform panel)
     {
-        Text(panel, "TargetCaption", "目標Lv", new Vector2(-300f, -470f), new Vector2(200f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
+        Text(panel, "TargetCaption", LabelText.Key("LABEL_TARGET_LV"), new Vector2(-300f, -470f), new Vector2(200f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         var main = Text(panel, "MainLevelText", "", new Vector2(-120f, -470f), new Vector2(140f, 70f), UiTheme.TitleSize);
         var (min, minus, plus, max) = QuantityRow(panel, new Vector2(220f, -470f), Top);
         return (main, min, minus, plus, max);

@@ -21,14 +21,14 @@ internal static class CommerceLayout
     }
 
     /// <summary>A dialog panel with its title along the top.</summary>
-    public static Image Dialog(GameObject root, string title, float height, float width = UiTheme.DialogWidth)
+    public static Image Dialog(GameObject root, LabelText title, float height, float width = UiTheme.DialogWidth)
     {
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(width, height));
         Text("TitleLabel", panel.Transform, title, Top, new Vector2(0f, -60f), new Vector2(width - 80f, 70f), UiTheme.TitleSize);
         return panel;
     }
 
-    public static qText Text(string name, Transform parent, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = UiTheme.BodySize, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    public static qText Text(string name, Transform parent, LabelText text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = UiTheme.BodySize, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
         var label = UiTheme.Label(name, parent, text, fontSize, alignment, color);
         label.RaycastTarget = false;
@@ -36,7 +36,7 @@ internal static class CommerceLayout
         return label;
     }
 
-    public static qButton Button(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
+    public static qButton Button(string name, Transform parent, LabelText caption, Vector2 anchor, Vector2 position, Vector2 size, UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Primary)
     {
         var button = UiTheme.Button(name, parent, caption, style, size.X);
         if (style == UiTheme.ButtonStyle.Secondary)
@@ -152,7 +152,7 @@ internal static class CommerceLayout
     }
 
     /// <summary>A row of toggles across a width, the first one on.</summary>
-    public static List<qToggle> Tabs(Transform parent, string name, string[] captions, Vector2 anchor, float y, float width)
+    public static List<qToggle> Tabs(Transform parent, string name, LabelText[] captions, Vector2 anchor, float y, float width)
     {
         var step = width / captions.Length;
         var group = UIObject.Create(name + "Group", parent).AddComponent<ToggleGroup>();

@@ -16,11 +16,11 @@ internal static class ExchangeTemplates
     {
         var root = Screen("ExchangeTopModal");
         var view = root.AddComponent<ExchangeTopModal>();
-        var panel = Dialog(root, "交換所", 1640f, Width);
-        view.TabToggles = Tabs(panel.Transform, "TabToggle", ["通常", "期間限定"], Top, -160f, 880f);
+        var panel = Dialog(root, LabelText.Key("LABEL_EXCHANGE_SHOP"), 1640f, Width);
+        view.TabToggles = Tabs(panel.Transform, "TabToggle", [LabelText.Key("LABEL_REGULAR"), LabelText.Key("LABEL_LIMITED_TIME")], Top, -160f, 880f);
         view.Scroll = Column("Scroll", panel.Transform, Top, new Vector2(0f, -770f), new Vector2(920f, 1160f));
-        view.TxtScrollEmpty = Text("TxtScrollEmpty", panel.Transform, "開催中の交換所はありません", Top, new Vector2(0f, -600f), new Vector2(800f, 80f));
-        view.CloseBtn = Button("CloseBtn", panel.Transform, "閉じる", Bottom, new Vector2(0f, 90f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
+        view.TxtScrollEmpty = Text("TxtScrollEmpty", panel.Transform, LabelText.Key("LABEL_NO_EXCHANGE_OPEN"), Top, new Vector2(0f, -600f), new Vector2(800f, 80f));
+        view.CloseBtn = Button("CloseBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), Bottom, new Vector2(0f, 90f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -36,7 +36,7 @@ internal static class ExchangeTemplates
         view.BannerImg = Picture("BannerImg", frame.Transform, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(320f, 190f));
         view.TitleText = Text("TitleText", frame.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(610f, -50f), new Vector2(520f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         var time = Group("TimeWrap", frame.Transform);
-        Text("TimeLabel", time.Transform, "終了", new Vector2(0f, 0.5f), new Vector2(400f, 0f), new Vector2(90f, 50f), UiTheme.CaptionSize);
+        Text("TimeLabel", time.Transform, LabelText.Key("LABEL_ENDS"), new Vector2(0f, 0.5f), new Vector2(400f, 0f), new Vector2(90f, 50f), UiTheme.CaptionSize);
         view.TimeText = Text("TimeText", time.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(630f, 0f), new Vector2(360f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         var currency = Group("MainItemWrap", frame.Transform);
         view.MainItemPos = IconHolder("MainItemPos", currency.Transform, new Vector2(0f, 0f), new Vector2(420f, 50f), 70f);
@@ -53,12 +53,12 @@ internal static class ExchangeTemplates
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(Width, 1640f));
         view.TitleText = Text("TitleText", panel.Transform, string.Empty, Top, new Vector2(0f, -60f), new Vector2(880f, 70f), UiTheme.TitleSize);
         var currency = Group("CostWrap", panel.Transform);
-        Text("CostLabel", currency.Transform, "所持", Top, new Vector2(-160f, -150f), new Vector2(120f, 60f), UiTheme.CaptionSize);
+        Text("CostLabel", currency.Transform, LabelText.Key("LABEL_OWNED"), Top, new Vector2(-160f, -150f), new Vector2(120f, 60f), UiTheme.CaptionSize);
         view.CostIconPos = IconHolder("CostIconPos", currency.Transform, Top, new Vector2(-60f, -150f), 70f);
         view.CostNumText = Text("CostNumText", currency.Transform, string.Empty, Top, new Vector2(120f, -150f), new Vector2(260f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         view.Scroll = Grid("Scroll", panel.Transform, Top, new Vector2(0f, -780f), new Vector2(920f, 1150f), RewardCell, 2);
-        view.TxtScrollEmpty = Text("TxtScrollEmpty", panel.Transform, "交換できる報酬はありません", Top, new Vector2(0f, -600f), new Vector2(800f, 80f));
-        view.CloseBtn = Button("CloseBtn", panel.Transform, "閉じる", Bottom, new Vector2(0f, 90f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
+        view.TxtScrollEmpty = Text("TxtScrollEmpty", panel.Transform, LabelText.Key("LABEL_NO_EXCHANGE_REWARDS"), Top, new Vector2(0f, -600f), new Vector2(800f, 80f));
+        view.CloseBtn = Button("CloseBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), Bottom, new Vector2(0f, 90f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -77,10 +77,10 @@ internal static class ExchangeTemplates
         view.TimeText = Text("TimeText", time.Transform, string.Empty, Middle, Vector2.Zero, new Vector2(246f, 38f), UiTheme.CaptionSize - 6, color: UiTheme.TextOnDark);
         view.CostItemPos = Positions(root.Transform, "CostItemPos", new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(64f, 64f));
         view.CostText = Text("CostText", root.Transform, string.Empty, new Vector2(0f, 0f), new Vector2(150f, 60f), new Vector2(110f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft);
-        view.ExchangeBtn = Button("ExchangeBtn", root.Transform, "交換", new Vector2(1f, 0f), new Vector2(-110f, 60f), new Vector2(190f, 84f));
+        view.ExchangeBtn = Button("ExchangeBtn", root.Transform, LabelText.Key("LABEL_EXCHANGE"), new Vector2(1f, 0f), new Vector2(-110f, 60f), new Vector2(190f, 84f));
         var sold = Block("SoldOutObj", root.Transform, new Color(0f, 0f, 0f, 0.6f), Middle, Vector2.Zero, RewardCell);
         view.SoldOutObj = sold.GameObject;
-        Text("SoldOutLabel", sold.Transform, "交換済み", Middle, new Vector2(0f, 30f), new Vector2(400f, 60f), UiTheme.BodySize, color: UiTheme.TextOnDark);
+        Text("SoldOutLabel", sold.Transform, LabelText.Key("LABEL_EXCHANGED"), Middle, new Vector2(0f, 30f), new Vector2(400f, 60f), UiTheme.BodySize, color: UiTheme.TextOnDark);
         view.SoldOutText = Text("SoldOutText", sold.Transform, string.Empty, Middle, new Vector2(0f, -40f), new Vector2(420f, 50f), UiTheme.CaptionSize - 4, color: UiTheme.TextOnDark);
         sold.GameObject.SetActive(false);
         return root;
@@ -90,24 +90,24 @@ internal static class ExchangeTemplates
     {
         var root = Screen("ExchangeConfirmModal");
         var view = root.AddComponent<ExchangeConfirmModal>();
-        var panel = Dialog(root, "交換確認", 1240f);
+        var panel = Dialog(root, LabelText.Key("LABEL_EXCHANGE_CONFIRM"), 1240f);
         view.CharaIconPos = IconHolder("CharaIconPos", panel.Transform, Top, new Vector2(0f, -240f), 180f);
         view.ItemIconPos = IconHolder("ItemIconPos", panel.Transform, Top, new Vector2(0f, -240f), 180f);
         view.ItemNameText = Text("ItemNameText", panel.Transform, string.Empty, Top, new Vector2(0f, -400f), new Vector2(820f, 64f));
         var left = Group("RemaindWrap", panel.Transform);
-        Text("RemaindLabel", left.Transform, "残り交換回数", Top, new Vector2(-110f, -470f), new Vector2(300f, 50f), UiTheme.CaptionSize);
+        Text("RemaindLabel", left.Transform, LabelText.Key("LABEL_EXCHANGES_LEFT"), Top, new Vector2(-110f, -470f), new Vector2(300f, 50f), UiTheme.CaptionSize);
         view.RemaindNumText = Text("RemaindNumText", left.Transform, string.Empty, Top, new Vector2(110f, -470f), new Vector2(140f, 50f), UiTheme.CaptionSize);
-        (string Name, string Caption, float X)[] steps = [("MinBtn", "最小", -330f), ("MinusBtn", "－", -170f), ("PlusBtn", "＋", 170f), ("MaxBtn", "最大", 330f)];
+        (string Name, LabelText Caption, float X)[] steps = [("MinBtn", LabelText.Key("LABEL_MIN"), -330f), ("MinusBtn", "－", -170f), ("PlusBtn", "＋", 170f), ("MaxBtn", LabelText.Key("LABEL_MAX"), 330f)];
         var made = steps.Select(s => Button(s.Name, panel.Transform, s.Caption, Top, new Vector2(s.X, -580f), new Vector2(140f, 100f), UiTheme.ButtonStyle.Secondary)).ToArray();
         (view.MinBtn, view.MinusBtn, view.PlusBtn, view.MaxBtn) = (made[0], made[1], made[2], made[3]);
         view.CounterText = Text("CounterText", panel.Transform, "0", Top, new Vector2(0f, -580f), new Vector2(160f, 90f), UiTheme.TitleSize);
         view.CostIconPos = IconHolder("CostIconPos", panel.Transform, Top, new Vector2(-300f, -740f), 110f);
-        Text("HaveLabel", panel.Transform, "所持", Top, new Vector2(-140f, -710f), new Vector2(120f, 50f), UiTheme.CaptionSize);
+        Text("HaveLabel", panel.Transform, LabelText.Key("LABEL_OWNED"), Top, new Vector2(-140f, -710f), new Vector2(120f, 50f), UiTheme.CaptionSize);
         view.CostHaveText = Text("CostHaveText", panel.Transform, string.Empty, Top, new Vector2(60f, -710f), new Vector2(240f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
-        Text("UseLabel", panel.Transform, "消費", Top, new Vector2(-140f, -770f), new Vector2(120f, 50f), UiTheme.CaptionSize);
+        Text("UseLabel", panel.Transform, LabelText.Key("LABEL_COST"), Top, new Vector2(-140f, -770f), new Vector2(120f, 50f), UiTheme.CaptionSize);
         view.CostUseText = Text("CostUseText", panel.Transform, string.Empty, Top, new Vector2(60f, -770f), new Vector2(240f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
-        view.CancelBtn = Button("CancelBtn", panel.Transform, "キャンセル", Bottom, new Vector2(-220f, 100f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
-        view.DecideBtn = Button("DecideBtn", panel.Transform, "交換する", Bottom, new Vector2(220f, 100f), new Vector2(360f, 110f));
+        view.CancelBtn = Button("CancelBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CANCEL"), Bottom, new Vector2(-220f, 100f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
+        view.DecideBtn = Button("DecideBtn", panel.Transform, LabelText.Key("LABEL_DO_EXCHANGE"), Bottom, new Vector2(220f, 100f), new Vector2(360f, 110f));
         return root;
     }
 

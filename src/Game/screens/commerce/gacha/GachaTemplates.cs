@@ -23,7 +23,7 @@ public static class GachaTemplates
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Night = new(0.07f, 0.08f, 0.16f, 1f);
-    private static readonly string[] AttributeNames = ["火", "水", "木", "光", "闇"];
+    private static readonly LabelText[] AttributeNames = [LabelText.Key("LABEL_FIRE"), LabelText.Key("ATTRIBUTE_2"), LabelText.Key("ATTRIBUTE_3"), LabelText.Key("ATTRIBUTE_4"), LabelText.Key("ATTRIBUTE_5")];
 
     public static GameObject BuildTopView()
     {
@@ -60,18 +60,18 @@ public static class GachaTemplates
 
         var side = UIObject.Create("SideButtons", root.Transform);
         UiTheme.Place(side.Rect(), new Vector2(1f, 1f), new Vector2(-110f, -760f), new Vector2(200f, 480f));
-        view.GachaInfoBtn = Button("GachaInfoBtn", side.Transform, "お知らせ", new Vector2(0f, 180f), 190f, UiTheme.ButtonStyle.Secondary);
-        view.GachaPointBtn = Button("GachaPointBtn", side.Transform, "交換", new Vector2(0f, 60f), 190f, UiTheme.ButtonStyle.Secondary);
+        view.GachaInfoBtn = Button("GachaInfoBtn", side.Transform, LabelText.Key("HOME_NOTICE"), new Vector2(0f, 180f), 190f, UiTheme.ButtonStyle.Secondary);
+        view.GachaPointBtn = Button("GachaPointBtn", side.Transform, LabelText.Key("LABEL_EXCHANGE"), new Vector2(0f, 60f), 190f, UiTheme.ButtonStyle.Secondary);
         view.GachaPointText = Text("GachaPointText", view.GachaPointBtn.Transform, "0", UiTheme.CaptionSize, new Vector2(0f, -72f), new Vector2(190f, 36f), UiTheme.TextOnDark);
         var summonParent = UIObject.Create("SummonListWrap", side.Transform);
         UiTheme.Place(summonParent.Rect(), Middle, new Vector2(0f, -100f), new Vector2(190f, UiTheme.ButtonHeight));
-        view.SummonListBtn = Button("SummonListBtn", summonParent.Transform, "提供一覧", Vector2.Zero, 190f, UiTheme.ButtonStyle.Secondary);
-        view.HistoryBtn = Button("HistoryBtn", side.Transform, "履歴", new Vector2(0f, -220f), 190f, UiTheme.ButtonStyle.Secondary);
+        view.SummonListBtn = Button("SummonListBtn", summonParent.Transform, LabelText.Key("LABEL_LINEUP"), Vector2.Zero, 190f, UiTheme.ButtonStyle.Secondary);
+        view.HistoryBtn = Button("HistoryBtn", side.Transform, LabelText.Key("LABEL_HISTORY"), new Vector2(0f, -220f), 190f, UiTheme.ButtonStyle.Secondary);
 
         // The play buttons belong to the character page; the ticket rows carry their own.
         var buttons = UIObject.Create("GachaButtons", view.CharacterWrap!.Transform);
         UiTheme.Place(buttons.Rect(), Bottom, new Vector2(0f, -110f), new Vector2(1040f, 200f));
-        view.GachaButtons = [PlayButton("Left", buttons.Transform, -265f, "単発"), PlayButton("Right", buttons.Transform, 265f, "10連")];
+        view.GachaButtons = [PlayButton("Left", buttons.Transform, -265f, LabelText.Key("LABEL_SINGLE_DRAW")), PlayButton("Right", buttons.Transform, 265f, LabelText.Key("LABEL_TEN_DRAW"))];
 
         var anim = root.AddComponent<Animation>();
         anim.PlayAutomatically = false;
@@ -154,45 +154,45 @@ public static class GachaTemplates
         row.GachaNameText = Text("GachaNameText", t, "", UiTheme.BodySize, new Vector2(-120f, 5f), new Vector2(520f, 50f));
         row.MainUseAssetPos = Holder("MainUseAssetPos", t, new Vector2(220f, 130f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), 0.45f);
         row.MainUseAssetNumText = Text("MainUseAssetNumText", t, "0", UiTheme.BodySize, new Vector2(320f, 130f), new Vector2(120f, 50f));
-        row.SummonListBtn = Button("SummonListBtn", t, "提供一覧", new Vector2(270f, 40f), 220f, UiTheme.ButtonStyle.Secondary);
+        row.SummonListBtn = Button("SummonListBtn", t, LabelText.Key("LABEL_LINEUP"), new Vector2(270f, 40f), 220f, UiTheme.ButtonStyle.Secondary);
         var buttons = UIObject.Create("GachaButtons", t);
         UiTheme.Place(buttons.Rect(), Bottom, new Vector2(0f, 85f), new Vector2(TicketRowWidth, 160f));
-        row.GachaButtons = [PlayButton("Left", buttons.Transform, -195f, "単発", 380f), PlayButton("Right", buttons.Transform, 195f, "10連", 380f)];
+        row.GachaButtons = [PlayButton("Left", buttons.Transform, -195f, LabelText.Key("LABEL_SINGLE_DRAW"), 380f), PlayButton("Right", buttons.Transform, 195f, LabelText.Key("LABEL_TEN_DRAW"), 380f)];
         return root.GameObject;
     }
 
     public static GameObject BuildConfirmation()
     {
-        var (root, panel) = Dialog<GachaConfirmationModal>("GachaConfirmationModal", "確認", 820f, out var modal);
+        var (root, panel) = Dialog<GachaConfirmationModal>("GachaConfirmationModal", LabelText.Key("LABEL_CONFIRM"), 820f, out var modal);
         modal.GachaNameText = Text("GachaNameText", panel, "", UiTheme.BodySize, new Vector2(0f, 260f), new Vector2(820f, 60f));
         modal.IconPos = Holder("IconPos", panel, new Vector2(0f, 130f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), 0.8f);
         modal.MessageText = Text("MessageText", panel, "", UiTheme.CaptionSize, new Vector2(0f, 0f), new Vector2(820f, 100f));
         modal.MessageText.HorizontalOverflow = Tenmoor.Engine.Typography.HorizontalWrapMode.Wrap;
-        Text("Held", panel, "所持数", UiTheme.CaptionSize, new Vector2(-260f, -100f), new Vector2(200f, 50f));
+        Text("Held", panel, LabelText.Key("LABEL_OWNED_COUNT"), UiTheme.CaptionSize, new Vector2(-260f, -100f), new Vector2(200f, 50f));
         modal.BeforeNumText = Text("BeforeNumText", panel, "0", UiTheme.BodySize, new Vector2(-40f, -100f), new Vector2(220f, 50f));
         Text("Arrow", panel, "→", UiTheme.BodySize, new Vector2(100f, -100f), new Vector2(60f, 50f));
         modal.AfterNumText = Text("AfterNumText", panel, "0", UiTheme.BodySize, new Vector2(240f, -100f), new Vector2(220f, 50f));
-        modal.CancelBtn = Button("CancelBtn", panel, "キャンセル", new Vector2(-200f, -300f), 340f, UiTheme.ButtonStyle.Secondary);
-        modal.DecideBtn = Button("DecideBtn", panel, "ガチャる", new Vector2(200f, -300f), 340f);
-        modal.MoveShopBtn = Button("MoveShopBtn", panel, "ショップへ", new Vector2(200f, -300f), 340f);
+        modal.CancelBtn = Button("CancelBtn", panel, LabelText.Key("COMMON_BUTTON_CANCEL"), new Vector2(-200f, -300f), 340f, UiTheme.ButtonStyle.Secondary);
+        modal.DecideBtn = Button("DecideBtn", panel, LabelText.Key("LABEL_DRAW"), new Vector2(200f, -300f), 340f);
+        modal.MoveShopBtn = Button("MoveShopBtn", panel, LabelText.Key("SHOP_BUTTON"), new Vector2(200f, -300f), 340f);
         modal.MoveShopBtn.GameObject.SetActive(false);
         return root;
     }
 
     public static GameObject BuildSummonList()
     {
-        var (root, panel) = Dialog<GachaSummonListModal>("GachaSummonListModal", "提供一覧", 1500f, out var modal);
+        var (root, panel) = Dialog<GachaSummonListModal>("GachaSummonListModal", LabelText.Key("LABEL_LINEUP"), 1500f, out var modal);
         var list = UIObject.Create("List", panel).Rect();
         UiTheme.Place(list, Middle, new Vector2(0f, 20f), new Vector2(840f, 1080f));
         modal.Scroll = CharacterListTemplates.ScrollGrid(list.Transform, new Vector2(IconTemplates.IconSize, IconTemplates.IconSize + 50f), 4);
         modal.NoHasFilterBtn =
         [
-            Button("NoHasFilterOn", panel, "未所持のみ", new Vector2(-240f, 620f), 320f, UiTheme.ButtonStyle.Secondary),
-            Button("NoHasFilterOff", panel, "すべて表示", new Vector2(-240f, 620f), 320f),
+            Button("NoHasFilterOn", panel, LabelText.Key("LABEL_UNOWNED_ONLY"), new Vector2(-240f, 620f), 320f, UiTheme.ButtonStyle.Secondary),
+            Button("NoHasFilterOff", panel, LabelText.Key("LABEL_SHOW_ALL"), new Vector2(-240f, 620f), 320f),
         ];
         modal.NoHasFilterBtn[1]!.GameObject.SetActive(false);
-        modal.SummonProbabilityBtn = Button("SummonProbabilityBtn", panel, "提供割合", new Vector2(240f, 620f), 320f, UiTheme.ButtonStyle.Secondary);
-        modal.CloseBtn = Button("CloseBtn", panel, "閉じる", new Vector2(0f, -640f), 360f, UiTheme.ButtonStyle.Secondary);
+        modal.SummonProbabilityBtn = Button("SummonProbabilityBtn", panel, LabelText.Key("GACHA_CHARACTER_LIST"), new Vector2(240f, 620f), 320f, UiTheme.ButtonStyle.Secondary);
+        modal.CloseBtn = Button("CloseBtn", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(0f, -640f), 360f, UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -211,8 +211,8 @@ public static class GachaTemplates
         UiTheme.Place(cell.AttributeIconImg.Rect(), new Vector2(0f, 1f), new Vector2(22f, -22f), new Vector2(36f, 36f));
         cell.HasObj =
         [
-            Text("NotHeld", root.Transform, "未所持", UiTheme.CaptionSize, new Vector2(0f, -IconTemplates.IconSize / 2f - 32f), new Vector2(IconTemplates.IconSize, 40f), UiTheme.Primary).GameObject,
-            Text("Held", root.Transform, "所持", UiTheme.CaptionSize, new Vector2(0f, -IconTemplates.IconSize / 2f - 32f), new Vector2(IconTemplates.IconSize, 40f), UiTheme.TextOnDark).GameObject,
+            Text("NotHeld", root.Transform, LabelText.Key("LABEL_UNOWNED"), UiTheme.CaptionSize, new Vector2(0f, -IconTemplates.IconSize / 2f - 32f), new Vector2(IconTemplates.IconSize, 40f), UiTheme.Primary).GameObject,
+            Text("Held", root.Transform, LabelText.Key("LABEL_OWNED"), UiTheme.CaptionSize, new Vector2(0f, -IconTemplates.IconSize / 2f - 32f), new Vector2(IconTemplates.IconSize, 40f), UiTheme.TextOnDark).GameObject,
         ];
         return root;
     }
@@ -241,7 +241,7 @@ public static class GachaTemplates
             view.ResultIconImg.Add(orb);
         }
 
-        var caption = Text("Caption", t, "タップして召喚", UiTheme.TitleSize, new Vector2(0f, -420f), new Vector2(900f, 80f), UiTheme.TextOnDark);
+        var caption = Text("Caption", t, LabelText.Key("LABEL_TAP_TO_SUMMON"), UiTheme.TitleSize, new Vector2(0f, -420f), new Vector2(900f, 80f), UiTheme.TextOnDark);
         var tap = UIObject.Create<Image>("TapBtn", t);
         tap.Color = UiTheme.Blocker;
         tap.Rect().Stretch();
@@ -324,15 +324,15 @@ public static class GachaTemplates
         root.Rect().Stretch();
         var view = root.GameObject.AddComponent<GachaAnimResultView>();
         var t = root.Transform;
-        Text("Title", t, "召喚結果", UiTheme.TitleSize, new Vector2(0f, 760f), new Vector2(800f, 80f), UiTheme.TextOnDark);
+        Text("Title", t, LabelText.Key("LABEL_SUMMON_RESULT"), UiTheme.TitleSize, new Vector2(0f, 760f), new Vector2(800f, 80f), UiTheme.TextOnDark);
         for (var i = 0; i < ResultPositions; i++)
         {
             var row = i / 5;
             view.ItemPositions.Add(Holder("ItemPosition" + i, t, new Vector2(-400f + (i % 5 * 200f), 380f - (row * 360f)), new Vector2(190f, 330f), 1f));
         }
 
-        view.CloseBtn = Button("CloseBtn", t, "閉じる", new Vector2(-220f, -560f), 380f, UiTheme.ButtonStyle.Secondary);
-        view.RetryBtn = Button("RetryBtn", t, "もう一度", new Vector2(220f, -560f), 380f);
+        view.CloseBtn = Button("CloseBtn", t, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(-220f, -560f), 380f, UiTheme.ButtonStyle.Secondary);
+        view.RetryBtn = Button("RetryBtn", t, LabelText.Key("LABEL_AGAIN"), new Vector2(220f, -560f), 380f);
         return root.GameObject;
     }
 
@@ -386,8 +386,8 @@ public static class GachaTemplates
         s.Wrap = status.GameObject.AddComponent<CanvasGroup>();
         var st = status.Transform;
         s.LabelPickupObj = Text("LabelPickupObj", st, "PICK UP", UiTheme.CaptionSize, new Vector2(-220f, 80f), new Vector2(160f, 40f), UiTheme.Primary).GameObject;
-        s.LabelLimitedObj = Text("LabelLimitedObj", st, "限定", UiTheme.CaptionSize, new Vector2(-80f, 80f), new Vector2(100f, 40f), UiTheme.Primary).GameObject;
-        s.LabelPaidOnlyObj = Text("LabelPaidOnlyObj", st, "有償限定", UiTheme.CaptionSize, new Vector2(60f, 80f), new Vector2(160f, 40f), UiTheme.Primary).GameObject;
+        s.LabelLimitedObj = Text("LabelLimitedObj", st, LabelText.Key("LABEL_LIMITED"), UiTheme.CaptionSize, new Vector2(-80f, 80f), new Vector2(100f, 40f), UiTheme.Primary).GameObject;
+        s.LabelPaidOnlyObj = Text("LabelPaidOnlyObj", st, LabelText.Key("LABEL_PAID_ONLY"), UiTheme.CaptionSize, new Vector2(60f, 80f), new Vector2(160f, 40f), UiTheme.Primary).GameObject;
         s.AttributeIconImg = UIObject.Create<qImage>("AttributeIconImg", st);
         s.AttributeIconImg.RaycastTarget = false;
         UiTheme.Place(s.AttributeIconImg.Rect(), Middle, new Vector2(-270f, 10f), new Vector2(48f, 48f));
@@ -418,12 +418,12 @@ public static class GachaTemplates
             UiTheme.Place(plate.NameText.Rect(), Middle, new Vector2(0f, 14f), new Vector2(460f, 50f));
             plate.VoiceActorNameText = UiTheme.Label("VoiceActorNameText", wrap.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleLeft, UiTheme.TextOnDark);
             UiTheme.Place(plate.VoiceActorNameText.Rect(), Middle, new Vector2(0f, -32f), new Vector2(460f, 40f));
-            plate.CharaDetailBtn = Button("CharaDetailBtn", wrap.Transform, "詳細", new Vector2(250f, -10f), 110f, UiTheme.ButtonStyle.Secondary);
+            plate.CharaDetailBtn = Button("CharaDetailBtn", wrap.Transform, LabelText.Key("LABEL_DETAIL"), new Vector2(250f, -10f), 110f, UiTheme.ButtonStyle.Secondary);
             s.AttributeObjects.Add(plate);
         }
     }
 
-    private static GachaTopView.GachaButton PlayButton(string side, Transform parent, float x, string caption, float width = 460f)
+    private static GachaTopView.GachaButton PlayButton(string side, Transform parent, float x, LabelText caption, float width = 460f)
     {
         var wrap = UIObject.Create(side + "Wrap", parent);
         UiTheme.Place(wrap.Rect(), Middle, new Vector2(x, 0f), new Vector2(width + 20f, 200f));
@@ -433,9 +433,9 @@ public static class GachaTemplates
         button.PlayBtn.Rect().SizeDelta = new Vector2(width, 140f);
         var label = button.PlayBtn.Transform.Find("Text")!.GameObject.GetComponent<qText>()!;
         UiTheme.Place(label.Rect(), Middle, new Vector2(60f, 30f), new Vector2(300f, 60f));
-        label.SetText(caption);
+        caption.ApplyTo(label);
         button.ButtonText = Text("ButtonText", button.PlayBtn.Transform, "1", UiTheme.TitleSize, new Vector2(-150f, 30f), new Vector2(120f, 60f), UiTheme.TextOnDark);
-        Text("Times", button.PlayBtn.Transform, "回", UiTheme.CaptionSize, new Vector2(-80f, 26f), new Vector2(50f, 50f), UiTheme.TextOnDark);
+        Text("Times", button.PlayBtn.Transform, LabelText.Key("LABEL_TIMES"), UiTheme.CaptionSize, new Vector2(-80f, 26f), new Vector2(50f, 50f), UiTheme.TextOnDark);
         // The icon is too small to name what the draw costs: the line beside it says it with the amount ("召喚券 1").
         float iconX = (-width / 2f) + 70f, costLeft = iconX + 40f, costRight = (width / 2f) - 20f;
         button.CostIconPos = Holder("CostIconPos", button.PlayBtn.Transform, new Vector2(iconX, -34f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize), 0.3f);

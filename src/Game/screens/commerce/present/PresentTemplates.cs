@@ -17,9 +17,9 @@ internal static class PresentTemplates
     {
         var root = Screen("PresentBoxModal");
         var view = root.AddComponent<PresentBoxModal>();
-        var panel = Dialog(root, "プレゼントボックス", 1640f, Width);
+        var panel = Dialog(root, LabelText.Key("LABEL_PRESENT_BOX"), 1640f, Width);
         view.PresentBoxScrollView = Column("PresentBoxScrollView", panel.Transform, Top, new Vector2(0f, -700f), new Vector2(RowWidth + 40f, 1060f));
-        view.NoPresent = Text("NoPresent", panel.Transform, "プレゼントはありません", Top, new Vector2(0f, -500f), new Vector2(800f, 80f));
+        view.NoPresent = Text("NoPresent", panel.Transform, LabelText.Key("LABEL_PRESENT_NONE"), Top, new Vector2(0f, -500f), new Vector2(800f, 80f));
         view.LeftArrow = Button("LeftArrow", panel.Transform, "◀", Bottom, new Vector2(-430f, 250f), new Vector2(80f, 80f), UiTheme.ButtonStyle.Secondary);
         view.RightArrow = Button("RightArrow", panel.Transform, "▶", Bottom, new Vector2(430f, 250f), new Vector2(80f, 80f), UiTheme.ButtonStyle.Secondary);
         for (var i = 0; i < 10; i++)
@@ -37,9 +37,9 @@ internal static class PresentTemplates
             view.PageButtons.Add(new PresentBoxModal.PageButton { IndexButton = button, ButtonActive = active, Text = label });
         }
 
-        view.HistoryButton = Button("HistoryButton", panel.Transform, "受取履歴", Bottom, new Vector2(-310f, 100f), new Vector2(290f, 110f), UiTheme.ButtonStyle.Secondary);
-        view.CloseButton = Button("CloseButton", panel.Transform, "閉じる", Bottom, new Vector2(0f, 100f), new Vector2(290f, 110f), UiTheme.ButtonStyle.Secondary);
-        view.ReceiveAll = Button("ReceiveAll", panel.Transform, "一括受取", Bottom, new Vector2(310f, 100f), new Vector2(290f, 110f));
+        view.HistoryButton = Button("HistoryButton", panel.Transform, LabelText.Key("LABEL_RECEIVE_HISTORY"), Bottom, new Vector2(-310f, 100f), new Vector2(290f, 110f), UiTheme.ButtonStyle.Secondary);
+        view.CloseButton = Button("CloseButton", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), Bottom, new Vector2(0f, 100f), new Vector2(290f, 110f), UiTheme.ButtonStyle.Secondary);
+        view.ReceiveAll = Button("ReceiveAll", panel.Transform, LabelText.Key("LABEL_RECEIVE_ALL"), Bottom, new Vector2(310f, 100f), new Vector2(290f, 110f));
         return root;
     }
 
@@ -57,13 +57,13 @@ internal static class PresentTemplates
         var time = Group("PresentTimeParent", present.Transform);
         view.PresentTimeParent = time;
         view.PresentTimeText = Text("PresentTimeText", time.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(415f, -58f), new Vector2(430f, 46f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, UiTheme.Primary).Fit(qText.TextFit.Shrink);
-        view.PresentButton = Button("PresentButton", present.Transform, "受取", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(180f, 100f));
+        view.PresentButton = Button("PresentButton", present.Transform, LabelText.Key("LABEL_RECEIVE"), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(180f, 100f));
 
         var get = Group("GetParent", root.Transform);
         view.GetParent = get;
         view.GetIconParent = IconHolder("GetIconParent", get.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), 160f);
         view.GetNameText = Text("GetNameText", get.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(470f, 25f), new Vector2(540f, 60f), UiTheme.BodySize, TextAnchor.MiddleLeft).Fit(qText.TextFit.Shrink);
-        Text("HaveLabel", get.Transform, "所持数", new Vector2(0f, 0.5f), new Vector2(260f, -40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
+        Text("HaveLabel", get.Transform, LabelText.Key("LABEL_OWNED_COUNT"), new Vector2(0f, 0.5f), new Vector2(260f, -40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         view.GetDetailText = Text("GetDetailText", get.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(530f, -40f), new Vector2(420f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft).Fit(qText.TextFit.Shrink);
         get.SetActive(false);
 
@@ -80,9 +80,9 @@ internal static class PresentTemplates
     {
         var root = Screen("PresentBoxHistoryModal");
         var view = root.AddComponent<PresentBoxHistoryModal>();
-        var panel = Dialog(root, "受取履歴", 1500f, Width);
+        var panel = Dialog(root, LabelText.Key("LABEL_RECEIVE_HISTORY"), 1500f, Width);
         view.PresentBoxScrollView = Column("PresentBoxScrollView", panel.Transform, Top, new Vector2(0f, -660f), new Vector2(RowWidth + 40f, 1080f));
-        view.CloseButton = Button("CloseButton", panel.Transform, "閉じる", Bottom, new Vector2(0f, 100f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
+        view.CloseButton = Button("CloseButton", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), Bottom, new Vector2(0f, 100f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -90,9 +90,9 @@ internal static class PresentTemplates
     {
         var root = Screen("PresentBoxRewardModal");
         var view = root.AddComponent<PresentBoxRewardModal>();
-        var panel = Dialog(root, "受け取ったもの", 1300f, Width);
+        var panel = Dialog(root, LabelText.Key("LABEL_RECEIVED_ITEMS"), 1300f, Width);
         view.PresentRewardScrollView = Column("PresentRewardScrollView", panel.Transform, Top, new Vector2(0f, -560f), new Vector2(RowWidth + 40f, 880f));
-        view.CloseButton = Button("CloseButton", panel.Transform, "閉じる", Bottom, new Vector2(0f, 100f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
+        view.CloseButton = Button("CloseButton", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), Bottom, new Vector2(0f, 100f), new Vector2(360f, 110f), UiTheme.ButtonStyle.Secondary);
         return root;
     }
 }

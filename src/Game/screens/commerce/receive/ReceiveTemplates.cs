@@ -20,7 +20,7 @@ public static class ReceiveTemplates
         var list = UIObject.Create("List", panel).Rect();
         UiTheme.Place(list, Middle, new Vector2(0f, 20f), new Vector2(840f, 960f));
         modal.ScrollView = PartyTemplates.ScrollColumn(list.Transform);
-        modal.CloseButton = Button("CloseButton", panel, "閉じる", new Vector2(0f, -550f), 360f, UiTheme.ButtonStyle.Secondary);
+        modal.CloseButton = Button("CloseButton", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(0f, -550f), 360f, UiTheme.ButtonStyle.Secondary);
         return root;
     }
 
@@ -35,7 +35,7 @@ public static class ReceiveTemplates
         row.CharaIconParent = Holder("CharaIconParent", t, new Vector2(-290f, 0f), new Vector2(IconTemplates.IconSize, IconTemplates.MediumHeight), RowHeight / IconTemplates.MediumHeight * 0.9f);
         row.GetNameText = UiTheme.Label("GetNameText", t, "", UiTheme.BodySize, TextAnchor.MiddleLeft);
         UiTheme.Place(row.GetNameText.Rect(), Middle, new Vector2(110f, 40f), new Vector2(520f, 60f));
-        Text("HaveLabel", t, "所持数", UiTheme.CaptionSize, new Vector2(-20f, -45f), new Vector2(140f, 50f));
+        Text("HaveLabel", t, LabelText.Key("LABEL_OWNED_COUNT"), UiTheme.CaptionSize, new Vector2(-20f, -45f), new Vector2(140f, 50f));
         row.HaveNumText = UiTheme.Label("HaveNumText", t, "0", UiTheme.BodySize, TextAnchor.MiddleRight);
         UiTheme.Place(row.HaveNumText.Rect(), Middle, new Vector2(230f, -45f), new Vector2(260f, 50f));
         return root.GameObject;
@@ -43,18 +43,18 @@ public static class ReceiveTemplates
 
     public static GameObject BuildTokenPoolDetail()
     {
-        var (root, panel) = Dialog<TokenPoolDetailModal>("TokenPoolDetailModal", "トークンプール", 1240f, out var modal);
+        var (root, panel) = Dialog<TokenPoolDetailModal>("TokenPoolDetailModal", LabelText.Key("LABEL_TOKEN_POOL"), 1240f, out var modal);
         modal.Banner1Img = Banner(panel, "Banner1Img", 330f);
         modal.Banner2Img = Banner(panel, "Banner2Img", -10f);
 
         // The pool's figures and the time to its next charge, as home's gauge shows them.
-        Text("ValueLabel", panel, "現在", UiTheme.BodySize, new Vector2(-200f, -230f), new Vector2(320f, 60f));
+        Text("ValueLabel", panel, LabelText.Key("LABEL_NOW"), UiTheme.BodySize, new Vector2(-200f, -230f), new Vector2(320f, 60f));
         modal.TokenPoolValueText = Text("TokenPoolValueText", panel, "0", UiTheme.TitleSize, new Vector2(160f, -230f), new Vector2(320f, 64f));
-        Text("MaxLabel", panel, "最大", UiTheme.BodySize, new Vector2(-200f, -300f), new Vector2(320f, 60f));
+        Text("MaxLabel", panel, LabelText.Key("LABEL_MAX"), UiTheme.BodySize, new Vector2(-200f, -300f), new Vector2(320f, 60f));
         modal.TokenPoolMaxText = Text("TokenPoolMaxText", panel, "0", UiTheme.TitleSize, new Vector2(160f, -300f), new Vector2(320f, 64f));
-        Text("TimeLabel", panel, "次のチャージまで", UiTheme.BodySize, new Vector2(-200f, -370f), new Vector2(320f, 60f));
+        Text("TimeLabel", panel, LabelText.Key("LABEL_NEXT_CHARGE"), UiTheme.BodySize, new Vector2(-200f, -370f), new Vector2(320f, 60f));
         modal.TokenPoolTimeText = Text("TokenPoolTimeText", panel, "", UiTheme.TitleSize, new Vector2(160f, -370f), new Vector2(320f, 64f));
-        modal.CloseBtn = Button("CloseBtn", panel, "閉じる", new Vector2(0f, -500f), 360f, UiTheme.ButtonStyle.Secondary);
+        modal.CloseBtn = Button("CloseBtn", panel, LabelText.Key("COMMON_BUTTON_CLOSE"), new Vector2(0f, -500f), 360f, UiTheme.ButtonStyle.Secondary);
         return root;
     }
 

@@ -17,22 +17,22 @@ internal static partial class ShopTemplates
         var root = Screen("ShopTopView");
         var view = root.AddComponent<ShopTopView>();
         view.BgPos = UiTheme.Stretched("BgPos", root.Transform);
-        view.TabToggles = Tabs(root.Transform, "TabToggle", ["アイテム", "コイン", "パス"], Top, -80f, ListWidth);
+        view.TabToggles = Tabs(root.Transform, "TabToggle", [LabelText.Key("LABEL_ITEM"), LabelText.Key("LABEL_COIN"), LabelText.Key("LABEL_PASS")], Top, -80f, ListWidth);
 
         var header = UiTheme.Panel("Header", root.Transform, new Vector2(ListWidth, 250f));
         UiTheme.Place(header.Rect(), Top, new Vector2(0f, -270f), new Vector2(ListWidth, 250f));
         view.HeaderBg = Picture("HeaderBg", header.Transform, Middle, Vector2.Zero, new Vector2(ListWidth - 8f, 242f));
         view.HeaderTitleText = Text("HeaderTitleText", header.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(250f, -45f), new Vector2(460f, 60f), UiTheme.TitleSize, TextAnchor.MiddleLeft);
         view.HeaderText = Text("HeaderText", header.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(250f, -105f), new Vector2(460f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
-        view.BtnPaymentServicesAct = Button("BtnPaymentServicesAct", header.Transform, "資金決済法", new Vector2(1f, 1f), new Vector2(-140f, -45f), new Vector2(240f, 64f), UiTheme.ButtonStyle.Secondary);
-        view.BtnSpecifiedCommercialTransactionAct = Button("BtnSpecifiedCommercialTransactionAct", header.Transform, "特定商取引法", new Vector2(1f, 1f), new Vector2(-140f, -120f), new Vector2(240f, 64f), UiTheme.ButtonStyle.Secondary);
+        view.BtnPaymentServicesAct = Button("BtnPaymentServicesAct", header.Transform, LabelText.Key("LABEL_PAYMENT_ACT_SHORT"), new Vector2(1f, 1f), new Vector2(-140f, -45f), new Vector2(240f, 64f), UiTheme.ButtonStyle.Secondary);
+        view.BtnSpecifiedCommercialTransactionAct = Button("BtnSpecifiedCommercialTransactionAct", header.Transform, LabelText.Key("LABEL_COMMERCE_ACT_SHORT"), new Vector2(1f, 1f), new Vector2(-140f, -120f), new Vector2(240f, 64f), UiTheme.ButtonStyle.Secondary);
         // Each figure is the coin's whole holding, free and paid together; its history button tells them apart.
-        (view.BtnPUcoin, view.TxtPUcoinNumber) = Holding(header.Transform, "PUcoin", "Uコイン", -330f);
-        (view.BtnPKcoin, view.TxtPKcoinNumber) = Holding(header.Transform, "PKcoin", "Kコイン", 0f);
-        (view.BtnItem, view.TxtItemNumber) = Holding(header.Transform, "Item", "マナ", 330f);
+        (view.BtnPUcoin, view.TxtPUcoinNumber) = Holding(header.Transform, "PUcoin", LabelText.Key("COIN_NAME_ID_4"), -330f);
+        (view.BtnPKcoin, view.TxtPKcoinNumber) = Holding(header.Transform, "PKcoin", LabelText.Key("COIN_NAME_ID_1"), 0f);
+        (view.BtnItem, view.TxtItemNumber) = Holding(header.Transform, "Item", LabelText.Key("LABEL_MANA"), 330f);
 
         view.ScrollView = Scroll("ScrollView", root.Transform, Top, new Vector2(0f, -1060f), new Vector2(ListWidth, 1260f), out _);
-        view.TxtScrollEmpty = Text("TxtScrollEmpty", root.Transform, "販売中の商品はありません", Top, new Vector2(0f, -900f), new Vector2(800f, 80f));
+        view.TxtScrollEmpty = Text("TxtScrollEmpty", root.Transform, LabelText.Key("LABEL_NO_PRODUCTS"), Top, new Vector2(0f, -900f), new Vector2(800f, 80f));
         return root;
     }
 
@@ -82,7 +82,7 @@ internal static partial class ShopTemplates
         item.TxtPrice = Text("TxtPrice", frame.Transform, string.Empty, Bottom, new Vector2(10f, 30f), new Vector2(200f, 44f), UiTheme.CaptionSize);
         var limit = Group("LimitObj", frame.Transform);
         item.LimitObj = limit;
-        Text("LimitLabel", limit.Transform, "残り", Bottom, new Vector2(-90f, 74f), new Vector2(110f, 36f), UiTheme.CaptionSize - 8);
+        Text("LimitLabel", limit.Transform, LabelText.Key("LABEL_REMAINING"), Bottom, new Vector2(-90f, 74f), new Vector2(110f, 36f), UiTheme.CaptionSize - 8);
         item.TxtLimitNum = Text("TxtLimitNum", limit.Transform, string.Empty, Bottom, new Vector2(-20f, 74f), new Vector2(80f, 36f), UiTheme.CaptionSize - 6);
         var time = Block("TimeLimitObj", frame.Transform, UiTheme.Ink, Top, new Vector2(80f, -18f), new Vector2(150f, 34f));
         item.TimeLimitObj = time.GameObject;
@@ -101,7 +101,7 @@ internal static partial class ShopTemplates
         return root;
     }
 
-    private static (qButton Button, qText Number) Holding(Transform parent, string name, string caption, float x)
+    private static (qButton Button, qText Number) Holding(Transform parent, string name, LabelText caption, float x)
     {
         var button = UIObject.Create<Image>("Btn" + name, parent);
         button.Color = new Color(1f, 1f, 1f, 0.85f);

@@ -11,7 +11,8 @@ namespace Tenmoor.Qel.Tests.Screens.BootHome.LoginBonus;
 [Collection(ScreenCollection.Name)]
 public sealed class LoginBonusTopModalTests : IDisposable
 {
-    private readonly GameStateWorld _world = new();
+    // The cell's day caption is the format of its day number.
+    private readonly GameStateWorld _world = new(GameStateWorld.Message(1, "LABEL_DAY_N", "{0}日目"));
     private int _ended;
 
     private ScreenDriver D => _world.Driver;
