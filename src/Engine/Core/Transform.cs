@@ -41,9 +41,10 @@ public class Transform : Component, IEnumerable<Transform>
         return _children[index];
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; LocalValuesChanged(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; LocalValuesChanged(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; LocalValuesChanged(); } }
+    // a value set again each frame (a follower, an animation at rest) changes nothing
+    public Vector3 LocalPosition { get => _localPosition; set { if (_localPosition != value) { _localPosition = value; LocalValuesChanged(); } } }
+    public Quaternion LocalRotation { get => _localRotation; set { if (_localRotation != value) { _localRotation = value; LocalValuesChanged(); } } }
+    public Vector3 LocalScale { get => _localScale; set { if (_localScale != value) { _localScale = value; LocalValuesChanged(); } } }
 
     private void LocalValuesChanged()
     {

@@ -143,6 +143,7 @@ public class KeptDrawListTests : UITestBase
     [InlineData("resize in B", false, true)]
     [InlineData("turn the canvas B", false, true)]
     [InlineData("world object moves", false, false)]
+    [InlineData("values set again in B and the world", false, false)]
     [InlineData("world object reparented", false, false)]
     [InlineData("world object deactivated", false, false)]
     [InlineData("reparent from A to B", true, true)]
@@ -170,6 +171,10 @@ public class KeptDrawListTests : UITestBase
             case "resize in B": f.InB.Rect().SizeDelta = new Vector2(300f, 50f); break;
             case "turn the canvas B": f.B.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f); break;
             case "world object moves": f.World.Transform.LocalPosition = new Vector3(1f, 2f, 3f); break;
+            case "values set again in B and the world":
+                foreach (var t in new[] { f.InB.Transform, f.B.Transform, f.World.Transform })
+                    (t.LocalPosition, t.LocalRotation, t.LocalScale) = (t.LocalPosition, t.LocalRotation, t.LocalScale);
+                break;
             case "world object reparented": f.World.Transform.GetChild(0).SetParent(null); break;
             case "world object deactivated": f.World.SetActive(false); break;
             case "reparent from A to B": f.Moving.Transform.SetParent(f.B.Transform, false); break;
