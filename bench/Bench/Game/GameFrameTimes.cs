@@ -162,16 +162,17 @@ internal static class GameFrameTimes
         public static readonly string[] Names =
         [
             "clock, input, posted work, scene loads",
-            "early-update hooks (event system), starts, updates, routines",
-            "pre-late-update hooks, late updates",
-            "post-late-update hooks (tweens)",
-            "UI layout and draw list",
+            "event system, starts, updates, routines, tweens",
+            "late updates",
+            "UI layout pass",
+            "UI walk (what the pointer's raycast left to do)",
+            "UI draw commands",
             "end of frame: routines, destroys",
         ];
 
         private static readonly Dictionary<int, double[]> Sums = new();
         private static readonly Dictionary<int, int> Frames = new();
-        private static readonly long[] At = new long[7];
+        private static readonly long[] At = new long[8];
 
         /// <summary>The phase (battles counted on from <see cref="Phase.Battle"/>) the frames are added to; none when negative.</summary>
         public static int Current = -1;
@@ -180,19 +181,28 @@ internal static class GameFrameTimes
         {
             PlayerLoop.EarlyUpdate += () => At[1] = Stopwatch.GetTimestamp();
             PlayerLoop.PreLateUpdate += () => At[2] = Stopwatch.GetTimestamp();
-            PlayerLoop.PostLateUpdate += () => At[3] = Stopwatch.GetTimestamp();
+
+            // the engine's layout pass, the only post-late-update hook, timed from its start
+            PlayerLoop.PostLateUpdate -= Canvas.ForceUpdateCanvases;
+            PlayerLoop.PostLateUpdate += () =>
+            {
+                At[3] = Stopwatch.GetTimestamp();
+                Canvas.ForceUpdateCanvases();
+            };
         }
 
         public static void FrameStart() => At[0] = Stopwatch.GetTimestamp();
 
         public static void RenderStart() => At[4] = Stopwatch.GetTimestamp();
 
-        public static void RenderEnd() => At[5] = Stopwatch.GetTimestamp();
+        public static void WalkEnd() => At[5] = Stopwatch.GetTimestamp();
+
+        public static void RenderEnd() => At[6] = Stopwatch.GetTimestamp();
 
         public static void FrameEnd()
         {
-            At[6] = Stopwatch.GetTimestamp();
-            if (Current < 0 || At[1] < At[0] || At[4] < At[0])
+            At[7] = Stopwatch.GetTimestamp();
+            if (Current < 0 || At.Any(t => t < At[0]))
             {
                 return;
             }
@@ -245,7 +255,7 @@ internal static class GameFrameTimes
             if (!window)
             {
                 host.Renderers.Insert(0, new StepMark(Steps.RenderStart));
-                host.Renderers.Add(new DrawListBuilder()); // the UI's layout and draw list, all but raylib's drawing
+                host.Renderers.Add(new DrawListBuilder()); // the UI's walk and draw list, all but raylib's drawing
                 host.Renderers.Add(new StepMark(Steps.RenderEnd));
             }
 
@@ -389,7 +399,12 @@ internal static class GameFrameTimes
     {
         private readonly DrawList _list = new();
 
-        public void Render() => UIRenderer.BuildDrawList(_list);
+        public void Render()
+        {
+            _ = UIRenderer.Changes; // the walk, taken anew where something changed
+            Steps.WalkEnd();
+            UIRenderer.BuildDrawList(_list);
+        }
     }
 
     private sealed class FrameClock : Behaviour

@@ -104,6 +104,8 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
 
     private void RenderPendingCaptures()
     {
+        // the look goes through every object of the scene: most frames ask for no render
+        if (!Camera.AnyRenderPending) return;
         foreach (var camera in EngineRuntime.Current.World.LiveComponents<Camera>(true))
         {
             if (camera.TargetTexture is not { IsReleased: false } target || !camera.TakePendingRender()) continue;

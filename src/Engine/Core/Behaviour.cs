@@ -28,7 +28,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            SceneChanges.Mark();
+            SceneChanges.MarkEnabled(this);
             EngineRuntime.Current.World.OnEnabledChanged(this);
         }
     }

@@ -57,7 +57,7 @@ public sealed class GameObject : EngineObject
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
             if (_layer == value) return;
             _layer = value;
-            SceneChanges.Mark();
+            SceneChanges.Mark(_transform);
         }
     }
 
@@ -88,7 +88,8 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || _destroyed) return;
         bool before = ActiveInHierarchy;
         _activeSelf = value;
-        SceneChanges.Mark();
+        // a canvas switched on or off with it marks the canvases' order itself
+        SceneChanges.Mark(_transform);
         _transform.MarkLayoutDirty();
         bool after = ActiveInHierarchy;
         if (before != after) EngineRuntime.Current.World.PropagateActive(this, after);
@@ -127,7 +128,7 @@ public sealed class GameObject : EngineObject
     internal void ComponentsChanged()
     {
         _componentsVersion++;
-        SceneChanges.Mark();
+        SceneChanges.Mark(_transform);
         _transform.MarkLayoutDirty();
     }
 

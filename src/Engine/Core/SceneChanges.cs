@@ -4,13 +4,86 @@ namespace Tenmoor.Engine;
 /// Counts the changes that can move, hide, reorder or clip what the UI draws or hits: transforms, the hierarchy,
 /// active flags, enabled behaviours, components added or destroyed. A reader that kept something worked out from
 /// the scene compares the count it saw with the count now; equal means nothing of that kind changed.
+/// A change at a transform also stamps, with the count it took, the sorting canvas the transform lies under (or,
+/// outside every canvas, the transform itself), so that a reader that kept something for one canvas asks only the
+/// stamps on the way from that canvas to its root: a change under another canvas, or to a world object above no
+/// canvas, leaves it as it stands.
 /// </summary>
 internal static class SceneChanges
 {
     private static long _version;
+    private static long _structure;
+    private static long _everything;
 
-    // Hosts on other threads share the count: a change there only costs a reader here one needless refresh.
+    // Hosts on other threads share the counts: a change there only costs a reader here one needless refresh.
     public static long Version => Interlocked.Read(ref _version);
 
-    public static void Mark() => Interlocked.Increment(ref _version);
+    /// <summary>The count of the last change that may have changed which canvases draw apart, or their order.</summary>
+    public static long Structure => Interlocked.Read(ref _structure);
+
+    /// <summary>The count of the last change that concerns every canvas (cameras, sorting layers).</summary>
+    public static long Everything => Interlocked.Read(ref _everything);
+
+    /// <summary>A change every canvas may depend on.</summary>
+    public static void Mark()
+    {
+        long v = Interlocked.Increment(ref _version);
+        Raise(ref _structure, v);
+        Raise(ref _everything, v);
+    }
+
+    /// <summary>A change at the transform: what it holds moved, was set differently, or was added or taken away.</summary>
+    public static void Mark(Transform t) => Stamp(t, Interlocked.Increment(ref _version));
+
+    /// <summary>A change of the transform's place in the hierarchy, which can also reorder the canvases below it and beside it.</summary>
+    public static void MarkHierarchy(Transform t)
+    {
+        long v = Interlocked.Increment(ref _version);
+        Raise(ref _structure, v);
+        Stamp(t, v);
+    }
+
+    /// <summary>
+    /// A canvas enabled, disabled or set to sort otherwise: what it drew may now be drawn with the canvas above it, or
+    /// the other way round, so both are stamped.
+    /// </summary>
+    public static void MarkCanvas(Transform t)
+    {
+        long v = Interlocked.Increment(ref _version);
+        Raise(ref _structure, v);
+        Stamp(t, v);
+        if (t._parent is { } parent) Stamp(parent, v);
+    }
+
+    /// <summary>A behaviour switched on or off: a canvas moves what it draws, a camera which canvases it draws.</summary>
+    public static void MarkEnabled(Behaviour b)
+    {
+        if (b is UI.Canvas) MarkCanvas(b._gameObject._transform);
+        else if (b is Camera) Mark();
+        else Mark(b._gameObject._transform);
+    }
+
+    /// <summary>Whether something was stamped after <paramref name="seen"/> on the way from the transform to its root.</summary>
+    public static bool ChangedAbove(Transform t, long seen)
+    {
+        for (var p = t; p is not null; p = p._parent)
+            if (p._sceneStamp > seen) return true;
+        return false;
+    }
+
+    private static void Stamp(Transform t, long v)
+    {
+        var scope = UI.UIComponents.SortingCanvasAt(t) ?? t;
+        if (scope._sceneStamp < v) scope._sceneStamp = v;
+    }
+
+    private static void Raise(ref long field, long v)
+    {
+        long seen;
+        do
+        {
+            seen = Interlocked.Read(ref field);
+            if (seen >= v) return;
+        } while (Interlocked.CompareExchange(ref field, v, seen) != seen);
+    }
 }

@@ -10,6 +10,8 @@ public class Transform : Component, IEnumerable<Transform>
     internal List<Transform> _children = new();
     // set on a hierarchy's root when something under it may lay out differently; the layout pass clears it
     internal bool _layoutDirty = true;
+    // the scene change count of the last change drawn by the sorting canvas on this transform, or, outside every canvas, at it
+    internal long _sceneStamp;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -39,13 +41,14 @@ public class Transform : Component, IEnumerable<Transform>
         return _children[index];
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; LocalValuesChanged(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; LocalValuesChanged(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; LocalValuesChanged(); } }
+    // a value set again each frame (a follower, an animation at rest) changes nothing
+    public Vector3 LocalPosition { get => _localPosition; set { if (_localPosition != value) { _localPosition = value; LocalValuesChanged(); } } }
+    public Quaternion LocalRotation { get => _localRotation; set { if (_localRotation != value) { _localRotation = value; LocalValuesChanged(); } } }
+    public Vector3 LocalScale { get => _localScale; set { if (_localScale != value) { _localScale = value; LocalValuesChanged(); } } }
 
     private void LocalValuesChanged()
     {
-        SceneChanges.Mark();
+        SceneChanges.Mark(this);
         OnLocalValuesChanged();
     }
 
@@ -138,7 +141,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (current < 0 || current == index) return;
         list.RemoveAt(current);
         list.Insert(index, this);
-        SceneChanges.Mark();
+        SceneChanges.MarkHierarchy(this);
         if (_parent is not null) World.NotifyChildrenChanged(_parent);
     }
 
@@ -202,6 +205,7 @@ public class Transform : Component, IEnumerable<Transform>
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
+        _sceneStamp = old._sceneStamp;
         var list = old.Siblings();
         int i = list.IndexOf(old);
         if (i >= 0) list[i] = this;

@@ -73,7 +73,7 @@ internal sealed class World
     private void Enable(Behaviour b)
     {
         b._enabledCalled = true;
-        SceneChanges.Mark();
+        SceneChanges.MarkEnabled(b);
         if (b is UI.ILayoutElement or UI.ILayoutController) b._gameObject._transform.MarkLayoutDirty();
         if (b._updateSlot < 0)
         {
@@ -91,7 +91,7 @@ internal sealed class World
     private void Disable(Behaviour b)
     {
         b._enabledCalled = false;
-        SceneChanges.Mark();
+        SceneChanges.MarkEnabled(b);
         if (b is UI.ILayoutElement or UI.ILayoutController) b._gameObject._transform.MarkLayoutDirty();
         RemoveFromUpdates(b);
         Invoke(b, Call.OnDisable);
@@ -155,7 +155,7 @@ internal sealed class World
         var go = t._gameObject;
         bool wasActive = go.ActiveInHierarchy;
         var oldParent = t._parent;
-        SceneChanges.Mark();
+        SceneChanges.MarkHierarchy(t); // the canvas it leaves; the one it joins is told of its new child below
         t.MarkLayoutDirty(); // the hierarchy it leaves here, the one it joins below
         var scene = go.Scene;
         t.Siblings().Remove(t);
@@ -181,7 +181,8 @@ internal sealed class World
 
     public static void NotifyChildrenChanged(Transform parent)
     {
-        SceneChanges.Mark();
+        // the siblings' places, which order the nested canvases among them, may have moved
+        SceneChanges.MarkHierarchy(parent);
         foreach (var c in parent._gameObject._components.ToArray()) SafeHook(c, static x => x.OnTransformChildrenChanged());
     }
 
@@ -259,6 +260,7 @@ internal sealed class World
             foreach (var c in go._components) c._destroyed = true;
         }
         if (parent is not null && !parent._destroyed) NotifyChildrenChanged(parent);
+        else if (parent is null) SceneChanges.MarkHierarchy(t); // the roots after it moved up a place
     }
 
     private void Retire(Behaviour b)

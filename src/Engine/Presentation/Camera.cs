@@ -60,10 +60,14 @@ public sealed class Camera : Behaviour
     /// <summary>A render asked for and not yet drawn by the backend.</summary>
     public bool RenderPending { get; private set; }
 
+    /// <summary>Whether any camera of the current runtime has a render asked for and not yet taken, so that a frame without one looks for none.</summary>
+    public static bool AnyRenderPending => PresentationRuntime.Current.PendingRenders > 0;
+
     /// <summary>Renders the camera's view once, in this frame's drawing pass, whether or not it is enabled.</summary>
     public void Render()
     {
         RenderCount++;
+        if (!RenderPending) PresentationRuntime.Current.PendingRenders++;
         RenderPending = true;
         TargetTexture?.MarkRendered();
     }
@@ -73,6 +77,7 @@ public sealed class Camera : Behaviour
     {
         if (!RenderPending) return false;
         RenderPending = false;
+        PresentationRuntime.Current.PendingRenders--;
         return true;
     }
 

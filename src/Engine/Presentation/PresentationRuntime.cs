@@ -11,6 +11,8 @@ internal sealed class PresentationRuntime
 
     public readonly List<Camera> Cameras = new();
     public int CameraSerial;
+    // renders asked for and not yet taken (a destroyed camera's stay counted, which only costs a look)
+    public int PendingRenders;
 
     public readonly string[] LayerNames = LayerMask.DefaultNames();
 

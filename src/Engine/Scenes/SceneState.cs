@@ -164,6 +164,7 @@ internal sealed class SceneState
         t.Siblings().Remove(t);
         root._scene = Persistent;
         Persistent._rootTransforms.Add(t);
+        SceneChanges.MarkHierarchy(t);
     }
 
     public void DestroyAll()

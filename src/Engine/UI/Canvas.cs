@@ -17,20 +17,20 @@ public sealed class Canvas : Behaviour
 
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
 
-    public RenderMode RenderMode { get => _renderMode; set { if (_renderMode != value) { _renderMode = value; SceneChanges.Mark(); } } }
+    public RenderMode RenderMode { get => _renderMode; set { if (_renderMode != value) { _renderMode = value; SceneChanges.MarkCanvas(Transform); } } }
 
     /// <summary>The camera a camera or world-space canvas is seen through (layout stays in screen pixels).</summary>
     private Camera? _worldCamera;
-    public Camera? WorldCamera { get => _worldCamera; set { if (_worldCamera != value) { _worldCamera = value; SceneChanges.Mark(); } } }
+    public Camera? WorldCamera { get => _worldCamera; set { if (_worldCamera != value) { _worldCamera = value; SceneChanges.MarkCanvas(Transform); } } }
 
-    public bool OverrideSorting { get => _overrideSorting; set { if (_overrideSorting != value) { _overrideSorting = value; SceneChanges.Mark(); } } }
+    public bool OverrideSorting { get => _overrideSorting; set { if (_overrideSorting != value) { _overrideSorting = value; SceneChanges.MarkCanvas(Transform); } } }
 
-    public int SortingOrder { get => IsRootCanvas || _overrideSorting ? _sortingOrder : ParentCanvas?.SortingOrder ?? _sortingOrder; set { if (_sortingOrder != value) { _sortingOrder = value; SceneChanges.Mark(); } } }
+    public int SortingOrder { get => IsRootCanvas || _overrideSorting ? _sortingOrder : ParentCanvas?.SortingOrder ?? _sortingOrder; set { if (_sortingOrder != value) { _sortingOrder = value; SceneChanges.MarkCanvas(Transform); } } }
 
     public int SortingLayerId
     {
         get => IsRootCanvas || _overrideSorting ? _sortingLayerId : ParentCanvas?.SortingLayerId ?? _sortingLayerId;
-        set { if (_sortingLayerId != value) { _sortingLayerId = value; SceneChanges.Mark(); } }
+        set { if (_sortingLayerId != value) { _sortingLayerId = value; SceneChanges.MarkCanvas(Transform); } }
     }
 
     public string SortingLayerName { get => SortingLayer.IdToName(SortingLayerId); set => SortingLayerId = SortingLayer.NameToId(value); }

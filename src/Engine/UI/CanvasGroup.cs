@@ -16,14 +16,14 @@ public sealed class CanvasGroup : Behaviour
             value = Math.Clamp(value, 0f, 1f);
             if (_alpha == value) return;
             _alpha = value;
-            SceneChanges.Mark();
+            SceneChanges.Mark(Transform);
         }
     }
 
     public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get => _blocksRaycasts; set { if (_blocksRaycasts != value) { _blocksRaycasts = value; SceneChanges.Mark(); } } }
+    public bool BlocksRaycasts { get => _blocksRaycasts; set { if (_blocksRaycasts != value) { _blocksRaycasts = value; SceneChanges.Mark(Transform); } } }
     /// <summary>The groups above this one have no effect below it.</summary>
-    public bool IgnoreParentGroups { get => _ignoreParentGroups; set { if (_ignoreParentGroups != value) { _ignoreParentGroups = value; SceneChanges.Mark(); } } }
+    public bool IgnoreParentGroups { get => _ignoreParentGroups; set { if (_ignoreParentGroups != value) { _ignoreParentGroups = value; SceneChanges.Mark(Transform); } } }
 
     /// <summary>The product of the alphas of the groups at and above an object.</summary>
     public static float AlphaAt(GameObject go)

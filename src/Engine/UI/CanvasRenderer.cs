@@ -19,7 +19,7 @@ public sealed class CanvasRenderer
     public Color Color { get => _color; set { if (_color != value) { _color = value; _owner?.SetVerticesDirty(); } } }
     private bool _cull;
 
-    public bool Cull { get => _cull; set { if (_cull != value) { _cull = value; SceneChanges.Mark(); } } }
+    public bool Cull { get => _cull; set { if (_cull != value) { _cull = value; if (_owner is { } g) SceneChanges.Mark(g.Transform); else SceneChanges.Mark(); } } }
     public bool HasPopInstruction { get; set; }
 
     public float GetAlpha() => Color.A;

@@ -106,7 +106,7 @@ public sealed class EventSystem : Behaviour
 
     private RaycastResult RaycastUI(Vector2 position)
     {
-        long version = SceneChanges.Version;
+        long version = UIRenderer.Changes;
         if (version == _lastHitVersion && position == _lastHitPosition) return _lastHit;
         _lastHit = UIRuntime.Current.Canvases.Count > 0 ? UIRenderer.Raycast(position) : default;
         _lastHitPosition = position;

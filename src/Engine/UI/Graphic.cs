@@ -42,10 +42,10 @@ public abstract class Graphic : Behaviour
     private bool _raycastTarget = true;
     private Vector4 _raycastPadding;
 
-    public bool RaycastTarget { get => _raycastTarget; set { if (_raycastTarget != value) { _raycastTarget = value; SceneChanges.Mark(); } } }
+    public bool RaycastTarget { get => _raycastTarget; set { if (_raycastTarget != value) { _raycastTarget = value; SceneChanges.Mark(Transform); } } }
 
     /// <summary>Shrinks (positive) or grows (negative) the hit area: left, bottom, right, top.</summary>
-    public Vector4 RaycastPadding { get => _raycastPadding; set { if (_raycastPadding != value) { _raycastPadding = value; SceneChanges.Mark(); } } }
+    public Vector4 RaycastPadding { get => _raycastPadding; set { if (_raycastPadding != value) { _raycastPadding = value; SceneChanges.Mark(Transform); } } }
 
     public CanvasRenderer CanvasRenderer { get; private set; }
 

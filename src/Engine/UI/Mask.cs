@@ -16,7 +16,7 @@ public class Mask : Behaviour, IMaterialModifier, ICanvasRaycastFilter
     /// <summary>Whether the mask's own graphic is drawn.</summary>
     private bool _showMaskGraphic = true;
 
-    public bool ShowMaskGraphic { get => _showMaskGraphic; set { if (_showMaskGraphic != value) { _showMaskGraphic = value; SceneChanges.Mark(); } } }
+    public bool ShowMaskGraphic { get => _showMaskGraphic; set { if (_showMaskGraphic != value) { _showMaskGraphic = value; SceneChanges.Mark(Transform); } } }
 
     public Graphic? Graphic => GetComponent<Graphic>();
 

@@ -7,7 +7,7 @@ public abstract class MaskableGraphic : Graphic
 
     private bool _maskable = true;
 
-    public bool Maskable { get => _maskable; set { if (_maskable != value) { _maskable = value; SceneChanges.Mark(); } } }
+    public bool Maskable { get => _maskable; set { if (_maskable != value) { _maskable = value; SceneChanges.Mark(Transform); } } }
 
     /// <summary>Inside stencil masks the graphic draws only where the stencil holds all the masks' bits.</summary>
     protected override Material GetBaseMaterialForRendering()

@@ -8,7 +8,7 @@ public sealed class RectMask2D : Behaviour, ICanvasRaycastFilter
     /// <summary>Insets of the clipping rectangle: left, bottom, right, top.</summary>
     private Vector4 _padding;
 
-    public Vector4 Padding { get => _padding; set { if (_padding != value) { _padding = value; SceneChanges.Mark(); } } }
+    public Vector4 Padding { get => _padding; set { if (_padding != value) { _padding = value; SceneChanges.Mark(Transform); } } }
 
     public RectTransform RectTransform => Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 

@@ -198,7 +198,7 @@ public class RectTransform : Transform
 
     private void Changed()
     {
-        SceneChanges.Mark();
+        SceneChanges.Mark(this);
         ApplyLocal();
         MarkLayoutDirty();
         var r = Rect;

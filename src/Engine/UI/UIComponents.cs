@@ -29,6 +29,14 @@ internal sealed class UIComponents
         return ui;
     }
 
+    /// <summary>The transform of the sorting canvas that draws what lies at <paramref name="t"/>: its own or the nearest above; null outside every canvas.</summary>
+    public static Transform? SortingCanvasAt(Transform t)
+    {
+        for (var p = t; p is not null; p = p._parent)
+            if (Of(p._gameObject).Canvas is { IsActiveAndEnabled: true, IsSortingRoot: true }) return p;
+        return null;
+    }
+
     // A whole tree destroyed at once keeps its lists; its components only carry the flag.
     public Canvas? Canvas => Live(_canvas);
     public CanvasGroup? CanvasGroup => Live(_group);

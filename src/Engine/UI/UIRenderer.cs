@@ -13,22 +13,40 @@ public static class UIRenderer
     /// <summary>A graphic in drawing order with what its ancestors imposed on it.</summary>
     public readonly record struct Entry(Graphic Graphic, float Alpha, Rect? Clip, bool BlocksRaycasts, int LayerValue, int SortingOrder);
 
-    /// <summary>A figure under a canvas, drawn just before the graphic at <paramref name="Before"/> in the collected list.</summary>
+    /// <summary>A figure under a canvas, drawn just before the graphic at <paramref name="Before"/> in its canvas's graphics.</summary>
     private readonly record struct FigureEntry(SpriteAnimationRoot Root, float Alpha, Rect? Clip, int Before);
 
-    /// <summary>One sorting canvas's part of the walk: its graphics and its figures.</summary>
-    private readonly record struct Segment(int EntryStart, int EntryEnd, int FigureStart, int FigureEnd);
+    /// <summary>A sorting canvas with the keys that order it among the others.</summary>
+    private readonly record struct Batch(Canvas Canvas, int Layer, int Order, int Index);
 
-    /// <summary>A run of a draw list's commands: one segment's, and the draw change count it was built at.</summary>
-    private readonly record struct Run(int Start, int Count, long Stamp);
+    /// <summary>
+    /// One sorting canvas's part of the walk: its graphics and its figures, kept with the scene change count it was
+    /// taken at until something is stamped after it on the way from the canvas to its root.
+    /// </summary>
+    private sealed class Segment(Canvas canvas)
+    {
+        public readonly Canvas Canvas = canvas;
+        public readonly List<Entry> Entries = new();
+        public readonly List<FigureEntry> Figures = new();
+        public int Layer, Order;
+        // -1 until a walk is whole
+        public long Walked = -1;
+        // tells each walk of it from the others, for the draw lists built from them
+        public long Serial;
+        // the place of its first graphic in the whole walk
+        public int Start;
+        public bool Listed;
+    }
 
-    // What a draw list was built from: while the walk, the camera, the screen and the shared settings stay, only
-    // the canvases holding a graphic changed since (or a figure, which moves with the clock) are built again.
+    /// <summary>A run of a draw list's commands: one walk of a segment's, and the draw change count it was built at.</summary>
+    private readonly record struct Run(Segment Segment, long Serial, int Start, int Count, long Stamp);
+
+    // What a draw list was built from: while the camera, the screen and the shared settings stay, only the canvases
+    // walked anew or holding a graphic changed since (or a figure, which moves with the clock) are built again.
     private sealed class Kept
     {
         public Frame? Frame;
         public UIRuntime? Runtime;
-        public long Version;
         public Camera? Camera;
         public bool Everything;
         public int Width, Height, Metrics;
@@ -36,32 +54,29 @@ public static class UIRenderer
         public List<Run> Runs = new(), Next = new();
     }
 
-    private sealed class Batch
-    {
-        public required Canvas Canvas;
-        public int Layer, Order, Index;
-    }
+    private static long _serial;
 
-    // The walk's result is kept with the scene's change count it was taken at: the window's cameras, the pointer's
-    // raycast and the next frame take it as it stands until a transform, the hierarchy, an active flag, a component
-    // or a setting the walk reads changes. One a thread, as each thread runs its own UI.
+    private static long NextSerial() => Interlocked.Increment(ref _serial);
+
+    // The walk's result is kept canvas by canvas: the window's cameras, the pointer's raycast and the next frame take
+    // each canvas's part as it stands until something under it or above it changes. One a thread, as each thread
+    // runs its own UI.
     [ThreadStatic] private static Frame? t_frame;
 
     private sealed class Frame
     {
-        public readonly List<Entry> Entries = new();
-        public readonly List<FigureEntry> Figures = new();
-        public readonly List<Batch> Batches = new();
+        // in drawing order
         public readonly List<Segment> Segments = new();
+        public readonly Dictionary<Canvas, Segment> ByCanvas = new();
+        public readonly List<Batch> Batches = new();
+        public readonly List<Segment> Ordered = new();
         public UIRuntime? Runtime;
+        // the scene change count the walk was checked at, and the one the canvases were ordered at
         public long Version = -1;
+        public long OrderedAt = -1;
+        // moves whenever a part of the walk is taken anew or the canvases are ordered otherwise
+        public long Changes;
         public bool InUse;
-
-        public void Invalidate()
-        {
-            Runtime = null;
-            Version = -1;
-        }
     }
 
     private static Frame Current()
@@ -71,46 +86,118 @@ public static class UIRenderer
         long version = SceneChanges.Version;
         if (frame.Version == version && ReferenceEquals(frame.Runtime, runtime)) return frame;
         if (frame.InUse) frame = new Frame(); // asked again from inside a draw that goes through the kept one
+        if (!ReferenceEquals(frame.Runtime, runtime))
+        {
+            frame.Segments.Clear();
+            frame.ByCanvas.Clear();
+            frame.OrderedAt = -1;
+            frame.Runtime = runtime;
+            frame.Changes = NextSerial();
+        }
         // a failure half-way leaves no walk to be taken as whole
-        frame.Invalidate();
-        Collect(frame.Entries, frame.Figures, frame.Batches, frame.Segments);
-        frame.Runtime = runtime;
+        frame.Version = -1;
+        bool changed = false;
+        if (frame.OrderedAt < 0 || frame.OrderedAt < SceneChanges.Structure)
+        {
+            frame.OrderedAt = -1;
+            changed = Order(frame, runtime);
+            frame.OrderedAt = version;
+        }
+        long everything = SceneChanges.Everything;
+        int start = 0;
+        foreach (var s in frame.Segments)
+        {
+            bool walk = s.Walked < 0 || s.Walked < everything || SceneChanges.ChangedAbove(s.Canvas.Transform, s.Walked);
+            if (walk)
+            {
+                s.Walked = -1;
+                WalkCanvas(s.Canvas, s.Layer, s.Order, s.Entries, s.Figures);
+                s.Walked = version;
+                s.Serial = NextSerial();
+                changed = true;
+            }
+            if (walk || s.Start != start)
+            {
+                s.Start = start;
+                var entries = s.Entries;
+                for (int i = 0; i < entries.Count; i++) entries[i].Graphic.Depth = start + i;
+            }
+            start += s.Entries.Count;
+        }
+        if (changed) frame.Changes = NextSerial();
         frame.Version = version;
         return frame;
+    }
+
+    /// <summary>Orders the sorting canvases anew, keeping the walk of each that still draws apart; true when the order changed.</summary>
+    private static bool Order(Frame frame, UIRuntime runtime)
+    {
+        var batches = frame.Batches;
+        Sorted(runtime, batches);
+        var ordered = frame.Ordered;
+        ordered.Clear();
+        foreach (var b in batches)
+        {
+            if (!frame.ByCanvas.TryGetValue(b.Canvas, out var s)) frame.ByCanvas[b.Canvas] = s = new Segment(b.Canvas);
+            // the keys go into every entry
+            if (s.Layer != b.Layer || s.Order != b.Order) s.Walked = -1;
+            (s.Layer, s.Order) = (b.Layer, b.Order);
+            ordered.Add(s);
+        }
+        batches.Clear();
+        bool same = ordered.Count == frame.Segments.Count;
+        for (int i = 0; same && i < ordered.Count; i++) same = ReferenceEquals(ordered[i], frame.Segments[i]);
+        if (same) return false;
+        if (frame.ByCanvas.Count > ordered.Count)
+        {
+            // the walks of canvases that no longer draw apart are let go
+            foreach (var s in frame.ByCanvas.Values) s.Listed = false;
+            foreach (var s in ordered) s.Listed = true;
+            foreach (var (canvas, s) in frame.ByCanvas)
+                if (!s.Listed) frame.ByCanvas.Remove(canvas);
+        }
+        frame.Segments.Clear();
+        frame.Segments.AddRange(ordered);
+        ordered.Clear();
+        return true;
+    }
+
+    /// <summary>The active sorting canvases in drawing order: by sorting layer, then sorting order, then hierarchy.</summary>
+    private static void Sorted(UIRuntime runtime, List<Batch> batches)
+    {
+        batches.Clear();
+        foreach (var c in runtime.Canvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsSortingRoot) continue;
+            // nested sorting canvases come after their parents when the orders tie
+            batches.Add(new Batch(c, SortingLayer.GetLayerValueFromId(c.SortingLayerId), c.SortingOrder, HierarchyIndex(c)));
+        }
+        batches.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
     }
 
     /// <summary>The graphics to draw this frame, bottom first, walked afresh.</summary>
     public static List<Entry> Collect(List<Entry>? into = null)
     {
         var list = into ?? new List<Entry>();
-        Collect(list, null, new List<Batch>(), null);
+        list.Clear();
+        var batches = new List<Batch>();
+        Sorted(UIRuntime.Current, batches);
+        var part = new List<Entry>();
+        foreach (var b in batches)
+        {
+            WalkCanvas(b.Canvas, b.Layer, b.Order, part, null);
+            list.AddRange(part);
+        }
+        for (int i = 0; i < list.Count; i++) list[i].Graphic.Depth = i;
         return list;
     }
 
-    private static void Collect(List<Entry> list, List<FigureEntry>? figures, List<Batch> batches, List<Segment>? segments)
+    private static void WalkCanvas(Canvas canvas, int layer, int order, List<Entry> list, List<FigureEntry>? figures)
     {
         list.Clear();
         figures?.Clear();
-        segments?.Clear();
-        batches.Clear();
-        int index = 0;
-        foreach (var c in UIRuntime.Current.Canvases)
-        {
-            if (!c.IsActiveAndEnabled || !c.IsSortingRoot) continue;
-            batches.Add(new Batch { Canvas = c, Layer = SortingLayer.GetLayerValueFromId(c.SortingLayerId), Order = c.SortingOrder, Index = index++ });
-        }
-        // nested sorting canvases come after their parents when the orders tie
-        foreach (var b in batches) b.Index = HierarchyIndex(b.Canvas);
-        batches.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        foreach (var b in batches)
-        {
-            var (alpha, clip, blocks) = Inherited(b.Canvas.Transform);
-            int entryStart = list.Count, figureStart = figures?.Count ?? 0;
-            Walk(b.Canvas.Transform, b.Canvas, alpha, clip, blocks, b.Layer, b.Order, list, figures);
-            segments?.Add(new Segment(entryStart, list.Count, figureStart, figures?.Count ?? 0));
-        }
-        for (int i = 0; i < list.Count; i++) list[i].Graphic.Depth = i;
-        batches.Clear();
+        var (alpha, clip, blocks) = Inherited(canvas.Transform);
+        Walk(canvas.Transform, canvas, alpha, clip, blocks, layer, order, list, figures);
     }
 
     private static int HierarchyIndex(Canvas c)
@@ -192,11 +279,11 @@ public static class UIRenderer
         int width = Screen.Width, height = Screen.Height;
         var kept = into.Kept as Kept;
         bool same = kept != null && ReferenceEquals(kept.Frame, frame) && ReferenceEquals(kept.Runtime, frame.Runtime)
-            && kept.Version == frame.Version && ReferenceEquals(kept.Camera, camera) && kept.Everything == everything
+            && ReferenceEquals(kept.Camera, camera) && kept.Everything == everything
             && kept.Width == width && kept.Height == height && kept.Shared == DrawChanges.Shared
-            && kept.Metrics == Typography.Font.MetricsGeneration && kept.Runs.Count == frame.Segments.Count;
+            && kept.Metrics == Typography.Font.MetricsGeneration;
         var segments = frame.Segments;
-        if (same && !AnyChanged(frame, kept!)) return into;
+        if (same && !AnyChanged(segments, kept!.Runs)) return into;
         // a failure half-way leaves nothing to be taken over next time
         into.Kept = null;
         kept ??= new Kept();
@@ -211,18 +298,20 @@ public static class UIRenderer
             kept.Next.Clear();
             for (int k = 0; k < segments.Count; k++)
             {
+                var segment = segments[k];
                 int start = into.Count;
-                if (same && !Changed(frame, segments[k], kept.Runs[k].Stamp))
+                int found = same ? Find(kept.Runs, k, segment) : -1;
+                if (found >= 0 && !Changed(segment, kept.Runs[found].Stamp))
                 {
-                    var run = kept.Runs[k];
+                    var run = kept.Runs[found];
                     into.TakeOver(run.Start, run.Count);
                     kept.Next.Add(run with { Start = start });
                     continue;
                 }
                 // read before the graphics draw: one that changes while it draws is drawn again next time
                 long stamp = DrawChanges.Version;
-                Populate(ctx, frame, segments[k], camera, everything);
-                kept.Next.Add(new Run(start, into.Count - start, stamp));
+                Populate(ctx, segment, camera, everything);
+                kept.Next.Add(new Run(segment, segment.Serial, start, into.Count - start, stamp));
             }
         }
         finally
@@ -233,7 +322,6 @@ public static class UIRenderer
         (kept.Runs, kept.Next) = (kept.Next, kept.Runs);
         kept.Frame = frame;
         kept.Runtime = frame.Runtime;
-        kept.Version = frame.Version;
         kept.Camera = camera;
         kept.Everything = everything;
         kept.Width = width;
@@ -244,51 +332,63 @@ public static class UIRenderer
         return into;
     }
 
-    private static bool AnyChanged(Frame frame, Kept kept)
+    /// <summary>The run built from the segment's present walk: most often at its own place, else where the canvases stood before; -1 when there is none.</summary>
+    private static int Find(List<Run> runs, int k, Segment segment)
     {
-        for (int k = 0; k < frame.Segments.Count; k++)
-            if (Changed(frame, frame.Segments[k], kept.Runs[k].Stamp)) return true;
+        if (k < runs.Count && ReferenceEquals(runs[k].Segment, segment)) return runs[k].Serial == segment.Serial ? k : -1;
+        for (int i = 0; i < runs.Count; i++)
+            if (ReferenceEquals(runs[i].Segment, segment)) return runs[i].Serial == segment.Serial ? i : -1;
+        return -1;
+    }
+
+    private static bool AnyChanged(List<Segment> segments, List<Run> runs)
+    {
+        if (runs.Count != segments.Count) return true;
+        for (int k = 0; k < segments.Count; k++)
+        {
+            var run = runs[k];
+            if (!ReferenceEquals(run.Segment, segments[k]) || run.Serial != segments[k].Serial || Changed(segments[k], run.Stamp)) return true;
+        }
         return false;
     }
 
     // A figure bobs with the clock, so the canvas it stands on is drawn every time.
-    private static bool Changed(Frame frame, Segment segment, long stamp)
+    private static bool Changed(Segment segment, long stamp)
     {
-        if (segment.FigureEnd > segment.FigureStart) return true;
-        var entries = frame.Entries;
-        for (int i = segment.EntryStart; i < segment.EntryEnd; i++)
+        if (segment.Figures.Count > 0) return true;
+        var entries = segment.Entries;
+        for (int i = 0; i < entries.Count; i++)
             if (entries[i].Graphic.DrawStamp > stamp) return true;
         return false;
     }
 
-    private static void Populate(UIDrawContext ctx, Frame frame, Segment segment, Camera? camera, bool everything)
+    private static void Populate(UIDrawContext ctx, Segment segment, Camera? camera, bool everything)
     {
-        var entries = frame.Entries;
-        var figures = frame.Figures;
-        int next = segment.FigureStart;
-        for (int i = segment.EntryStart; i <= segment.EntryEnd; i++)
+        var entries = segment.Entries;
+        var figures = segment.Figures;
+        // every graphic of a sorting canvas lies under its root canvas, which decides the camera
+        var root = segment.Canvas.RootCanvas;
+        var bound = root is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
+        int next = 0;
+        for (int i = 0; i <= entries.Count; i++)
         {
-            for (; next < segment.FigureEnd && figures[next].Before == i; next++)
+            for (; next < figures.Count && figures[next].Before == i; next++)
             {
                 var f = figures[next];
-                if (everything || Shows(camera, f.Root.GameObject)) AddFigure(ctx, f);
+                if (everything || Shows(camera, bound, f.Root.GameObject)) AddFigure(ctx, f);
             }
-            if (i == segment.EntryEnd) break;
+            if (i == entries.Count) break;
             var e = entries[i];
             if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
-            if (!everything && !Shows(camera, e.Graphic.GameObject)) continue;
+            if (!everything && !Shows(camera, bound, e.Graphic.GameObject)) continue;
             ctx.Begin(e.Graphic, e.Alpha, e.Clip);
             try { e.Graphic.Populate(ctx); }
             catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
         }
     }
 
-    private static bool Shows(Camera? camera, GameObject go)
-    {
-        var root = go.GetComponentInParent<Canvas>()?.RootCanvas;
-        var bound = root is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
-        return camera is null ? bound == null : Draws(camera, bound) && camera.SeesLayer(go.Layer);
-    }
+    private static bool Shows(Camera? camera, Camera? bound, GameObject go) =>
+        camera is null ? bound == null : Draws(camera, bound) && camera.SeesLayer(go.Layer);
 
     // The stand-in body and head, as the world pass draws them, in the figure's own space (feet at its origin);
     // the label goes on the body, since what lies below a figure on a screen is usually a panel drawn over it.
@@ -311,22 +411,36 @@ public static class UIRenderer
     private static bool Draws(Camera camera, Camera? bound) =>
         bound == camera || (bound is null ? camera.DrawsOverlayCanvases : camera.TargetTexture != null);
 
+    /// <summary>Tells the present walk of a sorting canvas from its earlier ones; 0 for a canvas that does not draw apart.</summary>
+    internal static long WalkOf(Canvas canvas) => Current().ByCanvas.TryGetValue(canvas, out var s) ? s.Serial : 0;
+
+    /// <summary>A count that moves whenever the walk the raycasts go through is taken anew, in part or whole.</summary>
+    internal static long Changes => Current().Changes;
+
     /// <summary>Every raycast target under the screen point, topmost first.</summary>
     public static List<RaycastResult> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<RaycastResult>();
-        var entries = Current().Entries;
-        for (int i = entries.Count - 1; i >= 0; i--)
-            if (Hit(entries[i], i, screenPoint) is { } hit) hits.Add(hit);
+        var segments = Current().Segments;
+        for (int k = segments.Count - 1; k >= 0; k--)
+        {
+            var s = segments[k];
+            for (int i = s.Entries.Count - 1; i >= 0; i--)
+                if (Hit(s.Entries[i], s.Start + i, screenPoint) is { } hit) hits.Add(hit);
+        }
         return hits;
     }
 
     /// <summary>The topmost raycast target under the point.</summary>
     public static RaycastResult Raycast(Vector2 screenPoint)
     {
-        var entries = Current().Entries;
-        for (int i = entries.Count - 1; i >= 0; i--)
-            if (Hit(entries[i], i, screenPoint) is { } hit) return hit;
+        var segments = Current().Segments;
+        for (int k = segments.Count - 1; k >= 0; k--)
+        {
+            var s = segments[k];
+            for (int i = s.Entries.Count - 1; i >= 0; i--)
+                if (Hit(s.Entries[i], s.Start + i, screenPoint) is { } hit) return hit;
+        }
         return default;
     }
 

@@ -174,4 +174,22 @@ public class CameraTests : EngineTestBase
         Assert.Equal([world, effect, late], Camera.RenderOrder());
         Assert.DoesNotContain(stray, Camera.RenderOrder());
     }
+
+    [Fact]
+    public void ARenderAskedForStaysPendingUntilTakenAlsoFromADisabledCamera()
+    {
+        var a = MakeCamera("A");
+        var b = MakeCamera("B");
+        b.Enabled = false;
+        Assert.False(Camera.AnyRenderPending);
+
+        a.Render();
+        a.Render();
+        b.Render();
+        Assert.True(a.TakePendingRender());
+        Assert.True(Camera.AnyRenderPending); // the disabled one's is still there
+        Assert.True(b.TakePendingRender());
+        Assert.False(b.TakePendingRender());
+        Assert.False(Camera.AnyRenderPending);
+    }
 }

@@ -248,8 +248,10 @@ public class EventTests : UITestBase
         Assert.True(UIInput.BackButtonDown);
     }
 
-    [Fact]
-    public void APointerRestingOverAChangedUIHitsWhatIsUnderItNow()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APointerRestingOverAChangedUIHitsWhatIsUnderItNow(bool coverOnACanvasAbove)
     {
         var below = MakeButton("Below");
         var log = below.GameObject.AddComponent<Recorder>().Log;
@@ -261,7 +263,14 @@ public class EventTests : UITestBase
         Assert.Equal(new[] { "enter", "down" }, log);
 
         // a panel slides over the resting finger: the button is left, the panel entered
-        var cover = Add<Image>("Cover", w: 600, h: 600);
+        Transform? above = null;
+        if (coverOnACanvasAbove)
+        {
+            var canvas = UIObject.CreateCanvas("Above", withEventSystem: false);
+            canvas.SortingOrder = 1;
+            above = canvas.Transform;
+        }
+        var cover = Add<Image>("Cover", above, w: 600, h: 600);
         var coverLog = cover.GameObject.AddComponent<Recorder>().Log;
         cover.Rect().AnchoredPosition = new Vector2(2000, 0);
         Host.Step();

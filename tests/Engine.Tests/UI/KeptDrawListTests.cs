@@ -102,10 +102,107 @@ public class KeptDrawListTests : UITestBase
         UIRenderer.BuildDrawList(list, null);
         Assert.Equal((2, 1), (a.Drawn, b.Drawn));
 
-        // a move is a change of the scene: everything is walked and drawn again
+        // a move draws again only the canvas it lies under
         b.Rect().AnchoredPosition = new Vector2(10f, 0f);
         UIRenderer.BuildDrawList(list, null);
-        Assert.Equal((3, 2), (a.Drawn, b.Drawn));
+        Assert.Equal((2, 2), (a.Drawn, b.Drawn));
+    }
+
+    /// <summary>
+    /// Two canvases, A below B; A holds a nested canvas that may sort apart, B an inactive image; a world object
+    /// lies outside both.
+    /// </summary>
+    private sealed class TwoCanvases
+    {
+        public readonly Canvas A, B, Nested;
+        public readonly CountingImage InA, Moving, InNested, InB, Hidden;
+        public readonly GameObject World;
+
+        public TwoCanvases(Canvas a)
+        {
+            A = a;
+            B = UIObject.CreateCanvas("B", withEventSystem: false);
+            B.SortingOrder = 1;
+            InA = UIObject.Create<CountingImage>("InA", A.Transform);
+            Moving = UIObject.Create<CountingImage>("Moving", A.Transform);
+            Nested = UIObject.Create("Nested", A.Transform).AddComponent<Canvas>();
+            InNested = UIObject.Create<CountingImage>("InNested", Nested.Transform);
+            InB = UIObject.Create<CountingImage>("InB", B.Transform);
+            Hidden = UIObject.Create<CountingImage>("Hidden", B.Transform);
+            Hidden.GameObject.SetActive(false);
+            World = new GameObject("World");
+            new GameObject("Below").Transform.SetParent(World.Transform);
+        }
+
+        public (int A, int B) Drawn => (InA.Drawn, InB.Drawn);
+    }
+
+    [Theory]
+    [InlineData("move in A", true, false)]
+    [InlineData("move in B", false, true)]
+    [InlineData("resize in B", false, true)]
+    [InlineData("turn the canvas B", false, true)]
+    [InlineData("world object moves", false, false)]
+    [InlineData("values set again in B and the world", false, false)]
+    [InlineData("world object reparented", false, false)]
+    [InlineData("world object deactivated", false, false)]
+    [InlineData("reparent from A to B", true, true)]
+    [InlineData("activate in B", false, true)]
+    [InlineData("deactivate in A, activate in B", true, true)]
+    [InlineData("sibling order in A", true, false)]
+    [InlineData("group alpha in B", false, true)]
+    [InlineData("component added in B", false, true)]
+    [InlineData("destroyed in A", true, false)]
+    [InlineData("nested canvas sorts apart", true, false)]
+    [InlineData("B sorts below A", false, true)]
+    [InlineData("B disabled", false, false)]
+    [InlineData("layer in B", false, true)]
+    public void AChangeUnderOneCanvasWalksAndDrawsAgainOnlyThatCanvasInTheOrderAFreshWalkHas(string change, bool redrawsA, bool redrawsB)
+    {
+        var f = new TwoCanvases(Canvas);
+        var list = UIRenderer.BuildDrawList(new DrawList(), null);
+        var drawn = f.Drawn;
+        var walks = (A: UIRenderer.WalkOf(f.A), B: UIRenderer.WalkOf(f.B));
+
+        switch (change)
+        {
+            case "move in A": f.Moving.Rect().AnchoredPosition = new Vector2(40f, 0f); break;
+            case "move in B": f.InB.Rect().AnchoredPosition = new Vector2(40f, 0f); break;
+            case "resize in B": f.InB.Rect().SizeDelta = new Vector2(300f, 50f); break;
+            case "turn the canvas B": f.B.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f); break;
+            case "world object moves": f.World.Transform.LocalPosition = new Vector3(1f, 2f, 3f); break;
+            case "values set again in B and the world":
+                foreach (var t in new[] { f.InB.Transform, f.B.Transform, f.World.Transform })
+                    (t.LocalPosition, t.LocalRotation, t.LocalScale) = (t.LocalPosition, t.LocalRotation, t.LocalScale);
+                break;
+            case "world object reparented": f.World.Transform.GetChild(0).SetParent(null); break;
+            case "world object deactivated": f.World.SetActive(false); break;
+            case "reparent from A to B": f.Moving.Transform.SetParent(f.B.Transform, false); break;
+            case "activate in B": f.Hidden.GameObject.SetActive(true); break;
+            case "deactivate in A, activate in B": f.Moving.GameObject.SetActive(false); f.Hidden.GameObject.SetActive(true); break;
+            case "sibling order in A": f.Moving.Transform.SetAsFirstSibling(); break;
+            case "group alpha in B": f.B.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f; break;
+            case "component added in B": f.InB.GameObject.AddComponent<Mask>(); break;
+            case "destroyed in A": EngineObject.DestroyImmediate(f.Moving.GameObject); break;
+            case "nested canvas sorts apart": f.Nested.OverrideSorting = true; break;
+            case "B sorts below A": f.B.SortingOrder = -1; break;
+            case "B disabled": f.B.Enabled = false; break;
+            case "layer in B": f.InB.GameObject.Layer = 5; break;
+        }
+        UIRenderer.BuildDrawList(list, null);
+
+        Assert.Equal((drawn.A + (redrawsA ? 1 : 0), drawn.B + (redrawsB ? 1 : 0)), f.Drawn);
+        Assert.Equal(!redrawsA, walks.A == UIRenderer.WalkOf(f.A));
+        if (f.B.IsActiveAndEnabled) Assert.Equal(!redrawsB, walks.B == UIRenderer.WalkOf(f.B));
+        // the kept walk gives the order, depths and hits of a walk taken afresh
+        var depths = list.Commands.Select(c => ((Graphic)c.Owner!).Depth).ToList();
+        var hit = UIRenderer.Raycast(new Vector2(540f, 960f));
+        var fresh = UIRenderer.Collect();
+        Assert.Equal(fresh.Where(e => e.Alpha > 0f).Select(e => (object)e.Graphic), list.Commands.Select(c => c.Owner));
+        Assert.Equal(Enumerable.Range(0, fresh.Count).Where(i => fresh[i].Alpha > 0f), depths);
+        Assert.Equal(fresh.FindLastIndex(e => e.Graphic.GameObject == hit.GameObject), hit.Depth);
+        SceneChanges.Mark(); // everything walked and drawn anew
+        Assert.Equal(UIRenderer.BuildDrawList().Commands, list.Commands);
     }
 
     [Fact]
