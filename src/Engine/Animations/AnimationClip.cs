@@ -20,8 +20,25 @@ public sealed class AnimationClip
     /// <summary>The clip's length: as set, else the last key of its curves and events.</summary>
     public float Length
     {
-        get => _length ?? Math.Max(_curves.Select(c => c.Curve.Duration).DefaultIfEmpty(0f).Max(), _events.Select(e => e.Time).DefaultIfEmpty(0f).Max());
+        get => _length ?? Math.Max(LastCurveKey(), LastEvent());
         set => _length = Math.Max(0f, value);
+    }
+
+    // Read by every playing state each frame: plain loops, as keys and events may change after they were added.
+    private float LastCurveKey()
+    {
+        if (_curves.Count == 0) return 0f;
+        float last = float.MinValue;
+        foreach (var c in _curves) last = Math.Max(last, c.Curve.Duration);
+        return last;
+    }
+
+    private float LastEvent()
+    {
+        if (_events.Count == 0) return 0f;
+        float last = float.MinValue;
+        foreach (var e in _events) last = Math.Max(last, e.Time);
+        return last;
     }
 
     public bool IsLooping => WrapMode is WrapMode.Loop or WrapMode.PingPong;
@@ -84,6 +101,7 @@ public sealed class AnimationClip
     /// <summary>Runs the events with a time in (from, to], or [from, to] when includeStart.</summary>
     internal void FireEvents(GameObject root, float from, float to, bool includeStart)
     {
+        if (_events.Count == 0) return;
         foreach (var e in _events.ToArray())
         {
             bool hit = includeStart ? e.Time >= from && e.Time <= to : e.Time > from && e.Time <= to;
