@@ -73,18 +73,20 @@ public sealed class AnimationClip
         }
     }
 
+    // A curve held at one value (a clip at rest at its end, a flat key) samples the same value each frame:
+    // a transform given what it holds would count as a change to the scene all the same.
     private static void Apply(Transform t, AnimatedProperty p, float v)
     {
         switch (p)
         {
-            case AnimatedProperty.LocalPositionX: t.LocalPosition = t.LocalPosition with { X = v }; break;
-            case AnimatedProperty.LocalPositionY: t.LocalPosition = t.LocalPosition with { Y = v }; break;
-            case AnimatedProperty.LocalPositionZ: t.LocalPosition = t.LocalPosition with { Z = v }; break;
-            case AnimatedProperty.AnchoredPositionX when t is RectTransform r: r.AnchoredPosition = r.AnchoredPosition with { X = v }; break;
-            case AnimatedProperty.AnchoredPositionY when t is RectTransform r: r.AnchoredPosition = r.AnchoredPosition with { Y = v }; break;
-            case AnimatedProperty.LocalScaleX: t.LocalScale = t.LocalScale with { X = v }; break;
-            case AnimatedProperty.LocalScaleY: t.LocalScale = t.LocalScale with { Y = v }; break;
-            case AnimatedProperty.LocalScaleZ: t.LocalScale = t.LocalScale with { Z = v }; break;
+            case AnimatedProperty.LocalPositionX when t.LocalPosition.X != v: t.LocalPosition = t.LocalPosition with { X = v }; break;
+            case AnimatedProperty.LocalPositionY when t.LocalPosition.Y != v: t.LocalPosition = t.LocalPosition with { Y = v }; break;
+            case AnimatedProperty.LocalPositionZ when t.LocalPosition.Z != v: t.LocalPosition = t.LocalPosition with { Z = v }; break;
+            case AnimatedProperty.AnchoredPositionX when t is RectTransform r && r.AnchoredPosition.X != v: r.AnchoredPosition = r.AnchoredPosition with { X = v }; break;
+            case AnimatedProperty.AnchoredPositionY when t is RectTransform r && r.AnchoredPosition.Y != v: r.AnchoredPosition = r.AnchoredPosition with { Y = v }; break;
+            case AnimatedProperty.LocalScaleX when t.LocalScale.X != v: t.LocalScale = t.LocalScale with { X = v }; break;
+            case AnimatedProperty.LocalScaleY when t.LocalScale.Y != v: t.LocalScale = t.LocalScale with { Y = v }; break;
+            case AnimatedProperty.LocalScaleZ when t.LocalScale.Z != v: t.LocalScale = t.LocalScale with { Z = v }; break;
             case AnimatedProperty.LocalRotationZ: t.LocalEulerAngles = t.LocalEulerAngles with { Z = v }; break;
             case AnimatedProperty.Alpha:
                 if (t.GameObject.GetComponent<CanvasGroup>() is { } g) g.Alpha = v;

@@ -92,6 +92,24 @@ public class AnimationTests : EngineTestBase
         Assert.Equal(22.5f, go.Transform.LocalPosition.Y, 2);
     }
 
+    [Theory]
+    [InlineData(AnimatedProperty.LocalPositionX)]
+    [InlineData(AnimatedProperty.LocalScaleY)]
+    public void AClipHeldAtItsEndChangesNothingMoreInTheScene(AnimatedProperty property)
+    {
+        var go = new GameObject("Held");
+        var clip = new AnimationClip("Grow") { WrapMode = WrapMode.ClampForever };
+        clip.SetCurve("", property, AnimationCurve.Linear((0f, 1f), (0.5f, 3f)));
+        var anim = go.AddComponent<Animation>();
+        anim.AddClip(clip);
+        Host.Step(40);
+        Assert.True(anim.IsPlaying);
+        long before = SceneChanges.Version;
+        Host.Step(5);
+        Assert.Equal(before, SceneChanges.Version);
+        Assert.Equal(3f, property == AnimatedProperty.LocalPositionX ? go.Transform.LocalPosition.X : go.Transform.LocalScale.Y);
+    }
+
     [Fact]
     public void AnimationEventCallsTheNamedMethodOnTheObject()
     {
