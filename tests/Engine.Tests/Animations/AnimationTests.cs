@@ -67,8 +67,12 @@ public class AnimationTests : EngineTestBase
     public void APlayingLoopAllocatesNothingAFrameAndAnEventMayAdvanceItAgain()
     {
         var go = new GameObject("Spinner");
+        var arm = new GameObject("Arm");
+        arm.Transform.SetParent(go.Transform, false);
+        new GameObject("Hand").Transform.SetParent(arm.Transform, false);
         var clip = new AnimationClip("Spin") { WrapMode = WrapMode.Loop };
         clip.SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Linear((0f, 0f), (1f, 10f)));
+        clip.SetCurve("Arm/Hand", AnimatedProperty.LocalScaleX, AnimationCurve.Linear((0f, 1f), (1f, 2f)));
         var anim = go.AddComponent<Animation>();
         anim.AddClip(clip);
         var rise = new AnimationClip("Rise") { WrapMode = WrapMode.ClampForever };
@@ -79,6 +83,7 @@ public class AnimationTests : EngineTestBase
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) anim.Advance(0.01f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f + anim["Spin"]!.Time % 1f, go.Transform.Find("Arm/Hand")!.LocalScale.X, 3);
 
         // An event that moves the animation on within its own step: both states move on by both steps, once each.
         anim["Rise"]!.Enabled = true;
