@@ -4,6 +4,7 @@ namespace Tenmoor.Engine.Animations;
 public sealed class Animation : Behaviour
 {
     private List<AnimationState> _states = new();
+    private AnimationState[]? _advancing;
 
     /// <summary>The clip <see cref="Play()"/> plays.</summary>
     public AnimationClip? Clip { get; set; }
@@ -33,6 +34,7 @@ public sealed class Animation : Behaviour
     // A copy plays on its own: it gets states of its own over the same clips.
     protected internal override void OnCloned(Component original)
     {
+        _advancing = null;
         _states = ((Animation)original)._states.Select(s => new AnimationState(s.Name, s.Clip)
         {
             Time = s.Time, Speed = s.Speed, Weight = s.Weight, Enabled = s.Enabled, WrapMode = s.WrapMode,
@@ -102,36 +104,56 @@ public sealed class Animation : Behaviour
     /// <summary>Moves the playing states on by dt seconds (times their speed).</summary>
     public void Advance(float dt)
     {
-        foreach (var s in _states.ToArray())
+        int count = _states.Count;
+        int first = 0;
+        while (first < count && !_states[first].Enabled) first++;
+        if (first == count) return;
+
+        // Events may add, remove or play clips: go through the states as they stood, in a buffer kept for it
+        // (a fresh one when an event advances this animation again).
+        var states = _advancing is { } kept && kept.Length >= count ? kept : new AnimationState[count];
+        _advancing = null;
+        _states.CopyTo(states);
+        try
         {
-            if (!s.Enabled) continue;
-            float before = s.Time;
-            s.Time += dt * s.Speed;
-            var mode = Mode(s);
-            float len = s.Length;
-            if (mode is WrapMode.Loop or WrapMode.PingPong && len > 0f)
+            for (int i = 0; i < count; i++) AdvanceState(states[i], dt);
+        }
+        finally
+        {
+            Array.Clear(states, 0, count);
+            _advancing = states;
+        }
+    }
+
+    private void AdvanceState(AnimationState s, float dt)
+    {
+        if (!s.Enabled) return;
+        float before = s.Time;
+        s.Time += dt * s.Speed;
+        var mode = Mode(s);
+        float len = s.Length;
+        if (mode is WrapMode.Loop or WrapMode.PingPong && len > 0f)
+        {
+            // the events of every cycle passed, those at 0 included from the second cycle on
+            float a = before, b = s.Time;
+            while (a < b)
             {
-                // the events of every cycle passed, those at 0 included from the second cycle on
-                float a = before, b = s.Time;
-                while (a < b)
-                {
-                    float cycleStart = MathF.Floor(a / len) * len;
-                    float to = Math.Min(b, cycleStart + len);
-                    s.Clip.FireEvents(GameObject, a - cycleStart, to - cycleStart, includeStart: a == cycleStart && a != before);
-                    a = to;
-                }
-                s.Clip.SampleAnimation(GameObject, s.Clip.WrapTime(s.Time, mode));
-                continue;
+                float cycleStart = MathF.Floor(a / len) * len;
+                float to = Math.Min(b, cycleStart + len);
+                s.Clip.FireEvents(GameObject, a - cycleStart, to - cycleStart, includeStart: a == cycleStart && a != before);
+                a = to;
             }
-            bool ended = s.Speed >= 0f ? s.Time >= len : s.Time <= 0f;
-            float shown = Math.Clamp(s.Time, 0f, len);
-            s.Clip.SampleAnimation(GameObject, shown);
-            if (s.Speed >= 0f) s.Clip.FireEvents(GameObject, before, shown, false);
-            if (ended && mode != WrapMode.ClampForever)
-            {
-                s.Enabled = false;
-                s.Time = 0f;
-            }
+            s.Clip.SampleAnimation(GameObject, s.Clip.WrapTime(s.Time, mode));
+            return;
+        }
+        bool ended = s.Speed >= 0f ? s.Time >= len : s.Time <= 0f;
+        float shown = Math.Clamp(s.Time, 0f, len);
+        s.Clip.SampleAnimation(GameObject, shown);
+        if (s.Speed >= 0f) s.Clip.FireEvents(GameObject, before, shown, false);
+        if (ended && mode != WrapMode.ClampForever)
+        {
+            s.Enabled = false;
+            s.Time = 0f;
         }
     }
 }

@@ -20,8 +20,25 @@ public sealed class AnimationClip
     /// <summary>The clip's length: as set, else the last key of its curves and events.</summary>
     public float Length
     {
-        get => _length ?? Math.Max(_curves.Select(c => c.Curve.Duration).DefaultIfEmpty(0f).Max(), _events.Select(e => e.Time).DefaultIfEmpty(0f).Max());
+        get => _length ?? Math.Max(LastCurveKey(), LastEvent());
         set => _length = Math.Max(0f, value);
+    }
+
+    // Read by every playing state each frame: plain loops, as keys and events may change after they were added.
+    private float LastCurveKey()
+    {
+        if (_curves.Count == 0) return 0f;
+        float last = float.MinValue;
+        foreach (var c in _curves) last = Math.Max(last, c.Curve.Duration);
+        return last;
+    }
+
+    private float LastEvent()
+    {
+        if (_events.Count == 0) return 0f;
+        float last = float.MinValue;
+        foreach (var e in _events) last = Math.Max(last, e.Time);
+        return last;
     }
 
     public bool IsLooping => WrapMode is WrapMode.Loop or WrapMode.PingPong;
@@ -56,18 +73,20 @@ public sealed class AnimationClip
         }
     }
 
+    // A curve held at one value (a clip at rest at its end, a flat key) samples the same value each frame:
+    // a transform given what it holds would count as a change to the scene all the same.
     private static void Apply(Transform t, AnimatedProperty p, float v)
     {
         switch (p)
         {
-            case AnimatedProperty.LocalPositionX: t.LocalPosition = t.LocalPosition with { X = v }; break;
-            case AnimatedProperty.LocalPositionY: t.LocalPosition = t.LocalPosition with { Y = v }; break;
-            case AnimatedProperty.LocalPositionZ: t.LocalPosition = t.LocalPosition with { Z = v }; break;
-            case AnimatedProperty.AnchoredPositionX when t is RectTransform r: r.AnchoredPosition = r.AnchoredPosition with { X = v }; break;
-            case AnimatedProperty.AnchoredPositionY when t is RectTransform r: r.AnchoredPosition = r.AnchoredPosition with { Y = v }; break;
-            case AnimatedProperty.LocalScaleX: t.LocalScale = t.LocalScale with { X = v }; break;
-            case AnimatedProperty.LocalScaleY: t.LocalScale = t.LocalScale with { Y = v }; break;
-            case AnimatedProperty.LocalScaleZ: t.LocalScale = t.LocalScale with { Z = v }; break;
+            case AnimatedProperty.LocalPositionX when t.LocalPosition.X != v: t.LocalPosition = t.LocalPosition with { X = v }; break;
+            case AnimatedProperty.LocalPositionY when t.LocalPosition.Y != v: t.LocalPosition = t.LocalPosition with { Y = v }; break;
+            case AnimatedProperty.LocalPositionZ when t.LocalPosition.Z != v: t.LocalPosition = t.LocalPosition with { Z = v }; break;
+            case AnimatedProperty.AnchoredPositionX when t is RectTransform r && r.AnchoredPosition.X != v: r.AnchoredPosition = r.AnchoredPosition with { X = v }; break;
+            case AnimatedProperty.AnchoredPositionY when t is RectTransform r && r.AnchoredPosition.Y != v: r.AnchoredPosition = r.AnchoredPosition with { Y = v }; break;
+            case AnimatedProperty.LocalScaleX when t.LocalScale.X != v: t.LocalScale = t.LocalScale with { X = v }; break;
+            case AnimatedProperty.LocalScaleY when t.LocalScale.Y != v: t.LocalScale = t.LocalScale with { Y = v }; break;
+            case AnimatedProperty.LocalScaleZ when t.LocalScale.Z != v: t.LocalScale = t.LocalScale with { Z = v }; break;
             case AnimatedProperty.LocalRotationZ: t.LocalEulerAngles = t.LocalEulerAngles with { Z = v }; break;
             case AnimatedProperty.Alpha:
                 if (t.GameObject.GetComponent<CanvasGroup>() is { } g) g.Alpha = v;
@@ -84,6 +103,7 @@ public sealed class AnimationClip
     /// <summary>Runs the events with a time in (from, to], or [from, to] when includeStart.</summary>
     internal void FireEvents(GameObject root, float from, float to, bool includeStart)
     {
+        if (_events.Count == 0) return;
         foreach (var e in _events.ToArray())
         {
             bool hit = includeStart ? e.Time >= from && e.Time <= to : e.Time > from && e.Time <= to;

@@ -18,6 +18,7 @@ public abstract class Behaviour : Component
     internal bool _destroyCalled;
     internal bool _pendingStart;
     internal int _updateSlot = -1;
+    internal int _lateUpdateSlot = -1;
     internal List<Coroutine>? _routines;
 
     /// <summary>Disabling calls OnDisable and stops Update; routines keep running.</summary>

@@ -86,6 +86,7 @@ internal static class ObjectCloner
         {
             b._awoken = b._started = b._enabledCalled = b._destroyCalled = b._pendingStart = false;
             b._updateSlot = -1;
+            b._lateUpdateSlot = -1;
             b._routines = null;
         }
     }

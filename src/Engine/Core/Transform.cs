@@ -152,16 +152,21 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>A descendant by slash path of child names ("Panel/Ok"), inactive ones included.</summary>
     public Transform? Find(string path)
     {
+        // Animations look their targets up every frame: the path is read in place, not split.
         var t = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
+            int end = path.IndexOf('/', start);
+            var part = end < 0 ? path.AsSpan(start) : path.AsSpan(start, end - start);
             Transform? next = null;
             foreach (var c in t._children)
-                if (!c._destroyed && c._gameObject.Name == part) { next = c; break; }
+                if (!c._destroyed && c._gameObject.Name is { } name && part.SequenceEqual(name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (end < 0) return t;
+            start = end + 1;
         }
-        return t;
     }
 
     public bool IsChildOf(Transform parent)

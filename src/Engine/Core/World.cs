@@ -3,10 +3,13 @@ namespace Tenmoor.Engine;
 /// <summary>The live object tree's bookkeeping: life-cycle calls, update lists and deferred destruction.</summary>
 internal sealed class World
 {
-    private enum Call { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }
+    private enum Call { Awake, OnEnable, Start, OnDisable, OnDestroy }
 
     private readonly EngineRuntime _runtime;
+    // Only behaviours whose type overrides Update (LateUpdate) are listed, in the order they were enabled;
+    // a disabled one leaves a hole until the end of the frame.
     private readonly List<Behaviour?> _updating = new();
+    private readonly List<Behaviour?> _lateUpdating = new();
     private int _holes;
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<EngineObject> _pendingDestroy = new();
@@ -75,10 +78,16 @@ internal sealed class World
         b._enabledCalled = true;
         SceneChanges.MarkEnabled(b);
         if (b is UI.ILayoutElement or UI.ILayoutController) b._gameObject._transform.MarkLayoutDirty();
-        if (b._updateSlot < 0)
+        var overridden = b.Overridden;
+        if (overridden.Update && b._updateSlot < 0)
         {
             b._updateSlot = _updating.Count;
             _updating.Add(b);
+        }
+        if (overridden.LateUpdate && b._lateUpdateSlot < 0)
+        {
+            b._lateUpdateSlot = _lateUpdating.Count;
+            _lateUpdating.Add(b);
         }
         if (!b._started && !b._pendingStart)
         {
@@ -99,11 +108,22 @@ internal sealed class World
 
     private void RemoveFromUpdates(Behaviour b)
     {
-        if (b._updateSlot < 0) return;
-        _updating[b._updateSlot] = null;
-        b._updateSlot = -1;
-        _holes++;
+        if (b._updateSlot >= 0)
+        {
+            _updating[b._updateSlot] = null;
+            b._updateSlot = -1;
+            _holes++;
+        }
+        if (b._lateUpdateSlot >= 0)
+        {
+            _lateUpdating[b._lateUpdateSlot] = null;
+            b._lateUpdateSlot = -1;
+            _holes++;
+        }
     }
+
+    /// <summary>How many behaviours each frame's Update and LateUpdate passes go through, holes included.</summary>
+    internal (int Update, int LateUpdate) UpdateListLengths => (_updating.Count, _lateUpdating.Count);
 
     public void OnEnabledChanged(Behaviour b)
     {
@@ -298,35 +318,51 @@ internal sealed class World
         _startQueue.Clear();
     }
 
-    public void RunUpdates() => RunList(Call.Update);
-
-    public void RunLateUpdates() => RunList(Call.LateUpdate);
-
-    private void RunList(Call call)
+    public void RunUpdates()
     {
+        // Those enabled during the pass wait for the next frame.
         int count = _updating.Count;
         for (int i = 0; i < count; i++)
         {
             var b = _updating[i];
             if (b is null || !b._started || !b._enabledCalled || b._destroyed) continue;
-            var o = b.Overridden;
-            if (call == Call.Update ? o.Update : o.LateUpdate) Invoke(b, call);
+            try { b.InvokeUpdate(); }
+            catch (Exception ex) { EngineLog.LogException(ex, b); }
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        int count = _lateUpdating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _lateUpdating[i];
+            if (b is null || !b._started || !b._enabledCalled || b._destroyed) continue;
+            try { b.InvokeLateUpdate(); }
+            catch (Exception ex) { EngineLog.LogException(ex, b); }
         }
     }
 
     public void CompactUpdates()
     {
         if (_holes == 0) return;
-        int w = 0;
-        for (int r = 0; r < _updating.Count; r++)
-        {
-            var b = _updating[r];
-            if (b is null) continue;
-            b._updateSlot = w;
-            _updating[w++] = b;
-        }
-        _updating.RemoveRange(w, _updating.Count - w);
+        Compact(_updating, late: false);
+        Compact(_lateUpdating, late: true);
         _holes = 0;
+    }
+
+    private static void Compact(List<Behaviour?> list, bool late)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var b = list[r];
+            if (b is null) continue;
+            if (late) b._lateUpdateSlot = w;
+            else b._updateSlot = w;
+            list[w++] = b;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 
     private static void Invoke(Behaviour b, Call call)
@@ -338,8 +374,6 @@ internal sealed class World
                 case Call.Awake: b.InvokeAwake(); break;
                 case Call.OnEnable: b.InvokeOnEnable(); break;
                 case Call.Start: b.InvokeStart(); break;
-                case Call.Update: b.InvokeUpdate(); break;
-                case Call.LateUpdate: b.InvokeLateUpdate(); break;
                 case Call.OnDisable: b.InvokeOnDisable(); break;
                 case Call.OnDestroy: b.InvokeOnDestroy(); break;
             }

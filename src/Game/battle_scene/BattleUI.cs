@@ -314,7 +314,11 @@ public class BattleUI : Behaviour
         }
 
         var followed = _attackTargetObjectPositionTargetObject.Transform.LocalPosition;
-        _attackTargetObject.Transform.LocalPosition = new Vector3(followed.X, followed.Y + TargetMarkerRise, 0);
+        var position = new Vector3(followed.X, followed.Y + TargetMarkerRise, 0);
+        if (_attackTargetObject.Transform.LocalPosition != position)
+        {
+            _attackTargetObject.Transform.LocalPosition = position;
+        }
     }
 
     public void UpdateTimer(float progress)

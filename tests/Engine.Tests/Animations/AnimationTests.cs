@@ -64,6 +64,58 @@ public class AnimationTests : EngineTestBase
     }
 
     [Fact]
+    public void APlayingLoopAllocatesNothingAFrameAndAnEventMayAdvanceItAgain()
+    {
+        var go = new GameObject("Spinner");
+        var arm = new GameObject("Arm");
+        arm.Transform.SetParent(go.Transform, false);
+        new GameObject("Hand").Transform.SetParent(arm.Transform, false);
+        var clip = new AnimationClip("Spin") { WrapMode = WrapMode.Loop };
+        clip.SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Linear((0f, 0f), (1f, 10f)));
+        clip.SetCurve("Arm/Hand", AnimatedProperty.LocalScaleX, AnimationCurve.Linear((0f, 1f), (1f, 2f)));
+        var anim = go.AddComponent<Animation>();
+        anim.AddClip(clip);
+        var rise = new AnimationClip("Rise") { WrapMode = WrapMode.ClampForever };
+        rise.SetCurve("", AnimatedProperty.LocalPositionY, AnimationCurve.Linear((0f, 0f), (1f, 100f)));
+        anim.AddClip(rise);
+        Host.Step();
+        for (int i = 0; i < 5; i++) anim.Advance(0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) anim.Advance(0.01f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f + anim["Spin"]!.Time % 1f, go.Transform.Find("Arm/Hand")!.LocalScale.X, 3);
+
+        // An event that moves the animation on within its own step: both states move on by both steps, once each.
+        anim["Rise"]!.Enabled = true;
+        int fired = 0;
+        clip.AddEvent(new AnimationEvent { Time = 0.75f, Callback = _ => { if (++fired == 1) anim.Advance(0.125f); } });
+        anim["Spin"]!.Time = 0.7f;
+        anim.Advance(0.1f);
+        Assert.Equal(1, fired);
+        Assert.Equal(0.925f, anim["Spin"]!.Time, 3);
+        Assert.Equal(9.25f, go.Transform.LocalPosition.X, 2);
+        Assert.Equal(22.5f, go.Transform.LocalPosition.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(AnimatedProperty.LocalPositionX)]
+    [InlineData(AnimatedProperty.LocalScaleY)]
+    public void AClipHeldAtItsEndChangesNothingMoreInTheScene(AnimatedProperty property)
+    {
+        var go = new GameObject("Held");
+        var clip = new AnimationClip("Grow") { WrapMode = WrapMode.ClampForever };
+        clip.SetCurve("", property, AnimationCurve.Linear((0f, 1f), (0.5f, 3f)));
+        var anim = go.AddComponent<Animation>();
+        anim.AddClip(clip);
+        Host.Step(40);
+        Assert.True(anim.IsPlaying);
+        long before = SceneChanges.Version;
+        Host.Step(5);
+        Assert.Equal(before, SceneChanges.Version);
+        Assert.Equal(3f, property == AnimatedProperty.LocalPositionX ? go.Transform.LocalPosition.X : go.Transform.LocalScale.Y);
+    }
+
+    [Fact]
     public void AnimationEventCallsTheNamedMethodOnTheObject()
     {
         var go = Target();

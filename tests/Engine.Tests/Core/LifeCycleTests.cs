@@ -123,4 +123,40 @@ public class LifeCycleTests : EngineTestBase
         Assert.Equal(new[] { "A.Pause(True)", "A.Quit" }, Calls);
         Assert.True(Application.IsQuitting);
     }
+
+    private sealed class UpdateOnly : Behaviour
+    {
+        public List<string>? Calls;
+        protected override void Update() => Calls?.Add($"{Name}.Update");
+    }
+
+    private sealed class LateUpdateOnly : Behaviour
+    {
+        public List<string>? Calls;
+        protected override void LateUpdate() => Calls?.Add($"{Name}.LateUpdate");
+    }
+
+    private sealed class NoFrameCalls : Behaviour
+    {
+    }
+
+    [Fact]
+    public void EachFramePassGoesOnlyThroughBehavioursWithThatCallInTheOrderTheyWereEnabled()
+    {
+        var world = EngineRuntime.Current.World;
+        var (updates, lateUpdates) = world.UpdateListLengths;
+        var first = Make("First");
+        for (int i = 0; i < 20; i++) new GameObject($"Still{i}").AddComponent<NoFrameCalls>();
+        new GameObject("Early").AddComponent<UpdateOnly>().Calls = Calls;
+        new GameObject("Late").AddComponent<LateUpdateOnly>().Calls = Calls;
+        Assert.Equal((updates + 2, lateUpdates + 2), world.UpdateListLengths);
+
+        // Enabled again, a behaviour takes its turn after the others in both passes.
+        first.Enabled = false;
+        first.Enabled = true;
+        Host.Step();
+        Calls.RemoveAll(c => !c.EndsWith("Update", StringComparison.Ordinal));
+        Assert.Equal(new[] { "Early.Update", "First.Update", "Late.LateUpdate", "First.LateUpdate" }, Calls);
+        Assert.Equal((updates + 2, lateUpdates + 2), world.UpdateListLengths);
+    }
 }

@@ -33,8 +33,17 @@ public class BattleHudCamera : Behaviour
             return;
         }
 
+        // Run every frame for a window that may resize: a transform set anew counts as a change to the scene.
         _camera.OrthographicSize = Screen.Height / 2f;
-        Transform.Position = new Vector3(Screen.Width / 2f, Screen.Height / 2f, -1000f);
-        Transform.Rotation = Quaternion.Identity;
+        var position = new Vector3(Screen.Width / 2f, Screen.Height / 2f, -1000f);
+        if (Transform.Position != position)
+        {
+            Transform.Position = position;
+        }
+
+        if (Transform.Rotation != Quaternion.Identity)
+        {
+            Transform.Rotation = Quaternion.Identity;
+        }
     }
 }

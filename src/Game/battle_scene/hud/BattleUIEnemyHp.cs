@@ -66,7 +66,8 @@ public class BattleUIEnemyHp : Behaviour
         }
 
         var screen = main.WorldToScreenPoint(_unit.Transform.Position - new Vector3(0, FollowDrop, 0));
-        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(_canvasRect, new Vector2(screen.X, screen.Y), ui, out var local))
+        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(_canvasRect, new Vector2(screen.X, screen.Y), ui, out var local)
+            && Transform.LocalPosition != new Vector3(local.X, local.Y, 0))
         {
             Transform.LocalPosition = new Vector3(local.X, local.Y, 0);
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Animations;
 using Tenmoor.Engine.UI;
@@ -134,6 +135,41 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         var centre = bar!.Rect().WorldRect.Center;
         Assert.Equal(feet.X, centre.X, 1);
         Assert.Equal(feet.Y, centre.Y, 1);
+    }
+
+    [Fact]
+    public void TheHudsFollowersThatFindTheirPlaceAsItWasChangeNothingInTheScene()
+    {
+        var driver = EnterBattle();
+        var hud = BattleManager.Instance!.BattleUI!;
+        var enemy = driver.GetBattleUnits(eTeam.Enemy).First();
+        BattleUIEnemyHp? bar = null;
+        OnMainThread(() =>
+        {
+            bar = hud.CreateEnemyHp(enemy.unitParam);
+            bar!.SetBattleUnit(enemy);
+            bar.GameObject.SetActive(true);
+            hud.SetAttackTargetTargetObject(enemy.UnitViewController!.EnemyUnitObj!.GameObject);
+        });
+        Step(2);
+        var camera = ScreenDriver.Find(BattleSceneBuilder.RootName)!.GetComponentInChildren<BattleHudCamera>(true)!;
+        var marker = hud._attackTargetObject!;
+
+        // Each frame they are asked again; when nothing they follow moved, they leave the scene as it stands.
+        long before = 0, after = 0;
+        Vector3 placed = default;
+        OnMainThread(() =>
+        {
+            before = SceneChanges.Version;
+            camera.Fit();
+            bar!.UpdatePosition();
+            hud.UpdateAttackTargetPosition(true);
+            after = SceneChanges.Version;
+            placed = bar.Transform.LocalPosition;
+        });
+        Assert.Equal(before, after);
+        Assert.NotEqual(Vector3.Zero, placed);
+        Assert.NotEqual(Vector3.Zero, marker.Transform.LocalPosition);
     }
 
     [Fact]
