@@ -51,16 +51,22 @@ public class CharacterScreenVisualTests
     // The sample world's master data and its new player's characters, as the game holds them after signing in.
     private static void HoldSampleWorld(string root)
     {
-        var database = SampleMaster.Load(Path.Combine(root, "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
-        MasterMemoryManager.SetDatabase(database);
-        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-        MessageDictionary.CreateMessageTable();
+        HoldSampleTexts(root);
         CharacterManager.Ins.SetUserNftCharacterData(Enumerable.Range(0, 12).Select(i => new ProtoUserNftCharacterData
         {
             NftCharacterId = i + 1, CharacterId = 1001 + i, Level = 10 + (i * 7 % 40), Rarity = 3 + (i % 3), EarnGage = i * 5,
             SkillLevel1 = 1, SkillLevel2 = 1, SkillLevel3 = 1, AbilityLevel1 = 1, AbilityLevel2 = 1,
         }).ToArray());
+    }
+
+    /// <summary>The sample world's master data and texts, as the game holds them after its download.</summary>
+    internal static void HoldSampleTexts(string root)
+    {
+        var database = SampleMaster.Load(Path.Combine(root, "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
+        MasterMemoryManager.SetDatabase(database);
+        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
+        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
+        MessageDictionary.CreateMessageTable();
     }
 
     /// <summary>Runs each action once, in the frame of its number.</summary>

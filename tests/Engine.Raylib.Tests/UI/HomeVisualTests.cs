@@ -100,6 +100,8 @@ public class HomeVisualTests
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
             GameTemplates.Register();
+            // The labels are the message table's, as the game holds it after its download.
+            CharacterScreenVisualTests.HoldSampleTexts(CharacterScreenVisualTests.Root());
             VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
             VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
             SceneManager.AddToBuild("Main", _ =>
