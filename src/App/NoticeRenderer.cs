@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Tenmoor.Qel.App;
 
 /// <summary>A bar over the top of the window for a problem the player must know of (no game server, data not saved), above every screen.</summary>
-public sealed class NoticeRenderer : IFrameRenderer
+public sealed class NoticeRenderer : Tenmoor.Engine.Raylib.IKeptFrameRenderer
 {
     private const int FontSize = 16;
     private const int Padding = 8;
@@ -21,6 +21,19 @@ public sealed class NoticeRenderer : IFrameRenderer
     {
         _notice = notice;
         _face = face;
+    }
+
+    // what the frame before showed: its text, the window's width and the face with its atlas
+    private (string? Text, int Width, object? Face, int Reloads) _shown = ("", -1, null, -1);
+
+    public bool PrepareUnchanged()
+    {
+        var text = _notice();
+        var face = _face?.Invoke();
+        var shown = (string.IsNullOrEmpty(text) ? null : text, GetScreenWidth(), (object?)face, face?.Reloads ?? 0);
+        bool same = shown == _shown;
+        _shown = shown;
+        return same;
     }
 
     public void Render()

@@ -92,11 +92,61 @@ public sealed class RaylibHost : EngineHost
         }
     }
 
+    /// <summary>Frames drawn anew into the kept image; the others showed it as it stood.</summary>
+    public int FramesDrawn { get; private set; }
+
+    // The last frame as drawn, shown again while nothing the renderers draw changed: Xvfb's rasteriser (and a
+    // software GPU) would otherwise draw every command of an idle screen again in every frame.
+    private RenderTexture2D _kept;
+    private bool _keptValid;
+    private Color _keptClear;
+    private Vector2 _keptDpi;
+    private (int Width, int Height) _keptScreen;
+
+    /// <summary>Raised with the frame in the window's buffer, before it is shown, to read it back.</summary>
+    internal event Action? FrameShown;
+
     protected override void Render()
     {
         BeginDrawing();
+        int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
+        var dpi = GetWindowScaleDPI();
+        // a resize asked for moves the screen's size at once and the drawn size only once the window took it
+        var screen = (GetScreenWidth(), GetScreenHeight());
+        // every renderer prepares, so each knows next time what this frame showed
+        bool unchanged = true;
+        foreach (var r in Renderers.ToArray()) unchanged &= Prepared(r);
+        bool reuse = unchanged && _keptValid && _screenshotRequest is null
+            && _kept.Texture.Width == width && _kept.Texture.Height == height
+            && dpi == _keptDpi && screen == _keptScreen && ClearColor.R == _keptClear.R && ClearColor.G == _keptClear.G && ClearColor.B == _keptClear.B && ClearColor.A == _keptClear.A;
+        if (!reuse)
+        {
+            _keptValid = false;
+            if (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height)
+            {
+                if (_kept.Id != 0) UnloadRenderTexture(_kept);
+                _kept = LoadRenderTexture(width, height);
+                SetTextureFilter(_kept.Texture, TextureFilter.Point);
+            }
+            BeginTextureMode(_kept);
+            ClearBackground(ClearColor);
+            bool drawn = RenderAll();
+            EndTextureMode();
+            // a renderer that failed half-way may have drawn half a frame: the next one is drawn anew
+            _keptValid = drawn && _kept.Id != 0;
+            _keptClear = ClearColor;
+            _keptDpi = dpi;
+            _keptScreen = screen;
+            FramesDrawn++;
+        }
         ClearBackground(ClearColor);
-        base.Render();
+        // copied as it stands: blending it over the cleared window would count its alpha a second time
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(_kept.Texture, new Rectangle(0, 0, _kept.Texture.Width, -_kept.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        FrameShown?.Invoke();
         if (_screenshotRequest is { } path)
         {
             _screenshotRequest = null;
@@ -104,6 +154,17 @@ public sealed class RaylibHost : EngineHost
         }
         EndDrawing();
         if (FramesRun < 2) StartupMarks.Mark(FramesRun == 0 ? "frame 0 drawn" : "frame 1 drawn");
+    }
+
+    private static bool Prepared(IFrameRenderer renderer)
+    {
+        if (renderer is not IKeptFrameRenderer kept) return false;
+        try { return kept.PrepareUnchanged(); }
+        catch (Exception ex)
+        {
+            EngineLog.LogException(ex);
+            return false;
+        }
     }
 
     private static void SaveScreen(string path)
@@ -196,6 +257,9 @@ public sealed class RaylibHost : EngineHost
     {
         if (!_windowOpen) return;
         _windowOpen = false;
+        if (_kept.Id != 0) UnloadRenderTexture(_kept);
+        _kept = default;
+        _keptValid = false;
         try { WindowClosing?.Invoke(); }
         catch (Exception ex) { EngineLog.LogException(ex); }
         if (_audio is not null)

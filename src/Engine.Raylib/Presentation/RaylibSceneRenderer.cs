@@ -13,7 +13,7 @@ namespace Tenmoor.Engine.Raylib.Presentation;
 /// image filters), then every enabled camera on screen in depth order, each its world pass and then the
 /// canvases it draws; overlay canvases go last when no camera draws them.
 /// </summary>
-public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
+public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
 {
     private readonly Task<string?> _fontPath;
     private Task<RaylibGlyphAtlas?>? _atlas;
@@ -61,7 +61,30 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
     /// <summary>The atlas of the font file, once the first frame made it.</summary>
     public RaylibFontCache? DefaultFont => _uiRenderer?.DefaultFont;
 
-    public void Render()
+    /// <summary>Commands sent to Raylib since the renderer was made; a frame shown again from the kept image sends none.</summary>
+    public long CommandsDrawn { get; private set; }
+
+    // One camera's part of a frame as it was prepared: what it clears and the lists it draws.
+    private readonly record struct Pass(Camera? Camera, Rect PixelRect, Rect Rect, CameraClearFlags ClearFlags, EngineColor Background,
+        CameraRenderType RenderType, WorldDrawList? World, DrawList Ui, long UiVersion);
+
+    private sealed class WorldLists
+    {
+        public WorldDrawList Now = new(), Before = new();
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, WorldLists> _cameraWorld = new();
+    private readonly List<Pass> _passes = new();
+    // what the frame before was prepared from, to tell whether this one draws the same
+    private List<Pass> _lastPasses = new();
+    private long _lastFonts = -1;
+    private bool _prepared;
+
+    /// <summary>
+    /// Renders what is asked into images and builds the frame's lists; true when the frame would draw exactly what the
+    /// frame before was prepared to draw (the same clears, lists and pictures), so that what the window kept can be shown.
+    /// </summary>
+    public bool PrepareUnchanged()
     {
         // fonts and textures need the window, which exists from the first frame on
         if (_uiRenderer is null)
@@ -82,21 +105,77 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
 
         RenderTexture.SupportsFormat = static _ => true;
         LastFrameCommands = 0;
-        // projected shapes wind either way: a quad seen from behind or mirrored still shows
+        _prepared = false;
+        // a render into an image changes what the cameras that show it draw
+        bool changed = Camera.AnyRenderPending;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         RenderPendingCaptures();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
 
-        bool overlaysDrawn = false, first = true;
+        _passes.Clear();
+        bool overlaysDrawn = false;
         foreach (var camera in Camera.RenderOrder(_order))
         {
             if (camera.TargetTexture != null) continue;
-            camera.TakePendingRender();
-            DrawCamera(camera, first);
-            first = false;
+            changed |= camera.TakePendingRender();
+            var world = _cameraWorld.GetValue(camera, static _ => new WorldLists());
+            (world.Now, world.Before) = (world.Before, world.Now);
+            WorldRenderer.BuildDrawList(camera, world.Now);
+            changed |= !SameWorld(world.Now, world.Before);
+            AddPass(camera, world.Now);
             overlaysDrawn |= camera.DrawsOverlayCanvases;
         }
-        if (!overlaysDrawn) DrawUi(null);
+        if (!overlaysDrawn) AddPass(null, null);
+
+        var last = _lastPasses;
+        long fonts = _uiRenderer.FontReloads;
+        changed |= fonts != _lastFonts || _passes.Count != last.Count;
+        for (int i = 0; !changed && i < _passes.Count; i++)
+            changed = _passes[i] with { World = null } != last[i] with { World = null } || !_uiRenderer.TexturesCurrent(_passes[i].Ui);
+        _lastFonts = fonts;
+        _lastPasses = new List<Pass>(_passes);
+        _prepared = true;
+        return !changed;
+    }
+
+    private void AddPass(Camera? camera, WorldDrawList? world)
+    {
+        var ui = BuildUi(camera);
+        LastFrameCommands += ui.Count + (world?.Count ?? 0);
+        _passes.Add(camera is null
+            ? new Pass(null, default, default, default, default, default, null, ui, ui.Version)
+            : new Pass(camera, camera.PixelRect, camera.Rect, camera.ClearFlags, camera.BackgroundColor, camera.RenderData.RenderType, world, ui, ui.Version));
+    }
+
+    private static bool SameWorld(WorldDrawList a, WorldDrawList b)
+    {
+        if (a.Count != b.Count || a.Vertices.Count != b.Vertices.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a.Commands[i] != b.Commands[i]) return false;
+        for (int i = 0; i < a.Vertices.Count; i++)
+            if (a.Vertices[i] != b.Vertices[i]) return false;
+        return true;
+    }
+
+    public void Render()
+    {
+        if (!_prepared) PrepareUnchanged();
+        _prepared = false;
+        // projected shapes wind either way: a quad seen from behind or mirrored still shows
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        bool first = true;
+        foreach (var pass in _passes)
+        {
+            if (pass.Camera is { } camera)
+            {
+                DrawCamera(pass, first);
+                first = false;
+            }
+            else DrawUi(pass.Ui);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _targets.EndFrame();
@@ -115,8 +194,8 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
             // the lists are in window pixels: scale them onto the image
             Rlgl.PushMatrix();
             Rlgl.Scalef(target.Width / (float)Math.Max(1, Screen.Width), target.Height / (float)Math.Max(1, Screen.Height), 1f);
-            DrawWorld(camera);
-            DrawUi(camera);
+            DrawWorld(WorldRenderer.BuildDrawList(camera, _world));
+            DrawUi(BuildUi(camera));
             Rlgl.PopMatrix();
             Rl.EndTextureMode();
             var filters = camera.GameObject.GetComponents<ICameraImageFilter>().Where(f => f.IsFilterActive).ToArray();
@@ -136,26 +215,25 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, bool first)
+    private void DrawCamera(in Pass pass, bool first)
     {
-        var r = camera.PixelRect;
+        var r = pass.PixelRect;
         // an overlay camera draws over its base without clearing
-        bool clears = camera.RenderData.RenderType == CameraRenderType.Base
-            && camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && camera.BackgroundColor.A > 0f;
+        bool clears = pass.RenderType == CameraRenderType.Base
+            && pass.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && pass.Background.A > 0f;
         // the first camera over the whole window clears it rather than painting over it
-        if (clears && first && camera.Rect == new Rect(0f, 0f, 1f, 1f)) Rl.ClearBackground(ToRl(camera.BackgroundColor));
+        if (clears && first && pass.Rect == new Rect(0f, 0f, 1f, 1f)) Rl.ClearBackground(ToRl(pass.Background));
         else if (clears)
-            Rl.DrawRectangle((int)r.X, (int)(Screen.Height - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), ToRl(camera.BackgroundColor));
-        DrawWorld(camera);
-        DrawUi(camera);
+            Rl.DrawRectangle((int)r.X, (int)(Screen.Height - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), ToRl(pass.Background));
+        DrawWorld(pass.World!);
+        DrawUi(pass.Ui);
     }
 
-    private void DrawWorld(Camera camera)
+    private void DrawWorld(WorldDrawList list)
     {
-        WorldRenderer.BuildDrawList(camera, _world);
-        LastFrameCommands += _world.Count;
+        CommandsDrawn += list.Count;
         var font = _uiRenderer!.DefaultFont;
-        foreach (var c in _world.Commands)
+        foreach (var c in list.Commands)
         {
             var color = ToRl(c.Color);
             switch (c.Kind)
@@ -172,7 +250,7 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
                     Rl.DrawTextEx(font.Font, c.Text, at, c.Radius, font.Spacing(c.Radius), color);
                     break;
                 case WorldDrawKind.Mesh:
-                    DrawMesh(c, color);
+                    DrawMesh(list, c, color);
                     break;
             }
         }
@@ -193,10 +271,10 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         Rl.DrawTriangle(c.P0, c.P2, c.P1, fill);
     }
 
-    private void DrawMesh(in WorldDrawCommand c, RlColor color)
+    private void DrawMesh(WorldDrawList list, in WorldDrawCommand c, RlColor color)
     {
         uint texture = c.Texture is { } t ? _targets.Gpu(t).Texture.Id : 0;
-        var vertices = _world.Vertices;
+        var vertices = list.Vertices;
         for (int i = c.VertexStart; i + 2 < c.VertexStart + c.VertexCount; i += 3)
         {
             var (a, ua) = vertices[i];
@@ -228,11 +306,16 @@ public sealed class RaylibSceneRenderer : IFrameRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawUi(Camera? camera)
+    private DrawList BuildUi(Camera? camera)
     {
         var list = camera is null ? _ui : _cameraUi.GetValue(camera, static _ => new DrawList());
         UIRenderer.BuildDrawList(list, camera);
-        LastFrameCommands += list.Count;
+        return list;
+    }
+
+    private void DrawUi(DrawList list)
+    {
+        CommandsDrawn += list.Count;
         if (list.Count > 0) _uiRenderer!.Draw(list);
     }
 

@@ -37,6 +37,29 @@ public sealed class RaylibUiRenderer : IDisposable
         return cache;
     }
 
+    /// <summary>Moves whenever a font's atlas is made again or a font is added: the glyphs drawn may differ.</summary>
+    public long FontReloads
+    {
+        get
+        {
+            long n = _defaultFont.Reloads + ((long)_fonts.Count << 32);
+            foreach (var f in _fonts.Values)
+                if (!ReferenceEquals(f, _defaultFont)) n += f.Reloads;
+            return n;
+        }
+    }
+
+    /// <summary>Whether every picture the list shows is on the GPU as it stands now.</summary>
+    public bool TexturesCurrent(DrawList list)
+    {
+        foreach (ref readonly var c in list.Span)
+        {
+            if (c.Kind != DrawKind.Sprite || c.Sprite is not { IsPlaceholder: false, Texture: { } tex }) continue;
+            if (!_textures.TryGetValue(tex, out var e) || e.Version != tex.Version) return false;
+        }
+        return true;
+    }
+
     public void Draw(DrawList list)
     {
         Rect? clip = null;

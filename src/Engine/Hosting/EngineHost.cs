@@ -77,13 +77,18 @@ public abstract class EngineHost : IDisposable
     protected virtual bool ClampsDeltaTime => true;
 
     /// <summary>Calls the renderers; a backend wraps this in its drawing pass.</summary>
-    protected virtual void Render()
+    protected virtual void Render() => RenderAll();
+
+    /// <summary>Calls every renderer; false when one of them failed (the failure is logged).</summary>
+    protected bool RenderAll()
     {
+        bool ok = true;
         foreach (var r in Renderers.ToArray())
         {
             try { r.Render(); }
-            catch (Exception ex) { EngineLog.LogException(ex); }
+            catch (Exception ex) { EngineLog.LogException(ex); ok = false; }
         }
+        return ok;
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>

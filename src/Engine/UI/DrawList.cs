@@ -12,6 +12,9 @@ public sealed class DrawList
     public IReadOnlyList<DrawCommand> Commands => _commands;
     public int Count => _commands.Count;
 
+    /// <summary>Moves whenever a command is added, taken over or cleared: the same count means the same commands.</summary>
+    public long Version { get; private set; }
+
     public int ScreenWidth { get; internal set; }
     public int ScreenHeight { get; internal set; }
 
@@ -24,6 +27,7 @@ public sealed class DrawList
     public void Add(in DrawCommand c)
     {
         Kept = null;
+        Version++;
         _commands.Add(c);
     }
 
@@ -31,6 +35,7 @@ public sealed class DrawList
     internal ref DrawCommand Append()
     {
         int n = _commands.Count;
+        Version++;
         CollectionsMarshal.SetCount(_commands, n + 1);
         return ref CollectionsMarshal.AsSpan(_commands)[n];
     }
@@ -38,18 +43,24 @@ public sealed class DrawList
     public void Clear()
     {
         Kept = null;
+        Version++;
         _commands.Clear();
     }
 
     /// <summary>Starts the list anew with the last one kept aside, for <see cref="TakeOver"/>.</summary>
     internal void Restart()
     {
+        Version++;
         (_previous, _commands) = (_commands, _previous);
         _commands.Clear();
     }
 
     /// <summary>Appends a run of the commands the list held before <see cref="Restart"/>.</summary>
-    internal void TakeOver(int start, int count) => _commands.AddRange(CollectionsMarshal.AsSpan(_previous).Slice(start, count));
+    internal void TakeOver(int start, int count)
+    {
+        Version++;
+        _commands.AddRange(CollectionsMarshal.AsSpan(_previous).Slice(start, count));
+    }
 
     internal void DropPrevious() => _previous.Clear();
 }

@@ -1,0 +1,11 @@
+namespace Tenmoor.Engine.Raylib;
+
+/// <summary>A renderer that can tell, before the window draws, whether it would draw what it drew in the frame before.</summary>
+public interface IKeptFrameRenderer : IFrameRenderer
+{
+    /// <summary>
+    /// Readies the frame (renders into images included, before the window's frame is drawn) and returns true only
+    /// when <see cref="IFrameRenderer.Render"/> would draw exactly what the frame before drew; when in doubt, false.
+    /// </summary>
+    bool PrepareUnchanged();
+}
