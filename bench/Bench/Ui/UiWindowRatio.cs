@@ -152,8 +152,8 @@ internal static class UiWindowRatio
                         }
 
                         break;
-                    case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
-                        primitives.Add(new(DrawKind.Text, bounds, color, 0, c.Text, c.FontSize, font.Spacing(c.FontSize), font.Font));
+                    case DrawKind.Text when list.DetailOf(c) is { Text.Length: > 0 } d:
+                        primitives.Add(new(DrawKind.Text, bounds, color, 0, d.Text, d.FontSize, font.Spacing(d.FontSize), font.Font));
                         break;
                     case DrawKind.RoundedRect:
                         float min = Math.Min(b.Width, b.Height);

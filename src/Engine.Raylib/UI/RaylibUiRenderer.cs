@@ -78,7 +78,7 @@ public sealed class RaylibUiRenderer : IDisposable
                 }
             }
             if (clip is { IsEmpty: true }) continue;
-            DrawOne(c);
+            DrawOne(list, c);
         }
         if (clip != null) Rl.EndScissorMode();
     }
@@ -95,7 +95,7 @@ public sealed class RaylibUiRenderer : IDisposable
         return new EngineColor(l, l, l, c.A);
     }
 
-    private void DrawOne(in DrawCommand c)
+    private void DrawOne(DrawList list, in DrawCommand c)
     {
         var b = c.Bounds;
         var color = c.Grayscale ? Gray(c.Color) : c.Color;
@@ -114,21 +114,22 @@ public sealed class RaylibUiRenderer : IDisposable
             case DrawKind.Sprite:
                 DrawPlaceholder(c, dest, pivot, color);
                 break;
-            case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
+            case DrawKind.Text when list.DetailOf(c).Text is { Length: > 0 } text:
             {
-                var cache = CacheFor(c.Font);
-                cache.Require(c.Text);
+                ref readonly var d = ref list.DetailOf(c);
+                var cache = CacheFor(d.Font);
+                cache.Require(text);
                 var pos = new Vector2(b.X, b.Y);
                 var rl = ToRl(color);
-                float spacing = cache.Spacing(c.FontSize);
+                float spacing = cache.Spacing(d.FontSize);
                 if (c.Rotation != 0f)
                 {
-                    Rl.DrawTextPro(cache.Font, c.Text, c.Origin, c.Origin - pos, c.Rotation, c.FontSize, spacing, rl);
-                    if (c.Bold) Rl.DrawTextPro(cache.Font, c.Text, c.Origin, c.Origin - pos - new Vector2(1f, 0f), c.Rotation, c.FontSize, spacing, rl);
+                    Rl.DrawTextPro(cache.Font, text, c.Origin, c.Origin - pos, c.Rotation, d.FontSize, spacing, rl);
+                    if (d.Bold) Rl.DrawTextPro(cache.Font, text, c.Origin, c.Origin - pos - new Vector2(1f, 0f), c.Rotation, d.FontSize, spacing, rl);
                     break;
                 }
-                Rl.DrawTextEx(cache.Font, c.Text, pos, c.FontSize, spacing, rl);
-                if (c.Bold) Rl.DrawTextEx(cache.Font, c.Text, pos + new Vector2(1f, 0f), c.FontSize, spacing, rl);
+                Rl.DrawTextEx(cache.Font, text, pos, d.FontSize, spacing, rl);
+                if (d.Bold) Rl.DrawTextEx(cache.Font, text, pos + new Vector2(1f, 0f), d.FontSize, spacing, rl);
                 break;
             }
             case DrawKind.RoundedRect:
@@ -143,14 +144,18 @@ public sealed class RaylibUiRenderer : IDisposable
                 break;
             case DrawKind.Gradient:
             {
-                var c2 = c.Grayscale ? Gray(c.Color2) : c.Color2;
-                if (c.Vertical) Rl.DrawRectangleGradientV((int)b.X, (int)b.Y, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height), ToRl(color), ToRl(c2));
+                ref readonly var d = ref list.DetailOf(c);
+                var c2 = c.Grayscale ? Gray(d.Color2) : d.Color2;
+                if (d.Vertical) Rl.DrawRectangleGradientV((int)b.X, (int)b.Y, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height), ToRl(color), ToRl(c2));
                 else Rl.DrawRectangleGradientH((int)b.X, (int)b.Y, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height), ToRl(color), ToRl(c2));
                 break;
             }
             case DrawKind.Line:
-                Rl.DrawLineEx(c.From, c.To, Math.Max(c.Radius, 1f), ToRl(color));
+            {
+                ref readonly var d = ref list.DetailOf(c);
+                Rl.DrawLineEx(d.From, d.To, Math.Max(c.Radius, 1f), ToRl(color));
                 break;
+            }
         }
     }
 

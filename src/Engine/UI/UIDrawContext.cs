@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tenmoor.Engine.Typography;
 
 namespace Tenmoor.Engine.UI;
@@ -66,6 +67,60 @@ public sealed class UIDrawContext
 
     // Where a command that shows nothing is written and forgotten.
     private DrawCommand _discarded;
+    private DrawDetail _discardedDetail;
+
+    // While one graphic's commands are written again in their places: the next place and the end, of its commands
+    // and of their details; more commands or details than it had before go nowhere and say so.
+    private bool _rewriting, _overflow;
+    private int _at, _end, _detailAt, _detailEnd;
+
+    /// <summary>Writes the next graphic's commands over the ones it drew before, at these places.</summary>
+    internal void Rewrite(int at, int end, int detailAt, int detailEnd)
+    {
+        (_rewriting, _overflow) = (true, false);
+        (_at, _end, _detailAt, _detailEnd) = (at, end, detailAt, detailEnd);
+    }
+
+    /// <summary>Whether the graphic wrote again just as many commands and details as it had.</summary>
+    internal bool EndRewrite()
+    {
+        _rewriting = false;
+        return !_overflow && _at == _end && _detailAt == _detailEnd;
+    }
+
+    private ref DrawCommand Slot()
+    {
+        if (!_rewriting) return ref List.Append();
+        if (_at == _end)
+        {
+            _overflow = true;
+            _discarded = default;
+            return ref _discarded;
+        }
+        ref var c = ref List.At(_at++);
+        c = default;
+        return ref c;
+    }
+
+    private ref DrawDetail DetailFor(ref DrawCommand c)
+    {
+        if (Unsafe.AreSame(ref c, ref _discarded))
+        {
+            _discardedDetail = default;
+            return ref _discardedDetail;
+        }
+        if (!_rewriting) return ref List.AppendDetail(ref c);
+        if (_detailAt == _detailEnd)
+        {
+            _overflow = true;
+            _discardedDetail = default;
+            return ref _discardedDetail;
+        }
+        c.Detail = _detailAt + 1;
+        ref var d = ref List.DetailAt(_detailAt++);
+        d = default;
+        return ref d;
+    }
 
     // The fields every command has, written in place in the list; a command no one would see goes nowhere.
     private ref DrawCommand Next(DrawKind kind, Color color)
@@ -76,7 +131,7 @@ public sealed class UIDrawContext
             _discarded = default;
             return ref _discarded;
         }
-        ref var c = ref List.Append();
+        ref var c = ref Slot();
         c.Kind = kind;
         c.Rotation = _rotation;
         c.Origin = _origin;
@@ -113,16 +168,18 @@ public sealed class UIDrawContext
     public void Gradient(Rect local, Color from, Color to, bool vertical)
     {
         ref var c = ref Next(DrawKind.Gradient, local, from);
-        c.Color2 = Tint(to);
-        c.Vertical = vertical;
+        ref var d = ref DetailFor(ref c);
+        d.Color2 = Tint(to);
+        d.Vertical = vertical;
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
         ref var c = ref Next(DrawKind.Line, default, color);
-        c.From = LocalToScreen(from);
-        c.To = LocalToScreen(to);
         c.Radius = thickness * _scale.Y;
+        ref var d = ref DetailFor(ref c);
+        d.From = LocalToScreen(from);
+        d.To = LocalToScreen(to);
     }
 
     public void Text(Vector2 localTopLeft, float width, string text, Font font, float size, bool bold, Color color)
@@ -132,15 +189,18 @@ public sealed class UIDrawContext
         float h = size * _scale.Y;
         ref var c = ref Next(DrawKind.Text, color);
         c.Bounds = new Rect(p.X, p.Y, width * MathF.Abs(_scale.X), font.LineHeight(h));
-        c.Text = text;
-        c.Font = font;
-        c.FontSize = h;
-        c.Bold = bold;
+        ref var d = ref DetailFor(ref c);
+        d.Text = text;
+        d.Font = font;
+        d.FontSize = h;
+        d.Bold = bold;
     }
 
+    /// <summary>A command made elsewhere, without a detail.</summary>
     public void Add(in DrawCommand c)
     {
         if (c.Color.A <= 0f && c.Kind != DrawKind.Gradient) return;
-        List.Add(c);
+        ref var slot = ref Slot();
+        slot = c with { Detail = 0 };
     }
 }

@@ -38,11 +38,22 @@ public static class UIRenderer
         public bool Listed;
     }
 
-    /// <summary>A run of a draw list's commands: one walk of a segment's, and the draw change count it was built at.</summary>
-    private readonly record struct Run(Segment Segment, long Serial, int Start, int Count, long Stamp);
+    /// <summary>
+    /// A run of a draw list's commands: one walk of a segment's, the draw change count it was built at, and where
+    /// each of the segment's graphics begins in it, so that a graphic that changed can be written again in place.
+    /// </summary>
+    private sealed class Run
+    {
+        public Segment Segment = null!;
+        public long Serial, Stamp;
+        public int Start, Count, DetailStart, DetailCount;
+        // from the run's start, where each graphic's commands and details begin, and one more for the end
+        public readonly List<int> At = new(), DetailAt = new();
+    }
 
     // What a draw list was built from: while the camera, the screen and the shared settings stay, only the canvases
-    // walked anew or holding a graphic changed since (or a figure, which moves with the clock) are built again.
+    // walked anew or holding a graphic changed since (or a figure, which moves with the clock) are built again, and
+    // in a canvas walked as before only the graphics that changed, when each draws as many commands as it drew.
     private sealed class Kept
     {
         public Frame? Frame;
@@ -52,6 +63,7 @@ public static class UIRenderer
         public int Width, Height, Metrics;
         public long Shared;
         public List<Run> Runs = new(), Next = new();
+        public UIDrawContext? Context;
     }
 
     private static long _serial;
@@ -287,31 +299,50 @@ public static class UIRenderer
         // a failure half-way leaves nothing to be taken over next time
         into.Kept = null;
         kept ??= new Kept();
-        into.Restart();
-        into.ScreenWidth = width;
-        into.ScreenHeight = height;
-        var ctx = new UIDrawContext(into);
+        if (kept.Context == null || !ReferenceEquals(kept.Context.List, into)) kept.Context = new UIDrawContext(into);
+        var ctx = kept.Context;
         bool wasInUse = frame.InUse;
         frame.InUse = true;
         try
         {
+            // every canvas walked as before: the graphics that changed are written again where they lie
+            if (same && RewriteInPlace(ctx, into, kept.Runs, segments, camera, everything))
+            {
+                into.Kept = kept;
+                return into;
+            }
+            into.Restart();
+            into.ScreenWidth = width;
+            into.ScreenHeight = height;
             kept.Next.Clear();
             for (int k = 0; k < segments.Count; k++)
             {
                 var segment = segments[k];
-                int start = into.Count;
-                int found = same ? Find(kept.Runs, k, segment) : -1;
-                if (found >= 0 && !Changed(segment, kept.Runs[found].Stamp))
+                int start = into.Count, detailStart = into.DetailCount;
+                var run = Find(kept.Runs, k, segment);
+                if (same && run != null && run.Serial == segment.Serial)
                 {
-                    var run = kept.Runs[found];
-                    into.TakeOver(run.Start, run.Count);
-                    kept.Next.Add(run with { Start = start });
-                    continue;
+                    bool changed = Changed(segment, run.Stamp);
+                    long now = DrawChanges.Version;
+                    into.TakeOver(run.Start, run.Count, run.DetailStart, run.DetailCount);
+                    if (!changed || (segment.Figures.Count == 0 && Rewrite(ctx, run, segment, start, detailStart, camera, everything)))
+                    {
+                        if (changed) run.Stamp = now;
+                        (run.Start, run.DetailStart) = (start, detailStart);
+                        kept.Next.Add(run);
+                        continue;
+                    }
+                    into.Truncate(start, detailStart);
                 }
+                run ??= new Run();
                 // read before the graphics draw: one that changes while it draws is drawn again next time
-                long stamp = DrawChanges.Version;
-                Populate(ctx, segment, camera, everything);
-                kept.Next.Add(new Run(segment, segment.Serial, start, into.Count - start, stamp));
+                run.Stamp = DrawChanges.Version;
+                Populate(ctx, segment, camera, everything, run, start, detailStart);
+                run.Segment = segment;
+                run.Serial = segment.Serial;
+                (run.Start, run.Count) = (start, into.Count - start);
+                (run.DetailStart, run.DetailCount) = (detailStart, into.DetailCount - detailStart);
+                kept.Next.Add(run);
             }
         }
         finally
@@ -332,13 +363,48 @@ public static class UIRenderer
         return into;
     }
 
-    /// <summary>The run built from the segment's present walk: most often at its own place, else where the canvases stood before; -1 when there is none.</summary>
-    private static int Find(List<Run> runs, int k, Segment segment)
+    /// <summary>
+    /// When every canvas is walked as its run was, writes the graphics that changed again over their own commands in
+    /// the list as it stands; false, with the runs' stamps as they were, when one of them draws another number of
+    /// commands (or a figure stands on a canvas), which the whole build then takes on.
+    /// </summary>
+    private static bool RewriteInPlace(UIDrawContext ctx, DrawList into, List<Run> runs, List<Segment> segments, Camera? camera, bool everything)
     {
-        if (k < runs.Count && ReferenceEquals(runs[k].Segment, segment)) return runs[k].Serial == segment.Serial ? k : -1;
+        if (runs.Count != segments.Count) return false;
+        for (int k = 0; k < segments.Count; k++)
+            if (!ReferenceEquals(runs[k].Segment, segments[k]) || runs[k].Serial != segments[k].Serial || segments[k].Figures.Count > 0) return false;
+        long now = DrawChanges.Version;
+        into.Rewritten();
+        for (int k = 0; k < segments.Count; k++)
+            if (!Rewrite(ctx, runs[k], segments[k], runs[k].Start, runs[k].DetailStart, camera, everything)) return false;
+        foreach (var run in runs) run.Stamp = now;
+        return true;
+    }
+
+    /// <summary>Writes each graphic of the run changed since its stamp again in its place, the run lying at <paramref name="start"/>; false when one draws another number of commands or details.</summary>
+    private static bool Rewrite(UIDrawContext ctx, Run run, Segment segment, int start, int detailStart, Camera? camera, bool everything)
+    {
+        var entries = segment.Entries;
+        if (run.At.Count != entries.Count + 1) return false;
+        var bound = Bound(segment);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Graphic.DrawStamp <= run.Stamp) continue;
+            ctx.Rewrite(start + run.At[i], start + run.At[i + 1], detailStart + run.DetailAt[i], detailStart + run.DetailAt[i + 1]);
+            Draw(ctx, e, camera, bound, everything);
+            if (!ctx.EndRewrite()) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The run built from the segment's walk, present or earlier: most often at its own place, else where the canvases stood before; null when there is none.</summary>
+    private static Run? Find(List<Run> runs, int k, Segment segment)
+    {
+        if (k < runs.Count && ReferenceEquals(runs[k].Segment, segment)) return runs[k];
         for (int i = 0; i < runs.Count; i++)
-            if (ReferenceEquals(runs[i].Segment, segment)) return runs[i].Serial == segment.Serial ? i : -1;
-        return -1;
+            if (ReferenceEquals(runs[i].Segment, segment)) return runs[i];
+        return null;
     }
 
     private static bool AnyChanged(List<Segment> segments, List<Run> runs)
@@ -362,13 +428,18 @@ public static class UIRenderer
         return false;
     }
 
-    private static void Populate(UIDrawContext ctx, Segment segment, Camera? camera, bool everything)
+    // every graphic of a sorting canvas lies under its root canvas, which decides the camera
+    private static Camera? Bound(Segment segment) =>
+        segment.Canvas.RootCanvas is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
+
+    private static void Populate(UIDrawContext ctx, Segment segment, Camera? camera, bool everything, Run run, int start, int detailStart)
     {
         var entries = segment.Entries;
         var figures = segment.Figures;
-        // every graphic of a sorting canvas lies under its root canvas, which decides the camera
-        var root = segment.Canvas.RootCanvas;
-        var bound = root is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
+        var list = ctx.List;
+        var bound = Bound(segment);
+        run.At.Clear();
+        run.DetailAt.Clear();
         int next = 0;
         for (int i = 0; i <= entries.Count; i++)
         {
@@ -377,14 +448,20 @@ public static class UIRenderer
                 var f = figures[next];
                 if (everything || Shows(camera, bound, f.Root.GameObject)) AddFigure(ctx, f);
             }
+            run.At.Add(list.Count - start);
+            run.DetailAt.Add(list.DetailCount - detailStart);
             if (i == entries.Count) break;
-            var e = entries[i];
-            if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) continue;
-            if (!everything && !Shows(camera, bound, e.Graphic.GameObject)) continue;
-            ctx.Begin(e.Graphic, e.Alpha, e.Clip);
-            try { e.Graphic.Populate(ctx); }
-            catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
+            Draw(ctx, entries[i], camera, bound, everything);
         }
+    }
+
+    private static void Draw(UIDrawContext ctx, in Entry e, Camera? camera, Camera? bound, bool everything)
+    {
+        if (e.Alpha <= 0f || e.Clip is { IsEmpty: true }) return;
+        if (!everything && !Shows(camera, bound, e.Graphic.GameObject)) return;
+        ctx.Begin(e.Graphic, e.Alpha, e.Clip);
+        try { e.Graphic.Populate(ctx); }
+        catch (Exception ex) { EngineLog.LogException(ex, e.Graphic); }
     }
 
     private static bool Shows(Camera? camera, Camera? bound, GameObject go) =>

@@ -67,14 +67,14 @@ public class CharacterEnhanceVisualTests
                 dialog = Latest<T>();
                 then?.Invoke(dialog);
             }));
-        }, r => Assert.Contains(r.List.Commands, c => c.Text == shownText(dialog!)));
+        }, r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) == shownText(dialog!)));
     }
 
     [WindowFact]
     public void TheTopScreenAndItsDialogsDrawInTheWindow() => WindowThread.Run(() =>
     {
         CharacterTopViewController? top = null;
-        Shot("character-top", s => s.Steps.Add((2, () => top = OpenTop(3))), r => Assert.Contains(r.List.Commands, c => c.Text == top!.UserCharacter!.Name));
+        Shot("character-top", s => s.Steps.Add((2, () => top = OpenTop(3))), r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) == top!.UserCharacter!.Name));
         ShotDialog<CharacterLevelUpModalController>("character-level-up", 3, CharacterTopViewController.Tab.Status, t => t.OnLevelUpBtn(), _ => "修練の書", d =>
         {
             d.Rows[0].Selector.OnPlusBtn();
@@ -96,20 +96,20 @@ public class CharacterEnhanceVisualTests
         {
             foreach (var label in new[] { "RARITY UP!", "Lv上限", "HP", "ATK" })
             {
-                var drawn = r.List.Commands.Last(c => c.Text == label).Bounds;
+                var drawn = r.List.Commands.Last(c => r.List.TextOf(c) == label).Bounds;
                 Assert.True(drawn.XMin >= 0f && drawn.YMin >= 0f && drawn.XMax <= r.List.ScreenWidth && drawn.YMax <= r.List.ScreenHeight, $"{label} at {drawn} is cut by the window");
             }
 
-            var title = r.List.Commands.Last(c => c.Text == "RARITY UP!").Bounds;
+            var title = r.List.Commands.Last(c => r.List.TextOf(c) == "RARITY UP!").Bounds;
             Assert.InRange(title.Center.X, r.List.ScreenWidth * 0.4f, r.List.ScreenWidth * 0.6f);
 
             // Below the row of the header's favourite and detail buttons, over a dim that covers them, its gains signed.
             var commands = r.List.Commands.ToList();
-            var buttons = commands.Select((c, i) => (c, i)).Where(e => e.c.Text is "♡" or "i").ToList();
+            var buttons = commands.Select((c, i) => (c, i)).Where(e => r.List.TextOf(e.c) is "♡" or "i").ToList();
             Assert.NotEmpty(buttons);
             foreach (var (button, _) in buttons)
             {
-                Assert.True(title.YMin >= button.Bounds.YMax, $"RARITY UP! at {title} beside {button.Text} at {button.Bounds}");
+                Assert.True(title.YMin >= button.Bounds.YMax, $"RARITY UP! at {title} beside {r.List.TextOf(button)} at {button.Bounds}");
             }
 
             var image = Raylib_cs.Raylib.LoadImage(Path.Combine(Root(), "artifacts", "character-rarity-up-result.png"));
@@ -129,7 +129,7 @@ public class CharacterEnhanceVisualTests
                         }
                     }
 
-                    Assert.True(brightest < 3 * 40, $"{button.Text}'s button is not dimmed: {brightest / 3}");
+                    Assert.True(brightest < 3 * 40, $"{r.List.TextOf(button)}'s button is not dimmed: {brightest / 3}");
                 }
             }
             finally
@@ -137,7 +137,7 @@ public class CharacterEnhanceVisualTests
                 Raylib_cs.Raylib.UnloadImage(image);
             }
 
-            Assert.Contains(r.List.Commands, c => c.Text is { } t && t.StartsWith('+'));
+            Assert.Contains(r.List.Commands, c => r.List.TextOf(c) is { } t && t.StartsWith('+'));
         });
         ShotDialog<CharacterRarityGrowthListModalController>("character-rarity-growth", 3, CharacterTopViewController.Tab.Status, t => t.OnRarityInfoBtn(), _ => "現在");
         ShotDialog<CharacterSkillLvlUpModalController>("character-skill-up", 3, CharacterTopViewController.Tab.Skill, t => t.OnSkillEnhanceBtn(t.UserCharacter!.SkillList[0]), d => d.Skill!.Name);
@@ -148,7 +148,7 @@ public class CharacterEnhanceVisualTests
             CharacterManager.Ins.UpdateUserNftCharacterData([new ProtoUserNftCharacterData { NftCharacterId = 105, CharacterId = 1005, Level = 10, Rarity = 4, SkillLevel1 = 1, SkillLevel2 = 1, SkillLevel3 = 1, AbilityLevel1 = 1 }]);
             s.Steps.Add((2, () => top = OpenTop(105, CharacterTopViewController.Tab.Skill)));
             s.Steps.Add((8, () => VqSceneManager.CloseLatestController(VqSceneLayer.Modal, true)));
-        }, r => Assert.Contains(r.List.Commands, c => c.Text == top!.UserCharacter!.SkillList[1].Name && c.Text.Length > 0));
+        }, r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) == top!.UserCharacter!.SkillList[1].Name && r.List.TextOf(c).Length > 0));
         ShotDialog<CharacterAbilityLvlUpModalController>("character-ability-up", 3, CharacterTopViewController.Tab.Ability, t => t.OnAbilityEnhanceBtn(t.UserCharacter!.AbilityList[0]), _ => "アビリティ強化");
         ShotDialog<CharacterAwakeAbilityRerollModalController>("character-reroll", 101, CharacterTopViewController.Tab.AwakeAbility, t => t.OnAwakeAbilityReShuffle(t.UserCharacter!.AwakeAbilityList[0]), d => d.AwakeAbility!.Name);
         ShotDialog<CharacterAwakeAbilityRerollResultModalController>("character-reroll-result", 101, CharacterTopViewController.Tab.AwakeAbility, t =>
@@ -183,12 +183,12 @@ public class CharacterEnhanceVisualTests
             }));
         }
 
-        Shot("burn-list", OpenList, r => Assert.Contains(r.List.Commands, c => c.Text == "お気に入り"));
+        Shot("burn-list", OpenList, r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) == "お気に入り"));
         Shot("burn-modal", s =>
         {
             OpenList(s);
             s.Steps.Add((8, () => list!.OnTapListCharacter(false, 0, 101)));
-        }, r => Assert.Contains(r.List.Commands, c => c.Text == "確定報酬"));
+        }, r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) == "確定報酬"));
         Shot("burn-rewards", s =>
         {
             OpenList(s);
@@ -196,6 +196,6 @@ public class CharacterEnhanceVisualTests
             // The burn's first-time hint comes up over the dialog; the player closes it first.
             s.Steps.Add((10, () => Latest<SubTutorialModalController>().PrefabScript!.CloseBtn!.OnClick.Invoke()));
             s.Steps.Add((14, () => Latest<BurnModalController>().OnItemListBtn()));
-        }, r => Assert.Contains(r.List.Commands, c => c.Text == "確率報酬"));
+        }, r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) == "確率報酬"));
     });
 }

@@ -108,7 +108,7 @@ public class CharacterScreenVisualTests
                 list!.OnLongTapListCharacter(0, 3);
                 detail = VqSceneManager.GetLatestController(VqSceneLayer.Modal, false) as CharacterDetailStatusModalController;
             }));
-        }, renderer => Assert.Contains(renderer.List.Commands, c => c.Text == detail!.UserCharacter!.Name));
+        }, renderer => Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == detail!.UserCharacter!.Name));
     });
 
     internal static void Shoot(string root, string shot, Action<FrameScript> plan, Action<UiRenderer> check, int frames = 40)

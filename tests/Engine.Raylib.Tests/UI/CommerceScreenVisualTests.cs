@@ -73,15 +73,15 @@ public class CommerceScreenVisualTests
             VqSceneManager.OpenPrefab(new ShopTopViewController(), VqSceneLayer.MainUI, null);
         })), renderer =>
         {
-            Assert.Contains(renderer.List.Commands, c => c.Text == "期間限定");
-            Assert.Contains(renderer.List.Commands, c => c.Text == "スタミナの実セット");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "期間限定");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "スタミナの実セット");
         });
 
         Shoot(root, Path.Combine(artifacts, "exchange.png"), script => script.Steps.Add((2, () =>
         {
             VqDataManager.SetData(ExchangeModalController.Key.Init, new ExchangeModalController.Parameter { Exchange = Medals(), ExchangeId = 1 });
             VqSceneManager.OpenModal(new ExchangeModalController());
-        })), renderer => Assert.Contains(renderer.List.Commands, c => c.Text == "メダル交換所"));
+        })), renderer => Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "メダル交換所"));
 
         // The limited exchange's first line gives a weapon: its plate, its line and its confirmation name it.
         var limited = new ExchangeModel(new ProtoExchangeData
@@ -93,12 +93,12 @@ public class CommerceScreenVisualTests
         {
             VqDataManager.SetData(ExchangeModalController.Key.Init, new ExchangeModalController.Parameter { Exchange = limited, ExchangeId = 2 });
             VqSceneManager.OpenModal(new ExchangeModalController());
-        })), renderer => Assert.Contains(renderer.List.Commands, c => c.Text == "鋼の剣"));
+        })), renderer => Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "鋼の剣"));
         Shoot(root, Path.Combine(artifacts, "exchange-confirm.png"), script => script.Steps.Add((2, () =>
         {
             VqDataManager.SetData(ExchangeConfirmModalController.Key.Init, new ExchangeConfirmModalController.Parameter { Reward = limited.RewardList[0] });
             VqSceneManager.OpenModal(new ExchangeConfirmModalController());
-        })), renderer => Assert.Contains(renderer.List.Commands, c => c.Text == "鋼の剣"));
+        })), renderer => Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "鋼の剣"));
 
         Shoot(root, Path.Combine(artifacts, "present-box.png"), script =>
         {
@@ -109,6 +109,6 @@ public class CommerceScreenVisualTests
                 VqSceneManager.OpenModal(box = new PresentBoxModalController());
             }));
             script.Steps.Add((4, () => box!.ShowPage()));
-        }, renderer => Assert.Contains(renderer.List.Commands, c => c.Text == "宝箱のおくりもの"));
+        }, renderer => Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "宝箱のおくりもの"));
     });
 }

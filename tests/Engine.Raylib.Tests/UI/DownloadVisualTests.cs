@@ -50,7 +50,7 @@ public class DownloadVisualTests
         }, renderer =>
         {
             Assert.Equal(0, VqSceneManager.GetControllerCount(VqSceneLayer.Modal));
-            Assert.Contains(renderer.List.Commands, c => c.Text == UIUtil.ValueToByteString(BundleBytes / 2) + "/" + UIUtil.ValueToByteString(BundleBytes));
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == UIUtil.ValueToByteString(BundleBytes / 2) + "/" + UIUtil.ValueToByteString(BundleBytes));
             AssertPanelAround(bar, renderer.List, "ダウンロード中…");
         });
     });
@@ -58,7 +58,7 @@ public class DownloadVisualTests
     // The screenshot is not blank, and the smallest box drawn around the text lies on screen and differs from its corner.
     private static void AssertPanelAround(string shot, DrawList list, string text)
     {
-        var label = list.Commands.First(c => c.Kind == DrawKind.Text && c.Text == text).Bounds;
+        var label = list.Commands.First(c => c.Kind == DrawKind.Text && list.TextOf(c) == text).Bounds;
         var panel = list.Commands
             .Where(c => c.Kind is DrawKind.Rect or DrawKind.RoundedRect or DrawKind.Sprite && Contains(c.Bounds, label) && c.Bounds.Width < 540)
             .Select(c => c.Bounds)

@@ -55,7 +55,7 @@ public class FontWindowTests
             if (File.Exists(Fallback)) fallback.Font = FallbackFont();
             host.Run(frames: 3, screenshotPath: shot);
 
-            var box = renderer.List.Commands.Single(c => ReferenceEquals(c.Owner, digits) && c.Text is not null).Bounds;
+            var box = renderer.List.Commands.Single(c => ReferenceEquals(c.Owner, digits) && renderer.List.TextOf(c) is not null).Bounds;
             var image = LoadImage(shot);
             try
             {

@@ -68,8 +68,8 @@ public class GachaScreenVisualTests
         })), renderer =>
         {
             Assert.Equal(GachaTopViewController.State.CharacterMain, top!.StateMachine.CurrentState);
-            Assert.Contains(renderer.List.Commands, c => c.Text == "10連");
-            Assert.Contains(renderer.List.Commands, c => c.Text == "10回まとめて召喚");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "10連");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "10回まとめて召喚");
         }, frames: 60);
 
         Shoot(root, Path.Combine(artifacts, "gacha-ticket.png"), script => script.Steps.Add((2, () =>
@@ -80,7 +80,7 @@ public class GachaScreenVisualTests
         })), renderer =>
         {
             Assert.Equal(GachaTopViewController.State.TicketMain, top!.StateMachine.CurrentState);
-            Assert.Contains(renderer.List.Commands, c => c.Text == "チケット召喚");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "チケット召喚");
         }, frames: 60);
 
         GachaAnim1ViewController? summon = null;
@@ -105,7 +105,7 @@ public class GachaScreenVisualTests
         })), renderer =>
         {
             Assert.Equal(10, result!.Cells.Count());
-            Assert.Contains(renderer.List.Commands, c => c.Text == "もう一度");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "もう一度");
         });
     });
 }

@@ -16,7 +16,7 @@ public class HomeMenuVisualTests
         Directory.CreateDirectory(artifacts);
         CharacterScreenVisualTests.Shoot(root, Path.Combine(artifacts, name + ".png"), script => script.Steps.Add((2, open)), renderer =>
         {
-            var drawn = renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
+            var drawn = renderer.List.Commands.Select(c => renderer.List.TextOf(c)).Where(t => !string.IsNullOrEmpty(t)).ToList();
             Assert.All(texts, t => Assert.Contains(t, drawn));
         });
     }

@@ -113,7 +113,7 @@ public class HomeVisualTests
             host.Run(frames: 40, screenshotPath: shot);
 
             Assert.True(File.Exists(shot));
-            var texts = renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
+            var texts = renderer.List.Commands.Select(c => renderer.List.TextOf(c)).Where(t => !string.IsNullOrEmpty(t)).ToList();
             Assert.Contains("12", texts);
             Assert.Contains("40/63", texts);
             Assert.Contains("ホーム", texts);

@@ -247,8 +247,8 @@ public class KitVisualTests
             BuildSheet();
             host.Run(frames: 5, screenshotPath: shot);
             Assert.True(File.Exists(shot));
-            Assert.Contains(renderer.List.Commands, c => c.Text == "512 KB/2.00 MB");
-            Assert.Contains(renderer.List.Commands, c => c.Text == "Item 1");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "512 KB/2.00 MB");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "Item 1");
         }
         finally
         {

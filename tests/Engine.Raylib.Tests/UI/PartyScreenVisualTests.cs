@@ -30,7 +30,7 @@ public class PartyScreenVisualTests
         {
             HoldParties();
             script.Steps.Add((2, () => VqSceneManager.OpenPrefab(top = new PartyTopViewController(), VqSceneLayer.MainUI, null)));
-        }, renderer => Assert.Contains(renderer.List.Commands, c => c.Text == PartyManager.Ins.GetParty(top!.CurrentPartyId)!.Name));
+        }, renderer => Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == PartyManager.Ins.GetParty(top!.CurrentPartyId)!.Name));
 
         PartyEditViewController? edit = null;
         Shoot(root, Path.Combine(artifacts, "party-edit.png"), script =>

@@ -99,7 +99,7 @@ public class QuestMapVisualTests
             plan(driver.AddComponent<CharacterScreenVisualTests.FrameScript>());
             host.Run(frames: frames, screenshotPath: shot);
             Assert.True(File.Exists(shot));
-            return renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).Select(t => t!).ToList();
+            return renderer.List.Commands.Select(c => renderer.List.TextOf(c)).Where(t => !string.IsNullOrEmpty(t)).Select(t => t!).ToList();
         }
         finally
         {

@@ -104,7 +104,7 @@ public class QuestResultVisualTests
             host.Run(frames: 400, screenshotPath: shot);
 
             Assert.True(File.Exists(shot));
-            var texts = renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
+            var texts = renderer.List.Commands.Select(c => renderer.List.TextOf(c)).Where(t => !string.IsNullOrEmpty(t)).ToList();
             Assert.Contains("QUEST CLEAR", texts);
             Assert.Contains("1-1 旅立ち", texts);
             Assert.Contains("(+250)", texts);
@@ -152,7 +152,7 @@ public class QuestResultVisualTests
             host.Run(frames: 40, screenshotPath: shot);
 
             Assert.True(File.Exists(shot));
-            var texts = renderer.List.Commands.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
+            var texts = renderer.List.Commands.Select(c => renderer.List.TextOf(c)).Where(t => !string.IsNullOrEmpty(t)).ToList();
             Assert.Contains("出撃", texts);
             Assert.Contains("スキップ", texts);
             Assert.Contains("6", texts);

@@ -94,7 +94,7 @@ public class UiWindowTests
             // the red box's rectangle as the layout computed it, in screen pixels from the top
             var cmd = renderer.List.Commands.Single(c => ReferenceEquals(c.Owner, red));
             Assert.Equal(new Rect(20, 20, 200, 100), cmd.Bounds);
-            Assert.Contains(renderer.List.Commands, c => c.Text == "日本語");
+            Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == "日本語");
             var image = LoadImage(shot);
             try
             {

@@ -51,7 +51,7 @@ public class CanvasFigureTests : UITestBase
         var head = drawn.Single(c => c.Kind == DrawKind.Circle);
         Assert.True(head.Bounds.Center.Y < body.Bounds.Y, "the head sits above the body");
         var label = drawn.Single(c => c.Kind == DrawKind.Text);
-        Assert.Equal("1001", label.Text);
+        Assert.Equal("1001", list.TextOf(label));
         Assert.InRange(label.Bounds.Y, body.Bounds.Y, body.Bounds.YMax);
         Assert.DoesNotContain(WorldRenderer.BuildDrawList(camera).Commands, c => ReferenceEquals(c.Owner, figure));
     }

@@ -92,11 +92,12 @@ public class DrawListTests : UITestBase
         text.FontSize = 40;
         text.Value = "<r=かん>漢</r>字<size=80%>小</size>";
         text.Alignment = TextAnchor.UpperLeft;
-        var runs = UIRenderer.BuildDrawList().Commands.Where(c => ReferenceEquals(c.Owner, text)).ToList();
-        Assert.Equal(new[] { "漢", "かん", "字", "小" }, runs.Select(r => r.Text));
-        Assert.Equal(20f, runs[1].FontSize);
+        var list = UIRenderer.BuildDrawList();
+        var runs = list.Commands.Where(c => ReferenceEquals(c.Owner, text)).ToList();
+        Assert.Equal(new[] { "漢", "かん", "字", "小" }, runs.Select(r => list.TextOf(r)));
+        Assert.Equal(20f, list.DetailOf(runs[1]).FontSize);
         Assert.True(runs[1].Bounds.Y < runs[0].Bounds.Y);
-        Assert.Equal(32f, runs[3].FontSize);
+        Assert.Equal(32f, list.DetailOf(runs[3]).FontSize);
         Assert.Equal(runs[0].Bounds.Y, runs[2].Bounds.Y);
     }
 
@@ -108,8 +109,9 @@ public class DrawListTests : UITestBase
         text.Color = new Color(0.16f, 0.18f, 0.22f, 0.5f);
         text.Value = "a<color=red>b</color>";
         text.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        var runs = UIRenderer.BuildDrawList().Commands.Where(c => ReferenceEquals(c.Owner, text)).ToList();
-        Assert.Equal(new[] { "a", "b" }, runs.Select(r => r.Text));
+        var list = UIRenderer.BuildDrawList();
+        var runs = list.Commands.Where(c => ReferenceEquals(c.Owner, text)).ToList();
+        Assert.Equal(new[] { "a", "b" }, runs.Select(r => list.TextOf(r)));
         Assert.Equal(0.16f, runs[0].Color.R, 3);
         Assert.Equal((1f, 0f, 0f, 0.25f), (runs[1].Color.R, runs[1].Color.G, runs[1].Color.B, runs[1].Color.A));
     }

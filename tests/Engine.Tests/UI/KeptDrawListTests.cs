@@ -17,19 +17,27 @@ public class KeptDrawListTests : UITestBase
         }
     }
 
-    private static List<DrawCommand> Of(DrawList list, object owner) => list.Commands.Where(c => ReferenceEquals(c.Owner, owner)).ToList();
+    // each command with its detail, as the window draws it
+    private static List<(DrawCommand Command, DrawDetail Detail)> Drawn(DrawList list) => list.Commands.Select(c => (c, list.DetailOf(c))).ToList();
 
+    private static List<(DrawCommand Command, DrawDetail Detail)> Of(DrawList list, object owner) => Drawn(list).Where(c => ReferenceEquals(c.Command.Owner, owner)).ToList();
+
+    // Where each graphic still draws as many commands as it drew, only the one that changed is drawn again, in its
+    // place; one that draws more or fewer (or a shared setting) builds its whole canvas again.
     [Theory]
-    [InlineData("image colour")]
-    [InlineData("image fill")]
-    [InlineData("renderer tint")]
-    [InlineData("text")]
-    [InlineData("text size")]
-    [InlineData("shape gradient")]
-    [InlineData("raw image area")]
-    [InlineData("shared material")]
-    [InlineData("material set")]
-    public void AGraphicThatChangedWhatItDrawsIsDrawnAnewInTheKeptList(string change)
+    [InlineData("image colour", false)]
+    [InlineData("image fill", false)]
+    [InlineData("renderer tint", false)]
+    [InlineData("text", false)]
+    [InlineData("text size", false)]
+    [InlineData("shape gradient", false)]
+    [InlineData("raw image area", false)]
+    [InlineData("shared material", true)]
+    [InlineData("material set", false)]
+    [InlineData("text on two lines", true)]
+    [InlineData("image colour transparent", true)]
+    [InlineData("shape gradient to a line", false)]
+    public void AGraphicThatChangedWhatItDrawsIsDrawnAnewInTheKeptList(string change, bool wholeCanvas)
     {
         var image = Add<Image>("Image");
         image.Type = Image.ImageType.Filled;
@@ -41,8 +49,9 @@ public class KeptDrawListTests : UITestBase
         var raw = Add<RawImage>("Raw");
         raw.Texture = new Texture("Raw", 64, 64);
         var grey = new Material { Grayscale = true };
+        var still = Add<CountingImage>("Still");
         var list = UIRenderer.BuildDrawList(new DrawList(), null);
-        var before = list.Commands.ToList();
+        var before = Drawn(list);
 
         switch (change)
         {
@@ -55,19 +64,23 @@ public class KeptDrawListTests : UITestBase
             case "raw image area": raw.UvRect = new Rect(0f, 0f, 0.5f, 0.5f); break;
             case "shared material": Material.Default.Color = new Color(0.5f, 0.5f, 0.5f); break;
             case "material set": image.Material = grey; break;
+            case "text on two lines": text.Value = "Quest\nShop"; break;
+            case "image colour transparent": image.Color = new Color(1f, 1f, 1f, 0f); break;
+            case "shape gradient to a line": shape.Kind = ShapeKind.Line; break;
         }
         try
         {
             UIRenderer.BuildDrawList(list, null);
             object owner = change switch
             {
-                "text" or "text size" => text,
-                "shape gradient" => shape,
+                "text" or "text size" or "text on two lines" => text,
+                "shape gradient" or "shape gradient to a line" => shape,
                 "raw image area" => raw,
                 _ => image,
             };
-            Assert.NotEqual(before.Where(c => ReferenceEquals(c.Owner, owner)), Of(list, owner));
-            Assert.Equal(UIRenderer.BuildDrawList().Commands, list.Commands); // as a list built afresh has it
+            Assert.NotEqual(before.Where(c => ReferenceEquals(c.Command.Owner, owner)), Of(list, owner));
+            Assert.Equal(wholeCanvas ? 2 : 1, still.Drawn);
+            Assert.Equal(Drawn(UIRenderer.BuildDrawList()), Drawn(list)); // as a list built afresh has it
         }
         finally
         {
@@ -93,7 +106,7 @@ public class KeptDrawListTests : UITestBase
         a.Color = new Color(0f, 1f, 0f);
         UIRenderer.BuildDrawList(list, null);
         Assert.Equal((2, 1), (a.Drawn, b.Drawn));
-        Assert.Equal(new Color(0f, 1f, 0f), Of(list, a).Single().Color);
+        Assert.Equal(new Color(0f, 1f, 0f), Of(list, a).Single().Command.Color);
         Assert.Equal(bBefore, Of(list, b));
         Assert.Equal(["A", "B"], list.Commands.Select(c => ((Graphic)c.Owner!).Name));
 
@@ -109,13 +122,14 @@ public class KeptDrawListTests : UITestBase
     }
 
     /// <summary>
-    /// Two canvases, A below B; A holds a nested canvas that may sort apart, B an inactive image; a world object
-    /// lies outside both.
+    /// Two canvases, A below B; A holds a nested canvas that may sort apart and an inactive text, B an inactive image
+    /// and a text; a world object lies outside both.
     /// </summary>
     private sealed class TwoCanvases
     {
         public readonly Canvas A, B, Nested;
         public readonly CountingImage InA, Moving, InNested, InB, Hidden;
+        public readonly Text HiddenText, LabelB;
         public readonly GameObject World;
 
         public TwoCanvases(Canvas a)
@@ -130,6 +144,11 @@ public class KeptDrawListTests : UITestBase
             InB = UIObject.Create<CountingImage>("InB", B.Transform);
             Hidden = UIObject.Create<CountingImage>("Hidden", B.Transform);
             Hidden.GameObject.SetActive(false);
+            HiddenText = UIObject.Create<Text>("HiddenText", A.Transform);
+            HiddenText.Value = "A";
+            HiddenText.GameObject.SetActive(false);
+            LabelB = UIObject.Create<Text>("LabelB", B.Transform);
+            LabelB.Value = "B";
             World = new GameObject("World");
             new GameObject("Below").Transform.SetParent(World.Transform);
         }
@@ -157,7 +176,9 @@ public class KeptDrawListTests : UITestBase
     [InlineData("B sorts below A", false, true)]
     [InlineData("B disabled", false, false)]
     [InlineData("layer in B", false, true)]
-    public void AChangeUnderOneCanvasWalksAndDrawsAgainOnlyThatCanvasInTheOrderAFreshWalkHas(string change, bool redrawsA, bool redrawsB)
+    // B's commands and details lie further on, and its image that changed is written again there
+    [InlineData("text shown in A, colour in B", true, true, false)]
+    public void AChangeUnderOneCanvasWalksAndDrawsAgainOnlyThatCanvasInTheOrderAFreshWalkHas(string change, bool redrawsA, bool redrawsB, bool? walksB = null)
     {
         var f = new TwoCanvases(Canvas);
         var list = UIRenderer.BuildDrawList(new DrawList(), null);
@@ -188,12 +209,13 @@ public class KeptDrawListTests : UITestBase
             case "B sorts below A": f.B.SortingOrder = -1; break;
             case "B disabled": f.B.Enabled = false; break;
             case "layer in B": f.InB.GameObject.Layer = 5; break;
+            case "text shown in A, colour in B": f.HiddenText.GameObject.SetActive(true); f.InB.Color = new Color(0f, 0f, 1f); break;
         }
         UIRenderer.BuildDrawList(list, null);
 
         Assert.Equal((drawn.A + (redrawsA ? 1 : 0), drawn.B + (redrawsB ? 1 : 0)), f.Drawn);
         Assert.Equal(!redrawsA, walks.A == UIRenderer.WalkOf(f.A));
-        if (f.B.IsActiveAndEnabled) Assert.Equal(!redrawsB, walks.B == UIRenderer.WalkOf(f.B));
+        if (f.B.IsActiveAndEnabled) Assert.Equal(!(walksB ?? redrawsB), walks.B == UIRenderer.WalkOf(f.B));
         // the kept walk gives the order, depths and hits of a walk taken afresh
         var depths = list.Commands.Select(c => ((Graphic)c.Owner!).Depth).ToList();
         var hit = UIRenderer.Raycast(new Vector2(540f, 960f));
@@ -202,7 +224,7 @@ public class KeptDrawListTests : UITestBase
         Assert.Equal(Enumerable.Range(0, fresh.Count).Where(i => fresh[i].Alpha > 0f), depths);
         Assert.Equal(fresh.FindLastIndex(e => e.Graphic.GameObject == hit.GameObject), hit.Depth);
         SceneChanges.Mark(); // everything walked and drawn anew
-        Assert.Equal(UIRenderer.BuildDrawList().Commands, list.Commands);
+        Assert.Equal(Drawn(UIRenderer.BuildDrawList()), Drawn(list));
     }
 
     [Fact]
@@ -223,7 +245,7 @@ public class KeptDrawListTests : UITestBase
         animator.Play();
         image.CrossFadeAlpha(0f, 1f, true);
 
-        var glyphs = new List<List<DrawCommand>>();
+        var glyphs = new List<List<(DrawCommand, DrawDetail)>>();
         var fades = new List<float>();
         var bodies = new List<Color>();
         for (int i = 0; i < 4; i++)
@@ -232,8 +254,8 @@ public class KeptDrawListTests : UITestBase
             figure.Color = new Color(1f, 0.2f * i, 0.2f, 1f); // as its clip would tint it, with no setter to say so
             UIRenderer.BuildDrawList(list, null);
             glyphs.Add(Of(list, text));
-            fades.Add(Of(list, image).Single().Color.A);
-            bodies.Add(Of(list, figure).First(c => c.Kind == DrawKind.Rect).Color);
+            fades.Add(Of(list, image).Single().Command.Color.A);
+            bodies.Add(Of(list, figure).First(c => c.Command.Kind == DrawKind.Rect).Command.Color);
         }
         for (int i = 1; i < 4; i++)
         {
@@ -245,6 +267,6 @@ public class KeptDrawListTests : UITestBase
         // once it has played out, the text draws whole again
         Assert.True(Host.StepUntil(() => !animator.IsPlaying, 120));
         UIRenderer.BuildDrawList(list, null);
-        Assert.Equal(["123"], Of(list, text).Select(c => c.Text));
+        Assert.Equal(["123"], Of(list, text).Select(c => c.Detail.Text));
     }
 }
