@@ -15,8 +15,18 @@ public sealed class Camera : Behaviour
     private int _serial;
     private CameraRenderData _renderData = new();
 
+    private float _depth;
     /// <summary>Cameras draw in ascending depth.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => _depth;
+        set
+        {
+            if (_depth == value) return;
+            _depth = value;
+            PresentationRuntime.Current.SortedCameras = null;
+        }
+    }
 
     // which canvases the camera draws: a kept draw list of the UI reads it
     private int _cullingMask = -1;
@@ -117,23 +127,32 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in AllCameras) if (c.CompareTag(MainCameraTag)) return c;
+            foreach (var c in Sorted()) if (c.CompareTag(MainCameraTag)) return c;
             return null;
         }
     }
 
     /// <summary>Enabled cameras on active objects, in drawing order (depth, then the order they were enabled).</summary>
-    public static Camera[] AllCameras
-    {
-        get
-        {
-            var list = PresentationRuntime.Current.Cameras;
-            list.RemoveAll(c => !c);
-            return list.OrderBy(c => c.Depth).ThenBy(c => c._serial).ToArray();
-        }
-    }
+    public static IReadOnlyList<Camera> AllCameras => Sorted();
 
-    public static int AllCamerasCount => AllCameras.Length;
+    public static int AllCamerasCount => Sorted().Length;
+
+    // Asked several times a frame: the order is kept until a camera is enabled, disabled or destroyed or its
+    // depth changes.
+    private static Camera[] Sorted()
+    {
+        var runtime = PresentationRuntime.Current;
+        var sorted = runtime.SortedCameras;
+        if (sorted != null)
+        {
+            foreach (var c in sorted)
+                if (!c) { sorted = null; break; }
+            if (sorted != null) return sorted;
+        }
+        var list = runtime.Cameras;
+        list.RemoveAll(c => !c);
+        return runtime.SortedCameras = list.OrderBy(c => c.Depth).ThenBy(c => c._serial).ToArray();
+    }
 
     /// <summary>
     /// The cameras that draw on screen this frame, in order: each enabled base camera by depth, followed by the
@@ -143,7 +162,7 @@ public sealed class Camera : Behaviour
     {
         var order = into ?? new List<Camera>();
         order.Clear();
-        foreach (var camera in AllCameras)
+        foreach (var camera in Sorted())
         {
             if (camera.RenderData.RenderType != CameraRenderType.Base) continue;
             order.Add(camera);
@@ -201,11 +220,19 @@ public sealed class Camera : Behaviour
         var runtime = PresentationRuntime.Current;
         _serial = ++runtime.CameraSerial;
         if (!runtime.Cameras.Contains(this)) runtime.Cameras.Add(this);
+        runtime.SortedCameras = null;
     }
 
-    protected override void OnDisable() => PresentationRuntime.Current.Cameras.Remove(this);
+    protected override void OnDisable() => Leave();
 
-    protected override void OnDestroy() => PresentationRuntime.Current.Cameras.Remove(this);
+    protected override void OnDestroy() => Leave();
+
+    private void Leave()
+    {
+        var runtime = PresentationRuntime.Current;
+        runtime.Cameras.Remove(this);
+        runtime.SortedCameras = null;
+    }
 
     protected internal override void OnCloned(Component original)
     {

@@ -11,6 +11,8 @@ internal sealed class PresentationRuntime
 
     public readonly List<Camera> Cameras = new();
     public int CameraSerial;
+    // the cameras in drawing order, until one is enabled, disabled or destroyed or a depth changes
+    public Camera[]? SortedCameras;
     // renders asked for and not yet taken (a destroyed camera's stay counted, which only costs a look)
     public int PendingRenders;
 

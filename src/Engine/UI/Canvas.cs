@@ -41,7 +41,13 @@ public sealed class Canvas : Behaviour
     public float ScaleFactor
     {
         get => IsRootCanvas ? _scaleFactor : RootCanvas._scaleFactor;
-        set => _scaleFactor = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "the scale factor is positive");
+        set
+        {
+            if (value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), "the scale factor is positive");
+            if (_scaleFactor == value) return;
+            _scaleFactor = value;
+            SceneChanges.Mark(Transform); // the canvases are fitted to the screen again
+        }
     }
 
     public Canvas? ParentCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
@@ -99,14 +105,43 @@ public sealed class Canvas : Behaviour
         if (rt.LocalRotation != Quaternion.Identity) rt.LocalRotation = Quaternion.Identity;
     }
 
+    // What the root canvases were last fitted to: the runtime, the scene change count and the screen size. Each
+    // camera's draw list asks for the canvases again, and the fit changes nothing while none of these moved (a
+    // scaler's or canvas's setting marks the scene when it changes). One a thread, as each thread runs its own UI.
+    [ThreadStatic] private static UIRuntime? t_fitted;
+    [ThreadStatic] private static long t_fittedAt;
+    [ThreadStatic] private static int t_fittedWidth, t_fittedHeight;
+    [ThreadStatic] private static List<Canvas>? t_canvases;
+
     /// <summary>Lays out and applies the screen size to every root canvas of the current runtime.</summary>
     public static void ForceUpdateCanvases()
     {
-        foreach (var c in UIRuntime.Current.Canvases.ToArray())
+        var runtime = UIRuntime.Current;
+        long scene = SceneChanges.Version;
+        int width = Screen.Width, height = Screen.Height;
+        if (!ReferenceEquals(t_fitted, runtime) || t_fittedAt != scene || t_fittedWidth != width || t_fittedHeight != height)
         {
-            if (!c.IsRootCanvas) continue;
-            c.GetComponent<CanvasScaler>()?.Apply();
-            c.FitToScreen();
+            t_fitted = null;
+            // a canvas enabled by a fit joins the list: the fit goes through the canvases as they were
+            var canvases = t_canvases ?? new();
+            t_canvases = null;
+            try
+            {
+                canvases.AddRange(runtime.Canvases);
+                foreach (var c in canvases)
+                {
+                    if (!c.IsRootCanvas) continue;
+                    c.GetComponent<CanvasScaler>()?.Apply();
+                    c.FitToScreen();
+                }
+            }
+            finally
+            {
+                canvases.Clear();
+                t_canvases = canvases;
+            }
+            // kept only when the fit itself changed nothing, so that the next one sees what it did
+            if (SceneChanges.Version == scene) (t_fitted, t_fittedAt, t_fittedWidth, t_fittedHeight) = (runtime, scene, width, height);
         }
         LayoutRebuilder.RebuildAll();
     }

@@ -11,12 +11,25 @@ public sealed class CanvasScaler : Behaviour
     public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
     public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }
 
-    public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
-    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.Expand;
+    private ScaleMode _uiScaleMode = ScaleMode.ScaleWithScreenSize;
+    private Vector2 _referenceResolution = new(1080f, 1920f);
+    private ScreenMatchMode _matchMode = ScreenMatchMode.Expand;
+    private float _matchWidthOrHeight, _scaleFactor = 1f;
+
+    public ScaleMode UiScaleMode { get => _uiScaleMode; set => Set(ref _uiScaleMode, value); }
+    public Vector2 ReferenceResolution { get => _referenceResolution; set => Set(ref _referenceResolution, value); }
+    public ScreenMatchMode MatchMode { get => _matchMode; set => Set(ref _matchMode, value); }
     /// <summary>0 matches the width, 1 the height, in between blends them.</summary>
-    public float MatchWidthOrHeight { get; set; }
-    public float ScaleFactor { get; set; } = 1f;
+    public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => Set(ref _matchWidthOrHeight, value); }
+    public float ScaleFactor { get => _scaleFactor; set => Set(ref _scaleFactor, value); }
+
+    // a setting that changes marks the scene, so that the canvases are fitted to the screen again
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SceneChanges.Mark(Transform);
+    }
 
     /// <summary>Whether the whole reference fits the screen, its canvas then no wider than the reference.</summary>
     public bool KeepsReferenceWhole => UiScaleMode == ScaleMode.ScaleWithScreenSize && MatchMode == ScreenMatchMode.Expand;

@@ -71,9 +71,22 @@ public class CameraTests : EngineTestBase
 
         Assert.Equal(new[] { low, tagged, high }, Camera.AllCameras);
         Assert.Same(tagged, Camera.Main);
+        // the order is kept while no camera comes, goes or changes its depth, and renewed when one does
+        Assert.Same(Camera.AllCameras, Camera.AllCameras);
+        low.Depth = 3;
+        Assert.Equal(new[] { tagged, low, high }, Camera.AllCameras);
+        low.Depth = -1;
+        var later = MakeCamera("Later", depth: 2);
+        Assert.Equal(new[] { low, tagged, later, high }, Camera.AllCameras);
+        EngineObject.DestroyImmediate(later.GameObject);
+        Assert.Equal(new[] { low, tagged, high }, Camera.AllCameras);
 
         tagged.Enabled = false;
         Assert.Same(high, Camera.Main);
+        Assert.Equal(new[] { low, high }, Camera.AllCameras);
+        tagged.Enabled = true;
+        Assert.Equal(new[] { low, tagged, high }, Camera.AllCameras);
+        tagged.Enabled = false;
         high.GameObject.SetActive(false);
         Assert.Null(Camera.Main);
         EngineObject.DestroyImmediate(low.GameObject);

@@ -35,6 +35,42 @@ public class RectLayoutTests : UITestBase
         Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
     }
 
+    // Every camera's draw list asks for the canvases again; a call that finds nothing changed fits nothing and
+    // allocates nothing, and a scaler's setting, the canvas's own factor or the screen fits them again at once.
+    [Fact]
+    public void TheCanvasesAreFittedAgainWhenASettingOrTheScreenChangesAndNotOtherwise()
+    {
+        var scaler = Canvas.GetComponent<CanvasScaler>()!;
+        Host.SetScreenSize(540, 960);
+        Canvas.ForceUpdateCanvases();
+        Canvas.ForceUpdateCanvases();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Canvas.ForceUpdateCanvases();
+        long again = GC.GetAllocatedBytesForCurrentThread() - before;
+        new GameObject("World").Transform.LocalPosition = Vector3.One; // a change elsewhere: fitted again, to the same
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal((0, 0), (again, GC.GetAllocatedBytesForCurrentThread() - before));
+        Assert.Equal(0.5f, Canvas.ScaleFactor, 4);
+
+        scaler.UiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(1f, Canvas.ScaleFactor, 4);
+        scaler.ScaleFactor = 2f;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal((2f, new Vector2(270f, 480f)), (Canvas.ScaleFactor, Canvas.RectTransform.Size));
+
+        scaler.UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        Host.SetScreenSize(1080, 1920);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(1f, Canvas.ScaleFactor, 4);
+        EngineObject.DestroyImmediate(scaler);
+        Canvas.ForceUpdateCanvases();
+        Canvas.ScaleFactor = 4f;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(new Vector2(270f, 480f), Canvas.RectTransform.Size);
+    }
+
     // The whole portrait reference stays inside any window: a wider one letterboxes it in a column down the middle,
     // a taller one gives it the whole width and more height. What is anchored to the canvas's sides stays in that column.
     [Theory]
