@@ -71,8 +71,17 @@ internal static class SceneChanges
         return false;
     }
 
+    /// <summary>Whether a change at the transform itself or at one above it came after <paramref name="seen"/>: what it draws may lie elsewhere.</summary>
+    public static bool ChangedAt(Transform t, long seen)
+    {
+        for (var p = t; p is not null; p = p._parent)
+            if (p._changedAt > seen) return true;
+        return false;
+    }
+
     private static void Stamp(Transform t, long v)
     {
+        if (t._changedAt < v) t._changedAt = v;
         var scope = UI.UIComponents.SortingCanvasAt(t) ?? t;
         if (scope._sceneStamp < v) scope._sceneStamp = v;
     }

@@ -12,6 +12,8 @@ public class Transform : Component, IEnumerable<Transform>
     internal bool _layoutDirty = true;
     // the scene change count of the last change drawn by the sorting canvas on this transform, or, outside every canvas, at it
     internal long _sceneStamp;
+    // the scene change count of the last change at this transform itself, for a kept draw list to find what moved
+    internal long _changedAt;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -211,6 +213,7 @@ public class Transform : Component, IEnumerable<Transform>
         _localRotation = old._localRotation;
         _localScale = old._localScale;
         _sceneStamp = old._sceneStamp;
+        _changedAt = old._changedAt;
         var list = old.Siblings();
         int i = list.IndexOf(old);
         if (i >= 0) list[i] = this;

@@ -26,13 +26,16 @@ public static class UIRenderer
     private sealed class Segment(Canvas canvas)
     {
         public readonly Canvas Canvas = canvas;
-        public readonly List<Entry> Entries = new();
-        public readonly List<FigureEntry> Figures = new();
+        public List<Entry> Entries = new(), Spare = new();
+        public List<FigureEntry> Figures = new(), SpareFigures = new();
         public int Layer, Order;
         // -1 until a walk is whole
         public long Walked = -1;
         // tells each walk of it from the others, for the draw lists built from them
         public long Serial;
+        // the scene change count of the last walk that came out as the one before: something under it moved or
+        // changed without changing what the walk holds, so only what changed draws anew
+        public long Moved = -1;
         // the place of its first graphic in the whole walk
         public int Start;
         public bool Listed;
@@ -45,7 +48,8 @@ public static class UIRenderer
     private sealed class Run
     {
         public Segment Segment = null!;
-        public long Serial, Stamp;
+        // the walk it was built from, and the draw change and scene change counts it was built at
+        public long Serial, Stamp, SceneAt;
         public int Start, Count, DetailStart, DetailCount;
         // from the run's start, where each graphic's commands and details begin, and one more for the end
         public readonly List<int> At = new(), DetailAt = new();
@@ -122,10 +126,20 @@ public static class UIRenderer
             bool walk = s.Walked < 0 || s.Walked < everything || SceneChanges.ChangedAbove(s.Canvas.Transform, s.Walked);
             if (walk)
             {
+                // only a change under it or above it: the walk may come out as it was
+                bool again = s.Walked >= 0 && s.Walked >= everything;
                 s.Walked = -1;
-                WalkCanvas(s.Canvas, s.Layer, s.Order, s.Entries, s.Figures);
+                WalkCanvas(s.Canvas, s.Layer, s.Order, s.Spare, s.SpareFigures);
+                if (again && Same(s.Spare, s.Entries) && s.SpareFigures.SequenceEqual(s.Figures)) s.Moved = version;
+                else
+                {
+                    (s.Entries, s.Spare) = (s.Spare, s.Entries);
+                    (s.Figures, s.SpareFigures) = (s.SpareFigures, s.Figures);
+                    s.Serial = NextSerial();
+                }
+                s.Spare.Clear();
+                s.SpareFigures.Clear();
                 s.Walked = version;
-                s.Serial = NextSerial();
                 changed = true;
             }
             if (walk || s.Start != start)
@@ -139,6 +153,18 @@ public static class UIRenderer
         if (changed) frame.Changes = NextSerial();
         frame.Version = version;
         return frame;
+    }
+
+    private static bool Same(List<Entry> a, List<Entry> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            var (x, y) = (a[i], b[i]);
+            if (!ReferenceEquals(x.Graphic, y.Graphic) || x.Alpha != y.Alpha || x.Clip != y.Clip || x.BlocksRaycasts != y.BlocksRaycasts
+                || x.LayerValue != y.LayerValue || x.SortingOrder != y.SortingOrder) return false;
+        }
+        return true;
     }
 
     /// <summary>Orders the sorting canvases anew, keeping the walk of each that still draws apart; true when the order changed.</summary>
@@ -322,12 +348,12 @@ public static class UIRenderer
                 var run = Find(kept.Runs, k, segment);
                 if (same && run != null && run.Serial == segment.Serial)
                 {
-                    bool changed = Changed(segment, run.Stamp);
-                    long now = DrawChanges.Version;
+                    bool changed = Changed(segment, run);
+                    long now = DrawChanges.Version, scene = SceneChanges.Version;
                     into.TakeOver(run.Start, run.Count, run.DetailStart, run.DetailCount);
                     if (!changed || (segment.Figures.Count == 0 && Rewrite(ctx, run, segment, start, detailStart, camera, everything)))
                     {
-                        if (changed) run.Stamp = now;
+                        if (changed) (run.Stamp, run.SceneAt) = (now, scene);
                         (run.Start, run.DetailStart) = (start, detailStart);
                         kept.Next.Add(run);
                         continue;
@@ -337,6 +363,7 @@ public static class UIRenderer
                 run ??= new Run();
                 // read before the graphics draw: one that changes while it draws is drawn again next time
                 run.Stamp = DrawChanges.Version;
+                run.SceneAt = SceneChanges.Version;
                 Populate(ctx, segment, camera, everything, run, start, detailStart);
                 run.Segment = segment;
                 run.Serial = segment.Serial;
@@ -373,24 +400,29 @@ public static class UIRenderer
         if (runs.Count != segments.Count) return false;
         for (int k = 0; k < segments.Count; k++)
             if (!ReferenceEquals(runs[k].Segment, segments[k]) || runs[k].Serial != segments[k].Serial || segments[k].Figures.Count > 0) return false;
-        long now = DrawChanges.Version;
+        long now = DrawChanges.Version, scene = SceneChanges.Version;
         into.Rewritten();
         for (int k = 0; k < segments.Count; k++)
             if (!Rewrite(ctx, runs[k], segments[k], runs[k].Start, runs[k].DetailStart, camera, everything)) return false;
-        foreach (var run in runs) run.Stamp = now;
+        foreach (var run in runs) (run.Stamp, run.SceneAt) = (now, scene);
         return true;
     }
 
-    /// <summary>Writes each graphic of the run changed since its stamp again in its place, the run lying at <paramref name="start"/>; false when one draws another number of commands or details.</summary>
+    /// <summary>
+    /// Writes each graphic of the run that changed what it draws since the run was built, or lies under a transform
+    /// changed since, again in its place, the run lying at <paramref name="start"/>; false when one draws another
+    /// number of commands or details.
+    /// </summary>
     private static bool Rewrite(UIDrawContext ctx, Run run, Segment segment, int start, int detailStart, Camera? camera, bool everything)
     {
         var entries = segment.Entries;
         if (run.At.Count != entries.Count + 1) return false;
         var bound = Bound(segment);
+        bool moved = segment.Moved > run.SceneAt;
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            if (e.Graphic.DrawStamp <= run.Stamp) continue;
+            if (e.Graphic.DrawStamp <= run.Stamp && !(moved && SceneChanges.ChangedAt(e.Graphic.Transform, run.SceneAt))) continue;
             ctx.Rewrite(start + run.At[i], start + run.At[i + 1], detailStart + run.DetailAt[i], detailStart + run.DetailAt[i + 1]);
             Draw(ctx, e, camera, bound, everything);
             if (!ctx.EndRewrite()) return false;
@@ -413,15 +445,16 @@ public static class UIRenderer
         for (int k = 0; k < segments.Count; k++)
         {
             var run = runs[k];
-            if (!ReferenceEquals(run.Segment, segments[k]) || run.Serial != segments[k].Serial || Changed(segments[k], run.Stamp)) return true;
+            if (!ReferenceEquals(run.Segment, segments[k]) || run.Serial != segments[k].Serial || Changed(segments[k], run)) return true;
         }
         return false;
     }
 
     // A figure bobs with the clock, so the canvas it stands on is drawn every time.
-    private static bool Changed(Segment segment, long stamp)
+    private static bool Changed(Segment segment, Run run)
     {
-        if (segment.Figures.Count > 0) return true;
+        if (segment.Figures.Count > 0 || segment.Moved > run.SceneAt) return true;
+        long stamp = run.Stamp;
         var entries = segment.Entries;
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].Graphic.DrawStamp > stamp) return true;

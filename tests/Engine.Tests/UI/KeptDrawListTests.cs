@@ -157,10 +157,11 @@ public class KeptDrawListTests : UITestBase
     }
 
     [Theory]
-    [InlineData("move in A", true, false)]
-    [InlineData("move in B", false, true)]
-    [InlineData("resize in B", false, true)]
-    [InlineData("turn the canvas B", false, true)]
+    // a move, a turn or a component that leaves the walk as it was draws again only what lies under it
+    [InlineData("move in A", false, false)]
+    [InlineData("move in B", false, true, false)]
+    [InlineData("resize in B", false, true, false)]
+    [InlineData("turn the canvas B", false, true, false)]
     [InlineData("world object moves", false, false)]
     [InlineData("values set again in B and the world", false, false)]
     [InlineData("world object reparented", false, false)]
@@ -170,12 +171,12 @@ public class KeptDrawListTests : UITestBase
     [InlineData("deactivate in A, activate in B", true, true)]
     [InlineData("sibling order in A", true, false)]
     [InlineData("group alpha in B", false, true)]
-    [InlineData("component added in B", false, true)]
+    [InlineData("component added in B", false, true, false)]
     [InlineData("destroyed in A", true, false)]
     [InlineData("nested canvas sorts apart", true, false)]
     [InlineData("B sorts below A", false, true)]
     [InlineData("B disabled", false, false)]
-    [InlineData("layer in B", false, true)]
+    [InlineData("layer in B", false, true, false)]
     // B's commands and details lie further on, and its image that changed is written again there
     [InlineData("text shown in A, colour in B", true, true, false)]
     public void AChangeUnderOneCanvasWalksAndDrawsAgainOnlyThatCanvasInTheOrderAFreshWalkHas(string change, bool redrawsA, bool redrawsB, bool? walksB = null)
