@@ -10,6 +10,8 @@ public class Transform : Component, IEnumerable<Transform>
     internal List<Transform> _children = new();
     // set on a hierarchy's root when something under it may lay out differently; the layout pass clears it
     internal bool _layoutDirty = true;
+    // listed for the next layout pass, which lays out only the parts of a hierarchy that changed; a part it lays out
+    internal bool _layoutQueued, _layoutPart;
     // the scene change count of the last change drawn by the sorting canvas on this transform, or, outside every canvas, at it
     internal long _sceneStamp;
     // the scene change count of the last change at this transform itself, for a kept draw list to find what moved
@@ -106,7 +108,11 @@ public class Transform : Component, IEnumerable<Transform>
     protected virtual void OnLocalValuesChanged() { }
 
     /// <summary>Marks the hierarchy this transform belongs to for the next layout pass.</summary>
-    internal void MarkLayoutDirty() => Root._layoutDirty = true;
+    internal void MarkLayoutDirty()
+    {
+        Root._layoutDirty = true;
+        if (!_layoutQueued) UI.LayoutRebuilder.Queue(this);
+    }
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

@@ -14,6 +14,8 @@ public sealed class Canvas : Behaviour
     private int _sortingOrder;
     private int _sortingLayerId;
     internal int Serial;
+    // for the layout pass: a root canvas it lays out, one in which it lays out parts, one to lay out whole next
+    internal bool _layoutListed, _layoutParts, _layoutWhole;
 
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
 

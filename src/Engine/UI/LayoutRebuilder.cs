@@ -55,27 +55,138 @@ public static class LayoutRebuilder
         }
     }
 
-    /// <summary>Lays out the root canvases whose hierarchy changed since the last pass (all of them after a change every layout depends on).</summary>
+    // The transforms marked since the last pass, in the order they were marked; past the cap (a thread whose UI
+    // never lays out) the list is let go and the next pass lays out every hierarchy that changed whole.
+    [ThreadStatic] private static List<Transform>? t_queue;
+    [ThreadStatic] private static bool t_overflow;
+    [ThreadStatic] private static List<Transform>? t_parts;
+    private const int QueueCap = 4096;
+
+    internal static void Queue(Transform t)
+    {
+        if (t_overflow) return;
+        var queue = t_queue ??= new();
+        if (queue.Count >= QueueCap)
+        {
+            Drop(queue, queue.Count);
+            t_overflow = true;
+            return;
+        }
+        t._layoutQueued = true;
+        queue.Add(t);
+    }
+
+    private static void Drop(List<Transform> queue, int count)
+    {
+        for (int i = 0; i < count; i++) queue[i]._layoutQueued = false;
+        queue.RemoveRange(0, count);
+    }
+
+    /// <summary>
+    /// Lays out the root canvases whose hierarchy changed since the last pass (all of them after a change every
+    /// layout depends on): of each, only the parts under what changed, each from the highest object whose parent
+    /// takes no part in the layout (an object without layout elements or controllers neither asks its children's
+    /// sizes nor sets them, so what lies below it lays out the same whatever lies beside or above it).
+    /// </summary>
     public static void RebuildAll()
     {
-        bool all = _builtVersion != _version;
+        bool all = _builtVersion != _version || t_overflow;
         _builtVersion = _version;
+        t_overflow = false;
         var canvases = t_canvases ?? new();
         t_canvases = null; // a pass started from inside this one gets a list of its own
+        var parts = t_parts ?? new();
+        t_parts = null;
+        var queue = t_queue ??= new();
+        int queued = queue.Count;
         canvases.Clear();
         foreach (var canvas in UIRuntime.Current.Canvases)
-            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled && (all || canvas.Transform.Root._layoutDirty)) canvases.Add(canvas);
+            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled && (all || canvas.Transform.Root._layoutDirty || canvas._layoutWhole))
+            {
+                canvases.Add(canvas);
+                canvas._layoutListed = true;
+            }
         try
         {
-            foreach (var canvas in canvases) ForceRebuildLayoutImmediate(canvas.RectTransform);
+            if (!all) Parts(queue, queued, parts);
+            foreach (var canvas in canvases)
+            {
+                // a hierarchy marked with no part of it found (one just made, say) is laid out whole
+                if (all || canvas._layoutWhole || !canvas._layoutParts) ForceRebuildLayoutImmediate(canvas.RectTransform);
+            }
+            foreach (var part in parts)
+            {
+                if (Within(part)) continue; // laid out with the part above it
+                var canvas = Listed(part)!;
+                if (!canvas._layoutWhole) ForceRebuildLayoutImmediate((RectTransform)part);
+            }
             // what the pass itself set is laid out already
-            foreach (var canvas in canvases) canvas.Transform.Root._layoutDirty = false;
+            foreach (var canvas in canvases)
+            {
+                canvas.Transform.Root._layoutDirty = false;
+                canvas._layoutWhole = false;
+            }
         }
         finally
         {
+            foreach (var canvas in canvases) canvas._layoutListed = canvas._layoutParts = false;
+            foreach (var part in parts) part._layoutPart = false;
             canvases.Clear();
             t_canvases = canvases;
+            parts.Clear();
+            t_parts = parts;
+            Drop(queue, queue.Count);
         }
+    }
+
+    // The part of a listed canvas each marked transform lies in; a mark under a canvas this pass does not lay out
+    // (switched off, or under a root not marked) has that canvas laid out whole when it is next.
+    private static void Parts(List<Transform> queue, int count, List<Transform> parts)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var t = queue[i];
+            if (t._destroyed) continue;
+            Canvas? listed = null, any = null;
+            for (var p = t; p is not null; p = p._parent)
+            {
+                if (UIComponents.Of(p.GameObject).Canvas is not { } c) continue;
+                any = c;
+                if (c._layoutListed) listed = c;
+            }
+            if (listed is null)
+            {
+                if (any is not null) any._layoutWhole = true; // the highest on the way up: the root canvas
+                continue;
+            }
+            if (listed._layoutWhole) continue;
+            var top = t;
+            while (top != listed.Transform && top._parent is { } parent && UIComponents.Of(parent.GameObject).HasLayout) top = parent;
+            if (top is not RectTransform)
+            {
+                listed._layoutWhole = true;
+                continue;
+            }
+            listed._layoutParts = true;
+            if (top._layoutPart) continue;
+            top._layoutPart = true;
+            parts.Add(top);
+        }
+    }
+
+    private static Canvas? Listed(Transform t)
+    {
+        Canvas? listed = null;
+        for (var p = t; p is not null; p = p._parent)
+            if (UIComponents.Of(p.GameObject).Canvas is { _layoutListed: true } c) listed = c;
+        return listed;
+    }
+
+    private static bool Within(Transform part)
+    {
+        for (var p = part._parent; p is not null; p = p._parent)
+            if (p._layoutPart) return true;
+        return false;
     }
 
     private static void Collect(Transform t, List<GameObject> nodes)

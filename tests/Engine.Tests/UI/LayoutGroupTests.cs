@@ -192,4 +192,97 @@ public class LayoutGroupTests : UITestBase
         Assert.Equal(0, Inset(second), 2);
         Assert.Equal(theirs, otherCounter.Passes);
     }
+    /// <summary>
+    /// One canvas with two panels that take no part in the layout: the left holds a list with items and a row with a
+    /// text in it, the right another list.
+    /// </summary>
+    private sealed class TwoLists
+    {
+        public readonly RectTransform Left;
+        public readonly VerticalLayoutGroup List, Other;
+        public readonly HorizontalLayoutGroup Row;
+        public readonly PassCounter InList, InRow, InOther;
+        public readonly LayoutElement Item, OtherItem;
+        public readonly Text Label;
+
+        public TwoLists(Canvas canvas)
+        {
+            Left = UIObject.Create("Left", canvas.Transform).Rect();
+            Left.SizeDelta = new Vector2(400, 800);
+            var right = UIObject.Create("Right", canvas.Transform).Rect();
+            right.SizeDelta = new Vector2(400, 800);
+            List = Group<VerticalLayoutGroup>("List", Left);
+            InList = List.GameObject.AddComponent<PassCounter>();
+            Item = UIObject.Create("Item", List.Transform).AddComponent<LayoutElement>();
+            Item.PreferredHeight = 50;
+            Row = Group<HorizontalLayoutGroup>("Row", List.Transform);
+            Row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 40;
+            InRow = Row.GameObject.AddComponent<PassCounter>();
+            Label = UIObject.Create<Text>("Label", Row.Transform);
+            Label.Value = "a";
+            Other = Group<VerticalLayoutGroup>("Other", right);
+            InOther = Other.GameObject.AddComponent<PassCounter>();
+            OtherItem = UIObject.Create("OtherItem", Other.Transform).AddComponent<LayoutElement>();
+            OtherItem.PreferredHeight = 70;
+        }
+
+        private static T Group<T>(string name, Transform parent) where T : HorizontalOrVerticalLayoutGroup, new()
+        {
+            var rt = UIObject.Create(name, parent).Rect();
+            rt.SizeDelta = new Vector2(400, 400);
+            var g = rt.GameObject.AddComponent<T>();
+            g.ChildControlHeight = true;
+            g.ChildControlWidth = true;
+            g.ChildForceExpandHeight = false;
+            return g;
+        }
+
+        public (int List, int Row, int Other) Passes => (InList.Passes, InRow.Passes, InOther.Passes);
+    }
+
+    // What changed is laid out from the highest object above it whose parent takes no part in the layout, and the
+    // rest of the canvas is left as it stands; every rectangle comes out as a pass over the whole canvas sets it.
+    [Theory]
+    [InlineData("item height in the list", 1, 1, 0)]
+    [InlineData("text in the row", 1, 1, 0)]
+    [InlineData("left panel moved", 1, 1, 0)]
+    [InlineData("item added to the other", 0, 0, 1)]
+    [InlineData("row switched off", 1, 0, 0)]
+    [InlineData("item moved from the list to the other", 1, 1, 1)]
+    [InlineData("the fonts' measures", 1, 1, 1)]
+    [InlineData("item height while the canvas is off, the other's on its return", 1, 1, 1)]
+    public void OnlyThePartOfACanvasUnderWhatChangedIsLaidOutAgainAsAWholePassWouldLayItOut(string change, int list, int row, int other)
+    {
+        var f = new TwoLists(Canvas);
+        Host.Step();
+        Host.Step();
+        var before = f.Passes;
+
+        switch (change)
+        {
+            case "item height in the list": f.Item.PreferredHeight = 80; break;
+            case "text in the row": f.Label.Value = "a longer label"; break;
+            case "left panel moved": f.Left.AnchoredPosition = new Vector2(10f, 0f); break;
+            case "item added to the other": UIObject.Create("Added", f.Other.Transform).AddComponent<LayoutElement>().PreferredHeight = 20; break;
+            case "row switched off": f.Row.GameObject.SetActive(false); break;
+            case "item moved from the list to the other": f.Item.Transform.SetParent(f.Other.Transform, false); break;
+            case "the fonts' measures": LayoutRebuilder.MarkChanged(); break;
+            case "item height while the canvas is off, the other's on its return":
+                Canvas.Enabled = false;
+                f.Item.PreferredHeight = 80;
+                Host.Step();
+                Canvas.Enabled = true;
+                f.OtherItem.PreferredHeight = 90;
+                break;
+        }
+        Host.Step();
+
+        var passes = f.Passes;
+        Assert.Equal((before.List + list, before.Row + row, before.Other + other), passes);
+        var rects = Canvas.GetComponentsInChildren<RectTransform>().ToList();
+        var laidOut = rects.Select(r => (r.AnchoredPosition, r.SizeDelta)).ToList();
+        LayoutRebuilder.MarkChanged();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(rects.Select(r => (r.AnchoredPosition, r.SizeDelta)), laidOut);
+    }
 }
