@@ -10,8 +10,10 @@ public class Transform : Component, IEnumerable<Transform>
     internal List<Transform> _children = new();
     // set on a hierarchy's root when something under it may lay out differently; the layout pass clears it
     internal bool _layoutDirty = true;
-    // listed for the next layout pass, which lays out only the parts of a hierarchy that changed; a part it lays out
-    internal bool _layoutQueued, _layoutPart;
+    // the list of the layout pass it is on (one a thread), which lays out only the parts of a hierarchy that
+    // changed; whether it is a part that pass lays out
+    internal List<Transform>? _layoutQueue;
+    internal bool _layoutPart;
     // the scene change count of the last change drawn by the sorting canvas on this transform, or, outside every canvas, at it
     internal long _sceneStamp;
     // the scene change count of the last change at this transform itself, for a kept draw list to find what moved
@@ -111,7 +113,7 @@ public class Transform : Component, IEnumerable<Transform>
     internal void MarkLayoutDirty()
     {
         Root._layoutDirty = true;
-        if (!_layoutQueued) UI.LayoutRebuilder.Queue(this);
+        UI.LayoutRebuilder.Queue(this);
     }
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -240,6 +242,9 @@ public class Transform : Component, IEnumerable<Transform>
     {
         _parent = null;
         _children = new List<Transform>();
+        // a copy is in no layout pass's list, whatever its original was in
+        _layoutQueue = null;
+        _layoutPart = false;
     }
 
     private static World World => EngineRuntime.Current.World;

@@ -66,20 +66,22 @@ public static class LayoutRebuilder
     {
         if (t_overflow) return;
         var queue = t_queue ??= new();
+        if (ReferenceEquals(t._layoutQueue, queue)) return;
         if (queue.Count >= QueueCap)
         {
-            Drop(queue, queue.Count);
+            Drop(queue);
             t_overflow = true;
             return;
         }
-        t._layoutQueued = true;
+        t._layoutQueue = queue;
         queue.Add(t);
     }
 
-    private static void Drop(List<Transform> queue, int count)
+    private static void Drop(List<Transform> queue)
     {
-        for (int i = 0; i < count; i++) queue[i]._layoutQueued = false;
-        queue.RemoveRange(0, count);
+        foreach (var t in queue)
+            if (ReferenceEquals(t._layoutQueue, queue)) t._layoutQueue = null;
+        queue.Clear();
     }
 
     /// <summary>
@@ -90,7 +92,9 @@ public static class LayoutRebuilder
     /// </summary>
     public static void RebuildAll()
     {
-        bool all = _builtVersion != _version || t_overflow;
+        bool all = _builtVersion != _version;
+        // past the cap, every hierarchy that changed is laid out whole
+        bool whole = all || t_overflow;
         _builtVersion = _version;
         t_overflow = false;
         var canvases = t_canvases ?? new();
@@ -108,11 +112,11 @@ public static class LayoutRebuilder
             }
         try
         {
-            if (!all) Parts(queue, queued, parts);
+            if (!whole) Parts(queue, queued, parts);
             foreach (var canvas in canvases)
             {
                 // a hierarchy marked with no part of it found (one just made, say) is laid out whole
-                if (all || canvas._layoutWhole || !canvas._layoutParts) ForceRebuildLayoutImmediate(canvas.RectTransform);
+                if (whole || canvas._layoutWhole || !canvas._layoutParts) ForceRebuildLayoutImmediate(canvas.RectTransform);
             }
             foreach (var part in parts)
             {
@@ -135,7 +139,7 @@ public static class LayoutRebuilder
             t_canvases = canvases;
             parts.Clear();
             t_parts = parts;
-            Drop(queue, queue.Count);
+            Drop(queue);
         }
     }
 

@@ -251,12 +251,15 @@ public class LayoutGroupTests : UITestBase
     [InlineData("item moved from the list to the other", 1, 1, 1)]
     [InlineData("the fonts' measures", 1, 1, 1)]
     [InlineData("item height while the canvas is off, the other's on its return", 1, 1, 1)]
+    [InlineData("a copy made while marked, its height with the other's", 1, 1, 1)]
+    [InlineData("more marked at once than the pass lists, the item's height among them", 1, 1, 1)]
     public void OnlyThePartOfACanvasUnderWhatChangedIsLaidOutAgainAsAWholePassWouldLayItOut(string change, int list, int row, int other)
     {
         var f = new TwoLists(Canvas);
         Host.Step();
         Host.Step();
         var before = f.Passes;
+        if (change.StartsWith("a copy")) f.Item.PreferredHeight = 55;
 
         switch (change)
         {
@@ -272,6 +275,17 @@ public class LayoutGroupTests : UITestBase
                 f.Item.PreferredHeight = 80;
                 Host.Step();
                 Canvas.Enabled = true;
+                f.OtherItem.PreferredHeight = 90;
+                break;
+            case "more marked at once than the pass lists, the item's height among them":
+                f.Item.PreferredHeight = 80;
+                for (int i = 0; i < 5000; i++) UIObject.Create("Mark", f.Left);
+                break;
+            case "a copy made while marked, its height with the other's":
+                var copy = EngineObject.Instantiate(f.Item, f.List.Transform); // the item is marked by the change before
+                Host.Step();
+                before = f.Passes;
+                copy.PreferredHeight = 60;
                 f.OtherItem.PreferredHeight = 90;
                 break;
         }
