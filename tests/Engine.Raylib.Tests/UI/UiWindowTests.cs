@@ -119,6 +119,22 @@ public class UiWindowTests
                 }
 
                 Assert.Equal(0, marked);
+
+                // what only gradients, lines and texts carry draws from the list's details: the background's end
+                // colour at the bottom, the line across its box, the text's glyphs in their box
+                var (top, bottom) = (GetImageColor(image, 530, 2), GetImageColor(image, 530, 957));
+                Assert.InRange(top.B, 50, 60);
+                Assert.InRange(bottom.B, 10, 16);
+                var list = renderer.List;
+                var line = list.DetailOf(list.Commands.Single(c => c.Kind == DrawKind.Line));
+                var middle = GetImageColor(image, (int)((line.From.X + line.To.X) / 2f), (int)((line.From.Y + line.To.Y) / 2f));
+                Assert.True(middle is { R: > 240, G: > 240, B: > 240 }, $"the line's middle is {middle.R},{middle.G},{middle.B}");
+                var run = list.Commands.Single(c => list.TextOf(c) == "Japanese text").Bounds;
+                var lit = 0;
+                for (var y = (int)run.Y; y < (int)run.YMax; y++)
+                    for (var x = (int)run.X; x < (int)run.XMax && x < 540; x++)
+                        lit += GetImageColor(image, x, y).R > 200 ? 1 : 0;
+                Assert.True(lit > 100, $"{lit} lit pixels in the text's box");
             }
             finally
             {
