@@ -92,16 +92,21 @@ public sealed class RaylibHost : EngineHost
         }
     }
 
-    /// <summary>Frames drawn anew into the kept image; the others showed it as it stood.</summary>
+    /// <summary>Frames whose commands were drawn, straight into the window or into the kept image; the others showed the kept image as it stood.</summary>
     public int FramesDrawn { get; private set; }
 
-    // The last frame as drawn, shown again while nothing the renderers draw changed: Xvfb's rasteriser (and a
-    // software GPU) would otherwise draw every command of an idle screen again in every frame.
+    /// <summary>Frames drawn into the kept image: only the first unchanged frame after drawn ones is.</summary>
+    public int FramesKept { get; private set; }
+
+    // The last frame, kept once a frame is found to draw what the one before drew, and shown again while nothing the
+    // renderers draw changes: Xvfb's rasteriser (and a software GPU) would otherwise draw every command of an idle
+    // screen again in every frame. Frames that change are drawn straight into the window and pay no copy.
     private RenderTexture2D _kept;
-    private bool _keptValid;
-    private Color _keptClear;
-    private Vector2 _keptDpi;
-    private (int Width, int Height) _keptScreen;
+    private bool _keptHolds;
+    private FrameKey _lastKey;
+
+    // What besides the renderers' commands decides the window's pixels.
+    private readonly record struct FrameKey(int Width, int Height, Vector2 Dpi, (int Width, int Height) Screen, uint Clear);
 
     /// <summary>Raised with the frame in the window's buffer, before it is shown, to read it back.</summary>
     internal event Action? FrameShown;
@@ -110,42 +115,33 @@ public sealed class RaylibHost : EngineHost
     {
         BeginDrawing();
         int width = Math.Max(1, GetRenderWidth()), height = Math.Max(1, GetRenderHeight());
-        var dpi = GetWindowScaleDPI();
         // a resize asked for moves the screen's size at once and the drawn size only once the window took it
-        var screen = (GetScreenWidth(), GetScreenHeight());
+        var key = new FrameKey(width, height, GetWindowScaleDPI(), (GetScreenWidth(), GetScreenHeight()),
+            (uint)(ClearColor.R | ClearColor.G << 8 | ClearColor.B << 16 | ClearColor.A << 24));
         // every renderer prepares, so each knows next time what this frame showed
         bool unchanged = true;
-        foreach (var r in Renderers.ToArray()) unchanged &= Prepared(r);
-        bool reuse = unchanged && _keptValid && _screenshotRequest is null
-            && _kept.Texture.Width == width && _kept.Texture.Height == height
-            && dpi == _keptDpi && screen == _keptScreen && ClearColor.R == _keptClear.R && ClearColor.G == _keptClear.G && ClearColor.B == _keptClear.B && ClearColor.A == _keptClear.A;
-        if (!reuse)
+        foreach (var r in RenderersNow()) unchanged &= Prepared(r);
+        unchanged &= key == _lastKey && _screenshotRequest is null;
+        _lastKey = key;
+        if (!unchanged)
         {
-            _keptValid = false;
-            if (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height)
-            {
-                if (_kept.Id != 0) UnloadRenderTexture(_kept);
-                _kept = LoadRenderTexture(width, height);
-                SetTextureFilter(_kept.Texture, TextureFilter.Point);
-            }
-            BeginTextureMode(_kept);
+            _keptHolds = false;
             ClearBackground(ClearColor);
-            bool drawn = RenderAll();
-            EndTextureMode();
-            // a renderer that failed half-way may have drawn half a frame: the next one is drawn anew
-            _keptValid = drawn && _kept.Id != 0;
-            _keptClear = ClearColor;
-            _keptDpi = dpi;
-            _keptScreen = screen;
+            RenderAll();
+            Rlgl.DrawRenderBatchActive(); // what is batched is in the window's buffer before it is read back
             FramesDrawn++;
         }
-        ClearBackground(ClearColor);
-        // copied as it stands: blending it over the cleared window would count its alpha a second time
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawTexturePro(_kept.Texture, new Rectangle(0, 0, _kept.Texture.Width, -_kept.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        else
+        {
+            if (!_keptHolds) DrawKept(width, height);
+            // the copy covers every pixel, so the window is not cleared first; copied as it stands: blending it
+            // would count its alpha a second time
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawTexturePro(_kept.Texture, new Rectangle(0, 0, _kept.Texture.Width, -_kept.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         FrameShown?.Invoke();
         if (_screenshotRequest is { } path)
         {
@@ -154,6 +150,25 @@ public sealed class RaylibHost : EngineHost
         }
         EndDrawing();
         if (FramesRun < 2) StartupMarks.Mark(FramesRun == 0 ? "frame 0 drawn" : "frame 1 drawn");
+    }
+
+    // The frame the renderers found unchanged, drawn once into the kept image.
+    private void DrawKept(int width, int height)
+    {
+        if (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height)
+        {
+            if (_kept.Id != 0) UnloadRenderTexture(_kept);
+            _kept = LoadRenderTexture(width, height);
+            SetTextureFilter(_kept.Texture, TextureFilter.Point);
+        }
+        BeginTextureMode(_kept);
+        ClearBackground(ClearColor);
+        bool drawn = RenderAll();
+        EndTextureMode();
+        // a renderer that failed half-way may have drawn half a frame: the next one is drawn anew
+        _keptHolds = drawn && _kept.Id != 0;
+        FramesDrawn++;
+        FramesKept++;
     }
 
     private static bool Prepared(IFrameRenderer renderer)
@@ -259,7 +274,8 @@ public sealed class RaylibHost : EngineHost
         _windowOpen = false;
         if (_kept.Id != 0) UnloadRenderTexture(_kept);
         _kept = default;
-        _keptValid = false;
+        _keptHolds = false;
+        _lastKey = default;
         try { WindowClosing?.Invoke(); }
         catch (Exception ex) { EngineLog.LogException(ex); }
         if (_audio is not null)

@@ -17,6 +17,8 @@ internal sealed class RaylibRenderTargets : IImageFilterContext, IDisposable
     private readonly List<(RenderTexture Image, int IdleFrames)> _pool = new();
     private readonly HashSet<RenderTexture> _lent = new();
     private readonly Dictionary<EngineTexture, Texture2D> _sprites = new();
+    // the released images found at a frame's end, freed after the look without a new array each frame
+    private readonly List<RenderTexture> _released = new();
 
     public RenderTexture2D Gpu(RenderTexture image)
     {
@@ -41,6 +43,9 @@ internal sealed class RaylibRenderTargets : IImageFilterContext, IDisposable
         _sprites[texture] = gpu;
         return gpu;
     }
+
+    /// <summary>Temporaries released and kept for reuse, not yet freed.</summary>
+    public int Pooled => _pool.Count;
 
     public RenderTexture Temporary(int width, int height) => GetTemporary(width, height);
 
@@ -106,7 +111,10 @@ internal sealed class RaylibRenderTargets : IImageFilterContext, IDisposable
             _pool.RemoveAt(i);
             Unload(image);
         }
-        foreach (var image in _images.Keys.Where(k => k.IsReleased).ToArray()) Unload(image);
+        foreach (var image in _images.Keys)
+            if (image.IsReleased) _released.Add(image);
+        foreach (var image in _released) Unload(image);
+        _released.Clear();
     }
 
     private void Unload(RenderTexture image)

@@ -61,6 +61,9 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     /// <summary>The atlas of the font file, once the first frame made it.</summary>
     public RaylibFontCache? DefaultFont => _uiRenderer?.DefaultFont;
 
+    /// <summary>Temporary images kept for reuse and not yet freed.</summary>
+    internal int PooledImages => _targets.Pooled;
+
     /// <summary>Commands sent to Raylib since the renderer was made; a frame shown again from the kept image sends none.</summary>
     public long CommandsDrawn { get; private set; }
 
@@ -74,7 +77,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     }
 
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, WorldLists> _cameraWorld = new();
-    private readonly List<Pass> _passes = new();
+    private List<Pass> _passes = new();
     // what the frame before was prepared from, to tell whether this one draws the same
     private List<Pass> _lastPasses = new();
     private long _lastFonts = -1;
@@ -103,6 +106,8 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             _uiRenderer.DefaultFont.TakePreparedIfReady();
         }
 
+        // the frame before was shown from the window's kept image, without Render: it still ages the pool of images
+        if (_prepared) _targets.EndFrame();
         RenderTexture.SupportsFormat = static _ => true;
         LastFrameCommands = 0;
         _prepared = false;
@@ -114,6 +119,8 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
 
+        // the two lists take turns: this frame's passes are compared with the frame before's
+        (_passes, _lastPasses) = (_lastPasses, _passes);
         _passes.Clear();
         bool overlaysDrawn = false;
         foreach (var camera in Camera.RenderOrder(_order))
@@ -135,7 +142,6 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         for (int i = 0; !changed && i < _passes.Count; i++)
             changed = _passes[i] with { World = null } != last[i] with { World = null } || !_uiRenderer.TexturesCurrent(_passes[i].Ui);
         _lastFonts = fonts;
-        _lastPasses = new List<Pass>(_passes);
         _prepared = true;
         return !changed;
     }

@@ -79,11 +79,21 @@ public abstract class EngineHost : IDisposable
     /// <summary>Calls the renderers; a backend wraps this in its drawing pass.</summary>
     protected virtual void Render() => RenderAll();
 
+    private readonly List<IFrameRenderer> _renderersNow = new();
+
+    /// <summary>The renderers as they stand, in a list of the host's own, so that one may add or remove a renderer while they are called, without a new array each frame.</summary>
+    protected List<IFrameRenderer> RenderersNow()
+    {
+        _renderersNow.Clear();
+        _renderersNow.AddRange(Renderers);
+        return _renderersNow;
+    }
+
     /// <summary>Calls every renderer; false when one of them failed (the failure is logged).</summary>
     protected bool RenderAll()
     {
         bool ok = true;
-        foreach (var r in Renderers.ToArray())
+        foreach (var r in RenderersNow())
         {
             try { r.Render(); }
             catch (Exception ex) { EngineLog.LogException(ex); ok = false; }

@@ -8,14 +8,15 @@ using Color = Tenmoor.Engine.UI.Color;
 
 namespace Tenmoor.Engine.Raylib.Tests.Presentation;
 
-/// <summary>An idle window shows its last frame again from the kept image; any change is drawn in the very next frame.</summary>
+/// <summary>Frames that change are drawn straight into the window; an idle window shows its last frame again from the kept image; any change is drawn in the very next frame.</summary>
 [Trait("Category", "Window")]
 public class KeptFrameWindowTests
 {
     private static readonly Color Teal = new(0.1f, 0.6f, 0.6f), Orange = new(0.95f, 0.55f, 0.1f), Piece = new(0.9f, 0.28f, 0.24f);
 
-    // What one frame showed: the screen's size, whether it was drawn anew, and the colours at the points looked at.
-    private sealed record Shown(int Frame, int Width, int Height, bool Drawn, long Commands, (byte R, byte G, byte B)[] Colours, int OrangeRows);
+    // What one frame showed: the screen's size, whether its commands were drawn (and whether into the kept image),
+    // the commands sent so far, the colours at the points looked at and a digest of every pixel.
+    private sealed record Shown(int Frame, int Width, int Height, bool Drawn, bool Kept, long Commands, (byte R, byte G, byte B)[] Colours, int OrangeRows, string Pixels);
 
     private sealed class Script : Behaviour
     {
@@ -27,111 +28,254 @@ public class KeptFrameWindowTests
     }
 
     [WindowFact]
-    public void AnIdleWindowShowsItsKeptFrameAndEveryChangeShowsInTheNextFrame() => WindowThread.Run(() =>
+    public void ChangingFramesAreDrawnStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame() => InWindow((host, dir) =>
+    {
+        var renderer = SceneRenderer(host);
+
+        var cameraObject = new GameObject("Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.06f, 0.07f, 0.12f);
+        camera.DrawsOverlayCanvases = true;
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -15f);
+        var piece = new GameObject("Piece").AddComponent<SpriteRenderer>();
+        piece.Size = new Vector2(1f, 1f);
+        piece.Color = Piece;
+        piece.Transform.Position = new Vector3(-2f, 0f, 0f);
+
+        var canvas = UIObject.CreateCanvas();
+        var panel = UIObject.Create<Image>("Panel", canvas.Transform);
+        panel.Rect().AnchorMin = panel.Rect().AnchorMax = new Vector2(0.5f, 0f);
+        panel.Rect().Pivot = new Vector2(0.5f, 0f);
+        panel.Rect().AnchoredPosition = new Vector2(0f, 60f);
+        panel.Rect().SizeDelta = new Vector2(200f, 140f);
+        panel.Color = Teal;
+
+        // a run of frames that each change what is drawn, as a battle's do
+        var run = Enumerable.Range(0, 6).Select(i => new Color(0.2f + 0.12f * i, 0.3f, 0.85f - 0.12f * i)).ToArray();
+        string idleShot = Path.Combine(dir, "idle.png"), changedShot = Path.Combine(dir, "changed.png");
+        SpriteAnimationRoot? figure = null;
+        var script = new GameObject("Script").AddComponent<Script>();
+        for (int i = 0; i < run.Length; i++)
+        {
+            var colour = run[i];
+            script.At[10 + i] = () => panel.Color = colour;
+        }
+        script.At[20] = () => panel.Color = Orange;
+        script.At[23] = () => panel.Rect().AnchoredPosition = new Vector2(0f, 300f);
+        script.At[26] = () => piece.Transform.Position = new Vector3(2f, 0f, 0f);
+        script.At[29] = () =>
+        {
+            figure = new GameObject("Figure").AddComponent<SpriteAnimationRoot>();
+            figure.Transform.Position = new Vector3(0f, 2.5f, 0f);
+            figure.Animations.Add(new SpriteAnimationClip("wait", 1f));
+            figure.Color = new Color(0.95f, 0.3f, 0.55f);
+            figure.Height = 1.6f;
+            figure.Play(0, 0);
+        };
+        script.At[33] = () => EngineObject.Destroy(figure!.GameObject);
+        script.At[37] = () => host.TakeScreenshot(idleShot);
+        script.At[40] = () =>
+        {
+            piece.Transform.Position = new Vector3(-2f, 0f, 0f);
+            host.TakeScreenshot(changedShot);
+        };
+        script.At[43] = () => host.ResizeWindow(600, 800);
+
+        // the panel at its first and its moved place (the canvas scales its 1080x1920 reference by half), the piece at its first and moved place
+        Vector2[] points = [new(270, 960 - 65), new(270, 960 - 185), Pixel(camera, new Vector3(-2f, 0f, 0f)), Pixel(camera, new Vector3(2f, 0f, 0f))];
+        var shown = new List<Shown>();
+        int drawnBefore = 0, keptBefore = 0;
+        host.FrameShown += () =>
+        {
+            var image = LoadImageFromScreen();
+            try
+            {
+                var colours = points.Select(p => GetImageColor(image, (int)p.X, (int)p.Y)).Select(ToBytes).ToArray();
+                // the panel's rows down the middle of the window, wherever the layout puts it
+                int orange = Enumerable.Range(0, Screen.Height).Count(y => Near(ToBytes(GetImageColor(image, Screen.Width / 2, y)), Orange));
+                shown.Add(new Shown(Time.FrameCount, Screen.Width, Screen.Height, host.FramesDrawn != drawnBefore, host.FramesKept != keptBefore, renderer.CommandsDrawn, colours, orange, Digest(image)));
+                drawnBefore = host.FramesDrawn;
+                keptBefore = host.FramesKept;
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        };
+        host.Run(frames: 52);
+
+        Shown F(int frame) => shown.Single(s => s.Frame == frame);
+
+        // idle: shown from the kept image, nothing sent to Raylib, the same pixels
+        for (int f = 7; f < 10; f++)
+        {
+            Assert.False(F(f).Drawn, $"frame {f} drawn again");
+            Assert.Equal(F(6).Commands, F(f).Commands);
+            Assert.Equal(F(6).Pixels, F(f).Pixels);
+        }
+        Assert.True(Near(F(9).Colours[0], Teal), $"panel {F(9).Colours[0]}");
+        Assert.True(Near(F(9).Colours[2], Piece), $"piece {F(9).Colours[2]}");
+
+        // frames that change are drawn straight into the window, none into the kept image, each showing itself
+        for (int i = 0; i < run.Length; i++)
+        {
+            var frame = F(10 + i);
+            Assert.True(frame.Drawn && !frame.Kept, $"changing frame {frame.Frame}: {frame}");
+            Assert.True(Near(frame.Colours[0], run[i]), $"frame {frame.Frame} shows {frame.Colours[0]}");
+        }
+        // the first unchanged frame after them draws into the kept image what the last one showed; later ones send nothing
+        Assert.True(F(16).Drawn && F(16).Kept && F(16).Commands > F(15).Commands, $"first unchanged frame: {F(16)}");
+        for (int f = 16; f < 20; f++) Assert.Equal(F(15).Pixels, F(f).Pixels);
+        for (int f = 17; f < 20; f++) Assert.True(!F(f).Drawn && F(f).Commands == F(16).Commands, $"idle frame {f}: {F(f)}");
+
+        // each change shows in the frame it was made in, drawn straight; the next frame keeps it, then the window is idle
+        void Change(int frame, bool shows, string what)
+        {
+            Assert.True(F(frame).Drawn && !F(frame).Kept && shows, $"{what}: {F(frame)}");
+            Assert.True(F(frame + 1).Kept && F(frame + 1).Pixels == F(frame).Pixels, $"{what}, kept: {F(frame + 1)}");
+            Assert.True(!F(frame + 2).Drawn && F(frame + 2).Pixels == F(frame).Pixels, $"{what}, idle: {F(frame + 2)}");
+        }
+        Change(20, Near(F(20).Colours[0], Orange), "colour");
+        Change(23, Near(F(23).Colours[1], Orange) && !Near(F(23).Colours[0], Orange), "moved panel");
+        Change(26, Near(F(26).Colours[3], Piece) && !Near(F(26).Colours[2], Piece), "moved piece");
+        // a figure moves with the clock: every frame it stands in is drawn
+        for (int f = 29; f < 33; f++) Assert.True(F(f).Drawn, $"frame {f} with the figure");
+        // the figure goes at the frame's end, so the frame after shows it gone
+        Assert.False(F(36).Drawn);
+
+        // a screenshot is drawn anew and reads what the player sees, idle or changed
+        Change(37, F(37).Pixels == F(36).Pixels, "screenshot of the idle window");
+        Assert.Equal(F(37).Pixels, DigestOf(idleShot));
+        Change(40, Near(F(40).Colours[2], Piece) && F(40).Pixels != F(39).Pixels, "screenshot of a change");
+        Assert.Equal(F(40).Pixels, DigestOf(changedShot));
+
+        // the window takes its new size in the frame after it was asked, and that frame is drawn at it
+        var resized = shown.First(s => s.Width == 600);
+        Assert.Equal(800, resized.Height);
+        Assert.True(resized.Drawn && !resized.Kept, string.Join("\n", shown.Skip(41)));
+        Assert.NotEqual(F(42).OrangeRows, resized.OrangeRows);
+        Assert.InRange(resized.OrangeRows, 10, 200);
+        Assert.False(shown[^1].Drawn);
+        Assert.Equal(resized.OrangeRows, shown[^1].OrangeRows);
+        Assert.Equal(resized.Pixels, shown[^1].Pixels);
+    });
+
+    // Says every frame is the same and draws one square; fails once, in the frame given, before drawing it.
+    private sealed class SameEveryFrame : IKeptFrameRenderer
+    {
+        public int FailsAt = -1;
+
+        public bool PrepareUnchanged() => true;
+
+        public void Render()
+        {
+            if (Time.FrameCount == FailsAt) throw new InvalidOperationException("the renderer fails this once");
+            DrawRectangle(100, 100, 80, 80, new Raylib_cs.Color(230, 40, 40, 255));
+        }
+    }
+
+    [WindowFact]
+    public void AFrameTheRenderersCallTheSameIsDrawnAnewAfterTheClearColourOrTheSizeMovedOrARendererFailed() => InWindow((host, dir) =>
+    {
+        var renderer = new SameEveryFrame { FailsAt = 11 };
+        host.Renderers.Add(renderer);
+        var dark = host.ClearColor;
+        var script = new GameObject("Script").AddComponent<Script>();
+        script.At[10] = () => host.ClearColor = new Raylib_cs.Color(240, 140, 25, 255);
+        script.At[15] = () => host.ResizeWindow(600, 800);
+
+        var shown = new List<(int Frame, int Width, bool Drawn, (byte R, byte G, byte B) Clear, (byte R, byte G, byte B) Square)>();
+        int drawnBefore = 0;
+        host.FrameShown += () =>
+        {
+            var image = LoadImageFromScreen();
+            try
+            {
+                shown.Add((Time.FrameCount, Screen.Width, host.FramesDrawn != drawnBefore, ToBytes(GetImageColor(image, 20, 20)), ToBytes(GetImageColor(image, 140, 140))));
+                drawnBefore = host.FramesDrawn;
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        };
+        host.Run(frames: 24);
+
+        var square = (R: (byte)230, G: (byte)40, B: (byte)40);
+        (int Frame, int Width, bool Drawn, (byte R, byte G, byte B) Clear, (byte R, byte G, byte B) Square) F(int frame) => shown.Single(s => s.Frame == frame);
+        Assert.True(!F(9).Drawn && F(9).Clear == (dark.R, dark.G, dark.B) && F(9).Square == square, $"idle: {F(9)}");
+        // the clear colour is the host's: the renderers cannot tell it moved
+        Assert.True(F(10).Drawn && F(10).Clear == (240, 140, 25) && F(10).Square == square, $"clear colour: {F(10)}");
+        // the frame that would be kept failed half-way: the next one is drawn anew rather than shown from it
+        Assert.True(F(11).Drawn && F(11).Clear == (240, 140, 25), $"failed: {F(11)}");
+        Assert.True(F(12).Drawn && F(12).Square == square, $"after the failure: {F(12)}");
+        Assert.True(!F(14).Drawn && F(14).Square == square, $"idle again: {F(14)}");
+        // the window takes its new size in the frame after it was asked, and that frame is drawn at it
+        var resized = shown.First(s => s.Width == 600);
+        Assert.True(resized.Drawn && resized.Square == square && resized.Clear == (240, 140, 25), $"resized: {resized}");
+        Assert.True(!shown[^1].Drawn && shown[^1].Width == 600 && shown[^1].Square == square, $"idle at the new size: {shown[^1]}");
+    });
+
+    [WindowFact]
+    public void TheTemporaryImagesOfARenderAreFreedWhileTheWindowShowsItsKeptFrame() => InWindow((host, dir) =>
+    {
+        var renderer = SceneRenderer(host);
+        var main = new GameObject("Camera").AddComponent<Camera>();
+        main.ClearFlags = CameraClearFlags.SolidColor;
+        main.DrawsOverlayCanvases = true;
+        var capture = new GameObject("Capture").AddComponent<Camera>();
+        capture.TargetTexture = new RenderTexture(64, 64);
+        var script = new GameObject("Script").AddComponent<Script>();
+        script.At[5] = capture.Render;
+        Application.TargetFrameRate = 0; // the pool frees a temporary after some seconds' worth of frames
+
+        var pooled = new Dictionary<int, int>();
+        host.FrameShown += () => pooled[Time.FrameCount] = renderer.PooledImages;
+        host.Run(frames: 340);
+
+        Assert.Equal(1, pooled[6]);
+        Assert.InRange(host.FramesDrawn, 1, 20);
+        Assert.Equal(0, pooled[339]);
+    });
+
+    // Runs a test in the window on a fresh data folder.
+    private static void InWindow(Action<RaylibHost, string> test) => WindowThread.Run(() =>
     {
         var dir = Directory.CreateTempSubdirectory("qel-kept-frame-").FullName;
         try
         {
             using var host = TestWindow.Open(dir);
-            var renderer = new RaylibSceneRenderer(FontLocator.Find());
-            host.Renderers.Add(renderer);
-            host.WindowClosing += renderer.Dispose;
-
-            var cameraObject = new GameObject("Camera");
-            var camera = cameraObject.AddComponent<Camera>();
-            camera.FieldOfView = 40f;
-            camera.ClearFlags = CameraClearFlags.SolidColor;
-            camera.BackgroundColor = new Color(0.06f, 0.07f, 0.12f);
-            camera.DrawsOverlayCanvases = true;
-            cameraObject.Transform.Position = new Vector3(0f, 0f, -15f);
-            var piece = new GameObject("Piece").AddComponent<SpriteRenderer>();
-            piece.Size = new Vector2(1f, 1f);
-            piece.Color = Piece;
-            piece.Transform.Position = new Vector3(-2f, 0f, 0f);
-
-            var canvas = UIObject.CreateCanvas();
-            var panel = UIObject.Create<Image>("Panel", canvas.Transform);
-            panel.Rect().AnchorMin = panel.Rect().AnchorMax = new Vector2(0.5f, 0f);
-            panel.Rect().Pivot = new Vector2(0.5f, 0f);
-            panel.Rect().AnchoredPosition = new Vector2(0f, 60f);
-            panel.Rect().SizeDelta = new Vector2(200f, 140f);
-            panel.Color = Teal;
-
-            SpriteAnimationRoot? figure = null;
-            var script = new GameObject("Script").AddComponent<Script>();
-            script.At[10] = () => panel.Color = Orange;
-            script.At[13] = () => panel.Rect().AnchoredPosition = new Vector2(0f, 300f);
-            script.At[16] = () => piece.Transform.Position = new Vector3(2f, 0f, 0f);
-            script.At[19] = () =>
-            {
-                figure = new GameObject("Figure").AddComponent<SpriteAnimationRoot>();
-                figure.Transform.Position = new Vector3(0f, 2.5f, 0f);
-                figure.Animations.Add(new SpriteAnimationClip("wait", 1f));
-                figure.Color = new Color(0.95f, 0.3f, 0.55f);
-                figure.Height = 1.6f;
-                figure.Play(0, 0);
-            };
-            script.At[23] = () => EngineObject.Destroy(figure!.GameObject);
-            script.At[26] = () => host.ResizeWindow(600, 800);
-
-            // the panel at its first and its moved place (the canvas scales its 1080x1920 reference by half), the piece at its first and moved place
-            Vector2[] points = [new(270, 960 - 65), new(270, 960 - 185), Pixel(camera, new Vector3(-2f, 0f, 0f)), Pixel(camera, new Vector3(2f, 0f, 0f))];
-            var shown = new List<Shown>();
-            int drawnBefore = 0;
-            host.FrameShown += () =>
-            {
-                var image = LoadImageFromScreen();
-                try
-                {
-                    var colours = points.Select(p => GetImageColor(image, (int)p.X, (int)p.Y)).Select(ToBytes).ToArray();
-                    // the panel's rows down the middle of the window, wherever the layout puts it
-                    int orange = Enumerable.Range(0, Screen.Height).Count(y => Near(ToBytes(GetImageColor(image, Screen.Width / 2, y)), Orange));
-                    shown.Add(new Shown(Time.FrameCount, Screen.Width, Screen.Height, host.FramesDrawn != drawnBefore, renderer.CommandsDrawn, colours, orange));
-                    drawnBefore = host.FramesDrawn;
-                }
-                finally
-                {
-                    UnloadImage(image);
-                }
-            };
-            host.Run(frames: 30);
-
-            Shown F(int frame) => shown.Single(s => s.Frame == frame);
-
-            // idle: shown from the kept image, nothing sent to Raylib, the same pixels as the frame drawn
-            for (int f = 6; f < 10; f++)
-            {
-                Assert.False(F(f).Drawn, $"frame {f} drawn again");
-                Assert.Equal(F(5).Commands, F(f).Commands);
-                Assert.Equal(F(5).Colours, F(f).Colours);
-            }
-            Assert.True(Near(F(9).Colours[0], Teal), $"panel {F(9).Colours[0]}");
-            Assert.True(Near(F(9).Colours[2], Piece), $"piece {F(9).Colours[2]}");
-
-            // each change shows in the frame it was made in, then the window is idle again
-            Assert.True(F(10).Drawn && Near(F(10).Colours[0], Orange), $"colour: {F(10)}");
-            Assert.False(F(12).Drawn);
-            Assert.True(F(13).Drawn && Near(F(13).Colours[1], Orange) && !Near(F(13).Colours[0], Orange), $"moved panel: {F(13)}");
-            Assert.False(F(15).Drawn);
-            Assert.True(F(16).Drawn && Near(F(16).Colours[3], Piece) && !Near(F(16).Colours[2], Piece), $"moved piece: {F(16)}");
-            Assert.False(F(18).Drawn);
-            // a figure moves with the clock: every frame it stands in is drawn
-            for (int f = 19; f < 23; f++) Assert.True(F(f).Drawn, $"frame {f} with the figure");
-            Assert.False(F(25).Drawn);
-            // the window takes its new size in the frame after it was asked, and that frame is drawn at it
-            var resized = shown.First(s => s.Width == 600);
-            Assert.Equal(800, resized.Height);
-            Assert.True(resized.Drawn, string.Join("\n", shown.Skip(24)));
-            Assert.NotEqual(F(25).OrangeRows, resized.OrangeRows);
-            Assert.InRange(resized.OrangeRows, 10, 200);
-            Assert.False(shown[^1].Drawn);
-            Assert.Equal(resized.OrangeRows, shown[^1].OrangeRows);
+            test(host, dir);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
     });
+
+    private static RaylibSceneRenderer SceneRenderer(RaylibHost host)
+    {
+        var renderer = new RaylibSceneRenderer(FontLocator.Find());
+        host.Renderers.Add(renderer);
+        host.WindowClosing += renderer.Dispose;
+        return renderer;
+    }
+
+    private static unsafe string Digest(Raylib_cs.Image image)
+    {
+        Assert.Equal(Raylib_cs.PixelFormat.UncompressedR8G8B8A8, image.Format);
+        var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        return $"{image.Width}x{image.Height} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))[..16]}";
+    }
+
+    private static string DigestOf(string png)
+    {
+        var image = LoadImage(png);
+        try { return Digest(image); }
+        finally { UnloadImage(image); }
+    }
 
     private static (byte R, byte G, byte B) ToBytes(Raylib_cs.Color c) => (c.R, c.G, c.B);
 
