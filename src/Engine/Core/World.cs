@@ -415,9 +415,15 @@ internal sealed class World
     /// <summary>Adds the live components on active objects that pass the filter to the list, in hierarchy order, without allocating.</summary>
     public void CollectActive(List<Component> into, Func<Component, bool> filter)
     {
-        foreach (var scene in _runtime.Scenes.AllScenes())
-            foreach (var root in scene._rootTransforms)
-                CollectActive(root, into, filter);
+        // the scenes in AllScenes' order, without its enumerator
+        var scenes = _runtime.Scenes;
+        for (int i = 0; i < scenes.Loaded.Count; i++) CollectActive(scenes.Loaded[i], into, filter);
+        CollectActive(scenes.Persistent, into, filter);
+    }
+
+    private static void CollectActive(Scene scene, List<Component> into, Func<Component, bool> filter)
+    {
+        foreach (var root in scene._rootTransforms) CollectActive(root, into, filter);
     }
 
     private static void CollectActive(Transform t, List<Component> into, Func<Component, bool> filter)
