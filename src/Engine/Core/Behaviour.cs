@@ -19,6 +19,7 @@ public abstract class Behaviour : Component
     internal bool _pendingStart;
     internal int _updateSlot = -1;
     internal int _lateUpdateSlot = -1;
+    internal bool _lateUpdateParked;
     internal List<Coroutine>? _routines;
 
     /// <summary>Disabling calls OnDisable and stops Update; routines keep running.</summary>
@@ -31,6 +32,22 @@ public abstract class Behaviour : Component
             _enabled = value;
             SceneChanges.MarkEnabled(this);
             EngineRuntime.Current.World.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// Whether LateUpdate is called each frame while enabled (true unless set otherwise, for a type that overrides it).
+    /// One with nothing to do for a while sets it off and costs the pass nothing; set on again, it is called from the
+    /// next late-update pass on, after those already in it.
+    /// </summary>
+    protected bool LateUpdating
+    {
+        get => !_lateUpdateParked;
+        set
+        {
+            if (_lateUpdateParked != value) return;
+            _lateUpdateParked = !value;
+            EngineRuntime.Current.World.OnLateUpdatingChanged(this);
         }
     }
 

@@ -32,15 +32,24 @@ internal static class SceneChanges
         Raise(ref _everything, v);
     }
 
+    /// <summary>A new count for a change no reader of the UI needs to be told of (an object taken out of the scene).</summary>
+    public static long Next() => Interlocked.Increment(ref _version);
+
     /// <summary>A change at the transform: what it holds moved, was set differently, or was added or taken away.</summary>
-    public static void Mark(Transform t) => Stamp(t, Interlocked.Increment(ref _version));
+    public static long Mark(Transform t)
+    {
+        long v = Interlocked.Increment(ref _version);
+        Stamp(t, v);
+        return v;
+    }
 
     /// <summary>A change of the transform's place in the hierarchy, which can also reorder the canvases below it and beside it.</summary>
-    public static void MarkHierarchy(Transform t)
+    public static long MarkHierarchy(Transform t)
     {
         long v = Interlocked.Increment(ref _version);
         Raise(ref _structure, v);
         Stamp(t, v);
+        return v;
     }
 
     /// <summary>

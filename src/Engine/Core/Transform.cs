@@ -18,6 +18,11 @@ public class Transform : Component, IEnumerable<Transform>
     internal long _sceneStamp;
     // the scene change count of the last change at this transform itself, for a kept draw list to find what moved
     internal long _changedAt;
+    // the scene change count of the last change of its local values or of its parent: what lies below moved with it
+    internal long _movedAt;
+    // the local-to-world matrix kept with the count it was worked out at: it holds while nothing on the way up moved since
+    private Matrix4x4 _world;
+    private long _worldAt = -1;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -54,8 +59,22 @@ public class Transform : Component, IEnumerable<Transform>
 
     private void LocalValuesChanged()
     {
-        SceneChanges.Mark(this);
+        _movedAt = SceneChanges.Mark(this);
         OnLocalValuesChanged();
+    }
+
+    /// <summary>The count to keep for <see cref="MovedSince"/>: read it after the last change one made oneself.</summary>
+    public static long MoveCount => SceneChanges.Version;
+
+    /// <summary>
+    /// Whether this transform or one above it changed its position, rotation, scale or parent after the count
+    /// <paramref name="seen"/> (from <see cref="MoveCount"/>): false means its world values are as they were then.
+    /// </summary>
+    public bool MovedSince(long seen)
+    {
+        for (var p = this; p is not null; p = p._parent)
+            if (p._movedAt > seen) return true;
+        return false;
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x, y, z), applied z, then x, then y.</summary>
@@ -69,7 +88,18 @@ public class Transform : Component, IEnumerable<Transform>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local-to-world matrix (row vectors: world = local * matrix).</summary>
-    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_parent is null) return LocalMatrix;
+            if (_worldAt >= 0 && !MovedSince(_worldAt)) return _world;
+            long at = SceneChanges.Version;
+            _world = LocalMatrix * _parent.LocalToWorldMatrix;
+            _worldAt = at;
+            return _world;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
@@ -222,11 +252,13 @@ public class Transform : Component, IEnumerable<Transform>
         _localScale = old._localScale;
         _sceneStamp = old._sceneStamp;
         _changedAt = old._changedAt;
+        _movedAt = SceneChanges.Mark(this);
         var list = old.Siblings();
         int i = list.IndexOf(old);
         if (i >= 0) list[i] = this;
         old._children = new List<Transform>();
         old._parent = null;
+        old._movedAt = _movedAt;
     }
 
     /// <summary>Takes a fresh root transform's place in its scene's root list.</summary>
@@ -245,6 +277,7 @@ public class Transform : Component, IEnumerable<Transform>
         // a copy is in no layout pass's list, whatever its original was in
         _layoutQueue = null;
         _layoutPart = false;
+        _movedAt = SceneChanges.Mark(this); // a copy is new: nothing kept about its original holds for it
     }
 
     private static World World => EngineRuntime.Current.World;

@@ -84,7 +84,7 @@ internal sealed class World
             b._updateSlot = _updating.Count;
             _updating.Add(b);
         }
-        if (overridden.LateUpdate && b._lateUpdateSlot < 0)
+        if (overridden.LateUpdate && b._lateUpdateSlot < 0 && !b._lateUpdateParked)
         {
             b._lateUpdateSlot = _lateUpdating.Count;
             _lateUpdating.Add(b);
@@ -119,6 +119,22 @@ internal sealed class World
             _lateUpdating[b._lateUpdateSlot] = null;
             b._lateUpdateSlot = -1;
             _holes++;
+        }
+    }
+
+    public void OnLateUpdatingChanged(Behaviour b)
+    {
+        if (!b._enabledCalled || b._destroyed || !b.Overridden.LateUpdate) return;
+        if (b._lateUpdateParked && b._lateUpdateSlot >= 0)
+        {
+            _lateUpdating[b._lateUpdateSlot] = null;
+            b._lateUpdateSlot = -1;
+            _holes++;
+        }
+        else if (!b._lateUpdateParked && b._lateUpdateSlot < 0)
+        {
+            b._lateUpdateSlot = _lateUpdating.Count;
+            _lateUpdating.Add(b);
         }
     }
 
@@ -175,7 +191,8 @@ internal sealed class World
         var go = t._gameObject;
         bool wasActive = go.ActiveInHierarchy;
         var oldParent = t._parent;
-        SceneChanges.MarkHierarchy(t); // the canvas it leaves; the one it joins is told of its new child below
+        t._movedAt = SceneChanges.MarkHierarchy(t); // the canvas it leaves; the one it joins is told of its new child below
+        UI.CanvasGroup.InteractionMayHaveChanged(); // the groups above it are others now
         t.MarkLayoutDirty(); // the hierarchy it leaves here, the one it joins below
         var scene = go.Scene;
         t.Siblings().Remove(t);
@@ -274,6 +291,7 @@ internal sealed class World
         var parent = t._parent;
         t.Siblings().Remove(t);
         t._parent = null;
+        t._movedAt = SceneChanges.Next();
         foreach (var go in subtree)
         {
             go._destroyed = true;
@@ -397,9 +415,15 @@ internal sealed class World
     /// <summary>Adds the live components on active objects that pass the filter to the list, in hierarchy order, without allocating.</summary>
     public void CollectActive(List<Component> into, Func<Component, bool> filter)
     {
-        foreach (var scene in _runtime.Scenes.AllScenes())
-            foreach (var root in scene._rootTransforms)
-                CollectActive(root, into, filter);
+        // the scenes in AllScenes' order, without its enumerator
+        var scenes = _runtime.Scenes;
+        for (int i = 0; i < scenes.Loaded.Count; i++) CollectActive(scenes.Loaded[i], into, filter);
+        CollectActive(scenes.Persistent, into, filter);
+    }
+
+    private static void CollectActive(Scene scene, List<Component> into, Func<Component, bool> filter)
+    {
+        foreach (var root in scene._rootTransforms) CollectActive(root, into, filter);
     }
 
     private static void CollectActive(Transform t, List<Component> into, Func<Component, bool> filter)

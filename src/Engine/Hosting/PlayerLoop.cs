@@ -18,15 +18,17 @@ public static class PlayerLoop
     /// <summary>A host started with a fresh runtime (every earlier object is gone).</summary>
     public static event Action? RuntimeReset;
 
-    internal static void RaiseEarlyUpdate() => Raise(EarlyUpdate);
-    internal static void RaisePreLateUpdate() => Raise(PreLateUpdate);
-    internal static void RaisePostLateUpdate() => Raise(PostLateUpdate);
-    internal static void RaiseRuntimeReset() => Raise(RuntimeReset);
+    private static readonly Invocations<Action> EarlyHooks = new(), PreLateHooks = new(), PostLateHooks = new(), ResetHooks = new();
 
-    private static void Raise(Action? hooks)
+    internal static void RaiseEarlyUpdate() => Raise(EarlyUpdate, EarlyHooks);
+    internal static void RaisePreLateUpdate() => Raise(PreLateUpdate, PreLateHooks);
+    internal static void RaisePostLateUpdate() => Raise(PostLateUpdate, PostLateHooks);
+    internal static void RaiseRuntimeReset() => Raise(RuntimeReset, ResetHooks);
+
+    private static void Raise(Action? hooks, Invocations<Action> kept)
     {
         if (hooks is null) return;
-        foreach (Action h in hooks.GetInvocationList())
+        foreach (var h in kept.Of(hooks))
         {
             try { h(); }
             catch (Exception ex) { EngineLog.LogException(ex); }

@@ -16,6 +16,7 @@ public static class GestureRecognizer
     }
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<UIRuntime, State> States = new();
+    private static readonly Invocations<Action<Gesture>> TouchStarts = new(), TouchDowns = new(), TouchUps = new(), SwipeStarts = new(), Swipes = new(), SwipeEnds = new();
 
     public static event Action<Gesture>? TouchStart;
     public static event Action<Gesture>? TouchDown;
@@ -39,26 +40,26 @@ public static class GestureRecognizer
             s.Swiping = false;
             s.Start = s.Last = pos;
             s.StartTime = s.LastTime = now;
-            Raise(TouchStart, Make(s, pos, now));
+            Raise(TouchStart, TouchStarts, Make(s, pos, now));
         }
         else if (s.Down && Input.GetMouseButton(0))
         {
             var g = Make(s, pos, now);
-            Raise(TouchDown, g);
+            Raise(TouchDown, TouchDowns, g);
             if (!s.Swiping && Vector2.Distance(s.Start, pos) >= SwipeThreshold)
             {
                 s.Swiping = true;
-                Raise(SwipeStart, g);
+                Raise(SwipeStart, SwipeStarts, g);
             }
-            if (s.Swiping && pos != s.Last) Raise(Swipe, g);
+            if (s.Swiping && pos != s.Last) Raise(Swipe, Swipes, g);
             s.Last = pos;
             s.LastTime = now;
         }
         if (s.Down && Input.GetMouseButtonUp(0))
         {
             var g = Make(s, pos, now);
-            if (s.Swiping) Raise(SwipeEnd, g);
-            Raise(TouchUp, g);
+            if (s.Swiping) Raise(SwipeEnd, SwipeEnds, g);
+            Raise(TouchUp, TouchUps, g);
             s.Down = s.Swiping = false;
         }
     }
@@ -93,10 +94,10 @@ public static class GestureRecognizer
         };
     }
 
-    private static void Raise(Action<Gesture>? handlers, Gesture g)
+    private static void Raise(Action<Gesture>? handlers, Invocations<Action<Gesture>> kept, Gesture g)
     {
         if (handlers == null) return;
-        foreach (Action<Gesture> h in handlers.GetInvocationList())
+        foreach (var h in kept.Of(handlers))
         {
             try { h(g); }
             catch (Exception ex) { EngineLog.LogException(ex); }

@@ -11,6 +11,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     private bool _interactable = true;
     private bool _groupsAllow = true;
+    // the groups' count of changes when _groupsAllow was worked out
+    private long _groupsSeen = -1;
     private bool _pointerInside, _pointerDown, _hasSelection;
     private SelectionState _lastState = (SelectionState)(-1);
 
@@ -66,6 +68,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected override void OnEnable()
     {
+        _groupsSeen = CanvasGroup.InteractionChanges;
         _groupsAllow = CanvasGroup.AllowsInteraction(GameObject);
         _lastState = (SelectionState)(-1);
         EvaluateAndTransition(true);
@@ -79,6 +82,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected override void Update()
     {
+        long changes = CanvasGroup.InteractionChanges;
+        if (changes == _groupsSeen) return;
+        _groupsSeen = changes;
         bool allow = CanvasGroup.AllowsInteraction(GameObject);
         if (allow != _groupsAllow) { _groupsAllow = allow; EvaluateAndTransition(false); }
     }

@@ -140,6 +140,39 @@ public class LifeCycleTests : EngineTestBase
     {
     }
 
+    private sealed class SometimesLate : Behaviour
+    {
+        public List<string>? Calls;
+        public bool Late { get => LateUpdating; set => LateUpdating = value; }
+        protected override void LateUpdate() => Calls?.Add($"{Name}.LateUpdate");
+    }
+
+    [Fact]
+    public void ABehaviourThatSetsItsLateUpdateOffLeavesThePassAndComesBackAfterTheOthers()
+    {
+        var world = EngineRuntime.Current.World;
+        var parked = new GameObject("Parked").AddComponent<SometimesLate>();
+        parked.Calls = Calls;
+        new GameObject("Late").AddComponent<LateUpdateOnly>().Calls = Calls;
+        var (_, lateUpdates) = world.UpdateListLengths;
+        parked.Late = false;
+        Host.Step();
+        Assert.Equal(lateUpdates - 1, world.UpdateListLengths.LateUpdate);
+
+        // Enabled again while off, it stays out of the pass.
+        parked.Enabled = false;
+        parked.Enabled = true;
+        Calls.Clear();
+        Host.Step();
+        Assert.Equal(new[] { "Late.LateUpdate" }, Calls.Where(c => c.EndsWith("LateUpdate", StringComparison.Ordinal)));
+
+        parked.Late = true;
+        Calls.Clear();
+        Host.Step();
+        Assert.Equal(new[] { "Late.LateUpdate", "Parked.LateUpdate" }, Calls.Where(c => c.EndsWith("LateUpdate", StringComparison.Ordinal)));
+        Assert.Equal(lateUpdates, world.UpdateListLengths.LateUpdate);
+    }
+
     [Fact]
     public void EachFramePassGoesOnlyThroughBehavioursWithThatCallInTheOrderTheyWereEnabled()
     {

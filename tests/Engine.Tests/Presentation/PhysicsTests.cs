@@ -36,6 +36,33 @@ public class PhysicsTests : EngineTestBase
     }
 
     [Fact]
+    public void ACastThroughABoardOfCollidersTakesTheFirstInTheHierarchyAtATieAndAllocatesNothing()
+    {
+        // two boxes at one distance under a parent each, the second parent first among the roots' children
+        var root = new GameObject("Root").Transform;
+        var a = new GameObject("A").Transform;
+        var b = new GameObject("B").Transform;
+        a.SetParent(root, false);
+        b.SetParent(root, false);
+        var first = Box("First", new Vector3(0, 0, 5));
+        var second = Box("Second", new Vector3(0, 0, 5));
+        first.Transform.SetParent(a, false);
+        second.Transform.SetParent(b, false);
+        for (int i = 0; i < 40; i++) Box($"Cell{i}", new Vector3(10 + i * 3, 0, 5)).Transform.SetParent(root, false);
+        var ray = new Ray(new Vector3(0, 0, -10), Vector3.UnitZ);
+
+        Assert.True(Physics.Raycast(ray, out var hit));
+        Assert.Same(first, hit.Collider);
+        b.SetAsFirstSibling();
+        Assert.True(Physics.Raycast(ray, out hit));
+        Assert.Same(second, hit.Collider);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Physics.Raycast(ray, out hit);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void BoundsFollowTheObjectsScaleAndRotation()
     {
         var box = Box("Box", new Vector3(1, 2, 3));

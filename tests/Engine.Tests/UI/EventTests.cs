@@ -62,6 +62,48 @@ public class EventTests : UITestBase
         Assert.False(button.IsInteractable());
     }
 
+    [Theory]
+    [InlineData("group made non-interactable", false)]
+    [InlineData("a non-interactable group added above", false)]
+    [InlineData("moved under a non-interactable group", false)]
+    [InlineData("its group switched off", true)]
+    [InlineData("its group destroyed", true)]
+    [InlineData("moved out from under its group", true)]
+    [InlineData("its own group ignoring the one above", true)]
+    public void AButtonsGroupsAreLookedAtAgainOnlyWhenAGroupOrTheHierarchyChanged(string change, bool interactable)
+    {
+        var locked = UIObject.Create("Locked", Canvas.Transform).AddComponent<CanvasGroup>();
+        locked.Interactable = false;
+        var open = UIObject.Create("Open", Canvas.Transform);
+        var panel = UIObject.Create("Panel", interactable ? locked.Transform : open.Transform);
+        var group = panel.AddComponent<CanvasGroup>();
+        var button = MakeButton("Ok", panel.Transform);
+        Host.Step();
+        bool before = button.IsInteractable();
+
+        // A group changed behind its back: the button keeps the answer it had, since nothing it is told of changed.
+        var flag = typeof(CanvasGroup).GetField("_interactable", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        flag.SetValue(group, !(bool)flag.GetValue(group)!);
+        Host.Step(3);
+        Assert.Equal(before, button.IsInteractable());
+        flag.SetValue(group, !(bool)flag.GetValue(group)!);
+
+        switch (change)
+        {
+            case "group made non-interactable": group.Interactable = false; break;
+            case "a non-interactable group added above": open.AddComponent<CanvasGroup>().Interactable = false; break;
+            case "moved under a non-interactable group": panel.Transform.SetParent(locked.Transform, false); break;
+            case "its group switched off": locked.Enabled = false; break;
+            case "its group destroyed": EngineObject.Destroy(locked); break;
+            case "moved out from under its group": panel.Transform.SetParent(open.Transform, false); break;
+            case "its own group ignoring the one above": group.IgnoreParentGroups = true; break;
+        }
+
+        Host.Step(2);
+        Assert.NotEqual(interactable, before);
+        Assert.Equal(interactable, button.IsInteractable());
+    }
+
     [Fact]
     public void EventOrderWithPressAndReleasePositionsAndNoClickWhenReleasedElsewhere()
     {

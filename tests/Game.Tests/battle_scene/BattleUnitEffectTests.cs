@@ -68,6 +68,25 @@ public sealed class BattleUnitEffectTests
         Assert.Null(piece.EnhanceMark);
     }
 
+    [Fact]
+    public void OnlyAnEnhancedPieceTakesATurnInTheLatePassToKeepItsMarkInStepWithItsFace()
+    {
+        using var screens = new ScreenDriver(loadMain: false);
+        var piece = new GameObject("Piece").AddComponent<BattlePiece>();
+        screens.Step(2);
+        Assert.True(piece._lateUpdateSlot < 0, "a plain piece is called in every frame's late pass");
+
+        piece.SetPieceEnhanceEffect(true);
+        var frame = piece.EnhanceMark!;
+        piece.Sprite!.Color = piece.Sprite.Color with { A = 0.25f };
+        screens.Step(1);
+        Assert.Equal(0.25f, frame.Color.A);
+
+        piece.SetPieceEnhanceEffect(false);
+        screens.Step(1);
+        Assert.True(piece._lateUpdateSlot < 0, "a piece no longer enhanced stays in the late pass");
+    }
+
     [Theory]
     [InlineData(0, 35f)]
     [InlineData(1, 0f)]

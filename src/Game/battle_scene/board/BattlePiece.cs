@@ -85,6 +85,7 @@ public class BattlePiece : Behaviour
 
     protected override void Awake()
     {
+        LateUpdating = false; // only an enhanced piece has a mark to keep in step with its face
         _sprite = GetComponentInChildren<SpriteRenderer>();
         if (_sprite == null)
         {
@@ -225,6 +226,7 @@ public class BattlePiece : Behaviour
 
         _enhanceFrame?.GameObject.SetActive(active);
         _enhanceCore?.GameObject.SetActive(active);
+        LateUpdating = active;
     }
 
     // The mark is part of the face: it fades with it (the board going away for the attacks, a deletion) and never

@@ -28,6 +28,16 @@ public class BattleUIEnemyHp : Behaviour
     private BattleUnit? _unit;
     private GameObject? _statusTextEffect;
 
+    // What the widget's place was last worked out from: while none of it moved or changed, it would come out the same.
+    private long _placedAt = -1;
+    private View _placedMain, _placedUi;
+
+    // A camera's settings that its screen conversions read, with the screen they divide.
+    private readonly record struct View(Camera Camera, bool Orthographic, float Size, float FieldOfView, float Near, Rect Rect, int Width, int Height)
+    {
+        public static View Of(Camera c) => new(c, c.Orthographic, c.OrthographicSize, c.FieldOfView, c.NearClipPlane, c.Rect, Screen.Width, Screen.Height);
+    }
+
     public RectTransform? CanvasRect => _canvasRect;
     public BattleUIEnemyBreak? BreakGauge => _breakGauge;
     public BattleEventTrigger? EventTrigger => _eventTrigger;
@@ -35,6 +45,7 @@ public class BattleUIEnemyHp : Behaviour
     public void Initialize(RectTransform? canvasRect)
     {
         _canvasRect = canvasRect;
+        _placedAt = -1;
         _hpGauge?.Initialize();
         _statusIcon?.Initialize();
         _breakGauge?.Initialize();
@@ -55,6 +66,8 @@ public class BattleUIEnemyHp : Behaviour
         return effect;
     }
 
+    protected override void OnEnable() => _placedAt = -1;
+
     protected override void Update() => UpdatePosition();
 
     public void UpdatePosition()
@@ -65,12 +78,26 @@ public class BattleUIEnemyHp : Behaviour
             return;
         }
 
+        // The conversions walk the unit's, the cameras' and the canvas's parents: only worth it when one of them moved.
+        var mainView = View.Of(main);
+        var uiView = View.Of(ui);
+        if (_placedAt >= 0 && mainView == _placedMain && uiView == _placedUi && !_unit.Transform.MovedSince(_placedAt)
+            && !main.Transform.MovedSince(_placedAt) && !ui.Transform.MovedSince(_placedAt) && !_canvasRect.MovedSince(_placedAt)
+            && !Transform.MovedSince(_placedAt))
+        {
+            return;
+        }
+
         var screen = main.WorldToScreenPoint(_unit.Transform.Position - new Vector3(0, FollowDrop, 0));
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(_canvasRect, new Vector2(screen.X, screen.Y), ui, out var local)
             && Transform.LocalPosition != new Vector3(local.X, local.Y, 0))
         {
             Transform.LocalPosition = new Vector3(local.X, local.Y, 0);
         }
+
+        _placedAt = Transform.MoveCount;
+        _placedMain = mainView;
+        _placedUi = uiView;
     }
 
     public void SetHpGaugeValue(float val, float max) => _hpGauge?.SetValue(val, max);
@@ -79,7 +106,11 @@ public class BattleUIEnemyHp : Behaviour
 
     public void UpdateStatusIconInfo(BattleUnit? unit, UnitParam? record) => _statusIcon?.UpdateStatusIconInfo(unit, record);
 
-    public void SetBattleUnit(BattleUnit? unit) => _unit = unit;
+    public void SetBattleUnit(BattleUnit? unit)
+    {
+        _unit = unit;
+        _placedAt = -1;
+    }
 
     public void SetLocalPosition(float x, float y) => Transform.LocalPosition = new Vector3(x, y, Transform.LocalPosition.Z);
 

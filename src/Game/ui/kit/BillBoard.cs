@@ -13,6 +13,11 @@ public class BillBoard : Behaviour
 
     private GameObject? _self;
 
+    // What the last turn was worked out from: while none of it moved or was swapped, it would come out the same.
+    private long _facedAt = -1;
+    private Transform? _facedTarget, _facedUp;
+    private bool _faced3D;
+
     protected override void Awake()
     {
         _self = GameObject;
@@ -29,6 +34,7 @@ public class BillBoard : Behaviour
             targetToFace = GetTarget();
         }
 
+        _facedAt = -1;
         LateUpdate();
     }
 
@@ -42,6 +48,13 @@ public class BillBoard : Behaviour
         }
 
         var t = Transform;
+        var up = upReference ? upReference : null;
+        if (_facedAt >= 0 && ReferenceEquals(_facedTarget, targetToFace) && ReferenceEquals(_facedUp, up) && _faced3D == is3DBillboard
+            && !t.MovedSince(_facedAt) && !targetToFace!.MovedSince(_facedAt) && (up is null || !up.MovedSince(_facedAt)))
+        {
+            return;
+        }
+
         if (is3DBillboard)
         {
             var forward = t.Position - targetToFace!.Position;
@@ -62,6 +75,11 @@ public class BillBoard : Behaviour
             var euler = t.LocalEulerAngles;
             t.LocalEulerAngles = euler with { Z = euler.Z + roll };
         }
+
+        _facedAt = Transform.MoveCount;
+        _facedTarget = targetToFace;
+        _facedUp = up;
+        _faced3D = is3DBillboard;
     }
 
     // Forward is +z; world up is +y unless the forward lies along it.

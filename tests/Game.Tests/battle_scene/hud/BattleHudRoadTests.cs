@@ -137,8 +137,8 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         Assert.Equal(feet.Y, centre.Y, 1);
     }
 
-    [Fact]
-    public void TheHudsFollowersThatFindTheirPlaceAsItWasChangeNothingInTheScene()
+    // A battle entered, its first enemy's bar shown over it (and the target marker on that enemy), two frames on.
+    private (BattleCore_View Driver, BattleUI Hud, BattleUnit Enemy, BattleUIEnemyHp Bar) ShowAnEnemysBar(bool withTheTargetMarker)
     {
         var driver = EnterBattle();
         var hud = BattleManager.Instance!.BattleUI!;
@@ -149,9 +149,19 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
             bar = hud.CreateEnemyHp(enemy.unitParam);
             bar!.SetBattleUnit(enemy);
             bar.GameObject.SetActive(true);
-            hud.SetAttackTargetTargetObject(enemy.UnitViewController!.EnemyUnitObj!.GameObject);
+            if (withTheTargetMarker)
+            {
+                hud.SetAttackTargetTargetObject(enemy.UnitViewController!.EnemyUnitObj!.GameObject);
+            }
         });
         Step(2);
+        return (driver, hud, enemy, bar!);
+    }
+
+    [Fact]
+    public void TheHudsFollowersThatFindTheirPlaceAsItWasChangeNothingInTheScene()
+    {
+        var (_, hud, _, bar) = ShowAnEnemysBar(withTheTargetMarker: true);
         var camera = ScreenDriver.Find(BattleSceneBuilder.RootName)!.GetComponentInChildren<BattleHudCamera>(true)!;
         var marker = hud._attackTargetObject!;
 
@@ -170,6 +180,58 @@ public sealed class BattleHudRoadTests : ScreenRoadTestBase
         Assert.Equal(before, after);
         Assert.NotEqual(Vector3.Zero, placed);
         Assert.NotEqual(Vector3.Zero, marker.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void AnEnemysBarWorksItsPlaceOutAgainOnlyWhenItsUnitACameraOrItselfMoved()
+    {
+        var (driver, _, enemy, bar) = ShowAnEnemysBar(withTheTargetMarker: false);
+        var main = driver.MainCamera!;
+        var position = typeof(Transform).GetField("_localPosition", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        Vector3 Placed(Action change)
+        {
+            var at = default(Vector3);
+            OnMainThread(() =>
+            {
+                change();
+                bar!.UpdatePosition();
+                at = bar.Transform.LocalPosition;
+            });
+            return at;
+        }
+
+        var first = Placed(() => { });
+        var (size, fieldOfView) = (main.OrthographicSize, main.FieldOfView);
+
+        // A value put in place without the transform knowing is not a move: the bar keeps the place it worked out.
+        var unitAt = enemy.Transform.LocalPosition;
+        Assert.Equal(first, Placed(() => position.SetValue(enemy.Transform, unitAt + new Vector3(1f, 0f, 0f))));
+        OnMainThread(() => position.SetValue(enemy.Transform, unitAt));
+
+        // Whatever its place is worked out from moves it; put back, it comes back.
+        var cases = new (string What, Action Change, Action Undo)[]
+        {
+            ("the unit", () => enemy.Transform.LocalPosition = unitAt + new Vector3(1f, 0f, 0f), () => enemy.Transform.LocalPosition = unitAt),
+            ("the battle camera", () => main.Transform.Position += new Vector3(0.5f, 0f, 0f), () => main.Transform.Position -= new Vector3(0.5f, 0f, 0f)),
+            ("the battle camera's view", () => Zoom(1.2f), () => Zoom(1f)),
+        };
+        foreach (var (what, change, undo) in cases)
+        {
+            var moved = Placed(change);
+            Assert.True(moved != first, what);
+            var back = Placed(undo);
+            Assert.True(Vector3.Distance(first, back) < 0.01f, $"{what}: {back} against {first}");
+            Assert.True(Vector3.Distance(first, back) < 0.01f, $"{what}: {back} against {first}");
+        }
+
+        // Put somewhere else by another hand, it goes back to its unit.
+        Assert.Equal(first, Placed(() => bar!.SetLocalPosition(first.X + 50f, first.Y)));
+
+        void Zoom(float by)
+        {
+            if (main.Orthographic) main.OrthographicSize = size * by;
+            else main.FieldOfView = fieldOfView * by;
+        }
     }
 
     [Fact]

@@ -181,6 +181,77 @@ public sealed class EffectComponentTests : IDisposable
         Assert.Equal(1f, forward.X, 4);
         Assert.Equal(0f, forward.Z, 4);
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABillboardThatNothingMovedSetsNothingAndTurnsAgainWhenWhatItFollowsMoves(bool in3D)
+    {
+        var cam = new GameObject("Cam") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(2f, 1f, -10f);
+        cam.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.2f, 0f);
+        var other = new GameObject("Other").Transform;
+        other.Position = new Vector3(-5f, 3f, 0f);
+        var up = new GameObject("Up").Transform;
+        up.Rotation = Quaternion.CreateFromYawPitchRoll(0.1f, 0.7f, 0.3f);
+        var parent = new GameObject("Parent").Transform;
+        parent.Position = new Vector3(1f, 0f, 3f);
+        parent.Rotation = Quaternion.CreateFromYawPitchRoll(-0.3f, 0.1f, 0.5f);
+
+        BillBoard Make(string name)
+        {
+            var go = new GameObject(name);
+            go.Transform.SetParent(parent, false);
+            go.SetActive(false);
+            var b = go.AddComponent<BillBoard>();
+            b.is3DBillboard = in3D;
+            b.upReference = up;
+            go.SetActive(true);
+            return b;
+        }
+
+        var board = Make("Board");
+        _d.Step();
+
+        // Nothing it follows moved: its rotation is left as it stands, even when the camera's was changed behind the
+        // transforms' back (the turn is worked out only from what moved).
+        long seen = Transform.MoveCount;
+        _d.Step(3);
+        Assert.False(board.Transform.MovedSince(seen));
+        var rotation = typeof(Transform).GetField("_localRotation", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var held = cam.Transform.LocalRotation;
+        rotation.SetValue(cam.Transform, Quaternion.CreateFromYawPitchRoll(1.2f, 0f, 0f));
+        var kept = board.Transform.Rotation;
+        _d.Step();
+        Assert.Equal(kept, board.Transform.Rotation);
+        rotation.SetValue(cam.Transform, held);
+
+        // Each thing it follows, moved, turns it as a billboard made afresh faces.
+        var changes = new (string What, Action Change)[]
+        {
+            ("the camera turned", () => cam.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.3f, 0.1f)),
+            ("the camera moved", () => cam.Transform.Position += new Vector3(3f, -2f, 1f)),
+            ("the parent turned", () => parent.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.2f, 0.1f)),
+            ("the parent moved", () => parent.Position += new Vector3(-4f, 2f, 0f)),
+            ("the up reference turned", () => up.Rotation = Quaternion.CreateFromYawPitchRoll(0.8f, 0.1f, -0.4f)),
+            ("turned by another hand", () => board.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(2f, 1f, 0f)),
+            ("another target", () => board.targetToFace = other),
+            ("no up reference", () => board.upReference = null),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            _d.Step();
+            var fresh = Make("Fresh");
+            fresh.targetToFace = board.targetToFace;
+            fresh.upReference = board.upReference;
+            fresh.GameObject.SetActive(false);
+            fresh.GameObject.SetActive(true);
+            var dot = MathF.Abs(Quaternion.Dot(fresh.Transform.Rotation, board.Transform.Rotation));
+            Assert.True(dot > 0.99999f, $"{what}: {board.Transform.Rotation} against {fresh.Transform.Rotation}");
+            EngineObject.DestroyImmediate(fresh.GameObject);
+        }
+    }
+
     [Fact]
     public void DeleteITweenStopsTheMoveAndRemovesTheTweenComponent()
     {
