@@ -124,7 +124,8 @@ public sealed class RaylibHost : EngineHost
     // What besides the renderers' commands decides the window's pixels.
     private readonly record struct FrameKey(int Width, int Height, Vector2 Dpi, (int Width, int Height) Screen, uint Clear);
 
-    /// <summary>Raised with the frame in the window's buffer, before it is shown, to read it back.</summary>
+    /// <summary>Raised with the frame in the window's buffer, before it is shown, to read it back; in a frame that presents
+    /// nothing the buffer holds whatever the last present left in it.</summary>
     internal event Action? FrameShown;
 
     protected override void Render()
