@@ -98,6 +98,15 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Frames drawn into the kept image: only the first unchanged frame after drawn ones is.</summary>
     public int FramesKept { get; private set; }
 
+    /// <summary>Frames presented to the window; an unchanged frame the window is known to show already is not.</summary>
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Whether the window is watched for the events after which it may no longer show what was presented.</summary>
+    public bool WindowWatched => s_watch is not null;
+
+    /// <summary>The X11 window watched, when it is.</summary>
+    internal nuint? WatchedWindow => s_watch?.Window;
+
     // The last frame, kept once a frame is found to draw what the one before drew, and shown again while nothing the
     // renderers draw changes: Xvfb's rasteriser (and a software GPU) would otherwise draw every command of an idle
     // screen again in every frame. Frames that change are drawn straight into the window and pay no copy.
@@ -105,10 +114,18 @@ public sealed class RaylibHost : EngineHost
     private bool _keptHolds;
     private FrameKey _lastKey;
 
+    // The window's pixels are those of the kept image, presented and not exposed, moved, hidden or shown since:
+    // an unchanged frame then draws nothing and presents nothing. Only where the window is watched; when in doubt, false.
+    private bool _windowShowsKept;
+    private static X11WindowWatch? s_watch;
+    // When the last frame ended, as the window library's own frame pacing counts it.
+    private double _frameEnd;
+
     // What besides the renderers' commands decides the window's pixels.
     private readonly record struct FrameKey(int Width, int Height, Vector2 Dpi, (int Width, int Height) Screen, uint Clear);
 
-    /// <summary>Raised with the frame in the window's buffer, before it is shown, to read it back.</summary>
+    /// <summary>Raised with the frame in the window's buffer, before it is shown, to read it back; in a frame that presents
+    /// nothing the buffer holds whatever the last present left in it.</summary>
     internal event Action? FrameShown;
 
     protected override void Render()
@@ -123,13 +140,21 @@ public sealed class RaylibHost : EngineHost
         foreach (var r in RenderersNow()) unchanged &= Prepared(r);
         unchanged &= key == _lastKey && _screenshotRequest is null;
         _lastKey = key;
+        // every frame reads what the window went through, so an event is never left for a later frame
+        if (s_watch is null || !s_watch.Quiet()) _windowShowsKept = false;
+        bool present = true;
         if (!unchanged)
         {
             _keptHolds = false;
+            _windowShowsKept = false;
             ClearBackground(ClearColor);
             RenderAll();
             Rlgl.DrawRenderBatchActive(); // what is batched is in the window's buffer before it is read back
             FramesDrawn++;
+        }
+        else if (_keptHolds && _windowShowsKept)
+        {
+            present = false;
         }
         else
         {
@@ -141,6 +166,7 @@ public sealed class RaylibHost : EngineHost
             DrawTexturePro(_kept.Texture, new Rectangle(0, 0, _kept.Texture.Width, -_kept.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            _windowShowsKept = _keptHolds && s_watch is not null;
         }
         FrameShown?.Invoke();
         if (_screenshotRequest is { } path)
@@ -148,8 +174,29 @@ public sealed class RaylibHost : EngineHost
             _screenshotRequest = null;
             SaveScreen(path);
         }
-        EndDrawing();
+        if (present)
+        {
+            EndDrawing();
+            FramesPresented++;
+        }
+        else EndUnpresented();
+        _frameEnd = GetTime();
         if (FramesRun < 2) StartupMarks.Mark(FramesRun == 0 ? "frame 0 drawn" : "frame 1 drawn");
+    }
+
+    // Ends a frame that presents nothing as EndDrawing would end it: it waits out the frame rate's time and polls input.
+    private void EndUnpresented()
+    {
+        Rlgl.DrawRenderBatchActive(); // what the renderers' preparation batched goes to its images
+        if (_appliedRate > 0)
+        {
+            double wait = 1.0 / _appliedRate - (GetTime() - _frameEnd);
+            if (wait > 0) WaitTime(wait);
+        }
+        // BeginDrawing starts the library's frame timer: restarted here, the next EndDrawing paces from this frame's
+        // end rather than from its start
+        BeginDrawing();
+        PollInputEvents();
     }
 
     // The frame the renderers found unchanged, drawn once into the kept image.
@@ -218,6 +265,7 @@ public sealed class RaylibHost : EngineHost
             StartupMarks.Mark("window: open");
             if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
             s_nativeWindowOpen = true;
+            s_watch = X11WindowWatch.TryOpen();
         }
         _windowOpen = true;
         SetWindowMinSize(180, 320);
@@ -242,9 +290,9 @@ public sealed class RaylibHost : EngineHost
         SetScreenSize(GetScreenWidth(), GetScreenHeight());
 
         bool focused = IsWindowFocused();
-        if (focused != _lastFocused) { _lastFocused = focused; SetFocused(focused); }
+        if (focused != _lastFocused) { _lastFocused = focused; _windowShowsKept = false; SetFocused(focused); }
         bool minimized = IsWindowMinimized();
-        if (minimized != _lastMinimized) { _lastMinimized = minimized; SetPaused(minimized); }
+        if (minimized != _lastMinimized) { _lastMinimized = minimized; _windowShowsKept = false; SetPaused(minimized); }
 
         // The engine's pointer is measured from the bottom-left corner.
         var m = GetMousePosition();
@@ -275,6 +323,7 @@ public sealed class RaylibHost : EngineHost
         if (_kept.Id != 0) UnloadRenderTexture(_kept);
         _kept = default;
         _keptHolds = false;
+        _windowShowsKept = false;
         _lastKey = default;
         try { WindowClosing?.Invoke(); }
         catch (Exception ex) { EngineLog.LogException(ex); }
@@ -291,6 +340,8 @@ public sealed class RaylibHost : EngineHost
     {
         if (!s_nativeWindowOpen) return;
         s_nativeWindowOpen = false;
+        s_watch?.Dispose();
+        s_watch = null;
         CloseWindow();
     }
 }

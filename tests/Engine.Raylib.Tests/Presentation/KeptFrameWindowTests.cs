@@ -218,6 +218,60 @@ public class KeptFrameWindowTests
         Assert.True(!shown[^1].Drawn && shown[^1].Width == 600 && shown[^1].Square == square, $"idle at the new size: {shown[^1]}");
     });
 
+    // Says every frame is the same and draws one square in the middle of the window.
+    private sealed class CentreSquare : IKeptFrameRenderer
+    {
+        public bool PrepareUnchanged() => true;
+
+        public void Render() => DrawRectangle(GetRenderWidth() / 2 - 40, GetRenderHeight() / 2 - 40, 80, 80, new Raylib_cs.Color(230, 40, 40, 255));
+    }
+
+    [WindowFact]
+    public void AnIdleWindowPresentsNothingWhileItKeepsItsPixelsAndPresentsAgainInTheFrameAfterAnotherWindowUncoveredIt() => InWindow((host, dir) =>
+    {
+        host.Renderers.Add(new CentreSquare());
+        using var x = new XScreen();
+        var samples = new List<(int Frame, int Presented, nuint Centre, nuint Side)>();
+        nuint cover = 0;
+        var script = new GameObject("Script").AddComponent<Script>();
+        // the window library centres the window on the screen, so its middle is on the screen whatever their sizes
+        (int X, int Y) Centre() => x.OnRoot(host.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
+        script.At[21] = () =>
+        {
+            var c = Centre();
+            cover = x.Cover(c.X - 60, c.Y - 60, 120, 120, samples[^1].Centre ^ 0xff);
+        };
+        script.At[23] = () => x.Uncover(cover);
+        host.FrameShown += () =>
+        {
+            // read before this frame is presented: the screen shows what the frames before presented
+            var c = Centre();
+            samples.Add((Time.FrameCount, host.FramesPresented, x.Pixel(c), x.Pixel((c.X - 150, c.Y))));
+        };
+        host.Run(frames: 37);
+        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+
+        var at = samples.ToDictionary(s => s.Frame);
+        bool Presented(int frame) => at[frame + 1].Presented > at[frame].Presented;
+        var (square, clear) = (at[8].Centre, at[8].Side);
+        Assert.NotEqual(square, clear);
+        // the changed frame and the kept one are presented; once the new window settled, the idle frames present
+        // nothing and the screen goes on showing the kept frame
+        Assert.True(Presented(1) && Presented(2), string.Join(" ", samples));
+        for (int f = 8; f < 20; f++)
+        {
+            Assert.False(Presented(f), $"idle frame {f} presented: {string.Join(" ", samples)}");
+            Assert.True(at[f + 1].Centre == square && at[f + 1].Side == clear, $"idle frame {f}: {at[f + 1]}");
+        }
+        // the other window is over ours, then goes: the frame it went in presents the kept frame again
+        Assert.Equal(square ^ 0xff, at[22].Centre);
+        Assert.True(at[24].Centre == square && at[24].Side == clear, $"after the uncovering: {at[24]}");
+        Assert.True(Presented(23), "the frame after the uncovering presented nothing");
+        // and the window is idle again
+        for (int f = 27; f < 36; f++) Assert.False(Presented(f), $"idle frame {f} presented after the uncovering");
+        Assert.True(at[36].Centre == square && at[36].Side == clear, $"idle again: {at[36]}");
+    });
+
     [WindowFact]
     public void TheTemporaryImagesOfARenderAreFreedWhileTheWindowShowsItsKeptFrame() => InWindow((host, dir) =>
     {
