@@ -15,6 +15,7 @@ public static class WindowThread
 
     private static Thread StartThread()
     {
+        OwnDisplay.Take();
         var thread = new Thread(() =>
         {
             foreach (var work in s_work.GetConsumingEnumerable()) work();
