@@ -13,16 +13,12 @@ internal sealed class PlayerPrefsStore
 {
     public const string FileName = "playerprefs.json";
 
-    public const string GoodCopySuffix = ".good";
+    public const string GoodCopySuffix = StoredFile.GoodCopySuffix;
 
     /// <summary>The bound of the file as of config/client.json: the real file holds a few hundred bytes.</summary>
     public const long FileLimitBytes = 1024 * 1024;
 
-    public const int MaxDepth = 64;
-
-    private const string LinkDamage = "it is a link, not a file of the game's own";
-
-    private const string FolderDamage = "it is a folder, not a file";
+    public const int MaxDepth = StoredFile.MaxDepth;
 
     private readonly Func<string> _folder;
     private Dictionary<string, object>? _values;
@@ -110,93 +106,36 @@ internal sealed class PlayerPrefsStore
             EngineLog.LogWarning($"Stored settings unavailable: {ex.Message}");
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
-        // What a link planted in the folder leads to is never taken for the game's settings.
-        var copy = GoodCopyPath;
-        PrivateFile.SetAsideLink(copy);
-        var missing = !PrivateFile.IsThere(path) && !Directory.Exists(path);
-        string? damage = null;
-        if (!missing)
-        {
-            damage = Parse(path, out var values);
-            if (damage is null)
-            {
-                // A folder in the copy's place would fail every save.
-                if (Directory.Exists(copy)) DamagedFile.KeepAside(copy, FolderDamage, "a new copy is written at the next save");
-                return values;
-            }
-        }
 
-        var copyThere = File.Exists(copy) || Directory.Exists(copy);
-        var good = new Dictionary<string, object>(StringComparer.Ordinal);
-        var copyDamage = copyThere ? Parse(copy, out good) : null;
-        if (copyThere && copyDamage is null)
+        var (values, restored) = StoredFile.Read(path, FileLimitBytes, Parse, () => new Dictionary<string, object>(StringComparer.Ordinal), "the stored settings", "the stored settings start from their defaults");
+        if (restored)
         {
-            var restored = $"the stored settings are restored from its last good copy {copy}";
-            if (damage is null) EngineLog.LogWarning($"{path} is missing; {restored}.");
-            else MoveAside(path, damage, restored);
             // Written back at once: a settings file moved aside and not replaced would read as a fresh install.
-            _values = good;
+            _values = values;
             _dirty = true;
             Save();
-            return good;
         }
 
-        if (damage is not null) MoveAside(path, damage, "the stored settings start from their defaults");
-        // The copy may still hold the player's key: the first save of the defaults must not write over it.
-        if (copyThere) DamagedFile.KeepAside(copy, copyDamage!, "a new copy is written at the next save");
-        return new Dictionary<string, object>(StringComparer.Ordinal);
+        return values;
     }
 
-    private static void MoveAside(string path, string damage, string whatFollows)
+    // The values of one settings file; a value of the wrong form throws, and nothing of it is quoted (values may be secrets).
+    private static (Dictionary<string, object> Values, string? Damage) Parse(ReadOnlyMemory<byte> json)
     {
-        if (damage == LinkDamage) DamagedFile.SetAside(path, damage, whatFollows);
-        else DamagedFile.KeepAside(path, damage, whatFollows);
-    }
-
-    // The values of one settings file, or what is wrong with it in words that quote none of it (values may be secrets).
-    private static string? Parse(string path, out Dictionary<string, object> values)
-    {
-        values = new Dictionary<string, object>(StringComparer.Ordinal);
-        try
-        {
-            if (PrivateFile.IsLink(path)) return LinkDamage;
-            if (Directory.Exists(path)) return FolderDamage;
-            byte[] bytes;
-            using (var stream = PrivateFile.OpenReadRegular(path))
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxDepth });
+        foreach (var entry in doc.RootElement.EnumerateObject())
+            foreach (var typed in entry.Value.EnumerateObject())
             {
-                if (stream is null) return "it is no regular file";
-                if (stream.Length > FileLimitBytes) return $"it holds {stream.Length} bytes, more than the {FileLimitBytes / 1024 / 1024} MB a settings file may hold";
-                // Read no further than the bound, though the file grow meanwhile.
-                bytes = new byte[stream.Length];
-                stream.ReadExactly(bytes);
-            }
-
-            // A file saved by hand may start with a byte order mark, which the reader does not take.
-            var json = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxDepth });
-            foreach (var entry in doc.RootElement.EnumerateObject())
-                foreach (var typed in entry.Value.EnumerateObject())
+                object? v = typed.Name switch
                 {
-                    object? v = typed.Name switch
-                    {
-                        "string" => typed.Value.GetString(),
-                        "int" => typed.Value.GetInt32(),
-                        "float" => float.Parse(typed.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
-                        _ => null,
-                    };
-                    if (v is not null) values[entry.Name] = v;
-                }
-            return null;
-        }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
-        {
-            values.Clear();
-            return ex is JsonException { LineNumber: { } line } json ? $"unreadable at line {line + 1}, byte {json.BytePositionInLine + 1}" : "a value has the wrong form";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            values.Clear();
-            return "it cannot be read: " + ex.Message;
-        }
+                    "string" => typed.Value.GetString(),
+                    "int" => typed.Value.GetInt32(),
+                    "float" => float.Parse(typed.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
+                    _ => null,
+                };
+                if (v is not null) values[entry.Name] = v;
+            }
+        return (values, null);
     }
 }

@@ -43,9 +43,11 @@ public static class PrivateFile
 
     /// <summary>
     /// Writes the file anew through a temporary file beside it, created new, that then takes its place; the old
-    /// file stays whole until the new one is. <paramref name="durable"/> waits until the bytes are on the disk.
+    /// file stays whole until the new one is. <paramref name="durable"/> waits until the bytes and the rename are on
+    /// the disk. <paramref name="previousAs"/>, when given, becomes the file as it was before (its last good copy),
+    /// linked rather than written again; a copy that cannot be made never fails the write itself.
     /// </summary>
-    public static void Replace(string path, Action<Stream> write, bool durable = false)
+    public static void Replace(string path, Action<Stream> write, bool durable = false, string? previousAs = null)
     {
         var temp = path + TempSuffix;
         RemoveLeftover(temp);
@@ -58,12 +60,63 @@ public static class PrivateFile
             }
 
             SetAsideLink(path);
+            if (previousAs is not null) KeepPrevious(path, previousAs);
             File.Move(temp, path, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
             throw;
+        }
+
+        // The rename is the folder's change: without this, a power cut may bring back the old file after the answer.
+        if (durable) SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>Waits until the folder's entries (a rename into it) are on the disk.</summary>
+    public static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        const int flags = 0x0 /* O_RDONLY */ | 0x10000 /* O_DIRECTORY */ | 0x80000 /* O_CLOEXEC */;
+        var fd = open(folder, flags, 0);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            throw new IOException($"{folder} cannot be opened: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+        }
+
+        try
+        {
+            if (fsync(fd) != 0)
+            {
+                var errno = Marshal.GetLastPInvokeError();
+                // A file system that keeps no folder entries to sync (EINVAL) has nothing to wait for.
+                if (errno != 22) throw new IOException($"{folder} cannot be synced: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+            }
+        }
+        finally
+        {
+            close(fd);
+        }
+    }
+
+    // The file as it is becomes the copy: a second name of the same bytes, so nothing is written twice.
+    private static void KeepPrevious(string path, string copy)
+    {
+        if (!File.Exists(path) || IsLink(path)) return;
+        var temp = copy + TempSuffix;
+        try
+        {
+            SetAsideLink(copy);
+            // A folder in the copy's place would fail every save.
+            if (Directory.Exists(copy)) DamagedFile.KeepAside(copy, "it is a folder, not a file", "a new copy is made in its place");
+            RemoveLeftover(temp);
+            if (!OperatingSystem.IsLinux() || link(path, temp) != 0) File.Copy(path, temp);
+            File.Move(temp, copy, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
         }
     }
 
@@ -182,4 +235,13 @@ public static class PrivateFile
 
     [DllImport("libc", SetLastError = true, EntryPoint = "open")]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mode);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "fsync")]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "close")]
+    private static extern int close(int fd);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "link")]
+    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string oldPath, [MarshalAs(UnmanagedType.LPUTF8Str)] string newPath);
 }

@@ -40,7 +40,7 @@ public class PlayerPrefsTests : EngineTestBase
 
         var warning = Assert.Single(Logs, l => l.Type == LogType.Warning);
         Assert.Contains("playerprefs.json.corrupt", warning.Message);
-        Assert.Contains("restored from its last good copy", warning.Message);
+        Assert.Contains("restored from the last good copy", warning.Message);
         Assert.DoesNotContain(Logs, l => l.Message.Contains("s3cret"));
         Assert.True(File.Exists(path + ".corrupt"), how);
 
@@ -106,7 +106,7 @@ public class PlayerPrefsTests : EngineTestBase
         }
 
         var warning = Assert.Single(Logs, l => l.Type == LogType.Warning);
-        Assert.Contains("restored from its last good copy", warning.Message);
+        Assert.Contains("restored from the last good copy", warning.Message);
         Assert.True(allocated < 16 * 1024 * 1024, $"{allocated} bytes allocated to read the settings");
         Assert.True(File.Exists(path) && !PrivateFile.IsLink(path), what);
         using var again = Reopen();

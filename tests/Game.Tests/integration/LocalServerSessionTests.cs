@@ -67,40 +67,6 @@ public sealed class LocalServerSessionTests
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains("secret", StringComparison.Ordinal));
     }
 
-    // One byte garbled on the disk costs nobody anything: the last good copy written with the file brings back the
-    // players, their coins and the answers kept for their retries, with one warning.
-    [Fact]
-    public async Task AGarbledPlayerFileIsRestoredFromItsLastGoodCopy()
-    {
-        await using var peer = await LocalServerPeer.StartAsync();
-        var draw = MessagePackSerializer.Serialize(new ApiRequest { ReqList = [new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 1 }] }, Wire.Options);
-        var first = await peer.Raw(await peer.Token(), draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
-        await peer.Token("5b0c8f8e-second-player");
-        var user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
-        var before = (user.UserId, user.DrawCount, user.Holding(9, 2), user.Characters.Count, peer.Server.Users.Count);
-        await peer.Server.DisposeAsync();
-        var file = Path.Combine(peer.Options.DataFolder, UserStore.FileName);
-        var bytes = File.ReadAllBytes(file);
-        bytes[bytes.Length / 2] = 0x01;
-        File.WriteAllBytes(file, bytes);
-        using var log = new Foundation.LogCapture();
-
-        await peer.RestartAsync();
-
-        var warning = Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
-        Assert.Contains("restored from its last good copy", warning.Text);
-        Assert.Equal(bytes, File.ReadAllBytes(file + ".corrupt"));
-        user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
-        Assert.Equal(before, (user.UserId, user.DrawCount, user.Holding(9, 2), user.Characters.Count, peer.Server.Users.Count));
-        Assert.Equal(first, await peer.Raw(await peer.Token(), draw, (ApiSettings.HeaderCallIdKey, "tap-1")));
-        Assert.Equal(before.DrawCount, peer.Server.Users.Find(LocalServerPeer.Uuid)!.DrawCount);
-
-        // Written back at once: the next start reads the file itself, with no warning.
-        await peer.RestartAsync();
-        Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
-        Assert.Equal(before.Item5, peer.Server.Users.Count);
-    }
-
     [Fact]
     public async Task TheTutorialAndPushSettingsAreKept()
     {

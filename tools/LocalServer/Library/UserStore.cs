@@ -7,11 +7,14 @@ namespace Tenmoor.Qel.LocalServer;
 /// "users.json.good" beside it. Every change is written at once, to a temporary file that then replaces the old
 /// one, so a crash leaves either the old or the new state; a file that cannot be read is restored from the copy.
 /// </summary>
-public sealed class UserStore
+public sealed partial class UserStore
 {
     public const string FileName = "users.json";
 
-    public const string GoodCopySuffix = ".good";
+    public const string GoodCopySuffix = Tenmoor.Engine.StoredFile.GoodCopySuffix;
+
+    /// <summary>The bound of the file: a player with every answer kept takes well under a megabyte.</summary>
+    public const long FileLimitBytes = 256L * 1024 * 1024;
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -57,6 +60,8 @@ public sealed class UserStore
             _lastUserId = Math.Max(_lastUserId, user.UserId);
         }
 
+        _lastUserId = Math.Max(_lastUserId, LargestKeptId(dataFolder));
+
         if (moved > 0)
         {
             log?.Invoke($"local server: {moved} saved player(s) held item 1 from before it became Mana; moved to item 8, the stamina berries");
@@ -70,7 +75,7 @@ public sealed class UserStore
         }
     }
 
-    /// <summary>Path of the last good copy, written with every save.</summary>
+    /// <summary>Path of the last good copy: the file as it was before the last save.</summary>
     public string GoodCopyPath => _path + GoodCopySuffix;
 
     /// <summary>
@@ -157,52 +162,67 @@ public sealed class UserStore
     }
 
     // The players of the file, else of its last good copy (true in Restored), else none.
-    private static (List<UserState> Users, bool Restored) Read(string path)
-    {
-        // What a link planted in the folder leads to is never taken for the server's players.
-        Tenmoor.Engine.PrivateFile.SetAsideLink(path);
-        Tenmoor.Engine.PrivateFile.SetAsideLink(path + GoodCopySuffix);
-        if (!File.Exists(path))
-        {
-            return ([], false);
-        }
-
-        if (Parse(path, out var users) is not { } damage)
-        {
-            return (users, false);
-        }
-
-        var copy = path + GoodCopySuffix;
-        if (File.Exists(copy) && Parse(copy, out var good) is null)
-        {
-            Tenmoor.Engine.DamagedFile.KeepAside(path, damage, $"the players are restored from its last good copy {copy}");
-            return (good, true);
-        }
-
-        Tenmoor.Engine.DamagedFile.KeepAside(path, damage, "the server starts with no players, so a new player will be created at the next sign-in");
-        return ([], false);
-    }
+    private static (List<UserState> Users, bool Restored) Read(string path) =>
+        Tenmoor.Engine.StoredFile.Read(path, FileLimitBytes, Parse, () => new List<UserState>(), "the players", "the server starts with no players, so a new player will be created at the next sign-in");
 
     // What is wrong with the file, in words that name the place only: no player's data goes into the log.
-    private static string? Parse(string path, out List<UserState> users)
+    private static (List<UserState> Users, string? Damage) Parse(ReadOnlyMemory<byte> json)
     {
-        users = [];
+        var users = (JsonSerializer.Deserialize<List<UserState>>(json.Span, Json) ?? []).OfType<UserState>().ToList();
+        return (users, users.Select(u => u.Uuid).Distinct(StringComparer.Ordinal).Count() == users.Count ? null : "two players share one UUID");
+    }
+
+    // The largest player id named in a copy kept aside: a player whose file could not be read keeps a code no new
+    // player may take, should the copy be brought back by hand.
+    private static long LargestKeptId(string folder)
+    {
+        long largest = 0;
+        IEnumerable<string> kept;
         try
         {
-            users = (JsonSerializer.Deserialize<List<UserState>>(File.ReadAllBytes(path), Json) ?? []).OfType<UserState>().ToList();
-            return users.Select(u => u.Uuid).Distinct(StringComparer.Ordinal).Count() == users.Count ? null : "two players share one UUID";
+            kept = Directory.EnumerateFiles(folder, FileName + "*" + Tenmoor.Engine.DamagedFile.Suffix).ToList();
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.LineNumber is { } line ? $"unreadable at line {line + 1}, byte {e.BytePositionInLine + 1}" : "unreadable";
+            return 0;
         }
+
+        foreach (var file in kept)
+        {
+            try
+            {
+                using var stream = Tenmoor.Engine.PrivateFile.OpenReadRegular(file);
+                if (stream is null || stream.Length > FileLimitBytes)
+                {
+                    continue;
+                }
+
+                var bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes);
+                foreach (System.Text.RegularExpressions.Match m in KeptIds().Matches(System.Text.Encoding.Latin1.GetString(bytes)))
+                {
+                    if (long.TryParse(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id))
+                    {
+                        largest = Math.Max(largest, id);
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+
+        return largest;
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex("\"UserId\"\\s*:\\s*(\\d{1,18})|LQ(\\d{8})")]
+    private static partial System.Text.RegularExpressions.Regex KeptIds();
 
     // Changes that come while a write is under way wait for the next one, which carries them all: under many players
     // at once the disk sees one write for a burst of changes, and each change is on it before its answer goes out.
     // A folder that cannot be written (full, read-only) keeps the players in memory: the next save that succeeds
     // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
-    // The good copy is the same bytes; it need not reach the disk before the answer, the file itself does.
+    // The file as it was becomes the last good copy by a second name, so no byte is written twice.
     private void WaitWritten(long change)
     {
         lock (_writeGate)
@@ -222,8 +242,7 @@ public sealed class UserStore
 
             try
             {
-                Tenmoor.Engine.PrivateFile.Replace(_path, stream => Write(stream, players), durable: true);
-                Tenmoor.Engine.PrivateFile.Replace(GoodCopyPath, stream => Write(stream, players));
+                Tenmoor.Engine.PrivateFile.Replace(_path, stream => Write(stream, players), durable: true, previousAs: GoodCopyPath);
                 Tenmoor.Engine.SaveFailure.Saved(_path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,0 +1,145 @@
+using MessagePack;
+using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.LocalServer;
+using Tenmoor.Qel.Tests.Api;
+using VqPkg.Api;
+
+namespace Tenmoor.Qel.Tests.Integration;
+
+/// <summary>What stands in place of the players' file on a restart, and what the server makes of it.</summary>
+public sealed class LocalServerStoreTests
+{
+    private static readonly byte[] Draw = MessagePackSerializer.Serialize(new ApiRequest { ReqList = [new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 1 }] }, Wire.Options);
+
+    private static string FilePath(LocalServerPeer peer) => Path.Combine(peer.Options.DataFolder, UserStore.FileName);
+
+    private static (long, long, int, int, string, int) Snapshot(LocalServerPeer peer)
+    {
+        var user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
+        return (user.UserId, user.DrawCount, user.Holding(9, 2), user.Characters.Count, user.UserCode, peer.Server.Users.Count);
+    }
+
+    // Whatever sets the file aside, the last good copy (the file as it was before its last save) brings back the
+    // players, their holdings and the answers kept for their retries, with one warning, and the file is whole again.
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("a link")]
+    [InlineData("a folder")]
+    [InlineData("a pipe")]
+    [InlineData("too large")]
+    [InlineData("garbled")]
+    [InlineData("200000 levels deep")]
+    public async Task WhateverSetsThePlayersFileAsideRestoresItFromItsLastGoodCopy(string fault)
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var first = await peer.Raw(token, Draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
+        await peer.Token("5b0c8f8e-second-player");
+        var before = Snapshot(peer);
+        // One save more: the copy is the file before it, with both players and the draw.
+        await peer.Call(token, new TutorialRequest { RequestBf = 2, TutorialStatus = 500 });
+        await peer.Server.DisposeAsync();
+
+        var file = FilePath(peer);
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("qel-outside-").FullName, "theirs.json");
+        File.WriteAllText(outside, "[]");
+        var bytes = File.ReadAllBytes(file);
+        File.Delete(file);
+        switch (fault)
+        {
+            case "a link": File.CreateSymbolicLink(file, outside); break;
+            case "a folder": Directory.CreateDirectory(file); break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+            case "too large":
+                using (var big = File.Create(file))
+                {
+                    // Sparse: cheap to make, and costly only to a reader that takes it whole.
+                    big.Write(bytes);
+                    big.SetLength(UserStore.FileLimitBytes + 1);
+                }
+
+                break;
+            case "garbled":
+                bytes[bytes.Length / 2] = 0x01;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "200000 levels deep": File.WriteAllText(file, new string('[', 200_000)); break;
+        }
+
+        using var log = new Foundation.LogCapture();
+        try
+        {
+            await peer.RestartAsync();
+            Assert.Equal("[]", File.ReadAllText(outside));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(outside)!, true);
+        }
+
+        var warning = Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning).Text;
+        Assert.Contains("the players are restored from the last good copy " + file + UserStore.GoodCopySuffix, warning);
+        Assert.Equal(fault == "missing", !warning.Contains(file + Tenmoor.Engine.DamagedFile.Suffix, StringComparison.Ordinal));
+        Assert.Equal(before, Snapshot(peer));
+        Assert.Equal(first, await peer.Raw(await peer.Token(), Draw, (ApiSettings.HeaderCallIdKey, "tap-1")));
+        Assert.Equal(before.Item2, peer.Server.Users.Find(LocalServerPeer.Uuid)!.DrawCount);
+
+        // Written back at once: the next start reads the file itself, with no warning.
+        await peer.RestartAsync();
+        Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
+        Assert.Equal(before, Snapshot(peer));
+    }
+
+    // Neither file reads: both are kept aside before anything is written, and the new player takes a code that no
+    // player of the kept copies holds.
+    [Fact]
+    public async Task WithTheCopyUnreadableTooBothAreKeptAsideAndNoKeptCodeIsGivenAgain()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        await peer.Token();
+        await peer.Token("5b0c8f8e-second-player");
+        await peer.Server.DisposeAsync();
+        var file = FilePath(peer);
+        var copy = File.ReadAllText(file);
+        // Both players' codes are still in the kept copies, though neither reads as JSON.
+        File.WriteAllText(file + UserStore.GoodCopySuffix, copy[..^4]);
+        File.WriteAllText(file, copy + ",");
+
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+        var login = await peer.One<LoginResponse>(await peer.Token("5b0c8f8e-third-player"), LocalServerPeer.Login());
+
+        Assert.Equal(copy + ",", File.ReadAllText(file + Tenmoor.Engine.DamagedFile.Suffix));
+        Assert.Equal(copy[..^4], File.ReadAllText(file + UserStore.GoodCopySuffix + Tenmoor.Engine.DamagedFile.Suffix));
+        Assert.Equal(2, log.Lines.Count(l => l.Type == Tenmoor.Engine.LogType.Warning));
+        Assert.Equal((3, "LQ00000003"), (login.UserStatus!.UserId, login.UserStatus.UserCode));
+    }
+
+    // A folder in the copy's place is set aside, so the saves after it go on making the copy.
+    [Fact]
+    public async Task AFolderInPlaceOfTheCopyIsSetAsideAndTheCopyIsMadeAgain()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Server.DisposeAsync();
+        var copy = FilePath(peer) + UserStore.GoodCopySuffix;
+        File.Delete(copy);
+        Directory.CreateDirectory(copy);
+
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+        token = await peer.Token();
+        var before = File.ReadAllBytes(FilePath(peer));
+        await peer.Call(token, new TutorialRequest { RequestBf = 2, TutorialStatus = 500 });
+
+        Assert.True(Directory.Exists(copy + Tenmoor.Engine.DamagedFile.Suffix));
+        Assert.Equal(before, File.ReadAllBytes(copy));
+        Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
+    }
+}
