@@ -106,7 +106,8 @@ public class PlayerPrefsTests : EngineTestBase
         }
 
         var warning = Assert.Single(Logs, l => l.Type == LogType.Warning);
-        Assert.Contains("restored from the last good copy", warning.Message);
+        Assert.Contains("restored from the last good copy " + path + ".good.", warning.Message);
+        if (what == "200000 levels deep") Assert.Contains("nested deeper than 64 levels", warning.Message);
         Assert.True(allocated < 16 * 1024 * 1024, $"{allocated} bytes allocated to read the settings");
         Assert.True(File.Exists(path) && !PrivateFile.IsLink(path), what);
         using var again = Reopen();

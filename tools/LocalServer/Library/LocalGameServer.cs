@@ -123,7 +123,13 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private async Task StartCoreAsync()
     {
-        var builder = WebApplication.CreateSlimBuilder();
+        // The program's folder, not the working directory, and no watch for configuration changes: started from "/"
+        // the host would otherwise watch every folder of the machine.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ContentRootPath = AppContext.BaseDirectory,
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+        });
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(o =>
         {
