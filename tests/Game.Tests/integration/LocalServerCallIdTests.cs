@@ -93,4 +93,38 @@ public sealed class LocalServerCallIdTests
         Assert.Equal(first, await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-draw")));
         Assert.Equal(1, peer.Server.Users.Find(LocalServerPeer.Uuid)!.DrawCount);
     }
+
+    // Forty changes while the draw's retry dialog is up push its answer out; its id stays, so the retry is refused as
+    // done, across a restart too, and the draw is not applied twice.
+    [Fact]
+    public async Task ARetryWhoseAnswerWasPushedOutIsRefusedAsDoneAndDrawsNothing()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var draw = Body(new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 1 });
+        await peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-draw"));
+        for (var i = 0; i < 40; i++)
+        {
+            await peer.Raw(token, Body(new TutorialRequest { RequestBf = 2, TutorialStatus = 100 + i }), (ApiSettings.HeaderCallIdKey, "change-" + i));
+        }
+
+        var user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
+        Assert.Equal(LocalServer.AnswerBook.PerPlayer, user.Answers.Count);
+        Assert.DoesNotContain(user.Answers, a => a.CallId == "tap-draw");
+        var coins = user.Holding(9, 2);
+
+        for (var restart = 0; restart < 2; restart++)
+        {
+            var refused = await Assert.ThrowsAsync<RpcException>(() => peer.Raw(token, draw, (ApiSettings.HeaderCallIdKey, "tap-draw")));
+            Assert.Equal((StatusCode.AlreadyExists, LocalServer.AnswerBook.NoLongerKept), (refused.StatusCode, refused.Status.Detail));
+            user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
+            Assert.Equal((1L, coins), (user.DrawCount, user.Holding(9, 2)));
+
+            // The id still names one action: another request under it is refused as before.
+            var other = await Assert.ThrowsAsync<RpcException>(() => peer.Raw(token, Body(new GachaRequest { RequestFlg = 3, GachaThemeId = 2, GachaActionId = 2 }), (ApiSettings.HeaderCallIdKey, "tap-draw")));
+            Assert.Equal(StatusCode.InvalidArgument, other.StatusCode);
+            await peer.RestartAsync();
+            token = await peer.Token();
+        }
+    }
 }

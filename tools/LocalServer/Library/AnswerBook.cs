@@ -18,23 +18,43 @@ public sealed class AnswerBook
     /// <summary>The answers kept per player; the oldest goes first.</summary>
     public const int PerPlayer = 32;
 
+    /// <summary>The ids kept per player of actions whose answers were pushed out; a bound on the file, far above a week's play.</summary>
+    public const int DonePerPlayer = 4096;
+
+    /// <summary>What a retry of an action done is told when its answer is no longer kept.</summary>
+    public const string NoLongerKept = "The call was already done; its answer is no longer kept.";
+
+    // Of what an action asked, the start of its hash is kept once its answer is gone.
+    private const int DoneHashBytes = 8;
+
     private readonly TimeProvider _clock;
 
     public AnswerBook(TimeProvider clock) => _clock = clock;
 
-    /// <summary>The answer kept for the player's action, or null; true in <paramref name="otherRequest"/> when the action named another request.</summary>
+    /// <summary>
+    /// The answer kept for the player's action, or null; true in <paramref name="otherRequest"/> when the action named
+    /// another request. An action done whose answer is no longer kept is refused as done (gRPC status 6).
+    /// </summary>
     public byte[]? Find(UserState user, string callId, byte[] request, out bool otherRequest)
     {
         otherRequest = false;
         var now = _clock.GetUtcNow();
+        var hash = SHA256.HashData(request);
         var entry = user.Answers.Find(e => e.CallId == callId && e.Expire > now);
-        if (entry == null)
+        if (entry != null)
+        {
+            otherRequest = !entry.RequestHash.AsSpan().SequenceEqual(hash);
+            return otherRequest ? null : entry.Answer;
+        }
+
+        var done = user.DoneCalls.Find(e => e.CallId == callId && e.Expire > now);
+        if (done == null)
         {
             return null;
         }
 
-        otherRequest = !entry.RequestHash.AsSpan().SequenceEqual(SHA256.HashData(request));
-        return otherRequest ? null : entry.Answer;
+        otherRequest = !done.RequestHash.AsSpan().SequenceEqual(hash.AsSpan(0, DoneHashBytes));
+        return otherRequest ? null : throw GameCall.Refuse(Grpc.Core.StatusCode.AlreadyExists, NoLongerKept);
     }
 
     /// <summary>Keeps the answer of an action that changed the player; called before the change is saved.</summary>
@@ -42,9 +62,17 @@ public sealed class AnswerBook
     {
         var now = _clock.GetUtcNow();
         user.Answers.RemoveAll(e => e.CallId == callId || e.Expire <= now);
+        user.DoneCalls.RemoveAll(e => e.CallId == callId || e.Expire <= now);
         if (user.Answers.Count >= PerPlayer)
         {
-            user.Answers.RemoveRange(0, user.Answers.Count - PerPlayer + 1);
+            // The answers pushed out leave their ids behind, so their retries are not applied again.
+            var pushed = user.Answers.Count - PerPlayer + 1;
+            user.DoneCalls.AddRange(user.Answers.Take(pushed).Select(e => new UserState.DoneCall(e.CallId, e.RequestHash[..DoneHashBytes], e.Expire)));
+            user.Answers.RemoveRange(0, pushed);
+            if (user.DoneCalls.Count > DonePerPlayer)
+            {
+                user.DoneCalls.RemoveRange(0, user.DoneCalls.Count - DonePerPlayer);
+            }
         }
 
         user.Answers.Add(new UserState.KeptAnswer(callId, SHA256.HashData(request), answer, now + Lifetime));

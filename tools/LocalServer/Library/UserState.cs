@@ -137,6 +137,12 @@ public sealed class UserState
     /// </summary>
     public List<KeptAnswer> Answers { get; set; } = new();
 
+    /// <summary>
+    /// The actions whose answers were pushed out of <see cref="Answers"/>, by id and what they asked, for the rest
+    /// of the answers' lifetime: their retry is refused as done, never applied again.
+    /// </summary>
+    public List<DoneCall> DoneCalls { get; set; } = new();
+
     public int Holding(int type, int id) =>
         Holdings.TryGetValue(type, out var ofType) && ofType.TryGetValue(id, out var n) ? n : 0;
 
@@ -200,6 +206,9 @@ public sealed class UserState
 
     /// <summary>One kept answer: the action's id, the hash of the request it named, the answer and when it expires.</summary>
     public sealed record KeptAnswer(string CallId, byte[] RequestHash, byte[] Answer, DateTimeOffset Expire);
+
+    /// <summary>An action done whose answer is gone: a few bytes of what it asked are enough to tell it from another request.</summary>
+    public sealed record DoneCall(string CallId, byte[] RequestHash, DateTimeOffset Expire);
 
     public sealed class AwakeDraw
     {
