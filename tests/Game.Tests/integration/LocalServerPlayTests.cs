@@ -68,6 +68,33 @@ public sealed class LocalServerPlayTests
         Assert.Equal(paid, drops.Where(id => id is 61 or 62));
     }
 
+    // A replay that meets the missions again pays the repeatable prizes only, and the stage's detail counts each
+    // mission prize once, as the result gave it.
+    [Fact]
+    public async Task AStagesMissionsPayOnceThoughAReplayMeetsThemAgain()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        var clear = Clear(101);
+        clear.CrearMissionList = new() { [61] = 9, [62] = 8 };
+        await peer.Call(token, Start(101));
+        var first = await peer.One<QuestResponse>(token, clear);
+        var missions = first.GetUserAssetDropList!.Where(d => d!.WorldStagePrizeId is 61 or 62).Select(d => (d!.AssetsType, d.AssetsId)).ToList();
+        int Held((int Type, int Id) asset) => peer.Server.Users.Find(LocalServerPeer.Uuid)!.Holding(asset.Type, asset.Id);
+        var held = missions.Select(Held).ToList();
+
+        await peer.Call(token, Start(101));
+        var second = await peer.One<QuestResponse>(token, clear);
+
+        Assert.Equal([61, 62], first.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId).Where(id => id is 61 or 62));
+        Assert.Equal([1, 2, 1001], second.GetUserAssetDropList!.Select(d => d!.WorldStagePrizeId));
+        var received = Assert.Single(second.QuestStatusList!)!.WorldStagePrizeReceiveCount!;
+        Assert.Equal((1, 1), (received[61], received[62]));
+        // What the mission prizes hold grew by the repeatable prizes of the same asset alone.
+        var repeatable = missions.Select(m => second.GetUserAssetDropList!.Where(d => (d!.AssetsType, d.AssetsId) == m).Sum(d => d!.AssetsNumber));
+        Assert.Equal(held.Zip(repeatable, (h, r) => h + r), missions.Select(Held));
+    }
+
     [Fact]
     public async Task ASkipOfAThreeStarStageSpendsAndGrantsPerPlay()
     {

@@ -154,6 +154,12 @@ internal static class QuestHandlers
             progress.TodayClearCount++;
             foreach (var prize in call.Master.Rows<WorldStagePrizeMaster>().Where(p => p.PrizeGroupId == stage.PrizeGroupId && stage.PrizeGroupId != 0).OrderBy(p => p.WorldStagePrizeId))
             {
+                // A mission's prize is paid once: the status counts it received, and a replay that meets it again gives nothing.
+                if (prize.PrizeType is >= ConditionFirst and <= SpecifiedCondition && progress.PrizeCounts.GetValueOrDefault(prize.WorldStagePrizeId) > 0)
+                {
+                    continue;
+                }
+
                 var earned = prize.PrizeType switch
                 {
                     NormalReward => true,
