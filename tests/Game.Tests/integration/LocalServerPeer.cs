@@ -1,4 +1,5 @@
 using System.Net.Http.Json;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Grpc.Core;
 using Grpc.Net.Client;
@@ -22,6 +23,7 @@ internal sealed class LocalServerPeer : IAsyncDisposable
 
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
     private GrpcChannel _channel;
+    private StrongBox<LocalGameServer?> _served = new();
 
     private LocalServerPeer(LocalGameServer server, LocalServerOptions options)
     {
@@ -43,14 +45,30 @@ internal sealed class LocalServerPeer : IAsyncDisposable
         MasterDataPassword = MasterMemoryManager.AreCryptoPassword,
         MasterDataSalt = VqAesCrypto.AES_IV,
         Clock = new ManualClock(new DateTimeOffset(2026, 12, 1, 9, 0, 0, TimeSpan.Zero)),
-        CheckChangeMarks = true,
     };
 
     public static async Task<LocalServerPeer> StartAsync(LocalServerOptions? options = null)
     {
         options ??= NewOptions();
-        return new LocalServerPeer(await LocalGameServer.StartAsync(options), options);
+        var served = new StrongBox<LocalGameServer?>();
+        var server = await LocalGameServer.StartAsync(Checked(options, served));
+        served.Value = server;
+        return new LocalServerPeer(server, options) { _served = served };
     }
+
+    // After every call served, every player in memory must be the one saved: a handler that changed a player without
+    // marking the change leaves it otherwise, a change the next restart would lose. The call then fails.
+    private static LocalServerOptions Checked(LocalServerOptions options, StrongBox<LocalGameServer?> served) => options with
+    {
+        Log = line =>
+        {
+            options.Log?.Invoke(line);
+            if (served.Value?.Users.UnsavedPlayers() is [_, ..] unsaved)
+            {
+                throw new InvalidOperationException($"A call changed {string.Join(", ", unsaved)} without marking the change: {line}");
+            }
+        },
+    };
 
     /// <summary>
     /// A server whose catalog the client has taken from its login answer, as the game does after signing in, so that
@@ -73,7 +91,9 @@ internal sealed class LocalServerPeer : IAsyncDisposable
         var (game, http) = (Server.GamePort, Server.HttpPort);
         await Server.DisposeAsync();
         _channel.Dispose();
-        Server = await LocalGameServer.StartAsync(Options with { GamePort = game, HttpPort = http });
+        _served = new StrongBox<LocalGameServer?>();
+        Server = await LocalGameServer.StartAsync(Checked(Options with { GamePort = game, HttpPort = http }, _served));
+        _served.Value = Server;
         _channel = GrpcChannel.ForAddress("http://127.0.0.1:" + Server.GamePort);
     }
 

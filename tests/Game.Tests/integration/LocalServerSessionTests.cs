@@ -74,12 +74,17 @@ public sealed class LocalServerSessionTests
         var token = await peer.Token();
         await peer.Call(token, new TutorialRequest { RequestBf = 2, TutorialStatus = 500 }, new TutorialRequest { RequestBf = 4, GuidBf = 3 });
         await peer.Call(token, new RegisterDeviceTokenRequest { RequestBf = 5, DeviceToken = "push-1", RefuseReceiveFlg = 1 });
+        await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "hello" });
 
+        // Kept on the disk, not in memory only.
+        await peer.RestartAsync();
+        token = await peer.Token();
         var login = await peer.One<LoginResponse>(token, LocalServerPeer.Login());
         var push = await peer.One<RegisterDeviceTokenResponse>(token, new RegisterDeviceTokenRequest { RequestBf = 2 });
 
         Assert.Equal((500, 3), (login.TutorialRes!.TutorialStatus, login.TutorialRes.TutorialGuideBit));
         Assert.Equal((1, "push-1"), (push.RefuseReceiveFlg, push.DeviceToken));
+        Assert.Equal("hello", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment);
     }
 
     public static TheoryData<string, byte[], StatusCode> BadEnvelopes => new()

@@ -65,7 +65,7 @@ public sealed class OneDialogPerOutageRoadTests : HomeRoadTestBase
 
         // The server is back but slow: its answer to the retry is still to come when the device drops off the network.
         Road.Relay.Up();
-        Road.Peer.Server.Switches.HoldAnswers();
+        Road.Relay.Silent = true;
         CloseTopDialog("the retry dialog");
         Step(60 * (SystemSettings.ApiRetryWait + 1));
         Assert.Null(refreshed);
@@ -77,7 +77,7 @@ public sealed class OneDialogPerOutageRoadTests : HomeRoadTestBase
         Assert.Null(refreshed);
         Assert.Equal(0, Dialogs);
 
-        Road.Peer.Server.Switches.ReleaseAnswers();
+        Road.Relay.Silent = false;
         Pump(() => refreshed != null && other != null, "both calls answered");
         Assert.True(refreshed, Failure());
         Assert.True(other, Failure());

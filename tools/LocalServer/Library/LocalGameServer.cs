@@ -40,7 +40,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         _options = options;
         Tokens = new TokenBook(options.Clock);
         Answers = new AnswerBook(options.Clock);
-        Users = new UserStore(options.DataFolder, options.Log) { CheckChangeMarks = options.CheckChangeMarks };
+        Users = new UserStore(options.DataFolder, options.Log);
         Tenmoor.Engine.StartupMarks.Mark("server: users read");
         Rules = SampleRules.Load(Path.Combine(options.SampleFolder, "server.json"));
         Tenmoor.Engine.StartupMarks.Mark("server: rules read");
@@ -171,8 +171,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             await Task.Delay(switches.Delay, context.CancellationToken).ConfigureAwait(false);
         }
-
-        await switches.Held.WaitAsync(context.CancellationToken).ConfigureAwait(false);
 
         if (switches.Fail != 0)
         {

@@ -28,9 +28,6 @@ public sealed record LocalServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>Fails a call whose handlers changed the player without marking it (see <see cref="UserStore.CheckChangeMarks"/>); for tests.</summary>
-    public bool CheckChangeMarks { get; init; }
-
     /// <summary>Receives one line per call served; null logs nothing.</summary>
     public Action<string>? Log { get; init; }
 

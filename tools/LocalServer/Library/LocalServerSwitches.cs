@@ -14,9 +14,6 @@ public sealed class LocalServerSwitches
     /// <summary>How long every game call waits before it is answered.</summary>
     public TimeSpan Delay { get; set; }
 
-    /// <summary>While held, every game call waits until <see cref="ReleaseAnswers"/>, however long that takes.</summary>
-    public Task Held => _release.Task;
-
     /// <summary>How long every token post waits before it is answered.</summary>
     public TimeSpan TokenDelay { get; set; }
 
@@ -26,27 +23,13 @@ public sealed class LocalServerSwitches
     /// <summary>The penalty level every player's status reports (3 is a banned account); 0 is none.</summary>
     public int PenaltyLevel { get; set; }
 
-    private TaskCompletionSource _release = Released();
-
-    public void HoldAnswers() => _release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-
-    public void ReleaseAnswers() => _release.TrySetResult();
-
     public void Reset()
     {
-        ReleaseAnswers();
         Maintenance = 0;
         VersionUp = 0;
         Delay = TimeSpan.Zero;
         TokenDelay = TimeSpan.Zero;
         Fail = 0;
         PenaltyLevel = 0;
-    }
-
-    private static TaskCompletionSource Released()
-    {
-        var released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        released.SetResult();
-        return released;
     }
 }

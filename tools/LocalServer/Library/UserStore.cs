@@ -78,12 +78,6 @@ public sealed partial class UserStore
     /// <summary>Path of the last good copy: the file as it was before the last save.</summary>
     public string GoodCopyPath => _path + GoodCopySuffix;
 
-    /// <summary>
-    /// When set, a change that says it left the player as it was is checked against the player's saved form, and
-    /// a difference fails the call: a handler that changed the player without marking it shows at once.
-    /// </summary>
-    public bool CheckChangeMarks { get; init; }
-
     public int Count
     {
         get
@@ -123,10 +117,6 @@ public sealed partial class UserStore
             {
                 result = change(user);
                 var didChange = changed?.Invoke(user, result) ?? true;
-                if (!didChange && CheckChangeMarks && !JsonSerializer.SerializeToUtf8Bytes(user, Json).AsSpan().SequenceEqual(_saved[uuid]))
-                {
-                    throw new InvalidOperationException("The call changed the player without marking the change.");
-                }
 
                 if (didChange)
                 {
@@ -151,6 +141,18 @@ public sealed partial class UserStore
 
         WaitWritten(seen);
         return result;
+    }
+
+    /// <summary>
+    /// The players whose state in memory is not the one last saved: a call that changed a player without marking the
+    /// change leaves it so, and the change would be lost with the next restart.
+    /// </summary>
+    public IReadOnlyList<string> UnsavedPlayers()
+    {
+        lock (_gate)
+        {
+            return _order.Where(uuid => !JsonSerializer.SerializeToUtf8Bytes(_byUuid[uuid], Json).AsSpan().SequenceEqual(_saved[uuid])).ToList();
+        }
     }
 
     public UserState? Find(string uuid)
