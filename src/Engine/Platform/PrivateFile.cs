@@ -120,7 +120,7 @@ public static class PrivateFile
         }
     }
 
-    public static void Replace(string path, byte[] bytes, bool durable = false) => Replace(path, s => s.Write(bytes), durable);
+    public static void Replace(string path, byte[] bytes, bool durable = false, string? previousAs = null) => Replace(path, s => s.Write(bytes), durable, previousAs);
 
     /// <summary>A leftover file of an interrupted write is removed; a link there is set aside, never opened.</summary>
     public static void RemoveLeftover(string temp)

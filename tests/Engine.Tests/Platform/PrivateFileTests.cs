@@ -50,6 +50,36 @@ public sealed class PrivateFileTests : EngineTestBase
         Assert.False(File.Exists(Inside("users.json.tmp")));
     }
 
+    private static string Inode(string path)
+    {
+        using var stat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("stat", ["-c", "%i", path]) { RedirectStandardOutput = true })!;
+        var inode = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        return inode;
+    }
+
+    // The file as it was becomes the copy by a second name (the same inode: no byte written again); a link planted
+    // in the copy's place is set aside, and a copy that cannot be made leaves the write itself whole.
+    [Fact]
+    public void TheFileAsItWasBecomesTheCopyAndACopyThatCannotBeMadeFailsNothing()
+    {
+        var path = Inside("users.json");
+        File.WriteAllText(path, "old");
+        var old = Inode(path);
+        var target = PlantLink("users.json.good");
+
+        PrivateFile.Replace(path, Encoding.UTF8.GetBytes("new"), durable: true, previousAs: path + ".good");
+
+        AssertSetAside("users.json.good", target);
+        Assert.Equal(("new", "old"), (File.ReadAllText(path), File.ReadAllText(path + ".good")));
+        Assert.Equal(old, Inode(path + ".good"));
+
+        Directory.CreateDirectory(path + ".good.tmp");
+        PrivateFile.Replace(path, Encoding.UTF8.GetBytes("newer"), durable: true, previousAs: path + ".good");
+        Assert.Equal(("newer", "old"), (File.ReadAllText(path), File.ReadAllText(path + ".good")));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
     [Fact]
     public void ALeftoverTemporaryFileIsRemovedQuietlyAndALinkThatLeadsNowhereIsNotFollowed()
     {
