@@ -36,11 +36,11 @@ public sealed class LocalServerStoreTests
         var first = await peer.Raw(token, Draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
         await peer.Token("5b0c8f8e-second-player");
         var before = Snapshot(peer);
-        // One save more: the copy is the file before it, with both players and the draw.
-        await peer.Call(token, new TutorialRequest { RequestBf = 2, TutorialStatus = 500 });
         await peer.Server.DisposeAsync();
 
+        // A good copy of the file; the changes since it was written are in the journal beside it.
         var file = FilePath(peer);
+        File.Copy(file, file + UserStore.GoodCopySuffix, overwrite: true);
         var outside = Path.Combine(Directory.CreateTempSubdirectory("qel-outside-").FullName, "theirs.json");
         File.WriteAllText(outside, "[]");
         var bytes = File.ReadAllBytes(file);
@@ -141,5 +141,41 @@ public sealed class LocalServerStoreTests
         Assert.True(Directory.Exists(copy + Tenmoor.Engine.DamagedFile.Suffix));
         Assert.Equal(before, File.ReadAllBytes(copy));
         Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
+    }
+
+    // Among many players a change writes its own player alone, at the journal's end; the file stays as it was, and a
+    // restart reads the journal over it (a player cut short by a crash as it was written never was answered).
+    [Fact]
+    public async Task AChangeOfOnePlayerAmongManyWritesThatPlayerAloneAndARestartReadsItBack()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        for (var i = 0; i < 7; i++)
+        {
+            await peer.Token("5b0c8f8e-other-" + i);
+        }
+
+        var token = await peer.Token();
+        await peer.RestartAsync();
+        token = await peer.Token();
+        var comment = (string text) => new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = text };
+        await peer.Call(token, comment("first"));
+        var file = FilePath(peer);
+        var journal = file + UserStore.JournalSuffix;
+        var before = File.ReadAllBytes(file);
+        var journalBefore = File.Exists(journal) ? new FileInfo(journal).Length : 0;
+
+        await peer.Call(token, comment("second"));
+
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.InRange(new FileInfo(journal).Length - journalBefore, 1, before.Length / 4);
+        await peer.Server.DisposeAsync();
+        File.AppendAllText(journal, "\u001e{\"Uuid\":\"5b0c8f8e-oth");
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+
+        Assert.Equal(("second", 8), (peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment, peer.Server.Users.Count));
+        Assert.False(File.Exists(journal));
+        Assert.DoesNotContain(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
+        Assert.Contains("second", File.ReadAllText(file));
     }
 }

@@ -4,14 +4,25 @@ namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
 /// The players of one server, kept in "users.json" under the data folder, with its last good copy
-/// "users.json.good" beside it. Every change is written at once, to a temporary file that then replaces the old
-/// one, so a crash leaves either the old or the new state; a file that cannot be read is restored from the copy.
+/// "users.json.good" and its journal "users.json.journal" beside it. Every change is on the disk before its answer:
+/// the changed player is added whole to the journal, and once the journal would outgrow the file, the file is written
+/// anew through a temporary file that then replaces it, so a crash leaves either the old or the new state; a file that
+/// cannot be read is restored from the copy, and the journal is read over either.
 /// </summary>
 public sealed partial class UserStore
 {
     public const string FileName = "users.json";
 
     public const string GoodCopySuffix = Tenmoor.Engine.StoredFile.GoodCopySuffix;
+
+    /// <summary>
+    /// Beside the file: the players changed since it was last written, each whole, one after another. A change adds
+    /// its player here and waits for this file alone to reach the disk; a restart reads the file, then this.
+    /// </summary>
+    public const string JournalSuffix = ".journal";
+
+    // Each player in the journal starts with the record separator, which JSON text never holds unescaped.
+    private const byte RecordStart = 0x1E;
 
     /// <summary>The bound of the file: a player with every answer kept takes well under a megabyte.</summary>
     public const long FileLimitBytes = 256L * 1024 * 1024;
@@ -45,11 +56,23 @@ public sealed partial class UserStore
     // A save the disk refused: the next call writes everything, even one that changes nothing.
     private bool _unsaved;
 
+    // The players changed since the last write, which the next one carries.
+    private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+
+    // The next write rewrites the whole file rather than adding to the journal.
+    private bool _rewrite = true;
+
+    // The size of the file as last written, and what the journal has taken since: once the journal would outgrow the
+    // file, the file is written anew, so a change costs about its own player's bytes, twice at the most.
+    private long _fileBytes;
+    private long _journalBytes;
+
     public UserStore(string dataFolder, Action<string>? log = null)
     {
         Directory.CreateDirectory(dataFolder);
         _path = Path.Combine(dataFolder, FileName);
         var (users, restored) = Read(_path);
+        var journaled = ReadJournal(JournalPath, users);
         var moved = 0;
         foreach (var user in users.OrderBy(u => u.UserId))
         {
@@ -67,16 +90,19 @@ public sealed partial class UserStore
             log?.Invoke($"local server: {moved} saved player(s) held item 1 from before it became Mana; moved to item 8, the stamina berries");
         }
 
-        // Written back at once: a file moved aside and not replaced would start the server with no players.
-        if (restored || moved > 0)
+        // Written back at once: a file moved aside and not replaced would start the server with no players, and the
+        // journal goes into the file so that a start always begins with none.
+        if (restored || moved > 0 || journaled)
         {
             _changes++;
             WaitWritten(_changes);
         }
     }
 
-    /// <summary>Path of the last good copy: the file as it was before the last save.</summary>
+    /// <summary>Path of the last good copy: the file as it was before it was last written anew.</summary>
     public string GoodCopyPath => _path + GoodCopySuffix;
+
+    public string JournalPath => _path + JournalSuffix;
 
     public int Count
     {
@@ -110,6 +136,7 @@ public sealed partial class UserStore
                 _byUuid[uuid] = user;
                 _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
                 _order.Add(uuid);
+                _dirty.Add(uuid);
                 created = true;
             }
 
@@ -121,6 +148,7 @@ public sealed partial class UserStore
                 if (didChange)
                 {
                     _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+                    _dirty.Add(uuid);
                 }
 
                 if (created || _unsaved || didChange)
@@ -224,7 +252,7 @@ public sealed partial class UserStore
     // at once the disk sees one write for a burst of changes, and each change is on it before its answer goes out.
     // A folder that cannot be written (full, read-only) keeps the players in memory: the next save that succeeds
     // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
-    // The file as it was becomes the last good copy by a second name, so no byte is written twice.
+    // A change is added to the journal beside the file; the file itself is written anew once the journal would outgrow it.
     private void WaitWritten(long change)
     {
         lock (_writeGate)
@@ -235,16 +263,32 @@ public sealed partial class UserStore
             }
 
             byte[][] players;
+            byte[][] changed;
+            string[] taken;
             long upTo;
+            bool rewrite;
             lock (_gate)
             {
-                players = _order.Select(uuid => _saved[uuid]).ToArray();
                 upTo = _changes;
+                taken = _dirty.ToArray();
+                _dirty.Clear();
+                changed = taken.Select(uuid => _saved[uuid]).ToArray();
+                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > _fileBytes;
+                players = rewrite ? _order.Select(uuid => _saved[uuid]).ToArray() : [];
             }
 
             try
             {
-                Tenmoor.Engine.PrivateFile.Replace(_path, stream => Write(stream, players), durable: true, previousAs: GoodCopyPath);
+                if (rewrite)
+                {
+                    Rewrite(players, changed);
+                }
+                else
+                {
+                    _journalBytes += Append(changed);
+                }
+
+                _rewrite = false;
                 Tenmoor.Engine.SaveFailure.Saved(_path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -252,6 +296,8 @@ public sealed partial class UserStore
                 lock (_gate)
                 {
                     _unsaved = true;
+                    _rewrite = true;
+                    _dirty.UnionWith(taken);
                 }
 
                 Tenmoor.Engine.SaveFailure.Report(_path, e);
@@ -259,6 +305,123 @@ public sealed partial class UserStore
 
             Volatile.Write(ref _written, upTo);
         }
+    }
+
+    // The whole file anew; the file as it was becomes the last good copy by a second name, so no byte is written
+    // twice. The journal's players are in it, and the journal goes: were it left by a crash, it is read over the new
+    // file, and since it ends with the changed players as the file holds them, nothing goes back.
+    private void Rewrite(byte[][] players, byte[][] changed)
+    {
+        if (_journalBytes > 0 || File.Exists(JournalPath))
+        {
+            Append(changed);
+        }
+
+        Tenmoor.Engine.PrivateFile.Replace(_path, stream => Write(stream, players), durable: true, previousAs: GoodCopyPath);
+        _fileBytes = Open.Length + Close.Length + players.Sum(p => p.LongLength + Between.Length);
+        if (File.Exists(JournalPath))
+        {
+            File.Delete(JournalPath);
+        }
+
+        _journalBytes = 0;
+    }
+
+    // The changed players at the journal's end, on the disk before the call is answered; the bytes it took.
+    private long Append(byte[][] changed)
+    {
+        using var journal = Tenmoor.Engine.PrivateFile.OpenAppend(JournalPath);
+        var made = journal.Position == 0;
+        var start = journal.Position;
+        foreach (var player in changed)
+        {
+            journal.WriteByte(RecordStart);
+            journal.Write(player);
+            journal.WriteByte((byte)'\n');
+        }
+
+        journal.Flush(flushToDisk: true);
+        if (made)
+        {
+            Tenmoor.Engine.PrivateFile.SyncFolder(Path.GetDirectoryName(JournalPath)!);
+        }
+
+        return journal.Position - start;
+    }
+
+    // The players the journal holds, each over the one read before it; true when it held any. A player cut short by a
+    // crash mid-write was never answered, so it is passed over; what is no regular file or too large is set aside.
+    private static bool ReadJournal(string path, List<UserState> users)
+    {
+        Tenmoor.Engine.PrivateFile.SetAsideLink(path);
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            return false;
+        }
+
+        byte[] bytes;
+        try
+        {
+            using var stream = Tenmoor.Engine.PrivateFile.OpenReadRegular(path);
+            if (stream is null || stream.Length > FileLimitBytes)
+            {
+                Tenmoor.Engine.DamagedFile.KeepAside(path, stream is null ? "it is no regular file" : $"it holds {stream.Length} bytes, more than the file may hold", "the players are as the file holds them");
+                return false;
+            }
+
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tenmoor.Engine.DamagedFile.KeepAside(path, "it cannot be read: " + e.Message, "the players are as the file holds them");
+            return false;
+        }
+
+        var byUuid = users.Select((u, i) => (u.Uuid, i)).ToDictionary(e => e.Uuid, e => e.i, StringComparer.Ordinal);
+        var any = false;
+        var damaged = 0;
+        var last = false;
+        foreach (var range in bytes.AsSpan().Split(RecordStart))
+        {
+            UserState? user;
+            last = false;
+            try
+            {
+                var record = bytes.AsSpan()[range];
+                user = record.Trim("\n "u8).IsEmpty ? null : JsonSerializer.Deserialize<UserState>(record, Json);
+            }
+            catch (JsonException)
+            {
+                damaged++;
+                last = true;
+                continue;
+            }
+
+            if (user is null || user.Uuid.Length == 0)
+            {
+                continue;
+            }
+
+            any = true;
+            if (byUuid.TryGetValue(user.Uuid, out var at))
+            {
+                users[at] = user;
+            }
+            else
+            {
+                byUuid[user.Uuid] = users.Count;
+                users.Add(user);
+            }
+        }
+
+        // Only the last player can be cut short by a crash; one damaged before it is damage, and the journal is kept.
+        if (damaged > (last ? 1 : 0))
+        {
+            Tenmoor.Engine.DamagedFile.KeepAside(path, $"{damaged} of its players cannot be read", "the others are read over the file");
+        }
+
+        return any;
     }
 
     private static void Write(Stream stream, byte[][] players)
