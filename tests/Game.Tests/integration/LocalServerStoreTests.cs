@@ -178,4 +178,46 @@ public sealed class LocalServerStoreTests
         Assert.DoesNotContain(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
         Assert.Contains("second", File.ReadAllText(file));
     }
+
+    // What stands in the journal's place at a start is set aside with one warning, never read or written through.
+    [Theory]
+    [InlineData("a link")]
+    [InlineData("a folder")]
+    [InlineData("a pipe")]
+    public async Task WhateverStandsInPlaceOfTheJournalIsSetAsideAndChangesGoOn(string fault)
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        await peer.Token();
+        await peer.Server.DisposeAsync();
+        var journal = FilePath(peer) + UserStore.JournalSuffix;
+        File.Delete(journal);
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("qel-outside-").FullName, "theirs");
+        File.WriteAllText(outside, "theirs");
+        switch (fault)
+        {
+            case "a link": File.CreateSymbolicLink(journal, outside); break;
+            case "a folder": Directory.CreateDirectory(journal); break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [journal]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+        }
+
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+        var token = await peer.Token();
+        for (var i = 0; i < 3; i++)
+        {
+            await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "kept-" + i });
+        }
+
+        await peer.RestartAsync();
+        Assert.Equal("kept-2", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment);
+        Assert.Equal("theirs", File.ReadAllText(outside));
+        Directory.Delete(Path.GetDirectoryName(outside)!, true);
+        Assert.Contains(journal, Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning).Text);
+    }
 }

@@ -330,6 +330,12 @@ public sealed partial class UserStore
     // The changed players at the journal's end, on the disk before the call is answered; the bytes it took.
     private long Append(byte[][] changed)
     {
+        // A folder in the journal's place would fail every change.
+        if (Directory.Exists(JournalPath) && !Tenmoor.Engine.PrivateFile.IsLink(JournalPath))
+        {
+            Tenmoor.Engine.DamagedFile.KeepAside(JournalPath, "it is a folder, not a file", "a new journal is made in its place");
+        }
+
         using var journal = Tenmoor.Engine.PrivateFile.OpenAppend(JournalPath);
         var made = journal.Position == 0;
         var start = journal.Position;
