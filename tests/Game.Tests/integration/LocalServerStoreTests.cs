@@ -168,15 +168,25 @@ public sealed class LocalServerStoreTests
 
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.InRange(new FileInfo(journal).Length - journalBefore, 1, before.Length / 4);
+        var stale = File.ReadAllBytes(journal);
         await peer.Server.DisposeAsync();
         File.AppendAllText(journal, "\u001e{\"Uuid\":\"5b0c8f8e-oth");
         using var log = new Foundation.LogCapture();
         await peer.RestartAsync();
 
         Assert.Equal(("second", 8), (peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment, peer.Server.Users.Count));
-        Assert.False(File.Exists(journal));
+        Assert.Equal(0, new FileInfo(journal).Length);
         Assert.DoesNotContain(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
         Assert.Contains("second", File.ReadAllText(file));
+
+        // A journal that a crash kept from being emptied holds players older than the file's: they are passed over.
+        await peer.Call(await peer.Token(), comment("third"));
+        await peer.RestartAsync();
+        await peer.Server.DisposeAsync();
+        Assert.Contains("third", File.ReadAllText(file));
+        File.WriteAllBytes(journal, stale);
+        await peer.RestartAsync();
+        Assert.Equal("third", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment);
     }
 
     // What stands in the journal's place at a start is set aside with one warning, never read or written through.

@@ -10,6 +10,9 @@ public sealed class UserState
     /// <summary>The form the player was saved in; 0 for players saved before it was counted (see <see cref="SavedPlayerUpgrade"/>).</summary>
     public int SaveVersion { get; set; }
 
+    /// <summary>How many times the player's change was saved: the journal's copy of a player is taken over the file's only when newer.</summary>
+    public long SaveCount { get; set; }
+
     public long UserId { get; set; }
 
     public string UserCode { get; set; } = string.Empty;

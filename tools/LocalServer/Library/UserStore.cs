@@ -73,6 +73,7 @@ public sealed partial class UserStore
         _path = Path.Combine(dataFolder, FileName);
         var (users, restored) = Read(_path);
         var journaled = ReadJournal(JournalPath, users);
+        _journalBytes = journaled ? 1 : 0;
         var moved = 0;
         foreach (var user in users.OrderBy(u => u.UserId))
         {
@@ -147,6 +148,7 @@ public sealed partial class UserStore
 
                 if (didChange)
                 {
+                    user.SaveCount++;
                     _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
                     _dirty.Add(uuid);
                 }
@@ -281,7 +283,7 @@ public sealed partial class UserStore
             {
                 if (rewrite)
                 {
-                    Rewrite(players, changed);
+                    Rewrite(players);
                 }
                 else
                 {
@@ -298,6 +300,9 @@ public sealed partial class UserStore
                     _unsaved = true;
                     _rewrite = true;
                     _dirty.UnionWith(taken);
+
+                    // What a failed addition left of a player is emptied by the next write of the file.
+                    _journalBytes = Math.Max(_journalBytes, 1);
                 }
 
                 Tenmoor.Engine.SaveFailure.Report(_path, e);
@@ -308,20 +313,16 @@ public sealed partial class UserStore
     }
 
     // The whole file anew; the file as it was becomes the last good copy by a second name, so no byte is written
-    // twice. The journal's players are in it, and the journal goes: were it left by a crash, it is read over the new
-    // file, and since it ends with the changed players as the file holds them, nothing goes back.
-    private void Rewrite(byte[][] players, byte[][] changed)
+    // twice. The journal's players are in it, so it is emptied; should a crash undo that, its players are no newer
+    // than the file's and are passed over. Emptied rather than removed, its next change needs no sync of the folder.
+    private void Rewrite(byte[][] players)
     {
-        if (_journalBytes > 0 || File.Exists(JournalPath))
-        {
-            Append(changed);
-        }
-
         Tenmoor.Engine.PrivateFile.Replace(_path, stream => Write(stream, players), durable: true, previousAs: GoodCopyPath);
         _fileBytes = Open.Length + Close.Length + players.Sum(p => p.LongLength + Between.Length);
-        if (File.Exists(JournalPath))
+        if (_journalBytes > 0)
         {
-            File.Delete(JournalPath);
+            using var journal = Tenmoor.Engine.PrivateFile.OpenAppend(JournalPath);
+            journal.SetLength(0);
         }
 
         _journalBytes = 0;
@@ -355,8 +356,8 @@ public sealed partial class UserStore
         return journal.Position - start;
     }
 
-    // The players the journal holds, each over the one read before it; true when it held any. A player cut short by a
-    // crash mid-write was never answered, so it is passed over; what is no regular file or too large is set aside.
+    // The players the journal holds, each over the one read before it when newer; true when it held any. A player cut
+    // short by a crash mid-write was never answered, so it is passed over; what is no regular file or too large is set aside.
     private static bool ReadJournal(string path, List<UserState> users)
     {
         Tenmoor.Engine.PrivateFile.SetAsideLink(path);
@@ -412,7 +413,10 @@ public sealed partial class UserStore
             any = true;
             if (byUuid.TryGetValue(user.Uuid, out var at))
             {
-                users[at] = user;
+                if (user.SaveCount > users[at].SaveCount)
+                {
+                    users[at] = user;
+                }
             }
             else
             {
