@@ -5,8 +5,8 @@ namespace Tenmoor.Qel.LocalServer;
 /// <summary>
 /// The players of one server, kept in "users.json" under the data folder, with its last good copy
 /// "users.json.good" and its journal "users.json.journal" beside it. Every change is on the disk before its answer:
-/// the changed player is added whole to the journal, and once the journal would outgrow the file, the file is written
-/// anew through a temporary file that then replaces it, so a crash leaves either the old or the new state; a file that
+/// the changed player is added whole to the journal, and once the journal would hold three times the file, the file is
+/// written anew through a temporary file that then replaces it, so a crash leaves either the old or the new state; a file that
 /// cannot be read is restored from the copy, and the journal is read over either.
 /// </summary>
 public sealed partial class UserStore
@@ -20,6 +20,9 @@ public sealed partial class UserStore
     /// its player here and waits for this file alone to reach the disk; a restart reads the file, then this.
     /// </summary>
     public const string JournalSuffix = ".journal";
+
+    // How many times the file's size the journal takes before the file is written anew.
+    private const long JournalPerFile = 3;
 
     // Each player in the journal starts with the record separator, which JSON text never holds unescaped.
     private const byte RecordStart = 0x1E;
@@ -62,8 +65,9 @@ public sealed partial class UserStore
     // The next write rewrites the whole file rather than adding to the journal.
     private bool _rewrite = true;
 
-    // The size of the file as last written, and what the journal has taken since: once the journal would outgrow the
-    // file, the file is written anew, so a change costs about its own player's bytes, twice at the most.
+    // The size of the file as last written, and what the journal has taken since: once the journal would hold
+    // JournalPerFile times the file, the file is written anew, so a change costs about its own player's bytes and a
+    // third of them again; a start reads no more than that.
     private long _fileBytes;
     private long _journalBytes;
 
@@ -254,7 +258,8 @@ public sealed partial class UserStore
     // at once the disk sees one write for a burst of changes, and each change is on it before its answer goes out.
     // A folder that cannot be written (full, read-only) keeps the players in memory: the next save that succeeds
     // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
-    // A change is added to the journal beside the file; the file itself is written anew once the journal would outgrow it.
+    // A change is added to the journal beside the file; the file itself is written anew once the journal would hold
+    // three times as much.
     private void WaitWritten(long change)
     {
         lock (_writeGate)
@@ -275,7 +280,7 @@ public sealed partial class UserStore
                 taken = _dirty.ToArray();
                 _dirty.Clear();
                 changed = taken.Select(uuid => _saved[uuid]).ToArray();
-                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > _fileBytes;
+                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(JournalPerFile * _fileBytes, FileLimitBytes / 4);
                 players = rewrite ? _order.Select(uuid => _saved[uuid]).ToArray() : [];
             }
 
