@@ -19,6 +19,23 @@ public sealed class LocalServerStoreTests
         return (user.UserId, user.DrawCount, user.Holding(9, 2), user.Characters.Count, user.UserCode, peer.Server.Users.Count);
     }
 
+    // A link to a file outside, a folder or a pipe where a file of the store belongs; "missing" plants nothing.
+    private static async Task Plant(string path, string fault, string outside)
+    {
+        switch (fault)
+        {
+            case "a link": File.CreateSymbolicLink(path, outside); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+        }
+    }
+
     // Whatever sets the file aside, the last good copy (the file as it was before its last save) brings back the
     // players, their holdings and the answers kept for their retries, with one warning, and the file is whole again.
     [Theory]
@@ -47,15 +64,6 @@ public sealed class LocalServerStoreTests
         File.Delete(file);
         switch (fault)
         {
-            case "a link": File.CreateSymbolicLink(file, outside); break;
-            case "a folder": Directory.CreateDirectory(file); break;
-            case "a pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]))
-                {
-                    await mkfifo.WaitForExitAsync();
-                }
-
-                break;
             case "too large":
                 using (var big = File.Create(file))
                 {
@@ -70,6 +78,7 @@ public sealed class LocalServerStoreTests
                 File.WriteAllBytes(file, bytes);
                 break;
             case "200000 levels deep": File.WriteAllText(file, new string('[', 200_000)); break;
+            default: await Plant(file, fault, outside); break;
         }
 
         using var log = new Foundation.LogCapture();
@@ -203,18 +212,7 @@ public sealed class LocalServerStoreTests
         File.Delete(journal);
         var outside = Path.Combine(Directory.CreateTempSubdirectory("qel-outside-").FullName, "theirs");
         File.WriteAllText(outside, "theirs");
-        switch (fault)
-        {
-            case "a link": File.CreateSymbolicLink(journal, outside); break;
-            case "a folder": Directory.CreateDirectory(journal); break;
-            case "a pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [journal]))
-                {
-                    await mkfifo.WaitForExitAsync();
-                }
-
-                break;
-        }
+        await Plant(journal, fault, outside);
 
         using var log = new Foundation.LogCapture();
         await peer.RestartAsync();
