@@ -39,6 +39,8 @@ public static class LayoutRebuilder
         var nodes = t_nodes ??= new();
         // a layout controller may lay out a subtree of its own from inside the pass
         t_nodes = null;
+        var laying = t_laying ??= new();
+        laying.Add(root);
         try
         {
             nodes.Clear();
@@ -50,9 +52,23 @@ public static class LayoutRebuilder
         }
         finally
         {
+            laying.RemoveAt(laying.Count - 1);
             nodes.Clear();
             t_nodes = nodes;
         }
+    }
+
+    // The subtrees being laid out now, outermost first: a mark under one of them is laid out by it.
+    [ThreadStatic] private static List<Transform>? t_laying;
+
+    private static bool BeingLaidOut(Transform t)
+    {
+        var laying = t_laying;
+        if (laying is null || laying.Count == 0) return false;
+        for (var p = t; p is not null; p = p._parent)
+            for (int i = 0; i < laying.Count; i++)
+                if (ReferenceEquals(laying[i], p)) return true;
+        return false;
     }
 
     // The transforms marked since the last pass, in the order they were marked; past the cap (a thread whose UI
@@ -61,9 +77,20 @@ public static class LayoutRebuilder
     [ThreadStatic] private static bool t_overflow;
     [ThreadStatic] private static List<Transform>? t_parts;
     private const int QueueCap = 4096;
+    // Marks made during a pass outside what it is laying out (a controller that sizes an item of a list beside its
+    // own, which this pass may have laid out already or not lay out at all): marked again for the next pass.
+    [ThreadStatic] private static List<Transform>? t_later;
+    [ThreadStatic] private static int t_passes;
 
     internal static void Queue(Transform t)
     {
+        if (t_passes > 0 && !BeingLaidOut(t))
+        {
+            var later = t_later ??= new();
+            if (later.Count < QueueCap) later.Add(t);
+            else t_overflow = true;
+            return;
+        }
         if (t_overflow) return;
         var queue = t_queue ??= new();
         if (ReferenceEquals(t._layoutQueue, queue)) return;
@@ -103,6 +130,7 @@ public static class LayoutRebuilder
         t_parts = null;
         var queue = t_queue ??= new();
         int queued = queue.Count;
+        t_passes++;
         canvases.Clear();
         foreach (var canvas in UIRuntime.Current.Canvases)
             if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled && (all || canvas.Transform.Root._layoutDirty || canvas._layoutWhole))
@@ -113,6 +141,8 @@ public static class LayoutRebuilder
         try
         {
             if (!whole) Parts(queue, queued, parts);
+            // what is marked from here on and laid out by this pass goes with it; the rest is kept by Queue
+            Drop(queue);
             foreach (var canvas in canvases)
             {
                 // a hierarchy marked with no part of it found (one just made, say) is laid out whole
@@ -124,15 +154,16 @@ public static class LayoutRebuilder
                 var canvas = Listed(part)!;
                 if (!canvas._layoutWhole) ForceRebuildLayoutImmediate((RectTransform)part);
             }
-            // what the pass itself set is laid out already
+            // what the pass itself set is laid out already; past the cap, the hierarchies go whole next time
             foreach (var canvas in canvases)
             {
-                canvas.Transform.Root._layoutDirty = false;
+                canvas.Transform.Root._layoutDirty = t_overflow;
                 canvas._layoutWhole = false;
             }
         }
         finally
         {
+            t_passes--;
             foreach (var canvas in canvases) canvas._layoutListed = canvas._layoutParts = false;
             foreach (var part in parts) part._layoutPart = false;
             canvases.Clear();
@@ -140,6 +171,24 @@ public static class LayoutRebuilder
             parts.Clear();
             t_parts = parts;
             Drop(queue);
+            if (t_passes == 0) MarkLater();
+        }
+    }
+
+    private static void MarkLater()
+    {
+        var later = t_later;
+        if (later is null || later.Count == 0) return;
+        t_later = null; // a mark that starts a pass of its own finds a list of its own
+        try
+        {
+            foreach (var t in later)
+                if (!t._destroyed) t.MarkLayoutDirty();
+        }
+        finally
+        {
+            later.Clear();
+            t_later ??= later;
         }
     }
 

@@ -299,4 +299,45 @@ public class LayoutGroupTests : UITestBase
         Canvas.ForceUpdateCanvases();
         Assert.Equal(rects.Select(r => (r.AnchoredPosition, r.SizeDelta)), laidOut);
     }
+
+    /// <summary>Sets the height of an item outside its own part of the canvas as its group lays out.</summary>
+    private sealed class HeightSetter : Behaviour, ILayoutController
+    {
+        public LayoutElement? Target;
+        public float Height;
+
+        public void SetLayoutHorizontal() { }
+
+        public void SetLayoutVertical() => Target!.PreferredHeight = Height;
+    }
+
+    // A controller in one list that sets the height of an item in the list beside it: the pass lays out the part it
+    // sits in, and the other list, laid out before it in the pass or not at all, takes the height by the next pass.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AHeightSetByALayoutControllerInTheListBesideIsLaidOutByTheNextPass(bool fromTheOther, bool besideFirst)
+    {
+        var f = new TwoLists(Canvas);
+        var (owner, target, own, beside) = fromTheOther ? (f.Other, f.Item, f.OtherItem, f.Item) : (f.List, f.OtherItem, f.Item, f.OtherItem);
+        var setter = owner.GameObject.AddComponent<HeightSetter>();
+        (setter.Target, setter.Height) = (target, 50);
+        Host.Step(2);
+        Assert.Equal(50f, target.Rect().Rect.Height);
+
+        setter.Height = 120;
+        // the list beside is laid out in the same pass before the setter's, or not
+        if (besideFirst) beside.Rect().AnchoredPosition = new Vector2(1f, 0f);
+        own.PreferredHeight = 30;
+        Host.Step(2);
+
+        Assert.Equal(120f, target.Rect().Rect.Height);
+        var rects = Canvas.GetComponentsInChildren<RectTransform>().ToList();
+        var laidOut = rects.Select(r => (r.AnchoredPosition, r.SizeDelta)).ToList();
+        LayoutRebuilder.MarkChanged();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(rects.Select(r => (r.AnchoredPosition, r.SizeDelta)), laidOut);
+    }
 }
