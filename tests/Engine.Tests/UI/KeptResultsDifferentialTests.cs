@@ -103,7 +103,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 Kind.DestroyChild => new(kind, one.Name),
                 Kind.Spacing => new(kind, With<HorizontalOrVerticalLayoutGroup>(), A: F(-10, 40), I: rng.Next(4)),
                 Kind.Padding => new(kind, With<LayoutGroup>(), A: F(0, 30), B: F(0, 30), I: rng.Next(9)),
-                Kind.Grid => new(kind, With<GridLayoutGroup>(), A: F(50, 250), B: F(0, 20), I: rng.Next(1, 4)),
+                Kind.Grid => new(kind, With<GridLayoutGroup>(), A: F(50, 250), B: F(0, 20), I: rng.Next(9)),
                 Kind.Scaler => new(kind, new[] { "R1", "R3" }[rng.Next(2)], A: new[] { 0.5f, 1f, 1.5f }[rng.Next(3)], I: rng.Next(5)),
                 Kind.CameraDepth => new(kind, new[] { "CamA", "CamB" }[rng.Next(2)], A: rng.Next(-1, 3)),
                 Kind.CameraOfCanvas => new(kind, "R2", I: rng.Next(4)),
@@ -402,7 +402,12 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                     break;
                 case Kind.Grid:
                     if (go.GetComponent<GridLayoutGroup>() is { } grid)
-                        (grid.CellSize, grid.Spacing, grid.ConstraintCount) = (new Vector2(op.A, op.A / 2f), new Vector2(op.B, op.B), op.I);
+                    {
+                        if (op.I < 3) grid.ConstraintCount = op.I + 1;
+                        else if (op.I < 5) grid.ConstraintMode = (GridLayoutGroup.Constraint)(op.I - 3 + 1);
+                        else if (op.I < 7) grid.CellSize = new Vector2(op.A, op.A / 2f);
+                        else grid.Spacing = new Vector2(op.B, op.B);
+                    }
                     break;
                 case Kind.Scaler:
                     if (go.GetComponent<CanvasScaler>() is { } scaler)
