@@ -19,10 +19,18 @@ public static class LayoutRebuilder
     /// <summary>Notes that something under the rectangle's hierarchy changed, so the next pass lays it out.</summary>
     public static void MarkLayoutForRebuild(RectTransform rt)
     {
-        if (rt != null) rt.MarkLayoutDirty();
+        if (rt != null) MarkSetting(rt);
     }
 
-    internal static void MarkLayoutForRebuild(Component c) => c.Transform.MarkLayoutDirty();
+    internal static void MarkLayoutForRebuild(Component c) => MarkSetting(c.Transform);
+
+    // A layout setting changed. During a pass that is a controller's doing, and the pass may have read the setting
+    // already (a whole canvas is asked its sizes before any is set), so another pass lays it out.
+    private static void MarkSetting(Transform t)
+    {
+        if (t_passes > 0) Later(t);
+        else t.MarkLayoutDirty();
+    }
 
     /// <summary>Sets a layout setting; the same value again changes nothing.</summary>
     internal static void Set<T>(ref T field, T value, Component owner)
@@ -78,17 +86,23 @@ public static class LayoutRebuilder
     [ThreadStatic] private static List<Transform>? t_parts;
     private const int QueueCap = 4096;
     // Marks made during a pass outside what it is laying out (a controller that sizes an item of a list beside its
-    // own, which this pass may have laid out already or not lay out at all): marked again for the next pass.
+    // own, which this pass may have laid out already or not lay out at all): marked again for the pass after it.
     [ThreadStatic] private static List<Transform>? t_later;
     [ThreadStatic] private static int t_passes;
 
+    private static void Later(Transform t)
+    {
+        var later = t_later ??= new();
+        if (later.Count < QueueCap) later.Add(t);
+        else (t_overflow, t.Root._layoutDirty) = (true, true);
+    }
+
     internal static void Queue(Transform t)
     {
+        // a rectangle the pass sets is laid out with it; one outside what it lays out is not
         if (t_passes > 0 && !BeingLaidOut(t))
         {
-            var later = t_later ??= new();
-            if (later.Count < QueueCap) later.Add(t);
-            else t_overflow = true;
+            Later(t);
             return;
         }
         if (t_overflow) return;
@@ -115,10 +129,20 @@ public static class LayoutRebuilder
     /// Lays out the root canvases whose hierarchy changed since the last pass (all of them after a change every
     /// layout depends on): of each, only the parts under what changed, each from the highest object whose parent
     /// takes no part in the layout (an object without layout elements or controllers neither asks its children's
-    /// sizes nor sets them, so what lies below it lays out the same whatever lies beside or above it).
+    /// sizes nor sets them, so what lies below it lays out the same whatever lies beside or above it). What a
+    /// controller marks outside the part it lays out is laid out by a pass of its own straight after.
     /// </summary>
     public static void RebuildAll()
     {
+        // a few passes at most: two controllers that size each other's items may never settle, and go on next frame
+        for (int pass = 0; pass < 3; pass++)
+            if (!Pass()) return;
+    }
+
+    /// <summary>One pass; true when it marked again what its controllers marked outside it, for another.</summary>
+    private static bool Pass()
+    {
+        bool marked = false;
         bool all = _builtVersion != _version;
         // past the cap, every hierarchy that changed is laid out whole
         bool whole = all || t_overflow;
@@ -171,14 +195,15 @@ public static class LayoutRebuilder
             parts.Clear();
             t_parts = parts;
             Drop(queue);
-            if (t_passes == 0) MarkLater();
+            if (t_passes == 0) marked = MarkLater();
         }
+        return marked;
     }
 
-    private static void MarkLater()
+    private static bool MarkLater()
     {
         var later = t_later;
-        if (later is null || later.Count == 0) return;
+        if (later is null || later.Count == 0) return false;
         t_later = null; // a mark that starts a pass of its own finds a list of its own
         try
         {
@@ -190,6 +215,7 @@ public static class LayoutRebuilder
             later.Clear();
             t_later ??= later;
         }
+        return true;
     }
 
     // The part of a listed canvas each marked transform lies in; a mark under a canvas this pass does not lay out

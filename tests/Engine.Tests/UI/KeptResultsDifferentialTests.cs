@@ -76,7 +76,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         float F(float lo, float hi) => MathF.Round(lo + (float)rng.NextDouble() * (hi - lo));
         while (ops.Count < count)
         {
-            var nodes = scene.UiNodes().ToList();
+            // the follower's item is left to it: a height set there by hand lasts until the follower lays out again,
+            // where a fresh build has the follower's at once
+            var nodes = scene.UiNodes().Where(n => n.Name != "SideItem").ToList();
             var inner = nodes.Where(n => !Roots.Contains(n.Name)).ToList();
             var any = nodes[rng.Next(nodes.Count)];
             var one = inner.Count > 0 ? inner[rng.Next(inner.Count)] : any;
@@ -140,7 +142,8 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             {
                 scene.Apply(op, host);
                 host.Step();
-                seen.Add((Snapshot.Of(scene.Roots()), kept.Observe()));
+                var results = kept.Observe();
+                seen.Add((Snapshot.Of(scene.Roots()), results));
             }
         }
         for (int i = 0; i < seen.Count; i++)
@@ -256,6 +259,17 @@ public sealed class KeptResultsDifferentialTests : IDisposable
 
     private static GameObject? GameObjectNamed(string name) => t_roots != null && t_roots.TryGetValue(name, out var go) && go ? go : null;
 
+    /// <summary>Gives the item named SideItem a quarter of its own height as its group lays out, as a screen's controller may.</summary>
+    private sealed class Follower : Behaviour, ILayoutController
+    {
+        public void SetLayoutHorizontal() { }
+
+        public void SetLayoutVertical()
+        {
+            if (Find("SideItem")?.GetComponent<LayoutElement>() is { } item) item.PreferredHeight = MathF.Round(Transform.Rect().Rect.Height / 4f);
+        }
+    }
+
     // ---- the scene played on ----
 
     private sealed class Live
@@ -292,6 +306,13 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 if (i == 1) item.AddComponent<Text>().Value = "Item";
                 else item.AddComponent<Image>().Color = new Color(0.2f * i, 0.5f, 1f);
             }
+            // a list whose item takes a quarter of the first list's height, set as the first list lays out
+            var side = Node("Side", r1.Transform, 200, 400, 400, 600);
+            var sv = side.AddComponent<VerticalLayoutGroup>();
+            (sv.ChildControlWidth, sv.ChildControlHeight, sv.ChildForceExpandHeight) = (true, true, false);
+            Node("SideItem", side.Transform, 100, 100).AddComponent<LayoutElement>().PreferredHeight = 10;
+            Node("SideText", side.Transform, 100, 100).AddComponent<Text>().Value = "Side";
+            list.AddComponent<Follower>();
             var clip = Node("Clip", r1.Transform, 300, 300, 250, 200);
             clip.AddComponent<RectMask2D>();
             Node("Clipped", clip.Transform, 400, 120, 60, 0).AddComponent<Image>();
@@ -517,6 +538,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             [typeof(GridLayoutGroup)] = ["Enabled", "CellSize", "Spacing", "ConstraintMode", "ConstraintCount", "Padding", "ChildAlignment"],
             [typeof(LayoutElement)] = ["Enabled", "PreferredWidth", "PreferredHeight", "FlexibleWidth", "IgnoreLayout"],
             [typeof(ContentSizeFitter)] = ["Enabled", "HorizontalFit", "VerticalFit"],
+            [typeof(Follower)] = ["Enabled"],
         };
 
         private readonly List<Node> _roots = new();

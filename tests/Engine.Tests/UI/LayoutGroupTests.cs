@@ -312,13 +312,16 @@ public class LayoutGroupTests : UITestBase
     }
 
     // A controller in one list that sets the height of an item in the list beside it: the pass lays out the part it
-    // sits in, and the other list, laid out before it in the pass or not at all, takes the height by the next pass.
+    // sits in, and the other list, laid out before it in the pass (or asked its sizes before, in a pass over the
+    // whole canvas) or not at all, takes the height in the same frame.
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    public void AHeightSetByALayoutControllerInTheListBesideIsLaidOutByTheNextPass(bool fromTheOther, bool besideFirst)
+    [InlineData(false, "the setter's list")]
+    [InlineData(false, "the list beside first")]
+    [InlineData(false, "the whole canvas")]
+    [InlineData(true, "the setter's list")]
+    [InlineData(true, "the list beside first")]
+    [InlineData(true, "the whole canvas")]
+    public void AHeightSetByALayoutControllerInTheListBesideIsLaidOutInTheSameFrame(bool fromTheOther, string laidOut)
     {
         var f = new TwoLists(Canvas);
         var (owner, target, own, beside) = fromTheOther ? (f.Other, f.Item, f.OtherItem, f.Item) : (f.List, f.OtherItem, f.Item, f.OtherItem);
@@ -328,16 +331,16 @@ public class LayoutGroupTests : UITestBase
         Assert.Equal(50f, target.Rect().Rect.Height);
 
         setter.Height = 120;
-        // the list beside is laid out in the same pass before the setter's, or not
-        if (besideFirst) beside.Rect().AnchoredPosition = new Vector2(1f, 0f);
-        own.PreferredHeight = 30;
-        Host.Step(2);
+        if (laidOut == "the list beside first") beside.Rect().AnchoredPosition = new Vector2(1f, 0f);
+        if (laidOut == "the whole canvas") LayoutRebuilder.MarkChanged();
+        else own.PreferredHeight = 30;
+        Host.Step();
 
         Assert.Equal(120f, target.Rect().Rect.Height);
         var rects = Canvas.GetComponentsInChildren<RectTransform>().ToList();
-        var laidOut = rects.Select(r => (r.AnchoredPosition, r.SizeDelta)).ToList();
+        var before = rects.Select(r => (r.AnchoredPosition, r.SizeDelta)).ToList();
         LayoutRebuilder.MarkChanged();
         Canvas.ForceUpdateCanvases();
-        Assert.Equal(rects.Select(r => (r.AnchoredPosition, r.SizeDelta)), laidOut);
+        Assert.Equal(rects.Select(r => (r.AnchoredPosition, r.SizeDelta)), before);
     }
 }
