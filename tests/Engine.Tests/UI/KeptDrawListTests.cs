@@ -228,6 +228,73 @@ public class KeptDrawListTests : UITestBase
         Assert.Equal(Drawn(UIRenderer.BuildDrawList()), Drawn(list));
     }
 
+    // What the kept list, the hits and the rectangles give, and what they give once everything is walked, fitted and
+    // laid out anew.
+    private static (List<(DrawCommand, DrawDetail)> Drawn, List<string> Hits, List<string> Rects) Seen(DrawList list)
+    {
+        var hits = new List<string>();
+        for (int x = 0; x < 12; x++)
+            for (int y = 0; y < 12; y++)
+            {
+                var at = new Vector2(Screen.Width * (x + 0.5f) / 12f, Screen.Height * (y + 0.5f) / 12f);
+                hits.Add($"{at}: " + string.Join(" ", UIRenderer.RaycastAll(at).Select(h => h.GameObject!.Name)));
+            }
+        var rects = UIRuntime.Current.Canvases.Where(c => c.IsRootCanvas)
+            .SelectMany(c => c.GetComponentsInChildren<RectTransform>()).Select(r => $"{r.Name} {r.WorldRect}").ToList();
+        return (Drawn(list), hits, rects);
+    }
+
+    private static void AssertAsAFreshBuild(DrawList kept)
+    {
+        var seen = Seen(kept);
+        SceneChanges.Mark();
+        LayoutRebuilder.MarkChanged();
+        var fresh = Seen(UIRenderer.BuildDrawList());
+        Assert.Equal(fresh.Drawn, seen.Drawn);
+        Assert.Equal(fresh.Hits, seen.Hits);
+        Assert.Equal(fresh.Rects, seen.Rects);
+    }
+
+    // A change that leaves the walk as it was but for a clip, or the screen's size alone, which a canvas without a
+    // scaler is fitted to.
+    [Theory]
+    [InlineData("mask padding")]
+    [InlineData("mask resized")]
+    [InlineData("canvas rescaled")]
+    [InlineData("screen resized, canvas without a scaler")]
+    public void AChangeOnlyAClipOrTheScreenSizeTellsIsDrawnHitAndLaidOutAsAFreshBuildHasIt(string change)
+    {
+        var clip = Box("Clip", null, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        var mask = clip.GameObject.AddComponent<RectMask2D>();
+        var inside = Add<Image>("Inside", clip, w: 600, h: 200);
+        var corner = Box("Corner", null, Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<Image>();
+        var list = UIRenderer.BuildDrawList(new DrawList(), null);
+        var before = (Inside: Of(list, inside), Corner: Of(list, corner));
+
+        switch (change)
+        {
+            case "mask padding": mask.Padding = new Vector4(50, 0, 50, 0); break;
+            case "mask resized": clip.SizeDelta = new Vector2(300, 400); break;
+            case "canvas rescaled":
+                var scaler = Canvas.GetComponent<CanvasScaler>()!;
+                (scaler.UiScaleMode, scaler.ScaleFactor) = (CanvasScaler.ScaleMode.ConstantPixelSize, 0.5f);
+                break;
+            case "screen resized, canvas without a scaler":
+                EngineObject.DestroyImmediate(Canvas.GetComponent<CanvasScaler>());
+                Host.Step();
+                UIRenderer.BuildDrawList(list, null);
+                before = (Of(list, inside), Of(list, corner));
+                Host.SetScreenSize(1280, 1920);
+                break;
+        }
+        Host.Step();
+        UIRenderer.BuildDrawList(list, null);
+
+        Assert.NotEqual(change.StartsWith("screen") ? before.Corner : before.Inside, change.StartsWith("screen") ? Of(list, corner) : Of(list, inside));
+        if (change.StartsWith("screen")) Assert.Equal(new Vector2(1280, 1920), Canvas.RectTransform.Rect.Size);
+        AssertAsAFreshBuild(list);
+    }
+
     [Fact]
     public void WhatMovesWithTheClockStillDrawsEveryFrame()
     {
