@@ -521,9 +521,6 @@ public static class UIRenderer
     private static bool Draws(Camera camera, Camera? bound) =>
         bound == camera || (bound is null ? camera.DrawsOverlayCanvases : camera.TargetTexture != null);
 
-    /// <summary>Tells the present walk of a sorting canvas from its earlier ones; 0 for a canvas that does not draw apart.</summary>
-    internal static long WalkOf(Canvas canvas) => Current().ByCanvas.TryGetValue(canvas, out var s) ? s.Serial : 0;
-
     /// <summary>A count that moves whenever the walk the raycasts go through is taken anew, in part or whole.</summary>
     internal static long Changes => Current().Changes;
 

@@ -122,13 +122,13 @@ public class KeptDrawListTests : UITestBase
     }
 
     /// <summary>
-    /// Two canvases, A below B; A holds a nested canvas that may sort apart and an inactive text, B an inactive image
-    /// and a text; a world object lies outside both.
+    /// Two canvases, A below B; A holds a nested canvas that may sort apart and an inactive text, B an inactive image,
+    /// a text and an image nothing changes; a world object lies outside both.
     /// </summary>
     private sealed class TwoCanvases
     {
         public readonly Canvas A, B, Nested;
-        public readonly CountingImage InA, Moving, InNested, InB, Hidden;
+        public readonly CountingImage InA, Moving, InNested, InB, Hidden, StillB;
         public readonly Text HiddenText, LabelB;
         public readonly GameObject World;
 
@@ -149,19 +149,21 @@ public class KeptDrawListTests : UITestBase
             HiddenText.GameObject.SetActive(false);
             LabelB = UIObject.Create<Text>("LabelB", B.Transform);
             LabelB.Value = "B";
+            StillB = UIObject.Create<CountingImage>("StillB", B.Transform);
             World = new GameObject("World");
             new GameObject("Below").Transform.SetParent(World.Transform);
         }
 
-        public (int A, int B) Drawn => (InA.Drawn, InB.Drawn);
+        public (int A, int B, int StillB) Drawn => (InA.Drawn, InB.Drawn, StillB.Drawn);
     }
 
     [Theory]
-    // a move, a turn or a component that leaves the walk as it was draws again only what lies under it
+    // a move, a turn or a component that leaves the walk as it was draws again only what lies under it, not the rest
+    // of its canvas (B's image that nothing changes)
     [InlineData("move in A", false, false)]
     [InlineData("move in B", false, true, false)]
     [InlineData("resize in B", false, true, false)]
-    [InlineData("turn the canvas B", false, true, false)]
+    [InlineData("turn the canvas B", false, true)]
     [InlineData("world object moves", false, false)]
     [InlineData("values set again in B and the world", false, false)]
     [InlineData("world object reparented", false, false)]
@@ -179,12 +181,11 @@ public class KeptDrawListTests : UITestBase
     [InlineData("layer in B", false, true, false)]
     // B's commands and details lie further on, and its image that changed is written again there
     [InlineData("text shown in A, colour in B", true, true, false)]
-    public void AChangeUnderOneCanvasWalksAndDrawsAgainOnlyThatCanvasInTheOrderAFreshWalkHas(string change, bool redrawsA, bool redrawsB, bool? walksB = null)
+    public void AChangeUnderOneCanvasWalksAndDrawsAgainOnlyThatCanvasInTheOrderAFreshWalkHas(string change, bool redrawsA, bool redrawsB, bool? allOfB = null)
     {
         var f = new TwoCanvases(Canvas);
         var list = UIRenderer.BuildDrawList(new DrawList(), null);
         var drawn = f.Drawn;
-        var walks = (A: UIRenderer.WalkOf(f.A), B: UIRenderer.WalkOf(f.B));
 
         switch (change)
         {
@@ -214,9 +215,7 @@ public class KeptDrawListTests : UITestBase
         }
         UIRenderer.BuildDrawList(list, null);
 
-        Assert.Equal((drawn.A + (redrawsA ? 1 : 0), drawn.B + (redrawsB ? 1 : 0)), f.Drawn);
-        Assert.Equal(!redrawsA, walks.A == UIRenderer.WalkOf(f.A));
-        if (f.B.IsActiveAndEnabled) Assert.Equal(!(walksB ?? redrawsB), walks.B == UIRenderer.WalkOf(f.B));
+        Assert.Equal((drawn.A + (redrawsA ? 1 : 0), drawn.B + (redrawsB ? 1 : 0), drawn.StillB + ((allOfB ?? redrawsB) ? 1 : 0)), f.Drawn);
         // the kept walk gives the order, depths and hits of a walk taken afresh
         var depths = list.Commands.Select(c => ((Graphic)c.Owner!).Depth).ToList();
         var hit = UIRenderer.Raycast(new Vector2(540f, 960f));
