@@ -17,7 +17,7 @@ public static partial class UIRenderer
     private readonly record struct FigureEntry(SpriteAnimationRoot Root, float Alpha, Rect? Clip, int Before);
 
     /// <summary>A sorting canvas with the keys that order it among the others.</summary>
-    private readonly record struct Batch(Canvas Canvas, int Layer, int Order, int Index);
+    private readonly record struct Batch(Canvas Canvas, int Layer, int Order, int Root);
 
     /// <summary>
     /// One sorting canvas's part of the walk: its graphics and its figures, kept with the scene change count it was
@@ -179,9 +179,10 @@ public static partial class UIRenderer
         {
             if (!c.IsActiveAndEnabled || !c.IsSortingRoot) continue;
             // nested sorting canvases come after their parents when the orders tie
-            batches.Add(new Batch(c, SortingLayer.GetLayerValueFromId(c.SortingLayerId), c.SortingOrder, HierarchyIndex(c)));
+            batches.Add(new Batch(c, SortingLayer.GetLayerValueFromId(c.SortingLayerId), c.SortingOrder, c.RootCanvas.Serial));
         }
-        batches.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        batches.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Root != b.Root ? a.Root.CompareTo(b.Root) : HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform));
     }
 
     /// <summary>The graphics to draw this frame, bottom first, walked afresh.</summary>
@@ -209,13 +210,24 @@ public static partial class UIRenderer
         Walk(canvas.Transform, canvas, alpha, clip, blocks, layer, order, list, figures);
     }
 
-    private static int HierarchyIndex(Canvas c)
+    // Depth first under one root canvas: an object before what lies under it, and a branch before the ones after it.
+    private static int HierarchyOrder(Transform a, Transform b)
     {
-        // depth-first rank: root canvas serial first, then the path of sibling indices
-        int rank = c.RootCanvas.Serial * 1_000_000;
+        if (a == b) return 0;
+        int da = Depth(a), db = Depth(b);
+        var (x, y) = (a, b);
+        while (da > db) { x = x.Parent!; da--; }
+        while (db > da) { y = y.Parent!; db--; }
+        if (x == y) return a == x ? -1 : 1; // one lies under the other
+        while (x.Parent != y.Parent) (x, y) = (x.Parent!, y.Parent!);
+        return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
+    }
+
+    private static int Depth(Transform t)
+    {
         int depth = 0;
-        for (var t = c.Transform; t != null && t != c.RootCanvas.Transform; t = t.Parent) depth++;
-        return rank + depth * 1000 + c.Transform.GetSiblingIndex();
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
     }
 
     private static (float Alpha, Rect? Clip, bool Blocks) Inherited(Transform start)

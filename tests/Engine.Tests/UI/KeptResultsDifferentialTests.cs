@@ -54,7 +54,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
     private static readonly Type[] Addable =
     [
         typeof(Image), typeof(Text), typeof(CanvasGroup), typeof(RectMask2D), typeof(Mask), typeof(LayoutElement),
-        typeof(VerticalLayoutGroup), typeof(HorizontalLayoutGroup), typeof(GridLayoutGroup), typeof(ContentSizeFitter), typeof(Canvas),
+        typeof(VerticalLayoutGroup), typeof(HorizontalLayoutGroup), typeof(GridLayoutGroup), typeof(Canvas),
     ];
 
     private static readonly string[] Texts = ["", "Quest", "Shop and more", "二行の\nテキスト", "a long label that wraps over the width of its box"];
@@ -394,7 +394,8 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 case Kind.Recolour: if (go.GetComponent<Graphic>() is { } gr) gr.Color = new Color(op.A, 1f - op.A, 0.5f, op.B); break;
                 case Kind.Retext: if (go.GetComponent<Text>() is { } text) (text.Value, text.FontSize) = (Texts[op.I], (int)op.A); break;
                 case Kind.Reparent:
-                    if (root || Find(op.Other!) is not { } to || to.GetComponent<RectTransform>() is not { } toRt || IsUnder(toRt, go.Transform)) break;
+                    // (the list with the fitter stays where no group places it: see Add)
+                    if (root || go.Name == "List" || Find(op.Other!) is not { } to || to.GetComponent<RectTransform>() is not { } toRt || IsUnder(toRt, go.Transform)) break;
                     go.Transform.SetParent(toRt, worldPositionStays: false);
                     go.Transform.SetSiblingIndex(Math.Min(op.I, toRt.ChildCount - 1));
                     break;
@@ -508,6 +509,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             // one graphic and one layout group an object, as the components themselves require
             if (typeof(Graphic).IsAssignableFrom(type) && go.GetComponent<Graphic>() is not null) return;
             if (typeof(LayoutGroup).IsAssignableFrom(type) && go.GetComponent<LayoutGroup>() is not null) return;
+            // A group over the list that fits its own size is a set-up one pass does not settle (the group places the
+            // list by the size its fitter then changes), so no group goes on a root, where the list lies.
+            if (typeof(LayoutGroup).IsAssignableFrom(type) && KeptResultsDifferentialTests.Roots.Contains(go.Name)) return;
             var c = go.AddComponent(type);
             if (c is Text t) t.Value = "Added";
         }
