@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
-using System.Text;
 using Tenmoor.Engine.UI;
 
 namespace Tenmoor.Engine.Tests.UI;
@@ -118,9 +117,16 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 Kind.Fitter => new(kind, With<ContentSizeFitter>(), I: rng.Next(9)),
                 _ => new(kind, "screen", I: rng.Next(Screens.Length)),
             };
-            scene.Apply(op, host);
-            host.Step();
             ops.Add(op);
+            try
+            {
+                scene.Apply(op, host);
+                host.Step();
+            }
+            catch (Exception)
+            {
+                break; // played again by the run, which reports it
+            }
         }
         return ops;
     }
@@ -138,12 +144,20 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             host.Step();
             var kept = new KeptLists();
             kept.Observe();
-            foreach (var op in ops)
+            // a change that throws fails as a difference does, and is cut down the same way
+            for (int i = 0; i < ops.Count; i++)
             {
-                scene.Apply(op, host);
-                host.Step();
-                var results = kept.Observe();
-                seen.Add((Snapshot.Of(scene.Roots()), results));
+                try
+                {
+                    scene.Apply(ops[i], host);
+                    host.Step();
+                    var results = kept.Observe();
+                    seen.Add((Snapshot.Of(scene.Roots()), results));
+                }
+                catch (Exception ex)
+                {
+                    return (i, "the kept scene threw " + ex);
+                }
             }
         }
         for (int i = 0; i < seen.Count; i++)
@@ -152,9 +166,16 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             List<string> fresh;
             using (var host = NewHost(snapshot.Width, snapshot.Height))
             {
-                snapshot.Build();
-                host.Step();
-                fresh = new KeptLists().Observe();
+                try
+                {
+                    snapshot.Build();
+                    host.Step();
+                    fresh = new KeptLists().Observe();
+                }
+                catch (Exception ex)
+                {
+                    return (i, "the fresh build threw " + ex);
+                }
             }
             if (Differs(results, fresh) is { } what) return (i, what);
         }

@@ -82,6 +82,22 @@ public class LayoutGroupTests : UITestBase
         Assert.Equal(20 + 6 * 100 + 3 * 10 + 20, list.Size.Y);
     }
 
+    // a child wider than the list, which neither sets widths nor may shrink the child, keeps its width
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChildWiderThanAListThatDoesNotSetWidthsKeepsItsWidth(bool expand)
+    {
+        var panel = Panel(400, 600);
+        var list = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        (list.ChildControlWidth, list.ChildForceExpandWidth, list.ChildAlignment) = (false, expand, TextAnchor.UpperCenter);
+        var wide = UIObject.Create("Wide", panel).Rect();
+        wide.SizeDelta = new Vector2(500, 100);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(panel);
+        Assert.Equal(500f, wide.SizeDelta.X);
+        Assert.Equal(panel.WorldRect.Center.X, wide.WorldRect.Center.X, 2);
+    }
+
     [Fact]
     public void AnIdleFrameRunsNoLayoutPass()
     {
