@@ -40,7 +40,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
     {
         Move, Resize, Rotate, Activate, Enable, Recolour, Retext, Reparent, Sibling, AddComponent, DestroyComponent,
         AddChild, DestroyChild, Spacing, Padding, Grid, Scaler, CameraDepth, CameraOfCanvas, Sorting, Group, Element,
-        Fill, MaskGraphic, MaskPadding, Fitter, ScreenSize,
+        Fill, MaskGraphic, MaskPadding, Fitter, ScreenSize, Pointer,
     }
 
     /// <summary>One change, by the names of what it touches, so that a shorter sequence can play it again.</summary>
@@ -60,7 +60,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
 
     private static readonly (int W, int H)[] Screens = [(1080, 1920), (540, 960), (1280, 720), (800, 700)];
 
-    private static readonly string[] Roots = ["CamA", "CamB", "R1", "R2", "R3"];
+    private static readonly string[] Roots = ["CamA", "CamB", "Events", "R1", "R2", "R3"];
 
     /// <summary>The changes of one seed, each chosen among what the scene holds as the one before it leaves it.</summary>
     private List<Op> Generate(int seed, int count)
@@ -69,7 +69,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         var ops = new List<Op>();
         using var host = NewHost(1080, 1920);
         var scene = new Live();
-        scene.BuildStart();
+        scene.BuildStart(host);
         host.Step();
         int made = 0;
         float F(float lo, float hi) => MathF.Round(lo + (float)rng.NextDouble() * (hi - lo));
@@ -86,7 +86,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 var all = nodes.Where(n => n.GetComponent<T>() is { } c && (ok == null || ok(c))).ToList();
                 return all.Count == 0 ? one.Name : all[rng.Next(all.Count)].Name;
             }
-            var kind = (Kind)rng.Next(Enum.GetValues<Kind>().Length);
+            // the pointer goes to the middle of something, one change in five
+            var kind = rng.Next(5) == 0 ? Kind.Pointer : (Kind)rng.Next(Enum.GetValues<Kind>().Length);
+            var middle = one.Rect().WorldRect.Center;
             Op op = kind switch
             {
                 Kind.Move => new(kind, one.Name, A: F(-300, 300), B: F(-300, 300)),
@@ -115,7 +117,8 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 Kind.MaskGraphic => new(kind, With<Mask>()),
                 Kind.MaskPadding => new(kind, With<RectMask2D>(), A: F(0, 40), B: F(0, 40)),
                 Kind.Fitter => new(kind, With<ContentSizeFitter>(), I: rng.Next(9)),
-                _ => new(kind, "screen", I: rng.Next(Screens.Length)),
+                Kind.ScreenSize => new(kind, "screen", I: rng.Next(Screens.Length)),
+                _ => new(kind, "pointer", A: MathF.Round(middle.X), B: MathF.Round(middle.Y)),
             };
             ops.Add(op);
             try
@@ -140,7 +143,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         using (var host = NewHost(1080, 1920))
         {
             var scene = new Live();
-            scene.BuildStart();
+            scene.BuildStart(host);
             host.Step();
             var kept = new KeptLists();
             kept.Observe();
@@ -152,7 +155,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                     scene.Apply(ops[i], host);
                     host.Step();
                     var results = kept.Observe();
-                    seen.Add((Snapshot.Of(scene.Roots()), results));
+                    var snapshot = Snapshot.Of(scene.Roots(), scene.PointerAt);
+                    results.Add(PointerHit(host));
+                    seen.Add((snapshot, results));
                 }
                 catch (Exception ex)
                 {
@@ -168,9 +173,10 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             {
                 try
                 {
-                    snapshot.Build();
+                    snapshot.Build(host);
                     host.Step();
                     fresh = new KeptLists().Observe();
+                    fresh.Add(PointerHit(host));
                 }
                 catch (Exception ex)
                 {
@@ -206,6 +212,15 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             }
         }
         return ops;
+    }
+
+    // The pointer is held down all along: what the event system finds under it in the frame after, when it goes
+    // through what the frame laid out and its own kept hit.
+    private static string PointerHit(HeadlessHost host)
+    {
+        host.Step();
+        var data = EventSystem.Current?.GetPointerData(0);
+        return $"pointer at {data?.Position} over {data?.PointerCurrentRaycast.GameObject?.Name}";
     }
 
     private HeadlessHost NewHost(int width, int height) =>
@@ -298,9 +313,13 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         public IEnumerable<GameObject> Roots() => SceneRoots();
 
         /// <summary>The scene the changes start from.</summary>
-        public void BuildStart()
+        public Vector2 PointerAt { get; private set; }
+
+        public void BuildStart(HeadlessHost host)
         {
             t_roots = new();
+            PointerAt = new Vector2(300, 1500);
+            host.PointerDown(PointerAt);
             var camA = new GameObject("CamA").AddComponent<Camera>();
             var camB = new GameObject("CamB").AddComponent<Camera>();
             camB.Depth = 1;
@@ -314,7 +333,8 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             var r3 = UIObject.CreateCanvas("R3", withEventSystem: false);
             r3.SortingOrder = 20;
             r3.GetComponent<CanvasScaler>()!.UiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
-            foreach (var go in new[] { camA.GameObject, camB.GameObject, r1.GameObject, r2.GameObject, r3.GameObject }) t_roots[go.Name] = go;
+            var events = new GameObject("Events").AddComponent<EventSystem>();
+            foreach (var go in new[] { camA.GameObject, camB.GameObject, events.GameObject, r1.GameObject, r2.GameObject, r3.GameObject }) t_roots[go.Name] = go;
 
             var list = Node("List", r1.Transform, 400, 600, -200, 300);
             var v = list.AddComponent<VerticalLayoutGroup>();
@@ -384,6 +404,12 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         /// <summary>Applies the change where what it names is still there (a shorter sequence may have left it out).</summary>
         public void Apply(Op op, HeadlessHost host)
         {
+            if (op.Kind == Kind.Pointer)
+            {
+                PointerAt = new Vector2(op.A, op.B);
+                host.PointerMove(PointerAt);
+                return;
+            }
             if (op.Kind == Kind.ScreenSize)
             {
                 host.SetScreenSize(Screens[op.I].W, Screens[op.I].H);
@@ -550,6 +576,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         private static readonly Dictionary<Type, string[]> Settings = new()
         {
             [typeof(Camera)] = ["Enabled", "Depth", "DrawsOverlayCanvases"],
+            [typeof(EventSystem)] = ["Enabled"],
             [typeof(Canvas)] = ["Enabled", "RenderMode", "WorldCamera", "OverrideSorting", "SortingOrder", "ScaleFactor"],
             [typeof(CanvasScaler)] = ["Enabled", "UiScaleMode", "ReferenceResolution", "MatchMode", "MatchWidthOrHeight", "ScaleFactor"],
             [typeof(GraphicRaycaster)] = ["Enabled"],
@@ -567,12 +594,13 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         };
 
         private readonly List<Node> _roots = new();
+        private Vector2 _pointer;
         public int Width { get; private init; }
         public int Height { get; private init; }
 
-        public static Snapshot Of(IEnumerable<GameObject> roots)
+        public static Snapshot Of(IEnumerable<GameObject> roots, Vector2 pointer)
         {
-            var s = new Snapshot { Width = Screen.Width, Height = Screen.Height };
+            var s = new Snapshot { Width = Screen.Width, Height = Screen.Height, _pointer = pointer };
             foreach (var root in roots) s._roots.Add(Take(root));
             return s;
         }
@@ -598,8 +626,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             _ => value,
         };
 
-        public void Build()
+        public void Build(HeadlessHost host)
         {
+            host.PointerDown(_pointer);
             t_roots = new();
             var made = new List<(GameObject Go, Node Node)>();
             foreach (var n in _roots) t_roots[n.Name] = Make(n, null, made);
