@@ -7,8 +7,10 @@ namespace Tenmoor.Engine.Tests.UI;
 
 /// <summary>
 /// Random changes to a tree of canvases, masks, groups, texts, images and layout groups, a frame after each: what
-/// the kept caches give (the draw lists, the raycast's hits, every laid-out rectangle) is what a fresh build of the
-/// same scene in a new host gives. A failing sequence is cut down to the shortest that still fails and printed.
+/// the kept caches give (the draw lists of the whole UI, the overlay and each camera, the raycast's hits, every
+/// laid-out rectangle, and in the frame after what the event system finds under the held pointer) is what a fresh
+/// build of the same scene in a new host gives. The fresh build is made from what every object holds as set,
+/// taken after the frame. A failing sequence is cut down to the shortest that still fails and printed.
 /// </summary>
 public sealed class KeptResultsDifferentialTests : IDisposable
 {
