@@ -22,7 +22,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 Spacing { get => _spacing; set => LayoutRebuilder.Set(ref _spacing, value, this); }
     private Constraint _constraintMode = Constraint.Flexible;
     public Constraint ConstraintMode { get => _constraintMode; set => LayoutRebuilder.Set(ref _constraintMode, value, this); }
-    public int ConstraintCount { get => _constraintCount; set => _constraintCount = Math.Max(1, value); }
+    public int ConstraintCount { get => _constraintCount; set => LayoutRebuilder.Set(ref _constraintCount, Math.Max(1, value), this); }
 
     public override void CalculateLayoutInputHorizontal()
     {

@@ -64,7 +64,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             {
                 var child = children[i];
                 var (min, preferred, flexible) = GetChildSizes(child, axis, control, expand);
-                float required = Math.Clamp(inner, min, flexible > 0f ? size : preferred);
+                // the child's minimum wins over a room or preferred size below it, which it may exceed
+                float required = MathF.Max(min, MathF.Min(inner, flexible > 0f ? size : preferred));
                 float offset = GetStartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, offset, required);
                 else

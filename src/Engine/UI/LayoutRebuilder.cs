@@ -19,10 +19,18 @@ public static class LayoutRebuilder
     /// <summary>Notes that something under the rectangle's hierarchy changed, so the next pass lays it out.</summary>
     public static void MarkLayoutForRebuild(RectTransform rt)
     {
-        if (rt != null) rt.MarkLayoutDirty();
+        if (rt != null) MarkSetting(rt);
     }
 
-    internal static void MarkLayoutForRebuild(Component c) => c.Transform.MarkLayoutDirty();
+    internal static void MarkLayoutForRebuild(Component c) => MarkSetting(c.Transform);
+
+    // A layout setting changed. During a pass that is a controller's doing, and the pass may have read the setting
+    // already (a whole canvas is asked its sizes before any is set), so another pass lays it out.
+    private static void MarkSetting(Transform t)
+    {
+        if (t_passes > 0) Later(t);
+        else t.MarkLayoutDirty();
+    }
 
     /// <summary>Sets a layout setting; the same value again changes nothing.</summary>
     internal static void Set<T>(ref T field, T value, Component owner)
@@ -39,6 +47,8 @@ public static class LayoutRebuilder
         var nodes = t_nodes ??= new();
         // a layout controller may lay out a subtree of its own from inside the pass
         t_nodes = null;
+        var laying = t_laying ??= new();
+        laying.Add(root);
         try
         {
             nodes.Clear();
@@ -50,9 +60,23 @@ public static class LayoutRebuilder
         }
         finally
         {
+            laying.RemoveAt(laying.Count - 1);
             nodes.Clear();
             t_nodes = nodes;
         }
+    }
+
+    // The subtrees being laid out now, outermost first: a mark under one of them is laid out by it.
+    [ThreadStatic] private static List<Transform>? t_laying;
+
+    private static bool BeingLaidOut(Transform t)
+    {
+        var laying = t_laying;
+        if (laying is null || laying.Count == 0) return false;
+        for (var p = t; p is not null; p = p._parent)
+            for (int i = 0; i < laying.Count; i++)
+                if (ReferenceEquals(laying[i], p)) return true;
+        return false;
     }
 
     // The transforms marked since the last pass, in the order they were marked; past the cap (a thread whose UI
@@ -61,9 +85,26 @@ public static class LayoutRebuilder
     [ThreadStatic] private static bool t_overflow;
     [ThreadStatic] private static List<Transform>? t_parts;
     private const int QueueCap = 4096;
+    // Marks made during a pass outside what it is laying out (a controller that sizes an item of a list beside its
+    // own, which this pass may have laid out already or not lay out at all): marked again for the pass after it.
+    [ThreadStatic] private static List<Transform>? t_later;
+    [ThreadStatic] private static int t_passes;
+
+    private static void Later(Transform t)
+    {
+        var later = t_later ??= new();
+        if (later.Count < QueueCap) later.Add(t);
+        else (t_overflow, t.Root._layoutDirty) = (true, true);
+    }
 
     internal static void Queue(Transform t)
     {
+        // a rectangle the pass sets is laid out with it; one outside what it lays out is not
+        if (t_passes > 0 && !BeingLaidOut(t))
+        {
+            Later(t);
+            return;
+        }
         if (t_overflow) return;
         var queue = t_queue ??= new();
         if (ReferenceEquals(t._layoutQueue, queue)) return;
@@ -88,10 +129,20 @@ public static class LayoutRebuilder
     /// Lays out the root canvases whose hierarchy changed since the last pass (all of them after a change every
     /// layout depends on): of each, only the parts under what changed, each from the highest object whose parent
     /// takes no part in the layout (an object without layout elements or controllers neither asks its children's
-    /// sizes nor sets them, so what lies below it lays out the same whatever lies beside or above it).
+    /// sizes nor sets them, so what lies below it lays out the same whatever lies beside or above it). What a
+    /// controller marks outside the part it lays out is laid out by a pass of its own straight after.
     /// </summary>
     public static void RebuildAll()
     {
+        // a few passes at most: two controllers that size each other's items may never settle, and go on next frame
+        for (int pass = 0; pass < 3; pass++)
+            if (!Pass()) return;
+    }
+
+    /// <summary>One pass; true when it marked again what its controllers marked outside it, for another.</summary>
+    private static bool Pass()
+    {
+        bool marked = false;
         bool all = _builtVersion != _version;
         // past the cap, every hierarchy that changed is laid out whole
         bool whole = all || t_overflow;
@@ -103,6 +154,7 @@ public static class LayoutRebuilder
         t_parts = null;
         var queue = t_queue ??= new();
         int queued = queue.Count;
+        t_passes++;
         canvases.Clear();
         foreach (var canvas in UIRuntime.Current.Canvases)
             if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled && (all || canvas.Transform.Root._layoutDirty || canvas._layoutWhole))
@@ -113,6 +165,8 @@ public static class LayoutRebuilder
         try
         {
             if (!whole) Parts(queue, queued, parts);
+            // what is marked from here on and laid out by this pass goes with it; the rest is kept by Queue
+            Drop(queue);
             foreach (var canvas in canvases)
             {
                 // a hierarchy marked with no part of it found (one just made, say) is laid out whole
@@ -124,15 +178,16 @@ public static class LayoutRebuilder
                 var canvas = Listed(part)!;
                 if (!canvas._layoutWhole) ForceRebuildLayoutImmediate((RectTransform)part);
             }
-            // what the pass itself set is laid out already
+            // what the pass itself set is laid out already; past the cap, the hierarchies go whole next time
             foreach (var canvas in canvases)
             {
-                canvas.Transform.Root._layoutDirty = false;
+                canvas.Transform.Root._layoutDirty = t_overflow;
                 canvas._layoutWhole = false;
             }
         }
         finally
         {
+            t_passes--;
             foreach (var canvas in canvases) canvas._layoutListed = canvas._layoutParts = false;
             foreach (var part in parts) part._layoutPart = false;
             canvases.Clear();
@@ -140,7 +195,27 @@ public static class LayoutRebuilder
             parts.Clear();
             t_parts = parts;
             Drop(queue);
+            if (t_passes == 0) marked = MarkLater();
         }
+        return marked;
+    }
+
+    private static bool MarkLater()
+    {
+        var later = t_later;
+        if (later is null || later.Count == 0) return false;
+        t_later = null; // a mark that starts a pass of its own finds a list of its own
+        try
+        {
+            foreach (var t in later)
+                if (!t._destroyed) t.MarkLayoutDirty();
+        }
+        finally
+        {
+            later.Clear();
+            t_later ??= later;
+        }
+        return true;
     }
 
     // The part of a listed canvas each marked transform lies in; a mark under a canvas this pass does not lay out

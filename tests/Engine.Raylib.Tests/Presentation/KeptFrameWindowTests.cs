@@ -265,10 +265,12 @@ public class KeptFrameWindowTests
         }
         // the other window is over ours, then goes: the frame it went in presents the kept frame again
         Assert.Equal(square ^ 0xff, at[22].Centre);
-        // the server's events reach the watch's own connection a moment after the test's; on a busy machine that
-        // can be a frame or two later
-        int again = Enumerable.Range(23, 8).FirstOrDefault(Presented);
-        Assert.True(again > 0, $"no frame after the uncovering presented: {string.Join(" ", samples)}");
+        // The bound held: one of the 8 frames from the uncovering on (23 to 30) presents the kept frame again. The
+        // server's exposure event reaches the watch's own connection after the test's, most often in the same
+        // frame or the next; the rest of the 8 is for a busy machine.
+        const int Bound = 8;
+        int again = Enumerable.Range(23, Bound).FirstOrDefault(Presented);
+        Assert.True(again > 0, $"none of the {Bound} frames from the uncovering presented: {string.Join(" ", samples)}");
         Assert.True(at[again + 1].Centre == square && at[again + 1].Side == clear, $"after the uncovering: {at[again + 1]}");
         // and the window is idle again
         for (int f = again + 4; f < 44; f++) Assert.False(Presented(f), $"idle frame {f} presented after the uncovering");

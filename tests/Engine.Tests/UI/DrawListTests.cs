@@ -27,6 +27,36 @@ public class DrawListTests : UITestBase
         Assert.Equal(new[] { "N", "A", "B", "F" }, order);
     }
 
+    // Canvases of one sorting order under one root draw in the order of the hierarchy, depth first, whatever their
+    // depth and whichever was switched on last.
+    [Theory]
+    [InlineData("deeper in the first branch")]
+    [InlineData("the first switched off and on")]
+    public void SortingCanvasesOfOneOrderDrawInHierarchyOrder(string how)
+    {
+        var first = UIObject.Create("First", Canvas.Transform);
+        var second = UIObject.Create("Second", Canvas.Transform);
+        var inFirst = UIObject.Create("InFirst", first.Transform);
+        var inSecond = how.StartsWith("deeper") ? second : UIObject.Create("InSecond", second.Transform);
+        Canvas Sorting(GameObject go)
+        {
+            var c = go.AddComponent<Canvas>();
+            (c.OverrideSorting, c.SortingOrder) = (true, 1);
+            UIObject.Create<Image>(go.Name + "Image", go.Transform);
+            return c;
+        }
+        var a = Sorting(inFirst);
+        Sorting(inSecond);
+        if (how.EndsWith("off and on"))
+        {
+            a.Enabled = false;
+            Host.Step();
+            a.Enabled = true;
+        }
+        var list = UIRenderer.BuildDrawList();
+        Assert.Equal([inFirst.Name + "Image", inSecond.Name + "Image"], list.Commands.Select(c => ((Graphic)c.Owner!).Name));
+    }
+
     [Fact]
     public void WorldRectanglesMapToScreenPixelsWithGroupAlphaAndMaskClips()
     {

@@ -122,13 +122,13 @@ public class KeptDrawListTests : UITestBase
     }
 
     /// <summary>
-    /// Two canvases, A below B; A holds a nested canvas that may sort apart and an inactive text, B an inactive image
-    /// and a text; a world object lies outside both.
+    /// Two canvases, A below B; A holds a nested canvas that may sort apart and an inactive text, B an inactive image,
+    /// a text and an image nothing changes; a world object lies outside both.
     /// </summary>
     private sealed class TwoCanvases
     {
         public readonly Canvas A, B, Nested;
-        public readonly CountingImage InA, Moving, InNested, InB, Hidden;
+        public readonly CountingImage InA, Moving, InNested, InB, Hidden, StillB;
         public readonly Text HiddenText, LabelB;
         public readonly GameObject World;
 
@@ -149,19 +149,21 @@ public class KeptDrawListTests : UITestBase
             HiddenText.GameObject.SetActive(false);
             LabelB = UIObject.Create<Text>("LabelB", B.Transform);
             LabelB.Value = "B";
+            StillB = UIObject.Create<CountingImage>("StillB", B.Transform);
             World = new GameObject("World");
             new GameObject("Below").Transform.SetParent(World.Transform);
         }
 
-        public (int A, int B) Drawn => (InA.Drawn, InB.Drawn);
+        public (int A, int B, int StillB) Drawn => (InA.Drawn, InB.Drawn, StillB.Drawn);
     }
 
     [Theory]
-    // a move, a turn or a component that leaves the walk as it was draws again only what lies under it
+    // a move, a turn or a component that leaves the walk as it was draws again only what lies under it, not the rest
+    // of its canvas (B's image that nothing changes)
     [InlineData("move in A", false, false)]
     [InlineData("move in B", false, true, false)]
     [InlineData("resize in B", false, true, false)]
-    [InlineData("turn the canvas B", false, true, false)]
+    [InlineData("turn the canvas B", false, true)]
     [InlineData("world object moves", false, false)]
     [InlineData("values set again in B and the world", false, false)]
     [InlineData("world object reparented", false, false)]
@@ -179,12 +181,11 @@ public class KeptDrawListTests : UITestBase
     [InlineData("layer in B", false, true, false)]
     // B's commands and details lie further on, and its image that changed is written again there
     [InlineData("text shown in A, colour in B", true, true, false)]
-    public void AChangeUnderOneCanvasWalksAndDrawsAgainOnlyThatCanvasInTheOrderAFreshWalkHas(string change, bool redrawsA, bool redrawsB, bool? walksB = null)
+    public void AChangeUnderOneCanvasWalksAndDrawsAgainOnlyThatCanvasInTheOrderAFreshWalkHas(string change, bool redrawsA, bool redrawsB, bool? allOfB = null)
     {
         var f = new TwoCanvases(Canvas);
         var list = UIRenderer.BuildDrawList(new DrawList(), null);
         var drawn = f.Drawn;
-        var walks = (A: UIRenderer.WalkOf(f.A), B: UIRenderer.WalkOf(f.B));
 
         switch (change)
         {
@@ -214,9 +215,7 @@ public class KeptDrawListTests : UITestBase
         }
         UIRenderer.BuildDrawList(list, null);
 
-        Assert.Equal((drawn.A + (redrawsA ? 1 : 0), drawn.B + (redrawsB ? 1 : 0)), f.Drawn);
-        Assert.Equal(!redrawsA, walks.A == UIRenderer.WalkOf(f.A));
-        if (f.B.IsActiveAndEnabled) Assert.Equal(!(walksB ?? redrawsB), walks.B == UIRenderer.WalkOf(f.B));
+        Assert.Equal((drawn.A + (redrawsA ? 1 : 0), drawn.B + (redrawsB ? 1 : 0), drawn.StillB + ((allOfB ?? redrawsB) ? 1 : 0)), f.Drawn);
         // the kept walk gives the order, depths and hits of a walk taken afresh
         var depths = list.Commands.Select(c => ((Graphic)c.Owner!).Depth).ToList();
         var hit = UIRenderer.Raycast(new Vector2(540f, 960f));
@@ -226,6 +225,73 @@ public class KeptDrawListTests : UITestBase
         Assert.Equal(fresh.FindLastIndex(e => e.Graphic.GameObject == hit.GameObject), hit.Depth);
         SceneChanges.Mark(); // everything walked and drawn anew
         Assert.Equal(Drawn(UIRenderer.BuildDrawList()), Drawn(list));
+    }
+
+    // What the kept list, the hits and the rectangles give, and what they give once everything is walked, fitted and
+    // laid out anew.
+    private static (List<(DrawCommand, DrawDetail)> Drawn, List<string> Hits, List<string> Rects) Seen(DrawList list)
+    {
+        var hits = new List<string>();
+        for (int x = 0; x < 12; x++)
+            for (int y = 0; y < 12; y++)
+            {
+                var at = new Vector2(Screen.Width * (x + 0.5f) / 12f, Screen.Height * (y + 0.5f) / 12f);
+                hits.Add($"{at}: " + string.Join(" ", UIRenderer.RaycastAll(at).Select(h => h.GameObject!.Name)));
+            }
+        var rects = UIRuntime.Current.Canvases.Where(c => c.IsRootCanvas)
+            .SelectMany(c => c.GetComponentsInChildren<RectTransform>()).Select(r => $"{r.Name} {r.WorldRect}").ToList();
+        return (Drawn(list), hits, rects);
+    }
+
+    private static void AssertAsAFreshBuild(DrawList kept)
+    {
+        var seen = Seen(kept);
+        SceneChanges.Mark();
+        LayoutRebuilder.MarkChanged();
+        var fresh = Seen(UIRenderer.BuildDrawList());
+        Assert.Equal(fresh.Drawn, seen.Drawn);
+        Assert.Equal(fresh.Hits, seen.Hits);
+        Assert.Equal(fresh.Rects, seen.Rects);
+    }
+
+    // A change that leaves the walk as it was but for a clip, or the screen's size alone, which a canvas without a
+    // scaler is fitted to.
+    [Theory]
+    [InlineData("mask padding")]
+    [InlineData("mask resized")]
+    [InlineData("canvas rescaled")]
+    [InlineData("screen resized, canvas without a scaler")]
+    public void AChangeOnlyAClipOrTheScreenSizeTellsIsDrawnHitAndLaidOutAsAFreshBuildHasIt(string change)
+    {
+        var clip = Box("Clip", null, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        var mask = clip.GameObject.AddComponent<RectMask2D>();
+        var inside = Add<Image>("Inside", clip, w: 600, h: 200);
+        var corner = Box("Corner", null, Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<Image>();
+        var list = UIRenderer.BuildDrawList(new DrawList(), null);
+        var before = (Inside: Of(list, inside), Corner: Of(list, corner));
+
+        switch (change)
+        {
+            case "mask padding": mask.Padding = new Vector4(50, 0, 50, 0); break;
+            case "mask resized": clip.SizeDelta = new Vector2(300, 400); break;
+            case "canvas rescaled":
+                var scaler = Canvas.GetComponent<CanvasScaler>()!;
+                (scaler.UiScaleMode, scaler.ScaleFactor) = (CanvasScaler.ScaleMode.ConstantPixelSize, 0.5f);
+                break;
+            case "screen resized, canvas without a scaler":
+                EngineObject.DestroyImmediate(Canvas.GetComponent<CanvasScaler>());
+                Host.Step();
+                UIRenderer.BuildDrawList(list, null);
+                before = (Of(list, inside), Of(list, corner));
+                Host.SetScreenSize(1280, 1920);
+                break;
+        }
+        Host.Step();
+        UIRenderer.BuildDrawList(list, null);
+
+        Assert.NotEqual(change.StartsWith("screen") ? before.Corner : before.Inside, change.StartsWith("screen") ? Of(list, corner) : Of(list, inside));
+        if (change.StartsWith("screen")) Assert.Equal(new Vector2(1280, 1920), Canvas.RectTransform.Rect.Size);
+        AssertAsAFreshBuild(list);
     }
 
     [Fact]

@@ -82,6 +82,22 @@ public class LayoutGroupTests : UITestBase
         Assert.Equal(20 + 6 * 100 + 3 * 10 + 20, list.Size.Y);
     }
 
+    // a child wider than the list, which neither sets widths nor may shrink the child, keeps its width
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChildWiderThanAListThatDoesNotSetWidthsKeepsItsWidth(bool expand)
+    {
+        var panel = Panel(400, 600);
+        var list = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        (list.ChildControlWidth, list.ChildForceExpandWidth, list.ChildAlignment) = (false, expand, TextAnchor.UpperCenter);
+        var wide = UIObject.Create("Wide", panel).Rect();
+        wide.SizeDelta = new Vector2(500, 100);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(panel);
+        Assert.Equal(500f, wide.SizeDelta.X);
+        Assert.Equal(panel.WorldRect.Center.X, wide.WorldRect.Center.X, 2);
+    }
+
     [Fact]
     public void AnIdleFrameRunsNoLayoutPass()
     {
@@ -298,5 +314,49 @@ public class LayoutGroupTests : UITestBase
         LayoutRebuilder.MarkChanged();
         Canvas.ForceUpdateCanvases();
         Assert.Equal(rects.Select(r => (r.AnchoredPosition, r.SizeDelta)), laidOut);
+    }
+
+    /// <summary>Sets the height of an item outside its own part of the canvas as its group lays out.</summary>
+    private sealed class HeightSetter : Behaviour, ILayoutController
+    {
+        public LayoutElement? Target;
+        public float Height;
+
+        public void SetLayoutHorizontal() { }
+
+        public void SetLayoutVertical() => Target!.PreferredHeight = Height;
+    }
+
+    // A controller in one list that sets the height of an item in the list beside it: the pass lays out the part it
+    // sits in, and the other list, laid out before it in the pass (or asked its sizes before, in a pass over the
+    // whole canvas) or not at all, takes the height in the same frame.
+    [Theory]
+    [InlineData(false, "the setter's list")]
+    [InlineData(false, "the list beside first")]
+    [InlineData(false, "the whole canvas")]
+    [InlineData(true, "the setter's list")]
+    [InlineData(true, "the list beside first")]
+    [InlineData(true, "the whole canvas")]
+    public void AHeightSetByALayoutControllerInTheListBesideIsLaidOutInTheSameFrame(bool fromTheOther, string laidOut)
+    {
+        var f = new TwoLists(Canvas);
+        var (owner, target, own, beside) = fromTheOther ? (f.Other, f.Item, f.OtherItem, f.Item) : (f.List, f.OtherItem, f.Item, f.OtherItem);
+        var setter = owner.GameObject.AddComponent<HeightSetter>();
+        (setter.Target, setter.Height) = (target, 50);
+        Host.Step(2);
+        Assert.Equal(50f, target.Rect().Rect.Height);
+
+        setter.Height = 120;
+        if (laidOut == "the list beside first") beside.Rect().AnchoredPosition = new Vector2(1f, 0f);
+        if (laidOut == "the whole canvas") LayoutRebuilder.MarkChanged();
+        else own.PreferredHeight = 30;
+        Host.Step();
+
+        Assert.Equal(120f, target.Rect().Rect.Height);
+        var rects = Canvas.GetComponentsInChildren<RectTransform>().ToList();
+        var before = rects.Select(r => (r.AnchoredPosition, r.SizeDelta)).ToList();
+        LayoutRebuilder.MarkChanged();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(rects.Select(r => (r.AnchoredPosition, r.SizeDelta)), before);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tenmoor.Engine;
+using VqPkg.Util;
 
 namespace Tenmoor.Qel;
 
@@ -97,7 +98,7 @@ public static class LocalPushNotification
 
         int id = NotificationId(pushType, pushId);
         ScheduledById.Remove(id);
-        ScheduledById[id] = new LocalNotification(id, title, message, badgeCount, "icon_small", "icon_large", DateTime.Now.AddSeconds(seconds), channelId);
+        ScheduledById[id] = new LocalNotification(id, title, message, badgeCount, "icon_small", "icon_large", VqUtil.DeviceClock.GetLocalNow().DateTime.AddSeconds(seconds), channelId);
         EngineLog.Log("notifications: scheduled " + id);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tenmoor.Engine;
 using VqPkg.DataManager;
+using VqPkg.Util;
 
 namespace Tenmoor.Qel;
 
@@ -50,7 +51,7 @@ public class BetaManager : AbstractVqSingleton<BetaManager>, IVqSingleton
         LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.USER_DISPLAY_CODE),
         SystemInfo.DeviceModel,
         SystemInfo.OperatingSystem,
-        DateTime.Now));
+        VqUtil.DeviceClock.GetLocalNow().DateTime));
 
     /// <summary>The support mail as a mailto address, subject and body escaped as URI data.</summary>
     public static string BuildMailUrl(string? userCode, string deviceModel, string operatingSystem, DateTime localNow)

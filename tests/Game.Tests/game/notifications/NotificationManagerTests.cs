@@ -61,6 +61,15 @@ public sealed class NotificationManagerTests : IDisposable
     }
 
     [Fact]
+    public void ANotificationFiresByTheDevicesClock()
+    {
+        var clock = new Tenmoor.Qel.Tests.Foundation.ManualClock(new DateTimeOffset(2030, 1, 2, 3, 4, 5, TimeSpan.Zero));
+        _driver = new ScreenDriver(clock: clock);
+        NotificationManager.SetLocalPush("t", "m", 90, 1, 1);
+        Assert.Equal(new DateTime(2030, 1, 2, 3, 5, 35), Assert.Single(LocalPushNotification.Scheduled).FireTime);
+    }
+
+    [Fact]
     public void ComingBackToTheForegroundClearsEveryNotification()
     {
         var manager = NotificationManager.Ins;

@@ -27,6 +27,20 @@ public sealed class SupportToolsTests : IDisposable
         Assert.Equal(url, Assert.Single(_opener.Opened(1)));
     }
 
+    [Fact]
+    public void TheSupportMailDatesItselfByTheDevicesClock()
+    {
+        var tokyo = TimeZoneInfo.CreateCustomTimeZone("UTC+9", TimeSpan.FromHours(9), "UTC+9", "UTC+9");
+        var clock = new ManualClock(new DateTimeOffset(2026, 3, 4, 20, 6, 0, TimeSpan.Zero), tokyo);
+        using (new HostFixture(clock))
+        {
+            BetaManager._openMailer();
+        }
+
+        var body = Uri.UnescapeDataString(Assert.Single(_opener.Opened(1)).Split("body=")[1]);
+        Assert.Contains("発生日時 : 2026年3月5日5時6分頃", body);
+    }
+
     [Theory]
     [InlineData("https://example.org/a?x=1=2", true)]
     [InlineData("http://example.org/", true)]
