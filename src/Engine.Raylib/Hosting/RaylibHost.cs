@@ -227,17 +227,20 @@ public sealed class RaylibHost : EngineHost
         PollInputEvents();
     }
 
-    // The window library's wait spins out the last part of every frame: a window that shows nothing new sleeps to
-    // its frame's deadline instead (less the margin the library's own wait is left to keep exact).
+    // The window library's wait spins out the last twentieth of every frame's wait: a window that shows nothing new
+    // sleeps whole milliseconds towards its frame's deadline instead (less the margin left to the library's own wait
+    // after it) and leaves the library's wait only what is under a millisecond, so its spin is a few microseconds.
     private void SleepTowardsDeadline(double margin)
     {
         if (_appliedRate <= 0) return;
         FramesPacedAsleep++;
         double wait = 1.0 / _appliedRate - (GetTime() - _frameEnd) - margin;
-        if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(wait * 1000)));
+        if (wait >= 0.001) Thread.Sleep((int)(wait * 1000));
+        if (margin > 0) return;
+        double rest = 1.0 / _appliedRate - (GetTime() - _frameEnd);
+        if (rest > 0) WaitTime(rest);
     }
 
-    // The frame the renderers found unchanged, drawn once into the kept image.
     // The frame drawn into the kept image: whole, or only within the part that changed since the image was drawn.
     private void DrawKept(int width, int height, Rect? part)
     {
