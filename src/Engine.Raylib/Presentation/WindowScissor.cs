@@ -17,6 +17,13 @@ internal static class WindowScissor
         Rl.BeginScissorMode(x, y, width, height);
     }
 
+    /// <summary>Whether a frame is being drawn in part.</summary>
+    public static bool InPart => s_part is not null;
+
+    /// <summary>Whether a command that may touch these window pixels can show in the part drawn (always, when the whole is).</summary>
+    public static bool Shows(Tenmoor.Engine.UI.Rect covered) =>
+        s_part is not { } p || (covered.XMax > p.X && covered.X < p.X + p.Width && covered.YMax > p.Y && covered.Y < p.Y + p.Height);
+
     public static void EndPart()
     {
         s_part = null;

@@ -79,6 +79,8 @@ public sealed class RaylibUiRenderer : IDisposable
                 }
             }
             if (clip is { IsEmpty: true }) continue;
+            // a frame drawn in part sends nothing that lies wholly outside the part
+            if (WindowScissor.InPart && !WindowScissor.Shows(UiChanges.Covered(c, list.DetailOf(c)))) continue;
             DrawOne(list, c);
         }
         if (clip != null) WindowScissor.End();
