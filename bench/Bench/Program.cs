@@ -17,6 +17,10 @@ switch (args.Length > 0 ? args[0] : "")
         return Tenmoor.Qel.Bench.Game.GameStartupRatio.RunChild(args);
     case "game-frames":
         return Tenmoor.Qel.Bench.Game.GameFrameTimes.Run(args);
+    case "idle":
+        return Tenmoor.Qel.Bench.Game.IdleCpu.Run(args);
+    case "idle-child":
+        return Tenmoor.Qel.Bench.Game.IdleCpu.RunChild(args);
     case "game-frames-child":
         return Tenmoor.Qel.Bench.Game.GameFrameTimes.RunChild(args);
 }

@@ -124,7 +124,8 @@ internal static class UiWindowRatio
         }
     }
 
-    /// <summary>One raylib call with its arguments worked out beforehand: what hand-written drawing would pass.</summary>
+    /// <summary>One raylib call with its arguments worked out beforehand: what hand-written drawing would pass for the same
+    /// primitives the window's UI renderer draws (a missing picture's frame lines among them; a Line is a frame of that thickness).</summary>
     private readonly record struct DirectPrimitive(DrawKind Kind, Rectangle Bounds, Raylib_cs.Color Color, float Roundness, string? Text, float Size, float Spacing, Raylib_cs.Font Font)
     {
         public static DirectPrimitive[] Capture(DrawList list, RaylibFontCache font)
@@ -136,24 +137,37 @@ internal static class UiWindowRatio
                 var bounds = new Rectangle(b.X, b.Y, b.Width, b.Height);
                 var (r, g, bl, a) = c.Color.ToBytes();
                 var color = new Raylib_cs.Color(r, g, bl, a);
+                if (c.Clip != null || c.Rotation != 0f || c.Grayscale)
+                {
+                    throw new InvalidOperationException("The bench screen has no masks, turned or grey graphics; the direct side draws none.");
+                }
+
                 switch (c.Kind)
                 {
                     case DrawKind.Rect:
                         primitives.Add(new(DrawKind.Rect, bounds, color, 0, null, 0, 0, font.Font));
                         break;
                     case DrawKind.Sprite:
-                        var (pr, pg, pb, pa) = ((c.Sprite?.PlaceholderColor ?? Tenmoor.Engine.UI.Color.Gray) * c.Color).ToBytes();
-                        primitives.Add(new(DrawKind.Rect, bounds, new Raylib_cs.Color(pr, pg, pb, pa), 0, null, 0, 0, font.Font));
-                        if (c.Sprite != null && b.Width > 24 && b.Height > 14)
+                        // what the UI draws for a missing picture: the key's colour inside a darker frame, no label
+                        var tint = (c.Sprite?.PlaceholderColor ?? Tenmoor.Engine.UI.Color.Gray) * c.Color;
+                        primitives.Add(new(DrawKind.Rect, bounds, Rl8(tint), 0, null, 0, 0, font.Font));
+                        if (b.Width >= 6f && b.Height >= 6f)
                         {
-                            float size = Math.Clamp(b.Height / 5f, 10f, 20f);
-                            var label = new Rectangle(b.X + 3, b.Y + 3, b.Width, b.Height);
-                            primitives.Add(new(DrawKind.Text, label, new Raylib_cs.Color(0, 0, 0, (int)(153 * c.Color.A)), 0, c.Sprite.Name, size, font.Spacing(size), font.Font));
+                            var frame = new Tenmoor.Engine.UI.Color(tint.R * 0.55f, tint.G * 0.55f, tint.B * 0.55f, tint.A);
+                            float thickness = Math.Clamp(MathF.Min(b.Width, b.Height) / 24f, 1f, 3f);
+                            primitives.Add(new(DrawKind.Line, bounds, Rl8(frame), thickness, null, 0, 0, font.Font));
                         }
 
                         break;
                     case DrawKind.Text when list.DetailOf(c) is { Text.Length: > 0 } d:
                         primitives.Add(new(DrawKind.Text, bounds, color, 0, d.Text, d.FontSize, font.Spacing(d.FontSize), font.Font));
+                        if (d.Bold)
+                        {
+                            primitives.Add(new(DrawKind.Text, bounds with { X = b.X + 1f }, color, 0, d.Text, d.FontSize, font.Spacing(d.FontSize), font.Font));
+                        }
+
+                        break;
+                    case DrawKind.Text:
                         break;
                     case DrawKind.RoundedRect:
                         float min = Math.Min(b.Width, b.Height);
@@ -167,6 +181,12 @@ internal static class UiWindowRatio
             return primitives.ToArray();
         }
 
+        private static Raylib_cs.Color Rl8(Tenmoor.Engine.UI.Color c)
+        {
+            var (r, g, b, a) = c.ToBytes();
+            return new Raylib_cs.Color(r, g, b, a);
+        }
+
         public static void DrawAll(DirectPrimitive[] primitives)
         {
             foreach (ref readonly var p in primitives.AsSpan())
@@ -178,6 +198,9 @@ internal static class UiWindowRatio
                         break;
                     case DrawKind.RoundedRect:
                         Rl.DrawRectangleRounded(p.Bounds, p.Roundness, 8, p.Color);
+                        break;
+                    case DrawKind.Line:
+                        Rl.DrawRectangleLinesEx(p.Bounds, p.Roundness, p.Color);
                         break;
                     default:
                         Rl.DrawTextEx(p.Font, p.Text!, new Vector2(p.Bounds.X, p.Bounds.Y), p.Size, p.Spacing, p.Color);

@@ -1,3 +1,5 @@
+using Tenmoor.Engine.UI;
+
 namespace Tenmoor.Engine.Raylib;
 
 /// <summary>A renderer that can tell, before the window draws, whether it would draw what it drew in the frame before.</summary>
@@ -8,4 +10,10 @@ public interface IKeptFrameRenderer : IFrameRenderer
     /// when <see cref="IFrameRenderer.Render"/> would draw exactly what the frame before drew; when in doubt, false.
     /// </summary>
     bool PrepareUnchanged();
+
+    /// <summary>
+    /// After <see cref="PrepareUnchanged"/> said false: the window's pixels (origin top-left) outside which the frame
+    /// draws what the frame before drew, empty when it draws the same after all; null when it cannot say.
+    /// </summary>
+    Rect? ChangedArea => null;
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Tenmoor.Engine.Raylib.Presentation;
+using Rect = Tenmoor.Engine.UI.Rect;
 using static Raylib_cs.Raylib;
 
 namespace Tenmoor.Engine.Raylib;
@@ -93,16 +95,22 @@ public sealed class RaylibHost : EngineHost
     }
 
     /// <summary>Frames whose commands were drawn, straight into the window or into the kept image; the others showed the kept image as it stood.</summary>
-    public int FramesDrawn { get; private set; }
+    internal int FramesDrawn { get; private set; }
 
-    /// <summary>Frames drawn into the kept image: only the first unchanged frame after drawn ones is.</summary>
-    public int FramesKept { get; private set; }
+    /// <summary>Frames drawn whole into the kept image: the first unchanged frame after frames drawn straight into the window, or a small change when the image held nothing.</summary>
+    internal int FramesKept { get; private set; }
 
     /// <summary>Frames presented to the window; an unchanged frame the window is known to show already is not.</summary>
-    public int FramesPresented { get; private set; }
+    internal int FramesPresented { get; private set; }
+
+    /// <summary>Frames whose wait for the frame rate slept rather than spun: those after a few frames without change or input.</summary>
+    internal int FramesPacedAsleep { get; private set; }
+
+    /// <summary>Frames drawn into the kept image only within the rectangle that changed.</summary>
+    internal int FramesDrawnInPart { get; private set; }
 
     /// <summary>Whether the window is watched for the events after which it may no longer show what was presented.</summary>
-    public bool WindowWatched => s_watch is not null;
+    internal bool WindowWatched => s_watch is not null;
 
     /// <summary>The X11 window watched, when it is.</summary>
     internal nuint? WatchedWindow => s_watch?.Window;
@@ -136,14 +144,31 @@ public sealed class RaylibHost : EngineHost
         var key = new FrameKey(width, height, GetWindowScaleDPI(), (GetScreenWidth(), GetScreenHeight()),
             (uint)(ClearColor.R | ClearColor.G << 8 | ClearColor.B << 16 | ClearColor.A << 24));
         // every renderer prepares, so each knows next time what this frame showed
-        bool unchanged = true;
-        foreach (var r in RenderersNow()) unchanged &= Prepared(r);
-        unchanged &= key == _lastKey && _screenshotRequest is null;
+        Rect? area = default(Rect);
+        foreach (var r in RenderersNow())
+        {
+            if (Prepared(r)) continue;
+            area = area is { } a && (r as IKeptFrameRenderer)?.ChangedArea is { } changed ? UiChanges.Union(a, changed) : null;
+        }
+        if (key != _lastKey || _screenshotRequest is not null || (width, height) != (GetScreenWidth(), GetScreenHeight())) area = null;
         _lastKey = key;
+        bool unchanged = area is { IsEmpty: true };
+        _quietFrames = unchanged && !_inputSeen ? _quietFrames + 1 : 0;
         // every frame reads what the window went through, so an event is never left for a later frame
         if (s_watch is null || !s_watch.Quiet()) _windowShowsKept = false;
         bool present = true;
-        if (!unchanged)
+        if (unchanged && _keptHolds && _windowShowsKept)
+        {
+            present = false;
+        }
+        else if (unchanged || area is { } part && part.Width * part.Height <= width * height * PartShare)
+        {
+            // a small change is drawn into the kept image, in its own rectangle only, and the image shown
+            if (!_keptHolds) DrawKept(width, height, null);
+            else if (!unchanged) DrawKept(width, height, area);
+            ShowKept(width, height);
+        }
+        else
         {
             _keptHolds = false;
             _windowShowsKept = false;
@@ -151,22 +176,6 @@ public sealed class RaylibHost : EngineHost
             RenderAll();
             Rlgl.DrawRenderBatchActive(); // what is batched is in the window's buffer before it is read back
             FramesDrawn++;
-        }
-        else if (_keptHolds && _windowShowsKept)
-        {
-            present = false;
-        }
-        else
-        {
-            if (!_keptHolds) DrawKept(width, height);
-            // the copy covers every pixel, so the window is not cleared first; copied as it stands: blending it
-            // would count its alpha a second time
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            DrawTexturePro(_kept.Texture, new Rectangle(0, 0, _kept.Texture.Width, -_kept.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            _windowShowsKept = _keptHolds && s_watch is not null;
         }
         FrameShown?.Invoke();
         if (_screenshotRequest is { } path)
@@ -176,6 +185,7 @@ public sealed class RaylibHost : EngineHost
         }
         if (present)
         {
+            if (_quietFrames >= QuietFrames) SleepTowardsDeadline(margin: 0.002);
             EndDrawing();
             FramesPresented++;
         }
@@ -184,11 +194,29 @@ public sealed class RaylibHost : EngineHost
         if (FramesRun < 2) StartupMarks.Mark(FramesRun == 0 ? "frame 0 drawn" : "frame 1 drawn");
     }
 
+    // A change whose rectangle is at most this share of the window is drawn into the kept image in part.
+    private const float PartShare = 0.5f;
+
+    // Frames with neither a change nor input after which the window waits for its next frame asleep.
+    private const int QuietFrames = 4;
+    private int _quietFrames;
+
+    // The kept image copied into the window as it stands (blending it would count its alpha a second time), by the
+    // GL's own copy: a software rasteriser copies the memory rather than shading every pixel of a quad. The image and
+    // the window lie the same way up, both drawn by the library's same projection.
+    private void ShowKept(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlCopy.ToWindow(_kept.Id, width, height);
+        _windowShowsKept = _keptHolds && s_watch is not null;
+    }
+
     // Ends a frame that presents nothing as EndDrawing would end it: it waits out the frame rate's time and polls input.
     private void EndUnpresented()
     {
         Rlgl.DrawRenderBatchActive(); // what the renderers' preparation batched goes to its images
-        if (_appliedRate > 0)
+        if (_quietFrames >= QuietFrames) SleepTowardsDeadline(margin: 0);
+        else if (_appliedRate > 0)
         {
             double wait = 1.0 / _appliedRate - (GetTime() - _frameEnd);
             if (wait > 0) WaitTime(wait);
@@ -199,23 +227,53 @@ public sealed class RaylibHost : EngineHost
         PollInputEvents();
     }
 
-    // The frame the renderers found unchanged, drawn once into the kept image.
-    private void DrawKept(int width, int height)
+    // The window library's wait spins out the last twentieth of every frame's wait: a window that shows nothing new
+    // sleeps whole milliseconds towards its frame's deadline instead (less the margin left to the library's own wait
+    // after it) and leaves the library's wait only what is under a millisecond, so its spin is a few microseconds.
+    private void SleepTowardsDeadline(double margin)
+    {
+        if (_appliedRate <= 0) return;
+        FramesPacedAsleep++;
+        double wait = 1.0 / _appliedRate - (GetTime() - _frameEnd) - margin;
+        if (wait >= 0.001) Thread.Sleep((int)(wait * 1000));
+        if (margin > 0) return;
+        double rest = 1.0 / _appliedRate - (GetTime() - _frameEnd);
+        if (rest > 0) WaitTime(rest);
+    }
+
+    // The frame drawn into the kept image: whole, or only within the part that changed since the image was drawn.
+    private void DrawKept(int width, int height, Rect? part)
     {
         if (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height)
         {
             if (_kept.Id != 0) UnloadRenderTexture(_kept);
             _kept = LoadRenderTexture(width, height);
             SetTextureFilter(_kept.Texture, TextureFilter.Point);
+            part = null;
         }
         BeginTextureMode(_kept);
-        ClearBackground(ClearColor);
-        bool drawn = RenderAll();
+        if (part is { } p)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor(p.X), 0, width), y0 = Math.Clamp((int)MathF.Floor(p.Y), 0, height);
+            int x1 = Math.Clamp((int)MathF.Ceiling(p.XMax), x0, width), y1 = Math.Clamp((int)MathF.Ceiling(p.YMax), y0, height);
+            WindowScissor.BeginPart(x0, y0, x1 - x0, y1 - y0);
+        }
+        bool drawn;
+        try
+        {
+            ClearBackground(ClearColor);
+            drawn = RenderAll();
+        }
+        finally
+        {
+            if (part is not null) WindowScissor.EndPart();
+        }
         EndTextureMode();
         // a renderer that failed half-way may have drawn half a frame: the next one is drawn anew
         _keptHolds = drawn && _kept.Id != 0;
         FramesDrawn++;
-        FramesKept++;
+        if (part is null) FramesKept++;
+        else FramesDrawnInPart++;
     }
 
     private static bool Prepared(IFrameRenderer renderer)
@@ -285,35 +343,46 @@ public sealed class RaylibHost : EngineHost
         SetTargetFPS(rate);
     }
 
+    // Whether this frame's poll found anything from the player or the window: such a frame goes back to the full rate.
+    private bool _inputSeen;
+
     private void PollWindow()
     {
-        SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        var size = (GetScreenWidth(), GetScreenHeight());
+        _inputSeen = size != (ScreenWidth, ScreenHeight);
+        SetScreenSize(size.Item1, size.Item2);
 
         bool focused = IsWindowFocused();
-        if (focused != _lastFocused) { _lastFocused = focused; _windowShowsKept = false; SetFocused(focused); }
+        if (focused != _lastFocused) { _lastFocused = focused; _windowShowsKept = false; _inputSeen = true; SetFocused(focused); }
         bool minimized = IsWindowMinimized();
-        if (minimized != _lastMinimized) { _lastMinimized = minimized; _windowShowsKept = false; SetPaused(minimized); }
+        if (minimized != _lastMinimized) { _lastMinimized = minimized; _windowShowsKept = false; _inputSeen = true; SetPaused(minimized); }
 
         // The engine's pointer is measured from the bottom-left corner.
         var m = GetMousePosition();
         var pointer = new Vector2(m.X, ScreenHeight - m.Y);
         var input = InputState;
-        if (pointer != _lastMouse) { input.PointerMove(pointer); _lastMouse = pointer; }
+        if (pointer != _lastMouse) { input.PointerMove(pointer); _lastMouse = pointer; _inputSeen = true; }
         if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
-        if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        if (IsMouseButtonReleased(MouseButton.Left)) { input.PointerUp(pointer); _inputSeen = true; }
+        if (IsMouseButtonDown(MouseButton.Left)) _inputSeen = true;
         var wheel = GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) input.AddScroll(pointer, wheel);
+        if (wheel != Vector2.Zero) { input.AddScroll(pointer, wheel); _inputSeen = true; }
 
         _queuedKeys.Clear();
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) _queuedKeys.Add((KeyboardKey)k);
+        _inputSeen |= _queuedKeys.Count > 0;
         foreach (var (key, raylibKey) in RaylibKeys.Map)
         {
             var (down, up) = KeyEdges.Of(IsKeyPressed(raylibKey), _queuedKeys.Contains(raylibKey), IsKeyReleased(raylibKey), IsKeyDown(raylibKey));
             if (down) input.KeyDown(key);
             if (up) input.KeyUp(key);
+            _inputSeen |= down || up;
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
             input.Type(char.ConvertFromUtf32(c));
+            _inputSeen = true;
+        }
     }
 
     private void CloseWindowIfOpen()

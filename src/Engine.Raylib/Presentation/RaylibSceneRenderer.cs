@@ -55,9 +55,6 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             TaskScheduler.Default);
     }
 
-    /// <summary>Shapes drawn in the last frame (world and UI), for benchmarks and tests.</summary>
-    public int LastFrameCommands { get; private set; }
-
     /// <summary>The atlas of the font file, once the first frame made it.</summary>
     public RaylibFontCache? DefaultFont => _uiRenderer?.DefaultFont;
 
@@ -65,7 +62,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     internal int PooledImages => _targets.Pooled;
 
     /// <summary>Commands sent to Raylib since the renderer was made; a frame shown again from the kept image sends none.</summary>
-    public long CommandsDrawn { get; private set; }
+    internal long CommandsDrawn { get; private set; }
 
     // One camera's part of a frame as it was prepared: what it clears and the lists it draws.
     private readonly record struct Pass(Camera? Camera, Rect PixelRect, Rect Rect, CameraClearFlags ClearFlags, EngineColor Background,
@@ -82,6 +79,12 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     private List<Pass> _lastPasses = new();
     private long _lastFonts = -1;
     private bool _prepared;
+    // what each UI list held when it was last prepared, to tell where a list built again changed the window
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<DrawList, UiChanges> _uiChanges = new();
+    private Rect? _changedArea;
+
+    /// <summary>After a frame found changed: where it changes the window, or null for the whole window.</summary>
+    public Rect? ChangedArea => _changedArea;
 
     /// <summary>
     /// Renders what is asked into images and builds the frame's lists; true when the frame would draw exactly what the
@@ -109,10 +112,9 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         // the frame before was shown from the window's kept image, without Render: it still ages the pool of images
         if (_prepared) _targets.EndFrame();
         RenderTexture.SupportsFormat = static _ => true;
-        LastFrameCommands = 0;
         _prepared = false;
         // a render into an image changes what the cameras that show it draw
-        bool changed = Camera.AnyRenderPending;
+        bool changed = Camera.AnyRenderPending, whole = changed;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         RenderPendingCaptures();
@@ -130,7 +132,9 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             var world = _cameraWorld.GetValue(camera, static _ => new WorldLists());
             (world.Now, world.Before) = (world.Before, world.Now);
             WorldRenderer.BuildDrawList(camera, world.Now);
-            changed |= !SameWorld(world.Now, world.Before);
+            bool worldChanged = !SameWorld(world.Now, world.Before);
+            changed |= worldChanged;
+            whole |= worldChanged;
             AddPass(camera, world.Now);
             overlaysDrawn |= camera.DrawsOverlayCanvases;
         }
@@ -138,18 +142,32 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
 
         var last = _lastPasses;
         long fonts = _uiRenderer.FontReloads;
-        changed |= fonts != _lastFonts || _passes.Count != last.Count;
-        for (int i = 0; !changed && i < _passes.Count; i++)
-            changed = _passes[i] with { World = null } != last[i] with { World = null } || !_uiRenderer.TexturesCurrent(_passes[i].Ui);
+        whole |= fonts != _lastFonts || _passes.Count != last.Count;
+        for (int i = 0; !whole && i < _passes.Count; i++)
+        {
+            var (now, before) = (_passes[i], last[i]);
+            whole = now with { World = null, UiVersion = 0 } != before with { World = null, UiVersion = 0 } || !_uiRenderer.TexturesCurrent(now.Ui);
+            changed |= now.UiVersion != before.UiVersion;
+        }
         _lastFonts = fonts;
         _prepared = true;
-        return !changed;
+        _changedArea = AreaChanged(whole);
+        return !(changed || whole);
+    }
+
+    // Every list is matched with what it held in the frame before, even when the whole window changes anyway, so
+    // that the next frame is matched with this one.
+    private Rect? AreaChanged(bool whole)
+    {
+        var area = default(Rect);
+        foreach (var pass in _passes)
+            whole |= !_uiChanges.GetValue(pass.Ui, static _ => new UiChanges()).Add(pass.Ui, ref area);
+        return whole ? null : area;
     }
 
     private void AddPass(Camera? camera, WorldDrawList? world)
     {
         var ui = BuildUi(camera);
-        LastFrameCommands += ui.Count + (world?.Count ?? 0);
         _passes.Add(camera is null
             ? new Pass(null, default, default, default, default, default, null, ui, ui.Version)
             : new Pass(camera, camera.PixelRect, camera.Rect, camera.ClearFlags, camera.BackgroundColor, camera.RenderData.RenderType, world, ui, ui.Version));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tenmoor.Engine.Raylib.Presentation;
 using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using EngineColor = Tenmoor.Engine.UI.Color;
@@ -67,20 +68,22 @@ public sealed class RaylibUiRenderer : IDisposable
         {
             if (c.Clip != clip)
             {
-                if (clip != null) Rl.EndScissorMode();
+                if (clip != null) WindowScissor.End();
                 clip = c.Clip;
                 if (clip is { } r)
                 {
                     // A pixel is inside a mask when its centre is: widening the box outward let a row of pixels
                     // above a list's edge show what the list had cut.
                     int x0 = (int)MathF.Floor(r.X + 0.5f), y0 = (int)MathF.Floor(r.Y + 0.5f);
-                    Rl.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Floor(r.XMax + 0.5f) - x0), Math.Max(0, (int)MathF.Floor(r.YMax + 0.5f) - y0));
+                    WindowScissor.Begin(x0, y0, Math.Max(0, (int)MathF.Floor(r.XMax + 0.5f) - x0), Math.Max(0, (int)MathF.Floor(r.YMax + 0.5f) - y0));
                 }
             }
             if (clip is { IsEmpty: true }) continue;
+            // a frame drawn in part sends nothing that lies wholly outside the part
+            if (WindowScissor.InPart && !WindowScissor.Shows(UiChanges.Covered(c, list.DetailOf(c)))) continue;
             DrawOne(list, c);
         }
-        if (clip != null) Rl.EndScissorMode();
+        if (clip != null) WindowScissor.End();
     }
 
     private static RlColor ToRl(EngineColor c)

@@ -8,7 +8,10 @@ using Color = Tenmoor.Engine.UI.Color;
 
 namespace Tenmoor.Engine.Raylib.Tests.Presentation;
 
-/// <summary>Frames that change are drawn straight into the window; an idle window shows its last frame again from the kept image; any change is drawn in the very next frame.</summary>
+/// <summary>
+/// Frames that change much are drawn straight into the window, a small change only within its rectangle into the kept
+/// image; an idle window shows its last frame again from the kept image; any change is drawn in the very next frame.
+/// </summary>
 [Trait("Category", "Window")]
 public class KeptFrameWindowTests
 {
@@ -16,7 +19,7 @@ public class KeptFrameWindowTests
 
     // What one frame showed: the screen's size, whether its commands were drawn (and whether into the kept image),
     // the commands sent so far, the colours at the points looked at and a digest of every pixel.
-    private sealed record Shown(int Frame, int Width, int Height, bool Drawn, bool Kept, long Commands, (byte R, byte G, byte B)[] Colours, int OrangeRows, string Pixels);
+    private sealed record Shown(int Frame, int Width, int Height, bool Drawn, bool Kept, bool Part, long Commands, (byte R, byte G, byte B)[] Colours, int OrangeRows, string Pixels);
 
     private sealed class Script : Behaviour
     {
@@ -28,7 +31,7 @@ public class KeptFrameWindowTests
     }
 
     [WindowFact]
-    public void ChangingFramesAreDrawnStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame() => InWindow((host, dir) =>
+    public void ChangesAreDrawnInPartOrStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame() => InWindow((host, dir) =>
     {
         var renderer = SceneRenderer(host);
 
@@ -63,6 +66,8 @@ public class KeptFrameWindowTests
             script.At[10 + i] = () => panel.Color = colour;
         }
         script.At[20] = () => panel.Color = Orange;
+        string partShot = Path.Combine(dir, "part.png");
+        script.At[21] = () => host.TakeScreenshot(partShot); // drawn whole, from nothing
         script.At[23] = () => panel.Rect().AnchoredPosition = new Vector2(0f, 300f);
         script.At[26] = () => piece.Transform.Position = new Vector3(2f, 0f, 0f);
         script.At[29] = () =>
@@ -86,7 +91,7 @@ public class KeptFrameWindowTests
         // the panel at its first and its moved place (the canvas scales its 1080x1920 reference by half), the piece at its first and moved place
         Vector2[] points = [new(270, 960 - 65), new(270, 960 - 185), Pixel(camera, new Vector3(-2f, 0f, 0f)), Pixel(camera, new Vector3(2f, 0f, 0f))];
         var shown = new List<Shown>();
-        int drawnBefore = 0, keptBefore = 0;
+        int drawnBefore = 0, keptBefore = 0, partBefore = 0;
         host.FrameShown += () =>
         {
             var image = LoadImageFromScreen();
@@ -95,9 +100,11 @@ public class KeptFrameWindowTests
                 var colours = points.Select(p => GetImageColor(image, (int)p.X, (int)p.Y)).Select(ToBytes).ToArray();
                 // the panel's rows down the middle of the window, wherever the layout puts it
                 int orange = Enumerable.Range(0, Screen.Height).Count(y => Near(ToBytes(GetImageColor(image, Screen.Width / 2, y)), Orange));
-                shown.Add(new Shown(Time.FrameCount, Screen.Width, Screen.Height, host.FramesDrawn != drawnBefore, host.FramesKept != keptBefore, renderer.CommandsDrawn, colours, orange, Digest(image)));
+                shown.Add(new Shown(Time.FrameCount, Screen.Width, Screen.Height, host.FramesDrawn != drawnBefore, host.FramesKept != keptBefore,
+                    host.FramesDrawnInPart != partBefore, renderer.CommandsDrawn, colours, orange, Digest(image)));
                 drawnBefore = host.FramesDrawn;
                 keptBefore = host.FramesKept;
+                partBefore = host.FramesDrawnInPart;
             }
             finally
             {
@@ -118,27 +125,35 @@ public class KeptFrameWindowTests
         Assert.True(Near(F(9).Colours[0], Teal), $"panel {F(9).Colours[0]}");
         Assert.True(Near(F(9).Colours[2], Piece), $"piece {F(9).Colours[2]}");
 
-        // frames that change are drawn straight into the window, none into the kept image, each showing itself
+        // a panel's colour changes in a few frames in a row: each is drawn into the kept image within the panel's
+        // rectangle, and shows itself
         for (int i = 0; i < run.Length; i++)
         {
             var frame = F(10 + i);
-            Assert.True(frame.Drawn && !frame.Kept, $"changing frame {frame.Frame}: {frame}");
+            Assert.True(frame.Drawn && frame.Part && !frame.Kept, $"changing frame {frame.Frame}: {frame}");
             Assert.True(Near(frame.Colours[0], run[i]), $"frame {frame.Frame} shows {frame.Colours[0]}");
+            Assert.True(Near(frame.Colours[2], Piece), $"frame {frame.Frame} lost the piece outside the panel: {frame.Colours[2]}");
         }
-        // the first unchanged frame after them draws into the kept image what the last one showed; later ones send nothing
-        Assert.True(F(16).Drawn && F(16).Kept && F(16).Commands > F(15).Commands, $"first unchanged frame: {F(16)}");
-        for (int f = 16; f < 20; f++) Assert.Equal(F(15).Pixels, F(f).Pixels);
-        for (int f = 17; f < 20; f++) Assert.True(!F(f).Drawn && F(f).Commands == F(16).Commands, $"idle frame {f}: {F(f)}");
+        // the kept image holds the last of them: the frames after send nothing
+        for (int f = 16; f < 20; f++) Assert.True(!F(f).Drawn && F(f).Commands == F(15).Commands && F(f).Pixels == F(15).Pixels, $"idle frame {f}: {F(f)}");
 
-        // each change shows in the frame it was made in, drawn straight; the next frame keeps it, then the window is idle
+        // a change drawn in part shows what the whole frame drawn from nothing shows, to the pixel
+        Assert.True(F(20).Part && Near(F(20).Colours[0], Orange), $"colour: {F(20)}");
+        Assert.True(F(21).Drawn && !F(21).Part, $"screenshot: {F(21)}");
+        Assert.Equal(F(21).Pixels, F(20).Pixels);
+        Assert.Equal(F(20).Pixels, DigestOf(partShot));
+
+        // a change drawn whole shows in the frame it was made in, drawn straight; the next frame keeps it, then the window is idle
         void Change(int frame, bool shows, string what)
         {
-            Assert.True(F(frame).Drawn && !F(frame).Kept && shows, $"{what}: {F(frame)}");
+            Assert.True(F(frame).Drawn && !F(frame).Kept && !F(frame).Part && shows, $"{what}: {F(frame)}");
             Assert.True(F(frame + 1).Kept && F(frame + 1).Pixels == F(frame).Pixels, $"{what}, kept: {F(frame + 1)}");
             Assert.True(!F(frame + 2).Drawn && F(frame + 2).Pixels == F(frame).Pixels, $"{what}, idle: {F(frame + 2)}");
         }
-        Change(20, Near(F(20).Colours[0], Orange), "colour");
-        Change(23, Near(F(23).Colours[1], Orange) && !Near(F(23).Colours[0], Orange), "moved panel");
+        // the moved panel's old and new places together are a small part of the window
+        Assert.True(F(23).Part && Near(F(23).Colours[1], Orange) && !Near(F(23).Colours[0], Orange), $"moved panel: {F(23)}");
+        Assert.True(!F(24).Drawn && F(24).Pixels == F(23).Pixels, $"moved panel, idle: {F(24)}");
+        // what the world draws changes the whole window
         Change(26, Near(F(26).Colours[3], Piece) && !Near(F(26).Colours[2], Piece), "moved piece");
         // a figure moves with the clock: every frame it stands in is drawn
         for (int f = 29; f < 33; f++) Assert.True(F(f).Drawn, $"frame {f} with the figure");
@@ -275,6 +290,36 @@ public class KeptFrameWindowTests
         // and the window is idle again
         for (int f = again + 4; f < 44; f++) Assert.False(Presented(f), $"idle frame {f} presented after the uncovering");
         Assert.True(at[44].Centre == square && at[44].Side == clear, $"idle again: {at[44]}");
+    });
+
+    [WindowFact]
+    public void AWindowWithNothingNewSleepsOutItsFramesAndAChangeOrThePointerWakesItAtOnce() => InWindow((host, dir) =>
+    {
+        SceneRenderer(host);
+        new GameObject("Camera").AddComponent<Camera>().DrawsOverlayCanvases = true;
+        var canvas = UIObject.CreateCanvas();
+        var panel = UIObject.Create<Image>("Panel", canvas.Transform);
+        panel.Rect().SizeDelta = new Vector2(200f, 140f);
+        panel.Color = Teal;
+        using var x = new XScreen();
+        var script = new GameObject("Script").AddComponent<Script>();
+        script.At[20] = () => panel.Color = Orange;
+        script.At[30] = () => x.MovePointer(x.OnRoot(host.WatchedWindow!.Value, 100, 100));
+        // what the frames before this one did: its own pacing comes after it is shown
+        var sleptBefore = new Dictionary<int, int>();
+        host.FrameShown += () => sleptBefore[Time.FrameCount] = host.FramesPacedAsleep;
+        host.Run(frames: 48);
+
+        bool Slept(int frame) => sleptBefore[frame + 1] > sleptBefore[frame];
+        string Frames() => string.Concat(sleptBefore.Keys.Order().Where(f => sleptBefore.ContainsKey(f + 1)).Select(f => Slept(f) ? "z" : "-"));
+        for (int f = 10; f < 20; f++) Assert.True(Slept(f), $"idle frame {f} spun: {Frames()}");
+        // a change, and the frames just after it, wait as the window library paces them
+        for (int f = 20; f < 23; f++) Assert.False(Slept(f), $"frame {f} after the change slept: {Frames()}");
+        for (int f = 25; f < 30; f++) Assert.True(Slept(f), $"idle frame {f} spun: {Frames()}");
+        // the pointer's move reaches the window's poll within a few frames, and that frame is paced at once
+        int moved = Enumerable.Range(30, 8).FirstOrDefault(f => !Slept(f));
+        Assert.True(moved > 0, $"no frame after the pointer moved was paced awake: {Frames()}");
+        Assert.True(Enumerable.Range(moved + 6, 47 - moved - 6).All(Slept), $"idle again: {Frames()}");
     });
 
     [WindowFact]

@@ -49,6 +49,13 @@ internal sealed partial class XScreen : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>Moves the pointer to a point of the root, as a hand on the mouse does.</summary>
+    public void MovePointer((int X, int Y) at)
+    {
+        XWarpPointer(_display, 0, _root, 0, 0, 0, 0, at.X, at.Y);
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     private const int ZPixmap = 2;
@@ -63,5 +70,6 @@ internal sealed partial class XScreen : IDisposable
     [LibraryImport(Lib)] private static partial nuint XCreateSimpleWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height, uint border, nuint borderPixel, nuint background);
     [LibraryImport(Lib)] private static partial int XMapRaised(IntPtr display, nuint window);
     [LibraryImport(Lib)] private static partial int XDestroyWindow(IntPtr display, nuint window);
+    [LibraryImport(Lib)] private static partial int XWarpPointer(IntPtr display, nuint from, nuint to, int fromX, int fromY, uint fromWidth, uint fromHeight, int toX, int toY);
     [LibraryImport("libGL.so.1")] private static partial IntPtr glXGetCurrentDisplay();
 }

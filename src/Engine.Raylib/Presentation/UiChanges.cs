@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tenmoor.Engine.UI;
+
+namespace Tenmoor.Engine.Raylib.Presentation;
+
+/// <summary>
+/// The commands a draw list held when it was last drawn, to tell which window pixels the list changed since: each
+/// command that differs counts with the place it covered and the place it covers now.
+/// </summary>
+internal sealed class UiChanges
+{
+    // what a glyph or a line's end may reach past its command's box, besides a text's own margin
+    private const float Margin = 2f;
+
+    private readonly List<DrawCommand> _commands = new();
+    private readonly List<DrawDetail> _details = new();
+    private long _version = long.MinValue;
+
+    /// <summary>
+    /// Adds to <paramref name="area"/> what the list changed since the last call and keeps the list as it stands;
+    /// false when its commands cannot be matched one to one (another count), which changes the whole window.
+    /// </summary>
+    public bool Add(DrawList list, ref Rect area)
+    {
+        if (list.Version == _version) return true;
+        bool matched = list.Count == _commands.Count && list.DetailCount == _details.Count;
+        if (matched)
+        {
+            var now = list.Span;
+            for (int i = 0; i < now.Length; i++)
+            {
+                ref readonly var c = ref now[i];
+                var before = _commands[i];
+                if (c == before && (c.Detail == 0 || list.Details[c.Detail - 1] == _details[c.Detail - 1])) continue;
+                area = Union(area, Covered(c, list.DetailOf(c)));
+                area = Union(area, Covered(before, before.Detail == 0 ? default : _details[before.Detail - 1]));
+            }
+        }
+        _commands.Clear();
+        _commands.AddRange(list.Span);
+        _details.Clear();
+        _details.AddRange(list.Details);
+        _version = list.Version;
+        return matched;
+    }
+
+    /// <summary>Forgets the list, so that the next call matches nothing.</summary>
+    public void Forget() => _version = long.MinValue;
+
+    /// <summary>The window pixels a command may touch.</summary>
+    internal static Rect Covered(in DrawCommand c, in DrawDetail d)
+    {
+        var b = c.Bounds;
+        Rect r = c.Kind switch
+        {
+            DrawKind.Circle => new Rect(b.Center.X - c.Radius, b.Center.Y - c.Radius, 2f * c.Radius, 2f * c.Radius),
+            DrawKind.Line => Rect.MinMax(MathF.Min(d.From.X, d.To.X), MathF.Min(d.From.Y, d.To.Y), MathF.Max(d.From.X, d.To.X), MathF.Max(d.From.Y, d.To.Y)),
+            _ when c.Rotation != 0f => Turned(b, c.Origin, c.Rotation),
+            _ => b,
+        };
+        float margin = Margin + c.Kind switch
+        {
+            DrawKind.Line => MathF.Max(c.Radius, 1f),
+            DrawKind.Text => d.FontSize / 4f + 1f, // a glyph's padding and overhang, and the bold run's second pass
+            _ => 0f,
+        };
+        r = new Rect(r.X - margin, r.Y - margin, r.Width + 2f * margin, r.Height + 2f * margin);
+        if (c.Clip is { } clip) r = r.Intersect(new Rect(clip.X - 1f, clip.Y - 1f, clip.Width + 2f, clip.Height + 2f));
+        return r;
+    }
+
+    private static Rect Turned(Rect b, Vector2 origin, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var p in (ReadOnlySpan<Vector2>)[b.Min, new(b.XMax, b.Y), b.Max, new(b.X, b.YMax)])
+        {
+            var d = p - origin;
+            var q = origin + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            x0 = MathF.Min(x0, q.X); y0 = MathF.Min(y0, q.Y); x1 = MathF.Max(x1, q.X); y1 = MathF.Max(y1, q.Y);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
+    internal static Rect Union(Rect a, Rect b)
+    {
+        if (b.IsEmpty) return a;
+        if (a.IsEmpty) return b;
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
+    }
+}
