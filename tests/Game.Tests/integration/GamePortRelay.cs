@@ -17,6 +17,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
     private const int ProtocolError = 0x1;
 
     private readonly int _target;
+    private readonly bool _frames;
     private readonly object _gate = new();
     private readonly List<Socket> _open = new();
     private readonly CancellationTokenSource _stop = new();
@@ -24,9 +25,11 @@ internal sealed class GamePortRelay : IAsyncDisposable
     private Fault _next;
     private volatile bool _silent;
 
-    public GamePortRelay(int targetPort)
+    /// <param name="frames">The answers are read as HTTP/2 frames, so that faults can be put on them; false: bytes are passed on as they come (a token port's HTTP/1.1).</param>
+    public GamePortRelay(int targetPort, bool frames = true)
     {
         _target = targetPort;
+        _frames = frames;
         Listen(0);
         Port = ((IPEndPoint)_listener!.LocalEndpoint).Port;
     }
@@ -147,7 +150,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
             }
 
             _ = PumpAsync(client, server, frames: false);
-            _ = PumpAsync(server, client, frames: true);
+            _ = PumpAsync(server, client, frames: _frames);
         }
     }
 

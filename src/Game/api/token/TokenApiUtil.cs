@@ -36,11 +36,19 @@ public static class TokenApiUtil
         }
     }
 
-    public static async Task RefreshTokenIfNeeded(Action<TokenResult>? onResult, bool isAuth)
+    /// <summary>
+    /// The token service could not be reached or did not answer with a token form (refused, reset, an HTTP error such
+    /// as a post that reached the game port): the call that needed the token may be retried.
+    /// </summary>
+    public static bool IsNetworkFailure(VqApiStatusCode status) =>
+        status is VqApiStatusCode.Unknown or VqApiStatusCode.Unavailable or VqApiStatusCode.DeadlineExceeded or VqApiStatusCode.Cancelled;
+
+    /// <param name="quiet">For a game call's filter: a post failed for the network opens no dialog and ends the refresh at once with its status.</param>
+    public static async Task RefreshTokenIfNeeded(Action<TokenResult>? onResult, bool isAuth, bool quiet = false)
     {
         if (IsExpire)
         {
-            await RefreshTokenAndResult(onResult, isAuth).ConfigureAwait(true);
+            await RefreshTokenAndResult(onResult, isAuth, quiet).ConfigureAwait(true);
         }
         else
         {
@@ -48,17 +56,25 @@ public static class TokenApiUtil
         }
     }
 
-    public static async Task RefreshTokenAndResult(Action<TokenResult>? onResult, bool isAuth)
+    public static async Task RefreshTokenAndResult(Action<TokenResult>? onResult, bool isAuth, bool quiet = false)
     {
         var oldUserCode = LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN_USER_CODE);
         TokenResult? result = null;
         for (var i = 0; i < MaxAttempts;)
         {
             result = null;
-            await RefreshToken(r => result = r).ConfigureAwait(true);
+            await RefreshToken(r => result = r, quiet).ConfigureAwait(true);
             if (result!.Status == VqApiStatusCode.OK)
             {
                 break;
+            }
+
+            // The call that needed it takes the network's failure to its own retry dialog; a token service that
+            // answered (maintenance, an update) is still told here.
+            if (quiet && IsNetworkFailure(result.Status))
+            {
+                onResult?.Invoke(result);
+                return;
             }
 
             var choice = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -101,8 +117,8 @@ public static class TokenApiUtil
         onResult?.Invoke(result);
     }
 
-    /// <summary>One token post, with no dialogs of its own.</summary>
-    public static async Task RefreshToken(Action<TokenResult>? onResult)
+    /// <summary>One token post; a failed one gets the plain HTTP call's retry dialog unless <paramref name="quiet"/>.</summary>
+    public static async Task RefreshToken(Action<TokenResult>? onResult, bool quiet = false)
     {
         await ApiSettings.WaitForServer().ConfigureAwait(true);
         var parameter = new VqPostRequestGroup.Parameter
@@ -115,7 +131,7 @@ public static class TokenApiUtil
         var worker = new VqHttpWorker();
         VqApiManager.AddWorker(worker);
         var send = worker.BeginSend(
-            VqPostRequestGroup.Request,
+            quiet ? TokenPostRequestGroup.Request : VqPostRequestGroup.Request,
             parameter,
             new VqCallback(cb =>
             {

@@ -45,6 +45,11 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenTheServerRestartsBeforeThePlayerRetriesIt() => DrawCutAndRetry(restart: true);
 
+    // The retry meets the restarted server's unknown token, and the token port is closed (refused, its kept-alive
+    // connection cut): the retry dialog opens again for the same draw, and once the port is back its 再試行 shows it.
+    [Fact]
+    public void ADrawRetriedAfterARestartWhileTheTokenPortIsClosedGetsTheRetryDialogAgain() => DrawCutAndRetry(restart: true, tokenPortClosed: true);
+
     // The retry dialog has no other way out, so a player may answer it much later, and a server may come back with
     // its clock moved on: the kept answer outlives both.
     [Theory]
@@ -202,7 +207,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         }
     }
 
-    private void DrawCutAndRetry(bool restart, TimeSpan late = default, Wire fault = Wire.Cut)
+    private void DrawCutAndRetry(bool restart, TimeSpan late = default, Wire fault = Wire.Cut, bool tokenPortClosed = false)
     {
         ArriveHome();
         OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
@@ -241,6 +246,20 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         {
             Road.Peer.Clock.Advance(late);
             _output.WriteLine($"the server's clock moved on {late}");
+        }
+
+        if (tokenPortClosed)
+        {
+            Road.TokenRelay!.Down();
+            int CallLines() => Screens.Warnings.Count(l => l.StartsWith("The call Gacha", StringComparison.Ordinal) && l.Contains(" failed with status 14 Unavailable", StringComparison.Ordinal));
+            var lines = CallLines();
+            Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
+            Pump(() => ErrorDialogs == shown + 2 && ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog again");
+            Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog?.Title);
+            Assert.Equal(lines + 1, CallLines());
+            Assert.Equal(draws + 1, User().DrawCount);
+            Road.TokenRelay.Up();
+            shown++;
         }
 
         Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
