@@ -261,6 +261,31 @@ public class DownloadManagerTests
         Assert.True(Assert.Single(t.Ui.Bars).Closed);
     }
 
+    // The retry dialog counts its 再試行 answered once the pass it starts has ended: failed again (its next dialog asked
+    // for first) or done, so that a call failing meanwhile joins that outage instead of opening a dialog of its own.
+    [Fact]
+    public void ARetriedDownloadIsAnsweredOnlyOnceItsPassHasEnded()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 1, 0);
+        t.Server.Serve("/b/k0.bundle", "x", 500);
+        var finished = 0;
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => finished++));
+        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+
+        var again = t.Ui.DownloadErrors[0].Retry();
+        Assert.False(again.IsCompleted);
+        t.Wait(() => again.IsCompleted);
+        Assert.Equal(2, t.Ui.DownloadErrors.Count);
+
+        t.Server.Serve("/b/k0.bundle", Bundle(0));
+        var last = t.Ui.DownloadErrors[1].Retry();
+        Assert.False(last.IsCompleted);
+        t.Wait(() => last.IsCompleted);
+        Assert.Equal((1, 2), (finished, t.Ui.DownloadErrors.Count));
+    }
+
     [Fact]
     public void NewPlayerOnTheTitleConfirmsUnderTheLoadingTips()
     {

@@ -33,7 +33,7 @@ public class RetryFilter : IClientFilter
                 lastFailure = e;
             }
 
-            await UIUtil.KeepLoadingOverlay(() => TokenApiUtil.RefreshToken(result => refreshOutcome = result.Status, quiet: true)).ConfigureAwait(true);
+            await UIUtil.KeepLoadingOverlay(() => TokenApiUtil.RefreshToken(result => refreshOutcome = result.Status)).ConfigureAwait(true);
             AppendTokenHeaderFilter.UpdateHeader(context);
         }
     }

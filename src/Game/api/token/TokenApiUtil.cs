@@ -60,12 +60,18 @@ public static class TokenApiUtil
     {
         var oldUserCode = LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN_USER_CODE);
         TokenResult? result = null;
+
+        // The player's 再試行 is answered once the attempt it sends has ended, so that a call failing meanwhile joins its outage.
+        TaskCompletionSource? retried = null;
         for (var i = 0; i < MaxAttempts;)
         {
             result = null;
-            await RefreshToken(r => result = r, quiet).ConfigureAwait(true);
+            await RefreshToken(r => result = r).ConfigureAwait(true);
+            var attempt = retried;
+            retried = null;
             if (result!.Status == VqApiStatusCode.OK)
             {
+                attempt?.TrySetResult();
                 break;
             }
 
@@ -73,31 +79,35 @@ public static class TokenApiUtil
             // answered (maintenance, an update) is still told here.
             if (quiet && IsNetworkFailure(result.Status))
             {
+                attempt?.TrySetResult();
                 onResult?.Invoke(result);
                 return;
             }
 
             var choice = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var next = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             UIErrorModal.ShowError(
                 UIErrorModal.APIType.httpAPI,
                 result.Status,
                 null,
                 result.Token?.message,
                 null,
-                () => choice.TrySetResult(true),
+                () =>
+                {
+                    choice.TrySetResult(true);
+                    return next.Task;
+                },
                 () => choice.TrySetResult(false));
-            if (!await choice.Task.ConfigureAwait(true))
+            attempt?.TrySetResult();
+            i++;
+            if (!await choice.Task.ConfigureAwait(true) || i >= MaxAttempts)
             {
+                next.TrySetResult();
                 onResult?.Invoke(result);
                 return;
             }
 
-            i++;
-            if (i >= MaxAttempts)
-            {
-                onResult?.Invoke(result);
-                return;
-            }
+            retried = next;
         }
 
         var newUserCode = result!.Token?.userCode;
@@ -117,8 +127,8 @@ public static class TokenApiUtil
         onResult?.Invoke(result);
     }
 
-    /// <summary>One token post; a failed one gets the plain HTTP call's retry dialog unless <paramref name="quiet"/>.</summary>
-    public static async Task RefreshToken(Action<TokenResult>? onResult, bool quiet = false)
+    /// <summary>One token post, with no dialogs of its own: its caller tells the player.</summary>
+    public static async Task RefreshToken(Action<TokenResult>? onResult)
     {
         await ApiSettings.WaitForServer().ConfigureAwait(true);
         var parameter = new VqPostRequestGroup.Parameter
@@ -131,7 +141,7 @@ public static class TokenApiUtil
         var worker = new VqHttpWorker();
         VqApiManager.AddWorker(worker);
         var send = worker.BeginSend(
-            quiet ? TokenPostRequestGroup.Request : VqPostRequestGroup.Request,
+            TokenPostRequestGroup.Request,
             parameter,
             new VqCallback(cb =>
             {

@@ -1,8 +1,8 @@
 namespace VqPkg.Api;
 
 /// <summary>
-/// A token post made on behalf of a game call (its filters' refresh): its failure opens no dialog of its own, since
-/// the call it serves fails with it and gets its own retry dialog, its call id kept.
+/// A token post: its failure opens no dialog of its own, since whoever posted it tells the player (the sign-in's own
+/// dialog; a game call's filter fails the call, which gets its own retry dialog, its call id kept).
 /// </summary>
 public sealed class TokenPostRequestGroup : VqPostRequestGroup, IQuietFailure
 {
