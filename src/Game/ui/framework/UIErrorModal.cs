@@ -558,6 +558,8 @@ public static class UIErrorModal
         VqApiStatusCode.NeedAssetVersionUp => ("ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", WayOut.ReturnToTitle),
         VqApiStatusCode.SilentError when battle => ("BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", WayOut.ReturnHome),
         VqApiStatusCode.SilentError => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.Silent),
+        // The server did this call before but no longer keeps its answer: done, though its result cannot be shown.
+        VqApiStatusCode.AlreadyExists => ("CALL_ALREADY_DONE_TITLE", "CALL_ALREADY_DONE_MESSAGE", WayOut.ReturnHome),
         _ when IsRefusal(status) => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.ReturnHome),
         _ => ("NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", WayOut.Retry),
     };

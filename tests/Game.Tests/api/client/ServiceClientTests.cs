@@ -42,6 +42,7 @@ public class ServiceClientTests
     [InlineData(109, "MessageModalController", "ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", true)]
     [InlineData(110, "MessageModalController", "SILENT_ERROR_TITLE", null, true)]
     [InlineData(5, "MessageModalController", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", true)]
+    [InlineData(6, "MessageModalController", "CALL_ALREADY_DONE_TITLE", "CALL_ALREADY_DONE_MESSAGE", true)]
     public async Task A_server_status_reaches_the_worker_unchanged_with_its_detail(int code, string kind, string title, string? message, bool ends)
     {
         await using var api = await ApiFixture.StartAsync();

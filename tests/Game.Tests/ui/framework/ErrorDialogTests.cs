@@ -96,7 +96,7 @@ public class ErrorDialogTests : IDisposable
     // caller's (home), never a retry that is refused again. A later try may pass what was busy or aborted.
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.InvalidArgument, "The request holds no requests.", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.NotFound, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
-    [InlineData(APIType.GrpcAPI, VqApiStatusCode.AlreadyExists, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.AlreadyExists, null, "CALL_ALREADY_DONE_TITLE", "CALL_ALREADY_DONE_MESSAGE", "comp")]
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.PermissionDenied, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.FailedPrecondition, "Stage 102 is not being played", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
     [InlineData(APIType.GrpcBattleAPI, VqApiStatusCode.FailedPrecondition, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
