@@ -131,6 +131,12 @@ public static class TokenApiUtil
     public static async Task RefreshToken(Action<TokenResult>? onResult)
     {
         await ApiSettings.WaitForServer().ConfigureAwait(true);
+        if (!await ApiSettings.KnowTokenPort().ConfigureAwait(true))
+        {
+            onResult?.Invoke(new TokenResult(VqApiStatusCode.Unavailable, null));
+            return;
+        }
+
         var parameter = new VqPostRequestGroup.Parameter
         {
             Url = ApiSettings.TokenURL,
@@ -151,6 +157,11 @@ public static class TokenApiUtil
             new VqCallback(cb =>
             {
                 var status = cb.GetMainData(VqApiStatusCode.Unknown);
+                if (IsNetworkFailure(status))
+                {
+                    ApiSettings.ForgetTokenPort();
+                }
+
                 TokenFail(cb);
                 onResult?.Invoke(new TokenResult(status, null));
                 ended.TrySetResult();
