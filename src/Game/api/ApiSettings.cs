@@ -395,7 +395,7 @@ public class ApiSettings : IVqApiSetting
     {
         UIUtil.CloseLoadingOverlay();
         // One plain line per failed call, so that a player's log says what the dialog says.
-        var why = string.IsNullOrEmpty(worker.ErrorMessage) ? string.Empty : ": " + CutUrlQuery(worker.ErrorMessage);
+        var why = string.IsNullOrEmpty(worker.ErrorMessage) ? string.Empty : ": " + Tenmoor.Engine.EngineLog.Bounded(CutUrlQuery(worker.ErrorMessage));
         Tenmoor.Engine.EngineLog.LogWarning($"The call {worker.RequestGroup?.GetType().Name ?? "to the game server"} failed with status {(int)worker.StatusCode} {worker.StatusCode}{why}");
         try
         {
