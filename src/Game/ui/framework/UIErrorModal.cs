@@ -428,7 +428,7 @@ public static class UIErrorModal
         {
             if (BundleLoader.IsWantOfSpace(exception))
             {
-                LogFailure(string.Empty, null);
+                LogFailure(BundleNamed(exception), null);
                 ShowRetryError(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_CAPACITY", string.Empty, "0") ?? string.Empty, onRetry, onComp);
                 return;
             }
@@ -521,6 +521,20 @@ public static class UIErrorModal
     }
 
     internal static void RaiseShown() => Shown?.Invoke();
+
+    // The bundle a failed write names in its message (its address ends the line), empty when none does.
+    private static string BundleNamed(Exception? exception)
+    {
+        for (var (e, depth) = (exception, 0); e != null && depth < 8; e = e.InnerException, depth++)
+        {
+            if (FileNameFromUrl(e.Message) is { Length: > 0 } name)
+            {
+                return name;
+            }
+        }
+
+        return string.Empty;
+    }
 
     // The dialog tells the player; the log keeps one line for whoever reads it after, naming the cause (none: want of space).
     private static void LogFailure(string file, string? error)
