@@ -38,12 +38,24 @@ public static class GameServerSetup
         var addresses = new Dictionary<string, string>(StringComparer.Ordinal);
         LocalGameServer? local = null;
         string? problem = null;
+        Func<int?, bool>? learnTokenPort = null;
+        ApiSettings.TokenPortAsk = null;
         if (server != null && TrySplit(server, out var host, out var port))
         {
             // One address for game calls and tokens: a server with a token port of its own names it when asked;
-            // the assets' address comes from the server itself.
-            var loginPort = await TokenPortProbe.AskAsync(host, port, TimeSpan.FromSeconds(5)).ConfigureAwait(false) ?? port;
-            PointAt(addresses, host, port, loginPort);
+            // the assets' address comes from the server itself. A server not up yet is asked again before each
+            // sign-in; meanwhile the token address is a closed port, never the game port.
+            var loginPort = await TokenPortProbe.AskAsync(host, port, TimeSpan.FromSeconds(5)).ConfigureAwait(false);
+            PointAt(addresses, host, port, loginPort ?? 0);
+            var (askHost, askPort) = (host, port);
+            ApiSettings.TokenPortAsk = new ApiSettings.TokenPortQuestion(
+                server,
+                loginPort != null,
+                async () => learnTokenPort!(await TokenPortProbe.AskAsync(askHost, askPort, TimeSpan.FromSeconds(5)).ConfigureAwait(true)));
+            if (loginPort == null)
+            {
+                ApiSettings.TokenPortAsk.TellOnce();
+            }
         }
         else if (config.Text(SettingKey) == Local)
         {
@@ -66,6 +78,17 @@ public static class GameServerSetup
         // The chosen server's addresses beat every flag and variable (each named at start by AddressWarning).
         var loaded = ClientConfig.Load(ClientConfig.DefaultFilePath, Environment.GetEnvironmentVariables(), args ?? Environment.GetCommandLineArgs().Skip(1).ToArray());
         ApiSettings.ReplaceConfig(addresses.Count == 0 ? loaded : loaded.Pinned(addresses));
+        learnTokenPort = answer =>
+        {
+            if (answer is not { } learnt)
+            {
+                return false;
+            }
+
+            addresses["api.loginPort"] = learnt.ToString(CultureInfo.InvariantCulture);
+            ApiSettings.ReplaceConfig(loaded.Pinned(new Dictionary<string, string>(addresses, StringComparer.Ordinal)));
+            return true;
+        };
         if (local is not null || problem is not null)
         {
             // The web view's pages come from the local server from the first screen on, before the login's

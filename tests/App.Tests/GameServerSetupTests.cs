@@ -12,6 +12,7 @@ public sealed class GameServerSetupTests : IDisposable
     public void Dispose()
     {
         ClientConfig.Current = _saved;
+        ApiSettings.TokenPortAsk = null;
         (SystemSettings.WebViewUrl, SystemSettings.SupportEndpoint) = _savedPages;
         Directory.Delete(_root, recursive: true);
     }
@@ -22,12 +23,15 @@ public sealed class GameServerSetupTests : IDisposable
         return (c.GetString("api.gameHost"), c.GetString("api.gamePort"), c.GetString("api.loginHost"), c.GetString("api.loginPort"));
     }
 
+    // A server not up yet takes the game calls at its address; its tokens go to no port (never the game's) until it
+    // names one, which it is asked for again before a sign-in.
     [Fact]
-    public async Task OneServerAddressTakesTheGameCallsAndTheTokens()
+    public async Task OneServerAddressNotUpYetTakesTheGameCallsAndItsTokenPortIsAskedAgain()
     {
         await using var choice = await GameServerSetup.ApplyAsync("[::1]:7001", _root);
         Assert.Equal((null, null), (choice.Local, choice.Problem));
-        Assert.Equal(("::1", "7001", "::1", "7001"), Addresses());
+        Assert.Equal(("::1", "7001", "::1", "0"), Addresses());
+        Assert.Equal(("[::1]:7001", false), (ApiSettings.TokenPortAsk?.Server, ApiSettings.TokenPortAsk?.Known));
     }
 
     [Fact]

@@ -79,6 +79,41 @@ public sealed class SignInRoadTests : IDisposable
         }
     }
 
+    // The game is started a moment before its stand-alone server: its start-up question of the token port goes
+    // unanswered, and the title's tap asks again rather than posting the token to the game port.
+    [Fact]
+    public void AGameStartedBeforeItsServerSignsInOnceTheServerIsUp()
+    {
+        var (gamePort, httpPort) = (ClosedPort.Take(), ClosedPort.Take());
+        var options = LocalServerOptions.FromClientConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, null, null), Folder("server")) with { GamePort = gamePort, HttpPort = httpPort };
+        LocalGameServer? server = null;
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Keep(string message, string stack, Tenmoor.Engine.LogType type) => lines.Enqueue(message);
+        Tenmoor.Engine.EngineLog.LogMessageReceived += Keep;
+        try
+        {
+            var outcome = InProcessGame.Play(Folder("game"), window: false, async (player, _) =>
+            {
+                await player.Until(() => ApiSettings.ServerChosen.IsCompleted, "the start-up's question of the token port");
+                Assert.Equal("0", ClientConfig.Current.GetString("api.loginPort"));
+                server = await LocalGameServer.StartAsync(options);
+                await new MainRoad(player, _ => Task.CompletedTask).ToHome();
+            }, $"127.0.0.1:{gamePort}");
+
+            MainRoadHeadlessTests.AssertClean(outcome);
+            Assert.Contains("home", outcome.Trail);
+            Assert.Equal(0, outcome.ErrorDialogs);
+            Assert.Equal(httpPort.ToString(System.Globalization.CultureInfo.InvariantCulture), ClientConfig.Current.GetString("api.loginPort"));
+            Assert.DoesNotContain(lines, l => l.Contains("400 Bad Request", StringComparison.Ordinal));
+            Assert.Single(lines, l => l.StartsWith("The token port is not known yet: the game server at 127.0.0.1:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Tenmoor.Engine.EngineLog.LogMessageReceived -= Keep;
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
     [Theory]
     [InlineData("QEL_CRYPTO_AESKEY", "short", "QEL_CRYPTO_AESKEY has 5 bytes; its cipher takes 16, 20, 24, 28 or 32 bytes.")]
     [InlineData("QEL_CRYPTO_AESIV", "0123456789", "QEL_CRYPTO_AESIV has 10 bytes; its cipher takes 32 bytes.")]

@@ -119,12 +119,39 @@ public sealed class WindowRunTests : IDisposable
         0,
         " The window was closed: the game saved what was pending and ends.");
 
+    // The X server goes away under the running game (its window's connection and the watch's): the game ends as for
+    // SIGTERM, what is pending saved and one line saying so, rather than through Xlib's own silent exit.
+    [WindowFact]
+    public async Task AnXServerThatGoesAwayEndsTheGameAsSigtermDoes()
+    {
+        using var server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = await server.StandardOutput.ReadLineAsync();
+        try
+        {
+            await EndsAndSaysSo(
+                _ =>
+                {
+                    server.Kill();
+                    return Task.CompletedTask;
+                },
+                Tenmoor.Engine.Raylib.X11ConnectionLoss.ExitCode,
+                " The connection to the X server was lost: the game saved what was pending and ends.",
+                new Dictionary<string, string> { ["DISPLAY"] = ":" + number });
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+        }
+    }
+
     /// <summary>Starts the game, ends it once it has booted, and checks its exit code, its one line in the log and the freed folder.</summary>
-    private async Task EndsAndSaysSo(Func<Process, Task> end, int exitCode, string line)
+    private async Task EndsAndSaysSo(Func<Process, Task> end, int exitCode, string line, IReadOnlyDictionary<string, string>? environment = null)
     {
         var data = Folder("game");
         var log = Path.Combine(data, "qel.log");
-        using var game = QelProcess.Start(["--data-dir", data]);
+        using var game = QelProcess.Start(["--data-dir", data], environment);
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
         // The boot's lines come once the window's frames run; the count only guards a game that never starts.

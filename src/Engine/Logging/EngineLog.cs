@@ -8,6 +8,12 @@ namespace Tenmoor.Engine;
 /// </summary>
 public static class EngineLog
 {
+    /// <summary>The longest message written whole; the rest is left out and its length said.</summary>
+    public const int MaxMessageChars = 16 * 1024;
+
+    /// <summary>The most of a text from outside (a server's status phrase, an answer) that one line quotes.</summary>
+    public const int MaxQuotedChars = 2048;
+
     private static readonly object Gate = new();
 
     /// <summary>(message, stack trace, type) of every message.</summary>
@@ -67,6 +73,15 @@ public static class EngineLog
         return escaped.ToString();
     }
 
+    /// <summary>At most <paramref name="max"/> characters of the text (never half a surrogate pair), the rest named by its length.</summary>
+    public static string Bounded(string? text, int max = MaxQuotedChars)
+    {
+        text ??= string.Empty;
+        if (text.Length <= max) return text;
+        var cut = char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
+        return text[..cut] + $"… ({text.Length - cut} more characters)";
+    }
+
     private static bool IsShown(string text, int at, bool oneLine)
     {
         var c = text[at];
@@ -81,7 +96,9 @@ public static class EngineLog
 
     private static void Write(LogType type, string message, string stackTrace)
     {
-        message = Printable(message);
+        // One entry per line: a line break within a message (a server's text quoted in it) is written as its code,
+        // so that no outside text forges an entry. Only an exception's own stack trace keeps its lines.
+        message = Bounded(Printable(message, oneLine: true), MaxMessageChars);
         if (WriteToConsole && Rank(type) <= Rank(ConsoleLevel))
         {
             lock (Gate)

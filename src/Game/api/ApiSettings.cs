@@ -49,6 +49,7 @@ public class ApiSettings : IVqApiSetting
     private static readonly object s_configGate = new();
     private static volatile LoadedConfig s_config = null!;
     private static Task s_serverChosen = Task.CompletedTask;
+    private static TokenPortQuestion? s_tokenPortAsk;
     private static GrpcChannel? m_GrpcMainChannel;
     private static GrpcChannel? m_GrpcBattleChannel;
     private static DateTime lastDateTime = VqUtil.UtcNowDateTime;
@@ -198,6 +199,70 @@ public class ApiSettings : IVqApiSetting
         }
     }
 
+    /// <summary>
+    /// How the token port of a server given by its address is asked again (set by the app at each start); null for
+    /// every other server, whose token address the settings give.
+    /// </summary>
+    public static TokenPortQuestion? TokenPortAsk
+    {
+        get => Volatile.Read(ref s_tokenPortAsk);
+        set => Volatile.Write(ref s_tokenPortAsk, value);
+    }
+
+    /// <summary>
+    /// Asks the server for its token port while it is not known (a game started before its server); false when it
+    /// still is not, which the log says once. No token is then posted: the settings hold a closed port, never the game's.
+    /// </summary>
+    internal static async Task<bool> KnowTokenPort()
+    {
+        if (TokenPortAsk is not { Known: false } question)
+        {
+            return true;
+        }
+
+        if (await question.Ask().ConfigureAwait(true))
+        {
+            question.Known = true;
+            return true;
+        }
+
+        question.TellOnce();
+        return false;
+    }
+
+    /// <summary>A token post failed for the network: the server may be back on another token port, so it is asked again before the next post.</summary>
+    internal static void ForgetTokenPort()
+    {
+        if (TokenPortAsk is { } question)
+        {
+            question.Known = false;
+        }
+    }
+
+    /// <summary>The question of a server's token port: whether it is known, and how to ask it (true once the settings hold the answer).</summary>
+    public sealed class TokenPortQuestion(string server, bool known, Func<Task<bool>> ask)
+    {
+        public string Server { get; } = server;
+
+        public bool Known { get; set; } = known;
+
+        public Func<Task<bool>> Ask { get; } = ask;
+
+        private bool Told { get; set; }
+
+        /// <summary>The log's one line, the first time the port is found not known.</summary>
+        public void TellOnce()
+        {
+            if (Told)
+            {
+                return;
+            }
+
+            Told = true;
+            Tenmoor.Engine.EngineLog.LogWarning($"The token port is not known yet: the game server at {Server} did not answer when asked where its tokens are served; it is asked again before each sign-in.");
+        }
+    }
+
     /// <summary>Waits, frame by frame with the loading spinner up, until <see cref="ServerChosen"/> is done.</summary>
     internal static async Task WaitForServer()
     {
@@ -330,7 +395,7 @@ public class ApiSettings : IVqApiSetting
     {
         UIUtil.CloseLoadingOverlay();
         // One plain line per failed call, so that a player's log says what the dialog says.
-        var why = string.IsNullOrEmpty(worker.ErrorMessage) ? string.Empty : ": " + CutUrlQuery(worker.ErrorMessage);
+        var why = string.IsNullOrEmpty(worker.ErrorMessage) ? string.Empty : ": " + Tenmoor.Engine.EngineLog.Bounded(CutUrlQuery(worker.ErrorMessage));
         Tenmoor.Engine.EngineLog.LogWarning($"The call {worker.RequestGroup?.GetType().Name ?? "to the game server"} failed with status {(int)worker.StatusCode} {worker.StatusCode}{why}");
         try
         {

@@ -26,11 +26,10 @@ public class DataFolderTests : IDisposable
         Assert.DoesNotContain('\n', e.Message);
     }
 
-    [Fact]
+    // chmod does not stop root: only a read-only mount holds for everyone.
+    [RootFact]
     public void AFolderOnAReadOnlyMountIsSaidToBeUnwritableNotUncreatable()
     {
-        // chmod does not stop root: only a read-only mount holds for everyone.
-        if (Environment.UserName != "root") return;
         var mount = Directory.CreateDirectory(Path.Combine(_root, "ro")).FullName;
         using (var run = System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "ro,size=64k", "tmpfs", mount]))
         {

@@ -190,11 +190,10 @@ public class DownloadManagerTests
         Assert.StartsWith("file=k0.bundle|error=" + cause, result.Message);
     }
 
-    [Fact]
+    // A tiny mount is a disk that fills for root too; without root there is no such fixture.
+    [RootFact]
     public void AWriteThatFindsNoSpaceIsTheFullDisksOwn()
     {
-        // A tiny mount is a disk that fills for root too; without root there is no such fixture.
-        if (Environment.UserName != "root") return;
         using var t = new AssetTestHost();
         var keys = Install(t, 1, 0, size: 60_000);
         t.Server.Serve("/b/k0.bundle", Bundle(0, 60_000));
@@ -206,11 +205,31 @@ public class DownloadManagerTests
             t.Wait(() => t.Ui.DownloadErrors.Count > 0);
             var result = t.Ui.DownloadErrors[0].Result;
             Assert.Equal((VqDownloadErrorCode.FILE_IO_ERROR, true), (result.Code, result.NoSpace));
+            Assert.StartsWith("file=k0.bundle|", result.Message);
         }
         finally
         {
             Mount("umount", root);
         }
+    }
+
+    // A write that fails for another reason than space (a file where the cache folder belongs, which stops root
+    // too): the download failed, never a full disk.
+    [Fact]
+    public void AWriteThatFailsForAnotherReasonIsNoFullDisk()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 1, 0, size: 4096);
+        t.Server.Serve("/b/k0.bundle", Bundle(0, 4096));
+        Directory.CreateDirectory(Path.GetDirectoryName(BundleCache.Root)!);
+        File.WriteAllText(BundleCache.Root, "a file where the cache folder belongs");
+
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+
+        var result = t.Ui.DownloadErrors[0].Result;
+        Assert.Equal((VqDownloadErrorCode.FILE_IO_ERROR, false), (result.Code, result.NoSpace));
+        Assert.StartsWith("file=k0.bundle|error=", result.Message);
     }
 
     private static void Mount(string command, params string[] args)
@@ -259,6 +278,31 @@ public class DownloadManagerTests
         Assert.Empty(calls);
         Assert.Equal(DownloadManagerState.NONE, VqAddressableDownloadManager.State);
         Assert.True(Assert.Single(t.Ui.Bars).Closed);
+    }
+
+    // The retry dialog counts its 再試行 answered once the pass it starts has ended: failed again (its next dialog asked
+    // for first) or done, so that a call failing meanwhile joins that outage instead of opening a dialog of its own.
+    [Fact]
+    public void ARetriedDownloadIsAnsweredOnlyOnceItsPassHasEnded()
+    {
+        using var t = new AssetTestHost();
+        var keys = Install(t, 1, 0);
+        t.Server.Serve("/b/k0.bundle", "x", 500);
+        var finished = 0;
+        t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
+        VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => finished++));
+        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+
+        var again = t.Ui.DownloadErrors[0].Retry();
+        Assert.False(again.IsCompleted);
+        t.Wait(() => again.IsCompleted);
+        Assert.Equal(2, t.Ui.DownloadErrors.Count);
+
+        t.Server.Serve("/b/k0.bundle", Bundle(0));
+        var last = t.Ui.DownloadErrors[1].Retry();
+        Assert.False(last.IsCompleted);
+        t.Wait(() => last.IsCompleted);
+        Assert.Equal((1, 2), (finished, t.Ui.DownloadErrors.Count));
     }
 
     [Fact]

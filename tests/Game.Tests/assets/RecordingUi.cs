@@ -11,7 +11,7 @@ internal sealed class RecordingUi : IAssetDownloadUi
 
     public List<(DownloadConfirmRequest Request, Action OnClosed)> Confirms { get; } = new();
 
-    public List<(VqDownloadResult Result, Action Retry, Action Cancel)> DownloadErrors { get; } = new();
+    public List<(VqDownloadResult Result, Func<Task> Retry, Action Cancel)> DownloadErrors { get; } = new();
 
     public List<Exception> LoadErrors { get; } = new();
 
@@ -36,9 +36,9 @@ internal sealed class RecordingUi : IAssetDownloadUi
         return bar;
     }
 
-    public void ShowDownloadError(VqDownloadResult result, Action retry, Action cancel) => DownloadErrors.Add((result, retry, cancel));
+    public void ShowDownloadError(VqDownloadResult result, Func<Task> retry, Action cancel) => DownloadErrors.Add((result, retry, cancel));
 
-    public void ShowDownloadError(Exception error, Action? retry, Action? completion) => LoadErrors.Add(error);
+    public void ShowDownloadError(Exception error, Func<Task>? retry, Action? completion) => LoadErrors.Add(error);
 
     internal sealed class Bar : IDownloadBar
     {

@@ -55,6 +55,9 @@ internal sealed class ClientRoad : IAsyncDisposable
     /// <summary>Between the client and the game port, when the road was started with one.</summary>
     public GamePortRelay? Relay { get; private init; }
 
+    /// <summary>Between the client and the token port, when the road was started with a relay: <see cref="GamePortRelay.Down"/> closes it.</summary>
+    public GamePortRelay? TokenRelay { get; private init; }
+
     /// <summary>The engine the road's client runs on.</summary>
     public HeadlessHost Host => _host;
 
@@ -77,14 +80,14 @@ internal sealed class ClientRoad : IAsyncDisposable
         var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var options = LocalServerPeer.NewOptions() with { TokenKey = Key, Clock = new ManualClock(DateTimeOffset.UtcNow), Log = log.Enqueue };
         var peer = await LocalServerPeer.StartAsync(sampleFolder == null ? options : options with { SampleFolder = sampleFolder });
-        var road = new ClientRoad(peer, deviceOnServerClock ? peer.Clock : TimeProvider.System, package) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null, ServerLog = log };
+        var road = new ClientRoad(peer, deviceOnServerClock ? peer.Clock : TimeProvider.System, package) { Relay = relay ? new GamePortRelay(peer.Server.GamePort) : null, TokenRelay = relay ? new GamePortRelay(peer.Server.HttpPort, frames: false) : null, ServerLog = log };
         VqAppPrefs.ResetRoot(road._root);
         road._environment = new Hashtable
         {
             ["QEL_API_GAMEHOST"] = "127.0.0.1",
             ["QEL_API_GAMEPORT"] = (road.Relay?.Port ?? peer.Server.GamePort).ToString(CultureInfo.InvariantCulture),
             ["QEL_API_LOGINHOST"] = "127.0.0.1",
-            ["QEL_API_LOGINPORT"] = peer.Server.HttpPort.ToString(CultureInfo.InvariantCulture),
+            ["QEL_API_LOGINPORT"] = (road.TokenRelay?.Port ?? peer.Server.HttpPort).ToString(CultureInfo.InvariantCulture),
             ["QEL_API_TOKENKEY"] = Key,
         };
         road.SeedBattles(BattleSeed);
@@ -201,6 +204,11 @@ internal sealed class ClientRoad : IAsyncDisposable
         if (Relay != null)
         {
             await Relay.DisposeAsync();
+        }
+
+        if (TokenRelay != null)
+        {
+            await TokenRelay.DisposeAsync();
         }
 
         await Peer.DisposeAsync();

@@ -17,6 +17,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
     private const int ProtocolError = 0x1;
 
     private readonly int _target;
+    private readonly bool _frames;
     private readonly object _gate = new();
     private readonly List<Socket> _open = new();
     private readonly CancellationTokenSource _stop = new();
@@ -24,9 +25,11 @@ internal sealed class GamePortRelay : IAsyncDisposable
     private Fault _next;
     private volatile bool _silent;
 
-    public GamePortRelay(int targetPort)
+    /// <param name="frames">The answers are read as HTTP/2 frames, so that faults can be put on them; false: bytes are passed on as they come (a token port's HTTP/1.1).</param>
+    public GamePortRelay(int targetPort, bool frames = true)
     {
         _target = targetPort;
+        _frames = frames;
         Listen(0);
         Port = ((IPEndPoint)_listener!.LocalEndpoint).Port;
     }
@@ -37,6 +40,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
         Cut,
         ProtocolError,
         Garble,
+        ShortData,
     }
 
     public int Port { get; }
@@ -52,6 +56,12 @@ internal sealed class GamePortRelay : IAsyncDisposable
 
     /// <summary>The next answer arrives whole on the wire, but its body's first byte is one no MessagePack reader takes.</summary>
     public void GarbleNextAnswer() => Arm(Fault.Garble);
+
+    /// <summary>
+    /// The next answer's message arrives short of the length its prefix gives: its DATA is cut after half its body,
+    /// the rest dropped, and the trailers pass intact.
+    /// </summary>
+    public void ShortenNextAnswer() => Arm(Fault.ShortData);
 
     /// <summary>Nothing is passed on either way, while the connections stay open; the server seems silent.</summary>
     public bool Silent
@@ -140,7 +150,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
             }
 
             _ = PumpAsync(client, server, frames: false);
-            _ = PumpAsync(server, client, frames: true);
+            _ = PumpAsync(server, client, frames: _frames);
         }
     }
 
@@ -152,6 +162,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
         var header = new byte[9];
         var dropped = new HashSet<uint>();
         var garbled = new HashSet<uint>();
+        var shortened = new Dictionary<uint, bool>();
         try
         {
             while (true)
@@ -195,11 +206,34 @@ internal sealed class GamePortRelay : IAsyncDisposable
                     payload[5] = 0xc1;
                 }
 
+                if (type == DataFrame && shortened.TryGetValue(stream, out var cut))
+                {
+                    if (cut || payload.Length <= 6)
+                    {
+                        continue;
+                    }
+
+                    // Half of what this frame carries past the prefix; the frame's header says the new length.
+                    shortened[stream] = true;
+                    payload = payload[..(5 + ((payload.Length - 5) / 2))];
+                    header[0] = (byte)(payload.Length >> 16);
+                    header[1] = (byte)(payload.Length >> 8);
+                    header[2] = (byte)payload.Length;
+                }
+
                 if (type == HeadersFrame && stream != 0 && Take() is { } fault and not Fault.None)
                 {
-                    if (fault == Fault.Garble)
+                    if (fault is Fault.Garble or Fault.ShortData)
                     {
-                        garbled.Add(stream);
+                        if (fault == Fault.Garble)
+                        {
+                            garbled.Add(stream);
+                        }
+                        else
+                        {
+                            shortened[stream] = false;
+                        }
+
                         await to.SendAsync(header, SocketFlags.None, _stop.Token);
                         await to.SendAsync(payload, SocketFlags.None, _stop.Token);
                         continue;

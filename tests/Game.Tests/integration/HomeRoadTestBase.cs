@@ -31,6 +31,9 @@ public abstract class HomeRoadTestBase : ScreenRoadTestBase
         // Home ignores taps while a call of its own is on the way.
         var home = (HomeViewController)VqSceneManager.CurrentMainUI!;
         Pump(() => home.CanTapButton, "home's buttons usable");
+
+        // The way home logs nothing amiss (its curtain's animation among it), so that a later failure's text names its own cause.
+        Assert.True(Screens.Errors.Count == 0, Failure());
         return home;
     }
 

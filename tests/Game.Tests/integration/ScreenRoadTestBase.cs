@@ -52,7 +52,8 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         _road = await ClientRoad.StartAsync(gameHandlers: true, relay: ThroughRelay, deviceOnServerClock: DeviceOnServerClock, package: _package);
         await ResourceLocationList.InitializeAsyncForTitleBack();
         UIErrorModal.Shown += CountErrorDialog;
-        _screens = new ScreenDriver(loadMain: !UseGameScenes, host: _road.Host, gameScenes: UseGameScenes);
+        // The game's scenes start on their own "Main" too (a camera and the screen canvas), where a scene move's curtain is made.
+        _screens = new ScreenDriver(loadMain: true, host: _road.Host, gameScenes: UseGameScenes);
         // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data
         // refresh) come back there too, and settled before the test's first frame.
         Task? login = null;

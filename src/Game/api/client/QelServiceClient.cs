@@ -138,10 +138,10 @@ public class QelServiceClient : IQelService
         {
             answer = await call.ResponseAsync.ConfigureAwait(true);
         }
-        catch (RpcException e) when (e.StatusCode == StatusCode.Internal && IsTransportFailure(e.Status.DebugException))
+        catch (RpcException e) when (e.StatusCode == StatusCode.Internal && IsLostAnswer(e, context.CallId != null))
         {
-            // The connection failed under the call (an unanswered ping, a reset, a broken frame): gRPC's Unavailable,
-            // which the player may retry, not a fault of the server's.
+            // The connection failed under the call (an unanswered ping, a reset, a broken frame, a message cut short):
+            // gRPC's Unavailable, which the player may retry, not a fault of the server's.
             throw new RpcException(new Status(StatusCode.Unavailable, e.Status.Detail, e.Status.DebugException), e.Trailers);
         }
 
@@ -157,11 +157,18 @@ public class QelServiceClient : IQelService
         }
     }
 
+    /// <summary>
+    /// An Internal the client raised itself (it carries the exception), not one the server sent: the answer never
+    /// arrived whole. A call with a call id is retried for any such failure, since the server keeps its answer.
+    /// </summary>
+    private static bool IsLostAnswer(RpcException e, bool hasCallId) =>
+        e.Status.DebugException is { } failure && (hasCallId || IsTransportFailure(failure));
+
     private static bool IsTransportFailure(Exception? failure)
     {
         for (var e = failure; e != null; e = e.InnerException)
         {
-            if (e is HttpRequestException or IOException or System.Net.Sockets.SocketException)
+            if (e is HttpRequestException or IOException or InvalidDataException or System.Net.Sockets.SocketException)
             {
                 return true;
             }

@@ -7,7 +7,7 @@ namespace Tenmoor.Qel;
 /// <summary>Refreshes a token that is about to expire, then puts the session token into the call's headers.</summary>
 public class AppendTokenHeaderFilter : IClientFilter
 {
-    private bool tokenFail;
+    private VqApiStatusCode tokenFail;
     private bool returnToTop;
 
     public static string Token => LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN);
@@ -16,7 +16,7 @@ public class AppendTokenHeaderFilter : IClientFilter
 
     public async ValueTask<ResponseContext> SendAsync(RequestContext context, Func<RequestContext, ValueTask<ResponseContext>> next)
     {
-        tokenFail = false;
+        tokenFail = VqApiStatusCode.OK;
         returnToTop = false;
         await UIUtil.KeepLoadingOverlay(RefreshTokenIfNeeded).ConfigureAwait(true);
         if (returnToTop)
@@ -24,9 +24,9 @@ public class AppendTokenHeaderFilter : IClientFilter
             throw ClientFilterFailure.Create(VqApiStatusCode.ReturnToTop, string.Empty);
         }
 
-        if (tokenFail)
+        if (tokenFail != VqApiStatusCode.OK)
         {
-            throw ClientFilterFailure.Create(VqApiStatusCode.TokenRefreshError, "Token Refresh Fail");
+            throw RetryFilter.TokenFilterFailure(tokenFail);
         }
 
         UpdateHeader(context);
@@ -61,8 +61,9 @@ public class AppendTokenHeaderFilter : IClientFilter
                 }
                 else if (status != VqApiStatusCode.OK)
                 {
-                    tokenFail = true;
+                    tokenFail = status;
                 }
             },
-            false);
+            false,
+            quiet: true);
 }

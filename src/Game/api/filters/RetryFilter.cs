@@ -21,7 +21,7 @@ public class RetryFilter : IClientFilter
 
             if (refreshOutcome != VqApiStatusCode.OK)
             {
-                throw ClientFilterFailure.Create(VqApiStatusCode.TokenRefreshError, "Token Refresh Fail");
+                throw TokenFilterFailure(refreshOutcome);
             }
 
             try
@@ -37,4 +37,13 @@ public class RetryFilter : IClientFilter
             AppendTokenHeaderFilter.UpdateHeader(context);
         }
     }
+
+    /// <summary>
+    /// A refresh that failed for the network fails the call as the network's, so that the call gets its own retry
+    /// dialog and its retry sends the same call id; a token service that answered with no token ends it as a token error.
+    /// </summary>
+    internal static RpcException TokenFilterFailure(VqApiStatusCode refresh) =>
+        TokenApiUtil.IsNetworkFailure(refresh)
+            ? ClientFilterFailure.Create(VqApiStatusCode.Unavailable, "The token could not be refreshed: the token service was not reached")
+            : ClientFilterFailure.Create(VqApiStatusCode.TokenRefreshError, "Token Refresh Fail");
 }

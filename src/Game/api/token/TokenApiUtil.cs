@@ -36,11 +36,19 @@ public static class TokenApiUtil
         }
     }
 
-    public static async Task RefreshTokenIfNeeded(Action<TokenResult>? onResult, bool isAuth)
+    /// <summary>
+    /// The token service could not be reached or did not answer with a token form (refused, reset, an HTTP error such
+    /// as a post that reached the game port): the call that needed the token may be retried.
+    /// </summary>
+    public static bool IsNetworkFailure(VqApiStatusCode status) =>
+        status is VqApiStatusCode.Unknown or VqApiStatusCode.Unavailable or VqApiStatusCode.DeadlineExceeded or VqApiStatusCode.Cancelled;
+
+    /// <param name="quiet">For a game call's filter: a post failed for the network opens no dialog and ends the refresh at once with its status.</param>
+    public static async Task RefreshTokenIfNeeded(Action<TokenResult>? onResult, bool isAuth, bool quiet = false)
     {
         if (IsExpire)
         {
-            await RefreshTokenAndResult(onResult, isAuth).ConfigureAwait(true);
+            await RefreshTokenAndResult(onResult, isAuth, quiet).ConfigureAwait(true);
         }
         else
         {
@@ -48,40 +56,58 @@ public static class TokenApiUtil
         }
     }
 
-    public static async Task RefreshTokenAndResult(Action<TokenResult>? onResult, bool isAuth)
+    public static async Task RefreshTokenAndResult(Action<TokenResult>? onResult, bool isAuth, bool quiet = false)
     {
         var oldUserCode = LocalDataManager.GetDataString(LocalDataManager.DATA_KEY.TOKEN_USER_CODE);
         TokenResult? result = null;
+
+        // The player's 再試行 is answered once the attempt it sends has ended, so that a call failing meanwhile joins its outage.
+        TaskCompletionSource? retried = null;
         for (var i = 0; i < MaxAttempts;)
         {
             result = null;
             await RefreshToken(r => result = r).ConfigureAwait(true);
+            var attempt = retried;
+            retried = null;
             if (result!.Status == VqApiStatusCode.OK)
             {
+                attempt?.TrySetResult();
                 break;
             }
 
+            // The call that needed it takes the network's failure to its own retry dialog; a token service that
+            // answered (maintenance, an update) is still told here.
+            if (quiet && IsNetworkFailure(result.Status))
+            {
+                attempt?.TrySetResult();
+                onResult?.Invoke(result);
+                return;
+            }
+
             var choice = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var next = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             UIErrorModal.ShowError(
                 UIErrorModal.APIType.httpAPI,
                 result.Status,
                 null,
                 result.Token?.message,
                 null,
-                () => choice.TrySetResult(true),
+                () =>
+                {
+                    choice.TrySetResult(true);
+                    return next.Task;
+                },
                 () => choice.TrySetResult(false));
-            if (!await choice.Task.ConfigureAwait(true))
+            attempt?.TrySetResult();
+            i++;
+            if (!await choice.Task.ConfigureAwait(true) || i >= MaxAttempts)
             {
+                next.TrySetResult();
                 onResult?.Invoke(result);
                 return;
             }
 
-            i++;
-            if (i >= MaxAttempts)
-            {
-                onResult?.Invoke(result);
-                return;
-            }
+            retried = next;
         }
 
         var newUserCode = result!.Token?.userCode;
@@ -101,10 +127,16 @@ public static class TokenApiUtil
         onResult?.Invoke(result);
     }
 
-    /// <summary>One token post, with no dialogs of its own.</summary>
+    /// <summary>One token post, with no dialogs of its own: its caller tells the player.</summary>
     public static async Task RefreshToken(Action<TokenResult>? onResult)
     {
         await ApiSettings.WaitForServer().ConfigureAwait(true);
+        if (!await ApiSettings.KnowTokenPort().ConfigureAwait(true))
+        {
+            onResult?.Invoke(new TokenResult(VqApiStatusCode.Unavailable, null));
+            return;
+        }
+
         var parameter = new VqPostRequestGroup.Parameter
         {
             Url = ApiSettings.TokenURL,
@@ -115,7 +147,7 @@ public static class TokenApiUtil
         var worker = new VqHttpWorker();
         VqApiManager.AddWorker(worker);
         var send = worker.BeginSend(
-            VqPostRequestGroup.Request,
+            TokenPostRequestGroup.Request,
             parameter,
             new VqCallback(cb =>
             {
@@ -125,6 +157,11 @@ public static class TokenApiUtil
             new VqCallback(cb =>
             {
                 var status = cb.GetMainData(VqApiStatusCode.Unknown);
+                if (IsNetworkFailure(status))
+                {
+                    ApiSettings.ForgetTokenPort();
+                }
+
                 TokenFail(cb);
                 onResult?.Invoke(new TokenResult(status, null));
                 ended.TrySetResult();

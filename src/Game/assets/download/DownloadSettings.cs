@@ -75,7 +75,11 @@ public sealed class DownloadSettings : IVqDownloadSettings
     {
         Ui.ShowDownloadError(
             result,
-            restartCallback.Execute,
+            () =>
+            {
+                restartCallback.Execute();
+                return VqAddressableDownloadManager.RetriedPass;
+            },
             () =>
             {
                 VqAddressableDownloadManager.CancelDownload(restartCallback);

@@ -19,7 +19,8 @@ public interface IAssetDownloadUi
 
     IDownloadBar OpenDownloadBar();
 
-    void ShowDownloadError(VqDownloadResult result, Action retry, Action cancel);
+    /// <param name="retry">Runs the download again; its task ends when that pass has ended (done, failed again or cancelled).</param>
+    void ShowDownloadError(VqDownloadResult result, Func<Task> retry, Action cancel);
 
-    void ShowDownloadError(Exception error, Action? retry, Action? completion);
+    void ShowDownloadError(Exception error, Func<Task>? retry, Action? completion);
 }

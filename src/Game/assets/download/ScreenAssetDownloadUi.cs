@@ -48,10 +48,10 @@ public sealed class ScreenAssetDownloadUi : IAssetDownloadUi
         return new OverlayBar(bar);
     }
 
-    public void ShowDownloadError(VqDownloadResult result, Action retry, Action cancel) => UIErrorModal.ShowDownloadError(result, retry, cancel);
+    public void ShowDownloadError(VqDownloadResult result, Func<Task> retry, Action cancel) => UIErrorModal.ShowDownloadError(result, retry, cancel);
 
     /// <summary>A failed load: a retry dialog for the failed bundle, the title for 403, a notice when no request failed.</summary>
-    public void ShowDownloadError(Exception error, Action? retry, Action? completion)
+    public void ShowDownloadError(Exception error, Func<Task>? retry, Action? completion)
     {
         var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
         var web = LoadFailure.GetWebRequestResult(error);
@@ -69,7 +69,7 @@ public sealed class ScreenAssetDownloadUi : IAssetDownloadUi
         }
         else
         {
-            UIErrorModal.ShowRetryError(title, message, retry, null);
+            UIErrorModal.ShowRetryError(title, message, retry, completion);
         }
     }
 

@@ -442,16 +442,21 @@ public sealed class VqAddressableDownloadManager : AbstractVqSingleton<VqAddress
         result.Message = string.Format("file={0}|error={1}|url={2}|fileIOErr={3}", file, error, url, fileIoError);
     }
 
+    /// <summary>The pass the last retry of a failed download started: it ends once that pass is done, failed again or cancelled.</summary>
+    public static Task RetriedPass { get; private set; } = Task.CompletedTask;
+
     private void OnRestartConfirm(IVqCallback context)
     {
         var list = context.GetData<List<VqDownloadAssetInfo>>(CallBackDataKey_localDownloadList);
         var onFinish = context.GetData<IVqCallback>(CallBackDataKey_onFinish);
         if (onFinish is null)
         {
+            RetriedPass = Task.CompletedTask;
             return;
         }
 
-        Run(ConnectDownload(list is null ? null : new List<VqDownloadAssetInfo>(list), onFinish));
+        RetriedPass = ConnectDownload(list is null ? null : new List<VqDownloadAssetInfo>(list), onFinish);
+        Run(RetriedPass);
     }
 
     private void OnEndDownload(IVqCallback context) => _DownloadEnd(context.GetData<List<IVqCallback>>(CallBackDataKey_finishCbList));

@@ -291,6 +291,9 @@ public static partial class BundleLoader
     }
 
     /// <summary>Whether a write failed for want of space (ENOSPC, or the quota's EDQUOT), among the exception and its inner ones.</summary>
+    // The bundle's address ends the line, where the download's error result and its log line find the bundle's name.
+    private static IOException WriteFailure(string url, Exception e) => new("Unable to write data to the bundle cache: " + e.Message + "; the bundle from " + url, e);
+
     public static bool IsWantOfSpace(Exception? exception)
     {
         for (var (e, depth) = (exception, 0); e != null && depth < 8; e = e.InnerException, depth++)
@@ -516,7 +519,7 @@ public static partial class BundleLoader
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                throw new IOException("Unable to write data to the bundle cache: " + e.Message, e);
+                throw WriteFailure(url, e);
             }
 
             try
@@ -555,7 +558,7 @@ public static partial class BundleLoader
                         }
                         catch (IOException e)
                         {
-                            throw new IOException("Unable to write data to the bundle cache: " + e.Message, e);
+                            throw WriteFailure(url, e);
                         }
 
                         received += read;

@@ -78,7 +78,8 @@ public static class UIErrorModal
     public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
         ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, new RetriedCall(worker.Send, onComp, worker));
 
-    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Action? onRetry, Action? onComp) =>
+    /// <param name="onRetry">Sends the failed work again; its task ends when that work has its answer, so that a call failing meanwhile joins this outage.</param>
+    public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Func<Task>? onRetry, Action? onComp) =>
         ShowError(apiType, statusCode, exceptionText, detailText, errorText, RetriedCall.Of(onRetry, onComp));
 
     private static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, RetriedCall call)
@@ -181,7 +182,8 @@ public static class UIErrorModal
     public static bool IsReturnToTopCallback(IVqCallback? callback) =>
         callback != null && IsReturnToTop(callback.GetMainData<VqApiStatusCode>());
 
-    public static void ShowRetryError(string title, string message, Action? onRetry, Action? onComp) =>
+    /// <inheritdoc cref="ShowError(APIType, VqApiStatusCode, string?, string?, string?, Func{Task}?, Action?)"/>
+    public static void ShowRetryError(string title, string message, Func<Task>? onRetry, Action? onComp) =>
         ShowRetryError(title, message, RetriedCall.Of(onRetry, onComp));
 
     private static void ShowRetryError(string title, string message, RetriedCall call)
@@ -301,12 +303,10 @@ public static class UIErrorModal
     }
 
     // A call whose dialog the move to the title closed: nothing is sent, and whoever waits on it is told it failed.
-    // One no one waits on beyond its retry (a download's) keeps the retry, rather than waiting for ever.
     private static void Abandon(RetriedCall call)
     {
         if (call.Abandon == null)
         {
-            _ = SendAgain(call);
             return;
         }
 
@@ -385,7 +385,7 @@ public static class UIErrorModal
     }
 
     /// <summary>Download-queue failure: capacity, forbidden (to the title) or a retry; anything else a silent notice.</summary>
-    public static void ShowDownloadError(VqDownloadResult result, Action? onRetry, Action? onCancel)
+    public static void ShowDownloadError(VqDownloadResult result, Func<Task>? onRetry, Action? onCancel)
     {
         RaiseShown();
         var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
@@ -408,7 +408,7 @@ public static class UIErrorModal
                 }
                 else
                 {
-                    ShowRetryError(title, message, onRetry, null);
+                    ShowRetryError(title, message, onRetry, onCancel);
                 }
 
                 break;
@@ -419,7 +419,7 @@ public static class UIErrorModal
     }
 
     /// <summary>A single asset load's failure: by the web request's answer, else a silent notice.</summary>
-    public static void ShowDownloadError(Exception? exception, Action? onRetry, Action? onComp)
+    public static void ShowDownloadError(Exception? exception, Func<Task>? onRetry, Action? onComp)
     {
         RaiseShown();
         var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
@@ -428,7 +428,7 @@ public static class UIErrorModal
         {
             if (BundleLoader.IsWantOfSpace(exception))
             {
-                LogFailure(string.Empty, null);
+                LogFailure(BundleNamed(exception), null);
                 ShowRetryError(title, qText.GetTextByKeyFormat("ASSET_DOWNLOAD_ERROR_CAPACITY", string.Empty, "0") ?? string.Empty, onRetry, onComp);
                 return;
             }
@@ -522,6 +522,20 @@ public static class UIErrorModal
 
     internal static void RaiseShown() => Shown?.Invoke();
 
+    // The bundle a failed write names in its message (its address ends the line), empty when none does.
+    private static string BundleNamed(Exception? exception)
+    {
+        for (var (e, depth) = (exception, 0); e != null && depth < 8; e = e.InnerException, depth++)
+        {
+            if (FileNameFromUrl(e.Message) is { Length: > 0 } name)
+            {
+                return name;
+            }
+        }
+
+        return string.Empty;
+    }
+
     // The dialog tells the player; the log keeps one line for whoever reads it after, naming the cause (none: want of space).
     private static void LogFailure(string file, string? error)
     {
@@ -558,6 +572,8 @@ public static class UIErrorModal
         VqApiStatusCode.NeedAssetVersionUp => ("ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", WayOut.ReturnToTitle),
         VqApiStatusCode.SilentError when battle => ("BATTLE_UNKNOWN_ERROR_TITLE", "BATTLE_UNKNOWN_ERROR_MESSAGE", WayOut.ReturnHome),
         VqApiStatusCode.SilentError => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.Silent),
+        // The server did this call before but no longer keeps its answer: done, though its result cannot be shown.
+        VqApiStatusCode.AlreadyExists => ("CALL_ALREADY_DONE_TITLE", "CALL_ALREADY_DONE_MESSAGE", WayOut.ReturnHome),
         _ when IsRefusal(status) => ("SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", WayOut.ReturnHome),
         _ => ("NETWORK_ERROR_TITLE", "NETWORK_ERROR_MESSAGE", WayOut.Retry),
     };
@@ -603,12 +619,7 @@ public static class UIErrorModal
     /// <summary>A failed call as its dialog holds it: how to send it again, how to tell its waiters it was given up, and the call itself when known.</summary>
     private sealed record RetriedCall(Func<Task>? Send, Action? Abandon, object? Key)
     {
-        public static RetriedCall Of(Action? onRetry, Action? onComp) =>
-            new(onRetry == null ? null : () =>
-            {
-                onRetry();
-                return Task.CompletedTask;
-            }, onComp, null);
+        public static RetriedCall Of(Func<Task>? onRetry, Action? onComp) => new(onRetry, onComp, null);
     }
 
     private sealed class Outage

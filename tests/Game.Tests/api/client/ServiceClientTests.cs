@@ -42,6 +42,7 @@ public class ServiceClientTests
     [InlineData(109, "MessageModalController", "ASSET_UPDATE_TITLE", "ASSET_UPDATE_MESSAGE", true)]
     [InlineData(110, "MessageModalController", "SILENT_ERROR_TITLE", null, true)]
     [InlineData(5, "MessageModalController", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", true)]
+    [InlineData(6, "MessageModalController", "CALL_ALREADY_DONE_TITLE", "CALL_ALREADY_DONE_MESSAGE", true)]
     public async Task A_server_status_reaches_the_worker_unchanged_with_its_detail(int code, string kind, string title, string? message, bool ends)
     {
         await using var api = await ApiFixture.StartAsync();
@@ -57,6 +58,49 @@ public class ServiceClientTests
 
         // A refusal is followed by one read of the holdings, before its caller is told.
         Assert.Equal(UIErrorModal.IsRefusal((VqApiStatusCode)code) ? 2 : 1, api.Game.Calls.Count);
+    }
+
+    // A refusal whose status phrase holds a line break, and one of 5,000 characters: each failed call is one line of
+    // qel.log and of the console, the break quoted as its code and the long phrase cut to a few KB.
+    [Fact]
+    public async Task A_servers_status_phrase_gives_one_line_in_the_log_file_and_on_the_console_whatever_it_holds()
+    {
+        var folder = Directory.CreateTempSubdirectory("qel-log-").FullName;
+        var console = new StringWriter();
+        var (error, output, toConsole, level) = (Console.Error, Console.Out, Tenmoor.Engine.EngineLog.WriteToConsole, Tenmoor.Engine.EngineLog.ConsoleLevel);
+        try
+        {
+            await using var api = await ApiFixture.StartAsync();
+            using (Tenmoor.Engine.LogFile.Start(Path.Combine(folder, "qel.log")))
+            {
+                (Tenmoor.Engine.EngineLog.WriteToConsole, Tenmoor.Engine.EngineLog.ConsoleLevel) = (true, Tenmoor.Engine.LogType.Log);
+                Console.SetError(console);
+                Console.SetOut(console);
+                foreach (var phrase in new[] { "refused\nFAKE [Error] forged line", new string('x', 5000) })
+                {
+                    api.Game.Handler = _ => throw new RpcException(new Status(StatusCode.NotFound, phrase));
+                    await api.Call(new TestGroup(new LoginBonusRequest()));
+                }
+            }
+        }
+        finally
+        {
+            Console.SetError(error);
+            Console.SetOut(output);
+            (Tenmoor.Engine.EngineLog.WriteToConsole, Tenmoor.Engine.EngineLog.ConsoleLevel) = (toConsole, level);
+        }
+
+        var file = File.ReadAllLines(Path.Combine(folder, "qel.log"));
+        Directory.Delete(folder, true);
+        foreach (var lines in new[] { file, console.ToString().Split('\n') })
+        {
+            Assert.DoesNotContain(lines, l => l.StartsWith("FAKE", StringComparison.Ordinal));
+            var failed = lines.Where(l => l.Contains("The call TestGroup failed with status 5 NotFound", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, failed.Count);
+            Assert.Contains("refused\\x0AFAKE [Error] forged line", failed[0]);
+            Assert.Contains(new string('x', Tenmoor.Engine.EngineLog.MaxQuotedChars - 100), failed[1]);
+            Assert.InRange(failed[1].Length, Tenmoor.Engine.EngineLog.MaxQuotedChars, Tenmoor.Engine.EngineLog.MaxQuotedChars + 200);
+        }
     }
 
     [Fact]

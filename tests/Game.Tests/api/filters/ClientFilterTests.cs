@@ -115,8 +115,8 @@ public class ClientFilterTests
         Assert.Contains(log.Lines, l => l.Text.Contains("failed with status 106 TokenExpired", StringComparison.Ordinal));
     }
 
-    // The refresh's post failing for the network opens its own retry dialog first; when the service answers again but
-    // with nothing usable, the call ends with 105.
+    // The refresh's post failing for the network fails the call as the network's: its retry dialog sends the call again
+    // with the same call id; when the service then answers but with nothing usable, the call ends with 105.
     [Fact]
     public async Task A_failed_refresh_after_an_expired_token_answer_gives_105()
     {
@@ -137,7 +137,8 @@ public class ClientFilterTests
         Assert.Equal([VqApiStatusCode.TokenRefreshError], outcome.Error);
         Assert.Equal(qText.GetTextByKey("TOKEN_REFRESH_ERROR_TITLE"), api.Screens.Dialogs[^1].Title);
         Assert.Equal(2, api.Screens.Dialogs.Count);
-        Assert.Single(api.Game.Calls);
+        Assert.Equal(2, api.Game.Calls.Count);
+        Assert.Single(api.Game.Calls.Select(c => c.Headers.Single(h => h.Item1 == ApiSettings.HeaderCallIdKey).Item2).Distinct());
         Assert.Equal(2, api.Token.Posts.Count);
         Assert.Contains(log.Lines, l => l.Text.Contains("failed with status 105 TokenRefreshError", StringComparison.Ordinal) && l.Text.Contains("Token Refresh Fail", StringComparison.Ordinal));
     }

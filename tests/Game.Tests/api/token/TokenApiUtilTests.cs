@@ -63,6 +63,35 @@ public class TokenApiUtilTests
         Assert.DoesNotContain(line, c => char.IsControl(c));
     }
 
+    // The sign-in's 再試行 counts as answered once the token post it sends has its answer: another failure meanwhile (a
+    // download's) opens no dialog over the veil, and is told once the token service has answered.
+    [Fact]
+    public async Task A_failure_while_the_sign_ins_retry_is_on_its_way_waits_for_its_answer()
+    {
+        await using var api = await ApiFixture.StartAsync();
+        api.Token.DefaultAnswer = (500, "down");
+        var held = new TaskCompletionSource();
+        api.Screens.Retries = 1;
+        api.Screens.BeforeRetry = () =>
+        {
+            api.Token.Hold = held.Task;
+            api.Token.DefaultAnswer = (200, LoopbackTokenServer.TokenJson("t", VqUtil.UtcNowTimeLong + 3600));
+        };
+        TokenApiUtil.TokenResult? result = null;
+        api.Screens.Host.SynchronizationContext.Post(_ => _ = TokenApiUtil.RefreshTokenAndResult(r => result = r, false), null);
+        api.Screens.Until(() => api.Token.Posts.Count == 2, "the retried post on its way");
+
+        var title = qText.GetTextByKey("ASSET_DOWNLOAD_ERROR_TITLE");
+        api.Screens.Host.SynchronizationContext.Post(_ => UIErrorModal.ShowRetryError(title, "the other", () => Task.CompletedTask, null), null);
+        api.Screens.Host.Step(60);
+        Assert.False(UIErrorModal.IsDialogOpen);
+
+        held.SetResult();
+        api.Screens.Until(() => result != null && UIErrorModal.IsDialogOpen, "the sign-in's token, then the other failure's dialog");
+        Assert.Equal(VqApiStatusCode.OK, result!.Status);
+        Assert.Equal(2, api.Token.Posts.Count);
+    }
+
     [Fact]
     public async Task The_form_carries_the_fields_in_order_with_one_installation_uuid()
     {

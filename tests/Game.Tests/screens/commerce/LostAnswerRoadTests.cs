@@ -34,12 +34,21 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
 
     // The answer arrives but cannot be read: the call id's kept answer is as good as the first, so it is a retry too.
     [Fact]
-    public void ADrawWhoseAnswerArrivesGarbledIsShownOnceThePlayerRetriesIt() => DrawCutAndRetry(restart: false, garble: true);
+    public void ADrawWhoseAnswerArrivesGarbledIsShownOnceThePlayerRetriesIt() => DrawCutAndRetry(restart: false, fault: Wire.Garble);
+
+    // The message arrives short of its length with the trailers intact: gRPC fails it as Internal, yet the server drew.
+    [Fact]
+    public void ADrawWhoseAnswerArrivesShortOfItsLengthIsShownOnceThePlayerRetriesIt() => DrawCutAndRetry(restart: false, fault: Wire.Short);
 
     // The answer is kept in users.json with the draw itself: a server killed and started again between the lost
     // answer and the retry answers the retry with it.
     [Fact]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenTheServerRestartsBeforeThePlayerRetriesIt() => DrawCutAndRetry(restart: true);
+
+    // The retry meets the restarted server's unknown token, and the token port is closed (refused, its kept-alive
+    // connection cut): the retry dialog opens again for the same draw, and once the port is back its 再試行 shows it.
+    [Fact]
+    public void ADrawRetriedAfterARestartWhileTheTokenPortIsClosedGetsTheRetryDialogAgain() => DrawCutAndRetry(restart: true, tokenPortClosed: true);
 
     // The retry dialog has no other way out, so a player may answer it much later, and a server may come back with
     // its clock moved on: the kept answer outlives both.
@@ -50,6 +59,52 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [InlineData(true, 24 * 60 + 11)]
     public void ADrawWhoseAnswerIsCutIsAppliedOnceWhenThePlayerRetriesItLate(bool restart, int minutesLate) =>
         DrawCutAndRetry(restart, TimeSpan.FromMinutes(minutesLate));
+
+    // A purchase for coins (the shop's stamina pack) whose answer is cut or arrives short: one retry dialog, and its
+    // 再試行 shows the kept answer's rewards, the coins charged once.
+    [Theory]
+    [InlineData(Wire.Cut)]
+    [InlineData(Wire.Short)]
+    public void APurchaseWhoseAnswerIsLostIsShownOnceThePlayerRetriesIt(Wire fault)
+    {
+        const string shopPath = "Canvas/MainUI/ShopTopView/";
+        const string buy = "Canvas/Modal/ShopBuyConfirmModal/Panel/BtnBuy";
+        const int pack = 1;
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Shop, 0));
+        Pump(() => ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI) is { ListComponents.Count: > 0 }
+            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the shop");
+        var shop = ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI)!;
+        Settle("the shop's calls answered");
+        var uuid = LocalDataManager.GetUUID()!;
+        Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
+        var (bought, coins) = (User().ShopPurchases.GetValueOrDefault(pack), Held(User()));
+        var icon = shop.ListComponents.OfType<ShopItemListComponentController>().SelectMany(r => r.Icons).Single(i => i.Item!.ShopId == pack);
+        Press(icon.PrefabScript!.ItemButtonView.Button!.GameObject);
+        Pump(() => ScreenDriver.Find(buy) != null, "the confirmation");
+        Step(40);
+        Settle("the calls before the purchase answered");
+        Arm(fault);
+        var shown = ErrorDialogs;
+        Screens.Tap(buy);
+
+        Pump(() => TopDialog != null, "the retry dialog");
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog!.Value.Title);
+        Assert.Equal(1, Road.Relay!.Faults);
+        var price = coins - Held(User());
+        Assert.True(price > 0, $"the server charged {price}");
+        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(pack));
+        Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
+
+        Pump(() => ScreenDriver.IsOpen<ShopPurchaseRewardModalController>(VqSceneLayer.Modal), "the purchase's rewards");
+        Settle("the purchase's refresh answered");
+        Assert.Equal(shown + 1, ErrorDialogs);
+        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(pack));
+        Assert.Equal(bought + 1, ShopManager.Ins.GetShopItem(pack)!.PurcheasedCount);
+
+        // The header shows the server's count, which the read after the purchase may have raised by the subscription's daily coins.
+        Assert.Equal(Held(User()).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), ScreenDriver.TextAt(shopPath + "Header/BtnPUcoin/TxtPUcoinNumber"));
+    }
 
     // The server holds fewer coins than the draw top shows (spent elsewhere): the draw is refused with one dialog, the
     // holdings are read again and the header shows the server's count.
@@ -129,7 +184,30 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Empty(Screens.Errors.Skip(errors));
     }
 
-    private void DrawCutAndRetry(bool restart, TimeSpan late = default, bool garble = false)
+    public enum Wire
+    {
+        Cut,
+        Garble,
+        Short,
+    }
+
+    private void Arm(Wire fault)
+    {
+        switch (fault)
+        {
+            case Wire.Garble:
+                Road.Relay!.GarbleNextAnswer();
+                break;
+            case Wire.Short:
+                Road.Relay!.ShortenNextAnswer();
+                break;
+            default:
+                Road.Relay!.CutNextAnswer();
+                break;
+        }
+    }
+
+    private void DrawCutAndRetry(bool restart, TimeSpan late = default, Wire fault = Wire.Cut, bool tokenPortClosed = false)
     {
         ArriveHome();
         OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
@@ -146,15 +224,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         // Armed only once nothing else is on the way, so that the cut falls on the draw's answer.
         Step(40);
         Settle("the calls before the draw answered");
-        if (garble)
-        {
-            Road.Relay!.GarbleNextAnswer();
-        }
-        else
-        {
-            Road.Relay!.CutNextAnswer();
-        }
-
+        Arm(fault);
         var shown = ErrorDialogs;
         Screens.Tap(Confirm + "DecideBtn");
 
@@ -176,6 +246,20 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         {
             Road.Peer.Clock.Advance(late);
             _output.WriteLine($"the server's clock moved on {late}");
+        }
+
+        if (tokenPortClosed)
+        {
+            Road.TokenRelay!.Down();
+            int CallLines() => Screens.Warnings.Count(l => l.StartsWith("The call Gacha", StringComparison.Ordinal) && l.Contains(" failed with status 14 Unavailable", StringComparison.Ordinal));
+            var lines = CallLines();
+            Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
+            Pump(() => ErrorDialogs == shown + 2 && ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog again");
+            Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog?.Title);
+            Assert.Equal(lines + 1, CallLines());
+            Assert.Equal(draws + 1, User().DrawCount);
+            Road.TokenRelay.Up();
+            shown++;
         }
 
         Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));

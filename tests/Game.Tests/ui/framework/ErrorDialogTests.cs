@@ -38,11 +38,17 @@ public class ErrorDialogTests : IDisposable
 
     private static string Text(string path) => ScreenDriver.TextAt(path);
 
+    private Task Retry()
+    {
+        _log.Add("retry");
+        return Task.CompletedTask;
+    }
+
     // Before a master download the dialogs read the start-up texts; a key without one stands for itself.
     private static string Say(string key) => MessageDictionary.GetMessage(key)!;
 
     private void Show(APIType kind, VqApiStatusCode status, string? detail = null) =>
-        ShowError(kind, status, "exception", detail, "error", () => _log.Add("retry"), () => _log.Add("comp"));
+        ShowError(kind, status, "exception", detail, "error", Retry, () => _log.Add("comp"));
 
     /// <summary>Closes the open message dialog and tells which way out was taken.</summary>
     private string CloseAndSeeWayOut()
@@ -90,7 +96,7 @@ public class ErrorDialogTests : IDisposable
     // caller's (home), never a retry that is refused again. A later try may pass what was busy or aborted.
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.InvalidArgument, "The request holds no requests.", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.NotFound, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
-    [InlineData(APIType.GrpcAPI, VqApiStatusCode.AlreadyExists, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
+    [InlineData(APIType.GrpcAPI, VqApiStatusCode.AlreadyExists, null, "CALL_ALREADY_DONE_TITLE", "CALL_ALREADY_DONE_MESSAGE", "comp")]
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.PermissionDenied, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
     [InlineData(APIType.GrpcAPI, VqApiStatusCode.FailedPrecondition, "Stage 102 is not being played", "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
     [InlineData(APIType.GrpcBattleAPI, VqApiStatusCode.FailedPrecondition, null, "SILENT_ERROR_TITLE", "SILENT_ERROR_MESSAGE", "comp")]
@@ -286,7 +292,7 @@ public class ErrorDialogTests : IDisposable
         using (var logged = new Tenmoor.Qel.Tests.Foundation.LogCapture())
         {
             var result = new VqDownloadResult { Code = code, httpResponseCode = http, NoSpace = noSpace, Message = "file=x.bundle|error=The download does not match the catalog: it holds 3 bytes|url=https://cdn/x.bundle|fileIOErr=False" };
-            ShowDownloadError(result, () => _log.Add("retry"), () => _log.Add("comp"));
+            ShowDownloadError(result, Retry, () => _log.Add("comp"));
 
             // The log says what stopped it, once: want of space only when a write found none.
             var noSpaceLines = logged.Lines.Count(l => l.Text == "The download of x stopped: there is not enough free space to write it.");
@@ -298,6 +304,48 @@ public class ErrorDialogTests : IDisposable
         Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_TITLE"), Text(Panel + "Title"));
         Assert.Equal(Say(message), Text(Panel + "Message"));
         Assert.Equal(way, CloseAndSeeWayOut());
+    }
+
+    private static VqDownloadResult CutBundle() => new() { Code = VqDownloadErrorCode.NETWORK_ERROR, httpResponseCode = 200, Message = "file=x.bundle|error=Transfer cut|url=https://cdn/x.bundle|fileIOErr=False" };
+
+    // The download's retry dialog closed by a return to the title (another call's way out): the download is not sent
+    // again, and its cancel tells the queue it was given up.
+    [Fact]
+    public void ADownloadRetryDialogTheTitleClosesSendsNothingAndRunsItsCancel()
+    {
+        ShowDownloadError(CutBundle(), Retry, () => _log.Add("cancel"));
+        _d.Step(30);
+        Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_MESSAGE"), Text(Panel + "Message"));
+
+        UIUtil.ReturnToTitle();
+        Assert.True(WentToTheTitle());
+        _d.Step(60 * (SystemSettings.ApiRetryWait + 1));
+        Assert.Equal(["cancel"], _log);
+    }
+
+    // From the 再試行 until the download it sent has ended, a download failing again opens no dialog of its own; once
+    // that pass ends, one dialog tells of both.
+    [Fact]
+    public void ADownloadFailingWhileARetryIsOnItsWayJoinsItsOutage()
+    {
+        var pass = new TaskCompletionSource();
+        ShowDownloadError(CutBundle(), () =>
+        {
+            _log.Add("retry");
+            return pass.Task;
+        }, () => _log.Add("cancel"));
+        _d.Step(30);
+        _d.Tap(Panel + "Buttons/ButtonClose");
+        _d.StepUntil(() => _log.Contains("retry"), 60 * (SystemSettings.ApiRetryWait + 2));
+
+        ShowDownloadError(CutBundle(), Retry, () => _log.Add("cancel"));
+        _d.Step(30);
+        Assert.Empty(ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>());
+
+        pass.SetResult();
+        _d.Step(30);
+        Assert.Single(ScreenDriver.Open(VqSceneLayer.Modal).OfType<MessageModalController>());
+        Assert.Equal(["retry"], _log);
     }
 
     [Fact]
@@ -427,7 +475,7 @@ public class ErrorDialogTests : IDisposable
         var wrapped = new InvalidOperationException("load", new AggregateException(remote));
         Assert.Same(remote.WebRequestResult, GetWebRequestResult(wrapped));
         Assert.Equal("chara_001.bundle", FileNameFromUrl(remote.WebRequestResult.Url));
-        ShowDownloadError(wrapped, () => _log.Add("retry"), () => _log.Add("comp"));
+        ShowDownloadError(wrapped, Retry, () => _log.Add("comp"));
         Assert.Equal(Say(message), Text(Panel + "Message"));
         Assert.Equal(way, CloseAndSeeWayOut());
     }
@@ -435,7 +483,7 @@ public class ErrorDialogTests : IDisposable
     [Fact]
     public void ASingleLoadThatFindsNoSpaceSaysSo()
     {
-        ShowDownloadError(new IOException("Unable to write data to the bundle cache", new IOException("No space left on device", 28)), () => _log.Add("retry"), () => _log.Add("comp"));
+        ShowDownloadError(new IOException("Unable to write data to the bundle cache", new IOException("No space left on device", 28)), Retry, () => _log.Add("comp"));
         Assert.Equal(Say("ASSET_DOWNLOAD_ERROR_CAPACITY"), Text(Panel + "Message"));
     }
 
