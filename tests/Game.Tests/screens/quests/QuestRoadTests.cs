@@ -74,6 +74,15 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.DoesNotContain(Screens.Warnings, w => w.Contains("Routine not started", StringComparison.Ordinal));
 
         Pump(() => !screen.IsRewardAnimationPending && !screen.IsPageOnePlaying && screen.RewardIcons.Count == screen.Param.RewardParameters.Length, "the reward icons");
+        Step(30);
+
+        // The best hitter's card stands clear of the reward rows (their tags at the tiles' tops), its name on one line.
+        var card = bestHit.GameObject.Rect().WorldRect;
+        var tiles = Enumerable.Range(0, screen.RewardListContent!.ChildCount).Select(i => screen.RewardListContent.GetChild(i)).OfType<RectTransform>().Where(t => t.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, tile => Assert.True(card.Intersect(tile.WorldRect) is { Width: <= 0f } or { Height: <= 0f }, $"the card {card} lies over the reward tile {tile.WorldRect}"));
+        var name = bestHit.GetComponentInChildren<PictureNameLabel>()!.GetComponentInChildren<Text>()!;
+        Assert.Equal((bestHitter.Name, 1), (name.Value, name.Layout.LineCount));
         Tap(screen.NextButton!.GameObject);
         Assert.Equal(2, screen.PageNum);
         Tap(screen.CloseButton!.GameObject);
