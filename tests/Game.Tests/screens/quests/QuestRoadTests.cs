@@ -61,6 +61,12 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Pump(() => bestHit.CharacterIconImg!.Sprite != null, "the best hitter's picture");
         Assert.Equal(ResourceLoadUtil.F("chara_image_{0:D7}_02", bestHitter.CharacterId), bestHit.CharacterIconImg!.Sprite!.Name);
         Pump(() => screen.MainCharacterAnchor!.GetComponentInChildren<CharacterComponent>()?.CharaPos?.ChildCount > 0, "the leader's figure");
+
+        // The leader's figure wears the colour of the leader's tiles, not one of its own.
+        Sprite? leaderIcon = null;
+        ResourceLoadUtil.LoadCharaSmallIcon(new AssetLoader(screen), screen.Param.MainCharacterId, (_, s) => leaderIcon = s);
+        var leader = screen.MainCharacterAnchor!.GetComponentInChildren<SpriteAnimationRoot>(true);
+        Pump(() => leaderIcon != null && leader != null && leader.Color == leaderIcon.PlaceholderColor, "the leader's figure in its icon's colour");
         Assert.Equal(PartyManager.Ins.GetParty(1)!.GetPartySetList().Count, screen.PartyGauges.Count);
         Assert.NotEmpty(screen.Param.RewardParameters);
         Assert.True(screen.ToNextStageButton!.GameObject.ActiveSelf ^ screen.PlayAgainButton!.GameObject.ActiveSelf);
