@@ -157,7 +157,7 @@ internal static class QuestDialogTemplates
         flash.RaycastTarget = false;
         flash.Rect().Stretch();
         var banner = WorldMapTemplates.Block("Banner", root.Transform, new Color(0.08f, 0.02f, 0.02f, 0.9f), Middle, Vector2.Zero, new Vector2(1080f, 360f));
-        Caption("Warning", banner.Transform, "WARNING", new Vector2(0f, 60f), new Vector2(1000f, 180f), 110, new Color(1f, 0.25f, 0.2f, 1f));
+        Caption("Warning", banner.Transform, "WARNING", new Vector2(0f, 60f), new Vector2(1000f, 140f), 110, new Color(1f, 0.25f, 0.2f, 1f));
         Caption("Text", banner.Transform, LabelText.Key("LABEL_ORDEAL_OPENED"), new Vector2(0f, -90f), new Vector2(1000f, 80f), UiTheme.TitleSize, UiTheme.TextOnDark);
         var animation = root.AddComponent<QuestMapWarningAnimationComponent>();
         animation.Banner = banner.Rect();

@@ -68,9 +68,10 @@ public sealed class PictureNameLabel : Behaviour
     {
         _picture = picture;
         var rt = GameObject.Rect();
-        // Centred across the picture, as a caption is: the corner badges lie above the band, the amount plate under it.
-        rt.AnchorMin = new Vector2(0.06f, 0.24f);
-        rt.AnchorMax = new Vector2(0.94f, 0.82f);
+        // Centred across the picture, as a caption is, between the corner badges (attribute and tribe at the top left,
+        // the class at the top right), with the amount plate under it.
+        rt.AnchorMin = new Vector2(0.18f, 0.24f);
+        rt.AnchorMax = new Vector2(0.82f, 0.82f);
         rt.SizeDelta = Vector2.Zero;
         rt.AnchoredPosition = Vector2.Zero;
         _text = UiTheme.Label("Text", Transform, string.Empty, UiTheme.CaptionSize, color: UiTheme.Text);
@@ -83,7 +84,7 @@ public sealed class PictureNameLabel : Behaviour
     }
 
     /// <summary>The smallest size, against the label's own, at which a name of one word keeps to one line rather than wrap.</summary>
-    public const float OneLineShare = 0.7f;
+    public const float OneLineShare = 0.65f;
 
     private (string Value, float Width) _linesChosenFor;
 
