@@ -39,8 +39,11 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
     /// <summary>The third round's window: wider than high, where the screens stand letterboxed in the game's column.</summary>
     private const int WideWidth = 800, WideHeight = 700;
 
+    /// <summary>The fourth round's window: taller than 9:16, where the screens take the whole width and grow downwards.</summary>
+    private const int TallerWidth = 720, TallerHeight = 1600;
+
     [WindowFact]
-    public void ANewPlayerGoesFromTheLogosToHomeThroughEveryScreenHomeOpensAndAQuestBattleAtThreeWindowSizesAndPastTheTutorialInTheFirst()
+    public void ANewPlayerGoesFromTheLogosToHomeThroughEveryScreenHomeOpensAtFourWindowSizesWithAQuestBattleAndADrawAndPastTheTutorialInTheFirstAndInEnglish()
     {
         var folder = ScreensFolder();
         if (Directory.Exists(folder))
@@ -53,7 +56,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         List<string> notYetOpen = new();
         (Rect Box, Color Colour)? leader = null;
         var audit = new ScreenAudit();
-        (int Width, int Height) tall = default, wide = default;
+        (int Width, int Height) tall = default, wide = default, taller = default;
         Func<string, Task> Shooter(ScriptedPlayer player, EngineHost host) => async name =>
         {
             if (name.EndsWith("-profile", StringComparison.Ordinal))
@@ -76,9 +79,12 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             await road.PlayPastTheTutorial();
 
             tall = await Round(TallWidth, TallHeight);
-            wide = await Round(WideWidth, WideHeight);
+            // The draw's show (summoning, a reveal, the skip, the result) where it stands letterboxed.
+            wide = await Round(WideWidth, WideHeight, road.DrawTen);
+            // Home's screens alone where the window is taller than the portrait: no battle again.
+            taller = await Round(TallerWidth, TallerHeight, battle: false);
 
-            async Task<(int, int)> Round(int width, int height)
+            async Task<(int, int)> Round(int width, int height, Func<Task>? then = null, bool battle = true)
             {
                 ((RaylibHost)host).ResizeWindow(width, height);
                 await player.Until(() => Screen.Width == width && Screen.Height == height, "the resized window", 10);
@@ -87,7 +93,16 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
                 road.ShotSuffix = $"-{width}x{height}";
                 await road.Shoot("home");
                 await road.VisitEveryScreenHomeOpens();
-                await road.PlayAQuestBattle();
+                if (battle)
+                {
+                    await road.PlayAQuestBattle();
+                }
+
+                if (then != null)
+                {
+                    await then();
+                }
+
                 return size;
             }
 
@@ -114,10 +129,32 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             Assert.Contains(shots, s => s.EndsWith($"-download-confirmation-{width}x{height}-first-start.png", StringComparison.Ordinal));
         }
 
+        // A player who chose English, at the first size, to the rarity-up the story's rewards pay for: the window's
+        // font measures the English labels as the player reads them, which the headless host's does not.
+        var english = LanguageModel.LanguageType.None;
+        var englishData = Directory.CreateTempSubdirectory("qel-main-road-english-").FullName;
+        var englishRound = InProcessGame.Play(englishData, window: true, async (player, host) =>
+        {
+            UserDataManager.Ins.Language.SaveLanguageType(LanguageModel.LanguageType.English);
+            var road = new MainRoad(player, Shooter(player, host), audit) { ShotSuffix = "-english", ReadsTheTermsPages = false };
+            await road.ToHome();
+            await road.ThroughTheTutorial();
+            await road.PlayTheStory();
+            await road.RaiseARarity();
+            english = UserDataManager.Ins.Language.Type;
+        });
+        Directory.Delete(englishData, recursive: true);
+
         MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
+        MainRoadHeadlessTests.AssertClean(englishRound);
+        Assert.Equal(LanguageModel.LanguageType.English, english);
+        Assert.Contains(shots, s => s.EndsWith("-rarity-up-english.png", StringComparison.Ordinal));
         Assert.Equal([(TallWidth, TallHeight), (WideWidth, WideHeight)], fromStart);
         Assert.Equal((TallWidth, TallHeight), tall);
         Assert.Equal((WideWidth, WideHeight), wide);
+        Assert.Equal((TallerWidth, TallerHeight), taller);
+        Assert.Contains(shots, s => s.EndsWith($"-draw-result-{WideWidth}x{WideHeight}.png", StringComparison.Ordinal));
+        Assert.Contains(shots, s => s.EndsWith($"-{TallerWidth}x{TallerHeight}.png", StringComparison.Ordinal));
         Assert.Contains(shots, s => s.EndsWith($"-{TallWidth}x{TallHeight}.png", StringComparison.Ordinal));
         Assert.Contains(shots, s => s.EndsWith($"-{WideWidth}x{WideHeight}.png", StringComparison.Ordinal));
         Assert.Contains(shots, s => s.EndsWith($"-quest-battle-end-last-page-{WideWidth}x{WideHeight}.png", StringComparison.Ordinal));

@@ -118,14 +118,17 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         ellipsised.Ellipsis = true;
         Label(canvas, "Fits", "Fits", new Vector2(40f, -600f), new Vector2(300f, 60f));
 
-        // Names inside small placeholder pictures: Japanese may take a second line between its characters, a Latin word may not be cut.
+        // Names inside small placeholder pictures: a name that reads on one line keeps to it; Japanese may take a second
+        // line between its characters, a Latin word too long for one line may not be cut.
         PictureName(canvas, "Scroll", "修練の書", new Vector2(40f, -700f));
-        PictureName(canvas, "Gem", "Rainbow", new Vector2(300f, -700f));
+        PictureName(canvas, "Book", "修練の書物の上巻", new Vector2(40f, -850f));
+        PictureName(canvas, "Gem", "Rainbow", new Vector2(300f, -700f), width: 70f);
         host.Step();
 
-        // "Text" is the gem's name label, once: the scroll's name, as broken, passes.
+        // "Text" is the gem's name label, once: the long Japanese name, as broken, passes.
         Assert.Equal(new[] { "Broken", "Cut", "Tall", "Text", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
-        Assert.Equal(2, LineCount(canvas, "Scroll"));
+        Assert.Equal(1, LineCount(canvas, "Scroll"));
+        Assert.Equal(2, LineCount(canvas, "Book"));
         Assert.Equal(2, LineCount(canvas, "Gem"));
     }
 
@@ -429,10 +432,10 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
     }
 
     // A placeholder picture named as tiles name theirs, small enough that its name takes two lines.
-    private static void PictureName(Canvas canvas, string name, string caption, Vector2 at)
+    private static void PictureName(Canvas canvas, string name, string caption, Vector2 at, float width = 120f)
     {
         var picture = UIObject.Create<qImage>(name, canvas.Transform);
-        Place(picture.Rect(), at, new Vector2(120f, 120f));
+        Place(picture.Rect(), at, new Vector2(width, 120f));
         picture.Sprite = Sprite.Placeholder(name);
         PictureNameLabel.Show(picture, caption);
     }

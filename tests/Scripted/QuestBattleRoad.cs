@@ -192,6 +192,15 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
 
         // The clear screen's first page goes on to the one with its close button.
         await player.Until(() => VqSceneManager.CurrentScene is SceneHome || Clear is { NextButton.GameObject.ActiveInHierarchy: true } or { CloseButton.GameObject.ActiveInHierarchy: true }, "the clear screen's buttons", 60);
+
+        // The first page judged whole as well: the show ended by a tap, its scores, best hit and every reward tile shown.
+        if (Clear is { IsPageOnePlaying: true, NextButton: { GameObject.ActiveInHierarchy: true } hurry })
+        {
+            await player.Tap(hurry.GameObject);
+            await player.Until(() => Clear is not { IsPageOnePlaying: true } && MainRoad.Settled, "the clear's first page shown whole", 30);
+            await player.Frames(30);
+            await Shoot("quest-battle-end-shown");
+        }
         for (int i = 0; i < 10 && VqSceneManager.CurrentScene is not SceneHome; i++)
         {
             await player.Frames(40);

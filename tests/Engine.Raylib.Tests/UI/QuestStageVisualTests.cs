@@ -74,5 +74,46 @@ public class QuestStageVisualTests
 
         texts = Shoot("quest-map-warning.png", () => VqSceneManager.OpenModal(new QuestMapWarningAnimationModalController()));
         Assert.Contains("WARNING", texts);
+        // Both lines stand in the middle of the window as drawn: the red word and the white line under it.
+        var (red, white) = InkAcross(Path.Combine(artifacts, "quest-map-warning.png"));
+        Assert.True(red.Count > 0 && white.Count > 0, "the warning's lines are not drawn");
+        Assert.InRange((red.Min() + red.Max()) / 2f, 270f - 8f, 270f + 8f);
+        Assert.InRange((white.Min() + white.Max()) / 2f, 270f - 8f, 270f + 8f);
     });
+
+    // The columns of the banner's band (between a third and two thirds of the height) where its red word and its white line draw.
+    private static (List<int> Red, List<int> White) InkAcross(string shot)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            List<int> red = [], white = [];
+            for (var x = 0; x < image.Width; x++)
+            {
+                bool isRed = false, isWhite = false;
+                for (var y = image.Height / 3; y < image.Height * 2 / 3; y++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    isRed |= c.R > 200 && c.G < 120 && c.B < 120;
+                    isWhite |= c.R > 200 && c.G > 200 && c.B > 200;
+                }
+
+                if (isRed)
+                {
+                    red.Add(x);
+                }
+
+                if (isWhite)
+                {
+                    white.Add(x);
+                }
+            }
+
+            return (red, white);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
 }

@@ -20,10 +20,17 @@ public static class QuestTemplates
         var gauge = root.AddComponent<LevelUpGaugeAnimation>();
         gauge.Gauge = KitTemplates.Bar("Gauge", root.Transform, new Vector2(size.X, 28f));
         UiTheme.Place(gauge.Gauge.Rect(), Middle, new Vector2(0f, -10f), new Vector2(size.X, 28f));
-        gauge.LevelText = Text("LevelText", root.Transform, "1", UiTheme.CaptionSize, new Vector2(-size.X / 2f + 60f, 30f), new Vector2(120f, 40f), textColor);
-        gauge.CurrentExpText = Text("CurrentExpText", root.Transform, "0", UiTheme.CaptionSize, new Vector2(60f, 30f), new Vector2(200f, 40f), textColor);
-        gauge.MaxExpText = Text("MaxExpText", root.Transform, "0", UiTheme.CaptionSize, new Vector2(size.X / 2f - 100f, 30f), new Vector2(200f, 40f), textColor);
-        gauge.GainExpText = Text("GainExpText", root.Transform, "", UiTheme.CaptionSize, new Vector2(size.X / 2f - 100f, -50f), new Vector2(200f, 40f), textColor);
+        // Each figure says what it is: "Lv 4" at the left, "85 / 140" (of the next level's need) at the right, "+30" gained under it.
+        float half = size.X / 2f;
+        Text("LevelLabel", root.Transform, LabelText.Key("STATUS_LV"), UiTheme.CaptionSize, new Vector2(-half + 25f, 30f), new Vector2(50f, 40f), textColor).Alignment = TextAnchor.MiddleLeft;
+        gauge.LevelText = Text("LevelText", root.Transform, "1", UiTheme.CaptionSize, new Vector2(-half + 110f, 30f), new Vector2(110f, 40f), textColor);
+        gauge.LevelText.Alignment = TextAnchor.MiddleLeft;
+        gauge.CurrentExpText = Text("CurrentExpText", root.Transform, "0", UiTheme.CaptionSize, new Vector2(half - 200f, 30f), new Vector2(160f, 40f), textColor);
+        gauge.CurrentExpText.Alignment = TextAnchor.MiddleRight;
+        Text("ExpSlash", root.Transform, "/", UiTheme.CaptionSize, new Vector2(half - 110f, 30f), new Vector2(20f, 40f), textColor);
+        gauge.MaxExpText = Text("MaxExpText", root.Transform, "0", UiTheme.CaptionSize, new Vector2(half - 50f, 30f), new Vector2(100f, 40f), textColor);
+        gauge.MaxExpText.Alignment = TextAnchor.MiddleLeft;
+        gauge.GainExpText = Text("GainExpText", root.Transform, "", UiTheme.CaptionSize, new Vector2(half - 100f, -50f), new Vector2(200f, 40f), textColor);
         var effect = UiTheme.Label("LevelUp", root.Transform, "LEVEL UP!", UiTheme.CaptionSize, color: UiTheme.Primary);
         UiTheme.Place(effect.Rect(), Middle, new Vector2(-60f, -50f), new Vector2(260f, 40f));
         gauge.LevelUpEffect = effect.GameObject;
@@ -125,7 +132,8 @@ public static class QuestTemplates
         view.StageNameText.ResizeTextMaxSize = UiTheme.TitleSize;
         view.StageNameText.Ellipsis = true;
         view.EnemyImage = UIObject.Create<Image>("EnemyImage", enemy.Transform);
-        UiTheme.Place(view.EnemyImage.Rect(), Middle, new Vector2(-250f, -20f), new Vector2(420f, 420f));
+        // Between the name's band (down to 175 above the panel's middle) and the top of the detail button (165 under it).
+        UiTheme.Place(view.EnemyImage.Rect(), Middle, new Vector2(-250f, 5f), new Vector2(320f, 320f));
         view.EnemyButton = view.EnemyImage.GameObject.AddComponent<qButton>();
         view.EnemyAttributeIconImage = UIObject.Create<Image>("EnemyAttributeIconImage", enemy.Transform);
         UiTheme.Place(view.EnemyAttributeIconImage.Rect(), Middle, new Vector2(80f, 150f), new Vector2(72f, 72f));
@@ -208,13 +216,19 @@ public static class QuestTemplates
     public static readonly Vector2 RewardCell = new(200f, 200f);
     public const float RewardSpacing = 16f;
 
+    /// <summary>Where the best hit's character card stands (its centre's height on the page); the card is an icon's size.</summary>
+    public const float BestHitY = -90f;
+
+    /// <summary>The top of the reward rows: under the best hit's card, a spacing clear of its lower edge and its name.</summary>
+    public const float RewardTop = BestHitY - (IconTemplates.IconSize / 2f) - RewardSpacing;
+
     // Between the best hit and the next button: two rows of four whole tiles, the rest a scroll away, none on another.
     private static RectTransform RewardGrid(Transform page)
     {
         var height = (RewardCell.Y * RewardRowsShown) + (RewardSpacing * (RewardRowsShown - 1));
         var viewport = UIObject.Create<Image>("RewardList", page);
         viewport.Color = Color.Clear; // takes the drag for the scroll, draws nothing
-        UiTheme.Place(viewport.Rect(), Middle, new Vector2(0f, -150f - (height / 2f)), new Vector2(960f, height));
+        UiTheme.Place(viewport.Rect(), Middle, new Vector2(0f, RewardTop - (height / 2f)), new Vector2(960f, height));
         viewport.GameObject.AddComponent<RectMask2D>();
         var content = UIObject.Create("Content", viewport.Transform).Rect();
         content.AnchorMin = new Vector2(0f, 1f);
@@ -269,9 +283,9 @@ public static class QuestTemplates
         screen.WinScoreText = Score("WinScoreText", page1, LabelText.Key("LABEL_VICTORY_SCORE"), 110f);
         screen.DownScoreText = Score("DownScoreText", page1, LabelText.Key("LABEL_DOWN_SCORE"), 50f);
         screen.TotalScoreText = Score("TotalScoreText", page1, LabelText.Key("LABEL_TOTAL"), -10f);
-        Text("BestHitLabel", page1, LabelText.Key("LABEL_MAX_DAMAGE"), UiTheme.CaptionSize, new Vector2(-330f, -90f), new Vector2(300f, 50f), UiTheme.TextOnDark);
+        Text("BestHitLabel", page1, LabelText.Key("LABEL_MAX_DAMAGE"), UiTheme.CaptionSize, new Vector2(-330f, BestHitY), new Vector2(300f, 50f), UiTheme.TextOnDark);
         var bestHit = UIObject.Create("BestHitIconAnchor", page1).Rect();
-        UiTheme.Place(bestHit, Middle, new Vector2(-120f, -90f), new Vector2(100f, 100f));
+        UiTheme.Place(bestHit, Middle, new Vector2(-120f, BestHitY), new Vector2(100f, 100f));
         screen.BestHitIconAnchor = bestHit;
         screen.BestHitSkillNameText = Text("BestHitSkillNameText", page1, "", UiTheme.CaptionSize, new Vector2(130f, -70f), new Vector2(360f, 50f), UiTheme.TextOnDark);
         screen.BestHitValueText = Text("BestHitValueText", page1, "0", UiTheme.BodySize, new Vector2(130f, -120f), new Vector2(360f, 50f), UiTheme.Primary);

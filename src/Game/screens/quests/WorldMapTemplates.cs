@@ -524,9 +524,11 @@ internal static class WorldMapTemplates
         var view = root.AddComponent<StaminaUseItemModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
         view.ItemNameText = Text("ItemNameText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
-        view.UserItemBeforeText = Text("UserItemBeforeText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-200f, -200f), new Vector2(300f, 70f));
-        Text("Arrow", panel.Transform, "→", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(80f, 70f));
-        view.UserItemAfterText = Text("UserItemAfterText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(200f, -200f), new Vector2(300f, 70f));
+        // What the two figures are (the stamina before and after the use), as the owned and used counts under them say theirs.
+        Text("StaminaLabel", panel.Transform, LabelText.Key("STAMINA"), new Vector2(0.5f, 1f), new Vector2(-300f, -200f), new Vector2(200f, 70f), UiTheme.CaptionSize);
+        view.UserItemBeforeText = Text("UserItemBeforeText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-90f, -200f), new Vector2(200f, 70f));
+        Text("Arrow", panel.Transform, "→", new Vector2(0.5f, 1f), new Vector2(50f, -200f), new Vector2(80f, 70f));
+        view.UserItemAfterText = Text("UserItemAfterText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(190f, -200f), new Vector2(200f, 70f));
         Text("HoldLabel", panel.Transform, LabelText.Key("LABEL_OWNED"), new Vector2(0.5f, 1f), new Vector2(-200f, -300f), new Vector2(200f, 60f), UiTheme.CaptionSize);
         view.ItemHoldNumber = Text("ItemHoldNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-50f, -300f), new Vector2(160f, 60f));
         Text("CostLabel", panel.Transform, LabelText.Key("LABEL_USE"), new Vector2(0.5f, 1f), new Vector2(100f, -300f), new Vector2(160f, 60f), UiTheme.CaptionSize);

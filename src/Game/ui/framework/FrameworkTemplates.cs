@@ -15,12 +15,19 @@ internal static class FrameworkTemplates
         return go;
     }
 
+    /// <summary>How far, in the canvas's units, a dialog's dim reaches beyond the column on every side: past any window's edge.</summary>
+    public const float LetterboxReach = 8000f;
+
     internal static GameObject BuildModalBlocker()
     {
         var root = Screen("ModalBlockerView");
         var view = root.AddComponent<ModalBlockerView>();
         var bg = UIObject.Create<qImage>("Background", root.Transform);
-        bg.Rect().Stretch();
+        // The dim reaches past the game's column to the window's edges: on a wide window the letterbox's bars, and
+        // any pixel between them and the column, are dimmed with the screen rather than left lit beside it.
+        var dim = bg.Rect().Stretch();
+        dim.OffsetMin = new Vector2(-LetterboxReach, -LetterboxReach);
+        dim.OffsetMax = new Vector2(LetterboxReach, LetterboxReach);
         bg.setDefaultSettings = true; // the backdrop always stops touches reaching the screens below
         view.background = bg;
         var touch = UIObject.Create<Image>("Button", root.Transform);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 
 namespace Tenmoor.Qel.UISystem;
@@ -67,8 +68,10 @@ public sealed class PictureNameLabel : Behaviour
     {
         _picture = picture;
         var rt = GameObject.Rect();
-        rt.AnchorMin = new Vector2(0.2f, 0.24f);
-        rt.AnchorMax = new Vector2(0.95f, 0.82f);
+        // Centred across the picture, as a caption is, between the corner badges (attribute and tribe at the top left,
+        // the class at the top right), with the amount plate under it.
+        rt.AnchorMin = new Vector2(0.18f, 0.24f);
+        rt.AnchorMax = new Vector2(0.82f, 0.82f);
         rt.SizeDelta = Vector2.Zero;
         rt.AnchoredPosition = Vector2.Zero;
         _text = UiTheme.Label("Text", Transform, string.Empty, UiTheme.CaptionSize, color: UiTheme.Text);
@@ -80,6 +83,11 @@ public sealed class PictureNameLabel : Behaviour
         _text.ResizeTextMaxSize = UiTheme.CaptionSize;
     }
 
+    /// <summary>The smallest size, against the label's own, at which a name of one word keeps to one line rather than wrap.</summary>
+    public const float OneLineShare = 0.65f;
+
+    private (string Value, float Width) _linesChosenFor;
+
     private void Refresh()
     {
         if (_text == null)
@@ -87,8 +95,30 @@ public sealed class PictureNameLabel : Behaviour
             return;
         }
 
+        ChooseLines(_text);
+
         var sprite = _picture ? _picture!.ActiveSprite : null;
         _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder) && DrawnSize(_text) >= MinReadableSize;
+    }
+
+    // A name of one word (a character's, an item's) read over two lines reads as two words: it keeps to one line
+    // while that line is drawn at a good share of the label's size, and wraps only past that.
+    private void ChooseLines(qText text)
+    {
+        var width = text.RectTransform.Rect.Width;
+        if (_linesChosenFor == (text.Value, width))
+        {
+            return;
+        }
+
+        _linesChosenFor = (text.Value, width);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        bool oneWord = !text.Value.Any(char.IsWhiteSpace);
+        float oneLine = text.PreferredWidth;
+        if (oneWord && oneLine > 0f && width * text.FontSize / oneLine >= text.FontSize * OneLineShare)
+        {
+            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        }
     }
 
     /// <summary>The size the text is drawn at, in its root canvas's units: its fitted size times the scales above it.</summary>

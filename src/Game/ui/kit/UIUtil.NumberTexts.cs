@@ -86,12 +86,18 @@ public static partial class UIUtil
         return value.ToString(unit <= 1 ? "0" : "0.00", Culture) + UnitOfByte[unit];
     }
 
-    public static string GetTokenPoolText(decimal value)
+    public static string GetTokenPoolText(decimal value) => GetTokenPoolText(value, value);
+
+    /// <summary>
+    /// A token amount written in the form the other amount takes, so that two figures read side by side (what is
+    /// given of the pool's size) share one unit: 8K of 50K, never 8000 beside 50K.
+    /// </summary>
+    public static string GetTokenPoolText(decimal value, decimal formOf)
     {
         var row = (Divisor: 1_000_000_000_000m, Decimals: 0, Suffix: "T");
         foreach (var r in TokenPoolRows)
         {
-            if (value <= r.Max)
+            if (formOf <= r.Max)
             {
                 row = (r.Divisor, r.Decimals, r.Suffix);
                 break;

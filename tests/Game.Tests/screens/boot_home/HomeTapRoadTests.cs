@@ -146,7 +146,7 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
         // The sample's pool: 42,000 left of 50,000, so 8,000 given out of it.
         var pool = Road.Peer.Server.Rules.TokenPool;
         Assert.Equal((50000m, 42000m), (pool.MaxValue, pool.CurrentValue));
-        Assert.Equal("8000", dialog!.TokenPoolValueText!.Value);
+        Assert.Equal("8K", dialog!.TokenPoolValueText!.Value);
         Assert.Equal("50K", dialog.TokenPoolMaxText!.Value);
         var left = Seconds(dialog.TokenPoolTimeText!.Value);
         Assert.InRange(left, 15 * 60 - 5, 15 * 60);

@@ -1,3 +1,4 @@
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
 using Tenmoor.Qel.Tests.UI;
@@ -325,6 +326,37 @@ public sealed class GachaRoadTests : HomeRoadTestBase
             Screens.PressBack();
             Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Modal) == 0, "home again");
         }
+    }
+
+    // The featured figures stand clear of the character panel, at the first size and after a resize made on the
+    // ticket banner, where the character page is hidden, once the character banner shows again.
+    [Fact]
+    public void TheDrawTopsFiguresStandAboveTheCharacterPanelAlsoAfterAResizeOnTheTicketBanner()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 2));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        void AssertClear(string when)
+        {
+            Step(60);
+            Canvas.ForceUpdateCanvases();
+            var panel = ScreenDriver.Find(Top + "CharacterWrap/CharaStatus")!.Rect().WorldRect;
+            var figures = top.CharacterWidgets.Select(w => w.Character?.AnimationRoot).Where(f => f != null).ToList();
+            Assert.NotEmpty(figures);
+            Assert.All(figures, f => Assert.True(f!.Transform.Position.Y > panel.YMax, $"{when}: a figure's feet at {f.Transform.Position.Y} lie under the character panel's top {panel.YMax}"));
+        }
+
+        AssertClear("at the first size");
+        var banners = top.GetGachaBannerList();
+        OnMainThread(() => top.ChangeGachaBanner(banners.FindIndex(g => g.GachaThemeId == (int)GachaModel.Id.TicketGachaBanner)));
+        Pump(() => top.StateMachine.CurrentState == GachaTopViewController.State.TicketMain, "the ticket banner");
+        Step(30);
+        Screens.Host.SetScreenSize(1600, 1400);
+        Step(30);
+        OnMainThread(() => top.ChangeGachaBanner(banners.FindIndex(g => g.GachaThemeId == 2)));
+        Pump(() => top.StateMachine.CurrentState == GachaTopViewController.State.CharacterMain, "the character banner again");
+        AssertClear("after the resize");
     }
 
     // A guide's pages turn by taps on its background; its close button comes on the last one.

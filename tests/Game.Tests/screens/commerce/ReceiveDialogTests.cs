@@ -90,15 +90,19 @@ public sealed class ReceiveDialogTests : IDisposable
         _w.Open<ItemReceiveModalController>(VqSceneLayer.Modal);
     }
 
+    // What is given of the pool is written in the form its size takes, whatever form it would take alone.
     [Theory]
-    [InlineData(12345, "12K")]
-    [InlineData(9999, "9999")]
-    public void TheTokenPoolShowsItsMaximumShortened(int max, string shown)
+    [InlineData(12345, 4345, "12K", "8K")]
+    [InlineData(50000, 42000, "50K", "8K")]
+    [InlineData(9999, 1, "9999", "9998")]
+    [InlineData(5_500_000, 3_154_322, "5.5M", "2.34M")]
+    public void TheTokenPoolShowsItsMaximumShortenedAndWhatIsGivenInTheSameForm(int max, int left, string shownMax, string shownGiven)
     {
-        UserDataManager.Ins.TokenPool.UpdateData(new TokenPoolResponce { MaxValue = max });
+        UserDataManager.Ins.TokenPool.UpdateData(new TokenPoolResponce { MaxValue = max, CurrentValue = left });
         VqDataManager.SetData(TokenPoolDetailModalController.Key.Init, new TokenPoolDetailModalController.Parameter());
         VqSceneManager.OpenModal(new TokenPoolDetailModalController());
         _w.Open<TokenPoolDetailModalController>(VqSceneLayer.Modal);
-        Assert.Equal(shown, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText"));
+        Assert.Equal(shownMax, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText"));
+        Assert.Equal(shownGiven, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolValueText"));
     }
 }

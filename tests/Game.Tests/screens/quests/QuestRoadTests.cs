@@ -61,6 +61,12 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Pump(() => bestHit.CharacterIconImg!.Sprite != null, "the best hitter's picture");
         Assert.Equal(ResourceLoadUtil.F("chara_image_{0:D7}_02", bestHitter.CharacterId), bestHit.CharacterIconImg!.Sprite!.Name);
         Pump(() => screen.MainCharacterAnchor!.GetComponentInChildren<CharacterComponent>()?.CharaPos?.ChildCount > 0, "the leader's figure");
+
+        // The leader's figure wears the colour of the leader's tiles, not one of its own.
+        Sprite? leaderIcon = null;
+        ResourceLoadUtil.LoadCharaSmallIcon(new AssetLoader(screen), screen.Param.MainCharacterId, (_, s) => leaderIcon = s);
+        var leader = screen.MainCharacterAnchor!.GetComponentInChildren<SpriteAnimationRoot>(true);
+        Pump(() => leaderIcon != null && leader != null && leader.Color == leaderIcon.PlaceholderColor, "the leader's figure in its icon's colour");
         Assert.Equal(PartyManager.Ins.GetParty(1)!.GetPartySetList().Count, screen.PartyGauges.Count);
         Assert.NotEmpty(screen.Param.RewardParameters);
         Assert.True(screen.ToNextStageButton!.GameObject.ActiveSelf ^ screen.PlayAgainButton!.GameObject.ActiveSelf);
@@ -74,6 +80,15 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.DoesNotContain(Screens.Warnings, w => w.Contains("Routine not started", StringComparison.Ordinal));
 
         Pump(() => !screen.IsRewardAnimationPending && !screen.IsPageOnePlaying && screen.RewardIcons.Count == screen.Param.RewardParameters.Length, "the reward icons");
+        Step(30);
+
+        // The best hitter's card stands clear of the reward rows (their tags at the tiles' tops), its name on one line.
+        var card = bestHit.GameObject.Rect().WorldRect;
+        var tiles = Enumerable.Range(0, screen.RewardListContent!.ChildCount).Select(i => screen.RewardListContent.GetChild(i)).OfType<RectTransform>().Where(t => t.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, tile => Assert.True(card.Intersect(tile.WorldRect) is { Width: <= 0f } or { Height: <= 0f }, $"the card {card} lies over the reward tile {tile.WorldRect}"));
+        var name = bestHit.GetComponentInChildren<PictureNameLabel>()!.GetComponentInChildren<Text>()!;
+        Assert.Equal((bestHitter.Name, 1), (name.Value, name.Layout.LineCount));
         Tap(screen.NextButton!.GameObject);
         Assert.Equal(2, screen.PageNum);
         Tap(screen.CloseButton!.GameObject);

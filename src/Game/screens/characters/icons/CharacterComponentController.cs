@@ -168,6 +168,24 @@ public class CharacterComponentController : ComponentPrefabController<CharacterC
 
     public override void OnDestroy() => VqDataManager.RemoveData(Key.Init);
 
+    // Without art a character is told apart by its colour: the figure wears its icon's, as its tiles and cards do,
+    // not a colour of its own. A figure with no character row (the title's own) has no icon and keeps its colour.
+    private void TakeTheIconsColour(Parameter param, SpriteAnimationRoot root)
+    {
+        if (!MasterDataManager.IsInitialized || !MasterMemoryManager.Database.CharacterMasterTable.TryFindByCharacterId(param.CharacterId, out _))
+        {
+            return;
+        }
+
+        ResourceLoadUtil.LoadCharaSmallIcon(param.Loader, param.CharacterId, (ok, icon) =>
+        {
+            if (ok && icon is { IsPlaceholder: true } && root && ReferenceEquals(param, _param))
+            {
+                root.Color = icon.PlaceholderColor;
+            }
+        });
+    }
+
     private void OnMotionLoaded(Parameter param, bool ok, GameObject? motion)
     {
         var script = PrefabScript;
@@ -205,6 +223,7 @@ public class CharacterComponentController : ComponentPrefabController<CharacterC
                 VqUtil.RecursiveLayerChange(_unitSpriteStudioGoCharacter, param.Layer);
                 _unitSpriteStudioScriptRoot!.OrderInLayer = param.OrderInLayer;
                 _unitSpriteStudioScriptRoot.RateOpacity = param.Opacity;
+                TakeTheIconsColour(param, _unitSpriteStudioScriptRoot);
             }
         }
 

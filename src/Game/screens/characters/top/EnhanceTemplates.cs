@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Animations;
+using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
 
@@ -81,7 +82,7 @@ public static class EnhanceTemplates
         row.IconPos = icon.Transform;
         var left = new Vector2(0f, 0.5f);
         row.NameText = Text(root.Transform, "NameText", "", new Vector2(words + 170f, 45f), new Vector2(340f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
-        Text(root.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(words + 50f, -20f), new Vector2(100f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
+        Fitted(Text(root.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(words + 50f, -20f), new Vector2(100f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left));
         row.HaveNumText = Text(root.Transform, "HaveNumText", "", new Vector2(words + 200f, -20f), new Vector2(180f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
         row.UseNumText = Text(root.Transform, "UseNumText", "0", new Vector2(195f, 40f), new Vector2(150f, 60f), UiTheme.TitleSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f));
         (row.MinBtn, row.MinusBtn, row.PlusBtn, row.MaxBtn) = QuantityRow(root.Transform, new Vector2(195f, -35f), new Vector2(0.5f, 0.5f));
@@ -135,11 +136,12 @@ public static class EnhanceTemplates
             {
                 Wrap = wrap.Transform,
                 IconPos = icon.Transform,
-                HaveNumText = Text(wrap.Transform, "HaveNumText", "", new Vector2(340f, 40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left),
-                UseNumText = Text(wrap.Transform, "UseNumText", "", new Vector2(340f, -30f), new Vector2(120f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, Left),
+                HaveNumText = Text(wrap.Transform, "HaveNumText", "", new Vector2(352f, 40f), new Vector2(116f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left),
+                UseNumText = Text(wrap.Transform, "UseNumText", "", new Vector2(352f, -30f), new Vector2(116f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, Left),
             };
-            Text(wrap.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(240f, 40f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left);
-            Text(wrap.Transform, "UseCaption", LabelText.Key("LABEL_REQUIRED"), new Vector2(240f, -30f), new Vector2(80f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left);
+            // Between the tile (to 191) and the figure (from 294): a caption wider in another language shrinks to its box.
+            Fitted(Text(wrap.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(245f, 40f), new Vector2(90f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left));
+            Fitted(Text(wrap.Transform, "UseCaption", LabelText.Key("LABEL_REQUIRED"), new Vector2(245f, -30f), new Vector2(90f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Left));
         }
 
         modal.Materials = slots;
@@ -259,9 +261,11 @@ public static class EnhanceTemplates
         var icon = UIObject.Create("IconPos", root.Transform);
         UiTheme.Place(icon.Rect(), Top, new Vector2(0f, -IconTemplates.IconSize / 2f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
         cell.IconPos = icon.Transform;
-        cell.HaveNumText = Text(root.Transform, "HaveNumText", "", new Vector2(-45f, 40f), new Vector2(90f, 40f), UiTheme.CaptionSize, TextAnchor.MiddleRight, new Vector2(0.5f, 0f));
-        Text(root.Transform, "Slash", "/", new Vector2(5f, 40f), new Vector2(20f, 40f), UiTheme.CaptionSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f));
-        cell.UseNumText = Text(root.Transform, "UseNumText", "", new Vector2(55f, 40f), new Vector2(90f, 40f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0f));
+        // Two labelled rows under the tile, "所持 10" over "必要 1", rather than a bare "10/1".
+        Fitted(Text(root.Transform, "HaveLabel", LabelText.Key("LABEL_OWNED"), new Vector2(-45f, 65f), new Vector2(90f, 40f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft, new Vector2(0.5f, 0f)));
+        cell.HaveNumText = Text(root.Transform, "HaveNumText", "", new Vector2(45f, 65f), new Vector2(90f, 40f), UiTheme.CaptionSize, TextAnchor.MiddleRight, new Vector2(0.5f, 0f));
+        Fitted(Text(root.Transform, "UseLabel", LabelText.Key("LABEL_REQUIRED"), new Vector2(-45f, 22f), new Vector2(90f, 40f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft, new Vector2(0.5f, 0f)));
+        cell.UseNumText = Text(root.Transform, "UseNumText", "", new Vector2(45f, 22f), new Vector2(90f, 40f), UiTheme.CaptionSize, TextAnchor.MiddleRight, new Vector2(0.5f, 0f));
         return root;
     }
 
@@ -290,6 +294,16 @@ public static class EnhanceTemplates
         var label = UiTheme.Label(name, parent, text, fontSize, align, color);
         UiTheme.Place(label.Rect(), anchor ?? Top, at, size);
         return label;
+    }
+
+    // A caption beside its figure keeps to one line whatever the language: it shrinks to its box, never wraps or loses letters.
+    private static qText Fitted(qText caption)
+    {
+        caption.ResizeTextForBestFit = true;
+        caption.ResizeTextMinSize = 16;
+        caption.ResizeTextMaxSize = caption.FontSize;
+        caption.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        return caption;
     }
 
     internal static qButton Bottom(Transform panel, string name, LabelText caption, float x, UiTheme.ButtonStyle style)

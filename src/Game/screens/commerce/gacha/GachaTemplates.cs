@@ -17,6 +17,9 @@ public static class GachaTemplates
     public const int AttributeCount = 5;
     public const float BannerSlot = 600f;
     public const float CharacterSlot = 1000f;
+
+    /// <summary>How far the featured figure stands above the slot's middle, in the canvas's units: clear of the character panel.</summary>
+    public const float FigureRise = 170f;
     public const float TicketRowWidth = 800f;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -111,7 +114,9 @@ public static class GachaTemplates
         movie.Rect().Stretch();
         widget.MoviePos = movie.Transform;
         var chara = UIObject.Create("CharaPos", root.Transform).Rect();
-        UiTheme.Place(chara, Middle, new Vector2(0f, -40f), new Vector2(600f, 600f));
+        // The figure's feet stand above the character panel at the page's foot, so that no part of the figure lies
+        // over or under its name, its stars and its detail button.
+        UiTheme.Place(chara, Middle, new Vector2(0f, FigureRise - 40f), new Vector2(600f, 600f));
         widget.CharaPos = chara.Transform;
         var anim = root.AddComponent<Animation>();
         anim.PlayAutomatically = false;

@@ -76,7 +76,8 @@ public class TokenPoolDetailModalController : ModalPrefabController<TokenPoolDet
     private static void ShowFigures(TokenPoolDetailModal view)
     {
         var pool = UserDataManager.Ins.TokenPool;
-        view.TokenPoolValueText?.SetText(pool.CurrentValueText);
+        // Read side by side, what is given takes the size's form ("8K" of "50K"), never "8000" beside "50K".
+        view.TokenPoolValueText?.SetText(UIUtil.GetTokenPoolText(pool.CurrentValueForUI, pool.MaxValue));
         view.TokenPoolMaxText?.SetText(pool.MaxValueText);
         view.TokenPoolTimeText?.SetText(pool.GetChargeTimeText());
     }
