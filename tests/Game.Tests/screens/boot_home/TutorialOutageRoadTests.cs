@@ -21,15 +21,7 @@ public sealed class TutorialOutageRoadTests : TutorialScreenRoad
     [InlineData(State.Button)]
     public void TheRetryDialogLiesAboveTheTutorialAndItsOkTakesThePlayersTap(State state)
     {
-        var manager = TutorialManager.Ins;
-        OnMainThread(() =>
-        {
-            manager.Init();
-            manager.Resume();
-            SceneFactory.MoveScene(SceneKey.Home);
-        });
-        Pump(() => Overlay?.CurrentState == State.Navi, "the welcome");
-        Settle("the welcome's calls answered");
+        StartAtTheWelcome();
         while (Overlay?.CurrentState != state)
         {
             Assert.Equal(State.Navi, Overlay?.CurrentState);
@@ -78,15 +70,7 @@ public sealed class TutorialOutageRoadTests : TutorialScreenRoad
     [Fact]
     public void AfterAnOutageUnderTheCurtainTheGuidesBalloonWaitsForItsText()
     {
-        var manager = TutorialManager.Ins;
-        OnMainThread(() =>
-        {
-            manager.Init();
-            manager.Resume();
-            SceneFactory.MoveScene(SceneKey.Home);
-        });
-        Pump(() => Overlay?.CurrentState == State.Navi, "the welcome");
-        Settle("the welcome's calls answered");
+        StartAtTheWelcome();
         Tap(Overlay!.PrefabScript!.TalkButton!.GameObject);
         Pump(() => Overlay?.CurrentState == State.Button, "the tap on the quests");
         Settle("the talk's calls answered");
@@ -119,6 +103,20 @@ public sealed class TutorialOutageRoadTests : TutorialScreenRoad
         Assert.Empty(wrong.Distinct());
         Step(2);
         Assert.Contains(Overlay!.PrefabScript!.NaviInfos, n => n.GrandParent is { ActiveInHierarchy: true } && !string.IsNullOrEmpty(n.TalkText?.Value));
+    }
+
+    // A new player at home, the tutorial's welcome spoken and its calls answered.
+    private void StartAtTheWelcome()
+    {
+        var manager = TutorialManager.Ins;
+        OnMainThread(() =>
+        {
+            manager.Init();
+            manager.Resume();
+            SceneFactory.MoveScene(SceneKey.Home);
+        });
+        Pump(() => Overlay?.CurrentState == State.Navi, "the welcome");
+        Settle("the welcome's calls answered");
     }
 
     private static MessageModalController? ShownRetryDialog() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Overlay);
