@@ -26,7 +26,15 @@ public class LanguageModel
     public void LoadLanguageType()
     {
         var stored = (LanguageType)LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.LANGUAGE_TYPE);
-        ChangeTo(stored != LanguageType.None ? stored : DeviceLanguageType());
+        if (stored != LanguageType.None)
+        {
+            ChangeTo(stored);
+        }
+        else
+        {
+            // Until the first start stores the game's language the labels stay as they woke.
+            Type = DeviceLanguageType();
+        }
     }
 
     public void SaveLanguageType(LanguageType type)
@@ -35,7 +43,7 @@ public class LanguageModel
         LocalDataManager.SetInt(LocalDataManager.DATA_KEY.LANGUAGE_TYPE, (int)type, true);
     }
 
-    // The labels on screen woke before the language was read (the title's among them): they read their keys again.
+    // The labels on screen woke before the stored language was read (the title's among them): they read their keys again.
     private void ChangeTo(LanguageType type)
     {
         var before = Type;
