@@ -122,6 +122,9 @@ public sealed class EventSystem : Behaviour
         data.UseDragThreshold = true;
         data.PressPosition = data.Position;
         data.PointerPressRaycast = hit;
+        // A press anywhere but the selected object clears the selection first, so a text field being edited
+        // commits what it shows before the press reaches a button.
+        if (ExecuteEvents.GetEventHandler<ISelectHandler>(current) != _selected) SetSelectedGameObject(null, data);
         EnterExit(data, current);
         var pressed = ExecuteEvents.ExecuteHierarchy(current, data, ExecuteEvents.PointerDownHandler)
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);

@@ -113,6 +113,32 @@ public class ControlTests : UITestBase
         Assert.Equal("1234", ended);
         Assert.False(field.IsFocused);
     }
+
+    // As the engine's input module does: a press over anything but the selected field clears the selection, so the
+    // field ends its editing before the pressed button's click; a press on the field itself keeps it editing.
+    [Fact]
+    public void APressElsewhereEndsTheEditingBeforeTheButtonsClick()
+    {
+        var field = UIObject.Create("Name", Canvas.Transform, typeof(Image)).AddComponent<InputField>();
+        field.Rect().SizeDelta = new Vector2(600, 100);
+        field.TextComponent = UIObject.Create<Text>("Text", field.Transform);
+        var button = UIObject.Create("Ok", Canvas.Transform, typeof(Image)).AddComponent<Button>();
+        button.Rect().SizeDelta = new Vector2(200, 80);
+        button.Rect().AnchoredPosition = new Vector2(0, -300);
+        var events = new List<string>();
+        field.OnEndEdit.AddListener(v => events.Add("end " + v));
+        button.OnClick.AddListener(() => events.Add("click"));
+        Host.Tap(field.GameObject);
+        Host.TypeText("ab");
+        Host.Step();
+        Host.Tap(field.TextComponent.GameObject);
+        Assert.True(field.IsFocused);
+        Host.TypeText("c");
+        Host.Step();
+        Host.Tap(button.GameObject);
+        Assert.Equal(["end abc", "click"], events);
+        Assert.False(field.IsFocused);
+    }
 }
 
 public class UICloneTests : UITestBase

@@ -22,8 +22,11 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
 
     private static bool AwaitsSwap => Board is { IsPuzzlePhase: true, IsPuzzleSelect: true, PuzzleSelectTimeStart: false } board && board.PieceList.All(p => !p.IsMove);
 
-    [Fact]
-    public void TheFirstTutorialBattleTeachesTurnByTurnAndIsWonFollowingIt()
+    // The target lesson takes a swipe to the left or one to the right.
+    [Theory]
+    [InlineData(-300f)]
+    [InlineData(300f)]
+    public void TheFirstTutorialBattleTeachesTurnByTurnAndIsWonFollowingIt(float swipe)
     {
         TutorialManager.Ins.Type = (int)TutorialModel.TutotiralType.QuestSelect;
         try
@@ -52,7 +55,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             // The step ends by itself a second after the swap.
             Pump(() => Board!.IsPuzzlePhase == false, "the puzzle step ended by the tutorial");
 
-            var turns = Play();
+            var turns = Play(swipe);
             Pump(() => Driver.BattleEndTurn != null, "the battle's end");
             Assert.Equal(1, Driver.BattleEndTurn!.BattleResult);
             Assert.True(turns.Contains((2, 1)), "the battle reached its second wave: " + string.Join(", ", turns));
@@ -137,7 +140,7 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
 
     // Plays the turns after the first as the tutorial asks: touches for its messages, its guided swaps, a target
     // change when it waits for one, and any matching swap once it lets go.
-    private List<(int Wave, int Turn)> Play()
+    private List<(int Wave, int Turn)> Play(float swipe)
     {
         var turns = new List<(int, int)>();
         var triedEarlySwipe = false;
@@ -169,21 +172,16 @@ public sealed class TutorialBattleRoadTests : ScreenRoadTestBase
             }
             else if (Driver.TutorialEnemyTargetSelectWait)
             {
-                // With the target lesson on screen a swipe changes the target (one toward the side with no enemy
-                // does nothing, so the player tries the other way).
+                // With the target lesson on screen one swipe, either way, changes the target and ends the wait: the
+                // centre enemy is aimed at and one stands on each side.
                 Assert.Equal((int)BattleTutorialStep.EnemyTargetSelect2, Driver.TutorialStep);
-                var before = Driver.PlayerTargetUnit;
+                var before = Driver.PlayerTargetUnit!;
+                Assert.Equal(0, before.PositionIndex);
                 var swipedAt = Tenmoor.Engine.Time.ScaledTime;
-                Swipe(-300f);
-                if (Driver.TutorialEnemyTargetSelectWait)
-                {
-                    swipedAt = Tenmoor.Engine.Time.ScaledTime;
-                    Swipe(300f);
-                }
-
-                Assert.False(Driver.TutorialEnemyTargetSelectWait, "the swipe was the change the lesson waits for");
+                Swipe(swipe);
                 var chosen = Driver.PlayerTargetUnit;
                 Assert.NotSame(before, chosen);
+                Assert.False(Driver.TutorialEnemyTargetSelectWait, $"the swipe that moved the target from {before.PositionIndex} to {chosen!.PositionIndex} ends the wait");
                 var chosenAt = Tenmoor.Engine.Time.ScaledTime;
 
                 // The lesson stays 2.5 s after the choice, and meanwhile the target holds.

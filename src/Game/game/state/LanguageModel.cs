@@ -1,4 +1,5 @@
 using Tenmoor.Engine;
+using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
@@ -25,13 +26,32 @@ public class LanguageModel
     public void LoadLanguageType()
     {
         var stored = (LanguageType)LocalDataManager.GetDataInt(LocalDataManager.DATA_KEY.LANGUAGE_TYPE);
-        Type = stored != LanguageType.None ? stored : DeviceLanguageType();
+        if (stored != LanguageType.None)
+        {
+            ChangeTo(stored);
+        }
+        else
+        {
+            // Until the first start stores the game's language the labels stay as they woke.
+            Type = DeviceLanguageType();
+        }
     }
 
     public void SaveLanguageType(LanguageType type)
     {
-        Type = type;
+        ChangeTo(type);
         LocalDataManager.SetInt(LocalDataManager.DATA_KEY.LANGUAGE_TYPE, (int)type, true);
+    }
+
+    // The labels on screen woke before the stored language was read (the title's among them): they read their keys again.
+    private void ChangeTo(LanguageType type)
+    {
+        var before = Type;
+        Type = type;
+        if (type != before)
+        {
+            qText.ReadKeyedLabelsAgain();
+        }
     }
 
     private static LanguageType DeviceLanguageType() =>

@@ -101,6 +101,30 @@ public class qText : VqTextBase
 
     public void SetTextNumberFraction(long num, long total) => SetText(VqUtil.FormatNumberFraction(num, total));
 
+    // What the key gave when the label last read it; none before it woke or when it has no key.
+    private string? _keyedText;
+
+    /// <summary>
+    /// Every keyed label that has woken reads its key again, in the language now chosen; one whose text was
+    /// written since by code keeps that text.
+    /// </summary>
+    public static void ReadKeyedLabelsAgain()
+    {
+        foreach (var label in FindObjectsOfType<qText>(true))
+        {
+            if (label._keyedText != null && label.Value == label._keyedText && !string.IsNullOrEmpty(label.LocalizeKey))
+            {
+                label.ReadKey();
+            }
+        }
+    }
+
+    private void ReadKey()
+    {
+        SetTextByKey(LocalizeKey);
+        _keyedText = Value;
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -110,7 +134,7 @@ public class qText : VqTextBase
         }
         else
         {
-            SetTextByKey(LocalizeKey);
+            ReadKey();
         }
     }
 

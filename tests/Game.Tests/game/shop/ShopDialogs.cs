@@ -92,17 +92,23 @@ internal sealed class ShopDialogs(HeadlessHost host)
     /// <summary>Types the birthday, confirms it, ticks the confirmation's box and taps its OK, which sends the registration.</summary>
     public void RegisterBirthday(int year, int month, int day)
     {
+        var confirm = ConfirmBirthday(year, month, day, true);
+        Press(confirm.BtnCheckBox!.GameObject);
+        Press(confirm.BtnOk!.GameObject);
+    }
+
+    /// <summary>Types the birthday, each field ended by Return or else by the tap on the next one (the last by OK's), and taps OK.</summary>
+    public AgeRegistrationModal ConfirmBirthday(int year, int month, int day, bool returnKey)
+    {
         var age = Top<AgeVerificationModalController>() ?? throw new InvalidOperationException("no birthday check open");
         Step(30);
         var fields = age.PrefabScript!.InputView;
-        Type(fields.YearInputField!, year);
-        Type(fields.MonthInputField!, month);
-        Type(fields.DayInputField!, day);
+        Type(fields.YearInputField!, year, returnKey);
+        Type(fields.MonthInputField!, month, returnKey);
+        Type(fields.DayInputField!, day, returnKey);
         Press(age.PrefabScript.BtnOk!.GameObject);
         Until(() => IsOpen<AgeRegistrationModalController>(), "the birthday confirmation");
-        var confirm = Top<AgeRegistrationModalController>()!.PrefabScript!;
-        Press(confirm.BtnCheckBox!.GameObject);
-        Press(confirm.BtnOk!.GameObject);
+        return Top<AgeRegistrationModalController>()!.PrefabScript!;
     }
 
     public void Until(Func<bool> done, string what)
@@ -126,10 +132,10 @@ internal sealed class ShopDialogs(HeadlessHost host)
         Step(2);
     }
 
-    private void Type(qInputField field, int value)
+    private void Type(qInputField field, int value, bool returnKey)
     {
         host.Tap(field.GameObject);
-        host.TypeText(value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
+        host.TypeText(value.ToString(System.Globalization.CultureInfo.InvariantCulture) + (returnKey ? "\n" : ""));
         Step(3);
     }
 

@@ -112,6 +112,19 @@ public sealed class ShopManagerTests : IDisposable
         }
     }
 
+    // A player who taps from field to field and then OK, never pressing Return, confirms what the fields show.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBirthdayConfirmedIsTheOneTheFieldsShowWithOrWithoutReturn(bool returnKey)
+    {
+        Buy(3);
+        ShopManager.Ins.CheckValidate(new StoreValidateResponse { StatusCode = 1 });
+        _dialogs.Step();
+        var confirm = _dialogs.ConfirmBirthday(1990, 5, 1, returnKey);
+        Assert.Equal(("1990", "05", "01"), (confirm.YearNumberText!.Value, confirm.MonthNumberText!.Value, confirm.DayNumberText!.Value));
+    }
+
     [Fact]
     public void ABirthdayAskedForAndCancelledLeavesNoPurchaseRunning()
     {

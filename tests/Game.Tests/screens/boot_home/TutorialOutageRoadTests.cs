@@ -21,15 +21,7 @@ public sealed class TutorialOutageRoadTests : TutorialScreenRoad
     [InlineData(State.Button)]
     public void TheRetryDialogLiesAboveTheTutorialAndItsOkTakesThePlayersTap(State state)
     {
-        var manager = TutorialManager.Ins;
-        OnMainThread(() =>
-        {
-            manager.Init();
-            manager.Resume();
-            SceneFactory.MoveScene(SceneKey.Home);
-        });
-        Pump(() => Overlay?.CurrentState == State.Navi, "the welcome");
-        Settle("the welcome's calls answered");
+        StartAtTheWelcome();
         while (Overlay?.CurrentState != state)
         {
             Assert.Equal(State.Navi, Overlay?.CurrentState);
@@ -72,6 +64,62 @@ public sealed class TutorialOutageRoadTests : TutorialScreenRoad
         Assert.False(UIErrorModal.IsDialogOpen, Failure());
         Assert.Equal(shown, Shown(guide));
     }
+
+    // The outage strikes as the tutorial's tap leads to the world map: the dialog opens while the curtain hides the
+    // move, and after OK the curtain stays until the map has loaded.
+    [Fact]
+    public void AfterAnOutageUnderTheCurtainTheGuidesBalloonWaitsForItsText()
+    {
+        StartAtTheWelcome();
+        Tap(Overlay!.PrefabScript!.TalkButton!.GameObject);
+        Pump(() => Overlay?.CurrentState == State.Button, "the tap on the quests");
+        Settle("the talk's calls answered");
+
+        Road.Relay!.Down();
+        Tap(Overlay!.PrefabScript!.TutorialBtn!.GameObject);
+        Pump(() => ShownRetryDialog() != null, "the retry dialog over the curtain");
+        Road.Relay.Up();
+
+        // At once: a few frames on, a veil of the map's loading comes over the dialog and takes the tap.
+        Screens.Tap(ShownRetryDialog()!.PrefabScript!.ButtonClose!);
+
+        // Each frame until the map's talk: a balloon on screen is the one whose text is set.
+        var wrong = new List<string>();
+        Pump(() =>
+        {
+            if (Overlay?.PrefabScript is { } guide)
+            {
+                foreach (var info in guide.NaviInfos.Where(n => n.GrandParent is { ActiveInHierarchy: true } && n.Parent is { ActiveInHierarchy: true }))
+                {
+                    if (Overlay.CurrentState != State.Navi || string.IsNullOrEmpty(info.TalkText?.Value))
+                    {
+                        wrong.Add($"{Overlay.CurrentState} '{info.TalkText?.Value}'");
+                    }
+                }
+            }
+
+            return Overlay is { CurrentState: State.Navi } && !UIErrorModal.IsDialogOpen && VqSceneManager.CurrentMainUI is WorldMapViewController;
+        }, "the world map's talk");
+        Assert.Empty(wrong.Distinct());
+        Step(2);
+        Assert.Contains(Overlay!.PrefabScript!.NaviInfos, n => n.GrandParent is { ActiveInHierarchy: true } && !string.IsNullOrEmpty(n.TalkText?.Value));
+    }
+
+    // A new player at home, the tutorial's welcome spoken and its calls answered.
+    private void StartAtTheWelcome()
+    {
+        var manager = TutorialManager.Ins;
+        OnMainThread(() =>
+        {
+            manager.Init();
+            manager.Resume();
+            SceneFactory.MoveScene(SceneKey.Home);
+        });
+        Pump(() => Overlay?.CurrentState == State.Navi, "the welcome");
+        Settle("the welcome's calls answered");
+    }
+
+    private static MessageModalController? ShownRetryDialog() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Overlay);
 
     // Opened while a curtain is up, the dialog shows on the overlay layer, above it.
     private static MessageModalController? RetryDialog() =>

@@ -159,10 +159,11 @@ public class TutorialOverlayController : OverlayPrefabController<TutorialOverlay
         ShowNavi(view);
     }
 
-    // The balloon of the current talk and the button that goes on from it, unless the guide stands aside.
+    // The balloon of the current talk and the button that goes on from it, unless the guide stands aside. A talk
+    // still waiting for its curtain has no text yet: its balloon shows once the talk has begun.
     private void ShowNavi(TutorialOverlay view)
     {
-        bool navi = !_aside && _current?.TutorialType == TutorialStatusModal.Type.Navi;
+        bool navi = !_aside && _current?.TutorialType == TutorialStatusModal.Type.Navi && _stateMachine.CurrentState == State.Navi;
         foreach (var info in view.NaviInfos)
         {
             bool shown = navi && info.NaviArrangement == _current!.NaviArrangementType;

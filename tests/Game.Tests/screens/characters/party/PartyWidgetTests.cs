@@ -107,6 +107,32 @@ public sealed class PartyWidgetTests : IDisposable
         Assert.Equal($"{typed.Length}/10", view.InputView.TxtNum!.Value);
     }
 
+    // Typed without Return: a tap on a colour ends the editing, so the counter and 決定 follow the field, and 決定
+    // tapped straight after typing sends the name the field shows.
+    [Fact]
+    public void ANameTypedWithoutReturnIsCommittedByTheNextTapElsewhere()
+    {
+        var dialog = OpenNameDialog(Card(1));
+        var view = dialog.PrefabScript!;
+        var host = _w.Driver.Host;
+        _w.Driver.Step(30);
+        _w.Driver.Tap(view.InputView.NameInputField!.GameObject);
+        host.TypeText("Sigterm");
+        _w.Driver.Step(3);
+        _w.Driver.Tap(view.TabToggles[3]!.GameObject);
+        _w.Driver.Step(2);
+        Assert.Equal(("7/10", true), (view.InputView.TxtNum!.Value, view.BtnYes!.Interactable));
+
+        _w.Driver.Tap(view.InputView.NameInputField.GameObject);
+        host.TypeText("9");
+        _w.Driver.Step(3);
+        _w.Driver.Tap(view.BtnYes.GameObject);
+        _w.Driver.Step(2);
+        Assert.Equal("8/10", view.InputView.TxtNum.Value);
+        var sent = (PartyRequestGroup.Parameter)_w.Api.Calls[^1].Param!;
+        Assert.Equal(("Sigterm9", UserPartyModel.COLOR_LIST[3]), (sent.UpdateParty!.PartyData!.Name, sent.UpdateParty.PartyData.Color));
+    }
+
     [Fact]
     public void ARefusedNameKeepsTheDialogOpenAndAnAcceptedOneRedrawsTheCard()
     {
