@@ -117,6 +117,40 @@ public class GlyphRunWindowTests
         if (face != null) Assert.True(frames[2].Reloads > frames[1].Reloads && frames[2].AtlasSize != frames[1].AtlasSize, $"the new characters did not make a larger atlas: {frames[1].AtlasSize:X} then {frames[2].AtlasSize:X}");
     });
 
+    /// <summary>
+    /// Texts that change every frame (a countdown, a gauge's figure) do not pile up in the kept quads, while a text
+    /// drawn in every frame keeps the quads it was given.
+    /// </summary>
+    [WindowFact]
+    public void TextsNoLongerDrawnAreLetGo() => WindowThread.Run(() =>
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-glyph-sweep-").FullName;
+        using var renderer = new RaylibUiRenderer(File.Exists(Gothic) ? Gothic : null, _ => { });
+        var kept = new List<int>();
+        var steady = new HashSet<object>();
+        try
+        {
+            using var host = TestWindow.Open(dir);
+            int frame = 0;
+            host.Renderers.Add(new EachFrame(() =>
+            {
+                var font = renderer.DefaultFont;
+                steady.Add(font.Run("HP 1234/5678", 20f));
+                for (int i = 0; i < 300; i++) font.Run($"{frame}:{i}", 20f);
+                frame++;
+                kept.Add(font.KeptRuns);
+            }));
+            host.Run(frames: 30);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        Assert.Single(steady);
+        Assert.True(kept[^1] < 3000, $"{kept[^1]} runs kept after 30 frames of 300 new texts");
+    });
+
     private static (int Differ, int Lit) Compare(Texture2D a, Texture2D b)
     {
         var ia = LoadImageFromTexture(a);
