@@ -23,6 +23,8 @@ switch (args.Length > 0 ? args[0] : "")
         return Tenmoor.Qel.Bench.Game.IdleCpu.RunChild(args);
     case "game-frames-child":
         return Tenmoor.Qel.Bench.Game.GameFrameTimes.RunChild(args);
+    case "battle-window":
+        return Tenmoor.Qel.Bench.Game.BattleWindowRatio.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

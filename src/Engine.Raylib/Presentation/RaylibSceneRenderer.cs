@@ -269,9 +269,9 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
                     Rl.DrawCircleV(c.P0, c.Radius, color);
                     break;
                 case WorldDrawKind.Text when !string.IsNullOrEmpty(c.Text):
-                    font.Require(c.Text);
-                    var at = c.Centered ? c.P0 - Rl.MeasureTextEx(font.Font, c.Text, c.Radius, font.Spacing(c.Radius)) / 2f : c.P0;
-                    Rl.DrawTextEx(font.Font, c.Text, at, c.Radius, font.Spacing(c.Radius), color);
+                    var run = font.Run(c.Text, c.Radius);
+                    var at = c.Centered ? c.P0 - run.Measure(font.Font, font.Spacing(c.Radius)) / 2f : c.P0;
+                    run.Draw(font.Font, at, font.Spacing(c.Radius), color, bold: false);
                     break;
                 case WorldDrawKind.Mesh:
                     DrawMesh(list, c, color);

@@ -27,6 +27,14 @@ public sealed class RaylibFontCache : IDisposable
     private readonly HashSet<int> _seen = new();
     private Task<RaylibGlyphAtlas?>? _prepared;
 
+    // the texts' glyph quads over the current atlas, made again once it is made again; a run no draw used since
+    // the last sweep goes at the next one, which comes once the runs have doubled
+    private readonly Dictionary<(string Text, float Size), GlyphRun> _runs = new();
+    private GlyphIndex? _index;
+    private long _sweeps;
+    private int _sweepAt = MinSweep;
+    private const int MinSweep = 1024;
+
     /// <summary>The characters every atlas holds from the start: ASCII, the kana with their punctuation, the full-width forms.</summary>
     public static IEnumerable<int> BaseCodepoints =>
         Enumerable.Range(32, 127 - 32)
@@ -90,11 +98,52 @@ public sealed class RaylibFontCache : IDisposable
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
+    /// <summary>
+    /// The text's glyph quads at the size over the atlas as it stands, every character of it in the atlas: made
+    /// when the text first comes at this size or the atlas was made again since.
+    /// </summary>
+    internal GlyphRun Run(string text, float size)
+    {
+        if (_runs.TryGetValue((text, size), out var run))
+        {
+            run.Used = _sweeps;
+            return run;
+        }
+
+        Require(text);
+        var font = Font;
+        _index ??= new GlyphIndex(font);
+        run = GlyphRun.Build(font, _index, text, size, Spacing(size));
+        run.Used = _sweeps;
+        if (_runs.Count >= _sweepAt) Sweep();
+        _runs[(text, size)] = run;
+        return run;
+    }
+
+    /// <summary>Texts whose quads are kept.</summary>
+    internal int KeptRuns => _runs.Count;
+
+    // Texts that change every frame (a countdown, a gauge's figure) would pile up: keep the ones used since the last sweep.
+    private void Sweep()
+    {
+        foreach (var (key, run) in _runs)
+            if (run.Used < _sweeps) _runs.Remove(key);
+        _sweeps++;
+        _sweepAt = Math.Max(MinSweep, _runs.Count * 2);
+    }
+
     private void Reload()
     {
-        if (_loaded && _ownsFont) Raylib_cs.Raylib.UnloadFont(_font);
+        if (_loaded && _ownsFont)
+        {
+            // the texts of this frame drawn before still wait in the batch on the old atlas's texture
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.UnloadFont(_font);
+        }
         _loaded = true;
         Reloads++;
+        _runs.Clear();
+        _index = null;
         if (TakePrepared() is { } atlas)
         {
             _font = atlas.Upload();
@@ -177,6 +226,8 @@ public sealed class RaylibFontCache : IDisposable
     {
         if (_loaded && _ownsFont) Raylib_cs.Raylib.UnloadFont(_font);
         _loaded = false;
+        _runs.Clear();
+        _index = null;
         if (_prepared is not null) RaylibGlyphAtlas.DisposeWhenMade(_prepared);
         _prepared = null;
     }

@@ -121,18 +121,11 @@ public sealed class RaylibUiRenderer : IDisposable
             {
                 ref readonly var d = ref list.DetailOf(c);
                 var cache = CacheFor(d.Font);
-                cache.Require(text);
+                var run = cache.Run(text, d.FontSize);
                 var pos = new Vector2(b.X, b.Y);
-                var rl = ToRl(color);
                 float spacing = cache.Spacing(d.FontSize);
-                if (c.Rotation != 0f)
-                {
-                    Rl.DrawTextPro(cache.Font, text, c.Origin, c.Origin - pos, c.Rotation, d.FontSize, spacing, rl);
-                    if (d.Bold) Rl.DrawTextPro(cache.Font, text, c.Origin, c.Origin - pos - new Vector2(1f, 0f), c.Rotation, d.FontSize, spacing, rl);
-                    break;
-                }
-                Rl.DrawTextEx(cache.Font, text, pos, d.FontSize, spacing, rl);
-                if (d.Bold) Rl.DrawTextEx(cache.Font, text, pos + new Vector2(1f, 0f), d.FontSize, spacing, rl);
+                if (c.Rotation != 0f) run.DrawTurned(cache.Font, c.Origin, c.Origin - pos, c.Rotation, spacing, ToRl(color), d.Bold);
+                else run.Draw(cache.Font, pos, spacing, ToRl(color), d.Bold);
                 break;
             }
             case DrawKind.RoundedRect:

@@ -1,0 +1,70 @@
+namespace Tenmoor.Qel.Bench.Game;
+
+/// <summary>
+/// A quest battle's frames in the window, this build against another side by side: each round plays one fresh
+/// process of each in turn (the other first), the same battles with the seed fixed, and gives the main thread's CPU
+/// per battle frame with the machine's load beside it. Needs a display:
+/// xvfb-run -a dotnet run -c Release --project bench/Bench -- battle-window OTHER/Tenmoor.Qel.Bench.dll [rounds] [seed]
+/// </summary>
+internal static class BattleWindowRatio
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length < 2 || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("usage (with a display): battle-window OTHER/Tenmoor.Qel.Bench.dll [rounds] [seed]");
+            return 2;
+        }
+
+        string other = Path.GetFullPath(args[1]);
+        int rounds = args.Length > 2 ? int.Parse(args[2]) : 2;
+        string seed = args.Length > 3 ? args[3] : "7";
+        Environment.SetEnvironmentVariable("QEL_BATTLE_SEED", seed);
+        Console.WriteLine($"battle frames in the window, main thread's CPU (ms), seed {seed}: median / mean, frames");
+        var ratios = new List<double>();
+        for (int round = 1; round <= rounds; round++)
+        {
+            var figures = new Dictionary<string, double[]>[2];
+            foreach (var (which, build) in new[] { (0, other), (1, (string?)null) })
+            {
+                string load = Load();
+                figures[which] = BenchChild.RunTaggedIn(build, "game-frames-child", "window");
+                Console.Write($"round {round}, {(which == 0 ? "other" : "this ")} (load {load}):");
+                for (int b = 1; figures[which].TryGetValue($"battle{b}-cpu", out var cpu); b++)
+                {
+                    Console.Write($"  battle {b} {Median(cpu):F3} / {cpu.Average():F3}, {cpu.Length}");
+                }
+
+                Console.WriteLine();
+            }
+
+            for (int b = 1; figures[0].TryGetValue($"battle{b}-cpu", out var before) && figures[1].TryGetValue($"battle{b}-cpu", out var after); b++)
+            {
+                double byMedian = Median(after) / Median(before), byMean = after.Average() / before.Average();
+                ratios.Add(byMedian);
+                Console.WriteLine($"  battle {b}: this / other {byMedian:F2}x by medians, {byMean:F2}x by means");
+            }
+        }
+
+        Console.WriteLine($"this / other by medians: {ratios.Min():F2}-{ratios.Max():F2}x");
+        return 0;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static string Load()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "?";
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+using Tenmoor.Engine.Raylib.UI;
+using Tenmoor.Engine.UI;
+using static Raylib_cs.Raylib;
+using EngineColor = Tenmoor.Engine.UI.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Tenmoor.Engine.Raylib.Tests.UI;
+
+/// <summary>
+/// The texts drawn from their kept glyph quads land on the very pixels the library's own text drawing gives them:
+/// each frame draws a list of texts through the UI renderer into one image and through the library into another.
+/// </summary>
+[Trait("Category", "Window")]
+public class GlyphRunWindowTests
+{
+    private const int Width = 640, Height = 480;
+    private const string Gothic = "/usr/share/fonts/opentype/ipaexfont-gothic/ipaexg.ttf";
+
+    private sealed record Run(string Text, float X, float Y, float Size, bool Bold = false, float Rotation = 0f);
+
+    // Fractional places and sizes, blanks and tabs, kana and kanji, a character the face lacks, bold, a turn and a run of two lines.
+    private static readonly Run[] Texts =
+    [
+        new("Battle 1/3  HP 12,345", 10.25f, 8.5f, 18f),
+        new("ターン 3　コンボ×12!", 12.7f, 40.33f, 22.5f, Bold: true),
+        new("攻撃力\tアップ (大)", 5f, 80f, 31f),
+        new("small 0123456789", 300.4f, 10.1f, 9.5f, Bold: true),
+        new("回復 +480", 200f, 200f, 26f, Rotation: 17.5f),
+        new("強化 ★", 360f, 260f, 20f, Bold: true, Rotation: -90f),
+        new("x\u2603y", 20f, 300f, 24f),
+        new("一行目\n二行目", 20f, 340f, 20f),
+        new("Aa", 500.5f, 400.5f, 64f),
+    ];
+
+    // fifteen hundred characters no other text has: the atlas made again with them is a larger texture
+    private static readonly string Kanji = string.Concat(Enumerable.Range(0x4E00, 1500).Select(c => (char)c));
+
+    private static EngineColor[] Colors => [EngineColor.White, new(1f, 0.8f, 0.2f), new(0.3f, 0.9f, 1f, 0.6f)];
+
+    /// <summary>
+    /// The same pixels from the quads as from the library, in the first frame (quads made), in the next (quads
+    /// kept) and after a text with a new character has grown the atlas ahead of them (quads made again over it).
+    /// </summary>
+    [WindowTheory]
+    [InlineData(Gothic)]
+    [InlineData(null)]
+    public void KeptQuadsDrawTheLibrarysPixels(string? face) => WindowThread.Run(() =>
+    {
+        if (face != null && !File.Exists(face)) return;
+        var dir = Directory.CreateTempSubdirectory("qel-glyph-runs-").FullName;
+        var frames = new List<(int Frame, int Differ, int Lit, int Reloads, int AtlasSize)>();
+        using var renderer = new RaylibUiRenderer(face, _ => { });
+        try
+        {
+            using var host = TestWindow.Open(dir);
+            RenderTexture2D ours = default, theirs = default;
+            int frame = 0;
+            host.Renderers.Add(new EachFrame(() =>
+            {
+                if (frame == 0) (ours, theirs) = (LoadRenderTexture(Width, Height), LoadRenderTexture(Width, Height));
+                // the third frame starts with characters enough to make the atlas larger
+                var texts = frame < 2 ? Texts : [new Run(Kanji, 0f, 460f, 6f), .. Texts];
+                var list = new DrawList();
+                for (int i = 0; i < texts.Length; i++)
+                {
+                    var t = texts[i];
+                    list.Add(
+                        new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(t.X, t.Y, 300f, t.Size * 1.2f), Rotation = t.Rotation, Origin = new Vector2(t.X + 40f, t.Y + 10f), Color = Colors[i % Colors.Length] },
+                        new DrawDetail { Text = t.Text, FontSize = t.Size, Bold = t.Bold });
+                }
+
+                BeginTextureMode(ours);
+                ClearBackground(new RlColor(20, 30, 60, 255));
+                renderer.Draw(list);
+                EndTextureMode();
+
+                // what the renderer drew before: the library's text drawing, a bold text drawn twice
+                BeginTextureMode(theirs);
+                ClearBackground(new RlColor(20, 30, 60, 255));
+                var font = renderer.DefaultFont;
+                for (int i = 0; i < texts.Length; i++)
+                {
+                    var t = texts[i];
+                    var (r, g, b, a) = Colors[i % Colors.Length].ToBytes();
+                    var tint = new RlColor(r, g, b, a);
+                    font.Require(t.Text);
+                    float spacing = font.Spacing(t.Size);
+                    var pos = new Vector2(t.X, t.Y);
+                    var origin = new Vector2(t.X + 40f, t.Y + 10f);
+                    for (int pass = 0; pass < (t.Bold ? 2 : 1); pass++)
+                    {
+                        var shift = new Vector2(pass, 0f);
+                        if (t.Rotation != 0f) DrawTextPro(font.Font, t.Text, origin, origin - pos - shift, t.Rotation, t.Size, spacing, tint);
+                        else DrawTextEx(font.Font, t.Text, pos + shift, t.Size, spacing, tint);
+                    }
+                }
+
+                EndTextureMode();
+                var (differ, lit) = Compare(ours.Texture, theirs.Texture);
+                frames.Add((frame++, differ, lit, font.Reloads, (font.Font.Texture.Width << 16) | font.Font.Texture.Height));
+            }));
+            host.Run(frames: 3);
+            Assert.True(renderer.DefaultFont.KeptRuns >= Texts.Length, $"{renderer.DefaultFont.KeptRuns} runs kept");
+            UnloadRenderTexture(ours);
+            UnloadRenderTexture(theirs);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        Assert.Equal(3, frames.Count);
+        Assert.All(frames, f => Assert.True(f.Lit > 2000, $"frame {f.Frame}: only {f.Lit} text pixels"));
+        Assert.All(frames, f => Assert.True(f.Differ == 0, $"frame {f.Frame}: {f.Differ} pixels differ"));
+        if (face != null) Assert.True(frames[2].Reloads > frames[1].Reloads && frames[2].AtlasSize != frames[1].AtlasSize, $"the new characters did not make a larger atlas: {frames[1].AtlasSize:X} then {frames[2].AtlasSize:X}");
+    });
+
+    /// <summary>
+    /// Texts that change every frame (a countdown, a gauge's figure) do not pile up in the kept quads, while a text
+    /// drawn in every frame keeps the quads it was given.
+    /// </summary>
+    [WindowFact]
+    public void TextsNoLongerDrawnAreLetGo() => WindowThread.Run(() =>
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-glyph-sweep-").FullName;
+        using var renderer = new RaylibUiRenderer(File.Exists(Gothic) ? Gothic : null, _ => { });
+        var kept = new List<int>();
+        var steady = new HashSet<object>();
+        try
+        {
+            using var host = TestWindow.Open(dir);
+            int frame = 0;
+            host.Renderers.Add(new EachFrame(() =>
+            {
+                var font = renderer.DefaultFont;
+                steady.Add(font.Run("HP 1234/5678", 20f));
+                for (int i = 0; i < 300; i++) font.Run($"{frame}:{i}", 20f);
+                frame++;
+                kept.Add(font.KeptRuns);
+            }));
+            host.Run(frames: 30);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        Assert.Single(steady);
+        Assert.True(kept[^1] < 3000, $"{kept[^1]} runs kept after 30 frames of 300 new texts");
+    });
+
+    private static (int Differ, int Lit) Compare(Texture2D a, Texture2D b)
+    {
+        var ia = LoadImageFromTexture(a);
+        var ib = LoadImageFromTexture(b);
+        try
+        {
+            int differ = 0, lit = 0;
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    var pa = GetImageColor(ia, x, y);
+                    var pb = GetImageColor(ib, x, y);
+                    if (pa.R != pb.R || pa.G != pb.G || pa.B != pb.B || pa.A != pb.A) differ++;
+                    if (pb.R > 100) lit++;
+                }
+
+            return (differ, lit);
+        }
+        finally
+        {
+            UnloadImage(ia);
+            UnloadImage(ib);
+        }
+    }
+
+    private sealed class EachFrame(Action draw) : IFrameRenderer
+    {
+        public void Render() => draw();
+    }
+}
