@@ -44,6 +44,9 @@ public sealed partial class UserStore
     // to, and what a save writes of every player the call did not change, so one change serialises one player.
     private readonly Dictionary<string, byte[]> _saved = new(StringComparer.Ordinal);
 
+    // Compares a player after its call with the bytes above, without writing it whole.
+    private readonly SavedForm _savedForm = new(Json);
+
     // The players in the file's order, by user id; a new player has the largest id and goes last.
     private readonly List<string> _order = new();
 
@@ -149,8 +152,7 @@ public sealed partial class UserStore
             try
             {
                 result = change(user);
-                var after = JsonSerializer.SerializeToUtf8Bytes(user, Json);
-                var didChange = !after.AsSpan().SequenceEqual(_saved[uuid]);
+                var didChange = !_savedForm.Matches(user, _saved[uuid]);
 
                 if (didChange)
                 {
