@@ -6,7 +6,8 @@ namespace Tenmoor.Qel.LocalServer;
 /// <summary>
 /// Whether a player is still the one last saved: its form is written a few kilobytes at a time and each piece is
 /// compared with the saved bytes, so nothing the size of the player is made, and a difference stops the writing there.
-/// One instance is used under the store's lock only.
+/// It also writes the form anew, into a buffer kept from one write to the next. One instance is used under the store's
+/// lock only.
 /// </summary>
 internal sealed class SavedForm : IBufferWriter<byte>
 {
@@ -14,6 +15,8 @@ internal sealed class SavedForm : IBufferWriter<byte>
 
     private readonly JsonSerializerOptions _json;
     private readonly Utf8JsonWriter _writer;
+    private readonly ArrayBufferWriter<byte> _whole = new(64 * 1024);
+    private readonly Utf8JsonWriter _wholeWriter;
     private byte[] _piece = new byte[16 * 1024];
     private byte[] _saved = [];
     private int _at;
@@ -22,8 +25,8 @@ internal sealed class SavedForm : IBufferWriter<byte>
     {
         _json = json;
 
-        // Written as the store writes it, byte for byte.
-        _writer = new Utf8JsonWriter(this, new JsonWriterOptions
+        // Both written as the store writes a player, byte for byte.
+        var options = new JsonWriterOptions
         {
             Indented = json.WriteIndented,
             IndentCharacter = json.IndentCharacter,
@@ -32,7 +35,19 @@ internal sealed class SavedForm : IBufferWriter<byte>
             Encoder = json.Encoder,
             MaxDepth = json.MaxDepth,
             SkipValidation = true,
-        });
+        };
+        _writer = new Utf8JsonWriter(this, options);
+        _wholeWriter = new Utf8JsonWriter(_whole, options);
+    }
+
+    /// <summary>The player's saved form.</summary>
+    public byte[] Of(UserState user)
+    {
+        _whole.ResetWrittenCount();
+        _wholeWriter.Reset(_whole);
+        JsonSerializer.Serialize(_wholeWriter, user, _json);
+        _wholeWriter.Flush();
+        return _whole.WrittenSpan.ToArray();
     }
 
     public bool Matches(UserState user, byte[] saved)

@@ -44,7 +44,7 @@ public sealed partial class UserStore
     // to, and what a save writes of every player the call did not change, so one change serialises one player.
     private readonly Dictionary<string, byte[]> _saved = new(StringComparer.Ordinal);
 
-    // Compares a player after its call with the bytes above, without writing it whole.
+    // Compares a player after its call with the bytes above, without writing it whole, and writes them anew.
     private readonly SavedForm _savedForm = new(Json);
 
     // The players in the file's order, by user id; a new player has the largest id and goes last.
@@ -86,7 +86,7 @@ public sealed partial class UserStore
         {
             moved += SavedPlayerUpgrade.Apply(user) ? 1 : 0;
             _byUuid[user.Uuid] = user;
-            _saved[user.Uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+            _saved[user.Uuid] = _savedForm.Of(user);
             _order.Add(user.Uuid);
             _lastUserId = Math.Max(_lastUserId, user.UserId);
         }
@@ -143,7 +143,7 @@ public sealed partial class UserStore
                 user = new UserState { Uuid = uuid, UserId = ++_lastUserId, SaveVersion = SavedPlayerUpgrade.Current };
                 create(user);
                 _byUuid[uuid] = user;
-                _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+                _saved[uuid] = _savedForm.Of(user);
                 _order.Add(uuid);
                 _dirty.Add(uuid);
                 created = true;
@@ -158,7 +158,7 @@ public sealed partial class UserStore
                 {
                     changed?.Invoke(user, result);
                     user.SaveCount++;
-                    _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+                    _saved[uuid] = _savedForm.Of(user);
                     _dirty.Add(uuid);
                 }
 
