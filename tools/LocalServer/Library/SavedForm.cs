@@ -5,14 +5,12 @@ namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
 /// Whether a player is still the one last saved: its form is written a few kilobytes at a time and each piece is
-/// compared with the saved bytes, so nothing the size of the player is made, and a difference stops the writing there.
+/// compared with the saved bytes, so nothing the size of the player is made.
 /// It also writes the form anew, into a buffer kept from one write to the next. One instance is used under the store's
 /// lock only.
 /// </summary>
 internal sealed class SavedForm : IBufferWriter<byte>
 {
-    private static readonly Different Stop = new();
-
     private readonly JsonSerializerOptions _json;
     private readonly Utf8JsonWriter _writer;
     private readonly ArrayBufferWriter<byte> _whole = new(64 * 1024);
@@ -20,6 +18,7 @@ internal sealed class SavedForm : IBufferWriter<byte>
     private byte[] _piece = new byte[16 * 1024];
     private byte[] _saved = [];
     private int _at;
+    private bool _differs;
 
     public SavedForm(JsonSerializerOptions json)
     {
@@ -54,16 +53,13 @@ internal sealed class SavedForm : IBufferWriter<byte>
     {
         _saved = saved;
         _at = 0;
+        _differs = false;
         _writer.Reset(this);
         try
         {
             JsonSerializer.Serialize(_writer, user, _json);
             _writer.Flush();
-            return _at == saved.Length;
-        }
-        catch (Different)
-        {
-            return false;
+            return !_differs && _at == saved.Length;
         }
         finally
         {
@@ -74,11 +70,8 @@ internal sealed class SavedForm : IBufferWriter<byte>
 
     public void Advance(int count)
     {
-        if (count > _saved.Length - _at || !_piece.AsSpan(0, count).SequenceEqual(_saved.AsSpan(_at, count)))
-        {
-            throw Stop;
-        }
-
+        // Past the first difference the rest is only written, not compared.
+        _differs = _differs || count > _saved.Length - _at || !_piece.AsSpan(0, count).SequenceEqual(_saved.AsSpan(_at, count));
         _at += count;
     }
 
@@ -95,6 +88,4 @@ internal sealed class SavedForm : IBufferWriter<byte>
 
         return _piece;
     }
-
-    private sealed class Different : Exception;
 }
