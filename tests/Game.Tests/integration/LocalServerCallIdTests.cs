@@ -75,6 +75,24 @@ public sealed class LocalServerCallIdTests
         Assert.Equal((draws, coins, characters), (user.DrawCount, user.Holding(9, 2), user.Characters.Count));
     }
 
+    // No handler says it changed the player: the server sees the change in the player's saved form, saves it and
+    // keeps the answer, so the name outlives a restart and the retry is answered as before, not renamed again.
+    [Fact]
+    public async Task ARenameIsSavedAndItsAnswerKeptWithoutTheHandlerMarkingTheChange()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var rename = Body(new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Name = "Aoi" });
+        var first = await peer.Raw(await peer.Token(), rename, (ApiSettings.HeaderCallIdKey, "rename-1"));
+
+        await peer.RestartAsync();
+        Assert.Equal("Aoi", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Name);
+        var token = await peer.Token();
+        await peer.Raw(token, Body(new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Name = "Ren" }), (ApiSettings.HeaderCallIdKey, "rename-2"));
+
+        Assert.Equal(first, await peer.Raw(token, rename, (ApiSettings.HeaderCallIdKey, "rename-1")));
+        Assert.Equal("Ren", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Name);
+    }
+
     // Reads take no place among the kept answers, so however many come between, the draw's answer is still there.
     [Fact]
     public async Task ReadsKeepNoAnswerSoABurstOfThemLeavesTheDrawsAnswerForItsRetry()

@@ -1,5 +1,4 @@
 using System.Net.Http.Json;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Grpc.Core;
 using Grpc.Net.Client;
@@ -23,7 +22,6 @@ internal sealed class LocalServerPeer : IAsyncDisposable
 
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
     private GrpcChannel _channel;
-    private StrongBox<LocalGameServer?> _served = new();
 
     private LocalServerPeer(LocalGameServer server, LocalServerOptions options)
     {
@@ -50,25 +48,9 @@ internal sealed class LocalServerPeer : IAsyncDisposable
     public static async Task<LocalServerPeer> StartAsync(LocalServerOptions? options = null)
     {
         options ??= NewOptions();
-        var served = new StrongBox<LocalGameServer?>();
-        var server = await LocalGameServer.StartAsync(Checked(options, served));
-        served.Value = server;
-        return new LocalServerPeer(server, options) { _served = served };
+        var server = await LocalGameServer.StartAsync(options);
+        return new LocalServerPeer(server, options);
     }
-
-    // After every call served, every player in memory must be the one saved: a handler that changed a player without
-    // marking the change leaves it otherwise, a change the next restart would lose. The call then fails.
-    private static LocalServerOptions Checked(LocalServerOptions options, StrongBox<LocalGameServer?> served) => options with
-    {
-        Log = line =>
-        {
-            options.Log?.Invoke(line);
-            if (served.Value?.Users.UnsavedPlayers() is [_, ..] unsaved)
-            {
-                throw new InvalidOperationException($"A call changed {string.Join(", ", unsaved)} without marking the change: {line}");
-            }
-        },
-    };
 
     /// <summary>
     /// A server whose catalog the client has taken from its login answer, as the game does after signing in, so that
@@ -91,9 +73,7 @@ internal sealed class LocalServerPeer : IAsyncDisposable
         var (game, http) = (Server.GamePort, Server.HttpPort);
         await Server.DisposeAsync();
         _channel.Dispose();
-        _served = new StrongBox<LocalGameServer?>();
-        Server = await LocalGameServer.StartAsync(Checked(Options with { GamePort = game, HttpPort = http }, _served));
-        _served.Value = Server;
+        Server = await LocalGameServer.StartAsync(Options with { GamePort = game, HttpPort = http });
         _channel = GrpcChannel.ForAddress("http://127.0.0.1:" + Server.GamePort);
     }
 

@@ -113,7 +113,6 @@ internal static class BoxHandlers
             Rewards.Spend(call, kind.Key.Type, kind.Key.Id, kind.Key.Number);
         }
 
-        call.Changed();
         var prize = kind.Contents[Rewards.Walk(user.TreasureBoxOpens++, call, kind.Contents.Count)];
         var (characters, weapons, accessories, rulers) = (user.Characters.Count, user.Weapons.Count, user.Accessories.Count, user.Rulers.Count);
         Rewards.Grant(call, prize.Type, prize.Id, prize.Number);
@@ -186,7 +185,6 @@ internal static class BoxHandlers
                     continue;
                 }
 
-                call.Changed();
                 held.LastReceived = today;
                 held.GetTimes++;
                 var rewards = call.Master.Rows<ItemGroupMaster>().Where(g => g.GroupId == master.ItemGroupId).Select(g =>

@@ -45,7 +45,6 @@ internal static class CharacterHandlers
             throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Character {nftCharacterId} is locked, in a party or the leader.");
         }
 
-        call.Changed();
         user.Characters.Remove(character);
         if (user.PendingAwakeDraw?.NftCharacterId == nftCharacterId)
         {
@@ -62,7 +61,6 @@ internal static class CharacterHandlers
         var used = new List<ProtoUserAssetsData>();
         var got = new List<ProtoUserAssetsData>();
         int[] candidates = [];
-        call.Changed();
         switch ((CharacterRequest.RequestFlg)request.RequestId)
         {
             case CharacterRequest.RequestFlg.LevelUp:

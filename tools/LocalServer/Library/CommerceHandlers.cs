@@ -121,7 +121,6 @@ internal static class CommerceHandlers
 
     private static ProtoAssetsActionData[] Grant(GameCall call, SampleRules.ShopItem item)
     {
-        call.Changed();
         call.User.ShopPurchases[item.ShopId] = call.User.ShopPurchases.GetValueOrDefault(item.ShopId) + 1;
         return item.Contents.Select(c =>
         {
@@ -149,7 +148,6 @@ internal static class CommerceHandlers
                 return new StoreValidateResponse { StatusCode = (short)StoreValidateResponse.STATUS_CODE.REGISTER_BIRTHDAY_FAIL, Message = "No such birthday." };
             }
 
-            call.Changed();
             call.User.Birthday = request.Birthday;
             return new StoreValidateResponse { StatusCode = (short)StoreValidateResponse.STATUS_CODE.SUCCESS, Message = string.Empty };
         }
@@ -171,7 +169,6 @@ internal static class CommerceHandlers
         }
 
         var key = request.ShopId + "/" + request.ProductId;
-        call.Changed();
         call.User.TransactionStatus[key] = request.TransactionStatus;
         return new StorePurchaseTransactionResponse { Status = request.TransactionStatus };
     }

@@ -24,7 +24,6 @@ internal static class EquipmentHandlers
         var ruler = call.User.Rulers.FirstOrDefault(r => r.NftRulerId == request.NftRulerId)
             ?? throw GameCall.Refuse(StatusCode.NotFound, $"No ruler {request.NftRulerId}.");
         var used = new List<ProtoUserAssetsData>();
-        call.Changed();
         switch ((RulerRequest.RequestFlg)request.RequestId)
         {
             case RulerRequest.RequestFlg.SkillLevelUp:
@@ -60,7 +59,6 @@ internal static class EquipmentHandlers
         var weapon = call.User.Weapons.FirstOrDefault(w => w.NftWeaponId == request.NftWeaponId)
             ?? throw GameCall.Refuse(StatusCode.NotFound, $"No weapon {request.NftWeaponId}.");
         var used = new List<ProtoUserAssetsData>();
-        call.Changed();
         switch ((WeaponRequest.RequestFlg)request.RequestId)
         {
             case WeaponRequest.RequestFlg.SKillLevelUp:
@@ -85,7 +83,6 @@ internal static class EquipmentHandlers
         var accessory = call.User.Accessories.FirstOrDefault(a => a.NftAccessoryId == request.NftAccessoryId)
             ?? throw GameCall.Refuse(StatusCode.NotFound, $"No accessory {request.NftAccessoryId}.");
         var used = new List<ProtoUserAssetsData>();
-        call.Changed();
         switch ((AccessoryRequest.RequestFlg)request.RequestId)
         {
             case AccessoryRequest.RequestFlg.AbilityLevelUp:

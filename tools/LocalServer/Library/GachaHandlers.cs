@@ -140,7 +140,6 @@ internal static class GachaHandlers
         }
 
         // What was given back leaves the history; the new result takes its place.
-        call.Changed();
         user.DrawHistory.RemoveRange(0, Math.Min(latest.GachaLotResultList?.Length ?? 0, user.DrawHistory.Count));
         user.LatestDrawRedraws++;
         return Draw(call, gacha, action);

@@ -25,12 +25,6 @@ public sealed class GameCall
 
     public SampleMaster Master => Server.Master;
 
-    /// <summary>True once a handler has changed the player: only then is the player saved and the answer kept.</summary>
-    internal bool Marked { get; private set; }
-
-    /// <summary>Every handler calls it before it changes the player; a call that never does writes nothing.</summary>
-    public void Changed() => Marked = true;
-
     /// <summary>The failure by which a handler refuses a request; the whole call then changes nothing.</summary>
     public static RpcException Refuse(StatusCode code, string detail) => new(new Status(code, detail));
 

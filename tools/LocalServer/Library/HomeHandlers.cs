@@ -83,7 +83,6 @@ internal static class HomeHandlers
         var all = call.Rules.Notices;
         if ((request.RequestBf & (int)InformationRequest.RequestFlg.UpdateRead) != 0)
         {
-            call.Changed();
             user.ReadNotices = user.ReadNotices
                 .Union((request.ReadList ?? []).Where(id => all.Any(n => n.Id == id)))
                 .Order()
@@ -118,7 +117,6 @@ internal static class HomeHandlers
         var all = call.Rules.Announcements;
         if ((request.RequestBf & (int)AnnouncementRequest.RequestFlg.Read) != 0)
         {
-            call.Changed();
             user.ReadAnnouncements = user.ReadAnnouncements
                 .Union((request.ReadList ?? []).Where(id => all.Any(a => a.Id == id)))
                 .Order()
@@ -262,7 +260,6 @@ internal static class HomeHandlers
 
             foreach (var present in request.LimitOffset > 0 ? open.Take(request.LimitOffset) : open)
             {
-                call.Changed();
                 present.Received = true;
                 Rewards.Grant(call, present.Type, present.AssetId, present.Number);
                 taken.Add(present);

@@ -208,13 +208,12 @@ public sealed class LocalGameServer : IAsyncDisposable
         var now = _options.Clock.GetUtcNow().UtcDateTime;
         var callId = context.RequestHeaders.GetValue(ApiSettings.HeaderCallIdKey);
         var repeated = false;
-        var marked = false;
         byte[] answer;
         try
         {
             // Under the store's lock, so that a retry arriving while its first sending is served waits for its answer.
-            // The answer is kept only when the call changed the player (a read need not take a place), and with the
-            // change itself: both are in memory at once and go to disk in the same write. A disk that refuses the
+            // The answer is kept only when the call changed the player's saved form (a read need not take a place), and
+            // with the change itself: both are in memory at once and go to disk in the same write. A disk that refuses the
             // write keeps both in memory until the next save that succeeds writes them together.
             answer = Users.Update(uuid, user => NewUser(user, now), user =>
             {
@@ -234,21 +233,13 @@ public sealed class LocalGameServer : IAsyncDisposable
 
                 var call = new GameCall(user, now, this);
                 var responses = envelope.ReqList.Select(r => _handlers.Handle(call, r)).ToArray();
-                marked = call.Marked;
                 return MessagePackSerializer.Serialize(new ApiResponse { ResList = responses }, Wire);
             }, (user, bytes) =>
             {
-                if (repeated || !marked)
-                {
-                    return false;
-                }
-
-                if (!string.IsNullOrEmpty(callId))
+                if (!repeated && !string.IsNullOrEmpty(callId))
                 {
                     Answers.Keep(user, callId, body, bytes);
                 }
-
-                return true;
             });
         }
         catch (RpcException e)
@@ -377,10 +368,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         var language = form["lang"].ToString() == "eng" ? "eng" : "jpn";
         var userCode = Users.Update(uuid, user => NewUser(user, now), user =>
         {
-            var code = user.Language == language ? null : user.UserCode;
             user.Language = language;
-            return (Code: user.UserCode, Changed: code != null);
-        }, (_, result) => result.Changed).Code;
+            return user.UserCode;
+        });
         var (token, expire) = Tokens.Issue(uuid, _options.TokenLifetime);
         _options.Log?.Invoke($"local server: token issued for user {userCode}");
         await response.WriteAsync(JsonSerializer.Serialize(new

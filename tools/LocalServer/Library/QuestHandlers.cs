@@ -79,7 +79,6 @@ internal static class QuestHandlers
         }
 
         var plays = Math.Max(1, request.SkipCount);
-        call.Changed();
         var progress = Progress(user, stage.WorldStageId);
         RollDay(progress, call.Now);
 
@@ -128,7 +127,6 @@ internal static class QuestHandlers
             throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Stage {request.WorldStageId} is not being played.");
         }
 
-        call.Changed();
         user.ActiveStageId = 0;
         user.ActivePartyId = 0;
         user.ActiveSkipCount = 0;

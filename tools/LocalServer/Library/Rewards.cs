@@ -9,7 +9,6 @@ internal static class Rewards
 {
     public static ProtoUserAssetsData Grant(GameCall call, int type, int id, int number)
     {
-        call.Changed();
         var user = call.User;
         switch (type)
         {
@@ -71,7 +70,6 @@ internal static class Rewards
             throw GameCall.Refuse(StatusCode.FailedPrecondition, $"Not enough of asset {type}/{id}: {held} held, {number} needed.");
         }
 
-        call.Changed();
         if (type == Views.Token)
         {
             Coins.Spend(call.User, id, number);
@@ -88,7 +86,6 @@ internal static class Rewards
     {
         var master = call.Master.Rows<CharacterMaster>().FirstOrDefault(c => c.CharacterId == characterId) ?? throw Unknown("character", characterId);
         var performance = call.Master.Rows<CharacterPerformanceMaster>().FirstOrDefault(p => p.CharacterPerformanceId == master.CharacterPerformanceId);
-        call.Changed();
         var user = call.User;
         var id = user.NextId++;
         var character = new ProtoUserNftCharacterData
@@ -116,7 +113,6 @@ internal static class Rewards
     /// <summary>The owned record of a ruler, weapon or accessory, at its lowest levels.</summary>
     public static long NewEquipment(GameCall call, int type, int masterId)
     {
-        call.Changed();
         var user = call.User;
         var id = user.NextId++;
         switch (type)
@@ -162,7 +158,6 @@ internal static class Rewards
     private static void NewTreasureBox(GameCall call, int boxId)
     {
         var kind = call.Rules.TreasureBoxes.FirstOrDefault(k => k.Id == boxId) ?? throw Unknown("treasure box", boxId);
-        call.Changed();
         var user = call.User;
         user.TreasureBoxes.Add(new UserState.TreasureBox { Id = user.NextId++, BoxId = kind.Id, Got = call.Now, Expires = call.Now.AddDays(kind.ExpireDays) });
     }
@@ -184,7 +179,6 @@ internal static class Rewards
     /// </summary>
     public static void AddRankExp(GameCall call, int exp)
     {
-        call.Changed();
         var user = call.User;
         user.Exp += exp;
         var needs = call.Master.Rows<UserExperienceMaster>().GroupBy(l => l.Level).ToDictionary(g => g.Key, g => g.First().NeedExperienceNum);
@@ -201,7 +195,6 @@ internal static class Rewards
     /// </summary>
     public static void AddCharacterExp(GameCall call, ProtoUserNftCharacterData character, int exp)
     {
-        call.Changed();
         var group = ExperienceGroup(call, character.CharacterId);
         (character.Level, character.Exp) = EnhanceRules.AddExperience(call, group, character.Level, checked(character.Exp + exp), EnhanceRules.LevelCap(call, character.Rarity));
     }

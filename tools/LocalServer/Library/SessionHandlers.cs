@@ -35,7 +35,6 @@ internal static class SessionHandlers
         // Only a later day counts: a clock put back a day must not count the same days again.
         if (!(call.User.LastLoginDay >= today))
         {
-            call.Changed();
             call.User.LoginDays++;
             call.User.LastLoginDay = today;
         }
@@ -101,7 +100,6 @@ internal static class SessionHandlers
 
             // A repeated final report earns nothing more.
             bool finishes = request.TutorialStatus == FinalTutorialStep && user.TutorialStatus != FinalTutorialStep;
-            call.Changed();
             user.TutorialStatus = request.TutorialStatus;
             if (finishes)
             {
@@ -115,7 +113,6 @@ internal static class SessionHandlers
 
         if ((request.RequestBf & (int)TutorialRequest.RequestFlg.ReadGuide) != 0)
         {
-            call.Changed();
             user.GuideBits |= request.GuidBf;
         }
 
@@ -127,13 +124,11 @@ internal static class SessionHandlers
         var user = call.User;
         if ((request.RequestBf & 1) != 0)
         {
-            call.Changed();
             user.DeviceToken = request.DeviceToken;
         }
 
         if ((request.RequestBf & 4) != 0)
         {
-            call.Changed();
             user.RefusePush = request.RefuseReceiveFlg;
         }
 
@@ -158,7 +153,6 @@ internal static class SessionHandlers
         }
 
         CountLoginDay(call);
-        call.Changed();
         user.LastBonusDay = today;
         var day = (Math.Max(1, user.LoginDays) - 1) % rewards.Count;
         var reward = rewards[day];

@@ -40,14 +40,12 @@ internal static class UserHandlers
                 }
                 else
                 {
-                    call.Changed();
                     user.Name = name;
                 }
             }
 
             if (request.Comment != null)
             {
-                call.Changed();
                 user.Comment = request.Comment.Length > CommentLimit ? request.Comment[..CommentLimit] : request.Comment;
             }
 
@@ -58,7 +56,6 @@ internal static class UserHandlers
                     throw GameCall.Refuse(StatusCode.NotFound, $"No character {request.LeaderNftCharacterId} to lead.");
                 }
 
-                call.Changed();
                 user.LeaderNftCharacterId = request.LeaderNftCharacterId;
             }
         }
@@ -118,7 +115,6 @@ internal static class UserHandlers
             }
 
             // A saved party becomes its tab's only selected one.
-            call.Changed();
             if (party.Selected == 1)
             {
                 foreach (var other in user.Parties.Where(p => p.TabId == party.TabId))
@@ -172,7 +168,6 @@ internal static class UserHandlers
                 var today = DateOnly.FromDateTime(call.Now);
                 if (user.StaminaRecoveryDay != today)
                 {
-                    call.Changed();
                     user.StaminaRecoveryDay = today;
                     user.StaminaRecoveriesToday = 0;
                 }
@@ -192,7 +187,6 @@ internal static class UserHandlers
                 }
 
                 gain = rate.StaminaRecoveryPoint;
-                call.Changed();
                 user.StaminaRecoveriesToday++;
             }
             else

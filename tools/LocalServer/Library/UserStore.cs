@@ -44,6 +44,9 @@ public sealed partial class UserStore
     // to, and what a save writes of every player the call did not change, so one change serialises one player.
     private readonly Dictionary<string, byte[]> _saved = new(StringComparer.Ordinal);
 
+    // Compares a player after its call with the bytes above, without writing it whole, and writes them anew.
+    private readonly SavedForm _savedForm = new(Json);
+
     // The players in the file's order, by user id; a new player has the largest id and goes last.
     private readonly List<string> _order = new();
 
@@ -83,7 +86,7 @@ public sealed partial class UserStore
         {
             moved += SavedPlayerUpgrade.Apply(user) ? 1 : 0;
             _byUuid[user.Uuid] = user;
-            _saved[user.Uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+            _saved[user.Uuid] = _savedForm.Of(user);
             _order.Add(user.Uuid);
             _lastUserId = Math.Max(_lastUserId, user.UserId);
         }
@@ -121,13 +124,14 @@ public sealed partial class UserStore
     }
 
     /// <summary>
-    /// Runs a change of one player under the store's lock and saves it; the player is made when new.
-    /// <paramref name="changed"/> runs, still under the lock, before the write: it says whether the player changed
-    /// (without it, the change always does), and what it adds to the player is saved in the same write as the change.
-    /// A call that leaves the player as it was writes nothing (unless a save failed before). Either way it returns only
-    /// once every change it could have seen is on the disk: no answer rests on a change a crash could still undo.
+    /// Runs a change of one player under the store's lock and saves it; the player is made when new. Whether the
+    /// player changed is the store's own finding: its saved form after the change is compared with the one last saved,
+    /// so no handler has to say so. <paramref name="changed"/> runs, still under the lock, only when it did, before the
+    /// write, and what it adds to the player is saved in the same write as the change. A call that leaves the player as
+    /// it was writes nothing (unless a save failed before). Either way it returns only once every change it could have
+    /// seen is on the disk: no answer rests on a change a crash could still undo.
     /// </summary>
-    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Func<UserState, T, bool>? changed = null)
+    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null)
     {
         T result;
         long seen;
@@ -139,7 +143,7 @@ public sealed partial class UserStore
                 user = new UserState { Uuid = uuid, UserId = ++_lastUserId, SaveVersion = SavedPlayerUpgrade.Current };
                 create(user);
                 _byUuid[uuid] = user;
-                _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+                _saved[uuid] = _savedForm.Of(user);
                 _order.Add(uuid);
                 _dirty.Add(uuid);
                 created = true;
@@ -148,12 +152,13 @@ public sealed partial class UserStore
             try
             {
                 result = change(user);
-                var didChange = changed?.Invoke(user, result) ?? true;
+                var didChange = !_savedForm.Matches(user, _saved[uuid]);
 
                 if (didChange)
                 {
+                    changed?.Invoke(user, result);
                     user.SaveCount++;
-                    _saved[uuid] = JsonSerializer.SerializeToUtf8Bytes(user, Json);
+                    _saved[uuid] = _savedForm.Of(user);
                     _dirty.Add(uuid);
                 }
 
@@ -175,18 +180,6 @@ public sealed partial class UserStore
 
         WaitWritten(seen);
         return result;
-    }
-
-    /// <summary>
-    /// The players whose state in memory is not the one last saved: a call that changed a player without marking the
-    /// change leaves it so, and the change would be lost with the next restart.
-    /// </summary>
-    public IReadOnlyList<string> UnsavedPlayers()
-    {
-        lock (_gate)
-        {
-            return _order.Where(uuid => !JsonSerializer.SerializeToUtf8Bytes(_byUuid[uuid], Json).AsSpan().SequenceEqual(_saved[uuid])).ToList();
-        }
     }
 
     public UserState? Find(string uuid)

@@ -61,7 +61,6 @@ internal static class Views
     /// <summary>Sets the stamina as of now (recovery so far is folded in first).</summary>
     public static void SetStamina(GameCall call, int stamina)
     {
-        call.Changed();
         call.User.Stamina = stamina;
         call.User.StaminaUpdateTime = call.Now;
     }
