@@ -89,7 +89,7 @@ public sealed class GameObject : EngineObject
         bool before = ActiveInHierarchy;
         _activeSelf = value;
         // a canvas switched on or off with it marks the canvases' order itself
-        SceneChanges.Mark(_transform);
+        SceneChanges.MarkTree(_transform);
         _transform.MarkLayoutDirty();
         bool after = ActiveInHierarchy;
         if (before != after) EngineRuntime.Current.World.PropagateActive(this, after);
@@ -128,7 +128,7 @@ public sealed class GameObject : EngineObject
     internal void ComponentsChanged()
     {
         _componentsVersion++;
-        SceneChanges.Mark(_transform);
+        SceneChanges.MarkTree(_transform);
         _transform.MarkLayoutDirty();
     }
 

@@ -14,6 +14,7 @@ internal static class SceneChanges
     private static long _version;
     private static long _structure;
     private static long _everything;
+    private static long _tree;
 
     // Hosts on other threads share the counts: a change there only costs a reader here one needless refresh.
     public static long Version => Interlocked.Read(ref _version);
@@ -23,6 +24,20 @@ internal static class SceneChanges
 
     /// <summary>The count of the last change that concerns every canvas (cameras, sorting layers).</summary>
     public static long Everything => Interlocked.Read(ref _everything);
+
+    /// <summary>
+    /// The count of the last change that may have changed which components the active part of the scene holds, or
+    /// their order: an object switched on or off, a component added or taken away, a transform moved in the hierarchy.
+    /// </summary>
+    public static long Tree => Interlocked.Read(ref _tree);
+
+    /// <summary>A change at the transform of what the active part of the scene holds (its object switched, its components).</summary>
+    public static long MarkTree(Transform t)
+    {
+        long v = Mark(t);
+        Raise(ref _tree, v);
+        return v;
+    }
 
     /// <summary>A change every canvas may depend on.</summary>
     public static void Mark()
@@ -48,6 +63,7 @@ internal static class SceneChanges
     {
         long v = Interlocked.Increment(ref _version);
         Raise(ref _structure, v);
+        Raise(ref _tree, v);
         Stamp(t, v);
         return v;
     }

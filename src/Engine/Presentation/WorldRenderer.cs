@@ -14,6 +14,9 @@ public static class WorldRenderer
 
     private static readonly List<Item> Items = new();
     private static readonly List<Component> Found = new();
+    // what Found was collected from: the scene's active renderers stay as they were until its tree changes
+    private static World? _foundIn;
+    private static long _foundAt = -1;
 
     /// <summary>Fills the list with what the camera sees (the list is cleared first).</summary>
     public static WorldDrawList BuildDrawList(Camera camera, WorldDrawList? into = null)
@@ -22,8 +25,7 @@ public static class WorldRenderer
         var list = into ?? new WorldDrawList();
         list.Clear();
         Items.Clear();
-        Found.Clear();
-        EngineRuntime.Current.World.CollectActive(Found, static c => c is Renderer or SpriteAnimationRoot);
+        CollectFound();
         int serial = 0;
         foreach (var component in Found)
         {
@@ -58,6 +60,20 @@ public static class WorldRenderer
             }
         }
         return list;
+    }
+
+    /// <summary>The active renderers and figures of the scene, in hierarchy order, collected again only after its tree changed.</summary>
+    internal static IReadOnlyList<Component> CollectFound()
+    {
+        var world = EngineRuntime.Current.World;
+        // read before the walk: a change made while it runs is collected next time
+        long at = SceneChanges.Tree;
+        if (ReferenceEquals(world, _foundIn) && at == _foundAt) return Found;
+        _foundIn = null;
+        Found.Clear();
+        world.CollectActive(Found, static c => c is Renderer or SpriteAnimationRoot);
+        (_foundIn, _foundAt) = (world, at);
+        return Found;
     }
 
     private static float Distance(Camera camera, Vector3 position) => camera.ToCameraSpace(position).Z;
