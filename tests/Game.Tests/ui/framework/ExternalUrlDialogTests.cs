@@ -21,8 +21,11 @@ public sealed class ExternalUrlDialogTests : IDisposable
         using var log = new Tenmoor.Qel.Tests.Foundation.LogCapture();
         const string url = "https://example.org/terms";
 
-        Assert.True(ExternalUrl.Open(url));
-        // The handler runs beside the frames; its answer comes when it exits.
+        // Opened as a button opens it, so its answer comes back on the engine's thread; the handler runs beside the
+        // frames and answers when it exits.
+        var opened = false;
+        _d.OnMainThread(() => opened = ExternalUrl.Open(url));
+        Assert.True(opened);
         RoadWait.Until(_d.Host, () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, () => "the message dialog");
         _d.Step(30);
 
@@ -43,7 +46,9 @@ public sealed class ExternalUrlDialogTests : IDisposable
         using var log = new Tenmoor.Qel.Tests.Foundation.LogCapture();
         const string url = "https://example.org/policy";
 
-        Assert.True(ExternalUrl.Open(url));
+        var opened = false;
+        _d.OnMainThread(() => opened = ExternalUrl.Open(url));
+        Assert.True(opened);
         RoadWait.Until(_d.Host, () => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal) != null, () => "the message dialog");
         _d.Step(30);
 
