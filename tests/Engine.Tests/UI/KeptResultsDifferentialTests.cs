@@ -56,6 +56,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
     [
         typeof(Image), typeof(Text), typeof(CanvasGroup), typeof(RectMask2D), typeof(Mask), typeof(LayoutElement),
         typeof(VerticalLayoutGroup), typeof(HorizontalLayoutGroup), typeof(GridLayoutGroup), typeof(Canvas),
+        typeof(ContentSizeFitter),
     ];
 
     private static readonly string[] Texts = ["", "Quest", "Shop and more", "二行の\nテキスト", "a long label that wraps over the width of its box"];
@@ -382,6 +383,17 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             Node("Button", group.Transform, 300, 100).AddComponent<Image>();
             Node("Label", group.Transform, 300, 100, 0, 120).AddComponent<Text>().Value = "Label";
             Node("Dialog", r3.Transform, 500, 300, 0, 0).AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.5f);
+            // a group that leaves its children their own heights, over a list that fits its own
+            var column = Node("Column", r3.Transform, 300, 700, -300, 0);
+            var c = column.AddComponent<VerticalLayoutGroup>();
+            (c.Spacing, c.ChildControlHeight, c.ChildForceExpandHeight, c.ChildAlignment) = (10, false, false, TextAnchor.MiddleCenter);
+            var fitted = Node("Fitted", column.Transform, 100, 100);
+            var f = fitted.AddComponent<VerticalLayoutGroup>();
+            (f.ChildControlHeight, f.ChildForceExpandHeight) = (true, false);
+            fitted.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            Node("FittedText", fitted.Transform, 100, 100).AddComponent<Text>().Value = "Fitted";
+            Node("FittedItem", fitted.Transform, 100, 100).AddComponent<LayoutElement>().PreferredHeight = 50;
+            Node("Below", column.Transform, 200, 120).AddComponent<Image>();
         }
 
         private static GameObject Node(string name, Transform parent, float w, float h, float x = 0, float y = 0)
@@ -443,8 +455,8 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 case Kind.Recolour: if (go.GetComponent<Graphic>() is { } gr) gr.Color = new Color(op.A, 1f - op.A, 0.5f, op.B); break;
                 case Kind.Retext: if (go.GetComponent<Text>() is { } text) (text.Value, text.FontSize) = (Texts[op.I], (int)op.A); break;
                 case Kind.Reparent:
-                    // (the list with the fitter stays where no group places it: see Add)
-                    if (root || go.Name == "List" || Find(op.Other!) is not { } to || to.GetComponent<RectTransform>() is not { } toRt || IsUnder(toRt, go.Transform)) break;
+                    if (root || Find(op.Other!) is not { } to || to.GetComponent<RectTransform>() is not { } toRt || IsUnder(toRt, go.Transform)
+                        || OverFollowed(go.Transform, toRt).Any(t => t.GetComponent<LayoutGroup>() is not null)) break;
                     go.Transform.SetParent(toRt, worldPositionStays: false);
                     go.Transform.SetSiblingIndex(Math.Min(op.I, toRt.ChildCount - 1));
                     break;
@@ -545,6 +557,16 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             }
         }
 
+        // A group over both the list and the item that follows its height sizes each by the other, a loop no number of
+        // passes settles, so no change puts one there. What lies above both, were moved to lie under to.
+        private static IEnumerable<Transform> OverFollowed(Transform? moved = null, Transform? to = null) =>
+            Above(Find("List"), moved, to).Intersect(Above(Find("SideItem"), moved, to));
+
+        private static IEnumerable<Transform> Above(GameObject? go, Transform? moved, Transform? to)
+        {
+            for (var p = go?.Transform; p != null; p = p == moved ? to : p.Parent) yield return p;
+        }
+
         private static bool IsUnder(Transform t, Transform above)
         {
             for (var p = t; p != null; p = p.Parent)
@@ -558,9 +580,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             // one graphic and one layout group an object, as the components themselves require
             if (typeof(Graphic).IsAssignableFrom(type) && go.GetComponent<Graphic>() is not null) return;
             if (typeof(LayoutGroup).IsAssignableFrom(type) && go.GetComponent<LayoutGroup>() is not null) return;
-            // A group over the list that fits its own size is a set-up one pass does not settle (the group places the
-            // list by the size its fitter then changes), so no group goes on a root, where the list lies.
-            if (typeof(LayoutGroup).IsAssignableFrom(type) && KeptResultsDifferentialTests.Roots.Contains(go.Name)) return;
+            // a root canvas takes the screen's size
+            if (type == typeof(ContentSizeFitter) && KeptResultsDifferentialTests.Roots.Contains(go.Name)) return;
+            if (typeof(LayoutGroup).IsAssignableFrom(type) && OverFollowed().Contains(go.Transform)) return;
             var c = go.AddComponent(type);
             if (c is Text t) t.Value = "Added";
         }
