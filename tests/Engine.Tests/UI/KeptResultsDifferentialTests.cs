@@ -98,11 +98,13 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 Kind.Resize => new(kind, one.Name, A: F(0, 600), B: F(0, 600)),
                 Kind.Rotate => new(kind, rng.Next(6) == 0 ? "R2" : one.Name, A: new[] { 0f, 15f, 90f, -30f }[rng.Next(4)]),
                 Kind.Activate => new(kind, one.Name),
-                Kind.Enable => new(kind, any.Name, I: rng.Next(8)),
+                // one time in three a root canvas is switched off and on again (I = -1): all as it was but when it came on
+                Kind.Enable => rng.Next(3) == 0 ? new(kind, new[] { "R1", "R2", "R3" }[rng.Next(3)], I: -1) : new(kind, any.Name, I: rng.Next(8)),
                 Kind.Recolour => new(kind, With<Graphic>(), A: rng.Next(4) / 3f, B: rng.Next(5) == 0 ? 0f : 1f),
                 Kind.Retext => new(kind, With<Text>(), I: rng.Next(Texts.Length), A: new[] { 24f, 40f, 60f }[rng.Next(3)]),
                 Kind.Reparent => new(kind, one.Name, nodes[rng.Next(nodes.Count)].Name, I: rng.Next(4)),
-                Kind.Sibling => new(kind, one.Name, I: rng.Next(4)),
+                // (the cameras keep their order, which goes by when each was switched on where their depths tie)
+                Kind.Sibling => new(kind, rng.Next(3) == 0 ? new[] { "Events", "R1", "R2", "R3" }[rng.Next(4)] : one.Name, I: rng.Next(4)),
                 Kind.AddComponent => new(kind, any.Name, I: rng.Next(Addable.Length)),
                 Kind.DestroyComponent => new(kind, rng.Next(10) == 0 ? new[] { "R1", "R3" }[rng.Next(2)] : one.Name, I: rng.Next(8)),
                 Kind.AddChild => new(kind, "n" + ++made, any.Name, I: rng.Next(3)),
@@ -249,7 +251,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 for (int y = 0; y < 8; y++)
                 {
                     var at = new Vector2(Screen.Width * (x + 0.5f) / 6f, Screen.Height * (y + 0.5f) / 8f);
-                    lines.Add($"hits at {at}: " + string.Join(" ", UIRenderer.RaycastAll(at).Select(h => $"{h.GameObject.Name}@{h.Depth}/{h.SortingLayerValue}/{h.SortingOrder}")));
+                    lines.Add($"hits at {at}: " + string.Join(" ", UIRenderer.RaycastAll(at).Select(h => $"{h.GameObject!.Name}@{h.Depth}/{h.SortingLayerValue}/{h.SortingOrder}")));
                 }
             foreach (var root in Roots)
                 foreach (var rt in Find(root)!.GetComponentsInChildren<RectTransform>(includeInactive: true))
@@ -287,11 +289,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         return null;
     }
 
-    private static IEnumerable<GameObject> SceneRoots()
-    {
-        foreach (var name in Roots)
-            if (GameObjectNamed(name) is { } go) yield return go;
-    }
+    // in their order in the scene, as a fresh build makes them
+    private static IEnumerable<GameObject> SceneRoots() =>
+        Roots.Select(GameObjectNamed).OfType<GameObject>().OrderBy(go => go.Transform.GetSiblingIndex());
 
     // the roots are found once a host: by name among the objects with no parent
     [ThreadStatic] private static Dictionary<string, GameObject>? t_roots;
@@ -334,7 +334,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             r2.WorldCamera = camA;
             r2.SortingOrder = 10;
             var r3 = UIObject.CreateCanvas("R3", withEventSystem: false);
-            r3.SortingOrder = 20;
+            r3.SortingOrder = 0; // ties with R1
             r3.GetComponent<CanvasScaler>()!.UiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
             var events = new GameObject("Events").AddComponent<EventSystem>();
             foreach (var go in new[] { camA.GameObject, camB.GameObject, events.GameObject, r1.GameObject, r2.GameObject, r3.GameObject }) t_roots[go.Name] = go;
@@ -449,7 +449,12 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 case Kind.Enable:
                     {
                         var own = Own(go).OfType<Behaviour>().ToList();
-                        if (own.Count > 0 && !(root && own[op.I % own.Count] is Canvas)) own[op.I % own.Count].Enabled ^= true;
+                        if (op.I < 0 && go.GetComponent<Canvas>() is { } again)
+                        {
+                            again.Enabled ^= true;
+                            again.Enabled ^= true;
+                        }
+                        else if (own.Count > 0) own[op.I % own.Count].Enabled ^= true;
                         break;
                     }
                 case Kind.Recolour: if (go.GetComponent<Graphic>() is { } gr) gr.Color = new Color(op.A, 1f - op.A, 0.5f, op.B); break;
@@ -460,7 +465,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                     go.Transform.SetParent(toRt, worldPositionStays: false);
                     go.Transform.SetSiblingIndex(Math.Min(op.I, toRt.ChildCount - 1));
                     break;
-                case Kind.Sibling: if (!root) go.Transform.SetSiblingIndex(Math.Min(op.I, go.Transform.Parent!.ChildCount - 1)); break;
+                case Kind.Sibling: go.Transform.SetSiblingIndex(Math.Min(op.I, (go.Transform.Parent?.ChildCount ?? go.Scene!.RootCount) - 1)); break;
                 case Kind.AddComponent: Add(go, Addable[op.I]); break;
                 case Kind.DestroyComponent:
                     {
@@ -516,9 +521,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 case Kind.Sorting:
                     if (go.GetComponent<Canvas>() is { } canvas)
                     {
-                        // root canvases keep orders of their own, which a fresh build cannot tell apart otherwise
-                        if (root) canvas.SortingOrder = canvas.OwnSortingOrder + (op.A >= 0 ? 30 : -30);
-                        else if (op.I == 0) canvas.OverrideSorting ^= true;
+                        if (op.I == 0 && !root) canvas.OverrideSorting ^= true;
                         else canvas.SortingOrder = (int)op.A;
                     }
                     break;
