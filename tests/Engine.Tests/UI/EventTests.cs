@@ -162,6 +162,10 @@ public class EventTests : UITestBase
             later.Transform.SetAsFirstSibling();
         }
         Assert.Single(firstLog, "down");
+        // the roots kept across loads come after those of the loaded scenes
+        EngineObject.DontDestroyOnLoad(later.GameObject);
+        Host.Step();
+        Assert.Same(second.GameObject, UIRenderer.Raycast(centre).GameObject);
     }
 
     // A pop-up closed by scaling its holder to nothing, or a panel turned edge-on to the screen, cannot be seen:
