@@ -561,7 +561,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         }
 
         // A group over both the list and the item that follows its height sizes each by the other, a loop no number of
-        // passes settles, so no change puts one there. What lies above both, were moved to lie under to.
+        // passes settles, so no change puts one there. What lies above both, once moved lies under to.
         private static IEnumerable<Transform> OverFollowed(Transform? moved = null, Transform? to = null) =>
             Above(Find("List"), moved, to).Intersect(Above(Find("SideItem"), moved, to));
 
