@@ -13,7 +13,6 @@ public sealed class Canvas : Behaviour
     private bool _overrideSorting;
     private int _sortingOrder;
     private int _sortingLayerId;
-    internal int Serial;
     // for the layout pass: a root canvas it lays out, one in which it lays out parts, one to lay out whole next
     internal bool _layoutListed, _layoutParts, _layoutWhole;
 
@@ -80,7 +79,6 @@ public sealed class Canvas : Behaviour
     {
         var r = UIRuntime.Current;
         if (!r.Canvases.Contains(this)) r.Canvases.Add(this);
-        Serial = ++r.CanvasSerial;
         FitToScreen();
     }
 

@@ -1,8 +1,8 @@
 namespace Tenmoor.Engine.UI;
 
 /// <summary>
-/// Runs the layout pass: sizes are asked bottom-up and set top-down, widths first, then heights
-/// (which may depend on the widths, as wrapped text does).
+/// Runs the layout pass: sizes are asked bottom-up (a fitter taking its own on the way) and set top-down, widths first,
+/// then heights (which may depend on the widths, as wrapped text does).
 /// </summary>
 public static class LayoutRebuilder
 {
@@ -53,9 +53,9 @@ public static class LayoutRebuilder
         {
             nodes.Clear();
             Collect(root, nodes);
-            for (int i = nodes.Count - 1; i >= 0; i--) CalculateHorizontal(nodes[i]);
+            for (int i = nodes.Count - 1; i >= 0; i--) Calculate(nodes[i], true);
             foreach (var go in nodes) SetLayout(go, true);
-            for (int i = nodes.Count - 1; i >= 0; i--) CalculateVertical(nodes[i]);
+            for (int i = nodes.Count - 1; i >= 0; i--) Calculate(nodes[i], false);
             foreach (var go in nodes) SetLayout(go, false);
         }
         finally
@@ -288,17 +288,21 @@ public static class LayoutRebuilder
         }
     }
 
-    // the object's component list is read directly: this runs for every object of every canvas
-    private static void CalculateHorizontal(GameObject go)
+    // The object's component list is read directly: this runs for every object of every canvas. A fitter takes its
+    // size as soon as the sizes it fits to are known, before the group above it reads it: a group that does not size
+    // its children places them by their own size, and would place this one by the size it had before.
+    private static void Calculate(GameObject go, bool horizontal)
     {
+        ContentSizeFitter? fitter = null;
         foreach (var c in go._components)
-            if (c is ILayoutElement e && Live(c)) e.CalculateLayoutInputHorizontal();
-    }
-
-    private static void CalculateVertical(GameObject go)
-    {
-        foreach (var c in go._components)
-            if (c is ILayoutElement e && Live(c)) e.CalculateLayoutInputVertical();
+        {
+            if (c is ILayoutElement e && Live(c))
+            {
+                if (horizontal) e.CalculateLayoutInputHorizontal(); else e.CalculateLayoutInputVertical();
+            }
+            else if (c is ContentSizeFitter f && Live(c)) fitter = f;
+        }
+        if (horizontal) fitter?.SetLayoutHorizontal(); else fitter?.SetLayoutVertical();
     }
 
     /// <summary>The object's own size first (fitters), then its children (groups).</summary>

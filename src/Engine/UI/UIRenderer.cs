@@ -4,7 +4,7 @@ namespace Tenmoor.Engine.UI;
 
 /// <summary>
 /// Walks the canvases in drawing order: canvases (root ones and nested ones that override
-/// sorting) by sorting layer, then sorting order, then hierarchy; inside a canvas, graphics in
+/// sorting) by sorting layer, then sorting order, then hierarchy (roots in scene order); inside a canvas, graphics in
 /// hierarchy order. Canvas groups multiply alpha and may block raycasts; masks clip. Sprite-animation
 /// figures under a canvas are drawn in their place among its graphics.
 /// </summary>
@@ -17,7 +17,7 @@ public static partial class UIRenderer
     private readonly record struct FigureEntry(SpriteAnimationRoot Root, float Alpha, Rect? Clip, int Before);
 
     /// <summary>A sorting canvas with the keys that order it among the others.</summary>
-    private readonly record struct Batch(Canvas Canvas, int Layer, int Order, int Root);
+    private readonly record struct Batch(Canvas Canvas, int Layer, int Order);
 
     /// <summary>
     /// One sorting canvas's part of the walk: its graphics and its figures, kept with the scene change count it was
@@ -178,11 +178,12 @@ public static partial class UIRenderer
         foreach (var c in runtime.Canvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsSortingRoot) continue;
-            // nested sorting canvases come after their parents when the orders tie
-            batches.Add(new Batch(c, SortingLayer.GetLayerValueFromId(c.SortingLayerId), c.SortingOrder, c.RootCanvas.Serial));
+            batches.Add(new Batch(c, SortingLayer.GetLayerValueFromId(c.SortingLayerId), c.SortingOrder));
         }
+        // Ties go by where the canvases stand in the scenes, not by when they were switched on, so that a scene
+        // draws the same however it came about: a nested canvas after its parent, a later root after an earlier one.
         batches.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order)
-            : a.Root != b.Root ? a.Root.CompareTo(b.Root) : HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform));
+            : HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform));
     }
 
     /// <summary>The graphics to draw this frame, bottom first, walked afresh.</summary>
@@ -210,7 +211,8 @@ public static partial class UIRenderer
         Walk(canvas.Transform, canvas, alpha, clip, blocks, layer, order, list, figures);
     }
 
-    // Depth first under one root canvas: an object before what lies under it, and a branch before the ones after it.
+    // Depth first: an object before what lies under it, a branch before the ones after it, and the roots of the scenes
+    // in the scenes' order (the one kept across loads last).
     private static int HierarchyOrder(Transform a, Transform b)
     {
         if (a == b) return 0;
@@ -220,7 +222,16 @@ public static partial class UIRenderer
         while (db > da) { y = y.Parent!; db--; }
         if (x == y) return a == x ? -1 : 1; // one lies under the other
         while (x.Parent != y.Parent) (x, y) = (x.Parent!, y.Parent!);
+        if (x.Parent is null && x.GameObject.Scene != y.GameObject.Scene) return SceneOrder(x.GameObject.Scene).CompareTo(SceneOrder(y.GameObject.Scene));
         return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
+    }
+
+    private static int SceneOrder(Scene? scene)
+    {
+        var scenes = EngineRuntime.Current.Scenes;
+        if (scene == scenes.Persistent) return scenes.Loaded.Count;
+        int i = scene is null ? -1 : scenes.Loaded.IndexOf(scene);
+        return i < 0 ? int.MaxValue : i;
     }
 
     private static int Depth(Transform t)

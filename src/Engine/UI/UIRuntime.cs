@@ -12,7 +12,6 @@ public sealed class UIRuntime
     private static readonly ConditionalWeakTable<EngineRuntime, UIRuntime> ByRuntime = new();
 
     internal readonly List<Canvas> Canvases = new();
-    internal int CanvasSerial;
 
     public static UIRuntime Current => ByRuntime.GetValue(EngineRuntime.Current, _ => new UIRuntime());
 

@@ -138,6 +138,36 @@ public class EventTests : UITestBase
         Assert.Equal(low.GameObject, UIRenderer.Raycast(new Vector2(540, 960)).GameObject);
     }
 
+    // Root canvases of one order go by their places among the scene's roots, whichever was switched on last: the
+    // draw list, the raycast and the event system all say the same.
+    [Fact]
+    public void RootCanvasesOfOneOrderGoByTheirPlacesInTheSceneForDrawingRaycastsAndPresses()
+    {
+        var first = Add<Image>("First", w: 400, h: 400);
+        var firstLog = first.GameObject.AddComponent<Recorder>().Log;
+        var later = UIObject.CreateCanvas("Later", withEventSystem: false);
+        var second = Add<Image>("Second", later.Transform, 400, 400);
+        var secondLog = second.GameObject.AddComponent<Recorder>().Log;
+        Canvas.Enabled = false;
+        Canvas.Enabled = true;
+        var centre = new Vector2(540, 960);
+        foreach (var (top, below, log) in new[] { (second, first, secondLog), (first, second, firstLog) })
+        {
+            Host.Step();
+            var drawn = UIRenderer.BuildDrawList(new DrawList()).Commands.Select(c => (c.Owner as EngineObject)?.Name).ToList();
+            Assert.True(drawn.IndexOf(below.Name) < drawn.IndexOf(top.Name), string.Join(" ", drawn));
+            Assert.Same(top.GameObject, UIRenderer.Raycast(centre).GameObject);
+            Host.TapAt(centre);
+            Assert.Contains("down", log);
+            later.Transform.SetAsFirstSibling();
+        }
+        Assert.Single(firstLog, "down");
+        // the roots kept across loads come after those of the loaded scenes
+        EngineObject.DontDestroyOnLoad(later.GameObject);
+        Host.Step();
+        Assert.Same(second.GameObject, UIRenderer.Raycast(centre).GameObject);
+    }
+
     // A pop-up closed by scaling its holder to nothing, or a panel turned edge-on to the screen, cannot be seen:
     // the press goes to what lies below it, anywhere on the screen, while the same panel shown takes its own.
     [Theory]

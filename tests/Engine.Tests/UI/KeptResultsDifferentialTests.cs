@@ -56,6 +56,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
     [
         typeof(Image), typeof(Text), typeof(CanvasGroup), typeof(RectMask2D), typeof(Mask), typeof(LayoutElement),
         typeof(VerticalLayoutGroup), typeof(HorizontalLayoutGroup), typeof(GridLayoutGroup), typeof(Canvas),
+        typeof(ContentSizeFitter),
     ];
 
     private static readonly string[] Texts = ["", "Quest", "Shop and more", "二行の\nテキスト", "a long label that wraps over the width of its box"];
@@ -97,11 +98,13 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 Kind.Resize => new(kind, one.Name, A: F(0, 600), B: F(0, 600)),
                 Kind.Rotate => new(kind, rng.Next(6) == 0 ? "R2" : one.Name, A: new[] { 0f, 15f, 90f, -30f }[rng.Next(4)]),
                 Kind.Activate => new(kind, one.Name),
-                Kind.Enable => new(kind, any.Name, I: rng.Next(8)),
+                // one time in three a root canvas is switched off and on again (I = -1): all as it was but when it came on
+                Kind.Enable => rng.Next(3) == 0 ? new(kind, new[] { "R1", "R2", "R3" }[rng.Next(3)], I: -1) : new(kind, any.Name, I: rng.Next(8)),
                 Kind.Recolour => new(kind, With<Graphic>(), A: rng.Next(4) / 3f, B: rng.Next(5) == 0 ? 0f : 1f),
                 Kind.Retext => new(kind, With<Text>(), I: rng.Next(Texts.Length), A: new[] { 24f, 40f, 60f }[rng.Next(3)]),
                 Kind.Reparent => new(kind, one.Name, nodes[rng.Next(nodes.Count)].Name, I: rng.Next(4)),
-                Kind.Sibling => new(kind, one.Name, I: rng.Next(4)),
+                // (the cameras keep their order, which goes by when each was switched on where their depths tie)
+                Kind.Sibling => new(kind, rng.Next(3) == 0 ? new[] { "Events", "R1", "R2", "R3" }[rng.Next(4)] : one.Name, I: rng.Next(4)),
                 Kind.AddComponent => new(kind, any.Name, I: rng.Next(Addable.Length)),
                 Kind.DestroyComponent => new(kind, rng.Next(10) == 0 ? new[] { "R1", "R3" }[rng.Next(2)] : one.Name, I: rng.Next(8)),
                 Kind.AddChild => new(kind, "n" + ++made, any.Name, I: rng.Next(3)),
@@ -248,7 +251,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 for (int y = 0; y < 8; y++)
                 {
                     var at = new Vector2(Screen.Width * (x + 0.5f) / 6f, Screen.Height * (y + 0.5f) / 8f);
-                    lines.Add($"hits at {at}: " + string.Join(" ", UIRenderer.RaycastAll(at).Select(h => $"{h.GameObject.Name}@{h.Depth}/{h.SortingLayerValue}/{h.SortingOrder}")));
+                    lines.Add($"hits at {at}: " + string.Join(" ", UIRenderer.RaycastAll(at).Select(h => $"{h.GameObject!.Name}@{h.Depth}/{h.SortingLayerValue}/{h.SortingOrder}")));
                 }
             foreach (var root in Roots)
                 foreach (var rt in Find(root)!.GetComponentsInChildren<RectTransform>(includeInactive: true))
@@ -286,11 +289,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
         return null;
     }
 
-    private static IEnumerable<GameObject> SceneRoots()
-    {
-        foreach (var name in Roots)
-            if (GameObjectNamed(name) is { } go) yield return go;
-    }
+    // in their order in the scene, as a fresh build makes them
+    private static IEnumerable<GameObject> SceneRoots() =>
+        Roots.Select(GameObjectNamed).OfType<GameObject>().OrderBy(go => go.Transform.GetSiblingIndex());
 
     // the roots are found once a host: by name among the objects with no parent
     [ThreadStatic] private static Dictionary<string, GameObject>? t_roots;
@@ -333,7 +334,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             r2.WorldCamera = camA;
             r2.SortingOrder = 10;
             var r3 = UIObject.CreateCanvas("R3", withEventSystem: false);
-            r3.SortingOrder = 20;
+            r3.SortingOrder = 0; // ties with R1
             r3.GetComponent<CanvasScaler>()!.UiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
             var events = new GameObject("Events").AddComponent<EventSystem>();
             foreach (var go in new[] { camA.GameObject, camB.GameObject, events.GameObject, r1.GameObject, r2.GameObject, r3.GameObject }) t_roots[go.Name] = go;
@@ -382,6 +383,17 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             Node("Button", group.Transform, 300, 100).AddComponent<Image>();
             Node("Label", group.Transform, 300, 100, 0, 120).AddComponent<Text>().Value = "Label";
             Node("Dialog", r3.Transform, 500, 300, 0, 0).AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.5f);
+            // a group that leaves its children their own heights, over a list that fits its own
+            var column = Node("Column", r3.Transform, 300, 700, -300, 0);
+            var c = column.AddComponent<VerticalLayoutGroup>();
+            (c.Spacing, c.ChildControlHeight, c.ChildForceExpandHeight, c.ChildAlignment) = (10, false, false, TextAnchor.MiddleCenter);
+            var fitted = Node("Fitted", column.Transform, 100, 100);
+            var f = fitted.AddComponent<VerticalLayoutGroup>();
+            (f.ChildControlHeight, f.ChildForceExpandHeight) = (true, false);
+            fitted.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            Node("FittedText", fitted.Transform, 100, 100).AddComponent<Text>().Value = "Fitted";
+            Node("FittedItem", fitted.Transform, 100, 100).AddComponent<LayoutElement>().PreferredHeight = 50;
+            Node("Below", column.Transform, 200, 120).AddComponent<Image>();
         }
 
         private static GameObject Node(string name, Transform parent, float w, float h, float x = 0, float y = 0)
@@ -437,18 +449,23 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 case Kind.Enable:
                     {
                         var own = Own(go).OfType<Behaviour>().ToList();
-                        if (own.Count > 0 && !(root && own[op.I % own.Count] is Canvas)) own[op.I % own.Count].Enabled ^= true;
+                        if (op.I < 0 && go.GetComponent<Canvas>() is { } again)
+                        {
+                            again.Enabled ^= true;
+                            again.Enabled ^= true;
+                        }
+                        else if (own.Count > 0) own[op.I % own.Count].Enabled ^= true;
                         break;
                     }
                 case Kind.Recolour: if (go.GetComponent<Graphic>() is { } gr) gr.Color = new Color(op.A, 1f - op.A, 0.5f, op.B); break;
                 case Kind.Retext: if (go.GetComponent<Text>() is { } text) (text.Value, text.FontSize) = (Texts[op.I], (int)op.A); break;
                 case Kind.Reparent:
-                    // (the list with the fitter stays where no group places it: see Add)
-                    if (root || go.Name == "List" || Find(op.Other!) is not { } to || to.GetComponent<RectTransform>() is not { } toRt || IsUnder(toRt, go.Transform)) break;
+                    if (root || Find(op.Other!) is not { } to || to.GetComponent<RectTransform>() is not { } toRt || IsUnder(toRt, go.Transform)
+                        || OverFollowed(go.Transform, toRt).Any(t => t.GetComponent<LayoutGroup>() is not null)) break;
                     go.Transform.SetParent(toRt, worldPositionStays: false);
                     go.Transform.SetSiblingIndex(Math.Min(op.I, toRt.ChildCount - 1));
                     break;
-                case Kind.Sibling: if (!root) go.Transform.SetSiblingIndex(Math.Min(op.I, go.Transform.Parent!.ChildCount - 1)); break;
+                case Kind.Sibling: go.Transform.SetSiblingIndex(Math.Min(op.I, (go.Transform.Parent?.ChildCount ?? go.Scene!.RootCount) - 1)); break;
                 case Kind.AddComponent: Add(go, Addable[op.I]); break;
                 case Kind.DestroyComponent:
                     {
@@ -504,9 +521,7 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 case Kind.Sorting:
                     if (go.GetComponent<Canvas>() is { } canvas)
                     {
-                        // root canvases keep orders of their own, which a fresh build cannot tell apart otherwise
-                        if (root) canvas.SortingOrder = canvas.OwnSortingOrder + (op.A >= 0 ? 30 : -30);
-                        else if (op.I == 0) canvas.OverrideSorting ^= true;
+                        if (op.I == 0 && !root) canvas.OverrideSorting ^= true;
                         else canvas.SortingOrder = (int)op.A;
                     }
                     break;
@@ -545,6 +560,16 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             }
         }
 
+        // A group over both the list and the item that follows its height sizes each by the other, a loop no number of
+        // passes settles, so no change puts one there. What lies above both, once moved lies under to.
+        private static IEnumerable<Transform> OverFollowed(Transform? moved = null, Transform? to = null) =>
+            Above(Find("List"), moved, to).Intersect(Above(Find("SideItem"), moved, to));
+
+        private static IEnumerable<Transform> Above(GameObject? go, Transform? moved, Transform? to)
+        {
+            for (var p = go?.Transform; p != null; p = p == moved ? to : p.Parent) yield return p;
+        }
+
         private static bool IsUnder(Transform t, Transform above)
         {
             for (var p = t; p != null; p = p.Parent)
@@ -558,9 +583,9 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             // one graphic and one layout group an object, as the components themselves require
             if (typeof(Graphic).IsAssignableFrom(type) && go.GetComponent<Graphic>() is not null) return;
             if (typeof(LayoutGroup).IsAssignableFrom(type) && go.GetComponent<LayoutGroup>() is not null) return;
-            // A group over the list that fits its own size is a set-up one pass does not settle (the group places the
-            // list by the size its fitter then changes), so no group goes on a root, where the list lies.
-            if (typeof(LayoutGroup).IsAssignableFrom(type) && KeptResultsDifferentialTests.Roots.Contains(go.Name)) return;
+            // a root canvas takes the screen's size
+            if (type == typeof(ContentSizeFitter) && KeptResultsDifferentialTests.Roots.Contains(go.Name)) return;
+            if (typeof(LayoutGroup).IsAssignableFrom(type) && OverFollowed().Contains(go.Transform)) return;
             var c = go.AddComponent(type);
             if (c is Text t) t.Value = "Added";
         }

@@ -82,6 +82,30 @@ public class LayoutGroupTests : UITestBase
         Assert.Equal(20 + 6 * 100 + 3 * 10 + 20, list.Size.Y);
     }
 
+    [Fact]
+    public void AGroupThatLeavesHeightsToItsChildrenPlacesAFittedListByItsFittedHeightInTheSameFrame()
+    {
+        // the column's top-left corner is at (340, 1460) on the screen
+        var column = Panel(400, 1000);
+        var v = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        (v.Spacing, v.ChildControlHeight, v.ChildForceExpandHeight) = (10, false, false);
+        var list = UIObject.Create("List", column).Rect();
+        var l = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        (l.ChildControlHeight, l.ChildForceExpandHeight) = (true, false);
+        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var first = UIObject.Create("First", list).AddComponent<LayoutElement>();
+        first.PreferredHeight = 100;
+        UIObject.Create("Second", list).AddComponent<LayoutElement>().PreferredHeight = 50;
+        var below = UIObject.Create("Below", column).Rect();
+        foreach (var height in new[] { 150f, 250f })
+        {
+            Host.Step();
+            AssertRect(new Rect(340, 1460 - height, 400, height), list.WorldRect);
+            AssertRect(new Rect(340, 1460 - height - 10 - 100, 400, 100), below.WorldRect);
+            first.PreferredHeight = 200;
+        }
+    }
+
     // a child wider than the list, which neither sets widths nor may shrink the child, keeps its width
     [Theory]
     [InlineData(true)]
