@@ -319,6 +319,7 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    // With the best hitter's card shown, as every played clear shows it, above the rows.
     [Fact]
     public void AFirstClearOfSevenRewardsShowsEveryTileWholeWithNoTextOverAnother()
     {
@@ -347,18 +348,30 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
                     .Select(d => new ProtoUserAssetsDropData { WorldStagePrizeId = d.Item1, AssetsType = d.Item2, AssetsId = d.Item3, AssetsNumber = d.Item4 }).ToArray(),
             });
             Assert.Equal(7, rewards.Length);
-            canvas.StartCoroutine(result!.Initialize(new GameClearTimeline.Parameter { WorldAreaName = "はじまりの野", WorldStageName = "はじまりの野 3", RewardParameters = rewards }, _ => { }));
+            CharacterManager.Ins.SetUserNftCharacterData([new ProtoUserNftCharacterData { NftCharacterId = 9001, CharacterId = 1001, Level = 1, Rarity = 1 }]);
+            var parameter = new GameClearTimeline.Parameter
+            {
+                WorldAreaName = "はじまりの野", WorldStageName = "はじまりの野 3", RewardParameters = rewards, MaxDamageUserNftCharacterId = 9001, MaxDamage = 1234,
+            };
+            canvas.StartCoroutine(result!.Initialize(parameter, _ => { }));
             host.Step(2);
             result.Play();
             host.Step(2);
             result.OnClickNextButton(); // ends the show: every tile at its size
             host.Step(30);
 
+            // This host has no asset catalog: the card's picture is the placeholder the game's loader gives a key with no file, shown once it came.
+            var card = result.BestHitIconAnchor!.GetComponentInChildren<CharacterIconComponent>()!;
+            card.CharacterIconImg!.Sprite ??= Sprite.Placeholder("chara_image_0001001_02");
+            card.CharacterIconImg.Enabled = true; // as the load's callback shows it
+            host.Step(2);
+
             Assert.Equal(7, result.RewardIcons.Count);
             Assert.Empty(Audit([Rule.OutsideWindow, Rule.TextSpills, Rule.HiddenText, Rule.TextOverText, Rule.PictureOverText, Rule.CoveredControl, Rule.CutRow]));
         }
         finally
         {
+            CharacterManager.Ins.SetUserNftCharacterData([]);
             MasterMemoryManager.SetDatabase(null);
         }
     }
