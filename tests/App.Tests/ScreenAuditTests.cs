@@ -227,16 +227,17 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Label(canvas.Transform, "Beside", "ランク", new Vector2(40f, -700f), new Vector2(200f, 80f));
         Box(pins, "Icon", new Vector2(260f, -700f));
 
-        // A list's tile whose tag lies across the edge of a card drawn before the list, and of the tile's own icon; a second
-        // list's caption across a star that a bar of another widget hides.
+        // A list's tile whose tag lies across the edge of a card drawn before the list, over the tile's own icon that lies on
+        // the card too; a footer's caption across a star of the screen below, which the bar the footer's row lies on hides.
         Box(canvas.Transform, "Card", new Vector2(160f, -850f)).RaycastTarget = false;
-        var reward = Grid(canvas, "List", new Vector2(40f, -1000f), "RewardTile");
-        Box(reward, "OwnIcon", new Vector2(0f, -30f)).RaycastTarget = false;
+        var reward = Grid(canvas.Transform, "List", new Vector2(40f, -1000f), "RewardTile");
+        Box(reward, "OwnIcon", new Vector2(100f, 20f)).RaycastTarget = false;
         Label(reward, "Tag", "ACHIEVED", Vector2.Zero, new Vector2(300f, 60f));
         var star = Box(canvas.Transform, "Star", new Vector2(100f, -1520f));
         star.Rect().SizeDelta = new Vector2(10f, 10f);
-        Place(Box(canvas.Transform, "Bar", new Vector2(0f, -1450f)).Rect(), new Vector2(0f, -1450f), new Vector2(700f, 300f));
-        Label(Grid(canvas, "Footer", new Vector2(40f, -1500f), "Shop"), "Caption", "ショップ", Vector2.Zero, new Vector2(300f, 60f));
+        var bar = Box(canvas.Transform, "Bar", new Vector2(0f, -1450f));
+        Place(bar.Rect(), new Vector2(0f, -1450f), new Vector2(700f, 300f));
+        Label(Grid(bar.Transform, "Footer", new Vector2(40f, -50f), "Shop"), "Caption", "ショップ", Vector2.Zero, new Vector2(300f, 60f));
         host.Step();
 
         Assert.Equal(new[] { (Rule.PictureOverText, "Reward"), (Rule.PictureOverText, "Tag") }, Audit([Rule.PictureOverText]));
@@ -449,9 +450,9 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
     }
 
     // A list laying its rows in a grid of 300x200 cells, with one row; returns the row.
-    private static RectTransform Grid(Canvas canvas, string name, Vector2 at, string row)
+    private static RectTransform Grid(Transform parent, string name, Vector2 at, string row)
     {
-        var list = UIObject.Create(name, canvas.Transform).Rect();
+        var list = UIObject.Create(name, parent).Rect();
         Place(list, at, new Vector2(600f, 200f));
         list.GameObject.AddComponent<GridLayoutGroup>().CellSize = new Vector2(300f, 200f);
         var cell = UIObject.Create(row, list.Transform).Rect();

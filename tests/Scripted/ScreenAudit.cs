@@ -458,10 +458,12 @@ public sealed partial class ScreenAudit
                 continue;
             }
 
-            bool Outside(UIRenderer.Entry e) => e.Graphic is not Text && !e.Graphic.Transform.IsChildOf(row) && Picture(text, e);
-
-            // A backdrop of another widget drawn between them (the footer's bar over the map's sky) hides the picture there.
-            bool Hidden(int j, int k, Rect seam) => k > j && k < i && Outside(entries[k]) && Contains(Drawn(entries[k].Graphic, entries[k].Clip), seam);
+            // An opaque picture drawn between them hides the picture where the text crosses it: the surface the row lies on
+            // (the footer's bar over the map's stars) as much as another widget. The row's own pictures do not: laid over the
+            // picture, they are the row's collision with it.
+            bool Hides(UIRenderer.Entry e) => e.Graphic is not Text && !e.Graphic.Transform.IsChildOf(row) && Opacity(e) >= 0.8f;
+            bool Outside(UIRenderer.Entry e) => Hides(e) && !SameWidget(text, e.Graphic);
+            bool Hidden(int j, int k, Rect seam) => k > j && k < i && Hides(entries[k]) && Contains(Drawn(entries[k].Graphic, entries[k].Clip), seam);
             var ink = Drawn(text, entries[i].Clip);
             foreach (var j in set.TakeWhile(j => j < i))
             {
