@@ -226,9 +226,21 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Box(glow, "Light", new Vector2(500f, -400f)).Color = new Color(1f, 1f, 0.6f, 0.3f);
         Label(canvas.Transform, "Beside", "ランク", new Vector2(40f, -700f), new Vector2(200f, 80f));
         Box(pins, "Icon", new Vector2(260f, -700f));
+
+        // A list's tile whose tag lies across the edge of a card drawn before the list, over the tile's own icon that lies on
+        // the card too; a footer's caption across a star of the screen below, which the bar the footer's row lies on hides.
+        Box(canvas.Transform, "Card", new Vector2(160f, -850f)).RaycastTarget = false;
+        var reward = Grid(canvas.Transform, "List", new Vector2(40f, -1000f), "RewardTile");
+        Box(reward, "OwnIcon", new Vector2(100f, 20f)).RaycastTarget = false;
+        Label(reward, "Tag", "ACHIEVED", Vector2.Zero, new Vector2(300f, 60f));
+        var star = Box(canvas.Transform, "Star", new Vector2(100f, -1520f));
+        star.Rect().SizeDelta = new Vector2(10f, 10f);
+        var bar = Box(canvas.Transform, "Bar", new Vector2(0f, -1450f));
+        Place(bar.Rect(), new Vector2(0f, -1450f), new Vector2(700f, 300f));
+        Label(Grid(bar.Transform, "Footer", new Vector2(40f, -50f), "Shop"), "Caption", "ショップ", Vector2.Zero, new Vector2(300f, 60f));
         host.Step();
 
-        Assert.Equal(new[] { (Rule.PictureOverText, "Reward") }, Audit([Rule.PictureOverText]));
+        Assert.Equal(new[] { (Rule.PictureOverText, "Reward"), (Rule.PictureOverText, "Tag") }, Audit([Rule.PictureOverText]));
     }
 
     [Fact]
@@ -319,8 +331,12 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
-    public void AFirstClearOfSevenRewardsShowsEveryTileWholeWithNoTextOverAnother()
+    // With the best hitter's card shown, as every played clear shows it: the rows where the page lays them pass whole; set
+    // where they once started (150 under the middle), the first row's tags lie across the card's lower edge and are named.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFirstClearOfSevenRewardsShowsEveryTileWholeWithNoTextOverAnother(bool rowsUnderTheCard)
     {
         using var host = new HeadlessHost(new HostOptions { DataPath = _data });
         var database = SampleMaster.Load(Path.Combine(Root(), "data", "sample", "master"), "audit", "audit-salt").ToDatabase();
@@ -347,18 +363,44 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
                     .Select(d => new ProtoUserAssetsDropData { WorldStagePrizeId = d.Item1, AssetsType = d.Item2, AssetsId = d.Item3, AssetsNumber = d.Item4 }).ToArray(),
             });
             Assert.Equal(7, rewards.Length);
-            canvas.StartCoroutine(result!.Initialize(new GameClearTimeline.Parameter { WorldAreaName = "はじまりの野", WorldStageName = "はじまりの野 3", RewardParameters = rewards }, _ => { }));
+            CharacterManager.Ins.SetUserNftCharacterData([new ProtoUserNftCharacterData { NftCharacterId = 9001, CharacterId = 1001, Level = 1, Rarity = 1 }]);
+            var parameter = new GameClearTimeline.Parameter
+            {
+                WorldAreaName = "はじまりの野", WorldStageName = "はじまりの野 3", RewardParameters = rewards, MaxDamageUserNftCharacterId = 9001, MaxDamage = 1234,
+            };
+            canvas.StartCoroutine(result!.Initialize(parameter, _ => { }));
             host.Step(2);
             result.Play();
             host.Step(2);
             result.OnClickNextButton(); // ends the show: every tile at its size
             host.Step(30);
 
+            // This host has no asset catalog: the card's picture is the placeholder the game's loader gives a key with no file, shown once it came.
+            var card = result.BestHitIconAnchor!.GetComponentInChildren<CharacterIconComponent>()!;
+            card.CharacterIconImg!.Sprite ??= Sprite.Placeholder("chara_image_0001001_02");
+            card.CharacterIconImg.Enabled = true; // as a load that came shows it
+            card.CharacterIconImg.GameObject.SetActive(true);
+            host.Step(2);
+
+            if (rowsUnderTheCard)
+            {
+                var list = (RectTransform)result.RewardListContent!.Parent!;
+                list.AnchoredPosition = new Vector2(0f, -150f - (list.SizeDelta.Y / 2f));
+                host.Step(2);
+            }
+
             Assert.Equal(7, result.RewardIcons.Count);
-            Assert.Empty(Audit([Rule.OutsideWindow, Rule.TextSpills, Rule.HiddenText, Rule.TextOverText, Rule.PictureOverText, Rule.CoveredControl, Rule.CutRow]));
+            var audit = new ScreenAudit([Rule.OutsideWindow, Rule.TextSpills, Rule.HiddenText, Rule.TextOverText, Rule.PictureOverText, Rule.CoveredControl, Rule.CutRow]);
+            var found = audit.Check("clear");
+            output.WriteLine(audit.Report.ToString());
+            // Named as a tag's text lying across the card's frame, and nothing else.
+            Assert.Equal(
+                rowsUnderTheCard ? [(Rule.PictureOverText, true)] : Array.Empty<(Rule, bool)>(),
+                found.Select(v => (v.Rule, v.Path.Contains("/LabelRoot/", StringComparison.Ordinal) && v.Detail.Contains(card.FrameImg!.GameObject.Path, StringComparison.Ordinal))).ToArray());
         }
         finally
         {
+            CharacterManager.Ins.SetUserNftCharacterData([]);
             MasterMemoryManager.SetDatabase(null);
         }
     }
@@ -405,6 +447,17 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Place(image.Rect(), at, new Vector2(300f, 200f));
         image.Color = new Color(0.3f, 0.5f, 0.8f);
         return image;
+    }
+
+    // A list laying its rows in a grid of 300x200 cells, with one row; returns the row.
+    private static RectTransform Grid(Transform parent, string name, Vector2 at, string row)
+    {
+        var list = UIObject.Create(name, parent).Rect();
+        Place(list, at, new Vector2(600f, 200f));
+        list.GameObject.AddComponent<GridLayoutGroup>().CellSize = new Vector2(300f, 200f);
+        var cell = UIObject.Create(row, list.Transform).Rect();
+        Place(cell, Vector2.Zero, new Vector2(300f, 200f));
+        return cell;
     }
 
     private static Button Button(Canvas canvas, string name, string label, Vector2 at, bool action) => Button(canvas.Transform, name, label, at, action);

@@ -12,9 +12,9 @@ namespace Tenmoor.Qel.Scripted;
 /// Judges a settled screen as a player would read it: walks what the UI draws, bottom first, and notes every
 /// graphic outside the window, text spilling out of its box, raw key, asset path or file key (also as a figure's
 /// label), character the font lacks, button that does nothing or shows nothing, text under an opaque control of
-/// another branch, text written over a text or under a picture of another widget, control whose taps another widget's
-/// control takes, list row cut at the sides of its list, control that takes taps beyond the window's edge, and a tutorial
-/// balloon or highlight away from where the player must look.
+/// another branch, text written over a text or under a picture of another widget, row's text across the edge of a
+/// picture outside its row, control whose taps another widget's control takes, list row cut at the sides of its list,
+/// control that takes taps beyond the window's edge, and a tutorial balloon or highlight away from where the player must look.
 /// </summary>
 public sealed partial class ScreenAudit
 {
@@ -442,9 +442,56 @@ public sealed partial class ScreenAudit
     }
 
     // A picture (a panel, an icon, a badge) drawn over a text of another widget covers the words it crosses; a dimmer
-    // (a tutorial's shade, a dialog's backdrop) lets them read through.
-    private static void CheckPicturesOverTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count) =>
-        CheckTextsUnder(Rule.PictureOverText, entries, shown, window, note, count, 0.5f, (text, e) => Opacity(e) >= 0.8f && !SameWidget(text, e.Graphic), "the picture ");
+    // (a tutorial's shade, a dialog's backdrop) lets them read through. A row's text laid across the edge of a picture outside
+    // its row, drawn before it (a reward tile's tag slid onto the card above the list), collides with it all the same: the
+    // words straddle the seam and hide the picture's edge. A picture behind the whole text is its backdrop; one of the row
+    // itself (the tile's icon under its tag) is the row's own design.
+    private static void CheckPicturesOverTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)
+    {
+        bool Picture(Text text, UIRenderer.Entry e) => Opacity(e) >= 0.8f && !SameWidget(text, e.Graphic);
+        CheckTextsUnder(Rule.PictureOverText, entries, shown, window, note, count, 0.5f, Picture, "the picture ");
+        var set = shown.Where(i => i >= ActiveFloor(entries, window)).ToList();
+        foreach (var i in set)
+        {
+            if (entries[i].Graphic is not Text text || Opacity(entries[i]) < 0.5f || Row(text.Transform) is not { } row)
+            {
+                continue;
+            }
+
+            // An opaque picture drawn between them hides the picture where the text crosses it: the surface the row lies on
+            // (the footer's bar over the map's stars) as much as another widget. The row's own pictures do not: laid over the
+            // picture, they are the row's collision with it.
+            bool Hides(UIRenderer.Entry e) => e.Graphic is not Text && !e.Graphic.Transform.IsChildOf(row) && Opacity(e) >= 0.8f;
+            bool Outside(UIRenderer.Entry e) => Hides(e) && !SameWidget(text, e.Graphic);
+            bool Hidden(int j, int k, Rect seam) => k > j && k < i && Hides(entries[k]) && Contains(Drawn(entries[k].Graphic, entries[k].Clip), seam);
+            var ink = Drawn(text, entries[i].Clip);
+            foreach (var j in set.TakeWhile(j => j < i))
+            {
+                var e = entries[j];
+                var under = Drawn(e.Graphic, e.Clip);
+                if (Outside(e) && Overlap(ink, under) && !Contains(under, ink) && !set.Any(k => Hidden(j, k, ink.Intersect(under))))
+                {
+                    note(Rule.PictureOverText, text.GameObject, $"\"{Short(text.Value)}\" {Show(ink)} lies across the edge of the picture {e.Graphic.GameObject.Path} {Show(under)}");
+                    break;
+                }
+            }
+        }
+    }
+
+    // The outermost row a layout group sets that holds the object, if any.
+    private static Transform? Row(Transform t)
+    {
+        Transform? row = null;
+        for (var at = t; at.Parent is { } parent; at = parent)
+        {
+            if (parent.GameObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true })
+            {
+                row = at;
+            }
+        }
+
+        return row;
+    }
 
     // A tap goes to the topmost raycast target's control: where another widget's control lies over a control's hit area, the
     // tap there goes to the wrong one. A sheet that takes taps and handles none is a lock put over the screen on purpose

@@ -104,5 +104,7 @@ public sealed class ReceiveDialogTests : IDisposable
         _w.Open<TokenPoolDetailModalController>(VqSceneLayer.Modal);
         Assert.Equal(shownMax, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolMaxText"));
         Assert.Equal(shownGiven, ScreenDriver.TextAt("Canvas/Modal/TokenPoolDetailModal/Panel/TokenPoolValueText"));
+        var view = ScreenDriver.Top<TokenPoolDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.Equal(($"{qText.GetTextByKey("LABEL_NOW")} {shownGiven}", $"{qText.GetTextByKey("LABEL_MAX")} {shownMax}"), (SeenLine.Of(view.TokenPoolValueText!), SeenLine.Of(view.TokenPoolMaxText!)));
     }
 }

@@ -2,6 +2,7 @@ using R3;
 using Tenmoor.Engine;
 using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel.Tests.Screens.Quests;
 
@@ -60,6 +61,8 @@ public sealed class LevelUpGaugeAnimationTests : IDisposable
         Assert.Equal(0.25f, _gauge.Fill, 2);
         Assert.Equal("4", ScreenDriver.TextAt("Canvas/Gauge/LevelText"));
         Assert.Equal("500", ScreenDriver.TextAt("Canvas/Gauge/MaxExpText"));
+        // The figures read with their label and the need they count toward: "Lv 4" then "350 / 500".
+        Assert.Equal($"{qText.GetTextByKey("STATUS_LV")} 4 350 / 500", SeenLine.Of(_gauge.LevelText!));
         Assert.True(_gauge.LevelUpEffect!.ActiveSelf);
         Assert.Equal(1, LevelUps);
     }

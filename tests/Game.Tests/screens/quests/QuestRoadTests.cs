@@ -91,6 +91,9 @@ public sealed class QuestRoadTests : ScreenRoadTestBase
         Assert.Equal((bestHitter.Name, 1), (name.Value, name.Layout.LineCount));
         Tap(screen.NextButton!.GameObject);
         Assert.Equal(2, screen.PageNum);
+        // Each member's gauge reads as the player sees it: "Lv 4" and its experience of the next level's need, "85 / 140".
+        Step(2);
+        Assert.All(screen.PartyGauges, g => Assert.Matches(@"^Lv \d+ [\d,]+ / [\d,]+$", SeenLine.Of(g.LevelText!)));
         Tap(screen.CloseButton!.GameObject);
         Pump(() => VqSceneManager.CurrentScene is SceneHome, "the home scene");
         Assert.False(BattleLogicManager.Ins?.IsConnected ?? false);

@@ -58,6 +58,7 @@ public sealed class StaminaRecoveryTests : IDisposable
         Assert.False(view.MaxButton!.Interactable);
         Assert.True(view.MinusButton.Interactable);
         Assert.Equal("35", view.UserItemAfterText!.Value);
+        Assert.Equal($"{qText.GetTextByKey("STAMINA")} 5 → 35", SeenLine.Of(view.UserItemAfterText));
 
         D.Tap(view.MinButton.GameObject);
         Assert.Equal(1, use.UseItemCount);
@@ -97,6 +98,7 @@ public sealed class StaminaRecoveryTests : IDisposable
         D.StepUntil(() => ScreenDriver.IsOpen<StaminaUseItemModalController>(VqSceneLayer.Modal), what: "the use dialog");
         var view = ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!.PrefabScript!;
         Assert.Equal(("55", "100"), (view.UserItemAfterText!.Value, view.ItemCostNumber!.Value));
+        Assert.Equal($"{qText.GetTextByKey("STAMINA")} 5 → 55", SeenLine.Of(view.UserItemAfterText));
         Assert.False(view.PlusButton!.GameObject.ActiveSelf);
         Assert.False(view.UseItemRecoverBtn!.GameObject.ActiveSelf);
         Assert.True(view.UseItemShopBtn!.GameObject.ActiveSelf);

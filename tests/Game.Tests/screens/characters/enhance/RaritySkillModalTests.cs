@@ -1,4 +1,5 @@
 using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
 using static Tenmoor.Qel.Tests.Screens.Characters.Enhance.EnhanceWorld;
@@ -148,6 +149,12 @@ public sealed class RaritySkillModalTests : IDisposable
         Assert.Equal(canRaise ? max : start, modal.Selector.TargetLevel);
         Assert.Equal(("SKILL_" + modal.Selector.TargetLevel, modal.Selector.TargetLevel + "/10"), (script.SkillNameText!.Value, script.SkillLevelText!.Value));
         Assert.Equal(modal.Selector.TargetLevel - 1, modal.Cells[0].GetParameter?.Asset?.Num ?? 0);
+        // The cost cell's figures read with their labels, the held count over the need: "所持 3" over "必要 3".
+        var cell = modal.Cells[0].PrefabScript!;
+        Assert.Equal(
+            ($"{qText.GetTextByKey("LABEL_OWNED")} {held}", $"{qText.GetTextByKey("LABEL_REQUIRED")} {modal.Selector.TargetLevel - 1}"),
+            (SeenLine.Of(cell.HaveNumText!), SeenLine.Of(cell.UseNumText!)));
+        Assert.True(cell.HaveNumText!.RectTransform.WorldRect.YMin >= cell.UseNumText!.RectTransform.WorldRect.YMax);
         Assert.False(script.PlusBtn.Interactable);
 
         _w.Driver.Tap(script.DecideBtn.GameObject);
