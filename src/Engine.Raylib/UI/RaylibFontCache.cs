@@ -208,14 +208,16 @@ public sealed class RaylibFontCache : IDisposable
         return null;
     }
 
-    public float Advance(int codepoint, float size)
+    public unsafe float Advance(int codepoint, float size)
     {
         // before the window exists nothing can be loaded: measure as the headless host does
         if (!_loaded && !Raylib_cs.Raylib.IsWindowReady()) return FixedGlyphMetrics.Instance.Advance(codepoint, size, false);
         var f = Font;
         float scale = size / f.BaseSize;
-        var info = Raylib_cs.Raylib.GetGlyphInfo(f, codepoint);
-        float adv = info.AdvanceX != 0 ? info.AdvanceX : Raylib_cs.Raylib.GetGlyphAtlasRec(f, codepoint).Width;
+        if (f.GlyphCount == 0) return _path == null ? size / 10f : 0f;
+        // the library's glyph search walks the whole atlas for each character; layout measures every character
+        int i = (_index ??= new GlyphIndex(f)).Of(codepoint);
+        float adv = f.Glyphs[i].AdvanceX != 0 ? f.Glyphs[i].AdvanceX : f.Recs[i].Width;
         return adv * scale + (_path == null ? size / 10f : 0f);
     }
 
