@@ -132,8 +132,63 @@ public sealed class RaylibFontCache : IDisposable
         _sweepAt = Math.Max(MinSweep, _runs.Count * 2);
     }
 
+    /// <summary>Whether an atlas is loaded (a text asked for one).</summary>
+    internal bool Loaded => _loaded;
+
+    // Where the atlas holds a block of white texels (the library's atlas keeps one in its corner), read once an atlas
+    private Rectangle? _white;
+    private bool _whiteRead;
+
+    /// <summary>
+    /// A spot inside a white block of the loaded atlas, to draw shapes from the atlas's texture so that shapes and
+    /// texts between them need no change of texture; false when the atlas has none. Every sample there is white.
+    /// </summary>
+    internal bool TryWhite(out Texture2D texture, out Rectangle spot)
+    {
+        texture = _font.Texture;
+        spot = default;
+        if (!_loaded) return false;
+        if (!_whiteRead)
+        {
+            _whiteRead = true;
+            _white = FindWhite(texture);
+        }
+        spot = _white ?? default;
+        return _white != null;
+    }
+
+    // The centre of the atlas's last texel but one on both axes, when the 3x3 block in the corner is opaque white;
+    // a spot far smaller than a texel, so that filtering there reads only the block.
+    private static unsafe Rectangle? FindWhite(Texture2D texture)
+    {
+        if (texture.Id == 0 || texture.Width < 3 || texture.Height < 3) return null;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            int bytes = image.Format switch
+            {
+                PixelFormat.UncompressedGrayAlpha => 2,
+                PixelFormat.UncompressedR8G8B8A8 => 4,
+                _ => 0,
+            };
+            if (bytes == 0 || image.Data == null) return null;
+            var data = (byte*)image.Data;
+            for (int y = image.Height - 3; y < image.Height; y++)
+                for (int x = image.Width - 3; x < image.Width; x++)
+                    for (int b = 0; b < bytes; b++)
+                        if (data[((long)y * image.Width + x) * bytes + b] != 255) return null;
+            return new Rectangle(image.Width - 1.5f, image.Height - 1.5f, 0.01f, 0.01f);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
     private void Reload()
     {
+        _whiteRead = false;
+        _white = null;
         if (_loaded && _ownsFont)
         {
             // the texts of this frame drawn before still wait in the batch on the old atlas's texture
