@@ -157,32 +157,40 @@ public sealed class RaylibFontCache : IDisposable
         return _white != null;
     }
 
-    // The centre of the atlas's last texel but one on both axes, when the 3x3 block in the corner is opaque white;
-    // a spot far smaller than a texel, so that filtering there reads only the block.
+    // What the atlas's texture holds, read back from it: for an atlas the library loaded itself.
     private static unsafe Rectangle? FindWhite(Texture2D texture)
     {
         if (texture.Id == 0 || texture.Width < 3 || texture.Height < 3) return null;
         var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
         try
         {
-            int bytes = image.Format switch
-            {
-                PixelFormat.UncompressedGrayAlpha => 2,
-                PixelFormat.UncompressedR8G8B8A8 => 4,
-                _ => 0,
-            };
-            if (bytes == 0 || image.Data == null) return null;
-            var data = (byte*)image.Data;
-            for (int y = image.Height - 3; y < image.Height; y++)
-                for (int x = image.Width - 3; x < image.Width; x++)
-                    for (int b = 0; b < bytes; b++)
-                        if (data[((long)y * image.Width + x) * bytes + b] != 255) return null;
-            return new Rectangle(image.Width - 1.5f, image.Height - 1.5f, 0.01f, 0.01f);
+            return WhiteSpot(image);
         }
         finally
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// The centre of the image's last texel but one on both axes, when the 3x3 block in its corner is opaque white:
+    /// a spot far smaller than a texel, so that filtering there reads only the block.
+    /// </summary>
+    internal static unsafe Rectangle? WhiteSpot(in Image image)
+    {
+        int bytes = image.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (bytes == 0 || image.Data == null || image.Width < 3 || image.Height < 3) return null;
+        var data = (byte*)image.Data;
+        for (int y = image.Height - 3; y < image.Height; y++)
+            for (int x = image.Width - 3; x < image.Width; x++)
+                for (int b = 0; b < bytes; b++)
+                    if (data[((long)y * image.Width + x) * bytes + b] != 255) return null;
+        return new Rectangle(image.Width - 1.5f, image.Height - 1.5f, 0.01f, 0.01f);
     }
 
     private void Reload()
@@ -201,6 +209,7 @@ public sealed class RaylibFontCache : IDisposable
         _index = null;
         if (TakePrepared() is { } atlas)
         {
+            (_white, _whiteRead) = (atlas.WhiteSpot, true);
             _font = atlas.Upload();
             Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
             _ownsFont = true;

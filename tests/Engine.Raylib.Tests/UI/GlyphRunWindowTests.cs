@@ -78,12 +78,15 @@ public class GlyphRunWindowTests
     /// down the list grows the atlas, after which the shapes draw from the new atlas.
     /// </summary>
     [WindowTheory]
-    [InlineData(Gothic)]
-    [InlineData(null)]
-    public void ShapesBetweenTextsDrawTheLibrarysPixels(string? face) => WindowThread.Run(() =>
+    [InlineData(Gothic, false)]
+    [InlineData(Gothic, true)]
+    [InlineData(null, false)]
+    public void ShapesBetweenTextsDrawTheLibrarysPixels(string? face, bool prepared) => WindowThread.Run(() =>
     {
         if (face != null && !File.Exists(face)) return;
-        using var renderer = new RaylibUiRenderer(face, _ => { });
+        // an atlas rasterised beforehand, as the game makes its first one, holding the characters of the first frames
+        var atlas = prepared ? Task.FromResult(RaylibGlyphAtlas.Rasterise(face!, RaylibFontCache.BaseCodepoints.Concat("回復".Select(c => (int)c)), RaylibFontCache.AtlasSize)) : null;
+        using var renderer = new RaylibUiRenderer(face, _ => { }, atlas);
         var frames = CompareFrames(renderer, frame =>
         {
             var list = new DrawList();
