@@ -132,16 +132,14 @@ public sealed class RaylibFontCache : IDisposable
         _sweepAt = Math.Max(MinSweep, _runs.Count * 2);
     }
 
-    /// <summary>Whether an atlas is loaded (a text asked for one).</summary>
-    internal bool Loaded => _loaded;
-
     // Where the atlas holds a block of white texels (the library's atlas keeps one in its corner), read once an atlas
     private Rectangle? _white;
     private bool _whiteRead;
 
     /// <summary>
     /// A spot inside a white block of the loaded atlas, to draw shapes from the atlas's texture so that shapes and
-    /// texts between them need no change of texture; false when the atlas has none. Every sample there is white.
+    /// texts between them need no change of texture; false when the atlas has none or none is loaded yet (no text
+    /// asked for one: the shapes do not load it). Every sample there is white.
     /// </summary>
     internal bool TryWhite(out Texture2D texture, out Rectangle spot)
     {

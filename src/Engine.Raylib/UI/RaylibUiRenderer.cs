@@ -85,7 +85,7 @@ public sealed class RaylibUiRenderer : IDisposable
     // again whenever the atlas is (a text with a new character), which lets the old texture go.
     private int ShareAtlas()
     {
-        if (_defaultFont.Loaded && _defaultFont.TryWhite(out var atlas, out var spot)) Rl.SetShapesTexture(atlas, spot);
+        if (_defaultFont.TryWhite(out var atlas, out var spot)) Rl.SetShapesTexture(atlas, spot);
         else Rl.SetShapesTexture(default, default);
         return _defaultFont.Reloads;
     }
