@@ -132,8 +132,69 @@ public sealed class RaylibFontCache : IDisposable
         _sweepAt = Math.Max(MinSweep, _runs.Count * 2);
     }
 
+    // Where the atlas holds a block of white texels (the library's atlas keeps one in its corner), read once an atlas
+    private Rectangle? _white;
+    private bool _whiteRead;
+
+    /// <summary>
+    /// A spot inside a white block of the loaded atlas, to draw shapes from the atlas's texture so that shapes and
+    /// texts between them need no change of texture; false when the atlas has none or none is loaded yet (no text
+    /// asked for one: the shapes do not load it). Every sample there is white.
+    /// </summary>
+    internal bool TryWhite(out Texture2D texture, out Rectangle spot)
+    {
+        texture = _font.Texture;
+        spot = default;
+        if (!_loaded) return false;
+        if (!_whiteRead)
+        {
+            _whiteRead = true;
+            _white = FindWhite(texture);
+        }
+        spot = _white ?? default;
+        return _white != null;
+    }
+
+    // What the atlas's texture holds, read back from it: for an atlas the library loaded itself.
+    private static unsafe Rectangle? FindWhite(Texture2D texture)
+    {
+        if (texture.Id == 0 || texture.Width < 3 || texture.Height < 3) return null;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            return WhiteSpot(image);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// The centre of the image's last texel but one on both axes, when the 3x3 block in its corner is opaque white:
+    /// a spot far smaller than a texel, so that filtering there reads only the block.
+    /// </summary>
+    internal static unsafe Rectangle? WhiteSpot(in Image image)
+    {
+        int bytes = image.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (bytes == 0 || image.Data == null || image.Width < 3 || image.Height < 3) return null;
+        var data = (byte*)image.Data;
+        for (int y = image.Height - 3; y < image.Height; y++)
+            for (int x = image.Width - 3; x < image.Width; x++)
+                for (int b = 0; b < bytes; b++)
+                    if (data[((long)y * image.Width + x) * bytes + b] != 255) return null;
+        return new Rectangle(image.Width - 1.5f, image.Height - 1.5f, 0.01f, 0.01f);
+    }
+
     private void Reload()
     {
+        _whiteRead = false;
+        _white = null;
         if (_loaded && _ownsFont)
         {
             // the texts of this frame drawn before still wait in the batch on the old atlas's texture
@@ -146,6 +207,7 @@ public sealed class RaylibFontCache : IDisposable
         _index = null;
         if (TakePrepared() is { } atlas)
         {
+            (_white, _whiteRead) = (atlas.WhiteSpot, true);
             _font = atlas.Upload();
             Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
             _ownsFont = true;
@@ -208,14 +270,16 @@ public sealed class RaylibFontCache : IDisposable
         return null;
     }
 
-    public float Advance(int codepoint, float size)
+    public unsafe float Advance(int codepoint, float size)
     {
         // before the window exists nothing can be loaded: measure as the headless host does
         if (!_loaded && !Raylib_cs.Raylib.IsWindowReady()) return FixedGlyphMetrics.Instance.Advance(codepoint, size, false);
         var f = Font;
         float scale = size / f.BaseSize;
-        var info = Raylib_cs.Raylib.GetGlyphInfo(f, codepoint);
-        float adv = info.AdvanceX != 0 ? info.AdvanceX : Raylib_cs.Raylib.GetGlyphAtlasRec(f, codepoint).Width;
+        if (f.GlyphCount == 0) return _path == null ? size / 10f : 0f;
+        // the library's glyph search walks the whole atlas for each character; layout measures every character
+        int i = (_index ??= new GlyphIndex(f)).Of(codepoint);
+        float adv = f.Glyphs[i].AdvanceX != 0 ? f.Glyphs[i].AdvanceX : f.Recs[i].Width;
         return adv * scale + (_path == null ? size / 10f : 0f);
     }
 

@@ -27,7 +27,11 @@ public sealed unsafe class RaylibGlyphAtlas : IDisposable
         _glyphs = glyphs;
         _recs = recs;
         _image = image;
+        WhiteSpot = RaylibFontCache.WhiteSpot(image);
     }
+
+    /// <summary>The white spot of the atlas (<see cref="RaylibFontCache.WhiteSpot"/>), found while it is still an image.</summary>
+    public Rectangle? WhiteSpot { get; }
 
     /// <summary>The characters rasterised, in atlas order.</summary>
     public IReadOnlyList<int> Codepoints { get; }

@@ -64,26 +64,50 @@ public sealed class RaylibUiRenderer : IDisposable
     public void Draw(DrawList list)
     {
         Rect? clip = null;
-        foreach (ref readonly var c in list.Span)
+        int atlasAt = -1;
+        try
         {
-            if (c.Clip != clip)
+            foreach (ref readonly var c in list.Span)
             {
-                if (clip != null) WindowScissor.End();
-                clip = c.Clip;
-                if (clip is { } r)
-                {
-                    // A pixel is inside a mask when its centre is: widening the box outward let a row of pixels
-                    // above a list's edge show what the list had cut.
-                    int x0 = (int)MathF.Floor(r.X + 0.5f), y0 = (int)MathF.Floor(r.Y + 0.5f);
-                    WindowScissor.Begin(x0, y0, Math.Max(0, (int)MathF.Floor(r.XMax + 0.5f) - x0), Math.Max(0, (int)MathF.Floor(r.YMax + 0.5f) - y0));
-                }
+                if (atlasAt != _defaultFont.Reloads) atlasAt = ShareAtlas();
+                DrawInPlace(list, c, ref clip);
             }
-            if (clip is { IsEmpty: true }) continue;
-            // a frame drawn in part sends nothing that lies wholly outside the part
-            if (WindowScissor.InPart && !WindowScissor.Shows(UiChanges.Covered(c, list.DetailOf(c)))) continue;
-            DrawOne(list, c);
+        }
+        finally
+        {
+            if (atlasAt >= 0) Rl.SetShapesTexture(default, default);
         }
         if (clip != null) WindowScissor.End();
+    }
+
+    // The shapes take their colour from a white spot of the default font's atlas while there is one: a screen of
+    // panels and labels then draws in one run of the atlas's texture, not a change of texture at each label. Made
+    // again whenever the atlas is (a text with a new character), which lets the old texture go.
+    private int ShareAtlas()
+    {
+        if (_defaultFont.TryWhite(out var atlas, out var spot)) Rl.SetShapesTexture(atlas, spot);
+        else Rl.SetShapesTexture(default, default);
+        return _defaultFont.Reloads;
+    }
+
+    private void DrawInPlace(DrawList list, in DrawCommand c, ref Rect? clip)
+    {
+        if (c.Clip != clip)
+        {
+            if (clip != null) WindowScissor.End();
+            clip = c.Clip;
+            if (clip is { } r)
+            {
+                // A pixel is inside a mask when its centre is: widening the box outward let a row of pixels
+                // above a list's edge show what the list had cut.
+                int x0 = (int)MathF.Floor(r.X + 0.5f), y0 = (int)MathF.Floor(r.Y + 0.5f);
+                WindowScissor.Begin(x0, y0, Math.Max(0, (int)MathF.Floor(r.XMax + 0.5f) - x0), Math.Max(0, (int)MathF.Floor(r.YMax + 0.5f) - y0));
+            }
+        }
+        if (clip is { IsEmpty: true }) return;
+        // a frame drawn in part sends nothing that lies wholly outside the part
+        if (WindowScissor.InPart && !WindowScissor.Shows(UiChanges.Covered(c, list.DetailOf(c)))) return;
+        DrawOne(list, c);
     }
 
     private static RlColor ToRl(EngineColor c)

@@ -27,7 +27,10 @@ public sealed class Font
         set => _metrics = value;
     }
 
-    public static Font Default => Get(DefaultName);
+    // every label's settings start from it, so it is not looked up under the lock each time; fonts are never dropped
+    private static Font? s_default;
+
+    public static Font Default => s_default ??= Get(DefaultName);
 
     /// <summary>The font with this name, created on first use; an empty name gives the default font.</summary>
     public static Font Get(string? name)

@@ -11,8 +11,9 @@ public sealed class TextLayout
 {
     public const float RubyScale = 0.5f;
 
-    private TextLayout(List<PlacedRun> runs, List<float> lineWidths, float height, float fontSize, bool truncated, bool ellipsised)
+    private TextLayout(List<PlacedRun> runs, List<float> lineWidths, float height, float fontSize, bool truncated, bool ellipsised, float droppedHeight)
     {
+        DroppedHeight = droppedHeight;
         Ellipsised = ellipsised;
         Runs = runs;
         LineWidths = lineWidths;
@@ -30,6 +31,8 @@ public sealed class TextLayout
     /// <summary>The size used, which best fit may have lowered.</summary>
     public float FontSize { get; }
     public bool Truncated { get; }
+    /// <summary>The height of the first line the truncation dropped, 0 when none was.</summary>
+    internal float DroppedHeight { get; }
     /// <summary>True when the text was cut and ends in "…" where it was cut.</summary>
     public bool Ellipsised { get; }
 
@@ -138,12 +141,14 @@ public sealed class TextLayout
         int keep = lines.Count;
         float total = lineHeights.Sum(h => h.Height);
         bool truncated = false;
+        float dropped = 0f;
         if (s.VerticalOverflow == VerticalWrapMode.Truncate && !float.IsInfinity(s.Height))
         {
             float acc = 0f;
             keep = 0;
             while (keep < lines.Count && acc + lineHeights[keep].Height <= s.Height + 0.01f) acc += lineHeights[keep++].Height;
             truncated = keep < lines.Count;
+            if (truncated) dropped = lineHeights[keep].Height;
             total = acc;
             widths.RemoveRange(keep, widths.Count - keep);
         }
@@ -196,7 +201,7 @@ public sealed class TextLayout
             }
             y += lh;
         }
-        return new TextLayout(placed, widths, total, baseSize, truncated, ellipsised);
+        return new TextLayout(placed, widths, total, baseSize, truncated, ellipsised, dropped);
     }
 
     // Drops characters from the end of the line until it and the mark fit the width, then adds the mark; the new width.

@@ -22,12 +22,37 @@ public static class LayoutUtility
         foreach (var c in rt.GameObject._components)
         {
             if (c is not ILayoutElement e || !LayoutRebuilder.Live(c)) continue;
-            float v = value(e);
-            if (v < 0f) continue;
-            if (e.LayoutPriority > priority) { priority = e.LayoutPriority; result = v; }
-            else if (e.LayoutPriority == priority && v > result) result = v;
+            Take(value(e), e, ref result, ref priority);
         }
         return result;
+    }
+
+    /// <summary>
+    /// The minimum, preferred and flexible sizes along the axis, in one walk over the object's components: what
+    /// <see cref="GetMinSize"/>, <see cref="GetPreferredSize"/> and <see cref="GetFlexibleSize"/> give, for a group
+    /// asking each of its children every pass.
+    /// </summary>
+    internal static (float Min, float Preferred, float Flexible) GetSizes(RectTransform rt, int axis)
+    {
+        float min = 0f, preferred = 0f, flexible = 0f;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        foreach (var c in rt.GameObject._components)
+        {
+            if (c is not ILayoutElement e || !LayoutRebuilder.Live(c)) continue;
+            Take(axis == 0 ? e.MinWidth : e.MinHeight, e, ref min, ref minPriority);
+            Take(axis == 0 ? e.PreferredWidth : e.PreferredHeight, e, ref preferred, ref preferredPriority);
+            Take(axis == 0 ? e.FlexibleWidth : e.FlexibleHeight, e, ref flexible, ref flexiblePriority);
+        }
+        return (min, Math.Max(min, preferred), flexible);
+    }
+
+    // The highest priority answers; of answers at one priority, the largest. A negative answer is none.
+    private static void Take(float v, ILayoutElement e, ref float result, ref int priority)
+    {
+        if (v < 0f) return;
+        int p = e.LayoutPriority;
+        if (p > priority) { priority = p; result = v; }
+        else if (p == priority && v > result) result = v;
     }
 
     public static bool IgnoresLayout(RectTransform rt)

@@ -106,7 +106,12 @@ public class Text : MaskableGraphic, ILayoutElement
         {
             DropStaleMeasures();
             var size = RectTransform.Size;
-            if (_cached != null && _cachedVersion == _settingsVersion && _cachedSize == size && _cachedText == _text) return _cached;
+            if (_cached != null && _cachedVersion == _settingsVersion && _cachedText == _text
+                && (_cachedSize == size || (_cachedSize.X == size.X && SameAtHeight(_cached, size.Y))))
+            {
+                _cachedSize = size;
+                return _cached;
+            }
             _cached = TextLayout.Build(_text, GetGenerationSettings(size));
             _cachedText = _text;
             _cachedVersion = _settingsVersion;
@@ -114,6 +119,15 @@ public class Text : MaskableGraphic, ILayoutElement
             return _cached;
         }
     }
+
+    // A layout from the top that keeps the same lines at the new height comes out the same: only best fit,
+    // truncation and a middle or bottom alignment read the height (a group that resizes its rows each frame would
+    // otherwise lay out every label again). The sums are the ones the truncation makes.
+    private bool SameAtHeight(TextLayout kept, float height) =>
+        !_resizeTextForBestFit && (int)_alignment / 3 == 0
+        && (_verticalOverflow == VerticalWrapMode.Overflow
+            || (!float.IsInfinity(height) && !float.IsInfinity(_cachedSize.Y) && kept.Height <= height + 0.01f
+                && (!kept.Truncated || kept.Height + kept.DroppedHeight > height + 0.01f)));
 
     /// <summary>The size best fit chose (the font size without it).</summary>
     public float ResolvedFontSize => Layout.FontSize;

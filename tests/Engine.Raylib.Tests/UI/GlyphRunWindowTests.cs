@@ -49,9 +49,80 @@ public class GlyphRunWindowTests
     public void KeptQuadsDrawTheLibrarysPixels(string? face) => WindowThread.Run(() =>
     {
         if (face != null && !File.Exists(face)) return;
-        var dir = Directory.CreateTempSubdirectory("qel-glyph-runs-").FullName;
-        var frames = new List<(int Frame, int Differ, int Lit, int Reloads, int AtlasSize)>();
         using var renderer = new RaylibUiRenderer(face, _ => { });
+        var frames = CompareFrames(renderer, frame =>
+        {
+            // the third frame starts with characters enough to make the atlas larger
+            var texts = frame < 2 ? Texts : [new Run(Kanji, 0f, 460f, 6f), .. Texts];
+            var list = new DrawList();
+            for (int i = 0; i < texts.Length; i++)
+            {
+                var t = texts[i];
+                list.Add(
+                    new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(t.X, t.Y, 300f, t.Size * 1.2f), Rotation = t.Rotation, Origin = new Vector2(t.X + 40f, t.Y + 10f), Color = Colors[i % Colors.Length] },
+                    new DrawDetail { Text = t.Text, FontSize = t.Size, Bold = t.Bold });
+            }
+
+            return list;
+        });
+        Assert.True(renderer.DefaultFont.KeptRuns >= Texts.Length, $"{renderer.DefaultFont.KeptRuns} runs kept");
+        Assert.Equal(3, frames.Count);
+        Assert.All(frames, f => Assert.True(f.Lit > 2000, $"frame {f.Frame}: only {f.Lit} text pixels"));
+        Assert.All(frames, f => Assert.True(f.Differ == 0, $"frame {f.Frame}: {f.Differ} pixels differ"));
+        if (face != null) Assert.True(frames[2].Reloads > frames[1].Reloads && frames[2].AtlasSize != frames[1].AtlasSize, $"the new characters did not make a larger atlas: {frames[1].AtlasSize:X} then {frames[2].AtlasSize:X}");
+    });
+
+    /// <summary>
+    /// Shapes among the texts, drawn from the white spot of the font's atlas, land on the pixels the library's shape
+    /// drawing gives them from its own white texture: in a first frame, a kept one, and one where a text half-way
+    /// down the list grows the atlas, after which the shapes draw from the new atlas.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(Gothic, false)]
+    [InlineData(Gothic, true)]
+    [InlineData(null, false)]
+    public void ShapesBetweenTextsDrawTheLibrarysPixels(string? face, bool prepared) => WindowThread.Run(() =>
+    {
+        if (face != null && !File.Exists(face)) return;
+        // an atlas rasterised beforehand, as the game makes its first one, holding the characters of the first frames
+        var atlas = prepared ? Task.FromResult(RaylibGlyphAtlas.Rasterise(face!, RaylibFontCache.BaseCodepoints.Concat("回復".Select(c => (int)c)), RaylibFontCache.AtlasSize)) : null;
+        using var renderer = new RaylibUiRenderer(face, _ => { }, atlas);
+        var frames = CompareFrames(renderer, frame =>
+        {
+            var list = new DrawList();
+            for (int i = 0; i < 12; i++)
+            {
+                float x = 8.3f + i % 4 * 155.25f, y = 6.6f + i / 4 * 150.5f;
+                var color = Colors[i % Colors.Length];
+                list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = new Rect(x, y, 140.5f, 30.25f), Color = color });
+                list.Add(new DrawCommand { Kind = DrawKind.RoundedRect, Bounds = new Rect(x, y + 34f, 130f, 40.5f), Radius = 4f + i, Color = color });
+                // the third frame's text brings characters enough to make the atlas larger, in the middle of the list
+                string text = frame == 2 && i == 6 ? Kanji : "HP 12,345 回復";
+                list.Add(new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(x, y + 78f, 140f, 20f), Color = EngineColor.White },
+                    new DrawDetail { Text = text, FontSize = i == 6 ? 6f : 16f });
+                list.Add(new DrawCommand { Kind = DrawKind.Circle, Bounds = new Rect(x, y + 100f, 40f, 40f), Radius = 12.5f, Color = color });
+                list.Add(new DrawCommand { Kind = DrawKind.Gradient, Bounds = new Rect(x + 50f, y + 100f, 80f, 40f), Color = color },
+                    new DrawDetail { Color2 = EngineColor.Black, Vertical = i % 2 == 0 });
+            }
+
+            return list;
+        });
+        Assert.Equal(3, frames.Count);
+        Assert.All(frames, f => Assert.True(f.Lit > 20000, $"frame {f.Frame}: only {f.Lit} lit pixels"));
+        Assert.All(frames, f => Assert.True(f.Differ == 0, $"frame {f.Frame}: {f.Differ} pixels differ"));
+        if (face != null) Assert.True(frames[2].Reloads > frames[1].Reloads, "the new characters did not make the atlas again");
+    });
+
+    private sealed record Drawn(int Frame, int Differ, int Lit, int Reloads, int AtlasSize);
+
+    /// <summary>
+    /// Three frames, each drawing the frame's list through the UI renderer into one image and through the library's
+    /// own drawing (a bold text twice, a shape from the library's white texture) into another, and comparing them.
+    /// </summary>
+    private static List<Drawn> CompareFrames(RaylibUiRenderer renderer, Func<int, DrawList> listOf)
+    {
+        var dir = Directory.CreateTempSubdirectory("qel-glyph-runs-").FullName;
+        var frames = new List<Drawn>();
         try
         {
             using var host = TestWindow.Open(dir);
@@ -60,49 +131,21 @@ public class GlyphRunWindowTests
             host.Renderers.Add(new EachFrame(() =>
             {
                 if (frame == 0) (ours, theirs) = (LoadRenderTexture(Width, Height), LoadRenderTexture(Width, Height));
-                // the third frame starts with characters enough to make the atlas larger
-                var texts = frame < 2 ? Texts : [new Run(Kanji, 0f, 460f, 6f), .. Texts];
-                var list = new DrawList();
-                for (int i = 0; i < texts.Length; i++)
-                {
-                    var t = texts[i];
-                    list.Add(
-                        new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(t.X, t.Y, 300f, t.Size * 1.2f), Rotation = t.Rotation, Origin = new Vector2(t.X + 40f, t.Y + 10f), Color = Colors[i % Colors.Length] },
-                        new DrawDetail { Text = t.Text, FontSize = t.Size, Bold = t.Bold });
-                }
-
+                var list = listOf(frame);
                 BeginTextureMode(ours);
                 ClearBackground(new RlColor(20, 30, 60, 255));
                 renderer.Draw(list);
                 EndTextureMode();
 
-                // what the renderer drew before: the library's text drawing, a bold text drawn twice
                 BeginTextureMode(theirs);
                 ClearBackground(new RlColor(20, 30, 60, 255));
-                var font = renderer.DefaultFont;
-                for (int i = 0; i < texts.Length; i++)
-                {
-                    var t = texts[i];
-                    var (r, g, b, a) = Colors[i % Colors.Length].ToBytes();
-                    var tint = new RlColor(r, g, b, a);
-                    font.Require(t.Text);
-                    float spacing = font.Spacing(t.Size);
-                    var pos = new Vector2(t.X, t.Y);
-                    var origin = new Vector2(t.X + 40f, t.Y + 10f);
-                    for (int pass = 0; pass < (t.Bold ? 2 : 1); pass++)
-                    {
-                        var shift = new Vector2(pass, 0f);
-                        if (t.Rotation != 0f) DrawTextPro(font.Font, t.Text, origin, origin - pos - shift, t.Rotation, t.Size, spacing, tint);
-                        else DrawTextEx(font.Font, t.Text, pos + shift, t.Size, spacing, tint);
-                    }
-                }
-
+                foreach (var c in list.Commands) DrawByLibrary(renderer.DefaultFont, list, c);
                 EndTextureMode();
                 var (differ, lit) = Compare(ours.Texture, theirs.Texture);
-                frames.Add((frame++, differ, lit, font.Reloads, (font.Font.Texture.Width << 16) | font.Font.Texture.Height));
+                var font = renderer.DefaultFont;
+                frames.Add(new(frame++, differ, lit, font.Reloads, (font.Font.Texture.Width << 16) | font.Font.Texture.Height));
             }));
             host.Run(frames: 3);
-            Assert.True(renderer.DefaultFont.KeptRuns >= Texts.Length, $"{renderer.DefaultFont.KeptRuns} runs kept");
             UnloadRenderTexture(ours);
             UnloadRenderTexture(theirs);
         }
@@ -111,11 +154,52 @@ public class GlyphRunWindowTests
             Directory.Delete(dir, recursive: true);
         }
 
-        Assert.Equal(3, frames.Count);
-        Assert.All(frames, f => Assert.True(f.Lit > 2000, $"frame {f.Frame}: only {f.Lit} text pixels"));
-        Assert.All(frames, f => Assert.True(f.Differ == 0, $"frame {f.Frame}: {f.Differ} pixels differ"));
-        if (face != null) Assert.True(frames[2].Reloads > frames[1].Reloads && frames[2].AtlasSize != frames[1].AtlasSize, $"the new characters did not make a larger atlas: {frames[1].AtlasSize:X} then {frames[2].AtlasSize:X}");
-    });
+        return frames;
+    }
+
+    private static void DrawByLibrary(RaylibFontCache font, DrawList list, in DrawCommand c)
+    {
+        var b = c.Bounds;
+        var tint = Rl(c.Color);
+        var rect = new Rectangle(b.X, b.Y, b.Width, b.Height);
+        ref readonly var d = ref list.DetailOf(c);
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                DrawRectangleRec(rect, tint);
+                break;
+            case DrawKind.RoundedRect:
+                DrawRectangleRounded(rect, c.Radius * 2f / MathF.Min(b.Width, b.Height), 8, tint);
+                break;
+            case DrawKind.Circle:
+                DrawCircleV(new Vector2(b.X + b.Width / 2f, b.Y + b.Height / 2f), c.Radius, tint);
+                break;
+            case DrawKind.Gradient when d.Vertical:
+                DrawRectangleGradientV((int)b.X, (int)b.Y, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height), tint, Rl(d.Color2));
+                break;
+            case DrawKind.Gradient:
+                DrawRectangleGradientH((int)b.X, (int)b.Y, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height), tint, Rl(d.Color2));
+                break;
+            case DrawKind.Text:
+                font.Require(d.Text!);
+                float spacing = font.Spacing(d.FontSize);
+                var pos = new Vector2(b.X, b.Y);
+                for (int pass = 0; pass < (d.Bold ? 2 : 1); pass++)
+                {
+                    var shift = new Vector2(pass, 0f);
+                    if (c.Rotation != 0f) DrawTextPro(font.Font, d.Text!, c.Origin, c.Origin - pos - shift, c.Rotation, d.FontSize, spacing, tint);
+                    else DrawTextEx(font.Font, d.Text!, pos + shift, d.FontSize, spacing, tint);
+                }
+
+                break;
+        }
+    }
+
+    private static RlColor Rl(EngineColor color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
 
     /// <summary>
     /// Texts that change every frame (a countdown, a gauge's figure) do not pile up in the kept quads, while a text

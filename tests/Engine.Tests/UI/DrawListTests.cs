@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenmoor.Engine.UI;
+using Tenmoor.Engine.Typography;
 
 namespace Tenmoor.Engine.Tests.UI;
 
@@ -293,5 +294,30 @@ public class DrawListTests : UITestBase
         text.Rect().SizeDelta = new Vector2(60, 100); // the narrower box alone wraps it
         Assert.True(text.PreferredHeight > height);
         Assert.True(text.Layout.LineCount > lines);
+    }
+    // Three lines of 24 (the headless metrics at size 20): each height below keeps all of them, cuts at a line's edge
+    // on either side, or lets them overflow, in the order a resizing row would pass through them.
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, VerticalWrapMode.Truncate, false)]
+    [InlineData(TextAnchor.UpperRight, VerticalWrapMode.Truncate, false)]
+    [InlineData(TextAnchor.UpperLeft, VerticalWrapMode.Overflow, false)]
+    [InlineData(TextAnchor.MiddleCenter, VerticalWrapMode.Truncate, false)]
+    [InlineData(TextAnchor.LowerLeft, VerticalWrapMode.Overflow, false)]
+    [InlineData(TextAnchor.UpperLeft, VerticalWrapMode.Truncate, true)]
+    public void ATextKeptAcrossHeightsLaysOutAsAFreshLayoutWould(TextAnchor alignment, VerticalWrapMode overflow, bool bestFit)
+    {
+        var text = Add<Text>("Label", w: 200, h: 100);
+        (text.FontSize, text.Alignment, text.VerticalOverflow, text.ResizeTextForBestFit) = (20, alignment, overflow, bestFit);
+        (text.ResizeTextMinSize, text.ResizeTextMaxSize) = (10, 30);
+        text.Value = "一行目\n<color=#FF0000>二行目</color>\n<r=さん>三</r>行目";
+        foreach (float height in new[] { 100f, 110f, 90f, 72f, 71.995f, 71f, 60f, 48f, 47f, 30f, 24f, 10f, 0f, 200f })
+        {
+            text.Rect().SizeDelta = new Vector2(200, height);
+            var kept = text.Layout;
+            var fresh = TextLayout.Build(text.Value, text.GetGenerationSettings(text.Rect().Size));
+            Assert.True(fresh.Runs.SequenceEqual(kept.Runs), $"at height {height}: {string.Join(", ", kept.Runs)} for {string.Join(", ", fresh.Runs)}");
+            Assert.Equal((fresh.Height, fresh.Truncated, fresh.FontSize), (kept.Height, kept.Truncated, kept.FontSize));
+            Assert.Equal(fresh.LineWidths, kept.LineWidths);
+        }
     }
 }
