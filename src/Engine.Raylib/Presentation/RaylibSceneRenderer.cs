@@ -40,6 +40,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     public RaylibSceneRenderer(Task<string?> fontPath, string? characters = null)
     {
         _fontPath = fontPath;
+        _measureText = MeasureText;
         if (characters is null) return;
         _atlas = fontPath.ContinueWith(
             found =>
@@ -74,6 +75,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     }
 
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, WorldLists> _cameraWorld = new();
+    private readonly Func<WorldDrawCommand, Rect> _measureText;
     private List<Pass> _passes = new();
     // what the frame before was prepared from, to tell whether this one draws the same
     private List<Pass> _lastPasses = new();
@@ -125,6 +127,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         (_passes, _lastPasses) = (_lastPasses, _passes);
         _passes.Clear();
         bool overlaysDrawn = false;
+        var worldArea = default(Rect);
         foreach (var camera in Camera.RenderOrder(_order))
         {
             if (camera.TargetTexture != null) continue;
@@ -132,9 +135,8 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             var world = _cameraWorld.GetValue(camera, static _ => new WorldLists());
             (world.Now, world.Before) = (world.Before, world.Now);
             WorldRenderer.BuildDrawList(camera, world.Now);
-            bool worldChanged = !SameWorld(world.Now, world.Before);
-            changed |= worldChanged;
-            whole |= worldChanged;
+            changed |= !WorldChanges.Add(world.Now, world.Before, _measureText, ref worldArea, out bool matched);
+            whole |= !matched;
             AddPass(camera, world.Now);
             overlaysDrawn |= camera.DrawsOverlayCanvases;
         }
@@ -151,15 +153,14 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         }
         _lastFonts = fonts;
         _prepared = true;
-        _changedArea = AreaChanged(whole);
+        _changedArea = AreaChanged(whole, worldArea);
         return !(changed || whole);
     }
 
     // Every list is matched with what it held in the frame before, even when the whole window changes anyway, so
     // that the next frame is matched with this one.
-    private Rect? AreaChanged(bool whole)
+    private Rect? AreaChanged(bool whole, Rect area)
     {
-        var area = default(Rect);
         foreach (var pass in _passes)
             whole |= !_uiChanges.GetValue(pass.Ui, static _ => new UiChanges()).Add(pass.Ui, ref area);
         return whole ? null : area;
@@ -173,14 +174,14 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             : new Pass(camera, camera.PixelRect, camera.Rect, camera.ClearFlags, camera.BackgroundColor, camera.RenderData.RenderType, world, ui, ui.Version));
     }
 
-    private static bool SameWorld(WorldDrawList a, WorldDrawList b)
+    // Where a world text lands, as DrawWorld places it, with room for its glyphs' padding and overhang.
+    private Rect MeasureText(WorldDrawCommand c)
     {
-        if (a.Count != b.Count || a.Vertices.Count != b.Vertices.Count) return false;
-        for (int i = 0; i < a.Count; i++)
-            if (a.Commands[i] != b.Commands[i]) return false;
-        for (int i = 0; i < a.Vertices.Count; i++)
-            if (a.Vertices[i] != b.Vertices[i]) return false;
-        return true;
+        var font = _uiRenderer!.DefaultFont;
+        var size = font.Run(c.Text!, c.Radius).Measure(font.Font, font.Spacing(c.Radius));
+        var at = c.Centered ? c.P0 - size / 2f : c.P0;
+        float margin = c.Radius / 4f + 3f;
+        return new Rect(at.X - margin, at.Y - margin, size.X + 2f * margin, size.Y + 2f * margin);
     }
 
     public void Render()
@@ -257,8 +258,11 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     {
         CommandsDrawn += list.Count;
         var font = _uiRenderer!.DefaultFont;
+        bool inPart = WindowScissor.InPart;
         foreach (var c in list.Commands)
         {
+            // a frame drawn in part sends nothing that lies wholly outside the part
+            if (inPart && !WindowScissor.Shows(WorldChanges.Covered(list, c, _measureText))) continue;
             var color = ToRl(c.Color);
             switch (c.Kind)
             {
