@@ -295,8 +295,25 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             return;
         }
         var fill = c.Sprite is { } placeholder ? ToRl(placeholder.PlaceholderColor * c.Color) : color;
-        Rl.DrawTriangle(c.P0, c.P3, c.P2, fill);
-        Rl.DrawTriangle(c.P0, c.P2, c.P1, fill);
+        ShapeQuad(c.P0, c.P3, c.P2, c.P1, fill);
+    }
+
+    // The triangles (a, b, c) and (a, c, d) as one quad of the library's shape drawing: the pixels of its two
+    // triangle calls, each of which sends a quad with a corner doubled, for half the corners.
+    private static void ShapeQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
+    {
+        var shapes = Rl.GetShapesTexture();
+        var r = Rl.GetShapesTextureRectangle();
+        float u0 = r.X / shapes.Width, u1 = (r.X + r.Width) / shapes.Width, v0 = r.Y / shapes.Height, v1 = (r.Y + r.Height) / shapes.Height;
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void DrawMesh(WorldDrawList list, in WorldDrawCommand c, RlColor color)

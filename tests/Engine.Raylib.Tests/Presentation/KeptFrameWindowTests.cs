@@ -450,7 +450,7 @@ public class KeptFrameWindowTests
         return renderer;
     }
 
-    private static unsafe string Digest(Raylib_cs.Image image)
+    internal static unsafe string Digest(Raylib_cs.Image image)
     {
         Assert.Equal(Raylib_cs.PixelFormat.UncompressedR8G8B8A8, image.Format);
         var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
