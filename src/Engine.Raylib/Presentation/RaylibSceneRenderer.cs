@@ -117,11 +117,14 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         _prepared = false;
         // a render into an image changes what the cameras that show it draw
         bool changed = Camera.AnyRenderPending, whole = changed;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        RenderPendingCaptures();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (changed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            RenderPendingCaptures();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
 
         // the two lists take turns: this frame's passes are compared with the frame before's
         (_passes, _lastPasses) = (_lastPasses, _passes);
@@ -206,10 +209,9 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         _targets.EndFrame();
     }
 
+    // Only in a frame that asks for a render: the look goes through every object of the scene.
     private void RenderPendingCaptures()
     {
-        // the look goes through every object of the scene: most frames ask for no render
-        if (!Camera.AnyRenderPending) return;
         foreach (var camera in EngineRuntime.Current.World.LiveComponents<Camera>(true))
         {
             if (camera.TargetTexture is not { IsReleased: false } target || !camera.TakePendingRender()) continue;
