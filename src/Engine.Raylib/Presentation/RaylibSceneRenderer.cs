@@ -40,6 +40,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     public RaylibSceneRenderer(Task<string?> fontPath, string? characters = null)
     {
         _fontPath = fontPath;
+        _measureText = MeasureText;
         if (characters is null) return;
         _atlas = fontPath.ContinueWith(
             found =>
@@ -74,6 +75,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     }
 
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, WorldLists> _cameraWorld = new();
+    private readonly Func<WorldDrawCommand, Rect> _measureText;
     private List<Pass> _passes = new();
     // what the frame before was prepared from, to tell whether this one draws the same
     private List<Pass> _lastPasses = new();
@@ -115,16 +117,20 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         _prepared = false;
         // a render into an image changes what the cameras that show it draw
         bool changed = Camera.AnyRenderPending, whole = changed;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        RenderPendingCaptures();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (changed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            RenderPendingCaptures();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
 
         // the two lists take turns: this frame's passes are compared with the frame before's
         (_passes, _lastPasses) = (_lastPasses, _passes);
         _passes.Clear();
         bool overlaysDrawn = false;
+        var worldArea = default(Rect);
         foreach (var camera in Camera.RenderOrder(_order))
         {
             if (camera.TargetTexture != null) continue;
@@ -132,9 +138,8 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             var world = _cameraWorld.GetValue(camera, static _ => new WorldLists());
             (world.Now, world.Before) = (world.Before, world.Now);
             WorldRenderer.BuildDrawList(camera, world.Now);
-            bool worldChanged = !SameWorld(world.Now, world.Before);
-            changed |= worldChanged;
-            whole |= worldChanged;
+            changed |= !WorldChanges.Add(world.Now, world.Before, _measureText, ref worldArea, out bool matched);
+            whole |= !matched;
             AddPass(camera, world.Now);
             overlaysDrawn |= camera.DrawsOverlayCanvases;
         }
@@ -151,15 +156,14 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         }
         _lastFonts = fonts;
         _prepared = true;
-        _changedArea = AreaChanged(whole);
+        _changedArea = AreaChanged(whole, worldArea);
         return !(changed || whole);
     }
 
     // Every list is matched with what it held in the frame before, even when the whole window changes anyway, so
     // that the next frame is matched with this one.
-    private Rect? AreaChanged(bool whole)
+    private Rect? AreaChanged(bool whole, Rect area)
     {
-        var area = default(Rect);
         foreach (var pass in _passes)
             whole |= !_uiChanges.GetValue(pass.Ui, static _ => new UiChanges()).Add(pass.Ui, ref area);
         return whole ? null : area;
@@ -173,14 +177,14 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             : new Pass(camera, camera.PixelRect, camera.Rect, camera.ClearFlags, camera.BackgroundColor, camera.RenderData.RenderType, world, ui, ui.Version));
     }
 
-    private static bool SameWorld(WorldDrawList a, WorldDrawList b)
+    // Where a world text lands, as DrawWorld places it, with room for its glyphs' padding and overhang.
+    private Rect MeasureText(WorldDrawCommand c)
     {
-        if (a.Count != b.Count || a.Vertices.Count != b.Vertices.Count) return false;
-        for (int i = 0; i < a.Count; i++)
-            if (a.Commands[i] != b.Commands[i]) return false;
-        for (int i = 0; i < a.Vertices.Count; i++)
-            if (a.Vertices[i] != b.Vertices[i]) return false;
-        return true;
+        var font = _uiRenderer!.DefaultFont;
+        var size = font.Run(c.Text!, c.Radius).Measure(font.Font, font.Spacing(c.Radius));
+        var at = c.Centered ? c.P0 - size / 2f : c.P0;
+        float margin = c.Radius / 4f + 3f;
+        return new Rect(at.X - margin, at.Y - margin, size.X + 2f * margin, size.Y + 2f * margin);
     }
 
     public void Render()
@@ -205,10 +209,9 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         _targets.EndFrame();
     }
 
+    // Only in a frame that asks for a render: the look goes through every object of the scene.
     private void RenderPendingCaptures()
     {
-        // the look goes through every object of the scene: most frames ask for no render
-        if (!Camera.AnyRenderPending) return;
         foreach (var camera in EngineRuntime.Current.World.LiveComponents<Camera>(true))
         {
             if (camera.TargetTexture is not { IsReleased: false } target || !camera.TakePendingRender()) continue;
@@ -257,8 +260,11 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     {
         CommandsDrawn += list.Count;
         var font = _uiRenderer!.DefaultFont;
+        bool inPart = WindowScissor.InPart;
         foreach (var c in list.Commands)
         {
+            // a frame drawn in part sends nothing that lies wholly outside the part
+            if (inPart && !WindowScissor.Shows(WorldChanges.Covered(list, c, _measureText))) continue;
             var color = ToRl(c.Color);
             switch (c.Kind)
             {
@@ -291,8 +297,25 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             return;
         }
         var fill = c.Sprite is { } placeholder ? ToRl(placeholder.PlaceholderColor * c.Color) : color;
-        Rl.DrawTriangle(c.P0, c.P3, c.P2, fill);
-        Rl.DrawTriangle(c.P0, c.P2, c.P1, fill);
+        ShapeQuad(c.P0, c.P3, c.P2, c.P1, fill);
+    }
+
+    // The triangles (a, b, c) and (a, c, d) as one quad of the library's shape drawing: the pixels of its two
+    // triangle calls, each of which sends a quad with a corner doubled, for half the corners.
+    private static void ShapeQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
+    {
+        var shapes = Rl.GetShapesTexture();
+        var r = Rl.GetShapesTextureRectangle();
+        float u0 = r.X / shapes.Width, u1 = (r.X + r.Width) / shapes.Width, v0 = r.Y / shapes.Height, v1 = (r.Y + r.Height) / shapes.Height;
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void DrawMesh(WorldDrawList list, in WorldDrawCommand c, RlColor color)

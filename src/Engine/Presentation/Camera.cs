@@ -175,21 +175,16 @@ public sealed class Camera : Behaviour
     /// <summary>Whether objects of the layer are drawn by this camera.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var local = ToCameraSpace(world);
-        var (halfW, halfH) = HalfExtents(local.Z);
-        return new Vector3(0.5f + local.X / (2f * halfW), 0.5f + local.Y / (2f * halfH), local.Z);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 world) => new View(this).ToViewport(world);
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var (halfW, halfH) = HalfExtents(viewport.Z);
+        var (halfW, halfH) = new View(this).HalfExtents(viewport.Z);
         var local = new Vector3((viewport.X - 0.5f) * 2f * halfW, (viewport.Y - 0.5f) * 2f * halfH, viewport.Z);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+    public Vector3 WorldToScreenPoint(Vector3 world) => new View(this).ToScreen(world);
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
@@ -241,13 +236,56 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The point in the camera's own space: x right, y up, z the distance ahead.</summary>
-    public Vector3 ToCameraSpace(Vector3 world) =>
-        Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+    public Vector3 ToCameraSpace(Vector3 world) => new View(this).ToCameraSpace(world);
 
-    private (float HalfWidth, float HalfHeight) HalfExtents(float distance)
+    /// <summary>
+    /// The camera's view as it stands, worked out once for many points (its transform up the hierarchy, its pixels,
+    /// its lens); every conversion of the camera goes through it, so a pass that keeps one lands on the same figures.
+    /// </summary>
+    internal readonly struct View
     {
-        float halfH = Orthographic ? OrthographicSize : MathF.Max(MathF.Abs(distance), 1e-6f) * MathF.Tan(FieldOfView * MathF.PI / 360f);
-        halfH = MathF.Max(halfH, 1e-6f);
-        return (halfH * Aspect, halfH);
+        private readonly Vector3 _position;
+        private readonly Quaternion _inverse;
+        private readonly Rect _pixels;
+        private readonly bool _orthographic;
+        private readonly float _size, _tan, _aspect;
+
+        public View(Camera camera)
+        {
+            var t = camera.Transform;
+            _position = t.Position;
+            Rotation = t.Rotation;
+            _inverse = Quaternion.Conjugate(Rotation);
+            _pixels = camera.PixelRect;
+            _orthographic = camera.Orthographic;
+            _size = camera.OrthographicSize;
+            _tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            _aspect = _pixels.Height > 0f ? _pixels.Width / _pixels.Height : 1f;
+        }
+
+        public Quaternion Rotation { get; }
+
+        public Vector3 ToCameraSpace(Vector3 world) => Vector3.Transform(world - _position, _inverse);
+
+        public Vector3 ToViewport(Vector3 world)
+        {
+            var local = ToCameraSpace(world);
+            var (halfW, halfH) = HalfExtents(local.Z);
+            return new Vector3(0.5f + local.X / (2f * halfW), 0.5f + local.Y / (2f * halfH), local.Z);
+        }
+
+        public Vector3 ToScreen(Vector3 world)
+        {
+            var v = ToViewport(world);
+            var r = _pixels;
+            return new Vector3(r.X + v.X * r.Width, r.Y + v.Y * r.Height, v.Z);
+        }
+
+        public (float HalfWidth, float HalfHeight) HalfExtents(float distance)
+        {
+            float halfH = _orthographic ? _size : MathF.Max(MathF.Abs(distance), 1e-6f) * _tan;
+            halfH = MathF.Max(halfH, 1e-6f);
+            return (halfH * _aspect, halfH);
+        }
     }
 }

@@ -26,6 +26,7 @@ public static class WorldRenderer
         list.Clear();
         Items.Clear();
         CollectFound();
+        var projector = new Projector(camera);
         int serial = 0;
         foreach (var component in Found)
         {
@@ -35,10 +36,10 @@ public static class WorldRenderer
                 case Renderer r:
                     if (!r.Enabled) continue;
                     if (r is ParticleSystemRenderer && r.GetComponent<ParticleSystem>() is not { ParticleCount: > 0 }) continue;
-                    Items.Add(new Item(r, SortingLayer.GetLayerValueFromId(r.SortingLayerId), r.SortingOrder, Distance(camera, r.Transform.Position), serial++));
+                    Items.Add(new Item(r, SortingLayer.GetLayerValueFromId(r.SortingLayerId), r.SortingOrder, projector.Distance(r.Transform.Position), serial++));
                     break;
                 case SpriteAnimationRoot root when root.Enabled && root.RateOpacity > 0f && !FigureShape.OnCanvas(root):
-                    Items.Add(new Item(root, SortingLayer.GetLayerValueFromId(SortingLayer.NameToId(root.SortingLayerName)), root.OrderInLayer, Distance(camera, root.Transform.Position), serial++));
+                    Items.Add(new Item(root, SortingLayer.GetLayerValueFromId(SortingLayer.NameToId(root.SortingLayerName)), root.OrderInLayer, projector.Distance(root.Transform.Position), serial++));
                     break;
             }
         }
@@ -47,7 +48,6 @@ public static class WorldRenderer
             : a.Order != b.Order ? a.Order.CompareTo(b.Order)
             : a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance)
             : a.Serial.CompareTo(b.Serial));
-        var projector = new Projector(camera);
         foreach (var item in Items)
         {
             switch (item.Owner)
@@ -76,25 +76,36 @@ public static class WorldRenderer
         return Found;
     }
 
-    private static float Distance(Camera camera, Vector3 position) => camera.ToCameraSpace(position).Z;
-
-    /// <summary>World to window pixels (top-left origin) through one camera.</summary>
-    private readonly struct Projector(Camera camera)
+    /// <summary>World to window pixels (top-left origin) through one camera, its view worked out once for the pass.</summary>
+    private readonly struct Projector
     {
         private readonly float _height = Screen.Height;
+        private readonly Camera.View _view;
+        private readonly bool _orthographic;
+        private readonly float _near;
 
-        public Camera Camera => camera;
+        public Projector(Camera camera)
+        {
+            _view = new Camera.View(camera);
+            _orthographic = camera.Orthographic;
+            _near = camera.NearClipPlane;
+            Right = Vector3.Transform(Vector3.UnitX, _view.Rotation);
+            Up = Vector3.Transform(Vector3.UnitY, _view.Rotation);
+        }
 
         public bool TryProject(Vector3 world, out Vector2 pixel)
         {
-            var s = camera.WorldToScreenPoint(world);
+            var s = _view.ToScreen(world);
             pixel = new Vector2(s.X, _height - s.Y);
-            return camera.Orthographic || s.Z >= camera.NearClipPlane;
+            return _orthographic || s.Z >= _near;
         }
 
-        public Vector3 Right => Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        /// <summary>How far ahead of the camera the point lies.</summary>
+        public float Distance(Vector3 position) => _view.ToCameraSpace(position).Z;
 
-        public Vector3 Up => Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
+        public Vector3 Right { get; }
+
+        public Vector3 Up { get; }
     }
 
     private static void AddSprite(WorldDrawList list, Projector p, SpriteRenderer s)

@@ -153,8 +153,9 @@ public class KeptFrameWindowTests
         // the moved panel's old and new places together are a small part of the window
         Assert.True(F(23).Part && Near(F(23).Colours[1], Orange) && !Near(F(23).Colours[0], Orange), $"moved panel: {F(23)}");
         Assert.True(!F(24).Drawn && F(24).Pixels == F(23).Pixels, $"moved panel, idle: {F(24)}");
-        // what the world draws changes the whole window
-        Change(26, Near(F(26).Colours[3], Piece) && !Near(F(26).Colours[2], Piece), "moved piece");
+        // a piece moved in the world is drawn in part as well, over its old place and its new one
+        Assert.True(F(26).Part && Near(F(26).Colours[3], Piece) && !Near(F(26).Colours[2], Piece), $"moved piece: {F(26)}");
+        Assert.True(!F(27).Drawn && F(27).Pixels == F(26).Pixels, $"moved piece, idle: {F(27)}");
         // a figure moves with the clock: every frame it stands in is drawn
         for (int f = 29; f < 33; f++) Assert.True(F(f).Drawn, $"frame {f} with the figure");
         // the figure goes at the frame's end, so the frame after shows it gone
@@ -175,6 +176,88 @@ public class KeptFrameWindowTests
         Assert.False(shown[^1].Drawn);
         Assert.Equal(resized.OrangeRows, shown[^1].OrangeRows);
         Assert.Equal(resized.Pixels, shown[^1].Pixels);
+    });
+
+    // Each step changes one world object at random in one frame, drawn in part into the kept image where it is
+    // small; a screenshot in the next frame draws straight into the window, and the frame after it draws the kept
+    // image whole anew from nothing: the frame drawn in part must show its pixels. (A text's edge blended into the
+    // kept image may differ by one step of a channel from one blended straight into the window, so the part is
+    // matched with the kept image drawn whole.)
+    [WindowTheory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void AWorldChangeDrawnInPartShowsWhatTheWholeFrameDrawnAnewShows(int seed) => InWindow((host, dir) =>
+    {
+        SceneRenderer(host);
+        var random = new Random(seed);
+        var cameraObject = new GameObject("Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.06f, 0.07f, 0.12f);
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -15f);
+        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+        var renderers = new List<Renderer>();
+        for (int i = 0; i < 10; i++)
+        {
+            var piece = new GameObject("Piece" + i).AddComponent<SpriteRenderer>();
+            piece.Size = new Vector2(0.5f + (float)random.NextDouble(), 0.5f + (float)random.NextDouble());
+            piece.Color = new Color((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble(), 0.6f + 0.4f * (float)random.NextDouble());
+            piece.Billboard = i % 3 == 0;
+            piece.Transform.Position = new Vector3(random.Next(-3, 4), random.Next(-5, 6), random.Next(-1, 3));
+            renderers.Add(piece);
+        }
+        var label = new GameObject("Label").AddComponent<TextRenderer>();
+        label.Text = "12345";
+        label.CharacterSize = 0.6f;
+        label.Transform.Position = new Vector3(0f, -2f, 0f);
+        renderers.Add(label);
+
+        void Change()
+        {
+            var r = renderers[random.Next(renderers.Count)];
+            var t = r.Transform;
+            switch (random.Next(6))
+            {
+                case 0: t.Position += new Vector3(random.Next(-1, 2) * 0.3f, random.Next(-1, 2) * 0.3f, 0f); break;
+                case 1: t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)random.NextDouble()); break;
+                case 2: r.SortingOrder = random.Next(-1, 2); break;
+                case 3: r.Enabled = !r.Enabled; break;
+                case 4 when r is SpriteRenderer s: s.Color = s.Color with { R = (float)random.NextDouble() }; break;
+                case 4 when r is TextRenderer text: text.Text = random.Next(1000).ToString(); break;
+                default: t.Position += new Vector3(0f, 0f, random.Next(-1, 2) * 0.5f); break;
+            }
+        }
+
+        const int First = 10, Steps = 30;
+        var script = new GameObject("Script").AddComponent<Script>();
+        for (int i = 0; i < Steps; i++)
+        {
+            script.At[First + 3 * i] = Change;
+            script.At[First + 3 * i + 1] = () => host.TakeScreenshot(Path.Combine(dir, "whole.png"));
+        }
+        var shown = new Dictionary<int, (string Pixels, bool Part, bool Kept)>();
+        int partBefore = 0, keptBefore = 0;
+        host.FrameShown += () =>
+        {
+            var image = LoadImageFromScreen();
+            try { shown[Time.FrameCount] = (Digest(image), host.FramesDrawnInPart != partBefore, host.FramesKept != keptBefore); }
+            finally { UnloadImage(image); }
+            (partBefore, keptBefore) = (host.FramesDrawnInPart, host.FramesKept);
+        };
+        host.Run(frames: First + 3 * Steps);
+
+        int part = 0;
+        for (int i = 0; i < Steps; i++)
+        {
+            int changed = First + 3 * i;
+            var (now, whole) = (shown[changed], shown[changed + 2]);
+            Assert.True(whole.Kept, $"step {i}: frame {changed + 2} was not drawn whole into the kept image");
+            if (!now.Part) continue;
+            part++;
+            Assert.True(now.Pixels == whole.Pixels, $"step {i} (frame {changed}): {now.Pixels} against the whole frame's {whole.Pixels}");
+        }
+        Assert.InRange(part, Steps / 3, Steps);
     });
 
     // Says every frame is the same and draws one square; fails once, in the frame given, before drawing it.
@@ -367,7 +450,7 @@ public class KeptFrameWindowTests
         return renderer;
     }
 
-    private static unsafe string Digest(Raylib_cs.Image image)
+    internal static unsafe string Digest(Raylib_cs.Image image)
     {
         Assert.Equal(Raylib_cs.PixelFormat.UncompressedR8G8B8A8, image.Format);
         var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
