@@ -145,9 +145,9 @@ public sealed class PictureNameLabel : Behaviour
     private static int LargestSizeKeepingWordsWhole(qText text, string plain, float width)
     {
         var words = plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        bool bold = text.Style == Text.FontStyle.Bold;
         int size = text.FontSize;
-        while (size >= text.ResizeTextMinSize && words.Any(w => text.Font.Measure(w, size, bold) > width + 0.01f))
+        // as the layout measures a word before it breaks one wider than its line
+        while (size >= text.ResizeTextMinSize && words.Any(w => text.Font.Measure(w, size) > width))
         {
             size--;
         }
