@@ -125,10 +125,15 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         PictureName(canvas, "Book", "修練の書物の上巻", new Vector2(40f, -850f));
         PictureName(canvas, "Gem", "Rainbow", new Vector2(300f, -700f), width: 90f);
         PictureName(canvas, "Chip", "Rainbow", new Vector2(300f, -850f), width: 70f);
+        // Whatever writes a picture's name, a word of a name of several cut over two lines is found.
+        var held = UIObject.Create("Held", canvas.Transform);
+        held.Rect().Stretch();
+        held.AddComponent<PictureNameLabel>();
+        Label(held.Transform, "Split", "Awakening Crystal", new Vector2(600f, -700f), new Vector2(150f, 200f));
         host.Step();
 
         // The long Japanese name, as broken, passes.
-        Assert.Equal(new[] { "Broken", "Cut", "Tall", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
+        Assert.Equal(new[] { "Broken", "Cut", "Split", "Tall", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
         Assert.Equal(1, LineCount(canvas, "Scroll"));
         Assert.Equal(2, LineCount(canvas, "Book"));
         Assert.Equal(1, LineCount(canvas, "Gem"));
