@@ -119,17 +119,26 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Label(canvas, "Fits", "Fits", new Vector2(40f, -600f), new Vector2(300f, 60f));
 
         // Names inside small placeholder pictures: a name that reads on one line keeps to it; Japanese may take a second
-        // line between its characters, a Latin word too long for one line may not be cut.
+        // line between its characters, a Latin word is never cut: it shrinks onto its line, or is not written where it
+        // would be too small to read there.
         PictureName(canvas, "Scroll", "修練の書", new Vector2(40f, -700f));
         PictureName(canvas, "Book", "修練の書物の上巻", new Vector2(40f, -850f));
-        PictureName(canvas, "Gem", "Rainbow", new Vector2(300f, -700f), width: 70f);
+        PictureName(canvas, "Gem", "Rainbow", new Vector2(300f, -700f), width: 90f);
+        PictureName(canvas, "Chip", "Rainbow", new Vector2(300f, -850f), width: 70f);
+        // Whatever writes a picture's name, a word of a name of several cut over two lines is found.
+        var held = UIObject.Create("Held", canvas.Transform);
+        held.Rect().Stretch();
+        held.AddComponent<PictureNameLabel>();
+        Label(held.Transform, "Split", "Awakening Crystal", new Vector2(600f, -700f), new Vector2(150f, 200f));
         host.Step();
 
-        // "Text" is the gem's name label, once: the long Japanese name, as broken, passes.
-        Assert.Equal(new[] { "Broken", "Cut", "Tall", "Text", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
+        // The long Japanese name, as broken, passes.
+        Assert.Equal(new[] { "Broken", "Cut", "Split", "Tall", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
         Assert.Equal(1, LineCount(canvas, "Scroll"));
         Assert.Equal(2, LineCount(canvas, "Book"));
-        Assert.Equal(2, LineCount(canvas, "Gem"));
+        Assert.Equal(1, LineCount(canvas, "Gem"));
+        Assert.True(canvas.Transform.Find("Gem")!.GetComponentInChildren<PictureNameLabel>()!.IsShown);
+        Assert.False(canvas.Transform.Find("Chip")!.GetComponentInChildren<PictureNameLabel>()!.IsShown);
     }
 
     [Fact]

@@ -229,9 +229,16 @@ public sealed partial class ScreenAudit
             }
             // Inside a placeholder picture the name stands in for the art, in a box the tile fixes: Japanese is set breaking
             // between its characters, so a second line there keeps the whole name at a size that reads, as a tile's
-            // caption does. A break between two letters or digits of a word written with spaces cuts it in two there as anywhere.
-            else if (BrokenWord(text, layout) is { } word
-                && !(text.GameObject.GetComponentInParent<Tenmoor.Qel.UISystem.PictureNameLabel>() is not null && SplitsNoSpacedWord(text, layout)))
+            // caption does. A break between two letters or digits of a word written with spaces cuts it in two there,
+            // however many words the name has.
+            else if (text.GameObject.GetComponentInParent<Tenmoor.Qel.UISystem.PictureNameLabel>() is not null)
+            {
+                if (!SplitsNoSpacedWord(text, layout))
+                {
+                    note(Rule.TextSpills, text.GameObject, $"a word of \"{Short(text.Value)}\" is broken over {layout.LineCount} lines in a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}");
+                }
+            }
+            else if (BrokenWord(text, layout) is { } word)
             {
                 note(Rule.TextSpills, text.GameObject, $"the word \"{word}\" is broken over {layout.LineCount} lines in a {box.X:0}x{box.Y:0} box at size {layout.FontSize:0}");
             }
@@ -275,7 +282,8 @@ public sealed partial class ScreenAudit
 
     private const int MaxWordLength = 8;
 
-    // Whether no line the layout wrapped (not one the text itself starts anew) ends and the next begins inside a word of letters or digits.
+    // Whether no line the layout wrapped (not one the text itself starts anew, nor one ended at a space) ends and the next
+    // begins inside a word of letters or digits.
     private static bool SplitsNoSpacedWord(Text text, TextLayout layout)
     {
         var source = RichText.Strip(text.Value);
@@ -290,12 +298,14 @@ public sealed partial class ScreenAudit
             }
 
             at = found + lines[k].Length;
+            int end = at;
             while (at < source.Length && source[at] is ' ' or '\t')
             {
                 at++;
             }
 
-            bool wrapped = at < source.Length && source[at] != '\n';
+            // a line that ends where the text has a space breaks between two words
+            bool wrapped = at < source.Length && source[at] != '\n' && at == end;
             if (wrapped && Spaced(lines[k][^1]) && lines[k + 1].Length > 0 && Spaced(lines[k + 1][0]))
             {
                 return false;

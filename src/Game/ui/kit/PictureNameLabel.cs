@@ -83,10 +83,17 @@ public sealed class PictureNameLabel : Behaviour
         _text.ResizeTextMaxSize = UiTheme.CaptionSize;
     }
 
-    /// <summary>The smallest size, against the label's own, at which a name of one word keeps to one line rather than wrap.</summary>
+    /// <summary>
+    /// The smallest size, against the label's own, at which a Japanese name without spaces keeps to one line rather
+    /// than take a second between its characters.
+    /// </summary>
     public const float OneLineShare = 0.65f;
 
-    private (string Value, float Width) _linesChosenFor;
+    private (string Value, Vector2 Size, int Metrics) _linesChosenFor;
+
+    // A name whose longest word does not fit the label's width even at its smallest size: it is left unwritten rather
+    // than written with a word cut in two.
+    private bool _wordTooLong;
 
     private void Refresh()
     {
@@ -98,27 +105,54 @@ public sealed class PictureNameLabel : Behaviour
         ChooseLines(_text);
 
         var sprite = _picture ? _picture!.ActiveSprite : null;
-        _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder) && DrawnSize(_text) >= MinReadableSize;
+        _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder) && !_wordTooLong && DrawnSize(_text) >= MinReadableSize;
     }
 
-    // A name of one word (a character's, an item's) read over two lines reads as two words: it keeps to one line
-    // while that line is drawn at a good share of the label's size, and wraps only past that.
+    // A word over two lines reads as two words: a name written with spaces breaks only between its words, and shrinks
+    // until its longest word fits the width. Japanese, set without spaces, may break between any two characters; it
+    // keeps to one line while that line is drawn at a good share of the label's size.
     private void ChooseLines(qText text)
     {
-        var width = text.RectTransform.Rect.Width;
-        if (_linesChosenFor == (text.Value, width))
+        var size = text.RectTransform.Rect.Size;
+        if (_linesChosenFor == (text.Value, size, Font.MetricsGeneration))
         {
             return;
         }
 
-        _linesChosenFor = (text.Value, width);
+        _linesChosenFor = (text.Value, size, Font.MetricsGeneration);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        bool oneWord = !text.Value.Any(char.IsWhiteSpace);
-        float oneLine = text.PreferredWidth;
-        if (oneWord && oneLine > 0f && width * text.FontSize / oneLine >= text.FontSize * OneLineShare)
+        text.ResizeTextMaxSize = text.FontSize;
+        _wordTooLong = false;
+        var plain = RichText.Strip(text.Value);
+        if (plain.EnumerateRunes().Any(r => FixedGlyphMetrics.IsFullWidth(r.Value)))
         {
-            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            bool oneWord = !plain.Any(char.IsWhiteSpace);
+            float oneLine = text.PreferredWidth;
+            if (oneWord && oneLine > 0f && size.X * text.FontSize / oneLine >= text.FontSize * OneLineShare)
+            {
+                text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            }
+
+            return;
         }
+
+        int fit = LargestSizeKeepingWordsWhole(text, plain, size.X);
+        _wordTooLong = fit < text.ResizeTextMinSize;
+        text.ResizeTextMaxSize = Math.Max(fit, text.ResizeTextMinSize);
+    }
+
+    // The largest size, from the label's own down, at which every word of the name fits the width on its own line.
+    private static int LargestSizeKeepingWordsWhole(qText text, string plain, float width)
+    {
+        var words = plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        int size = text.FontSize;
+        // as the layout measures a word before it breaks one wider than its line
+        while (size >= text.ResizeTextMinSize && words.Any(w => text.Font.Measure(w, size) > width))
+        {
+            size--;
+        }
+
+        return size;
     }
 
     /// <summary>The size the text is drawn at, in its root canvas's units: its fitted size times the scales above it.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Engine.Typography;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.UISystem;
 
@@ -12,6 +13,7 @@ public static class IconTemplates
     public const float MediumHeight = 250f;
 
     private const float PatternSize = 72f;
+    private const float NftBadgeWidth = 68f, NftBadgeHeight = 34f;
     private const float PictureInset = 7f;
 
     /// <summary>
@@ -168,8 +170,16 @@ public static class IconTemplates
         icon.NFTLabelImg = UIObject.Create<qImage>("NFTLabelImg", icon.StatusObj.Transform);
         icon.NFTLabelImg.Color = new Color(0.2f, 0.6f, 0.9f, 1f);
         icon.NFTLabelImg.RaycastTarget = false;
-        UiTheme.Place(icon.NFTLabelImg.Rect(), new Vector2(1f, 1f), new Vector2(-30f, -18f), new Vector2(52f, 24f));
-        UiTheme.Label("Text", icon.NFTLabelImg.Transform, "NFT", 18, color: UiTheme.TextOnDark).Rect().Stretch();
+        // At the caption size, as the icon's other words: smaller, its letters lose strokes where the tile is drawn
+        // small (the draw result in a window wider than high), and "NFT" reads as "NF". It keeps above the picture's name.
+        UiTheme.Place(icon.NFTLabelImg.Rect(), new Vector2(1f, 1f), new Vector2(-38f, -19f), new Vector2(NftBadgeWidth, NftBadgeHeight));
+        var nft = UiTheme.Label("Text", icon.NFTLabelImg.Transform, "NFT", UiTheme.CaptionSize, color: UiTheme.TextOnDark);
+        nft.Rect().Stretch();
+        // A face with wider letters shrinks the word whole rather than wrap its last letter out of the badge.
+        nft.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        nft.ResizeTextForBestFit = true;
+        nft.ResizeTextMinSize = 16;
+        nft.ResizeTextMaxSize = UiTheme.CaptionSize;
 
         var bg = UIObject.Create<Image>("SubStatusBgObj", root.Transform);
         bg.Color = UiTheme.Ink;
