@@ -106,6 +106,10 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Frames presented by showing only the rectangle drawn into the kept image, the rest of the window left as it stood.</summary>
     internal int FramesPresentedInPart { get; private set; }
 
+    /// <summary>Whether a frame drawn into the kept image may be shown by its rectangle alone where the GL can; off, every
+    /// frame shown is swapped whole, as where it cannot.</summary>
+    internal bool PresentsInPart { get; set; } = true;
+
     /// <summary>Frames whose wait for the frame rate slept rather than spun: those after a few frames without change or input.</summary>
     internal int FramesPacedAsleep { get; private set; }
 
@@ -229,7 +233,7 @@ public sealed class RaylibHost : EngineHost
         GlCopy.ToWindow(_kept.Id, _bufferHoldsKept ? drawn : whole, height);
         bool showedKept = _windowShowsKept;
         _windowShowsKept = _keptHolds && s_watch is not null;
-        if (s_subPresent is null || s_watch is null)
+        if (s_subPresent is null || s_watch is null || !PresentsInPart)
         {
             _bufferHoldsKept = false;
             return null;

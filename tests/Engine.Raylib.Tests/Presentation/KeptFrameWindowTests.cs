@@ -30,9 +30,13 @@ public class KeptFrameWindowTests
         }
     }
 
-    [WindowFact]
-    public void ChangesAreDrawnInPartOrStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame() => InWindow((host, dir) =>
+    // shown by their rectangles alone, as under Xvfb, or swapped whole, as where the GL cannot show a rectangle
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChangesAreDrawnInPartOrStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame(bool inPart) => InWindow((host, dir) =>
     {
+        host.PresentsInPart = inPart;
         var renderer = SceneRenderer(host);
 
         var cameraObject = new GameObject("Camera");
@@ -150,10 +154,10 @@ public class KeptFrameWindowTests
         Assert.True(F(21).Drawn && !F(21).Part, $"screenshot: {F(21)}");
         Assert.Equal(F(21).Pixels, F(20).Pixels);
         Assert.Equal(F(20).Pixels, DigestOf(partShot));
-        // each change drawn in part is shown in part, and the window then holds, to the pixel, what the whole frame shows
+        // each change drawn in part is shown in part where it may be, and the window then holds, to the pixel, what the whole frame shows
         bool PresentedInPart(int frame) => presentedInPart[frame + 1] > presentedInPart[frame];
         Assert.True(host.WindowWatched, "the window under Xvfb is watched");
-        foreach (int f in (int[])[10, 11, 12, 13, 14, 15, 20, 23]) Assert.True(PresentedInPart(f), $"frame {f} not presented in part");
+        foreach (int f in (int[])[10, 11, 12, 13, 14, 15, 20, 23]) Assert.True(PresentedInPart(f) == inPart, $"frame {f} presented in part: {!inPart}");
         foreach (int f in (int[])[16, 21, 22, 26, 40]) Assert.False(PresentedInPart(f), $"frame {f} presented in part");
         Assert.NotEqual(server[20], server[21]);
         Assert.Equal(server[22], server[21]);
