@@ -211,8 +211,10 @@ internal static class IdleCpu
             _done = true;
             _cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpu;
             var after = ThreadTicks();
-            _busiest = after.Select(t => (t.Key.Name, Ms: (t.Value - _threads.GetValueOrDefault(t.Key)) * 10.0))
-                .GroupBy(t => t.Name).Select(g => (Name: g.Key, Ms: g.Sum(t => t.Ms))).Where(t => t.Ms > 0).OrderByDescending(t => t.Ms).Take(8).ToList();
+            // numbered threads of one pool (the rasteriser's llvmpipe-0, -1, ...) count together, with how many of them worked
+            _busiest = after.Select(t => (Name: System.Text.RegularExpressions.Regex.Replace(t.Key.Name, "[0-9]+$", "*"), Ms: (t.Value - _threads.GetValueOrDefault(t.Key)) * 10.0))
+                .Where(t => t.Ms > 0).GroupBy(t => t.Name)
+                .Select(g => (Name: g.Count() > 1 ? $"{g.Key} ({g.Count()} threads)" : g.Key, Ms: g.Sum(t => t.Ms))).OrderByDescending(t => t.Ms).Take(8).ToList();
             return true;
         }
 
