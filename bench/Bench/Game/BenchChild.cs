@@ -16,7 +16,10 @@ internal static class BenchChild
     public static Dictionary<string, double[]> RunTagged(params string[] args) => RunTaggedIn(null, args);
 
     /// <summary>As <see cref="RunTagged"/>, in another build of this program (its assembly's path, or its launcher's in a publish with its own runtime), or in this one for null.</summary>
-    public static Dictionary<string, double[]> RunTaggedIn(string? assembly, params string[] args)
+    public static Dictionary<string, double[]> RunTaggedIn(string? assembly, params string[] args) => RunTaggedIn(assembly, _ => false, args);
+
+    /// <summary>As <see cref="RunTaggedIn(string?, string[])"/>, writing out the child's lines that <paramref name="echo"/> picks.</summary>
+    public static Dictionary<string, double[]> RunTaggedIn(string? assembly, Func<string, bool> echo, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         if (assembly != null && assembly.EndsWith(".dll", StringComparison.Ordinal))
@@ -41,6 +44,11 @@ internal static class BenchChild
         using var child = Process.Start(start)!;
         var lines = child.StandardOutput.ReadToEnd().Split('\n');
         child.WaitForExit();
+        foreach (var line in lines.Where(echo))
+        {
+            Console.WriteLine("  " + line.TrimEnd());
+        }
+
         var found = new Dictionary<string, double[]>();
         foreach (var line in lines.Where(l => l.StartsWith("ms ", StringComparison.Ordinal) || l.StartsWith("ms:", StringComparison.Ordinal)))
         {

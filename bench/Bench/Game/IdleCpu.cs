@@ -40,9 +40,12 @@ internal static class IdleCpu
             foreach (var side in sides)
             {
                 string load = Load();
-                var figures = BenchChild.RunTaggedIn(side.Program, "idle-child", side.Kind, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture))[""];
+                var figures = BenchChild.RunTaggedIn(side.Program, l => l.StartsWith("busiest", StringComparison.Ordinal), "idle-child", side.Kind,
+                    seconds.ToString(System.Globalization.CultureInfo.InvariantCulture))[""];
                 results[side.Name].Add(figures);
-                Console.WriteLine($"round {round + 1}, {side.Name}: {figures[0]:F2}% of a core, {figures[1]:F1} fps, {figures[2]:F0} frames drawn, {figures[3]:F0} presented (load {load} before, {Load()} after)");
+                // a build without the count of frames presented in part prints none (or -1)
+                string inPart = figures.Length > 4 && figures[4] >= 0 ? $" ({figures[4]:F0} of them in part)" : "";
+                Console.WriteLine($"round {round + 1}, {side.Name}: {figures[0]:F2}% of a core, {figures[1]:F1} fps, {figures[2]:F0} frames drawn, {figures[3]:F0} presented{inPart} (load {load} before, {Load()} after)");
             }
         }
 
@@ -122,7 +125,7 @@ internal static class IdleCpu
             });
             host.Run(frames: 60 * 60 * 15);
             player.Outcome.GetAwaiter().GetResult();
-            window?.Print(Counter(host, "FramesDrawn"), Counter(host, "FramesPresented"));
+            window?.Print(Counter(host, "FramesDrawn"), Counter(host, "FramesPresented"), Counter(host, "FramesPresentedInPart"));
             game.DisposeAsync().AsTask().GetAwaiter().GetResult();
             host.Dispose();
         }
@@ -144,7 +147,7 @@ internal static class IdleCpu
     {
         private readonly Stopwatch _wall = new();
         private TimeSpan _cpu;
-        private long _frames, _drawn, _presented;
+        private long _frames, _drawn, _presented, _presentedInPart;
         private bool _done;
         private Dictionary<(int Id, string Name), long> _threads = new();
         private List<(string Name, double Ms)> _busiest = new();
@@ -192,6 +195,7 @@ internal static class IdleCpu
                 {
                     _drawn = Counter(host, "FramesDrawn");
                     _presented = Counter(host, "FramesPresented");
+                    _presentedInPart = Counter(host, "FramesPresentedInPart");
                 }
 
                 return false;
@@ -207,16 +211,19 @@ internal static class IdleCpu
             _done = true;
             _cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpu;
             var after = ThreadTicks();
-            _busiest = after.Select(t => (t.Key.Name, Ms: (t.Value - _threads.GetValueOrDefault(t.Key)) * 10.0))
-                .GroupBy(t => t.Name).Select(g => (Name: g.Key, Ms: g.Sum(t => t.Ms))).Where(t => t.Ms > 0).OrderByDescending(t => t.Ms).Take(8).ToList();
+            // numbered threads of one pool (the rasteriser's llvmpipe-0, -1, ...) count together, with how many of them worked
+            _busiest = after.Select(t => (Name: System.Text.RegularExpressions.Regex.Replace(t.Key.Name, "[0-9]+$", "*"), Ms: (t.Value - _threads.GetValueOrDefault(t.Key)) * 10.0))
+                .Where(t => t.Ms > 0).GroupBy(t => t.Name)
+                .Select(g => (Name: g.Count() > 1 ? $"{g.Key} ({g.Count()} threads)" : g.Key, Ms: g.Sum(t => t.Ms))).OrderByDescending(t => t.Ms).Take(8).ToList();
             return true;
         }
 
-        public void Print(long drawnNow, long presentedNow)
+        public void Print(long drawnNow, long presentedNow, long presentedInPartNow = -1)
         {
             double wall = _wall.Elapsed.TotalSeconds;
             Console.WriteLine("busiest threads over the stretch: " + string.Join(", ", _busiest.Select(t => $"{t.Name} {t.Ms / wall / 10:F2}%")));
-            BenchChild.Print([_cpu.TotalSeconds / wall * 100, _frames / wall, Math.Max(0, drawnNow - _drawn), Math.Max(0, presentedNow - _presented)]);
+            BenchChild.Print([_cpu.TotalSeconds / wall * 100, _frames / wall, Math.Max(0, drawnNow - _drawn), Math.Max(0, presentedNow - _presented),
+                presentedInPartNow < 0 ? -1 : presentedInPartNow - _presentedInPart]);
         }
     }
 }

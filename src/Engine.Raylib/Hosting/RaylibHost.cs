@@ -103,6 +103,13 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Frames presented to the window; an unchanged frame the window is known to show already is not.</summary>
     internal int FramesPresented { get; private set; }
 
+    /// <summary>Frames presented by showing only the rectangle drawn into the kept image, the rest of the window left as it stood.</summary>
+    internal int FramesPresentedInPart { get; private set; }
+
+    /// <summary>Whether a frame drawn into the kept image may be shown by its rectangle alone where the GL can; off, every
+    /// frame shown is swapped whole, as where it cannot.</summary>
+    internal bool PresentsInPart { get; set; } = true;
+
     /// <summary>Frames whose wait for the frame rate slept rather than spun: those after a few frames without change or input.</summary>
     internal int FramesPacedAsleep { get; private set; }
 
@@ -126,6 +133,9 @@ public sealed class RaylibHost : EngineHost
     // an unchanged frame then draws nothing and presents nothing. Only where the window is watched; when in doubt, false.
     private bool _windowShowsKept;
     private static X11WindowWatch? s_watch;
+    // The window's back buffer holds the kept image: copied there whole, and neither swapped nor drawn into since.
+    private bool _bufferHoldsKept;
+    private static GlxSubPresent? s_subPresent;
     // When the last frame ended, as the window library's own frame pacing counts it.
     private double _frameEnd;
 
@@ -157,6 +167,7 @@ public sealed class RaylibHost : EngineHost
         // every frame reads what the window went through, so an event is never left for a later frame
         if (s_watch is null || !s_watch.Quiet()) _windowShowsKept = false;
         bool present = true;
+        PixelBox? showRect = null;
         if (unchanged && _keptHolds && _windowShowsKept)
         {
             present = false;
@@ -164,14 +175,14 @@ public sealed class RaylibHost : EngineHost
         else if (unchanged || area is { } part && part.Width * part.Height <= width * height * PartShare)
         {
             // a small change is drawn into the kept image, in its own rectangle only, and the image shown
-            if (!_keptHolds) DrawKept(width, height, null);
-            else if (!unchanged) DrawKept(width, height, area);
-            ShowKept(width, height);
+            var drawn = !_keptHolds ? DrawKept(width, height, null) : unchanged ? default : DrawKept(width, height, area);
+            showRect = ShowKept(width, height, drawn);
         }
         else
         {
             _keptHolds = false;
             _windowShowsKept = false;
+            _bufferHoldsKept = false;
             ClearBackground(ClearColor);
             RenderAll();
             Rlgl.DrawRenderBatchActive(); // what is batched is in the window's buffer before it is read back
@@ -183,10 +194,18 @@ public sealed class RaylibHost : EngineHost
             _screenshotRequest = null;
             SaveScreen(path);
         }
-        if (present)
+        if (showRect is { } shown)
+        {
+            s_subPresent!.Present(shown, height);
+            FramesPresented++;
+            if (shown != new PixelBox(0, 0, width, height)) FramesPresentedInPart++;
+            EndUnpresented();
+        }
+        else if (present)
         {
             if (_quietFrames >= QuietFrames) SleepTowardsDeadline(margin: 0.002);
             EndDrawing();
+            _bufferHoldsKept = false; // a swap leaves the back buffer undefined
             FramesPresented++;
         }
         else EndUnpresented();
@@ -203,12 +222,24 @@ public sealed class RaylibHost : EngineHost
 
     // The kept image copied into the window as it stands (blending it would count its alpha a second time), by the
     // GL's own copy: a software rasteriser copies the memory rather than shading every pixel of a quad. The image and
-    // the window lie the same way up, both drawn by the library's same projection.
-    private void ShowKept(int width, int height)
+    // the window lie the same way up, both drawn by the library's same projection. Where a rectangle of the back
+    // buffer can be shown without a swap, the buffer goes on holding the kept image and only what was drawn into the
+    // image this frame is copied, and only that is shown while the window still shows the rest; the rectangle to show
+    // is returned, null when the frame is to be swapped whole.
+    private PixelBox? ShowKept(int width, int height, PixelBox drawn)
     {
+        var whole = new PixelBox(0, 0, width, height);
         Rlgl.DrawRenderBatchActive();
-        GlCopy.ToWindow(_kept.Id, width, height);
+        GlCopy.ToWindow(_kept.Id, _bufferHoldsKept ? drawn : whole, height);
+        bool showedKept = _windowShowsKept;
         _windowShowsKept = _keptHolds && s_watch is not null;
+        if (s_subPresent is null || s_watch is null || !PresentsInPart)
+        {
+            _bufferHoldsKept = false;
+            return null;
+        }
+        _bufferHoldsKept = true;
+        return showedKept ? drawn : whole;
     }
 
     // Ends a frame that presents nothing as EndDrawing would end it: it waits out the frame rate's time and polls input.
@@ -241,22 +272,26 @@ public sealed class RaylibHost : EngineHost
         if (rest > 0) WaitTime(rest);
     }
 
-    // The frame drawn into the kept image: whole, or only within the part that changed since the image was drawn.
-    private void DrawKept(int width, int height, Rect? part)
+    // The frame drawn into the kept image: whole, or only within the part that changed since the image was drawn;
+    // returns the pixels drawn.
+    private PixelBox DrawKept(int width, int height, Rect? part)
     {
         if (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height)
         {
             if (_kept.Id != 0) UnloadRenderTexture(_kept);
             _kept = LoadRenderTexture(width, height);
             SetTextureFilter(_kept.Texture, TextureFilter.Point);
+            _bufferHoldsKept = false;
             part = null;
         }
         BeginTextureMode(_kept);
+        var box = new PixelBox(0, 0, width, height);
         if (part is { } p)
         {
             int x0 = Math.Clamp((int)MathF.Floor(p.X), 0, width), y0 = Math.Clamp((int)MathF.Floor(p.Y), 0, height);
             int x1 = Math.Clamp((int)MathF.Ceiling(p.XMax), x0, width), y1 = Math.Clamp((int)MathF.Ceiling(p.YMax), y0, height);
-            WindowScissor.BeginPart(x0, y0, x1 - x0, y1 - y0);
+            box = new PixelBox(x0, y0, x1 - x0, y1 - y0);
+            WindowScissor.BeginPart(box.X, box.Y, box.Width, box.Height);
         }
         bool drawn;
         try
@@ -274,6 +309,7 @@ public sealed class RaylibHost : EngineHost
         FramesDrawn++;
         if (part is null) FramesKept++;
         else FramesDrawnInPart++;
+        return box;
     }
 
     private static bool Prepared(IFrameRenderer renderer)
@@ -324,6 +360,7 @@ public sealed class RaylibHost : EngineHost
             if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
             s_nativeWindowOpen = true;
             s_watch = X11WindowWatch.TryOpen();
+            s_subPresent = s_watch is null ? null : GlxSubPresent.TryOpen();
         }
         _windowOpen = true;
         SetWindowMinSize(180, 320);
@@ -393,6 +430,7 @@ public sealed class RaylibHost : EngineHost
         _kept = default;
         _keptHolds = false;
         _windowShowsKept = false;
+        _bufferHoldsKept = false;
         _lastKey = default;
         try { WindowClosing?.Invoke(); }
         catch (Exception ex) { EngineLog.LogException(ex); }
@@ -411,6 +449,7 @@ public sealed class RaylibHost : EngineHost
         s_nativeWindowOpen = false;
         s_watch?.Dispose();
         s_watch = null;
+        s_subPresent = null;
         CloseWindow();
     }
 }

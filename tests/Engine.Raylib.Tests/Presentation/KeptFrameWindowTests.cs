@@ -30,9 +30,13 @@ public class KeptFrameWindowTests
         }
     }
 
-    [WindowFact]
-    public void ChangesAreDrawnInPartOrStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame() => InWindow((host, dir) =>
+    // shown by their rectangles alone, as under Xvfb, or swapped whole, as where the GL cannot show a rectangle
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChangesAreDrawnInPartOrStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame(bool inPart) => InWindow((host, dir) =>
     {
+        host.PresentsInPart = inPart;
         var renderer = SceneRenderer(host);
 
         var cameraObject = new GameObject("Camera");
@@ -92,8 +96,16 @@ public class KeptFrameWindowTests
         Vector2[] points = [new(270, 960 - 65), new(270, 960 - 185), Pixel(camera, new Vector3(-2f, 0f, 0f)), Pixel(camera, new Vector3(2f, 0f, 0f))];
         var shown = new List<Shown>();
         int drawnBefore = 0, keptBefore = 0, partBefore = 0;
+        // what the server shows before the frame is presented, so what the frames before presented; and how many
+        // frames were presented in part so far
+        using var x = new XScreen();
+        var server = new Dictionary<int, string>();
+        var presentedInPart = new Dictionary<int, int>();
+        int[] lookedAt = [20, 21, 22, 24, 41];
         host.FrameShown += () =>
         {
+            presentedInPart[Time.FrameCount] = host.FramesPresentedInPart;
+            if (lookedAt.Contains(Time.FrameCount)) server[Time.FrameCount] = x.Digest(host.WatchedWindow!.Value, Screen.Width, Screen.Height);
             var image = LoadImageFromScreen();
             try
             {
@@ -142,6 +154,15 @@ public class KeptFrameWindowTests
         Assert.True(F(21).Drawn && !F(21).Part, $"screenshot: {F(21)}");
         Assert.Equal(F(21).Pixels, F(20).Pixels);
         Assert.Equal(F(20).Pixels, DigestOf(partShot));
+        // each change drawn in part is shown in part where it may be, and the window then holds, to the pixel, what the whole frame shows
+        bool PresentedInPart(int frame) => presentedInPart[frame + 1] > presentedInPart[frame];
+        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        foreach (int f in (int[])[10, 11, 12, 13, 14, 15, 20, 23]) Assert.True(PresentedInPart(f) == inPart, $"frame {f} presented in part: {!inPart}");
+        foreach (int f in (int[])[16, 21, 22, 26, 40]) Assert.False(PresentedInPart(f), $"frame {f} presented in part");
+        Assert.NotEqual(server[20], server[21]);
+        Assert.Equal(server[22], server[21]);
+        // the moved panel, shown in part, against the same screen drawn whole for the screenshot of frame 40
+        Assert.Equal(server[41], server[24]);
 
         // a change drawn whole shows in the frame it was made in, drawn straight; the next frame keeps it, then the window is idle
         void Change(int frame, bool shows, string what)

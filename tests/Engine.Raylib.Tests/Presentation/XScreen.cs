@@ -34,6 +34,24 @@ internal sealed partial class XScreen : IDisposable
         finally { XDestroyImage(image); }
     }
 
+    /// <summary>A digest of every pixel the server holds for a window, once the game's own connection has had its requests done.</summary>
+    public unsafe string Digest(nuint window, int width, int height)
+    {
+        var game = glXGetCurrentDisplay();
+        if (game != IntPtr.Zero) XSync(game, 0);
+        var image = XGetImage(_display, window, 0, 0, (uint)width, (uint)height, ~(nuint)0, ZPixmap);
+        Assert.NotEqual(IntPtr.Zero, image);
+        try
+        {
+            // the image's rows: its data at 16 bytes in and the length of a row at 44, as Xlib lays the struct out on 64 bits
+            var data = *(byte**)((byte*)image + 16);
+            int row = *(int*)((byte*)image + 44);
+            var bytes = new ReadOnlySpan<byte>(data, row * height);
+            return $"{width}x{height} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))[..16]}";
+        }
+        finally { XDestroyImage(image); }
+    }
+
     /// <summary>Maps a window of one pixel value over the given rectangle of the root and returns it.</summary>
     public nuint Cover(int x, int y, int width, int height, nuint pixel)
     {
