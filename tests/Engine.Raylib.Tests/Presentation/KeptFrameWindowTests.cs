@@ -157,8 +157,8 @@ public class KeptFrameWindowTests
         // each change drawn in part is shown in part where it may be, and the window then holds, to the pixel, what the whole frame shows
         bool PresentedInPart(int frame) => presentedInPart[frame + 1] > presentedInPart[frame];
         Assert.True(host.WindowWatched, "the window under Xvfb is watched");
-        foreach (int f in (int[])[10, 11, 12, 13, 14, 15, 20, 23]) Assert.True(PresentedInPart(f) == inPart, $"frame {f} presented in part: {!inPart}");
-        foreach (int f in (int[])[16, 21, 22, 26, 40]) Assert.False(PresentedInPart(f), $"frame {f} presented in part");
+        foreach (int f in (int[])[10, 11, 12, 13, 14, 15, 20, 23, 26]) Assert.True(PresentedInPart(f) == inPart, $"frame {f} presented in part: {!inPart}");
+        foreach (int f in (int[])[16, 21, 22, 40]) Assert.False(PresentedInPart(f), $"frame {f} presented in part");
         Assert.NotEqual(server[20], server[21]);
         Assert.Equal(server[22], server[21]);
         // the moved panel, shown in part, against the same screen drawn whole for the screenshot of frame 40
