@@ -24,7 +24,7 @@ public class CharacterEnhanceVisualTests
         return top;
     }
 
-    private static void Shot(string name, Action<FrameScript> plan, Action<CharacterScreenVisualTests.UiRenderer> check)
+    private static void Shot(string name, Action<FrameScript> plan, Action<RecordingUiRenderer> check)
     {
         var root = Root();
         var artifacts = Path.Combine(root, "artifacts");

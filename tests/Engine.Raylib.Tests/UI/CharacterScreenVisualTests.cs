@@ -15,26 +15,6 @@ namespace Tenmoor.Engine.Raylib.Tests.UI;
 [Trait("Category", "Window")]
 public class CharacterScreenVisualTests
 {
-    internal sealed class UiRenderer(string? font) : IFrameRenderer, IDisposable
-    {
-        private RaylibUiRenderer? _r;
-
-        public DrawList List { get; } = new();
-
-        public void Render()
-        {
-            _r ??= new RaylibUiRenderer(font, EngineLog.LogWarning);
-            UIRenderer.BuildDrawList(List);
-            _r.Draw(List);
-        }
-
-        public void Dispose()
-        {
-            _r?.Dispose();
-            _r = null;
-        }
-    }
-
     internal static string Root()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
@@ -111,13 +91,13 @@ public class CharacterScreenVisualTests
         }, renderer => Assert.Contains(renderer.List.Commands, c => renderer.List.TextOf(c) == detail!.UserCharacter!.Name));
     });
 
-    internal static void Shoot(string root, string shot, Action<FrameScript> plan, Action<UiRenderer> check, int frames = 40)
+    internal static void Shoot(string root, string shot, Action<FrameScript> plan, Action<RecordingUiRenderer> check, int frames = 40)
     {
         var dir = Directory.CreateTempSubdirectory("qel-characters-window-").FullName;
         try
         {
             using var host = TestWindow.Open(dir);
-            var renderer = new UiRenderer(FontLocator.Find());
+            var renderer = new RecordingUiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
             GameTemplates.Register();

@@ -13,26 +13,6 @@ namespace Tenmoor.Engine.Raylib.Tests.UI;
 [Trait("Category", "Window")]
 public class HomeVisualTests
 {
-    private sealed class UiRenderer(string? font) : IFrameRenderer, IDisposable
-    {
-        private RaylibUiRenderer? _r;
-
-        public DrawList List { get; } = new();
-
-        public void Render()
-        {
-            _r ??= new RaylibUiRenderer(font, EngineLog.LogWarning);
-            UIRenderer.BuildDrawList(List);
-            _r.Draw(List);
-        }
-
-        public void Dispose()
-        {
-            _r?.Dispose();
-            _r = null;
-        }
-    }
-
     // Opens the home once the scene's canvas is up, as a scene move would.
     private sealed class HomeOpener : Behaviour
     {
@@ -56,15 +36,7 @@ public class HomeVisualTests
             return env;
         }
 
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Qel.slnx")))
-            {
-                return Path.Combine(dir.FullName, "artifacts", "home.png");
-            }
-        }
-
-        return Path.Combine(Path.GetTempPath(), "home.png");
+        return Path.Combine(CharacterScreenVisualTests.Root(), "artifacts", "home.png");
     }
 
     // What a fresh player of the sample world holds after the home answer.
@@ -96,7 +68,7 @@ public class HomeVisualTests
             var shot = ScreenshotPath();
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
             using var host = TestWindow.Open(dir);
-            var renderer = new UiRenderer(FontLocator.Find());
+            var renderer = new RecordingUiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
             GameTemplates.Register();

@@ -33,25 +33,6 @@ public sealed class KitCellController : ComponentPrefabController<KitCell>
 [Trait("Category", "Window")]
 public class KitVisualTests
 {
-    private sealed class UiRenderer(string? font) : IFrameRenderer, IDisposable
-    {
-        private RaylibUiRenderer? _r;
-        public DrawList List { get; } = new();
-
-        public void Render()
-        {
-            _r ??= new RaylibUiRenderer(font, EngineLog.LogWarning);
-            UIRenderer.BuildDrawList(List);
-            _r.Draw(List);
-        }
-
-        public void Dispose()
-        {
-            _r?.Dispose();
-            _r = null;
-        }
-    }
-
     private static void At(RectTransform rt, float x, float y, float w, float h)
     {
         rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
@@ -221,15 +202,7 @@ public class KitVisualTests
             return env;
         }
 
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Qel.slnx")))
-            {
-                return Path.Combine(dir.FullName, "artifacts", "kit.png");
-            }
-        }
-
-        return Path.Combine(Path.GetTempPath(), "kit.png");
+        return Path.Combine(CharacterScreenVisualTests.Root(), "artifacts", "kit.png");
     }
 
     [WindowFact]
@@ -241,7 +214,7 @@ public class KitVisualTests
             var shot = ScreenshotPath();
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
             using var host = TestWindow.Open(dir);
-            var renderer = new UiRenderer(FontLocator.Find());
+            var renderer = new RecordingUiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
             BuildSheet();

@@ -36,7 +36,7 @@ public class PictureNameWindowTests
         try
         {
             using var host = TestWindow.Open(dir);
-            var renderer = new UiRenderer(FontLocator.Find());
+            var renderer = new RecordingUiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
             var canvas = UIObject.CreateCanvas();

@@ -80,7 +80,7 @@ public class QuestMapVisualTests
         try
         {
             using var host = TestWindow.Open(dir);
-            var renderer = new CharacterScreenVisualTests.UiRenderer(FontLocator.Find());
+            var renderer = new RecordingUiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
             GameTemplates.Register();

@@ -62,18 +62,7 @@ public class QuestResultVisualTests
         }
     }
 
-    private static string ScreenshotPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Qel.slnx")))
-            {
-                return Path.Combine(dir.FullName, "artifacts", "quest-result.png");
-            }
-        }
-
-        return Path.Combine(Path.GetTempPath(), "quest-result.png");
-    }
+    private static string ScreenshotPath() => Path.Combine(CharacterScreenVisualTests.Root(), "artifacts", "quest-result.png");
 
     [WindowFact]
     public void TheResultDrawsItsStagesStarsAndScores() => WindowThread.Run(() =>
@@ -88,11 +77,7 @@ public class QuestResultVisualTests
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose;
             GameTemplates.Register();
-            var database = SampleMaster.Load(Path.Combine(CharacterScreenVisualTests.Root(), "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
-            MasterMemoryManager.SetDatabase(database);
-            MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-            MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-            MessageDictionary.CreateMessageTable();
+            CharacterScreenVisualTests.HoldSampleTexts(CharacterScreenVisualTests.Root());
             VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
             VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
             SceneManager.AddToBuild("Main", _ =>

@@ -10,25 +10,6 @@ namespace Tenmoor.Engine.Raylib.Tests.UI;
 [Trait("Category", "Window")]
 public class UiWindowTests
 {
-    private sealed class UiRenderer(string? font) : IFrameRenderer, IDisposable
-    {
-        private RaylibUiRenderer? _r;
-        public DrawList List { get; } = new();
-
-        public void Render()
-        {
-            _r ??= new RaylibUiRenderer(font, EngineLog.LogWarning);
-            UIRenderer.BuildDrawList(List);
-            _r.Draw(List);
-        }
-
-        public void Dispose()
-        {
-            _r?.Dispose();
-            _r = null;
-        }
-    }
-
     private static T Make<T>(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size) where T : Component, new()
     {
         var c = UIObject.Create<T>(name, parent);
@@ -85,7 +66,7 @@ public class UiWindowTests
         {
             var shot = Environment.GetEnvironmentVariable("QEL_UI_SCREENSHOT") ?? Path.Combine(dir, "ui.png");
             using var host = TestWindow.Open(dir);
-            var renderer = new UiRenderer(FontLocator.Find());
+            var renderer = new RecordingUiRenderer(FontLocator.Find());
             host.Renderers.Add(renderer);
             host.WindowClosing += renderer.Dispose; // GPU resources go while the window exists
             var red = BuildScreen();
