@@ -2,20 +2,13 @@ using Tenmoor.Qel.Assets;
 
 namespace Tenmoor.Qel;
 
-/// <summary>The icon of a accessory: a reward accessory (QelAsset) or an owned one (Small); it draws nothing of its own.</summary>
-public class AccessoryIconComponentController : AssetIconControllerBase<AccessoryIconComponent, AccessoryIconComponentController.Parameter>
+/// <summary>The icon of an accessory: a reward accessory (QelAsset) or an owned one (Small).</summary>
+public class AccessoryIconComponentController : EquipmentIconControllerBase<AccessoryIconComponent, AccessoryIconComponentController.Parameter>
 {
     public enum Key
     {
         Init = 0,
         ListData = 1,
-    }
-
-    public enum ComponentType
-    {
-        Unknown = 0,
-        QelAsset = 1,
-        Small = 2,
     }
 
     public class TypeQelAssetPrm
@@ -28,61 +21,27 @@ public class AccessoryIconComponentController : AssetIconControllerBase<Accessor
         public long UserNftAccessoryId { get; set; }
     }
 
-    public class Parameter : QelAssetModel.QelAssetParameter
+    public class Parameter : EquipmentIconParameter
     {
-        public AssetLoader? Loader { get; set; }
-
-        public long Index { get; set; }
-
-        public Action<bool, long, long>? OnTapCallBack { get; set; }
-
         public TypeQelAssetPrm QelAssetPrm { get; set; } = new();
 
         public TypeSmallPrm SmallPrm { get; set; } = new();
     }
 
-    private ComponentType _componentType;
-    private long _callbackId;
-
-    /// <summary>The type picks the template, so it is given when the icon is made.</summary>
-    public AccessoryIconComponentController(ComponentType type) => _componentType = type;
-
-    public override string Name
+    public AccessoryIconComponentController(ComponentType type)
+        : base(type)
     {
-        get
-        {
-            if (_componentType == ComponentType.Unknown)
-            {
-                Debug.LogError("Plz SetComponentType");
-                return string.Empty;
-            }
-
-            return "UI/Prefabs/AccessoryIconComponent_Small";
-        }
     }
 
-    public bool IsEmpty => _componentType == ComponentType.Small && _callbackId == 0;
+    protected override string SmallTemplate => "UI/Prefabs/AccessoryIconComponent_Small";
 
-    public void SetComponentType(ComponentType type) => _componentType = type;
+    protected override QelAssetModel.QelAssetType AssetType => QelAssetModel.QelAssetType.Accessory;
 
     protected override Enum InitKey => Key.Init;
 
     protected override Enum ListKey => Key.ListData;
 
-    protected override string NoListError => "AccessoryIconComponentController: No ParameterList";
+    protected override long OwnedId(Parameter param) => param.SmallPrm.UserNftAccessoryId;
 
-    protected override void LoadData() => _callbackId = GetParameter is not { } param ? 0 : _componentType switch
-    {
-        ComponentType.Small => param.SmallPrm.UserNftAccessoryId,
-        ComponentType.QelAsset => param.QelAssetPrm.AccessoryModel?.Id ?? 0,
-        _ => _callbackId,
-    };
-
-    protected override (long Index, long Id, Action<bool, long, long>? Callback) Tap(Parameter param) => (param.Index, _callbackId, param.OnTapCallBack);
-
-    protected override (QelAssetModel.QelAssetType Type, long Id) Pictured(Parameter param) => (QelAssetModel.QelAssetType.Accessory, param.QelAssetPrm.AccessoryModel?.Id ?? 0);
-
-    protected override void SetupView(AccessoryIconComponent script, Parameter param)
-    {
-    }
+    protected override long RewardId(Parameter param) => param.QelAssetPrm.AccessoryModel?.Id ?? 0;
 }
