@@ -27,7 +27,5 @@ switch (args.Length > 0 ? args[0] : "")
         return Tenmoor.Qel.Bench.Game.BattleWindowRatio.Run(args);
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(Tenmoor.Qel.Bench.Game.IdleCpu).Assembly).Run(args);
 return 0;
-
-public partial class Program;

@@ -56,7 +56,7 @@ public sealed class LocalServerFootprintTests : IDisposable
             // The runtime's own code pages ("/memfd:doublemapper") are no file of the machine.
             var allowed = new[] { AppContext.BaseDirectory, Path.GetFullPath(data) + "/", runtime + "/", "/dev/", "/memfd:" };
             var opened = Directory.GetFiles($"/proc/{server.Id}/fd").Select(fd => new FileInfo(fd).LinkTarget).OfType<string>().Where(t => t.StartsWith('/')).ToList();
-            Assert.Empty(opened.Where(t => !allowed.Any(a => t.StartsWith(a, StringComparison.Ordinal))));
+            Assert.DoesNotContain(opened, t => !allowed.Any(a => t.StartsWith(a, StringComparison.Ordinal)));
             Assert.True(File.Exists(Path.Combine(data, LocalServer.UserStore.FileName)));
         }
         finally

@@ -153,7 +153,7 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         // A face without digits, the fault the rule was made for: the number is named, the kana pass.
         var kana = FontCoverage.Of(FontLocator.BaseCharacters.EnumerateRunes().Select(r => r.Value).Where(c => c > 0x7F || char.IsAsciiLetter((char)c)));
         var noDigits = new ScreenAudit([Rule.MissingGlyph], (kana, "a face without digits"));
-        var missing = Assert.Single(noDigits.Check("fixture").Where(v => v.Path.EndsWith("/Rank", StringComparison.Ordinal)));
+        var missing = Assert.Single(noDigits.Check("fixture"), v => v.Path.EndsWith("/Rank", StringComparison.Ordinal));
         output.WriteLine(noDigits.Report.ToString());
         Assert.Contains("'1' U+0031 '0' U+0030, which a face without digits lacks", missing.Detail, StringComparison.Ordinal);
 

@@ -65,7 +65,7 @@ public static class TutorialCheck
             faults.Add($"{name}: the balloon {box} reaches outside the window {Window}");
         }
 
-        if (balloon.Parent.GetComponent<Graphic>() is not { } face || face.Color.A < 0.5f)
+        if (balloon.Parent!.GetComponent<Graphic>() is not { } face || face.Color.A < 0.5f)
         {
             faults.Add($"{name}: the balloon draws no face");
         }
@@ -119,7 +119,7 @@ public static class TutorialCheck
             faults.Add($"{name}: a tap on the control's centre meets {first?.Name ?? "nothing"}, not the tutorial's button");
         }
 
-        var below = hits.Select(h => h.GameObject).SkipWhile(g => g.Transform.IsChildOf(view.Transform)).FirstOrDefault();
+        var below = hits.Select(h => h.GameObject).SkipWhile(g => g!.Transform.IsChildOf(view.Transform)).FirstOrDefault();
         if (below == null || !below.Transform.IsChildOf(target.Transform))
         {
             faults.Add($"{name}: the control lies under {below?.Name ?? "nothing"}");

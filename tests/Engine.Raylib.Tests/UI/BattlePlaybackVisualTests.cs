@@ -30,7 +30,7 @@ public class BattlePlaybackVisualTests
         {
             if (++_frames == 2)
             {
-                _ = Start();
+                _ = SignInAndStart();
             }
 
             if (_readyAt < 0 && BattleManager.Instance?.BattlePuzzleController is { IsPuzzlePhase: true, IsPuzzleSelect: true } board)
@@ -95,7 +95,7 @@ public class BattlePlaybackVisualTests
             }
         }
 
-        private async Task Start() => Failure = await BattleWindowRoad.SignInAndStartAsync("playback-window");
+        private async Task SignInAndStart() => Failure = await BattleWindowRoad.SignInAndStartAsync("playback-window");
     }
 
     [WindowFact]

@@ -148,7 +148,7 @@ public class CharacterEnhanceVisualTests
             CharacterManager.Ins.UpdateUserNftCharacterData([new ProtoUserNftCharacterData { NftCharacterId = 105, CharacterId = 1005, Level = 10, Rarity = 4, SkillLevel1 = 1, SkillLevel2 = 1, SkillLevel3 = 1, AbilityLevel1 = 1 }]);
             s.Steps.Add((2, () => top = OpenTop(105, CharacterTopViewController.Tab.Skill)));
             s.Steps.Add((8, () => VqSceneManager.CloseLatestController(VqSceneLayer.Modal, true)));
-        }, r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) == top!.UserCharacter!.SkillList[1].Name && r.List.TextOf(c).Length > 0));
+        }, r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) is { Length: > 0 } text && text == top!.UserCharacter!.SkillList[1].Name));
         ShotDialog<CharacterAbilityLvlUpModalController>("character-ability-up", 3, CharacterTopViewController.Tab.Ability, t => t.OnAbilityEnhanceBtn(t.UserCharacter!.AbilityList[0]), _ => "アビリティ強化");
         ShotDialog<CharacterAwakeAbilityRerollModalController>("character-reroll", 101, CharacterTopViewController.Tab.AwakeAbility, t => t.OnAwakeAbilityReShuffle(t.UserCharacter!.AwakeAbilityList[0]), d => d.AwakeAbility!.Name);
         ShotDialog<CharacterAwakeAbilityRerollResultModalController>("character-reroll-result", 101, CharacterTopViewController.Tab.AwakeAbility, t =>

@@ -48,7 +48,7 @@ public sealed class BattleEntranceRoadTests : ScreenRoadTestBase
         Assert.Equal(qText.GetGameTextByKey("STAGE_NAME_101"), title);
         Assert.NotEqual("STAGE_NAME_101", title);
         Assert.False(effectsDuringTitle, "the effect roots are off while the opening plays");
-        Assert.Empty(EngineObject.FindObjectsOfType<BattleStartTimelineComponent>().Where(c => c.GameObject.ActiveInHierarchy));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<BattleStartTimelineComponent>(), c => c.GameObject.ActiveInHierarchy);
         Assert.All(Driver.GetBattleUnits(eTeam.Player), u => Assert.True(u.UnitViewController!.EffectWrap!.GameObject.ActiveSelf));
         Assert.False(Sparkles!.PrefabObj!.ActiveSelf, "no sparkles over the pieces while the player swaps");
 

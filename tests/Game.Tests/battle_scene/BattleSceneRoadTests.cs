@@ -234,7 +234,7 @@ public sealed class BattleSceneRoadTests : ScreenRoadTestBase
     private void AssertTheBattlesErrorDialog()
     {
         Pump(() => TopDialog != null, "the battle's error dialog");
-        Assert.Equal((MessageDictionary.GetMessage("BATTLE_UNKNOWN_ERROR_TITLE"), MessageDictionary.GetMessage("BATTLE_UNKNOWN_ERROR_MESSAGE")), TopDialog);
+        Assert.Equal((MessageDictionary.GetMessage("BATTLE_UNKNOWN_ERROR_TITLE")!, MessageDictionary.GetMessage("BATTLE_UNKNOWN_ERROR_MESSAGE")!), TopDialog);
     }
 
     [Fact]

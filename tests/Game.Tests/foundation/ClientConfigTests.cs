@@ -166,7 +166,7 @@ public class ClientConfigTests
 
             var config = ClientConfig.Load(path, null, null);
 
-            Assert.Equal(("w.example", 7), (config.Text("api.webHost"), config.Number("api.gamePort")));
+            Assert.True(("w.example", 7) == (config.Text("api.webHost"), config.Number("api.gamePort")), $"{what}: the settings after it were lost");
             var problems = config.BadValues().Concat(config.UnknownSettings()).ToList();
             if (passedOver is null)
             {

@@ -228,7 +228,7 @@ public sealed class LocalServerPlayTests
         Assert.Equal(5, home.PresentBoxRes!.Count);
         Assert.Equal(3, home.HomeBannerRes!.HomeBannerList!.Length);
         Assert.Equal(3, home.InformationRes!.InformationList!.Length);
-        Assert.Equal([1], home.InformationRes.ForcePopupInformationIds);
+        Assert.Equal([1], home.InformationRes.ForcePopupInformationIds!);
         Assert.Equal(4, home.MissionRes!.MissionList!.Length);
         Assert.Null(home.TreasureBoxRes);
 

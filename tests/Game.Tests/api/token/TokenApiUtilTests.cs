@@ -27,7 +27,7 @@ public class TokenApiUtilTests
         {
             using var client = await garbage.AcceptTcpClientAsync();
             var stream = client.GetStream();
-            await stream.ReadAsync(new byte[4096]);
+            _ = await stream.ReadAsync(new byte[4096]);
             await stream.WriteAsync(new byte[] { 0x16, 0x03, 0x01, (byte)'k', 0x00, 0x1b, (byte)'X', 0x9b, 0x0d, 0x0a, 0x0d, 0x0a });
         });
         var port = ((System.Net.IPEndPoint)garbage.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);

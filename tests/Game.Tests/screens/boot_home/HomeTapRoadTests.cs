@@ -50,7 +50,7 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
 
         var notice = MessageDictionary.GetMessage(HomeShortcuts.ComingSoonKey);
         Assert.Equal("近日公開", notice);
-        Pump(() => NoticeDrawn(notice), "the notice drawn");
+        Pump(() => NoticeDrawn(notice!), "the notice drawn");
     }
 
     // The notice's text is among what the frame draws, visibly, and nothing drawn after it covers its centre.

@@ -42,7 +42,7 @@ public sealed class GachaRoadTests : HomeRoadTestBase
 
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnimResultViewController { PrefabScript: not null } r && r.Cells.Count() == 10, "the result");
         var result = (GachaAnimResultViewController)VqSceneManager.CurrentMainUI!;
-        Assert.Equal(summon.GachaResult.ResultAssetList, result.Cells.Select(c => c.Result));
+        Assert.Equal(summon.GachaResult!.ResultAssetList, result.Cells.Select(c => c.Result));
         var drawn = result.Cells.Select(c => c.Result!.UserAssetsId).ToList();
         Assert.Equal(before + 10, CharacterManager.Ins.GetUserNftCharacterAll().Count);
 

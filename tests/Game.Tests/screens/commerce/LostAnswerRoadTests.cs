@@ -230,7 +230,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
 
         // The server drew, but the player sees only the network's failure and its retry.
         Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
-        Assert.Equal(1, Road.Relay.Faults);
+        Assert.Equal(1, Road.Relay!.Faults);
         _output.WriteLine($"answer cut, retry dialog open: {User().DrawCount} draws, {Held(User())} coins");
         Assert.Equal((draws + 1, coins - 30), (User().DrawCount, Held(User())));
         Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_MESSAGE"), ScreenDriver.TextAt(Dialog + "Message"));

@@ -47,20 +47,20 @@ public sealed class QuestTopScreenTests : IDisposable
         var top = OpenTop(new QuestTopViewController.Parameter { WorldAreaType = MasterDataManager.WorldAreaType.EnhanceQuest, FirstViewMode = QuestTopViewController.Mode.Area });
         Assert.True(top.PrefabScript!.TicketRow!.ActiveSelf);
         // In the template's order: company, tribe, attribute, experience.
-        Assert.Equal(["x0", "x0", "x2", "x5"], Tickets(top));
+        Assert.Equal(new string?[] { "x0", "x0", "x2", "x5" }, Tickets(top));
         Assert.Contains(D.Errors, e => e.Contains("QuestImage/quest_top_header_0001", StringComparison.Ordinal));
 
         D.Tap(top.Rows[0].BannerBtn!.GameObject); // area 9, the experience quests
         Assert.Equal(9, top.Param.WorldAreaId);
-        Assert.Equal([null, null, null, "x5"], Tickets(top));
+        Assert.Equal(new string?[] { null, null, null, "x5" }, Tickets(top));
         Assert.Contains(D.Errors, e => e.Contains("QuestArea/quest_area_header_0009", StringComparison.Ordinal));
         top.OnBackButton();
-        Assert.Equal(["x0", "x0", "x2", "x5"], Tickets(top));
+        Assert.Equal(new string?[] { "x0", "x0", "x2", "x5" }, Tickets(top));
 
         // A group without a header picture asks for none.
         top.ShowWorldStageList(100);
         Assert.DoesNotContain(D.Errors, e => e.Contains("quest_group_header_0000", StringComparison.Ordinal));
-        Assert.Equal([null, null, "x2", null], Tickets(top));
+        Assert.Equal(new string?[] { null, null, "x2", null }, Tickets(top));
 
         var main = OpenTop(new QuestTopViewController.Parameter { FirstViewMode = QuestTopViewController.Mode.Stage, WorldStageGroupId = 10 });
         Assert.False(main.PrefabScript!.TicketRow!.ActiveSelf);

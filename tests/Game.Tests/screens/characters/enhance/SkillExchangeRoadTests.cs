@@ -41,7 +41,7 @@ public sealed class SkillExchangeRoadTests : CommerceScreenRoad
         var dialog = ScreenDriver.Top<CharacterSkillLvlUpModalController>(VqSceneLayer.Modal)!;
         Tap(dialog.PrefabScript!.MaxBtn!.GameObject);
         Assert.Equal(3, dialog.Selector.TargetLevel);
-        Assert.NotEmpty(dialog.Cells.Where(c => c.GetParameter?.Asset != null));
+        Assert.Contains(dialog.Cells, c => c.GetParameter?.Asset != null);
     }
 
     private CharacterTopViewController OpenSkills(UserNftCharacterModel character)

@@ -158,10 +158,10 @@ public sealed class PartyScreenTests : IDisposable
             slots.Select(s => s.PrefabScript!.CharacterImg!.GetComponentInChildren<PictureNameLabel>(true) is { IsShown: true } l ? l.Caption : null).ToArray();
 
         var top = OpenTop();
-        Assert.Equal(["あかり", "れんたろう", null, null], Names(top.Cards.First().Slots));
+        Assert.Equal(new string?[] { "あかり", "れんたろう", null, null }, Names(top.Cards.First().Slots));
 
         var edit = OpenEdit(1, 0);
-        Assert.Equal(["あかり"], Names([edit.EditPanel!.Slot!]));
+        Assert.Equal(new string?[] { "あかり" }, Names([edit.EditPanel!.Slot!]));
     }
 
     [Fact]

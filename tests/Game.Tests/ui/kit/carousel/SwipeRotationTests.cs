@@ -285,7 +285,7 @@ public sealed class VerticalCarouselTests : IDisposable
         c.SetSwipeLock(false);
         _host.Host.StepUntil(() => c.DataIndex == 1 && !c.IsMoving, 120);
         Assert.True(row.ActiveSelf);
-        Assert.All(c.m_drumObjectList, s => Assert.True(s.ActiveSelf));
+        Assert.All(c.m_drumObjectList!, s => Assert.True(s.ActiveSelf));
         Assert.Equal(c.m_pageIndicator.ON_COLOR, c.m_pageIndicator.m_Childs[1].Color);
         Assert.Equal(c.m_pageIndicator.OFF_COLOR, c.m_pageIndicator.m_Childs[0].Color);
     }
