@@ -58,6 +58,14 @@ internal static class SceneChanges
         return v;
     }
 
+    /// <summary>A move, turn, scale or resize at the transform: where what it holds is drawn changed, not what is drawn.</summary>
+    public static long MarkMoved(Transform t)
+    {
+        long v = Interlocked.Increment(ref _version);
+        Stamp(t, v, moved: true);
+        return v;
+    }
+
     /// <summary>A change of the transform's place in the hierarchy, which can also reorder the canvases below it and beside it.</summary>
     public static long MarkHierarchy(Transform t)
     {
@@ -104,11 +112,20 @@ internal static class SceneChanges
         return false;
     }
 
-    private static void Stamp(Transform t, long v)
+    /// <summary>Whether something other than a move was stamped after <paramref name="seen"/> on the way from the transform to its root.</summary>
+    public static bool ChangedOtherwiseAbove(Transform t, long seen)
+    {
+        for (var p = t; p is not null; p = p._parent)
+            if (p._otherStamp > seen) return true;
+        return false;
+    }
+
+    private static void Stamp(Transform t, long v, bool moved = false)
     {
         if (t._changedAt < v) t._changedAt = v;
         var scope = UI.UIComponents.SortingCanvasAt(t) ?? t;
         if (scope._sceneStamp < v) scope._sceneStamp = v;
+        if (!moved && scope._otherStamp < v) scope._otherStamp = v;
     }
 
     private static void Raise(ref long field, long v)

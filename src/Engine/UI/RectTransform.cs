@@ -221,7 +221,7 @@ public class RectTransform : Transform
     {
         _rectKept = false;
         // a place that moves marks the scene itself
-        if (!ApplyLocal()) SceneChanges.Mark(this);
+        if (!ApplyLocal()) SceneChanges.MarkMoved(this);
         if (mark) MarkLayoutDirty();
         var r = Rect;
         if (r == _lastRect) return;
