@@ -17,19 +17,23 @@ internal static class SceneChanges
     private static long _tree;
 
     // Hosts on other threads share the counts: a change there only costs a reader here one needless refresh.
-    public static long Version => Interlocked.Read(ref _version);
+    public static long Version => Read(ref _version);
+
+    // Every change and every kept result reads the counts: a 64-bit process reads a long whole without a locked
+    // instruction (the JIT keeps only one side of the test).
+    private static long Read(ref long field) => Environment.Is64BitProcess ? Volatile.Read(ref field) : Interlocked.Read(ref field);
 
     /// <summary>The count of the last change that may have changed which canvases draw apart, or their order.</summary>
-    public static long Structure => Interlocked.Read(ref _structure);
+    public static long Structure => Read(ref _structure);
 
     /// <summary>The count of the last change that concerns every canvas (cameras, sorting layers).</summary>
-    public static long Everything => Interlocked.Read(ref _everything);
+    public static long Everything => Read(ref _everything);
 
     /// <summary>
     /// The count of the last change that may have changed which components the active part of the scene holds, or
     /// their order: an object switched on or off, a component added or taken away, a transform moved in the hierarchy.
     /// </summary>
-    public static long Tree => Interlocked.Read(ref _tree);
+    public static long Tree => Read(ref _tree);
 
     /// <summary>A change at the transform of what the active part of the scene holds (its object switched, its components).</summary>
     public static long MarkTree(Transform t)
@@ -133,7 +137,7 @@ internal static class SceneChanges
         long seen;
         do
         {
-            seen = Interlocked.Read(ref field);
+            seen = Read(ref field);
             if (seen >= v) return;
         } while (Interlocked.CompareExchange(ref field, v, seen) != seen);
     }
