@@ -21,6 +21,9 @@ internal sealed class UIComponents
     private bool _hasLayout;
     private Transform? _scope;
     private long _scopeAt = -1;
+    // the layout pass's nodes under this one, and the hierarchy count they were found at
+    internal List<GameObject>? _layoutNodes;
+    internal long _layoutNodesAt = -1;
 
     private UIComponents(GameObject owner) => _owner = owner;
 
