@@ -116,6 +116,9 @@ public static class LayoutRebuilder
         else (t_overflow, t.Root._layoutDirty) = (true, true);
     }
 
+    /// <summary>Whether the transform is being set by the pass that lays it out now: a mark of it would go with the pass.</summary>
+    internal static bool SetInPass(Transform t) => t_passes > 0 && BeingLaidOut(t);
+
     internal static void Queue(Transform t)
     {
         // a rectangle the pass sets is laid out with it; one outside what it lays out is not

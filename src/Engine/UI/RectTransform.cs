@@ -216,13 +216,13 @@ public class RectTransform : Transform
     private void Changed() => Changed(true);
 
     // A rectangle that follows its parent's needs no mark of its own for the layout: the parent's mark, made just
-    // before, lays out all that lies below it.
+    // before, lays out all that lies below it. Nor does one the layout pass sets as it lays it out.
     private void Changed(bool mark)
     {
         _rectKept = false;
         // a place that moves marks the scene itself
         if (!ApplyLocal()) SceneChanges.MarkMoved(this);
-        if (mark) MarkLayoutDirty();
+        if (mark && !LayoutRebuilder.SetInPass(this)) MarkLayoutDirty();
         var r = Rect;
         if (r == _lastRect) return;
         _lastRect = r;
