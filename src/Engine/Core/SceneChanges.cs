@@ -38,8 +38,10 @@ internal static class SceneChanges
     /// <summary>A change at the transform of what the active part of the scene holds (its object switched, its components).</summary>
     public static long MarkTree(Transform t)
     {
-        long v = Mark(t);
+        // raised before the stamp: the sorting canvas kept for the transform may be another now
+        long v = Interlocked.Increment(ref _version);
         Raise(ref _tree, v);
+        Stamp(t, v);
         return v;
     }
 
