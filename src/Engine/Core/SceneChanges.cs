@@ -17,25 +17,31 @@ internal static class SceneChanges
     private static long _tree;
 
     // Hosts on other threads share the counts: a change there only costs a reader here one needless refresh.
-    public static long Version => Interlocked.Read(ref _version);
+    public static long Version => Read(ref _version);
+
+    // Every change and every kept result reads the counts: a 64-bit process reads a long whole without a locked
+    // instruction (the JIT keeps only one side of the test).
+    private static long Read(ref long field) => Environment.Is64BitProcess ? Volatile.Read(ref field) : Interlocked.Read(ref field);
 
     /// <summary>The count of the last change that may have changed which canvases draw apart, or their order.</summary>
-    public static long Structure => Interlocked.Read(ref _structure);
+    public static long Structure => Read(ref _structure);
 
     /// <summary>The count of the last change that concerns every canvas (cameras, sorting layers).</summary>
-    public static long Everything => Interlocked.Read(ref _everything);
+    public static long Everything => Read(ref _everything);
 
     /// <summary>
     /// The count of the last change that may have changed which components the active part of the scene holds, or
     /// their order: an object switched on or off, a component added or taken away, a transform moved in the hierarchy.
     /// </summary>
-    public static long Tree => Interlocked.Read(ref _tree);
+    public static long Tree => Read(ref _tree);
 
     /// <summary>A change at the transform of what the active part of the scene holds (its object switched, its components).</summary>
     public static long MarkTree(Transform t)
     {
-        long v = Mark(t);
+        // raised before the stamp: the sorting canvas kept for the transform may be another now
+        long v = Interlocked.Increment(ref _version);
         Raise(ref _tree, v);
+        Stamp(t, v);
         return v;
     }
 
@@ -55,6 +61,14 @@ internal static class SceneChanges
     {
         long v = Interlocked.Increment(ref _version);
         Stamp(t, v);
+        return v;
+    }
+
+    /// <summary>A move, turn, scale or resize at the transform: where what it holds is drawn changed, not what is drawn.</summary>
+    public static long MarkMoved(Transform t)
+    {
+        long v = Interlocked.Increment(ref _version);
+        Stamp(t, v, moved: true);
         return v;
     }
 
@@ -104,11 +118,20 @@ internal static class SceneChanges
         return false;
     }
 
-    private static void Stamp(Transform t, long v)
+    /// <summary>Whether something other than a move was stamped after <paramref name="seen"/> on the way from the transform to its root.</summary>
+    public static bool ChangedOtherwiseAbove(Transform t, long seen)
+    {
+        for (var p = t; p is not null; p = p._parent)
+            if (p._otherStamp > seen) return true;
+        return false;
+    }
+
+    private static void Stamp(Transform t, long v, bool moved = false)
     {
         if (t._changedAt < v) t._changedAt = v;
         var scope = UI.UIComponents.SortingCanvasAt(t) ?? t;
         if (scope._sceneStamp < v) scope._sceneStamp = v;
+        if (!moved && scope._otherStamp < v) scope._otherStamp = v;
     }
 
     private static void Raise(ref long field, long v)
@@ -116,7 +139,7 @@ internal static class SceneChanges
         long seen;
         do
         {
-            seen = Interlocked.Read(ref field);
+            seen = Read(ref field);
             if (seen >= v) return;
         } while (Interlocked.CompareExchange(ref field, v, seen) != seen);
     }

@@ -16,6 +16,8 @@ public class Transform : Component, IEnumerable<Transform>
     internal bool _layoutPart;
     // the scene change count of the last change drawn by the sorting canvas on this transform, or, outside every canvas, at it
     internal long _sceneStamp;
+    // the same, of the last such change that was more than a move (what a canvas walks through changed)
+    internal long _otherStamp;
     // the scene change count of the last change at this transform itself, for a kept draw list to find what moved
     internal long _changedAt;
     // the scene change count of the last change of its local values or of its parent: what lies below moved with it
@@ -59,7 +61,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     private void LocalValuesChanged()
     {
-        _movedAt = SceneChanges.Mark(this);
+        _movedAt = SceneChanges.MarkMoved(this);
         OnLocalValuesChanged();
     }
 
@@ -251,6 +253,7 @@ public class Transform : Component, IEnumerable<Transform>
         _localRotation = old._localRotation;
         _localScale = old._localScale;
         _sceneStamp = old._sceneStamp;
+        _otherStamp = old._otherStamp;
         _changedAt = old._changedAt;
         _movedAt = SceneChanges.Mark(this);
         var list = old.Siblings();

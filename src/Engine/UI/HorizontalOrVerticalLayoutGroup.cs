@@ -23,9 +23,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalMin = padding, totalPreferred = padding, totalFlexible = 0f;
         bool alongOther = isVertical ^ (axis == 1);
         var children = RectChildren;
-        foreach (var child in children)
+        for (int i = 0; i < children.Count; i++)
         {
-            var (min, preferred, flexible) = GetChildSizes(child, axis, control, expand);
+            var child = children[i];
+            var (min, preferred, flexible) = GetChildSizes(control ? AskSizes(i, child, axis) : default, child, axis, control, expand);
             if (alongOther)
             {
                 totalMin = Math.Max(min + padding, totalMin);
@@ -63,7 +64,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             for (int i = start; i != end; i += step)
             {
                 var child = children[i];
-                var (min, preferred, flexible) = GetChildSizes(child, axis, control, expand);
+                var (min, preferred, flexible) = GetChildSizes(control ? AskedSizes(i, child, axis) : default, child, axis, control, expand);
                 // the child's minimum wins over a room or preferred size below it, which it may exceed
                 float required = MathF.Max(min, MathF.Min(inner, flexible > 0f ? size : preferred));
                 float offset = GetStartOffset(axis, required);
@@ -90,7 +91,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = start; i != end; i += step)
         {
             var child = children[i];
-            var (min, preferred, flexible) = GetChildSizes(child, axis, control, expand);
+            var (min, preferred, flexible) = GetChildSizes(control ? AskedSizes(i, child, axis) : default, child, axis, control, expand);
             float childSize = float.Lerp(min, preferred, lerp) + flexible * flexMultiplier;
             if (control) SetChildAlongAxis(child, axis, pos, childSize);
             else
@@ -102,7 +103,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    private static (float Min, float Preferred, float Flexible) GetChildSizes(RectTransform child, int axis, bool control, bool expand)
+    private static (float Min, float Preferred, float Flexible) GetChildSizes((float, float, float) asked, RectTransform child, int axis, bool control, bool expand)
     {
         float min, preferred, flexible;
         if (!control)
@@ -113,7 +114,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         else
         {
-            (min, preferred, flexible) = LayoutUtility.GetSizes(child, axis);
+            (min, preferred, flexible) = asked;
         }
         if (expand) flexible = Math.Max(flexible, 1f);
         return (min, preferred, flexible);

@@ -18,6 +18,32 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     /// <summary>The children being laid out, as of the last horizontal input pass.</summary>
     protected IReadOnlyList<RectTransform> RectChildren => _children;
 
+    // What the children asked for along each axis in this rebuild's input pass, for its setting pass to read again.
+    private readonly List<(float Min, float Preferred, float Flexible)>[] _asked = [new(), new()];
+    private readonly int[] _askedIn = new int[2];
+
+    /// <summary>The child's minimum, preferred and flexible sizes along the axis, noted for <see cref="AskedSizes"/>.</summary>
+    private protected (float Min, float Preferred, float Flexible) AskSizes(int index, RectTransform child, int axis)
+    {
+        var asked = _asked[axis];
+        if (index == 0)
+        {
+            asked.Clear();
+            _askedIn[axis] = LayoutRebuilder.Rebuild;
+        }
+        var sizes = LayoutUtility.GetSizes(child, axis);
+        if (asked.Count == index) asked.Add(sizes);
+        return sizes;
+    }
+
+    /// <summary>The sizes the child gave <see cref="AskSizes"/> in this rebuild's input pass; asked again outside one.</summary>
+    private protected (float Min, float Preferred, float Flexible) AskedSizes(int index, RectTransform child, int axis)
+    {
+        var asked = _asked[axis];
+        int rebuild = LayoutRebuilder.Rebuild;
+        return rebuild != 0 && _askedIn[axis] == rebuild && asked.Count == _children.Count ? asked[index] : LayoutUtility.GetSizes(child, axis);
+    }
+
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();

@@ -9,7 +9,6 @@ public static class LayoutRebuilder
     private static int _version;
     [ThreadStatic] private static int _builtVersion;
     // the pass's working lists, kept for the next frame (one a thread, as each thread runs its own UI)
-    [ThreadStatic] private static List<GameObject>? t_nodes;
     [ThreadStatic] private static Stack<Transform>? t_stack;
     [ThreadStatic] private static List<Canvas>? t_canvases;
 
@@ -40,19 +39,23 @@ public static class LayoutRebuilder
         MarkLayoutForRebuild(owner);
     }
 
+    // Tells one rebuild from every other (0 outside them): what a group asks its children in a rebuild's input pass
+    // holds for its setting pass in the same rebuild, and for no other.
+    [ThreadStatic] private static int t_rebuild, t_rebuilds;
+
+    internal static int Rebuild => t_rebuild;
+
     /// <summary>Lays out the subtree of the rectangle now.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform root)
     {
         if (root == null) return;
-        var nodes = t_nodes ??= new();
-        // a layout controller may lay out a subtree of its own from inside the pass
-        t_nodes = null;
+        var nodes = Nodes(root);
         var laying = t_laying ??= new();
         laying.Add(root);
+        int outer = t_rebuild;
+        t_rebuild = NextRebuild();
         try
         {
-            nodes.Clear();
-            Collect(root, nodes);
             for (int i = nodes.Count - 1; i >= 0; i--) Calculate(nodes[i], true);
             foreach (var go in nodes) SetLayout(go, true);
             for (int i = nodes.Count - 1; i >= 0; i--) Calculate(nodes[i], false);
@@ -60,11 +63,27 @@ public static class LayoutRebuilder
         }
         finally
         {
+            // a rebuild inside another may have changed what the outer one asked: it asks again
+            t_rebuild = outer == 0 ? 0 : NextRebuild();
             laying.RemoveAt(laying.Count - 1);
-            nodes.Clear();
-            t_nodes = nodes;
         }
     }
+
+    // The nodes under the root that take part in the layout, kept on it while no object is switched, no component
+    // added or taken away and nothing moved in the hierarchy. A list once kept is never changed: a rebuild from
+    // inside this one may go through it too, and one that finds it out of date makes another.
+    private static List<GameObject> Nodes(RectTransform root)
+    {
+        var ui = UIComponents.Of(root.GameObject);
+        long tree = SceneChanges.Tree;
+        if (ui._layoutNodes is { } kept && ui._layoutNodesAt == tree) return kept;
+        var nodes = new List<GameObject>();
+        Collect(root, nodes);
+        (ui._layoutNodes, ui._layoutNodesAt) = (nodes, tree);
+        return nodes;
+    }
+
+    private static int NextRebuild() => ++t_rebuilds == 0 ? ++t_rebuilds : t_rebuilds;
 
     // The subtrees being laid out now, outermost first: a mark under one of them is laid out by it.
     [ThreadStatic] private static List<Transform>? t_laying;
@@ -96,6 +115,9 @@ public static class LayoutRebuilder
         if (later.Count < QueueCap) later.Add(t);
         else (t_overflow, t.Root._layoutDirty) = (true, true);
     }
+
+    /// <summary>Whether the transform is being set by the pass that lays it out now: a mark of it would go with the pass.</summary>
+    internal static bool SetInPass(Transform t) => t_passes > 0 && BeingLaidOut(t);
 
     internal static void Queue(Transform t)
     {

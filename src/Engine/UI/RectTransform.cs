@@ -19,6 +19,18 @@ public class RectTransform : Transform
     private Vector2 _sizeDelta = new(100f, 100f);
     private bool _syncing;
     private Rect _lastRect;
+    // The local rectangle kept until this one's values, its parent or its parent's rectangle change: a rectangle
+    // read again does not work out the rectangles up to the root each time. A change here clears it below through
+    // the change of each child's rectangle. A rectangle made to take a plain transform's place takes over children
+    // with no change of theirs, so every rectangle made starts the kept ones over (they are made as screens are built,
+    // not frame by frame).
+    private Rect _rect;
+    private bool _rectKept;
+    private int _rectMade;
+    private Transform? _rectParent;
+    private static int s_made;
+
+    public RectTransform() => Interlocked.Increment(ref s_made);
 
     /// <summary>Raised after the rectangle's size or pivot changed.</summary>
     public event Action<RectTransform>? DimensionsChanged;
@@ -76,13 +88,18 @@ public class RectTransform : Transform
     {
         get
         {
-            var size = Size;
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            int made = Volatile.Read(ref s_made);
+            if (_rectKept && _rectMade == made && ReferenceEquals(_rectParent, _parent)) return _rect;
+            var parent = _parent;
+            var size = (parent is RectTransform p ? p.Rect.Size : default) * (_anchorMax - _anchorMin) + _sizeDelta;
+            _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            (_rectParent, _rectMade, _rectKept) = (parent, made, true);
+            return _rect;
         }
     }
 
     /// <summary>The laid-out width and height.</summary>
-    public Vector2 Size => ParentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+    public Vector2 Size => Rect.Size;
 
     private Rect ParentRect => Parent is RectTransform p ? p.Rect : default;
 
@@ -196,29 +213,43 @@ public class RectTransform : Transform
         MarkLayoutDirty();
     }
 
-    private void Changed()
+    private void Changed() => Changed(true);
+
+    // A rectangle that follows its parent's needs no mark of its own for the layout: the parent's mark, made just
+    // before, lays out all that lies below it. Nor does one the layout pass sets as it lays it out.
+    private void Changed(bool mark)
     {
-        SceneChanges.Mark(this);
-        ApplyLocal();
-        MarkLayoutDirty();
+        _rectKept = false;
+        // a place that moves marks the scene itself
+        if (!ApplyLocal()) SceneChanges.MarkMoved(this);
+        if (mark && !LayoutRebuilder.SetInPass(this)) MarkLayoutDirty();
         var r = Rect;
         if (r == _lastRect) return;
         _lastRect = r;
-        DimensionsChanged?.Invoke(this);
-        for (int i = 0; i < ChildCount; i++)
-            if (GetChild(i) is RectTransform child) child.ParentRectChanged();
+        try
+        {
+            DimensionsChanged?.Invoke(this);
+        }
+        finally
+        {
+            // the children's rectangles follow this one's even when a listener failed
+            for (int i = 0; i < ChildCount; i++)
+                if (GetChild(i) is RectTransform child) child.ParentRectChanged();
+        }
     }
 
-    private void ParentRectChanged() => Changed();
+    private void ParentRectChanged() => Changed(false);
 
-    private void ApplyLocal()
+    /// <summary>Sets the local position the layout values give; true when it moved.</summary>
+    private bool ApplyLocal()
     {
         var xy = AnchorReference + _anchoredPosition;
         var lp = LocalPosition;
-        if (lp.X == xy.X && lp.Y == xy.Y) return;
+        if (lp.X == xy.X && lp.Y == xy.Y) return false;
         _syncing = true;
         try { LocalPosition = new Vector3(xy, lp.Z); }
         finally { _syncing = false; }
+        return true;
     }
 
     /// <summary>Called by the engine when a copy is made; the copy takes the layout values of the original.</summary>

@@ -19,6 +19,11 @@ internal sealed class UIComponents
     private GraphicRaycaster? _raycaster;
     private ICanvasRaycastFilter[] _filters = NoFilters;
     private bool _hasLayout;
+    private Transform? _scope;
+    private long _scopeAt = -1;
+    // the layout pass's nodes under this one, and the hierarchy count they were found at
+    internal List<GameObject>? _layoutNodes;
+    internal long _layoutNodesAt = -1;
 
     private UIComponents(GameObject owner) => _owner = owner;
 
@@ -32,9 +37,20 @@ internal sealed class UIComponents
     /// <summary>The transform of the sorting canvas that draws what lies at <paramref name="t"/>: its own or the nearest above; null outside every canvas.</summary>
     public static Transform? SortingCanvasAt(Transform t)
     {
+        // Every change is stamped here: the answer is kept on the node until a canvas is switched or set otherwise
+        // or the hierarchy changes (both counts take values of one count that only goes up, so the larger moves).
+        var ui = Of(t._gameObject);
+        long at = Math.Max(SceneChanges.Structure, SceneChanges.Tree);
+        if (ui._scopeAt == at) return ui._scope;
+        Transform? scope = null;
         for (var p = t; p is not null; p = p._parent)
-            if (Of(p._gameObject).Canvas is { IsActiveAndEnabled: true, IsSortingRoot: true }) return p;
-        return null;
+            if (Of(p._gameObject).Canvas is { IsActiveAndEnabled: true, IsSortingRoot: true })
+            {
+                scope = p;
+                break;
+            }
+        (ui._scope, ui._scopeAt) = (scope, at);
+        return scope;
     }
 
     // A whole tree destroyed at once keeps its lists; its components only carry the flag.

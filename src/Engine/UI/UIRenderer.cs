@@ -39,6 +39,8 @@ public static partial class UIRenderer
         // the place of its first graphic in the whole walk
         public int Start;
         public bool Listed;
+        // whether a mask clips something it holds: a mask's clip follows where the mask lies, so then a move can change the walk
+        public bool Clips;
     }
 
     private static long _serial;
@@ -94,7 +96,14 @@ public static partial class UIRenderer
         int start = 0;
         foreach (var s in frame.Segments)
         {
-            bool walk = s.Walked < 0 || s.Walked < everything || SceneChanges.ChangedAbove(s.Canvas.Transform, s.Walked);
+            bool walk = s.Walked < 0 || s.Walked < everything
+                || (s.Clips ? SceneChanges.ChangedAbove(s.Canvas.Transform, s.Walked) : SceneChanges.ChangedOtherwiseAbove(s.Canvas.Transform, s.Walked));
+            if (!walk && !s.Clips && SceneChanges.ChangedAbove(s.Canvas.Transform, s.Walked))
+            {
+                // only moved: the walk holds as it was, and what moved draws anew
+                s.Moved = s.Walked = version;
+                changed = true;
+            }
             if (walk)
             {
                 // only a change under it or above it: the walk may come out as it was
@@ -110,6 +119,7 @@ public static partial class UIRenderer
                 }
                 s.Spare.Clear();
                 s.SpareFigures.Clear();
+                s.Clips = Clipped(s.Entries, s.Figures);
                 s.Walked = version;
                 changed = true;
             }
@@ -124,6 +134,15 @@ public static partial class UIRenderer
         if (changed) frame.Changes = NextSerial();
         frame.Version = version;
         return frame;
+    }
+
+    private static bool Clipped(List<Entry> entries, List<FigureEntry> figures)
+    {
+        foreach (var e in entries)
+            if (e.Clip is not null) return true;
+        foreach (var f in figures)
+            if (f.Clip is not null) return true;
+        return false;
     }
 
     private static bool Same(List<Entry> a, List<Entry> b)

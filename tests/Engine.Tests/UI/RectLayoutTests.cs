@@ -121,4 +121,19 @@ public class RectLayoutTests : UITestBase
         parent.LocalScale = new Vector3(2, 2, 1);
         AssertRect(new Rect(100 + 2 * 110, 100 + 2 * 100, 200, 200), child.WorldRect);
     }
+    // A rectangle is kept from one read to the next; one whose parent takes a rectangle in place of its plain
+    // transform is sized by that parent's, and so is what lies under it.
+    [Fact]
+    public void WhatLiesUnderAnObjectThatTakesARectangleIsSizedByIt()
+    {
+        var plain = new GameObject("plain");
+        plain.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
+        var half = new Vector2(0.5f, 0.5f);
+        var child = Box("c", plain.Transform, Vector2.Zero, Vector2.One, half, Vector2.Zero, new(-20, -20));
+        var grandchild = Box("g", child, Vector2.Zero, Vector2.One, half, Vector2.Zero, new(-10, -10));
+        Assert.Equal(new Vector2(-30, -30), grandchild.Size);
+        plain.AddComponent<RectTransform>().SizeDelta = new Vector2(100, 100);
+        // read from below first: the child was not read again either
+        Assert.Equal((new Vector2(70, 70), new Vector2(80, 80)), (grandchild.Size, child.Size));
+    }
 }
