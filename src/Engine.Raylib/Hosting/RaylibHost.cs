@@ -161,6 +161,8 @@ public sealed class RaylibHost : EngineHost
             area = area is { } a && (r as IKeptFrameRenderer)?.ChangedArea is { } changed ? UiChanges.Union(a, changed) : null;
         }
         if (key != _lastKey || _screenshotRequest is not null || (width, height) != (GetScreenWidth(), GetScreenHeight())) area = null;
+        // what changed beyond the window's edges changes none of its pixels
+        if (area is { } changedArea) area = changedArea.Intersect(new Rect(0f, 0f, width, height));
         _lastKey = key;
         bool unchanged = area is { IsEmpty: true };
         _quietFrames = unchanged && !_inputSeen ? _quietFrames + 1 : 0;
