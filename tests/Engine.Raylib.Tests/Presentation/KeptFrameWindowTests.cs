@@ -9,8 +9,10 @@ using Color = Tenmoor.Engine.UI.Color;
 namespace Tenmoor.Engine.Raylib.Tests.Presentation;
 
 /// <summary>
-/// Frames that change much are drawn straight into the window, a small change only within its rectangle into the kept
-/// image; an idle window shows its last frame again from the kept image; any change is drawn in the very next frame.
+/// Where the window shows rectangles of its back buffer, the buffer keeps the frame and a change is drawn into it only
+/// within its rectangle; elsewhere frames that change much are drawn straight into the window, a small change only
+/// within its rectangle into the kept image. An idle window shows its last frame again; any change is drawn in the
+/// very next frame.
 /// </summary>
 [Trait("Category", "Window")]
 public class KeptFrameWindowTests
@@ -164,11 +166,12 @@ public class KeptFrameWindowTests
         // the moved panel, shown in part, against the same screen drawn whole for the screenshot of frame 40
         Assert.Equal(server[41], server[24]);
 
-        // a change drawn whole shows in the frame it was made in, drawn straight; the next frame keeps it, then the window is idle
+        // a change drawn whole shows in the frame it was made in: drawn straight, and the next frame keeps it, or drawn
+        // into the back buffer that keeps it; then the window is idle
         void Change(int frame, bool shows, string what)
         {
-            Assert.True(F(frame).Drawn && !F(frame).Kept && !F(frame).Part && shows, $"{what}: {F(frame)}");
-            Assert.True(F(frame + 1).Kept && F(frame + 1).Pixels == F(frame).Pixels, $"{what}, kept: {F(frame + 1)}");
+            Assert.True(F(frame).Drawn && F(frame).Kept == inPart && !F(frame).Part && shows, $"{what}: {F(frame)}");
+            if (!inPart) Assert.True(F(frame + 1).Kept && F(frame + 1).Pixels == F(frame).Pixels, $"{what}, kept: {F(frame + 1)}");
             Assert.True(!F(frame + 2).Drawn && F(frame + 2).Pixels == F(frame).Pixels, $"{what}, idle: {F(frame + 2)}");
         }
         // the moved panel's old and new places together are a small part of the window
@@ -200,15 +203,18 @@ public class KeptFrameWindowTests
     });
 
     // Each step changes one world object or UI graphic at random in one frame (some come or go, so the lists' lengths
-    // change), drawn in part into the kept image where it is small; a screenshot in the next frame draws straight into the window, and the frame after it draws the kept
-    // image whole anew from nothing: the frame drawn in part must show its pixels. (A text's edge blended into the
-    // kept image may differ by one step of a channel from one blended straight into the window, so the part is
-    // matched with the kept image drawn whole.)
+    // change), drawn in part where it is small; a screenshot in the next frame draws the frame whole anew from nothing:
+    // into the back buffer where that keeps the frame, else straight into the window, and then the frame after it
+    // draws the kept image whole anew. The frame drawn in part, or found unchanged, must show those pixels. (A text's
+    // edge blended into the kept image may differ by one step of a channel from one blended straight into the window,
+    // so a part of the kept image is matched with the kept image drawn whole.)
     [WindowTheory]
-    [InlineData(3)]
-    [InlineData(11)]
-    public void AWorldOrUiChangeDrawnInPartOrFoundUnchangedShowsWhatTheWholeFrameDrawnAnewShows(int seed) => InWindow((host, dir) =>
+    [InlineData(3, true)]
+    [InlineData(11, true)]
+    [InlineData(11, false)]
+    public void AWorldOrUiChangeDrawnInPartOrFoundUnchangedShowsWhatTheWholeFrameDrawnAnewShows(int seed, bool inPart) => InWindow((host, dir) =>
     {
+        host.PresentsInPart = inPart;
         SceneRenderer(host);
         var random = new Random(seed);
         var cameraObject = new GameObject("Camera");
@@ -295,8 +301,8 @@ public class KeptFrameWindowTests
         for (int i = 0; i < Steps; i++)
         {
             int changed = First + 3 * i;
-            var (now, whole) = (shown[changed], shown[changed + 2]);
-            Assert.True(whole.Kept, $"step {i}: frame {changed + 2} was not drawn whole into the kept image");
+            var (now, whole) = (shown[changed], shown[changed + (inPart ? 1 : 2)]);
+            Assert.True(whole.Kept, $"step {i}: the frame after the change was not drawn whole into what keeps the frame");
             // a frame found unchanged shows the kept image as it stood: that too must be what the whole frame shows
             if (now.Drawn && !now.Part) continue;
             if (now.Part) part++;
