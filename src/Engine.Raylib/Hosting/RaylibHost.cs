@@ -387,6 +387,7 @@ public sealed class RaylibHost : EngineHost
             if (problem is not null) throw new InvalidOperationException(problem);
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
+            SoftwareRasteriser.LimitThreads();
             StartupMarks.Mark("window: init");
             InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
             StartupMarks.Mark("window: open");
