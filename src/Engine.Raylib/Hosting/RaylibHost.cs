@@ -97,7 +97,8 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Frames whose commands were drawn, straight into the window or into the kept image; the others showed the kept image as it stood.</summary>
     internal int FramesDrawn { get; private set; }
 
-    /// <summary>Frames drawn whole into the kept image: the first unchanged frame after frames drawn straight into the window, or a small change when the image held nothing.</summary>
+    /// <summary>Frames drawn whole into the kept image (the first unchanged frame after frames drawn straight into the window,
+    /// or a small change when the image held nothing), or into the back buffer where that keeps the frame and held none.</summary>
     internal int FramesKept { get; private set; }
 
     /// <summary>Frames presented to the window; an unchanged frame the window is known to show already is not.</summary>
@@ -113,7 +114,7 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Frames whose wait for the frame rate slept rather than spun: those after a few frames without change or input.</summary>
     internal int FramesPacedAsleep { get; private set; }
 
-    /// <summary>Frames drawn into the kept image only within the rectangle that changed.</summary>
+    /// <summary>Frames drawn into the kept image, or the back buffer that keeps the frame, only within the rectangle that changed.</summary>
     internal int FramesDrawnInPart { get; private set; }
 
     /// <summary>Whether the window is watched for the events after which it may no longer show what was presented.</summary>
@@ -124,7 +125,9 @@ public sealed class RaylibHost : EngineHost
 
     // The last frame, kept once a frame is found to draw what the one before drew, and shown again while nothing the
     // renderers draw changes: Xvfb's rasteriser (and a software GPU) would otherwise draw every command of an idle
-    // screen again in every frame. Frames that change are drawn straight into the window and pay no copy.
+    // screen again in every frame. Frames that change are drawn straight into the window and pay no copy. Where the
+    // window shows a rectangle of its back buffer without a swap, the buffer itself keeps the frame and the image goes
+    // unused: a frame draws into the buffer only what changed and shows only that, with neither copy nor swap.
     private RenderTexture2D _kept;
     private bool _keptHolds;
     private FrameKey _lastKey;
@@ -133,7 +136,8 @@ public sealed class RaylibHost : EngineHost
     // an unchanged frame then draws nothing and presents nothing. Only where the window is watched; when in doubt, false.
     private bool _windowShowsKept;
     private static X11WindowWatch? s_watch;
-    // The window's back buffer holds the kept image: copied there whole, and neither swapped nor drawn into since.
+    // The window's back buffer holds the kept image (copied there whole, and neither swapped nor drawn into since), or
+    // the last frame, drawn there whole and then in part where the buffer keeps the frame.
     private bool _bufferHoldsKept;
     private static GlxSubPresent? s_subPresent;
     // When the last frame ended, as the window library's own frame pacing counts it.
@@ -160,7 +164,10 @@ public sealed class RaylibHost : EngineHost
             if (Prepared(r)) continue;
             area = area is { } a && (r as IKeptFrameRenderer)?.ChangedArea is { } changed ? UiChanges.Union(a, changed) : null;
         }
-        if (key != _lastKey || _screenshotRequest is not null || (width, height) != (GetScreenWidth(), GetScreenHeight())) area = null;
+        bool keyMoved = key != _lastKey;
+        if (keyMoved || _screenshotRequest is not null || (width, height) != (GetScreenWidth(), GetScreenHeight())) area = null;
+        // what changed beyond the window's edges changes none of its pixels
+        if (area is { } changedArea) area = changedArea.Intersect(new Rect(0f, 0f, width, height));
         _lastKey = key;
         bool unchanged = area is { IsEmpty: true };
         _quietFrames = unchanged && !_inputSeen ? _quietFrames + 1 : 0;
@@ -168,7 +175,15 @@ public sealed class RaylibHost : EngineHost
         if (s_watch is null || !s_watch.Quiet()) _windowShowsKept = false;
         bool present = true;
         PixelBox? showRect = null;
-        if (unchanged && _keptHolds && _windowShowsKept)
+        // a window that opened, took another size or clear colour is swapped once before its back buffer is shown by
+        // rectangles: the buffer may not be made before a swap
+        if (s_subPresent is not null && s_watch is not null && PresentsInPart && !keyMoved)
+        {
+            // the back buffer is the kept frame: a change is drawn into it within its rectangle, and that alone shown
+            if (unchanged && _bufferHoldsKept && _windowShowsKept) present = false;
+            else showRect = DrawInBuffer(width, height, unchanged ? default(Rect) : area);
+        }
+        else if (unchanged && _keptHolds && _windowShowsKept)
         {
             present = false;
         }
@@ -272,11 +287,25 @@ public sealed class RaylibHost : EngineHost
         if (rest > 0) WaitTime(rest);
     }
 
-    // The frame drawn into the kept image: whole, or only within the part that changed since the image was drawn;
-    // returns the pixels drawn.
-    private PixelBox DrawKept(int width, int height, Rect? part)
+    // Where the back buffer is shown by rectangles, it goes on holding the last frame drawn: the frame is drawn into it
+    // whole when it does not, else only within what changed (nothing when nothing did); returns the rectangle to show,
+    // the whole window when the window may no longer show the frame before.
+    private PixelBox DrawInBuffer(int width, int height, Rect? part)
     {
-        if (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height)
+        _keptHolds = false; // the image is left to the frames swapped whole
+        var drawn = !_bufferHoldsKept ? DrawKept(width, height, null, intoBuffer: true)
+            : part is { IsEmpty: true } ? default : DrawKept(width, height, part, intoBuffer: true);
+        Rlgl.DrawRenderBatchActive(); // what is batched is in the buffer before it is read back and shown
+        bool showedKept = _windowShowsKept;
+        _windowShowsKept = _bufferHoldsKept;
+        return showedKept ? drawn : new PixelBox(0, 0, width, height);
+    }
+
+    // The frame drawn into the kept image, or into the back buffer that holds the frame: whole, or only within the part
+    // that changed since it was drawn; returns the pixels drawn.
+    private PixelBox DrawKept(int width, int height, Rect? part, bool intoBuffer = false)
+    {
+        if (!intoBuffer && (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height))
         {
             if (_kept.Id != 0) UnloadRenderTexture(_kept);
             _kept = LoadRenderTexture(width, height);
@@ -284,7 +313,7 @@ public sealed class RaylibHost : EngineHost
             _bufferHoldsKept = false;
             part = null;
         }
-        BeginTextureMode(_kept);
+        if (!intoBuffer) BeginTextureMode(_kept);
         var box = new PixelBox(0, 0, width, height);
         if (part is { } p)
         {
@@ -303,9 +332,13 @@ public sealed class RaylibHost : EngineHost
         {
             if (part is not null) WindowScissor.EndPart();
         }
-        EndTextureMode();
         // a renderer that failed half-way may have drawn half a frame: the next one is drawn anew
-        _keptHolds = drawn && _kept.Id != 0;
+        if (intoBuffer) _bufferHoldsKept = drawn;
+        else
+        {
+            EndTextureMode();
+            _keptHolds = drawn && _kept.Id != 0;
+        }
         FramesDrawn++;
         if (part is null) FramesKept++;
         else FramesDrawnInPart++;
@@ -354,6 +387,7 @@ public sealed class RaylibHost : EngineHost
             if (problem is not null) throw new InvalidOperationException(problem);
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
+            SoftwareRasteriser.LimitThreads();
             StartupMarks.Mark("window: init");
             InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
             StartupMarks.Mark("window: open");

@@ -138,8 +138,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             var world = _cameraWorld.GetValue(camera, static _ => new WorldLists());
             (world.Now, world.Before) = (world.Before, world.Now);
             WorldRenderer.BuildDrawList(camera, world.Now);
-            changed |= !WorldChanges.Add(world.Now, world.Before, _measureText, ref worldArea, out bool matched);
-            whole |= !matched;
+            changed |= !WorldChanges.Add(world.Now, world.Before, _measureText, ref worldArea);
             AddPass(camera, world.Now);
             overlaysDrawn |= camera.DrawsOverlayCanvases;
         }
@@ -165,7 +164,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     private Rect? AreaChanged(bool whole, Rect area)
     {
         foreach (var pass in _passes)
-            whole |= !_uiChanges.GetValue(pass.Ui, static _ => new UiChanges()).Add(pass.Ui, ref area);
+            _uiChanges.GetValue(pass.Ui, static _ => new UiChanges()).Add(pass.Ui, ref area);
         return whole ? null : area;
     }
 

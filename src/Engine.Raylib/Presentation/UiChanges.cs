@@ -17,35 +17,52 @@ internal sealed class UiChanges
     private long _version = long.MinValue;
 
     /// <summary>
-    /// Adds to <paramref name="area"/> what the list changed since the last call and keeps the list as it stands;
-    /// false when its commands cannot be matched one to one (another count), which changes the whole window.
+    /// Adds to <paramref name="area"/> what the list changed since the last call and keeps the list as it stands.
+    /// Lists of one length are matched command by command; otherwise the commands both begin and end with are
+    /// matched, and what lies between, in either list, changed.
     /// </summary>
-    public bool Add(DrawList list, ref Rect area)
+    public void Add(DrawList list, ref Rect area)
     {
-        if (list.Version == _version) return true;
-        bool matched = list.Count == _commands.Count && list.DetailCount == _details.Count;
-        if (matched)
+        if (list.Version == _version) return;
+        var now = list.Span;
+        int n = now.Length, m = _commands.Count;
+        if (n == m)
         {
-            var now = list.Span;
-            for (int i = 0; i < now.Length; i++)
+            for (int i = 0; i < n; i++)
             {
-                ref readonly var c = ref now[i];
-                var before = _commands[i];
-                if (c == before && (c.Detail == 0 || list.Details[c.Detail - 1] == _details[c.Detail - 1])) continue;
-                area = Union(area, Covered(c, list.DetailOf(c)));
-                area = Union(area, Covered(before, before.Detail == 0 ? default : _details[before.Detail - 1]));
+                if (Same(list, now[i], i)) continue;
+                area = Union(area, Covered(now[i], list.DetailOf(now[i])));
+                area = Union(area, Before(i));
             }
+        }
+        else
+        {
+            int shorter = Math.Min(n, m), head = 0, tail = 0;
+            while (head < shorter && Same(list, now[head], head)) head++;
+            while (tail < shorter - head && Same(list, now[n - 1 - tail], m - 1 - tail)) tail++;
+            for (int i = head; i < n - tail; i++) area = Union(area, Covered(now[i], list.DetailOf(now[i])));
+            for (int i = head; i < m - tail; i++) area = Union(area, Before(i));
         }
         _commands.Clear();
         _commands.AddRange(list.Span);
         _details.Clear();
         _details.AddRange(list.Details);
         _version = list.Version;
-        return matched;
     }
 
-    /// <summary>Forgets the list, so that the next call matches nothing.</summary>
-    public void Forget() => _version = long.MinValue;
+    // A command's detail may lie elsewhere in the other list when a command before it came or went.
+    private bool Same(DrawList list, in DrawCommand c, int before)
+    {
+        var b = _commands[before];
+        if (c.Detail == 0 || b.Detail == 0) return c == b;
+        return c with { Detail = 0 } == b with { Detail = 0 } && list.Details[c.Detail - 1] == _details[b.Detail - 1];
+    }
+
+    private Rect Before(int i)
+    {
+        var b = _commands[i];
+        return Covered(b, b.Detail == 0 ? default : _details[b.Detail - 1]);
+    }
 
     /// <summary>The window pixels a command may touch.</summary>
     internal static Rect Covered(in DrawCommand c, in DrawDetail d)

@@ -15,29 +15,41 @@ internal static class WorldChanges
 
     /// <summary>
     /// Adds to <paramref name="area"/> the pixels where the two lists draw differently and returns whether they draw
-    /// the same; <paramref name="matched"/> is false when their commands cannot be matched one to one (another count),
-    /// which changes the whole window.
+    /// the same. Lists of one length are matched command by command; otherwise the commands both begin and end with
+    /// are matched, and what lies between, in either list, changed: a pixel none of those touch sees the same
+    /// commands in the same order (a particle born or gone changes only its own system's place).
     /// </summary>
-    public static bool Add(WorldDrawList now, WorldDrawList before, Func<WorldDrawCommand, Rect> measureText, ref Rect area, out bool matched)
+    public static bool Add(WorldDrawList now, WorldDrawList before, Func<WorldDrawCommand, Rect> measureText, ref Rect area)
     {
-        matched = now.Count == before.Count && now.Vertices.Count == before.Vertices.Count;
-        if (!matched) return false;
-        bool same = true;
-        for (int i = 0; i < now.Count; i++)
+        int n = now.Count, m = before.Count;
+        if (n == m)
         {
-            var (c, b) = (now.Commands[i], before.Commands[i]);
-            if (c == b && (c.Kind != WorldDrawKind.Mesh || SameVertices(now, before, c))) continue;
-            same = false;
-            area = UiChanges.Union(area, Covered(now, c, measureText));
-            area = UiChanges.Union(area, Covered(before, b, measureText));
+            bool same = true;
+            for (int i = 0; i < n; i++)
+            {
+                var (c, b) = (now.Commands[i], before.Commands[i]);
+                if (Same(now, c, before, b)) continue;
+                same = false;
+                area = UiChanges.Union(area, Covered(now, c, measureText));
+                area = UiChanges.Union(area, Covered(before, b, measureText));
+            }
+            return same;
         }
-        return same;
+        int shorter = Math.Min(n, m), head = 0, tail = 0;
+        while (head < shorter && Same(now, now.Commands[head], before, before.Commands[head])) head++;
+        while (tail < shorter - head && Same(now, now.Commands[n - 1 - tail], before, before.Commands[m - 1 - tail])) tail++;
+        for (int i = head; i < n - tail; i++) area = UiChanges.Union(area, Covered(now, now.Commands[i], measureText));
+        for (int i = head; i < m - tail; i++) area = UiChanges.Union(area, Covered(before, before.Commands[i], measureText));
+        return false;
     }
 
-    private static bool SameVertices(WorldDrawList now, WorldDrawList before, in WorldDrawCommand c)
+    // A mesh's vertices may start elsewhere in the other list when a mesh before it changed its count.
+    private static bool Same(WorldDrawList now, in WorldDrawCommand c, WorldDrawList before, in WorldDrawCommand b)
     {
-        for (int i = c.VertexStart; i < c.VertexStart + c.VertexCount; i++)
-            if (now.Vertices[i] != before.Vertices[i]) return false;
+        if (c.Kind != WorldDrawKind.Mesh) return c == b;
+        if (c with { VertexStart = 0 } != b with { VertexStart = 0 }) return false;
+        for (int i = 0; i < c.VertexCount; i++)
+            if (now.Vertices[c.VertexStart + i] != before.Vertices[b.VertexStart + i]) return false;
         return true;
     }
 

@@ -9,8 +9,10 @@ using Color = Tenmoor.Engine.UI.Color;
 namespace Tenmoor.Engine.Raylib.Tests.Presentation;
 
 /// <summary>
-/// Frames that change much are drawn straight into the window, a small change only within its rectangle into the kept
-/// image; an idle window shows its last frame again from the kept image; any change is drawn in the very next frame.
+/// Where the window shows rectangles of its back buffer, the buffer keeps the frame and a change is drawn into it only
+/// within its rectangle; elsewhere frames that change much are drawn straight into the window, a small change only
+/// within its rectangle into the kept image. An idle window shows its last frame again; any change is drawn in the
+/// very next frame.
 /// </summary>
 [Trait("Category", "Window")]
 public class KeptFrameWindowTests
@@ -164,11 +166,12 @@ public class KeptFrameWindowTests
         // the moved panel, shown in part, against the same screen drawn whole for the screenshot of frame 40
         Assert.Equal(server[41], server[24]);
 
-        // a change drawn whole shows in the frame it was made in, drawn straight; the next frame keeps it, then the window is idle
+        // a change drawn whole shows in the frame it was made in: drawn straight, and the next frame keeps it, or drawn
+        // into the back buffer that keeps it; then the window is idle
         void Change(int frame, bool shows, string what)
         {
-            Assert.True(F(frame).Drawn && !F(frame).Kept && !F(frame).Part && shows, $"{what}: {F(frame)}");
-            Assert.True(F(frame + 1).Kept && F(frame + 1).Pixels == F(frame).Pixels, $"{what}, kept: {F(frame + 1)}");
+            Assert.True(F(frame).Drawn && F(frame).Kept == inPart && !F(frame).Part && shows, $"{what}: {F(frame)}");
+            if (!inPart) Assert.True(F(frame + 1).Kept && F(frame + 1).Pixels == F(frame).Pixels, $"{what}, kept: {F(frame + 1)}");
             Assert.True(!F(frame + 2).Drawn && F(frame + 2).Pixels == F(frame).Pixels, $"{what}, idle: {F(frame + 2)}");
         }
         // the moved panel's old and new places together are a small part of the window
@@ -199,16 +202,19 @@ public class KeptFrameWindowTests
         Assert.Equal(resized.Pixels, shown[^1].Pixels);
     });
 
-    // Each step changes one world object at random in one frame, drawn in part into the kept image where it is
-    // small; a screenshot in the next frame draws straight into the window, and the frame after it draws the kept
-    // image whole anew from nothing: the frame drawn in part must show its pixels. (A text's edge blended into the
-    // kept image may differ by one step of a channel from one blended straight into the window, so the part is
-    // matched with the kept image drawn whole.)
+    // Each step changes one world object or UI graphic at random in one frame (some come or go, so the lists' lengths
+    // change), drawn in part where it is small; a screenshot in the next frame draws the frame whole anew from nothing:
+    // into the back buffer where that keeps the frame, else straight into the window, and then the frame after it
+    // draws the kept image whole anew. The frame drawn in part, or found unchanged, must show those pixels. (A text's
+    // edge blended into the kept image may differ by one step of a channel from one blended straight into the window,
+    // so a part of the kept image is matched with the kept image drawn whole.)
     [WindowTheory]
-    [InlineData(3)]
-    [InlineData(11)]
-    public void AWorldChangeDrawnInPartShowsWhatTheWholeFrameDrawnAnewShows(int seed) => InWindow((host, dir) =>
+    [InlineData(3, true)]
+    [InlineData(11, true)]
+    [InlineData(11, false)]
+    public void AWorldOrUiChangeDrawnInPartOrFoundUnchangedShowsWhatTheWholeFrameDrawnAnewShows(int seed, bool inPart) => InWindow((host, dir) =>
     {
+        host.PresentsInPart = inPart;
         SceneRenderer(host);
         var random = new Random(seed);
         var cameraObject = new GameObject("Camera");
@@ -233,9 +239,32 @@ public class KeptFrameWindowTests
         label.CharacterSize = 0.6f;
         label.Transform.Position = new Vector3(0f, -2f, 0f);
         renderers.Add(label);
+        camera.DrawsOverlayCanvases = true;
+        var canvas = UIObject.CreateCanvas();
+        var graphics = new List<Graphic>();
+        for (int i = 0; i < 6; i++)
+        {
+            Graphic g = i % 3 == 2 ? UIObject.Create<Text>("Text" + i, canvas.Transform) : UIObject.Create<Image>("Image" + i, canvas.Transform);
+            if (g is Text t) t.Value = "HP " + random.Next(100);
+            g.Rect().AnchorMin = g.Rect().AnchorMax = new Vector2((float)random.NextDouble(), (float)random.NextDouble());
+            g.Rect().SizeDelta = new Vector2(random.Next(60, 300), random.Next(40, 160));
+            g.Color = new Color((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble());
+            graphics.Add(g);
+        }
 
         void Change()
         {
+            if (random.Next(3) == 0)
+            {
+                var g = graphics[random.Next(graphics.Count)];
+                switch (random.Next(3))
+                {
+                    case 0: g.GameObject.SetActive(!g.GameObject.ActiveSelf); break;
+                    case 1 when g is Text text: text.Value = random.Next(2) == 0 ? "" : "HP " + random.Next(100); break;
+                    default: g.Rect().AnchoredPosition += new Vector2(random.Next(-20, 21), random.Next(-20, 21)); break;
+                }
+                return;
+            }
             var r = renderers[random.Next(renderers.Count)];
             var t = r.Transform;
             switch (random.Next(6))
@@ -257,14 +286,14 @@ public class KeptFrameWindowTests
             script.At[First + 3 * i] = Change;
             script.At[First + 3 * i + 1] = () => host.TakeScreenshot(Path.Combine(dir, "whole.png"));
         }
-        var shown = new Dictionary<int, (string Pixels, bool Part, bool Kept)>();
-        int partBefore = 0, keptBefore = 0;
+        var shown = new Dictionary<int, (string Pixels, bool Part, bool Kept, bool Drawn)>();
+        int partBefore = 0, keptBefore = 0, drawnBefore = 0;
         host.FrameShown += () =>
         {
             var image = LoadImageFromScreen();
-            try { shown[Time.FrameCount] = (Digest(image), host.FramesDrawnInPart != partBefore, host.FramesKept != keptBefore); }
+            try { shown[Time.FrameCount] = (Digest(image), host.FramesDrawnInPart != partBefore, host.FramesKept != keptBefore, host.FramesDrawn != drawnBefore); }
             finally { UnloadImage(image); }
-            (partBefore, keptBefore) = (host.FramesDrawnInPart, host.FramesKept);
+            (partBefore, keptBefore, drawnBefore) = (host.FramesDrawnInPart, host.FramesKept, host.FramesDrawn);
         };
         host.Run(frames: First + 3 * Steps);
 
@@ -272,10 +301,11 @@ public class KeptFrameWindowTests
         for (int i = 0; i < Steps; i++)
         {
             int changed = First + 3 * i;
-            var (now, whole) = (shown[changed], shown[changed + 2]);
-            Assert.True(whole.Kept, $"step {i}: frame {changed + 2} was not drawn whole into the kept image");
-            if (!now.Part) continue;
-            part++;
+            var (now, whole) = (shown[changed], shown[changed + (inPart ? 1 : 2)]);
+            Assert.True(whole.Kept, $"step {i}: the frame after the change was not drawn whole into what keeps the frame");
+            // a frame found unchanged shows the kept image as it stood: that too must be what the whole frame shows
+            if (now.Drawn && !now.Part) continue;
+            if (now.Part) part++;
             Assert.True(now.Pixels == whole.Pixels, $"step {i} (frame {changed}): {now.Pixels} against the whole frame's {whole.Pixels}");
         }
         Assert.InRange(part, Steps / 3, Steps);
