@@ -121,6 +121,7 @@ public class RectLayoutTests : UITestBase
         parent.LocalScale = new Vector3(2, 2, 1);
         AssertRect(new Rect(100 + 2 * 110, 100 + 2 * 100, 200, 200), child.WorldRect);
     }
+
     // A rectangle is kept from one read to the next; one whose parent takes a rectangle in place of its plain
     // transform is sized by that parent's, and so is what lies under it.
     [Fact]
