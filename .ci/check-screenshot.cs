@@ -1,16 +1,20 @@
 // Fails unless each PNG exists and shows a readable frame: more than a handful of distinct colours, no one
 // colour over 99.5% of it, and enough sharp edges (text, frames) to read something; a file named for a window
 // size ("...-720x1280.png") has that size. The screen audit of the main-road tests is the main check.
-// Usage: dotnet run .ci/check-screenshot.cs -- FILE.png [FILE.png ...]
+// With --title each file must also show the title screen: its logo, light on the dark sky in the upper band, and its
+// start prompt, dark on the lit ground below the figure (where the logos before it show neither).
+// Usage: dotnet run .ci/check-screenshot.cs -- [--title] FILE.png [FILE.png ...]
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-if (args.Length == 0) { Console.Error.WriteLine("usage: check-screenshot FILE.png [FILE.png ...]"); return 2; }
+bool title = args.Length > 0 && args[0] == "--title";
+var files = title ? args[1..] : args;
+if (files.Length == 0) { Console.Error.WriteLine("usage: check-screenshot [--title] FILE.png [FILE.png ...]"); return 2; }
 int failed = 0;
-foreach (var file in args) failed += Check(file);
+foreach (var file in files) failed += Check(file, title);
 return failed == 0 ? 0 : 1;
 
-static int Check(string path)
+static int Check(string path, bool title)
 {
     if (!File.Exists(path)) { Console.Error.WriteLine($"screenshot missing: {path}"); return 1; }
     var bytes = File.ReadAllBytes(path);
@@ -45,6 +49,7 @@ static int Check(string path)
     var prev = new byte[stride];
     var line = new byte[stride];
     var colours = new Dictionary<int, int>();
+    var lumas = new byte[(long)width * height];
     long edges = 0;
     for (int y = 0; y < height; y++)
     {
@@ -71,6 +76,7 @@ static int Check(string path)
             int colour = channels >= 3 ? line[x] << 16 | line[x + 1] << 8 | line[x + 2] : line[x];
             colours[colour] = colours.GetValueOrDefault(colour) + 1;
             int luma = channels >= 3 ? (line[x] * 299 + line[x + 1] * 587 + line[x + 2] * 114) / 1000 : line[x];
+            lumas[(long)y * width + x / channels] = (byte)luma;
             if (previousLuma >= 0 && Math.Abs(luma - previousLuma) >= 40) edges++;
             previousLuma = luma;
         }
@@ -89,5 +95,34 @@ static int Check(string path)
         Console.Error.WriteLine($"{path}: the frame is {width}x{height}, not the window size its name gives");
         return 1;
     }
-    return 0;
+    return title ? CheckTitle(path, width, height, lumas) : 0;
+}
+
+// The logo's band (a sixth of the height, a fifth down) holds light strokes on a dark ground; the prompt's band (under
+// three quarters down) dark strokes on a light ground. Each share is of the band's pixels.
+static int CheckTitle(string path, int width, int height, byte[] lumas)
+{
+    (double Strokes, double Ground) Band(double top, double bottom, Func<byte, bool> stroke, Func<byte, bool> ground)
+    {
+        long strokes = 0, grounds = 0, all = 0;
+        for (int y = (int)(top * height); y < (int)(bottom * height); y++)
+        {
+            for (int x = width / 4; x < width * 3 / 4; x++)
+            {
+                var l = lumas[(long)y * width + x];
+                all++;
+                if (stroke(l)) strokes++;
+                else if (ground(l)) grounds++;
+            }
+        }
+        return all == 0 ? (0, 0) : (strokes / (double)all, grounds / (double)all);
+    }
+
+    var logo = Band(0.16, 0.28, l => l >= 200, l => l <= 60);
+    var prompt = Band(0.70, 0.76, l => l <= 90, l => l >= 170);
+    Console.WriteLine($"{path}: the logo's band {logo.Strokes:P1} light strokes on {logo.Ground:P1} dark ground, the prompt's band {prompt.Strokes:P1} dark strokes on {prompt.Ground:P1} light ground");
+    int failed = 0;
+    if (logo.Strokes < 0.02 || logo.Ground < 0.5) { Console.Error.WriteLine($"{path}: no title logo, light on the dark sky, in the upper band"); failed = 1; }
+    if (prompt.Strokes < 0.015 || prompt.Ground < 0.5) { Console.Error.WriteLine($"{path}: no start prompt, dark on the lit ground, under the figure"); failed = 1; }
+    return failed;
 }

@@ -10,7 +10,9 @@ namespace Tenmoor.Qel.App.Tests;
 
 /// <summary>
 /// The whole game in its real window, put together as the executable puts it and played with injected
-/// taps: one screenshot per screen the road passes, in artifacts/screens/ (.ci/run checks each one).
+/// taps: one screenshot per screen the road passes, in artifacts/screens/&lt;round&gt;/ (.ci/run checks each one).
+/// Each round is a test of its own that sets up its account itself, so that rounds can be played side by side,
+/// each in a process and on an X server of its own (.ci/run does that).
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(InProcessGame.Collection)]
@@ -33,137 +35,251 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         return Path.Combine(Path.GetTempPath(), "qel-screens");
     }
 
-    /// <summary>The second round's window: taller and wider than the first, as a player resizes it.</summary>
+    /// <summary>A window taller and wider than the first, as a player resizes it.</summary>
     private const int TallWidth = 720, TallHeight = 1280;
 
-    /// <summary>The third round's window: wider than high, where the screens stand letterboxed in the game's column.</summary>
+    /// <summary>A window wider than high, where the screens stand letterboxed in the game's column.</summary>
     private const int WideWidth = 800, WideHeight = 700;
 
-    /// <summary>The fourth round's window: taller than 9:16, where the screens take the whole width and grow downwards.</summary>
+    /// <summary>A window taller than 9:16, where the screens take the whole width and grow downwards.</summary>
     private const int TallerWidth = 720, TallerHeight = 1600;
 
     [WindowFact]
-    public void ANewPlayerGoesFromTheLogosToHomeThroughEveryScreenHomeOpensAtFourWindowSizesWithAQuestBattleAndADrawAndPastTheTutorialInTheFirstAndInEnglish()
+    public void ANewPlayerGoesFromTheLogosThroughTheTutorialToEveryScreenHomeOpens()
     {
-        var folder = ScreensFolder();
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-
-        Directory.CreateDirectory(folder);
-        var shots = new List<string>();
-        List<string> notYetOpen = new();
+        var round = new Round("first-run");
         (Rect Box, Color Colour)? leader = null;
-        var audit = new ScreenAudit();
-        (int Width, int Height) tall = default, wide = default, taller = default;
-        Func<string, Task> Shooter(ScriptedPlayer player, EngineHost host) => async name =>
-        {
-            if (name.EndsWith("-profile", StringComparison.Ordinal))
-            {
-                leader = LeaderOnProfile();
-            }
-
-            var file = Path.Combine(folder, name + ".png");
-            ((RaylibHost)host).TakeScreenshot(file);
-            await player.Frames(2);
-            shots.Add(file);
-        };
-
+        List<string> notYetOpen = new();
         var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
         {
-            var road = new MainRoad(player, Shooter(player, host), audit);
+            var road = round.Road(player, host, name =>
+            {
+                if (name.EndsWith("-profile", StringComparison.Ordinal))
+                {
+                    leader = LeaderOnProfile();
+                }
+            });
             await road.ToHome();
             await road.ThroughTheTutorial();
             await road.VisitEveryScreenHomeOpens();
+            notYetOpen = road.NotYetOpen;
+        });
+
+        MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
+        round.AssertShot("-download-confirmation.png", "-profile.png");
+        round.AssertClean(output);
+        AssertFigureDrawn(round.Shots.Single(s => s.EndsWith("-profile.png", StringComparison.Ordinal)), leader);
+    }
+
+    [WindowFact]
+    public void APlayerPastTheTutorialPlaysTheStoryRaisesARarityTakesHomesOffersAndOpensTheLoginBonusFromItsNotice()
+    {
+        var round = new Round("past-the-tutorial");
+        PlayTheTutorialHeadless(pastIt: false);
+        List<string> notYetOpen = new();
+        var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
+        {
+            var road = await round.Returning(player, host);
             await road.PlayPastTheTutorial();
-
-            tall = await Round(TallWidth, TallHeight);
-            // The draw's show (summoning, a reveal, the skip, the result) where it stands letterboxed.
-            wide = await Round(WideWidth, WideHeight, road.DrawTen);
-            // Home's screens alone where the window is taller than the portrait: no battle again.
-            taller = await Round(TallerWidth, TallerHeight, battle: false);
-
-            async Task<(int, int)> Round(int width, int height, Func<Task>? then = null, bool battle = true)
-            {
-                ((RaylibHost)host).ResizeWindow(width, height);
-                await player.Until(() => Screen.Width == width && Screen.Height == height, "the resized window", 10);
-                var size = (Screen.Width, Screen.Height);
-                await player.Frames(30);
-                road.ShotSuffix = $"-{width}x{height}";
-                await road.Shoot("home");
-                await road.VisitEveryScreenHomeOpens();
-                if (battle)
-                {
-                    await road.PlayAQuestBattle();
-                }
-
-                if (then != null)
-                {
-                    await then();
-                }
-
-                return size;
-            }
-
             // Last, so that a fault of the bonus opened a second time leaves every other screen shot.
             await road.OpenTheLoginBonusFromItsBanner();
             notYetOpen = road.NotYetOpen;
         });
 
-        // A new player in the tall and in the wide window from the start: the logos, the title, the terms with their pages and the download question.
-        var fromStart = new List<(int Width, int Height)>();
+        MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
+        round.AssertShot("-second-area-map.png", "-rarity-up-result.png", "-login-bonus-from-notice.png");
+        round.AssertClean(output);
+    }
+
+    [WindowFact]
+    public void HomesScreensAndAQuestBattleInAWindowTallerAndWiderThanTheFirst() =>
+        PlayAResizedRound(TallWidth, TallHeight, "-quest-battle-end-last-page-720x1280.png");
+
+    /// <summary>With the draw's show (summoning, a reveal, the skip, the result) where it stands letterboxed.</summary>
+    [WindowFact]
+    public void HomesScreensAQuestBattleAndATenDrawInAWindowWiderThanHigh() =>
+        PlayAResizedRound(WideWidth, WideHeight, "-quest-battle-end-last-page-800x700.png", road => road.DrawTen(), "-draw-result-800x700.png");
+
+    /// <summary>Home's screens alone where the window is taller than the portrait.</summary>
+    [WindowFact]
+    public void HomesScreensInAWindowTallerThanThePortrait() =>
+        PlayAResizedRound(TallerWidth, TallerHeight, "-home-720x1600.png", battle: false);
+
+    /// <summary>A new player in the tall and in the wide window from the start: the logos, the title, the terms with their pages and the download question.</summary>
+    [WindowFact]
+    public void ANewPlayerStartsInAResizedWindow()
+    {
+        var round = new Round("first-start");
+        var sizes = new List<(int Width, int Height)>();
         foreach (var (width, height) in new[] { (TallWidth, TallHeight), (WideWidth, WideHeight) })
         {
             var fresh = Directory.CreateTempSubdirectory("qel-main-road-fresh-").FullName;
-            var freshStart = InProcessGame.Play(fresh, window: true, async (player, host) =>
+            var outcome = InProcessGame.Play(fresh, window: true, async (player, host) =>
             {
-                ((RaylibHost)host).ResizeWindow(width, height);
-                await player.Until(() => Screen.Width == width && Screen.Height == height, "the resized window", 10);
-                fromStart.Add((Screen.Width, Screen.Height));
-                var road = new MainRoad(player, Shooter(player, host), audit) { ShotSuffix = $"-{width}x{height}-first-start" };
+                sizes.Add(await Resize(player, host, width, height));
+                var road = round.Road(player, host);
+                road.ShotSuffix = $"-{width}x{height}-first-start";
                 await road.ToHome();
             });
             Directory.Delete(fresh, recursive: true);
-            MainRoadHeadlessTests.AssertClean(freshStart);
-            Assert.Contains(shots, s => s.EndsWith($"-download-confirmation-{width}x{height}-first-start.png", StringComparison.Ordinal));
+            MainRoadHeadlessTests.AssertClean(outcome);
+            round.AssertShot($"-download-confirmation-{width}x{height}-first-start.png");
         }
 
-        // A player who chose English, at the first size, to the rarity-up the story's rewards pay for: the window's
-        // font measures the English labels as the player reads them, which the headless host's does not.
+        Assert.Equal([(TallWidth, TallHeight), (WideWidth, WideHeight)], sizes);
+        round.AssertClean(output);
+    }
+
+    /// <summary>A player who chose English, at the first size, to the rarity-up the story's rewards pay for: the window's
+    /// font measures the English labels as the player reads them, which the headless host's does not.</summary>
+    [WindowFact]
+    public void AnEnglishPlayerGoesThroughTheTutorialAndTheStoryToARarityUp()
+    {
+        var round = new Round("english");
         var english = LanguageModel.LanguageType.None;
-        var englishData = Directory.CreateTempSubdirectory("qel-main-road-english-").FullName;
-        var englishRound = InProcessGame.Play(englishData, window: true, async (player, host) =>
+        var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
         {
             UserDataManager.Ins.Language.SaveLanguageType(LanguageModel.LanguageType.English);
-            var road = new MainRoad(player, Shooter(player, host), audit) { ShotSuffix = "-english", ReadsTheTermsPages = false };
+            var road = round.Road(player, host, readsTheTermsPages: false);
+            road.ShotSuffix = "-english";
             await road.ToHome();
             await road.ThroughTheTutorial();
             await road.PlayTheStory();
             await road.RaiseARarity();
             english = UserDataManager.Ins.Language.Type;
         });
-        Directory.Delete(englishData, recursive: true);
 
-        MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
-        MainRoadHeadlessTests.AssertClean(englishRound);
+        MainRoadHeadlessTests.AssertClean(outcome);
         Assert.Equal(LanguageModel.LanguageType.English, english);
-        Assert.Contains(shots, s => s.EndsWith("-rarity-up-english.png", StringComparison.Ordinal));
-        Assert.Equal([(TallWidth, TallHeight), (WideWidth, WideHeight)], fromStart);
-        Assert.Equal((TallWidth, TallHeight), tall);
-        Assert.Equal((WideWidth, WideHeight), wide);
-        Assert.Equal((TallerWidth, TallerHeight), taller);
-        Assert.Contains(shots, s => s.EndsWith($"-draw-result-{WideWidth}x{WideHeight}.png", StringComparison.Ordinal));
-        Assert.Contains(shots, s => s.EndsWith($"-{TallerWidth}x{TallerHeight}.png", StringComparison.Ordinal));
-        Assert.Contains(shots, s => s.EndsWith($"-{TallWidth}x{TallHeight}.png", StringComparison.Ordinal));
-        Assert.Contains(shots, s => s.EndsWith($"-{WideWidth}x{WideHeight}.png", StringComparison.Ordinal));
-        Assert.Contains(shots, s => s.EndsWith($"-quest-battle-end-last-page-{WideWidth}x{WideHeight}.png", StringComparison.Ordinal));
-        MainRoadHeadlessTests.AssertAuditClean(audit, output, "window");
-        Assert.NotEmpty(shots);
-        Assert.All(shots, s => Assert.True(File.Exists(s), s));
-        AssertFigureDrawn(shots.Single(s => s.EndsWith("-profile.png", StringComparison.Ordinal)), leader);
+        round.AssertShot("-rarity-up-english.png");
+        round.AssertClean(output);
     }
 
+    /// <summary>The account the road past the tutorial leaves, resized at home: home's screens and (with <paramref name="battle"/>)
+    /// a quest battle, then <paramref name="then"/>.</summary>
+    private void PlayAResizedRound(int width, int height, string shown, Func<MainRoad, Task>? then = null, string? thenShown = null, bool battle = true)
+    {
+        var round = new Round($"{width}x{height}");
+        PlayTheTutorialHeadless(pastIt: true);
+        List<string> notYetOpen = new();
+        (int, int) size = default;
+        var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
+        {
+            var road = await round.Returning(player, host);
+            size = await Resize(player, host, width, height);
+            await player.Frames(30);
+            road.ShotSuffix = $"-{width}x{height}";
+            await road.Shoot("home");
+            await road.VisitEveryScreenHomeOpens();
+            if (battle)
+            {
+                await road.PlayAQuestBattle();
+            }
+
+            if (then != null)
+            {
+                await then(road);
+            }
+
+            notYetOpen = road.NotYetOpen;
+        });
+
+        MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
+        Assert.Equal((width, height), size);
+        round.AssertShot(thenShown == null ? [shown] : [shown, thenShown]);
+        round.AssertClean(output);
+    }
+
+    /// <summary>A new account to home and through the tutorial (with <paramref name="pastIt"/>, on along the road past it, which
+    /// the first size's round shoots), on the headless host, which steps as fast as the script goes; the window round goes on from it.</summary>
+    private void PlayTheTutorialHeadless(bool pastIt)
+    {
+        var outcome = InProcessGame.Play(_data, window: false, async (player, _) =>
+        {
+            var road = new MainRoad(player, _ => Task.CompletedTask);
+            await road.ToHome();
+            await road.ThroughTheTutorial();
+            if (pastIt)
+            {
+                await road.PlayPastTheTutorial();
+            }
+        });
+        MainRoadHeadlessTests.AssertClean(outcome);
+    }
+
+    private static async Task<(int, int)> Resize(ScriptedPlayer player, EngineHost host, int width, int height)
+    {
+        ((RaylibHost)host).ResizeWindow(width, height);
+        await player.Until(() => Screen.Width == width && Screen.Height == height, "the resized window", 10);
+        return (Screen.Width, Screen.Height);
+    }
+
+    /// <summary>One round's screenshots, in a folder of its own (emptied first) so that rounds run side by side, and its audit.</summary>
+    private sealed class Round
+    {
+        private readonly string _name;
+        private readonly string _folder;
+
+        public Round(string name)
+        {
+            _name = name;
+            _folder = Path.Combine(ScreensFolder(), name);
+            if (Directory.Exists(_folder))
+            {
+                Directory.Delete(_folder, recursive: true);
+            }
+
+            Directory.CreateDirectory(_folder);
+        }
+
+        public ScreenAudit Audit { get; } = new();
+
+        public List<string> Shots { get; } = new();
+
+        /// <summary>Shots are taken only while this holds: a returning player's logos were shot in the first round.</summary>
+        private bool Shooting { get; set; } = true;
+
+        public MainRoad Road(ScriptedPlayer player, EngineHost host, Action<string>? before = null, bool readsTheTermsPages = true) => new(player, async name =>
+        {
+            if (!Shooting)
+            {
+                return;
+            }
+
+            before?.Invoke(name);
+            var file = Path.Combine(_folder, name + ".png");
+            ((RaylibHost)host).TakeScreenshot(file);
+            await player.Frames(2);
+            Shots.Add(file);
+        }, Audit) { ReadsTheTermsPages = readsTheTermsPages };
+
+        /// <summary>The account's player starting the game again, through the title to home; shots from home on.</summary>
+        public async Task<MainRoad> Returning(ScriptedPlayer player, EngineHost host)
+        {
+            var road = Road(player, host);
+            Shooting = false;
+            await road.ThroughTheTitle(returning: true);
+            await player.Until(() => VqSceneManager.CurrentMainUI is HomeViewController && MainRoad.Settled, "home after the title", 120);
+            await road.BackHome();
+            Shooting = true;
+            return road;
+        }
+
+        public void AssertShot(params string[] endings)
+        {
+            foreach (var ending in endings)
+            {
+                Assert.Contains(Shots, s => s.EndsWith(ending, StringComparison.Ordinal));
+            }
+        }
+
+        public void AssertClean(ITestOutputHelper output)
+        {
+            MainRoadHeadlessTests.AssertAuditClean(Audit, output, "window-" + _name);
+            Assert.NotEmpty(Shots);
+            Assert.All(Shots, s => Assert.True(File.Exists(s), s));
+        }
+    }
     // Where the profile stands its leader, in window pixels, and the colour of the leader's figure.
     private static (Rect Box, Color Colour)? LeaderOnProfile()
     {
