@@ -1,3 +1,4 @@
+using System.Numerics;
 using Xunit.Abstractions;
 using Raylib = Raylib_cs.Raylib;
 using Tenmoor.Engine;
@@ -34,6 +35,9 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
 
         return Path.Combine(Path.GetTempPath(), "qel-screens");
     }
+
+    /// <summary>The window's size as it opens.</summary>
+    private const int FirstWidth = 540, FirstHeight = 960;
 
     /// <summary>A window taller and wider than the first, as a player resizes it.</summary>
     private const int TallWidth = 720, TallHeight = 1280;
@@ -95,12 +99,49 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
     public void HomesScreensAndAQuestBattleInAWindowTallerAndWiderThanTheFirst() =>
         PlayAResizedRound(TallWidth, TallHeight, "-quest-battle-end-last-page-720x1280.png");
 
-    /// <summary>With the draw's show (summoning, a reveal, the skip, the result) where it stands letterboxed.</summary>
+    /// <summary>With the draw's show (summoning, a reveal, the skip, the result) where it stands letterboxed, and the
+    /// draw top's ticket banner after the window took this size on it.</summary>
     [WindowFact]
-    public void HomesScreensAQuestBattleAndATenDrawInAWindowWiderThanHigh() =>
-        PlayAResizedRound(WideWidth, WideHeight, "-quest-battle-end-last-page-800x700.png", road => road.DrawTen(), "-draw-result-800x700.png");
+    public void HomesScreensAQuestBattleATenDrawAndTheTicketDrawsInAWindowWiderThanHigh() =>
+        PlayAResizedRound(WideWidth, WideHeight, "-quest-battle-end-last-page-800x700.png", async (player, host, road) =>
+        {
+            await road.DrawTen();
+            await ResizeOnTheTicketBanner(player, host, road);
+        }, thenShown: ["-draw-result-800x700.png", "-draw-top-ticket-540x960.png", "-draw-top-ticket-after-resize-800x700.png"]);
 
-    /// <summary>Home's screens alone where the window is taller than the portrait.</summary>
+    /// <summary>The draw top at the first size, swiped on to its ticket banner, and the window resized to the wide size there.</summary>
+    private static async Task ResizeOnTheTicketBanner(ScriptedPlayer player, EngineHost host, MainRoad road)
+    {
+        GachaTopViewController? Top() => VqSceneManager.CurrentMainUI as GachaTopViewController;
+        await road.BackHome();
+        await Resize(player, host, FirstWidth, FirstHeight);
+        await player.Frames(30);
+        await player.Tap(EngineObject.FindObjectOfType<FooterComponent>()?.FooterGacha.Btn?.GameObject ?? throw new InvalidOperationException("home shows no footer"));
+        await player.Until(() => Top() is { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain } && MainRoad.Settled, "the draw top", 30);
+        await player.CloseHints();
+        for (int i = 0; i < 6 && Top() is { StateMachine.CurrentState: not GachaTopViewController.State.TicketMain }; i++)
+        {
+            await player.Frames(40);
+            var banner = Top()?.PrefabScript?.SelectSwipe?.GameObject ?? throw new InvalidOperationException("the draw top shows no banners");
+            Canvas.ForceUpdateCanvases();
+            var from = banner.ScreenCenter() + new Vector2(120f, 0f);
+            await player.Drag(from, from - new Vector2(240f, 0f), steps: 8);
+            await player.Until(() => MainRoad.Settled, "the banner swiped", 10);
+        }
+
+        await player.Until(() => Top() is { StateMachine.CurrentState: GachaTopViewController.State.TicketMain } && MainRoad.Settled, "the ticket banner", 10);
+        await player.Frames(40);
+        road.ShotSuffix = $"-{FirstWidth}x{FirstHeight}";
+        await road.Shoot("draw-top-ticket");
+        await Resize(player, host, WideWidth, WideHeight);
+        road.ShotSuffix = $"-{WideWidth}x{WideHeight}";
+        await player.Frames(60);
+        await road.Shoot("draw-top-ticket-after-resize");
+        await road.BackHome();
+    }
+
+    /// <summary>Home's screens alone where the window is taller than the portrait: the unit panels stand over the
+    /// board's top row there, so a swap from it opens a unit's detail and no battle is played.</summary>
     [WindowFact]
     public void HomesScreensInAWindowTallerThanThePortrait() =>
         PlayAResizedRound(TallerWidth, TallerHeight, "-home-720x1600.png", battle: false);
@@ -155,11 +196,16 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         round.AssertClean(output);
     }
 
+    /// <summary>The screens each resized round holds against reference shots: home, a quest battle's result, the draw top.</summary>
+    private static readonly string[] ReferenceScreens = ["home", BattleResult, "gacha"];
+
+    private const string BattleResult = "quest-battle-end-last-page";
+
     /// <summary>The account the road past the tutorial leaves, resized at home: home's screens and (with <paramref name="battle"/>)
     /// a quest battle, then <paramref name="then"/>.</summary>
-    private void PlayAResizedRound(int width, int height, string shown, Func<MainRoad, Task>? then = null, string? thenShown = null, bool battle = true)
+    private void PlayAResizedRound(int width, int height, string shown, Func<ScriptedPlayer, EngineHost, MainRoad, Task>? then = null, bool battle = true, params string[] thenShown)
     {
-        var round = new Round($"{width}x{height}");
+        var round = new Round($"{width}x{height}", [.. ReferenceScreens.Where(s => battle || s != BattleResult).Select(s => $"{s}-{width}x{height}")]);
         PlayTheTutorialHeadless(pastIt: true);
         List<string> notYetOpen = new();
         (int, int) size = default;
@@ -178,7 +224,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
 
             if (then != null)
             {
-                await then(road);
+                await then(player, host, road);
             }
 
             notYetOpen = road.NotYetOpen;
@@ -186,7 +232,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
 
         MainRoadHeadlessTests.AssertEveryButtonOpened(outcome, notYetOpen);
         Assert.Equal((width, height), size);
-        round.AssertShot(thenShown == null ? [shown] : [shown, thenShown]);
+        round.AssertShot([shown, .. thenShown]);
         round.AssertClean(output);
     }
 
@@ -220,9 +266,15 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         private readonly string _name;
         private readonly string _folder;
 
-        public Round(string name)
+        private readonly string[] _references;
+        private readonly List<string> _referenceNotes = new(), _referenceFaults = new();
+
+        /// <param name="references">The shots (named as the road names them, without their number) held against their
+        /// reference shots, taken with the clock frozen.</param>
+        public Round(string name, params string[] references)
         {
             _name = name;
+            _references = references;
             _folder = Path.Combine(ScreensFolder(), name);
             if (Directory.Exists(_folder))
             {
@@ -248,9 +300,29 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
 
             before?.Invoke(name);
             var file = Path.Combine(_folder, name + ".png");
+            var reference = name[(name.IndexOf('-', StringComparison.Ordinal) + 1)..];
+            if (!_references.Contains(reference))
+            {
+                ((RaylibHost)host).TakeScreenshot(file);
+                await player.Frames(2);
+                Shots.Add(file);
+                return;
+            }
+
+            // What still moves (a figure's bob, a carousel, a countdown) stands still for the shot.
+            var scale = Time.TimeScale;
+            Time.TimeScale = 0f;
+            await player.Frames(3);
             ((RaylibHost)host).TakeScreenshot(file);
             await player.Frames(2);
+            Time.TimeScale = scale;
             Shots.Add(file);
+            if (ReferenceShots.Check(file, reference, out var note) is { } fault)
+            {
+                _referenceFaults.Add(fault);
+            }
+
+            _referenceNotes.Add(note);
         }, Audit) { ReadsTheTermsPages = readsTheTermsPages };
 
         /// <summary>The account's player starting the game again, through the title to home; shots from home on.</summary>
@@ -275,6 +347,13 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
 
         public void AssertClean(ITestOutputHelper output)
         {
+            foreach (var note in _referenceNotes)
+            {
+                output.WriteLine(note);
+            }
+
+            Assert.True(_referenceFaults.Count == 0, string.Join("\n", _referenceFaults));
+            Assert.Equal(_references.Order(), _referenceNotes.Select(n => n[..n.IndexOf(':', StringComparison.Ordinal)]).Order());
             MainRoadHeadlessTests.AssertAuditClean(Audit, output, "window-" + _name);
             Assert.NotEmpty(Shots);
             Assert.All(Shots, s => Assert.True(File.Exists(s), s));

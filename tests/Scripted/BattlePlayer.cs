@@ -63,16 +63,7 @@ public sealed class BattlePlayer(ScriptedPlayer player, Func<string, Task>? shoo
             ?? throw new InvalidOperationException("the battle shows no swipe area over the enemies");
         Canvas.ForceUpdateCanvases();
         var from = area.ScreenCenter();
-        var to = from - new Vector2(200f, 0f);
-        player.Host.PointerDown(from);
-        await player.Frames(1);
-        for (int i = 1; i <= 6; i++)
-        {
-            player.Host.PointerMove(Vector2.Lerp(from, to, i / 6f));
-            await player.Frames(1);
-        }
-
-        player.Host.PointerUp(to);
+        await player.Drag(from, from - new Vector2(200f, 0f), steps: 6);
         await player.Frames(10);
         if (Driver is { TutorialEnemyTargetSelectWait: true })
         {

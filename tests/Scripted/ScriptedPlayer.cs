@@ -140,6 +140,20 @@ public sealed class ScriptedPlayer : Behaviour
 
     public Task Tap(string path) => Tap(GameObject.FindByPath(path) ?? throw new InvalidOperationException($"nothing at '{path}' (after {string.Join(" → ", Trail)})"));
 
+    /// <summary>A drag with the pointer: down, moved in even steps one frame apart, up at the end.</summary>
+    public async Task Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps)
+    {
+        Host.PointerDown(from);
+        await Frames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            Host.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / (float)steps));
+            await Frames(1);
+        }
+
+        Host.PointerUp(to);
+    }
+
     /// <summary>The back button: Escape down one frame, up the next.</summary>
     public async Task Back()
     {

@@ -1,0 +1,118 @@
+using Raylib = Raylib_cs.Raylib;
+
+namespace Tenmoor.Qel.App.Tests;
+
+/// <summary>
+/// A few screens' shots held against reference shots committed beside the tests, so that a screen laid out elsewhere
+/// fails the run and not only one that is unreadable. Shots are compared by blocks of <see cref="Block"/> pixels: a
+/// block differs when its mean colour moves by more than <see cref="ColourTolerance"/> in a channel, and a shot
+/// differs when more than <see cref="BlockTolerance"/> of its blocks do (a text's glyphs, a figure's bob and a
+/// counting clock stay under it; a panel, a row or a button moved by a few pixels does not).
+/// With <see cref="RecordVariable"/> set to 1 the shots are written as the new references instead; a screen
+/// without a reference is only reported.
+/// </summary>
+internal static class ReferenceShots
+{
+    public const string RecordVariable = "QEL_RECORD_REFERENCE_SHOTS";
+
+    public const int Block = 12;
+
+    public const int ColourTolerance = 24;
+
+    public const double BlockTolerance = 0.01;
+
+    public static bool Recording => Environment.GetEnvironmentVariable(RecordVariable) == "1";
+
+    public static string Folder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Qel.slnx")))
+            {
+                return Path.Combine(dir.FullName, "tests", "App.Tests", "ReferenceShots");
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository holding the reference shots");
+    }
+
+    /// <summary>Holds the shot against the reference of that name: null when it matches, was recorded or has no
+    /// reference (then <paramref name="note"/> says so), else what differs.</summary>
+    public static string? Check(string shot, string name, out string note)
+    {
+        var reference = Path.Combine(Folder(), name + ".png");
+        if (Recording)
+        {
+            Directory.CreateDirectory(Folder());
+            File.Copy(shot, reference, overwrite: true);
+            note = $"{name}: recorded";
+            return null;
+        }
+
+        if (!File.Exists(reference))
+        {
+            note = $"{name}: no reference shot (record one with {RecordVariable}=1)";
+            return null;
+        }
+
+        var share = DifferingBlocks(shot, reference, out var size);
+        note = $"{name}: {share:P1} of the blocks differ from the reference";
+        if (size != null)
+        {
+            return $"{name}: the shot is {size}, the reference another size";
+        }
+
+        return share > BlockTolerance ? $"{name}: {share:P1} of its {Block}-pixel blocks differ from the reference shot (at most {BlockTolerance:P0}); a layout moved, or record the references again" : null;
+    }
+
+    /// <summary>The share of blocks whose mean colour differs beyond the tolerance; <paramref name="size"/> is set when the sizes differ.</summary>
+    public static double DifferingBlocks(string shot, string reference, out string? size)
+    {
+        var a = Raylib.LoadImage(shot);
+        var b = Raylib.LoadImage(reference);
+        try
+        {
+            size = a.Width == b.Width && a.Height == b.Height ? null : $"{a.Width}x{a.Height}";
+            if (size != null)
+            {
+                return 1;
+            }
+
+            var meansA = BlockMeans(a);
+            var meansB = BlockMeans(b);
+            int differing = 0;
+            for (int i = 0; i < meansA.Length; i++)
+            {
+                var (r, g, bl) = (meansA[i].R - meansB[i].R, meansA[i].G - meansB[i].G, meansA[i].B - meansB[i].B);
+                if (Math.Abs(r) > ColourTolerance || Math.Abs(g) > ColourTolerance || Math.Abs(bl) > ColourTolerance)
+                {
+                    differing++;
+                }
+            }
+
+            return differing / (double)meansA.Length;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
+    private static (double R, double G, double B)[] BlockMeans(Raylib_cs.Image image)
+    {
+        int columns = (image.Width + Block - 1) / Block, rows = (image.Height + Block - 1) / Block;
+        var sums = new (double R, double G, double B, int N)[columns * rows];
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                ref var s = ref sums[y / Block * columns + x / Block];
+                s = (s.R + c.R, s.G + c.G, s.B + c.B, s.N + 1);
+            }
+        }
+
+        return sums.Select(s => (s.R / s.N, s.G / s.N, s.B / s.N)).ToArray();
+    }
+}
