@@ -60,6 +60,12 @@ public sealed class BattleCommonParticleEffect
         main.StartSize = 0.22f;
         main.StartColor = Sprite.Placeholder(kind.ToString()).PlaceholderColor;
         ps.RateOverTime = 80f;
+        if (kind == eEffect.PieceSuctionEffectEnd)
+        {
+            // The end of a flight bursts over its unit's panel and stays over it, the outer panels' too.
+            main.StartSpeed = 0.9f;
+        }
+
         if (kind == eEffect.EnhancePiece)
         {
             // A mark, not a burst: an enhanced piece keeps a gold glitter as long as it stays on the board.
