@@ -22,17 +22,29 @@ public sealed class BattleBoardInViewTests(ITestOutputHelper output) : IDisposab
     [InlineData(540, 960)]
     [InlineData(800, 700)]
     [InlineData(500, 1000)]
-    public void TheBoardAHeldPieceAndTheEffectsOfTheFirstBattleStayInTheColumnAtTheirSizeOnTheScreen(int width, int height)
+    [InlineData(500, 1000, true)]
+    public void TheBoardAHeldPieceAndTheEffectsOfTheFirstBattleStayInTheColumnAtTheirSizeOnTheScreen(int width, int height, bool resizedInTheBattle = false)
     {
         BoardView? board = null;
         HeldView? held = null;
         var effects = new EffectsSeen();
         var outcome = InProcessGame.Play(_data, window: false, async (player, host) =>
         {
-            host.SetScreenSize(width, height);
+            if (!resizedInTheBattle)
+            {
+                host.SetScreenSize(width, height);
+            }
+
             var road = new MainRoad(player, _ => Task.CompletedTask);
             await road.ToHome();
             await road.ThroughTheTutorial(until: () => BattleCore_View.Instance != null);
+            if (resizedInTheBattle)
+            {
+                // The player drags the window's edge once the battle has begun.
+                await player.Until(() => BattlePlayer.Board?.FloorList.Count > 0, "the board", 60);
+                host.SetScreenSize(width, height);
+            }
+
             var battle = new BattlePlayer(player)
             {
                 BeforeSwap = async (from, _) =>
@@ -59,12 +71,12 @@ public sealed class BattleBoardInViewTests(ITestOutputHelper output) : IDisposab
 
         output.WriteLine($"column {board?.Column}, cell {board?.CellWidth:F0} px, board {board?.Bounds}; held {held?.Bounds} in {held?.Cameras}; "
             + $"{effects.Particles} particles, the widest {effects.Widest:F0} px, {effects.OutsideColumn.Count} outside the column");
-        MainRoadHeadlessTests.AssertClean(outcome);
+        // The board first: one under the panels also keeps the road's swaps from its top row.
         Assert.NotNull(board);
-        Assert.NotNull(held);
-
         Assert.True(board.Cells.All(c => Inside(c, board.Column)), $"cells cut by the column {board.Column}: {string.Join(", ", board.Cells.Where(c => !Inside(c, board.Column)))}");
         Assert.True(board.Bounds.Y >= board.Panels.YMax - 1f, $"the board's top row {board.Bounds.Y:F0} px lies under the party's panels down to {board.Panels.YMax:F0} px");
+        MainRoadHeadlessTests.AssertClean(outcome);
+        Assert.NotNull(held);
         Assert.True(held.Bounds.Width < 2f * board.CellWidth && held.Bounds.Height < 2f * board.CellWidth,
             $"the held piece draws {held.Bounds.Width:F0}x{held.Bounds.Height:F0} px ({held.Cameras}) over cells {board.CellWidth:F0} px wide");
         Assert.True(held.Bounds.Contains(held.Pointer), $"the held piece {held.Bounds} lies away from the pointer {held.Pointer}");

@@ -11,7 +11,7 @@ namespace Tenmoor.Qel.App.Tests;
 /// <summary>
 /// A piece pressed and held on the first battle's board in the real window: beside the frame just before the
 /// press, the held frame changes the board only around the pressed cell, the party's panels not at all, and
-/// nothing in the bars beside the game's column.
+/// nothing in the bars beside the game's column. Both frames are left among the screenshots .ci/run checks.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(InProcessGame.Collection)]
@@ -30,7 +30,7 @@ public sealed class HeldPieceWindowTests(ITestOutputHelper output) : IDisposable
     [InlineData(720, 1280)]
     public void APieceHeldDownShowsAtItsCellsSizeOverTheBoardAndCoversNoPanel(int width, int height)
     {
-        var folder = Path.Combine(Path.GetDirectoryName(MainRoadWindowTests.ScreensFolder())!, "held");
+        var folder = MainRoadWindowTests.ScreensFolder();
         Directory.CreateDirectory(folder);
         string before = Path.Combine(folder, $"battle-before-press-{width}x{height}.png"), held = Path.Combine(folder, $"battle-piece-held-{width}x{height}.png");
         Rect board = default, panels = default, column = default;
@@ -66,6 +66,19 @@ public sealed class HeldPieceWindowTests(ITestOutputHelper output) : IDisposable
                     player.Host.PointerDown(at);
                     await player.Frames(8);
                     window.TakeScreenshot(held);
+                    await player.Frames(1);
+
+                    // Dragged a little way towards its neighbour, for the eye, and back before the release.
+                    var aside = at + new Vector2(cell * 0.4f, 0f);
+                    for (int i = 1; i <= 4; i++)
+                    {
+                        player.Host.PointerMove(Vector2.Lerp(at, aside, i / 4f));
+                        await player.Frames(1);
+                    }
+
+                    window.TakeScreenshot(Path.Combine(folder, $"battle-piece-dragged-{width}x{height}.png"));
+                    await player.Frames(2);
+                    player.Host.PointerMove(at);
                     await player.Frames(1);
                     player.Host.PointerUp(at);
                     await player.Frames(5);

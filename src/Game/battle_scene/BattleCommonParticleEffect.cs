@@ -60,9 +60,9 @@ public sealed class BattleCommonParticleEffect
         main.StartSize = 0.22f;
         main.StartColor = Sprite.Placeholder(kind.ToString()).PlaceholderColor;
         ps.RateOverTime = 80f;
-        if (kind == eEffect.PieceSuctionEffectEnd)
+        if (kind is eEffect.PieceSuctionEffect or eEffect.EnhancePieceSuctionEffect or eEffect.ComboEnergyEffect or eEffect.PieceSuctionEffectEnd)
         {
-            // The end of a flight bursts over its unit's panel and stays over it, the outer panels' too.
+            // Flights to the party end over a unit's panel and stay over it, the outer panels' too.
             main.StartSpeed = 0.9f;
         }
 
