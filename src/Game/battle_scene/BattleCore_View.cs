@@ -313,11 +313,9 @@ public partial class BattleCore_View : Behaviour
     /// <summary>The share of the column's width kept clear around the board.</summary>
     public const float BoardMargin = 0.005f;
 
-    // The cells as the camera shows them (each turned to face it), in pixels from the top-left.
+    // The cells' squares as the camera shows them, in pixels from the top-left.
     private Rect ShownBoard(Camera camera)
     {
-        var rotation = camera.Transform.Rotation;
-        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation), up = Vector3.Transform(Vector3.UnitY, rotation);
         float left = float.MaxValue, top = float.MaxValue, rightmost = float.MinValue, bottom = float.MinValue;
         foreach (var cell in _PieceTransforms)
         {
@@ -326,10 +324,10 @@ public partial class BattleCore_View : Behaviour
                 continue;
             }
 
-            var half = cell.LossyScale / 2f;
-            foreach (var corner in (ReadOnlySpan<Vector3>)[right * half.X + up * half.Y, right * half.X - up * half.Y, -right * half.X + up * half.Y, -right * half.X - up * half.Y])
+            var square = cell.LocalToWorldMatrix;
+            foreach (var corner in (ReadOnlySpan<Vector3>)[new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f)])
             {
-                var at = camera.WorldToScreenPoint(cell.Position + corner);
+                var at = camera.WorldToScreenPoint(Vector3.Transform(corner, square));
                 float x = at.X, y = Screen.Height - at.Y;
                 (left, rightmost, top, bottom) = (MathF.Min(left, x), MathF.Max(rightmost, x), MathF.Min(top, y), MathF.Max(bottom, y));
             }
