@@ -216,8 +216,8 @@ public partial class BattleCore_View : Behaviour
 
     /// <summary>
     /// On a screen taller than the camera's base shape the board grows with it, so it keeps filling the lower screen;
-    /// then it is shrunk as far as it must be to lie whole inside the game's column, below the party's panels.
-    /// Worked out again from the board's first scale, for the screen as it is now.
+    /// then it moves down and shrinks as far as it must to lie whole inside the game's column, below the party's
+    /// panels. Worked out again from the board's first scale and place, for the screen as it is now.
     /// </summary>
     public void InitPiecePosition()
     {
