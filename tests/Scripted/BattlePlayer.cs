@@ -27,6 +27,9 @@ public sealed class BattlePlayer(ScriptedPlayer player, Func<string, Task>? shoo
 
     public int Turns { get; private set; }
 
+    /// <summary>What the player does on the board before each swap is dragged, given its two cells.</summary>
+    public Func<int, int, Task>? BeforeSwap { get; init; }
+
     private static BattleCore_View? Driver => BattleCore_View.Instance;
 
     // The first tutorial battle opens the board only when its script allows a swap.
@@ -150,6 +153,11 @@ public sealed class BattlePlayer(ScriptedPlayer player, Func<string, Task>? shoo
         var party = BattleCore_View.Instance!.GetBattleUnits(Tenmoor.Qel.Battle.BattleLogicDefine.eTeam.Player).Select(u => u.Attribute).ToHashSet();
         var guided = GuidedSwap;
         var (from, to) = guided ?? Tenmoor.Qel.Tests.BattleScene.BoardSolver.FindMatchingSwap(board.PieceList, party);
+        if (BeforeSwap != null)
+        {
+            await BeforeSwap(from, to);
+        }
+
         var start = board.FindPieceFloor(from)!.GameObject.ScreenCenter();
         var end = board.FindPieceFloor(to)!.GameObject.ScreenCenter();
         player.Host.PointerDown(start);

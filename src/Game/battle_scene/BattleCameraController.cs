@@ -20,7 +20,7 @@ public class BattleCameraController : Behaviour
     /// <summary>The screen shape the battle's scene is laid out for (height ÷ width of 16:9).</summary>
     public float baseAspectRate = 16f / 9f;
 
-    /// <summary>Height ÷ width of the screen, taken when the controller is made.</summary>
+    /// <summary>Height ÷ width of the screen, taken when the controller is made and again whenever the screen changes.</summary>
     public float aspectRate = Screen.Width > 0 ? (float)Screen.Height / Screen.Width : 16f / 9f;
 
     public Camera? BattleMainCamera => TargetCamera;
@@ -52,7 +52,11 @@ public class BattleCameraController : Behaviour
     {
         if (Screen.Width != (int)_screemSize.X || Screen.Height != (int)_screemSize.Y)
         {
+            // A window the player resizes mid-battle gets the field of view and the board of its new shape.
+            _screemSize = new Vector2(Screen.Width, Screen.Height);
+            aspectRate = Screen.Width > 0 ? (float)Screen.Height / Screen.Width : baseAspectRate;
             ApplyFieldOfView();
+            BattleCore_View.Instance?.InitPiecePosition();
         }
     }
 

@@ -60,6 +60,12 @@ public sealed class BattleCommonParticleEffect
         main.StartSize = 0.22f;
         main.StartColor = Sprite.Placeholder(kind.ToString()).PlaceholderColor;
         ps.RateOverTime = 80f;
+        if (kind is eEffect.PieceSuctionEffect or eEffect.EnhancePieceSuctionEffect or eEffect.ComboEnergyEffect or eEffect.PieceSuctionEffectEnd)
+        {
+            // Flights to the party end over a unit's panel and stay over it, the outer panels' too.
+            main.StartSpeed = 0.9f;
+        }
+
         if (kind == eEffect.EnhancePiece)
         {
             // A mark, not a burst: an enhanced piece keeps a gold glitter as long as it stays on the board.

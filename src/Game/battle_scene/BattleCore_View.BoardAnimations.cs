@@ -71,6 +71,10 @@ public partial class BattleCore_View
         }
 
         yield return BoardMove(Puzzle?.PlayAlphaFadeIn(), basePieceBoardRotateX, basePieceBoardPositionY, baseMainCameraPositionY, baseMainCameraRotateX);
+        if (BoardFitPending)
+        {
+            InitPiecePosition();
+        }
     }
 
     public IEnumerator SetBoardAlpha(float alpha)

@@ -7,7 +7,7 @@ public partial class BattleCore_View
 {
     /// <summary>
     /// Puts the player unit anchor where the unit's HUD slot stands on screen, so effects aimed at the unit show
-    /// over its panel.
+    /// over its panel, as far from the camera as the enemies stand, so that effects flying there keep their size.
     /// </summary>
     public void SetUnitLocatorPosition(int index, BattleUnit unit)
     {
@@ -18,6 +18,14 @@ public partial class BattleCore_View
         }
 
         var screen = ui.WorldToScreenPoint(panel.Position);
-        anchor.Position = main.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 1f));
+        anchor.Position = main.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, BattleDepth(main)));
+    }
+
+    /// <summary>How far in front of the camera the battle's enemies stand; the board's depth without them.</summary>
+    public float BattleDepth(Camera camera)
+    {
+        var at = _enemyUnitLocator.Length > 0 && _enemyUnitLocator[0] is { } enemy ? enemy.Position : Transform.Position;
+        var depth = camera.ToCameraSpace(at).Z;
+        return depth > camera.NearClipPlane ? depth : camera.NearClipPlane + 1f;
     }
 }

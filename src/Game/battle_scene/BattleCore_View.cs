@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.BattleStreaming;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.Battle;
@@ -212,7 +214,11 @@ public partial class BattleCore_View : Behaviour
         Time.TimeScale = 1f;
     }
 
-    /// <summary>On a screen taller than the camera's base shape the board grows with it, so it keeps filling the lower screen.</summary>
+    /// <summary>
+    /// On a screen taller than the camera's base shape the board grows with it, so it keeps filling the lower screen;
+    /// then it moves down and shrinks as far as it must to lie whole inside the game's column, below the party's
+    /// panels. Worked out again from the board's first scale and place, for the screen as it is now.
+    /// </summary>
     public void InitPiecePosition()
     {
         if (!_pieceBoard || BattleCameraController.Instance is not { } camera)
@@ -220,9 +226,114 @@ public partial class BattleCore_View : Behaviour
             return;
         }
 
-        var scale = BoardHeightScale(camera.baseAspectRate, camera.aspectRate);
-        var local = _pieceBoard!.Transform.LocalScale;
-        _pieceBoard.Transform.LocalScale = local with { Y = local.Y * scale };
+        if (!_isPieceBoardView)
+        {
+            // Away for the enemies' turn, it is measured once it stands in view again.
+            _boardFitPending = true;
+            return;
+        }
+
+        _boardFitPending = false;
+        var board = _pieceBoard!.Transform;
+        var first = _boardFirst ??= (board.LocalScale, board.LocalPosition);
+        board.LocalScale = first.Scale with { Y = first.Scale.Y * BoardHeightScale(camera.baseAspectRate, camera.aspectRate) };
+        board.LocalPosition = first.Position;
+        if (_mainCamera is not { } lens || lens.PixelHeight <= 0)
+        {
+            return;
+        }
+
+        var room = BoardRoom(BattleManager.Instance?.BattleUI?.GetComponentInParent<Canvas>()?.RootCanvas.GetComponent<CanvasScaler>(), Screen.Width, Screen.Height);
+        // The projection is not linear in the move and the scale: a few rounds settle each. Under the panels, the
+        // board first moves down into the room left below it, and only then shrinks.
+        for (var i = 0; i < 4; i++)
+        {
+            var shown = ShownBoard(lens);
+            var down = shown.Y < room.Y ? MathF.Min(room.Y - shown.Y, MathF.Max(0f, room.YMax - shown.YMax)) : 0f;
+            if (down < 0.5f)
+            {
+                break;
+            }
+
+            var depth = lens.ToCameraSpace(board.Position).Z;
+            var perPixel = 2f * depth * MathF.Tan(lens.FieldOfView * MathF.PI / 360f) / lens.PixelHeight;
+            board.Position -= Vector3.Transform(Vector3.UnitY, lens.Transform.Rotation) * (down * perPixel);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var centre = lens.WorldToScreenPoint(board.Position);
+            var fit = ScaleToFit(ShownBoard(lens), new Vector2(centre.X, Screen.Height - centre.Y), room);
+            if (fit > 0.999f)
+            {
+                break;
+            }
+
+            board.LocalScale *= fit;
+        }
+    }
+
+    /// <summary>
+    /// The scale about the centre that brings a shown rectangle inside the room, never above 1 (nor below a half,
+    /// where the centre itself lies outside).
+    /// </summary>
+    public static float ScaleToFit(Rect shown, Vector2 centre, Rect room)
+    {
+        static float Side(float reach, float space) => reach > 0f ? space / reach : 1f;
+        var fit = MathF.Min(
+            MathF.Min(Side(centre.X - shown.X, centre.X - room.X), Side(shown.XMax - centre.X, room.XMax - centre.X)),
+            MathF.Min(Side(centre.Y - shown.Y, centre.Y - room.Y), Side(shown.YMax - centre.Y, room.YMax - centre.Y)));
+        return Math.Clamp(fit, 0.5f, 1f);
+    }
+
+    private (Vector3 Scale, Vector3 Position)? _boardFirst;
+    private bool _boardFitPending;
+
+    /// <summary>Whether the board waits to be fitted to a screen that changed while it was away.</summary>
+    public bool BoardFitPending => _boardFitPending;
+
+    /// <summary>
+    /// Where the board may lie on a screen, in pixels from the top-left: inside the column the HUD stands in, below
+    /// the party's panels and above the screen's foot, a little clear of each.
+    /// </summary>
+    public static Rect BoardRoom(CanvasScaler? hud, float width, float height)
+    {
+        if (hud == null)
+        {
+            return new Rect(0f, 0f, width, height);
+        }
+
+        var scale = hud.Compute(width, height);
+        var column = hud.KeepsReferenceWhole ? MathF.Min(width, hud.ReferenceResolution.X * scale) : width;
+        var margin = column * BoardMargin;
+        var top = height / 2f + (BattleHudTemplates.SlotHeight / 2f - BattleHudTemplates.PartyRowY) * scale + margin;
+        return Rect.MinMax((width - column) / 2f + margin, top, (width + column) / 2f - margin, height - margin);
+    }
+
+    /// <summary>The share of the column's width kept clear around the board.</summary>
+    public const float BoardMargin = 0.005f;
+
+    // The cells' squares as the camera shows them, in pixels from the top-left.
+    private Rect ShownBoard(Camera camera)
+    {
+        float left = float.MaxValue, top = float.MaxValue, rightmost = float.MinValue, bottom = float.MinValue;
+        foreach (var cell in _PieceTransforms)
+        {
+            if (!cell)
+            {
+                continue;
+            }
+
+            var square = cell.LocalToWorldMatrix;
+            foreach (var corner in (ReadOnlySpan<Vector3>)[new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f)])
+            {
+                var at = camera.WorldToScreenPoint(Vector3.Transform(corner, square));
+                float x = at.X, y = Screen.Height - at.Y;
+                (left, rightmost, top, bottom) = (MathF.Min(left, x), MathF.Max(rightmost, x), MathF.Min(top, y), MathF.Max(bottom, y));
+            }
+        }
+
+        return left > rightmost ? default : Rect.MinMax(left, top, rightmost, bottom);
     }
 
     /// <summary>The board's height factor: (aspect ÷ base) × 1.1 when the screen is taller than the base shape, else 1.</summary>

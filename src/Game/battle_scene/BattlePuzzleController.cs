@@ -15,8 +15,11 @@ namespace Tenmoor.Qel;
 /// </summary>
 public partial class BattlePuzzleController : Behaviour
 {
-    /// <summary>How far in front of the camera a held piece is drawn.</summary>
-    public const float TouchDepth = 1.2f;
+    /// <summary>
+    /// How far a held piece stands in front of the board under the pointer, as a share of the camera's distance to
+    /// it: the lift is the same on the screen however far the camera stands.
+    /// </summary>
+    public const float HeldLift = 0.1f;
 
     public GameObject? _pieceFloorPrefab;
     public GameObject? _piecePrefab;
@@ -371,7 +374,10 @@ public partial class BattlePuzzleController : Behaviour
         }
     }
 
-    /// <summary>The world point of touch 0, <see cref="TouchDepth"/> in front of the main camera; the origin with no touch.</summary>
+    /// <summary>
+    /// The world point of touch 0 <see cref="HeldLift"/> of the way from the board under it towards the main camera;
+    /// the origin with no touch.
+    /// </summary>
     public Vector3 GetTouchWorldPosition()
     {
         var camera = BattleCore_View.Instance?.MainCamera ?? Camera.Main;
@@ -380,7 +386,31 @@ public partial class BattlePuzzleController : Behaviour
             return Vector3.Zero;
         }
 
-        return camera.ScreenToWorldPoint(new Vector3(_touchPosition.X, _touchPosition.Y, TouchDepth));
+        var depth = BoardDepthUnder(camera, _touchPosition) * (1f - HeldLift);
+        return camera.ScreenToWorldPoint(new Vector3(_touchPosition.X, _touchPosition.Y, depth));
+    }
+
+    /// <summary>The depth in front of the camera at which the board's plane lies under a screen point; its centre's depth where the ray misses it.</summary>
+    public static float BoardDepthUnder(Camera camera, Vector2 screen)
+    {
+        var board = BattleCore_View.Instance?.PieceBoard?.Transform ?? Instance?.Transform;
+        if (board == null)
+        {
+            return camera.NearClipPlane + 1f;
+        }
+
+        var centre = camera.ToCameraSpace(board.Position).Z;
+        var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0f));
+        var normal = Vector3.Transform(Vector3.UnitZ, board.Rotation);
+        var facing = Vector3.Dot(ray.Direction, normal);
+        if (MathF.Abs(facing) < 1e-4f)
+        {
+            return centre;
+        }
+
+        var along = Vector3.Dot(board.Position - ray.Origin, normal) / facing;
+        var depth = along > 0f ? camera.ToCameraSpace(ray.GetPoint(along)).Z : centre;
+        return depth > camera.NearClipPlane ? depth : centre;
     }
 
     public void PieceMove(bool selectTutorial)
@@ -458,7 +488,8 @@ public partial class BattlePuzzleController : Behaviour
         }
 
         _selectPiece = piece;
-        piece.SetPieceGrab();
+        // Nearer the camera by the lift, the piece is drawn that much smaller to show at its cell's size times the grab.
+        piece.SetPieceGrab(1f - HeldLift);
         Touch(e);
         piece.TouchMove(GetTouchWorldPosition());
         SoundManager.Ins?.PlaySe("se_panel_moving");

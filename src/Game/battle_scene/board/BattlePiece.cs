@@ -270,10 +270,15 @@ public class BattlePiece : Behaviour
         _ => false,
     };
 
-    public void SetPieceGrab()
+    /// <summary>How much larger than its cell a held piece shows.</summary>
+    public const float GrabScale = 1.3f;
+
+    /// <param name="nearness">The share of its cell's distance from the camera at which the piece is held.</param>
+    public void SetPieceGrab(float nearness = 1f)
     {
         _tweener?.Kill();
-        _tweener = Transform.DOScale(new Vector3(1.3f, 1.3f, 1f), 0.1f).SetEase(Ease.OutBack);
+        var grab = GrabScale * nearness;
+        _tweener = Transform.DOScale(new Vector3(grab, grab, nearness), 0.1f).SetEase(Ease.OutBack);
         SetSortingOrder((int)DefaultLayerSortingOrder.PieceSelect);
         ChangeLayer((int)LayerNo.Effect);
     }
