@@ -119,44 +119,55 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.False(view.MissionNotice.ActiveSelf);
     }
 
-    [Fact]
-    public void ABalloonShowsItsRewardIconAlsoWithoutAMessageAndTheRowsTakeTheAttributeColours()
+    [Theory]
+    [InlineData(LanguageModel.LanguageType.Japanese, "クリアで\nほうび", "スタミナの大実 x1")]
+    [InlineData(LanguageModel.LanguageType.English, "Clear for\na reward", "Large Stamina Berry x1")]
+    public void ABalloonShowsItsRewardIconAlsoWithoutAMessageAndTheRowsTakeTheAttributeColours(LanguageModel.LanguageType language, string message, string reward)
     {
-        var map = OpenWorldMap();
-        Pump(() => !map.IsTransition, "every picture arrived");
-        var first = Row(map, 1);
+        var before = UserDataManager.Ins.Language.Type;
+        OnMainThread(() => UserDataManager.Ins.Language.Type = language);
+        try
+        {
+            var map = OpenWorldMap();
+            Pump(() => !map.IsTransition, "every picture arrived");
+            var first = Row(map, 1);
 
-        // While the name plates slide in across the map the balloons wait, so none lies over a passing name.
-        Assert.False(first.SpeechBubble!.ActiveSelf);
-        Screens.Step((3 * WorldMapViewController.MOVE_DELAY) + WorldMapViewController.MOVE_DURATION + 0.2f);
-        Assert.True(first.SpeechBubble!.ActiveSelf);
-        Assert.Equal("クリアで\nほうび", first.SpeechText!.Value);
-        Assert.True(first.SpeechIconParent!.ActiveSelf);
-        Assert.NotNull(first.SpeechIconController);
-        Assert.True(first.SpeechIcon!.ChildCount > 0);
+            // While the name plates slide in across the map the balloons wait, so none lies over a passing name.
+            Assert.False(first.SpeechBubble!.ActiveSelf);
+            Screens.Step((3 * WorldMapViewController.MOVE_DELAY) + WorldMapViewController.MOVE_DURATION + 0.2f);
+            Assert.True(first.SpeechBubble!.ActiveSelf);
+            Assert.Equal(message, first.SpeechText!.Value);
+            Assert.True(first.SpeechIconParent!.ActiveSelf);
+            Assert.NotNull(first.SpeechIconController);
+            Assert.True(first.SpeechIcon!.ChildCount > 0);
 
-        var second = Row(map, 2);
-        Assert.True(second.SpeechBubble!.ActiveSelf);
-        Assert.Equal("スタミナの大実 x1", second.SpeechText!.Value); // a balloon without a message names its reward
-        Assert.True(second.SpeechIcon!.ChildCount > 0);
-        Assert.False(Row(map, 3).SpeechBubble!.ActiveSelf);
+            var second = Row(map, 2);
+            Assert.True(second.SpeechBubble!.ActiveSelf);
+            Assert.Equal(reward, second.SpeechText!.Value); // a balloon without a message names its reward
+            Assert.True(second.SpeechIcon!.ChildCount > 0);
+            Assert.False(Row(map, 3).SpeechBubble!.ActiveSelf);
 
-        // Areas 1, 2 and 3 are red, blue and purple.
-        var palette = first.ImageColorChange!;
-        Assert.Equal([palette.Red, palette.Blue, palette.Purple],
-            new[] { 1, 2, 3 }.Select(id => Row(map, id).ImageColorChange!.targetImages[0]!.Color));
-        Assert.Equal(new Color(1f, 12 / 255f, 0f, 1f), palette.Red);
+            // Areas 1, 2 and 3 are red, blue and purple.
+            var palette = first.ImageColorChange!;
+            Assert.Equal([palette.Red, palette.Blue, palette.Purple],
+                new[] { 1, 2, 3 }.Select(id => Row(map, id).ImageColorChange!.targetImages[0]!.Color));
+            Assert.Equal(new Color(1f, 12 / 255f, 0f, 1f), palette.Red);
 
-        // The balloon's icon is too small for the reward's name; a tap on it opens the detail that names it.
-        Step(3);
-        var name = first.SpeechIcon.GetComponentInChildren<PictureNameLabel>(true);
-        Assert.True(name == null || !name.IsShown, "a name too small to read");
-        var icon = first.SpeechIcon.GetComponentInChildren<qButton>()!;
-        Press(icon.GameObject);
-        Pump(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)?.PrefabScript is { NameText: not null }, "the reward's detail");
-        var detail = ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!;
-        Assert.False(string.IsNullOrEmpty(detail.NameText!.Value));
-        Assert.Equal(name?.Caption ?? detail.NameText.Value, detail.NameText.Value);
+            // The balloon's icon is too small for the reward's name; a tap on it opens the detail that names it.
+            Step(3);
+            var name = first.SpeechIcon.GetComponentInChildren<PictureNameLabel>(true);
+            Assert.True(name == null || !name.IsShown, "a name too small to read");
+            var icon = first.SpeechIcon.GetComponentInChildren<qButton>()!;
+            Press(icon.GameObject);
+            Pump(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)?.PrefabScript is { NameText: not null }, "the reward's detail");
+            var detail = ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+            Assert.False(string.IsNullOrEmpty(detail.NameText!.Value));
+            Assert.Equal(name?.Caption ?? detail.NameText.Value, detail.NameText.Value);
+        }
+        finally
+        {
+            OnMainThread(() => UserDataManager.Ins.Language.Type = before);
+        }
     }
 
     [Fact]
