@@ -551,6 +551,52 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
     }
 
     [Fact]
+    public void WithThreeStaminaItemKindsTheHeadersDialogScrollsFourRowsWithTheirTilesClearOfTheCloseButton()
+    {
+        Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, u =>
+        {
+            u.Add(6, 2, 2);
+            u.Add(6, 18, 4);
+            return 0;
+        });
+        ArriveHome();
+        var button = EngineObject.FindObjectOfType<HeaderComponent>()!.StaminaBtn!.GameObject;
+        for (var press = 0; press < 3 && !ScreenDriver.IsOpen<StaminaRecoverModalController>(VqSceneLayer.Modal); press++)
+        {
+            Press(button);
+            Step(60);
+        }
+
+        Pump(() => ScreenDriver.Top<StaminaRecoverModalController>(VqSceneLayer.Modal) is { Rows.Count: 4 } && Settled, "the recovery dialog with three items");
+        var recovery = ScreenDriver.Top<StaminaRecoverModalController>(VqSceneLayer.Modal)!;
+        var view = recovery.PrefabScript!;
+        Step(10);
+        Assert.Equal(["スタミナの大実", "スタミナの実", "スタミナの小実"], recovery.Rows.Skip(1).Select(r => r.ItemNameText!.Value).Order(StringComparer.Ordinal));
+        // The coin row says what a refill costs: today's first is the row for five refills left.
+        var refill = StaminaRecoverModalController.TodayRefill(UserDataManager.Ins.Status.TodayStaminaRecoveryRemainingCount)!;
+        Assert.Contains(qText.GetTextByKeyFormat("STAMINA_RECOVER_COST", VqPkg.Util.VqUtil.FormatNumber(refill.NeedPuCoin))!, recovery.Rows[0].ItemDetailText!.Value, StringComparison.Ordinal);
+        Assert.All(recovery.Rows, r => Assert.True(r.IconPos!.GetComponentsInChildren<Image>().Any(i => i.GameObject.ActiveInHierarchy && i.Sprite != null), $"{r.GameObject.Name} has no tile"));
+
+        // The rows scroll inside the dialog, above its close button; the last is in view after a drag to the list's end.
+        var viewport = view.ScrollView!.Viewport!.WorldRect;
+        var close = view.CloseBtn!.Rect().WorldRect;
+        Assert.True(viewport.YMin >= close.YMax || viewport.YMax <= close.YMin, $"the rows' view {viewport} over the close button {close}");
+        var last = recovery.Rows[^1].Rect();
+        Screens.Drag(recovery.Rows[1].GameObject.Path, new System.Numerics.Vector2(0f, 600f), 20);
+        Step(90);
+        Assert.True(Inside(last.WorldRect, viewport), $"the last row {last.WorldRect} out of {viewport} after the drag");
+
+        Press(recovery.Rows[^1].TapBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal) is { PrefabScript: not null }, "the use dialog");
+        Step(10);
+        var use = ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.True(use.UseItemIconPos!.GetComponentsInChildren<Image>().Any(i => i.GameObject.ActiveInHierarchy && i.Sprite != null), "the use dialog shows no tile");
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin - 1f && inner.XMax <= outer.XMax + 1f && inner.YMin >= outer.YMin - 1f && inner.YMax <= outer.YMax + 1f;
+
+    [Fact]
     public void HomesMaterialButtonOpensTheEnhanceQuestWithItsTicketsDownToAStageAndEscapeWalksBackHome()
     {
         ArriveHome();
