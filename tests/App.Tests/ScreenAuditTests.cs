@@ -119,8 +119,8 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Label(canvas, "Fits", "Fits", new Vector2(40f, -600f), new Vector2(300f, 60f));
 
         // Names inside small placeholder pictures: a name that reads on one line keeps to it; Japanese may take a second
-        // line between its characters, a Latin word is never cut: it shrinks onto its line, or is not written where it
-        // would be too small to read there.
+        // line between its words, a Latin word is never broken: it shrinks onto its line, or where it would be too small
+        // to read there, is written at the smallest readable size and cut with "…".
         PictureName(canvas, "Scroll", "修練の書", new Vector2(40f, -700f));
         PictureName(canvas, "Book", "修練の書物の上巻", new Vector2(40f, -850f));
         PictureName(canvas, "Gem", "Rainbow", new Vector2(300f, -700f), width: 90f);
@@ -135,10 +135,11 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         // The long Japanese name, as broken, passes.
         Assert.Equal(new[] { "Broken", "Cut", "Split", "Tall", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
         Assert.Equal(1, LineCount(canvas, "Scroll"));
-        Assert.Equal(2, LineCount(canvas, "Book"));
+        Assert.Equal(3, LineCount(canvas, "Book")); // 修練の / 書物の / 上巻
         Assert.Equal(1, LineCount(canvas, "Gem"));
         Assert.True(canvas.Transform.Find("Gem")!.GetComponentInChildren<PictureNameLabel>()!.IsShown);
-        Assert.False(canvas.Transform.Find("Chip")!.GetComponentInChildren<PictureNameLabel>()!.IsShown);
+        var chip = canvas.Transform.Find("Chip")!.GetComponentInChildren<PictureNameLabel>()!;
+        Assert.True(chip.IsShown && chip.GetComponentInChildren<Text>()!.Layout.Ellipsised);
     }
 
     [Fact]
