@@ -328,15 +328,21 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         }
     }
 
+    // The draw top on the sample's character draw, from home.
+    private GachaTopViewController OpenTheCharacterDraw()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 2));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        return (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+    }
+
     // In a window taller than 9:16 the figures still stand just above their panel: the page's extra height goes
     // above them, not into a band between their feet and the panel.
     [Fact]
     public void InATallWindowTheDrawTopsFiguresStandAsCloseAboveTheirPanelAsIn916()
     {
-        ArriveHome();
-        OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 2));
-        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
-        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        var top = OpenTheCharacterDraw();
         float Gap()
         {
             Step(60);
@@ -361,10 +367,7 @@ public sealed class GachaRoadTests : HomeRoadTestBase
     [Fact]
     public void TheDrawTopsFiguresStandAboveTheCharacterPanelAlsoAfterAResizeOnTheTicketBanner()
     {
-        ArriveHome();
-        OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 2));
-        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
-        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        var top = OpenTheCharacterDraw();
         void AssertClear(string when)
         {
             Step(60);
