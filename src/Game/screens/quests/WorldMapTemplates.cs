@@ -560,7 +560,7 @@ internal static class WorldMapTemplates
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
         view.ItemNameText = Text("ItemNameText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
         // The tile of what is used, at its own size shown smaller, under its name and over the figures it changes.
-        const float useScale = 0.6f;
+        const float useScale = 0.8f;
         var useIcon = UIObject.Create("UseItemIconPos", panel.Transform);
         UiTheme.Place(useIcon.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
         useIcon.Transform.LocalScale = new Vector3(useScale, useScale, 1f);
