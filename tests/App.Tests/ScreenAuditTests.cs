@@ -348,18 +348,7 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
     [InlineData(true)]
     public void AFirstClearOfSevenRewardsShowsEveryTileWholeWithNoTextOverAnother(bool rowsUnderTheCard)
     {
-        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
-        var database = SampleMaster.Load(Path.Combine(Root(), "data", "sample", "master"), "audit", "audit-salt").ToDatabase();
-        MasterMemoryManager.SetDatabase(database);
-        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-        MessageDictionary.CreateMessageTable();
-        GameTemplates.Register();
-        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
-        VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
-        SceneManager.AddToBuild(FixtureScene, _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
-        SceneManager.LoadScene(FixtureScene);
-        host.Step();
+        using var host = SampleWorldScreen();
         try
         {
             GameClearTimeline? result = null;
@@ -413,6 +402,50 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
             CharacterManager.Ins.SetUserNftCharacterData([]);
             MasterMemoryManager.SetDatabase(null);
         }
+    }
+
+    // Three kinds of stamina item held: the coin's row and the three items' rows lie inside the dialog's list, each
+    // with its tile, and none over the close button or another.
+    [Fact]
+    public void TheStaminaDialogWithThreeItemKindsKeepsItsRowsInItsListClearOfTheCloseButton()
+    {
+        using var host = SampleWorldScreen();
+        try
+        {
+            UserDataManager.Ins.Item.SetItemData([new ProtoUserItemData { ItemId = 8, Num = 3 }, new ProtoUserItemData { ItemId = 2, Num = 2 }, new ProtoUserItemData { ItemId = 18, Num = 4 }]);
+            StaminaRecoverModalController.Open();
+            host.Step(60);
+            var dialog = VqSceneManager.ControllerDic.SelectMany(e => e.Value).OfType<StaminaRecoverModalController>().Single();
+            Assert.Equal(4, dialog.Rows.Count);
+            //T
+            var audit = new ScreenAudit([Rule.OutsideWindow, Rule.TextSpills, Rule.HiddenText, Rule.TextOverText, Rule.PictureOverText, Rule.CoveredControl, Rule.CutRow]);
+            var found = audit.Check("stamina");
+            output.WriteLine(audit.Report.ToString());
+            Assert.True(found.Count == 0, string.Join("\n", found));
+        }
+        finally
+        {
+            UserDataManager.Ins.Item.SetItemData([]);
+            MasterMemoryManager.SetDatabase(null);
+        }
+    }
+
+    // A headless screen of the game's own templates over the sample world's tables, in a scene canvas that opens dialogs.
+    private HeadlessHost SampleWorldScreen()
+    {
+        var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var database = SampleMaster.Load(Path.Combine(Root(), "data", "sample", "master"), "audit", "audit-salt").ToDatabase();
+        MasterMemoryManager.SetDatabase(database);
+        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
+        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
+        MessageDictionary.CreateMessageTable();
+        GameTemplates.Register();
+        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+        VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
+        SceneManager.AddToBuild(FixtureScene, _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
+        SceneManager.LoadScene(FixtureScene);
+        host.Step();
+        return host;
     }
 
     private static string Root()
