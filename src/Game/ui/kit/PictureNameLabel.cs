@@ -90,8 +90,8 @@ public sealed class PictureNameLabel : Behaviour
     public const float OneLineShare = 0.65f;
 
     // Marks that stay with the word after them, and those that stay with the word before.
-    private const string Openers = "(（「『【〔〈《";
-    private const string Closers = ")）」』】〕〉》、。，．,.!?！？ー～・";
+    private const string Openers = "(（「【";
+    private const string Closers = ")）」】、。,.!?！？ー～・";
 
     private string _name = string.Empty;
     private (string Value, Vector2 Size, int Metrics, float Scale) _linesChosenFor;
