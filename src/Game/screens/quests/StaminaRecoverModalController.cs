@@ -19,6 +19,7 @@ public class StaminaRecoverModalController : ModalPrefabController<StaminaRecove
     public const float RowWidth = UiTheme.DialogWidth - 80f;
 
     private readonly List<StaminaItemListComponent> _rows = new();
+    private readonly List<IVqPrefabController> _icons = new();
     private Parameter? _param;
     private AssetLoader? _loader;
 
@@ -71,7 +72,13 @@ public class StaminaRecoverModalController : ModalPrefabController<StaminaRecove
 
     private void SetUpView()
     {
-        DestroyChild();
+        // Only the rows' tiles: the dialog's frame is a child controller too.
+        foreach (var icon in _icons)
+        {
+            DestroyChild(icon);
+        }
+
+        _icons.Clear();
         foreach (var old in _rows)
         {
             GameObject.Destroy(old.GameObject);
@@ -148,7 +155,12 @@ public class StaminaRecoverModalController : ModalPrefabController<StaminaRecove
         VqUtil.SetActive(row.TodayStaminaRecoveryCountText, countText != null);
         row.TodayStaminaRecoveryCountText?.SetText(countText);
         // A tap on the tile opens the asset's detail; the row's own tap chooses it.
-        CreateChild(row.IconPos, QelAssetModel.CreateIconController(_loader, asset, false, true, true));
+        if (QelAssetModel.CreateIconController(_loader, asset, false, true, true) is { } icon)
+        {
+            CreateChild(row.IconPos, icon);
+            _icons.Add(icon);
+        }
+
         _rows.Add(row);
     }
 }

@@ -20,6 +20,7 @@ public class StaminaUseItemModalController : ModalPrefabController<StaminaUseIte
     private readonly APiConnectComponent _apiConnect = new() { IsRetry = false };
     private Parameter? _param;
     private AssetLoader? _ownLoader;
+    private IVqPrefabController? _icon;
 
     public enum Key
     {
@@ -69,8 +70,10 @@ public class StaminaUseItemModalController : ModalPrefabController<StaminaUseIte
 
         UseItemCount = 1;
         view.ItemNameText?.SetText(asset.Name);
-        DestroyChild();
-        CreateChild(view.UseItemIconPos, QelAssetModel.CreateIconController(_param.Loader ?? (_ownLoader ??= new AssetLoader(view)), asset, false, false, true));
+        // Only the tile: the dialog's frame is a child controller too.
+        DestroyChild(_icon);
+        _icon = QelAssetModel.CreateIconController(_param.Loader ?? (_ownLoader ??= new AssetLoader(view)), asset, false, false, true);
+        CreateChild(view.UseItemIconPos, _icon);
         view.UserItemBeforeText?.SetTextNumber(UserDataManager.Ins.Status.Stamina);
         view.ItemHoldNumber?.SetTextNumber(asset.HaveNum);
         UpdateCount();

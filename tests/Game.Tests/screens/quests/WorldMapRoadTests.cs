@@ -576,6 +576,7 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         var refill = StaminaRecoverModalController.TodayRefill(UserDataManager.Ins.Status.TodayStaminaRecoveryRemainingCount)!;
         Assert.Contains(qText.GetTextByKeyFormat("STAMINA_RECOVER_COST", VqPkg.Util.VqUtil.FormatNumber(refill.NeedPuCoin))!, recovery.Rows[0].ItemDetailText!.Value, StringComparison.Ordinal);
         Assert.All(recovery.Rows, r => Assert.True(r.IconPos!.GetComponentsInChildren<Image>().Any(i => i.GameObject.ActiveInHierarchy && i.Sprite != null), $"{r.GameObject.Name} has no tile"));
+        Assert.True(Backdrop(recovery), "the recovery dialog lost its backdrop");
 
         // The rows scroll inside the dialog, above its close button; the last is in view after a drag to the list's end.
         var viewport = view.ScrollView!.Viewport!.WorldRect;
@@ -591,7 +592,12 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Step(10);
         var use = ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!.PrefabScript!;
         Assert.True(use.UseItemIconPos!.GetComponentsInChildren<Image>().Any(i => i.GameObject.ActiveInHierarchy && i.Sprite != null), "the use dialog shows no tile");
+        Assert.True(Backdrop(ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!), "the use dialog lost its backdrop");
     }
+
+    // A dialog's backdrop, which covers what lies under it, is a child of the dialog's own.
+    private static bool Backdrop<T>(AbstractVqPrefabController<T> dialog)
+        where T : Component => (dialog.WrapController as ModalBlockerViewController)?.PrefabObj is { ActiveInHierarchy: true };
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.XMin >= outer.XMin - 1f && inner.XMax <= outer.XMax + 1f && inner.YMin >= outer.YMin - 1f && inner.YMax <= outer.YMax + 1f;
