@@ -119,8 +119,8 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Label(canvas, "Fits", "Fits", new Vector2(40f, -600f), new Vector2(300f, 60f));
 
         // Names inside small placeholder pictures: a name that reads on one line keeps to it; Japanese may take a second
-        // line between its characters, a Latin word is never cut: it shrinks onto its line, or is not written where it
-        // would be too small to read there.
+        // line between its words, a Latin word is never broken: it shrinks onto its line, or where it would be too small
+        // to read there, is written at the smallest readable size and cut with "…".
         PictureName(canvas, "Scroll", "修練の書", new Vector2(40f, -700f));
         PictureName(canvas, "Book", "修練の書物の上巻", new Vector2(40f, -850f));
         PictureName(canvas, "Gem", "Rainbow", new Vector2(300f, -700f), width: 90f);
@@ -135,10 +135,11 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         // The long Japanese name, as broken, passes.
         Assert.Equal(new[] { "Broken", "Cut", "Split", "Tall", "Wide" }, Audit([Rule.TextSpills]).Select(v => v.Name));
         Assert.Equal(1, LineCount(canvas, "Scroll"));
-        Assert.Equal(2, LineCount(canvas, "Book"));
+        Assert.Equal(3, LineCount(canvas, "Book")); // 修練の / 書物の / 上巻
         Assert.Equal(1, LineCount(canvas, "Gem"));
         Assert.True(canvas.Transform.Find("Gem")!.GetComponentInChildren<PictureNameLabel>()!.IsShown);
-        Assert.False(canvas.Transform.Find("Chip")!.GetComponentInChildren<PictureNameLabel>()!.IsShown);
+        var chip = canvas.Transform.Find("Chip")!.GetComponentInChildren<PictureNameLabel>()!;
+        Assert.True(chip.IsShown && chip.GetComponentInChildren<Text>()!.Layout.Ellipsised);
     }
 
     [Fact]
@@ -347,18 +348,7 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
     [InlineData(true)]
     public void AFirstClearOfSevenRewardsShowsEveryTileWholeWithNoTextOverAnother(bool rowsUnderTheCard)
     {
-        using var host = new HeadlessHost(new HostOptions { DataPath = _data });
-        var database = SampleMaster.Load(Path.Combine(Root(), "data", "sample", "master"), "audit", "audit-salt").ToDatabase();
-        MasterMemoryManager.SetDatabase(database);
-        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-        MessageDictionary.CreateMessageTable();
-        GameTemplates.Register();
-        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
-        VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
-        SceneManager.AddToBuild(FixtureScene, _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
-        SceneManager.LoadScene(FixtureScene);
-        host.Step();
+        using var host = SampleWorldScreen();
         try
         {
             GameClearTimeline? result = null;
@@ -412,6 +402,50 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
             CharacterManager.Ins.SetUserNftCharacterData([]);
             MasterMemoryManager.SetDatabase(null);
         }
+    }
+
+    // Three kinds of stamina item held: the coin's row and the three items' rows lie inside the dialog's list, each
+    // with its tile, and none over the close button or another.
+    [Fact]
+    public void TheStaminaDialogWithThreeItemKindsKeepsItsRowsInItsListClearOfTheCloseButton()
+    {
+        using var host = SampleWorldScreen();
+        try
+        {
+            UserDataManager.Ins.Item.SetItemData([new ProtoUserItemData { ItemId = 8, Num = 3 }, new ProtoUserItemData { ItemId = 2, Num = 2 }, new ProtoUserItemData { ItemId = 18, Num = 4 }]);
+            StaminaRecoverModalController.Open();
+            host.Step(60);
+            var dialog = VqSceneManager.ControllerDic.SelectMany(e => e.Value).OfType<StaminaRecoverModalController>().Single();
+            Assert.Equal(4, dialog.Rows.Count);
+            //T
+            var audit = new ScreenAudit([Rule.OutsideWindow, Rule.TextSpills, Rule.HiddenText, Rule.TextOverText, Rule.PictureOverText, Rule.CoveredControl, Rule.CutRow]);
+            var found = audit.Check("stamina");
+            output.WriteLine(audit.Report.ToString());
+            Assert.True(found.Count == 0, string.Join("\n", found));
+        }
+        finally
+        {
+            UserDataManager.Ins.Item.SetItemData([]);
+            MasterMemoryManager.SetDatabase(null);
+        }
+    }
+
+    // A headless screen of the game's own templates over the sample world's tables, in a scene canvas that opens dialogs.
+    private HeadlessHost SampleWorldScreen()
+    {
+        var host = new HeadlessHost(new HostOptions { DataPath = _data });
+        var database = SampleMaster.Load(Path.Combine(Root(), "data", "sample", "master"), "audit", "audit-salt").ToDatabase();
+        MasterMemoryManager.SetDatabase(database);
+        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
+        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
+        MessageDictionary.CreateMessageTable();
+        GameTemplates.Register();
+        VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
+        VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
+        SceneManager.AddToBuild(FixtureScene, _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());
+        SceneManager.LoadScene(FixtureScene);
+        host.Step();
+        return host;
     }
 
     private static string Root()

@@ -22,6 +22,13 @@ public class MapBallonModel
 
     public Dictionary<int, ProtoMapBalloonData> StageData { get; } = new();
 
+    /// <summary>A balloon's message in the player's language; a balloon with no text in it keeps the Japanese one.</summary>
+    public static string? Message(ProtoMapBalloonData balloon)
+    {
+        var text = MessageDictionary.SwitchMessage(balloon.MapMessageJp, balloon.MapMessageEn);
+        return string.IsNullOrEmpty(text) ? balloon.MapMessageJp : text;
+    }
+
     public void SetMapBallonData(MapBalloonResponse? response)
     {
         _balloons.Clear();

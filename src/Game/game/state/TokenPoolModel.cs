@@ -36,7 +36,8 @@ public sealed class TokenPoolModel
 
     public string MaxValueText => UIUtil.GetTokenPoolText(MaxValue);
 
-    public string CurrentValueText => UIUtil.GetTokenPoolText(CurrentValueForUI);
+    /// <summary>What is given out of the pool, in the form its size takes ("8K" of "50K").</summary>
+    public string CurrentValueText => UIUtil.GetTokenPoolText(CurrentValueForUI, MaxValue);
 
     public float ChargeTimeRate =>
         Data is { ChargeTimeSpanSec: < 1 } ? 1f : Math.Clamp((float)(NextChargeTimeSpan.TotalSeconds / ChargeTimeSpanSec), 0f, 1f);

@@ -152,7 +152,7 @@ public class QuestDetailModalController : ModalPrefabController<QuestDetailModal
                 Loader = _param.Loader,
                 AssetData = PrizeAsset(prize),
                 LabelType = DetailLabel(type),
-                ShowObtainedPanel = IsObtained(type, stage.WorldStageId, status),
+                ShowObtainedPanel = IsObtained(prize, stage.WorldStageId, status),
                 OverrideIconSiseDelta = grid?.CellSize,
             });
             var icon = new RewardIconComponentController();
@@ -165,11 +165,12 @@ public class QuestDetailModalController : ModalPrefabController<QuestDetailModal
     public static RewardIconComponentController.LabelType DetailLabel(StagePrizeType type) =>
         type == StagePrizeType.MvpReward ? RewardIconComponentController.LabelType.None : type.ToIconLabelType();
 
-    /// <summary>Only the first-clear and the star reward can show as already earned.</summary>
-    public static bool IsObtained(StagePrizeType type, int worldStageId, ProtoQuestStatusData? status) => type switch
+    /// <summary>What the next clear no longer gives: the first-clear reward, the star reward and a special mission's reward once received.</summary>
+    public static bool IsObtained(WorldStagePrizeMaster prize, int worldStageId, ProtoQuestStatusData? status) => (StagePrizeType)prize.PrizeType switch
     {
         StagePrizeType.FirstClearReward => QuestStatusRules.IsCleared(status),
         StagePrizeType.ChallengeStarReward => StageManager.Ins.CanSkip(worldStageId),
+        StagePrizeType.SpecifiedConditionClearReward => QuestStatusRules.IsPrizeObtained(status, prize.WorldStagePrizeId),
         _ => false,
     };
 

@@ -294,13 +294,14 @@ public class QuestStageIconComponent : Behaviour
                 _speechIconPrefabController = QelAssetModel.CreateIconController(_loader, data, false, false, false);
                 _questMapManager?.ViewController?.CreateSpeechIcon(SpeechIcon, _speechIconPrefabController);
                 CountText?.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "x {0}", balloon.assetsNumber));
-                SpeechText?.SetText((balloon.MapMessageJp ?? string.Empty).Replace("|", "\n", StringComparison.Ordinal));
+                SpeechText?.SetText((MapBallonModel.Message(balloon) ?? string.Empty).Replace("|", "\n", StringComparison.Ordinal));
             }
 
             return;
         }
 
-        if (string.IsNullOrEmpty(balloon.MapMessageJp))
+        var message = MapBallonModel.Message(balloon);
+        if (string.IsNullOrEmpty(message))
         {
             return;
         }
@@ -311,7 +312,7 @@ public class QuestStageIconComponent : Behaviour
         // A balloon without a reward shows its text as it stands, bars included (the text control's SetText would break them).
         if (SpeechText != null)
         {
-            SpeechText.Value = balloon.MapMessageJp;
+            SpeechText.Value = message;
         }
     }
 

@@ -230,11 +230,7 @@ public static class QuestTemplates
         viewport.Color = Color.Clear; // takes the drag for the scroll, draws nothing
         UiTheme.Place(viewport.Rect(), Middle, new Vector2(0f, RewardTop - (height / 2f)), new Vector2(960f, height));
         viewport.GameObject.AddComponent<RectMask2D>();
-        var content = UIObject.Create("Content", viewport.Transform).Rect();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
+        var content = UiTheme.ScrollContent(viewport.Transform);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = RewardCell;
         grid.Spacing = new Vector2(RewardSpacing, RewardSpacing);

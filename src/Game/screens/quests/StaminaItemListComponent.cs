@@ -7,6 +7,7 @@ namespace Tenmoor.Qel;
 public class StaminaItemListComponent : Behaviour
 {
     public qButton? TapBtn;
+    public Transform? IconPos;
     public qText? ItemNameText;
     public qText? ItemDetailText;
     public qText? ItemNumText;

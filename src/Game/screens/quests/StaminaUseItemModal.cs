@@ -16,6 +16,7 @@ public class StaminaUseItemModal : Behaviour
     public qText? ItemNameText;
     public qText? UserItemBeforeText;
     public qText? UserItemAfterText;
+    public Transform? UseItemIconPos;
     public qText? ItemHoldNumber;
     public qText? ItemCostNumber;
 }

@@ -1,4 +1,5 @@
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.Sound;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
@@ -18,6 +19,8 @@ public class StaminaUseItemModalController : ModalPrefabController<StaminaUseIte
 
     private readonly APiConnectComponent _apiConnect = new() { IsRetry = false };
     private Parameter? _param;
+    private AssetLoader? _ownLoader;
+    private IVqPrefabController? _icon;
 
     public enum Key
     {
@@ -26,6 +29,7 @@ public class StaminaUseItemModalController : ModalPrefabController<StaminaUseIte
 
     public sealed class Parameter
     {
+        public AssetLoader? Loader;
         public IQelAssetData? AssetModel;
         public int ExValue;
         public int NeedPuCoin;
@@ -66,12 +70,21 @@ public class StaminaUseItemModalController : ModalPrefabController<StaminaUseIte
 
         UseItemCount = 1;
         view.ItemNameText?.SetText(asset.Name);
+        // Only the tile: the dialog's frame is a child controller too.
+        DestroyChild(_icon);
+        _icon = QelAssetModel.CreateIconController(_param.Loader ?? (_ownLoader ??= new AssetLoader(view)), asset, false, false, true);
+        CreateChild(view.UseItemIconPos, _icon);
         view.UserItemBeforeText?.SetTextNumber(UserDataManager.Ins.Status.Stamina);
         view.ItemHoldNumber?.SetTextNumber(asset.HaveNum);
         UpdateCount();
     }
 
-    public override void OnDestroy() => VqDataManager.RemoveData(Key.Init);
+    public override void OnDestroy()
+    {
+        VqDataManager.RemoveData(Key.Init);
+        _ownLoader?.Dispose();
+        _ownLoader = null;
+    }
 
     /// <summary>The stamina the chosen count restores: the item's own amount each, or one coin refill.</summary>
     public int Recovery => IsCoin ? _param!.ExValue : ((_param?.AssetModel as QelAssetItemModel)?.Master?.ExValue1 ?? 0) * UseItemCount;

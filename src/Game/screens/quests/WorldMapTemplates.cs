@@ -499,18 +499,53 @@ internal static class WorldMapTemplates
         var view = root.AddComponent<StaminaRecoverModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 1000f));
         Text("Title", panel.Transform, LabelText.Key("STAMINA_RECOVERY_TITLE"), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
-        var rows = UIObject.Create("Rows", panel.Transform).Rect();
-        UiTheme.Place(rows, new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(UiTheme.DialogWidth - 60f, StaminaRecoverModalController.RowHeight - 10f));
-        view.Rows = rows.Transform;
-        var row = UiTheme.Panel("StaminaItemListComponent", rows.Transform, new Vector2(UiTheme.DialogWidth - 60f, StaminaRecoverModalController.RowHeight - 10f));
+        // The rows scroll between the title and the close button, however many kinds of item the player holds.
+        var viewport = UIObject.Create<Image>("ScrollView", panel.Transform);
+        viewport.Color = new Color(0f, 0f, 0f, 0.08f);
+        var area = viewport.Rect();
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = Vector2.One;
+        area.OffsetMin = new Vector2(30f, 90f + (UiTheme.ButtonHeight / 2f) + 30f);
+        area.OffsetMax = new Vector2(-30f, -130f);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = UiTheme.ScrollContent(viewport.Transform);
+        var column = content.GameObject.AddComponent<GridLayoutGroup>();
+        column.CellSize = new Vector2(StaminaRecoverModalController.RowWidth, StaminaRecoverModalController.RowHeight - 10f);
+        column.Spacing = new Vector2(0f, 10f);
+        column.Padding = new RectOffset(0, 0, 10, 10);
+        column.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        column.ConstraintCount = 1;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<qScrollView>();
+        scroll.Horizontal = false;
+        scroll.Viewport = area;
+        scroll.Content = content;
+        view.ScrollView = scroll;
+        view.Rows = content.Transform;
+
+        var rowSize = new Vector2(StaminaRecoverModalController.RowWidth, StaminaRecoverModalController.RowHeight - 10f);
+        var row = UiTheme.Panel("StaminaItemListComponent", content.Transform, rowSize);
         var script = row.GameObject.AddComponent<StaminaItemListComponent>();
         var tap = row.GameObject.AddComponent<qButton>();
         tap.TargetGraphic = row;
         script.TapBtn = tap;
-        script.ItemNameText = Text("ItemNameText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(250f, 35f), new Vector2(460f, 50f));
-        script.ItemDetailText = Text("ItemDetailText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(250f, -25f), new Vector2(460f, 50f), UiTheme.CaptionSize);
-        script.ItemNumText = Text("ItemNumText", row.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-110f, 30f), new Vector2(180f, 50f));
-        script.TodayStaminaRecoveryCountText = Text("TodayStaminaRecoveryCountText", row.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-110f, -30f), new Vector2(200f, 50f), 24);
+        // The coin's or item's tile comes at its own size, shown a little smaller than the row; the words start right of it.
+        float tileScale = (rowSize.Y - 20f) / IconTemplates.IconSize, tile = IconTemplates.IconSize * tileScale;
+        var icon = UIObject.Create("IconPos", row.Transform);
+        UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(20f + (tile / 2f), 0f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
+        icon.Transform.LocalScale = new Vector3(tileScale, tileScale, 1f);
+        script.IconPos = icon.Transform;
+        float words = 20f + tile + 20f, right = 210f, wordsWidth = rowSize.X - words - right - 10f;
+        script.ItemNameText = Text("ItemNameText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(words + (wordsWidth / 2f), 35f), new Vector2(wordsWidth, 50f));
+        script.ItemNameText.Alignment = TextAnchor.MiddleLeft;
+        script.ItemDetailText = Text("ItemDetailText", row.Transform, string.Empty, new Vector2(0f, 0.5f), new Vector2(words + (wordsWidth / 2f), -30f), new Vector2(wordsWidth, 76f), UiTheme.CaptionSize);
+        script.ItemDetailText.Alignment = TextAnchor.MiddleLeft;
+        script.ItemDetailText.ResizeTextForBestFit = true;
+        script.ItemDetailText.ResizeTextMinSize = 16;
+        script.ItemDetailText.ResizeTextMaxSize = UiTheme.CaptionSize;
+        script.ItemNumText = Text("ItemNumText", row.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-(right / 2f) - 10f, 30f), new Vector2(right, 50f));
+        script.TodayStaminaRecoveryCountText = Text("TodayStaminaRecoveryCountText", row.Transform, string.Empty, new Vector2(1f, 0.5f), new Vector2(-(right / 2f) - 10f, -30f), new Vector2(right, 50f), 24);
         row.GameObject.SetActive(false);
         view.RowTemplate = script;
         view.CloseBtn = UiTheme.Button("CloseBtn", panel.Transform, LabelText.Key("COMMON_BUTTON_CLOSE"), UiTheme.ButtonStyle.Secondary);
@@ -524,20 +559,26 @@ internal static class WorldMapTemplates
         var view = root.AddComponent<StaminaUseItemModal>();
         var panel = UiTheme.Panel("Panel", root.Transform, new Vector2(UiTheme.DialogWidth, 900f));
         view.ItemNameText = Text("ItemNameText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(UiTheme.DialogWidth - 80f, 80f), UiTheme.TitleSize);
+        // The tile of what is used, at its own size shown smaller, under its name and over the figures it changes.
+        const float useScale = 0.8f;
+        var useIcon = UIObject.Create("UseItemIconPos", panel.Transform);
+        UiTheme.Place(useIcon.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
+        useIcon.Transform.LocalScale = new Vector3(useScale, useScale, 1f);
+        view.UseItemIconPos = useIcon.Transform;
         // What the two figures are (the stamina before and after the use), as the owned and used counts under them say theirs.
-        Text("StaminaLabel", panel.Transform, LabelText.Key("STAMINA"), new Vector2(0.5f, 1f), new Vector2(-300f, -200f), new Vector2(200f, 70f), UiTheme.CaptionSize);
-        view.UserItemBeforeText = Text("UserItemBeforeText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-90f, -200f), new Vector2(200f, 70f));
-        Text("Arrow", panel.Transform, "→", new Vector2(0.5f, 1f), new Vector2(50f, -200f), new Vector2(80f, 70f));
-        view.UserItemAfterText = Text("UserItemAfterText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(190f, -200f), new Vector2(200f, 70f));
-        Text("HoldLabel", panel.Transform, LabelText.Key("LABEL_OWNED"), new Vector2(0.5f, 1f), new Vector2(-200f, -300f), new Vector2(200f, 60f), UiTheme.CaptionSize);
-        view.ItemHoldNumber = Text("ItemHoldNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-50f, -300f), new Vector2(160f, 60f));
-        Text("CostLabel", panel.Transform, LabelText.Key("LABEL_USE"), new Vector2(0.5f, 1f), new Vector2(100f, -300f), new Vector2(160f, 60f), UiTheme.CaptionSize);
-        view.ItemCostNumber = Text("ItemCostNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(240f, -300f), new Vector2(160f, 60f));
+        Text("StaminaLabel", panel.Transform, LabelText.Key("STAMINA"), new Vector2(0.5f, 1f), new Vector2(-300f, -310f), new Vector2(200f, 70f), UiTheme.CaptionSize);
+        view.UserItemBeforeText = Text("UserItemBeforeText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-90f, -310f), new Vector2(200f, 70f));
+        Text("Arrow", panel.Transform, "→", new Vector2(0.5f, 1f), new Vector2(50f, -310f), new Vector2(80f, 70f));
+        view.UserItemAfterText = Text("UserItemAfterText", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(190f, -310f), new Vector2(200f, 70f));
+        Text("HoldLabel", panel.Transform, LabelText.Key("LABEL_OWNED"), new Vector2(0.5f, 1f), new Vector2(-200f, -400f), new Vector2(200f, 60f), UiTheme.CaptionSize);
+        view.ItemHoldNumber = Text("ItemHoldNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(-50f, -400f), new Vector2(160f, 60f));
+        Text("CostLabel", panel.Transform, LabelText.Key("LABEL_USE"), new Vector2(0.5f, 1f), new Vector2(100f, -400f), new Vector2(160f, 60f), UiTheme.CaptionSize);
+        view.ItemCostNumber = Text("ItemCostNumber", panel.Transform, string.Empty, new Vector2(0.5f, 1f), new Vector2(240f, -400f), new Vector2(160f, 60f));
         (string Name, LabelText Caption, float X)[] steps = [("MinButton", LabelText.Key("LABEL_MIN"), -300f), ("MinusButton", "－", -100f), ("PlusButton", "＋", 100f), ("MaxButton", LabelText.Key("LABEL_MAX"), 300f)];
         var made = steps.Select(st =>
         {
             var b = UiTheme.Button(st.Name, panel.Transform, st.Caption, UiTheme.ButtonStyle.Secondary, 170f);
-            UiTheme.Place(b.Rect(), new Vector2(0.5f, 1f), new Vector2(st.X, -430f), new Vector2(170f, 100f));
+            UiTheme.Place(b.Rect(), new Vector2(0.5f, 1f), new Vector2(st.X, -520f), new Vector2(170f, 100f));
             return b;
         }).ToArray();
         (view.MinButton, view.MinusButton, view.PlusButton, view.MaxButton) = (made[0], made[1], made[2], made[3]);

@@ -411,7 +411,8 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
 
         var balloon = balloons[0];
         bool reward = balloon.AssetsType != 0 && balloon.AssetsId != 0;
-        if (!reward && string.IsNullOrEmpty(balloon.MapMessageJp))
+        var text = MapBallonModel.Message(balloon);
+        if (!reward && string.IsNullOrEmpty(text))
         {
             return;
         }
@@ -419,7 +420,7 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         VqUtil.SetActive(row.SpeechBubble, true);
         var data = reward ? QelAssetModel.GetQelAssetData(balloon.AssetsType, balloon.AssetsId, balloon.assetsNumber) : null;
         // A balloon without a message says what its icon gives, which the icon is too small to say.
-        var message = string.IsNullOrEmpty(balloon.MapMessageJp) ? QelAssetModel.NameAndCount(data) : balloon.MapMessageJp!.Replace("|", "\n", StringComparison.Ordinal);
+        var message = string.IsNullOrEmpty(text) ? QelAssetModel.NameAndCount(data) : text.Replace("|", "\n", StringComparison.Ordinal);
         row.SpeechText?.SetText(message);
         if (balloon.AssetsType == 0)
         {

@@ -42,11 +42,7 @@ public static class KitTemplates
         port.OffsetMin = new Vector2(12f, bottom);
         port.OffsetMax = new Vector2(-12f, -12f);
         viewport.GameObject.AddComponent<Mask>();
-        var content = UIObject.Create("Content", viewport.Transform).Rect();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
+        var content = UiTheme.ScrollContent(viewport.Transform);
         var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
         stack.Padding = new RectOffset { Left = 28, Right = 28, Top = 24, Bottom = 40 };
         stack.Spacing = 18f;

@@ -20,7 +20,7 @@ public sealed class PictureNameLabel : Behaviour
     private qImage? _picture;
     private qText? _text;
 
-    public string Caption => _text?.Value ?? string.Empty;
+    public string Caption => _name;
 
     /// <summary>
     /// Whether the name shows now: a name is given, the picture has no art, and the picture is drawn large enough
@@ -53,7 +53,7 @@ public sealed class PictureNameLabel : Behaviour
             label.Build(picture);
         }
 
-        label._text!.Value = name ?? string.Empty;
+        label._name = name ?? string.Empty;
         label.Refresh();
         return label;
     }
@@ -85,15 +85,16 @@ public sealed class PictureNameLabel : Behaviour
 
     /// <summary>
     /// The smallest size, against the label's own, at which a Japanese name without spaces keeps to one line rather
-    /// than take a second between its characters.
+    /// than take a second between its words.
     /// </summary>
     public const float OneLineShare = 0.65f;
 
-    private (string Value, Vector2 Size, int Metrics) _linesChosenFor;
+    // Marks that stay with the word after them, and those that stay with the word before.
+    private const string Openers = "(（「【";
+    private const string Closers = ")）」】、。,.!?！？ー～・";
 
-    // A name whose longest word does not fit the label's width even at its smallest size: it is left unwritten rather
-    // than written with a word cut in two.
-    private bool _wordTooLong;
+    private string _name = string.Empty;
+    private (string Value, Vector2 Size, int Metrics, float Scale) _linesChosenFor;
 
     private void Refresh()
     {
@@ -105,61 +106,141 @@ public sealed class PictureNameLabel : Behaviour
         ChooseLines(_text);
 
         var sprite = _picture ? _picture!.ActiveSprite : null;
-        _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder) && !_wordTooLong && DrawnSize(_text) >= MinReadableSize;
+        _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder) && DrawnSize(_text) >= MinReadableSize;
     }
 
-    // A word over two lines reads as two words: a name written with spaces breaks only between its words, and shrinks
-    // until its longest word fits the width. Japanese, set without spaces, may break between any two characters; it
-    // keeps to one line while that line is drawn at a good share of the label's size.
+    // A word over two lines reads as two words: a name breaks only between its words (at its spaces, and in Japanese,
+    // set without spaces, after a particle and between katakana and kanji), and shrinks until its longest word fits
+    // the width. A Japanese name keeps to one line while that line is drawn at a good share of the label's size. A name
+    // whose longest word does not fit even at the smallest readable size is written at that size, cut with "…".
     private void ChooseLines(qText text)
     {
         var size = text.RectTransform.Rect.Size;
-        if (_linesChosenFor == (text.Value, size, Font.MetricsGeneration))
+        float scale = Scale(text);
+        if (_linesChosenFor == (_name, size, Font.MetricsGeneration, scale))
         {
             return;
         }
 
-        _linesChosenFor = (text.Value, size, Font.MetricsGeneration);
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        _linesChosenFor = (_name, size, Font.MetricsGeneration, scale);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.ResizeTextMaxSize = text.FontSize;
-        _wordTooLong = false;
-        var plain = RichText.Strip(text.Value);
-        if (plain.EnumerateRunes().Any(r => FixedGlyphMetrics.IsFullWidth(r.Value)))
+        text.Ellipsis = false;
+        var plain = RichText.Strip(_name);
+        text.Value = plain;
+        if (plain.Length == 0)
         {
-            bool oneWord = !plain.Any(char.IsWhiteSpace);
-            float oneLine = text.PreferredWidth;
-            if (oneWord && oneLine > 0f && size.X * text.FontSize / oneLine >= text.FontSize * OneLineShare)
-            {
-                text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-            }
-
             return;
         }
 
-        int fit = LargestSizeKeepingWordsWhole(text, plain, size.X);
-        _wordTooLong = fit < text.ResizeTextMinSize;
-        text.ResizeTextMaxSize = Math.Max(fit, text.ResizeTextMinSize);
+        if (plain.EnumerateRunes().Any(r => FixedGlyphMetrics.IsFullWidth(r.Value)) && !plain.Any(char.IsWhiteSpace))
+        {
+            float oneLine = text.Font.Measure(plain, text.FontSize);
+            if (oneLine > 0f && size.X * text.FontSize / oneLine >= text.FontSize * OneLineShare)
+            {
+                return;
+            }
+        }
+
+        var words = Words(plain);
+        int readable = Math.Clamp((int)MathF.Ceiling(MinReadableSize / Math.Max(scale, 0.0001f)), text.ResizeTextMinSize, text.FontSize);
+        for (int at = text.FontSize; at >= readable; at--)
+        {
+            if (Wrap(text, words, at, size.X) is { } lines && (lines.Count(c => c == '\n') + 1) * text.Font.LineHeight(at) * text.LineSpacing <= size.Y + 0.01f)
+            {
+                text.Value = lines;
+                text.ResizeTextMaxSize = at;
+                return;
+            }
+        }
+
+        text.Value = Greedy(text, words, readable, size.X);
+        text.ResizeTextMaxSize = readable;
+        text.Ellipsis = true;
     }
 
-    // The largest size, from the label's own down, at which every word of the name fits the width on its own line.
-    private static int LargestSizeKeepingWordsWhole(qText text, string plain, float width)
+    // The name's words, each with whether a space stood before it.
+    private static List<(string Word, bool Spaced)> Words(string plain)
     {
-        var words = plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        int size = text.FontSize;
-        // as the layout measures a word before it breaks one wider than its line
-        while (size >= text.ResizeTextMinSize && words.Any(w => text.Font.Measure(w, size) > width))
+        var words = new List<(string, bool)>();
+        foreach (var (spaced, index) in plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Select((w, i) => (w, i)))
         {
-            size--;
+            int begin = 0;
+            for (int i = 1; i < spaced.Length; i++)
+            {
+                if (BreaksBefore(spaced[i - 1], spaced[i]))
+                {
+                    words.Add((spaced[begin..i], begin == 0 && index > 0));
+                    begin = i;
+                }
+            }
+
+            words.Add((spaced[begin..], begin == 0 && index > 0));
         }
 
-        return size;
+        return words;
+    }
+
+    private enum Script { Other, Hiragana, Katakana, Kanji }
+
+    private static Script Of(char c) => c switch
+    {
+        >= '\u3041' and <= '\u309F' => Script.Hiragana,
+        (>= '\u30A0' and <= '\u30FF') or '\u30FC' => Script.Katakana,
+        (>= '\u4E00' and <= '\u9FFF') or '\u3005' => Script.Kanji,
+        _ => Script.Other,
+    };
+
+    // Between two characters of a word set without spaces: after a particle (hiragana before anything else), between
+    // katakana and kanji, before an opening mark; never before a closing mark or after an opening one.
+    private static bool BreaksBefore(char before, char after)
+    {
+        if (Closers.Contains(after) || Openers.Contains(before))
+        {
+            return false;
+        }
+
+        if (Openers.Contains(after))
+        {
+            return true;
+        }
+
+        var (a, b) = (Of(before), Of(after));
+        return (a == Script.Hiragana && b is Script.Katakana or Script.Kanji) || (a, b) is (Script.Katakana, Script.Kanji) or (Script.Kanji, Script.Katakana);
+    }
+
+    // The name's lines at the size, filled word by word, when every line fits the width; null when a word alone does not.
+    private static string? Wrap(qText text, List<(string Word, bool Spaced)> words, int size, float width) =>
+        words.Any(w => text.Font.Measure(w.Word, size) > width + 0.01f) ? null : Greedy(text, words, size, width);
+
+    private static string Greedy(qText text, List<(string Word, bool Spaced)> words, int size, float width)
+    {
+        var lines = new List<string>();
+        var line = string.Empty;
+        foreach (var (word, spaced) in words)
+        {
+            var joined = line.Length == 0 ? word : line + (spaced ? " " : string.Empty) + word;
+            if (line.Length > 0 && text.Font.Measure(joined, size) > width + 0.01f)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = joined;
+            }
+        }
+
+        lines.Add(line);
+        return string.Join("\n", lines);
+    }
+
+    private static float Scale(Text text)
+    {
+        float canvasScale = text.Canvas?.RootCanvas.Transform.LossyScale.Y ?? 1f;
+        return canvasScale > 0f ? text.Transform.LossyScale.Y / canvasScale : text.Transform.LossyScale.Y;
     }
 
     /// <summary>The size the text is drawn at, in its root canvas's units: its fitted size times the scales above it.</summary>
-    public static float DrawnSize(Text text)
-    {
-        float canvasScale = text.Canvas?.RootCanvas.Transform.LossyScale.Y ?? 1f;
-        float scale = canvasScale > 0f ? text.Transform.LossyScale.Y / canvasScale : text.Transform.LossyScale.Y;
-        return text.ResolvedFontSize * scale;
-    }
+    public static float DrawnSize(Text text) => text.ResolvedFontSize * Scale(text);
 }

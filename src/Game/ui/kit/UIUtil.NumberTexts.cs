@@ -104,7 +104,14 @@ public static partial class UIUtil
             }
         }
 
-        var shown = TruncateNumbers(value / row.Divisor, row.Decimals);
+        // An amount below the form's unit keeps the decimals it needs rather than reading as nothing given.
+        int decimals = row.Decimals, most = CountIntegerDigits(row.Divisor) - 1;
+        var shown = TruncateNumbers(value / row.Divisor, decimals);
+        while (shown == 0m && value > 0m && decimals < most)
+        {
+            shown = TruncateNumbers(value / row.Divisor, ++decimals);
+        }
+
         return shown.ToString("0.############################", Culture) + row.Suffix;
     }
 

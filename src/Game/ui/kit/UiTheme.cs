@@ -37,6 +37,17 @@ public static class UiTheme
         return go.Rect().Stretch();
     }
 
+    /// <summary>A scroll view's content: as wide as its view, growing down from the view's top.</summary>
+    public static RectTransform ScrollContent(Transform viewport)
+    {
+        var content = UIObject.Create("Content", viewport).Rect();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        return content;
+    }
+
     public static Image Panel(string name, Transform? parent, Vector2 size, Color? color = null)
     {
         var edge = UIObject.Create<Image>(name, parent);

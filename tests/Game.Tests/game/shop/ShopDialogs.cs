@@ -100,15 +100,22 @@ internal sealed class ShopDialogs(HeadlessHost host)
     /// <summary>Types the birthday, each field ended by Return or else by the tap on the next one (the last by OK's), and taps OK.</summary>
     public AgeRegistrationModal ConfirmBirthday(int year, int month, int day, bool returnKey)
     {
+        var age = TypeBirthday(year, month, day, returnKey);
+        Press(age.BtnOk!.GameObject);
+        Until(() => IsOpen<AgeRegistrationModalController>(), "the birthday confirmation");
+        return Top<AgeRegistrationModalController>()!.PrefabScript!;
+    }
+
+    /// <summary>Types the birthday into the open check, each field ended by Return or else left by the tap on the next.</summary>
+    public AgeVerificationModal TypeBirthday(int year, int month, int day, bool returnKey)
+    {
         var age = Top<AgeVerificationModalController>() ?? throw new InvalidOperationException("no birthday check open");
         Step(30);
         var fields = age.PrefabScript!.InputView;
         Type(fields.YearInputField!, year, returnKey);
         Type(fields.MonthInputField!, month, returnKey);
         Type(fields.DayInputField!, day, returnKey);
-        Press(age.PrefabScript.BtnOk!.GameObject);
-        Until(() => IsOpen<AgeRegistrationModalController>(), "the birthday confirmation");
-        return Top<AgeRegistrationModalController>()!.PrefabScript!;
+        return age.PrefabScript;
     }
 
     public void Until(Func<bool> done, string what)

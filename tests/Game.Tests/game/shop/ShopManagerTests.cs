@@ -125,6 +125,22 @@ public sealed class ShopManagerTests : IDisposable
         Assert.Equal(("1990", "05", "01"), (confirm.YearNumberText!.Value, confirm.MonthNumberText!.Value, confirm.DayNumberText!.Value));
     }
 
+    // OK follows the fields while the last is still being typed in: a whole date lights it, a day past its month's
+    // end is taken as the month's last, and an emptied field puts it out again.
+    [Fact]
+    public void TheBirthdaysOkFollowsTheFieldsWhileTheyAreTyped()
+    {
+        Buy(3);
+        ShopManager.Ins.CheckValidate(new StoreValidateResponse { StatusCode = 1 });
+        _dialogs.Step();
+        var view = _dialogs.TypeBirthday(2001, 2, 31, false);
+        Assert.True(view.InputView.DayInputField!.IsFocused);
+        Assert.True(view.BtnOk!.Interactable, "OK off while the typed day is a date");
+        view.InputView.DayInputField.Value = string.Empty;
+        _dialogs.Step();
+        Assert.False(view.BtnOk.Interactable, "OK on without a day");
+    }
+
     [Fact]
     public void ABirthdayAskedForAndCancelledLeavesNoPurchaseRunning()
     {

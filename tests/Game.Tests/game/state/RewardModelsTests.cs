@@ -148,7 +148,7 @@ public sealed class RewardModelsTests : IDisposable
         Assert.Equal((10000m, 10000m, 0m, 1f, 3600), (pool.MaxValue, pool.CurrentValue, pool.CurrentValueForUI, pool.CurrentValueRate, pool.ChargeTimeSpanSec));
         Assert.InRange(pool.NextChargeTimeSpan.TotalSeconds, 3590, 3600);
         Assert.InRange(pool.ChargeTimeRate, 0.99f, 1f);
-        Assert.Equal("0", pool.CurrentValueText);
+        Assert.Equal("0K", pool.CurrentValueText); // in the form of the pool's size, 10K
 
         pool.UpdateData(new TokenPoolResponce { MaxValue = 5000m, CurrentValue = 6000m, NextChargeTimeSec = 90, ChargeTimeSpanSec = 0 });
         Assert.Equal((0m, 1f, 1f), (pool.CurrentValueForUI, pool.CurrentValueRate, pool.ChargeTimeRate));

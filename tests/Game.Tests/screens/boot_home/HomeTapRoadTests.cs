@@ -149,6 +149,7 @@ public sealed class HomeTapRoadTests : CommerceScreenRoad
         Assert.Equal("8K", dialog!.TokenPoolValueText!.Value);
         Assert.Equal("50K", dialog.TokenPoolMaxText!.Value);
         Assert.Equal(("現在 8K", "最大 50K"), (SeenLine.Of(dialog.TokenPoolValueText), SeenLine.Of(dialog.TokenPoolMaxText)));
+        Assert.Equal("8K", home.PrefabScript.TokenPoolValueText!.Value); // home's bar writes it as its dialog does
         var left = Seconds(dialog.TokenPoolTimeText!.Value);
         Assert.InRange(left, 15 * 60 - 5, 15 * 60);
         Assert.All(new[] { dialog.TokenPoolValueText, dialog.TokenPoolMaxText, dialog.TokenPoolTimeText }, t => Assert.True(t.GameObject.ActiveInHierarchy));

@@ -38,4 +38,32 @@ public sealed class PictureNameTests : IDisposable
             Assert.True(picture.Contains(box.Min) && picture.Contains(new System.Numerics.Vector2(box.XMax, box.YMax)), $"{box} inside {picture}");
         }
     }
+
+    // A name breaks between its words only: in Japanese after a particle, between katakana and kanji, before a bracket;
+    // a word too long for its tile even at the smallest readable size is written at that size and cut with "…".
+    [Theory]
+    [InlineData("スタミナの実", 150f, "スタミナの|実", false)]
+    [InlineData("スタミナの大実", 150f, "スタミナの|大実", false)]
+    [InlineData("Uコイン(無償)", 150f, "Uコイン|(無償)", false)]
+    [InlineData("経験値チケット", 120f, "経験値|チケット", false)]
+    [InlineData("修練の書", 180f, "修練の書", false)]
+    [InlineData("Awakening Crystal", 180f, "Awakening|Crystal", false)]
+    [InlineData("Rainbowstones", 70f, "Rain", true)]
+    [InlineData("スタミナ", 50f, "ス", true)]
+    public void ANameBreaksBetweenItsWordsOrIsCutWithAMarkAtTheSmallestReadableSize(string name, float width, string lines, bool cut)
+    {
+        var picture = UIObject.Create<qImage>("Tile", ScreenDriver.Find("Canvas")!.Transform);
+        picture.Rect().SizeDelta = new System.Numerics.Vector2(width, width);
+        picture.Sprite = Sprite.Placeholder("tile");
+        var label = PictureNameLabel.Show(picture, name)!;
+        _world.Driver.Step(2);
+        var text = label.GetComponentInChildren<Text>()!;
+        // The lines as drawn, marks included.
+        var drawn = string.Join("|", text.Layout.Runs.GroupBy(r => r.Line).OrderBy(g => g.Key).Select(g => string.Concat(g.Where(r => !r.IsRuby).Select(r => r.Text))));
+        Assert.Equal((lines, cut), (drawn.Replace(Tenmoor.Engine.Typography.TextLayout.EllipsisMark, string.Empty, StringComparison.Ordinal), text.Layout.Ellipsised));
+        Assert.True(!cut || drawn.EndsWith(Tenmoor.Engine.Typography.TextLayout.EllipsisMark, StringComparison.Ordinal), drawn);
+        Assert.True(label.IsShown, $"{name} not written (drawn at {PictureNameLabel.DrawnSize(text)})");
+        Assert.Equal(name, label.Caption);
+        Assert.True(PictureNameLabel.DrawnSize(text) >= PictureNameLabel.MinReadableSize);
+    }
 }

@@ -328,15 +328,46 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         }
     }
 
+    // The draw top on the sample's character draw, from home.
+    private GachaTopViewController OpenTheCharacterDraw()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 2));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        return (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+    }
+
+    // In a window taller than 9:16 the figures still stand just above their panel: the page's extra height goes
+    // above them, not into a band between their feet and the panel.
+    [Fact]
+    public void InATallWindowTheDrawTopsFiguresStandAsCloseAboveTheirPanelAsIn916()
+    {
+        var top = OpenTheCharacterDraw();
+        float Gap()
+        {
+            Step(60);
+            Canvas.ForceUpdateCanvases();
+            var status = ScreenDriver.Find(Top + "CharacterWrap/CharaStatus")!;
+            var panel = status.Rect().WorldRect;
+            float scale = status.GetComponent<Graphic>()!.Canvas!.RootCanvas.Transform.LossyScale.Y;
+            var feet = top.CharacterWidgets.Select(w => w.Character?.AnimationRoot).Where(f => f != null).Select(f => f!.Transform.Position.Y).ToList();
+            Assert.NotEmpty(feet);
+            return (feet.Min() - panel.YMax) / scale;
+        }
+
+        Screens.Host.SetScreenSize(540, 960);
+        float usual = Gap();
+        Screens.Host.SetScreenSize(720, 1600);
+        float tall = Gap();
+        Assert.True(usual > 0f && tall > 0f && tall <= usual + 10f, $"the figures' feet {tall} above their panel at 720x1600, {usual} at 540x960");
+    }
+
     // The featured figures stand clear of the character panel, at the first size and after a resize made on the
     // ticket banner, where the character page is hidden, once the character banner shows again.
     [Fact]
     public void TheDrawTopsFiguresStandAboveTheCharacterPanelAlsoAfterAResizeOnTheTicketBanner()
     {
-        ArriveHome();
-        OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 2));
-        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
-        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        var top = OpenTheCharacterDraw();
         void AssertClear(string when)
         {
             Step(60);

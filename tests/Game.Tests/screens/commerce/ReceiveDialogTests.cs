@@ -96,6 +96,10 @@ public sealed class ReceiveDialogTests : IDisposable
     [InlineData(50000, 42000, "50K", "8K")]
     [InlineData(9999, 1, "9999", "9998")]
     [InlineData(5_500_000, 3_154_322, "5.5M", "2.34M")]
+    [InlineData(50000, 49500, "50K", "0.5K")]
+    [InlineData(50000, 49999, "50K", "0.001K")]
+    [InlineData(5_500_000, 5_496_000, "5.5M", "0.004M")]
+    [InlineData(50000, 50000, "50K", "0K")]
     public void TheTokenPoolShowsItsMaximumShortenedAndWhatIsGivenInTheSameForm(int max, int left, string shownMax, string shownGiven)
     {
         UserDataManager.Ins.TokenPool.UpdateData(new TokenPoolResponce { MaxValue = max, CurrentValue = left });

@@ -143,9 +143,10 @@ public sealed class QuestStageDialogsTests : IDisposable
         Assert.Equal(lit, ScreenDriver.Find(Detail + "ItemObtainedIcon")!.ActiveSelf);
         Assert.True(dialog.MissionRows[0].PrefabScript!.CheckIcon!.ActiveSelf);
 
-        // The first-clear reward is earned; the star reward once the stage can be skipped.
+        // Dimmed is what the next clear no longer gives: the first-clear reward, the star reward once the stage can be
+        // skipped, and the special mission's reward received (prize 3); the normal and the best player's stay bright.
         var obtained = dialog.RewardIcons.Select(i => i.PrefabScript!.ObtainedPanel!.ActiveSelf).ToList();
-        Assert.Equal([false, true, false, false, true], obtained);
+        Assert.Equal([false, true, true, false, true], obtained);
     }
 
     [Fact]

@@ -119,44 +119,55 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.False(view.MissionNotice.ActiveSelf);
     }
 
-    [Fact]
-    public void ABalloonShowsItsRewardIconAlsoWithoutAMessageAndTheRowsTakeTheAttributeColours()
+    [Theory]
+    [InlineData(LanguageModel.LanguageType.Japanese, "クリアで\nほうび", "スタミナの大実 x1")]
+    [InlineData(LanguageModel.LanguageType.English, "Clear for\na reward", "Large Stamina Berry x1")]
+    public void ABalloonShowsItsRewardIconAlsoWithoutAMessageAndTheRowsTakeTheAttributeColours(LanguageModel.LanguageType language, string message, string reward)
     {
-        var map = OpenWorldMap();
-        Pump(() => !map.IsTransition, "every picture arrived");
-        var first = Row(map, 1);
+        var before = UserDataManager.Ins.Language.Type;
+        OnMainThread(() => UserDataManager.Ins.Language.Type = language);
+        try
+        {
+            var map = OpenWorldMap();
+            Pump(() => !map.IsTransition, "every picture arrived");
+            var first = Row(map, 1);
 
-        // While the name plates slide in across the map the balloons wait, so none lies over a passing name.
-        Assert.False(first.SpeechBubble!.ActiveSelf);
-        Screens.Step((3 * WorldMapViewController.MOVE_DELAY) + WorldMapViewController.MOVE_DURATION + 0.2f);
-        Assert.True(first.SpeechBubble!.ActiveSelf);
-        Assert.Equal("クリアで\nほうび", first.SpeechText!.Value);
-        Assert.True(first.SpeechIconParent!.ActiveSelf);
-        Assert.NotNull(first.SpeechIconController);
-        Assert.True(first.SpeechIcon!.ChildCount > 0);
+            // While the name plates slide in across the map the balloons wait, so none lies over a passing name.
+            Assert.False(first.SpeechBubble!.ActiveSelf);
+            Screens.Step((3 * WorldMapViewController.MOVE_DELAY) + WorldMapViewController.MOVE_DURATION + 0.2f);
+            Assert.True(first.SpeechBubble!.ActiveSelf);
+            Assert.Equal(message, first.SpeechText!.Value);
+            Assert.True(first.SpeechIconParent!.ActiveSelf);
+            Assert.NotNull(first.SpeechIconController);
+            Assert.True(first.SpeechIcon!.ChildCount > 0);
 
-        var second = Row(map, 2);
-        Assert.True(second.SpeechBubble!.ActiveSelf);
-        Assert.Equal("スタミナの大実 x1", second.SpeechText!.Value); // a balloon without a message names its reward
-        Assert.True(second.SpeechIcon!.ChildCount > 0);
-        Assert.False(Row(map, 3).SpeechBubble!.ActiveSelf);
+            var second = Row(map, 2);
+            Assert.True(second.SpeechBubble!.ActiveSelf);
+            Assert.Equal(reward, second.SpeechText!.Value); // a balloon without a message names its reward
+            Assert.True(second.SpeechIcon!.ChildCount > 0);
+            Assert.False(Row(map, 3).SpeechBubble!.ActiveSelf);
 
-        // Areas 1, 2 and 3 are red, blue and purple.
-        var palette = first.ImageColorChange!;
-        Assert.Equal([palette.Red, palette.Blue, palette.Purple],
-            new[] { 1, 2, 3 }.Select(id => Row(map, id).ImageColorChange!.targetImages[0]!.Color));
-        Assert.Equal(new Color(1f, 12 / 255f, 0f, 1f), palette.Red);
+            // Areas 1, 2 and 3 are red, blue and purple.
+            var palette = first.ImageColorChange!;
+            Assert.Equal([palette.Red, palette.Blue, palette.Purple],
+                new[] { 1, 2, 3 }.Select(id => Row(map, id).ImageColorChange!.targetImages[0]!.Color));
+            Assert.Equal(new Color(1f, 12 / 255f, 0f, 1f), palette.Red);
 
-        // The balloon's icon is too small for the reward's name; a tap on it opens the detail that names it.
-        Step(3);
-        var name = first.SpeechIcon.GetComponentInChildren<PictureNameLabel>(true);
-        Assert.True(name == null || !name.IsShown, "a name too small to read");
-        var icon = first.SpeechIcon.GetComponentInChildren<qButton>()!;
-        Press(icon.GameObject);
-        Pump(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)?.PrefabScript is { NameText: not null }, "the reward's detail");
-        var detail = ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!;
-        Assert.False(string.IsNullOrEmpty(detail.NameText!.Value));
-        Assert.Equal(name?.Caption ?? detail.NameText.Value, detail.NameText.Value);
+            // The balloon's icon is too small for the reward's name; a tap on it opens the detail that names it.
+            Step(3);
+            var name = first.SpeechIcon.GetComponentInChildren<PictureNameLabel>(true);
+            Assert.True(name == null || !name.IsShown, "a name too small to read");
+            var icon = first.SpeechIcon.GetComponentInChildren<qButton>()!;
+            Press(icon.GameObject);
+            Pump(() => ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)?.PrefabScript is { NameText: not null }, "the reward's detail");
+            var detail = ScreenDriver.Top<ItemDetailModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+            Assert.False(string.IsNullOrEmpty(detail.NameText!.Value));
+            Assert.Equal(name?.Caption ?? detail.NameText.Value, detail.NameText.Value);
+        }
+        finally
+        {
+            OnMainThread(() => UserDataManager.Ins.Language.Type = before);
+        }
     }
 
     [Fact]
@@ -538,6 +549,58 @@ public sealed class WorldMapRoadTests : HomeRoadTestBase
         Assert.Equal(stamina + 30, UserDataManager.Ins.Status.Stamina);
         Assert.Equal(held - 1, ServerUser().Holdings[6][SampleItems.StaminaBerry]);
     }
+
+    [Fact]
+    public void WithThreeStaminaItemKindsTheHeadersDialogScrollsFourRowsWithTheirTilesClearOfTheCloseButton()
+    {
+        Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, u =>
+        {
+            u.Add(6, 2, 2);
+            u.Add(6, 18, 4);
+            return 0;
+        });
+        ArriveHome();
+        var button = EngineObject.FindObjectOfType<HeaderComponent>()!.StaminaBtn!.GameObject;
+        for (var press = 0; press < 3 && !ScreenDriver.IsOpen<StaminaRecoverModalController>(VqSceneLayer.Modal); press++)
+        {
+            Press(button);
+            Step(60);
+        }
+
+        Pump(() => ScreenDriver.Top<StaminaRecoverModalController>(VqSceneLayer.Modal) is { Rows.Count: 4 } && Settled, "the recovery dialog with three items");
+        var recovery = ScreenDriver.Top<StaminaRecoverModalController>(VqSceneLayer.Modal)!;
+        var view = recovery.PrefabScript!;
+        Step(10);
+        Assert.Equal(["スタミナの大実", "スタミナの実", "スタミナの小実"], recovery.Rows.Skip(1).Select(r => r.ItemNameText!.Value).Order(StringComparer.Ordinal));
+        // The coin row says what a refill costs: today's first is the row for five refills left.
+        var refill = StaminaRecoverModalController.TodayRefill(UserDataManager.Ins.Status.TodayStaminaRecoveryRemainingCount)!;
+        Assert.Contains(qText.GetTextByKeyFormat("STAMINA_RECOVER_COST", VqPkg.Util.VqUtil.FormatNumber(refill.NeedPuCoin))!, recovery.Rows[0].ItemDetailText!.Value, StringComparison.Ordinal);
+        Assert.All(recovery.Rows, r => Assert.True(r.IconPos!.GetComponentsInChildren<Image>().Any(i => i.GameObject.ActiveInHierarchy && i.Sprite != null), $"{r.GameObject.Name} has no tile"));
+        Assert.True(Backdrop(recovery), "the recovery dialog lost its backdrop");
+
+        // The rows scroll inside the dialog, above its close button; the last is in view after a drag to the list's end.
+        var viewport = view.ScrollView!.Viewport!.WorldRect;
+        var close = view.CloseBtn!.Rect().WorldRect;
+        Assert.True(viewport.YMin >= close.YMax || viewport.YMax <= close.YMin, $"the rows' view {viewport} over the close button {close}");
+        var last = recovery.Rows[^1].Rect();
+        Screens.Drag(recovery.Rows[1].GameObject.Path, new System.Numerics.Vector2(0f, 600f), 20);
+        Step(90);
+        Assert.True(Inside(last.WorldRect, viewport), $"the last row {last.WorldRect} out of {viewport} after the drag");
+
+        Press(recovery.Rows[^1].TapBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal) is { PrefabScript: not null }, "the use dialog");
+        Step(10);
+        var use = ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        Assert.True(use.UseItemIconPos!.GetComponentsInChildren<Image>().Any(i => i.GameObject.ActiveInHierarchy && i.Sprite != null), "the use dialog shows no tile");
+        Assert.True(Backdrop(ScreenDriver.Top<StaminaUseItemModalController>(VqSceneLayer.Modal)!), "the use dialog lost its backdrop");
+    }
+
+    // A dialog's backdrop, which covers what lies under it, is a child of the dialog's own.
+    private static bool Backdrop<T>(AbstractVqPrefabController<T> dialog)
+        where T : Component => (dialog.WrapController as ModalBlockerViewController)?.PrefabObj is { ActiveInHierarchy: true };
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin - 1f && inner.XMax <= outer.XMax + 1f && inner.YMin >= outer.YMin - 1f && inner.YMax <= outer.YMax + 1f;
 
     [Fact]
     public void HomesMaterialButtonOpensTheEnhanceQuestWithItsTicketsDownToAStageAndEscapeWalksBackHome()

@@ -79,6 +79,44 @@ public sealed partial class TemplateLabelLanguageTests : IDisposable
         Assert.True(wrong.Count == 0, $"{wrong.Count} labels not in {language}:\n" + string.Join("\n", wrong));
     }
 
+    // Every quantity row says its ends in one wording, the table's, in the player's language.
+    [Theory]
+    [InlineData(LanguageModel.LanguageType.Japanese)]
+    [InlineData(LanguageModel.LanguageType.English)]
+    public void EveryQuantityRowNamesItsEndsAsTheTableDoes(LanguageModel.LanguageType language)
+    {
+        UserDataManager.Ins.Language.Type = language;
+        var canvas = ScreenDriver.Find("Canvas")!.Transform;
+        var expected = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["MinBtn"] = qText.GetTextByKey("LABEL_MIN"), ["MinButton"] = qText.GetTextByKey("LABEL_MIN"),
+            ["MaxBtn"] = qText.GetTextByKey("LABEL_MAX"), ["MaxButton"] = qText.GetTextByKey("LABEL_MAX"),
+        };
+        var wrong = new List<string>();
+        var buttons = 0;
+        foreach (var path in GameTemplates.Paths)
+        {
+            var copy = Resources.Instantiate(path, canvas)!;
+            foreach (var button in copy.GetComponentsInChildren<qButton>(true))
+            {
+                if (expected.TryGetValue(button.GameObject.Name, out var text))
+                {
+                    buttons++;
+                    var shown = button.GetComponentInChildren<qText>(true)?.Value;
+                    if (shown != text)
+                    {
+                        wrong.Add($"{path}: {PathOf(button.Transform, copy.Transform)} = \"{shown}\"");
+                    }
+                }
+            }
+
+            EngineObject.Destroy(copy);
+        }
+
+        Assert.True(buttons >= 8, $"only {buttons} quantity buttons");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
     private static string PathOf(Transform label, Transform root)
     {
         var names = new List<string>();

@@ -63,6 +63,8 @@ public class PartyNameSettingModalController : ModalPrefabController<PartyNameSe
             toggle?.AddListener(OnTabToggleValueChanged);
         }
 
+        // The counter and 決定 follow what is typed, before the editing ends.
+        view.InputView.NameInputField?.OnValueChanged.AddListener(OnEnterName);
         view.InputView.NameInputField?.OnEndEdit.AddListener(OnEnterName);
         UIUtil.AddClickListenerForqButton(view.InputView.BtnDelete, DeleteButton);
     }

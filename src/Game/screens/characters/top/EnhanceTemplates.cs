@@ -319,14 +319,14 @@ public static class EnhanceTemplates
     /// <summary>Min, minus, plus and max in a row centred on the point.</summary>
     internal static (qButton Min, qButton Minus, qButton Plus, qButton Max) QuantityRow(Transform parent, Vector2 at, Vector2 anchor)
     {
-        qButton Make(string name, string caption, float dx)
+        qButton Make(string name, LabelText caption, float dx)
         {
             var button = UiTheme.Button(name, parent, caption, UiTheme.ButtonStyle.Secondary, 90f);
             UiTheme.Place(button.Rect(), anchor, at + new Vector2(dx, 0f), new Vector2(90f, 70f));
             return button;
         }
 
-        return (Make("MinBtn", "MIN", -150f), Make("MinusBtn", "－", -50f), Make("PlusBtn", "＋", 50f), Make("MaxBtn", "MAX", 150f));
+        return (Make("MinBtn", LabelText.Key("LABEL_MIN"), -150f), Make("MinusBtn", "－", -50f), Make("PlusBtn", "＋", 50f), Make("MaxBtn", LabelText.Key("LABEL_MAX"), 150f));
     }
 
     private static Transform Page(string name, Transform parent)

@@ -22,6 +22,9 @@ public static class GachaTemplates
     public const float FigureRise = 170f;
     public const float TicketRowWidth = 800f;
 
+    /// <summary>The character page's margins from the screen's foot and top, and its height in a 9:16 window.</summary>
+    public const float CharacterPageBottom = 580f, CharacterPageTop = 500f, CharacterPageHeight = 1920f - CharacterPageBottom - CharacterPageTop;
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -368,18 +371,24 @@ public static class GachaTemplates
         var rect = page.Rect();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = new Vector2(0f, 580f);
-        rect.OffsetMax = new Vector2(0f, -500f);
+        rect.OffsetMin = new Vector2(0f, CharacterPageBottom);
+        rect.OffsetMax = new Vector2(0f, -CharacterPageTop);
         view.CharacterWrap = page;
 
         var swipe = UIObject.Create<Image>("CharacterSwipe", page.Transform);
         swipe.Color = new Color(1f, 1f, 1f, 0.03f);
         swipe.Rect().Stretch();
         swipe.GameObject.AddComponent<Mask>();
-        var holder = UIObject.Create("Holder", swipe.Transform);
-        holder.Rect().Stretch();
+        // The figures stand on the page's foot, just above the character panel, at the page's height in a 9:16 window;
+        // a taller window gives the page more room above them rather than a gap between them and their panel.
+        var holder = UIObject.Create("Holder", swipe.Transform).Rect();
+        holder.AnchorMin = Vector2.Zero;
+        holder.AnchorMax = new Vector2(1f, 0f);
+        holder.Pivot = new Vector2(0.5f, 0f);
+        holder.SizeDelta = new Vector2(0f, CharacterPageHeight);
+        holder.AnchoredPosition = Vector2.Zero;
         view.CharacterSwipe = swipe.GameObject.AddComponent<qSwipeRotation>();
-        view.CharacterSwipe.m_holderObject = holder;
+        view.CharacterSwipe.m_holderObject = holder.GameObject;
         view.CharacterSwipe.WidgetSize = CharacterSlot;
 
         // Nearly opaque: the figure behind it must not show through the name and the detail button.

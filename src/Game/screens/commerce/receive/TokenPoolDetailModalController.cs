@@ -77,7 +77,7 @@ public class TokenPoolDetailModalController : ModalPrefabController<TokenPoolDet
     {
         var pool = UserDataManager.Ins.TokenPool;
         // Read side by side, what is given takes the size's form ("8K" of "50K"), never "8000" beside "50K".
-        view.TokenPoolValueText?.SetText(UIUtil.GetTokenPoolText(pool.CurrentValueForUI, pool.MaxValue));
+        view.TokenPoolValueText?.SetText(pool.CurrentValueText);
         view.TokenPoolMaxText?.SetText(pool.MaxValueText);
         view.TokenPoolTimeText?.SetText(pool.GetChargeTimeText());
     }

@@ -63,6 +63,11 @@ public class AgeVerificationModalController : ModalPrefabController<AgeVerificat
         view.InputView.YearInputField?.OnEndEdit.AddListener(_ => OnEnterYear());
         view.InputView.MonthInputField?.OnEndEdit.AddListener(_ => OnEnterMonth());
         view.InputView.DayInputField?.OnEndEdit.AddListener(_ => OnEnterDay());
+        // OK follows what is typed, before a field's editing ends and writes its value back.
+        foreach (var field in new[] { view.InputView.YearInputField, view.InputView.MonthInputField, view.InputView.DayInputField })
+        {
+            field?.OnValueChanged.AddListener(_ => UpdateView());
+        }
     }
 
     public override void ShowView() => UpdateView();
@@ -174,8 +179,20 @@ public class AgeVerificationModalController : ModalPrefabController<AgeVerificat
     {
         if (PrefabScript?.BtnOk is { } ok)
         {
-            ok.Interactable = IsValid(_param.BirthDay);
+            ok.Interactable = IsValid(Typed());
         }
+    }
+
+    // The day the fields hold now, as ending their editing would take it.
+    private BirthDay Typed()
+    {
+        if (PrefabScript?.InputView is not { YearInputField: { } yearField, MonthInputField: { } monthField, DayInputField: { } dayField })
+        {
+            return _param.BirthDay;
+        }
+
+        int year = ClampYear(yearField.Value, VqUtil.LocalNowDateTime.Year) ?? 0, month = ClampMonth(monthField.Value) ?? 0;
+        return new BirthDay { Year = year, Month = month, Day = ClampDay(dayField.Value, year, month) ?? 0 };
     }
 
     private void OkButton()

@@ -133,6 +133,20 @@ public sealed class PartyWidgetTests : IDisposable
         Assert.Equal(("Sigterm9", UserPartyModel.COLOR_LIST[3]), (sent.UpdateParty!.PartyData!.Name, sent.UpdateParty.PartyData.Color));
     }
 
+    // While the field is still being edited, the counter and 決定 already read what it shows.
+    [Fact]
+    public void TheCounterAndDecideFollowANameWhileItIsTyped()
+    {
+        var dialog = OpenNameDialog(Card(1));
+        var view = dialog.PrefabScript!;
+        _w.Driver.Step(30);
+        _w.Driver.Tap(view.InputView.NameInputField!.GameObject);
+        _w.Driver.Host.TypeText("Trial8");
+        _w.Driver.Step(3);
+        Assert.True(view.InputView.NameInputField.IsFocused);
+        Assert.Equal(("6/10", true), (view.InputView.TxtNum!.Value, view.BtnYes!.Interactable));
+    }
+
     [Fact]
     public void ARefusedNameKeepsTheDialogOpenAndAnAcceptedOneRedrawsTheCard()
     {
