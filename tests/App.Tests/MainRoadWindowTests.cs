@@ -140,11 +140,10 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         await road.BackHome();
     }
 
-    /// <summary>Home's screens alone where the window is taller than the portrait: the unit panels stand over the
-    /// board's top row there, so a swap from it opens a unit's detail and no battle is played.</summary>
+    /// <summary>Home's screens and a quest battle where the window is taller than the portrait.</summary>
     [WindowFact]
     public void HomesScreensInAWindowTallerThanThePortrait() =>
-        PlayAResizedRound(TallerWidth, TallerHeight, "-home-720x1600.png", battle: false);
+        PlayAResizedRound(TallerWidth, TallerHeight, "-home-720x1600.png", battle: true);
 
     /// <summary>A new player in the tall and in the wide window from the start: the logos, the title, the terms with their pages and the download question.</summary>
     [WindowFact]
