@@ -170,12 +170,13 @@ public class ApiWorker : IVqApiWorker
             var client = VqApiManager.GetMagicOnionClient<IQelService>()
                 ?? throw new InvalidOperationException("IQelService client is not initialized");
             var response = await client.Access(RequestObject!, CallId!).ConfigureAwait(true);
-            if (response?.ResList == null)
+            if (QelServiceClient.IsEmpty(response))
             {
-                throw new InvalidOperationException("ApiResponse or its ResList is null");
+                // Whatever client gave it, an answer with nothing in it is a lost one: the call id's kept answer is asked again.
+                throw new RpcException(new Status(Grpc.Core.StatusCode.Unavailable, QelServiceClient.EmptyAnswer));
             }
 
-            foreach (var item in response.ResList)
+            foreach (var item in response!.ResList!)
             {
                 var table = (ApiResponseHandler)Setting!.GetResponseHandler<ApiResponseHandler>();
                 var context = table.HandleResponse(item, RequestObject!);

@@ -76,13 +76,26 @@ public static class UIErrorModal
 
     /// <summary>Error of the main RPC: a retry sends the same worker again.</summary>
     public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
-        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, new RetriedCall(worker.Send, onComp, worker));
+        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, new RetriedCall(worker.Send, onComp, worker), DoneMessageKey(worker));
+
+    /// <summary>What a call done before says of itself: the action it was and where to see what it gave.</summary>
+    internal static string DoneMessageKey(IVqApiWorker worker) => DoneMessageKey((worker as ApiWorker)?.RequestList);
+
+    internal static string DoneMessageKey(IEnumerable<Tenmoor.Qel.Api.Main.Shared.IRequest>? requests) =>
+        requests?.FirstOrDefault() switch
+        {
+            Tenmoor.Qel.Api.Main.Shared.GachaRequest => "CALL_ALREADY_DONE_GACHA_MESSAGE",
+            Tenmoor.Qel.Api.Main.Shared.ShopRequest or Tenmoor.Qel.Api.Main.Shared.StorePurchaseRequest => "CALL_ALREADY_DONE_SHOP_MESSAGE",
+            Tenmoor.Qel.Api.Main.Shared.ExchangeRequest => "CALL_ALREADY_DONE_EXCHANGE_MESSAGE",
+            Tenmoor.Qel.Api.Main.Shared.PresentBoxRequest => "CALL_ALREADY_DONE_PRESENT_MESSAGE",
+            _ => "CALL_ALREADY_DONE_MESSAGE",
+        };
 
     /// <param name="onRetry">Sends the failed work again; its task ends when that work has its answer, so that a call failing meanwhile joins this outage.</param>
     public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Func<Task>? onRetry, Action? onComp) =>
         ShowError(apiType, statusCode, exceptionText, detailText, errorText, RetriedCall.Of(onRetry, onComp));
 
-    private static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, RetriedCall call)
+    private static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, RetriedCall call, string? doneMessageKey = null)
     {
         bool battle = apiType == APIType.GrpcBattleAPI;
         Action? onComp = call.Abandon;
@@ -105,6 +118,11 @@ public static class UIErrorModal
         }
 
         var (titleKey, messageKey, way) = Choose(statusCode, battle);
+        if (statusCode == VqApiStatusCode.AlreadyExists && doneMessageKey != null)
+        {
+            messageKey = doneMessageKey;
+        }
+
         var (title, message) = CreateMessage(statusCode, titleKey, messageKey, exceptionText, detailText, errorText);
         switch (way)
         {

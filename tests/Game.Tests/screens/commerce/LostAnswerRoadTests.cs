@@ -40,6 +40,50 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseAnswerArrivesShortOfItsLengthIsShownOnceThePlayerRetriesIt() => DrawCutAndRetry(restart: false, fault: Wire.Short);
 
+    // An answer that reads as nothing (nil, no list of responses, an empty one) is as lost as a garbled one.
+    [Theory]
+    [InlineData(Wire.Nil)]
+    [InlineData(Wire.NoList)]
+    [InlineData(Wire.EmptyList)]
+    public void ADrawWhoseAnswerReadsAsNothingIsShownOnceThePlayerRetriesIt(Wire fault) => DrawCutAndRetry(restart: false, fault: fault);
+
+    // Forty changes of the same player elsewhere push the draw's kept answer out while its retry dialog waits: 再試行 is
+    // answered as done, the dialog names the draw, and all it changed is read again, the box and the header the server's.
+    [Fact]
+    public void ADrawRetriedAfterItsAnswerWasPushedOutIsToldDoneAndAllItChangedIsReadAgain()
+    {
+        var (uuid, draws) = CutADraw();
+        Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
+        var token = Road.Peer.Server.Tokens.Issue(uuid, TimeSpan.FromHours(1)).Token;
+        for (var i = 0; i < 40; i++)
+        {
+            var rename = new Tenmoor.Qel.Api.Main.Shared.ApiRequest { ReqList = [new Tenmoor.Qel.Api.Main.Shared.UserStatusRequest { RequestBf = (int)Tenmoor.Qel.Api.Main.Shared.UserStatusRequest.RequestFlg.UpdateStatus, Comment = "elsewhere " + i }] };
+            Road.Peer.Raw(token, MessagePack.MessagePackSerializer.Serialize(rename, Tenmoor.Qel.Tests.Api.Wire.Options), (ApiSettings.HeaderCallIdKey, "elsewhere-" + i)).GetAwaiter().GetResult();
+        }
+
+        // One of them granted a present, which the done dialog's read must bring too.
+        Road.Peer.Server.Users.Update(uuid, _ => { }, u =>
+        {
+            u.Presents.Add(new Tenmoor.Qel.LocalServer.UserState.Present { Id = u.NextId++, Type = 6, AssetId = 1, Number = 1, Message = "elsewhere", Granted = Road.Peer.Clock.GetUtcNow().UtcDateTime });
+            return 0;
+        });
+        var shown = ErrorDialogs;
+        Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
+        Pump(() => TopDialog?.Title == qText.GetTextByKey("CALL_ALREADY_DONE_TITLE"), "the done dialog");
+        Assert.Equal(qText.GetTextByKey("CALL_ALREADY_DONE_GACHA_MESSAGE"), TopDialog!.Value.Message);
+        CloseTopDialog("the done dialog");
+
+        // The read goes out once the dialog has closed, a few frames on.
+        Step(30);
+        Settle("all read again");
+        Assert.Equal(shown + 1, ErrorDialogs);
+        Assert.Equal(draws + 1, User().DrawCount);
+        Assert.Equal(User().Characters.Select(c => c.NftCharacterId).Order(), CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).Order());
+        Assert.Equal(User().Presents.Count(p => !p.Received), UserDataManager.Ins.PresentBox.Count);
+        Assert.Equal(Held(User()).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), ScreenDriver.Top<HeaderFooterWindowController>(VqSceneLayer.Window)!.Header!.PrefabScript!.UCoinText!.Value);
+        _output.WriteLine($"after the done dialog: {User().DrawCount} draws, {User().Characters.Count} characters on the server, {CharacterManager.Ins.GetUserNftCharacterAll().Count} shown");
+    }
+
     // The answer is kept in users.json with the draw itself: a server killed and started again between the lost
     // answer and the retry answers the retry with it.
     [Fact]
@@ -146,22 +190,10 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseRetryDialogTheReturnToTheTitleClosesIsNotSentAgain()
     {
-        ArriveHome();
-        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
-        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
-        var uuid = LocalDataManager.GetUUID()!;
-        var draws = Road.Peer.Server.Users.Find(uuid)!.DrawCount;
-        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
-        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
-        Step(40);
-        Settle("the calls before the draw answered");
-        var errors = Screens.Errors.Count;
         int DrawsSeen() => Road.ServerLog.Count(l => l.Contains("Gacha", StringComparison.Ordinal) && l.Contains(" answered", StringComparison.Ordinal));
+        var (uuid, draws) = CutADraw();
+        var errors = Screens.Errors.Count;
         var seen = DrawsSeen();
-        Road.Relay!.CutNextAnswer();
-        Screens.Tap(Confirm + "DecideBtn");
-        Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
-        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog?.Title);
 
         bool? homeAnswered = null;
         Road.Peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
@@ -179,7 +211,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Equal(false, homeAnswered);
         Assert.Empty(VqPkg.Api.VqApiManager.CurrentWorkers);
         Assert.False(UIErrorModal.IsDialogOpen, Failure());
-        Assert.Equal(seen + 1, DrawsSeen());
+        Assert.Equal(seen, DrawsSeen());
         Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
         Assert.Empty(Screens.Errors.Skip(errors));
     }
@@ -189,6 +221,9 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Cut,
         Garble,
         Short,
+        Nil,
+        NoList,
+        EmptyList,
     }
 
     private void Arm(Wire fault)
@@ -201,10 +236,39 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
             case Wire.Short:
                 Road.Relay!.ShortenNextAnswer();
                 break;
+            case Wire.Nil:
+                Road.Relay!.ReplaceNextAnswer([0xc0]);
+                break;
+            case Wire.NoList:
+                Road.Relay!.ReplaceNextAnswer([0x91, 0xc0]);
+                break;
+            case Wire.EmptyList:
+                Road.Relay!.ReplaceNextAnswer([0x91, 0x90]);
+                break;
             default:
                 Road.Relay!.CutNextAnswer();
                 break;
         }
+    }
+
+    // At the draw top, the draw tapped and its answer cut: the server drew, and the retry dialog is open.
+    private (string Uuid, long Draws) CutADraw()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var uuid = LocalDataManager.GetUUID()!;
+        var draws = Road.Peer.Server.Users.Find(uuid)!.DrawCount;
+        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Step(40);
+        Settle("the calls before the draw answered");
+        Road.Relay!.CutNextAnswer();
+        Screens.Tap(Confirm + "DecideBtn");
+        Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog?.Title);
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        return (uuid, draws);
     }
 
     private void DrawCutAndRetry(bool restart, TimeSpan late = default, Wire fault = Wire.Cut, bool tokenPortClosed = false)

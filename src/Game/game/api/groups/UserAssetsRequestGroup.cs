@@ -3,7 +3,7 @@ using VqPkg.Api;
 
 namespace Tenmoor.Qel;
 
-/// <summary>The parts of the user state named by refresh bits; no bits, no request.</summary>
+/// <summary>The parts of the user state named by refresh bits, and the present box's count when asked; nothing asked, no request.</summary>
 public class UserAssetsRequestGroup : GameRequestGroup<UserAssetsRequestGroup.Parameter>
 {
     public static readonly UserAssetsRequestGroup Request = new();
@@ -14,10 +14,17 @@ public class UserAssetsRequestGroup : GameRequestGroup<UserAssetsRequestGroup.Pa
         {
             worker.AddRequest(new UserAssetsRequest { RequestBf = param.RequestBf });
         }
+
+        if (param.PresentCount)
+        {
+            worker.AddRequest(new PresentBoxRequest { RequestBf = (int)PresentBoxRequest.RequestFlg.PresentCount });
+        }
     }
 
     public class Parameter
     {
         public int RequestBf;
+
+        public bool PresentCount;
     }
 }
