@@ -103,6 +103,19 @@ public class ApiWorker : IVqApiWorker
         await Send().ConfigureAwait(true);
     }
 
+    /// <summary>Sends a call given up before once more, under its own id and request, so that the server answers it with the answer it kept.</summary>
+    public async Task BeginResend(IVqApiRequestGroup group, ApiRequest request, string callId, IVqCallback? successCb, IVqCallback? errorCb)
+    {
+        Reset();
+        RequestGroup = group;
+        SuccessCb = successCb;
+        ErrorCb = errorCb;
+        RequestObject = request;
+        CallId = callId;
+        _requestList.AddRange((request.ReqList ?? []).OfType<IRequest>());
+        await Send().ConfigureAwait(true);
+    }
+
     /// <summary>One request per type: the own request wins, a later queued one replaces an earlier one in its place.</summary>
     private void MergeQueuedWorkers()
     {

@@ -320,9 +320,11 @@ public static class UIErrorModal
         }
     }
 
-    // A call whose dialog the move to the title closed: nothing is sent, and whoever waits on it is told it failed.
+    // A call whose dialog the move to the title closed: nothing is sent, and whoever waits on it is told it failed. A
+    // change among them may have been applied: it is kept to be sent again after the sign-in, or told at the title.
     private static void Abandon(RetriedCall call)
     {
+        GivenUpCalls.GiveUp(call.Key);
         if (call.Abandon == null)
         {
             return;

@@ -186,9 +186,10 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     }
 
     // Another call fails for good while the draw's retry dialog waits: the way out of its dialog, the title, closes the
-    // retry dialog, and the draw it held is given up, not sent again on a game emptied for the title.
+    // retry dialog, and the draw it held is given up, not sent again on a game emptied for the title. It is kept, and
+    // once the player has signed in again, sent once under its id: the server's kept answer shows the draw.
     [Fact]
-    public void ADrawWhoseRetryDialogTheReturnToTheTitleClosesIsNotSentAgain()
+    public void ADrawWhoseRetryDialogTheReturnToTheTitleClosesIsShownAfterTheNextSignIn()
     {
         int DrawsSeen() => Road.ServerLog.Count(l => l.Contains("Gacha", StringComparison.Ordinal) && l.Contains(" answered", StringComparison.Ordinal));
         var (uuid, draws) = CutADraw();
@@ -214,6 +215,18 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Equal(seen, DrawsSeen());
         Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
         Assert.Empty(Screens.Errors.Skip(errors));
+
+        // Signed in again, the player reaches home, and the draw given up is on the screen, drawn once.
+        Task? login = null;
+        OnMainThread(() => login = LogInAsync(new APiConnectComponent()));
+        Pump(() => login is { IsCompleted: true }, "the sign-in");
+        login!.GetAwaiter().GetResult();
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the draw's summoning");
+        Assert.Single(((GachaAnim1ViewController)VqSceneManager.CurrentMainUI!).GachaResult!.ResultAssetList);
+        Assert.Contains(Road.ServerLog, l => l.Contains("GachaRequest", StringComparison.Ordinal) && l.Contains("answered again, not applied twice", StringComparison.Ordinal));
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        Assert.False(UIErrorModal.IsDialogOpen, Failure());
     }
 
     public enum Wire
