@@ -47,6 +47,24 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [InlineData(Wire.EmptyList)]
     public void ADrawWhoseAnswerReadsAsNothingIsShownOnceThePlayerRetriesIt(Wire fault) => DrawCutAndRetry(restart: false, fault: fault);
 
+    // A purchase given up the same way has no screen to show it again: the title tells the player at once that it may
+    // have gone through, and where to see it.
+    [Fact]
+    public void APurchaseWhoseRetryDialogTheReturnToTheTitleClosesIsToldAtTheTitle()
+    {
+        var (uuid, bought, _) = BuyThePack(Wire.Cut);
+        FailAHomeCallToTheTitle();
+        // Over the title's curtain, while it still opens, a dialog shows on the overlay layer.
+        static MessageModalController? Notice() => new[] { VqSceneLayer.Overlay, VqSceneLayer.Modal }.Select(ScreenDriver.Top<MessageModalController>).FirstOrDefault(d => d != null);
+        Pump(() => Notice()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), "the title's notice");
+        Assert.Equal(qText.GetTextByKey("CALL_MAY_BE_DONE_MESSAGE"), Notice()!.PrefabScript!.Message!.Value);
+        Assert.Equal(bought + 1, Road.Peer.Server.Users.Find(uuid)!.ShopPurchases.GetValueOrDefault(Pack));
+        Assert.False(GivenUpCalls.HasDraw);
+        Step(40);
+        Screens.Tap(Notice()!.PrefabScript!.ButtonClose!);
+        Pump(() => Notice() == null, "the notice closed");
+    }
+
     // Forty changes of the same player elsewhere push the draw's kept answer out while its retry dialog waits: 再試行 is
     // answered as done, the dialog names the draw, and all it changed is read again, the box and the header the server's.
     [Fact]
@@ -112,39 +130,18 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     public void APurchaseWhoseAnswerIsLostIsShownOnceThePlayerRetriesIt(Wire fault)
     {
         const string shopPath = "Canvas/MainUI/ShopTopView/";
-        const string buy = "Canvas/Modal/ShopBuyConfirmModal/Panel/BtnBuy";
-        const int pack = 1;
-        ArriveHome();
-        OnMainThread(() => DestinationManager.Transition(DestinationId.Shop, 0));
-        Pump(() => ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI) is { ListComponents.Count: > 0 }
-            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the shop");
-        var shop = ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI)!;
-        Settle("the shop's calls answered");
-        var uuid = LocalDataManager.GetUUID()!;
+        var (uuid, bought, coins) = BuyThePack(fault);
         Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
-        var (bought, coins) = (User().ShopPurchases.GetValueOrDefault(pack), Held(User()));
-        var icon = shop.ListComponents.OfType<ShopItemListComponentController>().SelectMany(r => r.Icons).Single(i => i.Item!.ShopId == pack);
-        Press(icon.PrefabScript!.ItemButtonView.Button!.GameObject);
-        Pump(() => ScreenDriver.Find(buy) != null, "the confirmation");
-        Step(40);
-        Settle("the calls before the purchase answered");
-        Arm(fault);
         var shown = ErrorDialogs;
-        Screens.Tap(buy);
-
-        Pump(() => TopDialog != null, "the retry dialog");
-        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog!.Value.Title);
-        Assert.Equal(1, Road.Relay!.Faults);
         var price = coins - Held(User());
         Assert.True(price > 0, $"the server charged {price}");
-        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(pack));
         Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
 
         Pump(() => ScreenDriver.IsOpen<ShopPurchaseRewardModalController>(VqSceneLayer.Modal), "the purchase's rewards");
         Settle("the purchase's refresh answered");
-        Assert.Equal(shown + 1, ErrorDialogs);
-        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(pack));
-        Assert.Equal(bought + 1, ShopManager.Ins.GetShopItem(pack)!.PurcheasedCount);
+        Assert.Equal(shown, ErrorDialogs);
+        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(Pack));
+        Assert.Equal(bought + 1, ShopManager.Ins.GetShopItem(Pack)!.PurcheasedCount);
 
         // The header shows the server's count, which the read after the purchase may have raised by the subscription's daily coins.
         Assert.Equal(Held(User()).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), ScreenDriver.TextAt(shopPath + "Header/BtnPUcoin/TxtPUcoinNumber"));
@@ -196,20 +193,13 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         var errors = Screens.Errors.Count;
         var seen = DrawsSeen();
 
-        bool? homeAnswered = null;
-        Road.Peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
-        OnMainThread(async () => homeAnswered = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
-        Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
-        Road.Peer.Server.Switches.Fail = 0;
-        CloseTopDialog("the internal error's dialog");
+        FailAHomeCallToTheTitle();
 
-        Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
         // Past the retry's wait, when a retry the dialog's close had sent would go out.
         Step(60 * (SystemSettings.ApiRetryWait + 2));
         Settle("nothing left on the way");
 
         _output.WriteLine($"at the title: {VqSceneManager.CurrentMainUI?.GetType().Name}; draws the server saw: {DrawsSeen() - seen} ({string.Join(" / ", Road.ServerLog.Where(l => l.Contains("Gacha", StringComparison.Ordinal)).TakeLast(1))}); error lines since the tap: {Screens.Errors.Count - errors}");
-        Assert.Equal(false, homeAnswered);
         Assert.Empty(VqPkg.Api.VqApiManager.CurrentWorkers);
         Assert.False(UIErrorModal.IsDialogOpen, Failure());
         Assert.Equal(seen, DrawsSeen());
@@ -262,6 +252,49 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
                 Road.Relay!.CutNextAnswer();
                 break;
         }
+    }
+
+    private const int Pack = 1;
+
+    // The shop's stamina pack bought with its answer lost: the server sold it, and the retry dialog is open.
+    private (string Uuid, int Bought, int Coins) BuyThePack(Wire fault)
+    {
+        const string buy = "Canvas/Modal/ShopBuyConfirmModal/Panel/BtnBuy";
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Shop, 0));
+        Pump(() => ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI) is { ListComponents.Count: > 0 }
+            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the shop");
+        var shop = ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI)!;
+        Settle("the shop's calls answered");
+        var uuid = LocalDataManager.GetUUID()!;
+        Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
+        var (bought, coins) = (User().ShopPurchases.GetValueOrDefault(Pack), Held(User()));
+        var icon = shop.ListComponents.OfType<ShopItemListComponentController>().SelectMany(r => r.Icons).Single(i => i.Item!.ShopId == Pack);
+        Press(icon.PrefabScript!.ItemButtonView.Button!.GameObject);
+        Pump(() => ScreenDriver.Find(buy) != null, "the confirmation");
+        Step(40);
+        Settle("the calls before the purchase answered");
+        Arm(fault);
+        Screens.Tap(buy);
+
+        Pump(() => TopDialog != null, "the retry dialog");
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog!.Value.Title);
+        Assert.Equal(1, Road.Relay!.Faults);
+        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(Pack));
+        return (uuid, bought, coins);
+    }
+
+    // While a retry dialog waits, a home refresh fails for good: its dialog's way out, the title, closes the retry dialog too.
+    private void FailAHomeCallToTheTitle()
+    {
+        bool? homeAnswered = null;
+        Road.Peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        OnMainThread(async () => homeAnswered = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
+        Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
+        Road.Peer.Server.Switches.Fail = 0;
+        CloseTopDialog("the internal error's dialog");
+        Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
+        Assert.Equal(false, homeAnswered);
     }
 
     // At the draw top, the draw tapped and its answer cut: the server drew, and the retry dialog is open.
