@@ -414,7 +414,7 @@ public class ApiSettings : IVqApiSetting
             // A call done before (6 AlreadyExists) changed whatever it changes, with no answer to show it: all is read again.
             var told = tell;
             var done = worker.StatusCode == VqApiStatusCode.AlreadyExists;
-            var reread = new UserAssetsRequestGroup.Parameter { RequestBf = done ? QelAssetModel.RequestBf.All : QelAssetModel.RequestBf.Refused, PresentCount = done };
+            var reread = new UserAssetsRequestGroup.Parameter { RequestBf = done ? QelAssetModel.RequestBf.All : QelAssetModel.RequestBf.Refused, QuestsAndPresents = done };
             tell = () => VqApiManager.Access(UserAssetsRereadRequestGroup.Request, reread, _ => told(), _ => told());
         }
 

@@ -79,9 +79,11 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
             Road.Peer.Raw(token, MessagePack.MessagePackSerializer.Serialize(rename, Tenmoor.Qel.Tests.Api.Wire.Options), (ApiSettings.HeaderCallIdKey, "elsewhere-" + i)).GetAwaiter().GetResult();
         }
 
-        // One of them granted a present, which the done dialog's read must bring too.
+        // One of them granted a present and another cleared a stage, which the done dialog's read must bring too.
+        var stage = Road.Peer.Server.Master.Rows<Tenmoor.Qel.MasterData.WorldStageMaster>().Select(s => s.WorldStageId).First(id => !User().Stages.ContainsKey(id));
         Road.Peer.Server.Users.Update(uuid, _ => { }, u =>
         {
+            u.Stages[stage] = new Tenmoor.Qel.LocalServer.UserState.StageProgress { ChallengeCount = 1, ClearCount = 1 };
             u.Presents.Add(new Tenmoor.Qel.LocalServer.UserState.Present { Id = u.NextId++, Type = 6, AssetId = 1, Number = 1, Message = "elsewhere", Granted = Road.Peer.Clock.GetUtcNow().UtcDateTime });
             return 0;
         });
@@ -98,6 +100,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Equal(draws + 1, User().DrawCount);
         Assert.Equal(User().Characters.Select(c => c.NftCharacterId).Order(), CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).Order());
         Assert.Equal(User().Presents.Count(p => !p.Received), UserDataManager.Ins.PresentBox.Count);
+        Assert.Equal(User().Stages.Keys.Order(), StageManager.Ins.UserQuestStatusList.Keys.Order());
         Assert.Equal(Held(User()).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), ScreenDriver.Top<HeaderFooterWindowController>(VqSceneLayer.Window)!.Header!.PrefabScript!.UCoinText!.Value);
         _output.WriteLine($"after the done dialog: {User().DrawCount} draws, {User().Characters.Count} characters on the server, {CharacterManager.Ins.GetUserNftCharacterAll().Count} shown");
     }
