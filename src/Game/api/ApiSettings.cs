@@ -410,8 +410,8 @@ public class ApiSettings : IVqApiSetting
         if (UIErrorModal.IsRefusal(worker.StatusCode) && worker.RequestGroup is not UserAssetsRequestGroup)
         {
             // A refusal may come of holdings shown wrong (coins spent elsewhere): they are read again before the caller
-            // hears of it, so that what it shows next is the server's.
-            // A call done before (6 AlreadyExists) changed whatever it changes, with no answer to show it: all is read again.
+            // hears of it, so that what it shows next is the server's. A call done before (6 AlreadyExists) changed
+            // whatever it changes with no answer to show it: all of that is read again.
             var told = tell;
             var done = worker.StatusCode == VqApiStatusCode.AlreadyExists;
             var reread = new UserAssetsRequestGroup.Parameter { RequestBf = done ? QelAssetModel.RequestBf.All : QelAssetModel.RequestBf.Refused, QuestsAndPresents = done };

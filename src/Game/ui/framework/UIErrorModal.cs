@@ -78,18 +78,16 @@ public static class UIErrorModal
     public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
         ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, new RetriedCall(worker.Send, onComp, worker), DoneMessageKey(worker));
 
-    /// <summary>What a call done before says of itself: the action it was and where to see what it gave.</summary>
-    internal static string DoneMessageKey(IVqApiWorker worker) => DoneMessageKey((worker as ApiWorker)?.RequestList);
-
-    internal static string DoneMessageKey(IEnumerable<Tenmoor.Qel.Api.Main.Shared.IRequest>? requests) =>
-        requests?.FirstOrDefault() switch
-        {
-            Tenmoor.Qel.Api.Main.Shared.GachaRequest => "CALL_ALREADY_DONE_GACHA_MESSAGE",
-            Tenmoor.Qel.Api.Main.Shared.ShopRequest or Tenmoor.Qel.Api.Main.Shared.StorePurchaseRequest => "CALL_ALREADY_DONE_SHOP_MESSAGE",
-            Tenmoor.Qel.Api.Main.Shared.ExchangeRequest => "CALL_ALREADY_DONE_EXCHANGE_MESSAGE",
-            Tenmoor.Qel.Api.Main.Shared.PresentBoxRequest => "CALL_ALREADY_DONE_PRESENT_MESSAGE",
-            _ => "CALL_ALREADY_DONE_MESSAGE",
-        };
+    /// <summary>What a call done before says of itself: the action it was (its own request comes first) and where to see what it gave.</summary>
+    private static string DoneMessageKey(IVqApiWorker worker) => (worker as ApiWorker)?.RequestList.FirstOrDefault() switch
+    {
+        Tenmoor.Qel.Api.Main.Shared.GachaRequest { RequestFlg: (int)Tenmoor.Qel.Api.Main.Shared.GachaRequest.Flg.Exchange } => "CALL_ALREADY_DONE_EXCHANGE_MESSAGE",
+        Tenmoor.Qel.Api.Main.Shared.GachaRequest => "CALL_ALREADY_DONE_GACHA_MESSAGE",
+        Tenmoor.Qel.Api.Main.Shared.ShopRequest or Tenmoor.Qel.Api.Main.Shared.StorePurchaseRequest => "CALL_ALREADY_DONE_SHOP_MESSAGE",
+        Tenmoor.Qel.Api.Main.Shared.ExchangeRequest => "CALL_ALREADY_DONE_EXCHANGE_MESSAGE",
+        Tenmoor.Qel.Api.Main.Shared.PresentBoxRequest => "CALL_ALREADY_DONE_PRESENT_MESSAGE",
+        _ => "CALL_ALREADY_DONE_MESSAGE",
+    };
 
     /// <param name="onRetry">Sends the failed work again; its task ends when that work has its answer, so that a call failing meanwhile joins this outage.</param>
     public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Func<Task>? onRetry, Action? onComp) =>
