@@ -291,10 +291,10 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     private void FailAHomeCallToTheTitle()
     {
         bool? homeAnswered = null;
-        Road.Peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        Road.Peer.Faults.Fail = VqPkg.Api.VqApiStatusCode.Internal;
         OnMainThread(async () => homeAnswered = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
         Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
-        Road.Peer.Server.Switches.Fail = 0;
+        Road.Peer.Faults.Fail = 0;
         CloseTopDialog("the internal error's dialog");
         Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
         Assert.Equal(false, homeAnswered);
