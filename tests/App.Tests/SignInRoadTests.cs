@@ -133,12 +133,14 @@ public sealed class SignInRoadTests : IDisposable
     [Fact]
     public void ASignInThatFailsShowsItsErrorDialogWhoseRetrySignsInOnceTheServerAnswersAndTheRunStillFails()
     {
-        var server = LocalGameServer.StartAsync(LocalServerOptions.FromClientConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, null, null), Folder("server")))
-            .GetAwaiter().GetResult();
+        // The server is up but refuses every game call, the sign-in first of all, until it is switched back.
+        var refusing = true;
+        var server = LocalGameServer.StartAsync(LocalServerOptions.FromClientConfig(ClientConfig.Load(ClientConfig.DefaultFilePath, null, null), Folder("server")) with
+        {
+            CallGate = (_, serve) => Volatile.Read(ref refusing) ? throw GameCall.Refuse(VqPkg.Api.VqApiStatusCode.Unavailable, "Failure switched on.") : serve(),
+        }).GetAwaiter().GetResult();
         try
         {
-            // The server is up but refuses every game call, the sign-in first of all, until it is switched back.
-            server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Unavailable;
             (string Title, string Message)? shown = null;
             long signedInAtTheDialog = -1;
             var outcome = InProcessGame.Play(Folder("game"), window: false, async (player, _) =>
@@ -150,7 +152,7 @@ public sealed class SignInRoadTests : IDisposable
                 signedInAtTheDialog = UserDataManager.Ins.Status.UserId;
                 player.Reached("error dialog");
 
-                server.Switches.Fail = 0;
+                Volatile.Write(ref refusing, false);
                 await player.Frames(40);
                 await player.Tap(dialog.ButtonClose!);
                 await player.Until(() => UserDataManager.Ins.Status.UserId > 0, "signed in", 60);

@@ -410,9 +410,12 @@ public class ApiSettings : IVqApiSetting
         if (UIErrorModal.IsRefusal(worker.StatusCode) && worker.RequestGroup is not UserAssetsRequestGroup)
         {
             // A refusal may come of holdings shown wrong (coins spent elsewhere): they are read again before the caller
-            // hears of it, so that what it shows next is the server's.
+            // hears of it, so that what it shows next is the server's. A call done before (6 AlreadyExists) changed
+            // whatever it changes with no answer to show it: all of that is read again.
             var told = tell;
-            tell = () => VqApiManager.Access(UserAssetsRereadRequestGroup.Request, new UserAssetsRequestGroup.Parameter { RequestBf = QelAssetModel.RequestBf.Refused }, _ => told(), _ => told());
+            var done = worker.StatusCode == VqApiStatusCode.AlreadyExists;
+            var reread = new UserAssetsRequestGroup.Parameter { RequestBf = done ? QelAssetModel.RequestBf.All : QelAssetModel.RequestBf.Refused, QuestsAndPresents = done };
+            tell = () => VqApiManager.Access(UserAssetsRereadRequestGroup.Request, reread, _ => told(), _ => told());
         }
 
         if (worker.RequestGroup is IQuietFailure)

@@ -101,6 +101,10 @@ public sealed class ClientConfig
                 problems.Add($"{fileName} cannot be read ({e.Message}); its settings come from the other sources or their defaults.");
             }
         }
+        else if (filePath != null)
+        {
+            problems.Add($"{fileName} is missing: every setting not given as a flag or variable takes its default ({ShownDefaults()}, and the shipped texts and keys, {GameServerKey} {SettingTable.Get(GameServerKey).Default} among them).");
+        }
 
         var flags = new Dictionary<string, string>(StringComparer.Ordinal);
         if (args != null)
@@ -128,6 +132,12 @@ public sealed class ClientConfig
 
         return new ClientConfig(fileName, file, problems, environment, flags);
     }
+
+    private const string GameServerKey = "api.gameServer";
+
+    // The defaults a warning may quote (numbers and switches); texts may be keys, and are only counted.
+    private static string ShownDefaults() =>
+        string.Join(", ", SettingTable.Settings.Where(s => s.MayBeShown && s.Default != null).Select(s => s.Key + " " + s.Default));
 
     /// <summary>The environment variable that overrides a key.</summary>
     public static string EnvironmentName(string key) =>

@@ -109,7 +109,7 @@ public sealed class LocalReportService
     {
         // What a server or a player wrote is quoted here too: it is escaped as in the game's log, its line breaks
         // with it, so that no text from outside can forge an entry of its own.
-        line = Tenmoor.Engine.EngineLog.Printable(line, oneLine: true);
+        line = Tenmoor.Engine.EngineLog.Printable(Tenmoor.Engine.EngineLog.Bounded(line, Tenmoor.Engine.EngineLog.MaxMessageChars), oneLine: true);
         var stamped = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " " + line;
         lock (_gate)
         {

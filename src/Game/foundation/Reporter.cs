@@ -194,8 +194,9 @@ public static class Reporter
             return;
         }
 
+        // The server's texts are quoted as in the game's log, a few KB of each, however long they came.
         ReportError(REPORT_ERROR.API_EXCEPTION, "OnApiException", ((int)statusCode).ToString(CultureInfo.InvariantCulture),
-            errorMessage, requestGroupClassName + ", detail=" + detailMessage);
+            errorMessage == null ? null : EngineLog.Bounded(errorMessage), requestGroupClassName + ", detail=" + EngineLog.Bounded(detailMessage));
     }
 
     /// <summary>The hook on the engine log; runs on whichever thread logs.</summary>

@@ -76,9 +76,16 @@ public class ApiSettingsTests
             Assert.Equal((host, key), (ApiSettings.m_LoginServerNwSettings.Fqdn, ApiSettings.TokenKey));
             Assert.Equal((SettingTable.Get("api.gameHost").Default, SettingTable.Get("api.webHost").Default), (ApiSettings.m_GameServerNwSettings.Fqdn, ApiSettings.WebServerUrlDefault.Fqdn));
             Assert.Equal(key, LocalServer.LocalServerOptions.FromClientConfig(ClientConfig.Current, "unused").TokenKey);
-            // The file's problem is one line, for the start to report; nothing is logged on the way.
+            // The file's problem is one line, for the start to report; nothing is logged on the way. A missing file's
+            // line names the defaults that stand in for it.
             Assert.Empty(logged.Lines);
-            Assert.Equal(file == "none" ? 0 : 1, ClientConfig.Current.BadValues().Count(l => l.StartsWith("config/client.json", StringComparison.Ordinal)));
+            var line = Assert.Single(ClientConfig.Current.BadValues(), l => l.StartsWith("config/client.json", StringComparison.Ordinal));
+            if (file == "none")
+            {
+                Assert.StartsWith("config/client.json is missing: every setting not given as a flag or variable takes its default (api.gamePort 443, api.loginPort 443,", line);
+                Assert.Contains("api.gameServer local", line);
+                Assert.DoesNotContain(key!, line);
+            }
         }
         finally
         {

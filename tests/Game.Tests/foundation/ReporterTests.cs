@@ -110,6 +110,22 @@ public sealed class ReporterTests : IDisposable
         Assert.DoesNotContain(File.ReadAllText(Path.Combine(_host.DataPath, LocalReportService.FileName)), c => char.IsControl(c) && c != '\n');
     }
 
+    // A status phrase of 5,000 characters, reported again at each retry: each line quotes a few KB of it, as the game's log does.
+    [Fact]
+    public void ALongServerPhraseIsQuotedBoundedInEveryReportLine()
+    {
+        Start();
+        var phrase = new string('x', 5000);
+        for (var retry = 0; retry < 3; retry++)
+        {
+            Reporter.TryReportApiException(VqApiStatusCode.Unavailable, "GachaRequestGroup", phrase, phrase);
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(_host.DataPath, LocalReportService.FileName));
+        Assert.Contains(lines, l => l.Contains("title:" + new string('x', EngineLog.MaxQuotedChars) + "…", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.InRange(l.Length, 0, (2 * EngineLog.MaxQuotedChars) + 200));
+    }
+
     [Fact]
     public void InactiveKindsSetNoKeyAndSendNothing()
     {

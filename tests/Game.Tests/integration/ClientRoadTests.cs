@@ -68,15 +68,15 @@ public sealed class ClientRoadTests : IAsyncLifetime
         Assert.Equal([VqApiStatusCode.OK], (await _road.Call(LocalServerPeer.Login())).Success);
         if (code == VqApiStatusCode.SilentError)
         {
-            peer.Server.Switches.Fail = code;
+            peer.Faults.Fail = code;
         }
         else if (code == VqApiStatusCode.NeedVersionUp)
         {
-            peer.Server.Switches.VersionUp = code;
+            peer.Faults.VersionUp = code;
         }
         else
         {
-            peer.Server.Switches.Maintenance = code;
+            peer.Faults.Maintenance = code;
         }
 
         // The dialogs the player had read when the caller heard of the failure.

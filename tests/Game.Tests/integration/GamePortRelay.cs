@@ -23,6 +23,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
     private readonly CancellationTokenSource _stop = new();
     private TcpListener? _listener;
     private Fault _next;
+    private byte[] _replacement = [];
     private volatile bool _silent;
 
     /// <param name="frames">The answers are read as HTTP/2 frames, so that faults can be put on them; false: bytes are passed on as they come (a token port's HTTP/1.1).</param>
@@ -41,6 +42,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
         ProtocolError,
         Garble,
         ShortData,
+        Replace,
     }
 
     public int Port { get; }
@@ -62,6 +64,17 @@ internal sealed class GamePortRelay : IAsyncDisposable
     /// the rest dropped, and the trailers pass intact.
     /// </summary>
     public void ShortenNextAnswer() => Arm(Fault.ShortData);
+
+    /// <summary>The next answer's message is this body instead, whole and well framed; what the server sent after its first DATA frame is dropped.</summary>
+    public void ReplaceNextAnswer(byte[] body)
+    {
+        lock (_gate)
+        {
+            _replacement = body;
+        }
+
+        Arm(Fault.Replace);
+    }
 
     /// <summary>Nothing is passed on either way, while the connections stay open; the server seems silent.</summary>
     public bool Silent
@@ -163,6 +176,7 @@ internal sealed class GamePortRelay : IAsyncDisposable
         var dropped = new HashSet<uint>();
         var garbled = new HashSet<uint>();
         var shortened = new Dictionary<uint, bool>();
+        var replaced = new Dictionary<uint, byte[]?>();
         try
         {
             while (true)
@@ -206,6 +220,22 @@ internal sealed class GamePortRelay : IAsyncDisposable
                     payload[5] = 0xc1;
                 }
 
+                if (type == DataFrame && replaced.TryGetValue(stream, out var body))
+                {
+                    if (body == null)
+                    {
+                        continue;
+                    }
+
+                    replaced[stream] = null;
+                    payload = new byte[5 + body.Length];
+                    BinaryPrimitives.WriteUInt32BigEndian(payload.AsSpan(1), (uint)body.Length);
+                    body.CopyTo(payload, 5);
+                    header[0] = (byte)(payload.Length >> 16);
+                    header[1] = (byte)(payload.Length >> 8);
+                    header[2] = (byte)payload.Length;
+                }
+
                 if (type == DataFrame && shortened.TryGetValue(stream, out var cut))
                 {
                     if (cut || payload.Length <= 6)
@@ -223,11 +253,18 @@ internal sealed class GamePortRelay : IAsyncDisposable
 
                 if (type == HeadersFrame && stream != 0 && Take() is { } fault and not Fault.None)
                 {
-                    if (fault is Fault.Garble or Fault.ShortData)
+                    if (fault is Fault.Garble or Fault.ShortData or Fault.Replace)
                     {
                         if (fault == Fault.Garble)
                         {
                             garbled.Add(stream);
+                        }
+                        else if (fault == Fault.Replace)
+                        {
+                            lock (_gate)
+                            {
+                                replaced[stream] = _replacement;
+                            }
                         }
                         else
                         {

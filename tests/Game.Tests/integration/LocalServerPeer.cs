@@ -23,16 +23,20 @@ internal sealed class LocalServerPeer : IAsyncDisposable
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
     private GrpcChannel _channel;
 
-    private LocalServerPeer(LocalGameServer server, LocalServerOptions options)
+    private LocalServerPeer(LocalGameServer server, LocalServerOptions options, ServerFaults faults)
     {
         Server = server;
         Options = options;
+        Faults = faults;
         _channel = GrpcChannel.ForAddress("http://127.0.0.1:" + server.GamePort);
     }
 
     public LocalGameServer Server { get; private set; }
 
     public LocalServerOptions Options { get; }
+
+    /// <summary>The faults switched on in the server, kept over a restart.</summary>
+    public ServerFaults Faults { get; }
 
     public ManualClock Clock => (ManualClock)Options.Clock;
 
@@ -48,8 +52,9 @@ internal sealed class LocalServerPeer : IAsyncDisposable
     public static async Task<LocalServerPeer> StartAsync(LocalServerOptions? options = null)
     {
         options ??= NewOptions();
-        var server = await LocalGameServer.StartAsync(options);
-        return new LocalServerPeer(server, options);
+        var faults = new ServerFaults();
+        var server = await LocalGameServer.StartAsync(faults.On(options));
+        return new LocalServerPeer(server, options, faults);
     }
 
     /// <summary>
@@ -73,7 +78,7 @@ internal sealed class LocalServerPeer : IAsyncDisposable
         var (game, http) = (Server.GamePort, Server.HttpPort);
         await Server.DisposeAsync();
         _channel.Dispose();
-        Server = await LocalGameServer.StartAsync(Options with { GamePort = game, HttpPort = http });
+        Server = await LocalGameServer.StartAsync(Faults.On(Options with { GamePort = game, HttpPort = http }));
         _channel = GrpcChannel.ForAddress("http://127.0.0.1:" + Server.GamePort);
     }
 

@@ -163,9 +163,9 @@ public sealed class LocalServerSessionTests
         var status = (VqApiStatusCode)code;
         switch (which)
         {
-            case "maintenance": peer.Server.Switches.Maintenance = status; break;
-            case "version": peer.Server.Switches.VersionUp = status; break;
-            default: peer.Server.Switches.Fail = status; break;
+            case "maintenance": peer.Faults.Maintenance = status; break;
+            case "version": peer.Faults.VersionUp = status; break;
+            default: peer.Faults.Fail = status; break;
         }
 
         Assert.Equal((StatusCode)code, await StatusOf(peer, token));
@@ -181,7 +181,7 @@ public sealed class LocalServerSessionTests
             Assert.Equal("109", (await peer.TokenJson()).GetProperty("status").GetString());
         }
 
-        peer.Server.Switches.Reset();
+        peer.Faults.Reset();
         Assert.Equal(StatusCode.OK, await StatusOf(peer, token));
     }
 
@@ -191,7 +191,7 @@ public sealed class LocalServerSessionTests
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
         // Far longer than the look below may take on a busy machine, so the answer cannot be in yet.
-        peer.Server.Switches.Delay = TimeSpan.FromSeconds(2);
+        peer.Faults.Delay = TimeSpan.FromSeconds(2);
 
         var call = peer.Call(token, LocalServerPeer.Login());
         await Task.Delay(100);

@@ -71,8 +71,6 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Where the asset files are served: the folder URL without a trailing slash.</summary>
     public string AssetUrlPrefix => "http://127.0.0.1:" + HttpPort.ToString(CultureInfo.InvariantCulture) + AssetsPath;
 
-    public LocalServerSwitches Switches { get; } = new();
-
     public TokenBook Tokens { get; }
 
     public AnswerBook Answers { get; }
@@ -166,27 +164,13 @@ public sealed class LocalGameServer : IAsyncDisposable
     internal async Task<byte[]> AccessAsync(byte[] body, ServerCallContext context)
     {
         Interlocked.Increment(ref _calls);
-        var switches = Switches;
-        if (switches.Delay > TimeSpan.Zero)
-        {
-            await Task.Delay(switches.Delay, context.CancellationToken).ConfigureAwait(false);
-        }
+        return _options.CallGate is { } gate
+            ? await gate(context, () => ServeAsync(body, context)).ConfigureAwait(false)
+            : await ServeAsync(body, context).ConfigureAwait(false);
+    }
 
-        if (switches.Fail != 0)
-        {
-            throw GameCall.Refuse(switches.Fail, "Failure switched on.");
-        }
-
-        if (switches.Maintenance != 0 && context.RequestHeaders.GetValue("skip-maintenance") != "1")
-        {
-            throw GameCall.Refuse(switches.Maintenance, "The server is under maintenance.");
-        }
-
-        if (switches.VersionUp != 0)
-        {
-            throw GameCall.Refuse(switches.VersionUp, "A newer version is needed.");
-        }
-
+    private async Task<byte[]> ServeAsync(byte[] body, ServerCallContext context)
+    {
         var uuid = Tokens.Resolve(context.RequestHeaders.GetValue(ApiSettings.HeaderAuthKey))
             ?? throw GameCall.Refuse(VqApiStatusCode.TokenExpired, "The token is expired or unknown.");
 
@@ -319,11 +303,6 @@ public sealed class LocalGameServer : IAsyncDisposable
             });
         }
 
-        if (Switches.TokenDelay > TimeSpan.Zero)
-        {
-            await Task.Delay(Switches.TokenDelay, context.RequestAborted).ConfigureAwait(false);
-        }
-
         var response = context.Response;
         IFormCollection form;
         try
@@ -352,15 +331,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             return;
         }
 
-        if (Switches.Maintenance != 0)
+        if (_options.TokenGate is { } gate && await gate(context.RequestAborted).ConfigureAwait(false) is (var status, var message))
         {
-            await response.WriteAsJsonAsync(new { token = string.Empty, status = "102", message = "The server is under maintenance." }).ConfigureAwait(false);
-            return;
-        }
-
-        if (Switches.VersionUp != 0)
-        {
-            await response.WriteAsJsonAsync(new { token = string.Empty, status = "109", message = "A newer version is needed." }).ConfigureAwait(false);
+            await response.WriteAsJsonAsync(new { token = string.Empty, status, message }).ConfigureAwait(false);
             return;
         }
 

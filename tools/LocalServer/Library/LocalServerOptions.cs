@@ -1,3 +1,5 @@
+using Grpc.Core;
+
 namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>How a local game server is started.</summary>
@@ -27,6 +29,18 @@ public sealed record LocalServerOptions
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromHours(1);
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// Serves each game call, once counted, through the function it is given, or answers it otherwise (an RpcException
+    /// it throws is the call's status); null serves every call as it is.
+    /// </summary>
+    public Func<ServerCallContext, Func<Task<byte[]>>, Task<byte[]>>? CallGate { get; init; }
+
+    /// <summary>
+    /// Asked before a token is issued for a well-formed form: a status and message it gives answer the post in the
+    /// token's place; null issues every token.
+    /// </summary>
+    public Func<CancellationToken, Task<(string Status, string Message)?>>? TokenGate { get; init; }
 
     /// <summary>Receives one line per call served; null logs nothing.</summary>
     public Action<string>? Log { get; init; }

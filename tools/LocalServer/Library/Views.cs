@@ -78,7 +78,6 @@ internal static class Views
         LeaderNftCharacterId = call.User.LeaderNftCharacterId,
         IsFirstLogin = call.User.LoginDays <= 1,
         UserTitleData = new ProtoUserTitleData(),
-        PenaltyLevel = call.Server.Switches.PenaltyLevel,
     };
 
     public static ProtoUserStaminaData StaminaData(GameCall call) => new()

@@ -145,9 +145,10 @@ public class QelServiceClient : IQelService
             throw new RpcException(new Status(StatusCode.Unavailable, e.Status.Detail, e.Status.DebugException), e.Trailers);
         }
 
+        ApiResponse? response;
         try
         {
-            return new ResponseContext(MessagePackSerializer.Deserialize<ApiResponse?>(answer, client.SerializerOptions));
+            response = MessagePackSerializer.Deserialize<ApiResponse?>(answer, client.SerializerOptions);
         }
         catch (MessagePackSerializationException e) when (context.CallId != null)
         {
@@ -155,7 +156,20 @@ public class QelServiceClient : IQelService
             // so the player may retry it, and must, or a change already applied is never shown.
             throw new RpcException(new Status(StatusCode.Unavailable, "The answer could not be read: " + e.Message, e));
         }
+
+        if (context.CallId != null && IsEmpty(response))
+        {
+            // Read, but it holds nothing (nil, no list, an empty one): as lost as a garbled one, and retried the same way.
+            throw new RpcException(new Status(StatusCode.Unavailable, EmptyAnswer));
+        }
+
+        return new ResponseContext(response);
     }
+
+    public const string EmptyAnswer = "The answer holds no responses.";
+
+    /// <summary>An answer that reads as nothing: nil, no list of responses, or an empty one.</summary>
+    public static bool IsEmpty(ApiResponse? response) => response?.ResList is not { Length: > 0 };
 
     /// <summary>
     /// An Internal the client raised itself (it carries the exception), not one the server sent: the answer never

@@ -103,6 +103,19 @@ public class ApiWorker : IVqApiWorker
         await Send().ConfigureAwait(true);
     }
 
+    /// <summary>Sends a call given up before once more, under its own id and request, so that the server answers it with the answer it kept.</summary>
+    public async Task BeginResend(IVqApiRequestGroup group, ApiRequest request, string callId, IVqCallback? successCb, IVqCallback? errorCb)
+    {
+        Reset();
+        RequestGroup = group;
+        SuccessCb = successCb;
+        ErrorCb = errorCb;
+        RequestObject = request;
+        CallId = callId;
+        _requestList.AddRange((request.ReqList ?? []).OfType<IRequest>());
+        await Send().ConfigureAwait(true);
+    }
+
     /// <summary>One request per type: the own request wins, a later queued one replaces an earlier one in its place.</summary>
     private void MergeQueuedWorkers()
     {
@@ -170,12 +183,13 @@ public class ApiWorker : IVqApiWorker
             var client = VqApiManager.GetMagicOnionClient<IQelService>()
                 ?? throw new InvalidOperationException("IQelService client is not initialized");
             var response = await client.Access(RequestObject!, CallId!).ConfigureAwait(true);
-            if (response?.ResList == null)
+            if (QelServiceClient.IsEmpty(response))
             {
-                throw new InvalidOperationException("ApiResponse or its ResList is null");
+                // Whatever client gave it, an answer with nothing in it is a lost one: the call id's kept answer is asked again.
+                throw new RpcException(new Status(Grpc.Core.StatusCode.Unavailable, QelServiceClient.EmptyAnswer));
             }
 
-            foreach (var item in response.ResList)
+            foreach (var item in response!.ResList!)
             {
                 var table = (ApiResponseHandler)Setting!.GetResponseHandler<ApiResponseHandler>();
                 var context = table.HandleResponse(item, RequestObject!);

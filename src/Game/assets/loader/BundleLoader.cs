@@ -290,10 +290,10 @@ public static partial class BundleLoader
         throw new InvalidDataException($"No file \"{internalId}\" in the bundles of \"{key}\".");
     }
 
-    /// <summary>Whether a write failed for want of space (ENOSPC, or the quota's EDQUOT), among the exception and its inner ones.</summary>
     // The bundle's address ends the line, where the download's error result and its log line find the bundle's name.
     private static IOException WriteFailure(string url, Exception e) => new("Unable to write data to the bundle cache: " + e.Message + "; the bundle from " + url, e);
 
+    /// <summary>Whether a write failed for want of space (ENOSPC, or the quota's EDQUOT), among the exception and its inner ones.</summary>
     public static bool IsWantOfSpace(Exception? exception)
     {
         for (var (e, depth) = (exception, 0); e != null && depth < 8; e = e.InnerException, depth++)

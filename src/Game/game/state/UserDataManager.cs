@@ -74,11 +74,20 @@ public class UserDataManager : AbstractVqSingleton<UserDataManager>, IVqSingleto
             CharacterManager.Ins.SetUserNftCharacterData(response.NftCharacterList);
         }
 
-        // The rulers are kept so that a party's ruler can go into battle; weapons, accessories, land pieces,
-        // subscriptions and titles are not kept.
+        // The rulers are kept so that a party's ruler can go into battle; land pieces, subscriptions and titles are not kept.
         if (Has(UserAssetsRequest.RequestFlg.GetRuler))
         {
             RulerManager.Ins.SetUserNftRulerData(response.NftRulerList);
+        }
+
+        if (Has(UserAssetsRequest.RequestFlg.GetWeapon))
+        {
+            WeaponManager.Ins.SetUserNftWeaponData(response.NftWeaponList);
+        }
+
+        if (Has(UserAssetsRequest.RequestFlg.GetAccessory))
+        {
+            AccessoryManager.Ins.SetUserNftAccessoryData(response.NftAccessoryList);
         }
 
         if (Has(UserAssetsRequest.RequestFlg.GetItem))

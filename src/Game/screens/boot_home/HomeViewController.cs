@@ -414,6 +414,9 @@ public class HomeViewController : ViewPrefabController<HomeView>
 
             // The queue runs on every visit, so forced news open even when no permission dialog waits.
             ModalTaskManager.Ins.OpenModal(NotificationManager.InitPushNotification);
+
+            // A draw given up on the way to the title is asked again under its own id: its kept answer is the draw, shown.
+            GivenUpCalls.SendDrawAgain(GachaTopViewController.OpenGachaAnimView);
         }
 
         // Back from a treasure box's character: the box reopens to show what it gave.

@@ -76,13 +76,24 @@ public static class UIErrorModal
 
     /// <summary>Error of the main RPC: a retry sends the same worker again.</summary>
     public static void ShowError(VqApiStatusCode statusCode, IVqApiWorker worker, Action? onComp) =>
-        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, new RetriedCall(worker.Send, onComp, worker));
+        ShowError(APIType.GrpcAPI, statusCode, worker.ErrorMessage, worker.DetailMessage, null, new RetriedCall(worker.Send, onComp, worker), DoneMessageKey(worker));
+
+    /// <summary>What a call done before says of itself: the action it was (its own request comes first) and where to see what it gave.</summary>
+    private static string DoneMessageKey(IVqApiWorker worker) => (worker as ApiWorker)?.RequestList.FirstOrDefault() switch
+    {
+        Tenmoor.Qel.Api.Main.Shared.GachaRequest { RequestFlg: (int)Tenmoor.Qel.Api.Main.Shared.GachaRequest.Flg.Exchange } => "CALL_ALREADY_DONE_EXCHANGE_MESSAGE",
+        Tenmoor.Qel.Api.Main.Shared.GachaRequest => "CALL_ALREADY_DONE_GACHA_MESSAGE",
+        Tenmoor.Qel.Api.Main.Shared.ShopRequest or Tenmoor.Qel.Api.Main.Shared.StorePurchaseRequest => "CALL_ALREADY_DONE_SHOP_MESSAGE",
+        Tenmoor.Qel.Api.Main.Shared.ExchangeRequest => "CALL_ALREADY_DONE_EXCHANGE_MESSAGE",
+        Tenmoor.Qel.Api.Main.Shared.PresentBoxRequest => "CALL_ALREADY_DONE_PRESENT_MESSAGE",
+        _ => "CALL_ALREADY_DONE_MESSAGE",
+    };
 
     /// <param name="onRetry">Sends the failed work again; its task ends when that work has its answer, so that a call failing meanwhile joins this outage.</param>
     public static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, Func<Task>? onRetry, Action? onComp) =>
         ShowError(apiType, statusCode, exceptionText, detailText, errorText, RetriedCall.Of(onRetry, onComp));
 
-    private static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, RetriedCall call)
+    private static void ShowError(APIType apiType, VqApiStatusCode statusCode, string? exceptionText, string? detailText, string? errorText, RetriedCall call, string? doneMessageKey = null)
     {
         bool battle = apiType == APIType.GrpcBattleAPI;
         Action? onComp = call.Abandon;
@@ -105,6 +116,11 @@ public static class UIErrorModal
         }
 
         var (titleKey, messageKey, way) = Choose(statusCode, battle);
+        if (statusCode == VqApiStatusCode.AlreadyExists && doneMessageKey != null)
+        {
+            messageKey = doneMessageKey;
+        }
+
         var (title, message) = CreateMessage(statusCode, titleKey, messageKey, exceptionText, detailText, errorText);
         switch (way)
         {
@@ -302,9 +318,11 @@ public static class UIErrorModal
         }
     }
 
-    // A call whose dialog the move to the title closed: nothing is sent, and whoever waits on it is told it failed.
+    // A call whose dialog the move to the title closed: nothing is sent, and whoever waits on it is told it failed. A
+    // change among them may have been applied: it is kept to be sent again after the sign-in, or told at the title.
     private static void Abandon(RetriedCall call)
     {
+        GivenUpCalls.GiveUp(call.Key);
         if (call.Abandon == null)
         {
             return;

@@ -103,8 +103,9 @@ internal sealed class ApiFixture : IAsyncDisposable
         LocalDataManager.SetString(LocalDataManager.DATA_KEY.TOKEN_EXPIRE, expire.ToString(CultureInfo.InvariantCulture), true);
     }
 
+    /// <summary>The answer holding these responses; none given, one that carries nothing (an empty list is a lost answer).</summary>
     public static byte[] Answer(params IResponse?[]? responses) =>
-        MessagePackSerializer.Serialize(new ApiResponse { ResList = responses }, Wire.Options);
+        MessagePackSerializer.Serialize(new ApiResponse { ResList = responses is { Length: > 0 } ? responses : [null] }, Wire.Options);
 
     public static byte[] Envelope(ApiRequest request) => MessagePackSerializer.Serialize(request, Wire.Options);
 

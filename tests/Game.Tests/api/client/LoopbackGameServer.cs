@@ -31,8 +31,8 @@ internal sealed class LoopbackGameServer : IAsyncDisposable
 
     public ConcurrentQueue<ReceivedCall> Calls { get; } = new();
 
-    /// <summary>Answers a call; throw an <see cref="RpcException"/> to answer with a status.</summary>
-    public Func<ReceivedCall, Task<byte[]>> Handler { get; set; } = _ => Task.FromResult(new byte[] { 0x91, 0x90 });
+    /// <summary>Answers a call (by default one response that carries nothing); throw an <see cref="RpcException"/> to answer with a status.</summary>
+    public Func<ReceivedCall, Task<byte[]>> Handler { get; set; } = _ => Task.FromResult(new byte[] { 0x91, 0x91, 0xc0 });
 
     /// <summary>When set, every new connection is torn down before it carries a call.</summary>
     public bool ResetConnections { get; set; }

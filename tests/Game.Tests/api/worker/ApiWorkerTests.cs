@@ -55,41 +55,21 @@ public class ApiWorkerTests
         Assert.Equal(0, other.TryCount);
     }
 
-    [Theory]
-    [InlineData("91 90", VqApiStatusCode.OK)]
-    [InlineData("c0", VqApiStatusCode.Internal)]
-    [InlineData("90", VqApiStatusCode.Internal)]
-    [InlineData("91 c0", VqApiStatusCode.Internal)]
-    public async Task An_answer_without_a_list_fails_as_internal_through_the_exception_hook(string answer, VqApiStatusCode expected)
-    {
-        await using var api = await ApiFixture.StartAsync();
-        api.Game.Handler = _ => Task.FromResult(Wire.Bytes(answer));
-
-        var outcome = await api.Call(new TestGroup(new LoginBonusRequest()));
-
-        if (expected == VqApiStatusCode.OK)
-        {
-            Assert.Equal([VqApiStatusCode.OK], outcome.Success);
-            Assert.Empty(api.Screens.Dialogs);
-        }
-        else
-        {
-            Assert.Equal([expected], outcome.Error);
-            var dialog = api.Screens.Dialogs[0];
-            Assert.Equal((qText.GetTextByKey("INTERNAL_ERROR_TITLE"), qText.GetTextByKey("INTERNAL_ERROR_MESSAGE")), (dialog.Title, dialog.Message));
-        }
-    }
-
-    // An answer that cannot be read (cut short, or garbled on the way) is the network's failure, not the server's: the
-    // retry sends the same call id, which the server answers with the answer it kept.
+    // An answer that cannot be read (cut short, or garbled on the way), or reads as nothing (nil, no list, an empty one),
+    // is the network's failure, not the server's: the retry sends the same call id, which the server answers with the
+    // answer it kept.
     [Theory]
     [InlineData("93 01 02")]
     [InlineData("91 91")]
     [InlineData("c1")]
+    [InlineData("c0")]
+    [InlineData("90")]
+    [InlineData("91 c0")]
+    [InlineData("91 90")]
     public async Task An_answer_that_cannot_be_read_takes_the_retry_dialog_and_the_retry_reads_the_answer_again(string answer)
     {
         await using var api = await ApiFixture.StartAsync();
-        var answers = new Queue<byte[]>([Wire.Bytes(answer), Wire.Bytes("91 90")]);
+        var answers = new Queue<byte[]>([Wire.Bytes(answer), Wire.Bytes("91 91 c0")]);
         api.Game.Handler = _ => Task.FromResult(answers.Dequeue());
         api.Screens.Retries = 1;
 

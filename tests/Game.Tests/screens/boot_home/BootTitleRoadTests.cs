@@ -270,7 +270,7 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     {
         LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
         BootToTitle();
-        _peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        _peer.Faults.Fail = VqPkg.Api.VqApiStatusCode.Internal;
         _d.Tap("Canvas/MainUI/TitleView/startBtn");
         StepUntilAnswered(() => _peer.Server.CallCount > 0 && ScreenDriver.Open(VqSceneLayer.Modal).Count > 0, "error dialog");
         Assert.True(TitleView.IsTapLocked);
@@ -283,7 +283,7 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
             "tap enabled again");
 
         // The next tap logs in again, now that the server answers.
-        _peer.Server.Switches.Fail = 0;
+        _peer.Faults.Fail = 0;
         _d.Tap("Canvas/MainUI/TitleView/startBtn");
         ConfirmDownloadThenHome();
     }
@@ -296,7 +296,7 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     public void APenaltyNoticeAfterTheSignInLeadsHomeForLevelsOneAndTwoAndKeepsASuspendedPlayerOnTheTitle(int level, string title, bool home)
     {
         LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
-        _peer.Server.Switches.PenaltyLevel = level;
+        _peer.Faults.PenaltyLevel = level;
         BootToTitle();
         _d.Tap("Canvas/MainUI/TitleView/startBtn");
         bool Notice() => ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)?.PrefabScript?.Title?.Value == title;
@@ -385,15 +385,15 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         AssertVeiled("before the server is known");
 
         // The token post is slow, then the sign-in's call: the veil stays, its spinner in the middle, through both.
-        _peer.Server.Switches.TokenDelay = TimeSpan.FromSeconds(3);
-        _peer.Server.Switches.Delay = TimeSpan.FromSeconds(3);
+        _peer.Faults.TokenDelay = TimeSpan.FromSeconds(3);
+        _peer.Faults.Delay = TimeSpan.FromSeconds(3);
         chosen.SetResult();
         _d.Step(10);
         AssertVeiled("while the token is asked for");
-        _peer.Server.Switches.TokenDelay = TimeSpan.Zero;
+        _peer.Faults.TokenDelay = TimeSpan.Zero;
         StepUntilAnswered(() => _peer.Server.CallCount > 0, "the sign-in sent");
         AssertVeiled("while the sign-in is answered");
-        _peer.Server.Switches.Delay = TimeSpan.Zero;
+        _peer.Faults.Delay = TimeSpan.Zero;
         ConfirmDownloadThenHome();
     }
 
@@ -480,7 +480,7 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     {
         LocalDataManager.SetInt(LocalDataManager.DATA_KEY.ACCEPT_TERMS, 1, true);
         BootToTitle();
-        _peer.Server.Switches.Delay = TimeSpan.FromMinutes(5);
+        _peer.Faults.Delay = TimeSpan.FromMinutes(5);
         _d.Tap("Canvas/MainUI/TitleView/startBtn");
         StepUntilAnswered(() => _peer.Server.CallCount > 0, "the sign-in call at the server");
         var veiled = 0;
@@ -553,7 +553,7 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         StepUntilAnswered(() => ok + failed == 1, "first login");
         Assert.Equal((1, 0, 1L), (ok, failed, _peer.Server.CallCount));
 
-        _peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        _peer.Faults.Fail = VqPkg.Api.VqApiStatusCode.Internal;
         _d.OnMainThread(login.Login);
         StepUntilAnswered(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "error dialog");
         _d.Tap(ScreenDriver.Top<MessageModalController>(VqSceneLayer.Modal)!.PrefabScript!.ButtonClose!);

@@ -18,7 +18,7 @@ public sealed class TitleReturnRoadTests : HomeRoadTestBase
     {
         ArriveHome();
         var before = Screens.Errors.Count;
-        Road.Peer.Server.Switches.Fail = VqApiStatusCode.Internal;
+        Road.Peer.Faults.Fail = VqApiStatusCode.Internal;
         OnMainThread(() => new APiConnectComponent().AccessApi(HomeRequestGroup.Request, new HomeRequestGroup.Parameter(), null, null));
         Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the error dialog");
         Assert.Equal(qText.GetTextByKey("INTERNAL_ERROR_MESSAGE"), ScreenDriver.TextAt("Canvas/Modal/MessageModal/Panel/Message"));

@@ -40,6 +40,71 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     [Fact]
     public void ADrawWhoseAnswerArrivesShortOfItsLengthIsShownOnceThePlayerRetriesIt() => DrawCutAndRetry(restart: false, fault: Wire.Short);
 
+    // An answer that reads as nothing (nil, no list of responses, an empty one) is as lost as a garbled one.
+    [Theory]
+    [InlineData(Wire.Nil)]
+    [InlineData(Wire.NoList)]
+    [InlineData(Wire.EmptyList)]
+    public void ADrawWhoseAnswerReadsAsNothingIsShownOnceThePlayerRetriesIt(Wire fault) => DrawCutAndRetry(restart: false, fault: fault);
+
+    // A purchase given up the same way has no screen to show it again: the title tells the player at once that it may
+    // have gone through, and where to see it.
+    [Fact]
+    public void APurchaseWhoseRetryDialogTheReturnToTheTitleClosesIsToldAtTheTitle()
+    {
+        var (uuid, bought, _) = BuyThePack(Wire.Cut);
+        FailAHomeCallToTheTitle();
+        // Over the title's curtain, while it still opens, a dialog shows on the overlay layer.
+        static MessageModalController? Notice() => new[] { VqSceneLayer.Overlay, VqSceneLayer.Modal }.Select(ScreenDriver.Top<MessageModalController>).FirstOrDefault(d => d != null);
+        Pump(() => Notice()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), "the title's notice");
+        Assert.Equal(qText.GetTextByKey("CALL_MAY_BE_DONE_MESSAGE"), Notice()!.PrefabScript!.Message!.Value);
+        Assert.Equal(bought + 1, Road.Peer.Server.Users.Find(uuid)!.ShopPurchases.GetValueOrDefault(Pack));
+        Assert.False(GivenUpCalls.HasDraw);
+        Step(40);
+        Screens.Tap(Notice()!.PrefabScript!.ButtonClose!);
+        Pump(() => Notice() == null, "the notice closed");
+    }
+
+    // Forty changes of the same player elsewhere push the draw's kept answer out while its retry dialog waits: 再試行 is
+    // answered as done, the dialog names the draw, and all it changed is read again, the box and the header the server's.
+    [Fact]
+    public void ADrawRetriedAfterItsAnswerWasPushedOutIsToldDoneAndAllItChangedIsReadAgain()
+    {
+        var (uuid, draws) = CutADraw();
+        Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
+        var token = Road.Peer.Server.Tokens.Issue(uuid, TimeSpan.FromHours(1)).Token;
+        for (var i = 0; i < 40; i++)
+        {
+            var rename = new Tenmoor.Qel.Api.Main.Shared.ApiRequest { ReqList = [new Tenmoor.Qel.Api.Main.Shared.UserStatusRequest { RequestBf = (int)Tenmoor.Qel.Api.Main.Shared.UserStatusRequest.RequestFlg.UpdateStatus, Comment = "elsewhere " + i }] };
+            Road.Peer.Raw(token, MessagePack.MessagePackSerializer.Serialize(rename, Tenmoor.Qel.Tests.Api.Wire.Options), (ApiSettings.HeaderCallIdKey, "elsewhere-" + i)).GetAwaiter().GetResult();
+        }
+
+        // One of them granted a present and another cleared a stage, which the done dialog's read must bring too.
+        var stage = Road.Peer.Server.Master.Rows<Tenmoor.Qel.MasterData.WorldStageMaster>().Select(s => s.WorldStageId).First(id => !User().Stages.ContainsKey(id));
+        Road.Peer.Server.Users.Update(uuid, _ => { }, u =>
+        {
+            u.Stages[stage] = new Tenmoor.Qel.LocalServer.UserState.StageProgress { ChallengeCount = 1, ClearCount = 1 };
+            u.Presents.Add(new Tenmoor.Qel.LocalServer.UserState.Present { Id = u.NextId++, Type = 6, AssetId = 1, Number = 1, Message = "elsewhere", Granted = Road.Peer.Clock.GetUtcNow().UtcDateTime });
+            return 0;
+        });
+        var shown = ErrorDialogs;
+        Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
+        Pump(() => TopDialog?.Title == qText.GetTextByKey("CALL_ALREADY_DONE_TITLE"), "the done dialog");
+        Assert.Equal(qText.GetTextByKey("CALL_ALREADY_DONE_GACHA_MESSAGE"), TopDialog!.Value.Message);
+        CloseTopDialog("the done dialog");
+
+        // The read goes out once the dialog has closed, a few frames on.
+        Step(30);
+        Settle("all read again");
+        Assert.Equal(shown + 1, ErrorDialogs);
+        Assert.Equal(draws + 1, User().DrawCount);
+        Assert.Equal(User().Characters.Select(c => c.NftCharacterId).Order(), CharacterManager.Ins.GetUserNftCharacterAll().Select(c => c.UserNftCharacterId).Order());
+        Assert.Equal(User().Presents.Count(p => !p.Received), UserDataManager.Ins.PresentBox.Count);
+        Assert.Equal(User().Stages.Keys.Order(), StageManager.Ins.UserQuestStatusList.Keys.Order());
+        Assert.Equal(Held(User()).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), ScreenDriver.Top<HeaderFooterWindowController>(VqSceneLayer.Window)!.Header!.PrefabScript!.UCoinText!.Value);
+        _output.WriteLine($"after the done dialog: {User().DrawCount} draws, {User().Characters.Count} characters on the server, {CharacterManager.Ins.GetUserNftCharacterAll().Count} shown");
+    }
+
     // The answer is kept in users.json with the draw itself: a server killed and started again between the lost
     // answer and the retry answers the retry with it.
     [Fact]
@@ -68,39 +133,18 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     public void APurchaseWhoseAnswerIsLostIsShownOnceThePlayerRetriesIt(Wire fault)
     {
         const string shopPath = "Canvas/MainUI/ShopTopView/";
-        const string buy = "Canvas/Modal/ShopBuyConfirmModal/Panel/BtnBuy";
-        const int pack = 1;
-        ArriveHome();
-        OnMainThread(() => DestinationManager.Transition(DestinationId.Shop, 0));
-        Pump(() => ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI) is { ListComponents.Count: > 0 }
-            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the shop");
-        var shop = ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI)!;
-        Settle("the shop's calls answered");
-        var uuid = LocalDataManager.GetUUID()!;
+        var (uuid, bought, coins) = BuyThePack(fault);
         Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
-        var (bought, coins) = (User().ShopPurchases.GetValueOrDefault(pack), Held(User()));
-        var icon = shop.ListComponents.OfType<ShopItemListComponentController>().SelectMany(r => r.Icons).Single(i => i.Item!.ShopId == pack);
-        Press(icon.PrefabScript!.ItemButtonView.Button!.GameObject);
-        Pump(() => ScreenDriver.Find(buy) != null, "the confirmation");
-        Step(40);
-        Settle("the calls before the purchase answered");
-        Arm(fault);
         var shown = ErrorDialogs;
-        Screens.Tap(buy);
-
-        Pump(() => TopDialog != null, "the retry dialog");
-        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog!.Value.Title);
-        Assert.Equal(1, Road.Relay!.Faults);
         var price = coins - Held(User());
         Assert.True(price > 0, $"the server charged {price}");
-        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(pack));
         Press(ScreenDriver.Find(Dialog + "Buttons/ButtonClose"));
 
         Pump(() => ScreenDriver.IsOpen<ShopPurchaseRewardModalController>(VqSceneLayer.Modal), "the purchase's rewards");
         Settle("the purchase's refresh answered");
-        Assert.Equal(shown + 1, ErrorDialogs);
-        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(pack));
-        Assert.Equal(bought + 1, ShopManager.Ins.GetShopItem(pack)!.PurcheasedCount);
+        Assert.Equal(shown, ErrorDialogs);
+        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(Pack));
+        Assert.Equal(bought + 1, ShopManager.Ins.GetShopItem(Pack)!.PurcheasedCount);
 
         // The header shows the server's count, which the read after the purchase may have raised by the subscription's daily coins.
         Assert.Equal(Held(User()).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), ScreenDriver.TextAt(shopPath + "Header/BtnPUcoin/TxtPUcoinNumber"));
@@ -142,46 +186,40 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     }
 
     // Another call fails for good while the draw's retry dialog waits: the way out of its dialog, the title, closes the
-    // retry dialog, and the draw it held is given up, not sent again on a game emptied for the title.
+    // retry dialog, and the draw it held is given up, not sent again on a game emptied for the title. It is kept, and
+    // once the player has signed in again, sent once under its id: the server's kept answer shows the draw.
     [Fact]
-    public void ADrawWhoseRetryDialogTheReturnToTheTitleClosesIsNotSentAgain()
+    public void ADrawWhoseRetryDialogTheReturnToTheTitleClosesIsShownAfterTheNextSignIn()
     {
-        ArriveHome();
-        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
-        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
-        var uuid = LocalDataManager.GetUUID()!;
-        var draws = Road.Peer.Server.Users.Find(uuid)!.DrawCount;
-        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
-        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
-        Step(40);
-        Settle("the calls before the draw answered");
-        var errors = Screens.Errors.Count;
         int DrawsSeen() => Road.ServerLog.Count(l => l.Contains("Gacha", StringComparison.Ordinal) && l.Contains(" answered", StringComparison.Ordinal));
+        var (uuid, draws) = CutADraw();
+        var errors = Screens.Errors.Count;
         var seen = DrawsSeen();
-        Road.Relay!.CutNextAnswer();
-        Screens.Tap(Confirm + "DecideBtn");
-        Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
-        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog?.Title);
 
-        bool? homeAnswered = null;
-        Road.Peer.Server.Switches.Fail = VqPkg.Api.VqApiStatusCode.Internal;
-        OnMainThread(async () => homeAnswered = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
-        Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
-        Road.Peer.Server.Switches.Fail = 0;
-        CloseTopDialog("the internal error's dialog");
+        FailAHomeCallToTheTitle();
 
-        Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
         // Past the retry's wait, when a retry the dialog's close had sent would go out.
         Step(60 * (SystemSettings.ApiRetryWait + 2));
         Settle("nothing left on the way");
 
         _output.WriteLine($"at the title: {VqSceneManager.CurrentMainUI?.GetType().Name}; draws the server saw: {DrawsSeen() - seen} ({string.Join(" / ", Road.ServerLog.Where(l => l.Contains("Gacha", StringComparison.Ordinal)).TakeLast(1))}); error lines since the tap: {Screens.Errors.Count - errors}");
-        Assert.Equal(false, homeAnswered);
         Assert.Empty(VqPkg.Api.VqApiManager.CurrentWorkers);
         Assert.False(UIErrorModal.IsDialogOpen, Failure());
-        Assert.Equal(seen + 1, DrawsSeen());
+        Assert.Equal(seen, DrawsSeen());
         Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
         Assert.Empty(Screens.Errors.Skip(errors));
+
+        // Signed in again, the player reaches home, and the draw given up is on the screen, drawn once.
+        Task? login = null;
+        OnMainThread(() => login = LogInAsync(new APiConnectComponent()));
+        Pump(() => login is { IsCompleted: true }, "the sign-in");
+        login!.GetAwaiter().GetResult();
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the draw's summoning");
+        Assert.Single(((GachaAnim1ViewController)VqSceneManager.CurrentMainUI!).GachaResult!.ResultAssetList);
+        Assert.Contains(Road.ServerLog, l => l.Contains("GachaRequest", StringComparison.Ordinal) && l.Contains("answered again, not applied twice", StringComparison.Ordinal));
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        Assert.False(UIErrorModal.IsDialogOpen, Failure());
     }
 
     public enum Wire
@@ -189,6 +227,9 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Cut,
         Garble,
         Short,
+        Nil,
+        NoList,
+        EmptyList,
     }
 
     private void Arm(Wire fault)
@@ -201,10 +242,82 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
             case Wire.Short:
                 Road.Relay!.ShortenNextAnswer();
                 break;
+            case Wire.Nil:
+                Road.Relay!.ReplaceNextAnswer([0xc0]);
+                break;
+            case Wire.NoList:
+                Road.Relay!.ReplaceNextAnswer([0x91, 0xc0]);
+                break;
+            case Wire.EmptyList:
+                Road.Relay!.ReplaceNextAnswer([0x91, 0x90]);
+                break;
             default:
                 Road.Relay!.CutNextAnswer();
                 break;
         }
+    }
+
+    private const int Pack = 1;
+
+    // The shop's stamina pack bought with its answer lost: the server sold it, and the retry dialog is open.
+    private (string Uuid, int Bought, int Coins) BuyThePack(Wire fault)
+    {
+        const string buy = "Canvas/Modal/ShopBuyConfirmModal/Panel/BtnBuy";
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Shop, 0));
+        Pump(() => ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI) is { ListComponents.Count: > 0 }
+            && VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the shop");
+        var shop = ScreenDriver.Top<ShopTopViewController>(VqSceneLayer.MainUI)!;
+        Settle("the shop's calls answered");
+        var uuid = LocalDataManager.GetUUID()!;
+        Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
+        var (bought, coins) = (User().ShopPurchases.GetValueOrDefault(Pack), Held(User()));
+        var icon = shop.ListComponents.OfType<ShopItemListComponentController>().SelectMany(r => r.Icons).Single(i => i.Item!.ShopId == Pack);
+        Press(icon.PrefabScript!.ItemButtonView.Button!.GameObject);
+        Pump(() => ScreenDriver.Find(buy) != null, "the confirmation");
+        Step(40);
+        Settle("the calls before the purchase answered");
+        Arm(fault);
+        Screens.Tap(buy);
+
+        Pump(() => TopDialog != null, "the retry dialog");
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog!.Value.Title);
+        Assert.Equal(1, Road.Relay!.Faults);
+        Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(Pack));
+        return (uuid, bought, coins);
+    }
+
+    // While a retry dialog waits, a home refresh fails for good: its dialog's way out, the title, closes the retry dialog too.
+    private void FailAHomeCallToTheTitle()
+    {
+        bool? homeAnswered = null;
+        Road.Peer.Faults.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        OnMainThread(async () => homeAnswered = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
+        Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
+        Road.Peer.Faults.Fail = 0;
+        CloseTopDialog("the internal error's dialog");
+        Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
+        Assert.Equal(false, homeAnswered);
+    }
+
+    // At the draw top, the draw tapped and its answer cut: the server drew, and the retry dialog is open.
+    private (string Uuid, long Draws) CutADraw()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.Gacha));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var uuid = LocalDataManager.GetUUID()!;
+        var draws = Road.Peer.Server.Users.Find(uuid)!.DrawCount;
+        Press(ScreenDriver.Find(Top + "CharacterWrap/GachaButtons/LeftWrap/PlayBtn"));
+        Pump(() => ScreenDriver.Find(Confirm + "DecideBtn") != null, "the confirmation");
+        Step(40);
+        Settle("the calls before the draw answered");
+        Road.Relay!.CutNextAnswer();
+        Screens.Tap(Confirm + "DecideBtn");
+        Pump(() => ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal), "the retry dialog");
+        Assert.Equal(qText.GetTextByKey("NETWORK_ERROR_TITLE"), TopDialog?.Title);
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        return (uuid, draws);
     }
 
     private void DrawCutAndRetry(bool restart, TimeSpan late = default, Wire fault = Wire.Cut, bool tokenPortClosed = false)
