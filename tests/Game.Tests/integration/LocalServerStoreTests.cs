@@ -193,6 +193,39 @@ public sealed class LocalServerStoreTests
         Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
     }
 
+    // A copy that cannot be made is said once, and the copy before it stays whole with the changes since beside it:
+    // a file lost then still comes back with every change.
+    [Fact]
+    public async Task ACopyThatCannotBeMadeIsSaidOnceAndTheOneBeforeStillRestoresEveryChange()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        await peer.Token();
+        await peer.Server.DisposeAsync();
+        var file = FilePath(peer);
+        Directory.CreateDirectory(file + UserStore.GoodCopySuffix + Tenmoor.Engine.PrivateFile.TempSuffix);
+
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+        var token = await peer.Token();
+        await peer.Token("5b0c8f8e-second-player");
+        var written = File.ReadAllBytes(file);
+
+        // Far past the journal's share of the file: the file stays as it is while it has no copy.
+        for (var i = 0; i < 20; i++)
+        {
+            await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "in play " + i });
+        }
+
+        await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "last" });
+        Assert.Equal(written, File.ReadAllBytes(file));
+        Assert.Contains("cannot be made", Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning).Text);
+        await peer.Server.DisposeAsync();
+        File.Delete(file);
+        await peer.RestartAsync();
+
+        Assert.Equal(("last", 2), (peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment, peer.Server.Users.Count));
+    }
+
     // Among many players a change writes its own player alone, at the journal's end; the file stays as it was, and a
     // restart reads the journal over it and makes it the copy's.
     [Fact]

@@ -363,11 +363,8 @@ public sealed partial class UserStore
 
             try
             {
-                if (rewrite)
-                {
-                    Rewrite(players);
-                }
-                else
+                // While no copy of the file can be made, the changes stay in the journal beside the copy before.
+                if (!rewrite || !Rewrite(players))
                 {
                     _journalBytes += Append(changed);
                 }
@@ -493,10 +490,18 @@ public sealed partial class UserStore
     // The whole file anew. The file as it was becomes the last good copy by a second name, so no byte is written twice,
     // and the journal, whose changes lead from it to the new file, becomes the copy's journal: at every step the file
     // and the journal, or the copy and both journals, hold every change answered. A file that was not there (the first
-    // write, or one restored) leaves the new file itself as the copy, with no journal.
-    private void Rewrite(byte[][] players)
+    // write, or one restored) leaves the new file itself as the copy, with no journal. False, with nothing written, when
+    // the file was there but no copy of it could be made.
+    private bool Rewrite(byte[][] players)
     {
         var copy = GoodCopyPath;
+        Tenmoor.Engine.PrivateFile.SetAsideLink(_path);
+        var previous = File.Exists(_path) && !Directory.Exists(_path);
+        if (previous && !KeepCopy(_path, copy))
+        {
+            return false;
+        }
+
         var temp = _path + Tenmoor.Engine.PrivateFile.TempSuffix;
         Tenmoor.Engine.PrivateFile.RemoveLeftover(temp);
         try
@@ -506,8 +511,6 @@ public sealed partial class UserStore
                 Write(stream, players);
                 stream.Flush(flushToDisk: true);
             }
-
-            Tenmoor.Engine.PrivateFile.SetAsideLink(_path);
         }
         catch
         {
@@ -515,17 +518,14 @@ public sealed partial class UserStore
             throw;
         }
 
-        var previous = File.Exists(_path) && !Directory.Exists(_path);
-        var kept = previous && KeepCopy(_path, copy);
         File.Move(temp, _path, overwrite: true);
         _fileBytes = Open.Length + Close.Length + players.Sum(p => p.LongLength + Between.Length);
 
-        // The change is in the file now: what follows fails no call. A copy not made, or a journal not moved, leaves
-        // the copy before, its journal and this journal as they are: together they still hold every change, and the
-        // next write of the file tries again.
+        // The change is in the file now: what follows fails no call. A journal not moved, or a copy of a new file not
+        // made, leaves the copy before, its journal and this journal as they are: together they still hold every change.
         try
         {
-            if (kept)
+            if (previous)
             {
                 SetAsideFolder(CopyJournalPath);
                 if (File.Exists(JournalPath))
@@ -552,6 +552,8 @@ public sealed partial class UserStore
         {
             CopyFailed(copy, e);
         }
+
+        return true;
     }
 
     // The file as it is becomes the copy: a second name of the same bytes, or, for the file just written (whose name
