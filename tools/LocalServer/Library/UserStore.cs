@@ -87,8 +87,9 @@ public sealed partial class UserStore
     // The players changed since the last write, which the next one carries.
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
 
-    // The next write rewrites the whole file rather than adding to the journal.
+    // The next write rewrites the whole file rather than adding to the journal; the journal may end in a refused change.
     private bool _rewrite = true;
+    private bool _journalSpoilt;
 
     // A failure said once until a save succeeds again, and a last good copy that could not be made, said once.
     private bool _failing;
@@ -392,7 +393,6 @@ public sealed partial class UserStore
                     Undo(taken);
                 }
 
-                _rewrite = true;
                 Failed(e);
                 throw Unsaved(e);
             }
@@ -496,7 +496,7 @@ public sealed partial class UserStore
     {
         var copy = GoodCopyPath;
         Tenmoor.Engine.PrivateFile.SetAsideLink(_path);
-        var previous = File.Exists(_path) && !Directory.Exists(_path);
+        var previous = File.Exists(_path) && !Directory.Exists(_path) && !_journalSpoilt;
         if (previous && !KeepCopy(_path, copy))
         {
             return false;
@@ -544,6 +544,7 @@ public sealed partial class UserStore
                 File.Delete(CopyJournalPath);
                 File.Delete(JournalPath);
                 _journalBytes = 0;
+                _journalSpoilt = false;
             }
 
             Tenmoor.Engine.PrivateFile.SyncFolder(Path.GetDirectoryName(_path)!);
@@ -652,7 +653,10 @@ public sealed partial class UserStore
             }
             catch (IOException)
             {
-                // The next write rewrites the file and sets this journal aside with the copy.
+                // A refused change may stay at its end: the next write rewrites the file with a copy of its own, and
+                // this journal goes.
+                _rewrite = true;
+                _journalSpoilt = true;
             }
 
             throw;
