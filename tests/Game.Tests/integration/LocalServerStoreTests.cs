@@ -298,6 +298,23 @@ public sealed class LocalServerStoreTests
         Assert.Equal("LQ00000004", login.UserStatus!.UserCode);
     }
 
+    // A copy kept aside that cannot be read for its codes (a socket bound there) is named in one warning, not passed over.
+    [Fact]
+    public async Task AKeptCopyThatCannotBeReadForItsCodesIsSaidOnce()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        await peer.Token();
+        await peer.Server.DisposeAsync();
+        var kept = FilePath(peer) + ".2" + Tenmoor.Engine.DamagedFile.Suffix;
+        // Bound while the server starts: a socket closed takes its file with it.
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(kept));
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+
+        Assert.Contains(kept + " cannot be read for the player codes it holds", Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning).Text);
+    }
+
     // A store at its bound refuses the player that would pass it, writing nothing, and keeps every other: no file is
     // written that the next start would set aside for its size.
     [Fact]
