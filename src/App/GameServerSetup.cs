@@ -13,7 +13,7 @@ namespace Tenmoor.Qel.App;
 public static class GameServerSetup
 {
     /// <summary>The local server's folder under the data folder.</summary>
-    public const string LocalServerFolder = "local-server";
+    public const string LocalServerFolder = LocalServerOptions.GameFolder;
 
     public const string SettingKey = "api.gameServer";
     public const string Local = "local";

@@ -12,8 +12,15 @@ public sealed class FullDiskRoadTests : HomeRoadTestBase
 {
     protected override string DeviceId => "full-disk-device";
 
-    private static List<string?> StoredNames(string store) =>
-        System.Text.Json.JsonDocument.Parse(File.ReadAllText(store)).RootElement.EnumerateArray().Select(u => u.GetProperty("Name").GetString()).ToList();
+    // The names on the disk: the file's, then the journal's beside it.
+    private static List<string?> StoredNames(string store)
+    {
+        var journal = store + LocalServer.UserStore.JournalSuffix;
+        var records = File.Exists(journal) ? File.ReadAllText(journal).Split('\u001e', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
+        return System.Text.Json.JsonDocument.Parse(File.ReadAllText(store)).RootElement.EnumerateArray()
+            .Concat(records.Select(r => System.Text.Json.JsonDocument.Parse(r).RootElement))
+            .Select(u => u.GetProperty("Name").GetString()).ToList();
+    }
 
     // The journal takes no more, as on a full disk: an immutable file refuses root too (a folder, a pipe or a link to
     // /dev/full would be set aside, never written through).
@@ -24,8 +31,10 @@ public sealed class FullDiskRoadTests : HomeRoadTestBase
         Assert.Equal(0, chattr.ExitCode);
     }
 
+    private int Dialogs => VqSceneManager.ControllerDic.Where(e => e.Key == VqSceneLayer.Modal).Sum(e => e.Value.Count(c => c is MessageModalController));
+
     [Fact]
-    public void ASaveThatFindsNoSpaceLeavesNoTemporaryFileReportsTheFolderOnceAndKeepsThePlayerPlaying()
+    public void ASaveThatFindsNoSpaceIsRefusedForTheRetryDialogAndTheRetryIsSavedOnceThereIsSpace()
     {
         ArriveHome();
         var folder = Road.Peer.Options.DataFolder;
@@ -40,47 +49,42 @@ public sealed class FullDiskRoadTests : HomeRoadTestBase
         {
         }
 
+        bool? renamed = null;
         Immutable(journal, on: true);
         try
         {
-            Renamed(folder, store, temp);
+            Assert.Null(Tenmoor.Engine.SaveFailure.Message);
+            OnMainThread(async () => renamed = await new APiConnectComponent().AccessApiSimple(UserStatusRequestGroup.Request, new UserStatusRequestGroup.Parameter { Request = UserStatusRules.ChangeName("満杯") }));
+            Pump(() => Dialogs == 1, "the retry dialog");
+
+            // Refused, not kept in memory to be lost: neither the file nor the server holds the new name.
+            Assert.Null(renamed);
+            Assert.False(File.Exists(temp));
+            Assert.StartsWith("The game cannot save its data: ", Tenmoor.Engine.SaveFailure.Message);
+            Assert.DoesNotContain("満杯", StoredNames(store));
+            Assert.NotEqual("満杯", Road.Peer.Server.Users.Find(uuid)!.Name);
+
+            // The bar says it in the player's language and names the folder, not the whole path.
+            var bar = SaveFailureNotice.Text!;
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, MessageDictionary.GetMessage(SaveFailureNotice.MessageKey)!, Path.GetFileName(folder)), bar);
+            Assert.StartsWith("データを保存できません", bar);
+            Assert.DoesNotContain(Path.GetDirectoryName(folder)!, bar);
         }
         finally
         {
             Immutable(journal, on: false);
         }
 
-        // Space again: the next call, though it changes nothing, writes what was kept meanwhile.
+        // Space again: the player's retry is saved and answered.
         Directory.Delete(temp);
-        bool? again = null;
-        OnMainThread(async () => again = await new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()));
-        Pump(() => again != null, "the next call");
+        CloseTopDialog("the retry dialog");
+        Pump(() => renamed != null, "the retried rename");
+        Assert.True(renamed, Failure());
         Assert.Contains("満杯", StoredNames(store));
         Assert.Equal("満杯", Road.Peer.Server.Users.Find(uuid)!.Name);
 
         // Everything is written again, so the bar goes.
         Assert.Null(SaveFailureNotice.Text);
         Assert.Null(Tenmoor.Engine.SaveFailure.Message);
-    }
-
-    // The rename goes through, in memory only, and the failure is reported once for the window's bar.
-    private void Renamed(string folder, string store, string temp)
-    {
-        Assert.Null(Tenmoor.Engine.SaveFailure.Message);
-        bool? renamed = null;
-        OnMainThread(async () => renamed = await new APiConnectComponent().AccessApiSimple(UserStatusRequestGroup.Request, new UserStatusRequestGroup.Parameter { Request = UserStatusRules.ChangeName("満杯") }));
-        Pump(() => renamed != null, "the rename");
-
-        Assert.True(renamed, Failure());
-        Assert.False(ScreenDriver.IsOpen<MessageModalController>(VqSceneLayer.Modal));
-        Assert.False(File.Exists(temp));
-        Assert.StartsWith("The game cannot save its data: ", Tenmoor.Engine.SaveFailure.Message);
-        Assert.DoesNotContain("満杯", StoredNames(store));
-
-        // The bar says it in the player's language and names the folder, not the whole path.
-        var bar = SaveFailureNotice.Text!;
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, MessageDictionary.GetMessage(SaveFailureNotice.MessageKey)!, Path.GetFileName(folder)), bar);
-        Assert.StartsWith("データを保存できません", bar);
-        Assert.DoesNotContain(Path.GetDirectoryName(folder)!, bar);
     }
 }

@@ -36,49 +36,87 @@ public sealed class LocalServerStoreTests
         }
     }
 
-    // Whatever sets the file aside, the last good copy (the file as it was before its last save) brings back the
-    // players, their holdings and the answers kept for their retries, with one warning, and the file is whole again.
+    public static TheoryData<string, string> Damages()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var fault in new[] { "missing", "a link", "a folder", "a pipe", "too large", "garbled", "cut", "200000 levels deep" })
+        {
+            data.Add(fault, "a restart");
+            data.Add(fault, "a rewrite in play");
+        }
+
+        return data;
+    }
+
+    // Whatever sets the file aside, the last good copy the server made (at a start that read its journal in, or when
+    // the journal grew past the file in play) and the changes beside it bring back the players, their holdings and the
+    // answers kept for their retries, with one warning, and the file is whole again.
     [Theory]
-    [InlineData("missing")]
-    [InlineData("a link")]
-    [InlineData("a folder")]
-    [InlineData("a pipe")]
-    [InlineData("too large")]
-    [InlineData("garbled")]
-    [InlineData("200000 levels deep")]
-    public async Task WhateverSetsThePlayersFileAsideRestoresItFromItsLastGoodCopy(string fault)
+    [MemberData(nameof(Damages))]
+    public async Task WhateverSetsThePlayersFileAsideTheServersLastGoodCopyRestoresEveryChange(string fault, string copyMadeBy)
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
         var first = await peer.Raw(token, Draw, (ApiSettings.HeaderCallIdKey, "tap-1"));
         await peer.Token("5b0c8f8e-second-player");
+        var file = FilePath(peer);
+        var copyJournal = file + UserStore.GoodCopySuffix + UserStore.JournalSuffix;
+        if (copyMadeBy == "a restart")
+        {
+            await peer.RestartAsync();
+            token = await peer.Token();
+        }
+        else
+        {
+            for (var i = 0; !File.Exists(copyJournal); i++)
+            {
+                Assert.InRange(i, 0, 50);
+                await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "in play " + i });
+            }
+        }
+
+        // Changes since the copy was made: in the journal alone.
+        Assert.True(File.Exists(file + UserStore.GoodCopySuffix));
+        var second = await peer.Raw(token, Draw, (ApiSettings.HeaderCallIdKey, "tap-2"));
+        await peer.Token("5b0c8f8e-third-player");
         var before = Snapshot(peer);
         await peer.Server.DisposeAsync();
 
-        // A good copy of the file; the changes since it was written are in the journal beside it.
-        var file = FilePath(peer);
-        File.Copy(file, file + UserStore.GoodCopySuffix, overwrite: true);
         var outside = Path.Combine(Directory.CreateTempSubdirectory("qel-outside-").FullName, "theirs.json");
         File.WriteAllText(outside, "[]");
         var bytes = File.ReadAllBytes(file);
-        File.Delete(file);
         switch (fault)
         {
             case "too large":
-                using (var big = File.Create(file))
+                using (var big = new FileStream(file, FileMode.Open, FileAccess.Write))
                 {
                     // Sparse: cheap to make, and costly only to a reader that takes it whole.
-                    big.Write(bytes);
                     big.SetLength(UserStore.FileLimitBytes + 1);
                 }
 
                 break;
+
+            // In place, as a disk would leave it: the copy is no second name of these bytes.
             case "garbled":
-                bytes[bytes.Length / 2] = 0x01;
-                File.WriteAllBytes(file, bytes);
+                using (var stream = new FileStream(file, FileMode.Open, FileAccess.Write))
+                {
+                    stream.Position = bytes.Length / 2;
+                    stream.WriteByte(0x01);
+                }
+
+                break;
+            case "cut":
+                using (var stream = new FileStream(file, FileMode.Open, FileAccess.Write))
+                {
+                    stream.SetLength(bytes.Length / 2);
+                }
+
                 break;
             case "200000 levels deep": File.WriteAllText(file, new string('[', 200_000)); break;
-            default: await Plant(file, fault, outside); break;
+            default:
+                File.Delete(file);
+                await Plant(file, fault, outside);
+                break;
         }
 
         using var log = new Foundation.LogCapture();
@@ -96,13 +134,16 @@ public sealed class LocalServerStoreTests
         Assert.Contains("the players are restored from the last good copy " + file + UserStore.GoodCopySuffix, warning);
         Assert.Equal(fault == "missing", !warning.Contains(file + Tenmoor.Engine.DamagedFile.Suffix, StringComparison.Ordinal));
         Assert.Equal(before, Snapshot(peer));
-        Assert.Equal(first, await peer.Raw(await peer.Token(), Draw, (ApiSettings.HeaderCallIdKey, "tap-1")));
+        token = await peer.Token();
+        Assert.Equal(first, await peer.Raw(token, Draw, (ApiSettings.HeaderCallIdKey, "tap-1")));
+        Assert.Equal(second, await peer.Raw(token, Draw, (ApiSettings.HeaderCallIdKey, "tap-2")));
         Assert.Equal(before.Item2, peer.Server.Users.Find(LocalServerPeer.Uuid)!.DrawCount);
+        Assert.Equal("LQ00000004", (await peer.One<LoginResponse>(await peer.Token("5b0c8f8e-fourth-player"), LocalServerPeer.Login())).UserStatus!.UserCode);
 
         // Written back at once: the next start reads the file itself, with no warning.
         await peer.RestartAsync();
         Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
-        Assert.Equal(before, Snapshot(peer));
+        Assert.Equal(before with { Item6 = 4 }, Snapshot(peer));
     }
 
     // Neither file reads: both are kept aside before anything is written, and the new player takes a code that no
@@ -152,8 +193,41 @@ public sealed class LocalServerStoreTests
         Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
     }
 
+    // A copy that cannot be made is said once, and the copy before it stays whole with the changes since beside it:
+    // a file lost then still comes back with every change.
+    [Fact]
+    public async Task ACopyThatCannotBeMadeIsSaidOnceAndTheOneBeforeStillRestoresEveryChange()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        await peer.Token();
+        await peer.Server.DisposeAsync();
+        var file = FilePath(peer);
+        Directory.CreateDirectory(file + UserStore.GoodCopySuffix + Tenmoor.Engine.PrivateFile.TempSuffix);
+
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+        var token = await peer.Token();
+        await peer.Token("5b0c8f8e-second-player");
+        var written = File.ReadAllBytes(file);
+
+        // Far past the journal's share of the file: the file stays as it is while it has no copy.
+        for (var i = 0; i < 20; i++)
+        {
+            await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "in play " + i });
+        }
+
+        await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "last" });
+        Assert.Equal(written, File.ReadAllBytes(file));
+        Assert.Contains("cannot be made", Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning).Text);
+        await peer.Server.DisposeAsync();
+        File.Delete(file);
+        await peer.RestartAsync();
+
+        Assert.Equal(("last", 2), (peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment, peer.Server.Users.Count));
+    }
+
     // Among many players a change writes its own player alone, at the journal's end; the file stays as it was, and a
-    // restart reads the journal over it (a player cut short by a crash as it was written never was answered).
+    // restart reads the journal over it and makes it the copy's.
     [Fact]
     public async Task AChangeOfOnePlayerAmongManyWritesThatPlayerAloneAndARestartReadsItBack()
     {
@@ -178,17 +252,16 @@ public sealed class LocalServerStoreTests
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.InRange(new FileInfo(journal).Length - journalBefore, 1, before.Length / 4);
         var stale = File.ReadAllBytes(journal);
-        await peer.Server.DisposeAsync();
-        File.AppendAllText(journal, "\u001e{\"Uuid\":\"5b0c8f8e-oth");
         using var log = new Foundation.LogCapture();
         await peer.RestartAsync();
 
         Assert.Equal(("second", 8), (peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment, peer.Server.Users.Count));
-        Assert.Equal(0, new FileInfo(journal).Length);
+        Assert.False(File.Exists(journal));
+        Assert.Equal(stale, File.ReadAllBytes(file + UserStore.GoodCopySuffix + UserStore.JournalSuffix));
         Assert.DoesNotContain(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning);
         Assert.Contains("second", File.ReadAllText(file));
 
-        // A journal that a crash kept from being emptied holds players older than the file's: they are passed over.
+        // A journal that a crash kept from being moved holds players older than the file's: they are passed over.
         await peer.Call(await peer.Token(), comment("third"));
         await peer.RestartAsync();
         await peer.Server.DisposeAsync();
@@ -196,6 +269,84 @@ public sealed class LocalServerStoreTests
         File.WriteAllBytes(journal, stale);
         await peer.RestartAsync();
         Assert.Equal("third", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment);
+    }
+
+    // A journal cut short in its last player (by a disk or a copy; a crash cuts only what was never answered) is kept
+    // aside with one warning naming the bytes passed over, and the code the cut player holds is never given again.
+    [Fact]
+    public async Task AJournalCutShortIsKeptAsideWithOneWarningAndTheCutPlayersCodeIsNotGivenAgain()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        await peer.Token();
+        await peer.Token("5b0c8f8e-second-player");
+        await peer.RestartAsync();
+        await peer.Token("5b0c8f8e-third-player");
+        await peer.Server.DisposeAsync();
+        var journal = FilePath(peer) + UserStore.JournalSuffix;
+        var bytes = File.ReadAllBytes(journal);
+        Assert.Equal(1, bytes.Count(b => b == 0x1E));
+        File.WriteAllBytes(journal, bytes[..(bytes.Length / 2)]);
+
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+
+        var warning = Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning).Text;
+        Assert.Contains($"its last player is cut short: {(bytes.Length / 2) - 1} bytes at its end are passed over", warning);
+        Assert.Equal(bytes[..(bytes.Length / 2)], File.ReadAllBytes(journal + Tenmoor.Engine.DamagedFile.Suffix));
+        Assert.Equal(2, peer.Server.Users.Count);
+        var login = await peer.One<LoginResponse>(await peer.Token("5b0c8f8e-fourth-player"), LocalServerPeer.Login());
+        Assert.Equal("LQ00000004", login.UserStatus!.UserCode);
+    }
+
+    // A copy kept aside that cannot be read for its codes (a socket bound there) is named in one warning, not passed over.
+    [Fact]
+    public async Task AKeptCopyThatCannotBeReadForItsCodesIsSaidOnce()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        await peer.Token();
+        await peer.Server.DisposeAsync();
+        var kept = FilePath(peer) + ".2" + Tenmoor.Engine.DamagedFile.Suffix;
+        // Bound while the server starts: a socket closed takes its file with it.
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(kept));
+        using var log = new Foundation.LogCapture();
+        await peer.RestartAsync();
+
+        Assert.Contains(kept + " cannot be read for the player codes it holds", Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning).Text);
+    }
+
+    // A store at its bound refuses the player that would pass it, writing nothing, and keeps every other: no file is
+    // written that the next start would set aside for its size.
+    [Fact]
+    public async Task AStoreAtItsBoundRefusesTheNextNewPlayerAndKeepsEveryOther()
+    {
+        var folder = Directory.CreateTempSubdirectory("qel-local-").FullName;
+        await using (var sized = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions(folder)))
+        {
+            await sized.Token();
+            await sized.Token("5b0c8f8e-second-player");
+            await sized.RestartAsync();
+            await sized.Server.DisposeAsync();
+            var file = Path.Combine(folder, UserStore.FileName);
+            var held = new FileInfo(file).Length;
+            await using var peer = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions(folder) with { PlayersFileLimitBytes = held + 60 });
+
+            using (var refused = await peer.PostToken("5b0c8f8e-third-player"))
+            {
+                Assert.Equal(System.Net.HttpStatusCode.ServiceUnavailable, refused.StatusCode);
+            }
+
+            // A change that would grow a player past it is refused too; one within it is made.
+            var token = await peer.Token();
+            var grown = await Assert.ThrowsAsync<Grpc.Core.RpcException>(() => peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = new string('x', 100) }));
+            Assert.Equal(Grpc.Core.StatusCode.ResourceExhausted, grown.StatusCode);
+            await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "within" });
+
+            await peer.RestartAsync();
+            Assert.Equal(2, peer.Server.Users.Count);
+            Assert.Equal("within", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment);
+            Assert.False(File.Exists(file + Tenmoor.Engine.DamagedFile.Suffix));
+        }
     }
 
     // What stands in the journal's place at a start is set aside with one warning, never read or written through.

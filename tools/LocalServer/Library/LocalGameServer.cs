@@ -40,7 +40,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         _options = options;
         Tokens = new TokenBook(options.Clock);
         Answers = new AnswerBook(options.Clock);
-        Users = new UserStore(options.DataFolder, options.Log);
+        Users = new UserStore(options.DataFolder, options.Log, options.PlayersFileLimitBytes, options.StandAlone);
         Tenmoor.Engine.StartupMarks.Mark("server: users read");
         Rules = SampleRules.Load(Path.Combine(options.SampleFolder, "server.json"));
         Tenmoor.Engine.StartupMarks.Mark("server: rules read");
@@ -339,11 +339,24 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         var now = _options.Clock.GetUtcNow().UtcDateTime;
         var language = form["lang"].ToString() == "eng" ? "eng" : "jpn";
-        var userCode = Users.Update(uuid, user => NewUser(user, now), user =>
+        string userCode;
+        try
         {
-            user.Language = language;
-            return user.UserCode;
-        });
+            userCode = Users.Update(uuid, user => NewUser(user, now), user =>
+            {
+                user.Language = language;
+                return user.UserCode;
+            });
+        }
+        catch (RpcException e)
+        {
+            // The players' store refused the change (no space, or its bound): no token, for no player was saved.
+            _options.Log?.Invoke($"local server: token refused: {(int)e.StatusCode} {e.Status.Detail}");
+            response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            await response.WriteAsJsonAsync(new { token = string.Empty, status = "0", message = e.Status.Detail }).ConfigureAwait(false);
+            return;
+        }
+
         var (token, expire) = Tokens.Issue(uuid, _options.TokenLifetime);
         _options.Log?.Invoke($"local server: token issued for user {userCode}");
         await response.WriteAsync(JsonSerializer.Serialize(new

@@ -42,8 +42,29 @@ public sealed record LocalServerOptions
     /// </summary>
     public Func<CancellationToken, Task<(string Status, string Message)?>>? TokenGate { get; init; }
 
+    /// <summary>The bound of the players' file; a change that would pass it is refused.</summary>
+    public long PlayersFileLimitBytes { get; init; } = UserStore.FileLimitBytes;
+
+    /// <summary>A server of its own rather than the game's: what it cannot save it says as the server's, with no bar.</summary>
+    public bool StandAlone { get; init; }
+
     /// <summary>Receives one line per call served; null logs nothing.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>Where the game keeps its local server's players, under its own data folder.</summary>
+    public const string GameFolder = "local-server";
+
+    /// <summary>
+    /// The folder of a game's local server, when <paramref name="dataFolder"/> is a game's data folder (the players
+    /// under <see cref="GameFolder"/>, none of the server's own beside it); else null.
+    /// </summary>
+    public static string? GameKeptPlayers(string dataFolder)
+    {
+        bool HasPlayers(string folder) =>
+            Tenmoor.Engine.PrivateFile.IsThere(Path.Combine(folder, UserStore.FileName)) || Tenmoor.Engine.PrivateFile.IsThere(Path.Combine(folder, UserStore.FileName + UserStore.GoodCopySuffix));
+        var game = Path.Combine(dataFolder, GameFolder);
+        return !HasPlayers(dataFolder) && Directory.Exists(game) && !Tenmoor.Engine.PrivateFile.IsLink(game) && HasPlayers(game) ? game : null;
+    }
 
     /// <summary>Options from the client's settings, with the given data folder.</summary>
     public static LocalServerOptions FromClientConfig(ClientConfig config, string dataFolder) => new()

@@ -9,6 +9,14 @@ namespace Tenmoor.Qel.LocalServer;
 /// written anew through a temporary file that then replaces it, so a crash leaves either the old or the new state; a file that
 /// cannot be read is restored from the copy, and the journal is read over either.
 /// </summary>
+/// <summary>
+/// The players of one server, kept in "users.json" under the data folder, with its journal "users.json.journal" and
+/// its last good copy "users.json.good" (with the copy's own journal "users.json.good.journal") beside it. Every change
+/// is on the disk before its answer: the changed player is added whole to the journal, and once the journal would hold
+/// three times the file, the file is written anew through a temporary file that then replaces it, so a crash leaves
+/// either the old or the new state. The file as it was becomes the copy and the journal the copy's journal, so the copy,
+/// its journal and the journal hold together every change answered: a file that cannot be read is restored from them.
+/// </summary>
 public sealed partial class UserStore
 {
     public const string FileName = "users.json";
@@ -21,16 +29,19 @@ public sealed partial class UserStore
     /// </summary>
     public const string JournalSuffix = ".journal";
 
+    /// <summary>The bound of the file: a player with every answer kept takes well under a megabyte.</summary>
+    public const long FileLimitBytes = 256L * 1024 * 1024;
+
+    /// <summary>What a change is refused with while the disk takes nothing: the retry, once it does, is answered.</summary>
+    public const string CannotSave = "The local server cannot save its players' changes";
+
     // How many times the file's size the journal takes before the file is written anew.
     private const long JournalPerFile = 3;
 
     // Each player in the journal starts with the record separator, which JSON text never holds unescaped.
     private const byte RecordStart = 0x1E;
 
-    /// <summary>The bound of the file: a player with every answer kept takes well under a megabyte.</summary>
-    public const long FileLimitBytes = 256L * 1024 * 1024;
-
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions Json = new();
 
     private static readonly byte[] Open = "[\n"u8.ToArray();
     private static readonly byte[] Between = ",\n"u8.ToArray();
@@ -38,11 +49,19 @@ public sealed partial class UserStore
 
     private readonly object _gate = new();
     private readonly string _path;
+    private readonly long _limit;
+    private readonly bool _standAlone;
     private readonly Dictionary<string, UserState> _byUuid = new(StringComparer.Ordinal);
 
-    // Each player as last written (or, after a refused write, as it would have been): what a failed call goes back
-    // to, and what a save writes of every player the call did not change, so one change serialises one player.
+    // Each player as last changed in memory: what a failed call goes back to, and what a save writes of every player
+    // the call did not change, so one change serialises one player.
     private readonly Dictionary<string, byte[]> _saved = new(StringComparer.Ordinal);
+
+    // Each player as it is on the disk: what a write the disk refused goes back to. Mostly the same arrays as above.
+    private readonly Dictionary<string, byte[]> _durable = new(StringComparer.Ordinal);
+
+    // The change that last touched each player and is not known on the disk yet: what a read of that player waits for.
+    private readonly Dictionary<string, long> _pending = new(StringComparer.Ordinal);
 
     // Compares a player after its call with the bytes above, without writing it whole, and writes them anew.
     private readonly SavedForm _savedForm = new(Json);
@@ -55,18 +74,26 @@ public sealed partial class UserStore
 
     private long _lastUserId;
 
-    // Counts the changes made in memory, and the last of them that a write has carried (or failed to carry).
+    // Counts the changes made in memory, and the last of them on the disk.
     private long _changes;
     private long _written;
 
-    // A save the disk refused: the next call writes everything, even one that changes nothing.
-    private bool _unsaved;
+    // The changes a refused write undid: after the last write that succeeded, up to the last change made (From, To].
+    private readonly List<(long From, long To)> _undone = new();
+
+    // What the file would hold were it written now: the bound is kept on this, so no file is written that a start refuses.
+    private long _fileWouldHold;
 
     // The players changed since the last write, which the next one carries.
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
 
-    // The next write rewrites the whole file rather than adding to the journal.
+    // The next write rewrites the whole file rather than adding to the journal; the journal may end in a refused change.
     private bool _rewrite = true;
+    private bool _journalSpoilt;
+
+    // A failure said once until a save succeeds again, and a last good copy that could not be made, said once.
+    private bool _failing;
+    private bool _copyFailing;
 
     // The size of the file as last written, and what the journal has taken since: once the journal would hold
     // JournalPerFile times the file, the file is written anew, so a change costs about its own player's bytes and a
@@ -74,24 +101,34 @@ public sealed partial class UserStore
     private long _fileBytes;
     private long _journalBytes;
 
-    public UserStore(string dataFolder, Action<string>? log = null)
+    /// <param name="fileLimitBytes">The bound of the file, which a change that would pass it is refused.</param>
+    /// <param name="standAlone">A server of its own, not the game's: its failures to save are said as the server's.</param>
+    public UserStore(string dataFolder, Action<string>? log = null, long fileLimitBytes = FileLimitBytes, bool standAlone = false)
     {
         Directory.CreateDirectory(dataFolder);
         _path = Path.Combine(dataFolder, FileName);
-        var (users, restored) = Read(_path);
-        var journaled = ReadJournal(JournalPath, users);
-        _journalBytes = journaled ? 1 : 0;
+        _limit = fileLimitBytes;
+        _standAlone = standAlone;
+        var (users, restored) = Read(_path, _limit);
+
+        // The copy holds the state before its journal; over a file that could not be read, that journal comes first.
+        var journaled = (restored || !Tenmoor.Engine.PrivateFile.IsThere(_path)) && ReadJournal(CopyJournalPath, users, _limit);
+        journaled |= ReadJournal(JournalPath, users, _limit);
         var moved = 0;
         foreach (var user in users.OrderBy(u => u.UserId))
         {
             moved += SavedPlayerUpgrade.Apply(user) ? 1 : 0;
             _byUuid[user.Uuid] = user;
-            _saved[user.Uuid] = _savedForm.Of(user);
+            var bytes = _savedForm.Of(user);
+            _saved[user.Uuid] = bytes;
+            _durable[user.Uuid] = bytes;
+            _fileWouldHold += bytes.LongLength + Between.Length;
             _order.Add(user.Uuid);
             _lastUserId = Math.Max(_lastUserId, user.UserId);
         }
 
-        _lastUserId = Math.Max(_lastUserId, LargestKeptId(dataFolder));
+        _fileWouldHold += Open.Length + Close.Length;
+        _lastUserId = Math.Max(_lastUserId, LargestKeptId(dataFolder, _limit));
 
         if (moved > 0)
         {
@@ -102,8 +139,16 @@ public sealed partial class UserStore
         // journal goes into the file so that a start always begins with none.
         if (restored || moved > 0 || journaled)
         {
+            _dirty.UnionWith(_order);
             _changes++;
-            WaitWritten(_changes);
+            try
+            {
+                WaitWritten(_changes);
+            }
+            catch (Grpc.Core.RpcException)
+            {
+                // Said already; the players stay as read, and the next change writes the file whole.
+            }
         }
     }
 
@@ -111,6 +156,9 @@ public sealed partial class UserStore
     public string GoodCopyPath => _path + GoodCopySuffix;
 
     public string JournalPath => _path + JournalSuffix;
+
+    /// <summary>The copy's journal: the changes from the copy to the file, read over the copy when it is restored.</summary>
+    public string CopyJournalPath => GoodCopyPath + JournalSuffix;
 
     public int Count
     {
@@ -128,8 +176,9 @@ public sealed partial class UserStore
     /// player changed is the store's own finding: its saved form after the change is compared with the one last saved,
     /// so no handler has to say so. <paramref name="changed"/> runs, still under the lock, only when it did, before the
     /// write, and what it adds to the player is saved in the same write as the change. A call that leaves the player as
-    /// it was writes nothing (unless a save failed before). Either way it returns only once every change it could have
-    /// seen is on the disk: no answer rests on a change a crash could still undo.
+    /// it was writes nothing. Either way it returns only once every change of the player it could have seen is on the
+    /// disk: no answer rests on a change a crash could still undo. A change the disk refuses is undone and refused with
+    /// 14 Unavailable; one that would take the file past its bound, with 8 ResourceExhausted.
     /// </summary>
     public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null)
     {
@@ -140,10 +189,14 @@ public sealed partial class UserStore
             var created = false;
             if (!_byUuid.TryGetValue(uuid, out var user))
             {
-                user = new UserState { Uuid = uuid, UserId = ++_lastUserId, SaveVersion = SavedPlayerUpgrade.Current };
+                user = new UserState { Uuid = uuid, UserId = _lastUserId + 1, SaveVersion = SavedPlayerUpgrade.Current };
                 create(user);
+                var bytes = _savedForm.Of(user);
+                WithinBound(bytes.LongLength + Between.Length);
+                _lastUserId++;
                 _byUuid[uuid] = user;
-                _saved[uuid] = _savedForm.Of(user);
+                _saved[uuid] = bytes;
+                _fileWouldHold += bytes.LongLength + Between.Length;
                 _order.Add(uuid);
                 _dirty.Add(uuid);
                 created = true;
@@ -158,17 +211,19 @@ public sealed partial class UserStore
                 {
                     changed?.Invoke(user, result);
                     user.SaveCount++;
-                    _saved[uuid] = _savedForm.Of(user);
+                    var bytes = _savedForm.Of(user);
+                    WithinBound(bytes.LongLength - _saved[uuid].LongLength);
+                    _fileWouldHold += bytes.LongLength - _saved[uuid].LongLength;
+                    _saved[uuid] = bytes;
                     _dirty.Add(uuid);
                 }
 
-                if (created || _unsaved || didChange)
+                if (created || didChange)
                 {
-                    _unsaved = false;
-                    _changes++;
+                    _pending[uuid] = ++_changes;
                 }
 
-                seen = _changes;
+                seen = _pending.GetValueOrDefault(uuid);
             }
             catch
             {
@@ -190,9 +245,18 @@ public sealed partial class UserStore
         }
     }
 
+    // A file past its bound would be set aside by the next start, every player with it.
+    private void WithinBound(long growth)
+    {
+        if (growth > 0 && _fileWouldHold + growth > _limit)
+        {
+            throw GameCall.Refuse(Grpc.Core.StatusCode.ResourceExhausted, $"The local server holds as many players' data as its file may ({_limit} bytes); the change is not made.");
+        }
+    }
+
     // The players of the file, else of its last good copy (true in Restored), else none.
-    private static (List<UserState> Users, bool Restored) Read(string path) =>
-        Tenmoor.Engine.StoredFile.Read(path, FileLimitBytes, Parse, () => new List<UserState>(), "the players", "the server starts with no players, so a new player will be created at the next sign-in");
+    private static (List<UserState> Users, bool Restored) Read(string path, long limit) =>
+        Tenmoor.Engine.StoredFile.Read(path, limit, Parse, () => new List<UserState>(), "the players", "the server starts with no players, so a new player will be created at the next sign-in");
 
     // What is wrong with the file, in words that name the place only: no player's data goes into the log.
     private static (List<UserState> Users, string? Damage) Parse(ReadOnlyMemory<byte> json)
@@ -201,27 +265,32 @@ public sealed partial class UserStore
         return (users, users.Select(u => u.Uuid).Distinct(StringComparer.Ordinal).Count() == users.Count ? null : "two players share one UUID");
     }
 
-    // The largest player id named in a copy kept aside: a player whose file could not be read keeps a code no new
-    // player may take, should the copy be brought back by hand.
-    private static long LargestKeptId(string folder)
+    // The largest player id named in the journals or in a copy kept aside: the bytes themselves, so that a player a
+    // damaged record or file still names keeps a code no new player may take, should it be brought back by hand.
+    // The file and its copy need no look: when they read, their players are the store's; when not, they are kept aside.
+    private static long LargestKeptId(string folder, long limit)
     {
         long largest = 0;
-        IEnumerable<string> kept;
+        List<string> kept;
         try
         {
             kept = Directory.EnumerateFiles(folder, FileName + "*" + Tenmoor.Engine.DamagedFile.Suffix).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return 0;
+            Tenmoor.Engine.EngineLog.LogWarning($"The copies kept aside in {folder} cannot be listed ({e.Message}); a new player may take a code one of them holds.");
+            kept = [];
         }
 
-        foreach (var file in kept)
+        var file = Path.Combine(folder, FileName);
+        kept.Add(file + JournalSuffix);
+        kept.Add(file + GoodCopySuffix + JournalSuffix);
+        foreach (var path in kept)
         {
             try
             {
-                using var stream = Tenmoor.Engine.PrivateFile.OpenReadRegular(file);
-                if (stream is null || stream.Length > FileLimitBytes)
+                using var stream = Tenmoor.Engine.PrivateFile.OpenReadRegular(path);
+                if (stream is null || stream.Length > limit)
                 {
                     continue;
                 }
@@ -236,8 +305,12 @@ public sealed partial class UserStore
                     }
                 }
             }
+            catch (FileNotFoundException)
+            {
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                Tenmoor.Engine.EngineLog.LogWarning($"{path} cannot be read for the player codes it holds ({e.Message}); a new player may take one of them.");
             }
         }
 
@@ -249,14 +322,26 @@ public sealed partial class UserStore
 
     // Changes that come while a write is under way wait for the next one, which carries them all: under many players
     // at once the disk sees one write for a burst of changes, and each change is on it before its answer goes out.
-    // A folder that cannot be written (full, read-only) keeps the players in memory: the next save that succeeds
-    // writes them all, and the failure is reported once, for the window's bar, instead of failing the player's call.
+    // A folder that cannot be written (full, read-only) undoes every change not on the disk and refuses their calls
+    // with 14 Unavailable, which the game retries with the same call id: nothing is answered that a restart could
+    // lose, and reads go on being answered. The failure is said once, until a save succeeds again.
     // A change is added to the journal beside the file; the file itself is written anew once the journal would hold
     // three times as much.
     private void WaitWritten(long change)
     {
+        // A player with no change on its way has nothing to wait for.
+        if (change == 0)
+        {
+            return;
+        }
+
         lock (_writeGate)
         {
+            if (WasUndone(change))
+            {
+                throw Unsaved(null);
+            }
+
             if (Volatile.Read(ref _written) >= change)
             {
                 return;
@@ -273,90 +358,317 @@ public sealed partial class UserStore
                 taken = _dirty.ToArray();
                 _dirty.Clear();
                 changed = taken.Select(uuid => _saved[uuid]).ToArray();
-                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(JournalPerFile * _fileBytes, FileLimitBytes / 4);
+                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(JournalPerFile * _fileBytes, _limit / 4);
                 players = rewrite ? _order.Select(uuid => _saved[uuid]).ToArray() : [];
             }
 
             try
             {
-                if (rewrite)
-                {
-                    Rewrite(players);
-                }
-                else
+                // While no copy of the file can be made, the changes stay in the journal beside the copy before.
+                if (!rewrite || !Rewrite(players))
                 {
                     _journalBytes += Append(changed);
                 }
 
                 _rewrite = false;
-                Tenmoor.Engine.SaveFailure.Saved(_path);
+                lock (_gate)
+                {
+                    for (var i = 0; i < taken.Length; i++)
+                    {
+                        _durable[taken[i]] = changed[i];
+                        if (_pending.GetValueOrDefault(taken[i]) <= upTo)
+                        {
+                            _pending.Remove(taken[i]);
+                        }
+                    }
+                }
+
+                Volatile.Write(ref _written, upTo);
+                Saved();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 lock (_gate)
                 {
-                    _unsaved = true;
-                    _rewrite = true;
-                    _dirty.UnionWith(taken);
-
-                    // What a failed addition left of a player is emptied by the next write of the file.
-                    _journalBytes = Math.Max(_journalBytes, 1);
+                    Undo(taken);
                 }
 
-                Tenmoor.Engine.SaveFailure.Report(_path, e);
+                Failed(e);
+                throw Unsaved(e);
+            }
+        }
+    }
+
+    // Every change not on the disk goes back to the player as the disk holds it (a player not on it goes), and every
+    // call that made one is refused: they all came after the last write that succeeded.
+    private void Undo(string[] taken)
+    {
+        _dirty.UnionWith(taken);
+        foreach (var uuid in _dirty)
+        {
+            if (_durable.TryGetValue(uuid, out var bytes))
+            {
+                _saved[uuid] = bytes;
+                _byUuid[uuid] = JsonSerializer.Deserialize<UserState>(bytes, Json)!;
+            }
+            else
+            {
+                _saved.Remove(uuid);
+                _byUuid.Remove(uuid);
+                _order.Remove(uuid);
+            }
+        }
+
+        _dirty.Clear();
+        _pending.Clear();
+        _fileWouldHold = Open.Length + Close.Length + _saved.Values.Sum(b => b.LongLength + Between.Length);
+        var from = Volatile.Read(ref _written);
+        if (_undone.Count > 0 && _undone[^1].From == from)
+        {
+            _undone[^1] = (_undone[^1].From, _changes);
+        }
+        else
+        {
+            _undone.Add((from, _changes));
+        }
+    }
+
+    // Whether a change was undone by a refused write: the writes that failed, each after the last one that succeeded,
+    // one range each (a run of failures is one), looked at from the latest, where a waiting change mostly is.
+    private bool WasUndone(long change)
+    {
+        for (var i = _undone.Count - 1; i >= 0; i--)
+        {
+            if (_undone[i].To < change)
+            {
+                return false;
             }
 
-            Volatile.Write(ref _written, upTo);
+            if (_undone[i].From < change)
+            {
+                return true;
+            }
         }
+
+        return false;
     }
 
-    // The whole file anew; the file as it was becomes the last good copy by a second name, so no byte is written
-    // twice. The journal's players are in it, so it is emptied; should a crash undo that, its players are no newer
-    // than the file's and are passed over. Emptied rather than removed, its next change needs no sync of the folder.
-    private void Rewrite(byte[][] players)
+    private Grpc.Core.RpcException Unsaved(Exception? e) =>
+        GameCall.Refuse(Grpc.Core.StatusCode.Unavailable, CannotSave + (e is null ? "." : ": " + Reason(e)) + " The change is not made; try again once it can.");
+
+    private string Reason(Exception e) => e is UnauthorizedAccessException ? $"permission to write {_path} was denied" : e.Message.TrimEnd('.');
+
+    private void Failed(Exception e)
     {
-        Tenmoor.Engine.PrivateFile.Replace(_path, stream => Write(stream, players), durable: true, previousAs: GoodCopyPath);
-        _fileBytes = Open.Length + Close.Length + players.Sum(p => p.LongLength + Between.Length);
-        if (_journalBytes > 0)
+        if (!_standAlone)
         {
-            using var journal = Tenmoor.Engine.PrivateFile.OpenAppend(JournalPath);
-            journal.SetLength(0);
+            // The game's own bar says it to the player.
+            Tenmoor.Engine.SaveFailure.Report(_path, e);
+            return;
         }
 
-        _journalBytes = 0;
+        if (!_failing)
+        {
+            _failing = true;
+            Tenmoor.Engine.EngineLog.LogError($"the local server cannot save its players' changes: {Reason(e)}. Changing calls are refused until it can; reads are answered.");
+        }
     }
 
-    // The changed players at the journal's end, on the disk before the call is answered; the bytes it took.
+    private void Saved()
+    {
+        if (!_standAlone)
+        {
+            Tenmoor.Engine.SaveFailure.Saved(_path);
+        }
+        else if (_failing)
+        {
+            _failing = false;
+            Tenmoor.Engine.EngineLog.Log($"the local server saves its players' changes again: {_path} was written.");
+        }
+    }
+
+    // The whole file anew. The file as it was becomes the last good copy by a second name, so no byte is written twice,
+    // and the journal, whose changes lead from it to the new file, becomes the copy's journal: at every step the file
+    // and the journal, or the copy and both journals, hold every change answered. A file that was not there (the first
+    // write, or one restored) leaves the new file itself as the copy, with no journal. False, with nothing written, when
+    // the file was there but no copy of it could be made.
+    private bool Rewrite(byte[][] players)
+    {
+        var copy = GoodCopyPath;
+        Tenmoor.Engine.PrivateFile.SetAsideLink(_path);
+        var previous = File.Exists(_path) && !Directory.Exists(_path) && !_journalSpoilt;
+        if (previous && !KeepCopy(_path, copy))
+        {
+            return false;
+        }
+
+        var temp = _path + Tenmoor.Engine.PrivateFile.TempSuffix;
+        Tenmoor.Engine.PrivateFile.RemoveLeftover(temp);
+        try
+        {
+            using (var stream = Tenmoor.Engine.PrivateFile.CreateNew(temp))
+            {
+                Write(stream, players);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+
+        File.Move(temp, _path, overwrite: true);
+        _fileBytes = Open.Length + Close.Length + players.Sum(p => p.LongLength + Between.Length);
+
+        // The change is in the file now: what follows fails no call. A journal not moved, or a copy of a new file not
+        // made, leaves the copy before, its journal and this journal as they are: together they still hold every change.
+        try
+        {
+            if (previous)
+            {
+                SetAsideFolder(CopyJournalPath);
+                if (File.Exists(JournalPath))
+                {
+                    File.Move(JournalPath, CopyJournalPath, overwrite: true);
+                }
+                else
+                {
+                    TryDelete(CopyJournalPath);
+                }
+
+                _journalBytes = 0;
+            }
+            else if (!previous && KeepCopy(_path, copy, whole: true))
+            {
+                File.Delete(CopyJournalPath);
+                File.Delete(JournalPath);
+                _journalBytes = 0;
+                _journalSpoilt = false;
+            }
+
+            Tenmoor.Engine.PrivateFile.SyncFolder(Path.GetDirectoryName(_path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CopyFailed(copy, e);
+        }
+
+        return true;
+    }
+
+    // The file as it is becomes the copy: a second name of the same bytes, or, for the file just written (whose name
+    // a write in place would damage with its copy), bytes of its own. A copy that cannot be made is said once.
+    private bool KeepCopy(string path, string copy, bool whole = false)
+    {
+        var temp = copy + Tenmoor.Engine.PrivateFile.TempSuffix;
+        try
+        {
+            Tenmoor.Engine.PrivateFile.SetAsideLink(copy);
+            SetAsideFolder(copy);
+            Tenmoor.Engine.PrivateFile.RemoveLeftover(temp);
+            if (whole || !OperatingSystem.IsLinux() || link(path, temp) != 0)
+            {
+                using var source = Tenmoor.Engine.PrivateFile.OpenReadRegular(path) ?? throw new IOException($"{path} is no regular file");
+                using var target = Tenmoor.Engine.PrivateFile.CreateNew(temp);
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, copy, overwrite: true);
+            if (_copyFailing)
+            {
+                _copyFailing = false;
+                Tenmoor.Engine.EngineLog.Log($"The last good copy {copy} is made again.");
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            CopyFailed(copy, e);
+            return false;
+        }
+    }
+
+    private void CopyFailed(string copy, Exception e)
+    {
+        if (!_copyFailing)
+        {
+            _copyFailing = true;
+            Tenmoor.Engine.EngineLog.LogWarning($"The last good copy {copy} cannot be made ({e.Message}); the copy before it is kept, with the changes since beside it.");
+        }
+    }
+
+    // A folder where a file of the store belongs would fail every save.
+    private static void SetAsideFolder(string path)
+    {
+        if (Directory.Exists(path) && !Tenmoor.Engine.PrivateFile.IsLink(path))
+        {
+            Tenmoor.Engine.DamagedFile.KeepAside(path, "it is a folder, not a file", "a new one is made in its place");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    // The changed players at the journal's end, on the disk before the call is answered; the bytes it took. What a
+    // failed addition wrote is cut off again, so that no refused change is read back by a start.
     private long Append(byte[][] changed)
     {
-        // A folder in the journal's place would fail every change.
-        if (Directory.Exists(JournalPath) && !Tenmoor.Engine.PrivateFile.IsLink(JournalPath))
-        {
-            Tenmoor.Engine.DamagedFile.KeepAside(JournalPath, "it is a folder, not a file", "a new journal is made in its place");
-        }
-
+        SetAsideFolder(JournalPath);
         using var journal = Tenmoor.Engine.PrivateFile.OpenAppend(JournalPath);
         var made = journal.Position == 0;
         var start = journal.Position;
-        foreach (var player in changed)
+        try
         {
-            journal.WriteByte(RecordStart);
-            journal.Write(player);
-            journal.WriteByte((byte)'\n');
-        }
+            foreach (var player in changed)
+            {
+                journal.WriteByte(RecordStart);
+                journal.Write(player);
+                journal.WriteByte((byte)'\n');
+            }
 
-        journal.Flush(flushToDisk: true);
-        if (made)
+            journal.Flush(flushToDisk: true);
+            if (made)
+            {
+                Tenmoor.Engine.PrivateFile.SyncFolder(Path.GetDirectoryName(JournalPath)!);
+            }
+        }
+        catch (IOException)
         {
-            Tenmoor.Engine.PrivateFile.SyncFolder(Path.GetDirectoryName(JournalPath)!);
+            try
+            {
+                journal.SetLength(start);
+                journal.Flush(flushToDisk: true);
+            }
+            catch (IOException)
+            {
+                // A refused change may stay at its end: the next write rewrites the file with a copy of its own, and
+                // this journal goes.
+                _rewrite = true;
+                _journalSpoilt = true;
+            }
+
+            throw;
         }
 
         return journal.Position - start;
     }
 
-    // The players the journal holds, each over the one read before it when newer; true when it held any. A player cut
-    // short by a crash mid-write was never answered, so it is passed over; what is no regular file or too large is set aside.
-    private static bool ReadJournal(string path, List<UserState> users)
+    // The players the journal holds, each over the one read before it when newer; true when it held any. What is no
+    // regular file or too large is set aside, and so is a journal with a player that cannot be read, the one it ends
+    // in included: a crash mid-write cuts only a change never answered, but so does a disk or a copy cut short.
+    private static bool ReadJournal(string path, List<UserState> users, long limit)
     {
         Tenmoor.Engine.PrivateFile.SetAsideLink(path);
         if (!File.Exists(path) && !Directory.Exists(path))
@@ -368,7 +680,7 @@ public sealed partial class UserStore
         try
         {
             using var stream = Tenmoor.Engine.PrivateFile.OpenReadRegular(path);
-            if (stream is null || stream.Length > FileLimitBytes)
+            if (stream is null || stream.Length > limit)
             {
                 Tenmoor.Engine.DamagedFile.KeepAside(path, stream is null ? "it is no regular file" : $"it holds {stream.Length} bytes, more than the file may hold", "the players are as the file holds them");
                 return false;
@@ -386,20 +698,19 @@ public sealed partial class UserStore
         var byUuid = users.Select((u, i) => (u.Uuid, i)).ToDictionary(e => e.Uuid, e => e.i, StringComparer.Ordinal);
         var any = false;
         var damaged = 0;
-        var last = false;
+        var cut = 0;
         foreach (var range in bytes.AsSpan().Split(RecordStart))
         {
             UserState? user;
-            last = false;
+            var record = bytes.AsSpan()[range];
             try
             {
-                var record = bytes.AsSpan()[range];
                 user = record.Trim("\n "u8).IsEmpty ? null : JsonSerializer.Deserialize<UserState>(record, Json);
             }
             catch (JsonException)
             {
                 damaged++;
-                last = true;
+                cut = range.End.GetOffset(bytes.Length) == bytes.Length && !record.EndsWith("\n"u8) ? record.Length : 0;
                 continue;
             }
 
@@ -423,10 +734,12 @@ public sealed partial class UserStore
             }
         }
 
-        // Only the last player can be cut short by a crash; one damaged before it is damage, and the journal is kept.
-        if (damaged > (last ? 1 : 0))
+        if (damaged > 0)
         {
-            Tenmoor.Engine.DamagedFile.KeepAside(path, $"{damaged} of its players cannot be read", "the others are read over the file");
+            var what = cut > 0 && damaged == 1
+                ? $"its last player is cut short: {cut} bytes at its end are passed over"
+                : $"{damaged} of its players cannot be read";
+            Tenmoor.Engine.DamagedFile.KeepAside(path, what, "the others are read over the file");
         }
 
         return any;
@@ -447,4 +760,7 @@ public sealed partial class UserStore
 
         stream.Write(Close);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true, EntryPoint = "link")]
+    private static extern int link([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string oldPath, [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string newPath);
 }

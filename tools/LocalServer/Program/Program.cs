@@ -58,7 +58,14 @@ catch (Tenmoor.Engine.DataFolderException e)
     return 2;
 }
 
-var options = LocalServerOptions.FromClientConfig(config, dataDir) with { GamePort = gamePort, HttpPort = httpPort, Log = Console.WriteLine };
+// A game's data folder keeps its local server's players in a folder of their own: served from there, not anew.
+if (LocalServerOptions.GameKeptPlayers(dataDir) is { } gameKept)
+{
+    Console.WriteLine($"{dataDir} is a game's data folder: its local server's players are served from {gameKept}");
+    dataDir = gameKept;
+}
+
+var options = LocalServerOptions.FromClientConfig(config, dataDir) with { GamePort = gamePort, HttpPort = httpPort, Log = Console.WriteLine, StandAlone = true };
 LocalGameServer server;
 try
 {
