@@ -18,7 +18,10 @@ public class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
     private bool _syncing;
+    // The rectangle the children and listeners were last told of, and when: none before the first change, whatever
+    // it makes, and none once a rectangle was made (which may have changed this one's untold).
     private Rect _lastRect;
+    private int _lastRectMade;
     // The local rectangle kept until this one's values, its parent or its parent's rectangle change: a rectangle
     // read again does not work out the rectangles up to the root each time. A change here clears it below through
     // the change of each child's rectangle. A rectangle made to take a plain transform's place takes over children
@@ -224,8 +227,9 @@ public class RectTransform : Transform
         if (!ApplyLocal()) SceneChanges.MarkMoved(this);
         if (mark && !LayoutRebuilder.SetInPass(this)) MarkLayoutDirty();
         var r = Rect;
-        if (r == _lastRect) return;
-        _lastRect = r;
+        int made = Volatile.Read(ref s_made);
+        if (_lastRectMade == made && r == _lastRect) return;
+        (_lastRect, _lastRectMade) = (r, made);
         try
         {
             DimensionsChanged?.Invoke(this);
@@ -263,7 +267,7 @@ public class RectTransform : Transform
         _pivot = o._pivot;
         _anchoredPosition = o._anchoredPosition;
         _sizeDelta = o._sizeDelta;
-        _lastRect = default;
+        _lastRectMade = 0;
         Changed();
     }
 }
