@@ -19,9 +19,11 @@ public class RectTransform : Transform
     private Vector2 _sizeDelta = new(100f, 100f);
     private bool _syncing;
     // The rectangle the children and listeners were last told of, and when: none before the first change, whatever
-    // it makes, and none once a rectangle was made (which may have changed this one's untold).
+    // it makes, and none once a rectangle took a plain transform's place above children (which changed the rectangles
+    // under it untold).
     private Rect _lastRect;
-    private int _lastRectMade;
+    private int _lastRectTold;
+    private static int s_tookOver = 1;
     // The local rectangle kept until this one's values, its parent or its parent's rectangle change: a rectangle
     // read again does not work out the rectangles up to the root each time. A change here clears it below through
     // the change of each child's rectangle. A rectangle made to take a plain transform's place takes over children
@@ -34,6 +36,8 @@ public class RectTransform : Transform
     private static int s_made;
 
     public RectTransform() => Interlocked.Increment(ref s_made);
+
+    internal static void TookOverChildren() => Interlocked.Increment(ref s_tookOver);
 
     /// <summary>Raised after the rectangle's size or pivot changed.</summary>
     public event Action<RectTransform>? DimensionsChanged;
@@ -227,9 +231,9 @@ public class RectTransform : Transform
         if (!ApplyLocal()) SceneChanges.MarkMoved(this);
         if (mark && !LayoutRebuilder.SetInPass(this)) MarkLayoutDirty();
         var r = Rect;
-        int made = Volatile.Read(ref s_made);
-        if (_lastRectMade == made && r == _lastRect) return;
-        (_lastRect, _lastRectMade) = (r, made);
+        int told = Volatile.Read(ref s_tookOver);
+        if (_lastRectTold == told && r == _lastRect) return;
+        (_lastRect, _lastRectTold) = (r, told);
         try
         {
             DimensionsChanged?.Invoke(this);
@@ -267,7 +271,7 @@ public class RectTransform : Transform
         _pivot = o._pivot;
         _anchoredPosition = o._anchoredPosition;
         _sizeDelta = o._sizeDelta;
-        _lastRectMade = 0;
+        _lastRectTold = 0;
         Changed();
     }
 }
