@@ -33,7 +33,13 @@ public sealed class CharacterFigureHeadlessTests : IDisposable
             await player.Tap(EngineObject.FindObjectOfType<HeaderComponent>()!.ProfileBtn!.GameObject);
             await player.Until(() => VqSceneManager.CurrentMainUI is ProfileTopViewController { CharacterWidget.IsLoaded: true } && MainRoad.Settled, "the profile's leader");
             await player.Frames(20);
-            Check("profile", ((ProfileTopViewController)VqSceneManager.CurrentMainUI!).PrefabScript!.CharacterPos, failures);
+            // the figure sways as it waits: its head is clear of the title all along
+            for (int i = 0; i < 24; i++)
+            {
+                Check("profile", ((ProfileTopViewController)VqSceneManager.CurrentMainUI!).PrefabScript!.CharacterPos, failures, textsClear: true);
+                await player.Frames(5);
+            }
+
 
             var character = CharacterManager.Ins.GetUserNftCharacterAll().First();
             VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter { UserNftCharacterId = character.UserNftCharacterId });
@@ -45,11 +51,12 @@ public sealed class CharacterFigureHeadlessTests : IDisposable
         });
 
         MainRoadHeadlessTests.AssertRan(outcome);
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(failures.Count == 0, string.Join("\n", failures.Distinct()));
     }
 
     // What the window draws when no camera draws the overlay canvases, as on every screen outside a battle.
-    private static void Check(string screen, Transform? box, List<string> failures)
+    // Where the screen writes nothing over the figure by design, no text drawn after it crosses its head or body.
+    private static void Check(string screen, Transform? box, List<string> failures, bool textsClear = false)
     {
         if (box is not RectTransform rect || box.GetComponentInChildren<SpriteAnimationRoot>() is not { } figure)
         {
@@ -76,7 +83,25 @@ public sealed class CharacterFigureHeadlessTests : IDisposable
         var middle = body.Center;
         foreach (var over in commands.Skip(at + 1).Where(c => !ReferenceEquals(c.Owner, figure) && c.Kind is DrawKind.Rect or DrawKind.Sprite or DrawKind.RoundedRect or DrawKind.Gradient && c.Color.A > 0.9f && Contains(c.Bounds, middle)))
             failures.Add($"{screen}: {over.Owner} is drawn over the figure");
+        if (!textsClear)
+        {
+            return;
+        }
+
+        // a text's box, not only its ink: the title's room is the figure's limit, whatever the letters' heights
+        var drawn = commands.Where(c => c.Owner is Component part && part.Transform.IsChildOf(figure.Transform)).Select(c => c.Bounds).ToList();
+        foreach (var text in commands.Skip(at + 1).Where(c => c.Kind == DrawKind.Text))
+        {
+            var room = text.Owner is Text { Transform: RectTransform t } ? t.WorldRect : text.Bounds;
+            room = new Rect(room.X, list.ScreenHeight - room.YMax, room.Width, room.Height);
+            if (drawn.Any(b => Crosses(b, room)))
+                failures.Add($"{screen}: \"{list.DetailOf(text).Text}\" in {Show(room)} is written over the figure's {string.Join(", ", drawn.Select(Show))}");
+        }
     }
+
+    private static string Show(Rect r) => FormattableString.Invariant($"({r.X:0},{r.Y:0})-({r.XMax:0},{r.YMax:0})");
+
+    private static bool Crosses(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static bool Contains(Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
 }

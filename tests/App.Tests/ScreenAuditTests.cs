@@ -212,7 +212,7 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void APictureOfAnotherWidgetOverATextIsFoundButNotItsOwnBadgeAFaintGlowOrOneBeside()
+    public void APictureOverATextOrATextAcrossAPicturesEdgeIsFoundButNotItsControlsOwnBadgeItsBackdropAFaintGlowOrOneBeside()
     {
         using var host = new HeadlessHost(new HostOptions { DataPath = _data });
         var canvas = UIObject.CreateCanvas();
@@ -225,8 +225,18 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Place(pins, Vector2.Zero, new Vector2(1000f, 1000f));
         Box(pins, "Pin", new Vector2(200f, -70f)).RaycastTarget = false;
 
-        // A tile's count with its own badge on it, a text under another widget's faint glow, and a text beside a picture.
+        // A stage's name with the enemy's picture drawn over its end, both of one panel; a free label across a card's lower edge.
+        var stage = UIObject.Create("Stage", canvas.Transform).Rect();
+        Place(stage, new Vector2(560f, -150f), new Vector2(350f, 300f));
+        Label(stage, "StageName", "ステージ名", Vector2.Zero, new Vector2(350f, 80f));
+        Box(stage, "Enemy", new Vector2(150f, -20f)).RaycastTarget = false;
+        var plate = Box(canvas.Transform, "Plate", new Vector2(700f, -600f));
+        plate.RaycastTarget = false;
+        Label(plate.Transform, "PlateName", "第一の地", new Vector2(20f, -170f), new Vector2(260f, 80f));
+
+        // A tapped tile's count with the tile's badge on it, a text under another widget's faint glow, and a text beside a picture.
         var tile = UIObject.Create("Tile", canvas.Transform).Rect();
+        tile.GameObject.AddComponent<Button>().OnClick.AddListener(() => { });
         Place(tile, new Vector2(40f, -400f), new Vector2(300f, 200f));
         Label(tile, "Count", "x1", Vector2.Zero, new Vector2(300f, 80f));
         Box(tile, "Badge", new Vector2(10f, -10f));
@@ -237,10 +247,11 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Label(canvas.Transform, "Beside", "ランク", new Vector2(40f, -700f), new Vector2(200f, 80f));
         Box(pins, "Icon", new Vector2(260f, -700f));
 
-        // A list's tile whose tag lies across the edge of a card drawn before the list, over the tile's own icon that lies on
-        // the card too; a footer's caption across a star of the screen below, which the bar the footer's row lies on hides.
+        // A list's tapped tile whose tag lies across the edge of a card drawn before the list, over the tile's own icon that
+        // lies on the card too; a footer's caption across a star of the screen below, which the bar the footer lies on hides.
         Box(canvas.Transform, "Card", new Vector2(160f, -850f)).RaycastTarget = false;
         var reward = Grid(canvas.Transform, "List", new Vector2(40f, -1000f), "RewardTile");
+        reward.GameObject.AddComponent<Button>().OnClick.AddListener(() => { });
         Box(reward, "OwnIcon", new Vector2(100f, 20f)).RaycastTarget = false;
         Label(reward, "Tag", "ACHIEVED", Vector2.Zero, new Vector2(300f, 60f));
         var star = Box(canvas.Transform, "Star", new Vector2(100f, -1520f));
@@ -250,7 +261,8 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         Label(Grid(bar.Transform, "Footer", new Vector2(40f, -50f), "Shop"), "Caption", "ショップ", Vector2.Zero, new Vector2(300f, 60f));
         host.Step();
 
-        Assert.Equal(new[] { (Rule.PictureOverText, "Reward"), (Rule.PictureOverText, "Tag") }, Audit([Rule.PictureOverText]));
+        Assert.Equal(new[] { (Rule.PictureOverText, "PlateName"), (Rule.PictureOverText, "Reward"), (Rule.PictureOverText, "StageName"), (Rule.PictureOverText, "Tag") },
+            Audit([Rule.PictureOverText]));
     }
 
     [Fact]

@@ -12,8 +12,8 @@ namespace Tenmoor.Qel.Scripted;
 /// Judges a settled screen as a player would read it: walks what the UI draws, bottom first, and notes every
 /// graphic outside the window, text spilling out of its box, raw key, asset path or file key (also as a figure's
 /// label), character the font lacks, button that does nothing or shows nothing, text under an opaque control of
-/// another branch, text written over a text or under a picture of another widget, row's text across the edge of a
-/// picture outside its row, control whose taps another widget's control takes, list row cut at the sides of its list,
+/// another branch, text written over a text of another widget, text under a picture or across a picture's edge that
+/// is not its backdrop nor of its own control, control whose taps another widget's control takes, list row cut at the sides of its list,
 /// control that takes taps beyond the window's edge, and a tutorial balloon or highlight away from where the player must look.
 /// </summary>
 public sealed partial class ScreenAudit
@@ -451,42 +451,88 @@ public sealed partial class ScreenAudit
         }
     }
 
-    // A picture (a panel, an icon, a badge) drawn over a text of another widget covers the words it crosses; a dimmer
-    // (a tutorial's shade, a dialog's backdrop) lets them read through. A row's text laid across the edge of a picture outside
-    // its row, drawn before it (a reward tile's tag slid onto the card above the list), collides with it all the same: the
-    // words straddle the seam and hide the picture's edge. A picture behind the whole text is its backdrop; one of the row
-    // itself (the tile's icon under its tag) is the row's own design.
+    // A picture (a panel, an icon, a portrait) drawn over a text covers the words it crosses, whoever holds the two; a dimmer
+    // (a tutorial's shade, a dialog's backdrop) lets them read through. A text laid across the edge of a picture drawn before
+    // it (a reward tile's tag slid onto the card above the list, a free label over a card's edge) collides with it all the
+    // same: the words straddle the seam and hide the picture's edge. A picture behind the whole text is its backdrop; one
+    // of the widget the text is part of (a tile's icon under its tag, a button's badge on its label) is the widget's design.
     private static void CheckPicturesOverTexts(List<UIRenderer.Entry> entries, List<int> shown, Rect window, Action<Rule, GameObject, string> note, Action<Rule> count)
     {
-        bool Picture(Text text, UIRenderer.Entry e) => Opacity(e) >= 0.8f && !SameWidget(text, e.Graphic);
-        CheckTextsUnder(Rule.PictureOverText, entries, shown, window, note, count, 0.5f, Picture, "the picture ");
         var set = shown.Where(i => i >= ActiveFloor(entries, window)).ToList();
         foreach (var i in set)
         {
-            if (entries[i].Graphic is not Text text || Opacity(entries[i]) < 0.5f || Row(text.Transform) is not { } row)
+            if (entries[i].Graphic is not Text text || Opacity(entries[i]) < 0.5f)
             {
                 continue;
             }
 
-            // An opaque picture drawn between them hides the picture where the text crosses it: the surface the row lies on
-            // (the footer's bar over the map's stars) as much as another widget. The row's own pictures do not: laid over the
-            // picture, they are the row's collision with it.
-            bool Hides(UIRenderer.Entry e) => e.Graphic is not Text && !e.Graphic.Transform.IsChildOf(row) && Opacity(e) >= 0.8f;
-            bool Outside(UIRenderer.Entry e) => Hides(e) && !SameWidget(text, e.Graphic);
-            bool Hidden(int j, int k, Rect seam) => k > j && k < i && Hides(entries[k]) && Contains(Drawn(entries[k].Graphic, entries[k].Clip), seam);
+            count(Rule.PictureOverText);
+            var own = OwnWidget(text, window);
+            bool Picture(UIRenderer.Entry e) => e.Graphic is not Text && Opacity(e) >= 0.8f && !(own is not null && e.Graphic.Transform.IsChildOf(own));
             var ink = Drawn(text, entries[i].Clip);
-            foreach (var j in set.TakeWhile(j => j < i))
+            // An opaque picture drawn between them hides the earlier picture where the text crosses it: the surface the
+            // text lies on (the footer's bar over the map's stars, a balloon over a marker), unless it lies across that
+            // picture's edge itself (a tag's plate slid onto the card with its words).
+            bool Hidden(int j, int k, Rect seam)
+            {
+                if (k <= j || k >= i || entries[k].Graphic is Text || Opacity(entries[k]) < 0.8f)
+                {
+                    return false;
+                }
+
+                Rect over = Drawn(entries[k].Graphic, entries[k].Clip), under = Drawn(entries[j].Graphic, entries[j].Clip);
+                return Contains(over, seam) && (Contains(over, under) || !Overlap(over, under) || Contains(under, over));
+            }
+
+            foreach (var j in set)
             {
                 var e = entries[j];
-                var under = Drawn(e.Graphic, e.Clip);
-                if (Outside(e) && Overlap(ink, under) && !Contains(under, ink) && !set.Any(k => Hidden(j, k, ink.Intersect(under))))
+                if (j == i || !Picture(e))
                 {
-                    note(Rule.PictureOverText, text.GameObject, $"\"{Short(text.Value)}\" {Show(ink)} lies across the edge of the picture {e.Graphic.GameObject.Path} {Show(under)}");
+                    continue;
+                }
+
+                var picture = Drawn(e.Graphic, e.Clip);
+                if (!Overlap(ink, picture))
+                {
+                    continue;
+                }
+
+                if (j > i)
+                {
+                    note(Rule.PictureOverText, text.GameObject, $"\"{Short(text.Value)}\" {Show(ink)} lies under the picture {e.Graphic.GameObject.Path} {Show(picture)}");
+                    break;
+                }
+
+                if (!Contains(picture, ink) && !set.Any(k => Hidden(j, k, ink.Intersect(picture))))
+                {
+                    note(Rule.PictureOverText, text.GameObject, $"\"{Short(text.Value)}\" {Show(ink)} lies across the edge of the picture {e.Graphic.GameObject.Path} {Show(picture)}");
                     break;
                 }
             }
         }
     }
+
+    // The widget a text is part of, whose pictures may lie under or over it by design: the outermost object above it that
+    // takes taps or holds one of the game's own components and does not fill the window (a screen holds widgets rather than
+    // being one), or the outermost row of a list that holds it, whichever holds the other.
+    private static Transform? OwnWidget(Text text, Rect window)
+    {
+        Transform? widget = null;
+        for (var at = text.Transform.Parent; at is not null; at = at.Parent)
+        {
+            if (at is RectTransform rect && !Covers(rect.WorldRect, window)
+                && at.GameObject.GetComponents<Component>().Any(c => c is IPointerDownHandler or IPointerClickHandler || c.GetType().Assembly == GameAssembly))
+            {
+                widget = at;
+            }
+        }
+
+        var row = Row(text.Transform);
+        return widget is null || row is not null && widget.IsChildOf(row) ? row : widget;
+    }
+
+    private static readonly System.Reflection.Assembly GameAssembly = typeof(TutorialOverlayController).Assembly;
 
     // The outermost row a layout group sets that holds the object, if any.
     private static Transform? Row(Transform t)

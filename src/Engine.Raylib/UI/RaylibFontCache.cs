@@ -209,7 +209,7 @@ public sealed class RaylibFontCache : IDisposable
         {
             (_white, _whiteRead) = (atlas.WhiteSpot, true);
             _font = atlas.Upload();
-            Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            _font.Texture = Filtered(_font.Texture);
             _ownsFont = true;
             return;
         }
@@ -220,7 +220,7 @@ public sealed class RaylibFontCache : IDisposable
             var f = Raylib_cs.Raylib.LoadFontEx(_path, AtlasSize, cps, cps.Length);
             if (f.GlyphCount > 0)
             {
-                Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                f.Texture = Filtered(f.Texture);
                 _font = f;
                 _ownsFont = true;
                 return;
@@ -243,6 +243,17 @@ public sealed class RaylibFontCache : IDisposable
     }
 
     // The atlas made beforehand, when it holds every character asked for so far; it is offered once.
+    // A text drawn far below the atlas's size (a caption of 7 px from glyphs of 48) reads from the atlas's smaller
+    // copies, each pixel the mean of the ones it stands for: read from the full size, a pixel falls between the strokes
+    // of a thin character and the stroke is lost. Shapes read the white spot at the full size: its few pixels stand for a
+    // whole shape.
+    private static Texture2D Filtered(Texture2D texture)
+    {
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return texture;
+    }
+
     private RaylibGlyphAtlas? TakePrepared()
     {
         var prepared = _prepared;

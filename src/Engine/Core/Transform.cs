@@ -262,6 +262,7 @@ public class Transform : Component, IEnumerable<Transform>
         old._children = new List<Transform>();
         old._parent = null;
         old._movedAt = _movedAt;
+        if (this is UI.RectTransform && _children.Count > 0) UI.RectTransform.TookOverChildren();
     }
 
     /// <summary>Takes a fresh root transform's place in its scene's root list.</summary>

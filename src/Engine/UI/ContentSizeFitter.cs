@@ -20,7 +20,23 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         if (mode == FitMode.Unconstrained) return;
         var rt = Rt;
         float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
-        rt.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
+        if (PlacedByGroup(rt))
+        {
+            // the group draws its anchors together as it places it, and places it by its size delta: fitted in the
+            // input pass, before the group sets it, it takes the size it will have then, not one across its anchors
+            var d = rt.SizeDelta;
+            if (axis == 0) d.X = size; else d.Y = size;
+            rt.SizeDelta = d;
+        }
+        else rt.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
+    }
+
+    private static bool PlacedByGroup(RectTransform rt)
+    {
+        if (rt.Parent is not RectTransform parent || LayoutUtility.IgnoresLayout(rt)) return false;
+        foreach (var c in parent.GameObject._components)
+            if (c is LayoutGroup && LayoutRebuilder.Live(c)) return true;
+        return false;
     }
 
     public void SetLayoutDirty() => LayoutRebuilder.MarkLayoutForRebuild(this);

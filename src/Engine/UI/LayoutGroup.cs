@@ -18,30 +18,26 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     /// <summary>The children being laid out, as of the last horizontal input pass.</summary>
     protected IReadOnlyList<RectTransform> RectChildren => _children;
 
-    // What the children asked for along each axis in this rebuild's input pass, for its setting pass to read again.
+    // What the children asked for along each axis in the input pass, for the setting pass to read again: a rebuild
+    // always runs a group's setting pass after its input pass, and nothing between them changes what its children
+    // ask for (the passes above it set sizes, not what is asked).
     private readonly List<(float Min, float Preferred, float Flexible)>[] _asked = [new(), new()];
-    private readonly int[] _askedIn = new int[2];
 
     /// <summary>The child's minimum, preferred and flexible sizes along the axis, noted for <see cref="AskedSizes"/>.</summary>
     private protected (float Min, float Preferred, float Flexible) AskSizes(int index, RectTransform child, int axis)
     {
         var asked = _asked[axis];
-        if (index == 0)
-        {
-            asked.Clear();
-            _askedIn[axis] = LayoutRebuilder.Rebuild;
-        }
+        if (index == 0) asked.Clear();
         var sizes = LayoutUtility.GetSizes(child, axis);
         if (asked.Count == index) asked.Add(sizes);
         return sizes;
     }
 
-    /// <summary>The sizes the child gave <see cref="AskSizes"/> in this rebuild's input pass; asked again outside one.</summary>
+    /// <summary>The sizes the child gave <see cref="AskSizes"/> in the input pass; asked again where that asked none.</summary>
     private protected (float Min, float Preferred, float Flexible) AskedSizes(int index, RectTransform child, int axis)
     {
         var asked = _asked[axis];
-        int rebuild = LayoutRebuilder.Rebuild;
-        return rebuild != 0 && _askedIn[axis] == rebuild && asked.Count == _children.Count ? asked[index] : LayoutUtility.GetSizes(child, axis);
+        return asked.Count == _children.Count ? asked[index] : LayoutUtility.GetSizes(child, axis);
     }
 
     public virtual void CalculateLayoutInputHorizontal()

@@ -39,12 +39,6 @@ public static class LayoutRebuilder
         MarkLayoutForRebuild(owner);
     }
 
-    // Tells one rebuild from every other (0 outside them): what a group asks its children in a rebuild's input pass
-    // holds for its setting pass in the same rebuild, and for no other.
-    [ThreadStatic] private static int t_rebuild, t_rebuilds;
-
-    internal static int Rebuild => t_rebuild;
-
     /// <summary>Lays out the subtree of the rectangle now.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform root)
     {
@@ -52,8 +46,6 @@ public static class LayoutRebuilder
         var nodes = Nodes(root);
         var laying = t_laying ??= new();
         laying.Add(root);
-        int outer = t_rebuild;
-        t_rebuild = NextRebuild();
         try
         {
             for (int i = nodes.Count - 1; i >= 0; i--) Calculate(nodes[i], true);
@@ -63,8 +55,6 @@ public static class LayoutRebuilder
         }
         finally
         {
-            // a rebuild inside another may have changed what the outer one asked: it asks again
-            t_rebuild = outer == 0 ? 0 : NextRebuild();
             laying.RemoveAt(laying.Count - 1);
         }
     }
@@ -82,8 +72,6 @@ public static class LayoutRebuilder
         (ui._layoutNodes, ui._layoutNodesAt) = (nodes, tree);
         return nodes;
     }
-
-    private static int NextRebuild() => ++t_rebuilds == 0 ? ++t_rebuilds : t_rebuilds;
 
     // The subtrees being laid out now, outermost first: a mark under one of them is laid out by it.
     [ThreadStatic] private static List<Transform>? t_laying;

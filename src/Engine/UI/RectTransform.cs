@@ -18,7 +18,12 @@ public class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
     private bool _syncing;
+    // The rectangle the children and listeners were last told of, and when: none before the first change, whatever
+    // it makes, and none once a rectangle took a plain transform's place above children (which changed the rectangles
+    // under it untold).
     private Rect _lastRect;
+    private int _lastRectTold;
+    private static int s_tookOver = 1;
     // The local rectangle kept until this one's values, its parent or its parent's rectangle change: a rectangle
     // read again does not work out the rectangles up to the root each time. A change here clears it below through
     // the change of each child's rectangle. A rectangle made to take a plain transform's place takes over children
@@ -31,6 +36,8 @@ public class RectTransform : Transform
     private static int s_made;
 
     public RectTransform() => Interlocked.Increment(ref s_made);
+
+    internal static void TookOverChildren() => Interlocked.Increment(ref s_tookOver);
 
     /// <summary>Raised after the rectangle's size or pivot changed.</summary>
     public event Action<RectTransform>? DimensionsChanged;
@@ -224,8 +231,9 @@ public class RectTransform : Transform
         if (!ApplyLocal()) SceneChanges.MarkMoved(this);
         if (mark && !LayoutRebuilder.SetInPass(this)) MarkLayoutDirty();
         var r = Rect;
-        if (r == _lastRect) return;
-        _lastRect = r;
+        int told = Volatile.Read(ref s_tookOver);
+        if (_lastRectTold == told && r == _lastRect) return;
+        (_lastRect, _lastRectTold) = (r, told);
         try
         {
             DimensionsChanged?.Invoke(this);
@@ -263,7 +271,7 @@ public class RectTransform : Transform
         _pivot = o._pivot;
         _anchoredPosition = o._anchoredPosition;
         _sizeDelta = o._sizeDelta;
-        _lastRect = default;
+        _lastRectTold = 0;
         Changed();
     }
 }

@@ -11,6 +11,19 @@ public class FontWindowTests
 {
     private const string Fallback = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
 
+    // A renderer that keeps what it drew, over a canvas painted black.
+    private static (RecordingUiRenderer Renderer, Canvas Canvas) OnBlack(RaylibHost host, string? face, Action<string>? warn = null)
+    {
+        var renderer = new RecordingUiRenderer(face, warn);
+        host.Renderers.Add(renderer);
+        host.WindowClosing += renderer.Dispose;
+        var canvas = UIObject.CreateCanvas();
+        var bg = UIObject.Create<Shape>("Background", canvas.Transform);
+        bg.Rect().Stretch();
+        bg.Color = Color.Black;
+        return (renderer, canvas);
+    }
+
     private static Text Label(Transform parent, string name, string value, float y)
     {
         var t = UIObject.Create<Text>(name, parent);
@@ -43,13 +56,7 @@ public class FontWindowTests
             var warnings = new List<string>();
             var shot = Path.Combine(dir, "digits.png");
             using var host = TestWindow.Open(dir);
-            var renderer = new RecordingUiRenderer(chosen, warnings.Add);
-            host.Renderers.Add(renderer);
-            host.WindowClosing += renderer.Dispose;
-            var canvas = UIObject.CreateCanvas();
-            var bg = UIObject.Create<Shape>("Background", canvas.Transform);
-            bg.Rect().Stretch();
-            bg.Color = Color.Black;
+            var (renderer, canvas) = OnBlack(host, chosen, warnings.Add);
             var digits = Label(canvas.Transform, "Digits", "0123456789", -40f);
             var fallback = Label(canvas.Transform, "InFallback", "AB1 AB1", -400f);
             if (File.Exists(Fallback)) fallback.Font = FallbackFont();
@@ -134,6 +141,68 @@ public class FontWindowTests
         var f = Font.Get("CjkFallbackOnly");
         f.FilePath = Fallback;
         return f;
+    }
+
+    /// <summary>
+    /// A label of thin strokes drawn at a few pixels keeps them: across its width its ink follows that of the same label
+    /// drawn four times larger and taken down to its size, rather than losing the strokes the pixels fall between.
+    /// </summary>
+    [WindowFact]
+    public void ALabelDrawnFarBelowTheAtlasSizeKeepsItsStrokes() => WindowThread.Run(() =>
+    {
+        var face = GothicFaces.FirstOrDefault(File.Exists);
+        if (face is null) return;
+        var dir = Directory.CreateTempSubdirectory("qel-font-small-").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "small.png");
+            using var host = TestWindow.Open(dir);
+            var (renderer, canvas) = OnBlack(host, face);
+            const string words = "修練の書 Uコイン(無償) 残り";
+            var small = Label(canvas.Transform, "Small", words, -40f);
+            small.FontSize = 14;
+            var large = Label(canvas.Transform, "Large", words, -200f);
+            large.FontSize = 56;
+            large.Rect().SizeDelta = new Vector2(1000f, 200f);
+            host.Run(frames: 3, screenshotPath: shot);
+
+            Rect Box(Text t) => renderer.List.Commands.Single(c => ReferenceEquals(c.Owner, t) && renderer.List.TextOf(c) is not null).Bounds;
+            var image = LoadImage(shot);
+            try
+            {
+                // the ink of each column of the box, each column of the large one summed with the three after it
+                double[] Columns(Rect box, int step)
+                {
+                    int x0 = (int)MathF.Floor(box.X), y0 = (int)MathF.Floor(box.Y), width = (int)MathF.Ceiling(box.Width) / step;
+                    var ink = new double[width];
+                    for (int x = 0; x < width * step; x++)
+                        for (int y = y0; y < (int)MathF.Ceiling(box.YMax); y++)
+                            ink[x / step] += GetImageColor(image, x0 + x, y).R / 255.0;
+                    return ink;
+                }
+
+                var (s, l) = (Columns(Box(small), 1), Columns(Box(large), 4));
+                double best = Enumerable.Range(-2, 5).Max(shift => Correlation(s, l, shift));
+                Assert.True(best >= 0.95, $"the small label's ink follows the large one's with a correlation of only {best:0.000}");
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    });
+
+    private static double Correlation(double[] a, double[] b, int shift)
+    {
+        var pairs = Enumerable.Range(0, a.Length).Where(i => i + shift >= 0 && i + shift < b.Length).Select(i => (a[i], b[i + shift])).ToList();
+        double ma = pairs.Average(p => p.Item1), mb = pairs.Average(p => p.Item2);
+        double cov = pairs.Sum(p => (p.Item1 - ma) * (p.Item2 - mb));
+        double va = pairs.Sum(p => (p.Item1 - ma) * (p.Item1 - ma)), vb = pairs.Sum(p => (p.Item2 - mb) * (p.Item2 - mb));
+        return va > 0 && vb > 0 ? cov / Math.Sqrt(va * vb) : 0;
     }
 
     private static readonly string[] GothicFaces = ["/usr/share/fonts/opentype/ipaexfont-gothic/ipaexg.ttf", "/usr/share/fonts/truetype/fonts-japanese-gothic.ttf"];

@@ -336,4 +336,28 @@ public class KeptDrawListTests : UITestBase
         UIRenderer.BuildDrawList(list, null);
         Assert.Equal(["123"], Of(list, text).Select(c => c.Detail.Text));
     }
+
+    // A change is told to the sorting canvas it lies under as things stand, kept on the node: a canvas that stops
+    // or starts sorting apart, with no object switched nor moved in the hierarchy, changes where the changes below it are told.
+    [Fact]
+    public void WhatANestedCanvasHoldsIsDrawnAnewAfterItStopsOrStartsSortingApart()
+    {
+        var nested = UIObject.Create<Canvas>("Nested", Canvas.Transform);
+        nested.OverrideSorting = true;
+        var image = Add<Image>("Image", nested.Transform);
+        var list = new DrawList();
+        Rect Drawn() => Of(UIRenderer.BuildDrawList(list, null), image).Single().Command.Bounds;
+        for (int i = 0; i < 4; i++)
+        {
+            image.Rect().AnchoredPosition = new Vector2(0f, 0f); // told to the canvas it lies under now
+            Host.Step();
+            Assert.Equal(490f, Drawn().X);
+            nested.OverrideSorting ^= true;
+            Host.Step();
+            Drawn();
+            image.Rect().AnchoredPosition = new Vector2(10f * (i + 1), 0f);
+            Host.Step();
+            Assert.Equal(490f + 10f * (i + 1), Drawn().X);
+        }
+    }
 }

@@ -36,13 +36,39 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             + string.Join("\n", shortest.Select((o, i) => $"  {i + 1}. {o}")));
     }
 
+    public static TheoryData<string> Sequences => new()
+    {
+        // a fitted child of a group that leaves widths to its children, fitted to its minimum width and anchored along its parent's lower edge
+        "Spacing Column 21 0 1; Padding Column 1 3 0; Fitter Fitted 0 0 7; Anchor Fitted NaN 0 2",
+        // a fitted list stretched over the column that places it
+        "Anchor Fitted -20 -20 1",
+        // what a nested canvas holds changed before and after it stops sorting apart, and after it sorts apart again
+        "Recolour InNested 0 1 0; Sorting Nested 0 0 0; Recolour InNested 1 1 0; Sorting Nested 0 0 0; Recolour InNested 0.5 1 0",
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void WhatTheKeptCachesGiveAfterTheseChangesIsWhatAFreshBuildGives(string sequence)
+    {
+        var ops = sequence.Split("; ").Select(Parse).ToList();
+        if (Run(ops) is { } failure) Assert.Fail($"after change {failure.Step + 1}, {failure.What}");
+    }
+
+    // "Kind Target A B I"
+    private static Op Parse(string text)
+    {
+        var w = text.Split(' ');
+        float F(string v) => float.Parse(v, CultureInfo.InvariantCulture);
+        return new Op(Enum.Parse<Kind>(w[0]), w[1], A: F(w[2]), B: F(w[3]), I: int.Parse(w[4], CultureInfo.InvariantCulture));
+    }
+
     // ---- the changes ----
 
     private enum Kind
     {
         Move, Resize, Rotate, Activate, Enable, Recolour, Retext, Reparent, Sibling, AddComponent, DestroyComponent,
         AddChild, DestroyChild, Spacing, Padding, Grid, Scaler, CameraDepth, CameraOfCanvas, Sorting, Group, Element,
-        Fill, MaskGraphic, MaskPadding, Fitter, ScreenSize, Pointer,
+        Fill, MaskGraphic, MaskPadding, Fitter, ScreenSize, Anchor, Pivot, Scale, Pointer,
     }
 
     /// <summary>One change, by the names of what it touches, so that a shorter sequence can play it again.</summary>
@@ -62,6 +88,14 @@ public sealed class KeptResultsDifferentialTests : IDisposable
     private static readonly string[] Texts = ["", "Quest", "Shop and more", "二行の\nテキスト", "a long label that wraps over the width of its box"];
 
     private static readonly (int W, int H)[] Screens = [(1080, 1920), (540, 960), (1280, 720), (800, 700)];
+
+    // a point, the whole parent, its lower edge, its upper edge, its left side
+    private static readonly (Vector2 Min, Vector2 Max)[] Anchors =
+        [(new(0.5f, 0.5f), new(0.5f, 0.5f)), (Vector2.Zero, Vector2.One), (Vector2.Zero, new(1f, 0f)), (new(0f, 1f), Vector2.One), (Vector2.Zero, new(0f, 1f))];
+
+    private static readonly Vector2[] Pivots = [new(0.5f, 0.5f), Vector2.Zero, Vector2.One, new(0f, 1f)];
+
+    private static readonly Vector3[] Scales = [Vector3.One, new(0.5f, 0.5f, 1f), new(2f, 1f, 1f), new(0f, 1f, 1f)];
 
     private static readonly string[] Roots = ["CamA", "CamB", "Events", "R1", "R2", "R3"];
 
@@ -123,6 +157,10 @@ public sealed class KeptResultsDifferentialTests : IDisposable
                 Kind.MaskPadding => new(kind, With<RectMask2D>(), A: F(0, 40), B: F(0, 40)),
                 Kind.Fitter => new(kind, With<ContentSizeFitter>(), I: rng.Next(9)),
                 Kind.ScreenSize => new(kind, "screen", I: rng.Next(Screens.Length)),
+                // stretched, then as often as not given insets as a stretched box is
+                Kind.Anchor => new(kind, one.Name, A: rng.Next(2) == 0 ? F(-60, 0) : float.NaN, B: F(-60, 0), I: rng.Next(Anchors.Length)),
+                Kind.Pivot => new(kind, one.Name, I: rng.Next(Pivots.Length)),
+                Kind.Scale => new(kind, one.Name, I: rng.Next(Scales.Length)),
                 _ => new(kind, "pointer", A: MathF.Round(middle.X), B: MathF.Round(middle.Y)),
             };
             ops.Add(op);
@@ -394,6 +432,27 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             Node("FittedText", fitted.Transform, 100, 100).AddComponent<Text>().Value = "Fitted";
             Node("FittedItem", fitted.Transform, 100, 100).AddComponent<LayoutElement>().PreferredHeight = 50;
             Node("Below", column.Transform, 200, 120).AddComponent<Image>();
+            // a chain of stretched boxes, each inset in the one above
+            var frame = Node("Frame", r2.Transform, 420, 320, 200, 200);
+            var inset = Stretched(Node("Inset", frame.Transform, -40, -40), Vector2.Zero, Vector2.One);
+            Stretched(Node("InsetBar", inset.Transform, -20, 30, 0, 15), Vector2.Zero, new Vector2(1f, 0f)).AddComponent<Image>().Color = new Color(0.9f, 0.6f, 0.1f);
+            Stretched(Node("InsetText", inset.Transform, -10, -40, 0, -20), Vector2.Zero, Vector2.One).AddComponent<Text>().Value = "Inset";
+            // a stretched row that leaves its stretched children their own widths, with a fitted label among them
+            var strip = Stretched(Node("Strip", r3.Transform, -100, 140, 0, 80), Vector2.Zero, new Vector2(1f, 0f));
+            var sh = strip.AddComponent<HorizontalLayoutGroup>();
+            (sh.Spacing, sh.ChildControlWidth, sh.ChildControlHeight, sh.ChildForceExpandWidth) = (6, false, true, false);
+            Stretched(Node("StripA", strip.Transform, -300, 0), Vector2.Zero, Vector2.One).AddComponent<Image>().Color = new Color(0.3f, 0.8f, 0.3f);
+            var label = Stretched(Node("StripLabel", strip.Transform, -200, 0), Vector2.Zero, Vector2.One);
+            label.AddComponent<Text>().Value = "Strip";
+            label.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+            Stretched(Node("StripB", strip.Transform, 80, -20), new Vector2(0f, 0f), new Vector2(0f, 1f)).AddComponent<Image>();
+        }
+
+        private static GameObject Stretched(GameObject go, Vector2 min, Vector2 max)
+        {
+            var rt = go.Transform.Rect();
+            (rt.AnchorMin, rt.AnchorMax) = (min, max);
+            return go;
         }
 
         private static GameObject Node(string name, Transform parent, float w, float h, float x = 0, float y = 0)
@@ -444,6 +503,15 @@ public sealed class KeptResultsDifferentialTests : IDisposable
             {
                 case Kind.Move: if (rt != null && !root) rt.AnchoredPosition = new Vector2(op.A, op.B); break;
                 case Kind.Resize: if (rt != null && !root) rt.SizeDelta = new Vector2(op.A, op.B); break;
+                case Kind.Anchor:
+                    if (rt != null && !root)
+                    {
+                        (rt.AnchorMin, rt.AnchorMax) = Anchors[op.I];
+                        if (!float.IsNaN(op.A)) rt.SizeDelta = new Vector2(op.A, op.B);
+                    }
+                    break;
+                case Kind.Pivot: if (rt != null && !root) rt.Pivot = Pivots[op.I]; break;
+                case Kind.Scale: if (!root) go.Transform.LocalScale = Scales[op.I]; break;
                 case Kind.Rotate: go.Transform.LocalEulerAngles = new Vector3(0f, 0f, op.A); break;
                 case Kind.Activate: if (!root) go.SetActive(!go.ActiveSelf); break;
                 case Kind.Enable:

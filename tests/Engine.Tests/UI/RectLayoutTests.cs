@@ -137,4 +137,37 @@ public class RectLayoutTests : UITestBase
         // read from below first: the child was not read again either
         Assert.Equal((new Vector2(70, 70), new Vector2(80, 80)), (grandchild.Size, child.Size));
     }
+
+    // The first change of a rectangle may give the size it never had before, nothing at all: what lies under it
+    // follows, in that frame and after.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatLiesUnderARectangleFirstMadeZeroSizedFollowsIt(bool tookARectangle)
+    {
+        var half = new Vector2(0.5f, 0.5f);
+        RectTransform root;
+        if (tookARectangle)
+        {
+            var plain = new GameObject("plain");
+            plain.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
+            var c0 = Box("c", plain.Transform, Vector2.Zero, Vector2.One, half, Vector2.Zero, Vector2.Zero);
+            root = plain.AddComponent<RectTransform>();
+            Assert.Equal(new Vector2(100, 100), c0.Size);
+        }
+        else
+        {
+            root = UIObject.Create("root").Rect();
+            Box("c", root, Vector2.Zero, Vector2.One, half, Vector2.Zero, Vector2.Zero);
+        }
+        var child = (RectTransform)root.GetChild(0);
+        var grandchild = Box("g", child, Vector2.Zero, Vector2.One, half, Vector2.Zero, new(-10, -10));
+        Assert.Equal((new Vector2(100, 100), new Vector2(90, 90)), (child.Size, grandchild.Size));
+        root.SizeDelta = Vector2.Zero;
+        for (int frame = 0; frame < 2; frame++)
+        {
+            Assert.Equal((Vector2.Zero, new Vector2(-10, -10)), (child.Size, grandchild.Size));
+            Host.Step();
+        }
+    }
 }

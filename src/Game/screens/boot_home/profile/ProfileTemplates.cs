@@ -37,16 +37,17 @@ internal static class ProfileTemplates
         root.Rect().Stretch();
         var view = root.AddComponent<ProfileTopView>();
         view.BgPos = UiTheme.Stretched("BgPos", root.Transform);
-        // The leader stands behind the screen's title, which is drawn after it.
+        // The leader stands on the panel, its figure taller than its box (up to about 770 high) so that its head clears
+        // the screen's title, which is drawn after it.
         var chara = UIObject.Create("CharacterPos", root.Transform);
-        UiTheme.Place(chara.Rect(), Top, new Vector2(0f, -560f), new Vector2(560f, 680f));
+        UiTheme.Place(chara.Rect(), Top, new Vector2(0f, -640f), new Vector2(560f, 680f));
         view.CharacterPos = chara.Transform;
         var title = UiTheme.Label("Title", root.Transform, LabelText.Key("LABEL_PROFILE"), UiTheme.TitleSize, color: UiTheme.TextOnDark);
         title.RaycastTarget = false;
         UiTheme.Place(title.Rect(), Top, new Vector2(0f, -90f), new Vector2(800f, 80f));
 
         var panel = UiTheme.Panel("InfoPanel", root.Transform, new Vector2(960f, 660f));
-        UiTheme.Place(panel.Rect(), Top, new Vector2(0f, -1250f), new Vector2(960f, 660f));
+        UiTheme.Place(panel.Rect(), Top, new Vector2(0f, -1330f), new Vector2(960f, 660f));
         var p = panel.Transform;
         Text("UserNameCaption", p, LabelText.Key("LABEL_NAME"), UiTheme.CaptionSize, Middle, new Vector2(-340f, 250f), new Vector2(200f, 60f), TextAnchor.MiddleLeft);
         view.UserNameText = Text("UserNameText", p, "", UiTheme.BodySize, Middle, new Vector2(-10f, 250f), new Vector2(500f, 70f), TextAnchor.MiddleLeft);
