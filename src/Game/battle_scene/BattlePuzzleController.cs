@@ -454,7 +454,17 @@ public partial class BattlePuzzleController : Behaviour
     {
         if (piece.FloorIndex >= 1 && FindPieceFloor(piece.FloorIndex) is { } cell)
         {
-            piece.Transform.Position = cell.Transform.Parent!.Position;
+            // Under its own slot the piece goes back to the slot's origin exactly; a world position set through a
+            // scaled board would come back off by a rounding.
+            var slot = cell.Transform.Parent!;
+            if (piece.Transform.Parent == slot)
+            {
+                piece.Transform.LocalPosition = Vector3.Zero;
+            }
+            else
+            {
+                piece.Transform.Position = slot.Position;
+            }
         }
 
         piece.SetPieceReset(layerDefault);
