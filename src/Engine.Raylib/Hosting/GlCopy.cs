@@ -9,6 +9,13 @@ internal readonly record struct PixelBox(int X, int Y, int Width, int Height)
 
     /// <summary>The same pixels from the bottom-left corner of a window of the given height, as the GL counts them.</summary>
     public int GlY(int windowHeight) => windowHeight - (Y + Height);
+
+    /// <summary>The part of the rectangle inside a window of the given size.</summary>
+    public PixelBox Within(int width, int height)
+    {
+        int x0 = Math.Clamp(X, 0, width), y0 = Math.Clamp(Y, 0, height);
+        return new PixelBox(x0, y0, Math.Clamp(X + Width, x0, width) - x0, Math.Clamp(Y + Height, y0, height) - y0);
+    }
 }
 
 /// <summary>The GL's framebuffer copy, which the bindings declare without its arguments.</summary>

@@ -172,12 +172,13 @@ public sealed class RaylibHost : EngineHost
         bool unchanged = area is { IsEmpty: true };
         _quietFrames = unchanged && !_inputSeen ? _quietFrames + 1 : 0;
         // every frame reads what the window went through, so an event is never left for a later frame
-        if (s_watch is null || !s_watch.Quiet()) _windowShowsKept = false;
+        if (!WatchQuiet()) _windowShowsKept = false;
+        FollowDrawableSize(width, height);
         bool present = true;
         PixelBox? showRect = null;
         // a window that opened, took another size or clear colour is swapped once before its back buffer is shown by
         // rectangles: the buffer may not be made before a swap
-        if (s_subPresent is not null && s_watch is not null && PresentsInPart && !keyMoved)
+        if (ShowsInPart && !keyMoved)
         {
             // the back buffer is the kept frame: a change is drawn into it within its rectangle, and that alone shown
             if (unchanged && _bufferHoldsKept && _windowShowsKept) present = false;
@@ -209,8 +210,21 @@ public sealed class RaylibHost : EngineHost
             _screenshotRequest = null;
             SaveScreen(path);
         }
+        // the drawable may have taken another size while the frame was drawn: only a swap shows what the GL then holds
+        if (showRect is not null)
+        {
+            WatchQuiet(keepEvents: true);
+            if (s_watch!.Resizes != _resizesSeen || s_watch.Size != (width, height))
+            {
+                showRect = null;
+                _settledFrames = 0;
+                _windowShowsKept = false;
+            }
+        }
         if (showRect is { } shown)
         {
+            var size = s_watch!.Size;
+            shown = shown.Within(Math.Min(width, size.Width), Math.Min(height, size.Height));
             s_subPresent!.Present(shown, height);
             FramesPresented++;
             if (shown != new PixelBox(0, 0, width, height)) FramesPresentedInPart++;
@@ -226,6 +240,36 @@ public sealed class RaylibHost : EngineHost
         else EndUnpresented();
         _frameEnd = GetTime();
         if (FramesRun < 2) StartupMarks.Mark(FramesRun == 0 ? "frame 0 drawn" : "frame 1 drawn");
+    }
+
+    // Whether a frame may be shown by a rectangle of the back buffer: the GL can, the window is watched, and its
+    // drawable has had the size the frames are drawn at for a few frames. Under a resize the window library's size
+    // trails the drawable's, and a rectangle of the one is no rectangle of the other: those frames are swapped whole.
+    private bool ShowsInPart => s_subPresent is not null && s_watch is not null && PresentsInPart && _settledFrames >= SettledFrames;
+
+    private const int SettledFrames = 3;
+    private int _settledFrames;
+    private int _resizesSeen;
+    // events read after the frame's first look at the watch, left for the next frame to see
+    private bool _eventsPending;
+
+    // Reads the watch's events; true when none came (nor any read since the last look that kept them). Without a
+    // watch the window is never known to keep its pixels.
+    private bool WatchQuiet(bool keepEvents = false)
+    {
+        if (s_watch is null) return false;
+        bool quiet = s_watch.Quiet() && !_eventsPending;
+        _eventsPending = keepEvents && !quiet;
+        return quiet;
+    }
+
+    // Counts the frames the drawable has had the frame's size, none since it took another.
+    private void FollowDrawableSize(int width, int height)
+    {
+        if (s_watch is null) return;
+        bool same = s_watch.Resizes == _resizesSeen && s_watch.Size == (width, height);
+        _resizesSeen = s_watch.Resizes;
+        _settledFrames = same ? _settledFrames + 1 : 0;
     }
 
     // A change whose rectangle is at most this share of the window is drawn into the kept image in part.
@@ -248,7 +292,7 @@ public sealed class RaylibHost : EngineHost
         GlCopy.ToWindow(_kept.Id, _bufferHoldsKept ? drawn : whole, height);
         bool showedKept = _windowShowsKept;
         _windowShowsKept = _keptHolds && s_watch is not null;
-        if (s_subPresent is null || s_watch is null || !PresentsInPart)
+        if (!ShowsInPart)
         {
             _bufferHoldsKept = false;
             return null;

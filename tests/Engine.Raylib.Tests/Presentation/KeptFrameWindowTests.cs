@@ -311,6 +311,70 @@ public class KeptFrameWindowTests
         Assert.InRange(part, Steps / 3, Steps);
     });
 
+    // Another client resizes the window for ten seconds' worth of frames (at random in two of three frames, or
+    // shrinking it in small steps every other frame as a drag on its corner does) while a panel changes in every
+    // frame and an image is rendered into now and then: the drawable's size runs ahead
+    // of the size the window library polled and the frame is drawn at. The window lives through it, shows rectangles
+    // again once the size holds, and what the server then shows is what the same frame drawn whole shows.
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWindowResizedInEveryFrameByAnotherClientLivesAndThenShowsWhatTheWholeFrameShows(bool atRandom) => InWindow((host, dir) =>
+    {
+        SceneRenderer(host);
+        new GameObject("Camera").AddComponent<Camera>().DrawsOverlayCanvases = true;
+        // renders into an image, as the game's screens make: the GL takes the drawable's size anew when the window's
+        // viewport is set back after one
+        var capture = new GameObject("Capture").AddComponent<Camera>();
+        capture.TargetTexture = new RenderTexture(64, 64);
+        var canvas = UIObject.CreateCanvas();
+        var panel = UIObject.Create<Image>("Panel", canvas.Transform);
+        panel.Rect().SizeDelta = new Vector2(200f, 140f);
+        var label = UIObject.Create<Text>("Label", canvas.Transform);
+        label.Rect().AnchorMin = label.Rect().AnchorMax = new Vector2(0.5f, 0.8f);
+        label.Rect().SizeDelta = new Vector2(400f, 100f);
+        label.Value = "HP 100";
+        using var x = new XScreen();
+        var random = new Random(7);
+        const int First = 10, Resizes = 600, Last = First + Resizes + 10;
+        var sizes = new HashSet<int>();
+        var script = new GameObject("Script").AddComponent<Script>();
+        for (int f = 5; f <= Last; f++)
+        {
+            int frame = f;
+            script.At[f] = () =>
+            {
+                panel.Color = new Color(0.2f + 0.6f * (frame % 7) / 7f, 0.4f, 0.7f);
+                label.Value = "HP " + frame % 100;
+                if (frame % 5 == 0) capture.Render();
+                if (frame < First || frame >= First + Resizes) return;
+                int step = frame - First;
+                // a frame after one the window library saw resized is drawn at a size it polled and the GL's
+                // drawable may not have: a resize then lands in it as in any other
+                if (atRandom ? random.Next(3) == 0 : step % 2 == 1) return;
+                var (w, h) = atRandom ? (random.Next(400, 900), random.Next(600, 1000)) : (900 - step / 2 * 5 % 500, 1000 - step / 2 * 8 % 400);
+                x.Resize(host.WatchedWindow!.Value, w, h);
+                sizes.Add(Screen.Width * 10000 + Screen.Height);
+            };
+        }
+        script.At[Last + 5] = () => host.TakeScreenshot(Path.Combine(dir, "whole.png"));
+        var server = new Dictionary<int, string>();
+        var presentedInPart = new Dictionary<int, int>();
+        host.FrameShown += () =>
+        {
+            int f = Time.FrameCount;
+            presentedInPart[f] = host.FramesPresentedInPart;
+            if (f is Last + 4 or Last + 8) server[f] = x.Digest(host.WatchedWindow!.Value, Screen.Width, Screen.Height);
+        };
+        host.Run(frames: Last + 10);
+
+        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        Assert.True(sizes.Count > Resizes / 10, $"the window took only {sizes.Count} sizes");
+        // the last changes are shown by their rectangles again
+        Assert.True(presentedInPart[Last] > presentedInPart[First + Resizes + 4], $"no frame shown in part once the size held: {presentedInPart[Last]}");
+        Assert.Equal(server[Last + 8], server[Last + 4]);
+    });
+
     // Says every frame is the same and draws one square; fails once, in the frame given, before drawing it.
     private sealed class SameEveryFrame : IKeptFrameRenderer
     {
