@@ -63,11 +63,11 @@ using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, sign
         EngineLog.Log("SIGTERM received: the game saved what was pending and ends.");
     }, null);
 });
-// An X server that goes away ends the game as SIGTERM does: what is pending is saved and one line says so.
-X11ConnectionLoss.Handle(() =>
+// An X server or a window that goes away ends the game as SIGTERM does: what is pending is saved and one line says so.
+X11ConnectionLoss.Handle(what =>
 {
     host.Quit();
-    EngineLog.Log("The connection to the X server was lost: the game saved what was pending and ends.");
+    EngineLog.Log($"{what}: the game saved what was pending and ends.");
 });
 await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench);
 

@@ -119,6 +119,18 @@ public sealed class WindowRunTests : IDisposable
         0,
         " The window was closed: the game saved what was pending and ends.");
 
+    // Another program destroys the game's window: the game ends as when its X server goes away, rather than through
+    // Xlib's default handler of the errors its next requests on the window meet.
+    [WindowFact]
+    public Task AWindowDestroyedByAnotherProgramEndsTheGameAsALostXServerDoes() => EndsAndSaysSo(
+        game =>
+        {
+            Assert.True(WindowCloser.Destroy(game.Id), "the game's window was not found");
+            return Task.CompletedTask;
+        },
+        Tenmoor.Engine.Raylib.X11ConnectionLoss.ExitCode,
+        " The game's window was destroyed by another program: the game saved what was pending and ends.");
+
     // The X server goes away under the running game (its window's connection and the watch's): the game ends as for
     // SIGTERM, what is pending saved and one line saying so, rather than through Xlib's own silent exit.
     [WindowFact]

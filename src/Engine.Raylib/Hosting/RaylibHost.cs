@@ -173,6 +173,7 @@ public sealed class RaylibHost : EngineHost
         _quietFrames = unchanged && !_inputSeen ? _quietFrames + 1 : 0;
         // every frame reads what the window went through, so an event is never left for a later frame
         if (!WatchQuiet()) _windowShowsKept = false;
+        if (s_watch is { Destroyed: true }) X11ConnectionLoss.WindowLost();
         FollowDrawableSize(width, height);
         bool present = true;
         PixelBox? showRect = null;
