@@ -75,6 +75,11 @@ try
 {
     host.Run(options.Frames, options.Screenshot);
 }
+catch (DisplayUnavailableException e)
+{
+    EngineLog.LogError(e.Message);
+    return 2;
+}
 catch (InvalidOperationException e)
 {
     EngineLog.LogError(e.Message);

@@ -136,10 +136,8 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public async Task AnXServerThatGoesAwayEndsTheGameAsSigtermDoes()
     {
-        using var server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var number = await server.StandardOutput.ReadLineAsync();
+        var (server, number) = await XServerOfItsOwn("");
+        using var held = server;
         try
         {
             await EndsAndSaysSo(
@@ -156,6 +154,36 @@ public sealed class WindowRunTests : IDisposable
         {
             if (!server.HasExited) server.Kill();
         }
+    }
+
+    // An X server without GLX: the window library cannot make its GL context there and would crash the process; the
+    // start stops with one line, as for a display that cannot be opened.
+    [WindowFact]
+    public async Task ADisplayWithoutOpenGlStopsTheStartWithOneLine()
+    {
+        var (server, number) = await XServerOfItsOwn("-extension GLX");
+        using var held = server;
+        try
+        {
+            var data = Folder("game");
+            var run = await QelProcess.RunAsync(["--frames", "5", "--data-dir", data], new Dictionary<string, string> { ["DISPLAY"] = ":" + number });
+
+            Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Single(File.ReadAllLines(Path.Combine(data, "qel.log")), l => l.Contains($"The display :{number} offers no OpenGL (GLX): ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+        }
+    }
+
+    // An Xvfb for one test, and the number of its display.
+    private static async Task<(Process Server, string? Number)> XServerOfItsOwn(string options)
+    {
+        var server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 {options} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        return (server, await server.StandardOutput.ReadLineAsync());
     }
 
     /// <summary>Starts the game, ends it once it has booted, and checks its exit code, its one line in the log and the freed folder.</summary>

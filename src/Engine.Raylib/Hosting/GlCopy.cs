@@ -40,6 +40,20 @@ internal static partial class GlCopy
     private static partial void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }
 
+/// <summary>Whether this thread has a GL context current, where the window library makes one through GLX (on X11).</summary>
+internal static partial class GlContext
+{
+    public static bool Current()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        try { return glXGetCurrentContext() != IntPtr.Zero; }
+        catch (DllNotFoundException) { return true; }
+        catch (EntryPointNotFoundException) { return true; }
+    }
+
+    [LibraryImport("libGL.so.1")] private static partial IntPtr glXGetCurrentContext();
+}
+
 /// <summary>
 /// Shows a rectangle of the window's back buffer without a swap (GLX_MESA_copy_sub_buffer): the buffer keeps what was
 /// drawn into it, and a software rasteriser sends the server only that rectangle rather than the whole window.

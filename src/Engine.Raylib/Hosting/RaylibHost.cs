@@ -7,6 +7,9 @@ using static Raylib_cs.Raylib;
 
 namespace Tenmoor.Engine.Raylib;
 
+/// <summary>The window cannot be opened on the display the game was given: a problem of the start, as a bad flag is.</summary>
+public sealed class DisplayUnavailableException(string message) : InvalidOperationException(message);
+
 /// <summary>
 /// Runs the engine in a real window: portrait 540x960 by default, resizable, frame rate from
 /// <see cref="Application.TargetFrameRate"/> without vsync, the mouse as the pointer, Escape as the back button.
@@ -429,14 +432,16 @@ public sealed class RaylibHost : EngineHost
         else
         {
             using var probe = DisplayCheck.Open(out var problem);
-            if (problem is not null) throw new InvalidOperationException(problem);
+            if (problem is not null) throw new DisplayUnavailableException(problem);
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
             SoftwareRasteriser.LimitThreads();
             StartupMarks.Mark("window: init");
             InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
             StartupMarks.Mark("window: open");
-            if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            // nothing may draw before the window and its GL context are made
+            if (!IsWindowReady() || !GlContext.Current())
+                throw new DisplayUnavailableException($"The window could not be opened with an OpenGL context on the display {Environment.GetEnvironmentVariable("DISPLAY")}.");
             s_nativeWindowOpen = true;
             s_watch = X11WindowWatch.TryOpen();
             s_subPresent = s_watch is null ? null : GlxSubPresent.TryOpen();
