@@ -3,6 +3,9 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
 
+// The software rasteriser's threads are set in the process's own environment before any thread of the game's may read it.
+var firstSize = new HostOptions();
+var rasteriserWarning = SoftwareRasteriser.Choose(firstSize.ScreenWidth, firstSize.ScreenHeight);
 StartupMarks.Mark("main");
 CommandLine options;
 try
@@ -48,6 +51,7 @@ foreach (var line in settings.UnknownSettings().Concat(settings.BadValues(withou
     EngineLog.LogWarning(line);
 }
 if (GameServerSetup.AddressWarning(settings, options.Server) is { } ignored) EngineLog.LogWarning(ignored);
+if (rasteriserWarning is not null) EngineLog.LogWarning(rasteriserWarning);
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
 // A desktop that closes the game sends SIGTERM: the game quits as from its window, saving what is pending, and says so.

@@ -9,3 +9,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "No display; run under Xvfb (xvfb-run -a dotnet test ...).";
     }
 }
+
+/// <summary>A theory that runs the game in its real window: skipped where there is no display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display; run under Xvfb (xvfb-run -a dotnet test ...).";
+    }
+}

@@ -177,6 +177,60 @@ public sealed class WindowRunTests : IDisposable
         }
     }
 
+    // The software rasteriser runs the count the player gave, when it is a whole number from 1 to 64, else one chosen
+    // for the window's first size and the cores the game may use, and anything else is passed over with one warning.
+    // The fontconfig tools the game starts at its font search get the environment it was started with, not the count
+    // it set for itself.
+    [WindowTheory]
+    [InlineData(null, null)]
+    [InlineData("3", 3)]
+    [InlineData("garbage", null)]
+    [InlineData("0", null)]
+    public async Task TheRasteriserRunsTheGivenOrChosenThreadsAndTheGamesChildrenKeepTheStartsEnvironment(string? given, int? threads)
+    {
+        const string Variable = "LP_NUM_THREADS";
+        var (data, tools) = (Folder("game"), Folder("tools"));
+        foreach (var tool in new[] { "fc-list", "fc-match" })
+        {
+            // writes what it was given, then runs the real tool from the rest of the path
+            var path = Path.Combine(tools, tool);
+            File.WriteAllText(path, $"#!/bin/sh\nenv > \"{path}.env\"\nPATH=\"${{PATH#*:}}\" exec {tool} \"$@\"\n");
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        var log = Path.Combine(data, "qel.log");
+        using var game = QelProcess.Start(["--data-dir", data], new Dictionary<string, string>
+        {
+            ["PATH"] = tools + ":" + Environment.GetEnvironmentVariable("PATH"),
+            [Variable] = given ?? "",
+        });
+        int rasterisers;
+        try
+        {
+            // the boot's lines come once the window's frames run; the count only guards a game that never starts
+            for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("notifications:", StringComparison.Ordinal)); i++) await Task.Delay(100);
+            Assert.False(game.HasExited, "the game ended before its window ran");
+            rasterisers = Directory.GetDirectories($"/proc/{game.Id}/task").Count(task =>
+            {
+                try { return File.ReadAllText(Path.Combine(task, "comm")).StartsWith("llvmpipe-", StringComparison.Ordinal); }
+                catch (IOException) { return false; }
+            });
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+        }
+
+        Assert.Equal(threads ?? Tenmoor.Engine.Raylib.SoftwareRasteriser.ThreadsFor(540, 960, Environment.ProcessorCount), rasterisers);
+        Assert.Equal(given is not null && threads is null ? 1 : 0, File.ReadAllLines(log).Count(l => l.Contains(Variable + "=", StringComparison.Ordinal)));
+        foreach (var tool in new[] { "fc-list", "fc-match" })
+        {
+            var environment = File.ReadAllLines(Path.Combine(tools, tool + ".env"));
+            Assert.Contains(environment, l => l.StartsWith("PATH=", StringComparison.Ordinal));
+            Assert.Equal(given is null ? [] : [$"{Variable}={given}"], environment.Where(l => l.StartsWith(Variable + "=", StringComparison.Ordinal)));
+        }
+    }
+
     // An Xvfb for one test, and the number of its display.
     private static async Task<(Process Server, string? Number)> XServerOfItsOwn(string options)
     {

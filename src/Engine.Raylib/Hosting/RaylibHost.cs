@@ -435,7 +435,7 @@ public sealed class RaylibHost : EngineHost
             if (problem is not null) throw new DisplayUnavailableException(problem);
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
-            SoftwareRasteriser.LimitThreads();
+            SoftwareRasteriser.ChooseIfNot(_options.ScreenWidth, _options.ScreenHeight);
             StartupMarks.Mark("window: init");
             InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
             StartupMarks.Mark("window: open");
