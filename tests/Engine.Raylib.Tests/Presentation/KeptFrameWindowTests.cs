@@ -490,6 +490,58 @@ public class KeptFrameWindowTests
         Assert.True(at[44].Centre == square && at[44].Side == clear, $"idle again: {at[44]}");
     });
 
+    // Draws the square in the middle and a small tile in a corner whose colour moves in every frame of a run; says
+    // only the tile changed.
+    private sealed class TickingCorner : IKeptFrameRenderer
+    {
+        public int From, To;
+
+        public static readonly Rect Tile = new(10f, 10f, 40f, 40f);
+
+        private static int Frame(int from, int to) => Math.Clamp(Time.FrameCount, from, to);
+
+        public bool PrepareUnchanged() => Time.FrameCount < From || Time.FrameCount > To;
+
+        public Rect? ChangedArea => Tile;
+
+        public void Render()
+        {
+            DrawRectangle(GetRenderWidth() / 2 - 40, GetRenderHeight() / 2 - 40, 80, 80, new Raylib_cs.Color(230, 40, 40, 255));
+            DrawRectangle((int)Tile.X, (int)Tile.Y, (int)Tile.Width, (int)Tile.Height, new Raylib_cs.Color(Frame(From, To) * 37 % 256, 200, 40, 255));
+        }
+    }
+
+    // A change lands in every frame while another window covers ours and goes: the frame that reads the exposure has
+    // a change of its own, and must show the whole frame, not only its change's rectangle.
+    [WindowFact]
+    public void AChangeInTheFrameOfAnExposureShowsTheWholeFrame() => InWindow((host, dir) =>
+    {
+        host.Renderers.Add(new TickingCorner { From = 18, To = 40 });
+        using var x = new XScreen();
+        var script = new GameObject("Script").AddComponent<Script>();
+        (int X, int Y) Centre() => x.OnRoot(host.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
+        nuint cover = 0;
+        script.At[21] = () =>
+        {
+            var c = Centre();
+            cover = x.Cover(c.X - 60, c.Y - 60, 120, 120, 0x00ff00);
+        };
+        script.At[23] = () => x.Uncover(cover);
+        var samples = new Dictionary<int, (nuint Centre, nuint Side)>();
+        host.FrameShown += () =>
+        {
+            var c = Centre();
+            samples[Time.FrameCount] = (x.Pixel(c), x.Pixel((c.X - 150, c.Y)));
+        };
+        host.Run(frames: 50);
+
+        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        var (square, clear) = samples[15];
+        Assert.NotEqual(square, clear);
+        // once the changes and the exposure are over, the window shows its whole frame again
+        for (int f = 44; f < 50; f++) Assert.True(samples[f] == (square, clear), $"frame {f}: {samples[f]} against {(square, clear)}");
+    });
+
     [WindowFact]
     public void AWindowWithNothingNewSleepsOutItsFramesAndAChangeOrThePointerWakesItAtOnce() => InWindow((host, dir) =>
     {

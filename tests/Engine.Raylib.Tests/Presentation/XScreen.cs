@@ -81,9 +81,6 @@ internal sealed partial class XScreen : IDisposable
         XFlush(_display);
     }
 
-    /// <summary>Destroys a window from this connection, as a program that closes other programs' windows does.</summary>
-    public void Destroy(nuint window) => Uncover(window);
-
     public void Dispose() => XCloseDisplay(_display);
 
     private const int ZPixmap = 2;
