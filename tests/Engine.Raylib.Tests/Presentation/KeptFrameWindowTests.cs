@@ -572,6 +572,24 @@ public class KeptFrameWindowTests
         Assert.True(Enumerable.Range(moved + 6, 47 - moved - 6).All(Slept), $"idle again: {Frames()}");
     });
 
+    // The window library's own wait spins out the last twentieth of every wait, so a window paced by it alone spends
+    // a twentieth of every idle frame on a CPU; asleep to its deadline, far less (under a thirtieth here).
+    [WindowFact]
+    public void AnIdleWindowsThreadSleepsThroughItsFramesRatherThanSpinning() => InWindow((host, dir) =>
+    {
+        host.Renderers.Add(new CentreSquare());
+        const int From = 20, To = 80;
+        var cpu = new Dictionary<int, double>();
+        host.FrameShown += () =>
+        {
+            if (Time.FrameCount is From or To) cpu[Time.FrameCount] = ThreadCpuSeconds();
+        };
+        host.Run(frames: To + 1);
+
+        double period = 1.0 / Application.TargetFrameRate, perFrame = (cpu[To] - cpu[From]) / (To - From);
+        Assert.True(perFrame < period / 30, $"an idle frame took {perFrame * 1000:F3} ms on a CPU, of a {period * 1000:F1} ms frame");
+    });
+
     [WindowFact]
     public void TheTemporaryImagesOfARenderAreFreedWhileTheWindowShowsItsKeptFrame() => InWindow((host, dir) =>
     {
@@ -593,6 +611,19 @@ public class KeptFrameWindowTests
         Assert.InRange(host.FramesDrawn, 1, 20);
         Assert.Equal(0, pooled[339]);
     });
+
+    // The calling thread's time on a CPU.
+    private static double ThreadCpuSeconds()
+    {
+        const int ThreadCpuTime = 3;
+        Assert.Equal(0, clock_gettime(ThreadCpuTime, out var t));
+        return t.Seconds + t.Nanoseconds / 1e9;
+    }
+
+    private readonly record struct TimeSpec(long Seconds, long Nanoseconds);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
 
     // Runs a test in the window on a fresh data folder.
     private static void InWindow(Action<RaylibHost, string> test) => WindowThread.Run(() =>
