@@ -35,6 +35,7 @@ public sealed class RaylibHost : EngineHost
         RaylibLog.Route();
         _options = options ?? new HostOptions();
         _title = title;
+        Diagnostics = new WindowDiagnostics(this);
     }
 
     /// <summary>The colour the frame is cleared to before the renderers draw.</summary>
@@ -97,34 +98,10 @@ public sealed class RaylibHost : EngineHost
         }
     }
 
-    /// <summary>Frames whose commands were drawn, straight into the window or into the kept image; the others showed the kept image as it stood.</summary>
-    internal int FramesDrawn { get; private set; }
+    /// <summary>What the host and its renderers did, for the window tests and the benchmarks.</summary>
+    internal WindowDiagnostics Diagnostics { get; }
 
-    /// <summary>Frames drawn whole into the kept image (the first unchanged frame after frames drawn straight into the window,
-    /// or a small change when the image held nothing), or into the back buffer where that keeps the frame and held none.</summary>
-    internal int FramesKept { get; private set; }
-
-    /// <summary>Frames presented to the window; an unchanged frame the window is known to show already is not.</summary>
-    internal int FramesPresented { get; private set; }
-
-    /// <summary>Frames presented by showing only the rectangle drawn into the kept image, the rest of the window left as it stood.</summary>
-    internal int FramesPresentedInPart { get; private set; }
-
-    /// <summary>Whether a frame drawn into the kept image may be shown by its rectangle alone where the GL can; off, every
-    /// frame shown is swapped whole, as where it cannot.</summary>
-    internal bool PresentsInPart { get; set; } = true;
-
-    /// <summary>Frames whose wait for the frame rate slept rather than spun: those after a few frames without change or input.</summary>
-    internal int FramesPacedAsleep { get; private set; }
-
-    /// <summary>Frames drawn into the kept image, or the back buffer that keeps the frame, only within the rectangle that changed.</summary>
-    internal int FramesDrawnInPart { get; private set; }
-
-    /// <summary>Whether the window is watched for the events after which it may no longer show what was presented.</summary>
-    internal bool WindowWatched => s_watch is not null;
-
-    /// <summary>The X11 window watched, when it is.</summary>
-    internal nuint? WatchedWindow => s_watch?.Window;
+    internal static X11WindowWatch? Watch => s_watch;
 
     // The last frame, kept once a frame is found to draw what the one before drew, and shown again while nothing the
     // renderers draw changes: Xvfb's rasteriser (and a software GPU) would otherwise draw every command of an idle
@@ -148,10 +125,6 @@ public sealed class RaylibHost : EngineHost
 
     // What besides the renderers' commands decides the window's pixels.
     private readonly record struct FrameKey(int Width, int Height, Vector2 Dpi, (int Width, int Height) Screen, uint Clear);
-
-    /// <summary>Raised with the frame in the window's buffer, before it is shown, to read it back; in a frame that presents
-    /// nothing the buffer holds whatever the last present left in it.</summary>
-    internal event Action? FrameShown;
 
     protected override void Render()
     {
@@ -206,9 +179,9 @@ public sealed class RaylibHost : EngineHost
             ClearBackground(ClearColor);
             RenderAll();
             Rlgl.DrawRenderBatchActive(); // what is batched is in the window's buffer before it is read back
-            FramesDrawn++;
+            Diagnostics.FramesDrawn++;
         }
-        FrameShown?.Invoke();
+        Diagnostics.RaiseFrameShown();
         if (_screenshotRequest is { } path)
         {
             _screenshotRequest = null;
@@ -230,8 +203,8 @@ public sealed class RaylibHost : EngineHost
             var size = s_watch!.Size;
             shown = shown.Within(Math.Min(width, size.Width), Math.Min(height, size.Height));
             s_subPresent!.Present(shown, height);
-            FramesPresented++;
-            if (shown != new PixelBox(0, 0, width, height)) FramesPresentedInPart++;
+            Diagnostics.FramesPresented++;
+            if (shown != new PixelBox(0, 0, width, height)) Diagnostics.FramesPresentedInPart++;
             EndUnpresented();
         }
         else if (present)
@@ -239,7 +212,7 @@ public sealed class RaylibHost : EngineHost
             if (_quietFrames >= QuietFrames) SleepTowardsDeadline(margin: 0.002);
             EndDrawing();
             _bufferHoldsKept = false; // a swap leaves the back buffer undefined
-            FramesPresented++;
+            Diagnostics.FramesPresented++;
         }
         else EndUnpresented();
         _frameEnd = GetTime();
@@ -249,7 +222,7 @@ public sealed class RaylibHost : EngineHost
     // Whether a frame may be shown by a rectangle of the back buffer: the GL can, the window is watched, and its
     // drawable has had the size the frames are drawn at for a few frames. Under a resize the window library's size
     // trails the drawable's, and a rectangle of the one is no rectangle of the other: those frames are swapped whole.
-    private bool ShowsInPart => s_subPresent is not null && s_watch is not null && PresentsInPart && _settledFrames >= SettledFrames;
+    private bool ShowsInPart => s_subPresent is not null && s_watch is not null && Diagnostics.PresentsInPart && _settledFrames >= SettledFrames;
 
     private const int SettledFrames = 3;
     private int _settledFrames;
@@ -327,7 +300,7 @@ public sealed class RaylibHost : EngineHost
     private void SleepTowardsDeadline(double margin)
     {
         if (_appliedRate <= 0) return;
-        FramesPacedAsleep++;
+        Diagnostics.FramesPacedAsleep++;
         double wait = 1.0 / _appliedRate - (GetTime() - _frameEnd) - margin;
         if (wait >= 0.001) Thread.Sleep((int)(wait * 1000));
         if (margin > 0) return;
@@ -387,9 +360,9 @@ public sealed class RaylibHost : EngineHost
             EndTextureMode();
             _keptHolds = drawn && _kept.Id != 0;
         }
-        FramesDrawn++;
-        if (part is null) FramesKept++;
-        else FramesDrawnInPart++;
+        Diagnostics.FramesDrawn++;
+        if (part is null) Diagnostics.FramesKept++;
+        else Diagnostics.FramesDrawnInPart++;
         return box;
     }
 

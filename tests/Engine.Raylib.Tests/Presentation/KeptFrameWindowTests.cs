@@ -38,7 +38,7 @@ public class KeptFrameWindowTests
     [InlineData(false)]
     public void ChangesAreDrawnInPartOrStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame(bool inPart) => InWindow((host, dir) =>
     {
-        host.PresentsInPart = inPart;
+        host.Diagnostics.PresentsInPart = inPart;
         var renderer = SceneRenderer(host);
 
         var cameraObject = new GameObject("Camera");
@@ -104,21 +104,21 @@ public class KeptFrameWindowTests
         var server = new Dictionary<int, string>();
         var presentedInPart = new Dictionary<int, int>();
         int[] lookedAt = [20, 21, 22, 24, 41];
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
-            presentedInPart[Time.FrameCount] = host.FramesPresentedInPart;
-            if (lookedAt.Contains(Time.FrameCount)) server[Time.FrameCount] = x.Digest(host.WatchedWindow!.Value, Screen.Width, Screen.Height);
+            presentedInPart[Time.FrameCount] = host.Diagnostics.FramesPresentedInPart;
+            if (lookedAt.Contains(Time.FrameCount)) server[Time.FrameCount] = x.Digest(host.Diagnostics.WatchedWindow!.Value, Screen.Width, Screen.Height);
             var image = LoadImageFromScreen();
             try
             {
                 var colours = points.Select(p => GetImageColor(image, (int)p.X, (int)p.Y)).Select(ToBytes).ToArray();
                 // the panel's rows down the middle of the window, wherever the layout puts it
                 int orange = Enumerable.Range(0, Screen.Height).Count(y => Near(ToBytes(GetImageColor(image, Screen.Width / 2, y)), Orange));
-                shown.Add(new Shown(Time.FrameCount, Screen.Width, Screen.Height, host.FramesDrawn != drawnBefore, host.FramesKept != keptBefore,
-                    host.FramesDrawnInPart != partBefore, renderer.CommandsDrawn, colours, orange, Digest(image)));
-                drawnBefore = host.FramesDrawn;
-                keptBefore = host.FramesKept;
-                partBefore = host.FramesDrawnInPart;
+                shown.Add(new Shown(Time.FrameCount, Screen.Width, Screen.Height, host.Diagnostics.FramesDrawn != drawnBefore, host.Diagnostics.FramesKept != keptBefore,
+                    host.Diagnostics.FramesDrawnInPart != partBefore, host.Diagnostics.CommandsDrawn, colours, orange, Digest(image)));
+                drawnBefore = host.Diagnostics.FramesDrawn;
+                keptBefore = host.Diagnostics.FramesKept;
+                partBefore = host.Diagnostics.FramesDrawnInPart;
             }
             finally
             {
@@ -158,7 +158,7 @@ public class KeptFrameWindowTests
         Assert.Equal(F(20).Pixels, DigestOf(partShot));
         // each change drawn in part is shown in part where it may be, and the window then holds, to the pixel, what the whole frame shows
         bool PresentedInPart(int frame) => presentedInPart[frame + 1] > presentedInPart[frame];
-        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        Assert.True(host.Diagnostics.WindowWatched, "the window under Xvfb is watched");
         foreach (int f in (int[])[10, 11, 12, 13, 14, 15, 20, 23, 26]) Assert.True(PresentedInPart(f) == inPart, $"frame {f} presented in part: {!inPart}");
         foreach (int f in (int[])[16, 21, 22, 40]) Assert.False(PresentedInPart(f), $"frame {f} presented in part");
         Assert.NotEqual(server[20], server[21]);
@@ -214,7 +214,7 @@ public class KeptFrameWindowTests
     [InlineData(11, false)]
     public void AWorldOrUiChangeDrawnInPartOrFoundUnchangedShowsWhatTheWholeFrameDrawnAnewShows(int seed, bool inPart) => InWindow((host, dir) =>
     {
-        host.PresentsInPart = inPart;
+        host.Diagnostics.PresentsInPart = inPart;
         SceneRenderer(host);
         var random = new Random(seed);
         var cameraObject = new GameObject("Camera");
@@ -288,12 +288,12 @@ public class KeptFrameWindowTests
         }
         var shown = new Dictionary<int, (string Pixels, bool Part, bool Kept, bool Drawn)>();
         int partBefore = 0, keptBefore = 0, drawnBefore = 0;
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             var image = LoadImageFromScreen();
-            try { shown[Time.FrameCount] = (Digest(image), host.FramesDrawnInPart != partBefore, host.FramesKept != keptBefore, host.FramesDrawn != drawnBefore); }
+            try { shown[Time.FrameCount] = (Digest(image), host.Diagnostics.FramesDrawnInPart != partBefore, host.Diagnostics.FramesKept != keptBefore, host.Diagnostics.FramesDrawn != drawnBefore); }
             finally { UnloadImage(image); }
-            (partBefore, keptBefore, drawnBefore) = (host.FramesDrawnInPart, host.FramesKept, host.FramesDrawn);
+            (partBefore, keptBefore, drawnBefore) = (host.Diagnostics.FramesDrawnInPart, host.Diagnostics.FramesKept, host.Diagnostics.FramesDrawn);
         };
         host.Run(frames: First + 3 * Steps);
 
@@ -353,22 +353,22 @@ public class KeptFrameWindowTests
                 // drawable may not have: a resize then lands in it as in any other
                 if (atRandom ? random.Next(3) == 0 : step % 2 == 1) return;
                 var (w, h) = atRandom ? (random.Next(400, 900), random.Next(600, 1000)) : (900 - step / 2 * 5 % 500, 1000 - step / 2 * 8 % 400);
-                x.Resize(host.WatchedWindow!.Value, w, h);
+                x.Resize(host.Diagnostics.WatchedWindow!.Value, w, h);
                 sizes.Add(Screen.Width * 10000 + Screen.Height);
             };
         }
         script.At[Last + 5] = () => host.TakeScreenshot(Path.Combine(dir, "whole.png"));
         var server = new Dictionary<int, string>();
         var presentedInPart = new Dictionary<int, int>();
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             int f = Time.FrameCount;
-            presentedInPart[f] = host.FramesPresentedInPart;
-            if (f is Last + 4 or Last + 8) server[f] = x.Digest(host.WatchedWindow!.Value, Screen.Width, Screen.Height);
+            presentedInPart[f] = host.Diagnostics.FramesPresentedInPart;
+            if (f is Last + 4 or Last + 8) server[f] = x.Digest(host.Diagnostics.WatchedWindow!.Value, Screen.Width, Screen.Height);
         };
         host.Run(frames: Last + 10);
 
-        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        Assert.True(host.Diagnostics.WindowWatched, "the window under Xvfb is watched");
         Assert.True(sizes.Count > Resizes / 10, $"the window took only {sizes.Count} sizes");
         // the last changes are shown by their rectangles again
         Assert.True(presentedInPart[Last] > presentedInPart[First + Resizes + 4], $"no frame shown in part once the size held: {presentedInPart[Last]}");
@@ -401,13 +401,13 @@ public class KeptFrameWindowTests
 
         var shown = new List<(int Frame, int Width, bool Drawn, (byte R, byte G, byte B) Clear, (byte R, byte G, byte B) Square)>();
         int drawnBefore = 0;
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             var image = LoadImageFromScreen();
             try
             {
-                shown.Add((Time.FrameCount, Screen.Width, host.FramesDrawn != drawnBefore, ToBytes(GetImageColor(image, 20, 20)), ToBytes(GetImageColor(image, 140, 140))));
-                drawnBefore = host.FramesDrawn;
+                shown.Add((Time.FrameCount, Screen.Width, host.Diagnostics.FramesDrawn != drawnBefore, ToBytes(GetImageColor(image, 20, 20)), ToBytes(GetImageColor(image, 140, 140))));
+                drawnBefore = host.Diagnostics.FramesDrawn;
             }
             finally
             {
@@ -448,21 +448,21 @@ public class KeptFrameWindowTests
         nuint cover = 0;
         var script = new GameObject("Script").AddComponent<Script>();
         // the window library centres the window on the screen, so its middle is on the screen whatever their sizes
-        (int X, int Y) Centre() => x.OnRoot(host.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
+        (int X, int Y) Centre() => x.OnRoot(host.Diagnostics.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
         script.At[21] = () =>
         {
             var c = Centre();
             cover = x.Cover(c.X - 60, c.Y - 60, 120, 120, samples[^1].Centre ^ 0xff);
         };
         script.At[23] = () => x.Uncover(cover);
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             // read before this frame is presented: the screen shows what the frames before presented
             var c = Centre();
-            samples.Add((Time.FrameCount, host.FramesPresented, x.Pixel(c), x.Pixel((c.X - 150, c.Y))));
+            samples.Add((Time.FrameCount, host.Diagnostics.FramesPresented, x.Pixel(c), x.Pixel((c.X - 150, c.Y))));
         };
         host.Run(frames: 45);
-        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        Assert.True(host.Diagnostics.WindowWatched, "the window under Xvfb is watched");
 
         var at = samples.ToDictionary(s => s.Frame);
         bool Presented(int frame) => at[frame + 1].Presented > at[frame].Presented;
@@ -519,7 +519,7 @@ public class KeptFrameWindowTests
         host.Renderers.Add(new TickingCorner { From = 18, To = 40 });
         using var x = new XScreen();
         var script = new GameObject("Script").AddComponent<Script>();
-        (int X, int Y) Centre() => x.OnRoot(host.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
+        (int X, int Y) Centre() => x.OnRoot(host.Diagnostics.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
         nuint cover = 0;
         script.At[21] = () =>
         {
@@ -528,14 +528,14 @@ public class KeptFrameWindowTests
         };
         script.At[23] = () => x.Uncover(cover);
         var samples = new Dictionary<int, (nuint Centre, nuint Side)>();
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             var c = Centre();
             samples[Time.FrameCount] = (x.Pixel(c), x.Pixel((c.X - 150, c.Y)));
         };
         host.Run(frames: 50);
 
-        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        Assert.True(host.Diagnostics.WindowWatched, "the window under Xvfb is watched");
         var (square, clear) = samples[15];
         Assert.NotEqual(square, clear);
         // once the changes and the exposure are over, the window shows its whole frame again
@@ -554,10 +554,10 @@ public class KeptFrameWindowTests
         using var x = new XScreen();
         var script = new GameObject("Script").AddComponent<Script>();
         script.At[20] = () => panel.Color = Orange;
-        script.At[30] = () => x.MovePointer(x.OnRoot(host.WatchedWindow!.Value, 100, 100));
+        script.At[30] = () => x.MovePointer(x.OnRoot(host.Diagnostics.WatchedWindow!.Value, 100, 100));
         // what the frames before this one did: its own pacing comes after it is shown
         var sleptBefore = new Dictionary<int, int>();
-        host.FrameShown += () => sleptBefore[Time.FrameCount] = host.FramesPacedAsleep;
+        host.Diagnostics.FrameShown += () => sleptBefore[Time.FrameCount] = host.Diagnostics.FramesPacedAsleep;
         host.Run(frames: 48);
 
         bool Slept(int frame) => sleptBefore[frame + 1] > sleptBefore[frame];
@@ -580,7 +580,7 @@ public class KeptFrameWindowTests
         host.Renderers.Add(new CentreSquare());
         const int From = 20, To = 80;
         var cpu = new Dictionary<int, double>();
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             if (Time.FrameCount is From or To) cpu[Time.FrameCount] = ThreadCpuSeconds();
         };
@@ -604,11 +604,11 @@ public class KeptFrameWindowTests
         Application.TargetFrameRate = 0; // the pool frees a temporary after some seconds' worth of frames
 
         var pooled = new Dictionary<int, int>();
-        host.FrameShown += () => pooled[Time.FrameCount] = renderer.PooledImages;
+        host.Diagnostics.FrameShown += () => pooled[Time.FrameCount] = host.Diagnostics.PooledImages;
         host.Run(frames: 340);
 
         Assert.Equal(1, pooled[6]);
-        Assert.InRange(host.FramesDrawn, 1, 20);
+        Assert.InRange(host.Diagnostics.FramesDrawn, 1, 20);
         Assert.Equal(0, pooled[339]);
     });
 
