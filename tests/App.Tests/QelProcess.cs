@@ -25,12 +25,7 @@ internal static class QelProcess
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("QEL_DATA_DIR");
-        // an empty value leaves the variable out
-        foreach (var (k, v) in environment ?? new Dictionary<string, string>())
-        {
-            if (v.Length == 0) start.Environment.Remove(k);
-            else start.Environment[k] = v;
-        }
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
         return Process.Start(start)!;
     }
 

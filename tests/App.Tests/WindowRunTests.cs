@@ -198,11 +198,9 @@ public sealed class WindowRunTests : IDisposable
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
         var log = Path.Combine(data, "qel.log");
-        using var game = QelProcess.Start(["--data-dir", data], new Dictionary<string, string>
-        {
-            ["PATH"] = tools + ":" + Environment.GetEnvironmentVariable("PATH"),
-            [Variable] = given ?? "",
-        });
+        var environment = new Dictionary<string, string> { ["PATH"] = tools + ":" + Environment.GetEnvironmentVariable("PATH") };
+        if (given is not null) environment[Variable] = given;
+        using var game = QelProcess.Start(["--data-dir", data], environment);
         int rasterisers;
         try
         {
@@ -225,9 +223,9 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(given is not null && threads is null ? 1 : 0, File.ReadAllLines(log).Count(l => l.Contains(Variable + "=", StringComparison.Ordinal)));
         foreach (var tool in new[] { "fc-list", "fc-match" })
         {
-            var environment = File.ReadAllLines(Path.Combine(tools, tool + ".env"));
-            Assert.Contains(environment, l => l.StartsWith("PATH=", StringComparison.Ordinal));
-            Assert.Equal(given is null ? [] : [$"{Variable}={given}"], environment.Where(l => l.StartsWith(Variable + "=", StringComparison.Ordinal)));
+            var inherited = File.ReadAllLines(Path.Combine(tools, tool + ".env"));
+            Assert.Contains(inherited, l => l.StartsWith("PATH=", StringComparison.Ordinal));
+            Assert.Equal(given is null ? [] : [$"{Variable}={given}"], inherited.Where(l => l.StartsWith(Variable + "=", StringComparison.Ordinal)));
         }
     }
 

@@ -319,7 +319,7 @@ public class KeptFrameWindowTests
     [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AWindowResizedInEveryFrameByAnotherClientLivesAndThenShowsWhatTheWholeFrameShows(bool atRandom) => InWindow((host, dir) =>
+    public void AWindowAnotherClientResizesFrameAfterFrameLivesAndThenShowsWhatTheWholeFrameShows(bool atRandom) => InWindow((host, dir) =>
     {
         SceneRenderer(host);
         new GameObject("Camera").AddComponent<Camera>().DrawsOverlayCanvases = true;
