@@ -3,6 +3,9 @@ using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
 
+// The software rasteriser's threads are set in the process's own environment before any thread of the game's may read it.
+var firstSize = new HostOptions();
+var rasteriserWarning = SoftwareRasteriser.Choose(firstSize.ScreenWidth, firstSize.ScreenHeight);
 StartupMarks.Mark("main");
 CommandLine options;
 try
@@ -48,6 +51,7 @@ foreach (var line in settings.UnknownSettings().Concat(settings.BadValues(withou
     EngineLog.LogWarning(line);
 }
 if (GameServerSetup.AddressWarning(settings, options.Server) is { } ignored) EngineLog.LogWarning(ignored);
+if (rasteriserWarning is not null) EngineLog.LogWarning(rasteriserWarning);
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
 // A desktop that closes the game sends SIGTERM: the game quits as from its window, saving what is pending, and says so.
@@ -63,17 +67,22 @@ using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, sign
         EngineLog.Log("SIGTERM received: the game saved what was pending and ends.");
     }, null);
 });
-// An X server that goes away ends the game as SIGTERM does: what is pending is saved and one line says so.
-X11ConnectionLoss.Handle(() =>
+// An X server or a window that goes away ends the game as SIGTERM does: what is pending is saved and one line says so.
+X11ConnectionLoss.Handle(what =>
 {
     host.Quit();
-    EngineLog.Log("The connection to the X server was lost: the game saved what was pending and ends.");
+    EngineLog.Log($"{what}: the game saved what was pending and ends.");
 });
 await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench);
 
 try
 {
     host.Run(options.Frames, options.Screenshot);
+}
+catch (DisplayUnavailableException e)
+{
+    EngineLog.LogError(e.Message);
+    return 2;
 }
 catch (InvalidOperationException e)
 {

@@ -8,7 +8,25 @@ internal static class WindowCloser
     private const int ClientMessage = 33;
 
     /// <summary>True when a window of that process was found and asked; other games' windows share the display.</summary>
-    public static bool Close(int processId)
+    public static bool Close(int processId) => WithWindow(processId, (display, window) =>
+    {
+        var ev = new ClientMessageEvent
+        {
+            Type = ClientMessage,
+            Display = display,
+            Window = window,
+            MessageType = XInternAtom(display, "WM_PROTOCOLS", false),
+            Format = 32,
+            Data0 = XInternAtom(display, "WM_DELETE_WINDOW", false),
+        };
+        XSendEvent(display, window, false, 0, ref ev);
+    });
+
+    /// <summary>Destroys the top-level window of that process from another connection, as a program that kills
+    /// other programs' windows does; true when one was found.</summary>
+    public static bool Destroy(int processId) => WithWindow(processId, (display, window) => XDestroyWindow(display, window));
+
+    private static bool WithWindow(int processId, Action<IntPtr, ulong> act)
     {
         var display = XOpenDisplay(null);
         if (display == IntPtr.Zero) return false;
@@ -23,16 +41,7 @@ internal static class WindowCloser
             {
                 if (ProcessOf(display, window) != processId) continue;
 
-                var ev = new ClientMessageEvent
-                {
-                    Type = ClientMessage,
-                    Display = display,
-                    Window = window,
-                    MessageType = XInternAtom(display, "WM_PROTOCOLS", false),
-                    Format = 32,
-                    Data0 = XInternAtom(display, "WM_DELETE_WINDOW", false),
-                };
-                XSendEvent(display, window, false, 0, ref ev);
+                act(display, window);
                 XFlush(display);
                 return true;
             }
@@ -103,4 +112,7 @@ internal static class WindowCloser
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyWindow(IntPtr display, ulong window);
 }

@@ -119,15 +119,25 @@ public sealed class WindowRunTests : IDisposable
         0,
         " The window was closed: the game saved what was pending and ends.");
 
+    // Another program destroys the game's window: the game ends as when its X server goes away, rather than through
+    // Xlib's default handler of the errors its next requests on the window meet.
+    [WindowFact]
+    public Task AWindowDestroyedByAnotherProgramEndsTheGameAsALostXServerDoes() => EndsAndSaysSo(
+        game =>
+        {
+            Assert.True(WindowCloser.Destroy(game.Id), "the game's window was not found");
+            return Task.CompletedTask;
+        },
+        Tenmoor.Engine.Raylib.X11ConnectionLoss.ExitCode,
+        " The game's window was destroyed by another program: the game saved what was pending and ends.");
+
     // The X server goes away under the running game (its window's connection and the watch's): the game ends as for
     // SIGTERM, what is pending saved and one line saying so, rather than through Xlib's own silent exit.
     [WindowFact]
     public async Task AnXServerThatGoesAwayEndsTheGameAsSigtermDoes()
     {
-        using var server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var number = await server.StandardOutput.ReadLineAsync();
+        var (server, number) = await XServerOfItsOwn("");
+        using var held = server;
         try
         {
             await EndsAndSaysSo(
@@ -144,6 +154,88 @@ public sealed class WindowRunTests : IDisposable
         {
             if (!server.HasExited) server.Kill();
         }
+    }
+
+    // An X server without GLX: the window library cannot make its GL context there and would crash the process; the
+    // start stops with one line, as for a display that cannot be opened.
+    [WindowFact]
+    public async Task ADisplayWithoutOpenGlStopsTheStartWithOneLine()
+    {
+        var (server, number) = await XServerOfItsOwn("-extension GLX");
+        using var held = server;
+        try
+        {
+            var data = Folder("game");
+            var run = await QelProcess.RunAsync(["--frames", "5", "--data-dir", data], new Dictionary<string, string> { ["DISPLAY"] = ":" + number });
+
+            Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Single(File.ReadAllLines(Path.Combine(data, "qel.log")), l => l.Contains($"The display :{number} offers no OpenGL (GLX): ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+        }
+    }
+
+    // The software rasteriser runs the count the player gave, when it is a whole number from 1 to 64, else one chosen
+    // for the window's first size and the cores the game may use, and anything else is passed over with one warning.
+    // The fontconfig tools the game starts at its font search get the environment it was started with, not the count
+    // it set for itself.
+    [WindowTheory]
+    [InlineData(null, null)]
+    [InlineData("3", 3)]
+    [InlineData("garbage", null)]
+    [InlineData("0", null)]
+    public async Task TheRasteriserRunsTheGivenOrChosenThreadsAndTheGamesChildrenKeepTheStartsEnvironment(string? given, int? threads)
+    {
+        const string Variable = "LP_NUM_THREADS";
+        var (data, tools) = (Folder("game"), Folder("tools"));
+        foreach (var tool in new[] { "fc-list", "fc-match" })
+        {
+            // writes what it was given, then runs the real tool from the rest of the path
+            var path = Path.Combine(tools, tool);
+            File.WriteAllText(path, $"#!/bin/sh\nenv > \"{path}.env\"\nPATH=\"${{PATH#*:}}\" exec {tool} \"$@\"\n");
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        var log = Path.Combine(data, "qel.log");
+        var environment = new Dictionary<string, string> { ["PATH"] = tools + ":" + Environment.GetEnvironmentVariable("PATH") };
+        if (given is not null) environment[Variable] = given;
+        using var game = QelProcess.Start(["--data-dir", data], environment);
+        int rasterisers;
+        try
+        {
+            // the boot's lines come once the window's frames run; the count only guards a game that never starts
+            for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("notifications:", StringComparison.Ordinal)); i++) await Task.Delay(100);
+            Assert.False(game.HasExited, "the game ended before its window ran");
+            rasterisers = Directory.GetDirectories($"/proc/{game.Id}/task").Count(task =>
+            {
+                try { return File.ReadAllText(Path.Combine(task, "comm")).StartsWith("llvmpipe-", StringComparison.Ordinal); }
+                catch (IOException) { return false; }
+            });
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+        }
+
+        Assert.Equal(threads ?? Tenmoor.Engine.Raylib.SoftwareRasteriser.ThreadsFor(540, 960, Environment.ProcessorCount), rasterisers);
+        Assert.Equal(given is not null && threads is null ? 1 : 0, File.ReadAllLines(log).Count(l => l.Contains(Variable + "=", StringComparison.Ordinal)));
+        foreach (var tool in new[] { "fc-list", "fc-match" })
+        {
+            var inherited = File.ReadAllLines(Path.Combine(tools, tool + ".env"));
+            Assert.Contains(inherited, l => l.StartsWith("PATH=", StringComparison.Ordinal));
+            Assert.Equal(given is null ? [] : [$"{Variable}={given}"], inherited.Where(l => l.StartsWith(Variable + "=", StringComparison.Ordinal)));
+        }
+    }
+
+    // An Xvfb for one test, and the number of its display.
+    private static async Task<(Process Server, string? Number)> XServerOfItsOwn(string options)
+    {
+        var server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 {options} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        return (server, await server.StandardOutput.ReadLineAsync());
     }
 
     /// <summary>Starts the game, ends it once it has booted, and checks its exit code, its one line in the log and the freed folder.</summary>

@@ -231,7 +231,11 @@ internal static class GameFrameTimes
         var battles = new List<BattleFigures>();
         var clock = new Stopwatch();
         var phase = Phase.None;
-        EngineHost host = window ? new RaylibHost(new HostOptions { DataPath = data }) : new HeadlessHost(new HostOptions { DataPath = data });
+        // QEL_BENCH_WINDOW=WIDTHxHEIGHT opens the window at another size than the phone's 540x960
+        var size = Environment.GetEnvironmentVariable("QEL_BENCH_WINDOW")?.Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height)
+            ? (width, height) : (540, 960);
+        var options = new HostOptions { DataPath = data, ScreenWidth = size.Item1, ScreenHeight = size.Item2 };
+        EngineHost host = window ? new RaylibHost(options) : new HeadlessHost(options);
 
         void Record(double ms, double cpu)
         {

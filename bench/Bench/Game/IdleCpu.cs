@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
@@ -125,7 +124,7 @@ internal static class IdleCpu
             });
             host.Run(frames: 60 * 60 * 15);
             player.Outcome.GetAwaiter().GetResult();
-            window?.Print(Counter(host, "FramesDrawn"), Counter(host, "FramesPresented"), Counter(host, "FramesPresentedInPart"));
+            window?.Print(host.Diagnostics.FramesDrawn, host.Diagnostics.FramesPresented, host.Diagnostics.FramesPresentedInPart);
             game.DisposeAsync().AsTask().GetAwaiter().GetResult();
             host.Dispose();
         }
@@ -137,10 +136,6 @@ internal static class IdleCpu
 
         return window is null ? 1 : 0;
     }
-
-    // Read by name, so that a build whose counters are public and one whose counters are internal both answer.
-    private static long Counter(RaylibHost host, string name) =>
-        Convert.ToInt64(typeof(RaylibHost).GetProperty(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)?.GetValue(host) ?? -1L, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The measured stretch: from its first tick, the process's CPU time and the frames, until the wall time has passed.</summary>
     private sealed class Window(double seconds, RaylibHost? host = null)
@@ -193,9 +188,9 @@ internal static class IdleCpu
                 _cpu = Process.GetCurrentProcess().TotalProcessorTime;
                 if (host != null)
                 {
-                    _drawn = Counter(host, "FramesDrawn");
-                    _presented = Counter(host, "FramesPresented");
-                    _presentedInPart = Counter(host, "FramesPresentedInPart");
+                    _drawn = host.Diagnostics.FramesDrawn;
+                    _presented = host.Diagnostics.FramesPresented;
+                    _presentedInPart = host.Diagnostics.FramesPresentedInPart;
                 }
 
                 return false;

@@ -149,13 +149,11 @@ internal static class UiWindowRatio
                         break;
                     case DrawKind.Sprite:
                         // what the UI draws for a missing picture: the key's colour inside a darker frame, no label
-                        var tint = (c.Sprite?.PlaceholderColor ?? Tenmoor.Engine.UI.Color.Gray) * c.Color;
+                        var tint = MissingPicture.Tint(c.Sprite, c.Color);
                         primitives.Add(new(DrawKind.Rect, bounds, Rl8(tint), 0, null, 0, 0, font.Font));
-                        if (b.Width >= 6f && b.Height >= 6f)
+                        if (MissingPicture.Framed(b))
                         {
-                            var frame = new Tenmoor.Engine.UI.Color(tint.R * 0.55f, tint.G * 0.55f, tint.B * 0.55f, tint.A);
-                            float thickness = Math.Clamp(MathF.Min(b.Width, b.Height) / 24f, 1f, 3f);
-                            primitives.Add(new(DrawKind.Line, bounds, Rl8(frame), thickness, null, 0, 0, font.Font));
+                            primitives.Add(new(DrawKind.Line, bounds, Rl8(MissingPicture.Frame(tint)), MissingPicture.FrameThickness(b), null, 0, 0, font.Font));
                         }
 
                         break;

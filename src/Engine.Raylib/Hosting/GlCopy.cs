@@ -9,6 +9,13 @@ internal readonly record struct PixelBox(int X, int Y, int Width, int Height)
 
     /// <summary>The same pixels from the bottom-left corner of a window of the given height, as the GL counts them.</summary>
     public int GlY(int windowHeight) => windowHeight - (Y + Height);
+
+    /// <summary>The part of the rectangle inside a window of the given size.</summary>
+    public PixelBox Within(int width, int height)
+    {
+        int x0 = Math.Clamp(X, 0, width), y0 = Math.Clamp(Y, 0, height);
+        return new PixelBox(x0, y0, Math.Clamp(X + Width, x0, width) - x0, Math.Clamp(Y + Height, y0, height) - y0);
+    }
 }
 
 /// <summary>The GL's framebuffer copy, which the bindings declare without its arguments.</summary>
@@ -31,6 +38,20 @@ internal static partial class GlCopy
 
     [LibraryImport("raylib")]
     private static partial void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+}
+
+/// <summary>Whether this thread has a GL context current, where the window library makes one through GLX (on X11).</summary>
+internal static partial class GlContext
+{
+    public static bool Current()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        try { return glXGetCurrentContext() != IntPtr.Zero; }
+        catch (DllNotFoundException) { return true; }
+        catch (EntryPointNotFoundException) { return true; }
+    }
+
+    [LibraryImport("libGL.so.1")] private static partial IntPtr glXGetCurrentContext();
 }
 
 /// <summary>

@@ -7,6 +7,9 @@ using static Raylib_cs.Raylib;
 
 namespace Tenmoor.Engine.Raylib;
 
+/// <summary>The window cannot be opened on the display the game was given: a problem of the start, as a bad flag is.</summary>
+public sealed class DisplayUnavailableException(string message) : InvalidOperationException(message);
+
 /// <summary>
 /// Runs the engine in a real window: portrait 540x960 by default, resizable, frame rate from
 /// <see cref="Application.TargetFrameRate"/> without vsync, the mouse as the pointer, Escape as the back button.
@@ -32,6 +35,7 @@ public sealed class RaylibHost : EngineHost
         RaylibLog.Route();
         _options = options ?? new HostOptions();
         _title = title;
+        Diagnostics = new WindowDiagnostics(this);
     }
 
     /// <summary>The colour the frame is cleared to before the renderers draw.</summary>
@@ -94,34 +98,10 @@ public sealed class RaylibHost : EngineHost
         }
     }
 
-    /// <summary>Frames whose commands were drawn, straight into the window or into the kept image; the others showed the kept image as it stood.</summary>
-    internal int FramesDrawn { get; private set; }
+    /// <summary>What the host and its renderers did, for the window tests and the benchmarks.</summary>
+    internal WindowDiagnostics Diagnostics { get; }
 
-    /// <summary>Frames drawn whole into the kept image (the first unchanged frame after frames drawn straight into the window,
-    /// or a small change when the image held nothing), or into the back buffer where that keeps the frame and held none.</summary>
-    internal int FramesKept { get; private set; }
-
-    /// <summary>Frames presented to the window; an unchanged frame the window is known to show already is not.</summary>
-    internal int FramesPresented { get; private set; }
-
-    /// <summary>Frames presented by showing only the rectangle drawn into the kept image, the rest of the window left as it stood.</summary>
-    internal int FramesPresentedInPart { get; private set; }
-
-    /// <summary>Whether a frame drawn into the kept image may be shown by its rectangle alone where the GL can; off, every
-    /// frame shown is swapped whole, as where it cannot.</summary>
-    internal bool PresentsInPart { get; set; } = true;
-
-    /// <summary>Frames whose wait for the frame rate slept rather than spun: those after a few frames without change or input.</summary>
-    internal int FramesPacedAsleep { get; private set; }
-
-    /// <summary>Frames drawn into the kept image, or the back buffer that keeps the frame, only within the rectangle that changed.</summary>
-    internal int FramesDrawnInPart { get; private set; }
-
-    /// <summary>Whether the window is watched for the events after which it may no longer show what was presented.</summary>
-    internal bool WindowWatched => s_watch is not null;
-
-    /// <summary>The X11 window watched, when it is.</summary>
-    internal nuint? WatchedWindow => s_watch?.Window;
+    internal static X11WindowWatch? Watch => s_watch;
 
     // The last frame, kept once a frame is found to draw what the one before drew, and shown again while nothing the
     // renderers draw changes: Xvfb's rasteriser (and a software GPU) would otherwise draw every command of an idle
@@ -146,10 +126,6 @@ public sealed class RaylibHost : EngineHost
     // What besides the renderers' commands decides the window's pixels.
     private readonly record struct FrameKey(int Width, int Height, Vector2 Dpi, (int Width, int Height) Screen, uint Clear);
 
-    /// <summary>Raised with the frame in the window's buffer, before it is shown, to read it back; in a frame that presents
-    /// nothing the buffer holds whatever the last present left in it.</summary>
-    internal event Action? FrameShown;
-
     protected override void Render()
     {
         BeginDrawing();
@@ -172,12 +148,14 @@ public sealed class RaylibHost : EngineHost
         bool unchanged = area is { IsEmpty: true };
         _quietFrames = unchanged && !_inputSeen ? _quietFrames + 1 : 0;
         // every frame reads what the window went through, so an event is never left for a later frame
-        if (s_watch is null || !s_watch.Quiet()) _windowShowsKept = false;
+        if (!WatchQuiet()) _windowShowsKept = false;
+        if (s_watch is { Destroyed: true }) X11ConnectionLoss.WindowLost();
+        FollowDrawableSize(width, height);
         bool present = true;
         PixelBox? showRect = null;
         // a window that opened, took another size or clear colour is swapped once before its back buffer is shown by
         // rectangles: the buffer may not be made before a swap
-        if (s_subPresent is not null && s_watch is not null && PresentsInPart && !keyMoved)
+        if (ShowsInPart && !keyMoved)
         {
             // the back buffer is the kept frame: a change is drawn into it within its rectangle, and that alone shown
             if (unchanged && _bufferHoldsKept && _windowShowsKept) present = false;
@@ -201,19 +179,32 @@ public sealed class RaylibHost : EngineHost
             ClearBackground(ClearColor);
             RenderAll();
             Rlgl.DrawRenderBatchActive(); // what is batched is in the window's buffer before it is read back
-            FramesDrawn++;
+            Diagnostics.FramesDrawn++;
         }
-        FrameShown?.Invoke();
+        Diagnostics.RaiseFrameShown();
         if (_screenshotRequest is { } path)
         {
             _screenshotRequest = null;
             SaveScreen(path);
         }
+        // the drawable may have taken another size while the frame was drawn: only a swap shows what the GL then holds
+        if (showRect is not null)
+        {
+            WatchQuiet(keepEvents: true);
+            if (s_watch!.Resizes != _resizesSeen || s_watch.Size != (width, height))
+            {
+                showRect = null;
+                _settledFrames = 0;
+                _windowShowsKept = false;
+            }
+        }
         if (showRect is { } shown)
         {
+            var size = s_watch!.Size;
+            shown = shown.Within(Math.Min(width, size.Width), Math.Min(height, size.Height));
             s_subPresent!.Present(shown, height);
-            FramesPresented++;
-            if (shown != new PixelBox(0, 0, width, height)) FramesPresentedInPart++;
+            Diagnostics.FramesPresented++;
+            if (shown != new PixelBox(0, 0, width, height)) Diagnostics.FramesPresentedInPart++;
             EndUnpresented();
         }
         else if (present)
@@ -221,11 +212,41 @@ public sealed class RaylibHost : EngineHost
             if (_quietFrames >= QuietFrames) SleepTowardsDeadline(margin: 0.002);
             EndDrawing();
             _bufferHoldsKept = false; // a swap leaves the back buffer undefined
-            FramesPresented++;
+            Diagnostics.FramesPresented++;
         }
         else EndUnpresented();
         _frameEnd = GetTime();
         if (FramesRun < 2) StartupMarks.Mark(FramesRun == 0 ? "frame 0 drawn" : "frame 1 drawn");
+    }
+
+    // Whether a frame may be shown by a rectangle of the back buffer: the GL can, the window is watched, and its
+    // drawable has had the size the frames are drawn at for a few frames. Under a resize the window library's size
+    // trails the drawable's, and a rectangle of the one is no rectangle of the other: those frames are swapped whole.
+    private bool ShowsInPart => s_subPresent is not null && s_watch is not null && Diagnostics.PresentsInPart && _settledFrames >= SettledFrames;
+
+    private const int SettledFrames = 3;
+    private int _settledFrames;
+    private int _resizesSeen;
+    // events read after the frame's first look at the watch, left for the next frame to see
+    private bool _eventsPending;
+
+    // Reads the watch's events; true when none came (nor any read since the last look that kept them). Without a
+    // watch the window is never known to keep its pixels.
+    private bool WatchQuiet(bool keepEvents = false)
+    {
+        if (s_watch is null) return false;
+        bool quiet = s_watch.Quiet() && !_eventsPending;
+        _eventsPending = keepEvents && !quiet;
+        return quiet;
+    }
+
+    // Counts the frames the drawable has had the frame's size, none since it took another.
+    private void FollowDrawableSize(int width, int height)
+    {
+        if (s_watch is null) return;
+        bool same = s_watch.Resizes == _resizesSeen && s_watch.Size == (width, height);
+        _resizesSeen = s_watch.Resizes;
+        _settledFrames = same ? _settledFrames + 1 : 0;
     }
 
     // A change whose rectangle is at most this share of the window is drawn into the kept image in part.
@@ -248,7 +269,7 @@ public sealed class RaylibHost : EngineHost
         GlCopy.ToWindow(_kept.Id, _bufferHoldsKept ? drawn : whole, height);
         bool showedKept = _windowShowsKept;
         _windowShowsKept = _keptHolds && s_watch is not null;
-        if (s_subPresent is null || s_watch is null || !PresentsInPart)
+        if (!ShowsInPart)
         {
             _bufferHoldsKept = false;
             return null;
@@ -279,7 +300,7 @@ public sealed class RaylibHost : EngineHost
     private void SleepTowardsDeadline(double margin)
     {
         if (_appliedRate <= 0) return;
-        FramesPacedAsleep++;
+        Diagnostics.FramesPacedAsleep++;
         double wait = 1.0 / _appliedRate - (GetTime() - _frameEnd) - margin;
         if (wait >= 0.001) Thread.Sleep((int)(wait * 1000));
         if (margin > 0) return;
@@ -339,9 +360,9 @@ public sealed class RaylibHost : EngineHost
             EndTextureMode();
             _keptHolds = drawn && _kept.Id != 0;
         }
-        FramesDrawn++;
-        if (part is null) FramesKept++;
-        else FramesDrawnInPart++;
+        Diagnostics.FramesDrawn++;
+        if (part is null) Diagnostics.FramesKept++;
+        else Diagnostics.FramesDrawnInPart++;
         return box;
     }
 
@@ -384,14 +405,16 @@ public sealed class RaylibHost : EngineHost
         else
         {
             using var probe = DisplayCheck.Open(out var problem);
-            if (problem is not null) throw new InvalidOperationException(problem);
+            if (problem is not null) throw new DisplayUnavailableException(problem);
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
-            SoftwareRasteriser.LimitThreads();
+            SoftwareRasteriser.ChooseIfNot(_options.ScreenWidth, _options.ScreenHeight);
             StartupMarks.Mark("window: init");
             InitWindow(_options.ScreenWidth, _options.ScreenHeight, _title);
             StartupMarks.Mark("window: open");
-            if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            // nothing may draw before the window and its GL context are made
+            if (!IsWindowReady() || !GlContext.Current())
+                throw new DisplayUnavailableException($"The window could not be opened with an OpenGL context on the display {Environment.GetEnvironmentVariable("DISPLAY")}.");
             s_nativeWindowOpen = true;
             s_watch = X11WindowWatch.TryOpen();
             s_subPresent = s_watch is null ? null : GlxSubPresent.TryOpen();

@@ -16,14 +16,25 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
 
     private IntPtr _display;
 
-    private X11WindowWatch(IntPtr display, nuint window)
+    private X11WindowWatch(IntPtr display, nuint window, (int Width, int Height) size)
     {
         _display = display;
         Window = window;
+        Size = size;
     }
 
     /// <summary>The watched window's id.</summary>
     public nuint Window { get; }
+
+    /// <summary>The window's size in the server, as its last configure event read gave it: the drawable's, which may
+    /// already differ from the size the window library last polled.</summary>
+    public (int Width, int Height) Size { get; private set; }
+
+    /// <summary>Events read so far that gave the window another size.</summary>
+    public int Resizes { get; private set; }
+
+    /// <summary>Whether the window was destroyed (by another client: the game's own never is while watched).</summary>
+    public bool Destroyed { get; private set; }
 
     /// <summary>
     /// Opens a connection to the display and watches the one viewable window of this process on it; null when
@@ -51,8 +62,10 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
             if (found.Count == 1)
             {
                 XSelectInput(display, found[0], (nint)(ExposureMask | VisibilityChangeMask | StructureNotifyMask));
+                XWindowAttributes attributes;
+                int got = XGetWindowAttributes(display, found[0], &attributes);
                 XSync(display, 0);
-                if (s_errors == 0) return new X11WindowWatch(display, found[0]);
+                if (s_errors == 0 && got != 0) return new X11WindowWatch(display, found[0], (attributes.Width, attributes.Height));
             }
         }
         finally
@@ -73,6 +86,14 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
         {
             XNextEvent(_display, ev);
             quiet = false;
+            int type = *(int*)ev;
+            if (*(nuint*)(ev + WindowOffset) != Window) continue;
+            if (type == DestroyNotify) Destroyed = true;
+            else if (type == ConfigureNotify && (*(int*)(ev + WidthOffset), *(int*)(ev + WidthOffset + 4)) is var size && size != Size)
+            {
+                Size = size;
+                Resizes++;
+            }
         }
         return quiet;
     }
@@ -129,6 +150,8 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
     }
 
     private const int XEventSize = 24 * 8;
+    // XConfigureEvent and XDestroyWindowEvent on 64 bits: the window the event is about at 40, a configure's width and height at 56
+    private const int ConfigureNotify = 22, DestroyNotify = 17, WindowOffset = 40, WidthOffset = 56;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XWindowAttributes

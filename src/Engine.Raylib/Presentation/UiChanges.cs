@@ -18,36 +18,34 @@ internal sealed class UiChanges
 
     /// <summary>
     /// Adds to <paramref name="area"/> what the list changed since the last call and keeps the list as it stands.
-    /// Lists of one length are matched command by command; otherwise the commands both begin and end with are
-    /// matched, and what lies between, in either list, changed.
+    /// The lists are matched as <see cref="ListMatch.Match"/> matches them.
     /// </summary>
     public void Add(DrawList list, ref Rect area)
     {
         if (list.Version == _version) return;
-        var now = list.Span;
-        int n = now.Length, m = _commands.Count;
-        if (n == m)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                if (Same(list, now[i], i)) continue;
-                area = Union(area, Covered(now[i], list.DetailOf(now[i])));
-                area = Union(area, Before(i));
-            }
-        }
-        else
-        {
-            int shorter = Math.Min(n, m), head = 0, tail = 0;
-            while (head < shorter && Same(list, now[head], head)) head++;
-            while (tail < shorter - head && Same(list, now[n - 1 - tail], m - 1 - tail)) tail++;
-            for (int i = head; i < n - tail; i++) area = Union(area, Covered(now[i], list.DetailOf(now[i])));
-            for (int i = head; i < m - tail; i++) area = Union(area, Before(i));
-        }
+        var pair = new Pair(this, list, area);
+        ListMatch.Match(list.Span.Length, _commands.Count, ref pair);
+        area = pair.Area;
         _commands.Clear();
         _commands.AddRange(list.Span);
         _details.Clear();
         _details.AddRange(list.Details);
         _version = list.Version;
+    }
+
+    private struct Pair(UiChanges kept, DrawList list, Rect area) : IListPair
+    {
+        public Rect Area = area;
+
+        public readonly bool Same(int i, int j) => kept.Same(list, list.Span[i], j);
+
+        public void NowChanged(int i)
+        {
+            var c = list.Span[i];
+            Area = Union(Area, Covered(c, list.DetailOf(c)));
+        }
+
+        public void BeforeChanged(int j) => Area = Union(Area, kept.Before(j));
     }
 
     // A command's detail may lie elsewhere in the other list when a command before it came or went.

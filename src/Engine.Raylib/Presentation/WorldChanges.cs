@@ -15,32 +15,26 @@ internal static class WorldChanges
 
     /// <summary>
     /// Adds to <paramref name="area"/> the pixels where the two lists draw differently and returns whether they draw
-    /// the same. Lists of one length are matched command by command; otherwise the commands both begin and end with
-    /// are matched, and what lies between, in either list, changed: a pixel none of those touch sees the same
-    /// commands in the same order (a particle born or gone changes only its own system's place).
+    /// the same, matched as <see cref="ListMatch.Match"/> matches them (a particle born or gone changes only its own
+    /// system's place).
     /// </summary>
     public static bool Add(WorldDrawList now, WorldDrawList before, Func<WorldDrawCommand, Rect> measureText, ref Rect area)
     {
-        int n = now.Count, m = before.Count;
-        if (n == m)
-        {
-            bool same = true;
-            for (int i = 0; i < n; i++)
-            {
-                var (c, b) = (now.Commands[i], before.Commands[i]);
-                if (Same(now, c, before, b)) continue;
-                same = false;
-                area = UiChanges.Union(area, Covered(now, c, measureText));
-                area = UiChanges.Union(area, Covered(before, b, measureText));
-            }
-            return same;
-        }
-        int shorter = Math.Min(n, m), head = 0, tail = 0;
-        while (head < shorter && Same(now, now.Commands[head], before, before.Commands[head])) head++;
-        while (tail < shorter - head && Same(now, now.Commands[n - 1 - tail], before, before.Commands[m - 1 - tail])) tail++;
-        for (int i = head; i < n - tail; i++) area = UiChanges.Union(area, Covered(now, now.Commands[i], measureText));
-        for (int i = head; i < m - tail; i++) area = UiChanges.Union(area, Covered(before, before.Commands[i], measureText));
-        return false;
+        var pair = new Pair(now, before, measureText, area);
+        bool same = ListMatch.Match(now.Count, before.Count, ref pair);
+        area = pair.Area;
+        return same;
+    }
+
+    private struct Pair(WorldDrawList now, WorldDrawList before, Func<WorldDrawCommand, Rect> measureText, Rect area) : IListPair
+    {
+        public Rect Area = area;
+
+        public readonly bool Same(int i, int j) => WorldChanges.Same(now, now.Commands[i], before, before.Commands[j]);
+
+        public void NowChanged(int i) => Area = UiChanges.Union(Area, Covered(now, now.Commands[i], measureText));
+
+        public void BeforeChanged(int j) => Area = UiChanges.Union(Area, Covered(before, before.Commands[j], measureText));
     }
 
     // A mesh's vertices may start elsewhere in the other list when a mesh before it changed its count.

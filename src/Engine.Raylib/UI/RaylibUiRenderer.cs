@@ -179,19 +179,14 @@ public sealed class RaylibUiRenderer : IDisposable
         }
     }
 
-    // A missing picture: a panel in the key's colour inside a darker frame. It wears no label: its key is a file
-    // name, not a word for the player, and a label would lie over what the screen puts on the picture.
     private static void DrawPlaceholder(in DrawCommand c, Rectangle dest, Vector2 pivot, EngineColor color)
     {
         var b = c.Bounds;
-        var tint = (c.Sprite?.PlaceholderColor ?? EngineColor.Gray) * color;
+        var tint = MissingPicture.Tint(c.Sprite, color);
         if (c.Grayscale) tint = Gray(tint);
         Rl.DrawRectanglePro(dest, pivot, c.Rotation, ToRl(tint));
-        if (c.Rotation != 0f || b.Width < 6f || b.Height < 6f) return;
-
-        var frame = new EngineColor(tint.R * 0.55f, tint.G * 0.55f, tint.B * 0.55f, tint.A);
-        float thickness = Math.Clamp(MathF.Min(b.Width, b.Height) / 24f, 1f, 3f);
-        Rl.DrawRectangleLinesEx(new Rectangle(b.X, b.Y, b.Width, b.Height), thickness, ToRl(frame));
+        if (c.Rotation != 0f || !MissingPicture.Framed(b)) return;
+        Rl.DrawRectangleLinesEx(new Rectangle(b.X, b.Y, b.Width, b.Height), MissingPicture.FrameThickness(b), ToRl(MissingPicture.Frame(tint)));
     }
 
     private unsafe Texture2D Gpu(Texture tex)
@@ -231,4 +226,19 @@ public sealed class RaylibUiRenderer : IDisposable
         _defaultFont.Dispose();
         EngineFont.SetMetricsFactory(null);
     }
+}
+
+/// <summary>
+/// A missing picture: a panel in the key's colour inside a darker frame, where it is large enough for one. It wears no
+/// label: its key is a file name, not a word for the player, and a label would lie over what the screen puts on it.
+/// </summary>
+internal static class MissingPicture
+{
+    public static EngineColor Tint(Sprite? sprite, EngineColor color) => (sprite?.PlaceholderColor ?? EngineColor.Gray) * color;
+
+    public static bool Framed(Rect bounds) => bounds.Width >= 6f && bounds.Height >= 6f;
+
+    public static EngineColor Frame(EngineColor tint) => new(tint.R * 0.55f, tint.G * 0.55f, tint.B * 0.55f, tint.A);
+
+    public static float FrameThickness(Rect bounds) => Math.Clamp(MathF.Min(bounds.Width, bounds.Height) / 24f, 1f, 3f);
 }

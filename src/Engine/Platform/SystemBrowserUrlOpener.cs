@@ -20,7 +20,7 @@ public sealed class SystemBrowserUrlOpener : IUrlOpener
     /// <summary>The handler's own answer: xdg-open ends with 3 when no program on the machine takes the address.</summary>
     public async Task<UrlOpenOutcome> OpenWithOutcomeAsync(string url)
     {
-        var start = new ProcessStartInfo(_program) { UseShellExecute = false };
+        var start = new ProcessStartInfo(_program) { UseShellExecute = false }.ForChild();
         start.ArgumentList.Add(url);
         Process? process;
         try

@@ -133,7 +133,7 @@ public static class FontLocator
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
-            });
+            }.ForChild());
             if (p == null) return null;
             string output = p.StandardOutput.ReadToEnd();
             return p.WaitForExit(5000) && p.ExitCode == 0 ? output : null;

@@ -38,7 +38,7 @@ public class KeptFrameWindowTests
     [InlineData(false)]
     public void ChangesAreDrawnInPartOrStraightAndAnIdleWindowShowsTheKeptFrameWithEveryChangeInTheNextFrame(bool inPart) => InWindow((host, dir) =>
     {
-        host.PresentsInPart = inPart;
+        host.Diagnostics.PresentsInPart = inPart;
         var renderer = SceneRenderer(host);
 
         var cameraObject = new GameObject("Camera");
@@ -104,21 +104,21 @@ public class KeptFrameWindowTests
         var server = new Dictionary<int, string>();
         var presentedInPart = new Dictionary<int, int>();
         int[] lookedAt = [20, 21, 22, 24, 41];
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
-            presentedInPart[Time.FrameCount] = host.FramesPresentedInPart;
-            if (lookedAt.Contains(Time.FrameCount)) server[Time.FrameCount] = x.Digest(host.WatchedWindow!.Value, Screen.Width, Screen.Height);
+            presentedInPart[Time.FrameCount] = host.Diagnostics.FramesPresentedInPart;
+            if (lookedAt.Contains(Time.FrameCount)) server[Time.FrameCount] = x.Digest(host.Diagnostics.WatchedWindow!.Value, Screen.Width, Screen.Height);
             var image = LoadImageFromScreen();
             try
             {
                 var colours = points.Select(p => GetImageColor(image, (int)p.X, (int)p.Y)).Select(ToBytes).ToArray();
                 // the panel's rows down the middle of the window, wherever the layout puts it
                 int orange = Enumerable.Range(0, Screen.Height).Count(y => Near(ToBytes(GetImageColor(image, Screen.Width / 2, y)), Orange));
-                shown.Add(new Shown(Time.FrameCount, Screen.Width, Screen.Height, host.FramesDrawn != drawnBefore, host.FramesKept != keptBefore,
-                    host.FramesDrawnInPart != partBefore, renderer.CommandsDrawn, colours, orange, Digest(image)));
-                drawnBefore = host.FramesDrawn;
-                keptBefore = host.FramesKept;
-                partBefore = host.FramesDrawnInPart;
+                shown.Add(new Shown(Time.FrameCount, Screen.Width, Screen.Height, host.Diagnostics.FramesDrawn != drawnBefore, host.Diagnostics.FramesKept != keptBefore,
+                    host.Diagnostics.FramesDrawnInPart != partBefore, host.Diagnostics.CommandsDrawn, colours, orange, Digest(image)));
+                drawnBefore = host.Diagnostics.FramesDrawn;
+                keptBefore = host.Diagnostics.FramesKept;
+                partBefore = host.Diagnostics.FramesDrawnInPart;
             }
             finally
             {
@@ -158,7 +158,7 @@ public class KeptFrameWindowTests
         Assert.Equal(F(20).Pixels, DigestOf(partShot));
         // each change drawn in part is shown in part where it may be, and the window then holds, to the pixel, what the whole frame shows
         bool PresentedInPart(int frame) => presentedInPart[frame + 1] > presentedInPart[frame];
-        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        Assert.True(host.Diagnostics.WindowWatched, "the window under Xvfb is watched");
         foreach (int f in (int[])[10, 11, 12, 13, 14, 15, 20, 23, 26]) Assert.True(PresentedInPart(f) == inPart, $"frame {f} presented in part: {!inPart}");
         foreach (int f in (int[])[16, 21, 22, 40]) Assert.False(PresentedInPart(f), $"frame {f} presented in part");
         Assert.NotEqual(server[20], server[21]);
@@ -214,7 +214,7 @@ public class KeptFrameWindowTests
     [InlineData(11, false)]
     public void AWorldOrUiChangeDrawnInPartOrFoundUnchangedShowsWhatTheWholeFrameDrawnAnewShows(int seed, bool inPart) => InWindow((host, dir) =>
     {
-        host.PresentsInPart = inPart;
+        host.Diagnostics.PresentsInPart = inPart;
         SceneRenderer(host);
         var random = new Random(seed);
         var cameraObject = new GameObject("Camera");
@@ -288,12 +288,12 @@ public class KeptFrameWindowTests
         }
         var shown = new Dictionary<int, (string Pixels, bool Part, bool Kept, bool Drawn)>();
         int partBefore = 0, keptBefore = 0, drawnBefore = 0;
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             var image = LoadImageFromScreen();
-            try { shown[Time.FrameCount] = (Digest(image), host.FramesDrawnInPart != partBefore, host.FramesKept != keptBefore, host.FramesDrawn != drawnBefore); }
+            try { shown[Time.FrameCount] = (Digest(image), host.Diagnostics.FramesDrawnInPart != partBefore, host.Diagnostics.FramesKept != keptBefore, host.Diagnostics.FramesDrawn != drawnBefore); }
             finally { UnloadImage(image); }
-            (partBefore, keptBefore, drawnBefore) = (host.FramesDrawnInPart, host.FramesKept, host.FramesDrawn);
+            (partBefore, keptBefore, drawnBefore) = (host.Diagnostics.FramesDrawnInPart, host.Diagnostics.FramesKept, host.Diagnostics.FramesDrawn);
         };
         host.Run(frames: First + 3 * Steps);
 
@@ -309,6 +309,70 @@ public class KeptFrameWindowTests
             Assert.True(now.Pixels == whole.Pixels, $"step {i} (frame {changed}): {now.Pixels} against the whole frame's {whole.Pixels}");
         }
         Assert.InRange(part, Steps / 3, Steps);
+    });
+
+    // Another client resizes the window for ten seconds' worth of frames (at random in two of three frames, or
+    // shrinking it in small steps every other frame as a drag on its corner does) while a panel changes in every
+    // frame and an image is rendered into now and then: the drawable's size runs ahead
+    // of the size the window library polled and the frame is drawn at. The window lives through it, shows rectangles
+    // again once the size holds, and what the server then shows is what the same frame drawn whole shows.
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWindowAnotherClientResizesFrameAfterFrameLivesAndThenShowsWhatTheWholeFrameShows(bool atRandom) => InWindow((host, dir) =>
+    {
+        SceneRenderer(host);
+        new GameObject("Camera").AddComponent<Camera>().DrawsOverlayCanvases = true;
+        // renders into an image, as the game's screens make: the GL takes the drawable's size anew when the window's
+        // viewport is set back after one
+        var capture = new GameObject("Capture").AddComponent<Camera>();
+        capture.TargetTexture = new RenderTexture(64, 64);
+        var canvas = UIObject.CreateCanvas();
+        var panel = UIObject.Create<Image>("Panel", canvas.Transform);
+        panel.Rect().SizeDelta = new Vector2(200f, 140f);
+        var label = UIObject.Create<Text>("Label", canvas.Transform);
+        label.Rect().AnchorMin = label.Rect().AnchorMax = new Vector2(0.5f, 0.8f);
+        label.Rect().SizeDelta = new Vector2(400f, 100f);
+        label.Value = "HP 100";
+        using var x = new XScreen();
+        var random = new Random(7);
+        const int First = 10, Resizes = 600, Last = First + Resizes + 10;
+        var sizes = new HashSet<int>();
+        var script = new GameObject("Script").AddComponent<Script>();
+        for (int f = 5; f <= Last; f++)
+        {
+            int frame = f;
+            script.At[f] = () =>
+            {
+                panel.Color = new Color(0.2f + 0.6f * (frame % 7) / 7f, 0.4f, 0.7f);
+                label.Value = "HP " + frame % 100;
+                if (frame % 5 == 0) capture.Render();
+                if (frame < First || frame >= First + Resizes) return;
+                int step = frame - First;
+                // a frame after one the window library saw resized is drawn at a size it polled and the GL's
+                // drawable may not have: a resize then lands in it as in any other
+                if (atRandom ? random.Next(3) == 0 : step % 2 == 1) return;
+                var (w, h) = atRandom ? (random.Next(400, 900), random.Next(600, 1000)) : (900 - step / 2 * 5 % 500, 1000 - step / 2 * 8 % 400);
+                x.Resize(host.Diagnostics.WatchedWindow!.Value, w, h);
+                sizes.Add(Screen.Width * 10000 + Screen.Height);
+            };
+        }
+        script.At[Last + 5] = () => host.TakeScreenshot(Path.Combine(dir, "whole.png"));
+        var server = new Dictionary<int, string>();
+        var presentedInPart = new Dictionary<int, int>();
+        host.Diagnostics.FrameShown += () =>
+        {
+            int f = Time.FrameCount;
+            presentedInPart[f] = host.Diagnostics.FramesPresentedInPart;
+            if (f is Last + 4 or Last + 8) server[f] = x.Digest(host.Diagnostics.WatchedWindow!.Value, Screen.Width, Screen.Height);
+        };
+        host.Run(frames: Last + 10);
+
+        Assert.True(host.Diagnostics.WindowWatched, "the window under Xvfb is watched");
+        Assert.True(sizes.Count > Resizes / 10, $"the window took only {sizes.Count} sizes");
+        // the last changes are shown by their rectangles again
+        Assert.True(presentedInPart[Last] > presentedInPart[First + Resizes + 4], $"no frame shown in part once the size held: {presentedInPart[Last]}");
+        Assert.Equal(server[Last + 8], server[Last + 4]);
     });
 
     // Says every frame is the same and draws one square; fails once, in the frame given, before drawing it.
@@ -337,13 +401,13 @@ public class KeptFrameWindowTests
 
         var shown = new List<(int Frame, int Width, bool Drawn, (byte R, byte G, byte B) Clear, (byte R, byte G, byte B) Square)>();
         int drawnBefore = 0;
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             var image = LoadImageFromScreen();
             try
             {
-                shown.Add((Time.FrameCount, Screen.Width, host.FramesDrawn != drawnBefore, ToBytes(GetImageColor(image, 20, 20)), ToBytes(GetImageColor(image, 140, 140))));
-                drawnBefore = host.FramesDrawn;
+                shown.Add((Time.FrameCount, Screen.Width, host.Diagnostics.FramesDrawn != drawnBefore, ToBytes(GetImageColor(image, 20, 20)), ToBytes(GetImageColor(image, 140, 140))));
+                drawnBefore = host.Diagnostics.FramesDrawn;
             }
             finally
             {
@@ -384,21 +448,21 @@ public class KeptFrameWindowTests
         nuint cover = 0;
         var script = new GameObject("Script").AddComponent<Script>();
         // the window library centres the window on the screen, so its middle is on the screen whatever their sizes
-        (int X, int Y) Centre() => x.OnRoot(host.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
+        (int X, int Y) Centre() => x.OnRoot(host.Diagnostics.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
         script.At[21] = () =>
         {
             var c = Centre();
             cover = x.Cover(c.X - 60, c.Y - 60, 120, 120, samples[^1].Centre ^ 0xff);
         };
         script.At[23] = () => x.Uncover(cover);
-        host.FrameShown += () =>
+        host.Diagnostics.FrameShown += () =>
         {
             // read before this frame is presented: the screen shows what the frames before presented
             var c = Centre();
-            samples.Add((Time.FrameCount, host.FramesPresented, x.Pixel(c), x.Pixel((c.X - 150, c.Y))));
+            samples.Add((Time.FrameCount, host.Diagnostics.FramesPresented, x.Pixel(c), x.Pixel((c.X - 150, c.Y))));
         };
         host.Run(frames: 45);
-        Assert.True(host.WindowWatched, "the window under Xvfb is watched");
+        Assert.True(host.Diagnostics.WindowWatched, "the window under Xvfb is watched");
 
         var at = samples.ToDictionary(s => s.Frame);
         bool Presented(int frame) => at[frame + 1].Presented > at[frame].Presented;
@@ -426,6 +490,58 @@ public class KeptFrameWindowTests
         Assert.True(at[44].Centre == square && at[44].Side == clear, $"idle again: {at[44]}");
     });
 
+    // Draws the square in the middle and a small tile in a corner whose colour moves in every frame of a run; says
+    // only the tile changed.
+    private sealed class TickingCorner : IKeptFrameRenderer
+    {
+        public int From, To;
+
+        public static readonly Rect Tile = new(10f, 10f, 40f, 40f);
+
+        private static int Frame(int from, int to) => Math.Clamp(Time.FrameCount, from, to);
+
+        public bool PrepareUnchanged() => Time.FrameCount < From || Time.FrameCount > To;
+
+        public Rect? ChangedArea => Tile;
+
+        public void Render()
+        {
+            DrawRectangle(GetRenderWidth() / 2 - 40, GetRenderHeight() / 2 - 40, 80, 80, new Raylib_cs.Color(230, 40, 40, 255));
+            DrawRectangle((int)Tile.X, (int)Tile.Y, (int)Tile.Width, (int)Tile.Height, new Raylib_cs.Color(Frame(From, To) * 37 % 256, 200, 40, 255));
+        }
+    }
+
+    // A change lands in every frame while another window covers ours and goes: the frame that reads the exposure has
+    // a change of its own, and must show the whole frame, not only its change's rectangle.
+    [WindowFact]
+    public void AChangeInTheFrameOfAnExposureShowsTheWholeFrame() => InWindow((host, dir) =>
+    {
+        host.Renderers.Add(new TickingCorner { From = 18, To = 40 });
+        using var x = new XScreen();
+        var script = new GameObject("Script").AddComponent<Script>();
+        (int X, int Y) Centre() => x.OnRoot(host.Diagnostics.WatchedWindow!.Value, Screen.Width / 2, Screen.Height / 2);
+        nuint cover = 0;
+        script.At[21] = () =>
+        {
+            var c = Centre();
+            cover = x.Cover(c.X - 60, c.Y - 60, 120, 120, 0x00ff00);
+        };
+        script.At[23] = () => x.Uncover(cover);
+        var samples = new Dictionary<int, (nuint Centre, nuint Side)>();
+        host.Diagnostics.FrameShown += () =>
+        {
+            var c = Centre();
+            samples[Time.FrameCount] = (x.Pixel(c), x.Pixel((c.X - 150, c.Y)));
+        };
+        host.Run(frames: 50);
+
+        Assert.True(host.Diagnostics.WindowWatched, "the window under Xvfb is watched");
+        var (square, clear) = samples[15];
+        Assert.NotEqual(square, clear);
+        // once the changes and the exposure are over, the window shows its whole frame again
+        for (int f = 44; f < 50; f++) Assert.True(samples[f] == (square, clear), $"frame {f}: {samples[f]} against {(square, clear)}");
+    });
+
     [WindowFact]
     public void AWindowWithNothingNewSleepsOutItsFramesAndAChangeOrThePointerWakesItAtOnce() => InWindow((host, dir) =>
     {
@@ -438,10 +554,10 @@ public class KeptFrameWindowTests
         using var x = new XScreen();
         var script = new GameObject("Script").AddComponent<Script>();
         script.At[20] = () => panel.Color = Orange;
-        script.At[30] = () => x.MovePointer(x.OnRoot(host.WatchedWindow!.Value, 100, 100));
+        script.At[30] = () => x.MovePointer(x.OnRoot(host.Diagnostics.WatchedWindow!.Value, 100, 100));
         // what the frames before this one did: its own pacing comes after it is shown
         var sleptBefore = new Dictionary<int, int>();
-        host.FrameShown += () => sleptBefore[Time.FrameCount] = host.FramesPacedAsleep;
+        host.Diagnostics.FrameShown += () => sleptBefore[Time.FrameCount] = host.Diagnostics.FramesPacedAsleep;
         host.Run(frames: 48);
 
         bool Slept(int frame) => sleptBefore[frame + 1] > sleptBefore[frame];
@@ -454,6 +570,24 @@ public class KeptFrameWindowTests
         int moved = Enumerable.Range(30, 8).FirstOrDefault(f => !Slept(f));
         Assert.True(moved > 0, $"no frame after the pointer moved was paced awake: {Frames()}");
         Assert.True(Enumerable.Range(moved + 6, 47 - moved - 6).All(Slept), $"idle again: {Frames()}");
+    });
+
+    // The window library's own wait spins out the last twentieth of every wait, so a window paced by it alone spends
+    // a twentieth of every idle frame on a CPU; asleep to its deadline, far less (under a thirtieth here).
+    [WindowFact]
+    public void AnIdleWindowsThreadSleepsThroughItsFramesRatherThanSpinning() => InWindow((host, dir) =>
+    {
+        host.Renderers.Add(new CentreSquare());
+        const int From = 20, To = 80;
+        var cpu = new Dictionary<int, double>();
+        host.Diagnostics.FrameShown += () =>
+        {
+            if (Time.FrameCount is From or To) cpu[Time.FrameCount] = ThreadCpuSeconds();
+        };
+        host.Run(frames: To + 1);
+
+        double period = 1.0 / Application.TargetFrameRate, perFrame = (cpu[To] - cpu[From]) / (To - From);
+        Assert.True(perFrame < period / 30, $"an idle frame took {perFrame * 1000:F3} ms on a CPU, of a {period * 1000:F1} ms frame");
     });
 
     [WindowFact]
@@ -470,13 +604,26 @@ public class KeptFrameWindowTests
         Application.TargetFrameRate = 0; // the pool frees a temporary after some seconds' worth of frames
 
         var pooled = new Dictionary<int, int>();
-        host.FrameShown += () => pooled[Time.FrameCount] = renderer.PooledImages;
+        host.Diagnostics.FrameShown += () => pooled[Time.FrameCount] = host.Diagnostics.PooledImages;
         host.Run(frames: 340);
 
         Assert.Equal(1, pooled[6]);
-        Assert.InRange(host.FramesDrawn, 1, 20);
+        Assert.InRange(host.Diagnostics.FramesDrawn, 1, 20);
         Assert.Equal(0, pooled[339]);
     });
+
+    // The calling thread's time on a CPU.
+    private static double ThreadCpuSeconds()
+    {
+        const int ThreadCpuTime = 3;
+        Assert.Equal(0, clock_gettime(ThreadCpuTime, out var t));
+        return t.Seconds + t.Nanoseconds / 1e9;
+    }
+
+    private readonly record struct TimeSpec(long Seconds, long Nanoseconds);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
 
     // Runs a test in the window on a fresh data folder.
     private static void InWindow(Action<RaylibHost, string> test) => WindowThread.Run(() =>

@@ -62,7 +62,7 @@ public class WorldQuadWindowTests
             }
 
             var shown = new List<string>();
-            host.FrameShown += () =>
+            host.Diagnostics.FrameShown += () =>
             {
                 var image = LoadImageFromScreen();
                 try { shown.Add(KeptFrameWindowTests.Digest(image)); }

@@ -74,6 +74,13 @@ internal sealed partial class XScreen : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>Gives a window another size from this connection, as a window manager or another program does.</summary>
+    public void Resize(nuint window, int width, int height)
+    {
+        XResizeWindow(_display, window, (uint)width, (uint)height);
+        XFlush(_display);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     private const int ZPixmap = 2;
@@ -81,6 +88,8 @@ internal sealed partial class XScreen : IDisposable
     [LibraryImport(Lib)] private static partial int XCloseDisplay(IntPtr display);
     [LibraryImport(Lib)] private static partial nuint XDefaultRootWindow(IntPtr display);
     [LibraryImport(Lib)] private static partial int XSync(IntPtr display, int discard);
+    [LibraryImport(Lib)] private static partial int XFlush(IntPtr display);
+    [LibraryImport(Lib)] private static partial int XResizeWindow(IntPtr display, nuint window, uint width, uint height);
     [LibraryImport(Lib)] private static partial int XTranslateCoordinates(IntPtr display, nuint from, nuint to, int x, int y, out int toX, out int toY, out nuint child);
     [LibraryImport(Lib)] private static partial IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, nuint planes, int format);
     [LibraryImport(Lib)] private static partial nuint XGetPixel(IntPtr image, int x, int y);

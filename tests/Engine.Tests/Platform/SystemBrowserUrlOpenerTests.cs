@@ -22,6 +22,29 @@ public class SystemBrowserUrlOpenerTests
         }
     }
 
+    // What the game set in its own environment for the libraries it loads is not the handler's: it gets the variable
+    // as the game was started with it (here: without).
+    [Fact]
+    public async Task TheHandlerGetsTheEnvironmentTheGameWasStartedWith()
+    {
+        const string Name = "QEL_OWN_ENVIRONMENT_PROBE";
+        OwnEnvironment.Set(Name, "the game's own");
+        var script = Script("env > \"$1\"");
+        var written = Path.Combine(Path.GetTempPath(), "qel-opener-env-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(UrlOpenOutcome.Opened, await new SystemBrowserUrlOpener(script).OpenWithOutcomeAsync(written));
+            var lines = File.ReadAllLines(written);
+            Assert.Contains(lines, l => l.StartsWith("PATH=", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.StartsWith(Name + "=", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(script);
+            File.Delete(written);
+        }
+    }
+
     // A stand-in handler that ends with the given code.
     private static string Script(string body)
     {
