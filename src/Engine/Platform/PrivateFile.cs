@@ -117,6 +117,8 @@ public static class PrivateFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
+            // The write goes on, but the copy is older than the file from now on: said, so it is not trusted unseen.
+            EngineLog.LogWarning($"{copy} could not be made anew from {path} ({e.Message}); it still holds an older copy.");
         }
     }
 

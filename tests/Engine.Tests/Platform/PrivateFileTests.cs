@@ -59,7 +59,7 @@ public sealed class PrivateFileTests : EngineTestBase
     }
 
     // The file as it was becomes the copy by a second name (the same inode: no byte written again); a link planted
-    // in the copy's place is set aside, and a copy that cannot be made leaves the write itself whole.
+    // in the copy's place is set aside, and a copy that cannot be made leaves the write itself whole and is said.
     [Fact]
     public void TheFileAsItWasBecomesTheCopyAndACopyThatCannotBeMadeFailsNothing()
     {
@@ -78,6 +78,7 @@ public sealed class PrivateFileTests : EngineTestBase
         PrivateFile.Replace(path, Encoding.UTF8.GetBytes("newer"), durable: true, previousAs: path + ".good");
         Assert.Equal(("newer", "old"), (File.ReadAllText(path), File.ReadAllText(path + ".good")));
         Assert.False(File.Exists(path + ".tmp"));
+        Assert.Single(Warnings(), w => w.Contains(path + ".good could not be made anew"));
     }
 
     [Fact]
