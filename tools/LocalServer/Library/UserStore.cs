@@ -3,18 +3,11 @@ using System.Text.Json;
 namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
-/// The players of one server, kept in "users.json" under the data folder, with its last good copy
-/// "users.json.good" and its journal "users.json.journal" beside it. Every change is on the disk before its answer:
-/// the changed player is added whole to the journal, and once the journal would hold three times the file, the file is
-/// written anew through a temporary file that then replaces it, so a crash leaves either the old or the new state; a file that
-/// cannot be read is restored from the copy, and the journal is read over either.
-/// </summary>
-/// <summary>
 /// The players of one server, kept in "users.json" under the data folder, with its journal "users.json.journal" and
 /// its last good copy "users.json.good" (with the copy's own journal "users.json.good.journal") beside it. Every change
 /// is on the disk before its answer: the changed player is added whole to the journal, and once the journal would hold
-/// three times the file, the file is written anew through a temporary file that then replaces it, so a crash leaves
-/// either the old or the new state. The file as it was becomes the copy and the journal the copy's journal, so the copy,
+/// three times the file (and at least a quarter of a megabyte), the file is written anew through a temporary file that
+/// then replaces it, so a crash leaves either the old or the new state. The file as it was becomes the copy and the journal the copy's journal, so the copy,
 /// its journal and the journal hold together every change answered: a file that cannot be read is restored from them.
 /// </summary>
 public sealed partial class UserStore
@@ -37,6 +30,9 @@ public sealed partial class UserStore
 
     // How many times the file's size the journal takes before the file is written anew.
     private const long JournalPerFile = 3;
+
+    // What the journal may take however small the file: a store of a few players is not written anew every few changes.
+    private const long JournalLeast = 256 * 1024;
 
     // Each player in the journal starts with the record separator, which JSON text never holds unescaped.
     private const byte RecordStart = 0x1E;
@@ -180,7 +176,8 @@ public sealed partial class UserStore
     /// disk: no answer rests on a change a crash could still undo. A change the disk refuses is undone and refused with
     /// 14 Unavailable; one that would take the file past its bound, with 8 ResourceExhausted.
     /// </summary>
-    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null)
+    /// <param name="reads">The change only reads the player (see <see cref="ReadCalls"/>): it is not compared, and saves nothing.</param>
+    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null, bool reads = false)
     {
         T result;
         long seen;
@@ -205,7 +202,7 @@ public sealed partial class UserStore
             try
             {
                 result = change(user);
-                var didChange = !_savedForm.Matches(user, _saved[uuid]);
+                var didChange = !reads && !_savedForm.Matches(user, _saved[uuid]);
 
                 if (didChange)
                 {
@@ -358,7 +355,7 @@ public sealed partial class UserStore
                 taken = _dirty.ToArray();
                 _dirty.Clear();
                 changed = taken.Select(uuid => _saved[uuid]).ToArray();
-                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(JournalPerFile * _fileBytes, _limit / 4);
+                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(Math.Max(JournalPerFile * _fileBytes, JournalLeast), _limit / 4);
                 players = rewrite ? _order.Select(uuid => _saved[uuid]).ToArray() : [];
             }
 
