@@ -177,7 +177,7 @@ public sealed class LocalServerCallIdTests
         var notice = new InformationRequest { RequestBf = (int)InformationRequest.RequestFlg.UpdateRead, ReadList = [rules.Notices[0].Id] };
         IRequest request = what switch
         {
-            "home" => new HomeRequest { UserAssetsReq = assets, PartyReq = new PartyRequest { RequestBf = 2 }, PresentBoxReq = list, UserStatusReq = new UserStatusRequest(), InformationReq = new InformationRequest(), MissionReq = new MissionRequest(), HomeBannerReq = new HomeBannerRequest(), CampaignReq = new CampaignRequest() },
+            "home" => new HomeRequest { UserAssetsReq = assets, PartyReq = new PartyRequest { RequestBf = 2 }, PresentBoxReq = list, UserStatusReq = new UserStatusRequest(), InformationReq = new InformationRequest(), MissionReq = new MissionRequest(), HomeBannerReq = new HomeBannerRequest(), CampaignReq = new CampaignRequest(), TreasureBoxReq = new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxList } },
             "home reading a notice" => new HomeRequest { UserAssetsReq = assets, InformationReq = notice },
             "home receiving its presents" => new HomeRequest { UserAssetsReq = assets, PresentBoxReq = receive },
             "presents listed" => list,

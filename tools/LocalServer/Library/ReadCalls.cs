@@ -19,13 +19,14 @@ internal static class ReadCalls
         InformationRequest information => Information(information),
         AnnouncementRequest announcements => Announcements(announcements),
         MissionRequest missions => Missions(missions),
+        TreasureBoxRequest box => Box(box),
         HomeBannerRequest or MapBalloonRequest or CampaignRequest or TokenPoolRequest => true,
         _ => false,
     };
 
     // Home answers each part as if it came alone, with the token pool and any pending awakening draw, both read only.
     private static bool Home(HomeRequest home) =>
-        home.TreasureBoxReq == null
+        (home.TreasureBoxReq == null || Box(home.TreasureBoxReq))
         && (home.InformationReq == null || Information(home.InformationReq))
         && (home.AnnouncementReq == null || Announcements(home.AnnouncementReq))
         && (home.MissionReq == null || Missions(home.MissionReq))
@@ -42,6 +43,8 @@ internal static class ReadCalls
     private static bool Announcements(AnnouncementRequest announcements) => (announcements.RequestBf & (int)AnnouncementRequest.RequestFlg.Read) == 0;
 
     private static bool Missions(MissionRequest missions) => missions.RequestFlg != (int)MissionRequest.Flg.RewardRecieve;
+
+    private static bool Box(TreasureBoxRequest box) => (box.RequestBf & (int)TreasureBoxRequest.RequestFlg.TreasureBoxOpen) == 0;
 
     private static bool Status(UserStatusRequest status) => (status.RequestBf & (int)UserStatusRequest.RequestFlg.UpdateStatus) == 0;
 }

@@ -56,6 +56,9 @@ public sealed partial class UserStore
     // Each player as it is on the disk: what a write the disk refused goes back to. Mostly the same arrays as above.
     private readonly Dictionary<string, byte[]> _durable = new(StringComparer.Ordinal);
 
+    // The number of each player's latest kept call id on the disk: a record carries only the ids after it.
+    private readonly Dictionary<string, long> _durablePushed = new(StringComparer.Ordinal);
+
     // The change that last touched each player and is not known on the disk yet: what a read of that player waits for.
     private readonly Dictionary<string, long> _pending = new(StringComparer.Ordinal);
 
@@ -111,14 +114,18 @@ public sealed partial class UserStore
         var journaled = (restored || !Tenmoor.Engine.PrivateFile.IsThere(_path)) && ReadJournal(CopyJournalPath, users, _limit);
         journaled |= ReadJournal(JournalPath, users, _limit);
         var moved = 0;
+        var oldForm = false;
         foreach (var user in users.OrderBy(u => u.UserId))
         {
             moved += SavedPlayerUpgrade.Apply(user) ? 1 : 0;
+            oldForm |= user.OldForm;
+            user.OldForm = false;
             _byUuid[user.Uuid] = user;
             var bytes = _savedForm.Of(user);
             _saved[user.Uuid] = bytes;
             _durable[user.Uuid] = bytes;
-            _fileWouldHold += bytes.LongLength + Between.Length;
+            _durablePushed[user.Uuid] = user.DonePushed;
+            _fileWouldHold += bytes.LongLength + Between.Length + KeptCalls.Bytes(user);
             _order.Add(user.Uuid);
             _lastUserId = Math.Max(_lastUserId, user.UserId);
         }
@@ -132,8 +139,9 @@ public sealed partial class UserStore
         }
 
         // Written back at once: a file moved aside and not replaced would start the server with no players, and the
-        // journal goes into the file so that a start always begins with none.
-        if (restored || moved > 0 || journaled)
+        // journal goes into the file so that a start always begins with none. Players read in the form from before
+        // the kept call ids were apart are written in today's.
+        if (restored || moved > 0 || journaled || oldForm)
         {
             _dirty.UnionWith(_order);
             _changes++;
@@ -199,6 +207,7 @@ public sealed partial class UserStore
                 created = true;
             }
 
+            var pushed = user.DonePushed;
             try
             {
                 result = change(user);
@@ -209,8 +218,9 @@ public sealed partial class UserStore
                     changed?.Invoke(user, result);
                     user.SaveCount++;
                     var bytes = _savedForm.Of(user);
-                    WithinBound(bytes.LongLength - _saved[uuid].LongLength);
-                    _fileWouldHold += bytes.LongLength - _saved[uuid].LongLength;
+                    var growth = bytes.LongLength - _saved[uuid].LongLength + KeptCalls.After(user, pushed).Sum(KeptCalls.Bytes);
+                    WithinBound(growth);
+                    _fileWouldHold += growth;
                     _saved[uuid] = bytes;
                     _dirty.Add(uuid);
                 }
@@ -225,13 +235,21 @@ public sealed partial class UserStore
             catch
             {
                 // A refused or failed change leaves the player as before the call.
-                _byUuid[uuid] = JsonSerializer.Deserialize<UserState>(_saved[uuid], Json)!;
+                _byUuid[uuid] = Restored(user, _saved[uuid]);
                 throw;
             }
         }
 
         WaitWritten(seen);
         return result;
+    }
+
+    // The player as its saved form holds it, with the kept call ids it had then.
+    private static UserState Restored(UserState user, byte[] saved)
+    {
+        var restored = JsonSerializer.Deserialize<UserState>(saved, Json)!;
+        restored.DoneCalls = user.DoneCalls.Where(d => d.Number <= restored.DonePushed).ToList();
+        return restored;
     }
 
     public UserState? Find(string uuid)
@@ -259,6 +277,7 @@ public sealed partial class UserStore
     private static (List<UserState> Users, string? Damage) Parse(ReadOnlyMemory<byte> json)
     {
         var users = (JsonSerializer.Deserialize<List<UserState>>(json.Span, Json) ?? []).OfType<UserState>().ToList();
+        users.ForEach(KeptCalls.Take);
         return (users, users.Select(u => u.Uuid).Distinct(StringComparer.Ordinal).Count() == users.Count ? null : "two players share one UUID");
     }
 
@@ -346,6 +365,8 @@ public sealed partial class UserStore
 
             byte[][] players;
             byte[][] changed;
+            byte[][] plain;
+            long[] pushed;
             string[] taken;
             long upTo;
             bool rewrite;
@@ -354,9 +375,11 @@ public sealed partial class UserStore
                 upTo = _changes;
                 taken = _dirty.ToArray();
                 _dirty.Clear();
-                changed = taken.Select(uuid => _saved[uuid]).ToArray();
+                plain = taken.Select(uuid => _saved[uuid]).ToArray();
+                pushed = taken.Select(uuid => _byUuid[uuid].DonePushed).ToArray();
+                changed = taken.Select(uuid => KeptCalls.Record(_saved[uuid], _byUuid[uuid], _durablePushed.GetValueOrDefault(uuid))).ToArray();
                 rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(Math.Max(JournalPerFile * _fileBytes, JournalLeast), _limit / 4);
-                players = rewrite ? _order.Select(uuid => _saved[uuid]).ToArray() : [];
+                players = rewrite ? _order.Select(uuid => KeptCalls.Record(_saved[uuid], _byUuid[uuid], 0)).ToArray() : [];
             }
 
             try
@@ -372,7 +395,12 @@ public sealed partial class UserStore
                 {
                     for (var i = 0; i < taken.Length; i++)
                     {
-                        _durable[taken[i]] = changed[i];
+                        _durable[taken[i]] = plain[i];
+                        _durablePushed[taken[i]] = pushed[i];
+
+                        // Ids pushed past the bound by ids now on the disk are gone from it too.
+                        var cut = pushed[i] - AnswerBook.DonePerPlayer;
+                        _fileWouldHold -= KeptCalls.DropTo(_byUuid[taken[i]], cut);
                         if (_pending.GetValueOrDefault(taken[i]) <= upTo)
                         {
                             _pending.Remove(taken[i]);
@@ -406,7 +434,7 @@ public sealed partial class UserStore
             if (_durable.TryGetValue(uuid, out var bytes))
             {
                 _saved[uuid] = bytes;
-                _byUuid[uuid] = JsonSerializer.Deserialize<UserState>(bytes, Json)!;
+                _byUuid[uuid] = Restored(_byUuid[uuid], bytes);
             }
             else
             {
@@ -418,7 +446,7 @@ public sealed partial class UserStore
 
         _dirty.Clear();
         _pending.Clear();
-        _fileWouldHold = Open.Length + Close.Length + _saved.Values.Sum(b => b.LongLength + Between.Length);
+        _fileWouldHold = Open.Length + Close.Length + _saved.Values.Sum(b => b.LongLength + Between.Length) + _byUuid.Values.Sum(KeptCalls.Bytes);
         var from = Volatile.Read(ref _written);
         if (_undone.Count > 0 && _undone[^1].From == from)
         {
@@ -703,6 +731,10 @@ public sealed partial class UserStore
             try
             {
                 user = record.Trim("\n "u8).IsEmpty ? null : JsonSerializer.Deserialize<UserState>(record, Json);
+                if (user != null)
+                {
+                    KeptCalls.Take(user);
+                }
             }
             catch (JsonException)
             {
@@ -719,10 +751,14 @@ public sealed partial class UserStore
             any = true;
             if (byUuid.TryGetValue(user.Uuid, out var at))
             {
-                if (user.SaveCount > users[at].SaveCount)
+                // A record holds the ids its change added, a player of the older form all of them.
+                var (older, newer) = user.SaveCount > users[at].SaveCount ? (users[at], user) : (user, users[at]);
+                if (!newer.OldForm)
                 {
-                    users[at] = user;
+                    newer.DoneCalls = KeptCalls.Merge(older.DoneCalls, newer.DoneCalls, newer.DonePushed);
                 }
+
+                users[at] = newer;
             }
             else
             {
