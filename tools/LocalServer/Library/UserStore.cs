@@ -62,7 +62,7 @@ public sealed partial class UserStore
     // The change that last touched each player and is not known on the disk yet: what a read of that player waits for.
     private readonly Dictionary<string, long> _pending = new(StringComparer.Ordinal);
 
-    // Compares a player after its call with the bytes above, without writing it whole, and writes them anew.
+    // Compares a player's game state after its call with the bytes above, and writes them anew.
     private readonly SavedForm _savedForm = new(Json);
 
     // The players in the file's order, by user id; a new player has the largest id and goes last.
@@ -179,7 +179,7 @@ public sealed partial class UserStore
     /// Runs a change of one player under the store's lock and saves it; the player is made when new. Whether the
     /// player changed is the store's own finding: its saved form after the change is compared with the one last saved,
     /// so no handler has to say so. <paramref name="changed"/> runs, still under the lock, only when it did, before the
-    /// write, and what it adds to the player is saved in the same write as the change. A call that leaves the player as
+    /// write, and what it adds to the player's kept answers (all it may change) is saved in the same write as the change. A call that leaves the player as
     /// it was writes nothing. Either way it returns only once every change of the player it could have seen is on the
     /// disk: no answer rests on a change a crash could still undo. A change the disk refuses is undone and refused with
     /// 14 Unavailable; one that would take the file past its bound, with 8 ResourceExhausted.
@@ -217,7 +217,7 @@ public sealed partial class UserStore
                 {
                     changed?.Invoke(user, result);
                     user.SaveCount++;
-                    var bytes = _savedForm.Of(user);
+                    var bytes = _savedForm.Completed(user);
                     var growth = bytes.LongLength - _saved[uuid].LongLength + KeptCalls.After(user, pushed).Sum(KeptCalls.Bytes);
                     WithinBound(growth);
                     _fileWouldHold += growth;
