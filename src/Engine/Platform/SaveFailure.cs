@@ -64,7 +64,7 @@ public static class SaveFailure
 
             // The system's own message names the place already, except for a refused permission.
             var reason = error is UnauthorizedAccessException ? $"permission to write {path} was denied" : error.Message.TrimEnd('.');
-            message = _message = $"The game cannot save its data: {reason}. Progress on this computer is kept only until the game closes.";
+            message = _message = $"The game cannot save its data: {reason}. Until it can, some changes are refused and others last only until the game closes.";
         }
 
         EngineLog.LogError(message);

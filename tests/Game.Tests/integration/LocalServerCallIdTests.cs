@@ -145,4 +145,63 @@ public sealed class LocalServerCallIdTests
             token = await peer.Token();
         }
     }
+
+    // Each request the server takes for a read beside the form of it that changes the player (by its flags or its
+    // parts): the read leaves the player and its files as they were, the change is on the disk across a restart.
+    [Theory]
+    [InlineData("home", false)]
+    [InlineData("home reading a notice", true)]
+    [InlineData("home receiving its presents", true)]
+    [InlineData("presents listed", false)]
+    [InlineData("presents received", true)]
+    [InlineData("status read", false)]
+    [InlineData("status updated", true)]
+    [InlineData("notices listed", false)]
+    [InlineData("notice read", true)]
+    [InlineData("announcements listed", false)]
+    [InlineData("announcement read", true)]
+    [InlineData("missions listed", false)]
+    [InlineData("missions received", true)]
+    public async Task AReadSavesNothingAndItsChangingFormIsSaved(string what, bool changes)
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Call(token, LocalServerPeer.Login());
+        var rules = peer.Server.Rules;
+        Assert.NotEmpty(rules.Notices);
+        Assert.NotEmpty(rules.Announcements);
+        Assert.NotEmpty(rules.NewUser.Presents);
+        var assets = new UserAssetsRequest { RequestBf = 0x1fff };
+        var list = new PresentBoxRequest { RequestBf = (int)PresentBoxRequest.RequestFlg.GetList };
+        var receive = new PresentBoxRequest { RequestBf = (int)PresentBoxRequest.RequestFlg.Recieve };
+        var notice = new InformationRequest { RequestBf = (int)InformationRequest.RequestFlg.UpdateRead, ReadList = [rules.Notices[0].Id] };
+        IRequest request = what switch
+        {
+            "home" => new HomeRequest { UserAssetsReq = assets, PartyReq = new PartyRequest { RequestBf = 2 }, PresentBoxReq = list, UserStatusReq = new UserStatusRequest(), InformationReq = new InformationRequest(), MissionReq = new MissionRequest(), HomeBannerReq = new HomeBannerRequest(), CampaignReq = new CampaignRequest(), TreasureBoxReq = new TreasureBoxRequest { RequestBf = (int)TreasureBoxRequest.RequestFlg.TreasureBoxList } },
+            "home reading a notice" => new HomeRequest { UserAssetsReq = assets, InformationReq = notice },
+            "home receiving its presents" => new HomeRequest { UserAssetsReq = assets, PresentBoxReq = receive },
+            "presents listed" => list,
+            "presents received" => receive,
+            "status read" => new UserStatusRequest(),
+            "status updated" => new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "changed" },
+            "notices listed" => new InformationRequest(),
+            "notice read" => notice,
+            "announcements listed" => new AnnouncementRequest { RequestBf = (int)AnnouncementRequest.RequestFlg.GetList },
+            "announcement read" => new AnnouncementRequest { RequestBf = (int)AnnouncementRequest.RequestFlg.Read, ReadList = [rules.Announcements[0].Id] },
+            "missions listed" => new MissionRequest(),
+            _ => new MissionRequest { RequestFlg = (int)MissionRequest.Flg.RewardRecieve },
+        };
+
+        var file = Path.Combine(peer.Options.DataFolder, LocalServer.UserStore.FileName);
+        string Files() => string.Join("|", new[] { file, file + LocalServer.UserStore.JournalSuffix }.Select(f => File.Exists(f) ? Convert.ToBase64String(File.ReadAllBytes(f)) : "-"));
+        string Player() => System.Text.Json.JsonSerializer.Serialize(peer.Server.Users.Find(LocalServerPeer.Uuid));
+        var (player, files) = (Player(), Files());
+        await peer.Raw(token, Body(request), (ApiSettings.HeaderCallIdKey, "call-" + what));
+
+        var after = Player();
+        Assert.Equal(changes, after != player);
+        Assert.Equal(changes, Files() != files);
+        await peer.RestartAsync();
+        Assert.Equal(after, Player());
+    }
 }

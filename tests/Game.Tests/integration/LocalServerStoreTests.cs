@@ -379,4 +379,78 @@ public sealed class LocalServerStoreTests
         Directory.Delete(Path.GetDirectoryName(outside)!, true);
         Assert.Contains(journal, Assert.Single(log.Lines, l => l.Type == Tenmoor.Engine.LogType.Warning).Text);
     }
+
+    private static byte[] Comment(int i) => MessagePackSerializer.Serialize(new ApiRequest { ReqList = [new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "c" + i }] }, Wire.Options);
+
+    // The ids of calls whose answers were pushed out live beside the player, each journal record holding only those
+    // its change added: the copy, its journal and the journal still give every one of them after the file is lost.
+    [Fact]
+    public async Task TheIdsOfCallsDoneAreRestoredWithTheCopyAndBothJournals()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        for (var i = 0; i < 40; i++)
+        {
+            await peer.Raw(token, Comment(i), (ApiSettings.HeaderCallIdKey, "c-" + i));
+        }
+
+        await peer.RestartAsync();
+        token = await peer.Token();
+        var journal = FilePath(peer) + UserStore.JournalSuffix;
+        var before = File.Exists(journal) ? new FileInfo(journal).Length : 0;
+        var form = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(peer.Server.Users.Find(LocalServerPeer.Uuid)).Length;
+        for (var i = 40; i < 50; i++)
+        {
+            await peer.Raw(token, Comment(i), (ApiSettings.HeaderCallIdKey, "c-" + i));
+        }
+
+        // Ten changes, each no more than its player and the one id it pushed out.
+        Assert.InRange(new FileInfo(journal).Length - before, 1, 10 * (form + 200));
+        await peer.Server.DisposeAsync();
+        File.Delete(FilePath(peer));
+        await peer.RestartAsync();
+
+        token = await peer.Token();
+        Assert.Equal("c49", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment);
+        for (var i = 0; i < 50; i++)
+        {
+            if (i < 50 - AnswerBook.PerPlayer)
+            {
+                var done = await Assert.ThrowsAsync<Grpc.Core.RpcException>(() => peer.Raw(token, Comment(i), (ApiSettings.HeaderCallIdKey, "c-" + i)));
+                Assert.Equal(Grpc.Core.StatusCode.AlreadyExists, done.StatusCode);
+            }
+            else
+            {
+                await peer.Raw(token, Comment(i), (ApiSettings.HeaderCallIdKey, "c-" + i));
+            }
+        }
+
+        Assert.Equal("c49", peer.Server.Users.Find(LocalServerPeer.Uuid)!.Comment);
+    }
+
+    // A players' file written before the ids were kept apart holds them whole in each player: they are read, still
+    // refuse their retries, and the file is written anew in today's form.
+    [Fact]
+    public async Task AFileOfTheFormBeforeTheIdsWereKeptApartIsReadAndWrittenAnew()
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        await peer.Token();
+        await peer.RestartAsync();
+        await peer.Server.DisposeAsync();
+        var file = FilePath(peer);
+        File.Delete(file + UserStore.JournalSuffix);
+        var players = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllBytes(file))!.AsArray();
+        var hash = System.Security.Cryptography.SHA256.HashData(Comment(7))[..8];
+        players[0]!["DoneCalls"] = new System.Text.Json.Nodes.JsonArray(
+            new System.Text.Json.Nodes.JsonObject { ["CallId"] = "old-7", ["RequestHash"] = Convert.ToBase64String(hash), ["Expire"] = "2026-12-08T09:00:00+00:00" });
+        File.WriteAllText(file, players.ToJsonString());
+
+        await peer.RestartAsync();
+        Assert.DoesNotContain("\"DoneCalls\"", File.ReadAllText(file));
+        await peer.RestartAsync();
+        var token = await peer.Token();
+        var done = await Assert.ThrowsAsync<Grpc.Core.RpcException>(() => peer.Raw(token, Comment(7), (ApiSettings.HeaderCallIdKey, "old-7")));
+        Assert.Equal(Grpc.Core.StatusCode.AlreadyExists, done.StatusCode);
+        Assert.Equal(1, peer.Server.Users.Find(LocalServerPeer.Uuid)!.DonePushed);
+    }
 }

@@ -47,7 +47,7 @@ public sealed class AnswerBook
             return otherRequest ? null : entry.Answer;
         }
 
-        var done = user.DoneCalls.Find(e => e.CallId == callId && e.Expire > now);
+        var done = user.DoneCalls.FindLast(e => e.CallId == callId && e.Expire > now && e.Number > user.DonePushed - DonePerPlayer);
         if (done == null)
         {
             return null;
@@ -62,17 +62,14 @@ public sealed class AnswerBook
     {
         var now = _clock.GetUtcNow();
         user.Answers.RemoveAll(e => e.CallId == callId || e.Expire <= now);
-        user.DoneCalls.RemoveAll(e => e.CallId == callId || e.Expire <= now);
         if (user.Answers.Count >= PerPlayer)
         {
-            // The answers pushed out leave their ids behind, so their retries are not applied again.
+            // The answers pushed out leave their ids behind, so their retries are not applied again. Each is added
+            // once and stays until DonePerPlayer later ones push it out (the store drops it then); one expired is
+            // passed over by the look-up.
             var pushed = user.Answers.Count - PerPlayer + 1;
-            user.DoneCalls.AddRange(user.Answers.Take(pushed).Select(e => new UserState.DoneCall(e.CallId, e.RequestHash[..DoneHashBytes], e.Expire)));
+            user.DoneCalls.AddRange(user.Answers.Take(pushed).Select(e => new UserState.DoneCall(e.CallId, e.RequestHash[..DoneHashBytes], e.Expire) { Number = ++user.DonePushed }));
             user.Answers.RemoveRange(0, pushed);
-            if (user.DoneCalls.Count > DonePerPlayer)
-            {
-                user.DoneCalls.RemoveRange(0, user.DoneCalls.Count - DonePerPlayer);
-            }
         }
 
         user.Answers.Add(new UserState.KeptAnswer(callId, SHA256.HashData(request), answer, now + Lifetime));

@@ -199,6 +199,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             // The answer is kept only when the call changed the player's saved form (a read need not take a place), and
             // with the change itself: both are in memory at once and go to disk in the same write. A disk that refuses the
             // write keeps both in memory until the next save that succeeds writes them together.
+            var reads = envelope.ReqList.All(ReadCalls.Only);
             answer = Users.Update(uuid, user => NewUser(user, now), user =>
             {
                 if (!string.IsNullOrEmpty(callId))
@@ -224,7 +225,7 @@ public sealed class LocalGameServer : IAsyncDisposable
                 {
                     Answers.Keep(user, callId, body, bytes);
                 }
-            });
+            }, reads);
         }
         catch (RpcException e)
         {

@@ -1,91 +1,104 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
-/// Whether a player is still the one last saved: its form is written a few kilobytes at a time and each piece is
-/// compared with the saved bytes, so nothing the size of the player is made.
-/// It also writes the form anew, into a buffer kept from one write to the next. One instance is used under the store's
-/// lock only.
+/// A player's saved form: its game state, then what the store itself keeps with it (the save count, the kept answers
+/// and the count of answers pushed out), so that whether a call changed the player is found from the game state alone,
+/// and a change then writes the rest anew without serialising the game state twice. Its buffers are kept from one
+/// write to the next; one instance is used under the store's lock only.
 /// </summary>
-internal sealed class SavedForm : IBufferWriter<byte>
+internal sealed class SavedForm
 {
+    // What the store keeps of a player beyond its game state, last in the saved form, in this order.
+    private static readonly string[] Kept = [nameof(UserState.SaveCount), nameof(UserState.Answers), nameof(UserState.DonePushed)];
+
+    private static readonly byte[] TailStart = ",\"SaveCount\":"u8.ToArray();
+
     private readonly JsonSerializerOptions _json;
-    private readonly Utf8JsonWriter _writer;
-    private readonly ArrayBufferWriter<byte> _whole = new(64 * 1024);
-    private readonly Utf8JsonWriter _wholeWriter;
-    private byte[] _piece = new byte[16 * 1024];
-    private byte[] _saved = [];
-    private int _at;
-    private bool _differs;
+    private readonly JsonSerializerOptions _game;
+    private readonly ArrayBufferWriter<byte> _state = new(64 * 1024);
+    private readonly ArrayBufferWriter<byte> _tail = new(16 * 1024);
+    private readonly Utf8JsonWriter _stateWriter;
+    private readonly Utf8JsonWriter _tailWriter;
 
     public SavedForm(JsonSerializerOptions json)
     {
         _json = json;
-
-        // Both written as the store writes a player, byte for byte.
-        var options = new JsonWriterOptions
+        _game = new JsonSerializerOptions(json)
         {
-            Indented = json.WriteIndented,
-            IndentCharacter = json.IndentCharacter,
-            IndentSize = json.IndentSize,
-            NewLine = json.NewLine,
-            Encoder = json.Encoder,
-            MaxDepth = json.MaxDepth,
-            SkipValidation = true,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver
+            {
+                Modifiers =
+                {
+                    info =>
+                    {
+                        if (info.Type == typeof(UserState))
+                        {
+                            foreach (var kept in info.Properties.Where(p => Kept.Contains(p.Name)).ToList())
+                            {
+                                info.Properties.Remove(kept);
+                            }
+                        }
+                    },
+                },
+            },
         };
-        _writer = new Utf8JsonWriter(this, options);
-        _wholeWriter = new Utf8JsonWriter(_whole, options);
+
+        var options = new JsonWriterOptions { Encoder = json.Encoder, MaxDepth = json.MaxDepth, SkipValidation = true };
+        _stateWriter = new Utf8JsonWriter(_state, options);
+        _tailWriter = new Utf8JsonWriter(_tail, options);
     }
 
     /// <summary>The player's saved form.</summary>
     public byte[] Of(UserState user)
     {
-        _whole.ResetWrittenCount();
-        _wholeWriter.Reset(_whole);
-        JsonSerializer.Serialize(_wholeWriter, user, _json);
-        _wholeWriter.Flush();
-        return _whole.WrittenSpan.ToArray();
+        WriteState(user);
+        return Completed(user);
     }
 
+    /// <summary>Whether the player's game state is still the one of <paramref name="saved"/>.</summary>
     public bool Matches(UserState user, byte[] saved)
     {
-        _saved = saved;
-        _at = 0;
-        _differs = false;
-        _writer.Reset(this);
-        try
-        {
-            JsonSerializer.Serialize(_writer, user, _json);
-            _writer.Flush();
-            return !_differs && _at == saved.Length;
-        }
-        finally
-        {
-            _saved = [];
-            _writer.Reset(this);
-        }
+        WriteState(user);
+        var state = _state.WrittenSpan;
+        var tail = saved.AsSpan().LastIndexOf(TailStart);
+        return tail >= 0 && state.Length == tail + 1 && state[..^1].SequenceEqual(saved.AsSpan(0, tail));
     }
 
-    public void Advance(int count)
+    /// <summary>
+    /// The saved form of the player whose game state <see cref="Matches"/> or <see cref="Of"/> last wrote: that
+    /// state, then what the store keeps, written anew.
+    /// </summary>
+    public byte[] Completed(UserState user)
     {
-        // Past the first difference the rest is only written, not compared.
-        _differs = _differs || count > _saved.Length - _at || !_piece.AsSpan(0, count).SequenceEqual(_saved.AsSpan(_at, count));
-        _at += count;
+        _tail.ResetWrittenCount();
+        _tailWriter.Reset(_tail);
+        _tailWriter.WriteStartObject();
+        _tailWriter.WriteNumber(nameof(UserState.SaveCount), user.SaveCount);
+        _tailWriter.WritePropertyName(nameof(UserState.Answers));
+        JsonSerializer.Serialize(_tailWriter, user.Answers, _json);
+        _tailWriter.WriteNumber(nameof(UserState.DonePushed), user.DonePushed);
+        _tailWriter.WriteEndObject();
+        _tailWriter.Flush();
+
+        // The state's closing brace gives way to the rest: {state..., "SaveCount": ...}.
+        var state = _state.WrittenSpan;
+        var tail = _tail.WrittenSpan;
+        var bytes = new byte[state.Length + tail.Length - 1];
+        state[..^1].CopyTo(bytes);
+        bytes[state.Length - 1] = (byte)',';
+        tail[1..].CopyTo(bytes.AsSpan(state.Length));
+        return bytes;
     }
 
-    public Memory<byte> GetMemory(int sizeHint = 0) => Piece(sizeHint);
-
-    public Span<byte> GetSpan(int sizeHint = 0) => Piece(sizeHint);
-
-    private byte[] Piece(int sizeHint)
+    private void WriteState(UserState user)
     {
-        if (sizeHint > _piece.Length)
-        {
-            _piece = new byte[Math.Max(sizeHint, _piece.Length * 2)];
-        }
-
-        return _piece;
+        _state.ResetWrittenCount();
+        _stateWriter.Reset(_state);
+        JsonSerializer.Serialize(_stateWriter, user, _game);
+        _stateWriter.Flush();
     }
 }

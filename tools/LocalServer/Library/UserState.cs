@@ -144,7 +144,23 @@ public sealed class UserState
     /// The actions whose answers were pushed out of <see cref="Answers"/>, by id and what they asked, for the rest
     /// of the answers' lifetime: their retry is refused as done, never applied again.
     /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public List<DoneCall> DoneCalls { get; set; } = new();
+
+    /// <summary>How many answers were pushed out so far: the number of the latest in <see cref="DoneCalls"/>, which are in the order of their numbers.</summary>
+    public long DonePushed { get; set; }
+
+    /// <summary>The ids as a player saved before they were kept apart holds them, whole; read only (see <see cref="KeptCalls"/>).</summary>
+    [System.Text.Json.Serialization.JsonPropertyName("DoneCalls")]
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public List<DoneCall>? DoneCallsWhole { get; set; }
+
+    /// <summary>The ids on the disk, packed (see <see cref="KeptCalls"/>); null in memory.</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public string? Done { get; set; }
+
+    // Read in the form from before the ids were kept apart: written anew at once.
+    internal bool OldForm { get; set; }
 
     public int Holding(int type, int id) =>
         Holdings.TryGetValue(type, out var ofType) && ofType.TryGetValue(id, out var n) ? n : 0;
@@ -211,7 +227,11 @@ public sealed class UserState
     public sealed record KeptAnswer(string CallId, byte[] RequestHash, byte[] Answer, DateTimeOffset Expire);
 
     /// <summary>An action done whose answer is gone: a few bytes of what it asked are enough to tell it from another request.</summary>
-    public sealed record DoneCall(string CallId, byte[] RequestHash, DateTimeOffset Expire);
+    public sealed record DoneCall(string CallId, byte[] RequestHash, DateTimeOffset Expire)
+    {
+        /// <summary>Its place among the player's answers pushed out, from 1.</summary>
+        public long Number { get; init; }
+    }
 
     public sealed class AwakeDraw
     {

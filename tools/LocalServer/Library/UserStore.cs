@@ -3,18 +3,11 @@ using System.Text.Json;
 namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
-/// The players of one server, kept in "users.json" under the data folder, with its last good copy
-/// "users.json.good" and its journal "users.json.journal" beside it. Every change is on the disk before its answer:
-/// the changed player is added whole to the journal, and once the journal would hold three times the file, the file is
-/// written anew through a temporary file that then replaces it, so a crash leaves either the old or the new state; a file that
-/// cannot be read is restored from the copy, and the journal is read over either.
-/// </summary>
-/// <summary>
 /// The players of one server, kept in "users.json" under the data folder, with its journal "users.json.journal" and
 /// its last good copy "users.json.good" (with the copy's own journal "users.json.good.journal") beside it. Every change
 /// is on the disk before its answer: the changed player is added whole to the journal, and once the journal would hold
-/// three times the file, the file is written anew through a temporary file that then replaces it, so a crash leaves
-/// either the old or the new state. The file as it was becomes the copy and the journal the copy's journal, so the copy,
+/// three times the file (and at least a quarter of a megabyte), the file is written anew through a temporary file that
+/// then replaces it, so a crash leaves either the old or the new state. The file as it was becomes the copy and the journal the copy's journal, so the copy,
 /// its journal and the journal hold together every change answered: a file that cannot be read is restored from them.
 /// </summary>
 public sealed partial class UserStore
@@ -38,6 +31,9 @@ public sealed partial class UserStore
     // How many times the file's size the journal takes before the file is written anew.
     private const long JournalPerFile = 3;
 
+    // What the journal may take however small the file: a store of a few players is not written anew every few changes.
+    private const long JournalLeast = 256 * 1024;
+
     // Each player in the journal starts with the record separator, which JSON text never holds unescaped.
     private const byte RecordStart = 0x1E;
 
@@ -60,10 +56,13 @@ public sealed partial class UserStore
     // Each player as it is on the disk: what a write the disk refused goes back to. Mostly the same arrays as above.
     private readonly Dictionary<string, byte[]> _durable = new(StringComparer.Ordinal);
 
+    // The number of each player's latest kept call id on the disk: a record carries only the ids after it.
+    private readonly Dictionary<string, long> _durablePushed = new(StringComparer.Ordinal);
+
     // The change that last touched each player and is not known on the disk yet: what a read of that player waits for.
     private readonly Dictionary<string, long> _pending = new(StringComparer.Ordinal);
 
-    // Compares a player after its call with the bytes above, without writing it whole, and writes them anew.
+    // Compares a player's game state after its call with the bytes above, and writes them anew.
     private readonly SavedForm _savedForm = new(Json);
 
     // The players in the file's order, by user id; a new player has the largest id and goes last.
@@ -115,14 +114,18 @@ public sealed partial class UserStore
         var journaled = (restored || !Tenmoor.Engine.PrivateFile.IsThere(_path)) && ReadJournal(CopyJournalPath, users, _limit);
         journaled |= ReadJournal(JournalPath, users, _limit);
         var moved = 0;
+        var oldForm = false;
         foreach (var user in users.OrderBy(u => u.UserId))
         {
             moved += SavedPlayerUpgrade.Apply(user) ? 1 : 0;
+            oldForm |= user.OldForm;
+            user.OldForm = false;
             _byUuid[user.Uuid] = user;
             var bytes = _savedForm.Of(user);
             _saved[user.Uuid] = bytes;
             _durable[user.Uuid] = bytes;
-            _fileWouldHold += bytes.LongLength + Between.Length;
+            _durablePushed[user.Uuid] = user.DonePushed;
+            _fileWouldHold += bytes.LongLength + Between.Length + KeptCalls.Bytes(user);
             _order.Add(user.Uuid);
             _lastUserId = Math.Max(_lastUserId, user.UserId);
         }
@@ -136,8 +139,9 @@ public sealed partial class UserStore
         }
 
         // Written back at once: a file moved aside and not replaced would start the server with no players, and the
-        // journal goes into the file so that a start always begins with none.
-        if (restored || moved > 0 || journaled)
+        // journal goes into the file so that a start always begins with none. Players read in the form from before
+        // the kept call ids were apart are written in today's.
+        if (restored || moved > 0 || journaled || oldForm)
         {
             _dirty.UnionWith(_order);
             _changes++;
@@ -175,12 +179,13 @@ public sealed partial class UserStore
     /// Runs a change of one player under the store's lock and saves it; the player is made when new. Whether the
     /// player changed is the store's own finding: its saved form after the change is compared with the one last saved,
     /// so no handler has to say so. <paramref name="changed"/> runs, still under the lock, only when it did, before the
-    /// write, and what it adds to the player is saved in the same write as the change. A call that leaves the player as
+    /// write, and what it adds to the player's kept answers (all it may change) is saved in the same write as the change. A call that leaves the player as
     /// it was writes nothing. Either way it returns only once every change of the player it could have seen is on the
     /// disk: no answer rests on a change a crash could still undo. A change the disk refuses is undone and refused with
     /// 14 Unavailable; one that would take the file past its bound, with 8 ResourceExhausted.
     /// </summary>
-    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null)
+    /// <param name="reads">The change only reads the player (see <see cref="ReadCalls"/>): it is not compared, and saves nothing.</param>
+    public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null, bool reads = false)
     {
         T result;
         long seen;
@@ -202,18 +207,20 @@ public sealed partial class UserStore
                 created = true;
             }
 
+            var pushed = user.DonePushed;
             try
             {
                 result = change(user);
-                var didChange = !_savedForm.Matches(user, _saved[uuid]);
+                var didChange = !reads && !_savedForm.Matches(user, _saved[uuid]);
 
                 if (didChange)
                 {
                     changed?.Invoke(user, result);
                     user.SaveCount++;
-                    var bytes = _savedForm.Of(user);
-                    WithinBound(bytes.LongLength - _saved[uuid].LongLength);
-                    _fileWouldHold += bytes.LongLength - _saved[uuid].LongLength;
+                    var bytes = _savedForm.Completed(user);
+                    var growth = bytes.LongLength - _saved[uuid].LongLength + KeptCalls.After(user, pushed).Sum(KeptCalls.Bytes);
+                    WithinBound(growth);
+                    _fileWouldHold += growth;
                     _saved[uuid] = bytes;
                     _dirty.Add(uuid);
                 }
@@ -228,13 +235,21 @@ public sealed partial class UserStore
             catch
             {
                 // A refused or failed change leaves the player as before the call.
-                _byUuid[uuid] = JsonSerializer.Deserialize<UserState>(_saved[uuid], Json)!;
+                _byUuid[uuid] = Restored(user, _saved[uuid]);
                 throw;
             }
         }
 
         WaitWritten(seen);
         return result;
+    }
+
+    // The player as its saved form holds it, with the kept call ids it had then.
+    private static UserState Restored(UserState user, byte[] saved)
+    {
+        var restored = JsonSerializer.Deserialize<UserState>(saved, Json)!;
+        restored.DoneCalls = user.DoneCalls.Where(d => d.Number <= restored.DonePushed).ToList();
+        return restored;
     }
 
     public UserState? Find(string uuid)
@@ -262,6 +277,7 @@ public sealed partial class UserStore
     private static (List<UserState> Users, string? Damage) Parse(ReadOnlyMemory<byte> json)
     {
         var users = (JsonSerializer.Deserialize<List<UserState>>(json.Span, Json) ?? []).OfType<UserState>().ToList();
+        users.ForEach(KeptCalls.Take);
         return (users, users.Select(u => u.Uuid).Distinct(StringComparer.Ordinal).Count() == users.Count ? null : "two players share one UUID");
     }
 
@@ -349,6 +365,8 @@ public sealed partial class UserStore
 
             byte[][] players;
             byte[][] changed;
+            byte[][] plain;
+            long[] pushed;
             string[] taken;
             long upTo;
             bool rewrite;
@@ -357,9 +375,11 @@ public sealed partial class UserStore
                 upTo = _changes;
                 taken = _dirty.ToArray();
                 _dirty.Clear();
-                changed = taken.Select(uuid => _saved[uuid]).ToArray();
-                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(JournalPerFile * _fileBytes, _limit / 4);
-                players = rewrite ? _order.Select(uuid => _saved[uuid]).ToArray() : [];
+                plain = taken.Select(uuid => _saved[uuid]).ToArray();
+                pushed = taken.Select(uuid => _byUuid[uuid].DonePushed).ToArray();
+                changed = taken.Select(uuid => KeptCalls.Record(_saved[uuid], _byUuid[uuid], _durablePushed.GetValueOrDefault(uuid))).ToArray();
+                rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(Math.Max(JournalPerFile * _fileBytes, JournalLeast), _limit / 4);
+                players = rewrite ? _order.Select(uuid => KeptCalls.Record(_saved[uuid], _byUuid[uuid], 0)).ToArray() : [];
             }
 
             try
@@ -375,7 +395,12 @@ public sealed partial class UserStore
                 {
                     for (var i = 0; i < taken.Length; i++)
                     {
-                        _durable[taken[i]] = changed[i];
+                        _durable[taken[i]] = plain[i];
+                        _durablePushed[taken[i]] = pushed[i];
+
+                        // Ids pushed past the bound by ids now on the disk are gone from it too.
+                        var cut = pushed[i] - AnswerBook.DonePerPlayer;
+                        _fileWouldHold -= KeptCalls.DropTo(_byUuid[taken[i]], cut);
                         if (_pending.GetValueOrDefault(taken[i]) <= upTo)
                         {
                             _pending.Remove(taken[i]);
@@ -409,7 +434,7 @@ public sealed partial class UserStore
             if (_durable.TryGetValue(uuid, out var bytes))
             {
                 _saved[uuid] = bytes;
-                _byUuid[uuid] = JsonSerializer.Deserialize<UserState>(bytes, Json)!;
+                _byUuid[uuid] = Restored(_byUuid[uuid], bytes);
             }
             else
             {
@@ -421,7 +446,7 @@ public sealed partial class UserStore
 
         _dirty.Clear();
         _pending.Clear();
-        _fileWouldHold = Open.Length + Close.Length + _saved.Values.Sum(b => b.LongLength + Between.Length);
+        _fileWouldHold = Open.Length + Close.Length + _saved.Values.Sum(b => b.LongLength + Between.Length) + _byUuid.Values.Sum(KeptCalls.Bytes);
         var from = Volatile.Read(ref _written);
         if (_undone.Count > 0 && _undone[^1].From == from)
         {
@@ -706,6 +731,10 @@ public sealed partial class UserStore
             try
             {
                 user = record.Trim("\n "u8).IsEmpty ? null : JsonSerializer.Deserialize<UserState>(record, Json);
+                if (user != null)
+                {
+                    KeptCalls.Take(user);
+                }
             }
             catch (JsonException)
             {
@@ -722,10 +751,14 @@ public sealed partial class UserStore
             any = true;
             if (byUuid.TryGetValue(user.Uuid, out var at))
             {
-                if (user.SaveCount > users[at].SaveCount)
+                // A record holds the ids its change added, a player of the older form all of them.
+                var (older, newer) = user.SaveCount > users[at].SaveCount ? (users[at], user) : (user, users[at]);
+                if (!newer.OldForm)
                 {
-                    users[at] = user;
+                    newer.DoneCalls = KeptCalls.Merge(older.DoneCalls, newer.DoneCalls, newer.DonePushed);
                 }
+
+                users[at] = newer;
             }
             else
             {
