@@ -142,7 +142,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>Home's screens and a quest battle where the window is taller than the portrait.</summary>
     [WindowFact]
-    public void HomesScreensInAWindowTallerThanThePortrait() =>
+    public void HomesScreensAndAQuestBattleInAWindowTallerThanThePortrait() =>
         PlayAResizedRound(TallerWidth, TallerHeight, "-home-720x1600.png", battle: true);
 
     /// <summary>A new player in the tall and in the wide window from the start: the logos, the title, the terms with their pages and the download question.</summary>
