@@ -15,8 +15,8 @@ public class PictureNameWindowTests
 {
     /// <summary>
     /// A name written with spaces breaks only between its words, its longest word shrinking to fit the width (168 is
-    /// the rarity-up dialog's material tile); one that would be too small to read is not written. Japanese may break
-    /// between any two characters. Every line written fits the label's box.
+    /// the rarity-up dialog's material tile); a word that would be too small to read whole is written at the smallest
+    /// readable size, cut with a mark. Japanese breaks between its words too. Every line written fits the label's box.
     /// </summary>
     [WindowTheory]
     [InlineData("Awakening Crystal", 168f, true)]
@@ -29,7 +29,7 @@ public class PictureNameWindowTests
     [InlineData("Transmutation", 100f, false)]
     [InlineData("覚醒の結晶", 140f, true)]
     [InlineData("修練の書物の上巻", 140f, true)]
-    public void ANameBreaksOnlyBetweenItsWordsAndEachLineFitsItsBox(string name, float side, bool shown) => WindowThread.Run(() =>
+    public void ANameBreaksOnlyBetweenItsWordsAndEachLineFitsItsBox(string name, float side, bool whole) => WindowThread.Run(() =>
     {
         var dir = Directory.CreateTempSubdirectory("qel-picture-name-").FullName;
         (bool Shown, List<string> Lines, IReadOnlyList<float> Widths, float Height, bool Cut, Vector2 Box, float Size)? seen = null;
@@ -66,15 +66,15 @@ public class PictureNameWindowTests
         Assert.NotNull(seen);
         var (isShown, lines, widths, height, cut, box, size) = seen.Value;
         var what = $"\"{name}\" in {box.X:0}x{box.Y:0} at {size}: {string.Join(" / ", lines)}";
-        Assert.True(shown == isShown, what + (isShown ? " is shown" : " is not shown"));
-        if (!isShown)
+        Assert.True(isShown, what + " is not shown");
+        Assert.True(whole != cut, what + (cut ? " loses its end" : " is written whole"));
+        Assert.All(widths, w => Assert.True(w <= box.X + 0.5f, $"{what}: a line {w:0.#} wide"));
+        Assert.True(height <= box.Y + 0.5f, $"{what}: {height:0.#} high");
+        if (!whole)
         {
             return;
         }
 
-        Assert.False(cut, what + " loses its end");
-        Assert.All(widths, w => Assert.True(w <= box.X + 0.5f, $"{what}: a line {w:0.#} wide"));
-        Assert.True(height <= box.Y + 0.5f, $"{what}: {height:0.#} high");
         if (name.Contains(' ') || name.All(char.IsAscii))
         {
             // Each line holds whole words: put back together they are the name's words, none cut.
