@@ -126,17 +126,22 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             Canvas.ForceUpdateCanvases();
             var from = banner.ScreenCenter() + new Vector2(120f, 0f);
             await player.Drag(from, from - new Vector2(240f, 0f), steps: 8);
-            await player.Until(() => MainRoad.Settled, "the banner swiped", 10);
+            // The screen takes the new banner when the carousel's move ends; judged earlier, one drag too many is made.
+            await player.Until(() => MainRoad.Settled && Top() is { } top && top.CurrentGachaIdx == top.PrefabScript?.SelectSwipe?.GetCurrentDataIndex(), "the banner swiped", 10);
         }
 
         await player.Until(() => Top() is { StateMachine.CurrentState: GachaTopViewController.State.TicketMain } && MainRoad.Settled, "the ticket banner", 10);
         await player.Frames(40);
         road.ShotSuffix = $"-{FirstWidth}x{FirstHeight}";
-        await road.Shoot("draw-top-ticket");
+        await road.Shoot(StillOnTheTicketBanner("draw-top-ticket"));
         await Resize(player, host, WideWidth, WideHeight);
         road.ShotSuffix = $"-{WideWidth}x{WideHeight}";
         await player.Frames(60);
-        await road.Shoot("draw-top-ticket-after-resize");
+        await road.Shoot(StillOnTheTicketBanner("draw-top-ticket-after-resize"));
+
+        string StillOnTheTicketBanner(string shot) =>
+            Top() is { StateMachine.CurrentState: GachaTopViewController.State.TicketMain } ? shot
+            : throw new InvalidOperationException($"{shot}: the draw top left its ticket banner for the banner {Top()?.CurrentGachaIdx}");
         await road.BackHome();
     }
 

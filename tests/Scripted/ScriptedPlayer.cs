@@ -152,6 +152,7 @@ public sealed class ScriptedPlayer : Behaviour
         }
 
         Host.PointerUp(to);
+        await Frames(1);
     }
 
     /// <summary>The back button: Escape down one frame, up the next.</summary>

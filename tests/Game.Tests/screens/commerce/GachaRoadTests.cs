@@ -390,6 +390,36 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         AssertClear("after the resize");
     }
 
+    // Swiped by hand from the footer's draw top to its ticket banner, the page is the ticket draw's: that banner in
+    // the middle, its rows shown and the character page with its figures and play buttons gone.
+    [Fact]
+    public void SwipingTheDrawTopOnToItsTicketBannerShowsTheTicketPage()
+    {
+        ArriveHome();
+        Tap(Footer + "FooterGacha");
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        for (var i = 0; i < 6 && top.StateMachine.CurrentState != GachaTopViewController.State.TicketMain; i++)
+        {
+            Step(40);
+            Screens.Drag(Top + "SelectSwipe", new System.Numerics.Vector2(-240f, 0f), 8);
+            Step(40);
+        }
+
+        Assert.Equal(GachaTopViewController.State.TicketMain, top.StateMachine.CurrentState);
+        Step(40);
+        Canvas.ForceUpdateCanvases();
+        Assert.False(top.PrefabScript!.CharacterWrap!.ActiveInHierarchy, "the character page is still shown");
+        Assert.True(ScreenDriver.Find(Top + "TicketWrap")!.ActiveInHierarchy, "the ticket page is not shown");
+        Assert.Contains(ScreenDriver.Find(Top + "TicketWrap")!.GetComponentsInChildren<GachaTicketComponent>(), r => r.GameObject.ActiveInHierarchy);
+        var swipe = top.PrefabScript!.SelectSwipe!;
+        var centre = swipe.Transform.Position.X;
+        var middle = swipe.ControllerList.OfType<GachaBannerComponentController>().Where(b => b.PrefabObj is { ActiveInHierarchy: true })
+            .MinBy(b => Math.Abs(b.PrefabObj!.Transform.Position.X - centre))!;
+        Assert.Equal((int)GachaModel.Id.TicketGachaBanner, middle.Gacha?.GachaThemeId);
+        Assert.True(Math.Abs(middle.PrefabObj!.Transform.Position.X - centre) < 20f, $"the ticket banner stands at {middle.PrefabObj.Transform.Position.X}, the carousel's middle at {centre}");
+    }
+
     // A guide's pages turn by taps on its background; its close button comes on the last one.
     protected override string DeviceId => "gacha-device";
 
