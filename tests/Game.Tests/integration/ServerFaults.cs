@@ -20,8 +20,26 @@ internal sealed class ServerFaults
     /// <summary>108 or 109 asks the client to update the app or its assets; 0 is off.</summary>
     public VqApiStatusCode VersionUp { get; set; }
 
-    /// <summary>How long every game call waits before it is answered.</summary>
-    public TimeSpan Delay { get; set; }
+    private TimeSpan _delay;
+    private CancellationTokenSource _release = new();
+    private int _held;
+
+    /// <summary>How long every game call waits before it is answered; set back to zero, the calls waiting go on at once.</summary>
+    public TimeSpan Delay
+    {
+        get => _delay;
+        set
+        {
+            _delay = value;
+            if (value == TimeSpan.Zero)
+            {
+                Interlocked.Exchange(ref _release, new CancellationTokenSource()).Cancel();
+            }
+        }
+    }
+
+    /// <summary>The game calls the delay holds now.</summary>
+    public int Held => Volatile.Read(ref _held);
 
     /// <summary>How long every token post waits before it is answered.</summary>
     public TimeSpan TokenDelay { get; set; }
@@ -49,7 +67,19 @@ internal sealed class ServerFaults
     {
         if (Delay > TimeSpan.Zero)
         {
-            await Task.Delay(Delay, context.CancellationToken);
+            Interlocked.Increment(ref _held);
+            try
+            {
+                using var waiting = CancellationTokenSource.CreateLinkedTokenSource(context.CancellationToken, _release.Token);
+                await Task.Delay(Delay, waiting.Token);
+            }
+            catch (OperationCanceledException) when (!context.CancellationToken.IsCancellationRequested)
+            {
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _held);
+            }
         }
 
         if (Fail != 0)

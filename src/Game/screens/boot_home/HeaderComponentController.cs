@@ -185,11 +185,8 @@ public class HeaderComponentController : ComponentPrefabController<HeaderCompone
         view.StaminaText?.SetText(StaminaText(status.Stamina, status.StaminaMax));
         if (view.StaminaRect?.Transform is RectTransform gauge)
         {
-            float x = StaminaGaugeX(status.StaminaGaugeRate);
-            if (StaminaGaugeMoves(gauge.AnchoredPosition.X, x, gauge.LossyScale.X))
-            {
-                gauge.AnchoredPosition = new Vector2(x, gauge.AnchoredPosition.Y);
-            }
+            // The gauge moves only with the stamina, whose number is drawn anew beside it in the same frame.
+            gauge.AnchoredPosition = new Vector2(StaminaGaugeX(status.StaminaGaugeRate), gauge.AnchoredPosition.Y);
         }
     }
 
@@ -204,16 +201,6 @@ public class HeaderComponentController : ComponentPrefabController<HeaderCompone
 
     /// <summary>The gauge's moving part: 0 when full, −140 when empty.</summary>
     public static float StaminaGaugeX(float gaugeRate) => -(Math.Clamp(1f - gaugeRate, 0f, 1f) * StaminaGaugeTravel);
-
-    /// <summary>
-    /// Whether the gauge is moved to its new place: a move of less than a window pixel (at the canvas's scale) shows
-    /// nothing and would only draw the header again; the full and the empty ends are always reached.
-    /// </summary>
-    public static bool StaminaGaugeMoves(float from, float to, float scale)
-    {
-        float pixel = MathF.Abs(scale) > 0f ? 1f / MathF.Abs(scale) : 1f;
-        return to != from && (MathF.Abs(to - from) >= pixel || to == 0f || to == -StaminaGaugeTravel);
-    }
 
     private static GameObject? TextBox(qText? text) => text?.Transform.Parent?.Parent?.GameObject;
 

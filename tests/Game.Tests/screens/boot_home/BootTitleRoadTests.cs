@@ -482,16 +482,23 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         BootToTitle();
         _peer.Faults.Delay = TimeSpan.FromMinutes(5);
         _d.Tap("Canvas/MainUI/TitleView/startBtn");
-        StepUntilAnswered(() => _peer.Server.CallCount > 0, "the sign-in call at the server");
-        var veiled = 0;
-        for (var frame = 0; frame < 60; frame++)
+        StepUntilAnswered(() => _peer.Faults.Held == 1, "the sign-in call held at the server");
+        static bool SigningIn() => VqPkg.Api.VqApiManager.CurrentWorkers.Any(w => w.RequestGroup is LoginRequestGroup);
+
+        // Two seconds of game time with the answer held: the call stays open under the veil.
+        for (var frame = 0; frame < 120; frame++)
         {
             _d.Step();
-            veiled += UIUtil.IsVisibleLoadingOverlay() ? 1 : 0;
+            Assert.True(_peer.Faults.Held == 1 && SigningIn(), $"frame {frame}: the server holds {_peer.Faults.Held} calls, the sign-in is {(SigningIn() ? "open" : "done")}");
+            Assert.True(UIUtil.IsVisibleLoadingOverlay(), $"frame {frame}: the veil is down while the server holds the answer");
         }
 
-        Assert.Equal(60, veiled);
-        Assert.Contains(VqPkg.Api.VqApiManager.CurrentWorkers, w => w.RequestGroup is LoginRequestGroup);
+        // The answer let go: the veil stays up until the sign-in has its answer, then goes.
+        _peer.Faults.Delay = TimeSpan.Zero;
+        StepUntilAnswered(() => !UIUtil.IsVisibleLoadingOverlay() || !SigningIn(), "the answer or the veil down");
+        Assert.False(SigningIn(), "the veil went down before the sign-in had its answer");
+        StepUntilAnswered(() => !UIUtil.IsVisibleLoadingOverlay(), "the veil down after the answer");
+        Assert.Equal(0, _peer.Faults.Held);
     }
 
     [Fact]

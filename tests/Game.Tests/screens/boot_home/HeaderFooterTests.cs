@@ -52,17 +52,6 @@ public sealed class HeaderFooterTests : IDisposable
         Assert.Equal(x, HeaderComponentController.StaminaGaugeX(rate));
 
     [Theory]
-    [InlineData(-70f, -70.4f, 0.5f, false)] // under a pixel at half scale
-    [InlineData(-70f, -71.9f, 0.5f, false)]
-    [InlineData(-70f, -72f, 0.5f, true)]
-    [InlineData(-70f, -71f, 1f, true)]
-    [InlineData(-0.3f, 0f, 0.5f, true)] // full
-    [InlineData(-139.8f, -140f, 0.5f, true)] // empty
-    [InlineData(-140f, -140f, 0.5f, false)]
-    public void TheStaminaGaugeMovesOnlyByAWholePixelOrToAnEnd(float from, float to, float scale, bool moves) =>
-        Assert.Equal(moves, HeaderComponentController.StaminaGaugeMoves(from, to, scale));
-
-    [Theory]
     [InlineData("SetupHome", 92, 4)]
     [InlineData("SetupGacha", 92, 4)]
     [InlineData("SetupWorldMap", 92, 4)]
