@@ -26,9 +26,10 @@ internal static class WindowCloser
     /// other programs' windows does; true when one was found.</summary>
     public static bool Destroy(int processId) => WithWindow(processId, (display, window) => XDestroyWindow(display, window));
 
-    private static bool WithWindow(int processId, Action<IntPtr, ulong> act)
+    /// <summary>Acts on the top-level window of that process on a display (else the test's own); true when one was found.</summary>
+    internal static bool WithWindow(int processId, Action<IntPtr, ulong> act, string? displayName = null)
     {
-        var display = XOpenDisplay(null);
+        var display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero) return false;
         try
         {
@@ -93,7 +94,7 @@ internal static class WindowCloser
     private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport("libX11.so.6")]
-    private static extern ulong XDefaultRootWindow(IntPtr display);
+    internal static extern ulong XDefaultRootWindow(IntPtr display);
 
     [DllImport("libX11.so.6")]
     private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out int count);
@@ -111,7 +112,7 @@ internal static class WindowCloser
     private static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, ref ClientMessageEvent ev);
 
     [DllImport("libX11.so.6")]
-    private static extern int XFlush(IntPtr display);
+    internal static extern int XFlush(IntPtr display);
 
     [DllImport("libX11.so.6")]
     private static extern int XDestroyWindow(IntPtr display, ulong window);

@@ -132,28 +132,57 @@ public sealed class WindowRunTests : IDisposable
         " The game's window was destroyed by another program: the game saved what was pending and ends.");
 
     // The X server goes away under the running game (its window's connection and the watch's): the game ends as for
-    // SIGTERM, what is pending saved and one line saying so, rather than through Xlib's own silent exit.
+    // SIGTERM, what is pending saved and one line saying so, rather than through Xlib's own silent exit. What the
+    // player's last tap stored (the game's language, at the title's start) is in the data folder after the end.
     [WindowFact]
-    public async Task AnXServerThatGoesAwayEndsTheGameAsSigtermDoes()
+    public async Task AnXServerThatGoesAwayEndsTheGameAsSigtermDoesWithWhatThePlayerSetSaved()
     {
         var (server, number) = await XServerOfItsOwn("");
         using var held = server;
+        var display = ":" + number;
         try
         {
-            await EndsAndSaysSo(
-                _ =>
+            var data = await EndsAndSaysSo(
+                async game =>
                 {
+                    await StartFromTheTitle(game, display);
                     server.Kill();
-                    return Task.CompletedTask;
                 },
                 Tenmoor.Engine.Raylib.X11ConnectionLoss.ExitCode,
                 " The connection to the X server was lost: the game saved what was pending and ends.",
-                new Dictionary<string, string> { ["DISPLAY"] = ":" + number });
+                new Dictionary<string, string> { ["DISPLAY"] = display });
+
+            var text = File.ReadAllText(Path.Combine(data, VqPkg.DataManager.VqAppPrefs.ROOT_DIR_NAME, LocalDataManager.FILE_NAME_DATA_KEY));
+            using var stored = System.Text.Json.JsonDocument.Parse(text);
+            Assert.True(stored.RootElement.TryGetProperty(nameof(LocalDataManager.DATA_KEY.LANGUAGE_TYPE), out var language) && language.GetInt32() == (int)LanguageModel.LanguageType.Japanese, $"the stored settings after the end: {text}");
         }
         finally
         {
             if (!server.HasExited) server.Kill();
         }
+    }
+
+    // The title is up once its night sky and its dawn horizon show; the start's tap stores the game's language and
+    // opens the terms, which dim the title. A tap the title does not take yet is tapped again.
+    private static async Task StartFromTheTitle(Process game, string display)
+    {
+        var (width, height) = WindowPointer.Size(game.Id, display) ?? throw new InvalidOperationException("the game's window was not found");
+        (int X, int Y) sky = (width / 12, height / 10), horizon = (width / 12, height * 5 / 6);
+        bool Near((byte R, byte G, byte B)? shown, (int R, int G, int B) colour) =>
+            shown is { } c && Math.Abs(c.R - colour.R) <= 3 && Math.Abs(c.G - colour.G) <= 3 && Math.Abs(c.B - colour.B) <= 3;
+        bool TitleUp() => Near(WindowPointer.Colour(game.Id, display, sky.X, sky.Y), (18, 23, 41)) && Near(WindowPointer.Colour(game.Id, display, horizon.X, horizon.Y), (250, 209, 140));
+        bool Dimmed() => WindowPointer.Colour(game.Id, display, horizon.X, horizon.Y) is { R: < 125 };
+
+        // The counts only guard a game that never gets there.
+        for (var i = 0; i < 1200 && !game.HasExited && !TitleUp(); i++) await Task.Delay(100);
+        Assert.True(TitleUp(), "the title did not come");
+        for (var tap = 0; tap < 5 && !Dimmed(); tap++)
+        {
+            Assert.True(WindowPointer.Tap(game.Id, display, horizon.X, horizon.Y), "the game's window was not found");
+            for (var i = 0; i < 50 && !Dimmed(); i++) await Task.Delay(100);
+        }
+
+        Assert.True(Dimmed(), "the title's start opened no terms");
     }
 
     // An X server without GLX: the window library cannot make its GL context there and would crash the process; the
@@ -239,7 +268,8 @@ public sealed class WindowRunTests : IDisposable
     }
 
     /// <summary>Starts the game, ends it once it has booted, and checks its exit code, its one line in the log and the freed folder.</summary>
-    private async Task EndsAndSaysSo(Func<Process, Task> end, int exitCode, string line, IReadOnlyDictionary<string, string>? environment = null)
+    /// <returns>The game's data folder.</returns>
+    private async Task<string> EndsAndSaysSo(Func<Process, Task> end, int exitCode, string line, IReadOnlyDictionary<string, string>? environment = null)
     {
         var data = Folder("game");
         var log = Path.Combine(data, "qel.log");
@@ -257,6 +287,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(exitCode, game.ExitCode);
         Assert.Single(File.ReadAllLines(log), l => l.EndsWith(line, StringComparison.Ordinal));
         Tenmoor.Engine.DataFolderLock.Acquire(data).Dispose();
+        return data;
     }
 
     [WindowFact]
