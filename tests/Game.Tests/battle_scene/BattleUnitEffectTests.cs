@@ -64,6 +64,12 @@ public sealed class BattleUnitEffectTests
         Assert.True(Light(yellow) - Light(frame.Color) > 0.4f && Light(core.Color) > Light(yellow));
         Assert.True(core.Size.X < frame.Size.X && frame.Size.X < piece.Sprite!.Size.X);
         Assert.True(core.SortingOrder > frame.SortingOrder && frame.SortingOrder > piece.Sprite.SortingOrder);
+
+        // Held, the face is drawn by the effect camera after the board: its marks go there with it, and come back.
+        piece.SetPieceGrab();
+        Assert.All(new[] { frame, core }, m => Assert.Equal(piece.Sprite.GameObject.Layer, m.GameObject.Layer));
+        piece.SetPieceDrop();
+        Assert.All(new[] { frame, core }, m => Assert.Equal(piece.Sprite.GameObject.Layer, m.GameObject.Layer));
         piece.SetPieceEnhanceEffect(false);
         Assert.Null(piece.EnhanceMark);
     }

@@ -310,6 +310,13 @@ public class BattlePiece : Behaviour
         {
             _spriteObj.Layer = layer;
         }
+
+        // The face's marks go with it: left to the board's camera, a held face would be drawn over them.
+        if (_enhanceFrame != null && _enhanceCore != null)
+        {
+            _enhanceFrame.GameObject.Layer = layer;
+            _enhanceCore.GameObject.Layer = layer;
+        }
     }
 
     public void TouchMove(Vector3 position)
