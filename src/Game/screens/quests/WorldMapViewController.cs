@@ -180,12 +180,42 @@ public class WorldMapViewController : ViewPrefabController<WorldMapView>
         // areas all cleared, at the last one.
         var next = Entries.Select(a => a.WorldAreaId).ToList().IndexOf(_nextAreaId);
         scroll.VerticalNormalizedPosition = Entries.Count < 2 || next < 0 ? (_nextAreaId == 0 ? 1f : 0f) : 1f - ((float)next / (Entries.Count - 1));
+        EndOnARowsFoot(scroll);
         foreach (var action in listAction)
         {
             action();
         }
 
         HoldBalloonsWhileThePlatesSlide();
+    }
+
+    /// <summary>
+    /// Moves the list by less than a row so that its lower edge, just above the back button, falls on a row's foot:
+    /// no name plate is cut there. A row cut by the upper edge fades under the title.
+    /// </summary>
+    public static void EndOnARowsFoot(ScrollRect scroll)
+    {
+        if (scroll.Content is not { } content)
+        {
+            return;
+        }
+
+        float view = (scroll.Viewport ?? scroll.GameObject.Rect()).Rect.Height;
+        float travel = content.SizeDelta.Y - view;
+        if (travel <= 0f)
+        {
+            return;
+        }
+
+        // Measured down from the first row's top, below the list's top padding.
+        const float padding = RowHeight / 2f;
+        float above = (1f - scroll.VerticalNormalizedPosition) * travel;
+        float foot = above + view - padding;
+        float rows = foot / RowHeight;
+        // A row shown more than half is shown whole; one shown less is left below the edge.
+        float snapped = MathF.Round(rows) * RowHeight;
+        float moved = Math.Clamp(snapped + padding - view, 0f, travel);
+        scroll.VerticalNormalizedPosition = 1f - (moved / travel);
     }
 
     // The plates slide in across the other half of the map, where the row below holds its balloon: the balloons

@@ -55,8 +55,6 @@ public class GachaCharacterComponentController : ComponentPrefabController<Gacha
         public AssetLoader? Loader;
         public GachaRecommendModel? Recommend;
         public Action<GachaRecommendModel>? CharacterInfoDisplayCallback;
-        public Action? CharacterAppearStartCallback;
-        public Action? CharacterAppearEndCallback;
     }
 
     public VqDelegateStateMachine<State> StateMachine { get; } = new();
@@ -149,7 +147,6 @@ public class GachaCharacterComponentController : ComponentPrefabController<Gacha
         });
         StateMachine.Add(State.CharacterFadeOut, () =>
         {
-            _param?.CharacterAppearEndCallback?.Invoke();
             _characterComponent?.DoFadeOpacity(0f, FadeSec, null);
             StateMachine.SetState(State.MovieFadeIn);
         });
@@ -257,7 +254,6 @@ public class GachaCharacterComponentController : ComponentPrefabController<Gacha
 
     private void CharacterFadeInEnter()
     {
-        _param?.CharacterAppearStartCallback?.Invoke();
         SwitchContent(SwitchContentId.CharacterActive);
         if (_characterComponent == null)
         {

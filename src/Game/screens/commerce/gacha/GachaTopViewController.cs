@@ -493,8 +493,6 @@ public class GachaTopViewController : ViewPrefabController<GachaTopView>
             Loader = _loader,
             Recommend = r,
             CharacterInfoDisplayCallback = OnSwipeCharacterInfoDisplay,
-            CharacterAppearStartCallback = OnSwipeCharacterAppearStart,
-            CharacterAppearEndCallback = OnSwipeCharacterAppearEnd,
         }).ToList());
         if (view.CharacterSwipe is { } swipe)
         {
@@ -503,7 +501,8 @@ public class GachaTopViewController : ViewPrefabController<GachaTopView>
             swipe.Setup<GachaCharacterComponentController>(recommends.Count, new SwipeRotationBase.Settings { IsDisableOnModals = false, StartDataIndex = 0 });
         }
 
-        GachaClips.PoseAtStart(view.Anim, "GachaChrInfoStart");
+        // Whole as the page settles, whatever the figure behind it is doing: only a swipe of the figures fades it.
+        GachaClips.PoseAtStart(view.Anim, "GachaChrInfoEnd");
 
         if (recommends.Count > 0)
         {
@@ -599,11 +598,11 @@ public class GachaTopViewController : ViewPrefabController<GachaTopView>
 
         _mainRecommend = null;
         _currentRecommendIdx = centre;
+        if (PrefabScript is { CharaStatus.Wrap.Alpha: < 1f } view && view.Anim?.IsPlayingClip("GachaChrInfoStart") != true)
+        {
+            view.Anim?.Play("GachaChrInfoStart");
+        }
     }
-
-    private void OnSwipeCharacterAppearStart() => PrefabScript?.Anim?.Play("GachaChrInfoStart");
-
-    private void OnSwipeCharacterAppearEnd() => PrefabScript?.Anim?.Play("GachaChrInfoEnd");
 
     private void SetupTicketGacha()
     {

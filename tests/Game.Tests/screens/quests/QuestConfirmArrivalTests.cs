@@ -1,0 +1,36 @@
+using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Integration;
+using Tenmoor.Qel.Tests.UI;
+using VqPkg.UISystem;
+
+namespace Tenmoor.Qel.Tests.Screens.Quests;
+
+/// <summary>The quest confirmation as a map's pin opens it: its detail dialog, then its start button.</summary>
+[Collection(FoundationCollection.Name)]
+public sealed class QuestConfirmArrivalTests : HomeRoadTestBase
+{
+    private const string Start = "Canvas/MainUI/QuestConfirmView/QuestStartButton";
+
+    protected override string DeviceId => "quest-confirm-arrival-device";
+
+    // The detail dialog the screen opens by itself lies where the start button is: it must be up before the curtain
+    // lets a tap through, or a tap meant for the button shown is taken by a dialog not yet seen.
+    [Fact]
+    public void TheDetailDialogIsUpBeforeTheScreenTakesATapAndAfterItTheStartTakesItsFirstTap()
+    {
+        ArriveHome();
+        OnMainThread(() => QuestScreens.OpenConfirm(101, null, QuestScreens.MainQuestHistory));
+        Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController, "the confirmation");
+        Pump(() => VqSceneManager.GetControllerCount(VqSceneLayer.Transition) == 0, "the curtain lifted");
+        Assert.True(ScreenDriver.IsOpen<QuestDetailModalController>(VqSceneLayer.Modal), "the confirmation showed before its detail dialog opened");
+
+        var detail = ScreenDriver.Top<QuestDetailModalController>(VqSceneLayer.Modal)!;
+        Step(30);
+        Screens.Tap(detail.PrefabScript!.CloseBtn!.GameObject);
+        Pump(() => !ScreenDriver.IsOpen<QuestDetailModalController>(VqSceneLayer.Modal), "the detail dialog closed");
+        Screens.Tap(ScreenDriver.Find(Start)!);
+        Step(2);
+        Assert.False(((QuestConfirmViewController)VqSceneManager.CurrentMainUI!).CanTapButton, "the first tap on the start button did not start the quest");
+        Pump(() => BattleCore_View.Instance is { LastResponce: Tenmoor.Qel.Battle.BattleStartResponce }, "the battle's start");
+    }
+}
