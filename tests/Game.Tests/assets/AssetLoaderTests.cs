@@ -261,15 +261,24 @@ public class AssetLoaderTests
     [InlineData("another size that still opens")]
     [InlineData("the same size, another content")]
     [InlineData("garbled")]
+    [InlineData("sent without end")]
     public void ABundleDamagedOnTheWayIsAFailedDownloadAndNeverTakesItsPlaceInTheCache(string how)
     {
         using var t = Setup();
-        t.Server.Serve("/b/remote.bundle", Damaged(how));
+        if (how == "sent without end")
+        {
+            t.Server.Serve("/b/remote.bundle", Remote, mode: LoopbackServer.Mode.Endless);
+        }
+        else
+        {
+            t.Server.Serve("/b/remote.bundle", Damaged(how));
+        }
 
         var failure = Assert.Throws<RemoteProviderException>(() => t.Run(BundleLoader.DownloadDependenciesAsync(new object[] { "r" }).Task));
         Assert.StartsWith("The download does not match the catalog: ", failure.WebRequestResult.Error);
         Assert.Equal(t.Server.BaseUrl + "/b/remote.bundle", failure.WebRequestResult.Url);
-        Assert.Empty(Directory.GetFiles(Path.Combine(t.DataPath, BundleCache.FolderName), "*", SearchOption.AllDirectories));
+        var cache = Path.Combine(t.DataPath, BundleCache.FolderName);
+        Assert.Empty(Directory.Exists(cache) ? Directory.GetFiles(cache, "*", SearchOption.AllDirectories) : Array.Empty<string>());
 
         // The retry the download's dialog offers fetches it whole.
         t.Server.Serve("/b/remote.bundle", Remote);

@@ -170,6 +170,7 @@ public class DownloadManagerTests
     [InlineData("the same size, other bytes", "The download does not match the catalog: its content does not match")]
     [InlineData("cut short", "Transfer cut")]
     [InlineData("short, its length matching", "The download does not match the catalog: it holds 2048 bytes")]
+    [InlineData("without end", "The download does not match the catalog: it holds more than the catalog's ")]
     public void ABundleServedChangedFailsForTheNetworkNamingWhy(string how, string cause)
     {
         using var t = new AssetTestHost();
@@ -179,6 +180,7 @@ public class DownloadManagerTests
         {
             case "the same size, other bytes": t.Server.Serve("/b/k0.bundle", bundle.Select(b => (byte)(b ^ 0x5A)).ToArray()); break;
             case "cut short": t.Server.Serve("/b/k0.bundle", bundle, mode: LoopbackServer.Mode.Cut); break;
+            case "without end": t.Server.Serve("/b/k0.bundle", bundle, mode: LoopbackServer.Mode.Endless); break;
             default: t.Server.Serve("/b/k0.bundle", bundle[..2048]); break;
         }
 
@@ -188,6 +190,7 @@ public class DownloadManagerTests
         var result = t.Ui.DownloadErrors[0].Result;
         Assert.Equal((VqDownloadErrorCode.NETWORK_ERROR, 200L, false), (result.Code, result.httpResponseCode, result.NoSpace));
         Assert.StartsWith("file=k0.bundle|error=" + cause, result.Message);
+        Assert.Empty(Directory.Exists(BundleCache.Root) ? Directory.GetFiles(BundleCache.Root, "*", SearchOption.AllDirectories) : Array.Empty<string>());
     }
 
     // A tiny mount is a disk that fills for root too; without root there is no such fixture.

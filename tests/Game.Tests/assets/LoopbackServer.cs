@@ -8,7 +8,7 @@ namespace Tenmoor.Qel.Tests.Assets;
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 and a free port, for catalog and bundle requests. Each path can
 /// answer normally, fail with a status, stall without sending a body, cut its body half way, trickle
-/// its body one byte per <see cref="TrickleGap"/>, or hold its answer (every one, or only the path's first) until <see cref="ReleaseHeld"/>.
+/// its body one byte per <see cref="TrickleGap"/>, send its body again and again with no length and no end, or hold its answer (every one, or only the path's first) until <see cref="ReleaseHeld"/>.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -34,6 +34,7 @@ internal sealed class LoopbackServer : IDisposable
         Trickle,
         Held,
         HeldFirst,
+        Endless,
     }
 
     public TimeSpan TrickleGap { get; set; } = TimeSpan.FromMilliseconds(100);
@@ -94,7 +95,8 @@ internal sealed class LoopbackServer : IDisposable
                 }
 
                 var reason = route.Status == 200 ? "OK" : route.Status == 404 ? "Not Found" : route.Status == 403 ? "Forbidden" : "Error";
-                var header = $"HTTP/1.1 {route.Status} {reason}\r\nContent-Length: {route.Body.Length}\r\nConnection: close\r\n\r\n";
+                var length = route.Mode == Mode.Endless ? "" : $"Content-Length: {route.Body.Length}\r\n";
+                var header = $"HTTP/1.1 {route.Status} {reason}\r\n{length}Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _stop.Token);
                 switch (route.Mode)
                 {
@@ -110,6 +112,14 @@ internal sealed class LoopbackServer : IDisposable
                         await _held.Task.WaitAsync(_stop.Token);
                         await stream.WriteAsync(route.Body, _stop.Token);
                         break;
+                    case Mode.Endless:
+                        while (true)
+                        {
+                            await stream.WriteAsync(route.Body, _stop.Token);
+                            // Paced, so a client that never stops reading fills no disk before its test fails.
+                            await Task.Delay(1, _stop.Token);
+                        }
+
                     case Mode.Trickle:
                         for (var i = 0; i < route.Body.Length; i++)
                         {

@@ -509,6 +509,11 @@ public static partial class BundleLoader
                 throw Remote(url, code, response.ReasonPhrase ?? code.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
 
+            if (options.BundleSize > 0 && response.Content.Headers.ContentLength > options.BundleSize)
+            {
+                throw Remote(url, code, LargerThanTheCatalogs(options));
+            }
+
             var temp = target + ".part";
             Stream output;
             try
@@ -551,6 +556,11 @@ public static partial class BundleLoader
                         }
 
                         timeout.CancelAfter(idleLimit);
+                        // A body the server does not end is cut where the catalog's size is passed, before it fills the disk.
+                        if (options.BundleSize > 0 && received + read > options.BundleSize)
+                        {
+                            throw Remote(url, code, LargerThanTheCatalogs(options));
+                        }
 
                         try
                         {
@@ -577,7 +587,7 @@ public static partial class BundleLoader
                 // Damaged on the way, it is a failed download, never a cached bundle.
                 if (Damage(temp, options) is { } damage)
                 {
-                    throw Remote(url, code, "The download does not match the catalog: " + damage);
+                    throw Remote(url, code, NotTheCatalogs(damage));
                 }
 
                 if (options.ClearOtherCachedVersionsWhenLoaded)
@@ -612,6 +622,11 @@ public static partial class BundleLoader
     }
 
     private static RemoteProviderException Remote(string url, long code, string error) => new(new WebRequestResult(url, code, error));
+
+    private static string NotTheCatalogs(string damage) => "The download does not match the catalog: " + damage;
+
+    private static string LargerThanTheCatalogs(AssetBundleRequestOptions options) =>
+        NotTheCatalogs("it holds more than the catalog's " + options.BundleSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes");
 
     private sealed class Loaded
     {
