@@ -197,6 +197,37 @@ public class ResourceLocationListTests
         Assert.Contains("accept-encoding: deflate,gzip", t.Server.Requests[0].Headers, StringComparison.OrdinalIgnoreCase);
     }
 
+    // A catalog far past any real one, whether sent so, sent without end, or packed small: a read error naming the bound, not a memory spent.
+    [Theory]
+    [InlineData("sent whole")]
+    [InlineData("sent without end")]
+    [InlineData("packed small")]
+    public void ACatalogPastItsBoundFailsItsReadNamingTheBound(string how)
+    {
+        using var t = new AssetTestHost();
+        var past = new byte[ResourceLocationList.MaxCatalogBytes + 1];
+        switch (how)
+        {
+            case "sent whole": t.Server.Serve("/big.json", past); break;
+            case "sent without end": t.Server.Serve("/big.json", new byte[64 * 1024], mode: LoopbackServer.Mode.Endless); break;
+            default:
+                using (var packed = new MemoryStream())
+                {
+                    using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, true))
+                    {
+                        gzip.Write(past);
+                    }
+
+                    t.Server.Serve("/big.json", packed.ToArray());
+                }
+
+                break;
+        }
+
+        var error = Assert.Throws<InvalidDataException>(() => t.Run(ResourceLocationList.ReadTextFromWWWAsync(t.Server.BaseUrl + "/big.json")));
+        Assert.Equal("ReadTextFromWWWAsync[" + t.Server.BaseUrl + "/big.json]:the catalog holds more than 64 MiB", error.Message);
+    }
+
     [Theory]
     [InlineData("http://h/p", "k", "", "http://h/p/k")]
     [InlineData("http://h/p/", "k", null, "http://h/p/k")]

@@ -17,6 +17,11 @@ public sealed class ResourceLocationList
     public const string RootHashName = "root.hash";
     public const string LabelPrefix = "lbl_";
 
+    /// <summary>The most a catalog text may hold, sent or inflated: far past any real catalog, short of a memory spent on a broken or hostile answer.</summary>
+    public const int MaxCatalogBytes = 64 * 1024 * 1024;
+
+    private const string PastTheBound = "the catalog holds more than 64 MiB";
+
     private static readonly Dictionary<string, string> _keyBundleHashDict = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _addressKeyCache = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _labelKeyCache = new(StringComparer.Ordinal);
@@ -226,7 +231,7 @@ public sealed class ResourceLocationList
         {
             body = await ReadBytesAsync(path);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or UnauthorizedAccessException)
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or UnauthorizedAccessException or PastTheBoundException)
         {
             var error = e is OperationCanceledException ? "Request timeout" : e.Message;
             throw new InvalidDataException("ReadTextFromWWWAsync[" + WithoutQuery(path) + "]:" + error);
@@ -234,12 +239,37 @@ public sealed class ResourceLocationList
 
         if (body.Length >= 2 && body[0] == 0x1F && body[1] == 0x8B)
         {
-            using var gzip = new GZipStream(new MemoryStream(body), CompressionMode.Decompress);
-            using var text = new StreamReader(gzip, Encoding.UTF8);
-            return await text.ReadToEndAsync();
+            try
+            {
+                using var gzip = new GZipStream(new MemoryStream(body), CompressionMode.Decompress);
+                body = await ReadBoundedAsync(gzip, CancellationToken.None);
+            }
+            catch (PastTheBoundException e)
+            {
+                throw new InvalidDataException("ReadTextFromWWWAsync[" + WithoutQuery(path) + "]:" + e.Message);
+            }
         }
 
         return Encoding.UTF8.GetString(body);
+    }
+
+    // A few bytes packed small may inflate to gigabytes; the read stops at the bound either way.
+    private static async Task<byte[]> ReadBoundedAsync(Stream input, CancellationToken cancel)
+    {
+        using var output = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await input.ReadAsync(buffer, cancel)) > 0)
+        {
+            if (output.Length + read > MaxCatalogBytes)
+            {
+                throw new PastTheBoundException();
+            }
+
+            output.Write(buffer, 0, read);
+        }
+
+        return output.ToArray();
     }
 
     public void SaveAssetsJson(string folder) => File.WriteAllText(Path.Combine(folder, AssetsJsonName), CatalogJson.Write(_assets), new UTF8Encoding(false));
@@ -309,13 +339,24 @@ public sealed class ResourceLocationList
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(BundleLoader.RequestTimeoutSec));
         using var request = new HttpRequestMessage(HttpMethod.Get, path);
         request.Headers.TryAddWithoutValidation("accept-encoding", "deflate,gzip");
-        using var response = await BundleLoader.Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
+        using var response = await BundleLoader.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
         if (!response.IsSuccessStatusCode)
         {
             throw new HttpRequestException("HTTP/1.1 " + (int)response.StatusCode + " " + response.ReasonPhrase, null, response.StatusCode);
         }
 
-        return await response.Content.ReadAsByteArrayAsync(timeout.Token);
+        if (response.Content.Headers.ContentLength > MaxCatalogBytes)
+        {
+            throw new PastTheBoundException();
+        }
+
+        await using var body = await response.Content.ReadAsStreamAsync(timeout.Token);
+        return await ReadBoundedAsync(body, timeout.Token);
+    }
+
+    private sealed class PastTheBoundException : Exception
+    {
+        public PastTheBoundException() : base(PastTheBound) { }
     }
 
     private static ResourceLocationMap? DefaultMap() => BundleLoader.ResourceLocators.OfType<ResourceLocationMap>().FirstOrDefault();
