@@ -12,8 +12,11 @@ namespace VqPkg.Api;
 /// </summary>
 public class VqHttpWorker : IVqApiWorker
 {
+    /// <summary>The most an answer may hold; a token's answer is a few hundred bytes, and one without end must not fill the memory.</summary>
+    public const int MaxAnswerBytes = 1024 * 1024;
+
     // The client itself never times out; each request is bounded by RequestTimeout instead.
-    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxAnswerBytes };
 
     /// <summary>The time limit of one request and its answer; zero (the default) waits as long as the transport lets it.</summary>
     public static TimeSpan RequestTimeout { get; set; } = TimeSpan.Zero;

@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Tenmoor.Qel.Tests.Foundation.Api;
 
-/// <summary>A small HTTP server on 127.0.0.1 and a free port; answers by path.</summary>
+/// <summary>A small HTTP server on 127.0.0.1 and a free port; answers by path ("/endless" sends its body without length or end).</summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly HttpListener _listener = new();
@@ -93,6 +93,12 @@ internal sealed class LoopbackHttpServer : IDisposable
             await Gate.Task;
         }
 
+        if (path == "/endless")
+        {
+            await SendWithoutEnd(response);
+            return;
+        }
+
         response.StatusCode = path == "/missing" ? 404 : 200;
         var text = path == "/missing" ? "not here" : "hello body";
         var bytes = Encoding.UTF8.GetBytes(text);
@@ -103,6 +109,25 @@ internal sealed class LoopbackHttpServer : IDisposable
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
         {
+        }
+    }
+
+    private static async Task SendWithoutEnd(HttpListenerResponse response)
+    {
+        response.SendChunked = true;
+        var chunk = new byte[64 * 1024];
+        try
+        {
+            while (true)
+            {
+                await response.OutputStream.WriteAsync(chunk);
+                // Paced, so a client that never stops reading spends little before its test fails.
+                await Task.Delay(1);
+            }
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+        {
+            // The client has hung up.
         }
     }
 }

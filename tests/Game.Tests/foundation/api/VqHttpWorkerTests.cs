@@ -123,6 +123,18 @@ public sealed class VqHttpWorkerTests : IDisposable
     }
 
     [Fact]
+    public void AnAnswerWithoutEndIsCutAtItsBoundAsAnError()
+    {
+        Finish(Get("endless"));
+
+        var error = Assert.Single(_errors);
+        Assert.Equal(VqApiStatusCode.Unknown, error.GetMainData(VqApiStatusCode.OK));
+        Assert.Null(error.GetData<string>("text"));
+        Assert.Contains(VqHttpWorker.MaxAnswerBytes.ToString(System.Globalization.CultureInfo.InvariantCulture), _setting.Calls[^1]);
+        Assert.Empty(_successes);
+    }
+
+    [Fact]
     public void RetryCountsTheSecondTryAndBeginsAgain()
     {
         var worker = new VqHttpWorker();
