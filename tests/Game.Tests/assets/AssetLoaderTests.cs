@@ -286,6 +286,38 @@ public class AssetLoaderTests
         Assert.Equal("remote", t.Run(BundleLoader.LoadAssetAsync<TextAsset>("r").Task).Text);
     }
 
+    // A link where a cache folder belongs is set aside: the download neither writes through it nor clears what it leads to.
+    [Theory]
+    [InlineData("the bundle's folder")]
+    [InlineData("the version's folder")]
+    public void ALinkPlantedInTheCacheLeadsNoDownloadOutOfIt(string where)
+    {
+        using var t = Setup();
+        t.Server.Serve("/b/remote.bundle", Remote);
+        var outside = Directory.CreateTempSubdirectory("qel-outside-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(outside.FullName, "old-version"));
+            File.WriteAllText(Path.Combine(outside.FullName, "old-version", "kept.txt"), "kept");
+            var cached = BundleCache.DataPath("remote", CatalogHash.Of(Remote));
+            var link = where == "the bundle's folder" ? Path.GetDirectoryName(Path.GetDirectoryName(cached))! : Path.GetDirectoryName(cached)!;
+            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+            Directory.CreateSymbolicLink(link, outside.FullName);
+            using var log = new Foundation.LogCapture();
+
+            Assert.True(t.Run(BundleLoader.DownloadDependenciesAsync(new object[] { "r" }).Task));
+
+            Assert.Equal(new[] { "kept.txt" }, Directory.GetFiles(outside.FullName, "*", SearchOption.AllDirectories).Select(Path.GetFileName));
+            Assert.Equal(Remote, File.ReadAllBytes(cached));
+            Assert.False(PrivateFile.IsLink(link));
+            Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Text.Contains(link + " is set aside", StringComparison.Ordinal));
+        }
+        finally
+        {
+            outside.Delete(true);
+        }
+    }
+
     private static AssetTestHost Setup()
     {
         var t = new AssetTestHost();

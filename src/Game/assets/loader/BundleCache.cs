@@ -40,6 +40,20 @@ public static class BundleCache
 
     public static string BundleFolder(string bundleName) => Inside(Path.Combine(Root, Checked(bundleName)));
 
+    /// <summary>
+    /// Makes the folders a bundle version is written to. A link found where one belongs is set aside with one
+    /// warning, so that no download writes through it nor clears what it leads to.
+    /// </summary>
+    public static void MakeFolders(string bundleName, string bundleHash)
+    {
+        var bundle = BundleFolder(bundleName);
+        PrivateFile.SetAsideLink(bundle);
+        var version = Inside(Path.Combine(bundle, Checked(bundleHash)));
+        Directory.CreateDirectory(bundle);
+        PrivateFile.SetAsideLink(version);
+        Directory.CreateDirectory(version);
+    }
+
     public static bool IsCached(string bundleName, string bundleHash) =>
         IsSafeName(bundleName) && IsSafeName(bundleHash) && File.Exists(DataPath(bundleName, bundleHash));
 
@@ -47,7 +61,7 @@ public static class BundleCache
     public static void ClearOtherVersions(string bundleName, string keepHash)
     {
         var folder = BundleFolder(bundleName);
-        if (!Directory.Exists(folder))
+        if (PrivateFile.SetAsideLink(folder) || !Directory.Exists(folder))
         {
             return;
         }

@@ -518,7 +518,7 @@ public static partial class BundleLoader
             Stream output;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                BundleCache.MakeFolders(options.BundleName, options.Hash);
                 PrivateFile.RemoveLeftover(temp);
                 output = PrivateFile.CreateNew(temp);
             }
