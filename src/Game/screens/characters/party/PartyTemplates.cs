@@ -111,7 +111,12 @@ public static class PartyTemplates
     {
         var root = UIObject.Create("PartyRulerComponent");
         root.Rect().Stretch();
-        root.AddComponent<PartyRulerComponent>().RulerIconImg = UIObject.Create<qImage>("RulerIconImg", root.Transform);
+        var icon = UIObject.Create<qImage>("RulerIconImg", root.Transform);
+
+        // Nothing gives it a picture: unpainted, it keeps the blank image's white out from between the cards.
+        icon.RaycastTarget = false;
+        icon.Enabled = false;
+        root.AddComponent<PartyRulerComponent>().RulerIconImg = icon;
         return root;
     }
 

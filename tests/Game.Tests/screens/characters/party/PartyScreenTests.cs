@@ -195,4 +195,13 @@ public sealed class PartyScreenTests : IDisposable
             }
         }
     }
+
+    // The ruler's holder keeps the party's ruler and paints nothing: no white square shows through between the cards.
+    [Fact]
+    public void TheRulersHolderOnTheTopsCardsPaintsNothing()
+    {
+        OpenTop();
+        var painted = UIRenderer.Collect().Where(e => e.Graphic.GetComponentInParent<PartyRulerComponent>() != null && e.Alpha * e.Graphic.Color.A > 0f);
+        Assert.Empty(painted.Select(e => e.Graphic.GameObject.Path));
+    }
 }
