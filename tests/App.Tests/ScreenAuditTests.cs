@@ -442,6 +442,54 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    // An exchange whose lines give a weapon and an item: each line's name and count of exchanges left stand clear of
+    // its reward's tile, as the player reads them.
+    [Fact]
+    public void AnExchangesLinesKeepTheirNamesAndCountsClearOfTheirRewardTiles()
+    {
+        using var host = SampleWorldScreen();
+        try
+        {
+            var opened = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            var closes = new DateTime(2099, 12, 31, 0, 0, 0, DateTimeKind.Utc);
+            ProtoExchangeRewardData Line(long id, int type, int assetId, int number, int limit) => new()
+            {
+                ExchangeRewardId = id, ExchangeId = 2, AssetsTypeForRewardDisplay = type, AssetsIdForRewardDisplay = assetId, AssetsNumberForRewardDisplay = number,
+                LimitCount = limit, DisplayOrder = (int)id, OpenDateTime = opened, CloseDateTime = opened.AddDays(30), CanExchange = true,
+                CostAssetsList = [new ProtoExchangeCostData { AssetsType = 6, AssetsId = 6, AssetsNumber = 20, ViewFlg = 1 }],
+                AssetsList = [new ProtoExchangeAssetsData { AssetsType = type, AssetsId = assetId, AssetsNumber = number }],
+            };
+            var exchange = new ExchangeModel(new ProtoExchangeData
+            {
+                ExchangeId = 2, Type = 1, Name = "期間限定交換所", TabNo = 2, OpenDateTime = opened, CloseDateTime = closes, AssetsTypeForCostDisplay = 6, AssetsIdForCostDisplay = 6,
+                RewardDataList = [Line(1, 3, 2, 1, 1), Line(2, 6, 3, 5, 5)],
+            });
+            VqDataManager.SetData(ExchangeModalController.Key.Init, new ExchangeModalController.Parameter { Exchange = exchange, ExchangeId = 2 });
+            VqSceneManager.OpenModal(new ExchangeModalController());
+            host.Step(60);
+            var lines = EngineObject.FindObjectsOfType<ExchangeComponent>();
+            Assert.Equal(2, lines.Length);
+            foreach (var line in lines)
+            {
+                var tile = line.ItemPos![0]!.Rect().WorldRect;
+                foreach (var text in new[] { line.TitleText!, line.RemaindNumText! })
+                {
+                    var ink = text.Rect().WorldRect;
+                    Assert.True(ink.XMin >= tile.XMax, $"{text.GameObject.Path} \"{text.Value}\" starts at {ink.XMin:0}, inside its tile ending at {tile.XMax:0}");
+                }
+            }
+
+            var audit = new ScreenAudit([Rule.TextSpills, Rule.HiddenText, Rule.TextOverText, Rule.PictureOverText]);
+            var found = audit.Check("exchange");
+            output.WriteLine(audit.Report.ToString());
+            Assert.True(found.Count == 0, string.Join("\n", found));
+        }
+        finally
+        {
+            MasterMemoryManager.SetDatabase(null);
+        }
+    }
+
     // A headless screen of the game's own templates over the sample world's tables, in a scene canvas that opens dialogs.
     private HeadlessHost SampleWorldScreen()
     {

@@ -1,3 +1,4 @@
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Assets;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
@@ -11,6 +12,7 @@ public class MissionDatilModalController : ModalPrefabController<MissionDatilMod
 {
     private Parameter? _param;
     private readonly List<IVqPrefabController> _iconController = new();
+    private float _closeBesideMove;
 
     public enum Key
     {
@@ -30,6 +32,7 @@ public class MissionDatilModalController : ModalPrefabController<MissionDatilMod
     public override void Initialize()
     {
         _param = VqDataManager.GetData<Parameter>(Key.Init, dataRemove: true);
+        _closeBesideMove = PrefabScript?.CloseBtn?.Rect().AnchoredPosition.X ?? 0f;
         UIUtil.AddClickListenerForqButton(PrefabScript?.CloseBtn, OnBackButton);
         UIUtil.AddClickListenerForqButton(PrefabScript?.MoveBtn, OnMove);
     }
@@ -62,6 +65,12 @@ public class MissionDatilModalController : ModalPrefabController<MissionDatilMod
         }
 
         VqUtil.SetActive(view.MoveBtn?.GameObject, mission.DestinationId != 0);
+
+        // Without the jump the close stands alone, in the middle.
+        if (view.CloseBtn?.Rect() is { } close)
+        {
+            close.AnchoredPosition = close.AnchoredPosition with { X = mission.DestinationId != 0 ? _closeBesideMove : 0f };
+        }
     }
 
     private void OnMove()

@@ -12,6 +12,11 @@ public static class PartyTemplates
     public const float SlotWidth = 228f;
     public const float SlotHeight = 360f;
 
+    // Cards a step apart leave the arrows' width free at the column's sides: the four span ±465, the arrows ±468..538.
+    private const float SlotStep = 234f;
+    private const float ArrowWidth = 70f;
+    private const float ArrowX = 503f;
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static GameObject BuildCard()
@@ -32,7 +37,7 @@ public static class PartyTemplates
         card.SlotPos = new Transform?[UserPartyModel.SlotCount];
         for (var i = 0; i < UserPartyModel.SlotCount; i++)
         {
-            card.SlotPos[i] = Holder("SlotPos" + i, root.Transform, new Vector2(-357f + (i * 238f), -30f), new Vector2(SlotWidth, SlotHeight));
+            card.SlotPos[i] = Holder("SlotPos" + i, root.Transform, new Vector2(-1.5f * SlotStep + (i * SlotStep), -30f), new Vector2(SlotWidth, SlotHeight));
         }
 
         return root;
@@ -106,7 +111,12 @@ public static class PartyTemplates
     {
         var root = UIObject.Create("PartyRulerComponent");
         root.Rect().Stretch();
-        root.AddComponent<PartyRulerComponent>().RulerIconImg = UIObject.Create<qImage>("RulerIconImg", root.Transform);
+        var icon = UIObject.Create<qImage>("RulerIconImg", root.Transform);
+
+        // Nothing gives it a picture: unpainted, it keeps the blank image's white out from between the cards.
+        icon.RaycastTarget = false;
+        icon.Enabled = false;
+        root.AddComponent<PartyRulerComponent>().RulerIconImg = icon;
         return root;
     }
 
@@ -251,8 +261,8 @@ public static class PartyTemplates
         view.Swipe = frame.GameObject.AddComponent<qSwipeRotation>();
         view.Swipe.m_holderObject = holder;
         view.Swipe.WidgetSize = 1000f;
-        view.IndicatorBtnArrowLeft = Button("IndicatorBtnArrowLeft", root.Transform, "<", new Vector2(-490f, 200f), 90f, UiTheme.ButtonStyle.Secondary);
-        view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, 200f), 90f, UiTheme.ButtonStyle.Secondary);
+        view.IndicatorBtnArrowLeft = Button("IndicatorBtnArrowLeft", root.Transform, "<", new Vector2(-ArrowX, 200f), ArrowWidth, UiTheme.ButtonStyle.Secondary);
+        view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(ArrowX, 200f), ArrowWidth, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-330f, -120f), 300f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")!.GameObject.GetComponent<qText>();
         view.ChargeBtn = Button("ChargeBtn", root.Transform, LabelText.Key("LABEL_CHARGE"), new Vector2(0f, -120f), 300f, UiTheme.ButtonStyle.Secondary);

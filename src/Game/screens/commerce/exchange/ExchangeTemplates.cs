@@ -69,10 +69,10 @@ internal static class ExchangeTemplates
         var view = root.AddComponent<ExchangeComponent>();
         UiTheme.Panel("Frame", root.Transform, RewardCell).Rect().Stretch();
         view.ItemPos = Positions(root.Transform, "ItemPos", new Vector2(0f, 1f), new Vector2(90f, -95f), new Vector2(140f, 140f));
-        view.TitleText = Text("TitleText", root.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(290f, -50f), new Vector2(270f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
+        view.TitleText = Text("TitleText", root.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(300f, -50f), new Vector2(260f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         var limit = Group("RemaindWrap", root.Transform);
-        view.RemaindNumText = Text("RemaindNumText", limit.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(290f, -100f), new Vector2(270f, 44f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft);
-        var time = Block("TimeObj", root.Transform, UiTheme.Ink, new Vector2(0f, 1f), new Vector2(290f, -150f), new Vector2(250f, 40f));
+        view.RemaindNumText = Text("RemaindNumText", limit.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(300f, -100f), new Vector2(260f, 44f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft);
+        var time = Block("TimeObj", root.Transform, UiTheme.Ink, new Vector2(0f, 1f), new Vector2(300f, -150f), new Vector2(250f, 40f));
         view.TimeObj = time.GameObject;
         view.TimeText = Text("TimeText", time.Transform, string.Empty, Middle, Vector2.Zero, new Vector2(246f, 38f), UiTheme.CaptionSize - 6, color: UiTheme.TextOnDark);
         view.CostItemPos = Positions(root.Transform, "CostItemPos", new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(64f, 64f));

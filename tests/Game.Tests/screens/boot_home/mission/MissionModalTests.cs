@@ -1,3 +1,4 @@
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.Game;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
@@ -107,6 +108,14 @@ public sealed class MissionModalTests : IDisposable
         D.Step(2);
         var view = ScreenDriver.Top<MissionDatilModalController>(VqSceneLayer.Modal)!.PrefabScript!;
         Assert.Equal(shown, view.MoveBtn!.GameObject.ActiveSelf);
+
+        // The close stands in the middle alone, and beside the jump, clear of it, when there is one.
+        var closeBtn = view.CloseBtn!;
+        var close = closeBtn.Rect().WorldRect;
+        var middle = closeBtn.Transform.Parent!.GameObject.Rect().WorldRect.Center.X;
+        Assert.True(
+            shown ? view.MoveBtn.Rect().WorldRect.Intersect(close).IsEmpty && close.Center.X < middle : Math.Abs(close.Center.X - middle) < 1f,
+            $"the close's middle at x {close.Center.X:0}, the panel's at {middle:0}");
         Assert.True(view.LimitTimeObj!.ActiveSelf);
         Assert.Equal("M1", view.MissionTxt!.Value);
         Assert.Null(VqDataManager.GetData<MissionDatilModalController.Parameter>(MissionDatilModalController.Key.Init));

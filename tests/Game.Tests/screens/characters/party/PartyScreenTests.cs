@@ -1,3 +1,4 @@
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
@@ -174,5 +175,33 @@ public sealed class PartyScreenTests : IDisposable
         top.OnTapCharacter(true, 1, 0, 1);
         _w.Driver.Step(5);
         Assert.True(ScreenDriver.IsOpen<CharacterDetailStatusModalController>(VqSceneLayer.Modal));
+    }
+
+    // The arrows that turn to the next party stand beside the shown party's cards, not over their edges.
+    [Fact]
+    public void ThePartyArrowsLeaveTheShownCardsWhole()
+    {
+        var top = OpenTop();
+        var view = top.PrefabScript!;
+        var middle = view.Swipe!.GameObject.Rect().WorldRect.Center.X;
+        var shown = top.Cards.MinBy(c => Math.Abs(c.PrefabScript!.GameObject.Rect().WorldRect.Center.X - middle))!;
+        foreach (var arrow in new[] { view.IndicatorBtnArrowLeft!, view.IndicatorBtnArrowRight! })
+        {
+            var at = arrow.Rect().WorldRect;
+            foreach (var slot in shown.Slots)
+            {
+                var card = slot.PrefabScript!.GameObject.Rect().WorldRect;
+                Assert.True(card.Intersect(at).IsEmpty, $"{arrow.GameObject.Name} at x {at.XMin:0}..{at.XMax:0} lies over the card at x {card.XMin:0}..{card.XMax:0}");
+            }
+        }
+    }
+
+    // The ruler's holder keeps the party's ruler and paints nothing: no white square shows through between the cards.
+    [Fact]
+    public void TheRulersHolderOnTheTopsCardsPaintsNothing()
+    {
+        OpenTop();
+        var painted = UIRenderer.Collect().Where(e => e.Graphic.GetComponentInParent<PartyRulerComponent>() != null && e.Alpha * e.Graphic.Color.A > 0f);
+        Assert.Empty(painted.Select(e => e.Graphic.GameObject.Path));
     }
 }
