@@ -171,8 +171,8 @@ public static class QuestTemplates
         view.Swipe = frame.GameObject.AddComponent<qSwipeRotation>();
         view.Swipe.m_holderObject = holder;
         view.Swipe.WidgetSize = 1000f;
-        view.IndicatorBtnArrowLeft = Button("IndicatorBtnArrowLeft", root.Transform, "<", new Vector2(-490f, -180f), 90f, UiTheme.ButtonStyle.Secondary);
-        view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(490f, -180f), 90f, UiTheme.ButtonStyle.Secondary);
+        view.IndicatorBtnArrowLeft = Button("IndicatorBtnArrowLeft", root.Transform, "<", new Vector2(-PartyTemplates.ArrowX, -180f), PartyTemplates.ArrowWidth, UiTheme.ButtonStyle.Secondary);
+        view.IndicatorBtnArrowRight = Button("IndicatorBtnArrowRight", root.Transform, ">", new Vector2(PartyTemplates.ArrowX, -180f), PartyTemplates.ArrowWidth, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchBtn = Button("DispSwitchBtn", root.Transform, "", new Vector2(-340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);
         view.DispSwitchText = view.DispSwitchBtn.Transform.Find("Text")?.GameObject.GetComponent<qText>();
         view.ChargeBtn = Button("ChargeBtn", root.Transform, LabelText.Key("LABEL_CHARGE"), new Vector2(340f, 122f), 260f, UiTheme.ButtonStyle.Secondary);

@@ -1,3 +1,4 @@
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.Integration;
 using Tenmoor.Qel.Tests.UI;
@@ -32,5 +33,28 @@ public sealed class QuestConfirmArrivalTests : HomeRoadTestBase
         Step(2);
         Assert.False(((QuestConfirmViewController)VqSceneManager.CurrentMainUI!).CanTapButton, "the first tap on the start button did not start the quest");
         Pump(() => BattleCore_View.Instance is { LastResponce: Tenmoor.Qel.Battle.BattleStartResponce }, "the battle's start");
+    }
+
+    // The arrows that turn to the next party stand beside the shown party's cards, as on the party top.
+    [Fact]
+    public void ThePartyArrowsLeaveTheShownCardsWhole()
+    {
+        ArriveHome();
+        OnMainThread(() => QuestScreens.OpenConfirm(101, null, QuestScreens.MainQuestHistory));
+        Pump(() => VqSceneManager.CurrentMainUI is QuestConfirmViewController, "the confirmation");
+        var view = ((QuestConfirmViewController)VqSceneManager.CurrentMainUI!).PrefabScript!;
+        Pump(() => view.Swipe!.ControllerList.OfType<PartyComponentController>().Any(c => c.Slots.Any()), "the party's cards");
+        var middle = view.Swipe!.GameObject.Rect().WorldRect.Center.X;
+        var shown = view.Swipe.ControllerList.OfType<PartyComponentController>()
+            .MinBy(c => Math.Abs(c.PrefabScript!.GameObject.Rect().WorldRect.Center.X - middle))!;
+        foreach (var arrow in new[] { view.IndicatorBtnArrowLeft!, view.IndicatorBtnArrowRight! })
+        {
+            var at = arrow.Rect().WorldRect;
+            foreach (var slot in shown.Slots)
+            {
+                var card = slot.PrefabScript!.GameObject.Rect().WorldRect;
+                Assert.True(card.Intersect(at).IsEmpty, $"{arrow.GameObject.Name} at x {at.XMin:0}..{at.XMax:0} lies over the card at x {card.XMin:0}..{card.XMax:0}");
+            }
+        }
     }
 }

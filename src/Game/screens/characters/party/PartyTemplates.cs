@@ -14,8 +14,8 @@ public static class PartyTemplates
 
     // Cards a step apart leave the arrows' width free at the column's sides: the four span ±465, the arrows ±468..538.
     private const float SlotStep = 234f;
-    private const float ArrowWidth = 70f;
-    private const float ArrowX = 503f;
+    internal const float ArrowWidth = 70f;
+    internal const float ArrowX = 503f;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
