@@ -8,19 +8,21 @@ namespace Tenmoor.Qel.Bench.LocalServer;
 
 /// <summary>
 /// One side of <see cref="LocalServerRatio"/> in a process of its own: the local server in this build, its clients
-/// each on a channel of its own, one player each, as games are. Only the server's public start and the client are
-/// used, so the same file builds on an older tree. Prints "ms:NAME" with the median time of one call over the blocks.
+/// each on a channel of its own, one player each, as games are, making blocks of calls when the driver says. Only the
+/// server's public start and the client are used, so the same file builds on an older tree.
 /// </summary>
 internal static class LocalServerRatioChild
 {
-    // Calls of all clients together in one measured block, and the blocks: enough that a block outlasts a scheduler's hiccup.
+    // Calls of all clients together in one block: enough that a block outlasts a scheduler's hiccup.
     private const int CallsPerBlock = 400;
-    private const int Blocks = 12;
-    private const int WarmBlocks = 3;
+
+    // Blocks before the measured ones, for as long as the runtime takes to compile the calls' code fully on a busy
+    // machine: a server that runs for hours answers with that code, not the first one.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(6);
 
     /// <summary>
     /// local-server-child reads|changes CLIENTS [FOLDER]: FOLDER, when given, is a data folder a server left, copied
-    /// afresh for this run. local-server-prepare FOLDER CLIENTS CHANGES: leaves there CLIENTS players who each made
+    /// afresh for this run; the blocks follow the lines of the standard input. local-server-prepare FOLDER CLIENTS CHANGES: leaves there CLIENTS players who each made
     /// CHANGES changes through the server, each with its call id.
     /// </summary>
     public static int Run(string[] args)
@@ -46,8 +48,7 @@ internal static class LocalServerRatioChild
                 }
             }
 
-            var perCall = Measure(folder, what, clients).GetAwaiter().GetResult();
-            Console.WriteLine($"ms:{what} " + perCall.ToString("F4", CultureInfo.InvariantCulture));
+            Serve(folder, what, clients).GetAwaiter().GetResult();
         }
         finally
         {
@@ -57,16 +58,17 @@ internal static class LocalServerRatioChild
         return 0;
     }
 
-    private static async Task<double> Measure(string folder, string what, int clients)
+    // Answers the driver's lines on the standard input: "warm" runs blocks for the warm-up, "block" one block, whose
+    // time of one call it prints; the end of the input stops the server.
+    private static async Task Serve(string folder, string what, int clients)
     {
         await using var server = await Start(folder);
         var signedIn = await SignIn(server, clients);
         try
         {
             var each = Math.Max(1, CallsPerBlock / clients);
-            var times = new List<double>();
             long next = 0;
-            for (var block = 0; block < WarmBlocks + Blocks; block++)
+            async Task<double> Block()
             {
                 var start = next;
                 next += (long)clients * each;
@@ -79,14 +81,26 @@ internal static class LocalServerRatioChild
                         await c.Client.Access(what == "changes" ? Change(id) : LocalServerLoadBenchmarks.Home, "ratio-" + id);
                     }
                 }));
-                if (block >= WarmBlocks)
-                {
-                    times.Add(watch.Elapsed.TotalMilliseconds / ((double)clients * each));
-                }
+                return watch.Elapsed.TotalMilliseconds / ((double)clients * each);
             }
 
-            times.Sort();
-            return times[times.Count / 2];
+            Console.WriteLine("ready");
+            for (var line = Console.ReadLine(); line != null; line = Console.ReadLine())
+            {
+                if (line == "warm")
+                {
+                    for (var warm = Stopwatch.StartNew(); warm.Elapsed < WarmUp;)
+                    {
+                        await Block();
+                    }
+
+                    Console.WriteLine("warm");
+                }
+                else
+                {
+                    Console.WriteLine("ms:block " + (await Block()).ToString("F5", CultureInfo.InvariantCulture));
+                }
+            }
         }
         finally
         {

@@ -177,7 +177,7 @@ public sealed class UserStore
     }
 
     /// <summary>
-    /// Runs a change of one player under the store's lock and saves it; the player is made when new. Whether the
+    /// Runs a change of one player under the player's lock and the store's, and saves it; the player is made when new. Whether the
     /// player changed is the store's own finding: its saved form after the change is compared with the one last saved,
     /// so no handler has to say so. <paramref name="changed"/> runs, still under the lock, only when it did, before the
     /// write, and what it adds to the player's kept answers (all it may change) is saved in the same write as the change. A call that leaves the player as
@@ -185,7 +185,7 @@ public sealed class UserStore
     /// disk: no answer rests on a change a crash could still undo. A change the disk refuses is undone and refused with
     /// 14 Unavailable; one that would take the file past its bound, with 8 ResourceExhausted.
     /// </summary>
-    /// <param name="reads">The change only reads the player (see <see cref="ReadCalls"/>): it is not compared, and saves nothing.</param>
+    /// <param name="reads">The change only reads the player (see <see cref="ReadCalls"/>): it runs under the player's lock alone, is not compared, and saves nothing.</param>
     public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null, bool reads = false)
     {
         T result;
