@@ -25,6 +25,10 @@ switch (args.Length > 0 ? args[0] : "")
         return Tenmoor.Qel.Bench.Game.GameFrameTimes.RunChild(args);
     case "battle-window":
         return Tenmoor.Qel.Bench.Game.BattleWindowRatio.Run(args);
+    case "local-server":
+        return Tenmoor.Qel.Bench.LocalServer.LocalServerRatio.Run(args);
+    case "local-server-child" or "local-server-prepare":
+        return Tenmoor.Qel.Bench.LocalServer.LocalServerRatioChild.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Tenmoor.Qel.Bench.Game.IdleCpu).Assembly).Run(args);

@@ -70,7 +70,7 @@ public sealed class LocalServerStoreTests
         {
             for (var i = 0; !File.Exists(copyJournal); i++)
             {
-                Assert.InRange(i, 0, 50);
+                Assert.InRange(i, 0, 400);
                 await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "in play " + i });
             }
         }
@@ -296,6 +296,35 @@ public sealed class LocalServerStoreTests
         Assert.Equal(2, peer.Server.Users.Count);
         var login = await peer.One<LoginResponse>(await peer.Token("5b0c8f8e-fourth-player"), LocalServerPeer.Login());
         Assert.Equal("LQ00000004", login.UserStatus!.UserCode);
+    }
+
+    // A player's code is read where it stands, not wherever "LQ" and eight digits happen to be: in a comment or in
+    // the base64 of a kept answer they are no player's code, and the next new player takes the next code.
+    [Theory]
+    [InlineData("a comment")]
+    [InlineData("a kept answer")]
+    public async Task LqAndEightDigitsInATextAreNoPlayersCode(string where)
+    {
+        await using var peer = await LocalServerPeer.StartAsync();
+        var token = await peer.Token();
+        await peer.Token("5b0c8f8e-second-player");
+        var comment = MessagePackSerializer.Serialize(new ApiRequest { ReqList = [new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "my friend is LQ00000042" }] }, Wire.Options);
+        await peer.Raw(token, comment, (ApiSettings.HeaderCallIdKey, "c-1"));
+        await peer.Server.DisposeAsync();
+        var journal = FilePath(peer) + UserStore.JournalSuffix;
+        if (where == "a kept answer")
+        {
+            // Base64 that happens to hold the text: still a kept answer that reads.
+            var text = File.ReadAllText(journal).Replace("my friend is LQ00000042", "my friend");
+            var answer = text.IndexOf("\"Answer\":\"", StringComparison.Ordinal) + 10;
+            File.WriteAllText(journal, text[..answer] + "LQ77777777" + text[(answer + 10)..]);
+        }
+
+        await peer.RestartAsync();
+        var login = await peer.One<LoginResponse>(await peer.Token("5b0c8f8e-third-player"), LocalServerPeer.Login());
+
+        Assert.Equal(3, peer.Server.Users.Count);
+        Assert.Equal("LQ00000003", login.UserStatus!.UserCode);
     }
 
     // A copy kept aside that cannot be read for its codes (a socket bound there) is named in one warning, not passed over.

@@ -39,21 +39,20 @@ public sealed class AnswerBook
     {
         otherRequest = false;
         var now = _clock.GetUtcNow();
-        var hash = SHA256.HashData(request);
         var entry = user.Answers.Find(e => e.CallId == callId && e.Expire > now);
         if (entry != null)
         {
-            otherRequest = !entry.RequestHash.AsSpan().SequenceEqual(hash);
+            otherRequest = !entry.RequestHash.AsSpan().SequenceEqual(SHA256.HashData(request));
             return otherRequest ? null : entry.Answer;
         }
 
-        var done = user.DoneCalls.FindLast(e => e.CallId == callId && e.Expire > now && e.Number > user.DonePushed - DonePerPlayer);
-        if (done == null)
+        var done = user.DoneCalls.Find(callId);
+        if (done == null || done.Expire <= now || done.Number <= user.DonePushed - DonePerPlayer)
         {
             return null;
         }
 
-        otherRequest = !done.RequestHash.AsSpan().SequenceEqual(hash.AsSpan(0, DoneHashBytes));
+        otherRequest = !done.RequestHash.AsSpan().SequenceEqual(SHA256.HashData(request).AsSpan(0, DoneHashBytes));
         return otherRequest ? null : throw GameCall.Refuse(Grpc.Core.StatusCode.AlreadyExists, NoLongerKept);
     }
 
@@ -68,7 +67,11 @@ public sealed class AnswerBook
             // once and stays until DonePerPlayer later ones push it out (the store drops it then); one expired is
             // passed over by the look-up.
             var pushed = user.Answers.Count - PerPlayer + 1;
-            user.DoneCalls.AddRange(user.Answers.Take(pushed).Select(e => new UserState.DoneCall(e.CallId, e.RequestHash[..DoneHashBytes], e.Expire) { Number = ++user.DonePushed }));
+            foreach (var e in user.Answers.Take(pushed))
+            {
+                user.DoneCalls.Add(new UserState.DoneCall(e.CallId, e.RequestHash[..DoneHashBytes], e.Expire) { Number = ++user.DonePushed });
+            }
+
             user.Answers.RemoveRange(0, pushed);
         }
 

@@ -60,7 +60,7 @@ internal static class KeptCalls
             start--;
         }
 
-        return list.GetRange(start, list.Count - start);
+        return list.From(start);
     }
 
     /// <summary>Drops the ids numbered up to <paramref name="number"/>, the oldest; what they took in the file.</summary>
@@ -74,7 +74,7 @@ internal static class KeptCalls
             bytes += Bytes(list[end++]);
         }
 
-        list.RemoveRange(0, end);
+        list.RemoveFirst(end);
         return bytes;
     }
 
@@ -87,7 +87,7 @@ internal static class KeptCalls
         if (user.DoneCallsWhole is { } whole)
         {
             user.DonePushed = Math.Max(user.DonePushed, whole.Count);
-            user.DoneCalls = whole.Select((d, i) => d with { Number = user.DonePushed - whole.Count + i + 1 }).ToList();
+            user.DoneCalls = new(whole.Select((d, i) => d with { Number = user.DonePushed - whole.Count + i + 1 }));
             user.DoneCallsWhole = null;
             user.OldForm = true;
         }
@@ -127,7 +127,7 @@ internal static class KeptCalls
     }
 
     /// <summary>The ids of both, each once by its number, within the bound of the latest.</summary>
-    public static List<UserState.DoneCall> Merge(List<UserState.DoneCall> older, List<UserState.DoneCall> newer, long pushed)
+    public static UserState.DoneCallList Merge(IEnumerable<UserState.DoneCall> older, IEnumerable<UserState.DoneCall> newer, long pushed)
     {
         var byNumber = new SortedDictionary<long, UserState.DoneCall>();
         foreach (var done in older.Concat(newer))
@@ -135,6 +135,6 @@ internal static class KeptCalls
             byNumber.TryAdd(done.Number, done);
         }
 
-        return byNumber.Values.Where(d => d.Number > pushed - AnswerBook.DonePerPlayer && d.Number <= pushed).ToList();
+        return new(byNumber.Values.Where(d => d.Number > pushed - AnswerBook.DonePerPlayer && d.Number <= pushed));
     }
 }

@@ -195,7 +195,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         byte[] answer;
         try
         {
-            // Under the store's lock, so that a retry arriving while its first sending is served waits for its answer.
+            // Under the player's lock, so that a retry arriving while its first sending is served waits for its answer.
             // The answer is kept only when the call changed the player's saved form (a read need not take a place), and
             // with the change itself: both are in memory at once and go to disk in the same write. A disk that refuses the
             // write keeps both in memory until the next save that succeeds writes them together.

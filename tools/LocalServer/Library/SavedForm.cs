@@ -24,6 +24,9 @@ internal sealed class SavedForm
     private readonly Utf8JsonWriter _stateWriter;
     private readonly Utf8JsonWriter _tailWriter;
 
+    // Each kept answer's JSON: an answer never changes once kept, and a player's change writes all 32 anew.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UserState.KeptAnswer, byte[]> _answers = new();
+
     public SavedForm(JsonSerializerOptions json)
     {
         _json = json;
@@ -79,7 +82,13 @@ internal sealed class SavedForm
         _tailWriter.WriteStartObject();
         _tailWriter.WriteNumber(nameof(UserState.SaveCount), user.SaveCount);
         _tailWriter.WritePropertyName(nameof(UserState.Answers));
-        JsonSerializer.Serialize(_tailWriter, user.Answers, _json);
+        _tailWriter.WriteStartArray();
+        foreach (var answer in user.Answers)
+        {
+            _tailWriter.WriteRawValue(_answers.GetValue(answer, a => JsonSerializer.SerializeToUtf8Bytes(a, _json)), skipInputValidation: true);
+        }
+
+        _tailWriter.WriteEndArray();
         _tailWriter.WriteNumber(nameof(UserState.DonePushed), user.DonePushed);
         _tailWriter.WriteEndObject();
         _tailWriter.Flush();

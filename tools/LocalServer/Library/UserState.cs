@@ -145,7 +145,7 @@ public sealed class UserState
     /// of the answers' lifetime: their retry is refused as done, never applied again.
     /// </summary>
     [System.Text.Json.Serialization.JsonIgnore]
-    public List<DoneCall> DoneCalls { get; set; } = new();
+    public DoneCallList DoneCalls { get; set; } = new();
 
     /// <summary>How many answers were pushed out so far: the number of the latest in <see cref="DoneCalls"/>, which are in the order of their numbers.</summary>
     public long DonePushed { get; set; }
@@ -231,6 +231,68 @@ public sealed class UserState
     {
         /// <summary>Its place among the player's answers pushed out, from 1.</summary>
         public long Number { get; init; }
+    }
+
+    /// <summary>
+    /// The ids of actions done, in the order of their numbers, found by id at the cost of one look-up however many
+    /// are kept (a retry is looked for on every call).
+    /// </summary>
+    public sealed class DoneCallList : IReadOnlyList<DoneCall>
+    {
+        private readonly List<DoneCall> _list;
+
+        // Each id's latest entry.
+        private readonly Dictionary<string, DoneCall> _byId = new(StringComparer.Ordinal);
+
+        public DoneCallList()
+            : this([])
+        {
+        }
+
+        public DoneCallList(IEnumerable<DoneCall> ordered)
+        {
+            _list = ordered.ToList();
+            foreach (var done in _list)
+            {
+                _byId[done.CallId] = done;
+            }
+        }
+
+        public int Count => _list.Count;
+
+        public DoneCall this[int index] => _list[index];
+
+        /// <summary>The latest entry of the id, or null.</summary>
+        public DoneCall? Find(string callId) => _byId.GetValueOrDefault(callId);
+
+        /// <summary>Adds an entry numbered past every other.</summary>
+        public void Add(DoneCall done)
+        {
+            _list.Add(done);
+            _byId[done.CallId] = done;
+        }
+
+        /// <summary>Drops the first <paramref name="count"/>, the oldest.</summary>
+        public void RemoveFirst(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var done = _list[i];
+                if (_byId.TryGetValue(done.CallId, out var latest) && ReferenceEquals(latest, done))
+                {
+                    _byId.Remove(done.CallId);
+                }
+            }
+
+            _list.RemoveRange(0, count);
+        }
+
+        /// <summary>The entries from <paramref name="start"/> on.</summary>
+        public List<DoneCall> From(int start) => _list.GetRange(start, _list.Count - start);
+
+        public IEnumerator<DoneCall> GetEnumerator() => _list.GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     public sealed class AwakeDraw

@@ -6,11 +6,11 @@ namespace Tenmoor.Qel.LocalServer;
 /// The players of one server, kept in "users.json" under the data folder, with its journal "users.json.journal" and
 /// its last good copy "users.json.good" (with the copy's own journal "users.json.good.journal") beside it. Every change
 /// is on the disk before its answer: the changed player is added whole to the journal, and once the journal would hold
-/// three times the file (and at least a quarter of a megabyte), the file is written anew through a temporary file that
+/// three times the file (and at least four megabytes), the file is written anew through a temporary file that
 /// then replaces it, so a crash leaves either the old or the new state. The file as it was becomes the copy and the journal the copy's journal, so the copy,
 /// its journal and the journal hold together every change answered: a file that cannot be read is restored from them.
 /// </summary>
-public sealed partial class UserStore
+public sealed class UserStore
 {
     public const string FileName = "users.json";
 
@@ -32,7 +32,7 @@ public sealed partial class UserStore
     private const long JournalPerFile = 3;
 
     // What the journal may take however small the file: a store of a few players is not written anew every few changes.
-    private const long JournalLeast = 256 * 1024;
+    private const long JournalLeast = 4096 * 1024;
 
     // Each player in the journal starts with the record separator, which JSON text never holds unescaped.
     private const byte RecordStart = 0x1E;
@@ -44,6 +44,7 @@ public sealed partial class UserStore
     private static readonly byte[] Close = "\n]\n"u8.ToArray();
 
     private readonly object _gate = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> _playerGates = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly long _limit;
     private readonly bool _standAlone;
@@ -176,7 +177,7 @@ public sealed partial class UserStore
     }
 
     /// <summary>
-    /// Runs a change of one player under the store's lock and saves it; the player is made when new. Whether the
+    /// Runs a change of one player under the player's lock and the store's, and saves it; the player is made when new. Whether the
     /// player changed is the store's own finding: its saved form after the change is compared with the one last saved,
     /// so no handler has to say so. <paramref name="changed"/> runs, still under the lock, only when it did, before the
     /// write, and what it adds to the player's kept answers (all it may change) is saved in the same write as the change. A call that leaves the player as
@@ -184,11 +185,68 @@ public sealed partial class UserStore
     /// disk: no answer rests on a change a crash could still undo. A change the disk refuses is undone and refused with
     /// 14 Unavailable; one that would take the file past its bound, with 8 ResourceExhausted.
     /// </summary>
-    /// <param name="reads">The change only reads the player (see <see cref="ReadCalls"/>): it is not compared, and saves nothing.</param>
+    /// <param name="reads">The change only reads the player (see <see cref="ReadCalls"/>): it runs under the player's lock alone, is not compared, and saves nothing.</param>
     public T Update<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed = null, bool reads = false)
     {
         T result;
         long seen;
+        lock (PlayerGate(uuid))
+        {
+            if (!reads || !TryRead(uuid, change, out result, out seen))
+            {
+                result = Change(uuid, create, change, changed, reads, out seen);
+            }
+        }
+
+        WaitWritten(seen);
+        return result;
+    }
+
+    // The player's own lock: a read holds it alone, so that reads of other players go on meanwhile; a change holds it
+    // and the store's. Taken before the store's lock, and the write's before either.
+    private object PlayerGate(string uuid) => _playerGates.GetOrAdd(uuid, _ => new object());
+
+    // A read of a player there is, under the player's own lock: nothing of the store changes, and nothing else
+    // changes the player meanwhile.
+    private bool TryRead<T>(string uuid, Func<UserState, T> change, out T result, out long seen)
+    {
+        UserState? user;
+        lock (_gate)
+        {
+            user = _byUuid.GetValueOrDefault(uuid);
+        }
+
+        if (user is null)
+        {
+            (result, seen) = (default!, 0);
+            return false;
+        }
+
+        try
+        {
+            result = change(user);
+        }
+        catch
+        {
+            lock (_gate)
+            {
+                _byUuid[uuid] = Restored(user, _saved[uuid]);
+            }
+
+            throw;
+        }
+
+        lock (_gate)
+        {
+            seen = _pending.GetValueOrDefault(uuid);
+        }
+
+        return true;
+    }
+
+    private T Change<T>(string uuid, Action<UserState> create, Func<UserState, T> change, Action<UserState, T>? changed, bool reads, out long seen)
+    {
+        T result;
         lock (_gate)
         {
             var created = false;
@@ -240,7 +298,6 @@ public sealed partial class UserStore
             }
         }
 
-        WaitWritten(seen);
         return result;
     }
 
@@ -248,7 +305,7 @@ public sealed partial class UserStore
     private static UserState Restored(UserState user, byte[] saved)
     {
         var restored = JsonSerializer.Deserialize<UserState>(saved, Json)!;
-        restored.DoneCalls = user.DoneCalls.Where(d => d.Number <= restored.DonePushed).ToList();
+        restored.DoneCalls = new(user.DoneCalls.Where(d => d.Number <= restored.DonePushed));
         return restored;
     }
 
@@ -313,13 +370,7 @@ public sealed partial class UserStore
 
                 var bytes = new byte[stream.Length];
                 stream.ReadExactly(bytes);
-                foreach (System.Text.RegularExpressions.Match m in KeptIds().Matches(System.Text.Encoding.Latin1.GetString(bytes)))
-                {
-                    if (long.TryParse(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id))
-                    {
-                        largest = Math.Max(largest, id);
-                    }
-                }
+                largest = Math.Max(largest, LargestNamedId(bytes));
             }
             catch (FileNotFoundException)
             {
@@ -333,8 +384,44 @@ public sealed partial class UserStore
         return largest;
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex("\"UserId\"\\s*:\\s*(\\d{1,18})|LQ(\\d{8})")]
-    private static partial System.Text.RegularExpressions.Regex KeptIds();
+    /// <summary>
+    /// The largest player id that the bytes name where a player's id or code stands: the value of a "UserId" or of a
+    /// "UserCode" ("LQ" and its digits). Read as bytes, not as JSON, so that a file cut short or garbled still gives
+    /// every player it names; a text (a comment, a kept answer, the ids packed in base64) holds no such name unescaped.
+    /// </summary>
+    internal static long LargestNamedId(ReadOnlySpan<byte> bytes) =>
+        Math.Max(LargestAfter(bytes, "\"UserId\""u8, ""u8), LargestAfter(bytes, "\"UserCode\""u8, "\"LQ"u8));
+
+    private static long LargestAfter(ReadOnlySpan<byte> bytes, ReadOnlySpan<byte> name, ReadOnlySpan<byte> opening)
+    {
+        long largest = 0;
+        for (var at = bytes.IndexOf(name); at >= 0; at = bytes.IndexOf(name))
+        {
+            bytes = bytes[(at + name.Length)..];
+            var value = bytes.TrimStart(" \t\r\n"u8);
+            if (value.IsEmpty || value[0] != (byte)':')
+            {
+                continue;
+            }
+
+            value = value[1..].TrimStart(" \t\r\n"u8);
+            if (!value.StartsWith(opening))
+            {
+                continue;
+            }
+
+            value = value[opening.Length..];
+            var digits = value.IndexOfAnyExceptInRange((byte)'0', (byte)'9');
+            digits = digits < 0 ? value.Length : digits;
+            var closed = opening.IsEmpty || (digits < value.Length && value[digits] == (byte)'"');
+            if (digits is > 0 and <= 18 && closed && long.TryParse(value[..digits], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id))
+            {
+                largest = Math.Max(largest, id);
+            }
+        }
+
+        return largest;
+    }
 
     // Changes that come while a write is under way wait for the next one, which carries them all: under many players
     // at once the disk sees one write for a burst of changes, and each change is on it before its answer goes out.
@@ -391,9 +478,11 @@ public sealed partial class UserStore
                 }
 
                 _rewrite = false;
-                lock (_gate)
+                for (var i = 0; i < taken.Length; i++)
                 {
-                    for (var i = 0; i < taken.Length; i++)
+                    // The ids dropped may be looked up by a read of the player meanwhile.
+                    lock (PlayerGate(taken[i]))
+                    lock (_gate)
                     {
                         _durable[taken[i]] = plain[i];
                         _durablePushed[taken[i]] = pushed[i];
@@ -656,13 +745,18 @@ public sealed partial class UserStore
         var start = journal.Position;
         try
         {
+            // One write for all: each record between its start and a line's end.
+            var records = new byte[changed.Sum(p => p.Length + 2)];
+            var at = 0;
             foreach (var player in changed)
             {
-                journal.WriteByte(RecordStart);
-                journal.Write(player);
-                journal.WriteByte((byte)'\n');
+                records[at] = RecordStart;
+                player.CopyTo(records, at + 1);
+                records[at + 1 + player.Length] = (byte)'\n';
+                at += player.Length + 2;
             }
 
+            journal.Write(records);
             journal.Flush(flushToDisk: true);
             if (made)
             {
