@@ -11,7 +11,8 @@ namespace Tenmoor.Qel.App.Tests;
 /// <summary>
 /// A piece pressed and held on the first battle's board in the real window: beside the frame just before the
 /// press, the held frame changes the board only around the pressed cell, the party's panels not at all, and
-/// nothing in the bars beside the game's column. Both frames are left among the screenshots .ci/run checks.
+/// nothing in the bars beside the game's column, and the held frame, shot with the clock frozen, matches its reference
+/// shot. Both frames are left among the screenshots .ci/run checks.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(InProcessGame.Collection)]
@@ -65,8 +66,13 @@ public sealed class HeldPieceWindowTests(ITestOutputHelper output) : IDisposable
                     await player.Frames(1);
                     player.Host.PointerDown(at);
                     await player.Frames(8);
+                    // What still moves (the figures' bob, the lesson's hand) stands still for the shot held against its reference.
+                    var scale = Time.TimeScale;
+                    Time.TimeScale = 0f;
+                    await player.Frames(3);
                     window.TakeScreenshot(held);
                     await player.Frames(1);
+                    Time.TimeScale = scale;
 
                     // Dragged a little way towards its neighbour, for the eye, and back before the release.
                     var aside = at + new Vector2(cell * 0.4f, 0f);
@@ -150,6 +156,10 @@ public sealed class HeldPieceWindowTests(ITestOutputHelper output) : IDisposable
             UnloadImage(a);
             UnloadImage(b);
         }
+
+        var reference = ReferenceShots.Check(held, $"battle-piece-held-{width}x{height}", out var note);
+        output.WriteLine(note);
+        Assert.True(reference == null, reference);
     }
 
     private static bool Differs(Raylib_cs.Color a, Raylib_cs.Color b) =>
