@@ -301,7 +301,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         {
             var road = await round.Returning(player, host, name =>
             {
-                if (name.EndsWith("-quest-battle-end-shown-" + $"{width}x{height}", StringComparison.Ordinal))
+                if (name.EndsWith($"-quest-battle-end-shown-{width}x{height}", StringComparison.Ordinal))
                 {
                     rewards = RewardsBesideTheBestHit();
                 }
