@@ -330,7 +330,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         round.AssertClean(output);
         if (stageGroup == SevenRewards)
         {
-            Assert.True(rewards is { Count: 7, Over.Count: 0 }, $"the result shows {rewards?.Count} rewards whole, {string.Join("; ", rewards?.Over ?? [])}");
+            Assert.True(rewards is { Count: 7, Over.Count: 0 }, $"the result shows {rewards?.Count} of its seven rewards whole; over the best hitter's card: {string.Join("; ", rewards?.Over ?? ["none"])}");
         }
     }
 
