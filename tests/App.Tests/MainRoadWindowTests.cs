@@ -341,6 +341,11 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         Canvas.ForceUpdateCanvases();
         var card = result?.BestHitIconAnchor is { ChildCount: > 0 } anchor ? anchor.GetChild(0).GameObject.Rect().WorldRect : default;
         var tiles = result?.RewardIcons.Select(i => i.PrefabObj).OfType<GameObject>().Where(o => o.ActiveInHierarchy && o.Transform.LocalScale.X > 0.99f).ToList() ?? [];
+        if (card.IsEmpty)
+        {
+            return (tiles.Count, ["the page shows no best hitter's card"]);
+        }
+
         return (tiles.Count, tiles.Where(t => !t.Rect().WorldRect.Intersect(card).IsEmpty).Select(t => $"{t.Name} at {t.Rect().WorldRect} over the card at {card}").ToList());
     }
 
