@@ -66,6 +66,7 @@ public sealed class HeldPieceWindowTests(ITestOutputHelper output) : IDisposable
                     await player.Frames(1);
                     player.Host.PointerDown(at);
                     await player.Frames(8);
+                    await UntilTheLessonsHandStartsASlide(player);
                     // What still moves (the figures' bob, the lesson's hand) stands still for the shot held against its reference.
                     var scale = Time.TimeScale;
                     Time.TimeScale = 0f;
@@ -157,9 +158,29 @@ public sealed class HeldPieceWindowTests(ITestOutputHelper output) : IDisposable
             UnloadImage(b);
         }
 
-        var reference = ReferenceShots.Check(held, $"battle-piece-held-{width}x{height}", out var note);
+        // From the party's panels down: the enemies above bob on clocks of their own, which no moment of the shot stills alike.
+        var reference = ReferenceShots.Check(held, $"battle-piece-held-{width}x{height}", out var note, Rect.MinMax(0f, panels.YMin, width, height));
         output.WriteLine(note);
         Assert.True(reference == null, reference);
+    }
+
+    /// <summary>The lesson's hand slides from the pressed piece to its neighbour once a second of game time, over and
+    /// over: the held frame waits for it to start a slide again, so that it stands at the same point in every run.</summary>
+    private static async Task UntilTheLessonsHandStartsASlide(ScriptedPlayer player)
+    {
+        if (BattleCore_View.Instance?.TutorialCursor is not { ActiveInHierarchy: true } hand)
+        {
+            return;
+        }
+
+        System.Numerics.Vector3? before = null, last = null;
+        await player.Until(() =>
+        {
+            var now = hand.Transform.Position;
+            var back = before is { } b && last is { } l && System.Numerics.Vector3.Dot(now - l, l - b) < 0f;
+            (before, last) = (last, now);
+            return back;
+        }, "the lesson's hand starting a slide", 5);
     }
 
     private static bool Differs(Raylib_cs.Color a, Raylib_cs.Color b) =>

@@ -41,7 +41,8 @@ internal static class ReferenceShots
 
     /// <summary>Holds the shot against the reference of that name: null when it matches, was recorded or has no
     /// reference (then <paramref name="note"/> says so), else what differs.</summary>
-    public static string? Check(string shot, string name, out string note)
+    /// <param name="within">The part of the shot held against the reference, in pixels from the top left; the whole shot without it.</param>
+    public static string? Check(string shot, string name, out string note, Engine.UI.Rect? within = null)
     {
         var reference = Path.Combine(Folder(), name + ".png");
         if (Recording)
@@ -58,13 +59,13 @@ internal static class ReferenceShots
             return null;
         }
 
-        return Compare(shot, reference, name, out note);
+        return Compare(shot, reference, name, out note, within);
     }
 
     /// <summary>Holds the shot against the reference file: null when it matches, else what differs.</summary>
-    public static string? Compare(string shot, string reference, string name, out string note)
+    public static string? Compare(string shot, string reference, string name, out string note, Engine.UI.Rect? within = null)
     {
-        var (share, patch) = DifferingBlocks(shot, reference, out var size);
+        var (share, patch) = DifferingBlocks(shot, reference, out var size, within);
         note = $"{name}: {share:P1} of the blocks differ from the reference, {patch.Count} of them in one patch{(patch.Count > 0 ? $" around {patch.Center}" : "")}";
         if (size != null)
         {
@@ -78,7 +79,7 @@ internal static class ReferenceShots
 
     /// <summary>The share of blocks whose mean colour differs beyond the tolerance, and the largest patch of such blocks
     /// that touch by a side (its size and centre in pixels); <paramref name="size"/> is set when the sizes differ.</summary>
-    public static (double Share, (int Count, System.Numerics.Vector2 Center) Patch) DifferingBlocks(string shot, string reference, out string? size)
+    public static (double Share, (int Count, System.Numerics.Vector2 Center) Patch) DifferingBlocks(string shot, string reference, out string? size, Engine.UI.Rect? within = null)
     {
         var a = Raylib.LoadImage(shot);
         var b = Raylib.LoadImage(reference);
@@ -93,13 +94,20 @@ internal static class ReferenceShots
             var meansA = BlockMeans(a);
             var meansB = BlockMeans(b);
             var differs = new bool[meansA.Length];
+            int columns = (a.Width + Block - 1) / Block, held = 0;
             for (int i = 0; i < meansA.Length; i++)
             {
+                if (within is { } part && !part.Contains(new System.Numerics.Vector2(((i % columns) + 0.5f) * Block, ((i / columns) + 0.5f) * Block)))
+                {
+                    continue;
+                }
+
+                held++;
                 var (r, g, bl) = (meansA[i].R - meansB[i].R, meansA[i].G - meansB[i].G, meansA[i].B - meansB[i].B);
                 differs[i] = Math.Abs(r) > ColourTolerance || Math.Abs(g) > ColourTolerance || Math.Abs(bl) > ColourTolerance;
             }
 
-            return (differs.Count(d => d) / (double)meansA.Length, LargestPatch(differs, (a.Width + Block - 1) / Block));
+            return (differs.Count(d => d) / (double)Math.Max(1, held), LargestPatch(differs, columns));
         }
         finally
         {
