@@ -11,7 +11,8 @@ namespace Tenmoor.Qel.App.Tests;
 /// <summary>
 /// A piece pressed and held on the first battle's board in the real window: beside the frame just before the
 /// press, the held frame changes the board only around the pressed cell, the party's panels not at all, and
-/// nothing in the bars beside the game's column. Both frames are left among the screenshots .ci/run checks.
+/// nothing in the bars beside the game's column, and the held frame, shot with the clock frozen, matches its reference
+/// shot. Both frames are left among the screenshots .ci/run checks.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(InProcessGame.Collection)]
@@ -65,8 +66,14 @@ public sealed class HeldPieceWindowTests(ITestOutputHelper output) : IDisposable
                     await player.Frames(1);
                     player.Host.PointerDown(at);
                     await player.Frames(8);
+                    await UntilTheLessonsHandStartsASlide(player);
+                    // What still moves (the figures' bob, the lesson's hand) stands still for the shot held against its reference.
+                    var scale = Time.TimeScale;
+                    Time.TimeScale = 0f;
+                    await player.Frames(3);
                     window.TakeScreenshot(held);
                     await player.Frames(1);
+                    Time.TimeScale = scale;
 
                     // Dragged a little way towards its neighbour, for the eye, and back before the release.
                     var aside = at + new Vector2(cell * 0.4f, 0f);
@@ -150,6 +157,30 @@ public sealed class HeldPieceWindowTests(ITestOutputHelper output) : IDisposable
             UnloadImage(a);
             UnloadImage(b);
         }
+
+        // From the party's panels down: the enemies above bob on clocks of their own, which no moment of the shot stills alike.
+        var reference = ReferenceShots.Check(held, $"battle-piece-held-{width}x{height}", out var note, Rect.MinMax(0f, panels.YMin, width, height));
+        output.WriteLine(note);
+        Assert.True(reference == null, reference);
+    }
+
+    /// <summary>The lesson's hand slides from the pressed piece to its neighbour once a second of game time, over and
+    /// over: the held frame waits for it to start a slide again, so that it stands at the same point in every run.</summary>
+    private static async Task UntilTheLessonsHandStartsASlide(ScriptedPlayer player)
+    {
+        if (BattleCore_View.Instance?.TutorialCursor is not { ActiveInHierarchy: true } hand)
+        {
+            return;
+        }
+
+        System.Numerics.Vector3? before = null, last = null;
+        await player.Until(() =>
+        {
+            var now = hand.Transform.Position;
+            var back = before is { } b && last is { } l && System.Numerics.Vector3.Dot(now - l, l - b) < 0f;
+            (before, last) = (last, now);
+            return back;
+        }, "the lesson's hand starting a slide", 5);
     }
 
     private static bool Differs(Raylib_cs.Color a, Raylib_cs.Color b) =>

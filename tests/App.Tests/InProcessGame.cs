@@ -21,6 +21,10 @@ internal static class InProcessGame
     /// <param name="window">The real window (screenshots possible) or the headless host, stepped as fast as the script goes.</param>
     /// <param name="server">The `--server` address, else the game's own local server.</param>
     /// <param name="battleSeed">The seed of every battle the run plays (the setting, as the executable reads it from its environment).</param>
+    /// <summary>The server of the run now playing, once it has started: a script reaches the game's own local server
+    /// through it to set an account up as a player's earlier plays would have left it.</summary>
+    public static Task<GameServerChoice>? ServerStart { get; private set; }
+
     public static Outcome Play(string data, bool window, Func<ScriptedPlayer, EngineHost, Task> script, string? server = null, int battleSeed = 1)
     {
         var seedVariable = ClientConfig.EnvironmentName(Api.BattleStreaming.BattleStreamingLocalServer.SeedSettingKey);
@@ -49,6 +53,7 @@ internal static class InProcessGame
             try
             {
                 var game = QelGame.StartAsync(host, data, server).GetAwaiter().GetResult();
+                ServerStart = game.ServerStart;
                 try
                 {
                     var player = ScriptedPlayer.Start(host, p => script(p, host));
@@ -90,6 +95,7 @@ internal static class InProcessGame
             }
             finally
             {
+                ServerStart = null;
                 host.Dispose();
                 if (window)
                 {

@@ -4,6 +4,7 @@ using Raylib = Raylib_cs.Raylib;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Engine.UI;
+using Tenmoor.Qel.LocalServer;
 using Tenmoor.Qel.Scripted;
 using VqPkg.UISystem;
 
@@ -95,9 +96,10 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         round.AssertClean(output);
     }
 
+    /// <summary>With the result of a replay that pays seven rewards, shown beside the best hitter's card.</summary>
     [WindowFact]
     public void HomesScreensAndAQuestBattleInAWindowTallerAndWiderThanTheFirst() =>
-        PlayAResizedRound(TallWidth, TallHeight, "-quest-battle-end-last-page-720x1280.png");
+        PlayAResizedRound(TallWidth, TallHeight, "-quest-battle-end-shown-720x1280.png", stageGroup: SevenRewards);
 
     /// <summary>With the draw's show (summoning, a reveal, the skip, the result) where it stands letterboxed, and the
     /// draw top's ticket banner after the window took this size on it.</summary>
@@ -145,10 +147,13 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         await road.BackHome();
     }
 
-    /// <summary>Home's screens and a quest battle where the window is taller than the portrait.</summary>
+    /// <summary>Home's screens and a quest battle where the window is taller than the portrait, its result paying seven rewards.</summary>
     [WindowFact]
     public void HomesScreensAndAQuestBattleInAWindowTallerThanThePortrait() =>
-        PlayAResizedRound(TallerWidth, TallerHeight, "-home-720x1600.png", battle: true);
+        PlayAResizedRound(TallerWidth, TallerHeight, "-quest-battle-end-shown-720x1600.png", stageGroup: SevenRewards);
+
+    /// <summary>The first area's last stage group, whose replay pays seven rewards (its first clear pays more).</summary>
+    private const int SevenRewards = 12;
 
     /// <summary>A new player in the tall and in the wide window from the start: the logos, the title, the terms with their pages and the download question.</summary>
     [WindowFact]
@@ -200,22 +205,107 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         round.AssertClean(output);
     }
 
+    /// <summary>A player who has played the story to the second area's first stage clears its second at the first size:
+    /// back on the area's map the ordeal that clear opens breaks its lock under its WARNING, shot there and again after
+    /// the window took the wide size while it shows.</summary>
+    [WindowFact]
+    public void APlayerWhoClearsTheSecondAreasSecondStageMeetsTheOrdealsWarningOnTheMap()
+    {
+        var round = new Round("ordeal-warning");
+        PlayTheTutorialHeadless(pastIt: false);
+        var warned = new List<(int, int)>();
+        var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
+        {
+            await PlayedToTheSecondAreasSecondStage();
+            var road = await round.Returning(player, host);
+            var quest = new QuestBattleRoad(player, road);
+            await quest.ToConfirmation(OrdealsOpeningGroup, MainRoad.SecondArea, "second-area-map");
+            await quest.FromTheConfirmation();
+            await new BattlePlayer(player).PlayToTheEnd(maxTurns: 100, seconds: 600);
+            if (BattleCore_View.Instance?.BattleEndTurn is not { BattleResult: 1 })
+            {
+                throw new InvalidOperationException($"the second area's second stage ended without a clear ({BattleCore_View.Instance?.BattleEndTurn?.BattleResult})");
+            }
+
+            await quest.BackHome(road, async () =>
+            {
+                static bool Warning() => MainRoad.IsOpen<QuestMapWarningAnimationModalController>(VqSceneLayer.Modal);
+                await player.Until(Warning, "the ordeal's warning on the map", 30);
+                foreach (var (width, height) in new[] { (FirstWidth, FirstHeight), (WideWidth, WideHeight) })
+                {
+                    if (Screen.Width != width)
+                    {
+                        await Resize(player, host, width, height);
+                    }
+
+                    await player.Frames(20); // the banner comes in
+                    road.ShotSuffix = $"-{width}x{height}";
+                    await road.Shoot("ordeal-warning");
+                    warned.Add(Warning() ? (Screen.Width, Screen.Height) : default);
+                }
+
+                await player.Until(() => !Warning(), "the warning closed by itself", 30);
+                await player.CloseHints();
+            });
+        });
+
+        MainRoadHeadlessTests.AssertClean(outcome);
+        Assert.Equal([(FirstWidth, FirstHeight), (WideWidth, WideHeight)], warned);
+        round.AssertShot($"-ordeal-warning-{FirstWidth}x{FirstHeight}.png", $"-ordeal-warning-{WideWidth}x{WideHeight}.png");
+        round.AssertClean(output);
+    }
+
+    /// <summary>The second area's group whose stage opens the ordeal on its map.</summary>
+    private const int OrdealsOpeningGroup = 22;
+
+    /// <summary>The account on the game's own server as the story leaves a player who cleared the first area and the second
+    /// area's first stage, the party grown to the top level on the way.</summary>
+    private static async Task PlayedToTheSecondAreasSecondStage()
+    {
+        var server = (await InProcessGame.ServerStart!).Local ?? throw new InvalidOperationException("the game runs on no server of its own");
+        server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user =>
+        {
+            foreach (var stage in new[] { 101, 102, 103, 201 })
+            {
+                user.Stages[stage] = new UserState.StageProgress { ClearCount = 1, Star1 = true, Star2 = true, Star3 = true };
+            }
+
+            foreach (var character in user.Characters)
+            {
+                character.Level = TopLevel;
+            }
+
+            return 0;
+        });
+    }
+
+    private const int TopLevel = 30;
+
     /// <summary>The screens each resized round holds against reference shots: home, a quest battle's result, the draw top.</summary>
-    private static readonly string[] ReferenceScreens = ["home", BattleResult, "gacha"];
+    private static readonly string[] ReferenceScreens = ["home", BattleResult, DrawTop];
 
     private const string BattleResult = "quest-battle-end-last-page";
 
+    private const string DrawTop = "gacha";
+
     /// <summary>The account the road past the tutorial leaves, resized at home: home's screens and (with <paramref name="battle"/>)
     /// a quest battle, then <paramref name="then"/>.</summary>
-    private void PlayAResizedRound(int width, int height, string shown, Func<ScriptedPlayer, EngineHost, MainRoad, Task>? then = null, bool battle = true, params string[] thenShown)
+    private void PlayAResizedRound(int width, int height, string shown, Func<ScriptedPlayer, EngineHost, MainRoad, Task>? then = null, bool battle = true, int? stageGroup = null, params string[] thenShown)
     {
         var round = new Round($"{width}x{height}", [.. ReferenceScreens.Where(s => battle || s != BattleResult).Select(s => $"{s}-{width}x{height}")]);
         PlayTheTutorialHeadless(pastIt: true);
         List<string> notYetOpen = new();
         (int, int) size = default;
+        (int Count, List<string> Over)? rewards = null;
         var outcome = InProcessGame.Play(_data, window: true, async (player, host) =>
         {
-            var road = await round.Returning(player, host);
+            var road = await round.Returning(player, host, name =>
+            {
+                if (name.EndsWith($"-quest-battle-end-shown-{width}x{height}", StringComparison.Ordinal))
+                {
+                    rewards = RewardsBesideTheBestHit();
+                }
+            });
             size = await Resize(player, host, width, height);
             await player.Frames(30);
             road.ShotSuffix = $"-{width}x{height}";
@@ -223,7 +313,7 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             await road.VisitEveryScreenHomeOpens();
             if (battle)
             {
-                await road.PlayAQuestBattle();
+                await road.PlayAQuestBattle(stageGroup);
             }
 
             if (then != null)
@@ -238,6 +328,25 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((width, height), size);
         round.AssertShot([shown, .. thenShown]);
         round.AssertClean(output);
+        if (stageGroup == SevenRewards)
+        {
+            Assert.True(rewards is { Count: 7, Over.Count: 0 }, $"the result shows {rewards?.Count} of its seven rewards whole; over the best hitter's card: {string.Join("; ", rewards?.Over ?? ["none"])}");
+        }
+    }
+
+    /// <summary>How many reward tiles the result's first page shows whole, and those drawn over the best hitter's card.</summary>
+    private static (int Count, List<string> Over) RewardsBesideTheBestHit()
+    {
+        var result = EngineObject.FindObjectOfType<GameClearTimeline>();
+        Canvas.ForceUpdateCanvases();
+        var card = result?.BestHitIconAnchor is { ChildCount: > 0 } anchor ? anchor.GetChild(0).GameObject.Rect().WorldRect : default;
+        var tiles = result?.RewardIcons.Select(i => i.PrefabObj).OfType<GameObject>().Where(o => o.ActiveInHierarchy && o.Transform.LocalScale.X > 0.99f).ToList() ?? [];
+        if (card.IsEmpty)
+        {
+            return (tiles.Count, ["the page shows no best hitter's card"]);
+        }
+
+        return (tiles.Count, tiles.Where(t => !t.Rect().WorldRect.Intersect(card).IsEmpty).Select(t => $"{t.Name} at {t.Rect().WorldRect} over the card at {card}").ToList());
     }
 
     /// <summary>A new account to home and through the tutorial (with <paramref name="pastIt"/>, on along the road past it, which
@@ -313,6 +422,11 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
                 return;
             }
 
+            if (reference.StartsWith(DrawTop + "-", StringComparison.Ordinal))
+            {
+                await AtTheDrawTopsFigureWaiting(player);
+            }
+
             // What still moves (a figure's bob, a carousel, a countdown) stands still for the shot.
             var scale = Time.TimeScale;
             Time.TimeScale = 0f;
@@ -329,10 +443,20 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             _referenceNotes.Add(note);
         }, Audit) { ReadsTheTermsPages = readsTheTermsPages };
 
-        /// <summary>The account's player starting the game again, through the title to home; shots from home on.</summary>
-        public async Task<MainRoad> Returning(ScriptedPlayer player, EngineHost host)
+        /// <summary>The draw top's figure fades in, strikes, waits and fades out for its movie in a cycle: the shot is
+        /// taken as the figure starts its wait, the same moment of the cycle on the game clock in every run.</summary>
+        private static async Task AtTheDrawTopsFigureWaiting(ScriptedPlayer player)
         {
-            var road = Road(player, host);
+            bool Waiting() => (VqSceneManager.CurrentMainUI as GachaTopViewController)?.CharacterWidgets
+                .Any(w => w.StateMachine.CurrentState == GachaCharacterComponentController.State.CharacterWait) == true;
+            await player.Until(() => !Waiting(), "the draw top's figure past its wait", 30);
+            await player.Until(Waiting, "the draw top's figure waiting", 30);
+        }
+
+        /// <summary>The account's player starting the game again, through the title to home; shots from home on.</summary>
+        public async Task<MainRoad> Returning(ScriptedPlayer player, EngineHost host, Action<string>? before = null)
+        {
+            var road = Road(player, host, before);
             Shooting = false;
             await road.ThroughTheTitle(returning: true);
             await player.Until(() => VqSceneManager.CurrentMainUI is HomeViewController && MainRoad.Settled, "home after the title", 120);

@@ -170,7 +170,8 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
     }
 
     /// <summary>From the battle's end back to home: the clear screen's pages and its close button, or the defeat's dialog closed.</summary>
-    public async Task BackHome(MainRoad road)
+    /// <param name="onTheMap">What the player looks at where the closed clear screen leads, before going home.</param>
+    public async Task BackHome(MainRoad road, Func<Task>? onTheMap = null)
     {
         // A clear explains what is new once (stars, tokens, chests) before its screen.
         bool Ended() => Clear is { GameObject.ActiveInHierarchy: true } || MainRoad.IsOpen<ReccomendedLvModalController>(VqSceneLayer.Modal);
@@ -216,6 +217,11 @@ public sealed class QuestBattleRoad(ScriptedPlayer player, MainRoad? road = null
         }
 
         await player.Until(() => VqSceneManager.CurrentScene is SceneHome && MainRoad.Settled, "home after the battle", 60);
+        if (onTheMap != null)
+        {
+            await onTheMap();
+        }
+
         await road.BackHome();
     }
 

@@ -67,6 +67,14 @@ public class CharacterEnhanceVisualTests
                 dialog = Latest<T>();
                 then?.Invoke(dialog);
             }));
+            // A dialog's first-time hint comes up over it; the player reads it and closes it.
+            s.Steps.Add((20, () =>
+            {
+                if (VqSceneManager.GetLatestController(VqSceneLayer.Modal, false) is SubTutorialModalController hint)
+                {
+                    hint.PrefabScript!.CloseBtn!.OnClick.Invoke();
+                }
+            }));
         }, r => Assert.Contains(r.List.Commands, c => r.List.TextOf(c) == shownText(dialog!)));
     }
 

@@ -1,6 +1,8 @@
 using Tenmoor.Engine;
+using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.Foundation;
 using Tenmoor.Qel.Tests.UI;
+using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
 
@@ -16,22 +18,10 @@ public sealed class CharacterEnhanceRoadTests : ScreenRoadTestBase
         var character = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001);
         Assert.Equal((1, 0), (character.Level, character.Exp));
         var books = UserDataManager.Ins.Item.GetItemCount(3);
-        OnMainThread(() =>
-        {
-            VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter { UserNftCharacterId = character.UserNftCharacterId });
-            VqSceneManager.TransitionMainUI<CharacterTopViewController>();
-        });
-        Pump(() => VqSceneManager.CurrentMainUI is CharacterTopViewController { PrefabScript: not null }, "the top screen");
-        var top = (CharacterTopViewController)VqSceneManager.CurrentMainUI!;
+        var top = OpenTheTopScreen(character);
         Assert.Equal("1/20", top.PrefabScript!.Status.LvText!.Value);
-
-        Tap(top.PrefabScript.Status.LevelUpBtn!.GameObject);
-        Pump(() => ScreenDriver.Top<CharacterLevelUpModalController>(VqSceneLayer.Modal) is { Rows.Count: > 0 }, "the level-up dialog");
-        ReadGuide("the level-up hint");
-        var dialog = ScreenDriver.Top<CharacterLevelUpModalController>(VqSceneLayer.Modal)!;
+        var dialog = OpenTheLevelUpDialog(top);
         Assert.Equal(3L, dialog.Rows[0].GetParameter!.Asset!.Id);
-        // The row takes taps once the hint is gone and its books are counted.
-        Pump(() => !ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal) && dialog.Rows[0].PrefabScript!.PlusBtn!.Interactable, "the level-up dialog ready");
         Tap(dialog.Rows[0].PrefabScript!.PlusBtn!.GameObject);
         Tap(dialog.Rows[0].PrefabScript!.PlusBtn!.GameObject);
         Assert.Equal("5", dialog.PrefabScript!.AfterLevelText!.Value);
@@ -41,6 +31,58 @@ public sealed class CharacterEnhanceRoadTests : ScreenRoadTestBase
         Assert.Equal("5/20", top.PrefabScript.Status.LvText.Value);
         Assert.Equal((5, 60), (top.UserCharacter!.Level, top.UserCharacter.Exp));
         Assert.Equal(books - 2, UserDataManager.Ins.Item.GetItemCount(3));
+    }
+
+    // A row's tile is drawn small; its item's name stands beside it in words a player reads, and nothing in the row
+    // (the tile's own placeholder name among them) is written smaller.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 700)]
+    [InlineData(720, 1280)]
+    public void TheLevelUpRowsWriteEveryItemsNameAtAReadableSize(int width, int height)
+    {
+        Road.Host.SetScreenSize(width, height);
+        var dialog = OpenTheLevelUpDialog(OpenTheTopScreen(CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001)));
+        Step(10);
+        Canvas.ForceUpdateCanvases();
+
+        var shown = dialog.Rows.Where(r => r.GetParameter?.Asset != null && r.PrefabScript is { GameObject.ActiveInHierarchy: true }).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var row in shown)
+        {
+            var name = row.GetParameter!.Asset!.Name;
+            var written = row.PrefabScript!.GameObject.GetComponentsInChildren<qText>()
+                .Where(t => t.GameObject.ActiveInHierarchy && t.Enabled && !string.IsNullOrWhiteSpace(t.Value))
+                .Select(t => (t.Value, Pixels: t.ResolvedFontSize * t.Transform.LossyScale.Y, Tile: t.GameObject.GetComponentInParent<PictureNameLabel>(true) != null))
+                .ToList();
+            Assert.Contains(written, t => t.Value == name && !t.Tile);
+            Assert.All(written, t => Assert.True(t.Pixels >= ReadablePixels, $"at {width}x{height} \"{t.Value}\"{(t.Tile ? " in the tile" : "")} is drawn {t.Pixels:F1} px high"));
+        }
+    }
+
+    /// <summary>The smallest glyph height a player reads at a glance, in window pixels.</summary>
+    private const float ReadablePixels = 9f;
+
+    private CharacterTopViewController OpenTheTopScreen(UserNftCharacterModel character)
+    {
+        OnMainThread(() =>
+        {
+            VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter { UserNftCharacterId = character.UserNftCharacterId });
+            VqSceneManager.TransitionMainUI<CharacterTopViewController>();
+        });
+        Pump(() => VqSceneManager.CurrentMainUI is CharacterTopViewController { PrefabScript: not null }, "the top screen");
+        return (CharacterTopViewController)VqSceneManager.CurrentMainUI!;
+    }
+
+    // The dialog from the top screen's button, its hint read; its rows take taps once the hint is gone and the items are counted.
+    private CharacterLevelUpModalController OpenTheLevelUpDialog(CharacterTopViewController top)
+    {
+        Tap(top.PrefabScript!.Status.LevelUpBtn!.GameObject);
+        Pump(() => ScreenDriver.Top<CharacterLevelUpModalController>(VqSceneLayer.Modal) is { Rows.Count: > 0 }, "the level-up dialog");
+        ReadGuide("the level-up hint");
+        var dialog = ScreenDriver.Top<CharacterLevelUpModalController>(VqSceneLayer.Modal)!;
+        Pump(() => !ScreenDriver.IsOpen<SubTutorialModalController>(VqSceneLayer.Modal) && dialog.Rows[0].PrefabScript!.PlusBtn!.Interactable, "the level-up dialog ready");
+        return dialog;
     }
 
     private void Tap(GameObject target)

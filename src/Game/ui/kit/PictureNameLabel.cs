@@ -19,12 +19,13 @@ public sealed class PictureNameLabel : Behaviour
 
     private qImage? _picture;
     private qText? _text;
+    private bool _namedBeside;
 
     public string Caption => _name;
 
     /// <summary>
-    /// Whether the name shows now: a name is given, the picture has no art, and the picture is drawn large enough
-    /// for the name to be read (a small reward icon leaves its name to the detail its tap opens).
+    /// Whether the name shows now: a name is given, the picture has no art, no row writes the name beside it, and the
+    /// picture is drawn large enough for the name to be read (a small reward icon leaves its name to the detail its tap opens).
     /// </summary>
     public bool IsShown => _text != null && _text.Enabled;
 
@@ -67,6 +68,7 @@ public sealed class PictureNameLabel : Behaviour
     private void Build(qImage picture)
     {
         _picture = picture;
+        _namedBeside = picture.GameObject.GetComponentInParent<NameWrittenBeside>(true) != null;
         var rt = GameObject.Rect();
         // Centred across the picture, as a caption is, between the corner badges (attribute and tribe at the top left,
         // the class at the top right), with the amount plate under it.
@@ -106,7 +108,7 @@ public sealed class PictureNameLabel : Behaviour
         ChooseLines(_text);
 
         var sprite = _picture ? _picture!.ActiveSprite : null;
-        _text.Enabled = !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder) && DrawnSize(_text) >= MinReadableSize;
+        _text.Enabled = !_namedBeside && !string.IsNullOrEmpty(_text.Value) && (sprite == null || sprite.IsPlaceholder) && DrawnSize(_text) >= MinReadableSize;
     }
 
     // A word over two lines reads as two words: a name breaks only between its words (at its spaces, and in Japanese,

@@ -79,6 +79,7 @@ public static class EnhanceTemplates
         var icon = UIObject.Create("IconPos", root.Transform);
         UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(IconTemplates.IconSize, IconTemplates.IconSize));
         icon.Transform.LocalScale = new Vector3(tileScale, tileScale, 1f);
+        icon.AddComponent<NameWrittenBeside>();
         row.IconPos = icon.Transform;
         var left = new Vector2(0f, 0.5f);
         row.NameText = Text(root.Transform, "NameText", "", new Vector2(words + 170f, 45f), new Vector2(340f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left);
