@@ -16,6 +16,8 @@ public sealed class QelGame : IAsyncDisposable
     private int _exceptions;
     private int _errorDialogs;
     private Task _setUp = Task.CompletedTask;
+    private TaskCompletionSource<GameServerChoice>? _serverStart;
+    private volatile bool _serverStarted;
 
     private QelGame(EngineHost host, Task<GameServerChoice> server, RaylibSceneRenderer? renderer)
     {
@@ -51,7 +53,7 @@ public sealed class QelGame : IAsyncDisposable
     }
 
     /// <summary>
-    /// Starts choosing the server on another thread and the game's set-up on a third; the host's first frame
+    /// Starts the game's set-up on another thread; the host's first frame starts choosing the server on a third,
     /// waits for the set-up and loads the boot scene, and the title's sign-in waits for the choice
     /// (<see cref="ApiSettings.ServerChosen"/>).
     /// </summary>
@@ -61,15 +63,12 @@ public sealed class QelGame : IAsyncDisposable
         StartupMarks.Mark("game set-up");
         // Before anything is written below them: a planted link would take the writes where it leads.
         DataFolder.SetAsideLinkedFolders(dataPath, [GameServerSetup.LocalServerFolder, VqPkg.Addressable.BundleCache.FolderName, VqPkg.DataManager.VqAppPrefs.ROOT_DIR_NAME]);
-        var choice = effectBench
-            ? Task.FromResult(new GameServerChoice(null, null))
-            : Task.Run(async () =>
-            {
-                StartupMarks.Mark("server: start");
-                var chosen = await GameServerSetup.ApplyAsync(server, dataPath).ConfigureAwait(false);
-                StartupMarks.Mark("server: chosen");
-                return chosen;
-            });
+        // The choice starts with the first frame, once the window is open: a local server's start is the longest work
+        // of the start-up and, where the cores are few, would take them from the window's opening and the set-up the
+        // first frame waits for. A host that never runs a frame starts no server (see DisposeAsync).
+        var serverStart = new TaskCompletionSource<GameServerChoice>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (effectBench) serverStart.SetResult(new GameServerChoice(null, null));
+        var choice = serverStart.Task;
         var window = host as RaylibHost;
         // The font search asks fontconfig and reads faces, and the face's glyphs for the game's texts are then
         // rasterised: both run beside the window's opening.
@@ -83,7 +82,7 @@ public sealed class QelGame : IAsyncDisposable
                 return found;
             }),
             GameCharacters.Text);
-        var game = new QelGame(host, choice, renderer);
+        var game = new QelGame(host, choice, renderer) { _serverStart = serverStart };
         EngineLog.LogMessageReceived += game.OnLog;
         if (window is not null && renderer is not null)
         {
@@ -119,6 +118,18 @@ public sealed class QelGame : IAsyncDisposable
         host.SynchronizationContext.Post(
             _ =>
             {
+                if (!serverStart.Task.IsCompleted)
+                {
+                    game._serverStarted = true;
+                    Task.Run(async () =>
+                    {
+                        StartupMarks.Mark("server: start");
+                        var chosen = await GameServerSetup.ApplyAsync(server, dataPath).ConfigureAwait(false);
+                        StartupMarks.Mark("server: chosen");
+                        return chosen;
+                    }).ContinueWith(t => serverStart.TrySetFromTask(t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+                }
+
                 game._setUp.GetAwaiter().GetResult();
                 SceneManager.LoadScene(effectBench ? EffectBenchSceneBuilder.SceneName : StartupController.BootScene);
             },
@@ -133,6 +144,8 @@ public sealed class QelGame : IAsyncDisposable
         EngineLog.LogMessageReceived -= OnLog;
         UIErrorModal.Shown -= OnErrorDialog;
         _renderer?.Dispose();
+        // no frame ran (the window could not open): no server was started, and none is waited for
+        if (!_serverStarted) _serverStart?.TrySetResult(new GameServerChoice(null, null));
         await (await ServerStart.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
     }
 

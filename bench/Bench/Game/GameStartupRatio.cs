@@ -110,6 +110,10 @@ internal static class GameStartupRatio
             return 0;
         }
 
+        // as the game's own start does at its top
+        var firstSize = new HostOptions();
+        SoftwareRasteriser.Choose(firstSize.ScreenWidth, firstSize.ScreenHeight);
+        GlDriverPreload.Start();
         var data = Directory.CreateTempSubdirectory("qel-bench-startup-").FullName;
         double title = 0, transitions = 0;
         try

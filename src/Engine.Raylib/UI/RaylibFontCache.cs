@@ -249,7 +249,8 @@ public sealed class RaylibFontCache : IDisposable
     // whole shape.
     private static Texture2D Filtered(Texture2D texture)
     {
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        // an atlas prepared on a worker brings its smaller copies along
+        if (texture.Mipmaps <= 1) Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }

@@ -78,7 +78,62 @@ public sealed unsafe class RaylibGlyphAtlas : IDisposable
             return null;
         }
 
-        return new RaylibGlyphAtlas(cps, size, glyphs, recs, image);
+        var atlas = new RaylibGlyphAtlas(cps, size, glyphs, recs, image);
+        AddMipmaps(ref atlas._image);
+        return atlas;
+    }
+
+    /// <summary>
+    /// Appends the image's smaller copies down to one pixel, each pixel the mean of the two by two it stands for, as the
+    /// GL makes them (to the bit, so that a text reads the same from either). Made here, away from the window's thread,
+    /// they cost a frame nothing; the GL's own take tens of milliseconds of a software rasteriser for a large atlas.
+    /// Only for grey and alpha, the atlas's format.
+    /// </summary>
+    internal static void AddMipmaps(ref Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayAlpha || image.Mipmaps != 1 || image.Data == null) return;
+        const int bytes = 2;
+        int levels = 1, w = image.Width, h = image.Height;
+        long total = (long)w * h * bytes;
+        while (w > 1 || h > 1)
+        {
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+            total += (long)w * h * bytes;
+            levels++;
+        }
+
+        var data = (byte*)Raylib_cs.Raylib.MemAlloc((uint)total);
+        if (data == null) return;
+        long first = (long)image.Width * image.Height * bytes;
+        Buffer.MemoryCopy(image.Data, data, total, first);
+        byte* src = data;
+        byte* dst = data + first;
+        (w, h) = (image.Width, image.Height);
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                byte* rowA = src + (long)Math.Min(2 * y, h - 1) * w * bytes;
+                byte* rowB = src + (long)Math.Min(2 * y + 1, h - 1) * w * bytes;
+                byte* to = dst + (long)y * dw * bytes;
+                for (int x = 0; x < dw; x++)
+                {
+                    int a = Math.Min(2 * x, w - 1) * bytes, b = Math.Min(2 * x + 1, w - 1) * bytes;
+                    // the mean as the GL's filter takes it: of each row's two, then of the two rows, each rounded
+                    for (int c = 0; c < bytes; c++)
+                        to[x * bytes + c] = (byte)((((rowA[a + c] + rowA[b + c] + 1) >> 1) + ((rowB[a + c] + rowB[b + c] + 1) >> 1) + 1) >> 1);
+                }
+            }
+
+            src = dst;
+            dst += (long)dw * dh * bytes;
+            (w, h) = (dw, dh);
+        }
+
+        Raylib_cs.Raylib.MemFree(image.Data);
+        image.Data = data;
+        image.Mipmaps = levels;
     }
 
     /// <summary>

@@ -235,6 +235,90 @@ public class GlyphRunWindowTests
         Assert.True(kept[^1] < 3000, $"{kept[^1]} runs kept after 30 frames of 300 new texts");
     });
 
+    /// <summary>
+    /// The atlas rasterised beforehand comes with its smaller copies made off the window's thread: drawn at a half, a
+    /// fifth, a twelfth and a fiftieth of its size (between copies, read from two), it gives the very pixels of the same
+    /// atlas whose copies the GL made.
+    /// </summary>
+    [WindowFact]
+    public unsafe void APreparedAtlasDrawsSmallAsTheGlsOwnCopies() => WindowThread.Run(() =>
+    {
+        if (!File.Exists(Gothic)) return;
+        var codepoints = RaylibFontCache.BaseCodepoints.Concat(Kanji.Select(c => (int)c)).Distinct().ToArray();
+        using var renderer = new RaylibUiRenderer(Gothic, _ => { }, Task.FromResult(RaylibGlyphAtlas.Rasterise(Gothic, codepoints, RaylibFontCache.AtlasSize)));
+        var dir = Directory.CreateTempSubdirectory("qel-glyph-mipmaps-").FullName;
+        int mipmaps = 0, differ = 0, lit = 0, worst = 0;
+        try
+        {
+            using var host = TestWindow.Open(dir);
+            host.Renderers.Add(new EachFrame(() =>
+            {
+                renderer.DefaultFont.TakePreparedIfReady();
+                var ours = renderer.DefaultFont.Font.Texture;
+                mipmaps = ours.Mipmaps;
+
+                // the same atlas as the font loader packs it, its copies made by the GL
+                var file = File.ReadAllBytes(Gothic);
+                GlyphInfo* glyphs;
+                fixed (byte* data = file)
+                fixed (int* points = codepoints)
+                {
+                    glyphs = LoadFontData(data, file.Length, RaylibFontCache.AtlasSize, points, codepoints.Length, FontType.Default);
+                }
+
+                Rectangle* recs = null;
+                var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, RaylibFontCache.AtlasSize, 4, 0);
+                var theirs = LoadTextureFromImage(image);
+                GenTextureMipmaps(ref theirs);
+                SetTextureFilter(theirs, TextureFilter.Trilinear);
+                UnloadImage(image);
+                UnloadFontData(glyphs, codepoints.Length);
+                MemFree(recs);
+
+                var drawn = new[] { LoadRenderTexture(Width, Height), LoadRenderTexture(Width, Height) };
+                for (int i = 0; i < 2; i++)
+                {
+                    var texture = i == 0 ? ours : theirs;
+                    BeginTextureMode(drawn[i]);
+                    ClearBackground(new RlColor(20, 30, 60, 255));
+                    float x = 0f;
+                    foreach (var side in new[] { texture.Width / 2f * Height / texture.Height, Height / 5f, Height / 12f, Height / 50f })
+                    {
+                        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, 0, side, side), Vector2.Zero, 0f, RlColor.White);
+                        x += side + 2f;
+                    }
+
+                    EndTextureMode();
+                }
+
+                var (a, b) = (LoadImageFromTexture(drawn[0].Texture), LoadImageFromTexture(drawn[1].Texture));
+                for (int y = 0; y < Height; y++)
+                    for (int x = 0; x < Width; x++)
+                    {
+                        var (pa, pb) = (GetImageColor(a, x, y), GetImageColor(b, x, y));
+                        int most = Math.Max(Math.Max(Math.Abs(pa.R - pb.R), Math.Abs(pa.G - pb.G)), Math.Max(Math.Abs(pa.B - pb.B), Math.Abs(pa.A - pb.A)));
+                        worst = Math.Max(worst, most);
+                        if (most > 0) differ++;
+                        if (pb.R > 100) lit++;
+                    }
+
+                UnloadImage(a);
+                UnloadImage(b);
+                foreach (var d in drawn) UnloadRenderTexture(d);
+                UnloadTexture(theirs);
+            }));
+            host.Run(frames: 1);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        Assert.True(mipmaps > 1, $"the prepared atlas came with {mipmaps} level(s)");
+        Assert.True(lit > 5000, $"only {lit} lit pixels");
+        Assert.True(differ == 0, $"{differ} pixels differ from the GL's copies (by at most {worst})");
+    });
+
     private static (int Differ, int Lit) Compare(Texture2D a, Texture2D b)
     {
         var ia = LoadImageFromTexture(a);

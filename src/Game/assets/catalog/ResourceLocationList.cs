@@ -366,9 +366,13 @@ public sealed class ResourceLocationList
         var assetsPath = BundleLoader.ExpandPath(BundleLoader.RuntimePathPlaceholder + "/" + AssetsJsonName);
         var bundlesPath = BundleLoader.ExpandPath(BundleLoader.RuntimePathPlaceholder + "/" + BundlesJsonName);
         var generation = _generation;
-        var assets = CatalogJson.ReadAssetList(await ReadTextFromWWWAsync(assetsPath));
-        var bundles = CatalogJson.ReadBundleList(await ReadTextFromWWWAsync(bundlesPath));
-        await new ResourceLocationList(assets, bundles).RegisterAsync(generation);
+        // read and parsed beside the frames: the boot then waits one frame for the app's copy, not one for each file
+        var list = await Task.Run(async () =>
+        {
+            var texts = await Task.WhenAll(ReadTextFromWWWAsync(assetsPath), ReadTextFromWWWAsync(bundlesPath));
+            return new ResourceLocationList(CatalogJson.ReadAssetList(texts[0]), CatalogJson.ReadBundleList(texts[1]));
+        });
+        await list.RegisterAsync(generation);
     }
 
     private static void Register(ResourceLocationMap map, IEnumerable<IResourceLocation> locations, bool addPrimary)
