@@ -15,18 +15,36 @@ public static class TokenPortProbe
     public static async Task<int?> AskAsync(string host, int gamePort, TimeSpan limit)
     {
         var address = new UriBuilder(Uri.UriSchemeHttp, host, gamePort, LocalGameServer.TokenPortPath).Uri;
-        using var client = new HttpClient { Timeout = limit };
+        using var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        using var within = new CancellationTokenSource(limit); // the whole answer, its body too, within the limit
         using var request = new HttpRequestMessage(HttpMethod.Get, address) { Version = HttpVersion.Version20, VersionPolicy = HttpVersionPolicy.RequestVersionExact };
         try
         {
-            using var response = await client.SendAsync(request).ConfigureAwait(false);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, within.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return gamePort;
-            var text = (await response.Content.ReadAsStringAsync().ConfigureAwait(false)).Trim();
+            var text = await ReadShortAsync(response.Content, within.Token).ConfigureAwait(false);
             return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is > 0 and <= 65535 ? port : gamePort;
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
         {
             return null;
         }
+    }
+
+    // A port is a few digits: a longer answer names none, and is not read on to its end.
+    private const int AnswerBound = 64;
+
+    private static async Task<string?> ReadShortAsync(HttpContent content, CancellationToken within)
+    {
+        await using var body = await content.ReadAsStreamAsync(within).ConfigureAwait(false);
+        var buffer = new byte[AnswerBound + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = await body.ReadAsync(buffer.AsMemory(length), within).ConfigureAwait(false)) > 0)
+        {
+            length += read;
+        }
+
+        return length > AnswerBound ? null : System.Text.Encoding.ASCII.GetString(buffer, 0, length).Trim();
     }
 }
