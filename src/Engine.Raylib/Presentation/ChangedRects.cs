@@ -19,6 +19,7 @@ public sealed class ChangedRects : IReadOnlyList<Rect>
     private const float UnionShare = 0.7f;
 
     private readonly List<Rect> _rects = new(Most + 1);
+    private Rect _window = new(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f);
 
     public int Count => _rects.Count;
 
@@ -26,9 +27,18 @@ public sealed class ChangedRects : IReadOnlyList<Rect>
 
     public void Clear() => _rects.Clear();
 
+    /// <summary>Starts anew for a window of the given size: what changes beyond its edges changes none of its pixels,
+    /// and neither takes a rectangle nor widens one.</summary>
+    public void Clear(int width, int height)
+    {
+        _rects.Clear();
+        _window = new Rect(0f, 0f, width, height);
+    }
+
     /// <summary>Takes in the pixels of a change; an empty rectangle adds nothing.</summary>
     public void Add(Rect r)
     {
+        r = r.Intersect(_window);
         if (!(r.Width > 0f && r.Height > 0f)) return; // NaN too
         for (int i = 0; i < _rects.Count;)
         {

@@ -133,7 +133,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         (_passes, _lastPasses) = (_lastPasses, _passes);
         _passes.Clear();
         bool overlaysDrawn = false;
-        _changes.Clear();
+        _changes.Clear(Screen.Width, Screen.Height);
         foreach (var camera in Camera.RenderOrder(_order))
         {
             if (camera.TargetTexture != null) continue;

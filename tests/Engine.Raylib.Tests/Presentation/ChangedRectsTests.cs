@@ -17,12 +17,14 @@ public class ChangedRectsTests
     [InlineData("0,0,250,960; 280,0,260,960", "0,0,540,960")]
     [InlineData("0,0,20,20; 520,0,20,20; 0,940,20,20; 520,940,20,20; 260,470,20,20", "0,0,540,20 260,470,20,20 0,940,20,20 520,940,20,20")] // five: the cheapest two joined
     [InlineData("-20,-20,60,60; 600,10,40,40; 10,1000,5,5", "0,0,40,40")] // clamped to the window, what lies outside dropped
+    [InlineData("0,0,20,20; 520,0,20,20; 46000,-70000,180,110; 0,940,20,20; 520,940,20,20", "0,0,20,20 520,0,20,20 0,940,20,20 520,940,20,20")] // what moves far off the window takes no rectangle
     [InlineData("10.5,10.2,20.1,5", "10,10,21,6")] // every pixel touched
     [InlineData("5,5,0,10; 5,5,10,-1; NaN,0,10,10", "")]
     [InlineData("", "")]
     public void ChangesAreDrawnByAFewRectanglesOrOneAroundThem(string changes, string expected)
     {
         var rects = new ChangedRects();
+        rects.Clear(540, 960);
         foreach (var r in Parse(changes)) rects.Add(r);
         Assert.Equal(expected, Boxes(rects, 540, 960));
     }
