@@ -260,11 +260,12 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     {
         CommandsDrawn += list.Count;
         var font = _uiRenderer!.DefaultFont;
-        bool inPart = WindowScissor.InPart;
-        foreach (var c in list.Commands)
+        var covered = WindowScissor.InPart ? Covered(list) : null;
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list.Commands[i];
             // a frame drawn in part sends nothing that lies wholly outside the part
-            if (inPart && !WindowScissor.Shows(WorldChanges.Covered(list, c, _measureText))) continue;
+            if (covered is not null && !WindowScissor.Shows(covered[i])) continue;
             var color = ToRl(c.Color);
             switch (c.Kind)
             {
@@ -284,6 +285,25 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
                     break;
             }
         }
+    }
+
+    // Where each command of a list lies, worked out once a frame however many rectangles the frame is drawn by.
+    private sealed class CoveredRects
+    {
+        public int Frame = -1;
+        public readonly List<Rect> Rects = new();
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<WorldDrawList, CoveredRects> _covered = new();
+
+    private List<Rect> Covered(WorldDrawList list)
+    {
+        var kept = _covered.GetValue(list, static _ => new CoveredRects());
+        if (kept.Frame == Time.FrameCount && kept.Rects.Count == list.Count) return kept.Rects;
+        kept.Rects.Clear();
+        for (int i = 0; i < list.Count; i++) kept.Rects.Add(WorldChanges.Covered(list, list.Commands[i], _measureText));
+        kept.Frame = Time.FrameCount;
+        return kept.Rects;
     }
 
     private void DrawQuad(in WorldDrawCommand c, RlColor color)
