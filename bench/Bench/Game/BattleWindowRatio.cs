@@ -2,8 +2,9 @@ namespace Tenmoor.Qel.Bench.Game;
 
 /// <summary>
 /// A quest battle's frames in the window, this build against another side by side: each round plays one fresh
-/// process of each in turn (the other first), the same battles with the seed fixed, and gives the main thread's CPU
-/// per battle frame with the machine's load beside it. Needs a display:
+/// process of each in turn (the other first), the same battles with the seed fixed, and gives a battle frame's wall
+/// time, the frames over 16.7 ms and the main thread's CPU per frame with the machine's load beside it, and where the
+/// build says so, how much of the window its frames drew. QEL_BENCH_WINDOW=WIDTHxHEIGHT sets the window. Needs a display:
 /// xvfb-run -a dotnet run -c Release --project bench/Bench -- battle-window OTHER/Tenmoor.Qel.Bench.dll [rounds] [seed]
 /// </summary>
 internal static class BattleWindowRatio
