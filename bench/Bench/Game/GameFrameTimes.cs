@@ -84,6 +84,10 @@ internal static class GameFrameTimes
             BenchChild.Print($"battle{b + 1}", battles[b].Frames);
             BenchChild.Print($"battle{b + 1}-cpu", battles[b].FrameCpu);
             BenchChild.Print($"battle{b + 1}-sum", battles[b].Summary());
+            if (battles[b].Drawn.Length > 0)
+            {
+                BenchChild.Print($"battle{b + 1}-drawn", battles[b].Drawn);
+            }
         }
 
         return 0;
@@ -141,6 +145,9 @@ internal static class GameFrameTimes
 
         /// <summary>The scripted player's own work in the battle's frames.</summary>
         public double ScriptedMilliseconds { get; set; }
+
+        /// <summary>In the window: frames drawn, of which in part, the rectangles those were drawn by, and the pixels drawn.</summary>
+        public double[] Drawn { get; set; } = [];
 
         public double[] Summary() => [Frames.Sum(), Frames.Count, PuzzleFrames, Turns, FrameCpu.Sum(), ProcessCpu, CompilerCpu, Result, ScriptedMilliseconds];
     }
@@ -291,9 +298,11 @@ internal static class GameFrameTimes
                     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                     var compiler = ThreadCpu.CompilerMilliseconds();
                     var scripted = p.Work;
+                    var drawn = Drawn(host);
                     phase = Phase.Battle;
                     await fight.PlayToTheEnd(maxTurns: 100, seconds: 600);
                     phase = Phase.None;
+                    figures.Drawn = drawn.Length == 0 ? [] : Drawn(host).Zip(drawn, (after, before) => after - before).ToArray();
                     figures.ScriptedMilliseconds = (p.Work - scripted).TotalMilliseconds;
                     figures.ProcessCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
                     figures.CompilerCpu = ThreadCpu.CompilerMilliseconds() - compiler;
@@ -393,6 +402,10 @@ internal static class GameFrameTimes
 
         return (home, battles);
     }
+
+    private static double[] Drawn(EngineHost host) => host is RaylibHost { Diagnostics: var d }
+        ? [d.FramesDrawn, d.FramesDrawnInPart, d.RectanglesDrawnInPart, d.PixelsDrawn]
+        : [];
 
     private sealed class StepMark(Action mark) : IFrameRenderer
     {

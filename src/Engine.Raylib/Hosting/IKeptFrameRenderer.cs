@@ -12,8 +12,8 @@ public interface IKeptFrameRenderer : IFrameRenderer
     bool PrepareUnchanged();
 
     /// <summary>
-    /// After <see cref="PrepareUnchanged"/> said false: the window's pixels (origin top-left) outside which the frame
-    /// draws what the frame before drew, empty when it draws the same after all; null when it cannot say.
+    /// After <see cref="PrepareUnchanged"/> said false: rectangles of the window's pixels (origin top-left) outside which
+    /// the frame draws what the frame before drew, none when it draws the same after all; null when it cannot say.
     /// </summary>
-    Rect? ChangedArea => null;
+    IReadOnlyList<Rect>? ChangedAreas => null;
 }

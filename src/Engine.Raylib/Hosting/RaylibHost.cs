@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tenmoor.Engine.Raylib.Presentation;
-using Rect = Tenmoor.Engine.UI.Rect;
 using static Raylib_cs.Raylib;
 
 namespace Tenmoor.Engine.Raylib;
@@ -134,42 +133,45 @@ public sealed class RaylibHost : EngineHost
         var key = new FrameKey(width, height, GetWindowScaleDPI(), (GetScreenWidth(), GetScreenHeight()),
             (uint)(ClearColor.R | ClearColor.G << 8 | ClearColor.B << 16 | ClearColor.A << 24));
         // every renderer prepares, so each knows next time what this frame showed
-        Rect? area = default(Rect);
+        _changes.Clear();
+        bool whole = false;
         foreach (var r in RenderersNow())
         {
             if (Prepared(r)) continue;
-            area = area is { } a && (r as IKeptFrameRenderer)?.ChangedArea is { } changed ? UiChanges.Union(a, changed) : null;
+            if ((r as IKeptFrameRenderer)?.ChangedAreas is { } changed) _changes.Add(changed);
+            else whole = true;
         }
         bool keyMoved = key != _lastKey;
-        if (keyMoved || _screenshotRequest is not null || (width, height) != (GetScreenWidth(), GetScreenHeight())) area = null;
+        whole |= keyMoved || _screenshotRequest is not null || (width, height) != (GetScreenWidth(), GetScreenHeight());
         // what changed beyond the window's edges changes none of its pixels
-        if (area is { } changedArea) area = changedArea.Intersect(new Rect(0f, 0f, width, height));
+        var parts = whole ? null : _parts;
+        if (parts is not null) _changes.ToPixels(width, height, parts);
         _lastKey = key;
-        bool unchanged = area is { IsEmpty: true };
+        bool unchanged = parts is { Count: 0 };
         _quietFrames = unchanged && !_inputSeen ? _quietFrames + 1 : 0;
         // every frame reads what the window went through, so an event is never left for a later frame
         if (!WatchQuiet()) _windowShowsKept = false;
         if (s_watch is { Destroyed: true }) X11ConnectionLoss.WindowLost();
         FollowDrawableSize(width, height);
         bool present = true;
-        PixelBox? showRect = null;
+        List<PixelBox>? show = null;
         // a window that opened, took another size or clear colour is swapped once before its back buffer is shown by
         // rectangles: the buffer may not be made before a swap
         if (ShowsInPart && !keyMoved)
         {
-            // the back buffer is the kept frame: a change is drawn into it within its rectangle, and that alone shown
+            // the back buffer is the kept frame: a change is drawn into it within its rectangles, and those alone shown
             if (unchanged && _bufferHoldsKept && _windowShowsKept) present = false;
-            else showRect = DrawInBuffer(width, height, unchanged ? default(Rect) : area);
+            else show = DrawInBuffer(width, height, parts);
         }
         else if (unchanged && _keptHolds && _windowShowsKept)
         {
             present = false;
         }
-        else if (unchanged || area is { } part && part.Width * part.Height <= width * height * PartShare)
+        else if (parts is not null && Pixels(parts) <= width * height * PartShare)
         {
-            // a small change is drawn into the kept image, in its own rectangle only, and the image shown
-            var drawn = !_keptHolds ? DrawKept(width, height, null) : unchanged ? default : DrawKept(width, height, area);
-            showRect = ShowKept(width, height, drawn);
+            // a small change is drawn into the kept image, in its own rectangles only, and the image shown
+            var drawn = !_keptHolds ? DrawKept(width, height, null) : DrawKept(width, height, parts);
+            show = ShowKept(width, height, drawn);
         }
         else
         {
@@ -180,6 +182,7 @@ public sealed class RaylibHost : EngineHost
             RenderAll();
             Rlgl.DrawRenderBatchActive(); // what is batched is in the window's buffer before it is read back
             Diagnostics.FramesDrawn++;
+            Diagnostics.PixelsDrawn += (long)width * height;
         }
         Diagnostics.RaiseFrameShown();
         if (_screenshotRequest is { } path)
@@ -188,23 +191,28 @@ public sealed class RaylibHost : EngineHost
             SaveScreen(path);
         }
         // the drawable may have taken another size while the frame was drawn: only a swap shows what the GL then holds
-        if (showRect is not null)
+        if (show is not null)
         {
             WatchQuiet(keepEvents: true);
             if (s_watch!.Resizes != _resizesSeen || s_watch.Size != (width, height))
             {
-                showRect = null;
+                show = null;
                 _settledFrames = 0;
                 _windowShowsKept = false;
             }
         }
-        if (showRect is { } shown)
+        if (show is not null)
         {
             var size = s_watch!.Size;
-            shown = shown.Within(Math.Min(width, size.Width), Math.Min(height, size.Height));
-            s_subPresent!.Present(shown, height);
+            bool inPart = false;
+            foreach (var box in show)
+            {
+                var shown = box.Within(Math.Min(width, size.Width), Math.Min(height, size.Height));
+                s_subPresent!.Present(shown, height);
+                inPart |= shown != new PixelBox(0, 0, width, height);
+            }
             Diagnostics.FramesPresented++;
-            if (shown != new PixelBox(0, 0, width, height)) Diagnostics.FramesPresentedInPart++;
+            if (inPart) Diagnostics.FramesPresentedInPart++;
             EndUnpresented();
         }
         else if (present)
@@ -249,8 +257,26 @@ public sealed class RaylibHost : EngineHost
         _settledFrames = same ? _settledFrames + 1 : 0;
     }
 
-    // A change whose rectangle is at most this share of the window is drawn into the kept image in part.
+    // A change whose rectangles cover at most this share of the window is drawn into the kept image in part.
     private const float PartShare = 0.5f;
+
+    // Where this frame changed the window, from the renderers; and the rectangles of pixels drawn and shown for it.
+    private readonly ChangedRects _changes = new();
+    private readonly List<PixelBox> _parts = new(ChangedRects.Most), _drawn = new(ChangedRects.Most), _whole = new(1);
+
+    private static long Pixels(List<PixelBox> boxes)
+    {
+        long pixels = 0;
+        foreach (var b in boxes) pixels += (long)b.Width * b.Height;
+        return pixels;
+    }
+
+    private List<PixelBox> Whole(int width, int height)
+    {
+        _whole.Clear();
+        _whole.Add(new PixelBox(0, 0, width, height));
+        return _whole;
+    }
 
     // Frames with neither a change nor input after which the window waits for its next frame asleep.
     private const int QuietFrames = 4;
@@ -261,12 +287,12 @@ public sealed class RaylibHost : EngineHost
     // the window lie the same way up, both drawn by the library's same projection. Where a rectangle of the back
     // buffer can be shown without a swap, the buffer goes on holding the kept image and only what was drawn into the
     // image this frame is copied, and only that is shown while the window still shows the rest; the rectangle to show
-    // is returned, null when the frame is to be swapped whole.
-    private PixelBox? ShowKept(int width, int height, PixelBox drawn)
+    // are returned, null when the frame is to be swapped whole.
+    private List<PixelBox>? ShowKept(int width, int height, List<PixelBox> drawn)
     {
-        var whole = new PixelBox(0, 0, width, height);
+        var whole = Whole(width, height);
         Rlgl.DrawRenderBatchActive();
-        GlCopy.ToWindow(_kept.Id, _bufferHoldsKept ? drawn : whole, height);
+        foreach (var box in _bufferHoldsKept ? drawn : whole) GlCopy.ToWindow(_kept.Id, box, height);
         bool showedKept = _windowShowsKept;
         _windowShowsKept = _keptHolds && s_watch is not null;
         if (!ShowsInPart)
@@ -309,22 +335,21 @@ public sealed class RaylibHost : EngineHost
     }
 
     // Where the back buffer is shown by rectangles, it goes on holding the last frame drawn: the frame is drawn into it
-    // whole when it does not, else only within what changed (nothing when nothing did); returns the rectangle to show,
-    // the whole window when the window may no longer show the frame before.
-    private PixelBox DrawInBuffer(int width, int height, Rect? part)
+    // whole when it does not, else only within what changed (nothing when nothing did); returns the rectangles to
+    // show, the whole window when the window may no longer show the frame before.
+    private List<PixelBox> DrawInBuffer(int width, int height, List<PixelBox>? parts)
     {
         _keptHolds = false; // the image is left to the frames swapped whole
-        var drawn = !_bufferHoldsKept ? DrawKept(width, height, null, intoBuffer: true)
-            : part is { IsEmpty: true } ? default : DrawKept(width, height, part, intoBuffer: true);
+        var drawn = DrawKept(width, height, _bufferHoldsKept ? parts : null, intoBuffer: true);
         Rlgl.DrawRenderBatchActive(); // what is batched is in the buffer before it is read back and shown
         bool showedKept = _windowShowsKept;
         _windowShowsKept = _bufferHoldsKept;
-        return showedKept ? drawn : new PixelBox(0, 0, width, height);
+        return showedKept ? drawn : Whole(width, height);
     }
 
-    // The frame drawn into the kept image, or into the back buffer that holds the frame: whole, or only within the part
-    // that changed since it was drawn; returns the pixels drawn.
-    private PixelBox DrawKept(int width, int height, Rect? part, bool intoBuffer = false)
+    // The frame drawn into the kept image, or into the back buffer that holds the frame: whole, or only within the
+    // rectangles that changed since it was drawn (nothing for none), each by a pass of its own; returns the pixels drawn.
+    private List<PixelBox> DrawKept(int width, int height, List<PixelBox>? parts, bool intoBuffer = false)
     {
         if (!intoBuffer && (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height))
         {
@@ -332,26 +357,26 @@ public sealed class RaylibHost : EngineHost
             _kept = LoadRenderTexture(width, height);
             SetTextureFilter(_kept.Texture, TextureFilter.Point);
             _bufferHoldsKept = false;
-            part = null;
+            parts = null;
         }
+        _drawn.Clear();
+        if (parts is { Count: 0 }) return _drawn;
         if (!intoBuffer) BeginTextureMode(_kept);
-        var box = new PixelBox(0, 0, width, height);
-        if (part is { } p)
+        bool drawn = true;
+        foreach (var box in parts ?? Whole(width, height))
         {
-            int x0 = Math.Clamp((int)MathF.Floor(p.X), 0, width), y0 = Math.Clamp((int)MathF.Floor(p.Y), 0, height);
-            int x1 = Math.Clamp((int)MathF.Ceiling(p.XMax), x0, width), y1 = Math.Clamp((int)MathF.Ceiling(p.YMax), y0, height);
-            box = new PixelBox(x0, y0, x1 - x0, y1 - y0);
-            WindowScissor.BeginPart(box.X, box.Y, box.Width, box.Height);
-        }
-        bool drawn;
-        try
-        {
-            ClearBackground(ClearColor);
-            drawn = RenderAll();
-        }
-        finally
-        {
-            if (part is not null) WindowScissor.EndPart();
+            if (parts is not null) WindowScissor.BeginPart(box.X, box.Y, box.Width, box.Height);
+            try
+            {
+                ClearBackground(ClearColor);
+                drawn &= RenderAll();
+            }
+            finally
+            {
+                if (parts is not null) WindowScissor.EndPart();
+            }
+            _drawn.Add(box);
+            Diagnostics.PixelsDrawn += (long)box.Width * box.Height;
         }
         // a renderer that failed half-way may have drawn half a frame: the next one is drawn anew
         if (intoBuffer) _bufferHoldsKept = drawn;
@@ -361,9 +386,13 @@ public sealed class RaylibHost : EngineHost
             _keptHolds = drawn && _kept.Id != 0;
         }
         Diagnostics.FramesDrawn++;
-        if (part is null) Diagnostics.FramesKept++;
-        else Diagnostics.FramesDrawnInPart++;
-        return box;
+        if (parts is null) Diagnostics.FramesKept++;
+        else
+        {
+            Diagnostics.FramesDrawnInPart++;
+            Diagnostics.RectanglesDrawnInPart += parts.Count;
+        }
+        return _drawn;
     }
 
     private static bool Prepared(IFrameRenderer renderer)

@@ -27,6 +27,12 @@ internal sealed class WindowDiagnostics(RaylibHost host)
     /// <summary>Frames drawn into the kept image, or the back buffer that keeps the frame, only within the rectangle that changed.</summary>
     public int FramesDrawnInPart { get; set; }
 
+    /// <summary>The rectangles those frames were drawn by, each a pass of its own.</summary>
+    public int RectanglesDrawnInPart { get; set; }
+
+    /// <summary>The window pixels drawn so far: every rectangle of a frame drawn in part, the whole window of the others.</summary>
+    public long PixelsDrawn { get; set; }
+
     /// <summary>Whether a frame drawn into the kept image may be shown by its rectangle alone where the GL can; off, every
     /// frame shown is swapped whole, as where it cannot.</summary>
     public bool PresentsInPart { get; set; } = true;

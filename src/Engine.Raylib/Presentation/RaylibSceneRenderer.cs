@@ -83,10 +83,13 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     private bool _prepared;
     // what each UI list held when it was last prepared, to tell where a list built again changed the window
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<DrawList, UiChanges> _uiChanges = new();
-    private Rect? _changedArea;
+    private readonly ChangedRects _changes = new();
+    private bool _changesWhole;
+    // the frame the lists were last prepared in, so that a frame drawn by several rectangles prepares them once
+    private int _preparedFrame = -1;
 
     /// <summary>After a frame found changed: where it changes the window, or null for the whole window.</summary>
-    public Rect? ChangedArea => _changedArea;
+    public IReadOnlyList<Rect>? ChangedAreas => _changesWhole ? null : _changes;
 
     /// <summary>
     /// Renders what is asked into images and builds the frame's lists; true when the frame would draw exactly what the
@@ -130,7 +133,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         (_passes, _lastPasses) = (_lastPasses, _passes);
         _passes.Clear();
         bool overlaysDrawn = false;
-        var worldArea = default(Rect);
+        _changes.Clear(Screen.Width, Screen.Height);
         foreach (var camera in Camera.RenderOrder(_order))
         {
             if (camera.TargetTexture != null) continue;
@@ -138,7 +141,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
             var world = _cameraWorld.GetValue(camera, static _ => new WorldLists());
             (world.Now, world.Before) = (world.Before, world.Now);
             WorldRenderer.BuildDrawList(camera, world.Now);
-            changed |= !WorldChanges.Add(world.Now, world.Before, _measureText, ref worldArea);
+            changed |= !WorldChanges.Add(world.Now, world.Before, _measureText, _changes);
             AddPass(camera, world.Now);
             overlaysDrawn |= camera.DrawsOverlayCanvases;
         }
@@ -155,17 +158,13 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         }
         _lastFonts = fonts;
         _prepared = true;
-        _changedArea = AreaChanged(whole, worldArea);
-        return !(changed || whole);
-    }
-
-    // Every list is matched with what it held in the frame before, even when the whole window changes anyway, so
-    // that the next frame is matched with this one.
-    private Rect? AreaChanged(bool whole, Rect area)
-    {
+        _preparedFrame = Time.FrameCount;
+        // every list is matched with what it held in the frame before, even when the whole window changes anyway, so
+        // that the next frame is matched with this one
         foreach (var pass in _passes)
-            _uiChanges.GetValue(pass.Ui, static _ => new UiChanges()).Add(pass.Ui, ref area);
-        return whole ? null : area;
+            _uiChanges.GetValue(pass.Ui, static _ => new UiChanges()).Add(pass.Ui, _changes);
+        _changesWhole = whole;
+        return !(changed || whole);
     }
 
     private void AddPass(Camera? camera, WorldDrawList? world)
@@ -186,9 +185,11 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         return new Rect(at.X - margin, at.Y - margin, size.X + 2f * margin, size.Y + 2f * margin);
     }
 
+    /// <summary>Draws the prepared frame; within one frame it may be called again, once for each rectangle drawn.</summary>
     public void Render()
     {
-        if (!_prepared) PrepareUnchanged();
+        if (_preparedFrame != Time.FrameCount) PrepareUnchanged();
+        bool again = !_prepared;
         _prepared = false;
         // projected shapes wind either way: a quad seen from behind or mirrored still shows
         Rlgl.DrawRenderBatchActive();
@@ -205,7 +206,7 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _targets.EndFrame();
+        if (!again) _targets.EndFrame();
     }
 
     // Only in a frame that asks for a render: the look goes through every object of the scene.
@@ -259,11 +260,12 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     {
         CommandsDrawn += list.Count;
         var font = _uiRenderer!.DefaultFont;
-        bool inPart = WindowScissor.InPart;
-        foreach (var c in list.Commands)
+        var covered = WindowScissor.InPart ? Covered(list) : null;
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list.Commands[i];
             // a frame drawn in part sends nothing that lies wholly outside the part
-            if (inPart && !WindowScissor.Shows(WorldChanges.Covered(list, c, _measureText))) continue;
+            if (covered is not null && !WindowScissor.Shows(covered[i])) continue;
             var color = ToRl(c.Color);
             switch (c.Kind)
             {
@@ -283,6 +285,25 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
                     break;
             }
         }
+    }
+
+    // Where each command of a list lies, worked out once a frame however many rectangles the frame is drawn by.
+    private sealed class CoveredRects
+    {
+        public int Frame = -1;
+        public readonly List<Rect> Rects = new();
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<WorldDrawList, CoveredRects> _covered = new();
+
+    private List<Rect> Covered(WorldDrawList list)
+    {
+        var kept = _covered.GetValue(list, static _ => new CoveredRects());
+        if (kept.Frame == Time.FrameCount && kept.Rects.Count == list.Count) return kept.Rects;
+        kept.Rects.Clear();
+        for (int i = 0; i < list.Count; i++) kept.Rects.Add(WorldChanges.Covered(list, list.Commands[i], _measureText));
+        kept.Frame = Time.FrameCount;
+        return kept.Rects;
     }
 
     private void DrawQuad(in WorldDrawCommand c, RlColor color)

@@ -17,15 +17,14 @@ internal sealed class UiChanges
     private long _version = long.MinValue;
 
     /// <summary>
-    /// Adds to <paramref name="area"/> what the list changed since the last call and keeps the list as it stands.
+    /// Adds to <paramref name="changes"/> what the list changed since the last call and keeps the list as it stands.
     /// The lists are matched as <see cref="ListMatch.Match"/> matches them.
     /// </summary>
-    public void Add(DrawList list, ref Rect area)
+    public void Add(DrawList list, ChangedRects changes)
     {
         if (list.Version == _version) return;
-        var pair = new Pair(this, list, area);
+        var pair = new Pair(this, list, changes);
         ListMatch.Match(list.Span.Length, _commands.Count, ref pair);
-        area = pair.Area;
         _commands.Clear();
         _commands.AddRange(list.Span);
         _details.Clear();
@@ -33,19 +32,17 @@ internal sealed class UiChanges
         _version = list.Version;
     }
 
-    private struct Pair(UiChanges kept, DrawList list, Rect area) : IListPair
+    private readonly struct Pair(UiChanges kept, DrawList list, ChangedRects changes) : IListPair
     {
-        public Rect Area = area;
-
-        public readonly bool Same(int i, int j) => kept.Same(list, list.Span[i], j);
+        public bool Same(int i, int j) => kept.Same(list, list.Span[i], j);
 
         public void NowChanged(int i)
         {
             var c = list.Span[i];
-            Area = Union(Area, Covered(c, list.DetailOf(c)));
+            changes.Add(Covered(c, list.DetailOf(c)));
         }
 
-        public void BeforeChanged(int j) => Area = Union(Area, kept.Before(j));
+        public void BeforeChanged(int j) => changes.Add(kept.Before(j));
     }
 
     // A command's detail may lie elsewhere in the other list when a command before it came or went.
@@ -95,13 +92,5 @@ internal sealed class UiChanges
             x0 = MathF.Min(x0, q.X); y0 = MathF.Min(y0, q.Y); x1 = MathF.Max(x1, q.X); y1 = MathF.Max(y1, q.Y);
         }
         return Rect.MinMax(x0, y0, x1, y1);
-    }
-
-    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
-    internal static Rect Union(Rect a, Rect b)
-    {
-        if (b.IsEmpty) return a;
-        if (a.IsEmpty) return b;
-        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
     }
 }

@@ -14,27 +14,23 @@ internal static class WorldChanges
     private const float Margin = 2f;
 
     /// <summary>
-    /// Adds to <paramref name="area"/> the pixels where the two lists draw differently and returns whether they draw
+    /// Adds to <paramref name="changes"/> the pixels where the two lists draw differently and returns whether they draw
     /// the same, matched as <see cref="ListMatch.Match"/> matches them (a particle born or gone changes only its own
     /// system's place).
     /// </summary>
-    public static bool Add(WorldDrawList now, WorldDrawList before, Func<WorldDrawCommand, Rect> measureText, ref Rect area)
+    public static bool Add(WorldDrawList now, WorldDrawList before, Func<WorldDrawCommand, Rect> measureText, ChangedRects changes)
     {
-        var pair = new Pair(now, before, measureText, area);
-        bool same = ListMatch.Match(now.Count, before.Count, ref pair);
-        area = pair.Area;
-        return same;
+        var pair = new Pair(now, before, measureText, changes);
+        return ListMatch.Match(now.Count, before.Count, ref pair);
     }
 
-    private struct Pair(WorldDrawList now, WorldDrawList before, Func<WorldDrawCommand, Rect> measureText, Rect area) : IListPair
+    private readonly struct Pair(WorldDrawList now, WorldDrawList before, Func<WorldDrawCommand, Rect> measureText, ChangedRects changes) : IListPair
     {
-        public Rect Area = area;
+        public bool Same(int i, int j) => WorldChanges.Same(now, now.Commands[i], before, before.Commands[j]);
 
-        public readonly bool Same(int i, int j) => WorldChanges.Same(now, now.Commands[i], before, before.Commands[j]);
+        public void NowChanged(int i) => changes.Add(Covered(now, now.Commands[i], measureText));
 
-        public void NowChanged(int i) => Area = UiChanges.Union(Area, Covered(now, now.Commands[i], measureText));
-
-        public void BeforeChanged(int j) => Area = UiChanges.Union(Area, Covered(before, before.Commands[j], measureText));
+        public void BeforeChanged(int j) => changes.Add(Covered(before, before.Commands[j], measureText));
     }
 
     // A mesh's vertices may start elsewhere in the other list when a mesh before it changed its count.

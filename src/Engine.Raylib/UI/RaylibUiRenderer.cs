@@ -92,6 +92,9 @@ public sealed class RaylibUiRenderer : IDisposable
 
     private void DrawInPlace(DrawList list, in DrawCommand c, ref Rect? clip)
     {
+        // a frame drawn in part sends nothing that lies wholly outside the part, nor changes the scissor for it: each
+        // change of scissor sends the batch drawn so far
+        if (WindowScissor.InPart && !WindowScissor.Shows(UiChanges.Covered(c, list.DetailOf(c)))) return;
         if (c.Clip != clip)
         {
             if (clip != null) WindowScissor.End();
@@ -105,8 +108,6 @@ public sealed class RaylibUiRenderer : IDisposable
             }
         }
         if (clip is { IsEmpty: true }) return;
-        // a frame drawn in part sends nothing that lies wholly outside the part
-        if (WindowScissor.InPart && !WindowScissor.Shows(UiChanges.Covered(c, list.DetailOf(c)))) return;
         DrawOne(list, c);
     }
 

@@ -41,24 +41,9 @@ public class KeptFrameWindowTests
         host.Diagnostics.PresentsInPart = inPart;
         var renderer = SceneRenderer(host);
 
-        var cameraObject = new GameObject("Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0.06f, 0.07f, 0.12f);
-        camera.DrawsOverlayCanvases = true;
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -15f);
-        var piece = new GameObject("Piece").AddComponent<SpriteRenderer>();
-        piece.Size = new Vector2(1f, 1f);
-        piece.Color = Piece;
-        piece.Transform.Position = new Vector3(-2f, 0f, 0f);
-
+        var (camera, piece) = CameraAndPiece(new Vector3(-2f, 0f, 0f), 1f);
         var canvas = UIObject.CreateCanvas();
-        var panel = UIObject.Create<Image>("Panel", canvas.Transform);
-        panel.Rect().AnchorMin = panel.Rect().AnchorMax = new Vector2(0.5f, 0f);
-        panel.Rect().Pivot = new Vector2(0.5f, 0f);
-        panel.Rect().AnchoredPosition = new Vector2(0f, 60f);
-        panel.Rect().SizeDelta = new Vector2(200f, 140f);
+        var panel = Footed(UIObject.Create<Image>("Panel", canvas.Transform), 0.5f, 60f, new Vector2(200f, 140f));
         panel.Color = Teal;
 
         // a run of frames that each change what is drawn, as a battle's do
@@ -311,6 +296,63 @@ public class KeptFrameWindowTests
         Assert.InRange(part, Steps / 3, Steps);
     });
 
+    // A piece moves on the board near the window's top while a gauge at its foot changes, in the same frames, as a
+    // battle's frames change: each frame is drawn by a rectangle around each change rather than one around both, and
+    // shows, in the back buffer and on the server, the pixels of the same frame drawn whole for a screenshot.
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChangesAtTwoFarPlacesAreDrawnByTwoRectanglesAndShowWhatTheWholeFrameShows(bool inPart) => InWindow((host, dir) =>
+    {
+        host.Diagnostics.PresentsInPart = inPart;
+        SceneRenderer(host);
+        var (_, piece) = CameraAndPiece(new Vector3(-2f, 4f, 0f), 0.8f);
+        var canvas = UIObject.CreateCanvas();
+        var gauge = Footed(UIObject.Create<Image>("Gauge", canvas.Transform), 0.8f, 40f, new Vector2(160f, 40f));
+        gauge.Color = Teal;
+        var hp = Footed(UIObject.Create<Text>("Hp", canvas.Transform), 0.8f, 90f, new Vector2(200f, 60f));
+        hp.Value = "HP 100";
+
+        const int First = 10, Steps = 8;
+        var script = new GameObject("Script").AddComponent<Script>();
+        for (int i = 0; i < Steps; i++)
+        {
+            int step = i;
+            script.At[First + 3 * i] = () =>
+            {
+                piece.Transform.Position += new Vector3(0.3f, 0f, 0f);
+                gauge.Rect().SizeDelta = new Vector2(160f - 12f * step, 40f);
+                hp.Value = "HP " + (90 - 7 * step);
+            };
+            script.At[First + 3 * i + 1] = () => host.TakeScreenshot(Path.Combine(dir, "whole.png"));
+        }
+        using var x = new XScreen();
+        var shown = new Dictionary<int, (string Pixels, string Server, int Parts, int InPart)>();
+        int partsBefore = 0;
+        host.Diagnostics.FrameShown += () =>
+        {
+            var image = LoadImageFromScreen();
+            try
+            {
+                shown[Time.FrameCount] = (Digest(image), x.Digest(host.Diagnostics.WatchedWindow!.Value, Screen.Width, Screen.Height),
+                    host.Diagnostics.RectanglesDrawnInPart - partsBefore, host.Diagnostics.FramesPresentedInPart);
+            }
+            finally { UnloadImage(image); }
+            partsBefore = host.Diagnostics.RectanglesDrawnInPart;
+        };
+        host.Run(frames: First + 3 * Steps + 2);
+
+        for (int i = 0; i < Steps; i++)
+        {
+            int changed = First + 3 * i, whole = changed + (inPart ? 1 : 2);
+            Assert.True(shown[changed].Parts == 2, $"step {i}: drawn by {shown[changed].Parts} rectangles");
+            Assert.True(shown[changed].Pixels == shown[whole].Pixels, $"step {i}: {shown[changed].Pixels} against the whole frame's {shown[whole].Pixels}");
+            // what the server shows before a frame is presented is what the frames before presented
+            Assert.True(shown[changed + 1].Server == shown[changed + 2].Server, $"step {i}: the server showed {shown[changed + 1].Server} against the whole frame's {shown[changed + 2].Server}");
+            Assert.True(shown[changed + 1].InPart > shown[changed].InPart == inPart, $"step {i}: presented in part: {!inPart}");
+        }
+    });
+
     // Another client resizes the window for ten seconds' worth of frames (at random in two of three frames, or
     // shrinking it in small steps every other frame as a drag on its corner does) while a panel changes in every
     // frame and an image is rendered into now and then: the drawable's size runs ahead
@@ -502,7 +544,7 @@ public class KeptFrameWindowTests
 
         public bool PrepareUnchanged() => Time.FrameCount < From || Time.FrameCount > To;
 
-        public Rect? ChangedArea => Tile;
+        public IReadOnlyList<Rect>? ChangedAreas => [Tile];
 
         public void Render()
         {
@@ -624,6 +666,33 @@ public class KeptFrameWindowTests
 
     [System.Runtime.InteropServices.DllImport("libc")]
     private static extern int clock_gettime(int clock, out TimeSpec time);
+
+    // A camera over the whole window that draws the overlays, and a piece before it.
+    private static (Camera Camera, SpriteRenderer Piece) CameraAndPiece(Vector3 at, float size)
+    {
+        var cameraObject = new GameObject("Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.06f, 0.07f, 0.12f);
+        camera.DrawsOverlayCanvases = true;
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -15f);
+        var piece = new GameObject("Piece").AddComponent<SpriteRenderer>();
+        piece.Size = new Vector2(size, size);
+        piece.Color = Piece;
+        piece.Transform.Position = at;
+        return (camera, piece);
+    }
+
+    // A graphic standing on the canvas's foot, at a share of its width.
+    private static T Footed<T>(T graphic, float across, float up, Vector2 size) where T : Graphic
+    {
+        graphic.Rect().AnchorMin = graphic.Rect().AnchorMax = new Vector2(across, 0f);
+        graphic.Rect().Pivot = new Vector2(0.5f, 0f);
+        graphic.Rect().AnchoredPosition = new Vector2(0f, up);
+        graphic.Rect().SizeDelta = size;
+        return graphic;
+    }
 
     // Runs a test in the window on a fresh data folder.
     private static void InWindow(Action<RaylibHost, string> test) => WindowThread.Run(() =>
