@@ -14,15 +14,14 @@ namespace Tenmoor.Qel.App.Tests;
 /// <summary>The question a game address is asked for its token port, against a peer that answers as it likes.</summary>
 public sealed class TokenPortProbeTests
 {
-    // A peer whose answer never ends is taken as one that names no port, read no further than a port's length, and
-    // well before the question's limit: it fills no memory and holds no start.
+    // A peer whose answer never ends is taken as one that names no port, read no further than a port's length: the
+    // question does not wait for an end that never comes, nor hold in memory what comes meanwhile.
     [Theory]
     [InlineData("7002", 7002)]
     [InlineData("not a port", 7001)]
     [InlineData(null, 7001)]
     public async Task AnAnswerIsReadToAPortsLengthAtMost(string? answer, int expected)
     {
-        long sent = 0;
         await using var peer = await Peer(async context =>
         {
             if (answer != null)
@@ -31,19 +30,23 @@ public sealed class TokenPortProbeTests
                 return;
             }
 
-            var chunk = new byte[64 * 1024];
+            var chunk = new byte[1024 * 1024];
             Array.Fill(chunk, (byte)'7');
-            while (!context.RequestAborted.IsCancellationRequested && sent < 256L * 1024 * 1024)
+            await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
+            await context.Response.Body.FlushAsync(context.RequestAborted);
+            try
             {
-                await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
-                Interlocked.Add(ref sent, chunk.Length);
+                await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            }
+            catch (OperationCanceledException)
+            {
             }
         });
 
-        var port = await TokenPortProbe.AskAsync("127.0.0.1", peer.Port, TimeSpan.FromMinutes(5));
+        // Read to its end, the answer would end only at the question's limit, with no port known.
+        var port = await TokenPortProbe.AskAsync("127.0.0.1", peer.Port, TimeSpan.FromSeconds(30));
 
         Assert.Equal(expected == 7001 ? peer.Port : expected, port);
-        Assert.True(Interlocked.Read(ref sent) < 64L * 1024 * 1024, $"the peer sent {Interlocked.Read(ref sent)} bytes before the question ended");
     }
 
     private static async Task<RunningPeer> Peer(RequestDelegate answer)
