@@ -111,6 +111,8 @@ public sealed class QelGame : IAsyncDisposable
             else
             {
                 GameScenes.Register();
+                MasterData.MasterMemoryManager.PrepareEmpty();
+                StartupMarks.Mark("game set-up: empty master data");
             }
 
             StartupMarks.Mark("game set-up done");

@@ -31,7 +31,7 @@ internal static class GameStartupRatio
         ("tap to the move (background initialisation)", "tapped", "scene SceneTitle: move"),
         ("the curtain's fade-in (0.25 s)", "scene SceneTitle: move", "scene SceneTitle: curtain closed"),
         ("the title scene behind the curtain", "scene SceneTitle: curtain closed", "scene SceneTitle: ready"),
-        ("the curtain's fade-out (0.25 s)", "scene SceneTitle: ready", "scene SceneTitle: curtain opened"),
+        ("the curtain's fade-out (0.25 s) to the title shown", "scene SceneTitle: ready", "title shown"),
         ("beside: templates, resolvers, scene list", "game set-up", "game set-up done"),
         ("beside: the font search", "game set-up", "font found"),
         ("beside: … the game's glyphs rasterised", "font found", "glyph atlas rasterised"),
@@ -120,28 +120,71 @@ internal static class GameStartupRatio
         {
             using var host = new RaylibHost(new HostOptions { DataPath = data });
             var started = QelGame.StartAsync(host, data).GetAwaiter().GetResult();
-            var player = ScriptedPlayer.Start(host, async p =>
+            // The player is a handler at each frame's end, nothing built before the window: it taps the window's
+            // middle (the logo's background covers it) at the end of the first frame whose logo takes a tap, so the
+            // press is read at the next frame's start as a player's would be.
+            int step = 0;
+            var middle = new System.Numerics.Vector2(host.ScreenWidth / 2f, host.ScreenHeight / 2f);
+            var seen = new HashSet<VqTransitionState>();
+            void Watch()
             {
-                await p.Until(() => VqSceneManager.CurrentMainUI is TitleSplashViewController, "splash");
-                StartupMarks.Mark("tapped");
-                await p.Tap("Canvas/MainUI/TitleSplashView/BGObject");
-                var seen = new HashSet<VqTransitionState>();
-                await p.Until(
-                    () =>
-                    {
+                switch (step)
+                {
+                    case 0 when VqSceneManager.CurrentMainUI is TitleSplashViewController splash
+                        && splash.PrefabScript?.BGObject?.GetComponent<PointerDownTrigger>() is not null:
+                        StartupMarks.Mark("tapped");
+                        host.PointerDown(middle);
+                        step = 1;
+                        break;
+                    case 1:
+                        host.PointerUp(middle);
+                        step = 2;
+                        break;
+                    case 2:
                         if (VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) is SceneMoveTransitionController curtain
                             && seen.Add(curtain.TransitionState))
                         {
                             transitions += FadeSeconds(curtain, curtain.TransitionState) * 1000;
                         }
 
-                        return VqSceneManager.CurrentMainUI is TitleViewController && MainRoad.Settled;
-                    },
-                    "title");
-                title = StartupMarks.Now();
-            });
-            host.Run(frames: 60 * 120);
-            player.Outcome.GetAwaiter().GetResult();
+                        if (VqSceneManager.CurrentMainUI is TitleViewController && MainRoad.Settled)
+                        {
+                            step = 3;
+                        }
+
+                        break;
+                }
+            }
+
+            // the frame that found the title settled has been drawn and shown once the next one starts
+            void Shown()
+            {
+                if (step == 3)
+                {
+                    StartupMarks.Mark("title shown");
+                    title = StartupMarks.Now();
+                    step = 4;
+                    host.Quit();
+                }
+            }
+
+            PlayerLoop.PostLateUpdate += Watch;
+            PlayerLoop.EarlyUpdate += Shown;
+            try
+            {
+                host.Run(frames: 60 * 120);
+            }
+            finally
+            {
+                PlayerLoop.PostLateUpdate -= Watch;
+                PlayerLoop.EarlyUpdate -= Shown;
+            }
+
+            if (step != 4)
+            {
+                throw new InvalidOperationException($"The title was not reached (step {step}).");
+            }
+
             started.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
         finally

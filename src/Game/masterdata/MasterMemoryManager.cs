@@ -17,6 +17,7 @@ public static partial class MasterMemoryManager
     private static readonly List<ITextAssetHandle> _handles = new();
     private static MemoryDatabase? _database;
     private static Task? _loading;
+    private static MemoryDatabase? _preparedEmpty;
 
     /// <summary>The password with which the table assets are enciphered; its value must match the assets.</summary>
     public static string AreCryptoPassword => ClientConfig.Current.Text(PasswordSettingKey);
@@ -74,8 +75,16 @@ public static partial class MasterMemoryManager
     internal static void InitializeEmpty()
     {
         Release();
-        Initialize(Array.Empty<KeyValuePair<string, byte[]>>());
+        _database = Interlocked.Exchange(ref _preparedEmpty, null) ?? Build(Array.Empty<KeyValuePair<string, byte[]>>());
+        RebuildMessageDictionary();
     }
+
+    /// <summary>
+    /// Builds the empty database ahead, on the calling thread, for a start that finds no master data: even empty,
+    /// its tables take milliseconds to build that the window's thread would spend under the first logo. Needs the
+    /// serialiser's resolvers.
+    /// </summary>
+    public static void PrepareEmpty() => Volatile.Write(ref _preparedEmpty, Build(Array.Empty<KeyValuePair<string, byte[]>>()));
 
     /// <summary>Holds a database built elsewhere (tools and tests), as a load would.</summary>
     internal static void SetDatabase(MemoryDatabase? database) => _database = database;
@@ -116,8 +125,10 @@ public static partial class MasterMemoryManager
 
     private static void Initialize(IReadOnlyList<KeyValuePair<string, byte[]>> tableData)
     {
-        var image = DatabaseImage.Assemble(tableData);
-        _database = new MemoryDatabase(image, internString: true, ClientResolverStartup.Resolver, maxDegreeOfParallelism: 1);
+        _database = Build(tableData);
         RebuildMessageDictionary();
     }
+
+    private static MemoryDatabase Build(IReadOnlyList<KeyValuePair<string, byte[]>> tableData) =>
+        new(DatabaseImage.Assemble(tableData), internString: true, ClientResolverStartup.Resolver, maxDegreeOfParallelism: 1);
 }
