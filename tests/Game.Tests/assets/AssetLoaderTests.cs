@@ -318,6 +318,48 @@ public class AssetLoaderTests
         }
     }
 
+    // A catalog names its bundles; a local one is opened only inside the app's own folder, never through a link out of it.
+    [Theory]
+    [InlineData("an absolute path")]
+    [InlineData("a way up from the app's folder")]
+    [InlineData("a link in the app's folder")]
+    public void ABundleNamedOutsideTheAppsFilesIsNeverOpened(string how)
+    {
+        using var t = new AssetTestHost();
+        var outside = Directory.CreateTempSubdirectory("qel-outside-");
+        try
+        {
+            var file = Path.Combine(outside.FullName, "secret.bundle");
+            File.WriteAllBytes(file, Local);
+            var id = how switch
+            {
+                "an absolute path" => file,
+                "a way up from the app's folder" => BundleLoader.RuntimePathPlaceholder + "/../" + Path.GetRelativePath(Path.GetDirectoryName(t.AppFolder)!, file),
+                _ => BundleLoader.RuntimePathPlaceholder + "/linked/secret.bundle",
+            };
+            if (how == "a link in the app's folder")
+            {
+                Directory.CreateSymbolicLink(Path.Combine(t.AppFolder, "linked"), outside.FullName);
+            }
+
+            var list = new AssetLocationDataList();
+            list.AddAsset(new AssetLocationData("l.txt", "x", "Provider.Asset", typeof(TextAsset), null, new[] { "secret.bundle" }));
+            list.AddAsset(new AssetLocationData("o.txt", "own", "Provider.Asset", typeof(TextAsset), null, new[] { "own.bundle" }));
+            list.AddBundle(new BundleLocationData(id, "secret.bundle", Info("secret.bundle", Local)));
+            list.AddBundle(t.BuiltIn("own.bundle", Zip(("o.txt", Encoding.UTF8.GetBytes("own")))));
+            t.WritePackage(list);
+            t.Run(ResourceLocationList.InitializeAsync());
+
+            var refused = Assert.Throws<InvalidDataException>(() => t.Run(BundleLoader.LoadAssetAsync<TextAsset>("x").Task));
+            Assert.Contains("outside the game's own files", refused.Message, StringComparison.Ordinal);
+            Assert.Equal("own", t.Run(BundleLoader.LoadAssetAsync<TextAsset>("own").Task).Text);
+        }
+        finally
+        {
+            outside.Delete(true);
+        }
+    }
+
     private static AssetTestHost Setup()
     {
         var t = new AssetTestHost();

@@ -179,6 +179,30 @@ public class ResourceLocationListTests
         Assert.True(ResourceLocationList.ExistAddress("new_only"));
     }
 
+    // A server's prefix that names a local folder reads no file there: the catalog (and its bundles) come from the network or the app.
+    [Fact]
+    public void AServersCatalogNamingALocalFolderIsNeverRead()
+    {
+        using var t = new AssetTestHost();
+        t.WritePackage(Package(t));
+        t.Run(ResourceLocationList.InitializeAsync());
+        var outside = Directory.CreateTempSubdirectory("qel-outside-");
+        try
+        {
+            File.WriteAllText(Path.Combine(outside.FullName, ResourceLocationList.AssetsJsonName), CatalogJson.Write(RemoteAssets()));
+            var response = t.ServeRemote(RemoteAssets(), "", (Info("a.bundle", BundleA), BundleA));
+            response.AssetUrlPrefix = outside.FullName;
+
+            var error = Assert.Throws<InvalidDataException>(() => t.Run(ResourceLocationList.UpdateFromApiAsync(response)));
+            Assert.Contains("outside the game's own files", error.Message, StringComparison.Ordinal);
+            Assert.False(ResourceLocationList.ExistAddress("new_only"));
+        }
+        finally
+        {
+            outside.Delete(true);
+        }
+    }
+
     [Fact]
     public void GzipBodiesAreInflatedAndTheEncodingIsAsked()
     {

@@ -333,7 +333,9 @@ public sealed class ResourceLocationList
     {
         if (!BundleLoader.IsRemotePath(path))
         {
-            return await File.ReadAllBytesAsync(path);
+            return BundleLoader.IsBuiltIn(path)
+                ? await File.ReadAllBytesAsync(path)
+                : throw new IOException("the catalog lies outside the game's own files");
         }
 
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(BundleLoader.RequestTimeoutSec));

@@ -59,6 +59,38 @@ public static partial class BundleLoader
         return Task.CompletedTask;
     }
 
+    /// <summary>
+    /// Whether a local bundle or catalog path lies inside the game's built-in files: a server names any other file only
+    /// by mistake or malice (a device, a FIFO, a player's own file), and none is opened.
+    /// </summary>
+    public static bool IsBuiltIn(string path)
+    {
+        try
+        {
+            var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(RuntimePath)) + Path.DirectorySeparatorChar;
+            var full = Path.GetFullPath(path);
+            return full.StartsWith(root, StringComparison.Ordinal) && !LeavesThroughALink(root, full);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // A link inside the built-in folder may still point anywhere.
+    private static bool LeavesThroughALink(string root, string full)
+    {
+        for (var path = full; path.Length > root.Length; path = Path.GetDirectoryName(path)!)
+        {
+            if (new FileInfo(path).LinkTarget != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static string ExpandPath(string id) =>
         id.StartsWith(RuntimePathPlaceholder, StringComparison.Ordinal)
             ? Path.Combine(RuntimePath, id[RuntimePathPlaceholder.Length..].TrimStart('/', '\\'))
@@ -437,6 +469,11 @@ public static partial class BundleLoader
         var id = ExpandPath(ResolveInternalId(bundle));
         if (!IsRemotePath(id))
         {
+            if (!IsBuiltIn(id))
+            {
+                return Task.FromException<string>(new InvalidDataException($"Bundle file outside the game's own files: {id}"));
+            }
+
             return File.Exists(id) ? Task.FromResult(id) : Task.FromException<string>(new FileNotFoundException($"Bundle file not found: {id}"));
         }
 
