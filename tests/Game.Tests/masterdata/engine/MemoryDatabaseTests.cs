@@ -57,6 +57,33 @@ public class MemoryDatabaseTests
         Assert.ThrowsAny<MessagePackSerializationException>(() => new MemoryDatabase(image, true, Resolver));
     }
 
+    // A packed table of a few bytes that claims a gigabyte unpacked fails before anything that size is allocated.
+    [Theory]
+    [InlineData("C7 07 63 D2 40000000 0000")]
+    [InlineData("92 C7 05 62 D2 40000000 C4 02 0000")]
+    public void APackedBlobClaimingFarMoreThanItCanHoldFailsWithoutTakingIt(string blobHex)
+    {
+        var blob = Convert.FromHexString(blobHex.Replace(" ", string.Empty));
+        var image = Image(new() { ["tips_m"] = (0, blob.Length) }, blob);
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+
+        var e = Assert.ThrowsAny<MessagePackSerializationException>(() => new MemoryDatabase(image, true, Resolver));
+
+        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - before < 256L << 20, "the claimed length was allocated");
+        Assert.Contains("claims 1073741824 bytes", e.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(MessagePackCompression.Lz4Block)]
+    [InlineData(MessagePackCompression.Lz4BlockArray)]
+    public void APackedBlobOfRealRowsStillReads(MessagePackCompression packing)
+    {
+        var rows = Enumerable.Range(1, 2000).Select(i => MasterDb.Row<TipsMaster>(("TipsId", i))).ToArray();
+        var blob = MessagePackSerializer.Serialize(rows, MasterDb.Options.WithCompression(packing));
+        Assert.True(blob.Length * 2 < MessagePackSerializer.Serialize(rows, MasterDb.Options.WithCompression(MessagePackCompression.None)).Length, "the rows were not packed");
+        Assert.Equal(2000, new MemoryDatabase(Image(new() { ["tips_m"] = (0, blob.Length) }, blob), true, Resolver).TipsMasterTable.Count);
+    }
+
     [Theory]
     [InlineData("90")]
     [InlineData("C0")]
