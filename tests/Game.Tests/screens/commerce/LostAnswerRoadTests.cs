@@ -210,16 +210,58 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Empty(Screens.Errors.Skip(errors));
 
         // Signed in again, the player reaches home, and the draw given up is on the screen, drawn once.
-        Task? login = null;
-        OnMainThread(() => login = LogInAsync(new APiConnectComponent()));
-        Pump(() => login is { IsCompleted: true }, "the sign-in");
-        login!.GetAwaiter().GetResult();
+        LogInNow();
         OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the draw's summoning");
         Assert.Single(((GachaAnim1ViewController)VqSceneManager.CurrentMainUI!).GachaResult!.ResultAssetList);
         Assert.Contains(Road.ServerLog, l => l.Contains("GachaRequest", StringComparison.Ordinal) && l.Contains("answered again, not applied twice", StringComparison.Ordinal));
         Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
         Assert.False(UIErrorModal.IsDialogOpen, Failure());
+    }
+
+    // Thrown to the title, the player closes the game: the draw given up is in the local data, and the first sign-in
+    // after the next start shows it. Started twice before signing in, it is sent once; closed again while that sending
+    // waits for its answer, it is sent again under the same id and shown once; started after it was shown, home shows
+    // nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ADrawGivenUpOnTheWayToTheTitleIsShownOnceAfterTheGameIsStartedAgain(bool closedWhileSentAgain)
+    {
+        int AnsweredAgain() => Road.ServerLog.Count(l => l.Contains("GachaRequest", StringComparison.Ordinal) && l.Contains("answered again, not applied twice", StringComparison.Ordinal));
+        var (uuid, draws) = CutADraw();
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        await RestartGameAsync();
+        await RestartGameAsync();
+        if (closedWhileSentAgain)
+        {
+            // Closed at the frame the draw goes out again: its answer, whenever it comes, finds no game to show it.
+            LogInNow();
+            OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+            Pump(() => VqPkg.Api.VqApiManager.CurrentWorkers.OfType<ApiWorker>().Any(w => w.RequestObject?.ReqList?.FirstOrDefault() is Tenmoor.Qel.Api.Main.Shared.GachaRequest), "the draw sent again");
+            await RestartGameAsync();
+        }
+
+        LogInNow();
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the draw's summoning");
+        Assert.Single(((GachaAnim1ViewController)VqSceneManager.CurrentMainUI!).GachaResult!.ResultAssetList);
+        // The server may or may not have seen the sending the close cut off; either way it drew once.
+        var sent = AnsweredAgain();
+        Assert.InRange(sent, 1, closedWhileSentAgain ? 2 : 1);
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        Assert.False(UIErrorModal.IsDialogOpen, Failure());
+        Assert.True(Screens.Errors.Count == 0, Failure());
+
+        await RestartGameAsync();
+        LogInNow();
+        ArriveHome();
+        Step(120);
+        Settle("home's calls answered");
+        Assert.IsType<HomeViewController>(VqSceneManager.CurrentMainUI);
+        Assert.Equal(sent, AnsweredAgain());
+        Assert.False(GivenUpCalls.HasDraw);
     }
 
     public enum Wire
