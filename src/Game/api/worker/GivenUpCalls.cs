@@ -5,6 +5,7 @@ using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 using VqPkg.DataManager;
+using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
 
@@ -80,6 +81,15 @@ public static class GivenUpCalls
         return true;
     }
 
+    /// <summary>Tells the player, once, that a change given up may have gone through and where to see it.</summary>
+    public static void TellAtTheTitle()
+    {
+        if (TakeToTell())
+        {
+            UIUtil.ShowMessage(qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), qText.GetTextByKey("CALL_MAY_BE_DONE_MESSAGE"));
+        }
+    }
+
     /// <summary>Sends the draw given up once, under its own id; its answer goes to <paramref name="shown"/> with the draw's theme. False when none waits.</summary>
     public static bool SendDrawAgain(Action<int> shown)
     {
@@ -123,6 +133,12 @@ public static class GivenUpCalls
         if (!UIErrorModal.IsRefusal(status))
         {
             LocalDataManager.SetInt(LocalDataManager.DATA_KEY.CALL_MAY_BE_DONE, 1, true);
+
+            // Its dialog's way out has reached the title already, which looked for something to tell before this.
+            if (VqSceneManager.CurrentMainUI is TitleViewController)
+            {
+                TellAtTheTitle();
+            }
         }
     }
 

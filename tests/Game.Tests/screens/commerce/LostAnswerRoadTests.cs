@@ -54,15 +54,13 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     {
         var (uuid, bought, _) = BuyThePack(Wire.Cut);
         FailAHomeCallToTheTitle();
-        // Over the title's curtain, while it still opens, a dialog shows on the overlay layer.
-        static MessageModalController? Notice() => new[] { VqSceneLayer.Overlay, VqSceneLayer.Modal }.Select(ScreenDriver.Top<MessageModalController>).FirstOrDefault(d => d != null);
-        Pump(() => Notice()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), "the title's notice");
-        Assert.Equal(qText.GetTextByKey("CALL_MAY_BE_DONE_MESSAGE"), Notice()!.PrefabScript!.Message!.Value);
+        Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), "the title's notice");
+        Assert.Equal(qText.GetTextByKey("CALL_MAY_BE_DONE_MESSAGE"), ShownDialog()!.PrefabScript!.Message!.Value);
         Assert.Equal(bought + 1, Road.Peer.Server.Users.Find(uuid)!.ShopPurchases.GetValueOrDefault(Pack));
         Assert.False(GivenUpCalls.HasDraw);
         Step(40);
-        Screens.Tap(Notice()!.PrefabScript!.ButtonClose!);
-        Pump(() => Notice() == null, "the notice closed");
+        Screens.Tap(ShownDialog()!.PrefabScript!.ButtonClose!);
+        Pump(() => ShownDialog() == null, "the notice closed");
     }
 
     // Forty changes of the same player elsewhere push the draw's kept answer out while its retry dialog waits: 再試行 is
@@ -72,12 +70,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     {
         var (uuid, draws) = CutADraw();
         Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
-        var token = Road.Peer.Server.Tokens.Issue(uuid, TimeSpan.FromHours(1)).Token;
-        for (var i = 0; i < 40; i++)
-        {
-            var rename = new Tenmoor.Qel.Api.Main.Shared.ApiRequest { ReqList = [new Tenmoor.Qel.Api.Main.Shared.UserStatusRequest { RequestBf = (int)Tenmoor.Qel.Api.Main.Shared.UserStatusRequest.RequestFlg.UpdateStatus, Comment = "elsewhere " + i }] };
-            Road.Peer.Raw(token, MessagePack.MessagePackSerializer.Serialize(rename, Tenmoor.Qel.Tests.Api.Wire.Options), (ApiSettings.HeaderCallIdKey, "elsewhere-" + i)).GetAwaiter().GetResult();
-        }
+        PushOutTheKeptAnswers(uuid);
 
         // One of them granted a present and another cleared a stage, which the done dialog's read must bring too.
         var stage = Road.Peer.Server.Master.Rows<Tenmoor.Qel.MasterData.WorldStageMaster>().Select(s => s.WorldStageId).First(id => !User().Stages.ContainsKey(id));
@@ -264,6 +257,36 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.False(GivenUpCalls.HasDraw);
     }
 
+    // The draw given up has had its kept answer pushed out meanwhile: sent again after the next start, it is answered
+    // as done. The done dialog names the draw, once; neither the title nor the draw's summoning tells of it besides,
+    // and nothing is left to send.
+    [Fact]
+    public async Task ADrawGivenUpWhoseAnswerWasPushedOutIsToldDoneOnceAfterTheNextStart()
+    {
+        var (uuid, draws) = CutADraw();
+        PushOutTheKeptAnswers(uuid);
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        Step(60);
+        Assert.Null(ShownDialog());
+        await RestartGameAsync();
+        LogInNow();
+        var shown = ErrorDialogs;
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_ALREADY_DONE_TITLE"), "the done dialog");
+        Assert.Equal(qText.GetTextByKey("CALL_ALREADY_DONE_GACHA_MESSAGE"), ShownDialog()!.PrefabScript!.Message!.Value);
+        Step(40);
+        Screens.Tap(ShownDialog()!.PrefabScript!.ButtonClose!);
+        Pump(() => ShownDialog() == null, "the done dialog closed");
+        Step(60);
+        Settle("all read again");
+        Assert.Equal(shown + 1, ErrorDialogs);
+        Assert.IsType<HomeViewController>(VqSceneManager.CurrentMainUI);
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        Assert.False(LocalDataManager.HasKey(LocalDataManager.DATA_KEY.GIVEN_UP_DRAW));
+        Assert.False(GivenUpCalls.TakeToTell());
+    }
+
     public enum Wire
     {
         Cut,
@@ -327,6 +350,20 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Equal(1, Road.Relay!.Faults);
         Assert.Equal(bought + 1, User().ShopPurchases.GetValueOrDefault(Pack));
         return (uuid, bought, coins);
+    }
+
+    // Over a curtain, while it still opens, a dialog shows on the overlay layer.
+    private static MessageModalController? ShownDialog() => new[] { VqSceneLayer.Overlay, VqSceneLayer.Modal }.Select(ScreenDriver.Top<MessageModalController>).FirstOrDefault(d => d != null);
+
+    // Forty changes of the same player elsewhere: the answers the server kept for it are pushed out.
+    private void PushOutTheKeptAnswers(string uuid)
+    {
+        var token = Road.Peer.Server.Tokens.Issue(uuid, TimeSpan.FromHours(1)).Token;
+        for (var i = 0; i < 40; i++)
+        {
+            var rename = new Tenmoor.Qel.Api.Main.Shared.ApiRequest { ReqList = [new Tenmoor.Qel.Api.Main.Shared.UserStatusRequest { RequestBf = (int)Tenmoor.Qel.Api.Main.Shared.UserStatusRequest.RequestFlg.UpdateStatus, Comment = "elsewhere " + i }] };
+            Road.Peer.Raw(token, MessagePack.MessagePackSerializer.Serialize(rename, Tenmoor.Qel.Tests.Api.Wire.Options), (ApiSettings.HeaderCallIdKey, "elsewhere-" + i)).GetAwaiter().GetResult();
+        }
     }
 
     // While a retry dialog waits, a home refresh fails for good: its dialog's way out, the title, closes the retry dialog too.
