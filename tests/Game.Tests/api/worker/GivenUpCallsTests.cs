@@ -42,6 +42,19 @@ public class GivenUpCallsTests
         { Entry(player: Player + 1), "by another player" },
     };
 
+    // A game closed on the way to the title, before the title could tell of a change given up, tells of it at the next start, once.
+    [Fact]
+    public void AChangeToTellOutlivesARestartAndIsToldOnce()
+    {
+        using var host = new HostFixture();
+        SetInt(DATA_KEY.CALL_MAY_BE_DONE, 1, true);
+        host.Restart();
+        Assert.True(GivenUpCalls.TakeToTell());
+        Assert.False(GivenUpCalls.TakeToTell());
+        host.Restart();
+        Assert.False(GivenUpCalls.TakeToTell());
+    }
+
     // Whatever a crash, a hand or another build left, the start goes on: one line, the entry gone, nothing sent.
     [Theory]
     [MemberData(nameof(Entries))]
