@@ -5,7 +5,6 @@ using Tenmoor.Qel.Api.Main.Shared;
 using Tenmoor.Qel.UISystem;
 using VqPkg.Api;
 using VqPkg.DataManager;
-using VqPkg.UISystem;
 
 namespace Tenmoor.Qel;
 
@@ -128,17 +127,12 @@ public static class GivenUpCalls
         }
 
         // Done (its answer no longer kept) or refused, the server has said its last word, and its dialog said it.
-        // Otherwise no one can say whether it was drawn: the title tells the player where to look.
+        // Otherwise no one can say whether it was drawn: the title its dialog leads to tells the player where to look
+        // (the move there is asked for before this, and the title made after it).
         Answered(callId);
         if (!UIErrorModal.IsRefusal(status))
         {
             LocalDataManager.SetInt(LocalDataManager.DATA_KEY.CALL_MAY_BE_DONE, 1, true);
-
-            // Its dialog's way out has reached the title already, which looked for something to tell before this.
-            if (VqSceneManager.CurrentMainUI is TitleViewController)
-            {
-                TellAtTheTitle();
-            }
         }
     }
 

@@ -257,6 +257,49 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.False(GivenUpCalls.HasDraw);
     }
 
+    // The draw sent again meets an outage, and its retry dialog too is closed by another failure's return to the title:
+    // it is kept once more, and the sign-in after the next start shows it.
+    [Fact]
+    public async Task ADrawSentAgainWhoseRetryDialogTheTitleClosesToo()
+    {
+        var (uuid, draws) = CutADraw();
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        LogInNow();
+        Road.Relay!.Down();
+        OnMainThread(() => GivenUpCalls.SendDrawAgain(GachaTopViewController.OpenGachaAnimView));
+        Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("NETWORK_ERROR_TITLE"), "the retry dialog of the draw sent again");
+        Road.Relay.Up();
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        Assert.True(GivenUpCalls.HasDraw);
+
+        await RestartGameAsync();
+        LogInNow();
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the draw's summoning");
+        Assert.Single(((GachaAnim1ViewController)VqSceneManager.CurrentMainUI!).GachaResult!.ResultAssetList);
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+    }
+
+    // The draw sent again fails for good: no one can say whether it was drawn, and the title it returns to says so at once.
+    [Fact]
+    public void ADrawSentAgainThatFailsToTheTitleIsToldThere()
+    {
+        CutADraw();
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        LogInNow();
+        Road.Peer.Faults.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        OnMainThread(() => GivenUpCalls.SendDrawAgain(GachaTopViewController.OpenGachaAnimView));
+        Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog");
+        Road.Peer.Faults.Fail = 0;
+        CloseTopDialog("the internal error's dialog");
+        Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), "the title's notice");
+        Assert.IsType<TitleViewController>(VqSceneManager.CurrentMainUI);
+        Assert.False(GivenUpCalls.HasDraw);
+    }
+
     // The draw given up has had its kept answer pushed out meanwhile: sent again after the next start, it is answered
     // as done. The done dialog names the draw, once; neither the title nor the draw's summoning tells of it besides,
     // and nothing is left to send.
@@ -375,7 +418,8 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
         Road.Peer.Faults.Fail = 0;
         CloseTopDialog("the internal error's dialog");
-        Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
+        // From the title itself too, the call ends once the title is made again.
+        Pump(() => homeAnswered != null && VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
         Assert.Equal(false, homeAnswered);
     }
 
