@@ -33,8 +33,9 @@ internal sealed class ClientRoad : IAsyncDisposable
     private readonly Screens.BootHome.SettingsSnapshot _settings = new(typeof(SystemSettings));
     private readonly List<IResponse> _handled = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _failedCalls = new();
-    private readonly HeadlessHost _host;
+    private readonly HostOptions _hostOptions;
     private readonly string _root;
+    private HeadlessHost _host;
     private Hashtable _environment = new();
     private PlayerDialogs? _dialogs;
     private ExceptionDispatchInfo? _thrown;
@@ -43,7 +44,8 @@ internal sealed class ClientRoad : IAsyncDisposable
     {
         Peer = peer;
         _root = Directory.CreateTempSubdirectory("qel-road-").FullName;
-        _host = new HeadlessHost(new HostOptions { DataPath = _root, Clock = deviceClock, StreamingAssetsPath = package });
+        _hostOptions = new HostOptions { DataPath = _root, Clock = deviceClock, StreamingAssetsPath = package };
+        _host = new HeadlessHost(_hostOptions);
         EngineLog.LogMessageReceived += KeepFailedCall;
     }
 
@@ -106,6 +108,19 @@ internal sealed class ClientRoad : IAsyncDisposable
 
         ApiSettings.InitializeSettings();
         return road;
+    }
+
+    /// <summary>
+    /// The game ended, its host gone as a closed or killed game's (the caller disposed it, unsaved values lost), and
+    /// started again: a new host over the same data folder, the runtime fresh as at a new start, the API set up anew.
+    /// </summary>
+    public void Restart()
+    {
+        _dialogs = null;
+        _host = new HeadlessHost(_hostOptions);
+        // The settings went with the old runtime; the handler table and the channel are the process's and stay.
+        VqDataManager.SetData(VqApiDataKey.Setting, new ApiSettings());
+        ApiSettings.InitializeSettings();
     }
 
     /// <summary>The seed of the battles played from here on.</summary>

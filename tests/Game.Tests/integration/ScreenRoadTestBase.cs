@@ -54,12 +54,7 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         UIErrorModal.Shown += CountErrorDialog;
         // The game's scenes start on their own "Main" too (a camera and the screen canvas), where a scene move's curtain is made.
         _screens = new ScreenDriver(loadMain: true, host: _road.Host, gameScenes: UseGameScenes);
-        // Signed in on the engine's thread with frames running, so that the calls the answers chain (the user data
-        // refresh) come back there too, and settled before the test's first frame.
-        Task? login = null;
-        Road.Host.SynchronizationContext.Post(_ => login = LogInAsync(new APiConnectComponent()), null);
-        Pump(() => login is { IsCompleted: true }, "the sign-in");
-        await login!;
+        LogInNow();
         Settle("the sign-in's calls answered");
     }
 
@@ -79,6 +74,27 @@ public abstract class ScreenRoadTestBase : IAsyncLifetime
         MessageDictionary.CreateMessageTable();
         Directory.Delete(_package, true);
         _settings.Dispose();
+    }
+
+    /// <summary>The game closed (nothing more saved than it saved itself) and started again on its data folder, up to its first scene; not signed in.</summary>
+    private protected async Task RestartGameAsync()
+    {
+        _screens!.Dispose();
+        Road.Restart();
+        await ResourceLocationList.InitializeAsyncForTitleBack();
+        _screens = new ScreenDriver(loadMain: true, host: Road.Host, gameScenes: UseGameScenes);
+    }
+
+    /// <summary>
+    /// Signs in through the game's own gate, on the engine's thread with frames running, so that the calls the answers
+    /// chain (the user data refresh) come back there too.
+    /// </summary>
+    private protected void LogInNow()
+    {
+        Task? login = null;
+        OnMainThread(() => login = LogInAsync(new APiConnectComponent()));
+        Pump(() => login is { IsCompleted: true }, "the sign-in");
+        login!.GetAwaiter().GetResult();
     }
 
     protected void OnMainThread(Action action) => Screens.OnMainThread(action);

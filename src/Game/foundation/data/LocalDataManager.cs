@@ -55,6 +55,8 @@ public class LocalDataManager : AbstractVqSingleton<LocalDataManager>, IVqSingle
         EXCHANGE_RESET_NEW = 27,
         QUEST_PARTY_INDEX = 28,
         SHOW_QUEST_DETAIL = 29,
+        GIVEN_UP_DRAW = 30,
+        CALL_MAY_BE_DONE = 31,
     }
 
     public enum CORE_KEY

@@ -54,15 +54,13 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     {
         var (uuid, bought, _) = BuyThePack(Wire.Cut);
         FailAHomeCallToTheTitle();
-        // Over the title's curtain, while it still opens, a dialog shows on the overlay layer.
-        static MessageModalController? Notice() => new[] { VqSceneLayer.Overlay, VqSceneLayer.Modal }.Select(ScreenDriver.Top<MessageModalController>).FirstOrDefault(d => d != null);
-        Pump(() => Notice()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), "the title's notice");
-        Assert.Equal(qText.GetTextByKey("CALL_MAY_BE_DONE_MESSAGE"), Notice()!.PrefabScript!.Message!.Value);
+        Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), "the title's notice");
+        Assert.Equal(qText.GetTextByKey("CALL_MAY_BE_DONE_MESSAGE"), ShownDialog()!.PrefabScript!.Message!.Value);
         Assert.Equal(bought + 1, Road.Peer.Server.Users.Find(uuid)!.ShopPurchases.GetValueOrDefault(Pack));
         Assert.False(GivenUpCalls.HasDraw);
         Step(40);
-        Screens.Tap(Notice()!.PrefabScript!.ButtonClose!);
-        Pump(() => Notice() == null, "the notice closed");
+        Screens.Tap(ShownDialog()!.PrefabScript!.ButtonClose!);
+        Pump(() => ShownDialog() == null, "the notice closed");
     }
 
     // Forty changes of the same player elsewhere push the draw's kept answer out while its retry dialog waits: 再試行 is
@@ -72,12 +70,7 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
     {
         var (uuid, draws) = CutADraw();
         Tenmoor.Qel.LocalServer.UserState User() => Road.Peer.Server.Users.Find(uuid)!;
-        var token = Road.Peer.Server.Tokens.Issue(uuid, TimeSpan.FromHours(1)).Token;
-        for (var i = 0; i < 40; i++)
-        {
-            var rename = new Tenmoor.Qel.Api.Main.Shared.ApiRequest { ReqList = [new Tenmoor.Qel.Api.Main.Shared.UserStatusRequest { RequestBf = (int)Tenmoor.Qel.Api.Main.Shared.UserStatusRequest.RequestFlg.UpdateStatus, Comment = "elsewhere " + i }] };
-            Road.Peer.Raw(token, MessagePack.MessagePackSerializer.Serialize(rename, Tenmoor.Qel.Tests.Api.Wire.Options), (ApiSettings.HeaderCallIdKey, "elsewhere-" + i)).GetAwaiter().GetResult();
-        }
+        PushOutTheKeptAnswers(uuid);
 
         // One of them granted a present and another cleared a stage, which the done dialog's read must bring too.
         var stage = Road.Peer.Server.Master.Rows<Tenmoor.Qel.MasterData.WorldStageMaster>().Select(s => s.WorldStageId).First(id => !User().Stages.ContainsKey(id));
@@ -210,16 +203,131 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Assert.Empty(Screens.Errors.Skip(errors));
 
         // Signed in again, the player reaches home, and the draw given up is on the screen, drawn once.
-        Task? login = null;
-        OnMainThread(() => login = LogInAsync(new APiConnectComponent()));
-        Pump(() => login is { IsCompleted: true }, "the sign-in");
-        login!.GetAwaiter().GetResult();
+        LogInNow();
         OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
         Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the draw's summoning");
         Assert.Single(((GachaAnim1ViewController)VqSceneManager.CurrentMainUI!).GachaResult!.ResultAssetList);
         Assert.Contains(Road.ServerLog, l => l.Contains("GachaRequest", StringComparison.Ordinal) && l.Contains("answered again, not applied twice", StringComparison.Ordinal));
         Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
         Assert.False(UIErrorModal.IsDialogOpen, Failure());
+    }
+
+    // Thrown to the title, the player closes the game: the draw given up is in the local data, and the first sign-in
+    // after the next start shows it. Started twice before signing in, it is sent once; closed again while that sending
+    // waits for its answer, it is sent again under the same id and shown once; started after it was shown, home shows
+    // nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ADrawGivenUpOnTheWayToTheTitleIsShownOnceAfterTheGameIsStartedAgain(bool closedWhileSentAgain)
+    {
+        int AnsweredAgain() => Road.ServerLog.Count(l => l.Contains("GachaRequest", StringComparison.Ordinal) && l.Contains("answered again, not applied twice", StringComparison.Ordinal));
+        var (uuid, draws) = CutADraw();
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        await RestartGameAsync();
+        await RestartGameAsync();
+        if (closedWhileSentAgain)
+        {
+            // Closed at the frame the draw goes out again: its answer, whenever it comes, finds no game to show it.
+            LogInNow();
+            OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+            Pump(() => VqPkg.Api.VqApiManager.CurrentWorkers.OfType<ApiWorker>().Any(w => w.RequestObject?.ReqList?.FirstOrDefault() is Tenmoor.Qel.Api.Main.Shared.GachaRequest), "the draw sent again");
+            await RestartGameAsync();
+        }
+
+        LogInNow();
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the draw's summoning");
+        Assert.Single(((GachaAnim1ViewController)VqSceneManager.CurrentMainUI!).GachaResult!.ResultAssetList);
+        // The server may or may not have seen the sending the close cut off; either way it drew once.
+        var sent = AnsweredAgain();
+        Assert.InRange(sent, 1, closedWhileSentAgain ? 2 : 1);
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        Assert.False(UIErrorModal.IsDialogOpen, Failure());
+        Assert.True(Screens.Errors.Count == 0, Failure());
+
+        await RestartGameAsync();
+        LogInNow();
+        ArriveHome();
+        Step(120);
+        Settle("home's calls answered");
+        Assert.IsType<HomeViewController>(VqSceneManager.CurrentMainUI);
+        Assert.Equal(sent, AnsweredAgain());
+        Assert.False(GivenUpCalls.HasDraw);
+    }
+
+    // The draw sent again meets an outage, and its retry dialog too is closed by another failure's return to the title:
+    // it is kept once more, and the sign-in after the next start shows it.
+    [Fact]
+    public async Task ADrawSentAgainWhoseRetryDialogTheTitleClosesToo()
+    {
+        var (uuid, draws) = CutADraw();
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        LogInNow();
+        Road.Relay!.Down();
+        OnMainThread(() => GivenUpCalls.SendDrawAgain(GachaTopViewController.OpenGachaAnimView));
+        Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("NETWORK_ERROR_TITLE"), "the retry dialog of the draw sent again");
+        Road.Relay.Up();
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        Assert.True(GivenUpCalls.HasDraw);
+
+        await RestartGameAsync();
+        LogInNow();
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaAnim1ViewController { StateMachine.CurrentState: GachaAnim1ViewController.State.Start }, "the draw's summoning");
+        Assert.Single(((GachaAnim1ViewController)VqSceneManager.CurrentMainUI!).GachaResult!.ResultAssetList);
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+    }
+
+    // The draw sent again fails for good: no one can say whether it was drawn, and the title it returns to says so at once.
+    [Fact]
+    public void ADrawSentAgainThatFailsToTheTitleIsToldThere()
+    {
+        CutADraw();
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        LogInNow();
+        Road.Peer.Faults.Fail = VqPkg.Api.VqApiStatusCode.Internal;
+        OnMainThread(() => GivenUpCalls.SendDrawAgain(GachaTopViewController.OpenGachaAnimView));
+        Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog");
+        Road.Peer.Faults.Fail = 0;
+        CloseTopDialog("the internal error's dialog");
+        Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), "the title's notice");
+        Assert.IsType<TitleViewController>(VqSceneManager.CurrentMainUI);
+        Assert.False(GivenUpCalls.HasDraw);
+    }
+
+    // The draw given up has had its kept answer pushed out meanwhile: sent again after the next start, it is answered
+    // as done. The done dialog names the draw, once; neither the title nor the draw's summoning tells of it besides,
+    // and nothing is left to send.
+    [Fact]
+    public async Task ADrawGivenUpWhoseAnswerWasPushedOutIsToldDoneOnceAfterTheNextStart()
+    {
+        var (uuid, draws) = CutADraw();
+        PushOutTheKeptAnswers(uuid);
+        FailAHomeCallToTheTitle();
+        Settle("nothing left on the way");
+        Step(60);
+        Assert.Null(ShownDialog());
+        await RestartGameAsync();
+        LogInNow();
+        var shown = ErrorDialogs;
+        OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
+        Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_ALREADY_DONE_TITLE"), "the done dialog");
+        Assert.Equal(qText.GetTextByKey("CALL_ALREADY_DONE_GACHA_MESSAGE"), ShownDialog()!.PrefabScript!.Message!.Value);
+        Step(40);
+        Screens.Tap(ShownDialog()!.PrefabScript!.ButtonClose!);
+        Pump(() => ShownDialog() == null, "the done dialog closed");
+        Step(60);
+        Settle("all read again");
+        Assert.Equal(shown + 1, ErrorDialogs);
+        Assert.IsType<HomeViewController>(VqSceneManager.CurrentMainUI);
+        Assert.Equal(draws + 1, Road.Peer.Server.Users.Find(uuid)!.DrawCount);
+        Assert.False(LocalDataManager.HasKey(LocalDataManager.DATA_KEY.GIVEN_UP_DRAW));
+        Assert.False(GivenUpCalls.TakeToTell());
     }
 
     public enum Wire
@@ -287,6 +395,20 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         return (uuid, bought, coins);
     }
 
+    // Over a curtain, while it still opens, a dialog shows on the overlay layer.
+    private static MessageModalController? ShownDialog() => new[] { VqSceneLayer.Overlay, VqSceneLayer.Modal }.Select(ScreenDriver.Top<MessageModalController>).FirstOrDefault(d => d != null);
+
+    // Forty changes of the same player elsewhere: the answers the server kept for it are pushed out.
+    private void PushOutTheKeptAnswers(string uuid)
+    {
+        var token = Road.Peer.Server.Tokens.Issue(uuid, TimeSpan.FromHours(1)).Token;
+        for (var i = 0; i < 40; i++)
+        {
+            var rename = new Tenmoor.Qel.Api.Main.Shared.ApiRequest { ReqList = [new Tenmoor.Qel.Api.Main.Shared.UserStatusRequest { RequestBf = (int)Tenmoor.Qel.Api.Main.Shared.UserStatusRequest.RequestFlg.UpdateStatus, Comment = "elsewhere " + i }] };
+            Road.Peer.Raw(token, MessagePack.MessagePackSerializer.Serialize(rename, Tenmoor.Qel.Tests.Api.Wire.Options), (ApiSettings.HeaderCallIdKey, "elsewhere-" + i)).GetAwaiter().GetResult();
+        }
+    }
+
     // While a retry dialog waits, a home refresh fails for good: its dialog's way out, the title, closes the retry dialog too.
     private void FailAHomeCallToTheTitle()
     {
@@ -296,7 +418,8 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         Pump(() => TopDialog?.Title == qText.GetTextByKey("INTERNAL_ERROR_TITLE"), "the internal error's dialog over the retry dialog");
         Road.Peer.Faults.Fail = 0;
         CloseTopDialog("the internal error's dialog");
-        Pump(() => VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
+        // From the title itself too, the call ends once the title is made again.
+        Pump(() => homeAnswered != null && VqSceneManager.CurrentMainUI is TitleViewController && !UIUtil.IsForceReturningTitle && !UIUtil.IsVisibleLoadingOverlay(), "the title");
         Assert.Equal(false, homeAnswered);
     }
 

@@ -66,10 +66,7 @@ public class TitleSceneControl : MainScneControlBase
         VqSceneManager.OpenMainUI(_titleView);
         LoadData();
         SetTapEnable(true);
-        if (GivenUpCalls.TakeToTell())
-        {
-            UIUtil.ShowMessage(qText.GetTextByKey("CALL_MAY_BE_DONE_TITLE"), qText.GetTextByKey("CALL_MAY_BE_DONE_MESSAGE"));
-        }
+        GivenUpCalls.TellAtTheTitle();
     }
 
     public void LoadData()
