@@ -79,6 +79,7 @@ public class OuterScreensVisualTests
                 {
                     VqDataManager.SetData(CharacterAwakeAbilityRerollModalController.Key.Init, new CharacterAwakeAbilityRerollModalController.Parameter
                     {
+                        Loader = new Tenmoor.Qel.Assets.AssetLoader(null),
                         UserCharacter = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001),
                         AwakeAbilityIndex = 0,
                     });

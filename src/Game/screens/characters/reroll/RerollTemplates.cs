@@ -51,8 +51,16 @@ public static class RerollTemplates
         modal.AbilityDetailText = Text(b, "AbilityDetailText", "", new Vector2(60f, -60f), new Vector2(500f, 110f), 24, TextAnchor.UpperLeft, Center);
         modal.AbilityLevelText = Text(b, "AbilityLevelText", "", new Vector2(360f, 90f), new Vector2(120f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleRight, Center);
         // Every material a draw takes, one line each: its icon, its name, what is held and what is used.
+        // The box is as tall as the lines it shows.
         var cost = UiTheme.Panel("CostBox", panel, new Vector2(880f, CostLineCount * CostLineHeight + 30f), Shade);
-        UiTheme.Place(cost.Rect(), TopAnchor, new Vector2(0f, -710f), new Vector2(880f, CostLineCount * CostLineHeight + 30f));
+        UiTheme.Place(cost.Rect(), TopAnchor, new Vector2(0f, -545f), new Vector2(880f, CostLineCount * CostLineHeight + 30f));
+        cost.Rect().Pivot = new Vector2(0.5f, 1f);
+        var column = cost.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(10, 10, 15, 15);
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildControlHeight = column.ChildControlWidth = false;
+        column.ChildForceExpandHeight = column.ChildForceExpandWidth = false;
+        cost.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var lines = Enumerable.Range(0, CostLineCount).Select(i => CostLine(cost.Transform, i)).ToArray();
         modal.CostLineObjs = lines.Select(l => (GameObject?)l.Line).ToArray();
         modal.ItemIconPosList = lines.Select(l => (Transform?)l.Icon).ToArray();
