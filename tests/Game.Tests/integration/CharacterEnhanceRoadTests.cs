@@ -60,6 +60,30 @@ public sealed class CharacterEnhanceRoadTests : ScreenRoadTestBase
         }
     }
 
+    // The sample's reroll takes a stamina berry and 10 coins: with the coins spent, both lines are shown with what is
+    // held, and the draw waits until every one is held, as the server charges them all.
+    [Fact]
+    public void TheRerollDialogShowsEveryMaterialADrawTakesAndDrawsOnlyWithAllHeld()
+    {
+        Road.Peer.Server.Users.Update(LocalDataManager.GetUUID()!, _ => { }, user => user.Holdings.Remove(9));
+        Task<bool>? refreshed = null;
+        OnMainThread(() => refreshed = new APiConnectComponent().AccessApiSimple(HomeRequestGroup.Request, new HomeRequestGroup.Parameter()).Answered());
+        Pump(() => refreshed is { IsCompleted: true }, "the holdings refreshed");
+        var top = OpenTheTopScreen(CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001));
+        OnMainThread(() => top.OnAwakeAbilityReShuffle(top.UserCharacter!.AwakeAbilityList[0]));
+        Pump(() => ScreenDriver.Top<CharacterAwakeAbilityRerollModalController>(VqSceneLayer.Modal) is { PrefabScript: not null }, "the reroll dialog");
+        Step(2);
+        var script = ScreenDriver.Top<CharacterAwakeAbilityRerollModalController>(VqSceneLayer.Modal)!.PrefabScript!;
+        var shown = Enumerable.Range(0, script.CostLineObjs.Length).Where(i => script.CostLineObjs[i]!.ActiveInHierarchy)
+            .Select(i => (script.ItemNameTextList[i]!.Value, script.ItemHaveTextList[i]!.Value, script.ItemUseTextList[i]!.Value,
+                Icon: script.ItemIconPosList[i]!.ChildCount > 0))
+            .ToArray();
+        var berry = QelAssetModel.GetQelAssetData(6, 8, 1)!;
+        var coin = QelAssetModel.GetQelAssetData(9, 4, 10)!;
+        Assert.Equal([(berry.Name, UserDataManager.Ins.Item.GetItemCount(8).ToString(System.Globalization.CultureInfo.InvariantCulture), "1", true), (coin.Name, "0", "10", true)], shown);
+        Assert.False(script.DecideBtn!.Interactable);
+    }
+
     /// <summary>The smallest glyph height a player reads at a glance, in window pixels.</summary>
     private const float ReadablePixels = 9f;
 

@@ -144,25 +144,28 @@ public sealed class PictureNameLabel : Behaviour
             }
         }
 
-        var words = Words(plain);
         int readable = Math.Clamp((int)MathF.Ceiling(MinReadableSize / Math.Max(scale, 0.0001f)), text.ResizeTextMinSize, text.FontSize);
-        for (int at = text.FontSize; at >= readable; at--)
+        foreach (var fine in new[] { false, true })
         {
-            if (Wrap(text, words, at, size.X) is { } lines && (lines.Count(c => c == '\n') + 1) * text.Font.LineHeight(at) * text.LineSpacing <= size.Y + 0.01f)
+            var split = Words(plain, fine);
+            for (int at = text.FontSize; at >= readable; at--)
             {
-                text.Value = lines;
-                text.ResizeTextMaxSize = at;
-                return;
+                if (Wrap(text, split, at, size.X) is { } lines && (lines.Count(c => c == '\n') + 1) * text.Font.LineHeight(at) * text.LineSpacing <= size.Y + 0.01f)
+                {
+                    text.Value = lines;
+                    text.ResizeTextMaxSize = at;
+                    return;
+                }
             }
         }
 
-        text.Value = Greedy(text, words, readable, size.X);
+        text.Value = Greedy(text, Words(plain, fine: true), readable, size.X);
         text.ResizeTextMaxSize = readable;
         text.Ellipsis = true;
     }
 
-    // The name's words, each with whether a space stood before it.
-    private static List<(string Word, bool Spaced)> Words(string plain)
+    // The name's words, each with whether a space stood before it; finely, a particle after katakana starts a word too.
+    private static List<(string Word, bool Spaced)> Words(string plain, bool fine)
     {
         var words = new List<(string, bool)>();
         foreach (var (spaced, index) in plain.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Select((w, i) => (w, i)))
@@ -170,7 +173,7 @@ public sealed class PictureNameLabel : Behaviour
             int begin = 0;
             for (int i = 1; i < spaced.Length; i++)
             {
-                if (BreaksBefore(spaced[i - 1], spaced[i]))
+                if (BreaksBefore(spaced[i - 1], spaced[i], fine))
                 {
                     words.Add((spaced[begin..i], begin == 0 && index > 0));
                     begin = i;
@@ -194,8 +197,10 @@ public sealed class PictureNameLabel : Behaviour
     };
 
     // Between two characters of a word set without spaces: after a particle (hiragana before anything else), between
-    // katakana and kanji, before an opening mark; never before a closing mark or after an opening one.
-    private static bool BreaksBefore(char before, char after)
+    // katakana and kanji, before an opening mark; never before a closing mark or after an opening one. Where those
+    // words are too long for the tile, a katakana word also leaves the particle after it to the next line
+    // (「スタミナ / の実」); after kanji the hiragana may be the word's own ending, so it stays.
+    private static bool BreaksBefore(char before, char after, bool fine)
     {
         if (Closers.Contains(after) || Openers.Contains(before))
         {
@@ -208,7 +213,8 @@ public sealed class PictureNameLabel : Behaviour
         }
 
         var (a, b) = (Of(before), Of(after));
-        return (a == Script.Hiragana && b is Script.Katakana or Script.Kanji) || (a, b) is (Script.Katakana, Script.Kanji) or (Script.Kanji, Script.Katakana);
+        return (a == Script.Hiragana && b is Script.Katakana or Script.Kanji) || (a, b) is (Script.Katakana, Script.Kanji) or (Script.Kanji, Script.Katakana)
+            || (fine && (a, b) is (Script.Katakana, Script.Hiragana));
     }
 
     // The name's lines at the size, filled word by word, when every line fits the width; null when a word alone does not.

@@ -39,10 +39,12 @@ public sealed class PictureNameTests : IDisposable
         }
     }
 
-    // A name breaks between its words only: in Japanese after a particle, between katakana and kanji, before a bracket;
+    // A name breaks between its words only: in Japanese after a particle (before it, after katakana, where that is too
+    // long), between katakana and kanji, before a bracket;
     // a word too long for its tile even at the smallest readable size is written at that size and cut with "…".
     [Theory]
     [InlineData("スタミナの実", 150f, "スタミナの|実", false)]
+    [InlineData("スタミナの実", 105f, "スタミナ|の実", false)] // the login bonus's tile: the particle goes with the next word
     [InlineData("スタミナの大実", 150f, "スタミナの|大実", false)]
     [InlineData("Uコイン(無償)", 150f, "Uコイン|(無償)", false)]
     [InlineData("経験値チケット", 120f, "経験値|チケット", false)]

@@ -74,6 +74,27 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         Assert.Equal((ExchangeModel.MaxExchangeNumber, held - (price * ExchangeModel.MaxExchangeNumber)), (server.Exchanges[6], server.Holding(6, 6)));
     }
 
+    // A new player's 10 medals pay for the 5-medal line, not the 20-medal one: that line's button is greyed, and
+    // its tap opens the confirmation all the same, where nothing can be exchanged.
+    [Fact]
+    public void ALineThatCannotBePaidShowsItsButtonGreyedAndItsTapOpensTheConfirmation()
+    {
+        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
+        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
+        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
+        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal(10, UserDataManager.Ins.Item.GetItemCount(6));
+        qButton Button(long reward) => exchange.Cells.First(c => c.Reward?.ExchangeRewardId == reward).PrefabScript!.ExchangeBtn!;
+        Assert.Equal((true, false), (Button(1).Interactable, Button(2).Interactable));
+
+        Tap(Button(2).GameObject);
+        Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        var confirm = ScreenDriver.Top<ExchangeConfirmModalController>(VqSceneLayer.Modal)!;
+        Assert.Equal(("0", "10"), (ScreenDriver.TextAt(Confirm + "CounterText"), ScreenDriver.TextAt(Confirm + "CostHaveText")));
+        Assert.False(confirm.PrefabScript!.DecideBtn!.Interactable);
+    }
+
     [Fact]
     public void AWeaponsLineAndItsConfirmationNameTheWeaponOnItsPlateAndInTheirTexts()
     {

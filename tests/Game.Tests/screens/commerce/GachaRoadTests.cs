@@ -362,6 +362,31 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         Assert.True(usual > 0f && tall > 0f && tall <= usual + 10f, $"the figures' feet {tall} above their panel at 720x1600, {usual} at 540x960");
     }
 
+    // Nor does a taller window leave a band above the figures: they take the same share of their page's height as in 9:16.
+    [Fact]
+    public void InATallWindowTheDrawTopsFiguresFillTheirPageAsIn916()
+    {
+        ArriveHome();
+        OnMainThread(() => DestinationManager.Transition(DestinationId.GachaById, 2));
+        Pump(() => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain }, "the draw top");
+        var top = (GachaTopViewController)VqSceneManager.CurrentMainUI!;
+        float Share()
+        {
+            Step(60);
+            Canvas.ForceUpdateCanvases();
+            var page = ScreenDriver.Find(Top + "CharacterWrap/CharacterSwipe")!.Rect().WorldRect;
+            var figures = top.CharacterWidgets.Select(w => w.PrefabScript?.CharaPos).Where(p => p != null).Select(p => p!.GameObject.Rect().WorldRect.Height).ToList();
+            Assert.NotEmpty(figures);
+            return figures.Max() / page.Height;
+        }
+
+        Screens.Host.SetScreenSize(540, 960);
+        float usual = Share();
+        Screens.Host.SetScreenSize(720, 1600);
+        float tall = Share();
+        Assert.True(Math.Abs(tall - usual) < 0.02f, $"the figures take {tall:P0} of their page's height at 720x1600, {usual:P0} at 540x960");
+    }
+
     // The featured figures stand clear of the character panel, at the first size and after a resize made on the
     // ticket banner, where the character page is hidden, once the character banner shows again.
     [Fact]

@@ -3,7 +3,7 @@ using Tenmoor.Qel.UISystem;
 
 namespace Tenmoor.Qel;
 
-/// <summary>Template script of the reroll confirmation: the ability, the cost item and the two buttons.</summary>
+/// <summary>Template script of the reroll confirmation: the ability, its cost lines (the first is the main item's) and the two buttons.</summary>
 public class CharacterAwakeAbilityRerollModal : Behaviour
 {
     public qText? MessageText;
@@ -15,6 +15,11 @@ public class CharacterAwakeAbilityRerollModal : Behaviour
     public Transform? ItemIconPos;
     public qText? ItemHaveText;
     public qText? ItemUseText;
+    public GameObject?[] CostLineObjs = [];
+    public Transform?[] ItemIconPosList = [];
+    public qText?[] ItemNameTextList = [];
+    public qText?[] ItemHaveTextList = [];
+    public qText?[] ItemUseTextList = [];
     public qButton? CancelBtn;
     public qButton? DecideBtn;
 }

@@ -27,7 +27,7 @@ public class CharacterAwakeAbilityRerollModalController : ModalPrefabController<
     }
 
     private Parameter? _param;
-    private IVqPrefabController? _itemIcon;
+    private readonly Dictionary<int, IVqPrefabController> _itemIcons = new();
 
     public override string Name => "UI/Prefabs/CharacterAwakeAbilityRerollModal";
 
@@ -60,22 +60,38 @@ public class CharacterAwakeAbilityRerollModalController : ModalPrefabController<
         script.TitleBgText?.SetText("AWAKE ABILITY" + number);
         script.AbilityLevelText?.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ability.Level, SystemSettings.CharacterAbilityLevelMax));
 
-        // Only the first material is shown and tested; the whole list is sent.
-        var cost = character.GetAwakeAbilityLevelUpMaterial(ability.AwakeAbilityIndex).FirstOrDefault();
-        if (cost != null)
+        // Every material the draw takes is shown, and all must be held: the whole list is sent and charged.
+        var materials = character.GetAwakeAbilityLevelUpMaterial(ability.AwakeAbilityIndex);
+        for (var i = 0; i < script.CostLineObjs.Length; i++)
         {
-            script.ItemHaveText?.SetText(VqUtil.FormatNumber(cost.HaveNum));
-            script.ItemUseText?.SetText(VqUtil.FormatNumber(cost.Num));
-            if (_itemIcon == null)
+            var cost = i < materials.Count ? materials[i] : null;
+            VqUtil.SetActive(script.CostLineObjs[i], cost != null);
+            if (cost != null)
             {
-                _itemIcon = QelAssetModel.CreateIconController(_param.Loader, cost, false, true, true);
-                CreateChild(script.ItemIconPos, _itemIcon);
+                ShowCost(script, i, cost);
             }
         }
 
         if (script.DecideBtn)
         {
-            script.DecideBtn!.Interactable = cost is { IsHave: true };
+            script.DecideBtn!.Interactable = materials.Count > 0 && materials.All(m => m.IsHave);
+        }
+    }
+
+    private void ShowCost(CharacterAwakeAbilityRerollModal script, int line, IQelAssetData cost)
+    {
+        static T? At<T>(T?[] list, int i) where T : class => i < list.Length ? list[i] : null;
+        At(script.ItemNameTextList, line)?.SetText(cost.Name ?? string.Empty);
+        At(script.ItemHaveTextList, line)?.SetText(VqUtil.FormatNumber(cost.HaveNum));
+        At(script.ItemUseTextList, line)?.SetText(VqUtil.FormatNumber(cost.Num));
+        if (_itemIcons.TryGetValue(line, out var icon))
+        {
+            QelAssetModel.UpdateIconController(_param?.Loader, icon, cost, false, true, true);
+        }
+        else if (QelAssetModel.CreateIconController(_param?.Loader, cost, false, true, true) is { } made)
+        {
+            _itemIcons[line] = made;
+            CreateChild(At(script.ItemIconPosList, line), made);
         }
     }
 

@@ -50,17 +50,46 @@ public static class RerollTemplates
         modal.AbilityNameText = Text(b, "AbilityNameText", "", new Vector2(60f, 35f), new Vector2(500f, 56f), UiTheme.BodySize, TextAnchor.MiddleLeft, Center);
         modal.AbilityDetailText = Text(b, "AbilityDetailText", "", new Vector2(60f, -60f), new Vector2(500f, 110f), 24, TextAnchor.UpperLeft, Center);
         modal.AbilityLevelText = Text(b, "AbilityLevelText", "", new Vector2(360f, 90f), new Vector2(120f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleRight, Center);
-        var cost = UiTheme.Panel("CostBox", panel, new Vector2(880f, 260f), Shade);
-        UiTheme.Place(cost.Rect(), TopAnchor, new Vector2(0f, -680f), new Vector2(880f, 260f));
-        var icon = UIObject.Create("ItemIconPos", cost.Transform);
-        UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(180f, 180f));
-        modal.ItemIconPos = icon.Transform;
-        Text(cost.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(-40f, 40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Center);
-        modal.ItemHaveText = Text(cost.Transform, "ItemHaveText", "", new Vector2(160f, 40f), new Vector2(240f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, Center);
-        Text(cost.Transform, "UseCaption", LabelText.Key("LABEL_COST"), new Vector2(-40f, -40f), new Vector2(120f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Center);
-        modal.ItemUseText = Text(cost.Transform, "ItemUseText", "", new Vector2(160f, -40f), new Vector2(240f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft, Center);
+        // Every material a draw takes, one line each: its icon, its name, what is held and what is used.
+        // The box is as tall as the lines it shows.
+        var cost = UiTheme.Panel("CostBox", panel, new Vector2(880f, CostLineCount * CostLineHeight + 30f), Shade);
+        UiTheme.Place(cost.Rect(), TopAnchor, new Vector2(0f, -545f), new Vector2(880f, CostLineCount * CostLineHeight + 30f));
+        cost.Rect().Pivot = new Vector2(0.5f, 1f);
+        var column = cost.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(10, 10, 15, 15);
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildControlHeight = column.ChildControlWidth = false;
+        column.ChildForceExpandHeight = column.ChildForceExpandWidth = false;
+        cost.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var lines = Enumerable.Range(0, CostLineCount).Select(i => CostLine(cost.Transform, i)).ToArray();
+        modal.CostLineObjs = lines.Select(l => (GameObject?)l.Line).ToArray();
+        modal.ItemIconPosList = lines.Select(l => (Transform?)l.Icon).ToArray();
+        modal.ItemNameTextList = lines.Select(l => (qText?)l.Name).ToArray();
+        modal.ItemHaveTextList = lines.Select(l => (qText?)l.Have).ToArray();
+        modal.ItemUseTextList = lines.Select(l => (qText?)l.Use).ToArray();
+        (modal.ItemIconPos, modal.ItemHaveText, modal.ItemUseText) = (lines[0].Icon, lines[0].Have, lines[0].Use);
         (modal.CancelBtn, modal.DecideBtn) = CancelDecide(panel, LabelText.Key("LABEL_REROLL"));
         return root;
+    }
+
+    /// <summary>The most material lines the reroll confirmation shows.</summary>
+    public const int CostLineCount = 3;
+
+    private const float CostLineHeight = 100f;
+
+    private static (GameObject Line, Transform Icon, qText Name, qText Have, qText Use) CostLine(Transform box, int index)
+    {
+        var line = UIObject.Create("CostLine" + index, box);
+        UiTheme.Place(line.Rect(), TopAnchor, new Vector2(0f, -15f - (CostLineHeight / 2f) - (index * CostLineHeight)), new Vector2(860f, CostLineHeight));
+        var left = new Vector2(0f, 0.5f);
+        var icon = CommerceLayout.IconHolder("ItemIconPos", line.Transform, left, new Vector2(60f, 0f), 88f);
+        icon.GameObject.AddComponent<NameWrittenBeside>();
+        var name = Fitted(Text(line.Transform, "ItemNameText", "", new Vector2(270f, 0f), new Vector2(300f, 56f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, left));
+        Fitted(Text(line.Transform, "HaveCaption", LabelText.Key("LABEL_OWNED"), new Vector2(475f, 0f), new Vector2(90f, 50f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft, left));
+        var have = Fitted(Text(line.Transform, "ItemHaveText", "", new Vector2(585f, 0f), new Vector2(120f, 56f), UiTheme.BodySize, TextAnchor.MiddleLeft, left));
+        Fitted(Text(line.Transform, "UseCaption", LabelText.Key("LABEL_COST"), new Vector2(695f, 0f), new Vector2(90f, 50f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft, left));
+        var use = Fitted(Text(line.Transform, "ItemUseText", "", new Vector2(800f, 0f), new Vector2(110f, 56f), UiTheme.BodySize, TextAnchor.MiddleLeft, left));
+        return (line, icon, name, have, use);
     }
 
     public static GameObject BuildResultModal()

@@ -298,7 +298,7 @@ public static class EnhanceTemplates
     }
 
     // A caption beside its figure keeps to one line whatever the language: it shrinks to its box, never wraps or loses letters.
-    private static qText Fitted(qText caption)
+    internal static qText Fitted(qText caption)
     {
         caption.ResizeTextForBestFit = true;
         caption.ResizeTextMinSize = 16;

@@ -34,6 +34,7 @@ public class ExchangeComponentController : ComponentPrefabController<ExchangeCom
     private readonly Dictionary<QelAssetModel.QelAssetType, IVqPrefabController> _costComponentDic = new();
     private Parameter? _param;
     private Coroutine? _updateTimer;
+    private bool _disabledTapWired;
 
     public override string Name => "UI/Prefabs/ExchangeComponent";
 
@@ -83,14 +84,25 @@ public class ExchangeComponentController : ComponentPrefabController<ExchangeCom
         _list.Release(Key.ListData);
     }
 
-    // A list's cells are reused without being initialised, so the button is wired with each entry.
-    private void Wire() => UIUtil.AddClickListenerForqButton(PrefabScript?.ExchangeBtn, () =>
+    // A list's cells are reused without being initialised, so the button is wired with each entry. A line that cannot
+    // be paid shows its button greyed, and a tap on it still opens the confirmation, where what it costs is shown.
+    private void Wire()
+    {
+        UIUtil.AddClickListenerForqButton(PrefabScript?.ExchangeBtn, OnExchangeBtn);
+        if (!_disabledTapWired && PrefabScript?.ExchangeBtn is { } button)
+        {
+            UIUtil.AddDisabledClickListenerForqButton(button, OnExchangeBtn);
+            _disabledTapWired = true;
+        }
+    }
+
+    private void OnExchangeBtn()
     {
         if (_param?.ExchangeReward is { } reward)
         {
             _param.TapCallback?.Invoke(reward);
         }
-    });
+    }
 
     private void SetupView()
     {
@@ -110,6 +122,11 @@ public class ExchangeComponentController : ComponentPrefabController<ExchangeCom
         var cost = reward.CostAssetsList.FirstOrDefault();
         PlaceIcon(_costComponentDic, view.CostItemPos, cost, false, false);
         view.CostText?.SetText(cost == null ? string.Empty : VqUtil.FormatNumber(cost.Num));
+
+        if (view.ExchangeBtn)
+        {
+            view.ExchangeBtn!.Interactable = ExchangeConfirmModalController.SelectorBounds(reward).Max > 0;
+        }
 
         bool limited = reward.LimitCount > 0;
         VqUtil.SetActive(view.RemaindNumText?.Transform.Parent?.GameObject, limited);

@@ -120,6 +120,9 @@ public static class GachaTemplates
         // The figure's feet stand above the character panel at the page's foot, so that no part of the figure lies
         // over or under its name, its stars and its detail button.
         UiTheme.Place(chara, Middle, new Vector2(0f, FigureRise - 40f), new Vector2(600f, 600f));
+        chara.Pivot = new Vector2(0.5f, 0f);
+        chara.AnchoredPosition = new Vector2(0f, FigureRise - 40f - 300f);
+        chara.GameObject.AddComponent<GachaFigureScale>();
         widget.CharaPos = chara.Transform;
         var anim = root.AddComponent<Animation>();
         anim.PlayAutomatically = false;
@@ -380,7 +383,7 @@ public static class GachaTemplates
         swipe.Rect().Stretch();
         swipe.GameObject.AddComponent<Mask>();
         // The figures stand on the page's foot, just above the character panel, at the page's height in a 9:16 window;
-        // a taller window gives the page more room above them rather than a gap between them and their panel.
+        // in a taller window each figure grows about its feet with the page, rather than leave a gap below or above it.
         var holder = UIObject.Create("Holder", swipe.Transform).Rect();
         holder.AnchorMin = Vector2.Zero;
         holder.AnchorMax = new Vector2(1f, 0f);

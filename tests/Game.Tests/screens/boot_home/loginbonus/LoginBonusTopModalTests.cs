@@ -1,25 +1,30 @@
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Api.Main.Shared;
+using Tenmoor.Qel.MasterData;
 using Tenmoor.Qel.Tests.Game;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
 using VqPkg.UISystem;
+using static Tenmoor.Qel.Tests.MasterData.Engine.MasterDb;
 
 namespace Tenmoor.Qel.Tests.Screens.BootHome.LoginBonus;
 
 [Collection(ScreenCollection.Name)]
 public sealed class LoginBonusTopModalTests : IDisposable
 {
-    // The cell's day caption is the format of its day number.
-    private readonly GameStateWorld _world = new(GameStateWorld.Message(1, "LABEL_DAY_N", "{0}日目"));
+    // The cell's day caption is the format of its day number; one item has a name as long as a tile's names get.
+    private readonly GameStateWorld _world = new(
+        GameStateWorld.Message(1, "LABEL_DAY_N", "{0}日目"),
+        Row<GameWordMaster>(("GameWordId", 1), ("SearchKey", "ITEM_NAME_8"), ("TextJa", "スタミナの実"), ("TextEn", "Stamina Berry")),
+        Row<ItemMaster>(("ItemId", 8), ("NameKey", "ITEM_NAME_8"), ("ImgId", 8)));
     private int _ended;
 
     private ScreenDriver D => _world.Driver;
 
     public void Dispose() => _world.Dispose();
 
-    private LoginBonusTopModalController Open(int days, int day, bool limited = false)
+    private LoginBonusTopModalController Open(int days, int day, bool limited = false, int type = 9, int id = 1)
     {
         UserDataManager.Ins.LoginBonusModel.UpdateResponse(new LoginBonusResponse
         {
@@ -31,7 +36,7 @@ public sealed class LoginBonusTopModalTests : IDisposable
                     LoginDays = day,
                     OpenDateTime = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc),
                     CloseDateTime = limited ? new DateTime(2027, 1, 31, 0, 0, 0, DateTimeKind.Utc) : UIUtil.InfinityDateTime,
-                    RewardList = Enumerable.Range(1, days).Select(d => new ProtoLoginBonusRewardData { AssetsType = 9, AssetsId = 1, AssetsNumber = d * 10, LoginDays = d }).ToArray(),
+                    RewardList = Enumerable.Range(1, days).Select(d => new ProtoLoginBonusRewardData { AssetsType = type, AssetsId = id, AssetsNumber = d * 10, LoginDays = d }).ToArray(),
                 },
             ],
         });
@@ -66,6 +71,19 @@ public sealed class LoginBonusTopModalTests : IDisposable
         Assert.Equal("11日目", page.Cells[0].PrefabScript!.DayText!.Value);
         var first = dialog.Pages.First(p => p.Page == 0);
         Assert.True(first.Cells[9].PrefabScript!.AnimGetObj!.ActiveSelf, "day 10 was received before");
+    }
+
+    // A day's tile is drawn at three quarters of an icon: its item's name is written whole on two lines, never cut.
+    [Fact]
+    public void ADaysTileWritesItsItemsNameWholeAtAReadableSize()
+    {
+        var cell = Open(3, 1, type: 6, id: 8).Pages.First(p => p.Page == 0).Cells[1];
+        D.Step(3);
+        var label = cell.PrefabScript!.ItemPosParent!.GameObject.GetComponentInChildren<PictureNameLabel>(true)!;
+        var text = label.GetComponentInChildren<Text>()!;
+        var lines = string.Join("|", text.Layout.Runs.GroupBy(r => r.Line).OrderBy(g => g.Key).Select(g => string.Concat(g.Where(r => !r.IsRuby).Select(r => r.Text))));
+        Assert.True(label.IsShown, $"not written: \"{lines}\" at {PictureNameLabel.DrawnSize(text)}");
+        Assert.Equal(("スタミナ|の実", false), (lines, text.Layout.Ellipsised));
     }
 
     [Theory]
