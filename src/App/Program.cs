@@ -5,7 +5,6 @@ using Tenmoor.Qel.App;
 // The software rasteriser's threads are set in the process's own environment before any thread of the game's may read it.
 var firstSize = new HostOptions();
 var rasteriserWarning = SoftwareRasteriser.Choose(firstSize.ScreenWidth, firstSize.ScreenHeight);
-GlDriverPreload.Start();
 StartupMarks.Mark("main");
 CommandLine options;
 try
