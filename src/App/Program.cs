@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tenmoor.Engine;
 using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
@@ -6,7 +5,6 @@ using Tenmoor.Qel.App;
 // The software rasteriser's threads are set in the process's own environment before any thread of the game's may read it.
 var firstSize = new HostOptions();
 var rasteriserWarning = SoftwareRasteriser.Choose(firstSize.ScreenWidth, firstSize.ScreenHeight);
-GlDriverPreload.Start();
 StartupMarks.Mark("main");
 CommandLine options;
 try
@@ -55,19 +53,7 @@ if (GameServerSetup.AddressWarning(settings, options.Server) is { } ignored) Eng
 if (rasteriserWarning is not null) EngineLog.LogWarning(rasteriserWarning);
 
 using var host = new RaylibHost(new HostOptions { DataPath = dataPath }, "Qel");
-// A desktop that closes the game sends SIGTERM: the game quits as from its window, saving what is pending, and says so.
-var terminated = false;
-using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
-{
-    signal.Cancel = true;
-    host.SynchronizationContext.Post(_ =>
-    {
-        if (terminated) return;
-        terminated = true;
-        host.Quit();
-        EngineLog.Log("SIGTERM received: the game saved what was pending and ends.");
-    }, null);
-});
+using var terminate = new Termination(host);
 // An X server or a window that goes away ends the game as SIGTERM does: what is pending is saved and one line says so.
 X11ConnectionLoss.Handle(what =>
 {
@@ -92,12 +78,12 @@ catch (InvalidOperationException e)
 }
 finally
 {
+    terminate.WaitIfEndingBeforeFrames();
     RaylibHost.ShutdownWindow();
 }
 // Closing the window ends the game as SIGTERM does, and says so as well.
-if (host.ClosedByWindow && !terminated) EngineLog.Log("The window was closed: the game saved what was pending and ends.");
-// As a shell reports a process ended by the signal, so that whoever sent it sees it obeyed.
-if (terminated) return 128 + 15;
+if (host.ClosedByWindow && !terminate.Received) EngineLog.Log("The window was closed: the game saved what was pending and ends.");
+if (terminate.Received) return Termination.ExitCode;
 if (options.Screenshot is not null && !File.Exists(options.Screenshot))
 {
     EngineLog.LogError($"The screenshot {options.Screenshot} was not written.");

@@ -95,27 +95,35 @@ public sealed class QelGame : IAsyncDisposable
         // The API settings' wait for the server, the error dialogs' count, the templates, the serialiser's resolvers
         // and the scene list are made beside the window's opening (reading the settings alone takes tens of
         // milliseconds). The window's thread touches none of them before its first frame, which waits for them and
-        // then loads the first scene.
+        // then loads the first scene. The empty master database the boot holds until the title's download is built
+        // after them, beside the first frames: the boot's use of it waits for it should it come first.
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         game._setUp = Task.Run(() =>
         {
-            ApiSettings.ServerChosen = choice;
-            UIErrorModal.Shown += game.OnErrorDialog;
-            GameTemplates.Register();
-            StartupMarks.Mark("game set-up: templates");
-            StartupController.RegisterResolvers();
-            StartupMarks.Mark("game set-up: resolvers");
-            if (effectBench)
+            try
             {
-                EffectBenchSceneBuilder.Register();
+                ApiSettings.ServerChosen = choice;
+                UIErrorModal.Shown += game.OnErrorDialog;
+                GameTemplates.Register();
+                StartupMarks.Mark("game set-up: templates");
+                StartupController.RegisterResolvers();
+                StartupMarks.Mark("game set-up: resolvers");
+                if (effectBench) EffectBenchSceneBuilder.Register();
+                else GameScenes.Register();
+                StartupMarks.Mark("game set-up done");
             }
-            else
+            catch (Exception e)
             {
-                GameScenes.Register();
+                ready.SetException(e);
+                throw;
+            }
+
+            ready.SetResult();
+            if (!effectBench)
+            {
                 MasterData.MasterMemoryManager.PrepareEmpty();
                 StartupMarks.Mark("game set-up: empty master data");
             }
-
-            StartupMarks.Mark("game set-up done");
         });
         host.SynchronizationContext.Post(
             _ =>
@@ -132,7 +140,7 @@ public sealed class QelGame : IAsyncDisposable
                     }).ContinueWith(t => serverStart.TrySetFromTask(t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
                 }
 
-                game._setUp.GetAwaiter().GetResult();
+                ready.Task.GetAwaiter().GetResult();
                 SceneManager.LoadScene(effectBench ? EffectBenchSceneBuilder.SceneName : StartupController.BootScene);
             },
             null);

@@ -109,6 +109,40 @@ public sealed class WindowRunTests : IDisposable
         143,
         " SIGTERM received: the game saved what was pending and ends.");
 
+    // An X server that takes the game's connection and then answers nothing (stopped here) holds the window's opening,
+    // so no frame ever runs: SIGTERM still ends the game as it does between frames.
+    [WindowFact]
+    public async Task SigtermEndsAGameWhoseWindowNeverOpensAsItDoesBetweenFrames()
+    {
+        var (server, number) = await XServerOfItsOwn("");
+        using var held = server;
+        try
+        {
+            using (var stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                await stop.WaitForExitAsync();
+            }
+
+            var data = await EndsAndSaysSo(
+                async game =>
+                {
+                    using var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                    await kill.WaitForExitAsync();
+                },
+                143,
+                " SIGTERM received: the game saved what was pending and ends.",
+                new Dictionary<string, string> { ["DISPLAY"] = ":" + number },
+                started: "Font: ");
+
+            // the boot's lines come once frames run
+            Assert.DoesNotContain("notifications:", File.ReadAllText(Path.Combine(data, "qel.log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            server.Kill();
+        }
+    }
+
     [WindowFact]
     public Task ClosingTheWindowEndsTheGameAndSaysSoInTheLog() => EndsAndSaysSo(
         game =>
@@ -267,22 +301,34 @@ public sealed class WindowRunTests : IDisposable
         return (server, await server.StandardOutput.ReadLineAsync());
     }
 
-    /// <summary>Starts the game, ends it once it has booted, and checks its exit code, its one line in the log and the freed folder.</summary>
+    /// <summary>
+    /// Starts the game, ends it once its log has the <paramref name="started"/> text (by default the boot's, which comes
+    /// once the window's frames run), and checks its exit code, its one line in the log and the freed folder.
+    /// </summary>
     /// <returns>The game's data folder.</returns>
-    private async Task<string> EndsAndSaysSo(Func<Process, Task> end, int exitCode, string line, IReadOnlyDictionary<string, string>? environment = null)
+    private async Task<string> EndsAndSaysSo(Func<Process, Task> end, int exitCode, string line, IReadOnlyDictionary<string, string>? environment = null, string started = "notifications:")
     {
         var data = Folder("game");
         var log = Path.Combine(data, "qel.log");
         using var game = QelProcess.Start(["--data-dir", data], environment);
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
-        // The boot's lines come once the window's frames run; the count only guards a game that never starts.
-        for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("notifications:", StringComparison.Ordinal)); i++) await Task.Delay(100);
+        // The count only guards a game that never starts.
+        for (int i = 0; i < 6000 && !game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains(started, StringComparison.Ordinal)); i++) await Task.Delay(100);
 
         await end(game);
 
         using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        await game.WaitForExitAsync(guard.Token);
+        try
+        {
+            await game.WaitForExitAsync(guard.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end within 120 s of being told to");
+        }
+
         await Task.WhenAll(output, error);
         Assert.Equal(exitCode, game.ExitCode);
         Assert.Single(File.ReadAllLines(log), l => l.EndsWith(line, StringComparison.Ordinal));

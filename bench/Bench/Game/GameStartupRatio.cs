@@ -33,6 +33,7 @@ internal static class GameStartupRatio
         ("the title scene behind the curtain", "scene SceneTitle: curtain closed", "scene SceneTitle: ready"),
         ("the curtain's fade-out (0.25 s) to the title shown", "scene SceneTitle: ready", "title shown"),
         ("beside: templates, resolvers, scene list", "game set-up", "game set-up done"),
+        ("beside: … then the empty master database", "game set-up done", "game set-up: empty master data"),
         ("beside: the font search", "game set-up", "font found"),
         ("beside: … the game's glyphs rasterised", "font found", "glyph atlas rasterised"),
         ("beside: the local server, start to its address", "server: start", "server: chosen"),
@@ -113,7 +114,6 @@ internal static class GameStartupRatio
         // as the game's own start does at its top
         var firstSize = new HostOptions();
         SoftwareRasteriser.Choose(firstSize.ScreenWidth, firstSize.ScreenHeight);
-        GlDriverPreload.Start();
         var data = Directory.CreateTempSubdirectory("qel-bench-startup-").FullName;
         double title = 0, transitions = 0;
         try

@@ -17,7 +17,7 @@ public static partial class MasterMemoryManager
     private static readonly List<ITextAssetHandle> _handles = new();
     private static MemoryDatabase? _database;
     private static Task? _loading;
-    private static MemoryDatabase? _preparedEmpty;
+    private static Lazy<MemoryDatabase>? _preparedEmpty;
 
     /// <summary>The password with which the table assets are enciphered; its value must match the assets.</summary>
     public static string AreCryptoPassword => ClientConfig.Current.Text(PasswordSettingKey);
@@ -75,16 +75,22 @@ public static partial class MasterMemoryManager
     internal static void InitializeEmpty()
     {
         Release();
-        _database = Interlocked.Exchange(ref _preparedEmpty, null) ?? Build(Array.Empty<KeyValuePair<string, byte[]>>());
+        // one still being built ahead is waited for rather than built twice
+        _database = Interlocked.Exchange(ref _preparedEmpty, null)?.Value ?? Build(Array.Empty<KeyValuePair<string, byte[]>>());
         RebuildMessageDictionary();
     }
 
     /// <summary>
-    /// Builds the empty database ahead, on the calling thread, for a start that finds no master data: even empty,
-    /// its tables take milliseconds to build that the window's thread would spend under the first logo. Needs the
-    /// serialiser's resolvers.
+    /// Builds the empty database ahead, on the calling thread, for the boot, which finds no master data until the
+    /// title's download: even empty, its tables take milliseconds to build that the window's thread would spend under
+    /// the first logo. Needs the serialiser's resolvers.
     /// </summary>
-    public static void PrepareEmpty() => Volatile.Write(ref _preparedEmpty, Build(Array.Empty<KeyValuePair<string, byte[]>>()));
+    public static void PrepareEmpty()
+    {
+        var prepared = new Lazy<MemoryDatabase>(static () => Build(Array.Empty<KeyValuePair<string, byte[]>>()), LazyThreadSafetyMode.ExecutionAndPublication);
+        Volatile.Write(ref _preparedEmpty, prepared);
+        _ = prepared.Value;
+    }
 
     /// <summary>Holds a database built elsewhere (tools and tests), as a load would.</summary>
     internal static void SetDatabase(MemoryDatabase? database) => _database = database;
