@@ -86,8 +86,19 @@ public static partial class MasterMemoryManager
     /// </summary>
     public static void PrepareEmpty() => Volatile.Write(ref _preparedEmpty, Build(Array.Empty<KeyValuePair<string, byte[]>>()));
 
-    /// <summary>Holds a database built elsewhere (tools and tests), as a load would.</summary>
-    internal static void SetDatabase(MemoryDatabase? database) => _database = database;
+    /// <summary>Holds a database built elsewhere (tools and tests), as a load would: the texts then come from it alone.</summary>
+    internal static void SetDatabase(MemoryDatabase? database)
+    {
+        _database = database;
+        if (database == null)
+        {
+            MessageDictionary.Clear();
+        }
+        else
+        {
+            RebuildMessageDictionary();
+        }
+    }
 
     private static void RebuildMessageDictionary()
     {
