@@ -190,11 +190,13 @@ public sealed class LocalServerSessionTests
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
-        // Held at the server's gate until let go, so the look below needs no clock.
+        // Held at the server's gate until let go: however long the look below takes on a busy machine, the answer
+        // cannot be in yet.
         peer.Faults.Delay = RoadWait.Hang;
 
         var call = peer.Call(token, LocalServerPeer.Login());
         await RoadWait.Until(() => peer.Faults.Held == 1, () => "the call never reached the server's gate");
+        await Task.Delay(100);
 
         Assert.False(call.IsCompleted);
         peer.Faults.Delay = TimeSpan.Zero;
