@@ -231,6 +231,12 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
             {
                 static bool Warning() => MainRoad.IsOpen<QuestMapWarningAnimationModalController>(VqSceneLayer.Modal);
                 await player.Until(Warning, "the ordeal's warning on the map", 30);
+                static bool BannerIn() => EngineObject.FindObjectOfType<QuestMapWarningAnimationComponent>()?.Banner?.LocalScale.Y >= 1f;
+                await player.Until(BannerIn, "the warning's banner in", 10);
+
+                // The warning lasts seconds of the game's clock, which stands still while it is shot at both sizes.
+                var scale = Time.TimeScale;
+                Time.TimeScale = 0f;
                 foreach (var (width, height) in new[] { (FirstWidth, FirstHeight), (WideWidth, WideHeight) })
                 {
                     if (Screen.Width != width)
@@ -238,12 +244,13 @@ public sealed class MainRoadWindowTests(ITestOutputHelper output) : IDisposable
                         await Resize(player, host, width, height);
                     }
 
-                    await player.Frames(20); // the banner comes in
+                    await player.Frames(20);
                     road.ShotSuffix = $"-{width}x{height}";
                     await road.Shoot("ordeal-warning");
                     warned.Add(Warning() ? (Screen.Width, Screen.Height) : default);
                 }
 
+                Time.TimeScale = scale;
                 await player.Until(() => !Warning(), "the warning closed by itself", 30);
                 await player.CloseHints();
             });

@@ -496,9 +496,6 @@ public sealed class ScreenAuditTests(ITestOutputHelper output) : IDisposable
         var host = new HeadlessHost(new HostOptions { DataPath = _data });
         var database = SampleMaster.Load(Path.Combine(Root(), "data", "sample", "master"), "audit", "audit-salt").ToDatabase();
         MasterMemoryManager.SetDatabase(database);
-        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-        MessageDictionary.CreateMessageTable();
         GameTemplates.Register();
         VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
         VqDataManager.SetData(VqUIDataKey.History, new UIHistory());

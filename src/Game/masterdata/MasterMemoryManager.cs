@@ -92,8 +92,19 @@ public static partial class MasterMemoryManager
         _ = prepared.Value;
     }
 
-    /// <summary>Holds a database built elsewhere (tools and tests), as a load would.</summary>
-    internal static void SetDatabase(MemoryDatabase? database) => _database = database;
+    /// <summary>Holds a database built elsewhere (tools and tests), as a load would: the texts then come from it alone.</summary>
+    internal static void SetDatabase(MemoryDatabase? database)
+    {
+        _database = database;
+        if (database == null)
+        {
+            MessageDictionary.Clear();
+        }
+        else
+        {
+            RebuildMessageDictionary();
+        }
+    }
 
     private static void RebuildMessageDictionary()
     {

@@ -44,9 +44,6 @@ public class CharacterScreenVisualTests
     {
         var database = SampleMaster.Load(Path.Combine(root, "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
         MasterMemoryManager.SetDatabase(database);
-        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-        MessageDictionary.CreateMessageTable();
     }
 
     /// <summary>Runs each action once, in the frame of its number.</summary>

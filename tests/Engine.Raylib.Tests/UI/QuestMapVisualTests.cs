@@ -89,9 +89,6 @@ public class QuestMapVisualTests
             VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
             var database = SampleMaster.Load(Path.Combine(root, "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
             MasterMemoryManager.SetDatabase(database);
-            MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-            MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-            MessageDictionary.CreateMessageTable();
             StageManager.Ins.SetQuestStatus([new ProtoQuestStatusData { WorldStageId = 101, ClearCount = 1, IsChallengeClear1 = true }]);
             SceneManager.LoadScene("Main");
             var driver = new GameObject("FrameScript");

@@ -120,9 +120,6 @@ public class QuestResultVisualTests
             GameTemplates.Register();
             var database = SampleMaster.Load(Path.Combine(root, "data", "sample", "master"), "visual", "visual-salt").ToDatabase();
             MasterMemoryManager.SetDatabase(database);
-            MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-            MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-            MessageDictionary.CreateMessageTable();
             VqDataManager.SetData(VqUIDataKey.Setting, new UISetting());
             VqDataManager.SetData(VqUIDataKey.History, new UIHistory());
             SceneManager.AddToBuild("Main", _ => UIObject.CreateCanvas("Canvas").GameObject.AddComponent<VqSceneCanvas>());

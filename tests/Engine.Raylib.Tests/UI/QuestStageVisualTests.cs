@@ -34,8 +34,10 @@ public class QuestStageVisualTests
         });
         Assert.Contains("毒床", texts);
 
+        // Its three pages take turns every 2 s of real time, which 40 frames of a busy machine may pass: the page on
+        // show, whichever it is, has its title and a raise of 10% (the headless tests hold the pages' order).
         texts = Shoot("quest-adjust.png", () => QuestAdjustModalController.Open(Stage(103)));
-        Assert.Contains("ステータス補正 (1/3)", texts);
+        Assert.Contains(texts, t => System.Text.RegularExpressions.Regex.IsMatch(t, @"^ステータス補正 \([1-3]/3\)$"));
         Assert.Contains("+10%", texts);
 
         texts = Shoot("quest-top-stages.png", () =>

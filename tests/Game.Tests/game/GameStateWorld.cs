@@ -40,9 +40,6 @@ internal sealed class GameStateWorld : IDisposable
     {
         var database = MasterDb.Database(rows);
         MasterMemoryManager.SetDatabase(database);
-        MessageDictionary.MessageTableSource = () => database.MessageMasterTable;
-        MessageDictionary.GameWordTableSource = () => database.GameWordMasterTable;
-        MessageDictionary.CreateMessageTable();
     }
 
     public void Dispose()

@@ -190,13 +190,16 @@ public sealed class LocalServerSessionTests
     {
         await using var peer = await LocalServerPeer.StartAsync();
         var token = await peer.Token();
-        // Far longer than the look below may take on a busy machine, so the answer cannot be in yet.
-        peer.Faults.Delay = TimeSpan.FromSeconds(2);
+        // Held at the server's gate until let go: however long the look below takes on a busy machine, the answer
+        // cannot be in yet.
+        peer.Faults.Delay = RoadWait.Hang;
 
         var call = peer.Call(token, LocalServerPeer.Login());
+        await RoadWait.Until(() => peer.Faults.Held == 1, () => "the call never reached the server's gate");
         await Task.Delay(100);
 
         Assert.False(call.IsCompleted);
+        peer.Faults.Delay = TimeSpan.Zero;
         Assert.IsType<LoginResponse>((await call).Single());
     }
 

@@ -35,6 +35,13 @@ public static class MessageDictionary
     public static void CreateGameWord() =>
         Rebuild(GameWordLookup, GameWordTableSource()?.All, m => m.SearchKey, "GameWordMaster");
 
+    /// <summary>Forgets the loaded texts, for a database let go; the start-up texts still stand in.</summary>
+    internal static void Clear()
+    {
+        MessageLookup.Clear();
+        GameWordLookup.Clear();
+    }
+
     public static string? GetMessage(string? key) => GetMessageOrNull(key) ?? key;
 
     public static string? GetMessageOrNull(string? key) =>

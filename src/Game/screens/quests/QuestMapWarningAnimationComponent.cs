@@ -31,7 +31,8 @@ public class QuestMapWarningAnimationComponent : Behaviour
             return;
         }
 
-        _clock += Time.UnscaledDeltaTime;
+        // The game's clock, as the map's other animations: a long frame does not cut the warning short.
+        _clock += Time.DeltaTime;
         if (Banner != null)
         {
             float k = Math.Min(1f, _clock / SweepTime);

@@ -82,6 +82,23 @@ public sealed class MasterMemoryManagerTests : IDisposable
         Assert.Equal(1, MessageDictionary.GetGameWordRecord("GameWordMaster_1")!.GameWordId);
     }
 
+    // The texts of a database held earlier, loaded or set, never outlive it: a test's own database brings its own.
+    [Fact]
+    public async Task AHeldDatabaseBringsItsOwnTextsAndLettingItGoForgetsThem()
+    {
+        await MasterDataManager.TryLoad(false);
+        Assert.NotNull(MessageDictionary.GetMessageOrNull("MessageMaster_2"));
+
+        MasterMemoryManager.SetDatabase(MasterDb.Database(MasterDb.Row<MessageMaster>(("MessageId", 9), ("SearchKey", "HELD"), ("TextJa", "持つ"), ("TextEn", "held"))));
+        Assert.Equal((null, 9), (MessageDictionary.GetMessageOrNull("MessageMaster_2"), MessageDictionary.GetMessageRecord("HELD")?.MessageId));
+        Assert.Null(MessageDictionary.GetGameWordRecord("GameWordMaster_1"));
+
+        using var log = new LogCapture();
+        MasterMemoryManager.SetDatabase(null);
+        Assert.Null(MessageDictionary.GetMessageRecord("HELD"));
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public async Task ALoadWithoutForceWhileLoadedDoesNothing()
     {
