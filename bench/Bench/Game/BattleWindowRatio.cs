@@ -4,7 +4,8 @@ namespace Tenmoor.Qel.Bench.Game;
 /// A quest battle's frames in the window, this build against another side by side: each round plays one fresh
 /// process of each in turn (the other first), the same battles with the seed fixed, and gives a battle frame's wall
 /// time, the frames over 16.7 ms and the main thread's CPU per frame with the machine's load beside it, and where the
-/// build says so, how much of the window its frames drew. QEL_BENCH_WINDOW=WIDTHxHEIGHT sets the window. Needs a display:
+/// build says so, how much of the window its frames drew. QEL_BENCH_WINDOW=WIDTHxHEIGHT sets the window; with
+/// QEL_BENCH_PACED=window the game paces its battle itself and a frame's CPU counts its wait (both builds must know it). Needs a display:
 /// xvfb-run -a dotnet run -c Release --project bench/Bench -- battle-window OTHER/Tenmoor.Qel.Bench.dll [rounds] [seed]
 /// </summary>
 internal static class BattleWindowRatio
@@ -24,7 +25,8 @@ internal static class BattleWindowRatio
         string seed = args.Length > 3 ? args[3] : "7";
         Environment.SetEnvironmentVariable("QEL_BATTLE_SEED", seed);
         string size = Environment.GetEnvironmentVariable("QEL_BENCH_WINDOW") ?? "540x960";
-        Console.WriteLine($"battle frames in the window at {size}, seed {seed}, {Environment.ProcessorCount} cores: wall median, frames over {Budget:F1} ms; main thread's CPU median / mean (ms); frames");
+        string paced = Environment.GetEnvironmentVariable("QEL_BENCH_PACED") == "window" ? ", paced by the window" : "";
+        Console.WriteLine($"battle frames in the window at {size}{paced}, seed {seed}, {Environment.ProcessorCount} cores: wall median, frames over {Budget:F1} ms; main thread's CPU median / mean (ms); frames");
         var ratios = new List<double>();
         var wallRatios = new List<double>();
         for (int round = 1; round <= rounds; round++)
@@ -42,6 +44,11 @@ internal static class BattleWindowRatio
                     if (figures[which].TryGetValue($"battle{b}-drawn", out var d) && d[0] > 0)
                     {
                         Console.Write($" ({d[0]:F0} drawn, {d[1]:F0} in part by {d[2] / Math.Max(1, d[1]):F2} rectangles, {d[3] / d[0] / Pixels(size):P0} of the window a frame drawn)");
+                    }
+
+                    if (figures[which].TryGetValue($"battle{b}-gc", out var gc))
+                    {
+                        Console.Write($" ({gc[0]:F0} young collections, {gc[1] / cpu.Length / 1024:F1} KB allocated a frame on the main thread)");
                     }
                 }
 

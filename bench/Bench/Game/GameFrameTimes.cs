@@ -24,6 +24,9 @@ internal static class GameFrameTimes
     private const int Battles = 2;
     private const double Budget = 1000.0 / 60;
 
+    // QEL_BENCH_PACED=window: the window's battle is paced by the game's frame rate rather than by the clock here.
+    private static readonly bool HostPaced = Environment.GetEnvironmentVariable("QEL_BENCH_PACED") == "window";
+
     public static int Run(string[] args)
     {
         var headless = BenchChild.RunTagged("game-frames-child", "headless");
@@ -88,6 +91,8 @@ internal static class GameFrameTimes
             {
                 BenchChild.Print($"battle{b + 1}-drawn", battles[b].Drawn);
             }
+
+            BenchChild.Print($"battle{b + 1}-gc", battles[b].Garbage);
         }
 
         return 0;
@@ -148,6 +153,9 @@ internal static class GameFrameTimes
 
         /// <summary>In the window: frames drawn, of which in part, the rectangles those were drawn by, and the pixels drawn.</summary>
         public double[] Drawn { get; set; } = [];
+
+        /// <summary>Collections of the youngest generation in the battle, and the bytes the main thread allocated in it.</summary>
+        public double[] Garbage { get; set; } = [];
 
         public double[] Summary() => [Frames.Sum(), Frames.Count, PuzzleFrames, Turns, FrameCpu.Sum(), ProcessCpu, CompilerCpu, Result, ScriptedMilliseconds];
     }
@@ -291,17 +299,21 @@ internal static class GameFrameTimes
                     var fight = new BattlePlayer(p);
                     await p.Until(() => BattlePlayer.Over || BattlePlayer.AwaitsSwap, "the first puzzle step", 60);
 
-                    // Both hosts pace the battle at 60 fps themselves and time each frame's work without the wait.
-                    Application.TargetFrameRate = window ? 0 : rate;
+                    // Both hosts pace the battle at 60 fps themselves and time each frame's work without the wait; or the
+                    // window paces it at the game's own rate, as a player meets it, and its wait is counted too.
+                    Application.TargetFrameRate = window && !HostPaced ? 0 : rate;
                     var figures = new BattleFigures();
                     battles.Add(figures);
                     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                     var compiler = ThreadCpu.CompilerMilliseconds();
                     var scripted = p.Work;
                     var drawn = Drawn(host);
+                    int collections = GC.CollectionCount(0);
+                    long allocated = GC.GetAllocatedBytesForCurrentThread();
                     phase = Phase.Battle;
                     await fight.PlayToTheEnd(maxTurns: 100, seconds: 600);
                     phase = Phase.None;
+                    figures.Garbage = [GC.CollectionCount(0) - collections, GC.GetAllocatedBytesForCurrentThread() - allocated];
                     figures.Drawn = drawn.Length == 0 ? [] : Drawn(host).Zip(drawn, (after, before) => after - before).ToArray();
                     figures.ScriptedMilliseconds = (p.Work - scripted).TotalMilliseconds;
                     figures.ProcessCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
@@ -332,7 +344,7 @@ internal static class GameFrameTimes
 
                     before = phase;
 
-                    if (phase == Phase.Battle && work < Budget)
+                    if (phase == Phase.Battle && work < Budget && !HostPaced)
                     {
                         Thread.Sleep(TimeSpan.FromMilliseconds(Budget - work));
                     }

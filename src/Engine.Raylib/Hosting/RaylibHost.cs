@@ -148,7 +148,6 @@ public sealed class RaylibHost : EngineHost
         if (parts is not null) _changes.ToPixels(width, height, parts);
         _lastKey = key;
         bool unchanged = parts is { Count: 0 };
-        _quietFrames = unchanged && !_inputSeen ? _quietFrames + 1 : 0;
         // every frame reads what the window went through, so an event is never left for a later frame
         if (!WatchQuiet()) _windowShowsKept = false;
         if (s_watch is { Destroyed: true }) X11ConnectionLoss.WindowLost();
@@ -217,7 +216,7 @@ public sealed class RaylibHost : EngineHost
         }
         else if (present)
         {
-            if (_quietFrames >= QuietFrames) SleepTowardsDeadline(margin: 0.002);
+            SleepTowardsDeadline(margin: 0.002);
             EndDrawing();
             _bufferHoldsKept = false; // a swap leaves the back buffer undefined
             Diagnostics.FramesPresented++;
@@ -278,10 +277,6 @@ public sealed class RaylibHost : EngineHost
         return _whole;
     }
 
-    // Frames with neither a change nor input after which the window waits for its next frame asleep.
-    private const int QuietFrames = 4;
-    private int _quietFrames;
-
     // The kept image copied into the window as it stands (blending it would count its alpha a second time), by the
     // GL's own copy: a software rasteriser copies the memory rather than shading every pixel of a quad. The image and
     // the window lie the same way up, both drawn by the library's same projection. Where a rectangle of the back
@@ -308,25 +303,20 @@ public sealed class RaylibHost : EngineHost
     private void EndUnpresented()
     {
         Rlgl.DrawRenderBatchActive(); // what the renderers' preparation batched goes to its images
-        if (_quietFrames >= QuietFrames) SleepTowardsDeadline(margin: 0);
-        else if (_appliedRate > 0)
-        {
-            double wait = 1.0 / _appliedRate - (GetTime() - _frameEnd);
-            if (wait > 0) WaitTime(wait);
-        }
+        SleepTowardsDeadline(margin: 0);
         // BeginDrawing starts the library's frame timer: restarted here, the next EndDrawing paces from this frame's
         // end rather than from its start
         BeginDrawing();
         PollInputEvents();
     }
 
-    // The window library's wait spins out the last twentieth of every frame's wait: a window that shows nothing new
-    // sleeps whole milliseconds towards its frame's deadline instead (less the margin left to the library's own wait
-    // after it) and leaves the library's wait only what is under a millisecond, so its spin is a few microseconds.
+    // The window library's wait spins out the last twentieth of every frame's wait, most of a millisecond of a busy
+    // frame's: every frame sleeps whole milliseconds towards its deadline instead (less the margin left to the
+    // library's own wait after it) and leaves the library's wait only what is under a millisecond, so its spin is a
+    // few microseconds.
     private void SleepTowardsDeadline(double margin)
     {
         if (_appliedRate <= 0) return;
-        Diagnostics.FramesPacedAsleep++;
         double wait = 1.0 / _appliedRate - (GetTime() - _frameEnd) - margin;
         if (wait >= 0.001) Thread.Sleep((int)(wait * 1000));
         if (margin > 0) return;
@@ -466,46 +456,35 @@ public sealed class RaylibHost : EngineHost
         SetTargetFPS(rate);
     }
 
-    // Whether this frame's poll found anything from the player or the window: such a frame goes back to the full rate.
-    private bool _inputSeen;
-
     private void PollWindow()
     {
         var size = (GetScreenWidth(), GetScreenHeight());
-        _inputSeen = size != (ScreenWidth, ScreenHeight);
         SetScreenSize(size.Item1, size.Item2);
 
         bool focused = IsWindowFocused();
-        if (focused != _lastFocused) { _lastFocused = focused; _windowShowsKept = false; _inputSeen = true; SetFocused(focused); }
+        if (focused != _lastFocused) { _lastFocused = focused; _windowShowsKept = false; SetFocused(focused); }
         bool minimized = IsWindowMinimized();
-        if (minimized != _lastMinimized) { _lastMinimized = minimized; _windowShowsKept = false; _inputSeen = true; SetPaused(minimized); }
+        if (minimized != _lastMinimized) { _lastMinimized = minimized; _windowShowsKept = false; SetPaused(minimized); }
 
         // The engine's pointer is measured from the bottom-left corner.
         var m = GetMousePosition();
         var pointer = new Vector2(m.X, ScreenHeight - m.Y);
         var input = InputState;
-        if (pointer != _lastMouse) { input.PointerMove(pointer); _lastMouse = pointer; _inputSeen = true; }
+        if (pointer != _lastMouse) { input.PointerMove(pointer); _lastMouse = pointer; }
         if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
-        if (IsMouseButtonReleased(MouseButton.Left)) { input.PointerUp(pointer); _inputSeen = true; }
-        if (IsMouseButtonDown(MouseButton.Left)) _inputSeen = true;
+        if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
         var wheel = GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) { input.AddScroll(pointer, wheel); _inputSeen = true; }
+        if (wheel != Vector2.Zero) input.AddScroll(pointer, wheel);
 
         _queuedKeys.Clear();
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) _queuedKeys.Add((KeyboardKey)k);
-        _inputSeen |= _queuedKeys.Count > 0;
         foreach (var (key, raylibKey) in RaylibKeys.Map)
         {
             var (down, up) = KeyEdges.Of(IsKeyPressed(raylibKey), _queuedKeys.Contains(raylibKey), IsKeyReleased(raylibKey), IsKeyDown(raylibKey));
             if (down) input.KeyDown(key);
             if (up) input.KeyUp(key);
-            _inputSeen |= down || up;
         }
-        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
-        {
-            input.Type(char.ConvertFromUtf32(c));
-            _inputSeen = true;
-        }
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed()) input.Type(char.ConvertFromUtf32(c));
     }
 
     private void CloseWindowIfOpen()

@@ -21,9 +21,6 @@ internal sealed class WindowDiagnostics(RaylibHost host)
     /// <summary>Frames presented by showing only the rectangle drawn into the kept image, the rest of the window left as it stood.</summary>
     public int FramesPresentedInPart { get; set; }
 
-    /// <summary>Frames whose wait for the frame rate slept rather than spun: those after a few frames without change or input.</summary>
-    public int FramesPacedAsleep { get; set; }
-
     /// <summary>Frames drawn into the kept image, or the back buffer that keeps the frame, only within the rectangle that changed.</summary>
     public int FramesDrawnInPart { get; set; }
 

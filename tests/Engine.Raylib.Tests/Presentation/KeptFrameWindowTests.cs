@@ -584,53 +584,44 @@ public class KeptFrameWindowTests
         for (int f = 44; f < 50; f++) Assert.True(samples[f] == (square, clear), $"frame {f}: {samples[f]} against {(square, clear)}");
     });
 
-    [WindowFact]
-    public void AWindowWithNothingNewSleepsOutItsFramesAndAChangeOrThePointerWakesItAtOnce() => InWindow((host, dir) =>
-    {
-        SceneRenderer(host);
-        new GameObject("Camera").AddComponent<Camera>().DrawsOverlayCanvases = true;
-        var canvas = UIObject.CreateCanvas();
-        var panel = UIObject.Create<Image>("Panel", canvas.Transform);
-        panel.Rect().SizeDelta = new Vector2(200f, 140f);
-        panel.Color = Teal;
-        using var x = new XScreen();
-        var script = new GameObject("Script").AddComponent<Script>();
-        script.At[20] = () => panel.Color = Orange;
-        script.At[30] = () => x.MovePointer(x.OnRoot(host.Diagnostics.WatchedWindow!.Value, 100, 100));
-        // what the frames before this one did: its own pacing comes after it is shown
-        var sleptBefore = new Dictionary<int, int>();
-        host.Diagnostics.FrameShown += () => sleptBefore[Time.FrameCount] = host.Diagnostics.FramesPacedAsleep;
-        host.Run(frames: 48);
-
-        bool Slept(int frame) => sleptBefore[frame + 1] > sleptBefore[frame];
-        string Frames() => string.Concat(sleptBefore.Keys.Order().Where(f => sleptBefore.ContainsKey(f + 1)).Select(f => Slept(f) ? "z" : "-"));
-        for (int f = 10; f < 20; f++) Assert.True(Slept(f), $"idle frame {f} spun: {Frames()}");
-        // a change, and the frames just after it, wait as the window library paces them
-        for (int f = 20; f < 23; f++) Assert.False(Slept(f), $"frame {f} after the change slept: {Frames()}");
-        for (int f = 25; f < 30; f++) Assert.True(Slept(f), $"idle frame {f} spun: {Frames()}");
-        // the pointer's move reaches the window's poll within a few frames, and that frame is paced at once
-        int moved = Enumerable.Range(30, 8).FirstOrDefault(f => !Slept(f));
-        Assert.True(moved > 0, $"no frame after the pointer moved was paced awake: {Frames()}");
-        Assert.True(Enumerable.Range(moved + 6, 47 - moved - 6).All(Slept), $"idle again: {Frames()}");
-    });
-
     // The window library's own wait spins out the last twentieth of every wait, so a window paced by it alone spends
-    // a twentieth of every idle frame on a CPU; asleep to its deadline, far less (under a thirtieth here).
-    [WindowFact]
-    public void AnIdleWindowsThreadSleepsThroughItsFramesRatherThanSpinning() => InWindow((host, dir) =>
+    // a twentieth of every frame on a CPU; asleep to its deadline, far less (under a thirtieth here), whether the frame
+    // shows nothing new, a change shown by its rectangle alone, or a change drawn whole and swapped.
+    [WindowTheory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AWindowsThreadSleepsThroughItsFramesRatherThanSpinning(bool changes, bool whole) => InWindow((host, dir) =>
     {
-        host.Renderers.Add(new CentreSquare());
+        host.Renderers.Add(new BlinkingSquare(changes, whole));
+        // a long frame, so that the spin of the library's wait stands well clear of a frame's own drawing
+        Application.TargetFrameRate = 30;
         const int From = 20, To = 80;
         var cpu = new Dictionary<int, double>();
+        int inPart = 0;
         host.Diagnostics.FrameShown += () =>
         {
+            if (Time.FrameCount == From) inPart = host.Diagnostics.FramesPresentedInPart;
             if (Time.FrameCount is From or To) cpu[Time.FrameCount] = ThreadCpuSeconds();
         };
         host.Run(frames: To + 1);
 
+        Assert.Equal(changes && !whole, host.Diagnostics.FramesPresentedInPart - inPart >= To - From - 1);
         double period = 1.0 / Application.TargetFrameRate, perFrame = (cpu[To] - cpu[From]) / (To - From);
-        Assert.True(perFrame < period / 30, $"an idle frame took {perFrame * 1000:F3} ms on a CPU, of a {period * 1000:F1} ms frame");
+        Assert.True(perFrame < period / 30, $"a frame took {perFrame * 1000:F3} ms on a CPU, of a {period * 1000:F1} ms frame");
     });
+
+    // A square that changes its colour in every frame, or never; its change said to lie in its own rectangle, or nowhere known.
+    private sealed class BlinkingSquare(bool blinks, bool whole) : IKeptFrameRenderer
+    {
+        private readonly Rect[] _square = [new Rect(100f, 100f, 80f, 80f)];
+
+        public IReadOnlyList<Rect>? ChangedAreas => whole ? null : _square;
+
+        public bool PrepareUnchanged() => !blinks;
+
+        public void Render() => DrawRectangle(100, 100, 80, 80, blinks && Time.FrameCount % 2 == 0 ? new Raylib_cs.Color(40, 40, 230, 255) : new Raylib_cs.Color(230, 40, 40, 255));
+    }
 
     [WindowFact]
     public void TheTemporaryImagesOfARenderAreFreedWhileTheWindowShowsItsKeptFrame() => InWindow((host, dir) =>
