@@ -429,6 +429,8 @@ public sealed class LocalServerStoreTests
         var journal = FilePath(peer) + UserStore.JournalSuffix;
         var before = File.Exists(journal) ? new FileInfo(journal).Length : 0;
         var form = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(peer.Server.Users.Find(LocalServerPeer.Uuid)).Length;
+        // A refused call puts the player back as saved, its answers with it.
+        Assert.Equal(Grpc.Core.StatusCode.InvalidArgument, (await Assert.ThrowsAsync<Grpc.Core.RpcException>(() => peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Name = " " }))).StatusCode);
         long answers = 0;
         for (var i = 40; i < 50; i++)
         {

@@ -308,6 +308,9 @@ public sealed class UserStore
     private UserState Restored(UserState user, SavedPlayer saved)
     {
         var restored = JsonSerializer.Deserialize<UserState>(_savedForm.Whole(saved), Json)!;
+
+        // The answers themselves, so that the next record knows which are new by what it holds.
+        restored.Answers = saved.Answers.ToList();
         restored.DoneCalls = new(user.DoneCalls.Where(d => d.Number <= restored.DonePushed));
         return restored;
     }
