@@ -167,13 +167,25 @@ public sealed class UserState
     // read is compared and found the same.
     private HashSet<string>? _touched;
 
+    // The part marked last: getters run in loops, and the same one again costs a comparison.
+    private string? _lastTouched;
+
     internal bool Touched(string part) => _touched?.Contains(part) == true;
 
-    internal void Untouch() => _touched?.Clear();
+    internal void Untouch()
+    {
+        _touched?.Clear();
+        _lastTouched = null;
+    }
 
     private T Touch<T>(T value, [System.Runtime.CompilerServices.CallerMemberName] string part = "")
     {
-        (_touched ??= new(StringComparer.Ordinal)).Add(part);
+        if (!ReferenceEquals(part, _lastTouched))
+        {
+            (_touched ??= new(StringComparer.Ordinal)).Add(part);
+            _lastTouched = part;
+        }
+
         return value;
     }
 
