@@ -162,19 +162,22 @@ public sealed class UserState
     // Read in the form from before the ids were kept apart: written anew at once.
     internal bool OldForm { get; set; }
 
-    // The parts of the player a handler got hold of since they were last saved, by property name: only they can have
-    // changed, so only they are serialised again (see SavedForm). A getter marks its part; what is got only to be
-    // read is compared and found the same.
-    private HashSet<string>? _touched;
+    // The parts of the player a handler got hold of since they were last saved: only they can have changed, so only
+    // they are serialised again (see SavedForm). A getter marks its part; what is got only to be read is compared and
+    // found the same. One bit per part, given as each is first got, so a player holds 8 bytes of marks.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, ulong> PartBits = new(StringComparer.Ordinal);
+    private static int _parts;
+
+    private ulong _touched;
 
     // The part marked last: getters run in loops, and the same one again costs a comparison.
     private string? _lastTouched;
 
-    internal bool Touched(string part) => _touched?.Contains(part) == true;
+    internal bool Touched(string part) => PartBits.TryGetValue(part, out var bit) && (_touched & bit) != 0;
 
     internal void Untouch()
     {
-        _touched?.Clear();
+        _touched = 0;
         _lastTouched = null;
     }
 
@@ -182,7 +185,7 @@ public sealed class UserState
     {
         if (!ReferenceEquals(part, _lastTouched))
         {
-            (_touched ??= new(StringComparer.Ordinal)).Add(part);
+            _touched |= PartBits.GetOrAdd(part, static _ => 1UL << (Interlocked.Increment(ref _parts) - 1));
             _lastTouched = part;
         }
 
