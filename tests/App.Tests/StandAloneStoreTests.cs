@@ -119,8 +119,8 @@ public sealed class StandAloneStoreTests : IDisposable
             {
                 var token = (await server.Token("player-a")).Token;
 
-                // The disk full but for room for a few changes of the player.
-                var room = 3 * new FileInfo(Path.Combine(data, UserStore.FileName)).Length;
+                // The disk full but for room for a few changes of the player, fewer than the answers it keeps.
+                var room = new FileInfo(Path.Combine(data, UserStore.FileName)).Length;
                 var filler = Path.Combine(disk, "filler");
                 using (var fill = File.Create(filler))
                 {
@@ -140,7 +140,8 @@ public sealed class StandAloneStoreTests : IDisposable
                     fill.SetLength(Math.Max(0, fill.Length - room));
                 }
 
-                for (var i = 1; i <= 12; i++)
+                // Until a few are refused: a change's record takes a few hundred bytes.
+                for (var i = 1; i <= 400 && statuses.Count(s => s.Status == StatusCode.Unavailable) < 3; i++)
                 {
                     var (status, answer) = await server.Call(token, "rename-" + i, Rename($"名{i:D2}"));
                     statuses.Add(("rename-" + i, status, answer));

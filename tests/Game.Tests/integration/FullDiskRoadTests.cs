@@ -12,14 +12,14 @@ public sealed class FullDiskRoadTests : HomeRoadTestBase
 {
     protected override string DeviceId => "full-disk-device";
 
-    // The names on the disk: the file's, then the journal's beside it.
+    // The names on the disk: the file's, then the journal's beside it (a record of a change that kept the name has none).
     private static List<string?> StoredNames(string store)
     {
         var journal = store + LocalServer.UserStore.JournalSuffix;
         var records = File.Exists(journal) ? File.ReadAllText(journal).Split('\u001e', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
         return System.Text.Json.JsonDocument.Parse(File.ReadAllText(store)).RootElement.EnumerateArray()
             .Concat(records.Select(r => System.Text.Json.JsonDocument.Parse(r).RootElement))
-            .Select(u => u.GetProperty("Name").GetString()).ToList();
+            .Select(u => u.TryGetProperty("Name", out var name) ? name.GetString() : null).ToList();
     }
 
     // The journal takes no more, as on a full disk: an immutable file refuses root too (a folder, a pipe or a link to

@@ -70,7 +70,7 @@ public sealed class LocalServerStoreTests
         {
             for (var i = 0; !File.Exists(copyJournal); i++)
             {
-                Assert.InRange(i, 0, 400);
+                Assert.InRange(i, 0, 20_000);
                 await peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "in play " + i });
             }
         }
@@ -412,7 +412,8 @@ public sealed class LocalServerStoreTests
     private static byte[] Comment(int i) => MessagePackSerializer.Serialize(new ApiRequest { ReqList = [new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Comment = "c" + i }] }, Wire.Options);
 
     // The ids of calls whose answers were pushed out live beside the player, each journal record holding only those
-    // its change added: the copy, its journal and the journal still give every one of them after the file is lost.
+    // its change added, as it holds only the answer it added: the copy, its journal and the journal still give every
+    // one of them after the file is lost.
     [Fact]
     public async Task TheIdsOfCallsDoneAreRestoredWithTheCopyAndBothJournals()
     {
@@ -428,13 +429,20 @@ public sealed class LocalServerStoreTests
         var journal = FilePath(peer) + UserStore.JournalSuffix;
         var before = File.Exists(journal) ? new FileInfo(journal).Length : 0;
         var form = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(peer.Server.Users.Find(LocalServerPeer.Uuid)).Length;
+        // A refused call puts the player back as saved, its answers with it.
+        Assert.Equal(Grpc.Core.StatusCode.InvalidArgument, (await Assert.ThrowsAsync<Grpc.Core.RpcException>(() => peer.Call(token, new UserStatusRequest { RequestBf = (int)UserStatusRequest.RequestFlg.UpdateStatus, Name = " " }))).StatusCode);
+        long answers = 0;
         for (var i = 40; i < 50; i++)
         {
-            await peer.Raw(token, Comment(i), (ApiSettings.HeaderCallIdKey, "c-" + i));
+            answers += ((await peer.Raw(token, Comment(i), (ApiSettings.HeaderCallIdKey, "c-" + i))).Length + 2) / 3 * 4;
         }
 
-        // Ten changes, each no more than its player and the one id it pushed out.
-        Assert.InRange(new FileInfo(journal).Length - before, 1, 10 * (form + 200));
+        // Ten changes, each its own parts, the answer it added and the one id it pushed out: not its player whole,
+        // nor the answers kept before it.
+        var added = File.ReadAllBytes(journal)[(int)before..];
+        Assert.InRange(added.Length, 1, answers + (10 * 1024));
+        Assert.InRange(form, 8 * added.Length / 10, int.MaxValue);
+        Assert.DoesNotContain("\"c-39\"", System.Text.Encoding.UTF8.GetString(added));
         await peer.Server.DisposeAsync();
         File.Delete(FilePath(peer));
         await peer.RestartAsync();
@@ -481,5 +489,40 @@ public sealed class LocalServerStoreTests
         var done = await Assert.ThrowsAsync<Grpc.Core.RpcException>(() => peer.Raw(token, Comment(7), (ApiSettings.HeaderCallIdKey, "old-7")));
         Assert.Equal(Grpc.Core.StatusCode.AlreadyExists, done.StatusCode);
         Assert.Equal(1, peer.Server.Users.Find(LocalServerPeer.Uuid)!.DonePushed);
+    }
+
+    // A store whose journals hold each change's player whole, every kept answer with it, as the server wrote them
+    // before a record held only what its change made: read with every player, draw and kept answer, from the file or,
+    // with the file gone, from the copy and both journals.
+    [Theory]
+    [InlineData("as written")]
+    [InlineData("with its file deleted")]
+    public async Task AStoreOfWholeRecordsIsReadWhole(string how)
+    {
+        var folder = Directory.CreateTempSubdirectory("qel-local-").FullName;
+        System.IO.Compression.ZipFile.ExtractToDirectory(Path.Combine(AppContext.BaseDirectory, "stores", "whole-records.zip"), folder);
+        var expected = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "expected.json")))!;
+        File.Delete(Path.Combine(folder, "expected.json"));
+        if (how == "with its file deleted")
+        {
+            File.Delete(Path.Combine(folder, UserStore.FileName));
+        }
+
+        await using var peer = await LocalServerPeer.StartAsync(LocalServerPeer.NewOptions(folder));
+        var user = peer.Server.Users.Find(LocalServerPeer.Uuid)!;
+        Assert.Equal(
+            ((long)expected["DrawCount"]!, (int)expected["Stones"]!, (int)expected["Characters"]!, (string)expected["Comment"]!, (int)expected["Players"]!, (long)expected["DonePushed"]!),
+            (user.DrawCount, user.Holding(9, 2), user.Characters.Count, user.Comment, peer.Server.Users.Count, user.DonePushed));
+
+        // The last 32 calls' answers are kept, the three before them refused as done.
+        var token = await peer.Token();
+        Assert.Equal(Convert.FromBase64String((string)expected["C32"]!), await peer.Raw(token, Comment(32), (ApiSettings.HeaderCallIdKey, "c-32")));
+        foreach (var (body, id) in new[] { (Draw, "tap-1"), (Draw, "tap-2"), (Comment(0), "c-0") })
+        {
+            Assert.Equal(Grpc.Core.StatusCode.AlreadyExists, (await Assert.ThrowsAsync<Grpc.Core.RpcException>(() => peer.Raw(token, body, (ApiSettings.HeaderCallIdKey, id)))).StatusCode);
+        }
+
+        Assert.Equal((long)expected["DrawCount"]!, user.DrawCount);
+        Assert.Equal("LQ00000004", (await peer.One<LoginResponse>(await peer.Token("5b0c8f8e-fourth-player"), LocalServerPeer.Login())).UserStatus!.UserCode);
     }
 }

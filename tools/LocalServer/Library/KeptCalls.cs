@@ -19,13 +19,13 @@ internal static class KeptCalls
 
     public static long Bytes(UserState user) => user.DoneCalls.Sum(Bytes);
 
-    /// <summary>The player's saved form with the ids numbered past <paramref name="since"/>; the form itself when none.</summary>
-    public static byte[] Record(byte[] saved, UserState user, long since)
+    /// <summary>The player's ids numbered past <paramref name="since"/>, packed as the saved form holds them; null when none.</summary>
+    public static string? Packed(UserState user, long since)
     {
         var added = After(user, Math.Max(since, user.DonePushed - AnswerBook.DonePerPlayer));
         if (added.Count == 0)
         {
-            return saved;
+            return null;
         }
 
         var packed = new byte[added.Sum(d => Fixed + Encoding.UTF8.GetByteCount(d.CallId))];
@@ -42,12 +42,7 @@ internal static class KeptCalls
             at += Fixed + id.Length;
         }
 
-        // The saved form is one JSON object: the ids go in before its closing brace.
-        var text = Encoding.ASCII.GetBytes(",\"Done\":\"" + Convert.ToBase64String(packed) + "\"}");
-        var record = new byte[saved.Length - 1 + text.Length];
-        saved.AsSpan(0, saved.Length - 1).CopyTo(record);
-        text.CopyTo(record.AsSpan(saved.Length - 1));
-        return record;
+        return Convert.ToBase64String(packed);
     }
 
     /// <summary>The player's ids numbered past <paramref name="number"/>: the last few, looked for from the end.</summary>

@@ -48,19 +48,19 @@ public sealed class UserState
     public int LeaderNftCharacterId { get; set; }
 
     /// <summary>Countable holdings: asset type, then asset id, then number.</summary>
-    public Dictionary<int, Dictionary<int, int>> Holdings { get; set; } = new();
+    public Dictionary<int, Dictionary<int, int>> Holdings { get => Touch(field); set; } = new();
 
     /// <summary>Paid coin by coin record; the free coin is in the token holdings.</summary>
-    public Dictionary<int, int> PaidCoins { get; set; } = new();
+    public Dictionary<int, int> PaidCoins { get => Touch(field); set; } = new();
 
     /// <summary>Withdrawable coin by coin record.</summary>
-    public Dictionary<int, int> WithdrawableCoins { get; set; } = new();
+    public Dictionary<int, int> WithdrawableCoins { get => Touch(field); set; } = new();
 
-    public List<ProtoUserNftCharacterData> Characters { get; set; } = new();
+    public List<ProtoUserNftCharacterData> Characters { get => Touch(field); set; } = new();
 
-    public List<ProtoUserPartyData> Parties { get; set; } = new();
+    public List<ProtoUserPartyData> Parties { get => Touch(field); set; } = new();
 
-    public Dictionary<int, StageProgress> Stages { get; set; } = new();
+    public Dictionary<int, StageProgress> Stages { get => Touch(field); set; } = new();
 
     /// <summary>The stage started and not yet cleared, failed or abandoned; 0 when none.</summary>
     public int ActiveStageId { get; set; }
@@ -76,60 +76,60 @@ public sealed class UserState
     /// <summary>The last day (UTC date) a login bonus was given.</summary>
     public DateOnly? LastBonusDay { get; set; }
 
-    public List<Present> Presents { get; set; } = new();
+    public List<Present> Presents { get => Touch(field); set; } = new();
 
-    public List<int> ReceivedMissions { get; set; } = new();
+    public List<int> ReceivedMissions { get => Touch(field); set; } = new();
 
     public long NextId { get; set; } = 1000;
 
     /// <summary>Draws so far; the next draw's results follow from it alone.</summary>
     public long DrawCount { get; set; }
 
-    public Dictionary<int, int> ShopPurchases { get; set; } = new();
+    public Dictionary<int, int> ShopPurchases { get => Touch(field); set; } = new();
 
-    public Dictionary<int, int> Exchanges { get; set; } = new();
+    public Dictionary<int, int> Exchanges { get => Touch(field); set; } = new();
 
     /// <summary>Store transactions already granted, so a receipt handed over again grants nothing more.</summary>
-    public List<string> GrantedTransactions { get; set; } = new();
+    public List<string> GrantedTransactions { get => Touch(field); set; } = new();
 
-    public Dictionary<string, int> TransactionStatus { get; set; } = new();
+    public Dictionary<string, int> TransactionStatus { get => Touch(field); set; } = new();
 
     public DateTime? Birthday { get; set; }
 
     // Added after the first users.json files were written: each defaults to empty, so old files still load.
-    public List<ProtoUserNftRulerData> Rulers { get; set; } = new();
+    public List<ProtoUserNftRulerData> Rulers { get => Touch(field); set; } = new();
 
-    public List<ProtoUserNftWeaponData> Weapons { get; set; } = new();
+    public List<ProtoUserNftWeaponData> Weapons { get => Touch(field); set; } = new();
 
-    public List<ProtoUserNftAccessoryData> Accessories { get; set; } = new();
+    public List<ProtoUserNftAccessoryData> Accessories { get => Touch(field); set; } = new();
 
     /// <summary>An awakened-ability draw waiting for its commit; null when none.</summary>
-    public AwakeDraw? PendingAwakeDraw { get; set; }
+    public AwakeDraw? PendingAwakeDraw { get => Touch(field); set; }
 
     /// <summary>Awakened-ability draws so far; the next draw's candidates follow from it alone.</summary>
     public long AwakeDrawCount { get; set; }
 
     /// <summary>The last draw result, for the latest-result request and a redraw.</summary>
-    public ProtoGachaResultData? LatestDraw { get; set; }
+    public ProtoGachaResultData? LatestDraw { get => Touch(field); set; }
 
     /// <summary>How often <see cref="LatestDraw"/> has been drawn again.</summary>
     public int LatestDrawRedraws { get; set; }
 
     /// <summary>What the player's draws gave, one line per lot: the newest draw first, its lots in order, at most <see cref="DrawHistoryLimit"/> lines.</summary>
-    public List<ProtoGachaHistoryData> DrawHistory { get; set; } = new();
+    public List<ProtoGachaHistoryData> DrawHistory { get => Touch(field); set; } = new();
 
     public const int DrawHistoryLimit = 100;
 
     /// <summary>Draw-point exchanges by "theme/recommend id".</summary>
-    public Dictionary<string, int> PointExchanges { get; set; } = new();
+    public Dictionary<string, int> PointExchanges { get => Touch(field); set; } = new();
 
-    public Dictionary<int, Subscription> Subscriptions { get; set; } = new();
+    public Dictionary<int, Subscription> Subscriptions { get => Touch(field); set; } = new();
 
-    public List<TreasureBox> TreasureBoxes { get; set; } = new();
+    public List<TreasureBox> TreasureBoxes { get => Touch(field); set; } = new();
 
-    public List<int> ReadAnnouncements { get; set; } = new();
+    public List<int> ReadAnnouncements { get => Touch(field); set; } = new();
 
-    public List<int> ReadNotices { get; set; } = new();
+    public List<int> ReadNotices { get => Touch(field); set; } = new();
 
     /// <summary>Treasure boxes opened so far; the next opening's prize follows from it alone.</summary>
     public long TreasureBoxOpens { get; set; }
@@ -161,6 +161,36 @@ public sealed class UserState
 
     // Read in the form from before the ids were kept apart: written anew at once.
     internal bool OldForm { get; set; }
+
+    // The parts of the player a handler got hold of since they were last saved: only they can have changed, so only
+    // they are serialised again (see SavedForm). A getter marks its part; what is got only to be read is compared and
+    // found the same. One bit per part, given as each is first got, so a player holds 8 bytes of marks.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, ulong> PartBits = new(StringComparer.Ordinal);
+    private static int _parts;
+
+    private ulong _touched;
+
+    // The part marked last: getters run in loops, and the same one again costs a comparison.
+    private string? _lastTouched;
+
+    internal bool Touched(string part) => PartBits.TryGetValue(part, out var bit) && (_touched & bit) != 0;
+
+    internal void Untouch()
+    {
+        _touched = 0;
+        _lastTouched = null;
+    }
+
+    private T Touch<T>(T value, [System.Runtime.CompilerServices.CallerMemberName] string part = "")
+    {
+        if (!ReferenceEquals(part, _lastTouched))
+        {
+            _touched |= PartBits.GetOrAdd(part, static _ => 1UL << (Interlocked.Increment(ref _parts) - 1));
+            _lastTouched = part;
+        }
+
+        return value;
+    }
 
     public int Holding(int type, int id) =>
         Holdings.TryGetValue(type, out var ofType) && ofType.TryGetValue(id, out var n) ? n : 0;

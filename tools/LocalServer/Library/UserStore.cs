@@ -5,7 +5,7 @@ namespace Tenmoor.Qel.LocalServer;
 /// <summary>
 /// The players of one server, kept in "users.json" under the data folder, with its journal "users.json.journal" and
 /// its last good copy "users.json.good" (with the copy's own journal "users.json.good.journal") beside it. Every change
-/// is on the disk before its answer: the changed player is added whole to the journal, and once the journal would hold
+/// is on the disk before its answer: what it changed of its player is added to the journal, and once the journal would hold
 /// three times the file (and at least four megabytes), the file is written anew through a temporary file that
 /// then replaces it, so a crash leaves either the old or the new state. The file as it was becomes the copy and the journal the copy's journal, so the copy,
 /// its journal and the journal hold together every change answered: a file that cannot be read is restored from them.
@@ -17,8 +17,9 @@ public sealed class UserStore
     public const string GoodCopySuffix = Tenmoor.Engine.StoredFile.GoodCopySuffix;
 
     /// <summary>
-    /// Beside the file: the players changed since it was last written, each whole, one after another. A change adds
-    /// its player here and waits for this file alone to reach the disk; a restart reads the file, then this.
+    /// Beside the file: the changes since it was last written, one after another, each the parts of its player it
+    /// changed and the answer it kept (a new player whole). A change adds its record here and waits for this file alone
+    /// to reach the disk; a restart reads the file, then folds these over it.
     /// </summary>
     public const string JournalSuffix = ".journal";
 
@@ -37,7 +38,7 @@ public sealed class UserStore
     // Each player in the journal starts with the record separator, which JSON text never holds unescaped.
     private const byte RecordStart = 0x1E;
 
-    private static readonly JsonSerializerOptions Json = new();
+    private static readonly JsonSerializerOptions Json = new() { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
 
     private static readonly byte[] Open = "[\n"u8.ToArray();
     private static readonly byte[] Between = ",\n"u8.ToArray();
@@ -52,10 +53,10 @@ public sealed class UserStore
 
     // Each player as last changed in memory: what a failed call goes back to, and what a save writes of every player
     // the call did not change, so one change serialises one player.
-    private readonly Dictionary<string, byte[]> _saved = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SavedPlayer> _saved = new(StringComparer.Ordinal);
 
     // Each player as it is on the disk: what a write the disk refused goes back to. Mostly the same arrays as above.
-    private readonly Dictionary<string, byte[]> _durable = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SavedPlayer> _durable = new(StringComparer.Ordinal);
 
     // The number of each player's latest kept call id on the disk: a record carries only the ids after it.
     private readonly Dictionary<string, long> _durablePushed = new(StringComparer.Ordinal);
@@ -63,7 +64,7 @@ public sealed class UserStore
     // The change that last touched each player and is not known on the disk yet: what a read of that player waits for.
     private readonly Dictionary<string, long> _pending = new(StringComparer.Ordinal);
 
-    // Compares a player's game state after its call with the bytes above, and writes them anew.
+    // Serialises again the parts of a player its call may have changed, and writes the records and the file.
     private readonly SavedForm _savedForm = new(Json);
 
     // The players in the file's order, by user id; a new player has the largest id and goes last.
@@ -122,11 +123,11 @@ public sealed class UserStore
             oldForm |= user.OldForm;
             user.OldForm = false;
             _byUuid[user.Uuid] = user;
-            var bytes = _savedForm.Of(user);
-            _saved[user.Uuid] = bytes;
-            _durable[user.Uuid] = bytes;
+            var saved = _savedForm.Of(user);
+            _saved[user.Uuid] = saved;
+            _durable[user.Uuid] = saved;
             _durablePushed[user.Uuid] = user.DonePushed;
-            _fileWouldHold += bytes.LongLength + Between.Length + KeptCalls.Bytes(user);
+            _fileWouldHold += saved.Length + Between.Length + KeptCalls.Bytes(user);
             _order.Add(user.Uuid);
             _lastUserId = Math.Max(_lastUserId, user.UserId);
         }
@@ -178,8 +179,9 @@ public sealed class UserStore
 
     /// <summary>
     /// Runs a change of one player under the player's lock and the store's, and saves it; the player is made when new. Whether the
-    /// player changed is the store's own finding: its saved form after the change is compared with the one last saved,
-    /// so no handler has to say so. <paramref name="changed"/> runs, still under the lock, only when it did, before the
+    /// player changed is the store's own finding: the parts of its saved form the call may have changed (its plain
+    /// values, and the collections its handlers got) are serialised again and compared with the ones last saved, so no
+    /// handler has to say so. <paramref name="changed"/> runs, still under the lock, only when it did, before the
     /// write, and what it adds to the player's kept answers (all it may change) is saved in the same write as the change. A call that leaves the player as
     /// it was writes nothing. Either way it returns only once every change of the player it could have seen is on the
     /// disk: no answer rests on a change a crash could still undo. A change the disk refuses is undone and refused with
@@ -254,12 +256,12 @@ public sealed class UserStore
             {
                 user = new UserState { Uuid = uuid, UserId = _lastUserId + 1, SaveVersion = SavedPlayerUpgrade.Current };
                 create(user);
-                var bytes = _savedForm.Of(user);
-                WithinBound(bytes.LongLength + Between.Length);
+                var saved = _savedForm.Of(user);
+                WithinBound(saved.Length + Between.Length);
                 _lastUserId++;
                 _byUuid[uuid] = user;
-                _saved[uuid] = bytes;
-                _fileWouldHold += bytes.LongLength + Between.Length;
+                _saved[uuid] = saved;
+                _fileWouldHold += saved.Length + Between.Length;
                 _order.Add(uuid);
                 _dirty.Add(uuid);
                 created = true;
@@ -269,17 +271,18 @@ public sealed class UserStore
             try
             {
                 result = change(user);
-                var didChange = !reads && !_savedForm.Matches(user, _saved[uuid]);
+                var parts = reads ? null : _savedForm.Changed(user, _saved[uuid]);
+                var didChange = parts != null;
 
                 if (didChange)
                 {
                     changed?.Invoke(user, result);
                     user.SaveCount++;
-                    var bytes = _savedForm.Completed(user);
-                    var growth = bytes.LongLength - _saved[uuid].LongLength + KeptCalls.After(user, pushed).Sum(KeptCalls.Bytes);
+                    var saved = _savedForm.Saved(user, parts!);
+                    var growth = saved.Length - _saved[uuid].Length + KeptCalls.After(user, pushed).Sum(KeptCalls.Bytes);
                     WithinBound(growth);
                     _fileWouldHold += growth;
-                    _saved[uuid] = bytes;
+                    _saved[uuid] = saved;
                     _dirty.Add(uuid);
                 }
 
@@ -302,9 +305,12 @@ public sealed class UserStore
     }
 
     // The player as its saved form holds it, with the kept call ids it had then.
-    private static UserState Restored(UserState user, byte[] saved)
+    private UserState Restored(UserState user, SavedPlayer saved)
     {
-        var restored = JsonSerializer.Deserialize<UserState>(saved, Json)!;
+        var restored = JsonSerializer.Deserialize<UserState>(_savedForm.Whole(saved), Json)!;
+
+        // The answers themselves, so that the next record knows which are new by what it holds.
+        restored.Answers = saved.Answers.ToList();
         restored.DoneCalls = new(user.DoneCalls.Where(d => d.Number <= restored.DonePushed));
         return restored;
     }
@@ -452,7 +458,7 @@ public sealed class UserStore
 
             byte[][] players;
             byte[][] changed;
-            byte[][] plain;
+            SavedPlayer[] plain;
             long[] pushed;
             string[] taken;
             long upTo;
@@ -464,15 +470,15 @@ public sealed class UserStore
                 _dirty.Clear();
                 plain = taken.Select(uuid => _saved[uuid]).ToArray();
                 pushed = taken.Select(uuid => _byUuid[uuid].DonePushed).ToArray();
-                changed = taken.Select(uuid => KeptCalls.Record(_saved[uuid], _byUuid[uuid], _durablePushed.GetValueOrDefault(uuid))).ToArray();
+                changed = taken.Where(uuid => !ReferenceEquals(_saved[uuid], _durable.GetValueOrDefault(uuid))).Select(uuid => _savedForm.Record(_saved[uuid], _durable.GetValueOrDefault(uuid), KeptCalls.Packed(_byUuid[uuid], _durablePushed.GetValueOrDefault(uuid)))).ToArray();
                 rewrite = _rewrite || _journalBytes + changed.Sum(c => c.LongLength + 2) > Math.Min(Math.Max(JournalPerFile * _fileBytes, JournalLeast), _limit / 4);
-                players = rewrite ? _order.Select(uuid => KeptCalls.Record(_saved[uuid], _byUuid[uuid], 0)).ToArray() : [];
+                players = rewrite ? _order.Select(uuid => _savedForm.Whole(_saved[uuid], KeptCalls.Packed(_byUuid[uuid], 0))).ToArray() : [];
             }
 
             try
             {
                 // While no copy of the file can be made, the changes stay in the journal beside the copy before.
-                if (!rewrite || !Rewrite(players))
+                if (!rewrite || !Rewrite(players, changed))
                 {
                     _journalBytes += Append(changed);
                 }
@@ -520,10 +526,10 @@ public sealed class UserStore
         _dirty.UnionWith(taken);
         foreach (var uuid in _dirty)
         {
-            if (_durable.TryGetValue(uuid, out var bytes))
+            if (_durable.TryGetValue(uuid, out var durable))
             {
-                _saved[uuid] = bytes;
-                _byUuid[uuid] = Restored(_byUuid[uuid], bytes);
+                _saved[uuid] = durable;
+                _byUuid[uuid] = Restored(_byUuid[uuid], durable);
             }
             else
             {
@@ -535,7 +541,7 @@ public sealed class UserStore
 
         _dirty.Clear();
         _pending.Clear();
-        _fileWouldHold = Open.Length + Close.Length + _saved.Values.Sum(b => b.LongLength + Between.Length) + _byUuid.Values.Sum(KeptCalls.Bytes);
+        _fileWouldHold = Open.Length + Close.Length + _saved.Values.Sum(p => p.Length + Between.Length) + _byUuid.Values.Sum(KeptCalls.Bytes);
         var from = Volatile.Read(ref _written);
         if (_undone.Count > 0 && _undone[^1].From == from)
         {
@@ -602,11 +608,12 @@ public sealed class UserStore
     }
 
     // The whole file anew. The file as it was becomes the last good copy by a second name, so no byte is written twice,
-    // and the journal, whose changes lead from it to the new file, becomes the copy's journal: at every step the file
-    // and the journal, or the copy and both journals, hold every change answered. A file that was not there (the first
+    // and the journal, with the changes this write carries added once the new file holds them, becomes the copy's
+    // journal, which then leads from the copy to the new file: at every step the file and the journal, or the copy and
+    // both journals, hold every change answered. A file that was not there (the first
     // write, or one restored) leaves the new file itself as the copy, with no journal. False, with nothing written, when
     // the file was there but no copy of it could be made.
-    private bool Rewrite(byte[][] players)
+    private bool Rewrite(byte[][] players, byte[][] changed)
     {
         var copy = GoodCopyPath;
         Tenmoor.Engine.PrivateFile.SetAsideLink(_path);
@@ -641,6 +648,11 @@ public sealed class UserStore
         {
             if (previous)
             {
+                if (changed.Length > 0)
+                {
+                    Append(changed);
+                }
+
                 SetAsideFolder(CopyJournalPath);
                 if (File.Exists(JournalPath))
                 {
@@ -784,7 +796,7 @@ public sealed class UserStore
         return journal.Position - start;
     }
 
-    // The players the journal holds, each over the one read before it when newer; true when it held any. What is no
+    // The players and changes the journal holds, each over the player read before it when newer; true when it held any. What is no
     // regular file or too large is set aside, and so is a journal with a player that cannot be read, the one it ends
     // in included: a crash mid-write cuts only a change never answered, but so does a disk or a copy cut short.
     private static bool ReadJournal(string path, List<UserState> users, long limit)
@@ -818,22 +830,53 @@ public sealed class UserStore
         var any = false;
         var damaged = 0;
         var cut = 0;
+        var unfollowed = 0;
         foreach (var range in bytes.AsSpan().Split(RecordStart))
         {
-            UserState? user;
+            UserState? user = null;
+            SavedForm.Change? change = null;
             var record = bytes.AsSpan()[range];
             try
             {
-                user = record.Trim("\n "u8).IsEmpty ? null : JsonSerializer.Deserialize<UserState>(record, Json);
-                if (user != null)
+                if (record.Trim("\n "u8).IsEmpty)
                 {
-                    KeptCalls.Take(user);
+                }
+                else if (SavedForm.IsChange(record))
+                {
+                    change = SavedForm.ReadChange(bytes.AsMemory()[range], Json);
+                }
+                else
+                {
+                    user = JsonSerializer.Deserialize<UserState>(record, Json);
+                    if (user != null)
+                    {
+                        KeptCalls.Take(user);
+                    }
                 }
             }
             catch (JsonException)
             {
                 damaged++;
                 cut = range.End.GetOffset(bytes.Length) == bytes.Length && !record.EndsWith("\n"u8) ? record.Length : 0;
+                continue;
+            }
+
+            if (change != null)
+            {
+                // A change over the player as it was: folded over the player read before it, when newer.
+                if (!byUuid.TryGetValue(change.Uuid, out var of))
+                {
+                    unfollowed++;
+                    continue;
+                }
+
+                any = true;
+                if (change.SaveCount > users[of].SaveCount)
+                {
+                    unfollowed += users[of].SaveCount < change.Since ? 1 : 0;
+                    change.ApplyTo(users[of]);
+                }
+
                 continue;
             }
 
@@ -861,11 +904,12 @@ public sealed class UserStore
             }
         }
 
-        if (damaged > 0)
+        if (damaged > 0 || unfollowed > 0)
         {
             var what = cut > 0 && damaged == 1
                 ? $"its last player is cut short: {cut} bytes at its end are passed over"
                 : $"{damaged} of its players cannot be read";
+            what = damaged == 0 ? $"{unfollowed} of its changes follow one that is missing" : unfollowed == 0 ? what : $"{what}, and {unfollowed} of its changes follow one that is missing";
             Tenmoor.Engine.DamagedFile.KeepAside(path, what, "the others are read over the file");
         }
 
