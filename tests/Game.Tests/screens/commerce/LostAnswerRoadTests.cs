@@ -318,6 +318,8 @@ public sealed class LostAnswerRoadTests : HomeRoadTestBase
         OnMainThread(() => VqSceneManager.MoveScene(SceneFactory.Create(SceneKey.Home)));
         Pump(() => ShownDialog()?.PrefabScript?.Title?.Value == qText.GetTextByKey("CALL_ALREADY_DONE_TITLE"), "the done dialog");
         Assert.Equal(qText.GetTextByKey("CALL_ALREADY_DONE_GACHA_MESSAGE"), ShownDialog()!.PrefabScript!.Message!.Value);
+        // home's own calls go on under the dialog; while one is on its way its veil takes the taps
+        Settle("home's calls answered");
         Step(40);
         Screens.Tap(ShownDialog()!.PrefabScript!.ButtonClose!);
         Pump(() => ShownDialog() == null, "the done dialog closed");
