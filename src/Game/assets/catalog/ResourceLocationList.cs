@@ -92,7 +92,7 @@ public sealed class ResourceLocationList
             await WaitForInitialization();
             var prefix = response.AssetUrlPrefix ?? "";
             var suffix = response.AssetUrlSuffix ?? "";
-            var assets = CatalogJson.ReadAssetList(await ReadTextFromWWWAsync(CreateDownloadUrl(prefix, AssetsJsonName, suffix)));
+            var assets = CatalogJson.ReadAssetList(await ReadTextFromServerAsync(CreateDownloadUrl(prefix, AssetsJsonName, suffix)));
             var bundles = new RemoteBundleLocationDataList();
             foreach (var info in response.AssetBundles ?? System.Array.Empty<ProtoAssetBundleInfo?>())
             {
@@ -125,8 +125,8 @@ public sealed class ResourceLocationList
         try
         {
             await WaitForInitialization();
-            var assets = CatalogJson.ReadAssetList(await ReadTextFromWWWAsync(CreateDownloadUrl(baseUrl, AssetsJsonName, signature)));
-            var bundles = CatalogJson.ReadBundleList(await ReadTextFromWWWAsync(CreateDownloadUrl(baseUrl, BundlesJsonName, signature)));
+            var assets = CatalogJson.ReadAssetList(await ReadTextFromServerAsync(CreateDownloadUrl(baseUrl, AssetsJsonName, signature)));
+            var bundles = CatalogJson.ReadBundleList(await ReadTextFromServerAsync(CreateDownloadUrl(baseUrl, BundlesJsonName, signature)));
             await new ResourceLocationList(assets, bundles).ApplyUpdateAsync();
         }
         catch
@@ -222,6 +222,12 @@ public sealed class ResourceLocationList
         var url = (prefix ?? "").TrimEnd('/') + "/" + (key ?? "").TrimStart('/');
         return string.IsNullOrEmpty(suffix) ? url : url + "?" + suffix;
     }
+
+    // A server names its catalog by address; a local path it names is opened only inside the game's own files.
+    private static Task<string> ReadTextFromServerAsync(string path) =>
+        BundleLoader.IsRemotePath(path) || BundleLoader.IsBuiltIn(path)
+            ? ReadTextFromWWWAsync(path)
+            : Task.FromException<string>(new InvalidDataException("ReadTextFromWWWAsync[" + WithoutQuery(path) + "]:the catalog lies outside the game's own files"));
 
     /// <summary>Reads a catalog text, inflating a gzip body; failures name the address without its query.</summary>
     public static async Task<string> ReadTextFromWWWAsync(string path)
@@ -333,9 +339,7 @@ public sealed class ResourceLocationList
     {
         if (!BundleLoader.IsRemotePath(path))
         {
-            return BundleLoader.IsBuiltIn(path)
-                ? await File.ReadAllBytesAsync(path)
-                : throw new IOException("the catalog lies outside the game's own files");
+            return await File.ReadAllBytesAsync(path);
         }
 
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(BundleLoader.RequestTimeoutSec));
