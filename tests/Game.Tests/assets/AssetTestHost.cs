@@ -72,6 +72,26 @@ internal sealed class AssetTestHost : IDisposable
 
     public void Wait(Func<bool> condition) => RoadWait.Until(Host, condition, () => "The condition did not hold in time.");
 
+    /// <summary>
+    /// Steps frames until the condition holds; while <paramref name="fetching"/> holds, a frame only when work was handed
+    /// to the main thread (the continuation of an answer), else it waits in real time: game time then moves with the
+    /// game's own work alone, so however long the network takes on a busy machine, no limit of game time runs out.
+    /// </summary>
+    public void Wait(Func<bool> condition, Func<bool> fetching)
+    {
+        var main = (MainThreadContext)Host.SynchronizationContext;
+        for (var turn = 0; !condition(); turn++)
+        {
+            Assert.True(turn < RoadWait.Frames, "The condition did not hold in time.");
+            if (main.PendingCount > 0 || !fetching())
+            {
+                Host.Step();
+            }
+
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Writes the app's own catalog: the asset list and an empty bundle list.</summary>
     public void WritePackage(AssetLocationDataList assets)
     {

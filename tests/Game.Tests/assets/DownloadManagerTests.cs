@@ -75,8 +75,8 @@ public class DownloadManagerTests
 
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
         VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => finished++));
-        t.Wait(() => VqAddressableDownloadManager.isNeedWaitProgress);
-        t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress);
+        Wait(t, () => VqAddressableDownloadManager.isNeedWaitProgress);
+        Wait(t, () => !VqAddressableDownloadManager.isNeedWaitProgress);
 
         Assert.Equal(1, finished);
         Assert.Equal(2, VqAddressableDownloadManager.downloadedCount);
@@ -104,7 +104,16 @@ public class DownloadManagerTests
         t.Server.Serve("/b/k0.bundle", new byte[10], mode: LoopbackServer.Mode.Stall);
 
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
-        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+        // The stalled unit, fetched first from the pass's start, is given its second of game time; the next is fetched
+        // with the clock moving by the game's work alone, so a busy machine cannot make it time out too.
+        t.Wait(() => t.Ui.Bars.Count > 0);
+        while (Time.RealtimeSinceStartupAsDouble - t.Ui.Bars[0].OpenedAt <= SystemSettings.DownloadTimeoutSec)
+        {
+            Assert.Empty(t.Ui.DownloadErrors);
+            t.Host.Step();
+        }
+
+        Wait(t, () => t.Ui.DownloadErrors.Count > 0);
 
         var error = t.Ui.DownloadErrors[0].Result;
         Assert.Equal(VqDownloadErrorCode.ENDACTION_ERROR, error.Code);
@@ -126,7 +135,7 @@ public class DownloadManagerTests
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
         VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => finished++));
         VqAddressableDownloadManager.AddDownloadCancelCallback(new VqCallback(_ => cancelled++));
-        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+        Wait(t, () => t.Ui.DownloadErrors.Count > 0);
 
         var (result, retry, _) = t.Ui.DownloadErrors[0];
         // The query (the catalog's signature) stays out of the message, which is logged and reported.
@@ -138,7 +147,7 @@ public class DownloadManagerTests
         t.Server.Serve("/b/k1.bundle", Bundle(1));
         retry();
         // A second error dialog would wait for an answer forever: it ends the wait and shows in the messages.
-        t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress || t.Ui.DownloadErrors.Count > 1);
+        Wait(t, () => !VqAddressableDownloadManager.isNeedWaitProgress || t.Ui.DownloadErrors.Count > 1);
 
         Assert.Equal(new[] { result.Message }, t.Ui.DownloadErrors.Select(e => e.Result.Message));
         Assert.Equal((1, 0), (finished, cancelled));
@@ -156,7 +165,7 @@ public class DownloadManagerTests
         t.Server.Serve("/b/k0.bundle", new byte[4096], mode: LoopbackServer.Mode.Cut);
 
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
-        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+        Wait(t, () => t.Ui.DownloadErrors.Count > 0);
 
         var result = t.Ui.DownloadErrors[0].Result;
         Assert.Equal(VqDownloadErrorCode.NETWORK_ERROR, result.Code);
@@ -185,7 +194,7 @@ public class DownloadManagerTests
         }
 
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
-        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+        Wait(t, () => t.Ui.DownloadErrors.Count > 0);
 
         var result = t.Ui.DownloadErrors[0].Result;
         Assert.Equal((VqDownloadErrorCode.NETWORK_ERROR, 200L, false), (result.Code, result.httpResponseCode, result.NoSpace));
@@ -205,7 +214,7 @@ public class DownloadManagerTests
         try
         {
             t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
-            t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+            Wait(t, () => t.Ui.DownloadErrors.Count > 0);
             var result = t.Ui.DownloadErrors[0].Result;
             Assert.Equal((VqDownloadErrorCode.FILE_IO_ERROR, true), (result.Code, result.NoSpace));
             Assert.StartsWith("file=k0.bundle|", result.Message);
@@ -228,7 +237,7 @@ public class DownloadManagerTests
         File.WriteAllText(BundleCache.Root, "a file where the cache folder belongs");
 
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
-        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+        Wait(t, () => t.Ui.DownloadErrors.Count > 0);
 
         var result = t.Ui.DownloadErrors[0].Result;
         Assert.Equal((VqDownloadErrorCode.FILE_IO_ERROR, false), (result.Code, result.NoSpace));
@@ -252,7 +261,7 @@ public class DownloadManagerTests
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
         VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => calls.Add("finish")));
         VqAddressableDownloadManager.AddDownloadCancelCallback(new VqCallback(_ => calls.Add("cancel")));
-        t.Wait(() => t.Ui.Confirms.Count > 0);
+        Wait(t, () => t.Ui.Confirms.Count > 0);
         Assert.True(VqAddressableDownloadManager.isConfirming);
 
         var (request, closed) = t.Ui.Confirms[0];
@@ -275,7 +284,7 @@ public class DownloadManagerTests
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
         VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => calls.Add("finish")));
         VqAddressableDownloadManager.AddDownloadCancelCallback(new VqCallback(_ => calls.Add("cancel")));
-        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+        Wait(t, () => t.Ui.DownloadErrors.Count > 0);
         t.Ui.DownloadErrors[0].Cancel();
 
         Assert.Empty(calls);
@@ -294,17 +303,17 @@ public class DownloadManagerTests
         var finished = 0;
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
         VqAddressableDownloadManager.AddDownloadFinishCallback(new VqCallback(_ => finished++));
-        t.Wait(() => t.Ui.DownloadErrors.Count > 0);
+        Wait(t, () => t.Ui.DownloadErrors.Count > 0);
 
         var again = t.Ui.DownloadErrors[0].Retry();
         Assert.False(again.IsCompleted);
-        t.Wait(() => again.IsCompleted);
+        Wait(t, () => again.IsCompleted);
         Assert.Equal(2, t.Ui.DownloadErrors.Count);
 
         t.Server.Serve("/b/k0.bundle", Bundle(0));
         var last = t.Ui.DownloadErrors[1].Retry();
         Assert.False(last.IsCompleted);
-        t.Wait(() => last.IsCompleted);
+        Wait(t, () => last.IsCompleted);
         Assert.Equal((1, 2), (finished, t.Ui.DownloadErrors.Count));
     }
 
@@ -317,13 +326,17 @@ public class DownloadManagerTests
         var keys = Install(t, 1, 0, size: 200_000);
 
         t.Run(VqAddressableDownloadManager.AddToDownloadList(keys));
-        t.Wait(() => t.Ui.Confirms.Count > 0);
+        Wait(t, () => t.Ui.Confirms.Count > 0);
         t.Ui.Confirms[0].OnClosed();
-        t.Wait(() => !VqAddressableDownloadManager.isNeedWaitProgress);
+        Wait(t, () => !VqAddressableDownloadManager.isNeedWaitProgress);
 
         Assert.Single(t.Ui.LoadingTips);
         Assert.Equal(1, VqAddressableDownloadManager.downloadedCount);
     }
+
+    // While a pass fetches, game time moves by the game's work alone: its limit of 20 s of game time is never run
+    // out by a machine too busy to answer within as many frames.
+    private static void Wait(AssetTestHost t, Func<bool> condition) => t.Wait(condition, () => VqAddressableDownloadManager.isDownloading);
 
     /// <summary>Assets k0.. each in a bundle of its own; the last ones built into the app, so nothing to fetch.</summary>
     private static List<object> Install(AssetTestHost t, int count, int builtInTail, string prefix = "", string query = "", int size = 16)

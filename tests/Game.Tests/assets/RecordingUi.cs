@@ -42,6 +42,9 @@ internal sealed class RecordingUi : IAssetDownloadUi
 
     internal sealed class Bar : IDownloadBar
     {
+        /// <summary>The game time it was opened at: when its pass started.</summary>
+        public double OpenedAt { get; } = Tenmoor.Engine.Time.RealtimeSinceStartupAsDouble;
+
         public List<(float Done, float Total)> Updates { get; } = new();
 
         public bool Closed { get; private set; }
