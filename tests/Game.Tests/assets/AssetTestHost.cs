@@ -28,10 +28,11 @@ internal sealed class AssetTestHost : IDisposable
     private LoopbackServer? _server;
 
     /// <param name="remotePackage">The host reads its app package from the loopback server's <see cref="RemotePackagePath"/> in place of <see cref="AppFolder"/>.</param>
-    public AssetTestHost(bool remotePackage = false)
+    /// <param name="clock">The host's clock, which the loader's request limit runs on.</param>
+    public AssetTestHost(bool remotePackage = false, TimeProvider? clock = null)
     {
         AppFolder = Directory.CreateTempSubdirectory("qel-app-").FullName;
-        _host = new HostFixture(streamingAssetsPath: remotePackage ? Server.BaseUrl + RemotePackagePath : AppFolder);
+        _host = new HostFixture(clock, remotePackage ? Server.BaseUrl + RemotePackagePath : AppFolder);
 
         // The test thread plays the main thread: awaited work resumes in the host's frames, as in the app.
         SynchronizationContext.SetSynchronizationContext(_host.Host.SynchronizationContext);

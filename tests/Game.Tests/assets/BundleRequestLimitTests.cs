@@ -7,36 +7,39 @@ namespace Tenmoor.Qel.Tests.Assets;
 
 public class BundleRequestLimitTests
 {
+    // The limit runs on the host's clock, moved here by the test alone: however slowly a busy machine passes the
+    // bytes on, no gap between them reaches the limit unless the test makes it.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheRequestLimitBoundsTheIdleTimeNotTheWholeTransfer(bool trickle)
+    public void TheRequestLimitBoundsTheIdleTimeNotTheWholeTransfer(bool paced)
     {
-        var mode = trickle ? LoopbackServer.Mode.Trickle : LoopbackServer.Mode.Stall;
-        using var t = new AssetTestHost();
+        var clock = new TimerClock();
+        using var t = new AssetTestHost(clock: clock);
         var slow = Zip(("s.txt", Encoding.UTF8.GetBytes("slow")));
-        t.InstallCatalog(
-            new[] { ("warm.bundle", Zip(("w.txt", Encoding.UTF8.GetBytes("warm"))), true), ("slow.bundle", slow, true) },
-            ("w", typeof(TextAsset), "warm.bundle", "w.txt", Array.Empty<string>()),
-            ("s", typeof(TextAsset), "slow.bundle", "s.txt", Array.Empty<string>()));
-        // The first request warms the HTTP stack up under the generous limit of the host.
-        t.Run(BundleLoader.DownloadDependenciesAsync(new object[] { "w" }).Task);
-
-        // A trickle takes several times the limit in all, with gaps far below it.
-        t.Server.TrickleGap = TimeSpan.FromMilliseconds(25);
-        Assert.True(slow.Length * t.Server.TrickleGap.TotalSeconds > 2);
+        t.InstallCatalog(new[] { ("slow.bundle", slow, true) }, ("s", typeof(TextAsset), "slow.bundle", "s.txt", Array.Empty<string>()));
         BundleLoader.RequestTimeoutSec = 1;
-        t.Server.Serve("/b/slow.bundle", slow, mode: mode);
-        var download = BundleLoader.DownloadDependenciesAsync(new object[] { "s" }).Task;
+        t.Server.Serve("/b/slow.bundle", slow, mode: paced ? LoopbackServer.Mode.Paced : LoopbackServer.Mode.Stall);
+        var download = BundleLoader.DownloadDependenciesAsync(new object[] { "s" });
 
-        if (trickle)
+        if (paced)
         {
-            Assert.True(t.Run(download));
+            // Each byte comes half the limit after the one before: the whole takes many times the limit.
+            for (var i = 1; i <= slow.Length; i++)
+            {
+                clock.Advance(TimeSpan.FromSeconds(0.5));
+                t.Server.ReleaseByte();
+                var received = i;
+                t.Wait(() => download.IsDone || download.PercentComplete * slow.Length >= received - 0.5f);
+            }
+
+            Assert.True(t.Run(download.Task));
             Assert.Equal("slow", t.Run(BundleLoader.LoadAssetAsync<TextAsset>("s").Task).Text);
         }
         else
         {
-            var failure = Assert.Throws<RemoteProviderException>(() => t.Run(download));
+            clock.Advance(TimeSpan.FromSeconds(1));
+            var failure = Assert.Throws<RemoteProviderException>(() => t.Run(download.Task));
             Assert.Equal("Request timeout", failure.WebRequestResult.Error);
         }
     }

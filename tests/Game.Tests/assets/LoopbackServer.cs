@@ -7,8 +7,8 @@ namespace Tenmoor.Qel.Tests.Assets;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 and a free port, for catalog and bundle requests. Each path can
-/// answer normally, fail with a status, stall without sending a body, cut its body half way, trickle
-/// its body one byte per <see cref="TrickleGap"/>, send its body again and again with no length and no end, or hold its answer (every one, or only the path's first) until <see cref="ReleaseHeld"/>.
+/// answer normally, fail with a status, stall without sending a body, cut its body half way, send its body one
+/// byte for each <see cref="ReleaseByte"/>, send its body again and again with no length and no end, or hold its answer (every one, or only the path's first) until <see cref="ReleaseHeld"/>.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class LoopbackServer : IDisposable
     private readonly ConcurrentDictionary<string, Route> _routes = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<(string Path, string Headers)> _requests = new();
     private readonly TaskCompletionSource _held = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly SemaphoreSlim _bytesLetGo = new(0);
 
     public LoopbackServer()
     {
@@ -31,13 +32,11 @@ internal sealed class LoopbackServer : IDisposable
         Normal,
         Stall,
         Cut,
-        Trickle,
+        Paced,
         Held,
         HeldFirst,
         Endless,
     }
-
-    public TimeSpan TrickleGap { get; set; } = TimeSpan.FromMilliseconds(100);
 
     public int Port { get; }
 
@@ -52,6 +51,9 @@ internal sealed class LoopbackServer : IDisposable
     public void Serve(string path, string body, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(body), status);
 
     public void ReleaseHeld() => _held.TrySetResult();
+
+    /// <summary>Lets the next byte of a paced body go.</summary>
+    public void ReleaseByte() => _bytesLetGo.Release();
 
     public void Dispose()
     {
@@ -120,10 +122,10 @@ internal sealed class LoopbackServer : IDisposable
                             await Task.Delay(1, _stop.Token);
                         }
 
-                    case Mode.Trickle:
+                    case Mode.Paced:
                         for (var i = 0; i < route.Body.Length; i++)
                         {
-                            await Task.Delay(TrickleGap, _stop.Token);
+                            await _bytesLetGo.WaitAsync(_stop.Token);
                             await stream.WriteAsync(route.Body.AsMemory(i, 1), _stop.Token);
                         }
 

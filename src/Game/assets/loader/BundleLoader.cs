@@ -522,8 +522,9 @@ public static partial class BundleLoader
     private static async Task<string> DownloadAsync(string url, string target, AssetBundleRequestOptions options, Progress? progress, CancellationToken cancel)
     {
         var idleLimit = TimeSpan.FromSeconds(RequestTimeoutSec);
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(idleLimit);
+        // On the host's clock, whose timers a host may drive itself.
+        using var idle = new CancellationTokenSource(idleLimit, Application.Clock);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel, idle.Token);
         HttpResponseMessage response;
         try
         {
@@ -592,7 +593,7 @@ public static partial class BundleLoader
                             break;
                         }
 
-                        timeout.CancelAfter(idleLimit);
+                        idle.CancelAfter(idleLimit);
                         // A body the server does not end is cut where the catalog's size is passed, before it fills the disk.
                         if (options.BundleSize > 0 && received + read > options.BundleSize)
                         {
