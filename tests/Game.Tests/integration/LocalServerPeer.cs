@@ -20,7 +20,8 @@ internal sealed class LocalServerPeer : IAsyncDisposable
     public const string Uuid = "5b0c8f8e-2f4c-4d8e-9a51-0d3c7c1e0001";
     public const string TokenKey = "test-key";
 
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    // The limits only keep a call that never ends from holding the suite: a busy machine may take seconds to answer.
+    private readonly HttpClient _http = new() { Timeout = RoadWait.Hang };
     private GrpcChannel _channel;
 
     private LocalServerPeer(LocalGameServer server, LocalServerOptions options, ServerFaults faults)
@@ -118,7 +119,7 @@ internal sealed class LocalServerPeer : IAsyncDisposable
             metadata.Add(key, value);
         }
 
-        using var call = _channel.CreateCallInvoker().AsyncUnaryCall(QelServiceClient.AccessMethod, null, new CallOptions(metadata, DateTime.UtcNow.AddSeconds(10)), body);
+        using var call = _channel.CreateCallInvoker().AsyncUnaryCall(QelServiceClient.AccessMethod, null, new CallOptions(metadata, DateTime.UtcNow + RoadWait.Hang), body);
         return await call.ResponseAsync;
     }
 

@@ -20,29 +20,25 @@ internal sealed class ServerFaults
     /// <summary>108 or 109 asks the client to update the app or its assets; 0 is off.</summary>
     public VqApiStatusCode VersionUp { get; set; }
 
-    private TimeSpan _delay;
-    private CancellationTokenSource _release = new();
-    private int _held;
+    private readonly Hold _calls = new();
+    private readonly Hold _tokens = new();
 
     /// <summary>How long every game call waits before it is answered; set back to zero, the calls waiting go on at once.</summary>
     public TimeSpan Delay
     {
-        get => _delay;
-        set
-        {
-            _delay = value;
-            if (value == TimeSpan.Zero)
-            {
-                Interlocked.Exchange(ref _release, new CancellationTokenSource()).Cancel();
-            }
-        }
+        get => _calls.Delay;
+        set => _calls.Delay = value;
     }
 
     /// <summary>The game calls the delay holds now.</summary>
-    public int Held => Volatile.Read(ref _held);
+    public int Held => _calls.Held;
 
-    /// <summary>How long every token post waits before it is answered.</summary>
-    public TimeSpan TokenDelay { get; set; }
+    /// <summary>How long every token post waits before it is answered; set back to zero, the posts waiting go on at once.</summary>
+    public TimeSpan TokenDelay
+    {
+        get => _tokens.Delay;
+        set => _tokens.Delay = value;
+    }
 
     /// <summary>When not 0, every game call fails with this status.</summary>
     public VqApiStatusCode Fail { get; set; }
@@ -65,22 +61,7 @@ internal sealed class ServerFaults
 
     private async Task<byte[]> GameCall(ServerCallContext context, Func<Task<byte[]>> serve)
     {
-        if (Delay > TimeSpan.Zero)
-        {
-            Interlocked.Increment(ref _held);
-            try
-            {
-                using var waiting = CancellationTokenSource.CreateLinkedTokenSource(context.CancellationToken, _release.Token);
-                await Task.Delay(Delay, waiting.Token);
-            }
-            catch (OperationCanceledException) when (!context.CancellationToken.IsCancellationRequested)
-            {
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _held);
-            }
-        }
+        await _calls.Wait(context.CancellationToken);
 
         if (Fail != 0)
         {
@@ -103,10 +84,7 @@ internal sealed class ServerFaults
 
     private async Task<(string Status, string Message)?> Token(CancellationToken cancel)
     {
-        if (TokenDelay > TimeSpan.Zero)
-        {
-            await Task.Delay(TokenDelay, cancel);
-        }
+        await _tokens.Wait(cancel);
 
         return Maintenance != 0 ? ("102", "The server is under maintenance.")
             : VersionUp != 0 ? ("109", "A newer version is needed.")
@@ -129,5 +107,50 @@ internal sealed class ServerFaults
         }
 
         return MessagePackSerializer.Serialize(envelope, Wire);
+    }
+
+    // A delay at one gate: what it holds goes on at its end, or at once when it is set back to zero.
+    private sealed class Hold
+    {
+        private TimeSpan _delay;
+        private CancellationTokenSource _release = new();
+        private int _held;
+
+        public TimeSpan Delay
+        {
+            get => _delay;
+            set
+            {
+                _delay = value;
+                if (value == TimeSpan.Zero)
+                {
+                    Interlocked.Exchange(ref _release, new CancellationTokenSource()).Cancel();
+                }
+            }
+        }
+
+        public int Held => Volatile.Read(ref _held);
+
+        public async Task Wait(CancellationToken cancel)
+        {
+            if (Delay <= TimeSpan.Zero)
+            {
+                return;
+            }
+
+            Interlocked.Increment(ref _held);
+            try
+            {
+                using var waiting = CancellationTokenSource.CreateLinkedTokenSource(cancel, _release.Token);
+                await Task.Delay(Delay, waiting.Token);
+            }
+            catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+            {
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _held);
+            }
+        }
     }
 }

@@ -384,9 +384,10 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
         _d.Step(5);
         AssertVeiled("before the server is known");
 
-        // The token post is slow, then the sign-in's call: the veil stays, its spinner in the middle, through both.
-        _peer.Faults.TokenDelay = TimeSpan.FromSeconds(3);
-        _peer.Faults.Delay = TimeSpan.FromSeconds(3);
+        // The token post is slow, then the sign-in's call: the veil stays, its spinner in the middle, through both. Each
+        // is held at the server's gate until let go, so a busy machine's slow looks find it still on its way.
+        _peer.Faults.TokenDelay = RoadWait.Hang;
+        _peer.Faults.Delay = RoadWait.Hang;
         chosen.SetResult();
         _d.Step(10);
         AssertVeiled("while the token is asked for");
