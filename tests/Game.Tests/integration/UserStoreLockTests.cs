@@ -89,6 +89,53 @@ public sealed class UserStoreLockTests : IDisposable
         Assert.True(File.Exists(store.CopyJournalPath), "the file was never written anew in play");
     }
 
+    // The ids of calls done past the bound are cut after each write, under the player's lock too: a read of the player
+    // that holds it finds them as they were until it ends, however far the write gets meanwhile.
+    [Fact]
+    public void TheIdsOfCallsDoneAreCutOnlyBetweenReadsOfThePlayer()
+    {
+        var store = new UserStore(_folder);
+        var answers = new AnswerBook(TimeProvider.System);
+        var request = new byte[] { 1 };
+        using var cutting = new ManualResetEventSlim();
+        var writer = Start(() =>
+        {
+            for (var i = 0; i < AnswerBook.PerPlayer + AnswerBook.DonePerPlayer + 100; i++)
+            {
+                // From here on, each write cuts the oldest id.
+                if (i == AnswerBook.PerPlayer + AnswerBook.DonePerPlayer)
+                {
+                    cutting.Set();
+                }
+
+                var id = "call-" + i;
+                store.Update("p", _ => { }, user => ++user.Exp, (user, _) => answers.Keep(user, id, request, request));
+            }
+        });
+        var torn = 0;
+        var reader = Start(() =>
+        {
+            Assert.True(cutting.Wait(RoadWait.Hang));
+            while (writer.IsAlive)
+            {
+                store.Update("p", _ => { }, user =>
+                {
+                    // Held until the write cannot go on without the player's lock, or the changes are over.
+                    var before = user.DoneCalls.Count;
+                    SpinWait.SpinUntil(() => !writer.IsAlive || writer.ThreadState.HasFlag(ThreadState.WaitSleepJoin), RoadWait.Hang);
+                    torn += user.DoneCalls.Count == before ? 0 : 1;
+                    return 0;
+                }, reads: true);
+            }
+        });
+
+        writer.Join();
+        reader.Join();
+        Assert.Empty(_failures);
+        Assert.Equal(0, torn);
+        Assert.Equal(AnswerBook.DonePerPlayer, store.Find("p")!.DoneCalls.Count);
+    }
+
     private static (int Exp, int Rank) Of(UserState user) => (user.Exp, user.Rank);
 
     // Two values the change moves together; a read between them would see them apart.
