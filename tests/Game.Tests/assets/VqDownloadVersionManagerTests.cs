@@ -6,7 +6,7 @@ public class VqDownloadVersionManagerTests
 {
     private const string Version = "0123456789abcdef";
 
-    // What is no file of the version's own counts as no version: "0", so the bundles are fetched again, never a crash.
+    // What is no file of the version's own counts as no version ("0"), never a crash.
     [Theory]
     [InlineData("a version", true)]
     [InlineData("at the bound", true)]
