@@ -60,11 +60,7 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         var uuid = LocalDataManager.GetUUID()!;
         Road.Peer.Server.Users.Update(uuid, _ => { }, user => user.Holdings[6][6] = held);
         ArriveHomePastTheTutorial();
-        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
-        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
-        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
-        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
-        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        var exchange = OpenTheMedalExchange();
         Tap(exchange.Cells.First(c => c.Reward?.ExchangeRewardId == 6).PrefabScript!.ExchangeBtn!.GameObject);
         Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
 
@@ -82,11 +78,7 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
     [Fact]
     public void ALineThatCannotBePaidShowsItsButtonGreyedAndItsTapOpensTheConfirmation()
     {
-        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
-        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
-        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
-        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
-        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        var exchange = OpenTheMedalExchange();
         Assert.Equal(10, UserDataManager.Ins.Item.GetItemCount(6));
         qButton Button(long reward) => exchange.Cells.First(c => c.Reward?.ExchangeRewardId == reward).PrefabScript!.ExchangeBtn!;
         Assert.Equal((true, false), (Button(1).Interactable, Button(2).Interactable));
@@ -107,14 +99,11 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
     public void EveryRewardCellWritesItsNameBesideItsTileAtAReadableSize(int width, int height)
     {
         Road.Host.SetScreenSize(width, height);
-        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
-        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
-        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
-        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
+        var exchange = OpenTheMedalExchange();
         Step(10);
         Tenmoor.Engine.UI.Canvas.ForceUpdateCanvases();
 
-        var shown = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!.Cells.Where(c => c.Reward != null && c.PrefabScript is { GameObject.ActiveInHierarchy: true }).ToList();
+        var shown = exchange.Cells.Where(c => c.Reward != null && c.PrefabScript is { GameObject.ActiveInHierarchy: true }).ToList();
         Assert.Equal(4, shown.Count);
         foreach (var cell in shown)
         {
@@ -127,6 +116,32 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
             Assert.Contains(written, t => t.Value == cell.Reward!.MainDisplayAsset!.Name && !t.Tile);
             Assert.All(written, t => Assert.True(t.Pixels >= ReadablePixels, $"at {width}x{height} \"{t.Value}\"{(t.Tile ? " in the tile" : "")} is drawn {t.Pixels:F1} px high"));
         }
+    }
+
+    // The berry and the medal meet a player everywhere in icons too small to carry a name: the sample draws each a
+    // picture of its own, which the tiles load in place of a placeholder.
+    [Fact]
+    public void TheBerryAndTheMedalComeWithPicturesOfTheirOwn()
+    {
+        var view = OpenTheMedalExchange().Cells.First(c => c.Reward?.ExchangeRewardId == 1).PrefabScript!;
+        Tenmoor.Engine.UI.Texture? Picture(Tenmoor.Engine.Transform? place) =>
+            place!.GetComponentsInChildren<qImage>(true).FirstOrDefault(i => i.GameObject.Name == "IconImg")?.ActiveSprite?.Texture;
+        Pump(() => Picture(view.ItemPos[5]) != null && Picture(view.CostItemPos[5]) != null, "the berry's and the medal's pictures");
+
+        var (berry, medal) = (Picture(view.ItemPos[5])!, Picture(view.CostItemPos[5])!);
+        Assert.Equal((128, 128), (berry.Width, berry.Height));
+        Assert.NotEqual(File.ReadAllBytes(berry.FilePath!), File.ReadAllBytes(medal.FilePath!));
+        Assert.Empty(view.ItemPos[5]!.GetComponentsInChildren<PictureNameLabel>(true).Where(l => l.IsShown));
+    }
+
+    // From the exchange top, as a player taps the first of its normal shops.
+    private ExchangeModalController OpenTheMedalExchange()
+    {
+        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
+        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
+        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
+        return ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
     }
 
     private static bool InIcon(Tenmoor.Engine.Transform? node)
