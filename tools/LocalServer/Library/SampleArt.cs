@@ -8,7 +8,7 @@ namespace Tenmoor.Qel.LocalServer;
 
 /// <summary>
 /// The few pictures the sample world draws for itself, so that a thing a player meets everywhere (the stamina berry,
-/// the exchange's medal) is told apart by its picture where its icon is too small to carry its name. Each is drawn
+/// the exchange's medal, the first treasure box) is told apart by its picture where its icon carries no name. Each is drawn
 /// from the shapes of "pictures.json" (rectangles, circles, turned ellipses, polygons, each in a colour with its
 /// alpha, in order) into a PNG of the given size. A file that cannot be drawn fails the catalog with its reason.
 /// </summary>
@@ -55,7 +55,7 @@ public static class SampleArt
                 pictures[address] = Png(size, size, Draw(size, picture.GetProperty("shapes").EnumerateArray().Select(s => Shape.Read(address, s)).ToList()));
             }
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or InvalidDataException)
         {
             throw new InvalidDataException($"The sample's pictures {file} cannot be read: {e.Message}", e);
         }
