@@ -156,7 +156,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var addresses = app.Urls.Select(u => new Uri(u).Port).ToArray();
         GamePort = addresses[0];
         HttpPort = addresses[1];
-        _catalog = new(() => AssetCatalog.Build(Master.Assets, AssetUrlPrefix, SamplePresentation.Load(_options.SampleFolder, Master), Rules.ArtBundles, SampleQuestMaps.Load(_options.SampleFolder), SamplePictures.Addresses(Master, Rules)), LazyThreadSafetyMode.ExecutionAndPublication);
+        _catalog = new(() => AssetCatalog.Build(Master.Assets, AssetUrlPrefix, SamplePresentation.Load(_options.SampleFolder, Master), Rules.ArtBundles, SampleQuestMaps.Load(_options.SampleFolder), SamplePictures.Addresses(Master, Rules), drawn: SampleArt.Load(_options.SampleFolder)), LazyThreadSafetyMode.ExecutionAndPublication);
         _options.Log?.Invoke($"local server: game on 127.0.0.1:{GamePort}, tokens and assets on 127.0.0.1:{HttpPort}, data in {_options.DataFolder}");
     }
 

@@ -206,7 +206,7 @@ public static class CharacterTemplates
         var row = root.AddComponent<T>();
         var bg = UiTheme.Panel("Bg", root.Transform, new Vector2(RowWidth, RowHeight));
         bg.Rect().Stretch();
-        var titleBg = UiTheme.Label("TitleBgText", root.Transform, "", 20, TextAnchor.UpperLeft, UiTheme.PanelEdge);
+        var titleBg = UiTheme.Label("TitleBgText", root.Transform, "", 20, TextAnchor.UpperLeft, UiTheme.Text);
         UiTheme.Place(titleBg.Rect(), new Vector2(0f, 1f), new Vector2(110f, -20f), new Vector2(200f, 30f));
         var title = UiTheme.Label("TitleText", root.Transform, "", UiTheme.TitleSize, color: UiTheme.Primary);
         UiTheme.Place(title.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 80f));

@@ -13,6 +13,9 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
     private const string Top = "Canvas/Modal/ExchangeTopModal/Panel/";
     private const string Confirm = "Canvas/Modal/ExchangeConfirmModal/Panel/";
 
+    // The smallest text, in the window's pixels, that the game writes names at.
+    private const float ReadablePixels = 9f;
+
     protected override string DeviceId => "exchange-road";
 
     [Fact]
@@ -57,11 +60,7 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         var uuid = LocalDataManager.GetUUID()!;
         Road.Peer.Server.Users.Update(uuid, _ => { }, user => user.Holdings[6][6] = held);
         ArriveHomePastTheTutorial();
-        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
-        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
-        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
-        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
-        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        var exchange = OpenTheMedalExchange();
         Tap(exchange.Cells.First(c => c.Reward?.ExchangeRewardId == 6).PrefabScript!.ExchangeBtn!.GameObject);
         Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
 
@@ -75,15 +74,11 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
     }
 
     // A new player's 10 medals pay for the 5-medal line, not the 20-medal one: that line's button is greyed, and
-    // its tap opens the confirmation all the same, where nothing can be exchanged.
+    // its tap opens the confirmation all the same, where nothing can be exchanged and its price is still shown.
     [Fact]
     public void ALineThatCannotBePaidShowsItsButtonGreyedAndItsTapOpensTheConfirmation()
     {
-        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
-        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
-        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
-        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
-        var exchange = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+        var exchange = OpenTheMedalExchange();
         Assert.Equal(10, UserDataManager.Ins.Item.GetItemCount(6));
         qButton Button(long reward) => exchange.Cells.First(c => c.Reward?.ExchangeRewardId == reward).PrefabScript!.ExchangeBtn!;
         Assert.Equal((true, false), (Button(1).Interactable, Button(2).Interactable));
@@ -91,12 +86,79 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         Tap(Button(2).GameObject);
         Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
         var confirm = ScreenDriver.Top<ExchangeConfirmModalController>(VqSceneLayer.Modal)!;
-        Assert.Equal(("0", "10"), (ScreenDriver.TextAt(Confirm + "CounterText"), ScreenDriver.TextAt(Confirm + "CostHaveText")));
+        Assert.Equal(("0", "10", "20"), (ScreenDriver.TextAt(Confirm + "CounterText"), ScreenDriver.TextAt(Confirm + "CostHaveText"), ScreenDriver.TextAt(Confirm + "CostUseText")));
         Assert.False(confirm.PrefabScript!.DecideBtn!.Interactable);
     }
 
+    // A reward's tile is drawn small; its name stands beside it in words a player reads, and none of the cell's texts
+    // (its limit, its countdown, the tile's own placeholder name) is written smaller.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 700)]
+    [InlineData(720, 1280)]
+    public void EveryRewardCellWritesItsNameBesideItsTileAtAReadableSize(int width, int height)
+    {
+        Road.Host.SetScreenSize(width, height);
+        var exchange = OpenTheMedalExchange();
+        Step(10);
+        Tenmoor.Engine.UI.Canvas.ForceUpdateCanvases();
+
+        var shown = exchange.Cells.Where(c => c.Reward != null && c.PrefabScript is { GameObject.ActiveInHierarchy: true }).ToList();
+        Assert.Equal(4, shown.Count);
+        foreach (var cell in shown)
+        {
+            // The cell's own texts and the tile's name; the icons' amounts are the icon widget's, the same everywhere.
+            var written = cell.PrefabScript!.GameObject.GetComponentsInChildren<Tenmoor.Engine.UI.Text>()
+                .Where(t => t.GameObject.ActiveInHierarchy && t.Enabled && !string.IsNullOrWhiteSpace(t.Value))
+                .Where(t => t.GameObject.GetComponentInParent<PictureNameLabel>(true) != null || !InIcon(t.Transform))
+                .Select(t => (t.Value, Pixels: t.ResolvedFontSize * t.Transform.LossyScale.Y, Tile: t.GameObject.GetComponentInParent<PictureNameLabel>(true) != null))
+                .ToList();
+            Assert.Contains(written, t => t.Value == cell.Reward!.MainDisplayAsset!.Name && !t.Tile);
+            Assert.All(written, t => Assert.True(t.Pixels >= ReadablePixels, $"at {width}x{height} \"{t.Value}\"{(t.Tile ? " in the tile" : "")} is drawn {t.Pixels:F1} px high"));
+        }
+    }
+
+    // The berry and the medal meet a player everywhere in icons too small to carry a name: the sample draws each a
+    // picture of its own, which the tiles load in place of a placeholder.
     [Fact]
-    public void AWeaponsLineAndItsConfirmationNameTheWeaponOnItsPlateAndInTheirTexts()
+    public void TheBerryAndTheMedalComeWithPicturesOfTheirOwn()
+    {
+        var view = OpenTheMedalExchange().Cells.First(c => c.Reward?.ExchangeRewardId == 1).PrefabScript!;
+        Tenmoor.Engine.UI.Texture? Picture(Tenmoor.Engine.Transform? place) =>
+            place!.GetComponentsInChildren<qImage>(true).FirstOrDefault(i => i.GameObject.Name == "IconImg")?.ActiveSprite?.Texture;
+        Pump(() => Picture(view.ItemPos[5]) != null && Picture(view.CostItemPos[5]) != null, "the berry's and the medal's pictures");
+
+        var (berry, medal) = (Picture(view.ItemPos[5])!, Picture(view.CostItemPos[5])!);
+        Assert.Equal((128, 128), (berry.Width, berry.Height));
+        Assert.NotEqual(File.ReadAllBytes(berry.FilePath!), File.ReadAllBytes(medal.FilePath!));
+        Assert.Empty(view.ItemPos[5]!.GetComponentsInChildren<PictureNameLabel>(true).Where(l => l.IsShown));
+    }
+
+    // From the exchange top, as a player taps the first of its normal shops.
+    private ExchangeModalController OpenTheMedalExchange()
+    {
+        var top = OpenDialog<ExchangeTopModalController>(DestinationId.Exchange);
+        Pump(() => top.Shops.Count == 1 && !top.ApiConnect.IsBusy, "the normal shops");
+        Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
+        Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
+        return ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
+    }
+
+    private static bool InIcon(Tenmoor.Engine.Transform? node)
+    {
+        for (; node != null; node = node.Parent)
+        {
+            if (node.GameObject.Name.StartsWith("ItemPos", StringComparison.Ordinal) || node.GameObject.Name.StartsWith("CostItemPos", StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    [Fact]
+    public void AWeaponsLineNamesTheWeaponBesideItsTileAndItsConfirmationOnItsPlateAndInItsText()
     {
         static string?[] Plates(Tenmoor.Engine.GameObject? root) =>
             root!.GetComponentsInChildren<PictureNameLabel>(true).Where(l => l.IsShown).Select(l => (string?)l.Caption).ToArray();
@@ -111,13 +173,13 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         Step(2);
         var cell = ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!.Cells.First(c => c.Reward?.ExchangeRewardId == 4);
         Assert.Equal("鋼の剣", cell.PrefabScript!.TitleText!.Value);
-        Assert.Contains("鋼の剣", Plates(cell.PrefabObj));
+        Assert.Empty(Plates(cell.PrefabObj));
 
         Tap(cell.PrefabScript.ExchangeBtn!.GameObject);
         Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
         Step(2);
         var confirm = ScreenDriver.Top<ExchangeConfirmModalController>(VqSceneLayer.Modal)!;
-        Assert.Equal("鋼の剣", confirm.PrefabScript!.ItemNameText!.Value);
+        Assert.Equal(("鋼の剣", "20"), (confirm.PrefabScript!.ItemNameText!.Value, ScreenDriver.TextAt(Confirm + "CostUseText")));
         Assert.Contains("鋼の剣", Plates(confirm.PrefabScript.CharaIconPos!.GameObject));
     }
 

@@ -174,6 +174,14 @@ public sealed class GachaRoadTests : HomeRoadTestBase
         Assert.Equal(ExchangeModel.Types.GachaPoint, exchange.Exchange!.Type);
         Assert.Equal([1006L, 1010L], exchange.Exchange.RewardList.Select(r => r.MainDisplayAsset!.Id));
 
+        // With no points yet, a prize's confirmation allows none and still says what it costs.
+        Step(40);
+        Tap(exchange.Cells.First(c => c.Reward?.MainDisplayAsset?.Id == 1006).PrefabScript!.ExchangeBtn!.GameObject);
+        Pump(() => ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal), "the confirmation");
+        Assert.Equal(("0", "100"), (ScreenDriver.TextAt("Canvas/Modal/ExchangeConfirmModal/Panel/CounterText"), ScreenDriver.TextAt("Canvas/Modal/ExchangeConfirmModal/Panel/CostUseText")));
+        Tap("Canvas/Modal/ExchangeConfirmModal/Panel/CancelBtn");
+        Pump(() => !ScreenDriver.IsOpen<ExchangeConfirmModalController>(VqSceneLayer.Modal) && exchange.CanTapButton, "the point exchange again");
+
         Step(40);
         Tap("Canvas/Modal/ExchangeModal/Panel/CloseBtn");
         Pump(() => !ScreenDriver.IsOpen<ExchangeModalController>(VqSceneLayer.Modal) && top.CanTapButton, "the top again");

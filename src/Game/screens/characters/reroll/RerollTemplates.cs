@@ -43,7 +43,7 @@ public static class RerollTemplates
         var box = UiTheme.Panel("AbilityBox", panel, new Vector2(880f, 260f), Shade);
         UiTheme.Place(box.Rect(), TopAnchor, new Vector2(0f, -370f), new Vector2(880f, 260f));
         var b = box.Transform;
-        modal.TitleBgText = Text(b, "TitleBgText", "", new Vector2(60f, 90f), new Vector2(500f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Center, UiTheme.PanelEdge);
+        modal.TitleBgText = Text(b, "TitleBgText", "", new Vector2(60f, 90f), new Vector2(500f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, Center, UiTheme.Text);
         modal.AbilityIconImg = UIObject.Create<qImage>("AbilityIconImg", b);
         modal.AbilityIconImg.Color = Color.White;
         UiTheme.Place(modal.AbilityIconImg.Rect(), new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f));

@@ -445,7 +445,7 @@ public static class EnhanceTemplates
 
     private static (qText Title, qText Name, qText Detail, qText Level) TargetTexts(Transform panel) =>
     (
-        Text(panel, "TitleBgText", "", new Vector2(80f, -190f), new Vector2(600f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, null, UiTheme.PanelEdge),
+        Text(panel, "TitleBgText", "", new Vector2(80f, -190f), new Vector2(600f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft, null, UiTheme.Text),
         Text(panel, "NameText", "", new Vector2(80f, -245f), new Vector2(600f, 56f), UiTheme.BodySize, TextAnchor.MiddleLeft),
         Text(panel, "DetailText", "", new Vector2(80f, -340f), new Vector2(600f, 120f), UiTheme.CaptionSize, TextAnchor.UpperLeft),
         Text(panel, "LevelText", "", new Vector2(360f, -190f), new Vector2(160f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleRight));

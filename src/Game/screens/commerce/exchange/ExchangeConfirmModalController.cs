@@ -171,7 +171,8 @@ public class ExchangeConfirmModalController : ModalPrefabController<ExchangeConf
         SetInteractable(view.MinBtn, down);
         SetInteractable(view.PlusBtn, up);
         SetInteractable(view.MaxBtn, up);
-        view.CostUseText?.SetText(VqUtil.FormatNumber(c * n));
+        // With nothing to choose (the line cannot be paid now) it still says what one exchange costs.
+        view.CostUseText?.SetText(VqUtil.FormatNumber(c * Math.Max(n, 1)));
         SetInteractable(view.DecideBtn, _selector.CanStatusUp && h >= c * n);
     }
 

@@ -68,13 +68,19 @@ internal static class ExchangeTemplates
         root.Rect().SizeDelta = RewardCell;
         var view = root.AddComponent<ExchangeComponent>();
         UiTheme.Panel("Frame", root.Transform, RewardCell).Rect().Stretch();
+        // The reward's name stands beside its tile, so the tile does not write it again, smaller than can be read.
         view.ItemPos = Positions(root.Transform, "ItemPos", new Vector2(0f, 1f), new Vector2(90f, -95f), new Vector2(140f, 140f));
+        foreach (var place in view.ItemPos)
+        {
+            place!.GameObject.AddComponent<NameWrittenBeside>();
+        }
+
         view.TitleText = Text("TitleText", root.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(300f, -50f), new Vector2(260f, 50f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         var limit = Group("RemaindWrap", root.Transform);
-        view.RemaindNumText = Text("RemaindNumText", limit.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(300f, -100f), new Vector2(260f, 44f), UiTheme.CaptionSize - 4, TextAnchor.MiddleLeft);
+        view.RemaindNumText = Text("RemaindNumText", limit.Transform, string.Empty, new Vector2(0f, 1f), new Vector2(300f, -100f), new Vector2(260f, 44f), UiTheme.CaptionSize, TextAnchor.MiddleLeft);
         var time = Block("TimeObj", root.Transform, UiTheme.Ink, new Vector2(0f, 1f), new Vector2(300f, -150f), new Vector2(250f, 40f));
         view.TimeObj = time.GameObject;
-        view.TimeText = Text("TimeText", time.Transform, string.Empty, Middle, Vector2.Zero, new Vector2(246f, 38f), UiTheme.CaptionSize - 6, color: UiTheme.TextOnDark);
+        view.TimeText = Text("TimeText", time.Transform, string.Empty, Middle, Vector2.Zero, new Vector2(246f, 38f), UiTheme.CaptionSize, color: UiTheme.TextOnDark);
         view.CostItemPos = Positions(root.Transform, "CostItemPos", new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(64f, 64f));
         view.CostText = Text("CostText", root.Transform, string.Empty, new Vector2(0f, 0f), new Vector2(150f, 60f), new Vector2(110f, 50f), UiTheme.BodySize, TextAnchor.MiddleLeft);
         view.ExchangeBtn = Button("ExchangeBtn", root.Transform, LabelText.Key("LABEL_EXCHANGE"), new Vector2(1f, 0f), new Vector2(-110f, 60f), new Vector2(190f, 84f));
