@@ -117,9 +117,8 @@ internal static class GameStartupRatio
         }
 
         // The game starts through its own program, as a player's start does: command line, settings, the data
-        // folder's lock and the log, then the host and the game.
-        // A folder the game makes itself, as at a player's first start; the bench does no more before the game's entry
-        // than hold its player in.
+        // folder's lock and the log, then the host and the game, on a folder it makes itself as at a first start. The
+        // bench does no more before the program's entry than hold its player in.
         var data = Path.Combine(Path.GetTempPath(), "qel-bench-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         double title = 0, transitions = 0;
