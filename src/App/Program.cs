@@ -28,6 +28,7 @@ if (Tenmoor.Qel.ClientConfig.Current.StartProblem() is { } badKey)
     return 2;
 }
 
+StartupMarks.Mark("top: settings");
 // The data folder is checked and held before anything is written into it; a second game on it stops here.
 string dataPath;
 DataFolderLock folderLock;
@@ -41,8 +42,12 @@ catch (DataFolderException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+StartupMarks.Mark("top: folder held");
 using var heldFolder = folderLock;
 using var logFile = LogFile.Start(Path.Combine(dataPath, "qel.log"));
+StartupMarks.Mark("top: log");
+// The font search needs only the log; the first frame waits for its face.
+var fontSearch = QelGame.SearchFont(options.Font);
 var settings = Tenmoor.Qel.ClientConfig.Current;
 var ownServer = GameServerSetup.ChoosesItsServer(settings, options.Server);
 foreach (var line in settings.UnknownSettings().Concat(settings.BadValues(withoutServerAddresses: ownServer)))
@@ -60,7 +65,7 @@ X11ConnectionLoss.Handle(what =>
     host.Quit();
     EngineLog.Log($"{what}: the game saved what was pending and ends.");
 });
-await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench);
+await using var game = await QelGame.StartAsync(host, dataPath, options.Server, options.Font, options.EffectBench, fontSearch);
 
 try
 {

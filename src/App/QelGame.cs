@@ -16,6 +16,7 @@ public sealed class QelGame : IAsyncDisposable
     private int _exceptions;
     private int _errorDialogs;
     private Task _setUp = Task.CompletedTask;
+    private Task _emptyMasterData = Task.CompletedTask;
     private TaskCompletionSource<GameServerChoice>? _serverStart;
     private volatile bool _serverStarted;
 
@@ -42,45 +43,44 @@ public sealed class QelGame : IAsyncDisposable
 
     /// <summary>
     /// Why a run with a frame limit, which is a check, fails: an exception caught in the frame loop, an error dialog
-    /// or no game server (waiting for the server's choice); null when none.
+    /// or no game server (waiting for the server's choice, once its start has begun); null when none.
     /// </summary>
     public async Task<string?> CheckFailureAsync()
     {
-        var serverProblem = (await ServerStart.ConfigureAwait(false)).Problem;
+        var serverProblem = _serverStarted || ServerStart.IsCompleted ? (await ServerStart.ConfigureAwait(false)).Problem : null;
         return Exceptions > 0 || ErrorDialogs > 0 || serverProblem is not null
             ? $"The run failed: {Exceptions} exception(s) logged, {ErrorDialogs} error dialog(s) opened{(serverProblem is null ? "" : ", no game server")}."
             : null;
     }
 
     /// <summary>
-    /// Starts the game's set-up on another thread; the host's first frame starts choosing the server on a third,
-    /// waits for the set-up and loads the boot scene, and the title's sign-in waits for the choice
+    /// Starts the game's set-up on another thread; the host's first frame waits for the set-up and loads the boot
+    /// scene, the boot's first screen starts choosing the server on a third, and the title's sign-in waits for the choice
     /// (<see cref="ApiSettings.ServerChosen"/>).
     /// </summary>
     /// <param name="effectBench">The effect authors' bench scene instead of the game; it needs no server.</param>
-    public static Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null, bool effectBench = false)
+    /// <param name="fontSearch">The font search begun by <see cref="SearchFont"/>; null begins it here.</param>
+    public static Task<QelGame> StartAsync(EngineHost host, string dataPath, string? server = null, string? font = null, bool effectBench = false, Task<string?>? fontSearch = null)
     {
         StartupMarks.Mark("game set-up");
         // Before anything is written below them: a planted link would take the writes where it leads.
         DataFolder.SetAsideLinkedFolders(dataPath, [GameServerSetup.LocalServerFolder, VqPkg.Addressable.BundleCache.FolderName, VqPkg.DataManager.VqAppPrefs.ROOT_DIR_NAME]);
-        // The choice starts with the first frame, once the window is open: a local server's start is the longest work
-        // of the start-up and, where the cores are few, would take them from the window's opening and the set-up the
-        // first frame waits for. A host that never runs a frame starts no server (see DisposeAsync).
+        // A host that never gets past the boot starts no server (see DisposeAsync).
         var serverStart = new TaskCompletionSource<GameServerChoice>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (effectBench) serverStart.SetResult(new GameServerChoice(null, null));
         var choice = serverStart.Task;
         var window = host as RaylibHost;
-        // The font search asks fontconfig and reads faces, and the face's glyphs for the game's texts are then
-        // rasterised: both run beside the window's opening.
+        // The face's glyphs for the game's texts are rasterised once the search has found it, beside the window's opening.
         var fontNotice = new FontNotice();
         var renderer = window is null ? null : new RaylibSceneRenderer(
-            Task.Run(() =>
-            {
-                var found = FontLocator.Find(font, requiredText: GameCharacters.Text);
-                StartupMarks.Mark("font found");
-                fontNotice.Chosen(found, GameCharacters.Text);
-                return found;
-            }),
+            (fontSearch ?? SearchFont(font)).ContinueWith(
+                found =>
+                {
+                    var file = found.GetAwaiter().GetResult();
+                    fontNotice.Chosen(file, GameCharacters.Text);
+                    return file;
+                },
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default),
             GameCharacters.Text);
         var game = new QelGame(host, choice, renderer) { _serverStart = serverStart };
         EngineLog.LogMessageReceived += game.OnLog;
@@ -95,8 +95,7 @@ public sealed class QelGame : IAsyncDisposable
         // The API settings' wait for the server, the error dialogs' count, the templates, the serialiser's resolvers
         // and the scene list are made beside the window's opening (reading the settings alone takes tens of
         // milliseconds). The window's thread touches none of them before its first frame, which waits for them and
-        // then loads the first scene. The empty master database the boot holds until the title's download is built
-        // after them, beside the first frames: the boot's use of it waits for it should it come first.
+        // then loads the first scene.
         var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         game._setUp = Task.Run(() =>
         {
@@ -119,38 +118,64 @@ public sealed class QelGame : IAsyncDisposable
             }
 
             ready.SetResult();
-            if (!effectBench)
-            {
-                MasterData.MasterMemoryManager.PrepareEmpty();
-                StartupMarks.Mark("game set-up: empty master data");
-            }
         });
+        // The game server is first asked for at the title's sign-in: the local server's start, the longest work of the
+        // start-up, waits for the boot to hand over to its first screen, so that where the cores are few it takes them
+        // from none of the frames before the logo, and it runs while the logo shows and behind the title's curtain.
+        void StartServer(Scene loaded, LoadSceneMode mode)
+        {
+            if (loaded.Name == StartupController.BootScene) return;
+            SceneManager.SceneLoaded -= StartServer;
+            game._serverStarted = true;
+            Task.Run(async () =>
+            {
+                StartupMarks.Mark("server: start");
+                var chosen = await GameServerSetup.ApplyAsync(server, dataPath).ConfigureAwait(false);
+                StartupMarks.Mark("server: chosen");
+                return chosen;
+            }).ContinueWith(t => serverStart.TrySetFromTask(t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+
         host.SynchronizationContext.Post(
             _ =>
             {
-                if (!serverStart.Task.IsCompleted)
-                {
-                    game._serverStarted = true;
-                    Task.Run(async () =>
-                    {
-                        StartupMarks.Mark("server: start");
-                        var chosen = await GameServerSetup.ApplyAsync(server, dataPath).ConfigureAwait(false);
-                        StartupMarks.Mark("server: chosen");
-                        return chosen;
-                    }).ContinueWith(t => serverStart.TrySetFromTask(t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-                }
-
+                if (!serverStart.Task.IsCompleted) SceneManager.SceneLoaded += StartServer;
                 ready.Task.GetAwaiter().GetResult();
                 SceneManager.LoadScene(effectBench ? EffectBenchSceneBuilder.SceneName : StartupController.BootScene);
+                // The empty master database the boot holds until the title's download is built once the first frame is
+                // drawn: before it, it would take a core from the window's opening and the first glyphs. The boot's
+                // use of it waits for it should it come first.
+                if (!effectBench)
+                {
+                    host.SynchronizationContext.Post(
+                        _ => game._emptyMasterData = Task.Run(() =>
+                        {
+                            MasterData.MasterMemoryManager.PrepareEmpty();
+                            StartupMarks.Mark("game set-up: empty master data");
+                        }),
+                        null);
+                }
             },
             null);
         return Task.FromResult(game);
     }
 
+    /// <summary>
+    /// Begins the search for the font on a thread of its own: it asks fontconfig and reads faces, and needs nothing of
+    /// the game, so the program begins it as soon as its log is open, while the rest of its start has a core to itself.
+    /// </summary>
+    public static Task<string?> SearchFont(string? font) => Task.Run(() =>
+    {
+        var found = FontLocator.Find(font, requiredText: GameCharacters.Text);
+        StartupMarks.Mark("font found");
+        return found;
+    });
+
     public async ValueTask DisposeAsync()
     {
         // the error dialogs' count is subscribed to by the set-up
         await _setUp.ContinueWith(static _ => { }, TaskScheduler.Default).ConfigureAwait(false);
+        await _emptyMasterData.ContinueWith(static _ => { }, TaskScheduler.Default).ConfigureAwait(false);
         EngineLog.LogMessageReceived -= OnLog;
         UIErrorModal.Shown -= OnErrorDialog;
         _renderer?.Dispose();

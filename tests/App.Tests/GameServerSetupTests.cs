@@ -79,4 +79,37 @@ public sealed class GameServerSetupTests : IDisposable
         var local = Assert.IsType<LocalServer.LocalGameServer>(choice.Local);
         Assert.Equal(("127.0.0.1", local.GamePort.ToString(), "127.0.0.1", local.HttpPort.ToString()), Addresses());
     }
+
+    // The server is first asked for at the title's sign-in: it starts once the boot hands over to its first screen,
+    // and a check run that ends before then (a frame or two) has no server to wait for and is judged at once.
+    [Fact]
+    public async Task TheServerStartsWithTheBootsFirstScreenAndARunEndedBeforeWaitsForNone()
+    {
+        using var host = new Tenmoor.Engine.HeadlessHost(new Tenmoor.Engine.HostOptions { DataPath = _root });
+        var game = await QelGame.StartAsync(host, _root, "[::1]:7001");
+        try
+        {
+            host.Step();
+            Assert.Equal(StartupController.BootScene, Tenmoor.Engine.SceneManager.GetActiveScene().Name);
+            var check = game.CheckFailureAsync();
+            Assert.True(check.IsCompleted, "the check waits for a server that has not started");
+            Assert.Null(await check);
+
+            // the boot's steps read files on other threads: a frame a millisecond, as the game's loop gives them
+            Assert.True(host.StepUntil(
+                () =>
+                {
+                    Thread.Sleep(1);
+                    return Tenmoor.Engine.SceneManager.GetActiveScene().Name != StartupController.BootScene;
+                },
+                maxFrames: 6000));
+            var chosen = await game.ServerStart.WaitAsync(TimeSpan.FromMinutes(1));
+            Assert.Equal((null, null), (chosen.Local, chosen.Problem));
+            Assert.Equal(("::1", "7001"), (ClientConfig.Current.GetString("api.gameHost"), ClientConfig.Current.GetString("api.gamePort")));
+        }
+        finally
+        {
+            await game.DisposeAsync();
+        }
+    }
 }

@@ -367,10 +367,15 @@ public sealed class WindowRunTests : IDisposable
         var bytes = File.Exists(installed) ? File.ReadAllBytes(installed) : new byte[4096];
         File.WriteAllBytes(font, bytes[..(bytes.Length / 3)]);
 
-        var run = await QelProcess.RunAsync(["--font", font, "--frames", "60", "--data-dir", Folder("game")]);
+        var data = Folder("game");
+        var run = await QelProcess.RunAsync(["--font", font, "--frames", "60", "--data-dir", data]);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Contains($"The font file {font} given by --font cannot be used", run.Error);
+        // the font search runs beside the start: its lines reach the player's log all the same
+        var log = File.ReadAllLines(Path.Combine(data, "qel.log"));
+        Assert.Single(log, l => l.Contains($"[Warning] The font file {font} given by --font cannot be used", StringComparison.Ordinal));
+        Assert.Single(log, l => l.Contains(" Font: ", StringComparison.Ordinal));
     }
 
     [WindowFact]

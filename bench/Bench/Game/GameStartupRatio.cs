@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tenmoor.Engine;
-using Tenmoor.Engine.Raylib;
 using Tenmoor.Qel.App;
 using Tenmoor.Qel.Scripted;
 using Tenmoor.Qel.UISystem;
@@ -13,9 +12,10 @@ namespace Tenmoor.Qel.Bench.Game;
 /// <summary>
 /// Start-up of the game against a bare raylib window, each in fresh processes taken in turn: from the process
 /// start to the game's first drawn frame and to its title (the logos tapped away at once), against a window
-/// that opens and draws one frame. The game is measured as it ships, compiled ahead of time: this program is
-/// published as ./play.sh publishes the game (its own runtime, one ReadyToRun image of it and the libraries) and
-/// both sides run from that publish (`--jit` measures the plain build).
+/// that opens and draws one frame. The game starts through its own program's entry, as a player's start does, and
+/// is measured as it ships, compiled ahead of time: this program is published as ./play.sh publishes the game (its
+/// own runtime, one ReadyToRun image of it and the libraries) and both sides run from that publish (`--jit`
+/// measures the plain build).
 /// Needs a display: xvfb-run -a dotnet run -c Release --project bench/Bench -- startup [rounds] [--jit]
 /// </summary>
 internal static class GameStartupRatio
@@ -24,7 +24,11 @@ internal static class GameStartupRatio
     private static readonly (string Step, string From, string To)[] Steps =
     [
         ("runtime start to Main", "", "main"),
-        ("set-up before the window (host, threads started)", "main", "window: init"),
+        ("the program's top (command line, settings, lock, log, host)", "main", "game set-up"),
+        ("… command line and settings", "main", "top: settings"),
+        ("… the data folder held, the log opened", "top: settings", "top: log"),
+        ("… the settings' warnings logged, the host made", "top: log", "game set-up"),
+        ("set-up before the window (host, threads started)", "game set-up", "window: init"),
         ("InitWindow", "window: init", "window: open"),
         ("frames 0-1 (boot scene, boot steps, first draw)", "window: open", "frame 1 drawn"),
         ("first frame to the splash", "frame 0 drawn", "main screen TitleSplashViewController"),
@@ -33,8 +37,8 @@ internal static class GameStartupRatio
         ("the title scene behind the curtain", "scene SceneTitle: curtain closed", "scene SceneTitle: ready"),
         ("the curtain's fade-out (0.25 s) to the title shown", "scene SceneTitle: ready", "title shown"),
         ("beside: templates, resolvers, scene list", "game set-up", "game set-up done"),
-        ("beside: … then the empty master database", "game set-up done", "game set-up: empty master data"),
-        ("beside: the font search", "game set-up", "font found"),
+        ("beside: the empty master database, from the first frame", "frame 0 drawn", "game set-up: empty master data"),
+        ("beside: the font search, from the log opened", "top: log", "font found"),
         ("beside: … the game's glyphs rasterised", "font found", "glyph atlas rasterised"),
         ("beside: the local server, start to its address", "server: start", "server: chosen"),
         ("beside: … users, rules, master rows", "server: start", "server: master rows read"),
@@ -94,10 +98,11 @@ internal static class GameStartupRatio
     /// <summary>One measured start in a child process; its figures in milliseconds since that process started.</summary>
     public static int RunChild(string[] args)
     {
-        StartupMarks.Mark("main");
+        StartupMarks.Mark("child");
         var kind = args.Length > 1 ? args[1] : "game";
         if (kind == "bare")
         {
+            StartupMarks.Mark("main");
             Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             StartupMarks.Mark("window: init");
             Rl.InitWindow(540, 960, "bare");
@@ -111,86 +116,78 @@ internal static class GameStartupRatio
             return 0;
         }
 
-        // as the game's own start does at its top
-        var firstSize = new HostOptions();
-        SoftwareRasteriser.Choose(firstSize.ScreenWidth, firstSize.ScreenHeight);
-        var data = Directory.CreateTempSubdirectory("qel-bench-startup-").FullName;
+        // The game starts through its own program, as a player's start does: command line, settings, the data
+        // folder's lock and the log, then the host and the game, on a folder it makes itself as at a first start. The
+        // bench does no more before the program's entry than hold its player in.
+        var data = Path.Combine(Path.GetTempPath(), "qel-bench-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         double title = 0, transitions = 0;
+        // The player is a handler at each frame's end, nothing built before the window: it taps the window's
+        // middle (the logo's background covers it) at the end of the first frame whose logo takes a tap, so the
+        // press is read at the next frame's start as a player's would be.
+        int step = 0;
+        HashSet<VqTransitionState>? seen = null;
+        System.Numerics.Vector2 Middle() => new(EngineRuntime.Current.App.ScreenWidth / 2f, EngineRuntime.Current.App.ScreenHeight / 2f);
+        void Watch()
+        {
+            switch (step)
+            {
+                case 0 when VqSceneManager.CurrentMainUI is TitleSplashViewController splash
+                    && splash.PrefabScript?.BGObject?.GetComponent<PointerDownTrigger>() is not null:
+                    StartupMarks.Mark("tapped");
+                    EngineRuntime.Current.Input.PointerDown(Middle());
+                    step = 1;
+                    break;
+                case 1:
+                    EngineRuntime.Current.Input.PointerUp(Middle());
+                    step = 2;
+                    break;
+                case 2:
+                    if (VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) is SceneMoveTransitionController curtain
+                        && (seen ??= []).Add(curtain.TransitionState))
+                    {
+                        transitions += FadeSeconds(curtain, curtain.TransitionState) * 1000;
+                    }
+
+                    if (VqSceneManager.CurrentMainUI is TitleViewController && MainRoad.Settled)
+                    {
+                        step = 3;
+                    }
+
+                    break;
+            }
+        }
+
+        // the frame that found the title settled has been drawn and shown once the next one starts; the game then
+        // quits as its own quit does
+        void Shown()
+        {
+            if (step == 3)
+            {
+                StartupMarks.Mark("title shown");
+                title = StartupMarks.Now();
+                step = 4;
+                Application.Quit();
+            }
+        }
+
+        PlayerLoop.PostLateUpdate += Watch;
+        PlayerLoop.EarlyUpdate += Shown;
+        int exit;
         try
         {
-            using var host = new RaylibHost(new HostOptions { DataPath = data });
-            var started = QelGame.StartAsync(host, data).GetAwaiter().GetResult();
-            // The player is a handler at each frame's end, nothing built before the window: it taps the window's
-            // middle (the logo's background covers it) at the end of the first frame whose logo takes a tap, so the
-            // press is read at the next frame's start as a player's would be.
-            int step = 0;
-            var middle = new System.Numerics.Vector2(host.ScreenWidth / 2f, host.ScreenHeight / 2f);
-            var seen = new HashSet<VqTransitionState>();
-            void Watch()
-            {
-                switch (step)
-                {
-                    case 0 when VqSceneManager.CurrentMainUI is TitleSplashViewController splash
-                        && splash.PrefabScript?.BGObject?.GetComponent<PointerDownTrigger>() is not null:
-                        StartupMarks.Mark("tapped");
-                        host.PointerDown(middle);
-                        step = 1;
-                        break;
-                    case 1:
-                        host.PointerUp(middle);
-                        step = 2;
-                        break;
-                    case 2:
-                        if (VqSceneManager.GetController<SceneMoveTransitionController>(VqSceneLayer.Transition) is SceneMoveTransitionController curtain
-                            && seen.Add(curtain.TransitionState))
-                        {
-                            transitions += FadeSeconds(curtain, curtain.TransitionState) * 1000;
-                        }
-
-                        if (VqSceneManager.CurrentMainUI is TitleViewController && MainRoad.Settled)
-                        {
-                            step = 3;
-                        }
-
-                        break;
-                }
-            }
-
-            // the frame that found the title settled has been drawn and shown once the next one starts
-            void Shown()
-            {
-                if (step == 3)
-                {
-                    StartupMarks.Mark("title shown");
-                    title = StartupMarks.Now();
-                    step = 4;
-                    host.Quit();
-                }
-            }
-
-            PlayerLoop.PostLateUpdate += Watch;
-            PlayerLoop.EarlyUpdate += Shown;
-            try
-            {
-                host.Run(frames: 60 * 120);
-            }
-            finally
-            {
-                PlayerLoop.PostLateUpdate -= Watch;
-                PlayerLoop.EarlyUpdate -= Shown;
-            }
-
-            if (step != 4)
-            {
-                throw new InvalidOperationException($"The title was not reached (step {step}).");
-            }
-
-            started.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            exit = (int)typeof(QelGame).Assembly.EntryPoint!.Invoke(null, [new[] { "--data-dir", data }])!;
         }
         finally
         {
-            RaylibHost.ShutdownWindow();
-            Directory.Delete(data, recursive: true);
+            PlayerLoop.PostLateUpdate -= Watch;
+            PlayerLoop.EarlyUpdate -= Shown;
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+
+        if (step != 4 || exit != 0)
+        {
+            throw new InvalidOperationException($"The title was not reached (step {step}, exit code {exit}).");
         }
 
         var marks = StartupMarks.SinceProcessStart();

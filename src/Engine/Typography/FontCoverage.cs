@@ -46,7 +46,7 @@ public sealed class FontCoverage
         {
             var file = new FileInfo(path);
             if (!file.Exists) return Empty;
-            return Cache.GetOrAdd((file.FullName, file.LastWriteTimeUtc, file.Length), _ => Parse(File.ReadAllBytes(path)));
+            return Cache.GetOrAdd((file.FullName, file.LastWriteTimeUtc, file.Length), _ => ReadCharacterMap(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -54,13 +54,47 @@ public sealed class FontCoverage
         }
     }
 
+    // Only the table directory and the character map are read: a face's file holds megabytes of glyphs, which the
+    // font search at start-up would otherwise read for every candidate face.
+    private static FontCoverage ReadCharacterMap(string path)
+    {
+        using var stream = File.OpenRead(path);
+        Span<byte> header = stackalloc byte[12];
+        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return Empty;
+        var directory = new byte[U16(header, 4) * 16];
+        if (stream.ReadAtLeast(directory, directory.Length, throwOnEndOfStream: false) < directory.Length) return Empty;
+        for (int i = 0; i < directory.Length; i += 16)
+        {
+            if (directory[i] != 'c' || directory[i + 1] != 'm' || directory[i + 2] != 'a' || directory[i + 3] != 'p') continue;
+            long offset = U32(directory, i + 8), length = U32(directory, i + 12);
+            if (offset >= stream.Length) return Empty;
+            // a table cut short by the file's end is read as far as it goes, as a whole file's parse would
+            var table = new byte[Math.Min(length, stream.Length - offset)];
+            stream.Position = offset;
+            stream.ReadExactly(table);
+            return ParseCharacterMap(table);
+        }
+        return Empty;
+    }
+
     public static FontCoverage Parse(ReadOnlySpan<byte> file)
+    {
+        try
+        {
+            var cmap = FindTable(file, "cmap");
+            return cmap.IsEmpty ? Empty : ParseCharacterMap(cmap);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return Empty;
+        }
+    }
+
+    private static FontCoverage ParseCharacterMap(ReadOnlySpan<byte> cmap)
     {
         var set = new HashSet<int>();
         try
         {
-            var cmap = FindTable(file, "cmap");
-            if (cmap.IsEmpty) return Empty;
             int count = U16(cmap, 2);
             int best = -1, bestRank = int.MaxValue;
             for (int i = 0; i < count; i++)

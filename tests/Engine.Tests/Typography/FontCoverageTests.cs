@@ -110,6 +110,42 @@ public class FontCoverageTests
         Assert.Equal(0, FontCoverage.Read("/nonexistent/face.ttf").Count);
     }
 
+    // The file is read as far as its character map: whole, or cut short anywhere, a face on disk covers what the
+    // parse of its bytes finds.
+    [Theory]
+    [InlineData("whole")]
+    [InlineData("in the header")]
+    [InlineData("in the table directory")]
+    [InlineData("at the character map's start")]
+    [InlineData("in the character map's last group")]
+    public void AFaceOnDiskCoversWhatItsBytesHold(string cut)
+    {
+        var face = Face("Aあ◀𠀋", format12: true);
+        int record = Enumerable.Range(0, BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(4))).Select(i => 12 + i * 16).First(r => Encoding.ASCII.GetString(face, r, 4) == "cmap");
+        int cmap = (int)BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(record + 8)), length = (int)BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(record + 12));
+        var bytes = face[..(cut switch
+        {
+            "in the header" => 8,
+            "in the table directory" => record + 10,
+            "at the character map's start" => cmap + 2,
+            "in the character map's last group" => cmap + length - 6,
+            _ => face.Length,
+        })];
+        var folder = Directory.CreateTempSubdirectory("qel-coverage-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "face.ttf");
+            File.WriteAllBytes(path, bytes);
+            var read = FontCoverage.Read(path);
+            Assert.Equal(FontCoverage.Parse(bytes).Missing("Aあ◀𠀋B"), read.Missing("Aあ◀𠀋B"));
+            Assert.Equal(cut == "whole" ? 4 : cut == "in the character map's last group" ? 3 : 0, read.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [FontFilesFact(DroidFallback, IpaGothic)]
     public void TheInstalledFallbackFaceLacksLatinAndTheGothicFaceHasIt()
     {
