@@ -20,6 +20,9 @@ public class OuterScreensVisualTests
     {
         public readonly List<string> Seen = new();
 
+        /// <summary>The login bonus's days whose picture is a placeholder and writes no name, as drawn at each size.</summary>
+        public readonly List<string> Unnamed = new();
+
         protected override string DeviceId => "outer-window";
 
         private static IVqPrefabController? TopModal => VqSceneManager.GetLatestController(VqSceneLayer.Modal, false);
@@ -35,7 +38,19 @@ public class OuterScreensVisualTests
             foreach (var (width, height) in Sizes)
             {
                 Step("the login bonus at " + width + "x" + height, After(60), () => Host!.ResizeWindow(width, height));
-                Step("the login bonus drawn at " + width + "x" + height, After(60), () => Shoot($"outer-login-bonus-{width}x{height}"));
+                Step("the login bonus drawn at " + width + "x" + height, After(60), () =>
+                {
+                    Shoot($"outer-login-bonus-{width}x{height}");
+                    var cells = ((LoginBonusTopModalController)TopModal!).Pages.SelectMany(p => p.Cells);
+                    foreach (var cell in cells.Where(c => c.PrefabScript is { GameObject.ActiveInHierarchy: true }))
+                    {
+                        var picture = cell.PrefabScript!.ItemPosParent!.GetComponentsInChildren<qImage>().FirstOrDefault(i => i.GameObject.Name == "IconImg");
+                        if (picture?.ActiveSprite is { IsPlaceholder: true } && picture.GetComponentInChildren<PictureNameLabel>(true) is not { IsShown: true })
+                        {
+                            Unnamed.Add($"{width}x{height} {cell.PrefabScript.DayText!.Value}: {picture.ActiveSprite.Name}");
+                        }
+                    }
+                });
             }
 
             var quiet = 0;
@@ -108,5 +123,9 @@ public class OuterScreensVisualTests
 
     [WindowFact]
     public void TheOuterScreensDrawAtEverySize() =>
-        WindowTour.Run<OuterTour>(tour => Assert.All(tour.Seen, s => Assert.EndsWith("False", s, StringComparison.Ordinal)));
+        WindowTour.Run<OuterTour>(tour =>
+        {
+            Assert.All(tour.Seen, s => Assert.EndsWith("False", s, StringComparison.Ordinal));
+            Assert.Empty(tour.Unnamed);
+        });
 }
