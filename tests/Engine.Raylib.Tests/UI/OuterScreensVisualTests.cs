@@ -8,7 +8,7 @@ using VqPkg.UISystem;
 namespace Tenmoor.Engine.Raylib.Tests.UI;
 
 /// <summary>
-/// The exchange, the reroll confirmation, the login bonus and the draw top of a new player past the tutorial, signed
+/// The exchange, the reroll confirmation, the login bonus, the draw top, the shop and the skill rows of a new player past the tutorial, signed
 /// in to the local server and drawn in the real window at the sizes players use.
 /// </summary>
 [Trait("Category", "Window")]
@@ -106,6 +106,21 @@ public class OuterScreensVisualTests
                 Step("the draw top open", () => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain } top
                     && top.CharacterWidgets.Any(w => w.Character != null) && Settled, () => { });
                 Step("the draw top drawn", After(120), () => Shoot("outer-draw-top-" + size));
+                Step("the shop", After(5), () => DestinationManager.Transition(DestinationId.Shop, 0));
+                Step("the shop open", () => VqSceneManager.CurrentMainUI is ShopTopViewController { ListComponents.Count: > 0 } && Settled, () => { });
+                Step("the shop drawn", After(60), () => Shoot("outer-shop-" + size));
+                Step("the skill rows", After(5), () =>
+                {
+                    VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter
+                    {
+                        UserNftCharacterId = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001).UserNftCharacterId,
+                        FirstTab = CharacterTopViewController.Tab.Skill,
+                    });
+                    VqSceneManager.TransitionMainUI<CharacterTopViewController>();
+                });
+                Step("the skill rows open", () => VqSceneManager.CurrentMainUI is CharacterTopViewController { PrefabScript: not null } && Settled, () => { });
+                Step("the skill rows' hint closed", After(40), CloseModals);
+                Step("the skill rows drawn", After(60), () => Shoot("outer-skills-" + size));
                 Step("home again", After(5), () => DestinationManager.Transition(DestinationId.Home, 0));
                 Step("home", () => VqSceneManager.CurrentMainUI is HomeViewController && Settled, () => { });
             }
