@@ -8,7 +8,7 @@ using VqPkg.UISystem;
 namespace Tenmoor.Engine.Raylib.Tests.UI;
 
 /// <summary>
-/// The exchange, the reroll confirmation, the login bonus and the draw top of a new player past the tutorial, signed
+/// The exchange, the reroll confirmation, the login bonus, the draw top, the shop and the skill rows of a new player past the tutorial, signed
 /// in to the local server and drawn in the real window at the sizes players use.
 /// </summary>
 [Trait("Category", "Window")]
@@ -19,6 +19,9 @@ public class OuterScreensVisualTests
     private sealed class OuterTour : WindowTour
     {
         public readonly List<string> Seen = new();
+
+        /// <summary>The login bonus's days whose picture is a placeholder and writes no name, as drawn at each size.</summary>
+        public readonly List<string> Unnamed = new();
 
         protected override string DeviceId => "outer-window";
 
@@ -35,7 +38,19 @@ public class OuterScreensVisualTests
             foreach (var (width, height) in Sizes)
             {
                 Step("the login bonus at " + width + "x" + height, After(60), () => Host!.ResizeWindow(width, height));
-                Step("the login bonus drawn at " + width + "x" + height, After(60), () => Shoot($"outer-login-bonus-{width}x{height}"));
+                Step("the login bonus drawn at " + width + "x" + height, After(60), () =>
+                {
+                    Shoot($"outer-login-bonus-{width}x{height}");
+                    var cells = ((LoginBonusTopModalController)TopModal!).Pages.SelectMany(p => p.Cells);
+                    foreach (var cell in cells.Where(c => c.PrefabScript is { GameObject.ActiveInHierarchy: true }))
+                    {
+                        var picture = cell.PrefabScript!.ItemPosParent!.GetComponentsInChildren<qImage>().FirstOrDefault(i => i.GameObject.Name == "IconImg");
+                        if (picture?.ActiveSprite is { IsPlaceholder: true } && picture.GetComponentInChildren<PictureNameLabel>(true) is not { IsShown: true })
+                        {
+                            Unnamed.Add($"{width}x{height} {cell.PrefabScript.DayText!.Value}: {picture.ActiveSprite.Name}");
+                        }
+                    }
+                });
             }
 
             var quiet = 0;
@@ -91,6 +106,21 @@ public class OuterScreensVisualTests
                 Step("the draw top open", () => VqSceneManager.CurrentMainUI is GachaTopViewController { StateMachine.CurrentState: GachaTopViewController.State.CharacterMain } top
                     && top.CharacterWidgets.Any(w => w.Character != null) && Settled, () => { });
                 Step("the draw top drawn", After(120), () => Shoot("outer-draw-top-" + size));
+                Step("the shop", After(5), () => DestinationManager.Transition(DestinationId.Shop, 0));
+                Step("the shop open", () => VqSceneManager.CurrentMainUI is ShopTopViewController { ListComponents.Count: > 0 } && Settled, () => { });
+                Step("the shop drawn", After(60), () => Shoot("outer-shop-" + size));
+                Step("the skill rows", After(5), () =>
+                {
+                    VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter
+                    {
+                        UserNftCharacterId = CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001).UserNftCharacterId,
+                        FirstTab = CharacterTopViewController.Tab.Skill,
+                    });
+                    VqSceneManager.TransitionMainUI<CharacterTopViewController>();
+                });
+                Step("the skill rows open", () => VqSceneManager.CurrentMainUI is CharacterTopViewController { PrefabScript: not null } && Settled, () => { });
+                Step("the skill rows' hint closed", After(40), CloseModals);
+                Step("the skill rows drawn", After(60), () => Shoot("outer-skills-" + size));
                 Step("home again", After(5), () => DestinationManager.Transition(DestinationId.Home, 0));
                 Step("home", () => VqSceneManager.CurrentMainUI is HomeViewController && Settled, () => { });
             }
@@ -108,5 +138,9 @@ public class OuterScreensVisualTests
 
     [WindowFact]
     public void TheOuterScreensDrawAtEverySize() =>
-        WindowTour.Run<OuterTour>(tour => Assert.All(tour.Seen, s => Assert.EndsWith("False", s, StringComparison.Ordinal)));
+        WindowTour.Run<OuterTour>(tour =>
+        {
+            Assert.All(tour.Seen, s => Assert.EndsWith("False", s, StringComparison.Ordinal));
+            Assert.Empty(tour.Unnamed);
+        });
 }

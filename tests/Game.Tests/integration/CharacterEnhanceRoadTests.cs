@@ -1,6 +1,7 @@
 using Tenmoor.Engine;
 using Tenmoor.Engine.UI;
 using Tenmoor.Qel.Tests.Foundation;
+using Tenmoor.Qel.Tests.Screens;
 using Tenmoor.Qel.Tests.UI;
 using Tenmoor.Qel.UISystem;
 using VqPkg.DataManager;
@@ -51,12 +52,36 @@ public sealed class CharacterEnhanceRoadTests : ScreenRoadTestBase
         foreach (var row in shown)
         {
             var name = row.GetParameter!.Asset!.Name;
-            var written = row.PrefabScript!.GameObject.GetComponentsInChildren<qText>()
-                .Where(t => t.GameObject.ActiveInHierarchy && t.Enabled && !string.IsNullOrWhiteSpace(t.Value))
-                .Select(t => (t.Value, Pixels: t.ResolvedFontSize * t.Transform.LossyScale.Y, Tile: t.GameObject.GetComponentInParent<PictureNameLabel>(true) != null))
-                .ToList();
+            var written = DrawnText.Under(row.PrefabScript!.GameObject);
             Assert.Contains(written, t => t.Value == name && !t.Tile);
-            Assert.All(written, t => Assert.True(t.Pixels >= ReadablePixels, $"at {width}x{height} \"{t.Value}\"{(t.Tile ? " in the tile" : "")} is drawn {t.Pixels:F1} px high"));
+            DrawnText.AssertReadable($"at {width}x{height}", written);
+        }
+    }
+
+    // The top screen's skill and ability rows: the caption over each name, the name, its text and its level are
+    // written at a size a player reads.
+    [Theory]
+    [InlineData(540, 960, CharacterTopViewController.Tab.Skill)]
+    [InlineData(800, 700, CharacterTopViewController.Tab.Skill)]
+    [InlineData(720, 1280, CharacterTopViewController.Tab.Skill)]
+    [InlineData(800, 700, CharacterTopViewController.Tab.Ability)]
+    [InlineData(800, 700, CharacterTopViewController.Tab.AwakeAbility)]
+    public void TheSkillAndAbilityRowsWriteAtAReadableSize(int width, int height, CharacterTopViewController.Tab tab)
+    {
+        Road.Host.SetScreenSize(width, height);
+        var top = OpenTheTopScreen(CharacterManager.Ins.GetUserNftCharacterAll().First(c => c.CharacterId == 1001), tab);
+        ReadGuide();
+        Step(10);
+        Canvas.ForceUpdateCanvases();
+
+        var rows = top.SkillRows.Select(r => r?.PrefabScript?.GameObject).Concat(top.AbilityRows.Select(r => r?.PrefabScript?.GameObject))
+            .Concat(top.AwakeAbilityRows.Select(r => r?.PrefabScript?.GameObject)).Where(o => o is { ActiveInHierarchy: true }).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var written = DrawnText.Under(row!);
+            Assert.Contains(written, t => t.Value == row!.Transform.Find("TitleBgText")!.GetComponent<Text>()!.Value);
+            DrawnText.AssertReadable($"at {width}x{height}", written);
         }
     }
 
@@ -84,14 +109,11 @@ public sealed class CharacterEnhanceRoadTests : ScreenRoadTestBase
         Assert.False(script.DecideBtn!.Interactable);
     }
 
-    /// <summary>The smallest glyph height a player reads at a glance, in window pixels.</summary>
-    private const float ReadablePixels = 9f;
-
-    private CharacterTopViewController OpenTheTopScreen(UserNftCharacterModel character)
+    private CharacterTopViewController OpenTheTopScreen(UserNftCharacterModel character, CharacterTopViewController.Tab tab = CharacterTopViewController.Tab.Status)
     {
         OnMainThread(() =>
         {
-            VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter { UserNftCharacterId = character.UserNftCharacterId });
+            VqDataManager.SetData(CharacterTopViewController.Key.Init, new CharacterTopViewController.Parameter { UserNftCharacterId = character.UserNftCharacterId, FirstTab = tab });
             VqSceneManager.TransitionMainUI<CharacterTopViewController>();
         });
         Pump(() => VqSceneManager.CurrentMainUI is CharacterTopViewController { PrefabScript: not null }, "the top screen");

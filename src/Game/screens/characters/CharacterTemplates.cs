@@ -206,17 +206,19 @@ public static class CharacterTemplates
         var row = root.AddComponent<T>();
         var bg = UiTheme.Panel("Bg", root.Transform, new Vector2(RowWidth, RowHeight));
         bg.Rect().Stretch();
-        var titleBg = UiTheme.Label("TitleBgText", root.Transform, "", 20, TextAnchor.UpperLeft, UiTheme.Text);
-        UiTheme.Place(titleBg.Rect(), new Vector2(0f, 1f), new Vector2(110f, -20f), new Vector2(200f, 30f));
+        var titleBg = UiTheme.Label("TitleBgText", root.Transform, "", UiTheme.SmallSize, TextAnchor.UpperLeft, UiTheme.Text);
+        // On one line over the icon and the name's start ("AWAKE ABILITY1"), the name set low enough to keep clear of it.
+        titleBg.HorizontalOverflow = Tenmoor.Engine.Typography.HorizontalWrapMode.Overflow;
+        UiTheme.Place(titleBg.Rect(), new Vector2(0f, 1f), new Vector2(175f, -23f), new Vector2(330f, 36f));
         var title = UiTheme.Label("TitleText", root.Transform, "", UiTheme.TitleSize, color: UiTheme.Primary);
         UiTheme.Place(title.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 80f));
         var icon = UIObject.Create("IconPos", root.Transform);
         UiTheme.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(80f, 80f));
         // The name and its text start a gap clear of the icon's right edge (at 170), not on it.
         var nameText = UiTheme.Label("NameText", root.Transform, "", UiTheme.BodySize, TextAnchor.MiddleLeft);
-        UiTheme.Place(nameText.Rect(), new Vector2(0f, 1f), new Vector2(440f, -45f), new Vector2(500f, 50f));
-        var detail = UiTheme.Label("DetailText", root.Transform, "", 24, TextAnchor.UpperLeft);
-        UiTheme.Place(detail.Rect(), new Vector2(0f, 1f), new Vector2(440f, -105f), new Vector2(500f, 70f));
+        UiTheme.Place(nameText.Rect(), new Vector2(0f, 1f), new Vector2(440f, -53f), new Vector2(500f, 50f));
+        var detail = UiTheme.Label("DetailText", root.Transform, "", UiTheme.SmallSize, TextAnchor.UpperLeft);
+        UiTheme.Place(detail.Rect(), new Vector2(0f, 1f), new Vector2(440f, -111f), new Vector2(500f, 70f));
         var level = UiTheme.Label("LevelText", root.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight);
         UiTheme.Place(level.Rect(), new Vector2(1f, 1f), new Vector2(-160f, -40f), new Vector2(100f, 40f));
         var enhance = UiTheme.Button("EnhanceBtn", root.Transform, LabelText.Key("LABEL_ENHANCE"), UiTheme.ButtonStyle.Primary, 130f);

@@ -135,6 +135,9 @@ public sealed class PictureNameLabel : Behaviour
             return;
         }
 
+        // A face loads its glyphs as texts first need them; a glyph not yet loaded measures narrower than it draws.
+        text.Font.Metrics.Require(plain);
+
         if (plain.EnumerateRunes().Any(r => FixedGlyphMetrics.IsFullWidth(r.Value)) && !plain.Any(char.IsWhiteSpace))
         {
             float oneLine = text.Font.Measure(plain, text.FontSize);

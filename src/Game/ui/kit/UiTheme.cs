@@ -21,6 +21,9 @@ public static class UiTheme
     public const int ButtonSize = 36;
     public const int CaptionSize = 28;
 
+    /// <summary>The smallest size a screen writes at: 9 pixels high in the smallest window a player uses.</summary>
+    public const int SmallSize = 26;
+
     public const float DialogWidth = 900f;
     public const float DialogHeight = 620f;
     public const float ButtonHeight = 110f;

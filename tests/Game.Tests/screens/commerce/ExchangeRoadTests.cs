@@ -13,9 +13,6 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
     private const string Top = "Canvas/Modal/ExchangeTopModal/Panel/";
     private const string Confirm = "Canvas/Modal/ExchangeConfirmModal/Panel/";
 
-    // The smallest text, in the window's pixels, that the game writes names at.
-    private const float ReadablePixels = 9f;
-
     protected override string DeviceId => "exchange-road";
 
     [Fact]
@@ -91,7 +88,7 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
     }
 
     // A reward's tile is drawn small; its name stands beside it in words a player reads, and none of the cell's texts
-    // (its limit, its countdown, the tile's own placeholder name) is written smaller.
+    // (its limit, its countdown, the tile's own placeholder name, the amount its icons write) is written smaller.
     [Theory]
     [InlineData(540, 960)]
     [InlineData(800, 700)]
@@ -107,14 +104,9 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         Assert.Equal(4, shown.Count);
         foreach (var cell in shown)
         {
-            // The cell's own texts and the tile's name; the icons' amounts are the icon widget's, the same everywhere.
-            var written = cell.PrefabScript!.GameObject.GetComponentsInChildren<Tenmoor.Engine.UI.Text>()
-                .Where(t => t.GameObject.ActiveInHierarchy && t.Enabled && !string.IsNullOrWhiteSpace(t.Value))
-                .Where(t => t.GameObject.GetComponentInParent<PictureNameLabel>(true) != null || !InIcon(t.Transform))
-                .Select(t => (t.Value, Pixels: t.ResolvedFontSize * t.Transform.LossyScale.Y, Tile: t.GameObject.GetComponentInParent<PictureNameLabel>(true) != null))
-                .ToList();
+            var written = DrawnText.Under(cell.PrefabScript!.GameObject);
             Assert.Contains(written, t => t.Value == cell.Reward!.MainDisplayAsset!.Name && !t.Tile);
-            Assert.All(written, t => Assert.True(t.Pixels >= ReadablePixels, $"at {width}x{height} \"{t.Value}\"{(t.Tile ? " in the tile" : "")} is drawn {t.Pixels:F1} px high"));
+            DrawnText.AssertReadable($"at {width}x{height}", written);
         }
     }
 
@@ -131,7 +123,7 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         var (berry, medal) = (Picture(view.ItemPos[5])!, Picture(view.CostItemPos[5])!);
         Assert.Equal((128, 128), (berry.Width, berry.Height));
         Assert.NotEqual(File.ReadAllBytes(berry.FilePath!), File.ReadAllBytes(medal.FilePath!));
-        Assert.Empty(view.ItemPos[5]!.GetComponentsInChildren<PictureNameLabel>(true).Where(l => l.IsShown));
+        Assert.DoesNotContain(view.ItemPos[5]!.GetComponentsInChildren<PictureNameLabel>(true), l => l.IsShown);
     }
 
     // From the exchange top, as a player taps the first of its normal shops.
@@ -142,19 +134,6 @@ public sealed class ExchangeRoadTests : CommerceScreenRoad
         Tap(Children(Top + "Scroll/Viewport/Content", "ExchangeTopListComponent")[0].Transform.Find("TapBtn")!.GameObject);
         Pump(() => ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal) is { Cells.Count: > 0 } e && !e.ApiConnect.IsBusy, "the medal exchange");
         return ScreenDriver.Top<ExchangeModalController>(VqSceneLayer.Modal)!;
-    }
-
-    private static bool InIcon(Tenmoor.Engine.Transform? node)
-    {
-        for (; node != null; node = node.Parent)
-        {
-            if (node.GameObject.Name.StartsWith("ItemPos", StringComparison.Ordinal) || node.GameObject.Name.StartsWith("CostItemPos", StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     [Fact]

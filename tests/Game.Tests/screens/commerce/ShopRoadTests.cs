@@ -148,6 +148,31 @@ public sealed class ShopRoadTests : CommerceScreenRoad
         Assert.Equal(("マナ", UserDataManager.Ins.Item.GetItemCount(1).ToString(CultureInfo.InvariantCulture)), (ScreenDriver.TextAt(Shop + "Header/BtnItem/Label"), ScreenDriver.TextAt(Shop + "Header/BtnItem/TxtItemNumber")));
     }
 
+    // The shop's tiles are drawn small: what each sells, what is left of it and its price are written at a size a
+    // player reads.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 700)]
+    [InlineData(720, 1280)]
+    public void EveryTileWritesItsTextsAtAReadableSize(int width, int height)
+    {
+        Road.Host.SetScreenSize(width, height);
+        var shop = OpenShop(0);
+        Step(10);
+        Tenmoor.Engine.UI.Canvas.ForceUpdateCanvases();
+
+        var tiles = shop.ListComponents.OfType<ShopItemListComponentController>().SelectMany(r => r.Icons)
+            .Where(i => i.PrefabScript is { GameObject.ActiveInHierarchy: true }).ToList();
+        Assert.NotEmpty(tiles);
+        Assert.Contains(tiles, i => i.PrefabScript!.ItemButtonView.LimitObj!.ActiveInHierarchy);
+        foreach (var tile in tiles)
+        {
+            var written = DrawnText.Under(tile.PrefabScript!.GameObject);
+            Assert.Contains(written, t => t.Value == tile.PrefabScript.ItemButtonView.TxtItemName!.Value);
+            DrawnText.AssertReadable($"at {width}x{height}", written);
+        }
+    }
+
     private ShopTopViewController OpenShop(int tab)
     {
         ArriveHome();

@@ -49,11 +49,12 @@ public static class IconTemplates
         plate.Color = Strip;
         plate.RaycastTarget = false;
         UiTheme.Place(plate.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(IconSize - 24f, 44f));
-        icon.ItemCntText = UiTheme.Label("ItemCntText", plate.Transform, "", UiTheme.CaptionSize, TextAnchor.MiddleRight, UiTheme.TextOnDark);
+        // Icons are often drawn at a third of their size: the amount is written large enough to read there.
+        icon.ItemCntText = UiTheme.Label("ItemCntText", plate.Transform, "", UiTheme.BodySize, TextAnchor.MiddleRight, UiTheme.TextOnDark);
         icon.ItemCntText.Rect().Stretch().SizeDelta = new Vector2(-12f, 0f);
         icon.ItemCntText.ResizeTextForBestFit = true;
         icon.ItemCntText.ResizeTextMinSize = 14;
-        icon.ItemCntText.ResizeTextMaxSize = UiTheme.CaptionSize;
+        icon.ItemCntText.ResizeTextMaxSize = UiTheme.BodySize;
         plate.GameObject.SetActive(false);
         icon.TapBtn = TapButton(root.Transform);
         return root;
