@@ -16,4 +16,10 @@ public interface IKeptFrameRenderer : IFrameRenderer
     /// the frame draws what the frame before drew, none when it draws the same after all; null when it cannot say.
     /// </summary>
     IReadOnlyList<Rect>? ChangedAreas => null;
+
+    /// <summary>
+    /// After <see cref="PrepareUnchanged"/>: whether <see cref="IFrameRenderer.Render"/> starts by clearing every pixel it
+    /// may draw (within the scissor), so that whatever lay there before is never seen.
+    /// </summary>
+    bool ClearsFirst => false;
 }

@@ -177,7 +177,7 @@ public sealed class RaylibHost : EngineHost
             _keptHolds = false;
             _windowShowsKept = false;
             _bufferHoldsKept = false;
-            ClearBackground(ClearColor);
+            ClearUnlessRendererClears();
             RenderAll();
             Rlgl.DrawRenderBatchActive(); // what is batched is in the window's buffer before it is read back
             Diagnostics.FramesDrawn++;
@@ -358,7 +358,7 @@ public sealed class RaylibHost : EngineHost
             if (parts is not null) WindowScissor.BeginPart(box.X, box.Y, box.Width, box.Height);
             try
             {
-                ClearBackground(ClearColor);
+                ClearUnlessRendererClears();
                 drawn &= RenderAll();
             }
             finally
@@ -383,6 +383,14 @@ public sealed class RaylibHost : EngineHost
             Diagnostics.RectanglesDrawnInPart += parts.Count;
         }
         return _drawn;
+    }
+
+    // A clear costs a scissored part a quad through the whole pipeline: none where the first renderer clears it anyway.
+    private void ClearUnlessRendererClears()
+    {
+        var renderers = RenderersNow();
+        if (renderers.Count > 0 && renderers[0] is IKeptFrameRenderer { ClearsFirst: true }) return;
+        ClearBackground(ClearColor);
     }
 
     private static bool Prepared(IFrameRenderer renderer)

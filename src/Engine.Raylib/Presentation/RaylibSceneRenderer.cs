@@ -88,6 +88,9 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     // the frame the lists were last prepared in, so that a frame drawn by several rectangles prepares them once
     private int _preparedFrame = -1;
 
+    /// <summary>Whether the first camera clears the whole window before anything is drawn.</summary>
+    public bool ClearsFirst => _passes.Count > 0 && _passes[0].Camera is not null && ClearsWhole(_passes[0]);
+
     /// <summary>After a frame found changed: where it changes the window, or null for the whole window.</summary>
     public IReadOnlyList<Rect>? ChangedAreas => _changesWhole ? null : _changes;
 
@@ -245,16 +248,33 @@ public sealed class RaylibSceneRenderer : IKeptFrameRenderer, IDisposable
     private void DrawCamera(in Pass pass, bool first)
     {
         var r = pass.PixelRect;
-        // an overlay camera draws over its base without clearing
-        bool clears = pass.RenderType == CameraRenderType.Base
-            && pass.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && pass.Background.A > 0f;
         // the first camera over the whole window clears it rather than painting over it
-        if (clears && first && pass.Rect == new Rect(0f, 0f, 1f, 1f)) Rl.ClearBackground(ToRl(pass.Background));
-        else if (clears)
+        if (first && ClearsWhole(pass)) ClearWindow(pass.Background);
+        else if (Clears(pass))
             Rl.DrawRectangle((int)r.X, (int)(Screen.Height - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), ToRl(pass.Background));
         DrawWorld(pass.World!);
         DrawUi(pass.Ui);
     }
+
+    // A clear within a part's scissor is no clear to the rasteriser but a quad drawn with every state swapped out and
+    // back, which the next draw pays again: an opaque background is painted over the part instead, the same pixels.
+    private static void ClearWindow(EngineColor background)
+    {
+        if (!WindowScissor.InPart || background.A < 1f)
+        {
+            Rl.ClearBackground(ToRl(background));
+            return;
+        }
+        // the scissor keeps it to the part, in render pixels or in the window's scaled ones alike
+        int w = Math.Max(Rl.GetRenderWidth(), Rl.GetScreenWidth()), h = Math.Max(Rl.GetRenderHeight(), Rl.GetScreenHeight());
+        Rl.DrawRectangle(0, 0, w, h, ToRl(background with { A = 1f }));
+    }
+
+    // an overlay camera draws over its base without clearing
+    private static bool Clears(in Pass pass) => pass.RenderType == CameraRenderType.Base
+        && pass.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && pass.Background.A > 0f;
+
+    private static bool ClearsWhole(in Pass pass) => Clears(pass) && pass.Rect == new Rect(0f, 0f, 1f, 1f);
 
     private void DrawWorld(WorldDrawList list)
     {
