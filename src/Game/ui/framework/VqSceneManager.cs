@@ -456,9 +456,12 @@ public class VqSceneManager : AbstractVqSingleton<VqSceneManager>, IVqSingleton
         _CurrentMainUI = null;
         _CurrentScene = scene;
         var load = SceneManager.LoadSceneAsync(scene.UnitySceneName);
-        while (!load.IsDone)
+        if (!load.IsDone)
         {
-            yield return null;
+            // resumed by the load's completion: a move asked for before the frame's scene loads goes on in that frame
+            var loaded = new TaskCompletionSource();
+            load.Completed += _ => loaded.TrySetResult();
+            yield return loaded.Task;
         }
 
         StartupMarks.Mark("scene " + name + ": loaded");

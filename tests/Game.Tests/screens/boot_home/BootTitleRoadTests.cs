@@ -233,6 +233,16 @@ public sealed class BootTitleRoadTests : IAsyncLifetime
     private static string ButtonLabel(GameObject button) => button.GetComponentInChildren<Tenmoor.Engine.UI.Text>()!.Value;
 
     [Fact]
+    public void TheSplashOpensInTheFrameTheAssetCatalogComesIn()
+    {
+        SceneManager.LoadScene(StartupController.BootScene);
+        StepUntilAnswered(() => Initializer.initializedAddressable, "asset catalog");
+        // the catalog is registered as its frame begins: the title-launch scene loads and shows its logo in that frame
+        Assert.IsType<TitleSplashViewController>(VqSceneManager.CurrentMainUI);
+        Assert.Empty(_d.Errors);
+    }
+
+    [Fact]
     public void TapsOnTheSplashSkipBothLogosAndMoveToTheTitleOnce()
     {
         SceneManager.LoadScene(StartupController.BootScene);

@@ -21,7 +21,13 @@ public static class BootWait
     /// <summary>Seconds of real time after which a hung wait opens the retry or quit dialog (setting "boot.hangLimitSec").</summary>
     public static float LimitSeconds => ClientConfig.Current.Number(LimitSettingKey);
 
-    public static async Task Until(Func<bool> condition, string step)
+    public static Task Until(Func<bool> condition, string step) => Until(condition, step, null);
+
+    /// <summary>
+    /// As <see cref="Until(Func{bool}, string)"/>, and also goes on as soon as <paramref name="signal"/> completes with
+    /// the condition met: a signal completed early in a frame then need not wait for the frame's check.
+    /// </summary>
+    public static async Task Until(Func<bool> condition, string step, Task? signal)
     {
         if (condition())
         {
@@ -32,7 +38,7 @@ public static class BootWait
         var reportAt = started + WatchdogSeconds;
         var askAt = started + LimitSeconds;
         var asking = false;
-        await Awaitable.WaitUntilAsync(() =>
+        var checks = Awaitable.WaitUntilAsync(() =>
         {
             if (condition())
             {
@@ -60,6 +66,12 @@ public static class BootWait
 
             return false;
         });
+        if (signal is not null && await Task.WhenAny(checks, signal) != checks && condition())
+        {
+            return;
+        }
+
+        await checks;
     }
 
     /// <summary>The start-up's one dialog for a step that cannot go on: retry, or quit the game.</summary>

@@ -13,6 +13,7 @@ namespace Tenmoor.Qel;
 public static class Initializer
 {
     private static bool _failed;
+    private static TaskCompletionSource _addressableReady = new();
 
     static Initializer() => PlayerLoop.RuntimeReset += () =>
     {
@@ -20,11 +21,18 @@ public static class Initializer
         initializedAddressable = false;
         isLoadedMaster = false;
         _failed = false;
+        _addressableReady = new TaskCompletionSource();
     };
 
     public static bool initializedAll { get; private set; }
 
     public static bool initializedAddressable { get; private set; }
+
+    /// <summary>
+    /// Completes on the main thread as <see cref="initializedAddressable"/> first turns true, so that a wait on it goes
+    /// on within that frame rather than at the next frame's check.
+    /// </summary>
+    public static Task AddressableReady => _addressableReady.Task;
 
     public static bool isLoadedMaster { get; private set; }
 
@@ -38,6 +46,7 @@ public static class Initializer
         // After a failed attempt the catalog would share the failure; start it afresh.
         await (_failed ? ResourceLocationList.InitializeAsyncForTitleBack() : ResourceLocationList.InitializeAsync());
         initializedAddressable = true;
+        _addressableReady.TrySetResult();
     }
 
     public static async Task LoadMasterAsync()

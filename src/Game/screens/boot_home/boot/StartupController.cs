@@ -96,7 +96,8 @@ public class StartupController : Behaviour
         });
         Step("background initialisation", () => Initializer.PostInitAll(false));
         StartupMarks.Mark("boot: steps done");
-        await BootWait.Until(() => Initializer.initializedAddressable, "the asset catalog");
+        // the catalog is registered as a frame begins: moving then loads the next scene in that same frame
+        await BootWait.Until(() => Initializer.initializedAddressable, "the asset catalog", Initializer.AddressableReady);
         StartupMarks.Mark("boot: asset catalog");
         Step("title launch", () => SceneFactory.MoveScene(SceneKey.TitleLaunch));
         Finished = true;
